@@ -1,0 +1,3 @@
+using TovraZado.Desktop;
+
+return DesktopRunner.Run(args);

@@ -1,0 +1,154 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace TovraZado.Engine.Backend;
+
+/// <summary>A desktop window drawn with Raylib. The only place of the engine that calls Raylib.</summary>
+public sealed unsafe class RaylibPlatform : IPlatform
+{
+    private readonly RaylibGraphics graphics = new();
+    private readonly RaylibInput input = new();
+    private bool open;
+
+    public RaylibPlatform(int width, int height, string title)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened.");
+        open = true;
+        // Escape is the game's back key, not a way to close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(480, 320);
+    }
+
+    /// <summary>
+    /// True when a display seems reachable. Raylib aborts the process when it cannot open one, so
+    /// the host asks first.
+    /// </summary>
+    public static bool DisplayAvailable()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+               !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+
+    public IGraphicsDevice Graphics => graphics;
+    public IInputDevice Input => input;
+    public bool DrawsFrames => true;
+    public bool CloseRequested => open && Raylib.WindowShouldClose();
+    public bool IsFocused => Raylib.IsWindowFocused();
+    public bool IsMinimized => Raylib.IsWindowMinimized();
+
+    public void SetTargetFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(framesPerSecond > 0 ? framesPerSecond : 60);
+
+    public void BeginDraw() => Raylib.BeginDrawing();
+
+    public FrameImage? CaptureFrame()
+    {
+        // Draw calls are batched until the frame ends; flush them so the pixels are really there.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (image.Width <= 0 || image.Height <= 0 || image.Data == null) return null;
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var bytes = new byte[image.Width * image.Height * 4];
+            Marshal.Copy((IntPtr)image.Data, bytes, 0, bytes.Length);
+            return new FrameImage(image.Width, image.Height, bytes);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void EndDraw() => Raylib.EndDrawing();
+
+    public void Dispose()
+    {
+        if (!open) return;
+        open = false;
+        Raylib.CloseWindow();
+    }
+
+    internal static RlColor ToRl(Color c) => new(c.R, c.G, c.B, c.A);
+
+    private sealed class RaylibGraphics : IGraphicsDevice
+    {
+        public int Width => Raylib.GetScreenWidth();
+        public int Height => Raylib.GetScreenHeight();
+
+        public void Clear(Color color) => Raylib.ClearBackground(ToRl(color));
+
+        public void FillRect(float x, float y, float width, float height, Color color) =>
+            Raylib.DrawRectangleRec(new Rectangle(x, y, width, height), ToRl(color));
+
+        public void DrawRectLines(float x, float y, float width, float height, float thickness, Color color) =>
+            Raylib.DrawRectangleLinesEx(new Rectangle(x, y, width, height), thickness, ToRl(color));
+
+        public void DrawText(string text, float x, float y, float fontSize, Color color) =>
+            Raylib.DrawTextEx(Raylib.GetFontDefault(), text, new Vector2(x, y), fontSize, Spacing(fontSize), ToRl(color));
+
+        public Vector2 MeasureText(string text, float fontSize) =>
+            Raylib.MeasureTextEx(Raylib.GetFontDefault(), text, fontSize, Spacing(fontSize));
+
+        private static float Spacing(float fontSize) => MathF.Max(1f, fontSize / 10f);
+    }
+
+    private sealed class RaylibInput : IInputDevice
+    {
+        private static readonly (KeyCode Key, KeyboardKey Rl)[] KeyMap = BuildKeyMap();
+        private string typed = string.Empty;
+
+        public Vector2 MousePosition { get; private set; }
+        public float WheelDelta { get; private set; }
+        public string TypedText => typed;
+
+        public void Poll()
+        {
+            MousePosition = Raylib.GetMousePosition();
+            WheelDelta = Raylib.GetMouseWheelMove();
+            var chars = new System.Text.StringBuilder();
+            for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed()) chars.Append(char.ConvertFromUtf32(c));
+            typed = chars.ToString();
+        }
+
+        public bool IsKeyDown(KeyCode key) => Map(key) is { } k && Raylib.IsKeyDown(k);
+        public bool IsKeyPressed(KeyCode key) => Map(key) is { } k && Raylib.IsKeyPressed(k);
+        public bool IsKeyReleased(KeyCode key) => Map(key) is { } k && Raylib.IsKeyReleased(k);
+        public bool IsMouseDown(int button) => button is >= 0 and < 3 && Raylib.IsMouseButtonDown((MouseButton)button);
+        public bool IsMousePressed(int button) => button is >= 0 and < 3 && Raylib.IsMouseButtonPressed((MouseButton)button);
+        public bool IsMouseReleased(int button) => button is >= 0 and < 3 && Raylib.IsMouseButtonReleased((MouseButton)button);
+
+        private static KeyboardKey? Map(KeyCode key)
+        {
+            foreach (var (k, rl) in KeyMap)
+            {
+                if (k == key) return rl;
+            }
+            return null;
+        }
+
+        private static (KeyCode, KeyboardKey)[] BuildKeyMap()
+        {
+            var map = new List<(KeyCode, KeyboardKey)>();
+            for (var i = 0; i < 26; i++) map.Add((KeyCode.A + i, KeyboardKey.A + i));
+            for (var i = 0; i < 10; i++) map.Add((KeyCode.Alpha0 + i, KeyboardKey.Zero + i));
+            for (var i = 0; i < 12; i++) map.Add((KeyCode.F1 + i, KeyboardKey.F1 + i));
+            map.AddRange(new[]
+            {
+                (KeyCode.Space, KeyboardKey.Space), (KeyCode.Escape, KeyboardKey.Escape), (KeyCode.Return, KeyboardKey.Enter),
+                (KeyCode.Backspace, KeyboardKey.Backspace), (KeyCode.Tab, KeyboardKey.Tab), (KeyCode.Delete, KeyboardKey.Delete),
+                (KeyCode.LeftArrow, KeyboardKey.Left), (KeyCode.RightArrow, KeyboardKey.Right), (KeyCode.UpArrow, KeyboardKey.Up),
+                (KeyCode.DownArrow, KeyboardKey.Down), (KeyCode.LeftShift, KeyboardKey.LeftShift), (KeyCode.RightShift, KeyboardKey.RightShift),
+                (KeyCode.LeftControl, KeyboardKey.LeftControl), (KeyCode.RightControl, KeyboardKey.RightControl),
+                (KeyCode.LeftAlt, KeyboardKey.LeftAlt), (KeyCode.RightAlt, KeyboardKey.RightAlt),
+                (KeyCode.Home, KeyboardKey.Home), (KeyCode.End, KeyboardKey.End),
+            });
+            return map.ToArray();
+        }
+    }
+}

@@ -1,0 +1,178 @@
+namespace TovraZado.Engine;
+
+/// <summary>
+/// Runs the frame loop: input → fixed steps (physics, FixedUpdate) → Update → routines and
+/// delayed calls → LateUpdate → drawing → end-of-frame routines → destroys → scene loads.
+/// One host exists at a time; making one resets the engine's static state.
+/// </summary>
+public class EngineHost : IDisposable
+{
+    private static int faults;
+    private readonly IClock clock;
+    private double lastFrameStart;
+    private double fixedAccumulator;
+    private string? screenshotPath;
+    private int appliedFrameRate = int.MinValue;
+    private bool disposed;
+
+    public EngineHost(IPlatform platform, IClock clock)
+    {
+        Current?.Dispose();
+        Platform = platform;
+        this.clock = clock;
+        Time.Reset();
+        Time.Clock = clock;
+        Application.Reset();
+        SceneManager.ResetEvents();
+        Prefs.Unload();
+        World.FixedStepCount = 0;
+        Interlocked.Exchange(ref faults, 0);
+        World = new World();
+        World.Current = World;
+        Input.Device = platform.Input;
+        Screen.Device = platform.Graphics;
+        Current = this;
+        lastFrameStart = clock.Now;
+    }
+
+    /// <summary>The running host, if any.</summary>
+    public static EngineHost? Current { get; private set; }
+
+    /// <summary>Exceptions thrown by game callbacks (logged and survived) since the host started.</summary>
+    public static int FaultCount => Volatile.Read(ref faults);
+
+    public World World { get; }
+    public IPlatform Platform { get; }
+    public IClock Clock => clock;
+
+    /// <summary>True while a frame is being run.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>Called once per fixed step before FixedUpdate (physics, triggers).</summary>
+    public event Action? FixedStep;
+
+    internal static void CountFault() => Interlocked.Increment(ref faults);
+
+    /// <summary>Writes the next drawn frame to a PNG file.</summary>
+    public void RequestScreenshot(string path) => screenshotPath = path;
+
+    /// <summary>Loads the first scene (build index 0) when none is loaded.</summary>
+    public void LoadFirstScene()
+    {
+        if (SceneManager.sceneCountInBuildSettings > 0) SceneManager.LoadScene(0);
+    }
+
+    /// <summary>Runs one frame whose duration is measured on the clock since the previous one.</summary>
+    public void RunFrame()
+    {
+        var now = clock.Now;
+        var dt = now - lastFrameStart;
+        lastFrameStart = now;
+        RunFrameWithDuration((float)dt);
+    }
+
+    /// <summary>Runs one frame of the given real duration in seconds.</summary>
+    protected void RunFrameWithDuration(float realDelta)
+    {
+        if (realDelta < 0) realDelta = 0;
+        InFrame = true;
+        try
+        {
+            BeginFrame(realDelta);
+            RunFixedSteps();
+            World.RunPendingStarts();
+            World.RunUpdate();
+            World.Routines.Resume(RoutineScheduler.Phase.AfterUpdate);
+            World.Invokes.Run();
+            World.RunLateUpdate();
+            Draw();
+            World.Routines.Resume(RoutineScheduler.Phase.EndOfFrame);
+            World.RunPendingDestroys();
+            SceneManager.EndOfFrame(World);
+            Prefs.Save();
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    private void BeginFrame(float realDelta)
+    {
+        if (appliedFrameRate != Application.targetFrameRate)
+        {
+            appliedFrameRate = Application.targetFrameRate;
+            Platform.SetTargetFrameRate(appliedFrameRate);
+        }
+        Time.unscaledDeltaTime = realDelta;
+        Time.deltaTime = realDelta * Time.timeScale;
+        Time.unscaledTime += realDelta;
+        Time.time += Time.deltaTime;
+        Time.frameCount++;
+        Platform.Input.Poll();
+        Application.RaiseFocus(Platform.IsFocused);
+        Application.RaisePause(Platform.IsMinimized);
+        World.RunPendingStarts();
+    }
+
+    private void RunFixedSteps()
+    {
+        var frameDelta = Time.deltaTime;
+        fixedAccumulator += Math.Min(frameDelta, Time.maximumDeltaTime);
+        var step = Time.fixedDeltaTime;
+        Time.inFixedTimeStep = true;
+        Time.deltaTime = step;
+        try
+        {
+            while (fixedAccumulator >= step - 1e-7)
+            {
+                fixedAccumulator -= step;
+                World.FixedStepCount++;
+                Time.fixedTime += step;
+                FixedStep?.Invoke();
+                World.RunFixedUpdate();
+                World.Routines.Resume(RoutineScheduler.Phase.FixedStep);
+            }
+        }
+        finally
+        {
+            Time.inFixedTimeStep = false;
+            Time.deltaTime = frameDelta;
+        }
+    }
+
+    private void Draw()
+    {
+        if (!Platform.DrawsFrames) return;
+        Platform.BeginDraw();
+        RenderPipeline.Render(Platform.Graphics);
+        if (screenshotPath != null)
+        {
+            var frame = Platform.CaptureFrame();
+            if (frame != null) PngWriter.Write(screenshotPath, frame);
+            else Log.Warning("The frame could not be read back for the screenshot.");
+            screenshotPath = null;
+        }
+        Platform.EndDraw();
+    }
+
+    /// <summary>Ends the game: the quit event, preferences written, every object destroyed.</summary>
+    public virtual void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        try
+        {
+            Application.RaiseQuitting();
+            Prefs.Save();
+            World.DestroyAll();
+        }
+        finally
+        {
+            if (Current == this) Current = null;
+            if (World.Current == World) World.Current = null;
+            Platform.Dispose();
+            GC.SuppressFinalize(this);
+        }
+    }
+}

@@ -1,0 +1,46 @@
+namespace TovraZado.Engine;
+
+/// <summary>The seam to the machine: a window to draw in and the input of each frame.</summary>
+public interface IPlatform : IDisposable
+{
+    IGraphicsDevice Graphics { get; }
+    IInputDevice Input { get; }
+
+    /// <summary>False for headless runs, which skip drawing entirely.</summary>
+    bool DrawsFrames { get; }
+
+    /// <summary>True once the player closed the window.</summary>
+    bool CloseRequested { get; }
+
+    bool IsFocused { get; }
+    bool IsMinimized { get; }
+
+    void SetTargetFrameRate(int framesPerSecond);
+    void BeginDraw();
+
+    /// <summary>The pixels drawn so far in this frame; call between BeginDraw and EndDraw.</summary>
+    FrameImage? CaptureFrame();
+
+    /// <summary>Shows the frame and waits for the frame rate.</summary>
+    void EndDraw();
+}
+
+/// <summary>No window: input comes from a script, nothing is drawn.</summary>
+public sealed class HeadlessPlatform : IPlatform
+{
+    public NullGraphicsDevice NullGraphics { get; } = new();
+    public ScriptedInputDevice ScriptedInput { get; } = new();
+
+    public IGraphicsDevice Graphics => NullGraphics;
+    public IInputDevice Input => ScriptedInput;
+    public bool DrawsFrames => false;
+    public bool CloseRequested => false;
+    public bool IsFocused { get; set; } = true;
+    public bool IsMinimized { get; set; }
+
+    public void SetTargetFrameRate(int framesPerSecond) { }
+    public void BeginDraw() { }
+    public FrameImage? CaptureFrame() => null;
+    public void EndDraw() { }
+    public void Dispose() { }
+}

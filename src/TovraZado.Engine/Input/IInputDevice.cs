@@ -1,0 +1,82 @@
+using System.Numerics;
+
+namespace TovraZado.Engine;
+
+/// <summary>The input of one frame, as a back end reads it.</summary>
+public interface IInputDevice
+{
+    /// <summary>Takes the state for the coming frame.</summary>
+    void Poll();
+
+    bool IsKeyDown(KeyCode key);
+    bool IsKeyPressed(KeyCode key);
+    bool IsKeyReleased(KeyCode key);
+
+    /// <summary>Mouse buttons: 0 left, 1 right, 2 middle.</summary>
+    bool IsMouseDown(int button);
+    bool IsMousePressed(int button);
+    bool IsMouseReleased(int button);
+
+    /// <summary>Pointer position in screen pixels from the top-left corner.</summary>
+    Vector2 MousePosition { get; }
+
+    /// <summary>Wheel movement of this frame (positive away from the player).</summary>
+    float WheelDelta { get; }
+
+    /// <summary>Characters typed this frame.</summary>
+    string TypedText { get; }
+}
+
+/// <summary>Input set by hand: what a test or a headless run wants pressed.</summary>
+public sealed class ScriptedInputDevice : IInputDevice
+{
+    private readonly HashSet<KeyCode> keys = new();
+    private readonly HashSet<KeyCode> prevKeys = new();
+    private readonly HashSet<KeyCode> frameKeys = new();
+    private readonly bool[] buttons = new bool[3];
+    private readonly bool[] prevButtons = new bool[3];
+    private readonly bool[] frameButtons = new bool[3];
+    private float pendingWheel;
+    private string pendingText = string.Empty;
+
+    public Vector2 MousePosition { get; private set; }
+    public float WheelDelta { get; private set; }
+    public string TypedText { get; private set; } = string.Empty;
+
+    /// <summary>Where the pointer will be from the next frame on.</summary>
+    public Vector2 PointerTarget { get; set; }
+
+    public void SetKey(KeyCode key, bool down)
+    {
+        if (down) keys.Add(key);
+        else keys.Remove(key);
+    }
+
+    public void SetMouseButton(int button, bool down) => buttons[button] = down;
+    public void Scroll(float amount) => pendingWheel += amount;
+    public void Type(string text) => pendingText += text;
+
+    public void Poll()
+    {
+        prevKeys.Clear();
+        prevKeys.UnionWith(frameKeys);
+        frameKeys.Clear();
+        frameKeys.UnionWith(keys);
+        Array.Copy(frameButtons, prevButtons, 3);
+        Array.Copy(buttons, frameButtons, 3);
+        MousePosition = PointerTarget;
+        WheelDelta = pendingWheel;
+        pendingWheel = 0;
+        TypedText = pendingText;
+        pendingText = string.Empty;
+    }
+
+    public bool IsKeyDown(KeyCode key) => frameKeys.Contains(key);
+    public bool IsKeyPressed(KeyCode key) => frameKeys.Contains(key) && !prevKeys.Contains(key);
+    public bool IsKeyReleased(KeyCode key) => !frameKeys.Contains(key) && prevKeys.Contains(key);
+    public bool IsMouseDown(int button) => Valid(button) && frameButtons[button];
+    public bool IsMousePressed(int button) => Valid(button) && frameButtons[button] && !prevButtons[button];
+    public bool IsMouseReleased(int button) => Valid(button) && !frameButtons[button] && prevButtons[button];
+
+    private static bool Valid(int button) => button is >= 0 and < 3;
+}

@@ -1,0 +1,450 @@
+using System.Reflection;
+
+namespace TovraZado.Engine;
+
+/// <summary>
+/// Everything that is alive: the loaded scene, the objects kept across loads, the behaviours in
+/// their life cycle, routines, delayed calls and pending destroys. One world is current at a time;
+/// the host makes it and runs its frames.
+/// </summary>
+public sealed class World
+{
+    private static readonly Dictionary<Type, BehaviourCallbacks> CallbackCache = new();
+
+    private readonly List<Behaviour> live = new();            // enabled, active, awoken; in the order they went live
+    private readonly List<Behaviour> pendingStart = new();
+    private Behaviour[] passBuffer = new Behaviour[64];
+    private readonly List<(EngineObject Target, double Due)> pendingDestroys = new();
+    private readonly List<GameObject> underConstruction = new();
+    private int constructionDepth;
+    private bool liveDirty;
+
+    internal World()
+    {
+        PersistentScene = new Scene("DontDestroyOnLoad", -1) { isLoaded = true };
+        ActiveScene = new Scene("Untitled", -1) { isLoaded = true };
+    }
+
+    /// <summary>The world the running host drives; null before a host exists.</summary>
+    public static World? Current { get; internal set; }
+
+    /// <summary>Fixed steps run since start-up.</summary>
+    internal static long FixedStepCount { get; set; }
+
+    internal static World Require() => Current ?? throw new InvalidOperationException("No engine host is running.");
+
+    public Scene ActiveScene { get; internal set; }
+    internal Scene PersistentScene { get; }
+    internal RoutineScheduler Routines { get; } = new();
+    internal InvokeScheduler Invokes { get; } = new();
+    public SceneManagerState Scenes { get; } = new();
+
+    internal IEnumerable<Scene> LoadedScenes
+    {
+        get
+        {
+            yield return ActiveScene;
+            yield return PersistentScene;
+        }
+    }
+
+    /// <summary>Behaviours that currently receive frame callbacks.</summary>
+    public int LiveBehaviourCount => live.Count;
+
+    // ---------------------------------------------------------------- objects and hierarchy
+
+    internal void Register(GameObject go)
+    {
+        go.scene = ActiveScene;
+        ActiveScene.Roots.Add(go);
+        if (constructionDepth > 0) underConstruction.Add(go);
+    }
+
+    internal void AddRoot(GameObject go, Scene scene)
+    {
+        SetSceneRecursive(go, scene);
+        if (!scene.Roots.Contains(go)) scene.Roots.Add(go);
+    }
+
+    internal void RemoveRoot(GameObject go) => go.scene?.Roots.Remove(go);
+
+    internal int RootIndex(GameObject go) => go.scene.Roots.IndexOf(go);
+
+    internal void SetRootIndex(GameObject go, int index)
+    {
+        var roots = go.scene.Roots;
+        roots.Remove(go);
+        roots.Insert(Math.Clamp(index, 0, roots.Count), go);
+    }
+
+    internal void SetSceneRecursive(GameObject go, Scene scene)
+    {
+        go.scene = scene;
+        foreach (var child in go.transform.Children) SetSceneRecursive(child.gameObject, scene);
+    }
+
+    internal void MakePersistent(GameObject root)
+    {
+        if (root.scene == PersistentScene) return;
+        RemoveRoot(root);
+        AddRoot(root, PersistentScene);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="build"/> with the life cycle held back, so that everything the builder
+    /// sets up is in place before the first Awake, as with objects loaded from data.
+    /// </summary>
+    internal T Construct<T>(Func<T> build)
+    {
+        constructionDepth++;
+        T result;
+        try
+        {
+            result = build();
+        }
+        finally
+        {
+            constructionDepth--;
+        }
+        if (constructionDepth == 0) FlushConstruction();
+        return result;
+    }
+
+    private void FlushConstruction()
+    {
+        while (underConstruction.Count > 0)
+        {
+            var batch = underConstruction.ToArray();
+            underConstruction.Clear();
+            foreach (var go in batch)
+            {
+                if (go.IsDestroyed || !go.activeInHierarchy) continue;
+                foreach (var c in go.ComponentList.ToArray()) WakeIfNeeded(c);
+            }
+        }
+    }
+
+    // ---------------------------------------------------------------- life cycle
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (constructionDepth > 0) return; // woken when the construction ends
+        if (c.gameObject.activeInHierarchy) WakeIfNeeded(c);
+    }
+
+    private void WakeIfNeeded(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            c.EngineAwake();
+            if (c is Behaviour b)
+            {
+                b.Callbacks = CallbacksOf(b.GetType());
+                Call(b, static x => x.CallAwake(), "Awake");
+                if (b.IsDestroyed) return;
+            }
+        }
+        if (c is Behaviour beh && beh.IsLive && !beh.EnableCalled) EnableBehaviour(beh);
+    }
+
+    internal void OnBecameActive(GameObject go)
+    {
+        if (constructionDepth > 0 && underConstruction.Contains(go.transform.root.gameObject)) return;
+        foreach (var c in go.ComponentList.ToArray())
+        {
+            if (!go.activeInHierarchy) return; // switched off again by a callback
+            WakeIfNeeded(c);
+        }
+        foreach (var child in go.transform.GetChildren())
+        {
+            if (child.gameObject.activeSelf) OnBecameActive(child.gameObject);
+        }
+    }
+
+    internal void OnBecameInactive(GameObject go)
+    {
+        foreach (var c in go.ComponentList.ToArray())
+        {
+            if (c is Behaviour b && b.EnableCalled) DisableBehaviour(b);
+        }
+        foreach (var child in go.transform.GetChildren())
+        {
+            if (child.gameObject.activeSelf) OnBecameInactive(child.gameObject);
+        }
+        Routines.StopAllUnder(go);
+    }
+
+    internal void EnableBehaviour(Behaviour b)
+    {
+        if (b.EnableCalled) return;
+        CompactLive(); // a behaviour switched off and on again in one frame must not be listed twice
+        b.EnableCalled = true;
+        live.Add(b);
+        if (!b.Started && !pendingStart.Contains(b)) pendingStart.Add(b);
+        Call(b, static x => x.CallOnEnable(), "OnEnable");
+    }
+
+    internal void DisableBehaviour(Behaviour b)
+    {
+        if (!b.EnableCalled) return;
+        b.EnableCalled = false;
+        liveDirty = true;
+        Call(b, static x => x.CallOnDisable(), "OnDisable");
+    }
+
+    private static BehaviourCallbacks CallbacksOf(Type type)
+    {
+        lock (CallbackCache)
+        {
+            if (CallbackCache.TryGetValue(type, out var flags)) return flags;
+            flags = BehaviourCallbacks.None;
+            if (Overrides(type, "FixedUpdate")) flags |= BehaviourCallbacks.FixedUpdate;
+            if (Overrides(type, "Update")) flags |= BehaviourCallbacks.Update;
+            if (Overrides(type, "LateUpdate")) flags |= BehaviourCallbacks.LateUpdate;
+            CallbackCache[type] = flags;
+            return flags;
+        }
+    }
+
+    private static bool Overrides(Type type, string method) =>
+        type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
+
+    private static void Call(Behaviour b, Action<Behaviour> callback, string what)
+    {
+        try
+        {
+            callback(b);
+        }
+        catch (Exception ex)
+        {
+            EngineHost.CountFault();
+            Log.Error($"{what} of '{b.name}' ({b.GetType().Name}) failed: {ex}");
+        }
+    }
+
+    // ---------------------------------------------------------------- frame passes
+
+    /// <summary>Calls Start on behaviours that went live and have not started yet.</summary>
+    internal void RunPendingStarts()
+    {
+        while (pendingStart.Count > 0)
+        {
+            var batch = pendingStart.ToArray();
+            pendingStart.Clear();
+            foreach (var b in batch)
+            {
+                if (b.Started || !b.IsLive || !b.EnableCalled) continue;
+                b.Started = true;
+                Call(b, static x => x.CallStart(), "Start");
+            }
+        }
+    }
+
+    internal void RunFixedUpdate() => RunPass(BehaviourCallbacks.FixedUpdate);
+    internal void RunUpdate() => RunPass(BehaviourCallbacks.Update);
+    internal void RunLateUpdate() => RunPass(BehaviourCallbacks.LateUpdate);
+
+    private void RunPass(BehaviourCallbacks which)
+    {
+        CompactLive();
+        var count = live.Count;
+        if (passBuffer.Length < count) passBuffer = new Behaviour[Math.Max(count, passBuffer.Length * 2)];
+        live.CopyTo(passBuffer);
+        for (var i = 0; i < count; i++)
+        {
+            var b = passBuffer[i];
+            passBuffer[i] = null!;
+            if ((b.Callbacks & which) == 0 || !b.Started || !b.EnableCalled || !b.IsLive) continue;
+            try
+            {
+                switch (which)
+                {
+                    case BehaviourCallbacks.FixedUpdate: b.CallFixedUpdate(); break;
+                    case BehaviourCallbacks.Update: b.CallUpdate(); break;
+                    default: b.CallLateUpdate(); break;
+                }
+            }
+            catch (Exception ex)
+            {
+                EngineHost.CountFault();
+                Log.Error($"{which} of '{b.name}' ({b.GetType().Name}) failed: {ex}");
+            }
+        }
+    }
+
+    private void CompactLive()
+    {
+        if (!liveDirty) return;
+        liveDirty = false;
+        live.RemoveAll(static b => !b.EnableCalled);
+    }
+
+    /// <summary>Calls a method on every awoken behaviour of the loaded scenes (application events).</summary>
+    internal void Broadcast(Action<Behaviour> call)
+    {
+        foreach (var b in live.ToArray())
+        {
+            if (b.IsLive) Call(b, call, "Application event");
+        }
+    }
+
+    // ---------------------------------------------------------------- destroy
+
+    internal void ScheduleDestroy(EngineObject target, float delay)
+    {
+        foreach (var (t, _) in pendingDestroys)
+        {
+            if (ReferenceEquals(t, target) && delay <= 0f) return;
+        }
+        pendingDestroys.Add((target, delay > 0f ? Time.time + delay : double.NegativeInfinity));
+    }
+
+    /// <summary>Destroys the objects whose time has come; run at the end of each frame.</summary>
+    internal void RunPendingDestroys()
+    {
+        if (pendingDestroys.Count == 0) return;
+        var due = new List<EngineObject>();
+        for (var i = pendingDestroys.Count - 1; i >= 0; i--)
+        {
+            var (target, when) = pendingDestroys[i];
+            if (Time.time >= when - 1e-6)
+            {
+                due.Add(target);
+                pendingDestroys.RemoveAt(i);
+            }
+        }
+        for (var i = due.Count - 1; i >= 0; i--) DestroyNow(due[i]);
+    }
+
+    internal void DestroyNow(EngineObject target)
+    {
+        if (target.IsDestroyed) return;
+        switch (target)
+        {
+            case GameObject go:
+                DestroyGameObject(go);
+                break;
+            case Transform t:
+                DestroyGameObject(t.gameObject);
+                break;
+            case Component c:
+                DestroyComponent(c);
+                break;
+        }
+    }
+
+    private void DestroyGameObject(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        if (go.activeInHierarchy) OnBecameInactive(go);
+        CallOnDestroy(go);
+        MarkDestroyed(go);
+        if (go.transform.parent != null) go.transform.DetachForDestroy();
+        else RemoveRoot(go);
+    }
+
+    private static void CallOnDestroy(GameObject go)
+    {
+        foreach (var c in go.ComponentList.ToArray())
+        {
+            if (c.IsDestroyed || !c.Awoken) continue;
+            if (c is Behaviour b) Call(b, static x => x.CallOnDestroy(), "OnDestroy");
+            c.EngineDestroy();
+        }
+        foreach (var child in go.transform.GetChildren()) CallOnDestroy(child.gameObject);
+    }
+
+    private void MarkDestroyed(GameObject go)
+    {
+        foreach (var child in go.transform.GetChildren()) MarkDestroyed(child.gameObject);
+        foreach (var c in go.ComponentList)
+        {
+            if (c is Behaviour b)
+            {
+                Routines.StopAll(b);
+                Invokes.Cancel(b, null);
+                if (b.EnableCalled) { b.EnableCalled = false; liveDirty = true; }
+            }
+            c.IsDestroyed = true;
+        }
+        go.IsDestroyed = true;
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c is Behaviour b)
+        {
+            if (b.EnableCalled) DisableBehaviour(b);
+            if (b.Awoken) Call(b, static x => x.CallOnDestroy(), "OnDestroy");
+            Routines.StopAll(b);
+            Invokes.Cancel(b, null);
+        }
+        if (c.Awoken) c.EngineDestroy();
+        c.IsDestroyed = true;
+        c.gameObject.RemoveComponent(c);
+    }
+
+    /// <summary>Destroys every object of the active scene (a scene change); survivors stay.</summary>
+    internal void UnloadActiveScene()
+    {
+        foreach (var go in ActiveScene.Roots.ToArray()) DestroyNow(go);
+        ActiveScene.Roots.Clear();
+        ActiveScene.isLoaded = false;
+        pendingDestroys.RemoveAll(p => p.Target.IsDestroyed);
+    }
+
+    /// <summary>Destroys everything, survivors included (the host shutting down).</summary>
+    internal void DestroyAll()
+    {
+        UnloadActiveScene();
+        foreach (var go in PersistentScene.Roots.ToArray()) DestroyNow(go);
+        pendingDestroys.Clear();
+        Routines.Clear();
+        Invokes.Clear();
+        live.Clear();
+        pendingStart.Clear();
+    }
+
+    // ---------------------------------------------------------------- queries
+
+    private IEnumerable<GameObject> AllObjects(bool includeInactive)
+    {
+        var stack = new Stack<GameObject>();
+        foreach (var scene in LoadedScenes)
+        {
+            for (var i = scene.Roots.Count - 1; i >= 0; i--) stack.Push(scene.Roots[i]);
+            while (stack.Count > 0)
+            {
+                var go = stack.Pop();
+                if (go.IsDestroyed) continue;
+                if (!includeInactive && !go.activeSelf) continue;
+                yield return go;
+                var kids = go.transform.Children;
+                for (var i = kids.Count - 1; i >= 0; i--) stack.Push(kids[i].gameObject);
+            }
+        }
+    }
+
+    internal T? FindObjectOfType<T>(bool includeInactive) where T : class
+    {
+        foreach (var go in AllObjects(includeInactive))
+        {
+            var c = go.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    internal List<T> FindObjectsOfType<T>(bool includeInactive) where T : class
+    {
+        var result = new List<T>();
+        foreach (var go in AllObjects(includeInactive)) go.CollectOwn(result);
+        return result;
+    }
+
+    internal GameObject? FindByName(string name) => AllObjects(false).FirstOrDefault(g => g.name == name);
+
+    internal IEnumerable<GameObject> FindWithTag(string tag) => AllObjects(false).Where(g => g.CompareTag(tag));
+}
