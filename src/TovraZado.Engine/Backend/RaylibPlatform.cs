@@ -6,7 +6,7 @@ using RlColor = Raylib_cs.Color;
 namespace TovraZado.Engine.Backend;
 
 /// <summary>A desktop window drawn with Raylib. The only place of the engine that calls Raylib.</summary>
-public sealed unsafe class RaylibPlatform : IPlatform
+public sealed unsafe partial class RaylibPlatform : IPlatform
 {
     private readonly RaylibGraphics graphics = new();
     private readonly RaylibInput input = new();
