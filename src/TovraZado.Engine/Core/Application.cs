@@ -89,15 +89,20 @@ public static class Application
         if (isPaused == paused) return;
         isPaused = paused;
         Paused?.Invoke(paused);
-        World.Current?.Broadcast(b => b.CallOnApplicationPause(paused));
+        BroadcastPause(paused);
     }
+
+    // Kept apart so the closure is only made when the state really changes (this runs every frame).
+    private static void BroadcastPause(bool paused) => World.Current?.Broadcast(b => b.CallOnApplicationPause(paused));
+
+    private static void BroadcastFocus(bool focused) => World.Current?.Broadcast(b => b.CallOnApplicationFocus(focused));
 
     internal static void RaiseFocus(bool focused)
     {
         if (isFocused == focused) return;
         isFocused = focused;
         FocusChanged?.Invoke(focused);
-        World.Current?.Broadcast(b => b.CallOnApplicationFocus(focused));
+        BroadcastFocus(focused);
     }
 
     internal static void RaiseQuitting()

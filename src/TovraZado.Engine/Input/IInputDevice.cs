@@ -58,10 +58,11 @@ public sealed class ScriptedInputDevice : IInputDevice
 
     public void Poll()
     {
+        // Copied by hand: UnionWith would box an enumerator every frame.
         prevKeys.Clear();
-        prevKeys.UnionWith(frameKeys);
+        foreach (var k in frameKeys) prevKeys.Add(k);
         frameKeys.Clear();
-        frameKeys.UnionWith(keys);
+        foreach (var k in keys) frameKeys.Add(k);
         Array.Copy(frameButtons, prevButtons, 3);
         Array.Copy(buttons, frameButtons, 3);
         MousePosition = PointerTarget;
