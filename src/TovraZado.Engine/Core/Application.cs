@@ -22,6 +22,9 @@ public static class Application
     /// <summary>Frames per second the host aims for; -1 means the host's default.</summary>
     public static int targetFrameRate { get; set; } = 60;
 
+    /// <summary>Whether the game keeps running while its window is in the background.</summary>
+    public static bool runInBackground { get; set; } = true;
+
     public static bool isPaused { get; private set; }
     public static bool isFocused { get; private set; } = true;
 
@@ -121,5 +124,6 @@ public static class Application
         QuitRequested = false;
         ExitCode = 0;
         targetFrameRate = 60;
+        runInBackground = true;
     }
 }

@@ -304,18 +304,22 @@ public sealed class World
     /// <summary>Destroys the objects whose time has come; run at the end of each frame.</summary>
     internal void RunPendingDestroys()
     {
-        if (pendingDestroys.Count == 0) return;
-        var due = new List<EngineObject>();
-        for (var i = pendingDestroys.Count - 1; i >= 0; i--)
+        // Destroys asked by OnDestroy callbacks of this pass are carried out in the same frame.
+        for (var round = 0; round < 16 && pendingDestroys.Count > 0; round++)
         {
-            var (target, when) = pendingDestroys[i];
-            if (Time.time >= when - 1e-6)
+            var due = new List<EngineObject>();
+            for (var i = pendingDestroys.Count - 1; i >= 0; i--)
             {
-                due.Add(target);
-                pendingDestroys.RemoveAt(i);
+                var (target, when) = pendingDestroys[i];
+                if (Time.time >= when - 1e-6)
+                {
+                    due.Add(target);
+                    pendingDestroys.RemoveAt(i);
+                }
             }
+            if (due.Count == 0) return;
+            for (var i = due.Count - 1; i >= 0; i--) DestroyNow(due[i]);
         }
-        for (var i = due.Count - 1; i >= 0; i--) DestroyNow(due[i]);
     }
 
     internal void DestroyNow(EngineObject target)

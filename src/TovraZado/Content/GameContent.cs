@@ -1,4 +1,5 @@
 using TovraZado.Engine;
+using VoskSpace;
 
 namespace TovraZado.Content;
 
@@ -13,6 +14,13 @@ public static class GameContent
         {
             var go = new GameObject("Title");
             go.AddComponent<TitleScreen>();
+            new GameObject("DevConfig").AddComponent<DevConfigReferenceHolder>();
+            if (Application.isDevelopmentBuild)
+            {
+                var fps = new GameObject("FPSDisplay");
+                fps.AddComponent<FPSDisplay>();
+                EngineObject.DontDestroyOnLoad(fps);
+            }
         });
     }
 }
