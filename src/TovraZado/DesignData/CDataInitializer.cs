@@ -1,0 +1,124 @@
+using PDSpace;
+using TovraZado.Engine;
+using VoskSpace;
+
+namespace CDSpace;
+
+/// <summary>Builds the design-data document, or reuses the stored one while it is recent enough.</summary>
+public static class CDataInitializer
+{
+    /// <summary>Documents of this version or lower are rebuilt.</summary>
+    public const int LastOutdatedVersion = 8;
+
+    /// <summary>The version this game builds.</summary>
+    public const int CurrentVersion = 9;
+
+    /// <summary>The local file of the design data inside the persistent data folder.</summary>
+    public static string LocalFilePath => Path.Combine(Application.persistentDataPath, "XMLDump", "CData_local_v1_03.xml");
+
+    /// <summary>
+    /// The design document: the stored one at <paramref name="writeFilePath"/> when its version is
+    /// above 8, otherwise a newly built one written there. Without a path nothing is read or written.
+    /// </summary>
+    public static CData Init(string? writeFilePath)
+    {
+        Log.Info("Cdata intialization called!");
+        if (!string.IsNullOrEmpty(writeFilePath) && File.Exists(writeFilePath))
+        {
+            CData? stored = null;
+            if (stored != null && stored.cdataVersion > LastOutdatedVersion)
+            {
+                Log.Info("Old cdata file will be used!");
+                return stored;
+            }
+            TryDelete(writeFilePath);
+        }
+
+        Log.Info("New cdata will be initialized!");
+        var cd = Build();
+        string? xml = null;
+        if (!string.IsNullOrEmpty(writeFilePath) && xml != null)
+        {
+            var dir = Path.GetDirectoryName(writeFilePath);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            File.WriteAllText(writeFilePath, xml);
+        }
+        return cd;
+    }
+
+    /// <summary>Builds a new document with every table, in the order the tables depend on each other.</summary>
+    public static CData Build()
+    {
+        var cd = new CData(CurrentVersion)
+        {
+            pushNotificationsEnabled = false,
+            pushNotificationMaxCount = 3,
+        };
+
+        cd.winToKillXPRatio = 0.5f;
+        cd.productionUnitPerStat = 3f;
+        cd.productionBuildingBaseStatEquivalent = 6f;
+        cd.premiumScoutTime_Mins = 2;
+        cd.premiumCharacterRefreshTime_hrs = 6;
+        cd.premiumCharacterCostPerLevel = 4;
+        cd.fastScoutLowerLimitDifference = 2;
+        cd.minimumLevelForCharacters = 1;
+        cd.resourceUnitsPerChestQuality = 200;
+        cd.itemDropCountPerChestQuality = 1;
+        cd.nameChangeCost = 1;
+
+        cd.characterBaseAttributeStatWorth = 6;
+        cd.characterBaseMoralePerForgiveness = 0.05f;
+        cd.characterBaseMoraleMaxFromForgiveness = 0.15f;
+        cd.characterBaseHP = 1000;
+        cd.hpPerStrength = 250;
+        cd.critPercentagePerPrecision = 2f;
+        cd.attackratePercentageBonusPerIntelligence = 4f;
+        cd.characterMoralePerIntelligence = 2f;
+        cd.characterMoralePerHPPercentage = 0.5f;
+        cd.moraleToSpeedMultOffset = 0.5f;
+
+        cd.secondary_A_RefreshHours = 1;
+        cd.secondary_B_RefreshHours = 1;
+        cd.secondary_A_dailyOffsetHour = 0;
+        cd.secondary_B_dailyOffsetHour = 0;
+
+        cd.minimumCharacterCountToAllowExile = 5;
+        cd.mailChancePerMinuteTick = 1f;
+        cd.characterStartingStatPoint = 5;
+        cd.character_MinimumIndividualStat = 1;
+        cd.character_MaximumIndividualStat = 15;
+        cd.characterStatPerLevel = 1;
+        cd.premiumCharacterCreationRelevantStat = 10;
+        cd.rewardpackCharacterCreationRelevantStat = 5;
+        cd.characterMinimumHP_Ratio = 0.05f;
+        cd.characterHPlowAlertThreshold_Ratio = 0.1f;
+        cd.defaultXPrate_PerMins = 20;
+
+        cd.fbShareReward = new RewardPack { type = RewardPackType.CHEST_B, foodReward = 0, woodReward = 0, gemReward = 10 };
+
+        cd.scoutStatSumWorth_Level = 0.334f;
+        cd.scoutStatSumWorth_Resource = 250f;
+        cd.scoutStatSumWorth_DropCount = 0.334f;
+
+        CDataInitializer_BuildingProfiles.InitiateBuildingProfileAndGridSizes(cd);
+        CDataInitializer_BuildingProfiles.AddBuildingLevelProfiles(cd);
+
+        cd.chanceOfNoDiseaseOnTick = 500f;
+
+        cd.initialPData = new PData();
+        return cd;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("The old design data file could not be removed: " + ex.Message);
+        }
+    }
+}

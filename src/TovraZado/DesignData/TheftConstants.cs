@@ -1,0 +1,6 @@
+namespace CDSpace;
+
+/// <summary>The design data's theft tuning; its table fills it.</summary>
+public class TheftConstants
+{
+}

@@ -1,0 +1,37 @@
+using CDSpace;
+using PDSpace;
+
+namespace GWSpace;
+
+/// <summary>
+/// Visual ids: buildings 10000 + type × 100, fighters 20000 + kind × 100 + look index,
+/// equipment 40000 + variant.
+/// </summary>
+public static class VisualIdentityManager
+{
+    public static int ObtainBuildingVID(BuildingType type) => 10000 + (int)type * 100;
+
+    public static int ObtainCharacterVID_for_VKEEPentry(CharacterType kind, int lookIndex) => 20000 + (int)kind * 100 + lookIndex;
+
+    public static CharacterType GetCharacterType_forVID(int visualId) => (CharacterType)(visualId % 10000 / 100);
+
+    public static int GetCharacterTypeVKEEPIndex_forVID(int visualId) => visualId % 10000 % 100;
+
+    public static int ObtainEquipmentVID(EquipmentVariant variant) => 40000 + (int)variant;
+
+    /// <summary>The first two digits of a four-digit variant; UNSET gives 99, which names no type.</summary>
+    public static int GetEquipmentType_ForVairant(EquipmentVariant variant) => ((int)variant + 40000) % 10000 / 100;
+}
+
+/// <summary>A cell of the camp's building grid.</summary>
+public struct GridCord
+{
+    public int x;
+    public int y;
+
+    public GridCord(int x, int y)
+    {
+        this.x = x;
+        this.y = y;
+    }
+}
