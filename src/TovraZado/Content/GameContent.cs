@@ -1,4 +1,5 @@
 using TovraZado.Engine;
+using VoskSpace;
 
 namespace TovraZado.Content;
 
@@ -11,6 +12,8 @@ public static class GameContent
     {
         SceneManager.Register(FirstScene, _ =>
         {
+            // The game rules' one clock; it keeps itself across scene loads.
+            new GameObject("TimeStampProvider").AddComponent<TimeStampProvider>();
             var go = new GameObject("Title");
             go.AddComponent<TitleScreen>();
         });

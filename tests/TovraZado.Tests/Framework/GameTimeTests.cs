@@ -1,4 +1,5 @@
 using System.Globalization;
+using TovraZado.Content;
 using TovraZado.Engine;
 using VoskSpace;
 
@@ -76,9 +77,16 @@ public sealed class GameTimeTests : IDisposable
 
         host.Headless.IsMinimized = true;
         host.Step(0.25f);
+        var paused = TimeStampProvider.GetCurrentTimeStamp();
+        Assert.Equal(before + TimeSpan.FromHours(1).Ticks + TimeSpan.FromSeconds(0.5).Ticks, paused);
+
+        // Set forward one hour while the game is away: seen from the resume on.
+        device.Base += TimeSpan.FromHours(1);
+        host.Step(0.25f);
+        Assert.Equal(paused + TimeSpan.FromSeconds(0.25).Ticks, TimeStampProvider.GetCurrentTimeStamp());
         host.Headless.IsMinimized = false;
         host.Step(0.25f);
-        Assert.Equal(before + TimeSpan.FromHours(1).Ticks + TimeSpan.FromSeconds(0.75).Ticks, TimeStampProvider.GetCurrentTimeStamp());
+        Assert.Equal(paused + TimeSpan.FromHours(1).Ticks + TimeSpan.FromSeconds(0.5).Ticks, TimeStampProvider.GetCurrentTimeStamp());
         Assert.Equal(device.Now.Ticks, TimeStampProvider.GetCurrentTimeStamp());
     }
 
@@ -124,6 +132,22 @@ public sealed class GameTimeTests : IDisposable
         Assert.True(second == null);
         Assert.True(first != null && first.isInitialized);
         Assert.True(TimeStampProvider.IsTimeInitialized());
+    }
+
+    [Fact]
+    public void The_first_scene_starts_the_clock_and_it_outlives_scene_loads()
+    {
+        using var host = new HeadlessHost();
+        GameContent.Register();
+        host.LoadScene(GameContent.FirstScene);
+        host.Step(0.25f);
+        Assert.True(TimeStampProvider.IsTimeInitialized());
+
+        var clock = EngineObject.FindObjectOfType<TimeStampProvider>();
+        host.LoadScene(GameContent.FirstScene);
+        host.Step(0.25f);
+        Assert.Same(clock, Assert.Single(EngineObject.FindObjectsOfType<TimeStampProvider>()));
+        Assert.Equal(device.Base.Ticks, TimeStampProvider.GetCurrentTimeStamp() - TimeSpan.FromSeconds(0.25).Ticks);
     }
 
     [Fact]
