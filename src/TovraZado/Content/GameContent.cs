@@ -17,7 +17,7 @@ public static class GameContent
             var go = new GameObject("Title");
             go.AddComponent<TitleScreen>();
             new GameObject("DevConfig").AddComponent<DevConfigReferenceHolder>();
-            if (Application.isDevelopmentBuild)
+            if (Application.isDevelopmentBuild && EngineObject.FindObjectOfType<FPSDisplay>() == null)
             {
                 var fps = new GameObject("FPSDisplay");
                 fps.AddComponent<FPSDisplay>();

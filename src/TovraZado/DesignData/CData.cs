@@ -8,6 +8,7 @@ namespace CDSpace;
 /// The design-data document: every constant and profile table of the game. Built in code,
 /// stored encrypted, read back at every start; never changed once built or read.
 /// </summary>
+[Serializable]
 [XmlRoot("CDataRoot")]
 public partial class CData
 {

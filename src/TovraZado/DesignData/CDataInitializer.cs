@@ -25,7 +25,7 @@ public static class CDataInitializer
         Log.Info("Cdata intialization called!");
         if (!string.IsNullOrEmpty(writeFilePath) && File.Exists(writeFilePath))
         {
-            CData? stored = null;
+            var stored = GXMLSerializer.GetObjectFromXML<CData>(SecureFileOperation.ReadAllText(writeFilePath));
             if (stored != null && stored.cdataVersion > LastOutdatedVersion)
             {
                 Log.Info("Old cdata file will be used!");
@@ -36,12 +36,12 @@ public static class CDataInitializer
 
         Log.Info("New cdata will be initialized!");
         var cd = Build();
-        string? xml = null;
+        var xml = GXMLSerializer.GetXMLString(cd);
         if (!string.IsNullOrEmpty(writeFilePath) && xml != null)
         {
             var dir = Path.GetDirectoryName(writeFilePath);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            File.WriteAllText(writeFilePath, xml);
+            SecureFileOperation.WriteAllText(writeFilePath, xml);
         }
         return cd;
     }
