@@ -8,6 +8,7 @@ namespace CDSpace;
 /// The design-data document: every constant and profile table of the game. Built in code,
 /// stored encrypted, read back at every start; never changed once built or read.
 /// </summary>
+[Serializable]
 [XmlRoot("CDataRoot")]
 public partial class CData
 {
@@ -122,7 +123,11 @@ public partial class CData
 
     [XmlIgnore] public List<int> possibleIndexList = new();
 
+    /// <summary>Weight of the outcome "no new disease" in the infection draw.</summary>
     public float chanceOfNoDiseaseOnTick;
+
+    /// <summary>The infection draw's scratch list, created on first use.</summary>
+    [XmlIgnore] public global::ChancedList<int>? chancedListOfInfection;
 
     [XmlIgnore] public int gemRequired_PerMinute;
 
