@@ -123,7 +123,11 @@ public partial class CData
 
     [XmlIgnore] public List<int> possibleIndexList = new();
 
+    /// <summary>Weight of the outcome "no new disease" in the infection draw.</summary>
     public float chanceOfNoDiseaseOnTick;
+
+    /// <summary>The infection draw's scratch list, created on first use.</summary>
+    [XmlIgnore] public global::ChancedList<int>? chancedListOfInfection;
 
     [XmlIgnore] public int gemRequired_PerMinute;
 

@@ -55,6 +55,8 @@ public static class CDataInitializer
             pushNotificationMaxCount = 3,
         };
 
+        CDataInitializer_Economy.InitiateGemCurve(cd);
+
         cd.winToKillXPRatio = 0.5f;
         cd.productionUnitPerStat = 3f;
         cd.productionBuildingBaseStatEquivalent = 6f;
@@ -67,6 +69,8 @@ public static class CDataInitializer
         cd.itemDropCountPerChestQuality = 1;
         cd.nameChangeCost = 1;
 
+        CDataInitializer_Threats.InitiateTheftConstants(cd);
+
         cd.characterBaseAttributeStatWorth = 6;
         cd.characterBaseMoralePerForgiveness = 0.05f;
         cd.characterBaseMoraleMaxFromForgiveness = 0.15f;
@@ -74,9 +78,7 @@ public static class CDataInitializer
         cd.hpPerStrength = 250;
         cd.critPercentagePerPrecision = 2f;
         cd.attackratePercentageBonusPerIntelligence = 4f;
-        cd.characterMoralePerIntelligence = 2f;
-        cd.characterMoralePerHPPercentage = 0.5f;
-        cd.moraleToSpeedMultOffset = 0.5f;
+        CDataInitializer_FighterTables.InitiateEvasionTable(cd);
 
         cd.secondary_A_RefreshHours = 1;
         cd.secondary_B_RefreshHours = 1;
@@ -96,15 +98,29 @@ public static class CDataInitializer
         cd.defaultXPrate_PerMins = 20;
 
         cd.fbShareReward = new RewardPack { type = RewardPackType.CHEST_B, foodReward = 0, woodReward = 0, gemReward = 10 };
+        CDataInitializer_FighterTables.InitiatePopupProfiles(cd);
 
+        CDataInitializer_FighterTables.InitiateExperienceTables(cd);
+        CDataInitializer_FighterTables.InitiateScoutTimings(cd);
         cd.scoutStatSumWorth_Level = 0.334f;
         cd.scoutStatSumWorth_Resource = 250f;
         cd.scoutStatSumWorth_DropCount = 0.334f;
 
+        CDataInitializer_FighterTables.InitiateNameParts(cd);
+
         CDataInitializer_BuildingProfiles.InitiateBuildingProfileAndGridSizes(cd);
         CDataInitializer_BuildingProfiles.AddBuildingLevelProfiles(cd);
+        CDataInitializer_EquipmentProfiles.InitiateEquipmetProfile(cd);
+        CDataInitializer_Threats.InitiateDefenceConstants(cd);
+        CDataInitializer_Threats.InitiateAttackMaps(cd);
+        CDataInitializer_FighterTables.InitiateMoraleData(cd);
 
         cd.chanceOfNoDiseaseOnTick = 500f;
+        CDataInitializer_FighterTables.InitiateDiseaseProfiles(cd);
+        CDataInitializer_FighterTables.InitiateMails(cd);
+
+        CDataInitializer_Economy.InitiateShopItemProfiles(cd);
+        CDataInitializer_FighterTables.InitiateModularTutorials(cd);
 
         cd.initialPData = new PData();
         return cd;

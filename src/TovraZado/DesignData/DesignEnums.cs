@@ -41,6 +41,26 @@ public enum MFactType
     MAJOR_ATTACK_LOSE = 41, DEFENCE_LOSE = 43, THEFT = 44,
 }
 
+/// <summary>Groups of morale factor; the morale rules combine the factors of one group.</summary>
+public enum MFactGroup
+{
+    SOLO = 0, SELF = 1, HP = 2, JOB = 3, ATTACK_P = 4, ATTACK_S = 5, DEFENCE = 6, SECURITY = 7,
+}
+
+/// <summary>The one benefit a tool level gives.</summary>
+public enum ToolBenefitType
+{
+    PRODUCTION_RATE_BONUS = 0, PRODUCTION_RATE_MULT = 1, PRODUCTION_MAX_TIME_BONUS = 2, WORK_TIME_REDUCTION = 3,
+    MORALE_AMOUNT_BONUS = 4, MORALE_SUSTAIN_TIME_BONUS = 5,
+    SCOUT_STRONG_CHANCE = 6, SCOUT_PRECISE_CHANCE = 7, SCOUT_INTELLIGENT_CHANCE = 8, SCOUT_AGILE_CHANCE = 9,
+}
+
+/// <summary>Kinds of raider.</summary>
+public enum DefenceEnemyType
+{
+    UNSET = -1, CREEP = 0, HEAVY = 1, SNIPER = 2,
+}
+
 public enum DiseaseType
 {
     SprainedAnkle = 0, CommonCold = 1, Diarrhea = 2, Influenza = 3, Malaria = 4,

@@ -1,8 +1,18 @@
 namespace CDSpace;
 
-/// <summary>The design data's feature tutorial's length; its table fills it.</summary>
+/// <summary>A feature tutorial and the number of steps that complete it.</summary>
 public class ModularTutorialProfile
 {
     public ModularTutorialType type;
     public int stepsToComplete;
+
+    public ModularTutorialProfile()
+    {
+    }
+
+    public ModularTutorialProfile(ModularTutorialType type, int steps)
+    {
+        this.type = type;
+        stepsToComplete = steps;
+    }
 }

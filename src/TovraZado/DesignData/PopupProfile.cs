@@ -1,9 +1,20 @@
 namespace CDSpace;
 
-/// <summary>The design data's help pop-up text; its table fills it.</summary>
+/// <summary>A help pop-up of the interface: its subject, title and text.</summary>
 public class PopupProfile
 {
     public PopupType type = PopupType.UNSET;
     public string title = string.Empty;
     public string description = string.Empty;
+
+    public PopupProfile()
+    {
+    }
+
+    public PopupProfile(PopupType type, string title, string description)
+    {
+        this.type = type;
+        this.title = title;
+        this.description = description;
+    }
 }

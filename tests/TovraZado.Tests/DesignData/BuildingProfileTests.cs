@@ -150,19 +150,19 @@ public class DesignLookupTests
         using var log = Log.Capture();
         Assert.Null(Cd.GetLevelProfile(BuildingType.UNSET, 1));
         Assert.Null(Cd.GetQuestProfile((QuestTrackType)100));
-        Assert.Null(Cd.GetShopItemProfile(ShopItemType.GEM_VIDEO_AD));
+        Assert.Null(Cd.GetShopItemProfile((ShopItemType)99));
         Assert.Null(Cd.GetNameListing(CharacterType.UNSET));
         Assert.Equal(0, Cd.GetCostFor_PremiumCharacter(null));
         Assert.Equal(new[]
         {
             "Cant access level data, no building profile for type:UNSET",
             "Quest Profile for given Track Type not found",
-            "Chest profile for type \"GEM_VIDEO_AD\" not found",
+            "Chest profile for type \"99\" not found",
             "type not found: UNSET",
             "Character is null",
         }, log.Errors);
         Assert.Equal(12, Cd.GetCostFor_PremiumCharacter(new Character { currentLevel = 3 }));
-        Assert.Null(Cd.GetDiseaseProfile(DiseaseType.Malaria)); // silent miss
+        Assert.Null(Cd.GetDiseaseProfile((DiseaseType)9)); // silent miss
     }
 
     [Fact]
