@@ -53,7 +53,7 @@ public static class Handy
     /// <summary>The first component of an active object implementing T.</summary>
     public static T? GetFirstImplementationOfType<T>() where T : class => EngineObject.FindObjectOfType<T>();
 
-    public static T? SafeIndex<T>(IList<T> list, int index) where T : class
+    public static T? SafeIndex<T>(IList<T> list, int index) where T : class?
     {
         if (index >= 0 && index < list.Count) return list[index];
         Log.Error("Index out of bounds! Default is returned");
