@@ -11,6 +11,7 @@ public static class GameContent
     {
         SceneManager.Register(FirstScene, _ =>
         {
+            CampBackdrop.Build();
             var go = new GameObject("Title");
             go.AddComponent<TitleScreen>();
         });
