@@ -15,6 +15,7 @@ public sealed class ParticleEmitter : Renderer
     private float emitDebt;
     private float playedFor;
     private bool playing;
+    private bool autoPlayDue;
 
     private struct Particle
     {
@@ -24,6 +25,7 @@ public sealed class ParticleEmitter : Renderer
         public float Life;
     }
 
+    /// <summary>Starts playing on the first frame after the emitter's object becomes active.</summary>
     public bool playOnAwake { get; set; } = true;
     public bool loop { get; set; } = true;
 
@@ -94,11 +96,18 @@ public sealed class ParticleEmitter : Renderer
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (playOnAwake && !playing) Play();
+        // Started on the first frame rather than here, so that settings made right after the
+        // emitter was added are in place.
+        autoPlayDue = playOnAwake;
     }
 
     protected override void Update()
     {
+        if (autoPlayDue)
+        {
+            autoPlayDue = false;
+            if (!playing) Play();
+        }
         var dt = Time.deltaTime;
         if (playing)
         {

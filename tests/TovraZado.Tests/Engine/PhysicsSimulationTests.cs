@@ -88,6 +88,7 @@ public sealed class PhysicsSimulationTests : IDisposable
 
         Assert.Equal(0.25f, bomb.transform.position.Y, 2);
         Assert.Equal(0f, rb.velocity.Y, 3);
+        // After n steps it has fallen g·dt²·n(n+1)/2; the 4.75 to the ground are covered in step 49.
         Assert.Equal(new[] { "Bomb:hit:Ground@49", "Ground:hit:Bomb@49" }, Events.Take(2));
         Assert.Equal(2, Events.Count);
         var rolledTo = bomb.transform.position.X;
