@@ -22,6 +22,7 @@ internal sealed class PhysicsScene
     private int[] order = new int[16];
     private float[] keys = new float[16];
     private bool setChanged = true;
+    private int generation;  // grows whenever colliders or bodies come or go
     private bool shapeChanged;
     private long syncedGlobalStamp = -1;
     private int refitsSinceBuild;
@@ -89,6 +90,7 @@ internal sealed class PhysicsScene
         c.Entry = e;
         entries.Add(e);
         setChanged = true;
+        generation++;
     }
 
     public void Remove(Collider c)
@@ -101,18 +103,21 @@ internal sealed class PhysicsScene
         last.Index = e.Index;
         entries.RemoveAt(entries.Count - 1);
         setChanged = true;
+        generation++;
     }
 
     public void AddBody(Rigidbody body)
     {
         if (!bodies.Contains(body)) bodies.Add(body);
         setChanged = true;
+        generation++;
     }
 
     public void RemoveBody(Rigidbody body)
     {
         bodies.Remove(body);
         setChanged = true;
+        generation++;
     }
 
     // ---------------------------------------------------------------- keeping the tree current
@@ -122,10 +127,8 @@ internal sealed class PhysicsScene
     {
         e.Stamp = -1;
         shapeChanged = true;
+        generation++; // the trigger switch decides which collider a body sweeps
     }
-
-    /// <summary>An object's layer or a collider's rigid body may have changed.</summary>
-    public void MarkSetChanged() => setChanged = true;
 
     /// <summary>Brings every shape and the tree up to the transforms' current placement.</summary>
     public void Sync()
@@ -253,18 +256,17 @@ internal sealed class PhysicsScene
         var inv = Inverse(direction);
         Span<int> stack = stackalloc int[64];
         var sp = 0;
+        if (!RayHitsBox(origin, inv, nodes[0].Min, nodes[0].Max, best, out _)) return false;
         stack[sp++] = 0;
         while (sp > 0)
         {
-            var ni = stack[--sp];
-            ref readonly var node = ref nodes[ni];
-            if (!RayHitsBox(origin, inv, node.Min, node.Max, best)) continue;
+            ref readonly var node = ref nodes[stack[--sp]];
             if (node.Count > 0)
             {
                 for (var k = node.Left; k < node.Left + node.Count; k++)
                 {
                     var e = entries[order[k]];
-                    if (!Accepts(e, mask, hitTriggers)) continue;
+                    if (!RayHitsBox(origin, inv, e.Shape.Min, e.Shape.Max, best, out _) || !Accepts(e, mask, hitTriggers)) continue;
                     if (ShapeMath.Raycast(e.Shape, origin, direction, best, out var t, out var n) && (bestEntry == null || t < best))
                     {
                         best = t;
@@ -272,12 +274,19 @@ internal sealed class PhysicsScene
                         bestNormal = n;
                     }
                 }
+                continue;
             }
-            else if (sp < stack.Length - 2)
+            // Visit the nearer child first, so that a hit there prunes the other.
+            var hitL = RayHitsBox(origin, inv, nodes[node.Left].Min, nodes[node.Left].Max, best, out var tl);
+            var hitR = RayHitsBox(origin, inv, nodes[node.Right].Min, nodes[node.Right].Max, best, out var tr);
+            if (sp > stack.Length - 2) continue;
+            if (hitL && hitR)
             {
-                stack[sp++] = node.Right;
-                stack[sp++] = node.Left;
+                if (tl <= tr) { stack[sp++] = node.Right; stack[sp++] = node.Left; }
+                else { stack[sp++] = node.Left; stack[sp++] = node.Right; }
             }
+            else if (hitL) stack[sp++] = node.Left;
+            else if (hitR) stack[sp++] = node.Right;
         }
         if (bestEntry == null) return false;
         hit = new RaycastHit { point = origin + direction * best, normal = bestNormal, distance = best, collider = bestEntry.Collider };
@@ -297,7 +306,7 @@ internal sealed class PhysicsScene
         while (sp > 0)
         {
             ref readonly var node = ref nodes[stack[--sp]];
-            if (!RayHitsBox(origin, inv, node.Min, node.Max, maxDistance)) continue;
+            if (!RayHitsBox(origin, inv, node.Min, node.Max, maxDistance, out _)) continue;
             if (node.Count > 0)
             {
                 for (var k = node.Left; k < node.Left + node.Count; k++)
@@ -365,25 +374,22 @@ internal sealed class PhysicsScene
         candidates.Sort();
     }
 
+    // A large finite stand-in for 1/0 keeps 0 × (1/0) from turning into NaN on a box face.
     private static Vector3 Inverse(Vector3 d) => new(
-        d.X != 0 ? 1f / d.X : float.PositiveInfinity,
-        d.Y != 0 ? 1f / d.Y : float.PositiveInfinity,
-        d.Z != 0 ? 1f / d.Z : float.PositiveInfinity);
+        MathF.Abs(d.X) > 1e-20f ? 1f / d.X : 1e30f,
+        MathF.Abs(d.Y) > 1e-20f ? 1f / d.Y : 1e30f,
+        MathF.Abs(d.Z) > 1e-20f ? 1f / d.Z : 1e30f);
 
-    private static bool RayHitsBox(Vector3 o, Vector3 inv, Vector3 min, Vector3 max, float maxT)
+    private static bool RayHitsBox(Vector3 o, Vector3 inv, Vector3 min, Vector3 max, float maxT, out float tNear)
     {
         var t1 = (min - o) * inv;
         var t2 = (max - o) * inv;
         var lo = Vector3.Min(t1, t2);
         var hi = Vector3.Max(t1, t2);
-        // NaN (0 × infinity on a face) must not reject: MathF.Max/Min ignore it only in one order, so test explicitly.
-        var tNear = MaxNum(MaxNum(lo.X, lo.Y), MaxNum(lo.Z, 0f));
-        var tFar = MinNum(MinNum(hi.X, hi.Y), MinNum(hi.Z, maxT));
+        tNear = MathF.Max(MathF.Max(lo.X, lo.Y), MathF.Max(lo.Z, 0f));
+        var tFar = MathF.Min(MathF.Min(hi.X, hi.Y), MathF.Min(hi.Z, maxT));
         return tNear <= tFar;
     }
-
-    private static float MaxNum(float a, float b) => float.IsNaN(a) ? b : float.IsNaN(b) ? a : a > b ? a : b;
-    private static float MinNum(float a, float b) => float.IsNaN(a) ? b : float.IsNaN(b) ? a : a < b ? a : b;
 
     private sealed class HitComparer : IComparer<RaycastHit>
     {
@@ -448,13 +454,20 @@ internal sealed class PhysicsScene
         if (moved != Vector3.Zero) body.transform.position += moved;
     }
 
-    private static Collider? PrimaryCollider(Rigidbody body)
+    private Collider? PrimaryCollider(Rigidbody body)
     {
+        if (body.PrimaryGeneration == generation && (body.Primary == null || body.Primary.Entry != null)) return body.Primary;
+        body.PrimaryGeneration = generation;
+        body.Primary = null;
         foreach (var c in body.GetComponentsInChildren<Collider>())
         {
-            if (c.Entry != null && !c.isTrigger && c.attachedRigidbody == body) return c;
+            if (c.Entry != null && !c.isTrigger && c.attachedRigidbody == body)
+            {
+                body.Primary = c;
+                break;
+            }
         }
-        return null;
+        return body.Primary;
     }
 
     private bool SweepFirst(Rigidbody body, Vector3 from, float radius, Vector3 dir, float length, out float best, out Vector3 normal, out Collider? other)

@@ -30,6 +30,10 @@ public sealed class Rigidbody : Component
     /// <summary>Moves the body straight to a position (a kinematic body's way of moving).</summary>
     public void MovePosition(Vector3 target) => transform.position = target;
 
+    /// <summary>The solid collider the body sweeps, as last found by the physics scene.</summary>
+    internal Collider? Primary { get; set; }
+    internal int PrimaryGeneration { get; set; } = -1;
+
     internal override void EngineAwake() => PhysicsScene.Current.AddBody(this);
 
     internal override void EngineDestroy() => PhysicsScene.Existing?.RemoveBody(this);
