@@ -47,13 +47,17 @@ public sealed unsafe partial class RaylibPlatform
                     Rlgl.ColorMask(true, true, true, true);
                     break;
             }
+            // Rlgl takes column-major arrays of column-vector matrices: exactly the memory of our
+            // row-major, row-vector System.Numerics matrices.
+            var projection = view.Projection;
+            var camera = view.View;
             Rlgl.MatrixMode(MatrixMode.Projection);
             Rlgl.PushMatrix();
             Rlgl.LoadIdentity();
-            Rlgl.MultMatrixf(Matrix4x4.Transpose(view.Projection));
+            Rlgl.MultMatrixf((float*)&projection);
             Rlgl.MatrixMode(MatrixMode.ModelView);
             Rlgl.LoadIdentity();
-            Rlgl.MultMatrixf(Matrix4x4.Transpose(view.View));
+            Rlgl.MultMatrixf((float*)&camera);
             Rlgl.EnableDepthTest();
             Rlgl.EnableBackfaceCulling();
         }

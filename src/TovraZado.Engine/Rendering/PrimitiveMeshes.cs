@@ -25,7 +25,7 @@ public enum PrimitiveShape
 /// </summary>
 public static class PrimitiveMeshes
 {
-    private const int RoundSegments = 10;
+    private const int RoundSegments = 8;
     private static readonly Dictionary<PrimitiveShape, Mesh> Cache = new();
 
     public static Mesh Get(PrimitiveShape shape)
@@ -106,7 +106,7 @@ public static class PrimitiveMeshes
 
         private static Vector3 Ring(float angle, float radius, float y) => new(MathF.Cos(angle) * radius, y, MathF.Sin(angle) * radius);
 
-        public void Sphere() => RoundBody(0f, 0.5f, 3);
+        public void Sphere() => RoundBody(0f, 0.5f, 2);
 
         public void Capsule() => RoundBody(0.5f, 0.5f, 2);
 

@@ -137,8 +137,8 @@ public static class CampBackdrop
 /// <summary>Circles the camp slowly, looking at its centre from above.</summary>
 public sealed class OrbitingCamera : Behaviour
 {
-    public float radius { get; set; } = 34f;
-    public float height { get; set; } = 19f;
+    public float radius { get; set; } = 40f;
+    public float height { get; set; } = 23f;
 
     /// <summary>Degrees per second.</summary>
     public float speed { get; set; } = 4f;
