@@ -67,6 +67,8 @@ public abstract class MeshDrawer : Renderer
     private int cacheLightVersion = -1;
     private long cacheStamp = -1;
     private bool cacheSeeThrough;
+    private Vector3 cacheMin;
+    private Vector3 cacheMax;
 
     internal abstract Mesh? DrawnMesh { get; }
 
@@ -75,6 +77,7 @@ public abstract class MeshDrawer : Renderer
         var mesh = DrawnMesh;
         if (mesh == null || mesh.triangleCount == 0) return;
         Refresh(mesh);
+        if (!batch.MayBeVisible(cacheMin, cacheMax)) return;
         batch.AddTriangles(cachePositions, cacheColors, cacheSeeThrough);
     }
 
@@ -93,8 +96,17 @@ public abstract class MeshDrawer : Renderer
         Bake(mesh, transform.localToWorldMatrix, mat);
     }
 
-    private void Bake(Mesh mesh, Matrix4x4 world, Material mat) =>
+    private void Bake(Mesh mesh, Matrix4x4 world, Material mat)
+    {
         (cachePositions, cacheColors, cacheSeeThrough) = MeshBaker.Bake(mesh, world, mat, cachePositions, cacheColors);
+        cacheMin = new Vector3(float.PositiveInfinity);
+        cacheMax = new Vector3(float.NegativeInfinity);
+        foreach (var p in cachePositions)
+        {
+            cacheMin = Vector3.Min(cacheMin, p);
+            cacheMax = Vector3.Max(cacheMax, p);
+        }
+    }
 }
 
 /// <summary>Turns a mesh into world-space, flat-shaded triangles in the device's winding.</summary>

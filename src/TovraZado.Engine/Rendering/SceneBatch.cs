@@ -16,7 +16,9 @@ public sealed class SceneBatch
     private int count;
     private int clearCount;
 
-    internal SceneBatch(in CameraView view) => View = view;
+    private readonly Vector4[] planes = new Vector4[6];
+
+    internal SceneBatch(in CameraView view) => Reset(view);
 
     /// <summary>The camera being drawn (billboards and ribbons face it).</summary>
     public CameraView View { get; private set; }
@@ -28,6 +30,30 @@ public sealed class SceneBatch
         View = view;
         count = 0;
         clearCount = 0;
+        // The six sides of the view volume from the columns of the row-vector view-projection matrix;
+        // each plane's positive side is inside.
+        var m = view.ViewProjection;
+        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        planes[0] = c4 + c1;
+        planes[1] = c4 - c1;
+        planes[2] = c4 + c2;
+        planes[3] = c4 - c2;
+        planes[4] = c4 + c3;
+        planes[5] = c4 - c3;
+    }
+
+    /// <summary>False when the world box lies wholly outside the camera's view volume.</summary>
+    internal bool MayBeVisible(Vector3 min, Vector3 max)
+    {
+        foreach (var p in planes)
+        {
+            var corner = new Vector3(p.X >= 0 ? max.X : min.X, p.Y >= 0 ? max.Y : min.Y, p.Z >= 0 ? max.Z : min.Z);
+            if (p.X * corner.X + p.Y * corner.Y + p.Z * corner.Z + p.W < 0f) return false;
+        }
+        return true;
     }
 
     /// <summary>Adds ready triangles (counter-clockwise from the front) with their colours.</summary>

@@ -116,6 +116,24 @@ public sealed class SceneRenderingTests : IDisposable
     }
 
     [Fact]
+    public void Shapes_outside_the_view_are_left_out_of_the_picture()
+    {
+        MakeCamera("Main", new Vector3(0, 0, -10), Vector3.Zero).farClipPlane = 50f;
+        Shape(PrimitiveShape.Box, Vector3.Zero);
+        Shape(PrimitiveShape.Box, new Vector3(0, 0, -20));  // behind
+        Shape(PrimitiveShape.Box, new Vector3(60, 0, 0));   // far to the side
+        Shape(PrimitiveShape.Box, new Vector3(0, 0, 45));   // past the far plane
+        var edge = Shape(PrimitiveShape.Box, new Vector3(0, 0, 39.8f)); // straddles the far plane
+
+        Render();
+
+        Assert.Equal(2 * 12, Triangles(device.Pictures.Single().Positions));
+        edge.transform.position = new Vector3(0, 0, 41f);
+        Render();
+        Assert.Equal(12, Triangles(device.Pictures.Single().Positions));
+    }
+
+    [Fact]
     public void Only_faces_turned_to_the_camera_reach_the_device_counter_clockwise_also_when_mirrored()
     {
         var cam = MakeCamera("Main", new Vector3(6, 5, -7), Vector3.Zero);
@@ -152,7 +170,7 @@ public sealed class SceneRenderingTests : IDisposable
         MakeCamera("Main", new Vector3(0, 10, -10), Vector3.Zero);
         var shared = new Material(new Color(200, 200, 200));
         var box = Shape(PrimitiveShape.Box, Vector3.Zero);
-        var twin = Shape(PrimitiveShape.Box, new Vector3(0, 0, 30));
+        var twin = Shape(PrimitiveShape.Box, new Vector3(4, 0, 0));
         box.sharedMaterial = shared;
         twin.sharedMaterial = shared;
         SceneLighting.lightDirection = -Vector3.UnitY;
@@ -165,12 +183,12 @@ public sealed class SceneRenderingTests : IDisposable
 
         box.material.SetColor(Material.EmissionProperty, new Color(50, 0, 0));
         box.transform.parent = new GameObject("Mover").transform;
-        box.transform.parent!.position = new Vector3(0, 0, 100);
+        box.transform.parent!.position = new Vector3(0, 0, 3);
         Render();
         picture = device.Pictures.Single();
         var lit = ColourOfFace(picture, Vector3.UnitY);
         Assert.Equal((250, 200), (lit.R, lit.G));
-        Assert.Contains(picture.Positions, v => v.Z > 99f);
+        Assert.Contains(picture.Positions, v => v.Z > 3.4f);
         // The box got its own copy; the twin kept the shared material untouched.
         Assert.Same(shared, twin.sharedMaterial);
         Assert.Equal(Color.Clear, shared.GetColor(Material.EmissionProperty));
