@@ -73,6 +73,7 @@ public static class SceneDraw
     private static readonly List<(Mesh Mesh, Matrix4x4 Matrix, Material Material, int Layer)> Meshes = new();
     private static readonly Dictionary<(Mesh, Material), OneFrameMesh> Drawers = new();
     private static int frame = -1;
+    private static World? owner;
 
     public static void Line(Vector3 from, Vector3 to, Color color, float width = 0.05f)
     {
@@ -94,12 +95,13 @@ public static class SceneDraw
         Meshes.Add((mesh, matrix, material, layer));
     }
 
-    internal static bool HasWork => frame == Time.frameCount && (Lines.Count > 0 || Meshes.Count > 0);
+    internal static bool HasWork => frame == Time.frameCount && owner == World.Current && (Lines.Count > 0 || Meshes.Count > 0);
 
     private static void Begin()
     {
-        if (frame == Time.frameCount) return;
+        if (frame == Time.frameCount && owner == World.Current) return;
         frame = Time.frameCount;
+        owner = World.Current;
         Lines.Clear();
         Meshes.Clear();
     }

@@ -19,11 +19,25 @@ public sealed class Mesh
     /// <summary>Grows whenever the mesh changes, so that drawn copies know to rebuild.</summary>
     internal int Version { get; private set; }
 
-    /// <summary>A copy of the positions; setting one replaces them.</summary>
+    /// <summary>
+    /// A copy of the positions; setting one replaces them. Fewer positions than the triangles use
+    /// are refused with an error in the log, and the mesh stays as it was.
+    /// </summary>
     public Vector3[] vertices
     {
         get => (Vector3[])verts.Clone();
-        set { verts = (Vector3[])(value ?? Array.Empty<Vector3>()).Clone(); Version++; }
+        set
+        {
+            value ??= Array.Empty<Vector3>();
+            foreach (var i in tris)
+            {
+                if (i < value.Length) continue;
+                Log.Error($"Mesh '{name}': {value.Length} vertices are fewer than the triangles use; the vertices were not changed.");
+                return;
+            }
+            verts = (Vector3[])value.Clone();
+            Version++;
+        }
     }
 
     /// <summary>A copy of the indices, three per triangle; setting refuses indices outside the vertices.</summary>

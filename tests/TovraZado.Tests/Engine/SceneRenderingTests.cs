@@ -237,6 +237,32 @@ public sealed class SceneRenderingTests : IDisposable
     }
 
     [Fact]
+    public void A_mesh_built_from_arrays_is_drawn_for_the_frame_it_is_asked_for_on_its_layer()
+    {
+        var cam = MakeCamera("Main", new Vector3(0, 10, -2), Vector3.Zero);
+        var grid = new Mesh { name = "Grid" };
+        // One flat quad facing up, in the clockwise-from-the-front order meshes use.
+        grid.vertices = new[] { new Vector3(-1, 0, -1), new Vector3(-1, 0, 1), new Vector3(1, 0, 1), new Vector3(1, 0, -1) };
+        grid.triangles = new[] { 0, 1, 2, 0, 2, 3 };
+        var lines = new Material(Color.Green);
+
+        SceneDraw.Mesh(grid, Matrix4x4.CreateTranslation(0, 0.5f, 0), lines);
+        Render();
+        var p = device.Pictures.Single().Positions;
+        Assert.Equal(6, p.Length);
+        Assert.All(p, v => Assert.Equal(0.5f, v.Y, 5));
+
+        cam.cullingMask = ~1;
+        Render();
+        Assert.Empty(device.Pictures.Single().Positions);
+
+        using var log = Log.Capture();
+        grid.vertices = new[] { Vector3.Zero };
+        Assert.Equal(4, grid.vertexCount);
+        Assert.Throws<ArgumentException>(() => grid.triangles = new[] { 0, 1, 9 });
+    }
+
+    [Fact]
     public void A_particle_emitter_sends_out_by_its_rate_until_stopped_and_its_particles_die_out()
     {
         MakeCamera("Main", new Vector3(0, 0, -10), Vector3.Zero);
