@@ -73,8 +73,8 @@ public static class Physics
     {
         var buffer = hitBuffer ??= new List<RaycastHit>();
         buffer.Clear();
-        if (!(maxDistance >= 0f)) return 0;
-        PhysicsScene.Current.RaycastAll(ray.origin, ray.direction, maxDistance, layerMask, HitsTriggers(queryTriggerInteraction), buffer);
+        if (!TryDirection(ray.direction, out var dir) || !(maxDistance >= 0f)) return 0;
+        PhysicsScene.Current.RaycastAll(ray.origin, dir, maxDistance, layerMask, HitsTriggers(queryTriggerInteraction), buffer);
         var n = Math.Min(buffer.Count, results.Length);
         buffer.CopyTo(0, results, 0, n);
         buffer.Clear();

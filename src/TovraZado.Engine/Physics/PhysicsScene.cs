@@ -98,10 +98,9 @@ internal sealed class PhysicsScene
         var e = c.Entry;
         if (e == null) return;
         c.Entry = null;
-        var last = entries[^1];
-        entries[e.Index] = last;
-        last.Index = e.Index;
-        entries.RemoveAt(entries.Count - 1);
+        // Keep the order the colliders were switched on in: queries list them in that order.
+        entries.RemoveAt(e.Index);
+        for (var i = e.Index; i < entries.Count; i++) entries[i].Index = i;
         setChanged = true;
         generation++;
     }

@@ -29,7 +29,7 @@ public sealed class LineRenderer : Renderer
 
     public void SetPositions(Vector3[] positions) => points = (Vector3[])positions.Clone();
 
-    internal override void Emit(SceneBatch batch)
+    internal override void Gather(SceneBatch batch)
     {
         var n = points.Length;
         if (n < 2) return;
@@ -55,7 +55,7 @@ public sealed class BillboardRenderer : Renderer
 {
     public Vector2 size { get; set; } = Vector2.One;
 
-    internal override void Emit(SceneBatch batch)
+    internal override void Gather(SceneBatch batch)
     {
         var s = transform.lossyScale;
         batch.AddBillboard(transform.position, size * new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y)), sharedMaterial.color);

@@ -137,7 +137,7 @@ public sealed class ParticleEmitter : Renderer
         }
     }
 
-    internal override void Emit(SceneBatch batch)
+    internal override void Gather(SceneBatch batch)
     {
         var tint = sharedMaterial.color;
         for (var i = 0; i < count; i++)

@@ -45,7 +45,7 @@ public abstract class Renderer : Behaviour
     }
 
     /// <summary>Adds this renderer's triangles for the batch's camera.</summary>
-    internal abstract void Emit(SceneBatch batch);
+    internal abstract void Gather(SceneBatch batch);
 
     protected override void OnEnable() => RenderScene.Current.Renderers.Add(this);
 
@@ -72,7 +72,7 @@ public abstract class MeshDrawer : Renderer
 
     internal abstract Mesh? DrawnMesh { get; }
 
-    internal override void Emit(SceneBatch batch)
+    internal override void Gather(SceneBatch batch)
     {
         var mesh = DrawnMesh;
         if (mesh == null || mesh.triangleCount == 0) return;

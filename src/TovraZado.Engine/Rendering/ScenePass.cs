@@ -43,7 +43,7 @@ internal sealed class ScenePass : IRenderPass
         var mask = camera.cullingMask;
         foreach (var r in scene.Renderers)
         {
-            if (LayerMask.Contains(mask, r.gameObject.layer)) r.Emit(batch);
+            if (LayerMask.Contains(mask, r.gameObject.layer)) r.Gather(batch);
         }
         SceneDraw.Emit(batch, mask);
         var (positions, colors) = batch.Finish();

@@ -14,7 +14,7 @@ public sealed class WorldLabel : Behaviour
     /// <summary>Height of the letters in world units.</summary>
     public float characterSize { get; set; } = 0.5f;
 
-    /// <summary>Letters never get smaller than this many pixels (or are not drawn when 0 and too small).</summary>
+    /// <summary>Letters never get smaller than this many pixels, however far the label is.</summary>
     public float minimumPixelSize { get; set; } = 8f;
 
     protected override void OnEnable() => RenderScene.Current.Labels.Add(this);
