@@ -11,7 +11,13 @@ public sealed class SceneRenderingTests : IDisposable
     private readonly RecordingGraphics graphics = new();
     private readonly ScenePass pass = new();
 
-    public void Dispose() => host.Dispose();
+    public SceneRenderingTests() => SceneLighting.Reset();
+
+    public void Dispose()
+    {
+        host.Dispose();
+        SceneLighting.Reset();
+    }
 
     /// <summary>Keeps what each camera's picture was made of.</summary>
     private sealed class RecordingDevice : IRenderDevice3D
@@ -193,7 +199,6 @@ public sealed class SceneRenderingTests : IDisposable
         Assert.Same(shared, twin.sharedMaterial);
         Assert.Equal(Color.Clear, shared.GetColor(Material.EmissionProperty));
         Assert.Equal(2 * 12, picture.Positions.Length / 3);
-        SceneLighting.lightDirection = new Vector3(-0.35f, -1f, 0.55f);
     }
 
     private static Color ColourOfFace((CameraView View, RenderTexture? Target, Vector3[] Positions, Color[] Colors) picture, Vector3 normal)
