@@ -239,6 +239,17 @@ public sealed class SceneRenderingTests : IDisposable
         host.Step();
         Render();
         Assert.Empty(device.Pictures.Single().Positions);
+
+        // A line renderer in its object's own space follows the object.
+        var path = new GameObject("Path");
+        path.transform.position = new Vector3(0, 0, 5);
+        var line = path.AddComponent<LineRenderer>();
+        line.useWorldSpace = false;
+        line.SetPositions(new[] { Vector3.Zero, new Vector3(1, 0, 0), new Vector3(1, 1, 0) });
+        Render();
+        var p = device.Pictures.Single().Positions;
+        Assert.Equal(2 * 4, p.Length / 3);
+        Assert.All(p, v => Assert.InRange(v.Z, 4.99f, 5.01f)); // ribbons lean a little towards the camera
     }
 
     [Fact]
