@@ -552,6 +552,8 @@ internal sealed class PhysicsScene
                 var o = entries[j];
                 if (o.Collider.gameObject == e.Collider.gameObject) continue;
                 if (e.Body != null && o.Body == e.Body) continue;
+                // As with solid contacts, something must move as a body: two still volumes never meet.
+                if (e.Body == null && o.Body == null) continue;
                 if (!ShapeMath.Overlaps(e.Shape, o.Shape)) continue;
                 var (a, b) = e.Collider.InstanceId < o.Collider.InstanceId ? (e.Collider, o.Collider) : (o.Collider, e.Collider);
                 var key = ((long)a.InstanceId << 32) | (uint)b.InstanceId;

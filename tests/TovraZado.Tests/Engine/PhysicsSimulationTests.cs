@@ -61,9 +61,13 @@ public sealed class PhysicsSimulationTests : IDisposable
     {
         var a = Thing("A", Vector3.Zero);
         a.AddComponent<SphereCollider>().isTrigger = true;
+        a.AddComponent<Rigidbody>().isKinematic = true;
         var b = Thing("B", new Vector3(0.5f, 0, 0));
         var bc = b.AddComponent<CapsuleCollider>();
         bc.isTrigger = true;
+        // Two still volumes without a body never report each other.
+        var wall = Thing("Wall", new Vector3(0, 0, 0.3f));
+        wall.AddComponent<BoxCollider>();
 
         host.RunFrames(3, Step);
         bc.enabled = false;
@@ -71,7 +75,11 @@ public sealed class PhysicsSimulationTests : IDisposable
         bc.enabled = true;
         host.RunFrames(1, Step);
 
-        Assert.Equal(new[] { "A:enter:B@1", "B:enter:A@1", "A:enter:B@7", "B:enter:A@7" }, Events);
+        Assert.Equal(new[]
+        {
+            "A:enter:B@1", "B:enter:A@1", "A:enter:Wall@1", "Wall:enter:A@1",
+            "A:enter:B@7", "B:enter:A@7",
+        }, Events);
     }
 
     [Fact]
