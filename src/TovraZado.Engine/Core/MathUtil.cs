@@ -64,4 +64,66 @@ public static class MathUtil
 
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
+
+    /// <summary>The angle in degrees (0 to 180) between two directions; 0 when either is zero.</summary>
+    public static float Angle(Vector3 from, Vector3 to)
+    {
+        var denom = MathF.Sqrt(from.LengthSquared() * to.LengthSquared());
+        if (denom < 1e-15f) return 0f;
+        return MathF.Acos(Math.Clamp(Vector3.Dot(from, to) / denom, -1f, 1f)) * Rad2Deg;
+    }
+
+    /// <summary>The angle in degrees from one direction to another about an axis, signed like a rotation about that axis (forward to right about up is +90).</summary>
+    public static float SignedAngle(Vector3 from, Vector3 to, Vector3 axis)
+    {
+        var angle = Angle(from, to);
+        return Vector3.Dot(axis, Vector3.Cross(from, to)) < 0f ? -angle : angle;
+    }
+
+    /// <summary>The angle in degrees (0 to 180) of the turn from one rotation to another.</summary>
+    public static float Angle(Quaternion a, Quaternion b)
+    {
+        var dot = MathF.Min(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))), 1f);
+        return dot > 0.999999f ? 0f : 2f * MathF.Acos(dot) * Rad2Deg;
+    }
+
+    /// <summary>Turns from one rotation towards another by at most <paramref name="maxDegreesDelta"/> degrees (negative turns away).</summary>
+    public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegreesDelta)
+    {
+        var angle = Angle(from, to);
+        if (angle < 1e-6f) return to;
+        return Quaternion.Normalize(Quaternion.Slerp(from, to, MathF.Min(1f, maxDegreesDelta / angle)));
+    }
+
+    /// <summary>
+    /// Turns a direction towards another by at most <paramref name="maxRadiansDelta"/> and moves its
+    /// length towards the other's by at most <paramref name="maxMagnitudeDelta"/>.
+    /// </summary>
+    public static Vector3 RotateTowards(Vector3 current, Vector3 target, float maxRadiansDelta, float maxMagnitudeDelta)
+    {
+        var lc = current.Length();
+        var lt = target.Length();
+        if (lc < 1e-12f || lt < 1e-12f) return MoveTowards(current, target, maxMagnitudeDelta);
+        var from = current / lc;
+        var to = target / lt;
+        var angle = MathF.Acos(Math.Clamp(Vector3.Dot(from, to), -1f, 1f));
+        var length = MoveTowards(lc, lt, maxMagnitudeDelta);
+        if (angle < 1e-6f) return to * length;
+        var step = MathF.Min(1f, maxRadiansDelta / angle);
+        var axis = Vector3.Cross(from, to);
+        if (axis.LengthSquared() < 1e-12f)
+        {
+            // Opposite directions: any axis across them will do.
+            axis = Vector3.Cross(from, MathF.Abs(from.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX);
+        }
+        var turned = Vector3.Transform(from, Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle * step));
+        return turned * length;
+    }
+
+    public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistanceDelta)
+    {
+        var d = target - current;
+        var len = d.Length();
+        return len <= maxDistanceDelta || len < 1e-12f ? target : current + d / len * maxDistanceDelta;
+    }
 }

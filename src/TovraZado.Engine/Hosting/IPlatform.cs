@@ -6,6 +6,9 @@ public interface IPlatform : IDisposable
     IGraphicsDevice Graphics { get; }
     IInputDevice Input { get; }
 
+    /// <summary>Draws the 3D scene; platforms without one draw nothing.</summary>
+    IRenderDevice3D Graphics3D => NullRenderDevice3D.Instance;
+
     /// <summary>False for headless runs, which skip drawing entirely.</summary>
     bool DrawsFrames { get; }
 

@@ -11,7 +11,7 @@ public interface IRenderPass
 /// <summary>The stages a frame is drawn in, in order.</summary>
 public static class RenderPipeline
 {
-    private static readonly List<IRenderPass> Passes = new() { new ScreenDrawerPass() };
+    private static readonly List<IRenderPass> Passes = new() { new ScenePass(), new ScreenDrawerPass() };
 
     /// <summary>Background colour the frame is cleared to.</summary>
     public static Color ClearColor { get; set; } = new(24, 40, 28);

@@ -34,22 +34,46 @@ public sealed class Transform : Component
 
     internal List<Transform> Children => children;
 
+    private static long changeCounter;
+
+    /// <summary>Stamp of this transform's last own change (position, rotation, scale or parent); caches of world placement compare it.</summary>
+    internal long ChangeStamp { get; private set; }
+
+    /// <summary>The latest change stamp of this transform and its parents: world placement is unchanged while it stays the same.</summary>
+    internal long ChainChangeStamp
+    {
+        get
+        {
+            var latest = 0L;
+            for (var t = this; t != null; t = t.parentTransform)
+            {
+                if (t.ChangeStamp > latest) latest = t.ChangeStamp;
+            }
+            return latest;
+        }
+    }
+
+    /// <summary>The latest change stamp handed out to any transform; unchanged means nothing moved anywhere.</summary>
+    internal static long LatestChangeStamp => changeCounter;
+
+    private void Touch() => ChangeStamp = ++changeCounter;
+
     public Vector3 localPosition
     {
         get => pos;
-        set => pos = value;
+        set { pos = value; Touch(); }
     }
 
     public Quaternion localRotation
     {
         get => rot;
-        set => rot = Quaternion.Normalize(value);
+        set { rot = Quaternion.Normalize(value); Touch(); }
     }
 
     public Vector3 localScale
     {
         get => scl;
-        set => scl = value;
+        set { scl = value; Touch(); }
     }
 
     public Vector3 localEulerAngles
@@ -145,6 +169,7 @@ public sealed class Transform : Component
         if (parentTransform != null) parentTransform.children.Remove(this);
         else world.RemoveRoot(go);
         parentTransform = newParent;
+        Touch();
         if (newParent != null)
         {
             newParent.children.Add(this);

@@ -14,6 +14,7 @@ public static class GameContent
         {
             // The game rules' one clock; it keeps itself across scene loads.
             new GameObject("TimeStampProvider").AddComponent<TimeStampProvider>();
+            CampBackdrop.Build();
             var go = new GameObject("Title");
             go.AddComponent<TitleScreen>();
             new GameObject("DevConfig").AddComponent<DevConfigReferenceHolder>();

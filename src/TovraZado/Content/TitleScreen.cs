@@ -17,7 +17,6 @@ public sealed class TitleScreen : ScreenDrawer
         var measured = g.MeasureText(Title, size);
         var x = (g.Width - measured.X) / 2f;
         var y = (g.Height - measured.Y) / 2f - size * 0.25f;
-        g.FillRect(0, g.Height * 0.62f, g.Width, g.Height * 0.38f, new Color(34, 62, 36));
         g.DrawText(Title, x + 3, y + 3, size, new Color(0, 0, 0, 140));
         g.DrawText(Title, x, y, size, new Color(236, 214, 140));
         var sub = "guerrilla camp";

@@ -1,0 +1,151 @@
+using System.Numerics;
+
+namespace TovraZado.Engine;
+
+/// <summary>
+/// A simple particle effect: squares that face the camera, sent out along the object's forward
+/// axis within a cone, fading from the start colour to the end colour over their life. Played and
+/// stopped by code; a stopped emitter lets its live particles finish. Runs on scaled frame time
+/// and the shared random source.
+/// </summary>
+public sealed class ParticleEmitter : Renderer
+{
+    private Particle[] particles = new Particle[16];
+    private int count;
+    private float emitDebt;
+    private float playedFor;
+    private bool playing;
+    private bool autoPlayDue;
+
+    private struct Particle
+    {
+        public Vector3 Position;
+        public Vector3 Velocity;
+        public float Age;
+        public float Life;
+    }
+
+    /// <summary>Starts playing on the first frame after the emitter's object becomes active.</summary>
+    public bool playOnAwake { get; set; } = true;
+    public bool loop { get; set; } = true;
+
+    /// <summary>Seconds one play lasts when not looping.</summary>
+    public float duration { get; set; } = 1f;
+
+    /// <summary>Particles per second while playing.</summary>
+    public float emissionRate { get; set; } = 10f;
+
+    /// <summary>Particles sent out at once when play starts.</summary>
+    public int burstCount { get; set; }
+
+    public float lifetime { get; set; } = 1f;
+    public float startSpeed { get; set; } = 1f;
+    public float startSize { get; set; } = 0.25f;
+    public float endSize { get; set; } = 0.25f;
+    public Color startColor { get; set; } = Color.White;
+    public Color endColor { get; set; } = Color.White.WithAlpha(0f);
+
+    /// <summary>Share of the physics gravity that pulls the particles.</summary>
+    public float gravityModifier { get; set; }
+
+    /// <summary>Half-angle in degrees of the cone the particles leave in.</summary>
+    public float spreadAngle { get; set; } = 20f;
+
+    public int maxParticles { get; set; } = 200;
+
+    public bool isPlaying => playing;
+    public int particleCount => count;
+
+    public void Play()
+    {
+        if (!playing)
+        {
+            playing = true;
+            playedFor = 0f;
+            emitDebt = 0f;
+        }
+        if (burstCount > 0) Emit(burstCount);
+    }
+
+    /// <summary>Stops sending out particles; live ones finish their life.</summary>
+    public void Stop() => playing = false;
+
+    /// <summary>Removes the live particles.</summary>
+    public void Clear() => count = 0;
+
+    /// <summary>Sends out particles now, playing or not.</summary>
+    public void Emit(int amount)
+    {
+        var rot = transform.rotation;
+        var origin = transform.position;
+        for (var i = 0; i < amount && count < maxParticles; i++)
+        {
+            if (count == particles.Length) Array.Resize(ref particles, particles.Length * 2);
+            var yaw = SharedRandom.Range(0f, MathF.Tau);
+            var tilt = SharedRandom.Range(0f, spreadAngle) * MathUtil.Deg2Rad;
+            var local = new Vector3(MathF.Sin(tilt) * MathF.Cos(yaw), MathF.Sin(tilt) * MathF.Sin(yaw), MathF.Cos(tilt));
+            particles[count++] = new Particle
+            {
+                Position = origin,
+                Velocity = Vector3.Transform(local, rot) * startSpeed,
+                Life = MathF.Max(1e-3f, lifetime),
+            };
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        // Started on the first frame rather than here, so that settings made right after the
+        // emitter was added are in place.
+        autoPlayDue = playOnAwake;
+    }
+
+    protected override void Update()
+    {
+        if (autoPlayDue)
+        {
+            autoPlayDue = false;
+            if (!playing) Play();
+        }
+        var dt = Time.deltaTime;
+        if (playing)
+        {
+            playedFor += dt;
+            emitDebt += emissionRate * dt;
+            var whole = (int)emitDebt;
+            if (whole > 0)
+            {
+                emitDebt -= whole;
+                Emit(whole);
+            }
+            if (!loop && playedFor >= duration) playing = false;
+        }
+        var pull = Physics.gravity * gravityModifier * dt;
+        for (var i = 0; i < count;)
+        {
+            ref var p = ref particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Life)
+            {
+                particles[i] = particles[--count];
+                continue;
+            }
+            p.Velocity += pull;
+            p.Position += p.Velocity * dt;
+            i++;
+        }
+    }
+
+    internal override void Gather(SceneBatch batch)
+    {
+        var tint = sharedMaterial.color;
+        for (var i = 0; i < count; i++)
+        {
+            var p = particles[i];
+            var t = p.Age / p.Life;
+            var size = MathUtil.Lerp(startSize, endSize, t);
+            batch.AddBillboard(p.Position, new Vector2(size), ModelBuilder.Multiply(Color.Lerp(startColor, endColor, t), tint));
+        }
+    }
+}

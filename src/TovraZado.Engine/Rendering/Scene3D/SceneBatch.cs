@@ -1,0 +1,139 @@
+using System.Numerics;
+
+namespace TovraZado.Engine;
+
+/// <summary>
+/// The triangles of one camera's picture, gathered from every renderer so that the device draws
+/// them in one go (each separate draw costs far more than its triangles on software renderers).
+/// Opaque triangles come first, see-through ones after them. Its buffers are reused frame to frame.
+/// </summary>
+public sealed class SceneBatch
+{
+    private Vector3[] positions = new Vector3[4096];
+    private Color[] colors = new Color[4096];
+    private Vector3[] clearPositions = new Vector3[256];
+    private Color[] clearColors = new Color[256];
+    private int count;
+    private int clearCount;
+
+    private readonly Vector4[] planes = new Vector4[6];
+
+    internal SceneBatch(in CameraView view) => Reset(view);
+
+    /// <summary>The camera being drawn (billboards and ribbons face it).</summary>
+    public CameraView View { get; private set; }
+
+    public int VertexCount => count + clearCount;
+
+    internal void Reset(in CameraView view)
+    {
+        View = view;
+        count = 0;
+        clearCount = 0;
+        // The six sides of the view volume from the columns of the row-vector view-projection matrix;
+        // each plane's positive side is inside.
+        var m = view.ViewProjection;
+        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        planes[0] = c4 + c1;
+        planes[1] = c4 - c1;
+        planes[2] = c4 + c2;
+        planes[3] = c4 - c2;
+        planes[4] = c4 + c3;
+        planes[5] = c4 - c3;
+    }
+
+    /// <summary>False when the world box lies wholly outside the camera's view volume.</summary>
+    internal bool MayBeVisible(Vector3 min, Vector3 max)
+    {
+        foreach (var p in planes)
+        {
+            var corner = new Vector3(p.X >= 0 ? max.X : min.X, p.Y >= 0 ? max.Y : min.Y, p.Z >= 0 ? max.Z : min.Z);
+            if (p.X * corner.X + p.Y * corner.Y + p.Z * corner.Z + p.W < 0f) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Adds ready triangles (counter-clockwise from the front) with their colours.</summary>
+    internal void AddTriangles(ReadOnlySpan<Vector3> p, ReadOnlySpan<Color> c, bool seeThrough)
+    {
+        if (seeThrough)
+        {
+            Ensure(ref clearPositions, ref clearColors, clearCount + p.Length);
+            p.CopyTo(clearPositions.AsSpan(clearCount));
+            c.CopyTo(clearColors.AsSpan(clearCount));
+            clearCount += p.Length;
+        }
+        else
+        {
+            Ensure(ref positions, ref colors, count + p.Length);
+            p.CopyTo(positions.AsSpan(count));
+            c.CopyTo(colors.AsSpan(count));
+            count += p.Length;
+        }
+    }
+
+    /// <summary>A flat quad a-b-c-d (in order round its edge), visible from both sides.</summary>
+    internal void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
+    {
+        var seeThrough = color.A < 255;
+        Span<Vector3> p = stackalloc Vector3[12];
+        Span<Color> k = stackalloc Color[12];
+        p[0] = a; p[1] = b; p[2] = c; p[3] = a; p[4] = c; p[5] = d;
+        p[6] = a; p[7] = c; p[8] = b; p[9] = a; p[10] = d; p[11] = c;
+        k.Fill(color);
+        AddTriangles(p, k, seeThrough);
+    }
+
+    /// <summary>A square facing the camera around <paramref name="center"/>.</summary>
+    internal void AddBillboard(Vector3 center, Vector2 size, Color color)
+    {
+        var r = View.Right * (size.X * 0.5f);
+        var u = View.Up * (size.Y * 0.5f);
+        AddQuad(center - r - u, center + r - u, center + r + u, center - r + u, color);
+    }
+
+    /// <summary>A ribbon from a to b, as wide as asked, turned to face the camera.</summary>
+    internal void AddSegment(Vector3 a, Vector3 b, float widthA, float widthB, Color colorA, Color colorB)
+    {
+        var along = b - a;
+        if (along.LengthSquared() < 1e-12f) return;
+        var toCamera = View.Position - (a + b) * 0.5f;
+        var side = Vector3.Cross(along, toCamera);
+        if (side.LengthSquared() < 1e-12f) side = Vector3.Cross(along, View.Up);
+        if (side.LengthSquared() < 1e-12f) return;
+        side = Vector3.Normalize(side);
+        var sa = side * (widthA * 0.5f);
+        var sb = side * (widthB * 0.5f);
+        var seeThrough = colorA.A < 255 || colorB.A < 255;
+        Span<Vector3> p = stackalloc Vector3[12];
+        Span<Color> k = stackalloc Color[12];
+        Vector3 q0 = a - sa, q1 = b - sb, q2 = b + sb, q3 = a + sa;
+        p[0] = q0; p[1] = q1; p[2] = q2; p[3] = q0; p[4] = q2; p[5] = q3;
+        p[6] = q0; p[7] = q2; p[8] = q1; p[9] = q0; p[10] = q3; p[11] = q2;
+        k[0] = colorA; k[1] = colorB; k[2] = colorB; k[3] = colorA; k[4] = colorB; k[5] = colorA;
+        k[6] = colorA; k[7] = colorB; k[8] = colorB; k[9] = colorA; k[10] = colorA; k[11] = colorB;
+        AddTriangles(p, k, seeThrough);
+    }
+
+    /// <summary>Puts the see-through triangles after the opaque ones and answers the whole picture.</summary>
+    internal (ReadOnlyMemory<Vector3> Positions, ReadOnlyMemory<Color> Colors) Finish()
+    {
+        Ensure(ref positions, ref colors, count + clearCount);
+        clearPositions.AsSpan(0, clearCount).CopyTo(positions.AsSpan(count));
+        clearColors.AsSpan(0, clearCount).CopyTo(colors.AsSpan(count));
+        var total = count + clearCount;
+        return (positions.AsMemory(0, total), colors.AsMemory(0, total));
+    }
+
+    private static void Ensure(ref Vector3[] p, ref Color[] c, int needed)
+    {
+        if (p.Length >= needed) return;
+        var size = p.Length;
+        while (size < needed) size *= 2;
+        Array.Resize(ref p, size);
+        Array.Resize(ref c, size);
+    }
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using TovraZado.Engine;
+
+namespace TovraZado.Content;
+
+/// <summary>
+/// A jungle camp built from plain shapes: a ground plane, huts and watch towers in rings around a
+/// camp fire, and standing figures between them, seen by a slowly circling camera. The title
+/// screen shows it behind the game's name.
+/// </summary>
+public static class CampBackdrop
+{
+    private static readonly Color Ground = new(58, 96, 52);
+    private static readonly Color Earth = new(122, 98, 66);
+    private static readonly Color Wall = new(150, 112, 70);
+    private static readonly Color Thatch = new(196, 164, 92);
+    private static readonly Color Timber = new(96, 68, 42);
+    private static readonly Color Leaf = new(44, 118, 54);
+    private static readonly Color Cloth = new(84, 102, 60);
+    private static readonly Color Skin = new(176, 128, 92);
+    private static readonly Color Hair = new(40, 32, 26);
+
+    /// <summary>Builds the camp in the active scene with its camera and answers its root.</summary>
+    public static GameObject Build(int buildings = 40, int figures = 100)
+    {
+        var root = new GameObject("Camp Backdrop");
+
+        var camera = new GameObject("Backdrop Camera") { tag = "MainCamera" };
+        camera.transform.SetParent(root.transform, false);
+        var cam = camera.AddComponent<Camera>();
+        cam.fieldOfView = 50f;
+        cam.farClipPlane = 300f;
+        camera.AddComponent<OrbitingCamera>();
+
+        var ground = new GameObject("Ground");
+        ground.transform.SetParent(root.transform, false);
+        ground.transform.localScale = new Vector3(12f, 1f, 12f);
+        ground.AddComponent<ShapeRenderer>().shape = PrimitiveShape.Plane;
+        ground.GetComponent<ShapeRenderer>()!.color = Ground;
+
+        var hut = HutMesh();
+        var tower = TowerMesh();
+        var tree = TreeMesh();
+        var figure = FigureMesh();
+
+        var clearing = new ModelBuilder().Cylinder(Vector3.Zero, 9f, 0.04f, Earth).Build("Clearing", root.transform);
+        clearing.transform.localPosition = new Vector3(0f, 0.02f, 0f);
+
+        for (var i = 0; i < buildings; i++)
+        {
+            var ring = i < 14 ? 0 : i < 30 ? 1 : 2;
+            var inRing = ring == 0 ? 14 : ring == 1 ? 16 : Math.Max(1, buildings - 30);
+            var index = ring == 0 ? i : ring == 1 ? i - 14 : i - 30;
+            var angle = MathF.Tau * index / inRing + ring * 0.4f;
+            var distance = 11f + ring * 7f;
+            var go = ModelBuilder.Instantiate(i % 5 == 4 ? tower : hut, "Building " + i, root.transform);
+            go.transform.localPosition = new Vector3(MathF.Cos(angle) * distance, 0f, MathF.Sin(angle) * distance);
+            go.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle + MathF.PI / 2f);
+        }
+
+        for (var i = 0; i < 24; i++)
+        {
+            var angle = MathF.Tau * i / 24f + 0.13f;
+            var distance = 36f + (i % 3) * 4f;
+            var go = ModelBuilder.Instantiate(tree, "Tree " + i, root.transform);
+            go.transform.localPosition = new Vector3(MathF.Cos(angle) * distance, 0f, MathF.Sin(angle) * distance);
+            go.transform.localScale = new Vector3(1f + (i % 4) * 0.15f);
+        }
+
+        for (var i = 0; i < figures; i++)
+        {
+            var angle = MathF.Tau * i / Math.Max(1, figures) * 3f;
+            var distance = 3f + (i % 10) * 2.2f + (i % 3) * 0.5f;
+            var go = ModelBuilder.Instantiate(figure, "Figure " + i, root.transform);
+            go.transform.localPosition = new Vector3(MathF.Cos(angle) * distance, 0f, MathF.Sin(angle) * distance);
+            go.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle * 1.7f);
+        }
+
+        var fire = new GameObject("Camp Fire");
+        fire.transform.SetParent(root.transform, false);
+        new ModelBuilder()
+            .Cylinder(new Vector3(0f, 0.15f, 0f), 0.9f, 0.3f, new Color(90, 86, 80))
+            .Cone(new Vector3(0f, 0.6f, 0f), 0.5f, 0.9f, new Color(232, 120, 40))
+            .Build("Fire Pit", fire.transform);
+        var flames = new GameObject("Flames");
+        flames.transform.SetParent(fire.transform, false);
+        flames.transform.localPosition = new Vector3(0f, 0.8f, 0f);
+        flames.transform.localRotation = MathUtil.FromEulerDegrees(new Vector3(-90f, 0f, 0f));
+        var ps = flames.AddComponent<ParticleEmitter>();
+        ps.emissionRate = 24f;
+        ps.lifetime = 1.2f;
+        ps.startSpeed = 1.6f;
+        ps.startSize = 0.45f;
+        ps.endSize = 0.1f;
+        ps.startColor = new Color(255, 190, 70);
+        ps.endColor = new Color(200, 60, 30, 0);
+        return root;
+    }
+
+    private static Mesh HutMesh() => new ModelBuilder()
+        .Box(new Vector3(0f, 1f, 0f), new Vector3(3f, 2f, 2.6f), Wall)
+        .Box(new Vector3(0f, 0.7f, 1.31f), new Vector3(0.8f, 1.4f, 0.05f), Timber)
+        .Cone(new Vector3(0f, 2.8f, 0f), 2.4f, 1.6f, Thatch)
+        .Cylinder(new Vector3(-1.5f, 1f, 1.3f), 0.12f, 2f, Timber)
+        .Cylinder(new Vector3(1.5f, 1f, 1.3f), 0.12f, 2f, Timber)
+        .ToMesh("Hut");
+
+    private static Mesh TowerMesh()
+    {
+        var b = new ModelBuilder();
+        for (var i = 0; i < 4; i++)
+        {
+            var x = (i & 1) == 0 ? -0.9f : 0.9f;
+            var z = (i & 2) == 0 ? -0.9f : 0.9f;
+            b.Cylinder(new Vector3(x, 2f, z), 0.12f, 4f, Timber);
+        }
+        return b.Box(new Vector3(0f, 4.1f, 0f), new Vector3(2.4f, 0.2f, 2.4f), Timber)
+            .Box(new Vector3(0f, 4.6f, 0f), new Vector3(2.4f, 0.8f, 2.4f), Wall)
+            .Cone(new Vector3(0f, 5.6f, 0f), 1.9f, 1.2f, Thatch)
+            .ToMesh("Watch Tower");
+    }
+
+    private static Mesh TreeMesh() => new ModelBuilder()
+        .Cylinder(new Vector3(0f, 2f, 0f), 0.3f, 4f, Timber)
+        .Cone(new Vector3(0f, 4.5f, 0f), 2f, 3f, Leaf)
+        .Cone(new Vector3(0f, 6f, 0f), 1.4f, 2.4f, Leaf)
+        .ToMesh("Tree");
+
+    private static Mesh FigureMesh() => new ModelBuilder()
+        .Capsule(new Vector3(0f, 0.9f, 0f), 0.28f, 1.2f, Cloth)
+        .Sphere(new Vector3(0f, 1.7f, 0f), 0.2f, Skin)
+        .Box(new Vector3(0f, 1.86f, -0.02f), new Vector3(0.34f, 0.1f, 0.34f), Hair)
+        .Box(new Vector3(0.18f, 1.05f, 0.28f), new Vector3(0.08f, 0.08f, 0.7f), Timber)
+        .ToMesh("Figure");
+}
+
+/// <summary>Circles the camp slowly, looking at its centre from above.</summary>
+public sealed class OrbitingCamera : Behaviour
+{
+    public float radius { get; set; } = 40f;
+    public float height { get; set; } = 23f;
+
+    /// <summary>Degrees per second.</summary>
+    public float speed { get; set; } = 4f;
+
+    private float angle = 200f;
+
+    protected override void Start() => Place();
+
+    protected override void LateUpdate()
+    {
+        angle += speed * Time.deltaTime;
+        Place();
+    }
+
+    private void Place()
+    {
+        var a = angle * MathUtil.Deg2Rad;
+        transform.localPosition = new Vector3(MathF.Cos(a) * radius, height, MathF.Sin(a) * radius);
+        transform.LookAt(new Vector3(0f, 2f, 0f));
+    }
+}

@@ -1,0 +1,313 @@
+using System.Numerics;
+using TovraZado.Content;
+using TovraZado.Engine;
+
+namespace TovraZado.Tests.Engine;
+
+public sealed class SceneRenderingTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly RecordingDevice device = new();
+    private readonly RecordingGraphics graphics = new();
+    private readonly ScenePass pass = new();
+
+    public SceneRenderingTests() => SceneLighting.Reset();
+
+    public void Dispose()
+    {
+        host.Dispose();
+        SceneLighting.Reset();
+    }
+
+    /// <summary>Keeps what each camera's picture was made of.</summary>
+    private sealed class RecordingDevice : IRenderDevice3D
+    {
+        public readonly List<(CameraView View, RenderTexture? Target, Vector3[] Positions, Color[] Colors)> Pictures = new();
+        private CameraView view;
+        private RenderTexture? target;
+        private readonly List<Vector3> positions = new();
+        private readonly List<Color> colors = new();
+
+        public void BeginCamera(in CameraView v, RenderTexture? t)
+        {
+            view = v;
+            target = t;
+            positions.Clear();
+            colors.Clear();
+        }
+
+        public void DrawTriangles(ReadOnlySpan<Vector3> p, ReadOnlySpan<Color> c)
+        {
+            positions.AddRange(p.ToArray());
+            colors.AddRange(c.ToArray());
+        }
+
+        public void EndCamera() => Pictures.Add((view, target, positions.ToArray(), colors.ToArray()));
+        public void DrawTexture(RenderTexture texture, float x, float y, float width, float height, Color tint) { }
+        public void ReleaseTexture(RenderTexture texture) { }
+    }
+
+    private sealed class RecordingGraphics : IGraphicsDevice
+    {
+        public readonly List<(string Text, float X, float Y, float Size)> Texts = new();
+        public int Width => 1280;
+        public int Height => 720;
+        public void Clear(Color color) { }
+        public void FillRect(float x, float y, float width, float height, Color color) { }
+        public void DrawRectLines(float x, float y, float width, float height, float thickness, Color color) { }
+        public void DrawText(string text, float x, float y, float fontSize, Color color) => Texts.Add((text, x, y, fontSize));
+        public Vector2 MeasureText(string text, float fontSize) => new(text.Length * fontSize * 0.5f, fontSize);
+    }
+
+    private void Render()
+    {
+        device.Pictures.Clear();
+        graphics.Texts.Clear();
+        pass.Render(device, graphics);
+    }
+
+    private static Camera MakeCamera(string name, Vector3 position, Vector3 lookAt)
+    {
+        var go = new GameObject(name);
+        go.transform.position = position;
+        go.transform.LookAt(lookAt);
+        return go.AddComponent<Camera>();
+    }
+
+    private static ShapeRenderer Shape(PrimitiveShape shape, Vector3 position, int layer = Layers.Default, Color? color = null)
+    {
+        var go = new GameObject(shape.ToString()) { layer = layer };
+        go.transform.position = position;
+        var r = go.AddComponent<ShapeRenderer>();
+        r.shape = shape;
+        if (color is { } c) r.color = c;
+        return r;
+    }
+
+    private static int Triangles(Vector3[] p) => p.Length / 3;
+
+    [Fact]
+    public void Cameras_draw_their_layers_textures_first_then_the_screen_by_depth()
+    {
+        var portrait = new RenderTexture(256, 256);
+        var top = MakeCamera("Top", new Vector3(0, 10, -10), Vector3.Zero);
+        top.depth = 5;
+        top.clearFlags = CameraClearFlags.Depth;
+        top.cullingMask = 1 << Layers.UI;
+        var preview = MakeCamera("Preview", new Vector3(0, 1, -5), Vector3.Zero);
+        preview.cullingMask = 1 << Layers.RenderCharacter;
+        preview.clearFlags = CameraClearFlags.SolidColor;
+        preview.backgroundColor = Color.Black;
+        preview.targetTexture = portrait;
+        preview.orthographic = true;
+        var main = MakeCamera("Main", new Vector3(0, 10, -10), Vector3.Zero);
+        main.cullingMask = ~(1 << Layers.RenderCharacter) & ~(1 << Layers.UI);
+        Shape(PrimitiveShape.Box, Vector3.Zero);
+        Shape(PrimitiveShape.Box, new Vector3(3, 0, 0));
+        Shape(PrimitiveShape.Sphere, Vector3.Zero, Layers.RenderCharacter);
+        Shape(PrimitiveShape.Plane, Vector3.Zero, Layers.UI);
+
+        Render();
+
+        Assert.Equal(3, device.Pictures.Count);
+        var (pView, pTarget, pTris, _) = device.Pictures[0];
+        Assert.Same(portrait, pTarget);
+        Assert.Equal((256, 256, CameraClearFlags.SolidColor, Color.Black), (pView.Width, pView.Height, pView.Clear, pView.ClearColor));
+        Assert.Equal(PrimitiveMeshes.Get(PrimitiveShape.Sphere).triangleCount, Triangles(pTris));
+        Assert.Null(device.Pictures[1].Target);
+        Assert.Equal(2 * 12, Triangles(device.Pictures[1].Positions));
+        Assert.Equal(SceneLighting.skyColor, device.Pictures[1].View.ClearColor);
+        Assert.Equal(CameraClearFlags.Depth, device.Pictures[2].View.Clear);
+        Assert.Equal(2, Triangles(device.Pictures[2].Positions));
+    }
+
+    [Fact]
+    public void Shapes_outside_the_view_are_left_out_of_the_picture()
+    {
+        MakeCamera("Main", new Vector3(0, 0, -10), Vector3.Zero).farClipPlane = 50f;
+        Shape(PrimitiveShape.Box, Vector3.Zero);
+        Shape(PrimitiveShape.Box, new Vector3(0, 0, -20));  // behind
+        Shape(PrimitiveShape.Box, new Vector3(60, 0, 0));   // far to the side
+        Shape(PrimitiveShape.Box, new Vector3(0, 0, 45));   // past the far plane
+        var edge = Shape(PrimitiveShape.Box, new Vector3(0, 0, 39.8f)); // straddles the far plane
+
+        Render();
+
+        Assert.Equal(2 * 12, Triangles(device.Pictures.Single().Positions));
+        edge.transform.position = new Vector3(0, 0, 41f);
+        Render();
+        Assert.Equal(12, Triangles(device.Pictures.Single().Positions));
+    }
+
+    [Fact]
+    public void Only_faces_turned_to_the_camera_reach_the_device_counter_clockwise_also_when_mirrored()
+    {
+        var cam = MakeCamera("Main", new Vector3(6, 5, -7), Vector3.Zero);
+        Shape(PrimitiveShape.Box, Vector3.Zero);
+        var mirrored = Shape(PrimitiveShape.Box, new Vector3(-3, 0, 0));
+        mirrored.transform.localScale = new Vector3(-1, 1, 1);
+        var model = new ModelBuilder()
+            .Box(Vector3.Zero, Vector3.One, Color.White)
+            .Shape(PrimitiveShape.Box, new Vector3(0, 0, 3), new Vector3(1, -1, 1), Color.White)
+            .Build("Model");
+        model.transform.position = new Vector3(3, 0, 0);
+
+        Render();
+
+        var p = device.Pictures.Single().Positions;
+        var counterClockwise = 0;
+        for (var t = 0; t < p.Length; t += 3)
+        {
+            var a = cam.WorldToScreenPoint(p[t]);
+            var b = cam.WorldToScreenPoint(p[t + 1]);
+            var c = cam.WorldToScreenPoint(p[t + 2]);
+            // Screen y grows downwards, so a counter-clockwise turn as seen has a negative cross product here.
+            var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+            if (cross < 0) counterClockwise++;
+        }
+        // Four boxes seen from a corner above: three faces (six triangles) of each face the camera.
+        Assert.Equal(4 * 12, p.Length / 3);
+        Assert.Equal(4 * 6, counterClockwise);
+    }
+
+    [Fact]
+    public void Shading_follows_the_light_and_the_material_and_is_rebuilt_when_things_change()
+    {
+        MakeCamera("Main", new Vector3(0, 10, -10), Vector3.Zero);
+        var shared = new Material(new Color(200, 200, 200));
+        var box = Shape(PrimitiveShape.Box, Vector3.Zero);
+        var twin = Shape(PrimitiveShape.Box, new Vector3(4, 0, 0));
+        box.sharedMaterial = shared;
+        twin.sharedMaterial = shared;
+        SceneLighting.lightDirection = -Vector3.UnitY;
+        Render();
+        var picture = device.Pictures.Single();
+        var topColour = ColourOfFace(picture, Vector3.UnitY);
+        var sideColour = ColourOfFace(picture, Vector3.UnitX);
+        Assert.Equal(200, topColour.R);
+        Assert.InRange(sideColour.R, (int)(200 * SceneLighting.ambient) - 1, (int)(200 * SceneLighting.ambient) + 1);
+
+        box.material.SetColor(Material.EmissionProperty, new Color(50, 0, 0));
+        box.transform.parent = new GameObject("Mover").transform;
+        box.transform.parent!.position = new Vector3(0, 0, 3);
+        Render();
+        picture = device.Pictures.Single();
+        var lit = ColourOfFace(picture, Vector3.UnitY);
+        Assert.Equal((250, 200), (lit.R, lit.G));
+        Assert.Contains(picture.Positions, v => v.Z > 3.4f);
+        // The box got its own copy; the twin kept the shared material untouched.
+        Assert.Same(shared, twin.sharedMaterial);
+        Assert.Equal(Color.Clear, shared.GetColor(Material.EmissionProperty));
+        Assert.Equal(2 * 12, picture.Positions.Length / 3);
+    }
+
+    private static Color ColourOfFace((CameraView View, RenderTexture? Target, Vector3[] Positions, Color[] Colors) picture, Vector3 normal)
+    {
+        for (var t = 0; t < picture.Positions.Length; t += 3)
+        {
+            var a = picture.Positions[t];
+            // Device triangles are counter-clockwise from the front: the outward normal is (c − a) × (b − a).
+            var n = Vector3.Normalize(Vector3.Cross(picture.Positions[t + 2] - a, picture.Positions[t + 1] - a));
+            if (Vector3.Dot(n, normal) > 0.99f) return picture.Colors[t];
+        }
+        throw new InvalidOperationException("no such face");
+    }
+
+    [Fact]
+    public void One_frame_lines_and_labels_show_only_where_they_belong()
+    {
+        var cam = MakeCamera("Main", new Vector3(0, 0, -10), Vector3.Zero);
+        cam.cullingMask = ~(1 << Layers.UI);
+        var label = new GameObject("Name").AddComponent<WorldLabel>();
+        label.text = "Hut";
+        label.transform.position = new Vector3(0, 2, 0);
+        var hidden = new GameObject("Hidden") { layer = Layers.UI }.AddComponent<WorldLabel>();
+        hidden.text = "UI";
+        var behind = new GameObject("Behind").AddComponent<WorldLabel>();
+        behind.text = "Behind";
+        behind.transform.position = new Vector3(0, 0, -20);
+
+        SceneDraw.Line(Vector3.Zero, new Vector3(5, 0, 0), Color.Red);
+        Render();
+        Assert.Equal(4, device.Pictures.Single().Positions.Length / 3); // a ribbon, both sides
+        var drawn = Assert.Single(graphics.Texts);
+        Assert.Equal("Hut", drawn.Text);
+        var at = cam.WorldToScreenPoint(label.transform.position);
+        Assert.Equal(at.X, drawn.X + drawn.Text.Length * drawn.Size * 0.25f, 2);
+        Assert.True(drawn.Y + drawn.Size / 2f < 360f);
+
+        host.Step();
+        Render();
+        Assert.Empty(device.Pictures.Single().Positions);
+
+        // A line renderer in its object's own space follows the object.
+        var path = new GameObject("Path");
+        path.transform.position = new Vector3(0, 0, 5);
+        var line = path.AddComponent<LineRenderer>();
+        line.useWorldSpace = false;
+        line.SetPositions(new[] { Vector3.Zero, new Vector3(1, 0, 0), new Vector3(1, 1, 0) });
+        Render();
+        var p = device.Pictures.Single().Positions;
+        Assert.Equal(2 * 4, p.Length / 3);
+        Assert.All(p, v => Assert.InRange(v.Z, 4.99f, 5.01f)); // ribbons lean a little towards the camera
+    }
+
+    [Fact]
+    public void A_mesh_built_from_arrays_is_drawn_for_the_frame_it_is_asked_for_on_its_layer()
+    {
+        var cam = MakeCamera("Main", new Vector3(0, 10, -2), Vector3.Zero);
+        var grid = new Mesh { name = "Grid" };
+        // One flat quad facing up, in the clockwise-from-the-front order meshes use.
+        grid.vertices = new[] { new Vector3(-1, 0, -1), new Vector3(-1, 0, 1), new Vector3(1, 0, 1), new Vector3(1, 0, -1) };
+        grid.triangles = new[] { 0, 1, 2, 0, 2, 3 };
+        var lines = new Material(Color.Green);
+
+        SceneDraw.Mesh(grid, Matrix4x4.CreateTranslation(0, 0.5f, 0), lines);
+        Render();
+        var p = device.Pictures.Single().Positions;
+        Assert.Equal(6, p.Length);
+        Assert.All(p, v => Assert.Equal(0.5f, v.Y, 5));
+
+        cam.cullingMask = ~1;
+        Render();
+        Assert.Empty(device.Pictures.Single().Positions);
+
+        using var log = Log.Capture();
+        grid.vertices = new[] { Vector3.Zero };
+        Assert.Equal(4, grid.vertexCount);
+        Assert.Throws<ArgumentException>(() => grid.triangles = new[] { 0, 1, 9 });
+    }
+
+    [Fact]
+    public void A_particle_emitter_sends_out_by_its_rate_until_stopped_and_its_particles_die_out()
+    {
+        MakeCamera("Main", new Vector3(0, 0, -10), Vector3.Zero);
+        var ps = new GameObject("Smoke").AddComponent<ParticleEmitter>();
+        ps.emissionRate = 10f;
+        ps.lifetime = 1.5f;
+        ps.burstCount = 5;
+        host.RunFrames(60, 1f / 60f);
+        Assert.True(ps.isPlaying);
+        Assert.InRange(ps.particleCount, 14, 15);
+        Render();
+        Assert.Equal(ps.particleCount * 4, device.Pictures.Single().Positions.Length / 3);
+
+        ps.Stop();
+        host.RunFrames(60, 1f / 60f);
+        Assert.InRange(ps.particleCount, 1, 10);
+        host.RunFrames(70, 1f / 60f);
+        Assert.Equal(0, ps.particleCount);
+    }
+
+    [Fact]
+    public void A_whole_camp_runs_headless_without_touching_the_window_library()
+    {
+        CampBackdrop.Build();
+        host.RunFrames(30);
+
+        Assert.IsType<NullRenderDevice3D>(host.Platform.Graphics3D);
+        Render();
+        Assert.True(device.Pictures.Single().Positions.Length > 10000);
+        Assert.DoesNotContain(AppDomain.CurrentDomain.GetAssemblies(), a => a.GetName().Name == "Raylib-cs");
+    }
+}
