@@ -12,6 +12,8 @@ public static class GameContent
     {
         SceneManager.Register(FirstScene, _ =>
         {
+            // The game rules' one clock; it keeps itself across scene loads.
+            new GameObject("TimeStampProvider").AddComponent<TimeStampProvider>();
             var go = new GameObject("Title");
             go.AddComponent<TitleScreen>();
             new GameObject("DevConfig").AddComponent<DevConfigReferenceHolder>();

@@ -1,0 +1,115 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using TovraZado.Engine;
+
+namespace VoskSpace;
+
+/// <summary>
+/// The game's settings: values that a deployment may change without a new build (passwords of the
+/// stored texts; later endpoint addresses and service ids). Each value comes from, in order: its
+/// environment variable, the optional file "settings.json" in the packaged data folder, its
+/// built-in default. Safe to read from any thread.
+/// </summary>
+public static class GameSettings
+{
+    public const string FileName = "settings.json";
+    public const string EnvironmentPrefix = "TOVRAZADO_";
+
+    /// <summary>Password of the encrypted design-data and player-data files and cloud values.</summary>
+    public static readonly SettingKey<string> FilePassword = new(
+        "security.file_password", "tovraLock",
+        "Password of the encrypted design-data and player-data files and cloud values (9 ASCII letters; stored data reads only with the value it was written with).",
+        isSecret: true);
+
+    /// <summary>Password of the encrypted preference values.</summary>
+    public static readonly SettingKey<string> PrefsPassword = new(
+        "security.prefs_password", "zadoPrefs",
+        "Password of the encrypted preference values (9 ASCII letters).",
+        isSecret: true);
+
+    private static readonly object Gate = new();
+    private static Snapshot? current;
+
+    /// <summary>The value of a setting: environment variable, then settings file, then the default.</summary>
+    public static T Get<T>(SettingKey<T> key)
+    {
+        var snapshot = Current;
+        var raw = snapshot.Environment(key.EnvironmentVariable);
+        if (raw == string.Empty) raw = null; // a variable set to nothing counts as unset
+        var source = "environment variable " + key.EnvironmentVariable;
+        if (raw == null && snapshot.FileValues.TryGetValue(key.Key, out var fromFile))
+        {
+            raw = fromFile;
+            source = FileName;
+        }
+        if (raw == null) return key.Default;
+        if (TryParse(raw, out T value)) return value;
+        // Only the key and where the value came from: a secret's text must never reach the log.
+        Log.Warning("Setting {0} from {1} is unreadable; its default is used.", key.Key, source);
+        return key.Default;
+    }
+
+    /// <summary>Reads the settings file again (the environment is read on every <see cref="Get{T}"/>).</summary>
+    public static void Reload() => Load(Path.Combine(Application.packagedDataPath, FileName), System.Environment.GetEnvironmentVariable);
+
+    /// <summary>Loads settings from the given file and environment; tests point it at their own.</summary>
+    internal static void Load(string? filePath, Func<string, string?> environment)
+    {
+        var snapshot = new Snapshot(ReadFile(filePath), environment);
+        lock (Gate) current = snapshot;
+    }
+
+    private static Snapshot Current
+    {
+        get
+        {
+            var snapshot = Volatile.Read(ref current);
+            if (snapshot != null) return snapshot;
+            lock (Gate)
+            {
+                if (current == null) Reload();
+                return current!;
+            }
+        }
+    }
+
+    private static Dictionary<string, string> ReadFile(string? path)
+    {
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (string.IsNullOrEmpty(path) || !File.Exists(path)) return values;
+        try
+        {
+            if (JsonNode.Parse(File.ReadAllText(path)) is not JsonObject root)
+            {
+                Log.Error("The settings file {0} is not a JSON object; built-in settings are used.", path);
+                return values;
+            }
+            foreach (var (key, node) in root)
+            {
+                if (node is JsonValue v)
+                    values[key] = v.TryGetValue<string>(out var text) ? text : v.ToJsonString();
+            }
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        {
+            values.Clear();
+            Log.Error("The settings file {0} is unreadable ({1}); built-in settings are used.", path, ex.GetType().Name);
+        }
+        return values;
+    }
+
+    private static bool TryParse<T>(string raw, out T value)
+    {
+        object? parsed = null;
+        if (typeof(T) == typeof(string)) parsed = raw;
+        else if (typeof(T) == typeof(int) && int.TryParse(raw, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)) parsed = i;
+        else if (typeof(T) == typeof(long) && long.TryParse(raw, NumberStyles.Integer, CultureInfo.InvariantCulture, out var l)) parsed = l;
+        else if (typeof(T) == typeof(float) && float.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out var f)) parsed = f;
+        else if (typeof(T) == typeof(bool) && bool.TryParse(raw, out var b)) parsed = b;
+        value = parsed is T t ? t : default!;
+        return parsed != null;
+    }
+
+    private sealed record Snapshot(IReadOnlyDictionary<string, string> FileValues, Func<string, string?> Environment);
+}
