@@ -21,6 +21,13 @@ public class FLagDepartment
 
     public static bool FlagDefaultValue(PDFlagType type) => false;
 
+    /// <summary>The validator of a flag request: accepts every request and records one flag change.</summary>
+    public bool SR_ChangeFlagValue(PDFlagType type, bool value)
+    {
+        TovraZado.Server.AC2CEC.PDFlag_ChangeValue(type, value);
+        return true;
+    }
+
     /// <summary>
     /// Applies a flag change: every flag of the type takes the value; an absent flag is added only
     /// for true, so a false for a flag never set records nothing.
