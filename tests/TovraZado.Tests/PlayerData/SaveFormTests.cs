@@ -189,3 +189,34 @@ public class SaveFormTests : PlayerDataTest
         Assert.Equal(119f / 60f, profile.onlineHoursF);
     }
 }
+
+public class ScoutReceptionBindingTests : PlayerDataTest
+{
+    [Fact]
+    public void A_waiting_scout_result_is_accepted_into_the_waiting_area_at_binding()
+    {
+        var pd = Load("v5_camp");
+        var scout = pd.AddNewBuilding(BuildingType.ScoutCentre, 60, 60);
+        scout.buildingLevel = 2;
+        _ = new Work(WorkType.SCOUT_RECEPTION, 2002001, scout.buildingInstanceID, 0, Now.Ticks, pd, 0, 0);
+        pd.scoutResultList.Add(new Scout_Result
+        {
+            SSB_workerInstancID = 2002001, food = 30, wood = 40,
+            hrChar = new Character(20203, 2002005, 0, 1, 0, 0, 1, 1, 1, 1, null) { isTheoreticalCharacter = true },
+        });
+        // A reception work whose fighter brought nothing back is dropped; this fighter's squad
+        // work, which still holds its slot, is linked to it again.
+        _ = new Work(WorkType.SCOUT_RECEPTION, 2001001, scout.buildingInstanceID, 1, Now.Ticks, pd, 0, 0);
+
+        var bound = PData.LoadAndBind(pd.ToSaveForm(), Design())!;
+        var recruit = bound.GetWaitingCharacter(2002005)!;
+        Assert.False(recruit.isTheoreticalCharacter);
+        Assert.Equal(WorkType.AWAITING_ADMISSION, recruit.currentWorkType);
+        Assert.Equal(1250, recruit.healthPoint);
+        Assert.Equal((2400 + 30, 7000 + 40), (bound.collectedFood, bound.collectedWood));
+        Assert.Empty(bound.scoutResultList);
+        Assert.Equal(WorkType.SCOUT_RECEPTION, bound.GetCharacter(2002001)!.currentWorkType);
+        Assert.Equal(3010001, bound.GetCharacter(2001001)!.workInstanceID);
+        Assert.Equal(new[] { 3024000, -1 }, bound.GetBuilding(scout.buildingInstanceID)!.slotWorkIDList);
+    }
+}
