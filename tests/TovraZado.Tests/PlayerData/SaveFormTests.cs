@@ -85,6 +85,20 @@ public class SaveFormTests : PlayerDataTest
         Assert.Contains("PD version updated to version 5", log.Messages);
     }
 
+    [Theory]
+    [InlineData(-1, 5, true)]
+    [InlineData(0, 5, false)]
+    [InlineData(7, 7, false)]
+    public void Impossible_versions_are_logged_and_newer_ones_left_alone(int version, int after, bool invalidLogged)
+    {
+        var text = Text("v5_without_departments").Replace("<pdataVersion>5</pdataVersion>", $"<pdataVersion>{version}</pdataVersion>", StringComparison.Ordinal)
+            .Replace("<collectedWood>", "<flagDep><pdFlag><pdFlagItem><type>TUTORIAL_COMPLETE</type><isSet>true</isSet></pdFlagItem></pdFlag></flagDep><collectedWood>", StringComparison.Ordinal);
+        using var log = Log.Capture();
+        var pd = PData.LoadAndBind(text, Design())!;
+        Assert.Equal(after, pd.pdataVersion);
+        Assert.Equal(invalidLogged, log.Errors.Contains("Invalid version update requested 0"));
+    }
+
     [Fact]
     public void Negative_gems_of_version_2_become_50()
     {
