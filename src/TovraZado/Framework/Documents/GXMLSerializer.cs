@@ -12,7 +12,7 @@ namespace VoskSpace;
 /// marked [Serializable]; their public fields and read-write properties are the elements, list
 /// members carry [XmlArray]/[XmlArrayItem] names, and a base class lists its subclasses with
 /// [XmlInclude] so items of a subclass round-trip with xsi:type.
-/// Keeps no shared mutable state besides one cached serializer per type, so any thread may call it
+/// Keeps no shared mutable state besides one cached (thread-safe) serializer per type, so any thread may call it
 /// (the cloud save serialises the player data on its own thread). Text from outside is read with
 /// DTDs prohibited and no resolver; unreadable input gives null and one error line, never an exception.
 /// </summary>
@@ -21,7 +21,7 @@ public static class GXMLSerializer
     public const string DocumentFolderName = "XMLDump";
 
     /// <summary>Extension of the document files; callers' file names already end in it.</summary>
-    public static string pDataFileExt = ".xml";
+    public const string pDataFileExt = ".xml";
 
     public const string NotSerializableMessage = "Data Object passed on GXMLSerializer is not serializable";
     public const string LoadNotSerializableMessage = "Loading Failed, cause the type is not serializble!!";
@@ -29,13 +29,6 @@ public static class GXMLSerializer
     public const string FileExistsMessage = "File already exists";
 
     private static readonly ConcurrentDictionary<Type, XmlSerializer> Serializers = new();
-
-    private static readonly XmlReaderSettings ReaderSettings = new()
-    {
-        DtdProcessing = DtdProcessing.Prohibit,
-        XmlResolver = null,
-        CloseInput = false,
-    };
 
     /// <summary>The document folder's path; created whenever it is missing.</summary>
     public static string root
@@ -158,7 +151,9 @@ public static class GXMLSerializer
 
     private static T? Read<T>(TextReader text) where T : class
     {
-        using var reader = XmlReader.Create(text, ReaderSettings);
+        // No DTDs and no resolver: outside text can neither expand entities nor reach other files.
+        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null, CloseInput = false };
+        using var reader = XmlReader.Create(text, settings);
         return SerializerFor(typeof(T)).Deserialize(reader) as T;
     }
 

@@ -33,7 +33,7 @@ public sealed class TimeStampProvider : Behaviour
     public bool isInitialized { get; private set; }
 
     /// <summary>The device clock; tests put their own here. Null restores the real one.</summary>
-    public static IDeviceClock DeviceClock
+    internal static IDeviceClock DeviceClock
     {
         get => deviceClock;
         set => deviceClock = value ?? SystemDeviceClock.Instance;
