@@ -44,6 +44,7 @@ public static class AC2CEC
         Solver.woodChangeStack.Add(amount);
     }
 
+    /// <summary>Pushes a gem delta; the expense source is for the analytics report of spending.</summary>
     public static void GemChange(int amount, string expenseSource)
     {
         if (amount == 0) return;

@@ -64,14 +64,12 @@ public class Work : IInstanceRecord
     /// <summary>The fighter doing the work, or null.</summary>
     [XmlIgnore] public Character? worker => characterInstanceID > 0 ? sourcePD?.GetCharacter(characterInstanceID) : null;
 
-    /// <summary>The building of the work (cached while it exists), or null.</summary>
+    /// <summary>The building of the work, or null; kept in the cache only while the player data still holds it.</summary>
     [XmlIgnore] public Building? workPlace
     {
         get
         {
             if (buildingInstanceID <= 0 || sourcePD == null) return null;
-            if (_workplace_h != null && _workplace_h.buildingInstanceID == buildingInstanceID && sourcePD.GetBuilding(buildingInstanceID) == _workplace_h)
-                return _workplace_h;
             _workplace_h = sourcePD.GetBuilding(buildingInstanceID);
             return _workplace_h;
         }

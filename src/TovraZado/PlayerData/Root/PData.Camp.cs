@@ -159,7 +159,7 @@ public partial class PData
     public Character? attackSquadUnequipedCharacter => attackSquad.FirstOrDefault(c => !c.hasWeapon);
 
     /// <summary>Whether the headquarters has an empty squad slot.</summary>
-    public bool attackSquadNotFull => (headQuarter?.FirstEmptySlotIndex() ?? -1) >= 0;
+    public bool attackSquadNotFull => (headQuarter?.firstEmptySlotIndex ?? -1) >= 0;
 
     /// <summary>The camp fighters on guard duty, in list order, in the root's own list.</summary>
     public List<Character> defenceSquad
