@@ -100,7 +100,7 @@ public class BuildingProfileTests
     public void Upgrade_information_of_the_headquarters()
     {
         var pd = new PData { collectedFood = 6000, collectedWood = 4000, cd = Cd };
-        pd.headQuarterLevel = 3;
+        pd.AddNewBuilding(BuildingType.HeadQuarter, 10, 10).buildingLevel = 3;
         var info = new UpgradeInfo(pd, BuildingType.HeadQuarter, 3);
         Assert.False(info.isLevelMaxedOut);
         Assert.Equal((5000, 5000, 0), (info.requiredFood, info.requiredWood, info.requiredHQLevel));
@@ -124,7 +124,8 @@ public class BuildingProfileTests
     public void Hospital_heal_time_and_cost_grow_with_level_and_lost_health()
     {
         var hospital = (LvlPro_Hospital)Cd.GetLevelProfile(BuildingType.Hospital, 1)!;
-        var ch = new Character { currentLevel = 4, healthRatio = 0.5f };
+        // Strength 0: 1000 maximum health, so 500 is half.
+        var ch = new Character { currentLevel = 4, healthPoint = 500, sourcePD = new PData { cd = Cd } };
         Assert.Equal(2f, hospital.GetHealTime_minutes(ch));
         Assert.Equal(240f, hospital.GetHealCost(ch));
     }

@@ -1,0 +1,174 @@
+using BenchmarkDotNet.Attributes;
+using CDSpace;
+using PDSpace;
+using TovraZado.Engine;
+
+namespace TovraZado.Benchmarks;
+
+/// <summary>
+/// The save form of a large camp: 100 fighters, 40 buildings and every department filled.
+/// Goal: under 20 ms for each of serialising and of reading with binding.
+/// </summary>
+[MemoryDiagnoser]
+public class PlayerDataSaveBenchmark
+{
+    private CData cd = null!;
+    private PData camp = null!;
+    private string text = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.SetSinks();
+        cd = CDataInitializer.Build();
+        cd.xpspanlist = new List<long> { 100, 250, 600, 1150, 1950, 3350, 5700, 8400, 11350 };
+        cd.level_XPFloorList = new List<long> { 0, 100, 250, 475, 812, 1318, 2077, 3216, 4924, 7486 };
+        cd.attackMapProList = Enumerable.Range(0, 30).Select(i => new AttackMapProfile { mapIndex = i }).ToList();
+        camp = LargeCamp.Build(cd);
+        text = camp.ToSaveForm()!;
+        var loaded = PData.LoadAndBind(text, cd);
+        if (loaded == null || loaded.characterList.Count != 100 || loaded.buildingList.Count != 40 || loaded.workList.Count != camp.workList.Count)
+            throw new InvalidOperationException("The large camp does not load whole.");
+        Console.WriteLine($"// Large camp: {text.Length} characters, {loaded.workList.Count} works, {loaded.equipmentList.Count} items");
+    }
+
+    [Benchmark]
+    public string? Save() => camp.ToSaveForm();
+
+    [Benchmark]
+    public PData? LoadAndBind() => PData.LoadAndBind(text, cd);
+}
+
+/// <summary>A camp as large as a long-played save gets.</summary>
+internal static class LargeCamp
+{
+    public static PData Build(CData cd)
+    {
+        var now = new DateTime(2018, 1, 1).Ticks;
+        var pd = new PData(PData.CurrentDataVersion) { collectedFood = 20000, collectedWood = 20000, availableGem = 300, tutorialIndex = 80 };
+        pd.gamerProfile = new GamerProfile(now) { onlineMinutes = 50000, deviceUniqueID = "device" };
+        pd.flagDep = new FLagDepartment();
+        foreach (var flag in Enum.GetValues<PDFlagType>()) pd.flagDep.PC_SetFlag(flag, true);
+        pd.modTutDep = new ModularTutorialDepartment(pd);
+        pd.modTutDep.PC_SetTutorialProgress(ModularTutorialType.HealTutorial, 9, -1);
+        pd.modTutDep.PC_SetTutorialProgress(ModularTutorialType.ScoutTutorial, 9, -1);
+        pd.theftDep = new TheftDepartment(pd)
+        {
+            currentTheft = new UniqueThiefData { thiefCID = 2001003, repeatationCount = 2, totalStolen = 300 },
+            lastTheft = new UniqueThiefData { thiefCID = 2001004, investigatorCID = 2001005, isSolved = true },
+        };
+        pd.defDep = new DefenceDepartment(pd)
+        {
+            defenceIndex = 12,
+            currentDefenceProfile = new DefenceProfile
+            {
+                defenceID = 12, maxAvailableXP = 500, totalFoodBurn = 400, totalWoodBurn = 400,
+                enemyTypeData = Enum.GetValues<DefenceEnemyType>().Select(t => new DefenceEnemyTypeData { type = t, count = 4, hpMultiplier = 1.5f }).ToList(),
+            },
+            currentDefenceReport = new DefenceReport(DefenceReportType.TEMPORARY, 12f, 10, 20, 3000, 1200, now,
+                new List<EquipmentVariant> { EquipmentVariant.AK47 },
+                Enumerable.Range(0, 10).Select(i => new CharacterData { charID = 2001000 + i, hpLoss = i * 10 }).ToList()),
+        };
+        var report = new AttackReport { attackMapIndex = 5, won = true, killRatio = 0.75f };
+        report.attackerData.AddRange(Enumerable.Range(0, 6).Select(i => new CharacterData { charID = 2001000 + i, hpLoss = 50, calculatedXpGain = 120 }));
+        pd.attackDep = new AttackDepartment(pd) { attackMapIndex = 5, dummyAttackReport = report, lastAttackReport = report };
+        pd.questDep = new QuestDepartment(pd)
+        {
+            questSlotPrimary = new Quest { questInstanceID = 5012000, slotType = QuestSlotType.PRIMARY, trackType = QuestTrackType.UPGRADE_HQ_3 },
+            questSlotSecondaryA = new Quest { questInstanceID = 5101100, slotType = QuestSlotType.SECONDARY_A, trackType = QuestTrackType.COLLECT_FOOD },
+            questSlotSecondaryB = new Quest { questInstanceID = 5102200, slotType = QuestSlotType.SECONDARY_B, trackType = QuestTrackType.COLLECT_WOOD },
+        };
+        foreach (var t in new[] { QuestTrackType.SCOUT_ONCE, QuestTrackType.MAIL_ONCE, QuestTrackType.TRAIN_A_ONCE })
+            pd.questDep.questTrackList_forExternalTrackedQuests.Add(new QuestTracker { type = t, fractionProgress = 1 });
+        pd.shopDep = new ShopDepartment(pd);
+        foreach (var type in Enum.GetValues<ShopItemType>())
+        {
+            var list = pd.shopDep.GetItemListForOffsetType(ShopDepartment.ShopItemOffsetForType(type))!;
+            list[(int)type - (int)ShopDepartment.ShopItemOffsetForType(type)] = new ShopItem(type, now, pd);
+        }
+
+        var kinds = new List<(BuildingType Type, int Level)>
+        {
+            (BuildingType.HeadQuarter, 6), (BuildingType.Armory, 6), (BuildingType.Hospital, 4),
+            (BuildingType.TrainingCentre_S, 3), (BuildingType.TrainingCentre_P, 3), (BuildingType.TrainingCentre_I, 3), (BuildingType.TrainingCentre_A, 3),
+            (BuildingType.ScoutCentre, 4), (BuildingType.CommunicationCentre, 4), (BuildingType.WaitingArea, 1),
+        };
+        kinds.AddRange(Enumerable.Repeat((BuildingType.WoodStorage, 4), 2));
+        kinds.AddRange(Enumerable.Repeat((BuildingType.FoodStorage, 4), 2));
+        kinds.AddRange(Enumerable.Repeat((BuildingType.Hut, 3), 6));
+        kinds.AddRange(Enumerable.Repeat((BuildingType.SawMill, 4), 4));
+        kinds.AddRange(Enumerable.Repeat((BuildingType.Farm, 4), 4));
+        kinds.AddRange(Enumerable.Repeat((BuildingType.DefenceBlock, 1), 10));
+        kinds.AddRange(Enumerable.Repeat((BuildingType.JungleBlock, 1), 2));
+        var x = 0;
+        foreach (var (type, level) in kinds)
+        {
+            var b = pd.AddNewBuilding(type, x % 60, x / 60 * 6);
+            b.buildingLevel = level;
+            x += 6;
+        }
+        pd.cd = cd;
+
+        var fighters = new List<Character>();
+        for (var i = 0; i < 100; i++)
+        {
+            var kind = i % 2 == 0 ? CharacterType.MALE : CharacterType.FEMALE;
+            var c = new Character(20000 + (int)kind * 100 + i % 5, 2000000 + (int)kind * 1000 + i / 2, i, 1 + i % 9, i * 3, 1,
+                1 + i % 5, 1 + i % 4, 1 + i % 3, 1 + i % 6, pd)
+            {
+                _savedName = "Fighter " + i,
+                cumulativeThiefyness = i * 0.01f,
+                lastImportantWorkDetail = new LastImportantWork(1000000, 0, 0),
+                disease = i % 10 == 0 ? new Disease(DiseaseType.Malaria, null) { ticksLeft = 4 } : null,
+                _mf_base = new MFact(MFactType.JOB_APRECIATED, 0, pd),
+            };
+            c.personalTemporalMFactList.Add(new MFact(MFactType.BATTLE_PARTICIPATION, now, pd));
+            pd.AddCharacter_ToZado(c);
+            fighters.Add(c);
+        }
+
+        var next = 0;
+        foreach (var b in pd.buildingList)
+        {
+            var work = WorkFor(b.buildingType);
+            if (work == WorkType.UNSET) continue;
+            for (var slot = 0; slot < b.SlotCount && next < fighters.Count; slot++)
+                _ = new Work(work, fighters[next++].characterInstanceID, b.buildingInstanceID, slot, now, pd, 0, 0);
+        }
+
+        var variants = Enum.GetValues<EquipmentVariant>().Where(v => v != EquipmentVariant.UNSET).ToArray();
+        for (var i = 0; i < 60; i++)
+        {
+            var e = new Equipment(variants[i % variants.Length], i % 3, pd);
+            if (i < fighters.Count)
+            {
+                e.characterInstanceID = fighters[i].characterInstanceID;
+                fighters[i].equipmentInstanceID = e.equipmentInstanceID;
+            }
+            pd.AddAlert(InGameAlert.OtainIID(e.isWeapon ? InGameAlertType.STORAGE_NEW_WEAPON : InGameAlertType.STORAGE_NEW_TOOL, e.equipmentInstanceID));
+        }
+        foreach (var c in fighters.Take(20)) pd.AddAlert(InGameAlert.OtainIID(InGameAlertType.CHAR_LEVEL_UP, c.characterInstanceID));
+        pd.globalMoraleFactors.Add(new MFact(MFactType.DEFENCE_WIN, now, pd));
+        for (var i = 0; i < 30; i++) pd.attackMapList.Add(new AttackMap(i, pd) { conquered = i < 5, unlocked = i <= 5, trialCount = i });
+        for (var i = 0; i < 5; i++)
+            pd.rewardPackItems.Add(new RewardPack(RewardPackType.CHEST_B, 100, 100, 5, new List<EquipmentVariant> { EquipmentVariant.SAW }, 1, 3, 5));
+        pd.purchaseDataList.Add(new PurchaseData { productID = "product_1.99", serverReferenceCode = "REF", gotReward = true });
+        pd.premiumCharacter = new Character(20104, 2001090, 3, 3, 0, 0, 2, 2, 2, 2, pd) { isTheoreticalCharacter = true };
+        pd.premiumCharacterInitialized = true;
+        pd.lastPremiumCharacterRefreshTimeStamp = now;
+        return pd;
+    }
+
+    private static WorkType WorkFor(BuildingType type) => type switch
+    {
+        BuildingType.HeadQuarter => WorkType.ATTACK_STANDBY,
+        BuildingType.DefenceBlock => WorkType.DEFENCE_STANDBY,
+        BuildingType.SawMill => WorkType.WOOD,
+        BuildingType.Farm => WorkType.FARM,
+        BuildingType.Hospital => WorkType.HEALING_ACTIVE,
+        BuildingType.TrainingCentre_S or BuildingType.TrainingCentre_P or BuildingType.TrainingCentre_I or BuildingType.TrainingCentre_A => WorkType.TRAINING_ACTIVE,
+        BuildingType.ScoutCentre => WorkType.SCOUT_FAST,
+        BuildingType.CommunicationCentre => WorkType.MAIL_ACTIVE,
+        _ => WorkType.UNSET,
+    };
+}

@@ -1,0 +1,196 @@
+using System.Xml.Serialization;
+using CDSpace;
+
+namespace PDSpace;
+
+// The slot bookkeeping: one entry per slot holding the id of the work placed there (0 or less: empty).
+// Every read first tops the list up to the current level's slot count; it never shrinks.
+public partial class Building
+{
+    /// <summary>The current level's slot count; 0 without a level row.</summary>
+    [XmlIgnore] public int SlotCount => levelProfile?.SlotCount() ?? 0;
+
+    /// <summary>The slot list, topped up to the current slot count.</summary>
+    [XmlIgnore] public List<int> slotWorkIDList
+    {
+        get
+        {
+            _slotWorkIDList ??= new List<int>();
+            var count = SlotCount;
+            while (_slotWorkIDList.Count < count) _slotWorkIDList.Add(-1);
+            return _slotWorkIDList;
+        }
+    }
+
+    /// <summary>The raw entry of a slot; -1 for an index outside the list.</summary>
+    public int SlotEntry(int index)
+    {
+        var list = slotWorkIDList;
+        return index >= 0 && index < list.Count ? list[index] : -1;
+    }
+
+    public void SetWorkIDAtSlotIndex(int index, int workIID)
+    {
+        var list = slotWorkIDList;
+        if (index >= 0 && index < list.Count) list[index] = workIID;
+    }
+
+    public void RemoveWorkIDAtSlotIndex(int index) => SetWorkIDAtSlotIndex(index, -1);
+
+    /// <summary>The work named by a slot, or null for an empty slot or a work that no longer exists.</summary>
+    public Work? GetWork_AtSlotIndex(int slot_index)
+    {
+        var id = SlotEntry(slot_index);
+        return id <= 0 ? null : sourcePD?.GetWork(id);
+    }
+
+    [XmlIgnore] public int activeSlotCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var id in slotWorkIDList)
+            {
+                if (id > 0) n++;
+            }
+            return n;
+        }
+    }
+
+    /// <summary>The first entry 0 or less; an entry naming a missing work counts as occupied here.</summary>
+    [XmlIgnore] public int firstEmptySlotIndex
+    {
+        get
+        {
+            var list = slotWorkIDList;
+            for (var i = 0; i < list.Count; i++)
+            {
+                if (list[i] <= 0) return i;
+            }
+            return -1;
+        }
+    }
+
+    [XmlIgnore] public int firstActiveSlotIndex
+    {
+        get
+        {
+            var list = slotWorkIDList;
+            for (var i = 0; i < list.Count; i++)
+            {
+                if (list[i] > 0) return i;
+            }
+            return -1;
+        }
+    }
+
+    /// <summary>The first slot below the slot count without a live work (a missing work counts as empty here).</summary>
+    public int FirstEmptySlotIndex()
+    {
+        var count = SlotCount;
+        for (var i = 0; i < count; i++)
+        {
+            if (GetWork_AtSlotIndex(i) == null) return i;
+        }
+        return -1;
+    }
+
+    [XmlIgnore] public Work? firstActiveSlotWork
+    {
+        get
+        {
+            var index = firstActiveSlotIndex;
+            return index < 0 ? null : GetWork_AtSlotIndex(index);
+        }
+    }
+
+    [XmlIgnore] public Character? firstActiveSlotWorker => firstActiveSlotWork?.worker;
+
+    /// <summary>Per slot the work or null; the building's own list, refilled on every call.</summary>
+    [XmlIgnore] public List<Work?> workList_slotBased
+    {
+        get
+        {
+            _workList_slotBased.Clear();
+            var list = slotWorkIDList;
+            for (var i = 0; i < list.Count; i++) _workList_slotBased.Add(list[i] > 0 ? GetWork_AtSlotIndex(i) : null);
+            return _workList_slotBased;
+        }
+    }
+
+    /// <summary>The works of the occupied slots in slot order; refilled on every call.</summary>
+    [XmlIgnore] public List<Work> workList_noNulls
+    {
+        get
+        {
+            _workList_noNulls.Clear();
+            var list = slotWorkIDList;
+            for (var i = 0; i < list.Count; i++)
+            {
+                if (list[i] > 0 && GetWork_AtSlotIndex(i) is { } w) _workList_noNulls.Add(w);
+            }
+            return _workList_noNulls;
+        }
+    }
+
+    /// <summary>Per slot the worker or null; refilled on every call.</summary>
+    [XmlIgnore] public List<Character?> workerList_slotBased
+    {
+        get
+        {
+            _workerList_slotBased.Clear();
+            var list = slotWorkIDList;
+            for (var i = 0; i < list.Count; i++) _workerList_slotBased.Add(list[i] > 0 ? GetWork_AtSlotIndex(i)?.worker : null);
+            return _workerList_slotBased;
+        }
+    }
+
+    /// <summary>The workers of the occupied slots; refilled on every call.</summary>
+    [XmlIgnore] public List<Character> workerList_noNulls
+    {
+        get
+        {
+            _workerList_noNulls.Clear();
+            var list = slotWorkIDList;
+            for (var i = 0; i < list.Count; i++)
+            {
+                if (list[i] > 0 && GetWork_AtSlotIndex(i)?.worker is { } c) _workerList_noNulls.Add(c);
+            }
+            return _workerList_noNulls;
+        }
+    }
+
+    /// <summary>The work shown over the building in the camp, or null.</summary>
+    [XmlIgnore] public Work? popUpWork
+    {
+        get
+        {
+            switch (buildingType)
+            {
+                case BuildingType.TrainingCentre_S:
+                case BuildingType.TrainingCentre_P:
+                case BuildingType.TrainingCentre_I:
+                case BuildingType.TrainingCentre_A:
+                    return FirstSlotWorkOfType(WorkType.TRAINING_RECEPTION) ?? FirstSlotWorkOfType(WorkType.TRAINING_STANDBY);
+                case BuildingType.ScoutCentre:
+                    return FirstSlotWorkOfType(WorkType.SCOUT_FAST);
+                case BuildingType.CommunicationCentre:
+                    return FirstSlotWorkOfType(WorkType.MAIL_ACTIVE);
+                default:
+                    return null;
+            }
+        }
+    }
+
+    [XmlIgnore] public int popUpCharacterID => popUpWork?.characterInstanceID ?? -1;
+    [XmlIgnore] public WorkType popUpWorkType => popUpWork?.workType ?? WorkType.CHILLING;
+
+    private Work? FirstSlotWorkOfType(WorkType type)
+    {
+        foreach (var w in workList_noNulls)
+        {
+            if (w.workType == type) return w;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,66 @@
+using System.Xml.Serialization;
+using CDSpace;
+using VoskSpace;
+
+namespace PDSpace;
+
+/// <summary>The three quest slots and the permanent counters of the primary quest chain.</summary>
+[Serializable]
+public class QuestDepartment
+{
+    [XmlIgnore] public PData? sourcePD;
+
+    public Quest? questSlotPrimary;
+    public Quest? questSlotSecondaryA;
+    public Quest? questSlotSecondaryB;
+
+    [XmlIgnore] public List<Quest> _adisplayquest_ro = new();
+    [XmlIgnore] public List<Quest> _aaquest_ro = new();
+    [XmlIgnore] public List<Quest> _runningList = new();
+
+    [XmlArray("questtracklist"), XmlArrayItem("questtrack")]
+    public List<QuestTracker> questTrackList_forExternalTrackedQuests = new();
+
+    /// <summary>For the XML reader.</summary>
+    public QuestDepartment()
+    {
+    }
+
+    public QuestDepartment(PData sourcePD) => this.sourcePD = sourcePD;
+
+    /// <summary>The quest in a slot, or null (also for a value that names no slot).</summary>
+    public Quest? GetQuestInSlot(QuestSlotType slot) => slot switch
+    {
+        QuestSlotType.PRIMARY => questSlotPrimary,
+        QuestSlotType.SECONDARY_A => questSlotSecondaryA,
+        QuestSlotType.SECONDARY_B => questSlotSecondaryB,
+        _ => null,
+    };
+}
+
+/// <summary>One quest in its slot.</summary>
+[Serializable]
+public class Quest : IQuestInstanceRecord
+{
+    [XmlIgnore] public PData? sourcePD;
+    [XmlIgnore] public QuestProfile? _profile;
+
+    public int questInstanceID;
+    public QuestSlotType slotType;
+    public QuestTrackType trackType = QuestTrackType.UNSET;
+    public long startingTimeStamp;
+    public int trackSelfProgress;
+    public bool isAlerted;
+    public bool isClaimed;
+
+    int IQuestInstanceRecord.QuestTrackNumber => (int)trackType;
+    int IQuestInstanceRecord.QuestSlotNumber => (int)slotType;
+    int IQuestInstanceRecord.InstanceId => questInstanceID;
+}
+
+/// <summary>The permanent counter of one primary track type; saved only inside its department.</summary>
+public class QuestTracker
+{
+    public QuestTrackType type = QuestTrackType.UNSET;
+    public int fractionProgress;
+}

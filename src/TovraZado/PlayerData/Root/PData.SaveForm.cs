@@ -1,0 +1,53 @@
+using CDSpace;
+using TovraZado.Engine;
+using VoskSpace;
+
+namespace PDSpace;
+
+// The save form: one XML document with the root element "PData". Reading never throws out to the
+// caller: unreadable text gives one log line and null, and the caller decides what to do.
+public partial class PData
+{
+    /// <summary>The player data as its XML document.</summary>
+    public string? ToSaveForm() => GXMLSerializer.GetXMLString(this);
+
+    /// <summary>Reads a document without binding it; null with a log line when it cannot be read.</summary>
+    public static PData? ReadSaveForm(string? xml) => GXMLSerializer.GetObjectFromXML<PData>(xml);
+
+    /// <summary>
+    /// Reads and binds a save. An old save (version 4 or lower) whose main tutorial is unfinished is
+    /// replaced by a fresh copy of the design data's starting data. Any failure gives a log line and null.
+    /// </summary>
+    public static PData? LoadAndBind(string? xml, CData cd)
+    {
+        var pd = ReadSaveForm(xml);
+        if (pd == null) return null;
+        try
+        {
+            if (pd.pdataVersion <= 4 && pd.isDiscardable)
+            {
+                Log.Info("Old player data with an unfinished tutorial replaced by the starting data");
+                pd = StartingDataCopy(cd);
+                if (pd == null) return null;
+            }
+            pd.Init_PostXML(cd);
+            return pd;
+        }
+        catch (Exception ex)
+        {
+            Log.Error("Player data could not be bound: {0}", ex.Message);
+            return null;
+        }
+    }
+
+    /// <summary>A separate copy of the design data's starting data, or null with a log line when it has none.</summary>
+    public static PData? StartingDataCopy(CData cd)
+    {
+        if (cd.initialPData == null)
+        {
+            Log.Error("Design data has no starting player data");
+            return null;
+        }
+        return ReadSaveForm(cd.initialPData.ToSaveForm());
+    }
+}

@@ -1,0 +1,212 @@
+using CDSpace;
+using PDSpace;
+using TovraZado.Engine;
+using VoskSpace;
+using static TovraZado.Server.ChangeValues;
+using K = TovraZado.Server.ChangeKeyList;
+
+namespace TovraZado.Server;
+
+/// <summary>
+/// Writes change records into the request being solved. Reads only the authoritative copy of the
+/// solver it is bound to; food, wood and gem deltas are pushed on stacks and summed into one record
+/// each when the request ends, food and wood held within what the stores can take.
+/// </summary>
+public static class AC2CEC
+{
+    public const string FoodLostMessage = "Storage full. Food lost {0}";
+    public const string WoodLostMessage = "Storage full. Wood lost {0}";
+
+    public static RequestSolver? requestSolverReference;
+
+    public static PData? pd => requestSolverReference?.pd;
+    public static CData? cd => requestSolverReference?.cd;
+
+    private static RequestSolver Solver =>
+        requestSolverReference ?? throw new InvalidOperationException("Change records written outside a request.");
+
+    private static void Append(ChangeType type, params (string Key, string Value)[] values) =>
+        Solver.changeCollection.changeEntryList.Add(new ChangeEntry(type, Json(values)));
+
+    // Resource stacks.
+
+    public static void FoodChange(int amount, bool unclamped)
+    {
+        if (amount == 0) return;
+        if (unclamped) Solver.foodUnclamped = true;
+        Solver.foodChangeStack.Add(amount);
+    }
+
+    public static void WoodChange(int amount, bool unclamped)
+    {
+        if (amount == 0) return;
+        if (unclamped) Solver.woodUnclamped = true;
+        Solver.woodChangeStack.Add(amount);
+    }
+
+    /// <summary>Pushes a gem delta; the expense source is for the analytics report of spending.</summary>
+    public static void GemChange(int amount, string expenseSource)
+    {
+        if (amount == 0) return;
+        Solver.gemChangeStack.Add(amount);
+    }
+
+    public static void FinalFoodChange(List<int> foodStack, bool unclamped) =>
+        FinalStoreChange(ChangeType.FOOD_CHANGE, foodStack, unclamped || DevConfig.foodHack, Solver.pd.collectedFood,
+            Solver.pd.availableFoodSpace, FoodLostMessage);
+
+    public static void FinalWoodChange(List<int> woodStack, bool unclamped) =>
+        FinalStoreChange(ChangeType.WOOD_CHANGE, woodStack, unclamped || DevConfig.woodHack, Solver.pd.collectedWood,
+            Solver.pd.availableWoodSpace, WoodLostMessage);
+
+    /// <summary>The summed gem delta; a cost larger than the balance takes only what there is.</summary>
+    public static void FinalGemChange(List<int> gemStack)
+    {
+        long sum = 0;
+        foreach (var g in gemStack) sum += g;
+        var available = Solver.pd.availableGem;
+        if (sum < -available) sum = -available;
+        ResourceChange(ChangeType.GEM_CHANGE, (int)sum);
+    }
+
+    // Summed in 64 bits so that a large income cannot wrap around before it is clamped.
+    private static void FinalStoreChange(ChangeType type, List<int> stack, bool uncapped, int held, int capacity, string lostMessage)
+    {
+        long sum = 0;
+        foreach (var v in stack) sum += v;
+        long cap = uncapped ? int.MaxValue : Math.Max(0, capacity);
+        var final = Math.Clamp(held + sum, 0, cap) - held;
+        var lost = sum - final;
+        if (sum >= 1 && lost >= 1 && Solver.pd.flagDep != null && Solver.pd.flagDep.GetFlagValue(PDFlagType.TUTORIAL_COMPLETE))
+            CB1RQ.FadeMessageCB(string.Format(System.Globalization.CultureInfo.InvariantCulture, lostMessage, lost), FadeMsgType.IMPORTANT);
+        ResourceChange(type, (int)final);
+    }
+
+    public static void ResourceChange(ChangeType type, int value) => Append(type, (K.CHANGE_VALUE, Text(value)));
+
+    // Alerts and flags.
+
+    /// <summary>Records a new alert unless the authoritative copy already has it; answers true.</summary>
+    public static bool AddInGameAlert(InGameAlertType type, int reference)
+    {
+        var iid = InGameAlert.OtainIID(type, reference);
+        if (!Solver.pd.HasAlert(iid)) Append(ChangeType.ALERT_NEW, (K.ALERT_IID, Text(iid)));
+        return true;
+    }
+
+    public static bool RemoveInGameAlert(InGameAlertType type, int reference) => RemoveInGameAlert(InGameAlert.OtainIID(type, reference));
+
+    /// <summary>Records the removal only when the authoritative copy has the alert; answers true.</summary>
+    public static bool RemoveInGameAlert(long iid)
+    {
+        if (Solver.pd.HasAlert(iid)) Append(ChangeType.ALERT_REMOVE, (K.ALERT_IID, Text(iid)));
+        return true;
+    }
+
+    public static void PDFlag_ChangeValue(PDFlagType type, bool value) =>
+        Append(ChangeType.FLAG_CHANGE, (K.FLAG_TYPE, Text(type)), (K.CHANGE_VALUE, Text(value)));
+
+    // Fighters.
+
+    /// <summary>Experience for a fighter; a negative amount is logged and sent as 0. Reaching the next level also raises its alert.</summary>
+    public static void Character_XPChange(Character c, long amount)
+    {
+        if (amount < 0)
+        {
+            Log.Error("Negative xp?");
+            amount = 0;
+        }
+        Append(ChangeType.CHAR_XP_CHANGE, (K.CHARACTER_INSTANCE_ID, Text(c.characterInstanceID)), (K.CHANGE_VALUE, Text(amount)));
+        if (amount >= c.currentLevel_xpRemaining)
+        {
+            AddInGameAlert(InGameAlertType.CHAR_LEVEL_UP, c.characterInstanceID);
+            CB1RQ.CharacterSpecificCB(ClientCommandType.CHAR_LEVELED_UP, c.characterInstanceID);
+        }
+    }
+
+    /// <summary>A health change held between the fighter's lowest health and its maximum.</summary>
+    public static void Character_HPChange(Character c, int change)
+    {
+        var target = Math.Clamp(c.healthPoint + change, c.healthPointLowLimit, Math.Max(c.healthPointLowLimit, c.healthPoint_MAX));
+        Append(ChangeType.CHAR_HP_CHANGE, (K.CHARACTER_INSTANCE_ID, Text(c.characterInstanceID)), (K.CHANGE_VALUE, Text(target - c.healthPoint)));
+    }
+
+    public static void Character_StatChange(Character c, Stats stat, int change) =>
+        Append(ChangeType.CHAR_STAT_CHANGE, (K.CHARACTER_INSTANCE_ID, Text(c.characterInstanceID)),
+            (K.CHAR_STAT_TYPE_FOR_CHANGE, Text(stat)), (K.CHANGE_VALUE, Text(change)));
+
+    public static void Character_Remove(int characterId) => Append(ChangeType.CHAR_REMOVE, (K.CHARACTER_INSTANCE_ID, Text(characterId)));
+
+    public static void Character_SetLastImportantWork(int characterId, int buildingId, int slot, int param0) =>
+        Append(ChangeType.CHAR_SET_LAST_IMPORTANT_WORK, (K.CHARACTER_INSTANCE_ID, Text(characterId)), (K.BUILDING_INSTANCE_ID, Text(buildingId)),
+            (K.BUILDING_SLOT_INDEX, Text(slot)), (K.ADDITIONAL_PARAM0, Text(param0)));
+
+    /// <summary>A morale factor from its profile, for a fighter or (with 0) the whole camp, stamped now.</summary>
+    public static void MoraleFactor_New(MFactType type, int characterId) =>
+        Append(ChangeType.MFACT_NEW, (K.CHARACTER_INSTANCE_ID, Text(characterId)), (K.MFACT_TYPE, Text(type)),
+            (K.TIME_STAMP, Text(TimeStampProvider.GetCurrentTimeStamp())));
+
+    // Equipment.
+
+    public static bool AddNewEquipmentInstance(EquipmentVariant variant, int level, bool isUpgrade)
+    {
+        Append(ChangeType.EQUIP_NEWLEVEL, (K.EQUIPMENT_TYPE, Text(variant)), (K.EQUIPMENT_LEVEL, Text(level)));
+        return true;
+    }
+
+    public static bool Equipment_SetToHasNoCharacter(int equipmentId)
+    {
+        if (Solver.pd.GetEquipment(equipmentId) == null)
+        {
+            Log.Error("equipment not found");
+            return false;
+        }
+        Append(ChangeType.EQUIP_CHAR, (K.CHARACTER_INSTANCE_ID, Text(-1)), (K.EQUIPMENT_INSTANCE_ID, Text(equipmentId)));
+        return true;
+    }
+
+    public static bool Character_SetToHasNoEquipment(int characterId)
+    {
+        if (Solver.pd.GetCharacter(characterId) == null)
+        {
+            Log.Error("Character not found");
+            return false;
+        }
+        Append(ChangeType.EQUIP_CHAR, (K.CHARACTER_INSTANCE_ID, Text(characterId)), (K.EQUIPMENT_INSTANCE_ID, Text(-1)));
+        CB1RQ.CharacterSpecificCB(ClientCommandType.CHAR_EQUIPMENT_CHANGED, characterId);
+        return true;
+    }
+
+    // Quests, shop, packs and reports.
+
+    public static void Quest_New(Quest quest) => Append(ChangeType.QUEST_NEW, (K.CLASS_STRING, GXMLSerializer.GetXMLString(quest) ?? ""));
+
+    public static void Quest_AddProgress(QuestTrackType type, int points) =>
+        Append(ChangeType.QUEST_ADD_PROGRESS, (K.QUEST_TRACK_TYPE, Text(type)), (K.CHANGE_VALUE, Text(points)));
+
+    public static void Quest_SetAlerted(QuestSlotType slot) => Append(ChangeType.QUEST_SET_ALERTED, (K.QUEST_SLOT_TYPE, Text(slot)));
+
+    public static void Quest_ClaimRewards(QuestSlotType slot) => Append(ChangeType.QUEST_SET_CLAIMED, (K.QUEST_SLOT_TYPE, Text(slot)));
+
+    public static void ShopItem_ReportPurchase(ShopItemType type) => Append(ChangeType.SHOP_ITEM_REPORT_PURCHASE, (K.SHOPITEM_TYPE, Text(type)));
+
+    public static void ShopItem_SetAlerted(ShopItemType type) => Append(ChangeType.SHOP_ITEM_ALERTED, (K.SHOPITEM_TYPE, Text(type)));
+
+    public static void RewardPack_AddToDisplayQueue(RewardPack pack) =>
+        Append(ChangeType.REWARD_PACK_NEW, (K.CLASS_STRING, GXMLSerializer.GetXMLString(pack) ?? ""));
+
+    public static void DefenceReport_Update(DefenceReport report) =>
+        Append(ChangeType.REPORT_DEFENCE, (K.CLASS_STRING, GXMLSerializer.GetXMLString(report) ?? ""));
+
+    public static void AttackSaveReport(AttackReport report, bool isDummy) =>
+        Append(ChangeType.ATTACK_REPORT_SUBMIT, (K.ATTACK_REPORT, GXMLSerializer.GetXMLString(report) ?? ""),
+            (K.ATTACK_REPORT_IS_DUMMY, Text(isDummy)));
+
+    // Tutorials.
+
+    public static void TutorialIndex_Change(int index) => Append(ChangeType.TUTORIAL_INDEX_CHANGE, (K.TUTORIAL_INDEX, Text(index)));
+
+    public static void ModularTutorial_StepUpdate(ModularTutorialType type, int step, int contextId) =>
+        Append(ChangeType.MODULAR_TUTORIAL_STEP_UPDATE, (K.MODULAR_TUTORIAL_TYPE, Text(type)),
+            (K.MODULAR_TUTORIAL_STEP_VALUE, Text(step)), (K.MODULAR_TUTORIAL_CONTEXT_ID, Text(contextId)));
+}

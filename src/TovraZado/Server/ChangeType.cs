@@ -1,0 +1,83 @@
+namespace TovraZado.Server;
+
+/// <summary>The kinds of change record; written by name in the XML form, by number inside the JSON.</summary>
+public enum ChangeType
+{
+    WOOD_CHANGE = 1,
+    FOOD_CHANGE = 2,
+    GEM_CHANGE = 3,
+    FLAG_CHANGE = 4,
+    TUTORIAL_INDEX_CHANGE = 5,
+    MODULAR_TUTORIAL_STEP_UPDATE = 6,
+    CHAR_NEW = 100,
+    CHAR_WAITING_TO_MAIN = 101,
+    CHAR_PREMIUM_REFRESH_CHARDATA = 105,
+    CHAR_CHANGE_NAME = 106,
+    CHAR_REMOVE = 110,
+    CHAR_XP_CHANGE = 150,
+    CHAR_HP_CHANGE = 151,
+    CHAR_STAT_CHANGE = 152,
+    CHAR_NEW_DISEASE = 160,
+    CHAR_MAIL_QUEUE_SKIP = 162,
+    CHAR_MAIL_QUEUE_SWAP = 163,
+    CHAR_SET_LAST_IMPORTANT_WORK = 165,
+    MFACT_NEW = 170,
+    MFACT_NEW_CUSTOM = 171,
+    BUILDING_NEW = 200,
+    BUILDING_REMOVE = 201,
+    BUILDING_UPGRADE = 202,
+    BUILDING_REPOSITION = 203,
+    BUILDING_BIGWORK_SUBMIT = 250,
+    BUILDING_BIGWORK_CLAIM = 251,
+    BUILDING_BIGWORK_SET_MODE = 252,
+    WORK_NEW = 300,
+    WORK_REMOVE = 301,
+    EQUIP_CHAR = 501,
+    EQUIP_NEWLEVEL = 510,
+    EQUIP_TRASH = 511,
+    QUEST_NEW = 601,
+    QUEST_ADD_PROGRESS = 602,
+    QUEST_SET_ALERTED = 603,
+    QUEST_SET_CLAIMED = 604,
+    INVOKE_THEFT = 651,
+    SOLVE_THEFT = 652,
+    JUDGE_THEFT = 653,
+    SHOP_ITEM_REFRESH = 701,
+    SHOP_ITEM_ALERTED = 702,
+    SHOP_ITEM_REPORT_PURCHASE = 703,
+    INVOKE_DEFENCE = 801,
+    REPORT_DEFENCE = 802,
+    SETDEPTH_DEFENCE = 803,
+    REWARD_PACK_NEW = 901,
+    REWARD_PACK_REMOVE = 902,
+    TICK = 1000,
+    ALERT_NEW = 1050,
+    ALERT_REMOVE = 1051,
+    ATTACK_REGISTER = 2001,
+    ATTACK_END = 2002,
+    ATTACK_REPORT_SUBMIT = 3001,
+    PURCHASE_DATA_ADD = 4000,
+    PURCHASE_DATA_REMOVE = 4001,
+}
+
+/// <summary>The kinds of client command, carried out only by the client.</summary>
+public enum ClientCommandType
+{
+    CHAR_REF_RESET = 1,
+    CHAR_EXILE = 2,
+    CHAR_EQUIPMENT_CHANGED = 3,
+    CHAR_LEVELED_UP = 4,
+    DEFENCE_INVOKED = 10,
+    PREMIUM_CHAR_CREATED = 20,
+    FADEMESSAGE_NORMAL = 101,
+    FADEMESSAGE_IMPORTANT = 102,
+    FADEMESSAGE_PROBLEM = 103,
+}
+
+/// <summary>The weight of a toast.</summary>
+public enum FadeMsgType
+{
+    NORMAL = 0,
+    IMPORTANT = 1,
+    PROBLEM = 2,
+}

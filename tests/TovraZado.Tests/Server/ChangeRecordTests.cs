@@ -1,0 +1,174 @@
+using CDSpace;
+using PDSpace;
+using TovraZado.Engine;
+using TovraZado.Server;
+using TovraZado.Tests.PlayerData;
+using VoskSpace;
+using static TovraZado.Tests.PlayerData.PlayerDataFixtures;
+
+namespace TovraZado.Tests.Server;
+
+/// <summary>
+/// Records built against an authoritative copy, sent as XML text and applied to both copies, as
+/// the server and the client do.
+/// </summary>
+public class ChangeRecordTests : PlayerDataTest
+{
+    private readonly PData server;
+    private readonly PData client;
+    private readonly RequestSolver solver;
+
+    public ChangeRecordTests()
+    {
+        server = Load("v5_camp");
+        client = Load("v5_camp");
+        solver = new RequestSolver(server, server.cd!);
+        solver.BeginRequest();
+    }
+
+    // Ends the request and applies its records, passed through their text form, to both copies.
+    private List<ChangeEntry> Publish()
+    {
+        solver.EndRequest();
+        var text = GXMLSerializer.GetXMLString(solver.changeCollection)!;
+        new ChangePublisher(server).Apply(GXMLSerializer.GetObjectFromXML<ChangeEntryCollection>(text)!);
+        new ChangePublisher(client).Apply(GXMLSerializer.GetObjectFromXML<ChangeEntryCollection>(text)!);
+        Assert.Equal(server.ToSaveForm(), client.ToSaveForm());
+        return solver.changeCollection.changeEntryList;
+    }
+
+    private static string Value(ChangeEntry e, string key) => ChangeValues.GetText(e.Values(), key);
+
+    [Fact]
+    public void A_request_without_resources_still_ends_with_the_three_resource_records()
+    {
+        var records = Publish();
+        Assert.Equal(new[] { ChangeType.FOOD_CHANGE, ChangeType.WOOD_CHANGE, ChangeType.GEM_CHANGE }, records.Select(r => r.changeType));
+        Assert.All(records, r => Assert.Equal("0", Value(r, ChangeKeyList.CHANGE_VALUE)));
+        Assert.Contains("<clientCommandList />", GXMLSerializer.GetXMLString(solver.clientCommandCollection));
+    }
+
+    [Theory]
+    [InlineData(2450, new[] { 100 }, false, true, 50, 50)]
+    [InlineData(2450, new[] { 100 }, false, false, 50, -1)]
+    [InlineData(2700, new[] { 10 }, false, true, -200, 210)]
+    [InlineData(30, new[] { -20, -30 }, false, true, -30, -1)]
+    [InlineData(2450, new[] { 100 }, true, true, 100, -1)]
+    public void Food_is_summed_and_held_within_the_store(int held, int[] deltas, bool unclamped, bool tutorialDone, int expected, int lostToast)
+    {
+        server.collectedFood = held;
+        client.collectedFood = held;
+        server.flagDep!.PC_SetFlag(PDFlagType.TUTORIAL_COMPLETE, tutorialDone);
+        client.flagDep!.PC_SetFlag(PDFlagType.TUTORIAL_COMPLETE, tutorialDone);
+        foreach (var d in deltas) AC2CEC.FoodChange(d, unclamped);
+        var food = Publish().Single(r => r.changeType == ChangeType.FOOD_CHANGE);
+        Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), Value(food, ChangeKeyList.CHANGE_VALUE));
+        Assert.Equal(held + expected, client.collectedFood);
+        var toasts = solver.clientCommandCollection.clientCommandList;
+        if (lostToast < 0) Assert.Empty(toasts);
+        else Assert.Equal($"{{\"mesgtext\":\"Storage full. Food lost {lostToast}\"}}", Assert.Single(toasts).jsonString);
+    }
+
+    [Fact]
+    public void Gem_costs_take_no_more_than_the_balance()
+    {
+        server.availableGem = client.availableGem = 10;
+        AC2CEC.GemChange(-8, "test");
+        AC2CEC.GemChange(-5, "test");
+        var gems = Publish().Single(r => r.changeType == ChangeType.GEM_CHANGE);
+        Assert.Equal("-10", Value(gems, ChangeKeyList.CHANGE_VALUE));
+        Assert.Equal(0, client.availableGem);
+    }
+
+    [Fact]
+    public void Raising_an_existing_alert_or_clearing_an_absent_one_records_nothing()
+    {
+        Assert.True(AC2CEC.AddInGameAlert(InGameAlertType.CHAR_NEW, 2001000));
+        AC2CEC.RemoveInGameAlert(InGameAlertType.CHAR_LEVEL_UP, 2001000);
+        Assert.Empty(solver.changeCollection.changeEntryList);
+
+        AC2CEC.AddInGameAlert(InGameAlertType.QUEST_COMPLETED, 2);
+        AC2CEC.RemoveInGameAlert(InGameAlertType.THEFT_ATTENTION, 0);
+        var records = Publish();
+        Assert.Equal("400200000002", Value(records[0], ChangeKeyList.ALERT_IID));
+        Assert.Equal(ChangeType.ALERT_REMOVE, records[1].changeType);
+        Assert.True(client.HasAlert(InGameAlert.OtainIID(InGameAlertType.QUEST_COMPLETED, 2)));
+        Assert.False(client.HasAlert(InGameAlert.OtainIID(InGameAlertType.THEFT_ATTENTION, 0)));
+    }
+
+    [Fact]
+    public void An_alert_record_for_an_id_already_present_changes_nothing()
+    {
+        var iid = InGameAlert.OtainIID(InGameAlertType.CHAR_NEW, 2001000);
+        var count = client.alertList.Count;
+        new ChangePublisher(client).Apply(new ChangeEntry(ChangeType.ALERT_NEW, ChangeValues.Json((ChangeKeyList.ALERT_IID, iid.ToString()))));
+        Assert.Equal(count, client.alertList.Count);
+    }
+
+    [Fact]
+    public void A_flag_request_records_one_change_that_both_copies_apply()
+    {
+        Assert.True(server.flagDep!.SR_ChangeFlagValue(PDFlagType.FB_SHARE_REWARDED, true));
+        var flag = Publish()[0];
+        Assert.Equal(ChangeType.FLAG_CHANGE, flag.changeType);
+        Assert.Equal(("1", "True"), (Value(flag, ChangeKeyList.FLAG_TYPE), Value(flag, ChangeKeyList.CHANGE_VALUE)));
+        Assert.True(client.flagDep!.GetFlagValue(PDFlagType.FB_SHARE_REWARDED));
+    }
+
+    [Fact]
+    public void Experience_reaching_the_next_level_raises_the_level_up_alert_and_command()
+    {
+        var fighter = server.GetCharacter(2001000)!;
+        AC2CEC.Character_XPChange(fighter, fighter.currentLevel_xpRemaining - 1);
+        Assert.Single(solver.changeCollection.changeEntryList);
+        AC2CEC.Character_XPChange(fighter, fighter.currentLevel_xpRemaining);
+        Publish();
+        Assert.Equal(ClientCommandType.CHAR_LEVELED_UP, Assert.Single(solver.clientCommandCollection.clientCommandList).clientCommandType);
+        Assert.True(client.HasAlert(InGameAlert.OtainIID(InGameAlertType.CHAR_LEVEL_UP, 2001000)));
+        Assert.Equal(server.GetCharacter(2001000)!.currentLevel, client.GetCharacter(2001000)!.currentLevel);
+    }
+
+    [Fact]
+    public void Health_changes_stay_between_the_lowest_health_and_the_maximum()
+    {
+        var fighter = server.GetCharacter(2001001)!;
+        AC2CEC.Character_HPChange(fighter, -5000);
+        AC2CEC.Character_HPChange(fighter, 5000);
+        var records = solver.changeCollection.changeEntryList;
+        Assert.Equal("-550", Value(records[0], ChangeKeyList.CHANGE_VALUE));
+        Assert.Equal("400", Value(records[1], ChangeKeyList.CHANGE_VALUE));
+    }
+
+    [Fact]
+    public void Negative_experience_is_logged_and_sent_as_zero()
+    {
+        using var log = Log.Capture();
+        AC2CEC.Character_XPChange(server.GetCharacter(2001000)!, -5);
+        Assert.Equal("0", Value(solver.changeCollection.changeEntryList[0], ChangeKeyList.CHANGE_VALUE));
+        Assert.Contains("Negative xp?", log.Errors);
+    }
+
+    [Fact]
+    public void Tutorial_and_building_records_give_both_copies_the_same_state()
+    {
+        AC2CEC.ModularTutorial_StepUpdate(ModularTutorialType.ScoutTutorial, 1, 2002000);
+        AC2CEC.TutorialIndex_Change(43);
+        solver.changeCollection.changeEntryList.Add(new ChangeEntry(ChangeType.BUILDING_NEW, ChangeValues.Json(
+            (ChangeKeyList.BUILDING_TYPE, "33"), (ChangeKeyList.GRID_POS_X, "3"), (ChangeKeyList.GRID_POS_Y, "4"))));
+        solver.changeCollection.changeEntryList.Add(new ChangeEntry(ChangeType.BUILDING_UPGRADE, ChangeValues.Json(
+            (ChangeKeyList.BUILDING_INSTANCE_ID, "1033002"))));
+        Publish();
+        Assert.Equal(2, client.GetBuilding(1033002)!.buildingLevel);
+        Assert.Equal(43, client.tutorialIndex);
+        Assert.True(client.modTutDep!.IsModulerTutRunning(ModularTutorialType.ScoutTutorial));
+    }
+
+    [Fact]
+    public void Client_command_toasts_of_an_unknown_weight_are_normal()
+    {
+        using var log = Log.Capture();
+        CB1RQ.FadeMessageCB("hello", (FadeMsgType)7);
+        Assert.Equal(ClientCommandType.FADEMESSAGE_NORMAL, solver.clientCommandCollection.clientCommandList[0].clientCommandType);
+        Assert.Contains("Fade msg type error", log.Errors);
+    }
+}
