@@ -98,14 +98,6 @@ public enum DefenceReportType
     SIMULATED = 4,
 }
 
-public enum DefenceEnemyType
-{
-    UNSET = -1,
-    CREEP = 0,
-    HEAVY = 1,
-    SNIPER = 2,
-}
-
 /// <summary>The channel a real-money purchase went through.</summary>
 public enum PaymentOption
 {

@@ -20,7 +20,7 @@ internal static class PlayerDataFixtures
         var cd = CDataInitializer.Build();
         cd.xpspanlist = new List<long> { 100, 250, 600, 1150, 1950 };
         cd.level_XPFloorList = new List<long> { 0, 100, 250, 475, 812, 1318 };
-        cd.attackMapProList = Enumerable.Range(0, 3).Select(i => new AttackMapProfile { mapIndex = i }).ToList();
+        cd.attackMapProList = Enumerable.Range(0, 3).Select(i => new AttackMapProfile(100 * (i + 1), 100, 10, 1, RewardPackType.CHEST_A)).ToList();
         cd.modTutProList = new List<ModularTutorialProfile>
         {
             new() { type = ModularTutorialType.HealTutorial, stepsToComplete = 5 },

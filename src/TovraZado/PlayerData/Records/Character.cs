@@ -124,7 +124,7 @@ public class Character : IInstanceRecord
         }
     }
 
-    [XmlIgnore] public int maxLevel => sourceCD?.MaxCharacterLevel() ?? 1;
+    [XmlIgnore] public int maxLevel => sourceCD?.maxLevelForCharacters ?? 1;
     [XmlIgnore] public long currentLevel_xpSpan => sourceCD?.GetXpSpanForLevel(currentLevel) ?? 0;
     [XmlIgnore] public long currentLevel_xpRemaining => currentLevel_xpSpan - currentLevel_xp;
 

@@ -200,7 +200,7 @@ public partial class PData
         if (c.experience < 0 || cd == null) return;
         var level = cd.GetReachedLevelForXP(c.experience);
         c.currentLevel = level;
-        if (level != cd.MaxCharacterLevel() && level >= 1)
+        if (level != cd.maxLevelForCharacters && level >= 1)
         {
             var floor = cd.GetXpFloorForLevel(level);
             var nextFloor = cd.GetXpFloorForLevel(level + 1);

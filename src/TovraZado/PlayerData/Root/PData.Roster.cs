@@ -50,7 +50,7 @@ public partial class PData
     {
         var c = GetCharacter(characterId);
         if (c == null) return;
-        var max = designData.MaxCharacterLevel();
+        var max = designData.maxLevelForCharacters;
         if (c.currentLevel >= max)
         {
             if (amount < 0) c.currentLevel_xp += amount;
