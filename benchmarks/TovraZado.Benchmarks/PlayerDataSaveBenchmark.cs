@@ -23,7 +23,7 @@ public class PlayerDataSaveBenchmark
         cd = CDataInitializer.Build();
         cd.xpspanlist = new List<long> { 100, 250, 600, 1150, 1950, 3350, 5700, 8400, 11350 };
         cd.level_XPFloorList = new List<long> { 0, 100, 250, 475, 812, 1318, 2077, 3216, 4924, 7486 };
-        cd.attackMapProList = Enumerable.Range(0, 30).Select(i => new AttackMapProfile { mapIndex = i }).ToList();
+        cd.attackMapProList = Enumerable.Range(0, 30).Select(i => new AttackMapProfile(100 * (i + 1), 100, 10, 1, RewardPackType.CHEST_A)).ToList();
         camp = LargeCamp.Build(cd);
         text = camp.ToSaveForm()!;
         var loaded = PData.LoadAndBind(text, cd);
