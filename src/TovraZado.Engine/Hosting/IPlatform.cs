@@ -6,6 +6,9 @@ public interface IPlatform : IDisposable
     IGraphicsDevice Graphics { get; }
     IInputDevice Input { get; }
 
+    /// <summary>Sound output; silent unless the platform has sound hardware.</summary>
+    IAudioDevice Audio => NullAudioDevice.Instance;
+
     /// <summary>False for headless runs, which skip drawing entirely.</summary>
     bool DrawsFrames { get; }
 

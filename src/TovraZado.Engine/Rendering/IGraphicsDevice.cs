@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace TovraZado.Engine;
 
-/// <summary>The drawing surface of one frame, in screen pixels from the top-left corner.</summary>
+/// <summary>
+/// The 2D drawing surface of one frame, in screen pixels from the top-left corner. Textures are
+/// device handles (0 is "none"); a handle stays valid until destroyed or the device goes away.
+/// </summary>
 public interface IGraphicsDevice
 {
     int Width { get; }
@@ -11,13 +14,39 @@ public interface IGraphicsDevice
     void Clear(Color color);
     void FillRect(float x, float y, float width, float height, Color color);
     void DrawRectLines(float x, float y, float width, float height, float thickness, Color color);
+    void DrawLine(Vector2 from, Vector2 to, float thickness, Color color);
+    void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color);
+    void FillCircle(Vector2 centre, float radius, Color color);
+
+    /// <summary>A pie slice; angles in degrees, 0 pointing right, growing clockwise on screen.</summary>
+    void FillSector(Vector2 centre, float radius, float startDegrees, float endDegrees, Color color);
+
+    /// <summary>Text in the current font; <paramref name="y"/> is the top of the line.</summary>
     void DrawText(string text, float x, float y, float fontSize, Color color);
     Vector2 MeasureText(string text, float fontSize);
+
+    /// <summary>Makes the TrueType font at the path the one text is drawn with; false when it cannot be read.</summary>
+    bool LoadFont(string path);
+
+    /// <summary>Uploads RGBA8 pixels (rows from the top) as a texture; 0 when it cannot be made.</summary>
+    int CreateTexture(int width, int height, byte[] rgba);
+    void UpdateTexture(int texture, byte[] rgba);
+    void DestroyTexture(int texture);
+
+    /// <summary>Draws the <paramref name="source"/> part of a texture (its pixels) into <paramref name="destination"/>, tinted.</summary>
+    void DrawTexture(int texture, Rect source, Rect destination, Color tint);
+
+    /// <summary>Limits drawing to a rectangle (within the current limit) until the matching <see cref="PopClip"/>.</summary>
+    void PushClip(Rect area);
+    void PopClip();
 }
 
 /// <summary>Draws nothing; used by headless runs. Text is measured with a fixed advance.</summary>
 public sealed class NullGraphicsDevice : IGraphicsDevice
 {
+    private int nextTexture;
+    private readonly Stack<Rect> clips = new();
+
     public NullGraphicsDevice(int width = 1280, int height = 720)
     {
         Width = width;
@@ -27,9 +56,41 @@ public sealed class NullGraphicsDevice : IGraphicsDevice
     public int Width { get; set; }
     public int Height { get; set; }
 
+    /// <summary>Textures made and not destroyed (for tests of resource handling).</summary>
+    public int LiveTextures { get; private set; }
+
+    /// <summary>How deep the clip stack is now; 0 between frames when every push was popped.</summary>
+    public int ClipDepth => clips.Count;
+
     public void Clear(Color color) { }
     public void FillRect(float x, float y, float width, float height, Color color) { }
     public void DrawRectLines(float x, float y, float width, float height, float thickness, Color color) { }
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) { }
+    public void FillCircle(Vector2 centre, float radius, Color color) { }
+    public void FillSector(Vector2 centre, float radius, float startDegrees, float endDegrees, Color color) { }
     public void DrawText(string text, float x, float y, float fontSize, Color color) { }
     public Vector2 MeasureText(string text, float fontSize) => new(text.Length * fontSize * 0.55f, fontSize);
+    public bool LoadFont(string path) => File.Exists(path);
+
+    public int CreateTexture(int width, int height, byte[] rgba)
+    {
+        LiveTextures++;
+        return ++nextTexture;
+    }
+
+    public void UpdateTexture(int texture, byte[] rgba) { }
+
+    public void DestroyTexture(int texture)
+    {
+        if (texture > 0) LiveTextures--;
+    }
+
+    public void DrawTexture(int texture, Rect source, Rect destination, Color tint) { }
+    public void PushClip(Rect area) => clips.Push(area);
+
+    public void PopClip()
+    {
+        if (clips.Count > 0) clips.Pop();
+    }
 }

@@ -1,0 +1,295 @@
+using System.Numerics;
+
+namespace TovraZado.Engine.UI;
+
+/// <summary>
+/// Lays out every canvas, orders what they draw by sorting layer and order, answers which
+/// element is under a screen point, and draws the canvases as a render pass between the 3D scene
+/// and the screen overlays. Lists are kept between frames, so a steady frame allocates nothing.
+/// </summary>
+internal static class CanvasSystem
+{
+    /// <summary>Render order of the canvases: after the 3D scene, before the screen overlays (1000).</summary>
+    public const int RenderOrder = 500;
+
+    private static readonly CanvasPass Pass = new();
+    private static readonly List<Batch> batches = new();
+    private static readonly List<Batch> batchPool = new();
+    private static readonly List<Batch> sorted = new();
+    private static readonly List<RectTransform> childBuffer = new();
+    private static int lastRefreshFrame = -1;
+    private static World? lastWorld;
+    private static int screenW, screenH;
+
+    /// <summary>Layout passes run (for tests and the frame-time display).</summary>
+    public static int RefreshCount { get; private set; }
+
+    internal static IReadOnlyList<Batch> Sorted => sorted;
+
+    public static void EnsureRegistered()
+    {
+        RenderPipeline.Add(Pass);
+        EventSystem.Ensure();
+    }
+
+    /// <summary>Lays out and orders the canvases; once per frame unless forced (drawing forces it, to show late changes).</summary>
+    public static void Refresh(bool force)
+    {
+        var world = World.Current;
+        if (!force && lastRefreshFrame == Time.frameCount && ReferenceEquals(world, lastWorld)) return;
+        lastRefreshFrame = Time.frameCount;
+        lastWorld = world;
+        RefreshCount++;
+        screenW = Screen.width;
+        screenH = Screen.height;
+        foreach (var b in batches)
+        {
+            b.Entries.Clear();
+            batchPool.Add(b);
+        }
+        batches.Clear();
+        var order = 0;
+        foreach (var canvas in Canvas.Enabled)
+        {
+            if (canvas.IsDestroyed || !canvas.isActiveAndEnabled || !canvas.isRootCanvas) continue;
+            LayoutRoot(canvas, ref order);
+        }
+        sorted.Clear();
+        sorted.AddRange(batches);
+        sorted.Sort(static (a, b) =>
+        {
+            var c = a.Layer.CompareTo(b.Layer);
+            if (c != 0) return c;
+            c = a.Order.CompareTo(b.Order);
+            return c != 0 ? c : a.Discovery.CompareTo(b.Discovery);
+        });
+    }
+
+    /// <summary>The top-most pointer target under a screen point (pixels from the top-left), or null.</summary>
+    public static Graphic? Raycast(Vector2 screenPoint)
+    {
+        for (var i = sorted.Count - 1; i >= 0; i--)
+        {
+            var entries = sorted[i].Entries;
+            for (var j = entries.Count - 1; j >= 0; j--)
+            {
+                var e = entries[j];
+                if (!e.Blocks || !e.Graphic.raycastTarget || !e.Graphic.isActiveAndEnabled) continue;
+                if (!e.Screen.Contains(screenPoint)) continue;
+                if (e.HasClip && !e.Clip.Contains(screenPoint)) continue;
+                if (!e.Graphic.IsRaycastLocationValid(screenPoint)) continue;
+                return e.Graphic;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Every pointer target under the point, top-most first.</summary>
+    public static void RaycastAll(Vector2 screenPoint, List<Graphic> into)
+    {
+        into.Clear();
+        for (var i = sorted.Count - 1; i >= 0; i--)
+        {
+            var entries = sorted[i].Entries;
+            for (var j = entries.Count - 1; j >= 0; j--)
+            {
+                var e = entries[j];
+                if (!e.Blocks || !e.Graphic.raycastTarget || !e.Graphic.isActiveAndEnabled) continue;
+                if (!e.Screen.Contains(screenPoint) || (e.HasClip && !e.Clip.Contains(screenPoint))) continue;
+                if (e.Graphic.IsRaycastLocationValid(screenPoint)) into.Add(e.Graphic);
+            }
+        }
+    }
+
+    public static void Draw(IGraphicsDevice g)
+    {
+        Refresh(true);
+        foreach (var batch in sorted)
+        {
+            var clipped = false;
+            var currentClip = Rect.Zero;
+            foreach (var e in batch.Entries)
+            {
+                if (e.Alpha <= 0f) continue;
+                if (e.HasClip)
+                {
+                    if (!e.Clip.Overlaps(e.Screen)) continue;
+                    if (!clipped || e.Clip != currentClip)
+                    {
+                        if (clipped) g.PopClip();
+                        g.PushClip(e.Clip);
+                        clipped = true;
+                        currentClip = e.Clip;
+                    }
+                }
+                else if (clipped)
+                {
+                    g.PopClip();
+                    clipped = false;
+                }
+                try
+                {
+                    e.Graphic.Draw(g, e.Screen, e.Scale, e.Alpha);
+                }
+                catch (Exception ex)
+                {
+                    EngineHost.CountFault();
+                    Log.Error($"Drawing '{e.Graphic.name}' failed: {ex}");
+                }
+            }
+            if (clipped) g.PopClip();
+        }
+    }
+
+    private static void LayoutRoot(Canvas canvas, ref int order)
+    {
+        var rt = canvas.rectTransform;
+        Vector2 origin;
+        Vector2 scale;
+        Rect rect;
+        if (canvas.renderMode == RenderMode.WorldSpace)
+        {
+            var p = Canvas.WorldToScreen?.Invoke(canvas.transform.position);
+            if (p is not { } sp || sp.Z < 0f) return;
+            var s = MathF.Max(0.0001f, canvas.worldPixelsPerUnit);
+            canvas.scaleFactor = s;
+            scale = new Vector2(s, s);
+            origin = new Vector2(sp.X, screenH - sp.Y);
+            var size = rt.sizeDelta;
+            rect = new Rect(-rt.pivot.X * size.X, -rt.pivot.Y * size.Y, size.X, size.Y);
+            rt.SetRootRect(rect, null, Vector3.One);
+        }
+        else
+        {
+            var scaler = canvas.GetComponent<CanvasScaler>();
+            var s = scaler != null && scaler.enabled ? scaler.ScaleFor(screenW, screenH) : 1f;
+            canvas.scaleFactor = s;
+            scale = new Vector2(s, s);
+            var size = new Vector2(screenW / s, screenH / s);
+            rect = new Rect(-size.X / 2f, -size.Y / 2f, size.X, size.Y);
+            origin = new Vector2(screenW / 2f, screenH / 2f);
+            rt.SetRootRect(rect, new Vector3(origin.X, origin.Y, 0f), new Vector3(s, s, 1f));
+        }
+        var state = new NodeState(1f, true, false, Rect.Zero);
+        var batch = NewBatch(canvas, ref order);
+        Visit(rt.gameObject, rt, rect, origin, scale, state, batch, ref order, isRoot: true);
+    }
+
+    private static void Visit(GameObject go, RectTransform rt, Rect parentRect, Vector2 parentOrigin, Vector2 parentScale,
+        NodeState state, Batch batch, ref int order, bool isRoot)
+    {
+        Vector2 origin;
+        Vector2 scale;
+        if (isRoot)
+        {
+            origin = parentOrigin;
+            scale = parentScale;
+        }
+        else
+        {
+            var fitter = go.GetComponent<ContentSizeFitter>();
+            if (fitter != null && fitter.enabled) fitter.Fit(rt);
+            var pivotPos = rt.Layout(parentRect);
+            var ls = go.transform.localScale;
+            origin = parentOrigin + parentScale * pivotPos;
+            scale = parentScale * new Vector2(ls.X, ls.Y);
+
+            var canvas = go.GetComponent<Canvas>();
+            if (canvas != null && canvas.enabled && canvas.overrideSorting)
+            {
+                // A lifted sub-tree: its own batch, above or below by its own sorting, not clipped by masks of the parent.
+                batch = NewBatch(canvas, ref order);
+                state = state with { HasClip = false };
+            }
+        }
+
+        var r = rt.rect;
+        var screen = new Rect(origin.X + scale.X * r.x, screenH - (origin.Y + scale.Y * r.yMax), scale.X * r.width, scale.Y * r.height);
+        if (scale.X < 0) screen = screen with { x = screen.x + screen.width, width = -screen.width };
+        if (scale.Y < 0) screen = screen with { y = screen.y + screen.height, height = -screen.height };
+        rt.ScreenRect = screen;
+        rt.ScreenScale = new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+
+        var group = go.GetComponent<CanvasGroup>();
+        if (group != null && group.enabled)
+        {
+            state = group.ignoreParentGroups
+                ? state with { Alpha = group.alpha, Blocks = group.blocksRaycasts }
+                : state with { Alpha = state.Alpha * group.alpha, Blocks = state.Blocks && group.blocksRaycasts };
+        }
+
+        var mask = go.GetComponent<Mask>();
+        var masking = mask != null && mask.enabled;
+        var graphic = go.GetComponent<Graphic>();
+        if (graphic != null && graphic.enabled)
+        {
+            var alpha = masking && !mask!.showMaskGraphic ? 0f : state.Alpha;
+            batch.Entries.Add(new Entry(graphic, screen, rt.ScreenScale, alpha, state.Blocks, state.HasClip, state.Clip));
+        }
+
+        if (masking)
+        {
+            var clip = state.HasClip ? state.Clip.Intersect(screen) : screen;
+            state = state with { HasClip = true, Clip = clip };
+        }
+
+        var layoutGroup = go.GetComponent<LayoutGroup>();
+        var kids = go.transform.Children;
+        if (layoutGroup != null && layoutGroup.enabled)
+        {
+            childBuffer.Clear();
+            LayoutGroup.CollectLayoutChildren(rt, childBuffer);
+            layoutGroup.Arrange(rt, childBuffer);
+            childBuffer.Clear();
+        }
+        for (var i = 0; i < kids.Count; i++)
+        {
+            var child = kids[i].gameObject;
+            if (!child.activeSelf || child.IsDestroyed) continue;
+            var crt = child.GetComponent<RectTransform>();
+            if (crt == null) continue;
+            Visit(child, crt, r, origin, scale, state, batch, ref order, isRoot: false);
+        }
+    }
+
+    private static Batch NewBatch(Canvas canvas, ref int order)
+    {
+        Batch b;
+        if (batchPool.Count > 0)
+        {
+            b = batchPool[^1];
+            batchPool.RemoveAt(batchPool.Count - 1);
+        }
+        else b = new Batch();
+        b.Canvas = canvas;
+        b.Layer = SortingLayers.IndexOf(canvas.sortingLayerName);
+        b.Order = canvas.sortingOrder;
+        b.Discovery = order++;
+        batches.Add(b);
+        return b;
+    }
+
+    private readonly record struct NodeState(float Alpha, bool Blocks, bool HasClip, Rect Clip);
+
+    internal readonly record struct Entry(Graphic Graphic, Rect Screen, Vector2 Scale, float Alpha, bool Blocks, bool HasClip, Rect Clip);
+
+    internal sealed class Batch
+    {
+        public readonly List<Entry> Entries = new();
+        public Canvas Canvas = null!;
+        public int Layer;
+        public int Order;
+        public int Discovery;
+    }
+
+    private sealed class CanvasPass : IRenderPass
+    {
+        public int Order => RenderOrder;
+
+        public void Render(IGraphicsDevice graphics)
+        {
+            FontSetup.Apply(graphics);
+            Draw(graphics);
+        }
+    }
+}

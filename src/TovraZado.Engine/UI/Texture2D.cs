@@ -1,0 +1,101 @@
+namespace TovraZado.Engine.UI;
+
+/// <summary>
+/// A picture the interface can draw: either pixels kept here (uploaded to the graphics device on
+/// first use and again after <see cref="Apply"/>) or a texture the device already holds (a
+/// camera's render target).
+/// </summary>
+public class Texture
+{
+    private IGraphicsDevice? uploadedTo;
+    private int handle;
+
+    protected Texture(int width, int height)
+    {
+        this.width = width;
+        this.height = height;
+    }
+
+    public int width { get; }
+    public int height { get; }
+    public string name { get; set; } = string.Empty;
+
+    /// <summary>The device handle for drawing, uploading the pixels when needed (0 when it cannot be drawn).</summary>
+    internal virtual int HandleOn(IGraphicsDevice device)
+    {
+        if (!ReferenceEquals(uploadedTo, device))
+        {
+            uploadedTo = device;
+            handle = Upload(device, 0);
+        }
+        else if (handle != 0 && Dirty)
+        {
+            handle = Upload(device, handle);
+        }
+        return handle;
+    }
+
+    protected virtual bool Dirty => false;
+
+    protected virtual int Upload(IGraphicsDevice device, int existing) => existing;
+
+    /// <summary>A texture the graphics device already holds (for example a camera's render target).</summary>
+    public static Texture FromDevice(int deviceHandle, int width, int height) => new DeviceTexture(deviceHandle, width, height);
+
+    private sealed class DeviceTexture : Texture
+    {
+        private readonly int deviceHandle;
+
+        public DeviceTexture(int deviceHandle, int width, int height) : base(width, height) => this.deviceHandle = deviceHandle;
+
+        internal override int HandleOn(IGraphicsDevice device) => deviceHandle;
+    }
+}
+
+/// <summary>A texture of RGBA pixels kept in memory, rows from the top.</summary>
+public sealed class Texture2D : Texture
+{
+    private bool dirty;
+
+    public Texture2D(int width, int height) : base(width, height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width));
+        Pixels = new byte[width * height * 4];
+    }
+
+    /// <summary>RGBA bytes, rows from the top; call <see cref="Apply"/> after writing.</summary>
+    public byte[] Pixels { get; }
+
+    public Color GetPixel(int x, int y)
+    {
+        if (x < 0 || y < 0 || x >= width || y >= height) return Color.Clear;
+        var i = (y * width + x) * 4;
+        return new Color(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    public void SetPixel(int x, int y, Color c)
+    {
+        if (x < 0 || y < 0 || x >= width || y >= height) return;
+        var i = (y * width + x) * 4;
+        Pixels[i] = c.R;
+        Pixels[i + 1] = c.G;
+        Pixels[i + 2] = c.B;
+        Pixels[i + 3] = c.A;
+    }
+
+    /// <summary>Marks the pixels as changed; the next draw uploads them again.</summary>
+    public void Apply() => dirty = true;
+
+    protected override bool Dirty => dirty;
+
+    protected override int Upload(IGraphicsDevice device, int existing)
+    {
+        dirty = false;
+        if (existing != 0)
+        {
+            device.UpdateTexture(existing, Pixels);
+            return existing;
+        }
+        return device.CreateTexture(width, height, Pixels);
+    }
+}
