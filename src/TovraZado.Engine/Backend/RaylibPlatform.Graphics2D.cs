@@ -178,7 +178,8 @@ public sealed unsafe partial class RaylibPlatform
         {
             var list = new List<int>();
             for (var c = 32; c < 127; c++) list.Add(c);
-            for (var c = 160; c < 384; c++) list.Add(c);
+            for (var c = 160; c < 256; c++) list.Add(c);
+            list.AddRange(new[] { 0x152, 0x153, 0x160, 0x161, 0x178, 0x17D, 0x17E });
             list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2713 });
             return list.ToArray();
         }

@@ -1,4 +1,5 @@
 using TovraZado.Engine;
+using TovraZado.Engine.UI;
 
 namespace TovraZado.Content;
 
@@ -7,12 +8,17 @@ public static class GameContent
 {
     public const string FirstScene = "title";
 
+    /// <summary>The interface font, shipped in the packaged data (DejaVu Sans, see its licence file beside it).</summary>
+    public static string FontPath => Path.Combine(Application.packagedDataPath, "Fonts", "DejaVuSans.ttf");
+
     public static void Register()
     {
+        FontSetup.FontPath = FontPath;
         SceneManager.Register(FirstScene, _ =>
         {
             var go = new GameObject("Title");
             go.AddComponent<TitleScreen>();
         });
+        SceneManager.Register(InterfaceSample.SceneName, _ => InterfaceSample.Build());
     }
 }
