@@ -68,6 +68,9 @@ public sealed class Canvas : Behaviour
 
     internal static List<Canvas> Enabled => enabledCanvases;
 
+    /// <summary>Lays every canvas out now (rectangles are otherwise brought up to date once a frame).</summary>
+    public static void ForceUpdateCanvases() => CanvasSystem.Refresh(true);
+
     public RectTransform rectTransform => RectTransform.Of(gameObject);
 
     protected override void Awake() => RectTransform.Of(gameObject);

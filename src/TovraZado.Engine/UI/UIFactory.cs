@@ -94,6 +94,7 @@ public static class UIFactory
         var text = Text("Label", root.transform, label, UIStyle.FontSize);
         text.rectTransform.Stretch();
         text.rectTransform.offsetMin = new Vector2(size.Y + 8, 0);
+        text.raycastTarget = true; // the label is part of what the player taps
         var toggle = root.gameObject.AddComponent<Toggle>();
         toggle.targetGraphic = box;
         toggle.graphic = check;
