@@ -84,7 +84,7 @@ public sealed class Sequence : Tween
         ArgumentNullException.ThrowIfNull(tween);
         if (tween.isInSequence) throw new InvalidOperationException("The tween is already in a sequence.");
         if (tween.isStarted) throw new InvalidOperationException("A tween that has started cannot be put in a sequence.");
-        if (tween.loops < 0) tween.SetLoops(1, tween.loopType); // an endless child would make the sequence endless
+        if (tween.loops < 0) tween.ApplyLoops(1, tween.loopType); // an endless child would make the sequence endless
         tween.isInSequence = true;
         Tweens.Runner?.Forget(tween);
     }
@@ -103,13 +103,14 @@ public sealed class Sequence : Tween
         cursor = target;
         if (target >= previous)
         {
-            foreach (var e in entries)
+            for (var i = 0; i < entries.Count; i++)
             {
                 if (isKilled) return;
+                var e = entries[i];
                 if (e.Callback != null)
                 {
                     // A callback fires when the time passes it going forward (the one at 0 on the first step).
-                    if ((e.At > previous || (e.At == 0f && previous == 0f && !e.Fired)) && e.At <= target) Fire(e);
+                    if ((e.At > previous || (e.At == 0f && previous == 0f && !e.Fired)) && e.At <= target) Fire(i);
                     continue;
                 }
                 var child = e.Tween!;
@@ -128,7 +129,7 @@ public sealed class Sequence : Tween
                 var e = entries[i];
                 if (e.Callback != null)
                 {
-                    if (e.At <= previous && e.At > target) Fire(e);
+                    if (e.At <= previous && e.At > target) Fire(i);
                     continue;
                 }
                 var child = e.Tween!;
@@ -150,10 +151,10 @@ public sealed class Sequence : Tween
         cursor = 0f;
     }
 
-    private void Fire(Entry e)
+    private void Fire(int index)
     {
-        var i = entries.IndexOf(e);
-        if (i >= 0) entries[i] = e with { Fired = true };
+        var e = entries[index];
+        entries[index] = e with { Fired = true };
         Safe(e.Callback);
     }
 

@@ -64,14 +64,14 @@ public abstract class Tween
 
     internal bool HasDelayLeft => delayLeft > 0f;
 
-    internal void SetDelay(float seconds)
+    internal void ApplyDelay(float seconds)
     {
         delay = MathF.Max(0f, seconds);
         delayLeft = delay;
         delaySet = true;
     }
 
-    internal void SetLoops(int count, LoopType type)
+    internal void ApplyLoops(int count, LoopType type)
     {
         loops = count == 0 ? 1 : count < 0 ? -1 : count;
         loopType = type;

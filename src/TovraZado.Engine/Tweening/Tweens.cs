@@ -35,7 +35,7 @@ public static class Tweens
     public static Tween DelayedCall(float delay, Action callback, bool unscaled = false)
     {
         var t = Register(new ActionTween(0f, static () => { }, static _ => { }, false));
-        t.SetDelay(delay);
+        t.ApplyDelay(delay);
         t.isUnscaled = unscaled;
         t.onComplete = callback;
         return t;
@@ -155,14 +155,14 @@ public static class TweenSettings
 
     public static T SetDelay<T>(this T tween, float seconds) where T : Tween
     {
-        tween.SetDelay(seconds);
+        tween.ApplyDelay(seconds);
         return tween;
     }
 
     /// <summary>Loop count (-1 for endless) and how loops repeat.</summary>
     public static T SetLoops<T>(this T tween, int count, LoopType type = LoopType.Restart) where T : Tween
     {
-        tween.SetLoops(count, type);
+        tween.ApplyLoops(count, type);
         return tween;
     }
 

@@ -1,0 +1,99 @@
+using System.Numerics;
+using TovraZado.Content;
+using TovraZado.Engine;
+
+namespace TovraZado.Tests.Engine.Audio;
+
+public class AudioTests
+{
+    [Fact]
+    public void Exposed_volumes_are_set_in_decibels_and_multiply_down_the_groups()
+    {
+        var mixer = new AudioMixer("Test", "Volume_Master");
+        var sfx = mixer.AddGroup("SFX", null, "Volume_SFX");
+        var ui = mixer.AddGroup("UI", sfx);
+
+        Assert.True(mixer.SetFloat("Volume_SFX", -6f));
+        Assert.True(mixer.GetFloat("Volume_SFX", out var db));
+        Assert.Equal(-6f, db);
+        Assert.Equal(0.501f, ui.EffectiveVolume, 3);
+
+        mixer.SetFloat("Volume_Master", -80f);
+        Assert.Equal(0f, ui.EffectiveVolume);
+        mixer.SetFloat("Volume_Master", 0f);
+
+        Assert.False(mixer.SetFloat("Volume_Unknown", 0f));
+        Assert.False(mixer.GetFloat("Volume_Unknown", out _));
+        Assert.True(mixer.SetFloat("Volume_SFX", -500f));
+        mixer.GetFloat("Volume_SFX", out db);
+        Assert.Equal(AudioMixer.SilentDecibels, db);
+        Assert.Equal(new[] { ui }, mixer.FindMatchingGroups("SFX/UI"));
+    }
+
+    [Fact]
+    public void The_game_mixer_exposes_the_four_volumes_the_settings_use()
+    {
+        foreach (var name in new[] { GameAudio.MasterVolume, GameAudio.Volume3D, GameAudio.EnvironmentVolume, GameAudio.SfxVolume })
+            Assert.True(GameAudio.Mixer.GetFloat(name, out _), name);
+    }
+
+    [Fact]
+    public void Sources_keep_time_on_a_silent_device_loop_and_overlap_one_shots()
+    {
+        using var host = new HeadlessHost();
+        Assert.False(AudioSystem.Device.IsAvailable);
+        var clip = AudioSynth.Tone("beep", Waveform.Sine, 440, 440, 0.5f);
+        Assert.Equal(0.5f, clip.length, 3);
+        var source = new GameObject("Speaker").AddComponent<AudioSource>();
+        source.clip = clip;
+
+        source.Play();
+        host.RunFrames(20, 0.02f);
+        Assert.True(source.isPlaying);
+        Assert.Equal(0.4f, source.time, 3);
+        host.RunFrames(10, 0.02f);
+        Assert.False(source.isPlaying);
+
+        source.loop = true;
+        source.Play();
+        host.RunFrames(40, 0.02f);
+        Assert.True(source.isPlaying);
+        Assert.Equal(0.3f, source.time, 2);
+        source.Stop();
+        Assert.False(source.isPlaying);
+
+        source.PlayOneShot(clip);
+        source.PlayOneShot(AudioSynth.Tone("long", Waveform.Square, 220, 110, 1f));
+        host.RunFrames(30, 0.02f);
+        Assert.True(source.isPlaying);
+        host.RunFrames(25, 0.02f);
+        Assert.False(source.isPlaying);
+    }
+
+    [Fact]
+    public void Loudness_follows_volume_mixer_mute_and_distance()
+    {
+        using var host = new HeadlessHost();
+        var mixer = new AudioMixer("M");
+        var group = mixer.AddGroup("SFX", null, "Volume_SFX");
+        mixer.SetFloat("Volume_SFX", AudioMixer.LinearToDecibels(0.5f));
+        var source = new GameObject("S").AddComponent<AudioSource>();
+        source.volume = 0.8f;
+        source.outputAudioMixerGroup = group;
+        Assert.Equal(0.4f, source.Loudness(1f), 3);
+
+        var listener = new GameObject("Ears").AddComponent<AudioListener>();
+        source.spatialBlend = 1f;
+        source.minDistance = 2f;
+        source.maxDistance = 50f;
+        source.transform.position = new Vector3(8, 0, 0);
+        Assert.Equal(0.1f, source.Loudness(1f), 3);
+        source.transform.position = new Vector3(60, 0, 0);
+        Assert.Equal(0f, source.Loudness(1f));
+        listener.transform.position = new Vector3(59, 0, 0);
+        Assert.Equal(0.4f, source.Loudness(1f), 3);
+
+        source.mute = true;
+        Assert.Equal(0f, source.Loudness(1f));
+    }
+}
