@@ -16,7 +16,6 @@ internal static class CanvasSystem
     private static readonly List<Batch> batches = new();
     private static readonly List<Batch> batchPool = new();
     private static readonly List<Batch> sorted = new();
-    private static readonly List<RectTransform> childBuffer = new();
     private static int lastRefreshFrame = -1;
     private static World? lastWorld;
     private static int screenW, screenH;
@@ -237,10 +236,10 @@ internal static class CanvasSystem
         var kids = go.transform.Children;
         if (layoutGroup != null && layoutGroup.enabled)
         {
-            childBuffer.Clear();
-            LayoutGroup.CollectLayoutChildren(rt, childBuffer);
-            layoutGroup.Arrange(rt, childBuffer);
-            childBuffer.Clear();
+            var children = LayoutGroup.RentList();
+            LayoutGroup.CollectLayoutChildren(rt, children);
+            layoutGroup.Arrange(rt, children);
+            LayoutGroup.ReturnList(children);
         }
         for (var i = 0; i < kids.Count; i++)
         {

@@ -85,6 +85,17 @@ public abstract class LayoutGroup : Behaviour
     public abstract float GetPreferredSize(RectTransform self, int axis);
     public virtual float GetMinSize(RectTransform self, int axis) => axis == 0 ? padding.horizontal : padding.vertical;
 
+    // Preferred sizes are asked for recursively (a group of groups); lists are lent out, not made.
+    private static readonly Stack<List<RectTransform>> spareLists = new();
+
+    internal static List<RectTransform> RentList() => spareLists.Count > 0 ? spareLists.Pop() : new List<RectTransform>();
+
+    internal static void ReturnList(List<RectTransform> list)
+    {
+        list.Clear();
+        spareLists.Push(list);
+    }
+
     /// <summary>Active children that take part (not ignoring layout).</summary>
     internal static void CollectLayoutChildren(RectTransform self, List<RectTransform> into)
     {
@@ -171,7 +182,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             totalFlex += flex[i];
         }
         var spare = available - total;
-        var slots = sizes.ToArray();
+        Span<float> slots = n <= 128 ? stackalloc float[n] : new float[n];
+        sizes.CopyTo(slots);
         if (spare > 0 && totalFlex > 0)
         {
             for (var i = 0; i < n; i++) slots[i] += spare * flex[i] / totalFlex;
@@ -200,19 +212,25 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 
     public override float GetPreferredSize(RectTransform self, int axis)
     {
-        var list = new List<RectTransform>();
+        var list = RentList();
         CollectLayoutChildren(self, list);
         var control = axis == 0 ? childControlWidth : childControlHeight;
         var pad = axis == 0 ? padding.horizontal : padding.vertical;
+        float result;
         if (axis == MainAxis)
         {
             var sum = 0f;
             foreach (var c in list) sum += control ? LayoutUtility.GetPreferredSize(c, axis) : Size(c, axis);
-            return pad + sum + (list.Count > 1 ? spacing * (list.Count - 1) : 0f);
+            result = pad + sum + (list.Count > 1 ? spacing * (list.Count - 1) : 0f);
         }
-        var max = 0f;
-        foreach (var c in list) max = MathF.Max(max, control ? LayoutUtility.GetPreferredSize(c, axis) : Size(c, axis));
-        return pad + max;
+        else
+        {
+            var max = 0f;
+            foreach (var c in list) max = MathF.Max(max, control ? LayoutUtility.GetPreferredSize(c, axis) : Size(c, axis));
+            result = pad + max;
+        }
+        ReturnList(list);
+        return result;
     }
 }
 
@@ -278,9 +296,10 @@ public sealed class GridLayoutGroup : LayoutGroup
 
     public override float GetPreferredSize(RectTransform self, int axis)
     {
-        var list = new List<RectTransform>();
+        var list = RentList();
         CollectLayoutChildren(self, list);
         var n = list.Count;
+        ReturnList(list);
         if (axis == 0)
         {
             var cols = constraint == Constraint.Flexible ? (int)MathF.Ceiling(MathF.Sqrt(n)) : ColumnsFor(self, n);
