@@ -15,6 +15,9 @@ public sealed unsafe partial class RaylibPlatform
         private static readonly int[] Codepoints = BuildCodepoints();
         private readonly Dictionary<int, Texture2D> textures = new();
         private readonly Stack<Rect> clips = new();
+        private readonly Dictionary<int, RenderTexture2D> targets = new();
+        private Vector2 targetOrigin;
+        private bool inTarget;
         private Font[]? fonts;
         private int nextTexture;
 
@@ -135,11 +138,71 @@ public sealed unsafe partial class RaylibPlatform
             ApplyClip();
         }
 
+        public int CreateRenderTarget(int width, int height)
+        {
+            if (width <= 0 || height <= 0) return 0;
+            var rt = Raylib.LoadRenderTexture(width, height);
+            if (rt.Id == 0 || rt.Texture.Id == 0) return 0;
+            // Shown pixel for pixel, so no smoothing.
+            Raylib.SetTextureFilter(rt.Texture, TextureFilter.Point);
+            var handle = ++nextTexture;
+            targets[handle] = rt;
+            return handle;
+        }
+
+        public void DestroyRenderTarget(int target)
+        {
+            if (targets.Remove(target, out var rt)) Raylib.UnloadRenderTexture(rt);
+        }
+
+        public void BeginRenderTarget(int target, Vector2 origin)
+        {
+            if (inTarget || !targets.TryGetValue(target, out var rt)) return;
+            inTarget = true;
+            targetOrigin = origin;
+            Raylib.BeginTextureMode(rt);
+            Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
+            // Colour is blended as usual, alpha is accumulated: the target then holds premultiplied
+            // colour and is shown with premultiplied blending, which matches drawing straight to the screen.
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(-origin.X, -origin.Y, 0f);
+        }
+
+        public void EndRenderTarget()
+        {
+            if (!inTarget) return;
+            Rlgl.PopMatrix();
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+            inTarget = false;
+            targetOrigin = Vector2.Zero;
+        }
+
+        public void DrawRenderTarget(int target, Vector2 origin)
+        {
+            if (!targets.TryGetValue(target, out var rt)) return;
+            var w = rt.Texture.Width;
+            var h = rt.Texture.Height;
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            // Render targets are stored upside down.
+            Raylib.DrawTexturePro(rt.Texture, new Rectangle(0, 0, w, -h), new Rectangle(origin.X, origin.Y, w, h), Vector2.Zero, 0f, ToRl(Color.White));
+            Raylib.EndBlendMode();
+        }
+
+        private const int GlOne = 1;
+        private const int GlSrcAlpha = 0x0302;
+        private const int GlOneMinusSrcAlpha = 0x0303;
+        private const int GlFuncAdd = 0x8006;
+
         internal void Release()
         {
             ReleaseFonts();
             foreach (var t in textures.Values) Raylib.UnloadTexture(t);
             textures.Clear();
+            foreach (var rt in targets.Values) Raylib.UnloadRenderTexture(rt);
+            targets.Clear();
         }
 
         private void ApplyClip()
@@ -150,9 +213,10 @@ public sealed unsafe partial class RaylibPlatform
                 return;
             }
             var c = clips.Peek();
-            var x = (int)MathF.Floor(c.x);
-            var y = (int)MathF.Floor(c.y);
-            Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(c.xMax) - x), Math.Max(0, (int)MathF.Ceiling(c.yMax) - y));
+            // Inside a render target the scissor is in the target's own pixels.
+            var x = (int)MathF.Floor(c.x - targetOrigin.X);
+            var y = (int)MathF.Floor(c.y - targetOrigin.Y);
+            Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(c.xMax - targetOrigin.X) - x), Math.Max(0, (int)MathF.Ceiling(c.yMax - targetOrigin.Y) - y));
         }
 
         private Font Pick(float fontSize)

@@ -39,6 +39,21 @@ public interface IGraphicsDevice
     /// <summary>Limits drawing to a rectangle (within the current limit) until the matching <see cref="PopClip"/>.</summary>
     void PushClip(Rect area);
     void PopClip();
+
+    /// <summary>An offscreen picture to draw into and show later; 0 when the device has none.</summary>
+    int CreateRenderTarget(int width, int height);
+    void DestroyRenderTarget(int target);
+
+    /// <summary>
+    /// Sends drawing into the target (cleared first) until <see cref="EndRenderTarget"/>. The target
+    /// stands for the screen area whose top-left corner is <paramref name="origin"/>, so drawing
+    /// keeps using screen pixels.
+    /// </summary>
+    void BeginRenderTarget(int target, Vector2 origin);
+    void EndRenderTarget();
+
+    /// <summary>Shows a target's picture with its top-left corner at <paramref name="origin"/>.</summary>
+    void DrawRenderTarget(int target, Vector2 origin);
 }
 
 /// <summary>Draws nothing; used by headless runs. Text is measured with a fixed advance.</summary>
@@ -62,14 +77,28 @@ public sealed class NullGraphicsDevice : IGraphicsDevice
     /// <summary>How deep the clip stack is now; 0 between frames when every push was popped.</summary>
     public int ClipDepth => clips.Count;
 
+    /// <summary>Draw calls made so far (shapes, texts, textures, targets), for tests of what a frame costs.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Texts drawn so far.</summary>
+    public int TextDraws { get; private set; }
+
+    public int LiveRenderTargets { get; private set; }
+
     public void Clear(Color color) { }
-    public void FillRect(float x, float y, float width, float height, Color color) { }
-    public void DrawRectLines(float x, float y, float width, float height, float thickness, Color color) { }
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
-    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) { }
-    public void FillCircle(Vector2 centre, float radius, Color color) { }
-    public void FillSector(Vector2 centre, float radius, float startDegrees, float endDegrees, Color color) { }
-    public void DrawText(string text, float x, float y, float fontSize, Color color) { }
+    public void FillRect(float x, float y, float width, float height, Color color) => DrawCalls++;
+    public void DrawRectLines(float x, float y, float width, float height, float thickness, Color color) => DrawCalls++;
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => DrawCalls++;
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) => DrawCalls++;
+    public void FillCircle(Vector2 centre, float radius, Color color) => DrawCalls++;
+    public void FillSector(Vector2 centre, float radius, float startDegrees, float endDegrees, Color color) => DrawCalls++;
+
+    public void DrawText(string text, float x, float y, float fontSize, Color color)
+    {
+        DrawCalls++;
+        TextDraws++;
+    }
+
     public Vector2 MeasureText(string text, float fontSize) => new(text.Length * fontSize * 0.55f, fontSize);
     public bool LoadFont(string path) => File.Exists(path);
 
@@ -86,11 +115,27 @@ public sealed class NullGraphicsDevice : IGraphicsDevice
         if (texture > 0) LiveTextures--;
     }
 
-    public void DrawTexture(int texture, Rect source, Rect destination, Color tint) { }
+    public void DrawTexture(int texture, Rect source, Rect destination, Color tint) => DrawCalls++;
     public void PushClip(Rect area) => clips.Push(area);
 
     public void PopClip()
     {
         if (clips.Count > 0) clips.Pop();
     }
+
+    public int CreateRenderTarget(int width, int height)
+    {
+        if (width <= 0 || height <= 0) return 0;
+        LiveRenderTargets++;
+        return ++nextTexture;
+    }
+
+    public void DestroyRenderTarget(int target)
+    {
+        if (target > 0) LiveRenderTargets--;
+    }
+
+    public void BeginRenderTarget(int target, Vector2 origin) { }
+    public void EndRenderTarget() { }
+    public void DrawRenderTarget(int target, Vector2 origin) => DrawCalls++;
 }

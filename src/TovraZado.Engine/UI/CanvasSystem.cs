@@ -100,44 +100,186 @@ internal static class CanvasSystem
         }
     }
 
+    /// <summary>
+    /// Shows a canvas that drew the same picture two frames running from a cached copy (one
+    /// texture instead of all its texts and images), until anything in it changes.
+    /// </summary>
+    public static bool CacheUnchangedCanvases { get; set; } = true;
+
+    /// <summary>Frames a canvas must stay unchanged before it is cached (changing ones are drawn directly).</summary>
+    private const int FramesBeforeCaching = 2;
+
+    private static readonly Dictionary<Canvas, CacheState> caches = new();
+    private static readonly List<Canvas> staleCaches = new();
+    private static IGraphicsDevice? cacheDevice;
+    private static int drawCount;
+
+    /// <summary>Canvases drawn from their cached picture in the last frame.</summary>
+    public static int CachedBatchesLastFrame { get; private set; }
+
     public static void Draw(IGraphicsDevice g)
     {
         Refresh(true);
+        drawCount++;
+        CachedBatchesLastFrame = 0;
+        if (!ReferenceEquals(cacheDevice, g))
+        {
+            // Targets belong to the device that made them; a new device starts afresh.
+            caches.Clear();
+            cacheDevice = g;
+        }
         foreach (var batch in sorted)
         {
-            var clipped = false;
-            var currentClip = Rect.Zero;
-            foreach (var e in batch.Entries)
+            if (!CacheUnchangedCanvases)
             {
-                if (e.Alpha <= 0f) continue;
-                if (e.HasClip)
+                DrawEntries(g, batch);
+                continue;
+            }
+            if (!caches.TryGetValue(batch.Canvas, out var state))
+            {
+                state = new CacheState();
+                caches[batch.Canvas] = state;
+            }
+            state.LastDrawn = drawCount;
+            var stamp = StampOf(batch, out var area);
+            if (stamp != state.Stamp || state.Refused)
+            {
+                state.Stamp = stamp;
+                state.StableFrames = 0;
+                state.Valid = false;
+                DrawEntries(g, batch);
+                continue;
+            }
+            if (++state.StableFrames < FramesBeforeCaching || area.width <= 0 || area.height <= 0)
+            {
+                DrawEntries(g, batch);
+                continue;
+            }
+            if (!state.Valid)
+            {
+                var w = (int)area.width;
+                var h = (int)area.height;
+                if (state.Target == 0 || state.Width != w || state.Height != h)
                 {
-                    if (!e.Clip.Overlaps(e.Screen)) continue;
-                    if (!clipped || e.Clip != currentClip)
+                    if (state.Target != 0) g.DestroyRenderTarget(state.Target);
+                    state.Target = g.CreateRenderTarget(w, h);
+                    state.Width = w;
+                    state.Height = h;
+                    if (state.Target == 0)
                     {
-                        if (clipped) g.PopClip();
-                        g.PushClip(e.Clip);
-                        clipped = true;
-                        currentClip = e.Clip;
+                        state.Refused = true; // the device cannot hold it: always draw directly
+                        DrawEntries(g, batch);
+                        continue;
                     }
                 }
-                else if (clipped)
+                state.Origin = area.position;
+                g.BeginRenderTarget(state.Target, state.Origin);
+                DrawEntries(g, batch);
+                g.EndRenderTarget();
+                state.Valid = true;
+            }
+            g.DrawRenderTarget(state.Target, state.Origin);
+            CachedBatchesLastFrame++;
+        }
+        ReleaseStaleCaches(g);
+    }
+
+    private static void ReleaseStaleCaches(IGraphicsDevice g)
+    {
+        staleCaches.Clear();
+        foreach (var (canvas, state) in caches)
+        {
+            if (state.LastDrawn == drawCount) continue;
+            if (state.Target != 0) g.DestroyRenderTarget(state.Target);
+            staleCaches.Add(canvas);
+        }
+        foreach (var c in staleCaches) caches.Remove(c);
+    }
+
+    // The fingerprint of a batch and the screen area (whole pixels) it covers.
+    private static ulong StampOf(Batch batch, out Rect area)
+    {
+        var stamp = DrawStamp.Start();
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        stamp.Add(batch.Entries.Count);
+        foreach (var e in batch.Entries)
+        {
+            e.Graphic.AddToStamp(ref stamp);
+            stamp.Add(e.Screen);
+            stamp.Add(e.Alpha);
+            stamp.Add(e.HasClip);
+            if (e.HasClip) stamp.Add(e.Clip);
+            if (e.Alpha <= 0f) continue;
+            var r = e.HasClip ? e.Clip.Intersect(e.Screen) : e.Screen;
+            if (r.width <= 0 || r.height <= 0) continue;
+            // Texts may reach a little past their rectangle (outlines, overflow): cover generously.
+            var pad = e.Graphic is Text ? MathF.Max(4f, r.height) : 2f;
+            x0 = MathF.Min(x0, r.x - pad);
+            y0 = MathF.Min(y0, r.y - pad);
+            x1 = MathF.Max(x1, r.xMax + pad);
+            y1 = MathF.Max(y1, r.yMax + pad);
+        }
+        if (x1 <= x0)
+        {
+            area = Rect.Zero;
+            return stamp.Value;
+        }
+        var ax0 = Math.Max(0, (int)MathF.Floor(x0));
+        var ay0 = Math.Max(0, (int)MathF.Floor(y0));
+        var ax1 = Math.Min(screenW, (int)MathF.Ceiling(x1));
+        var ay1 = Math.Min(screenH, (int)MathF.Ceiling(y1));
+        area = ax1 > ax0 && ay1 > ay0 ? new Rect(ax0, ay0, ax1 - ax0, ay1 - ay0) : Rect.Zero;
+        stamp.Add(area);
+        return stamp.Value;
+    }
+
+    private static void DrawEntries(IGraphicsDevice g, Batch batch)
+    {
+        var clipped = false;
+        var currentClip = Rect.Zero;
+        foreach (var e in batch.Entries)
+        {
+            if (e.Alpha <= 0f) continue;
+            if (e.HasClip)
+            {
+                if (!e.Clip.Overlaps(e.Screen)) continue;
+                if (!clipped || e.Clip != currentClip)
                 {
-                    g.PopClip();
-                    clipped = false;
-                }
-                try
-                {
-                    e.Graphic.Draw(g, e.Screen, e.Scale, e.Alpha);
-                }
-                catch (Exception ex)
-                {
-                    EngineHost.CountFault();
-                    Log.Error($"Drawing '{e.Graphic.name}' failed: {ex}");
+                    if (clipped) g.PopClip();
+                    g.PushClip(e.Clip);
+                    clipped = true;
+                    currentClip = e.Clip;
                 }
             }
-            if (clipped) g.PopClip();
+            else if (clipped)
+            {
+                g.PopClip();
+                clipped = false;
+            }
+            try
+            {
+                e.Graphic.Draw(g, e.Screen, e.Scale, e.Alpha);
+            }
+            catch (Exception ex)
+            {
+                EngineHost.CountFault();
+                Log.Error($"Drawing '{e.Graphic.name}' failed: {ex}");
+            }
         }
+        if (clipped) g.PopClip();
+    }
+
+    private sealed class CacheState
+    {
+        public ulong Stamp;
+        public int StableFrames;
+        public bool Valid;
+        public bool Refused;
+        public int Target;
+        public int Width;
+        public int Height;
+        public Vector2 Origin;
+        public int LastDrawn;
     }
 
     private static void LayoutRoot(Canvas canvas, ref int order)

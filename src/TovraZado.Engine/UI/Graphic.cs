@@ -35,6 +35,14 @@ public abstract class Graphic : Behaviour
         (byte)(a.B * b.B / 255),
         (byte)MathF.Round(a.A * b.A / 255f * MathUtil.Clamp01(alpha)));
 
+    /// <summary>Adds everything that shapes the element's picture (beyond its rectangle) to a fingerprint.</summary>
+    internal virtual void AddToStamp(ref DrawStamp stamp)
+    {
+        stamp.Add(GetType());
+        stamp.Add(colorValue);
+        stamp.Add(Tint);
+    }
+
     /// <summary>Draws into the element's screen rectangle.</summary>
     internal abstract void Draw(IGraphicsDevice g, Rect screen, Vector2 pixelsPerUnit, float alpha);
 

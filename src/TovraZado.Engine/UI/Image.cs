@@ -53,6 +53,15 @@ public sealed class Image : Graphic
         if (sprite != null) rectTransform.sizeDelta = sprite.rect.size;
     }
 
+    internal override void AddToStamp(ref DrawStamp stamp)
+    {
+        base.AddToStamp(ref stamp);
+        stamp.Add(sprite);
+        stamp.Add(sprite?.texture.Version ?? 0);
+        stamp.Add((int)type | ((int)fillMethod << 4) | (fillOrigin << 8) | (fillClockwise ? 1 << 12 : 0) | (preserveAspect ? 1 << 13 : 0));
+        stamp.Add(fill);
+    }
+
     internal override void Draw(IGraphicsDevice g, Rect screen, Vector2 pixelsPerUnit, float alpha)
     {
         var c = DrawColor(alpha);
@@ -188,6 +197,15 @@ public sealed class RawImage : Graphic
     public Rect uvRect { get; set; } = new(0, 0, 1, 1);
 
     public override Vector2 PreferredSize => texture == null ? Vector2.Zero : new Vector2(texture.width, texture.height);
+
+    internal override void AddToStamp(ref DrawStamp stamp)
+    {
+        base.AddToStamp(ref stamp);
+        stamp.Add(texture);
+        // A texture the device fills itself (a camera's picture) may change every frame.
+        stamp.Add(texture is Texture2D t ? t.Version : texture == null ? 0 : Time.frameCount);
+        stamp.Add(uvRect);
+    }
 
     internal override void Draw(IGraphicsDevice g, Rect screen, Vector2 pixelsPerUnit, float alpha)
     {

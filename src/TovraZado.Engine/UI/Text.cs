@@ -96,6 +96,23 @@ public sealed class Text : Graphic
         }
     }
 
+    internal override void AddToStamp(ref DrawStamp stamp)
+    {
+        base.AddToStamp(ref stamp);
+        stamp.Add(content);
+        stamp.Add(size | ((int)alignment << 16) | ((int)horizontalOverflow << 20) | ((int)verticalOverflow << 21) | (supportRichText ? 1 << 22 : 0));
+        stamp.Add(resizeTextForBestFit);
+        stamp.Add(resizeTextMinSize | (resizeTextMaxSize << 16));
+        stamp.Add(lineSpacing);
+        var outline = GetComponent<Outline>();
+        if (outline != null && outline.enabled)
+        {
+            stamp.Add(outline.effectColor);
+            stamp.Add(outline.effectDistance.X);
+            stamp.Add(outline.effectDistance.Y);
+        }
+    }
+
     internal override void Draw(IGraphicsDevice g, Rect screen, Vector2 pixelsPerUnit, float alpha)
     {
         if (content.Length == 0) return;

@@ -20,6 +20,9 @@ public class Texture
     public int height { get; }
     public string name { get; set; } = string.Empty;
 
+    /// <summary>Counts changes of the pixels (for caches of what was drawn with them).</summary>
+    internal int Version { get; private protected set; }
+
     /// <summary>The device handle for drawing, uploading the pixels when needed (0 when it cannot be drawn).</summary>
     internal virtual int HandleOn(IGraphicsDevice device)
     {
@@ -84,7 +87,11 @@ public sealed class Texture2D : Texture
     }
 
     /// <summary>Marks the pixels as changed; the next draw uploads them again.</summary>
-    public void Apply() => dirty = true;
+    public void Apply()
+    {
+        dirty = true;
+        Version++;
+    }
 
     protected override bool Dirty => dirty;
 
