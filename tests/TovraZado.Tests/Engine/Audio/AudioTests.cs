@@ -97,3 +97,48 @@ public class AudioTests
         Assert.Equal(0f, source.Loudness(1f));
     }
 }
+
+public class WavReaderTests
+{
+    private static byte[] Wave(int format, int channels, int rate, int bits, byte[] data)
+    {
+        using var ms = new MemoryStream();
+        using var w = new BinaryWriter(ms);
+        w.Write("RIFF"u8.ToArray());
+        w.Write(36 + data.Length);
+        w.Write("WAVEfmt "u8.ToArray());
+        w.Write(16);
+        w.Write((short)format);
+        w.Write((short)channels);
+        w.Write(rate);
+        w.Write(rate * channels * bits / 8);
+        w.Write((short)(channels * bits / 8));
+        w.Write((short)bits);
+        w.Write("data"u8.ToArray());
+        w.Write(data.Length);
+        w.Write(data);
+        return ms.ToArray();
+    }
+
+    [Fact]
+    public void Reads_pcm_and_float_samples_and_refuses_what_it_cannot_read()
+    {
+        var pcm16 = Wave(1, 2, 8000, 16, new byte[] { 0x00, 0x40, 0x00, 0xC0, 0xFF, 0x7F, 0x00, 0x80 });
+        var clip = WavReader.Decode("s", pcm16)!;
+        Assert.Equal(2, clip.channels);
+        Assert.Equal(2, clip.samples);
+        var buf = new float[4];
+        clip.GetData(buf, 0);
+        Assert.Equal(new[] { 0.5f, -0.5f, 32767 / 32768f, -1f }, buf);
+
+        var pcm8 = WavReader.Decode("s", Wave(1, 1, 8000, 8, new byte[] { 128, 192 }))!;
+        pcm8.GetData(buf, 0);
+        Assert.Equal(0.5f, buf[1]);
+        var f = WavReader.Decode("s", Wave(3, 1, 8000, 32, BitConverter.GetBytes(0.25f)))!;
+        f.GetData(buf, 0);
+        Assert.Equal(0.25f, buf[0]);
+
+        Assert.Null(WavReader.Decode("x", new byte[] { 1, 2, 3 }));
+        Assert.Null(WavReader.Decode("x", Wave(2, 1, 8000, 4, new byte[] { 1, 2 }))); // compressed: not read
+    }
+}
