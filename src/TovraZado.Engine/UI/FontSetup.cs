@@ -7,6 +7,9 @@ public static class FontSetup
     private static IGraphicsDevice? appliedTo;
     private static string? appliedPath;
 
+    /// <summary>Changes whenever a device takes a new font, so measured texts know to measure again.</summary>
+    public static int Generation { get; private set; }
+
     /// <summary>The font file; null keeps the device's built-in font.</summary>
     public static string? FontPath
     {
@@ -21,6 +24,7 @@ public static class FontSetup
         if (ReferenceEquals(appliedTo, device) && appliedPath == path) return true;
         appliedTo = device;
         appliedPath = path;
+        Generation++;
         if (device.LoadFont(path)) return true;
         Log.Warning($"The interface font could not be loaded from {path}; the built-in font is used.");
         return false;

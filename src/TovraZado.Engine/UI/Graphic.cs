@@ -52,12 +52,22 @@ public abstract class Graphic : Behaviour
     /// <summary>Natural size in canvas units (image: the sprite's; text: the laid-out text's), for layout groups.</summary>
     public virtual Vector2 PreferredSize => Vector2.Zero;
 
-    /// <summary>Fades the tint towards a colour (what the button transition uses).</summary>
+    private Tweening.Tween? tintFade;
+
+    /// <summary>Fades the tint towards a colour (what the button transition uses); the element's own tweens are left alone.</summary>
     public void CrossFadeColor(Color target, float duration, bool ignoreTimeScale)
     {
-        Tweening.Tweens.Kill(this);
-        if (duration <= 0f) { Tint = target; return; }
-        Tweening.TweenSettings.SetUpdate(Tweening.TweenSettings.SetEase(
-            Tweening.Tweens.To(() => Tint, c => Tint = c, target, duration), Tweening.Ease.Linear), ignoreTimeScale).target = this;
+        tintFade?.Kill();
+        tintFade = null;
+        if (duration <= 0f)
+        {
+            Tint = target;
+            return;
+        }
+        var fade = Tweening.Tweens.To(() => Tint, c => Tint = c, target, duration);
+        fade.ease = Tweening.Ease.Linear;
+        fade.isUnscaled = ignoreTimeScale;
+        fade.target = this;
+        tintFade = fade;
     }
 }

@@ -37,7 +37,7 @@ public sealed class Text : Graphic
     private int size = 14;
     private TextLayout? layout;
     private LayoutKey layoutKey;
-    private (string Text, int Size, float Width, IGraphicsDevice? Device) preferredKey;
+    private (string Text, int Size, float Width, IGraphicsDevice? Device, int Font) preferredKey;
     private Vector2 preferred;
 
     public string text
@@ -84,7 +84,7 @@ public sealed class Text : Graphic
         {
             var device = Screen.Device;
             var wrapWidth = horizontalOverflow == HorizontalWrapMode.Wrap ? rectTransform.rect.width : float.PositiveInfinity;
-            var key = (content, size, wrapWidth, (IGraphicsDevice?)device);
+            var key = (content, size, wrapWidth, (IGraphicsDevice?)device, FontSetup.Generation);
             if (key == preferredKey) return preferred;
             preferredKey = key;
             var free = TextLayout.Build(device, content, size, lineSpacing, float.PositiveInfinity, supportRichText);
@@ -137,7 +137,7 @@ public sealed class Text : Graphic
     internal TextLayout LayoutFor(IGraphicsDevice g, Rect screen, float pixelsPerUnit)
     {
         var key = new LayoutKey(content, size, screen.width, screen.height, pixelsPerUnit, alignment, horizontalOverflow, verticalOverflow,
-            resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize, lineSpacing, supportRichText, g);
+            resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize, lineSpacing, supportRichText, g, FontSetup.Generation);
         if (layout != null && key.Equals(layoutKey)) return layout;
         layoutKey = key;
         LayoutCount++;
@@ -212,7 +212,7 @@ public sealed class Text : Graphic
     }
 
     private readonly record struct LayoutKey(string Text, int Size, float Width, float Height, float Ppu, TextAnchor Align,
-        HorizontalWrapMode H, VerticalWrapMode V, bool BestFit, int Min, int Max, float Spacing, bool Rich, IGraphicsDevice? Device);
+        HorizontalWrapMode H, VerticalWrapMode V, bool BestFit, int Min, int Max, float Spacing, bool Rich, IGraphicsDevice? Device, int Font);
 }
 
 /// <summary>Draws a text again offset in four directions behind itself, so it reads on any background.</summary>
