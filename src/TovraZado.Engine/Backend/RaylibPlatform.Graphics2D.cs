@@ -155,12 +155,14 @@ public sealed unsafe partial class RaylibPlatform
             if (targets.Remove(target, out var rt)) Raylib.UnloadRenderTexture(rt);
         }
 
-        public void BeginRenderTarget(int target, Vector2 origin)
+        public void BeginRenderTarget(int target, Vector2 origin, Rect redrawArea)
         {
             if (inTarget || !targets.TryGetValue(target, out var rt)) return;
             inTarget = true;
             targetOrigin = origin;
             Raylib.BeginTextureMode(rt);
+            // The scissor limits the clear too, so the rest of the target keeps its picture.
+            PushClip(redrawArea);
             Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
             // Colour is blended as usual, alpha is accumulated: the target then holds premultiplied
             // colour and is shown with premultiplied blending, which matches drawing straight to the screen.
@@ -175,6 +177,7 @@ public sealed unsafe partial class RaylibPlatform
             if (!inTarget) return;
             Rlgl.PopMatrix();
             Raylib.EndBlendMode();
+            PopClip();
             Raylib.EndTextureMode();
             inTarget = false;
             targetOrigin = Vector2.Zero;

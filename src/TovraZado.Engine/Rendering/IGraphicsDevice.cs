@@ -45,11 +45,12 @@ public interface IGraphicsDevice
     void DestroyRenderTarget(int target);
 
     /// <summary>
-    /// Sends drawing into the target (cleared first) until <see cref="EndRenderTarget"/>. The target
-    /// stands for the screen area whose top-left corner is <paramref name="origin"/>, so drawing
-    /// keeps using screen pixels.
+    /// Sends drawing into the target until <see cref="EndRenderTarget"/>. The target stands for
+    /// the screen area whose top-left corner is <paramref name="origin"/>, so drawing keeps using
+    /// screen pixels. Only <paramref name="redrawArea"/> (screen pixels) is cleared and drawn;
+    /// the rest of the target keeps its picture.
     /// </summary>
-    void BeginRenderTarget(int target, Vector2 origin);
+    void BeginRenderTarget(int target, Vector2 origin, Rect redrawArea);
     void EndRenderTarget();
 
     /// <summary>Shows a target's picture with its top-left corner at <paramref name="origin"/>.</summary>
@@ -135,7 +136,7 @@ public sealed class NullGraphicsDevice : IGraphicsDevice
         if (target > 0) LiveRenderTargets--;
     }
 
-    public void BeginRenderTarget(int target, Vector2 origin) { }
+    public void BeginRenderTarget(int target, Vector2 origin, Rect redrawArea) { }
     public void EndRenderTarget() { }
     public void DrawRenderTarget(int target, Vector2 origin) => DrawCalls++;
 }

@@ -101,20 +101,21 @@ internal static class CanvasSystem
     }
 
     /// <summary>
-    /// Shows a canvas that drew the same picture two frames running from a cached copy (one
-    /// texture instead of all its texts and images), until anything in it changes.
+    /// Draws each canvas into a cached picture and shows that (one texture instead of all its
+    /// texts and images). Each element directly under a canvas (a window, a panel) is
+    /// fingerprinted on its own; when one changes, only its area of the picture is drawn again.
+    /// A canvas that changes almost entirely frame after frame (a full-screen fade) is drawn
+    /// directly until it settles.
     /// </summary>
     public static bool CacheUnchangedCanvases { get; set; } = true;
 
-    /// <summary>Frames a canvas must stay unchanged before it is cached (changing ones are drawn directly).</summary>
-    private const int FramesBeforeCaching = 2;
-
-    private static readonly Dictionary<Canvas, CacheState> caches = new();
+    private static readonly Dictionary<Canvas, CanvasCache> caches = new();
     private static readonly List<Canvas> staleCaches = new();
+    private static readonly List<Run> runs = new();
     private static IGraphicsDevice? cacheDevice;
     private static int drawCount;
 
-    /// <summary>Canvases drawn from their cached picture in the last frame.</summary>
+    /// <summary>Canvases shown from their cached picture in the last frame.</summary>
     public static int CachedBatchesLastFrame { get; private set; }
 
     public static void Draw(IGraphicsDevice g)
@@ -130,80 +131,158 @@ internal static class CanvasSystem
         }
         foreach (var batch in sorted)
         {
-            if (!CacheUnchangedCanvases)
-            {
-                DrawEntries(g, batch);
-                continue;
-            }
-            if (!caches.TryGetValue(batch.Canvas, out var state))
-            {
-                state = new CacheState();
-                caches[batch.Canvas] = state;
-            }
-            state.LastDrawn = drawCount;
-            var stamp = StampOf(batch, out var area);
-            if (stamp != state.Stamp || state.Refused)
-            {
-                state.Stamp = stamp;
-                state.StableFrames = 0;
-                state.Valid = false;
-                DrawEntries(g, batch);
-                continue;
-            }
-            if (++state.StableFrames < FramesBeforeCaching || area.width <= 0 || area.height <= 0)
-            {
-                DrawEntries(g, batch);
-                continue;
-            }
-            if (!state.Valid)
-            {
-                var w = (int)area.width;
-                var h = (int)area.height;
-                if (state.Target == 0 || state.Width != w || state.Height != h)
-                {
-                    if (state.Target != 0) g.DestroyRenderTarget(state.Target);
-                    state.Target = g.CreateRenderTarget(w, h);
-                    state.Width = w;
-                    state.Height = h;
-                    if (state.Target == 0)
-                    {
-                        state.Refused = true; // the device cannot hold it: always draw directly
-                        DrawEntries(g, batch);
-                        continue;
-                    }
-                }
-                state.Origin = area.position;
-                g.BeginRenderTarget(state.Target, state.Origin);
-                DrawEntries(g, batch);
-                g.EndRenderTarget();
-                state.Valid = true;
-            }
-            g.DrawRenderTarget(state.Target, state.Origin);
-            CachedBatchesLastFrame++;
+            if (!CacheUnchangedCanvases) DrawEntries(g, batch.Entries, 0, batch.Entries.Count, null);
+            else DrawCached(g, batch);
         }
         ReleaseStaleCaches(g);
+    }
+
+    private static void DrawCached(IGraphicsDevice g, Batch batch)
+    {
+        if (!caches.TryGetValue(batch.Canvas, out var cache))
+        {
+            cache = new CanvasCache();
+            caches[batch.Canvas] = cache;
+        }
+        cache.LastDrawn = drawCount;
+        var entries = batch.Entries;
+
+        // Split into parts (runs of entries under one element directly below the canvas) and fingerprint each.
+        runs.Clear();
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (var start = 0; start < entries.Count;)
+        {
+            var group = entries[start].Group;
+            var end = start + 1;
+            while (end < entries.Count && ReferenceEquals(entries[end].Group, group)) end++;
+            var stamp = StampOf(entries, start, end - start, out var area);
+            runs.Add(new Run(group, start, end - start, stamp, area));
+            if (area.width > 0)
+            {
+                x0 = MathF.Min(x0, area.x); y0 = MathF.Min(y0, area.y);
+                x1 = MathF.Max(x1, area.xMax); y1 = MathF.Max(y1, area.yMax);
+            }
+            start = end;
+        }
+        var whole = x1 > x0 ? Rect.MinMax(x0, y0, x1, y1) : Rect.Zero;
+
+        // What changed since the last frame: the old and new areas of every part whose fingerprint differs.
+        var sameParts = runs.Count == cache.Parts.Count;
+        var dirty = Rect.Zero;
+        var dirtySet = false;
+        for (var i = 0; i < runs.Count; i++)
+        {
+            var r = runs[i];
+            if (sameParts && ReferenceEquals(cache.Parts[i].Group, r.Group))
+            {
+                var old = cache.Parts[i];
+                if (old.Stamp == r.Stamp && old.Area == r.Area) continue;
+                Grow(ref dirty, ref dirtySet, old.Area);
+                Grow(ref dirty, ref dirtySet, r.Area);
+            }
+            else sameParts = false;
+        }
+        if (!sameParts)
+        {
+            dirty = whole;
+            dirtySet = true;
+        }
+        cache.Parts.Clear();
+        foreach (var r in runs) cache.Parts.Add(new Part(r.Group, r.Stamp, r.Area));
+
+        var wholeArea = MathF.Max(1f, whole.width * whole.height);
+        var heavy = dirtySet && dirty.width * dirty.height > wholeArea * 0.5f;
+        cache.HeavyFrames = heavy ? cache.HeavyFrames + 1 : 0;
+        if (cache.Refused || cache.HeavyFrames >= 2 || whole.width <= 0 || whole.height <= 0)
+        {
+            cache.Valid = false;
+            DrawEntries(g, entries, 0, entries.Count, null);
+            return;
+        }
+
+        var w = (int)whole.width;
+        var h = (int)whole.height;
+        if (cache.Target == 0 || cache.Width != w || cache.Height != h || cache.Origin != whole.position)
+        {
+            if (cache.Target != 0 && (cache.Width != w || cache.Height != h))
+            {
+                g.DestroyRenderTarget(cache.Target);
+                cache.Target = 0;
+            }
+            if (cache.Target == 0) cache.Target = g.CreateRenderTarget(w, h);
+            cache.Width = w;
+            cache.Height = h;
+            cache.Origin = whole.position;
+            cache.Valid = false;
+            if (cache.Target == 0)
+            {
+                cache.Refused = true; // the device cannot hold it: always draw directly
+                DrawEntries(g, entries, 0, entries.Count, null);
+                return;
+            }
+        }
+        if (!cache.Valid)
+        {
+            dirty = whole;
+            dirtySet = true;
+        }
+        if (dirtySet && dirty.width > 0 && dirty.height > 0)
+        {
+            var redraw = dirty.Intersect(whole);
+            g.BeginRenderTarget(cache.Target, cache.Origin, redraw);
+            DrawEntries(g, entries, 0, entries.Count, redraw);
+            g.EndRenderTarget();
+        }
+        cache.Valid = true;
+        g.DrawRenderTarget(cache.Target, cache.Origin);
+        CachedBatchesLastFrame++;
+    }
+
+    private static void Grow(ref Rect r, ref bool set, Rect add)
+    {
+        if (add.width <= 0 || add.height <= 0) return;
+        r = set ? Rect.MinMax(MathF.Min(r.x, add.x), MathF.Min(r.y, add.y), MathF.Max(r.xMax, add.xMax), MathF.Max(r.yMax, add.yMax)) : add;
+        set = true;
     }
 
     private static void ReleaseStaleCaches(IGraphicsDevice g)
     {
         staleCaches.Clear();
-        foreach (var (canvas, state) in caches)
+        foreach (var (canvas, cache) in caches)
         {
-            if (state.LastDrawn == drawCount) continue;
-            if (state.Target != 0) g.DestroyRenderTarget(state.Target);
+            if (cache.LastDrawn == drawCount) continue;
+            if (cache.Target != 0) g.DestroyRenderTarget(cache.Target);
             staleCaches.Add(canvas);
         }
         foreach (var c in staleCaches) caches.Remove(c);
     }
 
+    private readonly record struct Run(RectTransform Group, int Start, int Count, ulong Stamp, Rect Area);
+
+    private readonly record struct Part(RectTransform Group, ulong Stamp, Rect Area);
+
+    private sealed class CanvasCache
+    {
+        public readonly List<Part> Parts = new();
+        public int HeavyFrames;
+        public bool Valid;
+        public bool Refused;
+        public int Target;
+        public int Width;
+        public int Height;
+        public Vector2 Origin;
+        public int LastDrawn;
+    }
+
     // The fingerprint of a batch and the screen area (whole pixels) it covers.
-    private static ulong StampOf(Batch batch, out Rect area)
+    private static ulong StampOf(List<Entry> entries, int start, int count, out Rect area)
     {
         var stamp = DrawStamp.Start();
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        stamp.Add(batch.Entries.Count);
-        foreach (var e in batch.Entries)
+        stamp.Add(count);
+        for (var i = start; i < start + count; i++)
         {
+            var e = entries[i];
             e.Graphic.AddToStamp(ref stamp);
             stamp.Add(e.Screen);
             stamp.Add(e.Alpha);
@@ -233,13 +312,16 @@ internal static class CanvasSystem
         return stamp.Value;
     }
 
-    private static void DrawEntries(IGraphicsDevice g, Batch batch)
+    /// <summary>Draws entries; with <paramref name="only"/>, just those that reach into that area.</summary>
+    private static void DrawEntries(IGraphicsDevice g, List<Entry> entries, int start, int count, Rect? only)
     {
         var clipped = false;
         var currentClip = Rect.Zero;
-        foreach (var e in batch.Entries)
+        for (var i = start; i < start + count; i++)
         {
+            var e = entries[i];
             if (e.Alpha <= 0f) continue;
+            if (only is { } area && !Reaches(e, area)) continue;
             if (e.HasClip)
             {
                 if (!e.Clip.Overlaps(e.Screen)) continue;
@@ -269,17 +351,11 @@ internal static class CanvasSystem
         if (clipped) g.PopClip();
     }
 
-    private sealed class CacheState
+    private static bool Reaches(in Entry e, Rect area)
     {
-        public ulong Stamp;
-        public int StableFrames;
-        public bool Valid;
-        public bool Refused;
-        public int Target;
-        public int Width;
-        public int Height;
-        public Vector2 Origin;
-        public int LastDrawn;
+        var r = e.HasClip ? e.Clip.Intersect(e.Screen) : e.Screen;
+        var pad = e.Graphic is Text ? MathF.Max(4f, r.height) : 2f;
+        return r.xMax + pad > area.x && r.x - pad < area.xMax && r.yMax + pad > area.y && r.y - pad < area.yMax;
     }
 
     private static void LayoutRoot(Canvas canvas, ref int order)
@@ -313,12 +389,15 @@ internal static class CanvasSystem
         }
         var state = new NodeState(1f, true, false, Rect.Zero);
         var batch = NewBatch(canvas, ref order);
-        Visit(rt.gameObject, rt, rect, origin, scale, state, batch, ref order, isRoot: true);
+        Visit(rt.gameObject, rt, rect, origin, scale, state, batch, rt, ref order, isRoot: true);
     }
 
     private static void Visit(GameObject go, RectTransform rt, Rect parentRect, Vector2 parentOrigin, Vector2 parentScale,
-        NodeState state, Batch batch, ref int order, bool isRoot)
+        NodeState state, Batch batch, RectTransform cacheGroup, ref int order, bool isRoot)
     {
+        // Each element directly under a canvas (a window, a panel) is cached on its own, so a
+        // change in one of them redraws only that one.
+        var startsBatch = isRoot;
         Vector2 origin;
         Vector2 scale;
         if (isRoot)
@@ -341,9 +420,11 @@ internal static class CanvasSystem
                 // A lifted sub-tree: its own batch, above or below by its own sorting, not clipped by masks of the parent.
                 batch = NewBatch(canvas, ref order);
                 state = state with { HasClip = false };
+                startsBatch = true;
             }
         }
 
+        if (startsBatch) cacheGroup = rt;
         var r = rt.rect;
         var screen = new Rect(origin.X + scale.X * r.x, screenH - (origin.Y + scale.Y * r.yMax), scale.X * r.width, scale.Y * r.height);
         if (scale.X < 0) screen = screen with { x = screen.x + screen.width, width = -screen.width };
@@ -365,7 +446,7 @@ internal static class CanvasSystem
         if (graphic != null && graphic.enabled)
         {
             var alpha = masking && !mask!.showMaskGraphic ? 0f : state.Alpha;
-            batch.Entries.Add(new Entry(graphic, screen, rt.ScreenScale, alpha, state.Blocks, state.HasClip, state.Clip));
+            batch.Entries.Add(new Entry(graphic, screen, rt.ScreenScale, alpha, state.Blocks, state.HasClip, state.Clip, cacheGroup));
         }
 
         if (masking)
@@ -389,7 +470,7 @@ internal static class CanvasSystem
             if (!child.activeSelf || child.IsDestroyed) continue;
             var crt = child.GetComponent<RectTransform>();
             if (crt == null) continue;
-            Visit(child, crt, r, origin, scale, state, batch, ref order, isRoot: false);
+            Visit(child, crt, r, origin, scale, state, batch, startsBatch ? crt : cacheGroup, ref order, isRoot: false);
         }
     }
 
@@ -412,7 +493,7 @@ internal static class CanvasSystem
 
     private readonly record struct NodeState(float Alpha, bool Blocks, bool HasClip, Rect Clip);
 
-    internal readonly record struct Entry(Graphic Graphic, Rect Screen, Vector2 Scale, float Alpha, bool Blocks, bool HasClip, Rect Clip);
+    internal readonly record struct Entry(Graphic Graphic, Rect Screen, Vector2 Scale, float Alpha, bool Blocks, bool HasClip, Rect Clip, RectTransform Group);
 
     internal sealed class Batch
     {

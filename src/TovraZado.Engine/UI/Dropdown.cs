@@ -115,7 +115,8 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         block.gameObject.AddComponent<Button>().onClick.AddListener(Hide);
         blocker = block.gameObject;
 
-        var height = MathF.Min(maxListHeight, options.Count * itemHeight + 8f);
+        // Rows plus the view's inset and the content's padding (4 each side), so a short list does not scroll.
+        var height = MathF.Min(maxListHeight, options.Count * itemHeight + 16f);
         var scroll = UIFactory.ScrollView("Dropdown List", transform, new Vector2(0, height), vertical: true, spacing: 0f);
         var lrt = scroll.GetComponent<RectTransform>()!;
         lrt.anchorMin = new Vector2(0, 0);

@@ -15,41 +15,43 @@ public class CanvasCacheTests
         return (device.DrawCalls - calls, device.TextDraws - texts);
     }
 
+    private static Text[] PanelWithTexts(UiFixture ui, float x)
+    {
+        var panel = UIFactory.Image("Panel", ui.Canvas.transform, null, Color.Gray);
+        UiFixture.At(panel.rectTransform, x, 100, 300, 300);
+        return Enumerable.Range(0, 5).Select(i =>
+        {
+            var t = UIFactory.Text("T" + i, panel.transform, "Label " + i, 18);
+            t.rectTransform.sizeDelta = new Vector2(200, 30);
+            return t;
+        }).ToArray();
+    }
+
     [Fact]
-    public void An_unchanged_canvas_is_shown_from_its_cached_picture_until_something_in_it_changes()
+    public void An_unchanged_canvas_is_one_picture_and_a_change_redraws_only_the_part_it_is_in()
     {
         using var ui = new UiFixture();
         var device = new NullGraphicsDevice();
-        var panel = UIFactory.Panel("Panel", ui.Canvas.transform);
-        UiFixture.At(panel.rectTransform, 100, 100, 400, 300);
-        var labels = Enumerable.Range(0, 10).Select(i => UIFactory.Text("T" + i, panel.transform, "Label " + i, 18)).ToArray();
-        var direct = DrawFrame(ui, device);
-        Assert.Equal(10, direct.Texts);
+        var left = PanelWithTexts(ui, 50);
+        PanelWithTexts(ui, 700);
 
-        DrawFrame(ui, device);                 // unchanged once: still drawn directly
-        DrawFrame(ui, device);                 // unchanged twice: drawn into the cache and shown from it
-        var cached = DrawFrame(ui, device);
-        Assert.Equal((1, 0), cached);
+        Assert.Equal(10, DrawFrame(ui, device).Texts);   // drawn once into the picture
+        Assert.Equal((1, 0), DrawFrame(ui, device));     // then shown as one texture
         Assert.Equal(1, CanvasSystem.CachedBatchesLastFrame);
 
-        labels[3].text = "Changed";
-        Assert.Equal(10, DrawFrame(ui, device).Texts);
-        labels[3].color = Color.Red;
-        Assert.Equal(10, DrawFrame(ui, device).Texts);
-        panel.rectTransform.anchoredPosition += new Vector2(5, 0);
-        Assert.Equal(10, DrawFrame(ui, device).Texts);
-        DrawFrame(ui, device);
-        DrawFrame(ui, device);
+        left[2].text = "Changed";
+        Assert.Equal(5, DrawFrame(ui, device).Texts);    // only the left panel again
+        left[0].color = Color.Red;
+        Assert.Equal(5, DrawFrame(ui, device).Texts);
         Assert.Equal((1, 0), DrawFrame(ui, device));
 
         EngineObject.Destroy(ui.Canvas.gameObject);
-        DrawFrame(ui, device);
         DrawFrame(ui, device);
         Assert.Equal(0, device.LiveRenderTargets);
     }
 
     [Fact]
-    public void A_canvas_that_changes_every_frame_is_drawn_directly_and_other_canvases_stay_cached()
+    public void A_canvas_that_changes_all_over_every_frame_is_drawn_directly_and_others_stay_cached()
     {
         using var ui = new UiFixture();
         var device = new NullGraphicsDevice();
@@ -62,5 +64,7 @@ public class CanvasCacheTests
             DrawFrame(ui, device);
         }
         Assert.Equal(1, CanvasSystem.CachedBatchesLastFrame);
+        DrawFrame(ui, device); // settled: cached again
+        Assert.Equal(2, CanvasSystem.CachedBatchesLastFrame);
     }
 }
