@@ -16,6 +16,7 @@ public sealed unsafe partial class RaylibPlatform
         private readonly Dictionary<int, Texture2D> textures = new();
         private readonly Stack<Rect> clips = new();
         private readonly Dictionary<int, RenderTexture2D> targets = new();
+        private readonly HashSet<int> adopted = new();
         private Vector2 targetOrigin;
         private bool inTarget;
         private Font[]? fonts;
@@ -104,6 +105,20 @@ public sealed unsafe partial class RaylibPlatform
             return handle;
         }
 
+        /// <summary>
+        /// Makes a texture made elsewhere in the back end (a camera's render target) drawable by
+        /// handle, for a raw image. Render targets are stored upside down: show them with the
+        /// raw image's part set to (0, 0, 1, -1). The texture stays owned by whoever made it.
+        /// </summary>
+        internal int AdoptTexture(Texture2D texture)
+        {
+            if (texture.Id == 0) return 0;
+            var handle = ++nextTexture;
+            textures[handle] = texture;
+            adopted.Add(handle);
+            return handle;
+        }
+
         public void UpdateTexture(int texture, byte[] rgba)
         {
             if (!textures.TryGetValue(texture, out var t) || rgba.Length < t.Width * t.Height * 4) return;
@@ -112,7 +127,8 @@ public sealed unsafe partial class RaylibPlatform
 
         public void DestroyTexture(int texture)
         {
-            if (textures.Remove(texture, out var t)) Raylib.UnloadTexture(t);
+            if (!textures.Remove(texture, out var t)) return;
+            if (!adopted.Remove(texture)) Raylib.UnloadTexture(t);
         }
 
         public void DrawTexture(int texture, Rect source, Rect destination, Color tint)
@@ -202,8 +218,12 @@ public sealed unsafe partial class RaylibPlatform
         internal void Release()
         {
             ReleaseFonts();
-            foreach (var t in textures.Values) Raylib.UnloadTexture(t);
+            foreach (var (handle, t) in textures)
+            {
+                if (!adopted.Contains(handle)) Raylib.UnloadTexture(t);
+            }
             textures.Clear();
+            adopted.Clear();
             foreach (var rt in targets.Values) Raylib.UnloadRenderTexture(rt);
             targets.Clear();
         }

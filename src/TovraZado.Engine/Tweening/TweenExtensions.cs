@@ -26,11 +26,11 @@ public static class TweenExtensions
     public static Tweener<Vector3> TweenScale(this Transform t, float end, float duration) => t.TweenScale(new Vector3(end), duration);
 
     /// <summary>Turns to world Euler angles in degrees, the short way round on each axis.</summary>
-    public static Tweener<Vector3> TweenRotate(this Transform t, Vector3 endEuler, float duration) =>
-        Tweens.To(() => t.eulerAngles, v => t.eulerAngles = v, endEuler, duration).SetTarget(t);
+    public static ActionTween TweenRotate(this Transform t, Vector3 endEuler, float duration) =>
+        Turn(t, endEuler, duration, () => t.eulerAngles, v => t.eulerAngles = v);
 
-    public static Tweener<Vector3> TweenLocalRotate(this Transform t, Vector3 endEuler, float duration) =>
-        Tweens.To(() => t.localEulerAngles, v => t.localEulerAngles = v, endEuler, duration).SetTarget(t);
+    public static ActionTween TweenLocalRotate(this Transform t, Vector3 endEuler, float duration) =>
+        Turn(t, endEuler, duration, () => t.localEulerAngles, v => t.localEulerAngles = v);
 
     /// <summary>Moves to a world position in <paramref name="jumps"/> hops reaching <paramref name="power"/> above the straight line.</summary>
     public static ActionTween TweenJump(this Transform t, Vector3 end, float power, int jumps, float duration)
@@ -110,6 +110,19 @@ public static class TweenExtensions
         Tweens.To(() => source.volume, v => source.volume = v, endVolume, duration).SetTarget(source);
 
     // ---------------------------------------------------------------- shared shapes
+
+    private static ActionTween Turn(Transform t, Vector3 end, float duration, Func<Vector3> get, Action<Vector3> set)
+    {
+        var start = Vector3.Zero;
+        var delta = Vector3.Zero;
+        static float Short(float d) => d - 360f * MathF.Round(d / 360f);
+        return Tweens.Custom(duration, () =>
+        {
+            start = get();
+            var d = end - start;
+            delta = new Vector3(Short(d.X), Short(d.Y), Short(d.Z));
+        }, p => set(start + delta * p)).SetTarget(t);
+    }
 
     private static ActionTween Shake(Transform t, float duration, Vector3 strength, int vibrato, float randomness, Func<Vector3> get, Action<Vector3> set)
     {

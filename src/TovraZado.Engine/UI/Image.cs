@@ -193,7 +193,7 @@ public sealed class RawImage : Graphic
 {
     public Texture? texture { get; set; }
 
-    /// <summary>The part of the texture shown, as fractions (Y down).</summary>
+    /// <summary>The part of the texture shown, as fractions (Y down); a negative height shows it upside down.</summary>
     public Rect uvRect { get; set; } = new(0, 0, 1, 1);
 
     public override Vector2 PreferredSize => texture == null ? Vector2.Zero : new Vector2(texture.width, texture.height);

@@ -269,3 +269,19 @@ public class TweenTests
         Assert.Equal(1, calls);
     }
 }
+
+public class RotateTweenTests
+{
+    [Fact]
+    public void Rotation_takes_the_short_way_round()
+    {
+        using var host = new HeadlessHost();
+        var t = new GameObject("Turner").transform;
+        t.localEulerAngles = new Vector3(0, 350, 0);
+        t.TweenLocalRotate(new Vector3(0, 10, 0), 1f).SetEase(Ease.Linear);
+        host.RunFrames(5, 0.1f);
+        Assert.Equal(0f, MathUtil.Wrap360(t.localEulerAngles.Y + 0.0001f), 1);
+        host.RunFrames(6, 0.1f);
+        Assert.Equal(10f, t.localEulerAngles.Y, 2);
+    }
+}
