@@ -68,11 +68,11 @@ public sealed class EventSystem : Behaviour
         selected = go;
         if (old != null && !old.IsDestroyed)
         {
-            foreach (var h in old.GetComponents<IDeselectHandler>()) Safe(() => h.OnDeselect());
+            Each<IDeselectHandler>(old, h => h.OnDeselect());
         }
         if (go != null && !go.IsDestroyed)
         {
-            foreach (var h in go.GetComponents<ISelectHandler>()) Safe(() => h.OnSelect());
+            Each<ISelectHandler>(go, h => h.OnSelect());
         }
     }
 
@@ -130,13 +130,13 @@ public sealed class EventSystem : Behaviour
         foreach (var go in hoverChain)
         {
             if (newChain.Contains(go) || go.IsDestroyed) continue;
-            foreach (var h in go.GetComponents<IPointerExitHandler>()) Safe(() => h.OnPointerExit(pointer));
+            Each<IPointerExitHandler>(go, h => h.OnPointerExit(pointer));
         }
         for (var i = newChain.Count - 1; i >= 0; i--)
         {
             var go = newChain[i];
             if (hoverChain.Contains(go)) continue;
-            foreach (var h in go.GetComponents<IPointerEnterHandler>()) Safe(() => h.OnPointerEnter(pointer));
+            Each<IPointerEnterHandler>(go, h => h.OnPointerEnter(pointer));
         }
         hoverChain.Clear();
         hoverChain.AddRange(newChain);
@@ -167,7 +167,7 @@ public sealed class EventSystem : Behaviour
         pointer.pointerDrag = Find<IDragHandler>(hitGo);
         if (pointer.pointerDrag != null)
         {
-            foreach (var h in pointer.pointerDrag.GetComponents<IInitializePotentialDragHandler>()) Safe(() => h.OnInitializePotentialDrag(pointer));
+            Each<IInitializePotentialDragHandler>(pointer.pointerDrag, h => h.OnInitializePotentialDrag(pointer));
         }
         // Focus goes to what was pressed when it can take focus; pressing elsewhere clears it.
         var focus = Find<ISelectHandler>(hitGo) ?? Find<Selectable>(hitGo);
@@ -182,19 +182,19 @@ public sealed class EventSystem : Behaviour
         {
             if (Vector2.Distance(pos, pointer.pressPosition) < pixelDragThreshold) return;
             pointer.dragging = true;
-            foreach (var h in target.GetComponents<IBeginDragHandler>()) Safe(() => h.OnBeginDrag(pointer));
+            Each<IBeginDragHandler>(target, h => h.OnBeginDrag(pointer));
             // Dragging something else than what was pressed takes the press away from it: no click follows.
             if (pointer.pointerPress != null && pointer.pointerPress != target)
             {
                 var pressed = pointer.pointerPress;
-                foreach (var h in pressed.GetComponents<IPointerUpHandler>()) Safe(() => h.OnPointerUp(pointer));
+                Each<IPointerUpHandler>(pressed, h => h.OnPointerUp(pointer));
                 pointer.pointerPress = null;
                 pointer.eligibleForClick = false;
             }
         }
         if (pointer.delta != Vector2.Zero || pointer.dragging)
         {
-            foreach (var h in target.GetComponents<IDragHandler>()) Safe(() => h.OnDrag(pointer));
+            Each<IDragHandler>(target, h => h.OnDrag(pointer));
         }
     }
 
@@ -203,23 +203,33 @@ public sealed class EventSystem : Behaviour
         var pressed = pointer.pointerPress;
         if (pressed != null && !pressed.IsDestroyed)
         {
-            foreach (var h in pressed.GetComponents<IPointerUpHandler>()) Safe(() => h.OnPointerUp(pointer));
+            Each<IPointerUpHandler>(pressed, h => h.OnPointerUp(pointer));
             var clickUnder = hitGo != null ? Find<IPointerClickHandler>(hitGo) : null;
             if (pointer.eligibleForClick && clickUnder == pressed)
             {
                 lastClickTime = Time.unscaledTime;
-                foreach (var h in pressed.GetComponents<IPointerClickHandler>()) Safe(() => h.OnPointerClick(pointer));
+                Each<IPointerClickHandler>(pressed, h => h.OnPointerClick(pointer));
             }
         }
         var drag = pointer.pointerDrag;
         if (drag != null && pointer.dragging && !drag.IsDestroyed)
         {
-            foreach (var h in drag.GetComponents<IEndDragHandler>()) Safe(() => h.OnEndDrag(pointer));
+            Each<IEndDragHandler>(drag, h => h.OnEndDrag(pointer));
         }
         pointer.pointerPress = null;
         pointer.pointerDrag = null;
         pointer.dragging = false;
         pointer.eligibleForClick = false;
+    }
+
+    /// <summary>Calls every enabled handler of type T on the object.</summary>
+    private static void Each<T>(GameObject go, Action<T> call) where T : class
+    {
+        foreach (var h in go.GetComponents<T>())
+        {
+            if (h is Behaviour b && !b.isActiveAndEnabled) continue;
+            Safe(() => call(h));
+        }
     }
 
     /// <summary>The object itself or the nearest parent with a handler of type T.</summary>

@@ -261,6 +261,12 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     {
         var vp = viewport ?? RectTransform.Of(gameObject);
         view = vp.ScreenRect;
+        if (view.width <= 0 && content != null)
+        {
+            // Not laid out yet (asked for in the first frame): lay out now.
+            Canvas.ForceUpdateCanvases();
+            view = vp.ScreenRect;
+        }
         c = content?.ScreenRect ?? Rect.Zero;
         ppu = PixelsPerUnit();
         return content != null && view.width > 0 && view.height > 0;

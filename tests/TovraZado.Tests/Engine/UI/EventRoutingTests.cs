@@ -201,4 +201,20 @@ public class EventRoutingTests
         Assert.False(field.isFocused);
         Assert.Null(EventSystem.current.currentSelectedGameObject);
     }
+
+    [Fact]
+    public void A_switched_off_handler_gets_no_events_while_one_beside_it_still_does()
+    {
+        using var ui = new UiFixture();
+        var scroll = UIFactory.ScrollView("Strip", ui.Canvas.transform, new Vector2(300, 100), vertical: false);
+        UiFixture.At(RectTransform.Of(scroll.gameObject), 0, 0, 300, 100);
+        for (var i = 0; i < 6; i++) UIFactory.Element("Card" + i, scroll.content!.transform).sizeDelta = new Vector2(120, 0);
+        var snap = scroll.gameObject.AddComponent<Recorder>();
+        ui.Host.Step();
+        scroll.enabled = false;
+        ui.Drag(new Vector2(250, 670), new Vector2(50, 670));
+        Assert.Equal(0f, scroll.content.anchoredPosition.X);
+        Assert.Contains("begin", snap.Events);
+        Assert.Contains("end", snap.Events);
+    }
 }
