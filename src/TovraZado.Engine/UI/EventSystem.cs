@@ -237,10 +237,18 @@ public sealed class EventSystem : Behaviour
     {
         for (var t = go.transform; t != null; t = t.parent)
         {
-            var h = t.gameObject.GetComponent<T>();
-            if (h != null && (h is not Behaviour b || b.isActiveAndEnabled)) return t.gameObject;
+            if (HasEnabled<T>(t.gameObject)) return t.gameObject;
         }
         return null;
+    }
+
+    private static bool HasEnabled<T>(GameObject go) where T : class
+    {
+        foreach (var c in go.ComponentList)
+        {
+            if (c is T && !c.IsDestroyed && (c is not Behaviour b || b.isActiveAndEnabled)) return true;
+        }
+        return false;
     }
 
     private GameObject? Send<T>(GameObject go, Action<T, PointerEventData> call) where T : class
