@@ -102,8 +102,8 @@ internal static class CanvasSystem
 
     /// <summary>
     /// Draws each canvas into a cached picture and shows that (one texture instead of all its
-    /// texts and images). Each element directly under a canvas (a window, a panel) is
-    /// fingerprinted on its own; when one changes, only its area of the picture is drawn again.
+    /// texts and images). Every element is fingerprinted; when some change, only their areas of
+    /// the picture are drawn again.
     /// A canvas that changes almost entirely frame after frame (a full-screen fade) is drawn
     /// directly until it settles.
     /// </summary>
@@ -111,7 +111,6 @@ internal static class CanvasSystem
 
     private static readonly Dictionary<Canvas, CanvasCache> caches = new();
     private static readonly List<Canvas> staleCaches = new();
-    private static readonly List<Run> runs = new();
     private static IGraphicsDevice? cacheDevice;
     private static int drawCount;
 
@@ -147,48 +146,46 @@ internal static class CanvasSystem
         cache.LastDrawn = drawCount;
         var entries = batch.Entries;
 
-        // Split into parts (runs of entries under one element directly below the canvas) and fingerprint each.
-        runs.Clear();
+        // Fingerprint every element drawn; what changed since the last frame is the old and new
+        // area of each element whose fingerprint differs (everything, when elements came or went).
+        var sameParts = entries.Count == cache.Parts.Count;
+        var dirty = Rect.Zero;
+        var dirtySet = false;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        for (var start = 0; start < entries.Count;)
+        for (var i = 0; i < entries.Count; i++)
         {
-            var group = entries[start].Group;
-            var end = start + 1;
-            while (end < entries.Count && ReferenceEquals(entries[end].Group, group)) end++;
-            var stamp = StampOf(entries, start, end - start, out var area);
-            runs.Add(new Run(group, start, end - start, stamp, area));
+            var e = entries[i];
+            var stamp = StampOf(g, e, out var area);
             if (area.width > 0)
             {
                 x0 = MathF.Min(x0, area.x); y0 = MathF.Min(y0, area.y);
                 x1 = MathF.Max(x1, area.xMax); y1 = MathF.Max(y1, area.yMax);
             }
-            start = end;
-        }
-        var whole = x1 > x0 ? Rect.MinMax(x0, y0, x1, y1) : Rect.Zero;
-
-        // What changed since the last frame: the old and new areas of every part whose fingerprint differs.
-        var sameParts = runs.Count == cache.Parts.Count;
-        var dirty = Rect.Zero;
-        var dirtySet = false;
-        for (var i = 0; i < runs.Count; i++)
-        {
-            var r = runs[i];
-            if (sameParts && ReferenceEquals(cache.Parts[i].Group, r.Group))
+            var part = new Part(e.Graphic, stamp, area);
+            if (sameParts)
             {
                 var old = cache.Parts[i];
-                if (old.Stamp == r.Stamp && old.Area == r.Area) continue;
-                Grow(ref dirty, ref dirtySet, old.Area);
-                Grow(ref dirty, ref dirtySet, r.Area);
+                if (!ReferenceEquals(old.Graphic, e.Graphic)) sameParts = false;
+                else if (old.Stamp != stamp || old.Area != area)
+                {
+                    Grow(ref dirty, ref dirtySet, old.Area);
+                    Grow(ref dirty, ref dirtySet, area);
+                }
+                cache.Parts[i] = part;
             }
-            else sameParts = false;
+            if (!sameParts)
+            {
+                if (i < cache.Parts.Count) cache.Parts[i] = part;
+                else cache.Parts.Add(part);
+            }
         }
+        if (cache.Parts.Count > entries.Count) cache.Parts.RemoveRange(entries.Count, cache.Parts.Count - entries.Count);
+        var whole = x1 > x0 ? Rect.MinMax(x0, y0, x1, y1) : Rect.Zero;
         if (!sameParts)
         {
             dirty = whole;
             dirtySet = true;
         }
-        cache.Parts.Clear();
-        foreach (var r in runs) cache.Parts.Add(new Part(r.Group, r.Stamp, r.Area));
 
         var wholeArea = MathF.Max(1f, whole.width * whole.height);
         var heavy = dirtySet && dirty.width * dirty.height > wholeArea * 0.5f;
@@ -257,9 +254,7 @@ internal static class CanvasSystem
         foreach (var c in staleCaches) caches.Remove(c);
     }
 
-    private readonly record struct Run(RectTransform Group, int Start, int Count, ulong Stamp, Rect Area);
-
-    private readonly record struct Part(RectTransform Group, ulong Stamp, Rect Area);
+    private readonly record struct Part(Graphic Graphic, ulong Stamp, Rect Area);
 
     private sealed class CanvasCache
     {
@@ -274,43 +269,32 @@ internal static class CanvasSystem
         public int LastDrawn;
     }
 
-    // The fingerprint of a batch and the screen area (whole pixels) it covers.
-    private static ulong StampOf(List<Entry> entries, int start, int count, out Rect area)
+    // The fingerprint of one drawn element and the screen area (whole pixels) it may cover.
+    private static ulong StampOf(IGraphicsDevice g, in Entry e, out Rect area)
     {
         var stamp = DrawStamp.Start();
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        stamp.Add(count);
-        for (var i = start; i < start + count; i++)
-        {
-            var e = entries[i];
-            e.Graphic.AddToStamp(ref stamp);
-            stamp.Add(e.Screen);
-            stamp.Add(e.Alpha);
-            stamp.Add(e.HasClip);
-            if (e.HasClip) stamp.Add(e.Clip);
-            if (e.Alpha <= 0f) continue;
-            var r = e.HasClip ? e.Clip.Intersect(e.Screen) : e.Screen;
-            if (r.width <= 0 || r.height <= 0) continue;
-            // Texts may reach a little past their rectangle (outlines, overflow): cover generously.
-            var pad = e.Graphic is Text ? MathF.Max(4f, r.height) : 2f;
-            x0 = MathF.Min(x0, r.x - pad);
-            y0 = MathF.Min(y0, r.y - pad);
-            x1 = MathF.Max(x1, r.xMax + pad);
-            y1 = MathF.Max(y1, r.yMax + pad);
-        }
-        if (x1 <= x0)
-        {
-            area = Rect.Zero;
-            return stamp.Value;
-        }
-        var ax0 = Math.Max(0, (int)MathF.Floor(x0));
-        var ay0 = Math.Max(0, (int)MathF.Floor(y0));
-        var ax1 = Math.Min(screenW, (int)MathF.Ceiling(x1));
-        var ay1 = Math.Min(screenH, (int)MathF.Ceiling(y1));
-        area = ax1 > ax0 && ay1 > ay0 ? new Rect(ax0, ay0, ax1 - ax0, ay1 - ay0) : Rect.Zero;
-        stamp.Add(area);
+        e.Graphic.AddToStamp(ref stamp);
+        stamp.Add(e.Screen);
+        stamp.Add(e.Alpha);
+        stamp.Add(e.HasClip);
+        if (e.HasClip) stamp.Add(e.Clip);
+        area = Rect.Zero;
+        if (e.Alpha <= 0f) return stamp.Value;
+        // The text's lines are needed to know how far it reaches; they are kept for drawing.
+        if (e.Graphic is Text text) text.LayoutFor(g, e.Screen, e.Scale.Y);
+        var r = e.HasClip ? e.Clip.Intersect(e.Screen) : e.Screen;
+        if (r.width <= 0 || r.height <= 0) return stamp.Value;
+        var pad = Pad(e);
+        var ax0 = Math.Max(0, (int)MathF.Floor(r.x - pad));
+        var ay0 = Math.Max(0, (int)MathF.Floor(r.y - pad));
+        var ax1 = Math.Min(screenW, (int)MathF.Ceiling(r.xMax + pad));
+        var ay1 = Math.Min(screenH, (int)MathF.Ceiling(r.yMax + pad));
+        if (ax1 > ax0 && ay1 > ay0) area = new Rect(ax0, ay0, ax1 - ax0, ay1 - ay0);
         return stamp.Value;
     }
+
+    // Texts may reach past their rectangle (outlines, overflowing lines): cover generously.
+    private static float Pad(in Entry e) => e.Graphic is Text t && !e.HasClip ? t.OverhangPixels(e.Screen) : 2f;
 
     /// <summary>Draws entries; with <paramref name="only"/>, just those that reach into that area.</summary>
     private static void DrawEntries(IGraphicsDevice g, List<Entry> entries, int start, int count, Rect? only)
@@ -354,7 +338,7 @@ internal static class CanvasSystem
     private static bool Reaches(in Entry e, Rect area)
     {
         var r = e.HasClip ? e.Clip.Intersect(e.Screen) : e.Screen;
-        var pad = e.Graphic is Text ? MathF.Max(4f, r.height) : 2f;
+        var pad = Pad(e);
         return r.xMax + pad > area.x && r.x - pad < area.xMax && r.yMax + pad > area.y && r.y - pad < area.yMax;
     }
 
@@ -389,15 +373,12 @@ internal static class CanvasSystem
         }
         var state = new NodeState(1f, true, false, Rect.Zero);
         var batch = NewBatch(canvas, ref order);
-        Visit(rt.gameObject, rt, rect, origin, scale, state, batch, rt, ref order, isRoot: true);
+        Visit(rt.gameObject, rt, rect, origin, scale, state, batch, ref order, isRoot: true);
     }
 
     private static void Visit(GameObject go, RectTransform rt, Rect parentRect, Vector2 parentOrigin, Vector2 parentScale,
-        NodeState state, Batch batch, RectTransform cacheGroup, ref int order, bool isRoot)
+        NodeState state, Batch batch, ref int order, bool isRoot)
     {
-        // Each element directly under a canvas (a window, a panel) is cached on its own, so a
-        // change in one of them redraws only that one.
-        var startsBatch = isRoot;
         Vector2 origin;
         Vector2 scale;
         if (isRoot)
@@ -420,11 +401,9 @@ internal static class CanvasSystem
                 // A lifted sub-tree: its own batch, above or below by its own sorting, not clipped by masks of the parent.
                 batch = NewBatch(canvas, ref order);
                 state = state with { HasClip = false };
-                startsBatch = true;
             }
         }
 
-        if (startsBatch) cacheGroup = rt;
         var r = rt.rect;
         var screen = new Rect(origin.X + scale.X * r.x, screenH - (origin.Y + scale.Y * r.yMax), scale.X * r.width, scale.Y * r.height);
         if (scale.X < 0) screen = screen with { x = screen.x + screen.width, width = -screen.width };
@@ -446,7 +425,7 @@ internal static class CanvasSystem
         if (graphic != null && graphic.enabled)
         {
             var alpha = masking && !mask!.showMaskGraphic ? 0f : state.Alpha;
-            batch.Entries.Add(new Entry(graphic, screen, rt.ScreenScale, alpha, state.Blocks, state.HasClip, state.Clip, cacheGroup));
+            batch.Entries.Add(new Entry(graphic, screen, rt.ScreenScale, alpha, state.Blocks, state.HasClip, state.Clip));
         }
 
         if (masking)
@@ -470,7 +449,7 @@ internal static class CanvasSystem
             if (!child.activeSelf || child.IsDestroyed) continue;
             var crt = child.GetComponent<RectTransform>();
             if (crt == null) continue;
-            Visit(child, crt, r, origin, scale, state, batch, startsBatch ? crt : cacheGroup, ref order, isRoot: false);
+            Visit(child, crt, r, origin, scale, state, batch, ref order, isRoot: false);
         }
     }
 
@@ -493,7 +472,7 @@ internal static class CanvasSystem
 
     private readonly record struct NodeState(float Alpha, bool Blocks, bool HasClip, Rect Clip);
 
-    internal readonly record struct Entry(Graphic Graphic, Rect Screen, Vector2 Scale, float Alpha, bool Blocks, bool HasClip, Rect Clip, RectTransform Group);
+    internal readonly record struct Entry(Graphic Graphic, Rect Screen, Vector2 Scale, float Alpha, bool Blocks, bool HasClip, Rect Clip);
 
     internal sealed class Batch
     {

@@ -133,6 +133,18 @@ public sealed class Text : Graphic
         DrawLayout(g, l, screen, baseColor, Vector2.Zero, false);
     }
 
+    /// <summary>How far (screen pixels) the drawn text may reach past its rectangle on any side.</summary>
+    internal float OverhangPixels(Rect screen)
+    {
+        var l = layout;
+        var px = l?.PixelSize ?? size;
+        var pad = MathF.Max(4f, px * 0.5f);
+        var outline = GetComponent<Outline>();
+        if (outline != null && outline.enabled) pad += MathF.Max(MathF.Abs(outline.effectDistance.X), MathF.Abs(outline.effectDistance.Y)) * 4f;
+        if (l == null) return pad + px * 2f;
+        return pad + MathF.Max(0f, l.Width - screen.width) + MathF.Max(0f, l.Height - screen.height);
+    }
+
     /// <summary>The layout for a screen rectangle, reused while nothing that shapes it changed.</summary>
     internal TextLayout LayoutFor(IGraphicsDevice g, Rect screen, float pixelsPerUnit)
     {

@@ -28,7 +28,7 @@ public class CanvasCacheTests
     }
 
     [Fact]
-    public void An_unchanged_canvas_is_one_picture_and_a_change_redraws_only_the_part_it_is_in()
+    public void An_unchanged_canvas_is_one_picture_and_a_change_is_redrawn_only_where_it_is()
     {
         using var ui = new UiFixture();
         var device = new NullGraphicsDevice();
