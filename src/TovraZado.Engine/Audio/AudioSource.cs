@@ -199,31 +199,3 @@ public sealed class AudioSource : Behaviour
         public float Scale;
     }
 }
-
-/// <summary>The ears of the scene: spatial sources are heard from here. The last enabled one counts.</summary>
-public sealed class AudioListener : Behaviour
-{
-    private static AudioListener? current;
-
-    /// <summary>Overall loudness, 0 … 1.</summary>
-    public static float volume { get; set; } = 1f;
-
-    /// <summary>Silences every source while set.</summary>
-    public static bool pause { get; set; }
-
-    internal static AudioListener? Current => current != null && current.isActiveAndEnabled ? current : null;
-
-    protected override void OnEnable() => current = this;
-
-    protected override void OnDisable()
-    {
-        if (current == this) current = null;
-    }
-}
-
-/// <summary>Where sources find the sound device of the running host.</summary>
-public static class AudioSystem
-{
-    /// <summary>The running platform's sound output, or the silent device.</summary>
-    public static IAudioDevice Device => EngineHost.Current?.Platform.Audio ?? NullAudioDevice.Instance;
-}

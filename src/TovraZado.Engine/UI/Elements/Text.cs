@@ -226,12 +226,3 @@ public sealed class Text : Graphic
     private readonly record struct LayoutKey(string Text, int Size, float Width, float Height, float Ppu, TextAnchor Align,
         HorizontalWrapMode H, VerticalWrapMode V, bool BestFit, int Min, int Max, float Spacing, bool Rich, IGraphicsDevice? Device, int Font);
 }
-
-/// <summary>Draws a text again offset in four directions behind itself, so it reads on any background.</summary>
-public sealed class Outline : Behaviour
-{
-    public Color effectColor { get; set; } = new(0, 0, 0, 128);
-
-    /// <summary>Offset in canvas units.</summary>
-    public Vector2 effectDistance { get; set; } = new(1, 1);
-}

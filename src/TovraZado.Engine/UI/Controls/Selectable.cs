@@ -1,12 +1,5 @@
 namespace TovraZado.Engine.UI;
 
-/// <summary>The colours a selectable's target graphic is tinted with in each state.</summary>
-public sealed record ColorBlock(Color normalColor, Color highlightedColor, Color pressedColor, Color disabledColor, float fadeDuration = 0.1f)
-{
-    public static readonly ColorBlock Default = new(
-        Color.White, new Color(245, 245, 245), new Color(200, 200, 200), new Color(200, 200, 200, 128), 0.1f);
-}
-
 public enum Transition
 {
     None,
@@ -118,24 +111,4 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         appliedTint = c;
         targetGraphic.CrossFadeColor(c, instant ? 0f : colors.fadeDuration, true);
     }
-}
-
-/// <summary>A button: runs its click listeners when clicked while interactable.</summary>
-public sealed class Button : Selectable, IPointerClickHandler
-{
-    public UIEvent onClick { get; } = new();
-
-    public void OnPointerClick(PointerEventData e)
-    {
-        if (e.button != 0 || !IsActive() || !IsInteractable()) return;
-        onClick.Invoke();
-    }
-
-    /// <summary>Clicks the button from code (as the tutorial does); ignored when not interactable.</summary>
-    public void Press()
-    {
-        if (IsActive() && IsInteractable()) onClick.Invoke();
-    }
-
-    private bool IsActive() => isActiveAndEnabled;
 }
