@@ -11,6 +11,7 @@ public sealed class AudioSource : Behaviour
 {
     private readonly List<OneShot> oneShots = new();
     private int voice;
+    private bool destroyWhenDone;
     private bool playing;
     private bool paused;
 
@@ -89,8 +90,8 @@ public sealed class AudioSource : Behaviour
         source.volume = volume;
         source.spatialBlend = 1f;
         source.outputAudioMixerGroup = group;
+        source.destroyWhenDone = true;
         source.Play();
-        Destroy(go, clip.length * Math.Max(1f, Time.timeScale));
         return source;
     }
 
@@ -139,6 +140,8 @@ public sealed class AudioSource : Behaviour
                 oneShots[i] = s;
             }
         }
+        // Sound runs on real time, so a paused game still lets a placed one-shot finish and go.
+        if (destroyWhenDone && !isPlaying) Destroy(gameObject);
     }
 
     protected override void OnDisable() => Stop();

@@ -19,17 +19,17 @@ public sealed class RectTransform : Component
     private Vector3 writtenLocalPosition;
     private bool positionWritten;
 
-    public Vector2 anchorMin { get => anchorMinValue; set { anchorMinValue = value; Touch(); } }
-    public Vector2 anchorMax { get => anchorMaxValue; set { anchorMaxValue = value; Touch(); } }
-    public Vector2 pivot { get => pivotValue; set { pivotValue = value; Touch(); } }
+    public Vector2 anchorMin { get => anchorMinValue; set { anchorMinValue = value; } }
+    public Vector2 anchorMax { get => anchorMaxValue; set { anchorMaxValue = value; } }
+    public Vector2 pivot { get => pivotValue; set { pivotValue = value; } }
 
     public Vector2 anchoredPosition
     {
         get { SyncFromTransform(); return anchoredPositionValue; }
-        set { SyncFromTransform(); anchoredPositionValue = value; Touch(); }
+        set { SyncFromTransform(); anchoredPositionValue = value; }
     }
 
-    public Vector2 sizeDelta { get => sizeDeltaValue; set { sizeDeltaValue = value; Touch(); } }
+    public Vector2 sizeDelta { get => sizeDeltaValue; set { sizeDeltaValue = value; } }
 
     /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
     public Vector2 offsetMin
@@ -63,9 +63,6 @@ public sealed class RectTransform : Component
 
     /// <summary>Screen pixels per unit of this element, as last laid out.</summary>
     public Vector2 ScreenScale { get; internal set; } = Vector2.One;
-
-    /// <summary>Changes since the last layout; the canvas lays out again when any element changed.</summary>
-    internal int Version { get; private set; }
 
     /// <summary>The element's own rectangle, anchored at its parent's (the layout groups and scroll views read it).</summary>
     public Vector2 PivotPositionIn(Rect parentRect)
@@ -169,8 +166,6 @@ public sealed class RectTransform : Component
 
     private Vector2 ParentRectSize() => ParentRect?.rect.size ?? new Vector2(Screen.width, Screen.height);
 
-    private void Touch() => Version++;
-
     // Someone moved the transform (a tween, a drag written as a position): fold the move into the
     // anchored position, so layout and transform agree.
     private void SyncFromTransform()
@@ -180,7 +175,6 @@ public sealed class RectTransform : Component
         if (lp.X == writtenLocalPosition.X && lp.Y == writtenLocalPosition.Y) return;
         anchoredPositionValue += new Vector2(lp.X - writtenLocalPosition.X, lp.Y - writtenLocalPosition.Y);
         writtenLocalPosition = lp;
-        Touch();
     }
 
     private void WriteTransform(Vector2 pivotPos)

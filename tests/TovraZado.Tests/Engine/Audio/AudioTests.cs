@@ -71,6 +71,19 @@ public class AudioTests
     }
 
     [Fact]
+    public void A_clip_played_at_a_point_removes_its_object_when_done_even_while_the_game_is_paused()
+    {
+        using var host = new HeadlessHost();
+        Time.timeScale = 0f;
+        var source = AudioSource.PlayClipAtPoint(AudioSynth.Tone("pop", Waveform.Sine, 600, 300, 0.2f), new Vector3(1, 2, 3));
+        Assert.Equal(new Vector3(1, 2, 3), source.transform.position);
+        host.RunFrames(10, 0.02f);
+        Assert.True(source.isPlaying);
+        host.RunFrames(12, 0.02f);
+        Assert.True(source == null);
+    }
+
+    [Fact]
     public void Loudness_follows_volume_mixer_mute_and_distance()
     {
         using var host = new HeadlessHost();
