@@ -17,6 +17,7 @@ internal static class CanvasSystem
     private static readonly List<Batch> batchPool = new();
     private static readonly List<Batch> sorted = new();
     private static int lastRefreshFrame = -1;
+    private static int lastDrawFrame = -10;
     private static World? lastWorld;
     private static int screenW, screenH;
 
@@ -35,7 +36,13 @@ internal static class CanvasSystem
     public static void Refresh(bool force)
     {
         var world = World.Current;
-        if (!force && lastRefreshFrame == Time.frameCount && ReferenceEquals(world, lastWorld)) return;
+        if (!force && ReferenceEquals(world, lastWorld))
+        {
+            // Laid out already this frame, or by the drawing that ended the previous frame (after
+            // every change of that frame): the rectangles are current.
+            if (lastRefreshFrame == Time.frameCount) return;
+            if (lastDrawFrame == Time.frameCount - 1 && lastRefreshFrame == lastDrawFrame && screenW == Screen.width && screenH == Screen.height) return;
+        }
         lastRefreshFrame = Time.frameCount;
         lastWorld = world;
         RefreshCount++;
@@ -120,6 +127,7 @@ internal static class CanvasSystem
     public static void Draw(IGraphicsDevice g)
     {
         Refresh(true);
+        lastDrawFrame = Time.frameCount;
         drawCount++;
         CachedBatchesLastFrame = 0;
         if (!ReferenceEquals(cacheDevice, g))
