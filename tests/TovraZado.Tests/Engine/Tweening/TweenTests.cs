@@ -285,3 +285,46 @@ public class RotateTweenTests
         Assert.Equal(10f, t.localEulerAngles.Y, 2);
     }
 }
+
+public class TweenOptionTests
+{
+    private sealed class Box
+    {
+        public float V;
+    }
+
+    [Fact]
+    public void Relative_and_from_tweens_read_their_start_when_they_start()
+    {
+        using var host = new HeadlessHost();
+        var a = new Box { V = 2 };
+        var b = new Box { V = 5 };
+        Tweens.To(() => a.V, v => a.V = v, 3f, 1f).SetEase(Ease.Linear).SetRelative();
+        Tweens.To(() => b.V, v => b.V = v, 1f, 1f).SetEase(Ease.Linear).From();
+        host.RunFrames(5, 0.1f);
+        Assert.Equal(3.5f, a.V, 3);
+        Assert.Equal(3f, b.V, 3);
+        host.RunFrames(6, 0.1f);
+        Assert.Equal(5f, a.V, 3);
+        Assert.Equal(5f, b.V, 3);
+    }
+
+    [Fact]
+    public void Prepended_tweens_and_pauses_push_the_rest_later()
+    {
+        using var host = new HeadlessHost();
+        var a = new Box();
+        var b = new Box();
+        var seq = Tweens.Sequence()
+            .Append(Tweens.To(() => a.V, v => a.V = v, 1f, 1f).SetEase(Ease.Linear))
+            .Prepend(Tweens.To(() => b.V, v => b.V = v, 1f, 0.5f).SetEase(Ease.Linear))
+            .PrependInterval(0.5f);
+        Assert.Equal(2f, seq.duration, 4);
+        host.RunFrames(8, 0.1f); // 0.8 s: the prepended tween is running, the appended one waits
+        Assert.Equal(0.6f, b.V, 3);
+        Assert.Equal(0f, a.V);
+        host.RunFrames(7, 0.1f); // 1.5 s
+        Assert.Equal(0.5f, a.V, 3);
+        Assert.Throws<InvalidOperationException>(() => seq.AppendInterval(1f));
+    }
+}

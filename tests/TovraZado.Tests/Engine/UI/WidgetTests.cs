@@ -235,7 +235,11 @@ public class WidgetTests
         Assert.Equal(0f, scroll.verticalNormalizedPosition, 3);
         Assert.Equal(500 - 192, scroll.content!.anchoredPosition.Y, 2);
 
+        var reported = new List<Vector2>();
+        scroll.onValueChanged.AddListener(reported.Add);
         scroll.verticalNormalizedPosition = 0.5f;
+        ui.Host.Step();
+        Assert.Equal(0.5f, Assert.Single(reported).Y, 3);
         Canvas.ForceUpdateCanvases();
         Assert.Equal(0.5f, scroll.verticalNormalizedPosition, 3);
         Assert.Equal((500 - 192) / 2f, scroll.content.anchoredPosition.Y, 2);
