@@ -61,7 +61,13 @@ public static class DesktopRunner
         Application.SetPersistentDataPath(options.DataDir);
         Log.Info($"Tovra Zado starting; data folder {Application.persistentDataPath}");
         GameContent.Register();
-        host.LoadFirstScene();
+        if (options.Scene == null) host.LoadFirstScene();
+        else if (SceneManager.IsRegistered(options.Scene)) SceneManager.LoadScene(options.Scene);
+        else
+        {
+            Log.Error($"There is no scene named '{options.Scene}'.");
+            return 2;
+        }
 
         var frame = 0;
         while (!platform.CloseRequested && !Application.QuitRequested)

@@ -9,6 +9,7 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? DataDir { get; init; }
+    public string? Scene { get; init; }
     public bool ShowHelp { get; init; }
 
     public const string Usage = """
@@ -17,6 +18,7 @@ public sealed record LaunchOptions
           --frames N           stop after N frames
           --screenshot FILE    write the last frame as a PNG file
           --data-dir DIR       keep saves, preferences and logs in DIR
+          --scene NAME         start in the named scene instead of the first one
           --help               show this text
         """;
 
@@ -47,6 +49,11 @@ public sealed record LaunchOptions
                     var dir = Next();
                     if (string.IsNullOrWhiteSpace(dir)) return (null, "--data-dir needs a folder.");
                     o = o with { DataDir = dir };
+                    break;
+                case "--scene":
+                    var scene = Next();
+                    if (string.IsNullOrWhiteSpace(scene)) return (null, "--scene needs a scene name.");
+                    o = o with { Scene = scene };
                     break;
                 case "--help":
                 case "-h":

@@ -71,32 +71,12 @@ public sealed unsafe partial class RaylibPlatform : IPlatform
     {
         if (!open) return;
         open = false;
+        CloseAudio();
+        graphics.Release();
         Raylib.CloseWindow();
     }
 
     internal static RlColor ToRl(Color c) => new(c.R, c.G, c.B, c.A);
-
-    private sealed class RaylibGraphics : IGraphicsDevice
-    {
-        public int Width => Raylib.GetScreenWidth();
-        public int Height => Raylib.GetScreenHeight();
-
-        public void Clear(Color color) => Raylib.ClearBackground(ToRl(color));
-
-        public void FillRect(float x, float y, float width, float height, Color color) =>
-            Raylib.DrawRectangleRec(new Rectangle(x, y, width, height), ToRl(color));
-
-        public void DrawRectLines(float x, float y, float width, float height, float thickness, Color color) =>
-            Raylib.DrawRectangleLinesEx(new Rectangle(x, y, width, height), thickness, ToRl(color));
-
-        public void DrawText(string text, float x, float y, float fontSize, Color color) =>
-            Raylib.DrawTextEx(Raylib.GetFontDefault(), text, new Vector2(x, y), fontSize, Spacing(fontSize), ToRl(color));
-
-        public Vector2 MeasureText(string text, float fontSize) =>
-            Raylib.MeasureTextEx(Raylib.GetFontDefault(), text, fontSize, Spacing(fontSize));
-
-        private static float Spacing(float fontSize) => MathF.Max(1f, fontSize / 10f);
-    }
 
     private sealed class RaylibInput : IInputDevice
     {

@@ -23,7 +23,7 @@ public class EngineHost : IDisposable
         Time.Reset();
         Time.Clock = clock;
         Application.Reset();
-        SceneManager.ResetEvents();
+        SceneManager.Reset();
         Prefs.Unload();
         World.FixedStepCount = 0;
         Interlocked.Exchange(ref faults, 0);

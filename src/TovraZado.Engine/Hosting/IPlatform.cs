@@ -9,6 +9,9 @@ public interface IPlatform : IDisposable
     /// <summary>Draws the 3D scene; platforms without one draw nothing.</summary>
     IRenderDevice3D Graphics3D => NullRenderDevice3D.Instance;
 
+    /// <summary>Sound output; silent unless the platform has sound hardware.</summary>
+    IAudioDevice Audio => NullAudioDevice.Instance;
+
     /// <summary>False for headless runs, which skip drawing entirely.</summary>
     bool DrawsFrames { get; }
 

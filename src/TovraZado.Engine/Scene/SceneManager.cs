@@ -153,5 +153,10 @@ public static class SceneManager
         return false;
     }
 
-    internal static void ResetEvents() => sceneLoaded = null;
+    /// <summary>A new host starts with no scenes and no listeners; the game registers its scenes again.</summary>
+    internal static void Reset()
+    {
+        sceneLoaded = null;
+        Registry.Clear();
+    }
 }

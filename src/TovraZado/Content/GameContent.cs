@@ -1,4 +1,5 @@
 using TovraZado.Engine;
+using TovraZado.Engine.UI;
 using VoskSpace;
 
 namespace TovraZado.Content;
@@ -8,8 +9,12 @@ public static class GameContent
 {
     public const string FirstScene = "title";
 
+    /// <summary>The interface font, shipped in the packaged data (DejaVu Sans, see its licence file beside it).</summary>
+    public static string FontPath => Path.Combine(Application.packagedDataPath, "Fonts", "DejaVuSans.ttf");
+
     public static void Register()
     {
+        FontSetup.FontPath = FontPath;
         SceneManager.Register(FirstScene, _ =>
         {
             // The game rules' one clock; it keeps itself across scene loads.
@@ -25,5 +30,6 @@ public static class GameContent
                 EngineObject.DontDestroyOnLoad(fps);
             }
         });
+        SceneManager.Register(InterfaceSample.SceneName, _ => InterfaceSample.Build());
     }
 }

@@ -1,28 +1,56 @@
+using System.Numerics;
 using TovraZado.Engine;
+using TovraZado.Engine.Tweening;
+using TovraZado.Engine.UI;
 
 namespace TovraZado.Content;
 
-/// <summary>The first scene's stand-in until the splash sequence exists: the game's title.</summary>
-public sealed class TitleScreen : ScreenDrawer
+/// <summary>The first scene's stand-in until the splash sequence exists: the game's title on a canvas.</summary>
+public sealed class TitleScreen : Behaviour
 {
     public const string Title = "Tovra Zado";
+    public const string Subtitle = "guerrilla camp";
+    public const string StartLabel = "Tap to start";
 
-    private float shown;
+    private Tween? pulse;
 
-    protected override void Update() => shown += Time.deltaTime;
+    public Button? StartButton { get; private set; }
+    public Text? SubtitleText { get; private set; }
 
-    protected override void Draw(IGraphicsDevice g)
+    protected override void Awake()
     {
-        var size = MathF.Max(24f, g.Height / 8f);
-        var measured = g.MeasureText(Title, size);
-        var x = (g.Width - measured.X) / 2f;
-        var y = (g.Height - measured.Y) / 2f - size * 0.25f;
-        g.DrawText(Title, x + 3, y + 3, size, new Color(0, 0, 0, 140));
-        g.DrawText(Title, x, y, size, new Color(236, 214, 140));
-        var sub = "guerrilla camp";
-        var subSize = size * 0.3f;
-        var subWidth = g.MeasureText(sub, subSize).X;
-        var alpha = MathUtil.Clamp01(shown);
-        g.DrawText(sub, (g.Width - subWidth) / 2f, y + measured.Y + subSize * 0.5f, subSize, new Color(200, 220, 190).WithAlpha(alpha));
+        var canvas = UIFactory.Canvas("Title Canvas");
+        canvas.transform.SetParent(transform, false);
+
+        var shadow = TitleText(canvas.transform, "Title Shadow", new Color(0, 0, 0, 140));
+        shadow.rectTransform.anchoredPosition = new Vector2(3, 27);
+        var title = TitleText(canvas.transform, "Title", new Color(236, 214, 140));
+        title.rectTransform.anchoredPosition = new Vector2(0, 30);
+
+        SubtitleText = UIFactory.Text("Subtitle", canvas.transform, Subtitle, 27, new Color(200, 220, 190), TextAnchor.MiddleCenter);
+        SubtitleText.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(600, 40), new Vector2(0.5f, 0.5f));
+        SubtitleText.color = SubtitleText.color with { A = 0 };
+        SubtitleText.TweenFade(1f, 1f).SetEase(Ease.Linear);
+
+        StartButton = UIFactory.Button("Start Button", canvas.transform, StartLabel, new Vector2(260, 56));
+        StartButton.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(260, 56), new Vector2(0.5f, 0.5f));
+        StartButton.onClick.AddListener(OnStartPressed);
+    }
+
+    // Nothing to start yet: the button only answers the tap.
+    private void OnStartPressed()
+    {
+        if (StartButton == null) return;
+        pulse?.Kill(complete: true);
+        pulse = StartButton.transform.TweenPunchScale(new Vector3(0.12f, 0.12f, 0f), 0.3f, 6, 0.5f);
+        GameAudio.PlayClick();
+    }
+
+    private static Text TitleText(Transform parent, string name, Color color)
+    {
+        var t = UIFactory.Text(name, parent, Title, 90, color, TextAnchor.MiddleCenter);
+        t.horizontalOverflow = HorizontalWrapMode.Overflow;
+        t.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 120), new Vector2(0.5f, 0.5f));
+        return t;
     }
 }

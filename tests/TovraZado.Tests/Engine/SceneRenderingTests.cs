@@ -47,23 +47,20 @@ public sealed class SceneRenderingTests : IDisposable
         public void ReleaseTexture(RenderTexture texture) { }
     }
 
-    private sealed class RecordingGraphics : IGraphicsDevice
+    private sealed class RecordingGraphics
     {
         public readonly List<(string Text, float X, float Y, float Size)> Texts = new();
-        public int Width => 1280;
-        public int Height => 720;
-        public void Clear(Color color) { }
-        public void FillRect(float x, float y, float width, float height, Color color) { }
-        public void DrawRectLines(float x, float y, float width, float height, float thickness, Color color) { }
-        public void DrawText(string text, float x, float y, float fontSize, Color color) => Texts.Add((text, x, y, fontSize));
-        public Vector2 MeasureText(string text, float fontSize) => new(text.Length * fontSize * 0.5f, fontSize);
+        public readonly NullGraphicsDevice Device = new();
+
+        public RecordingGraphics() => Device.TextDrawn = (text, x, y, size) => Texts.Add((text, x, y, size));
+
     }
 
     private void Render()
     {
         device.Pictures.Clear();
         graphics.Texts.Clear();
-        pass.Render(device, graphics);
+        pass.Render(device, graphics.Device);
     }
 
     private static Camera MakeCamera(string name, Vector3 position, Vector3 lookAt)
@@ -233,7 +230,7 @@ public sealed class SceneRenderingTests : IDisposable
         var drawn = Assert.Single(graphics.Texts);
         Assert.Equal("Hut", drawn.Text);
         var at = cam.WorldToScreenPoint(label.transform.position);
-        Assert.Equal(at.X, drawn.X + drawn.Text.Length * drawn.Size * 0.25f, 2);
+        Assert.Equal(at.X, drawn.X + drawn.Text.Length * drawn.Size * 0.275f, 2); // centred on the null device's text width
         Assert.True(drawn.Y + drawn.Size / 2f < 360f);
 
         host.Step();

@@ -1,0 +1,198 @@
+using System.Numerics;
+
+namespace TovraZado.Engine.UI;
+
+/// <summary>
+/// The rectangle of an interface element, placed relative to its parent's rectangle: anchors
+/// (fractions of the parent), a pivot (fraction of its own size), an anchored position (of the
+/// pivot from the anchors' reference point) and a size delta (size beyond the anchors' span).
+/// Units are canvas units, Y up. The canvas keeps the object's transform in step, so moving the
+/// transform moves the element and world positions of elements are screen pixels (Y up).
+/// </summary>
+public sealed class RectTransform : Component
+{
+    private Vector2 anchorMinValue = new(0.5f, 0.5f);
+    private Vector2 anchorMaxValue = new(0.5f, 0.5f);
+    private Vector2 pivotValue = new(0.5f, 0.5f);
+    private Vector2 anchoredPositionValue;
+    private Vector2 sizeDeltaValue = new(100f, 100f);
+    private Vector3 writtenLocalPosition;
+    private bool positionWritten;
+
+    public Vector2 anchorMin { get => anchorMinValue; set { anchorMinValue = value; } }
+    public Vector2 anchorMax { get => anchorMaxValue; set { anchorMaxValue = value; } }
+    public Vector2 pivot { get => pivotValue; set { pivotValue = value; } }
+
+    public Vector2 anchoredPosition
+    {
+        get { SyncFromTransform(); return anchoredPositionValue; }
+        set { SyncFromTransform(); anchoredPositionValue = value; }
+    }
+
+    public Vector2 sizeDelta { get => sizeDeltaValue; set { sizeDeltaValue = value; } }
+
+    /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
+    public Vector2 offsetMin
+    {
+        get => anchoredPosition - sizeDeltaValue * pivotValue;
+        set
+        {
+            var d = value - offsetMin;
+            sizeDelta -= d;
+            anchoredPosition += d * (Vector2.One - pivotValue);
+        }
+    }
+
+    /// <summary>Upper-right corner relative to the upper-right anchor.</summary>
+    public Vector2 offsetMax
+    {
+        get => anchoredPosition + sizeDeltaValue * (Vector2.One - pivotValue);
+        set
+        {
+            var d = value - offsetMax;
+            sizeDelta += d;
+            anchoredPosition += d * pivotValue;
+        }
+    }
+
+    /// <summary>The rectangle in its own units, the pivot at the origin (as last laid out).</summary>
+    public Rect rect { get; private set; } = new(-50, -50, 100, 100);
+
+    /// <summary>Screen-pixel rectangle (Y down, from the top-left), as last laid out.</summary>
+    public Rect ScreenRect { get; internal set; }
+
+    /// <summary>Screen pixels per unit of this element, as last laid out.</summary>
+    public Vector2 ScreenScale { get; internal set; } = Vector2.One;
+
+    /// <summary>The element's own rectangle, anchored at its parent's (the layout groups and scroll views read it).</summary>
+    public Vector2 PivotPositionIn(Rect parentRect)
+    {
+        var aMin = parentRect.min + anchorMinValue * parentRect.size;
+        var aMax = parentRect.min + anchorMaxValue * parentRect.size;
+        return Vector2.Lerp(aMin, aMax, pivotValue) + anchoredPositionValue;
+    }
+
+    /// <summary>Lays the element out in its parent's rectangle; answers the pivot position in parent units.</summary>
+    internal Vector2 Layout(Rect parentRect)
+    {
+        SyncFromTransform();
+        var aMin = parentRect.min + anchorMinValue * parentRect.size;
+        var aMax = parentRect.min + anchorMaxValue * parentRect.size;
+        var size = aMax - aMin + sizeDeltaValue;
+        rect = new Rect(-pivotValue.X * size.X, -pivotValue.Y * size.Y, size.X, size.Y);
+        var pivotPos = Vector2.Lerp(aMin, aMax, pivotValue) + anchoredPositionValue;
+        WriteTransform(pivotPos);
+        return pivotPos;
+    }
+
+    /// <summary>A root canvas's rectangle is the window (or its own size in the world), not a parent's.</summary>
+    internal void SetRootRect(Rect value, Vector3? worldPosition, Vector3 scale)
+    {
+        rect = value;
+        if (worldPosition is not { } p) return;
+        transform.position = p;
+        transform.localScale = scale;
+        writtenLocalPosition = transform.localPosition;
+        positionWritten = false; // nobody moves a root canvas by its transform
+    }
+
+    /// <summary>Sets the size along one axis, keeping the anchors (size delta adjusted).</summary>
+    public void SetSizeWithCurrentAnchors(int axis, float size)
+    {
+        var parentSize = ParentRectSize();
+        var span = axis == 0 ? (anchorMaxValue.X - anchorMinValue.X) * parentSize.X : (anchorMaxValue.Y - anchorMinValue.Y) * parentSize.Y;
+        var s = sizeDeltaValue;
+        if (axis == 0) s.X = size - span;
+        else s.Y = size - span;
+        sizeDelta = s;
+    }
+
+    /// <summary>Places the element at a fixed inset from one edge of the parent with a size, anchoring it to that edge.</summary>
+    public void SetInsetAndSizeFromParentEdge(Edge edge, float inset, float size)
+    {
+        var axis = edge is Edge.Left or Edge.Right ? 0 : 1;
+        var end = edge is Edge.Right or Edge.Top;
+        var aMin = anchorMinValue;
+        var aMax = anchorMaxValue;
+        var pos = anchoredPosition;
+        var sd = sizeDeltaValue;
+        var a = end ? 1f : 0f;
+        if (axis == 0) { aMin.X = aMax.X = a; sd.X = size; pos.X = end ? -inset - size * (1 - pivotValue.X) : inset + size * pivotValue.X; }
+        else { aMin.Y = aMax.Y = a; sd.Y = size; pos.Y = end ? -inset - size * (1 - pivotValue.Y) : inset + size * pivotValue.Y; }
+        anchorMinValue = aMin;
+        anchorMaxValue = aMax;
+        sizeDeltaValue = sd;
+        anchoredPosition = pos;
+    }
+
+    /// <summary>
+    /// Corners in world space (screen pixels, Y up): lower-left, upper-left, upper-right,
+    /// lower-right, as last laid out.
+    /// </summary>
+    public void GetWorldCorners(Vector3[] corners)
+    {
+        if (corners.Length < 4) throw new ArgumentException("Four corners are needed.", nameof(corners));
+        var h = Screen.height;
+        var r = ScreenRect;
+        corners[0] = new Vector3(r.xMin, h - r.yMax, 0);
+        corners[1] = new Vector3(r.xMin, h - r.yMin, 0);
+        corners[2] = new Vector3(r.xMax, h - r.yMin, 0);
+        corners[3] = new Vector3(r.xMax, h - r.yMax, 0);
+    }
+
+    /// <summary>Fills the parent: anchors at its corners, no offsets.</summary>
+    public RectTransform Stretch()
+    {
+        anchorMin = Vector2.Zero;
+        anchorMax = Vector2.One;
+        sizeDelta = Vector2.Zero;
+        anchoredPosition = Vector2.Zero;
+        return this;
+    }
+
+    public RectTransform Place(Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivotAt = null)
+    {
+        anchorMin = anchorMax = anchor;
+        pivot = pivotAt ?? anchor;
+        sizeDelta = size;
+        anchoredPosition = position;
+        return this;
+    }
+
+    /// <summary>The rectangle transform of an object, added when it has none.</summary>
+    public static RectTransform Of(GameObject go) => go.GetComponent<RectTransform>() ?? go.AddComponent<RectTransform>();
+
+    internal RectTransform? ParentRect => transform.parent?.gameObject.GetComponent<RectTransform>();
+
+    private Vector2 ParentRectSize() => ParentRect?.rect.size ?? new Vector2(Screen.width, Screen.height);
+
+    // Someone moved the transform (a tween, a drag written as a position): fold the move into the
+    // anchored position, so layout and transform agree.
+    private void SyncFromTransform()
+    {
+        if (!positionWritten) return;
+        var lp = transform.localPosition;
+        if (lp.X == writtenLocalPosition.X && lp.Y == writtenLocalPosition.Y) return;
+        anchoredPositionValue += new Vector2(lp.X - writtenLocalPosition.X, lp.Y - writtenLocalPosition.Y);
+        writtenLocalPosition = lp;
+    }
+
+    private void WriteTransform(Vector2 pivotPos)
+    {
+        // The transform's origin is the parent's pivot; the parent rect's origin is already there.
+        var lp = transform.localPosition;
+        lp.X = pivotPos.X;
+        lp.Y = pivotPos.Y;
+        transform.localPosition = lp;
+        writtenLocalPosition = lp;
+        positionWritten = true;
+    }
+
+    public enum Edge
+    {
+        Left,
+        Right,
+        Top,
+        Bottom,
+    }
+}

@@ -1,0 +1,8 @@
+namespace TovraZado.Engine.UI;
+
+/// <summary>Clips everything below this element to its rectangle (a scroll view's viewport).</summary>
+public sealed class Mask : Behaviour
+{
+    /// <summary>Draws the element's own graphic as well; off, the graphic only clips and catches the pointer.</summary>
+    public bool showMaskGraphic { get; set; } = true;
+}

@@ -1,0 +1,56 @@
+namespace TovraZado.Engine.UI;
+
+/// <summary>
+/// A picture the interface can draw: either pixels kept here (uploaded to the graphics device on
+/// first use and again after <see cref="Apply"/>) or a texture the device already holds (a
+/// camera's render target).
+/// </summary>
+public class Texture
+{
+    private IGraphicsDevice? uploadedTo;
+    private int handle;
+
+    protected Texture(int width, int height)
+    {
+        this.width = width;
+        this.height = height;
+    }
+
+    public int width { get; }
+    public int height { get; }
+    public string name { get; set; } = string.Empty;
+
+    /// <summary>Counts changes of the pixels (for caches of what was drawn with them).</summary>
+    internal int Version { get; private protected set; }
+
+    /// <summary>The device handle for drawing, uploading the pixels when needed (0 when it cannot be drawn).</summary>
+    internal virtual int HandleOn(IGraphicsDevice device)
+    {
+        if (!ReferenceEquals(uploadedTo, device))
+        {
+            uploadedTo = device;
+            handle = Upload(device, 0);
+        }
+        else if (handle != 0 && Dirty)
+        {
+            handle = Upload(device, handle);
+        }
+        return handle;
+    }
+
+    protected virtual bool Dirty => false;
+
+    protected virtual int Upload(IGraphicsDevice device, int existing) => existing;
+
+    /// <summary>A texture the graphics device already holds (for example a camera's render target).</summary>
+    public static Texture FromDevice(int deviceHandle, int width, int height) => new DeviceTexture(deviceHandle, width, height);
+
+    private sealed class DeviceTexture : Texture
+    {
+        private readonly int deviceHandle;
+
+        public DeviceTexture(int deviceHandle, int width, int height) : base(width, height) => this.deviceHandle = deviceHandle;
+
+        internal override int HandleOn(IGraphicsDevice device) => deviceHandle;
+    }
+}

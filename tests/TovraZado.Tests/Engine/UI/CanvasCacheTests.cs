@@ -1,0 +1,70 @@
+using System.Numerics;
+using TovraZado.Engine;
+using TovraZado.Engine.UI;
+
+namespace TovraZado.Tests.Engine.UI;
+
+public class CanvasCacheTests
+{
+    private static (int Calls, int Texts) DrawFrame(UiFixture ui, NullGraphicsDevice device)
+    {
+        ui.Host.Step();
+        var calls = device.DrawCalls;
+        var texts = device.TextDraws;
+        CanvasSystem.Draw(device);
+        return (device.DrawCalls - calls, device.TextDraws - texts);
+    }
+
+    private static Text[] PanelWithTexts(UiFixture ui, float x)
+    {
+        var panel = UIFactory.Image("Panel", ui.Canvas.transform, null, Color.Gray);
+        UiFixture.At(panel.rectTransform, x, 100, 300, 300);
+        return Enumerable.Range(0, 5).Select(i =>
+        {
+            var t = UIFactory.Text("T" + i, panel.transform, "Label " + i, 18);
+            t.rectTransform.sizeDelta = new Vector2(200, 30);
+            return t;
+        }).ToArray();
+    }
+
+    [Fact]
+    public void An_unchanged_canvas_is_one_picture_and_a_change_is_redrawn_only_where_it_is()
+    {
+        using var ui = new UiFixture();
+        var device = new NullGraphicsDevice();
+        var left = PanelWithTexts(ui, 50);
+        PanelWithTexts(ui, 700);
+
+        Assert.Equal(10, DrawFrame(ui, device).Texts);   // drawn once into the picture
+        Assert.Equal((1, 0), DrawFrame(ui, device));     // then shown as one texture
+        Assert.Equal(1, CanvasSystem.CachedBatchesLastFrame);
+
+        left[2].text = "Changed";
+        Assert.Equal(5, DrawFrame(ui, device).Texts);    // only the left panel again
+        left[0].color = Color.Red;
+        Assert.Equal(5, DrawFrame(ui, device).Texts);
+        Assert.Equal((1, 0), DrawFrame(ui, device));
+
+        EngineObject.Destroy(ui.Canvas.gameObject);
+        DrawFrame(ui, device);
+        Assert.Equal(0, device.LiveRenderTargets);
+    }
+
+    [Fact]
+    public void A_canvas_that_changes_all_over_every_frame_is_drawn_directly_and_others_stay_cached()
+    {
+        using var ui = new UiFixture();
+        var device = new NullGraphicsDevice();
+        UIFactory.Text("Still", ui.Canvas.transform, "Still", 18);
+        var moving = ui.NewCanvas("Moving", 1);
+        var fading = UIFactory.Text("Fading", moving.transform, "Fading", 18);
+        for (var i = 0; i < 6; i++)
+        {
+            fading.color = fading.color with { A = (byte)(250 - i * 20) };
+            DrawFrame(ui, device);
+        }
+        Assert.Equal(1, CanvasSystem.CachedBatchesLastFrame);
+        DrawFrame(ui, device); // settled: cached again
+        Assert.Equal(2, CanvasSystem.CachedBatchesLastFrame);
+    }
+}
