@@ -31,8 +31,8 @@ public class ChangeRecordTests : PlayerDataTest
     {
         solver.EndRequest();
         var text = GXMLSerializer.GetXMLString(solver.changeCollection)!;
-        new ChangePublisher(server).Apply(GXMLSerializer.GetObjectFromXML<ChangeEntryCollection>(text)!);
-        new ChangePublisher(client).Apply(GXMLSerializer.GetObjectFromXML<ChangeEntryCollection>(text)!);
+        new ChangePublisher(server).ProcessAndPublish(GXMLSerializer.GetObjectFromXML<ChangeEntryCollection>(text)!);
+        new ChangePublisher(client).ProcessAndPublish(GXMLSerializer.GetObjectFromXML<ChangeEntryCollection>(text)!);
         Assert.Equal(server.ToSaveForm(), client.ToSaveForm());
         return solver.changeCollection.changeEntryList;
     }
@@ -51,7 +51,8 @@ public class ChangeRecordTests : PlayerDataTest
     [Theory]
     [InlineData(2450, new[] { 100 }, false, true, 50, 50)]
     [InlineData(2450, new[] { 100 }, false, false, 50, -1)]
-    [InlineData(2700, new[] { 10 }, false, true, -200, 210)]
+    [InlineData(2700, new[] { 10 }, false, true, 0, 10)]
+    [InlineData(2700, new[] { -10 }, false, true, -10, -1)]
     [InlineData(30, new[] { -20, -30 }, false, true, -30, -1)]
     [InlineData(2450, new[] { 100 }, true, true, 100, -1)]
     public void Food_is_summed_and_held_within_the_store(int held, int[] deltas, bool unclamped, bool tutorialDone, int expected, int lostToast)
