@@ -15,6 +15,8 @@ public sealed class CommunicationHub : Behaviour
 {
     public const string ClientPublishFailedMessage = "Exception Handled at client process and publish. Quiting application!";
 
+    public const string NoServerMessage = "No server to receive the request";
+
     public static CommunicationHub? instance;
 
     /// <summary>The camp scene's runner of client commands while that scene is loaded.</summary>
@@ -55,7 +57,7 @@ public sealed class CommunicationHub : Behaviour
         try
         {
             var server = GameServer.instance;
-            if (server == null) Log.Error(GameServer.NothingReceivedMessage);
+            if (server == null) Log.Error(NoServerMessage);
             else server.ReceiveRequest(RequestJson.Write(request));
         }
         finally
