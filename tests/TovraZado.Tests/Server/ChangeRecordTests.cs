@@ -82,6 +82,23 @@ public class ChangeRecordTests : PlayerDataTest
     }
 
     [Fact]
+    public void Costs_are_tested_against_the_balance_left_by_the_requests_earlier_deltas()
+    {
+        server.collectedFood = 100;
+        server.collectedWood = 50;
+        server.availableGem = 10;
+        Assert.True(AC2CEC.HasFood(100));
+        AC2CEC.FoodChange(-60, false);
+        Assert.False(AC2CEC.HasFood(60));
+        Assert.True(AC2CEC.HasFood(40));
+        AC2CEC.WoodChange(25, false);
+        Assert.True(AC2CEC.HasWood(75));
+        AC2CEC.GemChange(-10, "test");
+        Assert.False(AC2CEC.HasGem(1));
+        Assert.Equal((40L, 75L, 0L), (AC2CEC.FoodBalance, AC2CEC.WoodBalance, AC2CEC.GemBalance));
+    }
+
+    [Fact]
     public void Raising_an_existing_alert_or_clearing_an_absent_one_records_nothing()
     {
         Assert.True(AC2CEC.AddInGameAlert(InGameAlertType.CHAR_NEW, 2001000));

@@ -208,6 +208,21 @@ public class RequestRoadTests : IDisposable
     }
 
     [Fact]
+    public void Deltas_left_from_an_earlier_request_are_not_summed_into_the_next_ones_records()
+    {
+        road.SignIn(playerDataXml: PlayerDataFixtures.Text("v5_camp"));
+        var solver = road.Session!.reqSolver;
+        solver.foodChangeStack.Add(-100);
+        solver.gemChangeStack.Add(-5);
+        Assert.False(road.Hub.RequestSender(Request(RequestTypes.UNSET)));
+        solver.woodChangeStack.Add(40);
+
+        var (_, reply) = road.Send(FlagRequest());
+        Assert.All(Changes(reply!).TakeLast(3), c => Assert.Equal("0", ChangeValues.GetText(c.Values(), ChangeKeyList.CHANGE_VALUE)));
+        AssertCopiesEqual();
+    }
+
+    [Fact]
     public void A_callback_may_send_a_request_whose_callback_runs_first()
     {
         road.SignIn();
