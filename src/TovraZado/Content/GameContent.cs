@@ -1,5 +1,6 @@
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
+using TovraZado.Server;
 using VoskSpace;
 
 namespace TovraZado.Content;
@@ -23,6 +24,15 @@ public static class GameContent
             var go = new GameObject("Title");
             go.AddComponent<TitleScreen>();
             new GameObject("DevConfig").AddComponent<DevConfigReferenceHolder>();
+            // The request road's ends: they keep themselves across scene loads.
+            if (EngineObject.FindObjectOfType<CommunicationHub>() == null)
+            {
+                var road = new GameObject("RequestRoad");
+                road.AddComponent<GameServer>();
+                road.AddComponent<CommunicationHub>();
+                road.AddComponent<ClientDefault>();
+                if (Application.isDevelopmentBuild) road.AddComponent<FastAccessScript>();
+            }
             if (Application.isDevelopmentBuild && EngineObject.FindObjectOfType<FPSDisplay>() == null)
             {
                 var fps = new GameObject("FPSDisplay");

@@ -1,28 +1,54 @@
+using CDSpace;
 using PDSpace;
 using TovraZado.Engine;
+using VoskSpace;
 using static TovraZado.Server.ChangeValues;
 using K = TovraZado.Server.ChangeKeyList;
 
 namespace TovraZado.Server;
 
 /// <summary>
-/// Applies the change records of a reply to one copy of the player data, in record order. Each copy
-/// has its own publisher; both receive the same records, so both copies end in the same state.
-/// A kind this publisher does not apply is logged and skipped; a record missing a key raises.
+/// Applies change records to one copy of the player data, in record order. There is one for the
+/// authoritative copy (the session's) and one for the client copy; both run this same code on the
+/// same records, so both copies end alike. It never judges: every test was made by the validator.
+/// A kind it does not apply is logged and skipped; a record missing a key or naming a record the
+/// copy does not hold raises.
 /// </summary>
 public partial class ChangePublisher
 {
-    public readonly PData pd;
+    public const string UnhandledKindMessage = "Unhandled change type {0}";
 
-    public ChangePublisher(PData pd) => this.pd = pd;
+    /// <summary>Consulted by no operation.</summary>
+    public bool enableLog;
+    public Session? sessionReference;
+    public ClientDefault? clientReference;
 
-    public void Apply(ChangeEntryCollection changes)
+    private readonly PData? heldPD;
+
+    /// <summary>The publisher of a session's authoritative copy.</summary>
+    public ChangePublisher(Session session) => sessionReference = session;
+
+    /// <summary>The publisher of the client copy.</summary>
+    public ChangePublisher(ClientDefault client) => clientReference = client;
+
+    /// <summary>A publisher of a copy held by the caller.</summary>
+    public ChangePublisher(PData pd) => heldPD = pd;
+
+    /// <summary>The copy this publisher writes; null while its holder has none.</summary>
+    public PData? pd => sessionReference != null ? sessionReference.pdata : clientReference != null ? clientReference.pDataUser : heldPD;
+
+    public CData? cd => sessionReference != null ? sessionReference.cdata : clientReference != null ? clientReference.cDataUser : heldPD?.cd;
+
+    /// <summary>Applies every record of the collection, in list order.</summary>
+    public void ProcessAndPublish(ChangeEntryCollection changes)
     {
         foreach (var change in changes.changeEntryList) Apply(change);
     }
 
+    /// <summary>Applies one record.</summary>
     public void Apply(ChangeEntry change)
     {
+        var pd = this.pd ?? throw new InvalidOperationException("The publisher has no player data to write.");
         var v = change.Values();
         switch (change.changeType)
         {
@@ -36,14 +62,107 @@ public partial class ChangePublisher
                 pd.ChangeGem(GetInt(v, K.CHANGE_VALUE));
                 break;
             case ChangeType.FLAG_CHANGE:
-                pd.flagDep?.PC_SetFlag((PDFlagType)GetInt(v, K.FLAG_TYPE), GetBool(v, K.CHANGE_VALUE));
+                Required(pd.flagDep).PC_SetFlag((PDFlagType)GetInt(v, K.FLAG_TYPE), GetBool(v, K.CHANGE_VALUE));
                 break;
             case ChangeType.TUTORIAL_INDEX_CHANGE:
                 pd.tutorialIndex = GetInt(v, K.TUTORIAL_INDEX);
                 break;
             case ChangeType.MODULAR_TUTORIAL_STEP_UPDATE:
-                pd.modTutDep?.PC_SetTutorialProgress((CDSpace.ModularTutorialType)GetInt(v, K.MODULAR_TUTORIAL_TYPE),
+                Required(pd.modTutDep).PC_SetTutorialProgress((ModularTutorialType)GetInt(v, K.MODULAR_TUTORIAL_TYPE),
                     GetInt(v, K.MODULAR_TUTORIAL_STEP_VALUE), GetInt(v, K.MODULAR_TUTORIAL_CONTEXT_ID));
+                break;
+            case ChangeType.CHAR_NEW:
+                PC_AddNewCharacter(pd, v, false);
+                break;
+            case ChangeType.CHAR_WAITING_TO_MAIN:
+                PC_MoveCharacterFromWaitingToMain(pd, v);
+                break;
+            case ChangeType.CHAR_PREMIUM_REFRESH_CHARDATA:
+                PC_RefreshPremiumCharacter(pd, v);
+                break;
+            case ChangeType.CHAR_CHANGE_NAME:
+                Fighter(pd, v)._savedName = GetText(v, K.CHANGE_VALUE);
+                break;
+            case ChangeType.CHAR_XP_CHANGE:
+                pd.ChangeXP(Fighter(pd, v).characterInstanceID, GetLong(v, K.CHANGE_VALUE), Required(cd));
+                break;
+            case ChangeType.CHAR_HP_CHANGE:
+            {
+                var c = Fighter(pd, v);
+                c.healthPoint = Math.Clamp(c.healthPoint + GetInt(v, K.CHANGE_VALUE), 1, Math.Max(1, c.healthPoint_MAX));
+                break;
+            }
+            case ChangeType.CHAR_MAIL_QUEUE_SKIP:
+                PC_CharacterSkipFromMailQueue(pd, v);
+                break;
+            case ChangeType.CHAR_MAIL_QUEUE_SWAP:
+                PC_CharacterSwapInMailQueue(pd, v);
+                break;
+            case ChangeType.CHAR_SET_LAST_IMPORTANT_WORK:
+                PC_SetCharacterLastImportantWork(pd, v);
+                break;
+            case ChangeType.MFACT_NEW:
+                PC_MFactNew(pd, v);
+                break;
+            case ChangeType.MFACT_NEW_CUSTOM:
+                PC_MFactNewCustom(pd, v);
+                break;
+            case ChangeType.BUILDING_NEW:
+                pd.AddNewBuilding((BuildingType)GetInt(v, K.BUILDING_TYPE), GetInt(v, K.GRID_POS_X), GetInt(v, K.GRID_POS_Y));
+                break;
+            case ChangeType.BUILDING_REMOVE:
+                Place(pd, v).Trash();
+                break;
+            case ChangeType.BUILDING_UPGRADE:
+                pd.UpgradeBuilding(Place(pd, v).buildingInstanceID);
+                break;
+            case ChangeType.BUILDING_REPOSITION:
+            {
+                var b = Place(pd, v);
+                b.gridX = GetInt(v, K.GRID_POS_X);
+                b.gridY = GetInt(v, K.GRID_POS_Y);
+                break;
+            }
+            case ChangeType.BUILDING_BIGWORK_SUBMIT:
+            {
+                var work = BigWorkOf(Place(pd, v));
+                work.productionInventory += GetFloat(v, K.CHANGE_VALUE);
+                work.productiveTimeInventory += GetFloat(v, K.TIME_STAMP);
+                break;
+            }
+            case ChangeType.BUILDING_BIGWORK_SET_MODE:
+                BigWorkOf(Place(pd, v)).SetMode(GetInt(v, K.CHANGE_VALUE));
+                break;
+            case ChangeType.WORK_NEW:
+                PC_WorkNew(pd, v);
+                break;
+            case ChangeType.WORK_REMOVE:
+                pd.RemoveWork(GetInt(v, K.WORK_INSTANCE_ID));
+                break;
+            case ChangeType.EQUIP_CHAR:
+                PC_EquipChar(pd, v);
+                break;
+            case ChangeType.EQUIP_TRASH:
+                Required(pd.GetEquipment(GetInt(v, K.EQUIPMENT_INSTANCE_ID))).Trash();
+                pd.CleanseInvalid_InGameAlerts();
+                break;
+            case ChangeType.QUEST_NEW:
+                PC_QuestNew(pd, v);
+                break;
+            case ChangeType.QUEST_SET_ALERTED:
+                if (QuestInSlot(pd, v) is { } alerted) alerted.isAlerted = true;
+                break;
+            case ChangeType.QUEST_SET_CLAIMED:
+                if (QuestInSlot(pd, v) is { } claimed) claimed.isClaimed = true;
+                break;
+            case ChangeType.REWARD_PACK_NEW:
+                pd.rewardPackItems.Add(Embedded<RewardPack>(v, K.CLASS_STRING));
+                break;
+            case ChangeType.REWARD_PACK_REMOVE:
+                if (pd.rewardPackItems.Count > 0) pd.rewardPackItems.RemoveAt(0);
+                break;
+            case ChangeType.TICK:
+                Required(pd.gamerProfile).AddMinuteTick();
                 break;
             case ChangeType.ALERT_NEW:
                 pd.AddAlert(GetLong(v, K.ALERT_IID));
@@ -51,33 +170,21 @@ public partial class ChangePublisher
             case ChangeType.ALERT_REMOVE:
                 pd.RemoveAlert(GetLong(v, K.ALERT_IID));
                 break;
-            case ChangeType.CHAR_XP_CHANGE:
-                if (pd.cd != null) pd.ChangeXP(GetInt(v, K.CHARACTER_INSTANCE_ID), GetLong(v, K.CHANGE_VALUE), pd.cd);
+            case ChangeType.ATTACK_REPORT_SUBMIT:
+                PC_AttackReportSubmit(pd, v);
                 break;
-            case ChangeType.BUILDING_NEW:
-                pd.AddNewBuilding((CDSpace.BuildingType)GetInt(v, K.BUILDING_TYPE), GetInt(v, K.GRID_POS_X), GetInt(v, K.GRID_POS_Y));
+            case ChangeType.PURCHASE_DATA_ADD:
+                pd.purchaseDataList.Add(Embedded<PurchaseData>(v, K.CLASS_STRING));
                 break;
-            case ChangeType.BUILDING_UPGRADE:
-                pd.UpgradeBuilding(GetInt(v, K.BUILDING_INSTANCE_ID));
+            case ChangeType.PURCHASE_DATA_REMOVE:
+            {
+                var code = GetText(v, K.PURCHASE_DATA_SERVER_REF_CODE);
+                var index = pd.purchaseDataList.FindIndex(p => p.serverReferenceCode == code);
+                if (index >= 0) pd.purchaseDataList.RemoveAt(index);
                 break;
-            case ChangeType.BUILDING_REMOVE:
-                pd.GetBuilding(GetInt(v, K.BUILDING_INSTANCE_ID))?.Trash();
-                break;
-            case ChangeType.BUILDING_REPOSITION:
-                if (pd.GetBuilding(GetInt(v, K.BUILDING_INSTANCE_ID)) is { } b)
-                {
-                    b.gridX = GetInt(v, K.GRID_POS_X);
-                    b.gridY = GetInt(v, K.GRID_POS_Y);
-                }
-                break;
-            case ChangeType.WORK_REMOVE:
-                pd.RemoveWork(GetInt(v, K.WORK_INSTANCE_ID));
-                break;
-            case ChangeType.TICK:
-                pd.gamerProfile?.AddMinuteTick();
-                break;
+            }
             default:
-                Log.Error("Unhandled change type {0}", change.changeType);
+                Log.Error(UnhandledKindMessage, change.changeType);
                 break;
         }
     }

@@ -1,16 +1,25 @@
+using System.Text.Json.Nodes;
 using CDSpace;
 using PDSpace;
+using TovraZado.Engine;
 
 namespace TovraZado.Server;
 
 /// <summary>
-/// The solving of one request against the authoritative copy of the player data: what the record
-/// builders write into and the three resource stacks they sum at the end.
+/// The server's judge of requests. For each request it calls the kind's validator against the
+/// authoritative copy, gathers the change records and client commands the validator writes, applies
+/// the records to the authoritative copy, flags a save and replies. A refused request changes
+/// nothing and gets no reply; only an exception while solving or applying ends the game.
 /// </summary>
 public partial class RequestSolver
 {
-    public PData pd;
-    public CData cd;
+    public const string SwitchExceptionMessage = "Exception Handled at request solver switch. Quiting application!";
+    public const string PublishExceptionMessage = "Exception Handled at process and publish. Quiting application!";
+    public const string DeniedMessage = "Request Denied! RequestType: {0}";
+    public const string UnhandledMessage = "Switch UNABLE to handle request Type in request solver";
+
+    public Session? sessionReference;
+    public ChangePublisher publisher;
 
     public ChangeEntryCollection changeCollection = new();
     public ClientCommandCollection clientCommandCollection = new();
@@ -21,24 +30,84 @@ public partial class RequestSolver
     public bool foodUnclamped;
     public bool woodUnclamped;
 
-    public RequestSolver(PData pd, CData cd)
+    private readonly PData? heldPD;
+    private readonly CData? heldCD;
+
+    /// <summary>The solver of a session; its publisher writes the session's authoritative copy.</summary>
+    public RequestSolver(Session session)
     {
-        this.pd = pd;
-        this.cd = cd;
+        sessionReference = session;
+        publisher = new ChangePublisher(session);
     }
 
-    /// <summary>Starts a new request: empty collections and stacks, and the builders bound to this solver.</summary>
-    public void BeginRequest()
+    /// <summary>A solver over copies held by the caller rather than by a session.</summary>
+    public RequestSolver(PData pd, CData cd)
     {
-        changeCollection = new ChangeEntryCollection();
-        clientCommandCollection = new ClientCommandCollection();
-        foodChangeStack.Clear();
-        woodChangeStack.Clear();
-        gemChangeStack.Clear();
-        foodUnclamped = false;
-        woodUnclamped = false;
+        heldPD = pd;
+        heldCD = cd;
+        publisher = new ChangePublisher(pd);
+    }
+
+    /// <summary>The authoritative player data, the only copy validators read.</summary>
+    public PData pd => sessionReference?.pdata ?? heldPD!;
+
+    /// <summary>The authoritative design data.</summary>
+    public CData cd => sessionReference?.cdata ?? heldCD!;
+
+    /// <summary>
+    /// Solves one request: validate, apply to the authoritative copy, flag a save, reply. A refusal
+    /// is logged and ends here; an exception while solving or applying is logged and quits the game.
+    /// </summary>
+    public void ProcessRequestFromSession(int requestType, JsonObject request)
+    {
         AC2CEC.requestSolverReference = this;
         CB1RQ.requestSolverReference = this;
+        changeCollection = new ChangeEntryCollection();
+        clientCommandCollection = new ClientCommandCollection();
+
+        bool accepted;
+        try
+        {
+            accepted = RequestSwitch(requestType, request);
+        }
+        catch (Exception ex)
+        {
+            LogException(SwitchExceptionMessage, ex);
+            Application.Quit(1);
+            return;
+        }
+        if (!accepted)
+        {
+            Log.Error(DeniedMessage, KindName(requestType));
+            return;
+        }
+
+        try
+        {
+            publisher.ProcessAndPublish(changeCollection);
+        }
+        catch (Exception ex)
+        {
+            LogException(PublishExceptionMessage, ex);
+            Application.Quit(1);
+            return;
+        }
+
+        ServerData.submit_save_request = true;
+        sessionReference?.TalkToClient(RequestJson.ValueText(request, KEY_CONSTANT.REQUEST_ID), changeCollection, clientCommandCollection);
+    }
+
+    /// <summary>
+    /// Starts a request: empty stacks and collections, the builders bound to this solver. For
+    /// solving records outside the request road; the road does the same itself.
+    /// </summary>
+    public void BeginRequest()
+    {
+        AC2CEC.requestSolverReference = this;
+        CB1RQ.requestSolverReference = this;
+        changeCollection = new ChangeEntryCollection();
+        clientCommandCollection = new ClientCommandCollection();
+        ClearStacks();
     }
 
     /// <summary>Ends an accepted request: exactly one food, wood and gem record, in that order.</summary>
@@ -47,5 +116,47 @@ public partial class RequestSolver
         AC2CEC.FinalFoodChange(foodChangeStack, foodUnclamped);
         AC2CEC.FinalWoodChange(woodChangeStack, woodUnclamped);
         AC2CEC.FinalGemChange(gemChangeStack);
+    }
+
+    private void ClearStacks()
+    {
+        foodChangeStack.Clear();
+        woodChangeStack.Clear();
+        gemChangeStack.Clear();
+        foodUnclamped = false;
+        woodUnclamped = false;
+    }
+
+    /// <summary>
+    /// Reads the kind's fields, calls its validator and, when it accepts, closes the request with
+    /// its food, wood and gem records. A field the kind needs but cannot read refuses the request
+    /// before the validator runs.
+    /// </summary>
+    public bool RequestSwitch(int requestType, JsonObject request)
+    {
+        ClearStacks();
+        var accepted = Dispatch((RequestTypes)requestType, new RequestFields(request));
+        if (accepted) EndRequest();
+        return accepted;
+    }
+
+    /// <summary>The kind's member name, or its number when it names none.</summary>
+    public static string KindName(int requestType) =>
+        Enum.IsDefined(typeof(RequestTypes), requestType) ? ((RequestTypes)requestType).ToString() : requestType.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Logs an exception as the road does before it quits: the headline, message, stack and inner message.</summary>
+    public static void LogException(string headline, Exception ex)
+    {
+        Log.Error(headline);
+        Log.Error(ex.Message);
+        Log.Error(ex.StackTrace ?? "");
+        if (ex.InnerException != null) Log.Error(ex.InnerException.Message);
+    }
+
+    // A kind whose validator the game does not have refuses with this line.
+    private static bool Unhandled()
+    {
+        Log.Error(UnhandledMessage);
+        return false;
     }
 }

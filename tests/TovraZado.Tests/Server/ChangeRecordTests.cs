@@ -31,8 +31,8 @@ public class ChangeRecordTests : PlayerDataTest
     {
         solver.EndRequest();
         var text = GXMLSerializer.GetXMLString(solver.changeCollection)!;
-        new ChangePublisher(server).Apply(GXMLSerializer.GetObjectFromXML<ChangeEntryCollection>(text)!);
-        new ChangePublisher(client).Apply(GXMLSerializer.GetObjectFromXML<ChangeEntryCollection>(text)!);
+        new ChangePublisher(server).ProcessAndPublish(GXMLSerializer.GetObjectFromXML<ChangeEntryCollection>(text)!);
+        new ChangePublisher(client).ProcessAndPublish(GXMLSerializer.GetObjectFromXML<ChangeEntryCollection>(text)!);
         Assert.Equal(server.ToSaveForm(), client.ToSaveForm());
         return solver.changeCollection.changeEntryList;
     }
@@ -51,7 +51,8 @@ public class ChangeRecordTests : PlayerDataTest
     [Theory]
     [InlineData(2450, new[] { 100 }, false, true, 50, 50)]
     [InlineData(2450, new[] { 100 }, false, false, 50, -1)]
-    [InlineData(2700, new[] { 10 }, false, true, -200, 210)]
+    [InlineData(2700, new[] { 10 }, false, true, 0, 10)]
+    [InlineData(2700, new[] { -10 }, false, true, -10, -1)]
     [InlineData(30, new[] { -20, -30 }, false, true, -30, -1)]
     [InlineData(2450, new[] { 100 }, true, true, 100, -1)]
     public void Food_is_summed_and_held_within_the_store(int held, int[] deltas, bool unclamped, bool tutorialDone, int expected, int lostToast)
@@ -78,6 +79,23 @@ public class ChangeRecordTests : PlayerDataTest
         var gems = Publish().Single(r => r.changeType == ChangeType.GEM_CHANGE);
         Assert.Equal("-10", Value(gems, ChangeKeyList.CHANGE_VALUE));
         Assert.Equal(0, client.availableGem);
+    }
+
+    [Fact]
+    public void Costs_are_tested_against_the_balance_left_by_the_requests_earlier_deltas()
+    {
+        server.collectedFood = 100;
+        server.collectedWood = 50;
+        server.availableGem = 10;
+        Assert.True(AC2CEC.HasFood(100));
+        AC2CEC.FoodChange(-60, false);
+        Assert.False(AC2CEC.HasFood(60));
+        Assert.True(AC2CEC.HasFood(40));
+        AC2CEC.WoodChange(25, false);
+        Assert.True(AC2CEC.HasWood(75));
+        AC2CEC.GemChange(-10, "test");
+        Assert.False(AC2CEC.HasGem(1));
+        Assert.Equal((40L, 75L, 0L), (AC2CEC.FoodBalance, AC2CEC.WoodBalance, AC2CEC.GemBalance));
     }
 
     [Fact]

@@ -69,17 +69,46 @@ public static class AC2CEC
         ResourceChange(ChangeType.GEM_CHANGE, (int)sum);
     }
 
-    // Summed in 64 bits so that a large income cannot wrap around before it is clamped.
+    // Summed in 64 bits so that a large income cannot wrap around before it is clamped. A gain is
+    // cut to the free space (none when the store is already above its capacity) and never becomes
+    // a loss; a cost is cut to what the store holds.
     private static void FinalStoreChange(ChangeType type, List<int> stack, bool uncapped, int held, int capacity, string lostMessage)
     {
         long sum = 0;
         foreach (var v in stack) sum += v;
-        long cap = uncapped ? int.MaxValue : Math.Max(0, capacity);
-        var final = Math.Clamp(held + sum, 0, cap) - held;
+        long final;
+        if (sum >= 0)
+        {
+            long cap = uncapped ? int.MaxValue : capacity;
+            final = Math.Clamp(sum, 0, Math.Max(0, cap - held));
+        }
+        else
+        {
+            final = Math.Max(sum, -Math.Max(0, held));
+        }
         var lost = sum - final;
         if (sum >= 1 && lost >= 1 && Solver.pd.flagDep != null && Solver.pd.flagDep.GetFlagValue(PDFlagType.TUTORIAL_COMPLETE))
             CB1RQ.FadeMessageCB(string.Format(System.Globalization.CultureInfo.InvariantCulture, lostMessage, lost), FadeMsgType.IMPORTANT);
         ResourceChange(type, (int)final);
+    }
+
+    // Running balances: what the stores hold once this request's deltas so far are applied. A
+    // validator tests each cost against these, so two costs of one request cannot both be paid
+    // from the same balance.
+
+    public static long FoodBalance => Solver.pd.collectedFood + Sum(Solver.foodChangeStack);
+    public static long WoodBalance => Solver.pd.collectedWood + Sum(Solver.woodChangeStack);
+    public static long GemBalance => Solver.pd.availableGem + Sum(Solver.gemChangeStack);
+
+    public static bool HasFood(int cost) => FoodBalance >= cost;
+    public static bool HasWood(int cost) => WoodBalance >= cost;
+    public static bool HasGem(int cost) => GemBalance >= cost;
+
+    private static long Sum(List<int> stack)
+    {
+        long sum = 0;
+        foreach (var v in stack) sum += v;
+        return sum;
     }
 
     public static void ResourceChange(ChangeType type, int value) => Append(type, (K.CHANGE_VALUE, Text(value)));

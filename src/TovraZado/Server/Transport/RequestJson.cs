@@ -1,0 +1,116 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace TovraZado.Server;
+
+/// <summary>
+/// Reading and writing the flat JSON objects of requests and replies. A value is read as its text,
+/// so a decimal text ("21") and a JSON number (21) read alike; an absent key reads as no text.
+/// </summary>
+public static class RequestJson
+{
+    /// <summary>The key's value as text; null when the object lacks the key (or holds JSON null).</summary>
+    public static string? ValueText(JsonObject o, string key)
+    {
+        if (!o.TryGetPropertyValue(key, out var node) || node is not JsonValue value) return null;
+        return value.GetValueKind() switch
+        {
+            JsonValueKind.String => value.GetValue<string>(),
+            JsonValueKind.True => "True",
+            JsonValueKind.False => "False",
+            _ => value.ToJsonString(),
+        };
+    }
+
+    /// <summary>The envelope key's value as text, read under the member's name.</summary>
+    public static string? ValueText(JsonObject o, KEY_CONSTANT key) => ValueText(o, key.ToString());
+
+    /// <summary>Adds or replaces a key with a text value.</summary>
+    public static void Set(JsonObject o, string key, string? value) => o[key] = value;
+
+    public static void Set(JsonObject o, KEY_CONSTANT key, string? value) => o[key.ToString()] = value;
+
+    /// <summary>Parses a request or reply; null when the text is not a JSON object.</summary>
+    public static JsonObject? Parse(string text)
+    {
+        try
+        {
+            return JsonNode.Parse(text) as JsonObject;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    public static string Write(JsonObject o) => o.ToJsonString();
+
+    public static bool TryParseInt(string? text, out int value) =>
+        int.TryParse(text?.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+
+    public static bool TryParseLong(string? text, out long value) =>
+        long.TryParse(text?.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+
+    /// <summary>"True" or "False" in any case.</summary>
+    public static bool TryParseBool(string? text, out bool value) => bool.TryParse(text?.Trim(), out value);
+}
+
+/// <summary>
+/// Reads the fields of one request the way its kind asks for them. A field that must be present and
+/// readable but is not logs one line and marks the request as bad; its value then reads as 0, false
+/// or null, and the solver refuses the request before any validator sees it.
+/// </summary>
+public sealed class RequestFields
+{
+    public const string BadFieldMessage = "Request field \"{0}\" is missing or unreadable: {1}";
+
+    private readonly JsonObject request;
+
+    public RequestFields(JsonObject request) => this.request = request;
+
+    /// <summary>False once a required field could not be read.</summary>
+    public bool Ok { get; private set; } = true;
+
+    /// <summary>A 32-bit number that must be present and readable.</summary>
+    public int Number(string key)
+    {
+        var text = RequestJson.ValueText(request, key);
+        if (RequestJson.TryParseInt(text, out var value)) return value;
+        Bad(key, text);
+        return 0;
+    }
+
+    /// <summary>A 32-bit number; absent or unreadable gives 0.</summary>
+    public int NumberOrZero(string key) => RequestJson.TryParseInt(RequestJson.ValueText(request, key), out var value) ? value : 0;
+
+    /// <summary>A 64-bit number that must be present and readable.</summary>
+    public long LongNumber(string key)
+    {
+        var text = RequestJson.ValueText(request, key);
+        if (RequestJson.TryParseLong(text, out var value)) return value;
+        Bad(key, text);
+        return 0;
+    }
+
+    /// <summary>A boolean that must be present and readable.</summary>
+    public bool Flag(string key)
+    {
+        var text = RequestJson.ValueText(request, key);
+        if (RequestJson.TryParseBool(text, out var value)) return value;
+        Bad(key, text);
+        return false;
+    }
+
+    /// <summary>A boolean; absent or unreadable gives false.</summary>
+    public bool FlagOrFalse(string key) => RequestJson.TryParseBool(RequestJson.ValueText(request, key), out var value) && value;
+
+    /// <summary>The value as text; null when absent.</summary>
+    public string? Text(string key) => RequestJson.ValueText(request, key);
+
+    private void Bad(string key, string? text)
+    {
+        Ok = false;
+        TovraZado.Engine.Log.Error(BadFieldMessage, key, text == null ? "absent" : "\"" + text + "\"");
+    }
+}
