@@ -276,9 +276,12 @@ public partial class QuestDepartment
         var profile = cd.GetNextQuestFromSecondaryList(_runningList);
         if (profile == null) return;
         var isA = slot == QuestSlotType.SECONDARY_A;
-        var start = TimeStampProvider.GetLastNHourlyTimeStamp(
-            isA ? cd.secondary_A_dailyOffsetHour : cd.secondary_B_dailyOffsetHour,
-            isA ? cd.secondary_A_RefreshHours : cd.secondary_B_RefreshHours);
+        var hours = isA ? cd.secondary_A_RefreshHours : cd.secondary_B_RefreshHours;
+        var start = TimeStampProvider.GetLastNHourlyTimeStamp(isA ? cd.secondary_A_dailyOffsetHour : cd.secondary_B_dailyOffsetHour, hours);
+        // Exactly on a boundary the last boundary before now is a whole window back; the window that
+        // is current then is the one starting now, or the new quest would have no time at all.
+        var window = hours * 3600L * TimeStampProvider.TICK_PER_SECOND;
+        if (start + window <= TimeStampProvider.GetCurrentTimeStamp()) start += window;
         CreateQuest(profile.trackType, slot, start);
     }
 
