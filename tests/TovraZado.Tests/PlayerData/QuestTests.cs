@@ -54,6 +54,16 @@ public class QuestTests : RewardTest
     }
 
     [Fact]
+    public void With_no_secondary_goal_left_the_slot_stays_empty_and_the_start_is_accepted()
+    {
+        var road = Starting();
+        road.server.cd!.secondaryQuestProfileList.Clear();
+        Assert.True(road.Run(() => road.server.questDep!.SR_InititalizeQuest(QuestSlotType.SECONDARY_B)));
+        Assert.Empty(road.Of(ChangeType.QUEST_NEW));
+        Assert.Null(road.client.questDep!.questSlotSecondaryB);
+    }
+
+    [Fact]
     public void A_window_starting_exactly_now_gives_the_quest_its_full_hour()
     {
         Clock.Base = PlayerDataFixtures.Now;

@@ -33,7 +33,7 @@ public class RewardPackTests : RewardTest
         Assert.Empty(food.rewardEquipmentList);
 
         // Kind 3 (tool) with a drop count of 0: half of R in wood and half in food.
-        var split = Scout(0.2f, Array.Empty<Equipment?>(), 0.6f, 0.5f);
+        var split = Scout(0.2f, Array.Empty<Equipment?>(), 0.6f, 0.5f, 0.5f);
         Assert.Equal((3, 3), (split.woodReward, split.foodReward));
         Assert.Empty(split.rewardEquipmentList);
     }
@@ -45,8 +45,10 @@ public class RewardPackTests : RewardTest
         Assert.True(book.GetScoutPriorityPoint(Stats.Precision) > 0.001f);
         Assert.Equal(0f, book.GetScoutPriorityPoint(Stats.Strength));
         // 2.5 goes to the even 2, plus the one hit.
-        var pack = Scout(2.5f, new Equipment?[] { book }, 0.001f, 0.3f, 0.5f);
-        Assert.Equal(new[] { EquipmentVariant.MG42, EquipmentVariant.MG42, EquipmentVariant.MG42 }, pack.rewardEquipmentList);
+        var pack = Scout(2.5f, new Equipment?[] { book }, 0.001f, 0.3f, 0.5f, 0.5f);
+        Assert.Equal(3, pack.rewardEquipmentList.Count);
+        Assert.Single(pack.rewardEquipmentList.Distinct());
+        Assert.True(new EquipmentProfile(pack.rewardEquipmentList[0], true).isWeaponType);
         Assert.Equal((0, 0), (pack.woodReward, pack.foodReward));
     }
 

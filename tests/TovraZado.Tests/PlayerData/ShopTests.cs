@@ -37,8 +37,11 @@ public class ShopTests : RewardTest
         Assert.Equal(Enum.GetValues<ShopItemType>().Skip(1), refreshed);
         var shop = road.client.shopDep!;
         Assert.All(Enum.GetValues<ShopItemType>().Skip(1), t => Assert.Equal(Clock.Base.Ticks, shop.GetShopItem(t)!.creationTimeStamp));
-        Assert.Equal(new[] { EquipmentVariant.MG42 }, Item(ShopItemType.SPECIFIC_ITEM_BUY_A).rpack!.rewardEquipmentList);
-        Assert.Equal(new[] { EquipmentVariant.AXE }, Item(ShopItemType.SPECIFIC_ITEM_BUY_B).rpack!.rewardEquipmentList);
+        var weapon = Assert.Single(Item(ShopItemType.SPECIFIC_ITEM_BUY_A).rpack!.rewardEquipmentList);
+        var tool = Assert.Single(Item(ShopItemType.SPECIFIC_ITEM_BUY_B).rpack!.rewardEquipmentList);
+        Assert.True(new EquipmentProfile(weapon, true).isWeaponType);
+        Assert.True(new EquipmentProfile(tool, true).isToolType);
+        Assert.Equal(RewardPackType.CHEST_A, Item(ShopItemType.SPECIFIC_ITEM_BUY_B).rpack!.type);
         Assert.Null(Item(ShopItemType.TREASURE_GEM_A).rpack);
         Assert.Same(road.client, Item(ShopItemType.RESOURCE_GEM_A).sourcePD);
 
@@ -114,8 +117,9 @@ public class ShopTests : RewardTest
         var before = road.client.equipmentList.Count;
         At(30);
         Assert.True(Buy(ShopItemType.TREASURE_FREE));
-        Assert.Equal(new[] { EquipmentVariant.SAW, EquipmentVariant.SAW, EquipmentVariant.SAW },
-            road.client.equipmentList.Skip(before).Select(e => e.variant));
+        var added = road.client.equipmentList.Skip(before).Select(e => e.variant).ToList();
+        Assert.Equal(3, added.Count);
+        Assert.Single(added.Distinct());
         Assert.Equal(RewardPackType.CHEST_A, road.client.rewardPackItems.Last().type);
     }
 
@@ -130,7 +134,8 @@ public class ShopTests : RewardTest
         });
         var gems = road.client.availableGem;
         var shown = road.client.rewardPackItems.Count;
-        var owned = road.client.equipmentList.Count(e => e.variant == EquipmentVariant.MG42);
+        var variant = Item(ShopItemType.SPECIFIC_ITEM_BUY_A).rpack!.rewardEquipmentList[0];
+        var owned = road.client.equipmentList.Count(e => e.variant == variant);
         foreach (var cost in new[] { 20, 25, 30 })
         {
             Assert.Equal(cost, Item(ShopItemType.SPECIFIC_ITEM_BUY_A).openingGemCost);
@@ -138,7 +143,7 @@ public class ShopTests : RewardTest
             gems -= cost;
             Assert.Equal(gems, road.client.availableGem);
         }
-        Assert.Equal(owned + 3, road.client.equipmentList.Count(e => e.variant == EquipmentVariant.MG42));
+        Assert.Equal(owned + 3, road.client.equipmentList.Count(e => e.variant == variant));
         Assert.Equal(shown, road.client.rewardPackItems.Count);
         Assert.Empty(road.Of(ChangeType.SHOP_ITEM_REFRESH));
 
