@@ -97,7 +97,7 @@ public static class CDataInitializer
         cd.characterHPlowAlertThreshold_Ratio = 0.1f;
         cd.defaultXPrate_PerMins = 20;
 
-        cd.fbShareReward = new RewardPack { type = RewardPackType.CHEST_B, foodReward = 0, woodReward = 0, gemReward = 10 };
+        CDataInitializer_Quests.InitiateQuestProfiles(cd);
         CDataInitializer_FighterTables.InitiatePopupProfiles(cd);
 
         CDataInitializer_FighterTables.InitiateExperienceTables(cd);

@@ -6,7 +6,7 @@ namespace PDSpace;
 
 /// <summary>The three quest slots and the permanent counters of the primary quest chain.</summary>
 [Serializable]
-public class QuestDepartment
+public partial class QuestDepartment
 {
     [XmlIgnore] public PData? sourcePD;
 
@@ -14,7 +14,7 @@ public class QuestDepartment
     public Quest? questSlotSecondaryA;
     public Quest? questSlotSecondaryB;
 
-    [XmlIgnore] public List<Quest> _adisplayquest_ro = new();
+    [XmlIgnore] public List<Quest?> _adisplayquest_ro = new();
     [XmlIgnore] public List<Quest> _aaquest_ro = new();
     [XmlIgnore] public List<Quest> _runningList = new();
 
@@ -36,31 +36,4 @@ public class QuestDepartment
         QuestSlotType.SECONDARY_B => questSlotSecondaryB,
         _ => null,
     };
-}
-
-/// <summary>One quest in its slot.</summary>
-[Serializable]
-public class Quest : IQuestInstanceRecord
-{
-    [XmlIgnore] public PData? sourcePD;
-    [XmlIgnore] public QuestProfile? _profile;
-
-    public int questInstanceID;
-    public QuestSlotType slotType;
-    public QuestTrackType trackType = QuestTrackType.UNSET;
-    public long startingTimeStamp;
-    public int trackSelfProgress;
-    public bool isAlerted;
-    public bool isClaimed;
-
-    int IQuestInstanceRecord.QuestTrackNumber => (int)trackType;
-    int IQuestInstanceRecord.QuestSlotNumber => (int)slotType;
-    int IQuestInstanceRecord.InstanceId => questInstanceID;
-}
-
-/// <summary>The permanent counter of one primary track type; saved only inside its department.</summary>
-public class QuestTracker
-{
-    public QuestTrackType type = QuestTrackType.UNSET;
-    public int fractionProgress;
 }

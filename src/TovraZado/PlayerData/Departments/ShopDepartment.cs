@@ -6,7 +6,7 @@ namespace PDSpace;
 
 /// <summary>The shop's offers, one list per group; a slot stays empty until its item is first made.</summary>
 [Serializable]
-public class ShopDepartment
+public partial class ShopDepartment
 {
     [XmlIgnore] public PData? sourcePD;
 
@@ -60,8 +60,14 @@ public class ShopDepartment
     {
         var offset = ShopItemOffsetForType(type);
         var list = GetItemListForOffsetType(offset);
+        if (list == null) return null;
         var index = (int)type - (int)offset;
-        return list == null || index < 0 || index >= list.Count ? null : list[index];
+        if (index < 0 || index >= list.Count)
+        {
+            Log.Error(IndexIssueMessage, type);
+            return null;
+        }
+        return list[index];
     }
 
     /// <summary>The group of an item type; -1 with an error for a number outside the groups.</summary>
@@ -99,31 +105,5 @@ public class ShopDepartment
         foreach (var offset in Enum.GetValues<ShopItemOffsetType>()) lengths[offset] = 0;
         foreach (var type in Enum.GetValues<ShopItemType>()) lengths[ShopItemOffsetForType(type)]++;
         return lengths;
-    }
-}
-
-/// <summary>One shop offer; its timer starts at its creation.</summary>
-[Serializable]
-public class ShopItem
-{
-    public ShopItemType sitype;
-    public RewardPack? rpack;
-    public int purchaseCountOnThisCycle;
-    public long creationTimeStamp;
-    public bool isAlertedOnReady;
-
-    [XmlIgnore] public PData? sourcePD;
-    [XmlIgnore] public ShopItemProfile? _profile;
-
-    /// <summary>For the XML reader.</summary>
-    public ShopItem()
-    {
-    }
-
-    public ShopItem(ShopItemType sitype, long creationTimeStamp, PData? sourcePD)
-    {
-        this.sitype = sitype;
-        this.creationTimeStamp = creationTimeStamp;
-        this.sourcePD = sourcePD;
     }
 }

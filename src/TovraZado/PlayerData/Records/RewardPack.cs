@@ -5,7 +5,7 @@ namespace PDSpace;
 
 /// <summary>A bundle of food, wood, gems, equipment and new fighters handed out as one reward.</summary>
 [Serializable]
-public class RewardPack
+public partial class RewardPack
 {
     public RewardPackType type = RewardPackType.UNSET;
     public int foodReward;

@@ -1,0 +1,161 @@
+using CDSpace;
+using PDSpace;
+using TovraZado.Engine;
+using TovraZado.Server;
+using TovraZado.Tests.Framework;
+using VoskSpace;
+using static TovraZado.Server.ChangeValues;
+using K = TovraZado.Server.ChangeKeyList;
+
+namespace TovraZado.Tests.PlayerData;
+
+/// <summary>
+/// Two copies of one camp, each bound to its own design data, and the road between them: a
+/// validator runs on the authoritative copy, the records of an accepted request pass through their
+/// XML text and are applied to both copies. The quest, shop, reward and purchase records (and new
+/// equipment) are applied by the player data's own operations, the rest by the change publisher.
+/// </summary>
+internal sealed class RecordRoad
+{
+    public readonly PData server;
+    public readonly PData client;
+    public readonly RequestSolver solver;
+    public List<ChangeEntry> records = new();
+
+    public RecordRoad(Func<CData, PData> load)
+    {
+        server = Bind(load);
+        client = Bind(load);
+        solver = new RequestSolver(server, server.cd!);
+    }
+
+    private static PData Bind(Func<CData, PData> load)
+    {
+        var cd = PlayerDataFixtures.Design();
+        var pd = load(cd);
+        cd.Init_PostXML(pd);
+        return pd;
+    }
+
+    /// <summary>A road over a save fixture.</summary>
+    public static RecordRoad Fixture(string name) => new(cd => PlayerDataFixtures.Load(name, cd));
+
+    /// <summary>A road over the design data's starting data (headquarters level 1).</summary>
+    public static RecordRoad Starting() => new(cd =>
+    {
+        var pd = PData.StartingDataCopy(cd)!;
+        pd.Init_PostXML(cd);
+        return pd;
+    });
+
+    /// <summary>Runs a validator; when it accepts, ends the request and applies its records to both copies.</summary>
+    public bool Run(Func<bool> validator)
+    {
+        solver.BeginRequest();
+        if (!validator())
+        {
+            records = new List<ChangeEntry>();
+            return false;
+        }
+        solver.EndRequest();
+        var text = GXMLSerializer.GetXMLString(solver.changeCollection)!;
+        Apply(server, text);
+        Apply(client, text);
+        records = solver.changeCollection.changeEntryList;
+        Assert.Equal(server.ToSaveForm(), client.ToSaveForm());
+        return true;
+    }
+
+    public IEnumerable<ChangeEntry> Of(ChangeType type) => records.Where(r => r.changeType == type);
+
+    public static string Value(ChangeEntry e, string key) => GetText(e.Values(), key);
+
+    private static void Apply(PData pd, string text)
+    {
+        var publisher = new ChangePublisher(pd);
+        foreach (var e in GXMLSerializer.GetObjectFromXML<ChangeEntryCollection>(text)!.changeEntryList)
+        {
+            var v = e.Values();
+            switch (e.changeType)
+            {
+                case ChangeType.QUEST_NEW:
+                    pd.questDep!.PC_QuestNew(GetText(v, K.CLASS_STRING));
+                    break;
+                case ChangeType.QUEST_ADD_PROGRESS:
+                    pd.questDep!.PC_QuestProgressUpdate((QuestTrackType)GetInt(v, K.QUEST_TRACK_TYPE), GetInt(v, K.CHANGE_VALUE));
+                    break;
+                case ChangeType.QUEST_SET_ALERTED:
+                    pd.questDep!.PC_SetAlerted((QuestSlotType)GetInt(v, K.QUEST_SLOT_TYPE));
+                    break;
+                case ChangeType.QUEST_SET_CLAIMED:
+                    pd.questDep!.PC_SetClaimed((QuestSlotType)GetInt(v, K.QUEST_SLOT_TYPE));
+                    break;
+                case ChangeType.SHOP_ITEM_REFRESH:
+                    pd.shopDep!.PC_RefreshShopItem((ShopItemType)GetInt(v, K.SHOPITEM_TYPE), GetLong(v, K.TIME_STAMP),
+                        v[K.CLASS_STRING]?.GetValue<string>());
+                    break;
+                case ChangeType.SHOP_ITEM_ALERTED:
+                    pd.shopDep!.PC_SetAlerted((ShopItemType)GetInt(v, K.SHOPITEM_TYPE));
+                    break;
+                case ChangeType.SHOP_ITEM_REPORT_PURCHASE:
+                    pd.shopDep!.PC_ReportShopItemPurchase((ShopItemType)GetInt(v, K.SHOPITEM_TYPE));
+                    break;
+                case ChangeType.REWARD_PACK_NEW:
+                    pd.PC_AddRewardPackToDisplay(GetText(v, K.CLASS_STRING));
+                    break;
+                case ChangeType.REWARD_PACK_REMOVE:
+                    pd.PC_RemoveFirstRewardPack();
+                    break;
+                case ChangeType.PURCHASE_DATA_ADD:
+                    pd.PC_AddPurchaseData(GetText(v, K.CLASS_STRING));
+                    break;
+                case ChangeType.PURCHASE_DATA_REMOVE:
+                    pd.PC_RemovePurchaseData(GetText(v, K.PURCHASE_DATA_SERVER_REF_CODE));
+                    break;
+                case ChangeType.EQUIP_NEWLEVEL:
+                    _ = new Equipment((EquipmentVariant)GetInt(v, K.EQUIPMENT_TYPE), GetInt(v, K.EQUIPMENT_LEVEL) - 1, pd);
+                    break;
+                default:
+                    publisher.Apply(e);
+                    break;
+            }
+        }
+    }
+}
+
+/// <summary>A random source with scripted integers and floats, each failing loudly when it runs out.</summary>
+internal sealed class ScriptedDraws : IRandomSource
+{
+    private readonly Queue<int> ints;
+    private readonly Queue<float> floats;
+
+    public ScriptedDraws(int[] ints, float[] floats)
+    {
+        this.ints = new Queue<int>(ints);
+        this.floats = new Queue<float>(floats);
+    }
+
+    public float Value01() => floats.Count > 0 ? floats.Dequeue() : throw new InvalidOperationException("No scripted float left.");
+
+    public int NextInt(int min, int maxExclusive) => ints.Count > 0 ? ints.Dequeue() : throw new InvalidOperationException("No scripted integer left.");
+}
+
+/// <summary>The clock and random source of the reward tests, and the seams they stand in for, put back afterwards.</summary>
+public abstract class RewardTest : PlayerDataTest, IDisposable
+{
+    protected RewardTest()
+    {
+        Clock.Base = PlayerDataFixtures.Now.AddMinutes(20);
+        SharedRandom.Source = new SystemRandomSource(11);
+    }
+
+    internal static ManualDeviceClock Clock => (ManualDeviceClock)TimeStampProvider.DeviceClock;
+
+    void IDisposable.Dispose()
+    {
+        RewardSeams.dropRoll = null;
+        PendingRecordBuilders.addMultipleRandomCharacter = null;
+        SharedRandom.Source = null!;
+        Dispose();
+    }
+}
