@@ -41,8 +41,8 @@ public static class CharacterSolver
     /// </summary>
     public static CharacterType SolveType(List<Character> pChars, CData cd)
     {
-        typeRoller.Clear();
         var total = pChars.Count;
+        var entries = new List<(CharacterType, float)>();
         foreach (var kind in EnumOrder.Ascending<CharacterType>())
         {
             if (kind == CharacterType.UNSET || looks?.LookCountOf(kind) == null) continue;
@@ -52,8 +52,9 @@ public static class CharacterSolver
             {
                 if (c.type == kind) n++;
             }
-            typeRoller.Add(kind, n < names ? (float)(names - n) * (total - n) : 0f);
+            entries.Add((kind, n < names ? (float)(names - n) * (total - n) : 0f));
         }
+        Fill(typeRoller, entries);
         return typeRoller.Roll();
     }
 
@@ -62,15 +63,16 @@ public static class CharacterSolver
     {
         var sameKind = fullCharList.Where(c => c.type == kind).ToList();
         var m = sameKind.Count;
-        indexRoller.Clear();
+        var entries = new List<(int, float)>();
         var lookCount = looks?.LookCountOf(kind) ?? 0;
         for (var k = 0; k < lookCount; k++)
         {
             var v = GWSpace.VisualIdentityManager.ObtainCharacterVID_for_VKEEPentry(kind, k);
             var wearing = sameKind.Count(c => c.visualID == v);
             var b = m > 0 ? m - wearing : 1;
-            indexRoller.Add(v, MathF.Pow(b, 4));
+            entries.Add((v, MathF.Pow(b, 4)));
         }
+        Fill(indexRoller, entries);
         return indexRoller.Roll();
     }
 
@@ -91,12 +93,10 @@ public static class CharacterSolver
         }
         if (remaining == 0) return result;
 
-        indexRoller.Clear();
-        indexRoller.Add((int)Stats.Strength, sw);
-        indexRoller.Add((int)Stats.Precision, pw);
-        indexRoller.Add((int)Stats.Agility, aw);
-        indexRoller.Add((int)Stats.Intelligence, iw);
-        indexRoller.Add(4, ew);
+        Fill(indexRoller, new List<(int, float)>
+        {
+            ((int)Stats.Strength, sw), ((int)Stats.Precision, pw), ((int)Stats.Agility, aw), ((int)Stats.Intelligence, iw), (4, ew),
+        });
         for (var i = 0; i < remaining; i++) result[indexRoller.Roll()]++;
         return result;
     }
@@ -146,11 +146,7 @@ public static class CharacterSolver
         if (!Begin(pchars, cd, out var kind, out var visualId, out var instanceId)) return null;
 
         var weights = new[] { 1.5f, 1.5f, 1.5f, 1.5f };
-        indexRoller.Clear();
-        indexRoller.Add(1, sFocus);
-        indexRoller.Add(2, pFocus);
-        indexRoller.Add(3, iFocus);
-        indexRoller.Add(4, aFocus);
+        Fill(indexRoller, new List<(int, float)> { (1, sFocus), (2, pFocus), (3, iFocus), (4, aFocus) });
         if (sFocus + pFocus + iFocus + aFocus > 0f) weights[indexRoller.Roll() - 1] = relevantStat + 1.5f;
 
         var stats = SolveStats(cd, cd.characterStartingStatPoint + cd.characterStatPerLevel * (level - 1),
@@ -210,6 +206,19 @@ public static class CharacterSolver
 
         var nameIndex = SolveNameIndex(pchars, kind, cd.GetNameListing(kind));
         return Build(visualId, instanceId, nameIndex, lvl + hits, exp, stats, pd);
+    }
+
+    // A draw can land exactly on 0, where an item of weight 0 at the head of the list would still be
+    // taken; so while any item has weight, those without are left out. With no weight at all every
+    // item stays and the first one comes.
+    private static void Fill<T>(ChancedList<T> roller, List<(T item, float weight)> entries) where T : notnull
+    {
+        roller.Clear();
+        var anyWeight = entries.Any(e => e.weight > 0f);
+        foreach (var (item, weight) in entries)
+        {
+            if (!anyWeight || weight > 0f) roller.Add(item, weight);
+        }
     }
 
     private static bool Begin(List<Character> pchars, CData cd, out CharacterType kind, out int visualId, out int instanceId)

@@ -51,6 +51,9 @@ public partial class PData
         {
             if (!filter(p) || _dropEquipList.inventory.ContainsKey(p.equipmentVariant)) continue;
             var weight = DropChanceForVariant(p, level);
+            // A draw can land exactly on 0, where a locked variant of weight 0 ahead in the list
+            // would be taken; such variants stay out of the list.
+            if (weight <= 0f) continue;
             _dropEquipList.Add(p.equipmentVariant, weight);
             total += weight;
         }
