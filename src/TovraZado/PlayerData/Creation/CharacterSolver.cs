@@ -19,10 +19,10 @@ public static class CharacterSolver
     /// <summary>The table of looks per kind, installed by the camp world when its visual tables are loaded.</summary>
     public static IFighterLookTable? looks;
 
-    public static readonly ChancedList<CharacterType> typeRoller = new();
+    public static readonly VoskSpace.ChancedList<CharacterType> typeRoller = new();
 
     /// <summary>Shared by the look, focus, stat and name draws; refilled before each.</summary>
-    public static readonly ChancedList<int> indexRoller = new();
+    public static readonly VoskSpace.ChancedList<int> indexRoller = new();
 
     /// <summary>When on, the scout creation logs its draws.</summary>
     public static bool traceCharacterCreation;
@@ -211,7 +211,7 @@ public static class CharacterSolver
     // A draw can land exactly on 0, where an item of weight 0 at the head of the list would still be
     // taken; so while any item has weight, those without are left out. With no weight at all every
     // item stays and the first one comes.
-    private static void Fill<T>(ChancedList<T> roller, List<(T item, float weight)> entries) where T : notnull
+    private static void Fill<T>(VoskSpace.ChancedList<T> roller, List<(T item, float weight)> entries) where T : notnull
     {
         roller.Clear();
         var anyWeight = entries.Any(e => e.weight > 0f);
