@@ -151,4 +151,26 @@ public class EquipmentTests : PlayerDataTest
         Assert.Null(last.upgradedWeaponAttributes);
         Assert.Null(last.weaponImprovements);
     }
+
+    [Fact]
+    public void A_merge_applied_as_records_leaves_both_copies_alike()
+    {
+        var pd = Camp();
+        var holder = Fighter(pd);
+        var a = Give(pd, holder, EquipmentVariant.AXE);
+        var b = pd.PC_NewEquipment(EquipmentVariant.AXE, 1);
+        var (server, client) = Copies(pd);
+        Assert.Null(server.GetEquipment(a.equipmentInstanceID)!.GetMergeRefusal(server.GetEquipment(b.equipmentInstanceID)!));
+        foreach (var copy in new[] { server, client })
+        {
+            copy.PC_SetEquipmentLink(holder.characterInstanceID, -1);
+            copy.PC_TrashEquipment(a.equipmentInstanceID);
+            copy.PC_TrashEquipment(b.equipmentInstanceID);
+            var merged = copy.PC_NewEquipment(EquipmentVariant.AXE, 2);
+            Assert.Equal(a.equipmentInstanceID, merged.equipmentInstanceID);
+        }
+        Assert.Equal(2, Assert.Single(client.equipmentList).level);
+        Assert.Null(client.GetCharacter(holder.characterInstanceID)!.currentEquipment);
+        Assert.Equal(server.ToSaveForm(), client.ToSaveForm());
+    }
 }
