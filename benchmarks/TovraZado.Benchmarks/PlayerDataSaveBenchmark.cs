@@ -139,7 +139,7 @@ internal static class LargeCamp
         var variants = Enum.GetValues<EquipmentVariant>().Where(v => v != EquipmentVariant.UNSET).ToArray();
         for (var i = 0; i < 60; i++)
         {
-            var e = new Equipment(variants[i % variants.Length], i % 3, pd);
+            var e = new Equipment(pd, variants[i % variants.Length], i % 3 + 1);
             if (i < fighters.Count)
             {
                 e.characterInstanceID = fighters[i].characterInstanceID;

@@ -1,6 +1,5 @@
 using System.Xml.Serialization;
 using CDSpace;
-using GWSpace;
 using VoskSpace;
 
 namespace PDSpace;
@@ -10,7 +9,7 @@ namespace PDSpace;
 /// points at its work and equipment only by instance id and resolves them through its player data.
 /// </summary>
 [Serializable]
-public class Character : IInstanceRecord
+public partial class Character : IInstanceRecord
 {
     [XmlIgnore] public PData? sourcePD;
 
@@ -82,51 +81,4 @@ public class Character : IInstanceRecord
 
     int IInstanceRecord.InstanceTypeNumber => (int)characterType;
     int IInstanceRecord.InstanceId => characterInstanceID;
-
-    [XmlIgnore] public CData? sourceCD => sourcePD?.cd;
-    [XmlIgnore] public CharacterType characterType => VisualIdentityManager.GetCharacterType_forVID(visualID);
-
-    [XmlIgnore] public int strength => Stat(Stats.Strength);
-    [XmlIgnore] public int precision => Stat(Stats.Precision);
-    [XmlIgnore] public int intelligence => Stat(Stats.Intelligence);
-    [XmlIgnore] public int agility => Stat(Stats.Agility);
-    [XmlIgnore] public int totalStatSpent => strength + precision + intelligence + agility;
-
-    /// <summary>The fighter's current work, or null.</summary>
-    [XmlIgnore] public Work? currentWork => workInstanceID > 0 ? sourcePD?.GetWork(workInstanceID) : null;
-
-    /// <summary>The current work's type; <see cref="WorkType.UNSET"/> without a work.</summary>
-    [XmlIgnore] public WorkType currentWorkType => currentWork?.workType ?? WorkType.UNSET;
-
-    /// <summary>The held item, or null.</summary>
-    [XmlIgnore] public Equipment? equipment => equipmentInstanceID > 0 ? sourcePD?.GetEquipment(equipmentInstanceID) : null;
-
-    [XmlIgnore] public bool hasWeapon => equipment?.isWeapon ?? false;
-
-    public int EstimateHP_MaxForNewStrength(int str)
-    {
-        var cd = sourceCD;
-        return cd == null ? 0 : cd.characterBaseHP + str * cd.hpPerStrength;
-    }
-
-    [XmlIgnore] public int healthPoint_MAX => EstimateHP_MaxForNewStrength(strength);
-
-    /// <summary>The lowest health damage can leave.</summary>
-    [XmlIgnore] public int healthPointLowLimit => sourceCD == null ? 0 : (int)(healthPoint_MAX * sourceCD.characterMinimumHP_Ratio);
-
-    /// <summary>Health over maximum health; 0 while the maximum is unknown.</summary>
-    [XmlIgnore] public float healthRatio
-    {
-        get
-        {
-            var max = healthPoint_MAX;
-            return max <= 0 ? 0f : (float)healthPoint / max;
-        }
-    }
-
-    [XmlIgnore] public int maxLevel => sourceCD?.maxLevelForCharacters ?? 1;
-    [XmlIgnore] public long currentLevel_xpSpan => sourceCD?.GetXpSpanForLevel(currentLevel) ?? 0;
-    [XmlIgnore] public long currentLevel_xpRemaining => currentLevel_xpSpan - currentLevel_xp;
-
-    private int Stat(Stats stat) => statPoints != null && (int)stat < statPoints.Length ? statPoints[(int)stat] : 0;
 }

@@ -10,7 +10,7 @@ namespace PDSpace;
 /// links the fighter and the slot to it; <see cref="Trash"/> unlinks both.
 /// </summary>
 [Serializable]
-public class Work : IInstanceRecord
+public partial class Work : IInstanceRecord
 {
     public long startTime;
     public float workerStartingMorale;
