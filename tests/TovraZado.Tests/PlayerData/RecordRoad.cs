@@ -113,7 +113,7 @@ internal sealed class RecordRoad
                     pd.PC_RemovePurchaseData(GetText(v, K.PURCHASE_DATA_SERVER_REF_CODE));
                     break;
                 case ChangeType.EQUIP_NEWLEVEL:
-                    _ = new Equipment((EquipmentVariant)GetInt(v, K.EQUIPMENT_TYPE), GetInt(v, K.EQUIPMENT_LEVEL) - 1, pd);
+                    _ = new Equipment(pd, (EquipmentVariant)GetInt(v, K.EQUIPMENT_TYPE), GetInt(v, K.EQUIPMENT_LEVEL));
                     break;
                 default:
                     publisher.Apply(e);
@@ -153,7 +153,6 @@ public abstract class RewardTest : PlayerDataTest, IDisposable
 
     void IDisposable.Dispose()
     {
-        RewardSeams.dropRoll = null;
         PendingRecordBuilders.addMultipleRandomCharacter = null;
         SharedRandom.Source = null!;
         Dispose();

@@ -12,7 +12,6 @@ public class RewardPackTests : RewardTest
     public RewardPackTests()
     {
         pd.cd!.scoutStatSumWorth_Resource = 7f;
-        RewardSeams.dropRoll = (_, filter) => filter!(new EquipmentProfile(EquipmentVariant.MG42, true)) ? EquipmentVariant.MG42 : EquipmentVariant.BOOK_A;
     }
 
     private RewardPack Scout(float dropWorth, Equipment?[] tools, params float[] draws)
@@ -22,7 +21,7 @@ public class RewardPackTests : RewardTest
         return RewardPack.GetRewardPackForScouting(1f, tools, pd);
     }
 
-    private Equipment Tool(EquipmentVariant variant) => new(variant, 0, pd);
+    private Equipment Tool(EquipmentVariant variant) => new(pd, variant, 1);
 
     [Fact]
     public void Without_tools_the_scout_pack_holds_only_its_drawn_reward()

@@ -12,8 +12,6 @@ public class ShopTests : RewardTest
 
     public ShopTests()
     {
-        RewardSeams.dropRoll = (_, filter) => filter == null ? EquipmentVariant.SAW
-            : filter(new EquipmentProfile(EquipmentVariant.MG42, true)) ? EquipmentVariant.MG42 : EquipmentVariant.AXE;
         Assert.True(road.Run(() => ShopDepartment.SR_InitializeAllChestSlots(road.solver)));
     }
 
