@@ -65,6 +65,19 @@ public class TimedWorkTests : WorkTest
 
     private static WorkType AnalyseAt(Building b, int param0) => Work.AnalyseWorkType(b, param0);
 
+    [Theory]
+    [InlineData(0.5f, 100f)]
+    [InlineData(0.6f, 100f / 1.2f)]
+    public void A_running_training_lasts_by_the_morale_it_started_with(float startingMorale, float minutes)
+    {
+        var c = FighterFixtures.Fighter(Pd);
+        var work = Start(c, WorkType.TRAINING_ACTIVE, TrainingCentre());
+        work.workerStartingMorale = startingMorale;
+
+        Assert.Equal(minutes, work.totalSpanTime_mins, 3);
+        Assert.Equal(minutes, c.AssesTimeRequiredForWorkType_mins(WorkType.TRAINING_ACTIVE, false, work.workPlace), 3);
+    }
+
     [Fact]
     public void A_finished_timed_work_runs_past_its_end_and_costs_the_curve_at_zero()
     {
