@@ -135,14 +135,16 @@ internal sealed class NavGrid
         return best;
     }
 
-    /// <summary>The point of a cell's square nearest to p, at the cell's ground height.</summary>
+    /// <summary>The point of a cell's square nearest to p, at the cell's ground height (a hair inside, so it maps back to the cell).</summary>
     public Vector3 ClosestInCell(int i, Vector3 p)
     {
         var x = i % Width;
         var z = i / Width;
-        var x0 = Origin.X + x * CellSize;
-        var z0 = Origin.Z + z * CellSize;
-        return new Vector3(Math.Clamp(p.X, x0, x0 + CellSize), Height[i], Math.Clamp(p.Z, z0, z0 + CellSize));
+        var inset = CellSize * 0.002f;
+        var x0 = Origin.X + x * CellSize + inset;
+        var z0 = Origin.Z + z * CellSize + inset;
+        var span = CellSize - 2f * inset;
+        return new Vector3(Math.Clamp(p.X, x0, x0 + span), Height[i], Math.Clamp(p.Z, z0, z0 + span));
     }
 
     /// <summary>The connected region of a cell (cells reachable from each other share it); -1 when not walkable.</summary>

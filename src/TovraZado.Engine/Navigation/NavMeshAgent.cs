@@ -232,7 +232,12 @@ public sealed class NavMeshAgent : Behaviour
 
         var pos = simulatedPosition;
         desired = DesiredVelocity(pos);
-        if (obstacleAvoidanceType != ObstacleAvoidanceType.NoObstacleAvoidance) desired += Separation(pos);
+        if (obstacleAvoidanceType != ObstacleAvoidanceType.NoObstacleAvoidance && desired != Vector3.Zero)
+        {
+            var top = desired.Length();
+            desired += Separation(pos);
+            if (desired.Length() > top) desired = Vector3.Normalize(desired) * top;
+        }
         desired.Y = 0f;
         currentVelocity = MathUtil.MoveTowards(currentVelocity, desired, acceleration * dt);
         if (dt <= 0f) return;
@@ -279,31 +284,44 @@ public sealed class NavMeshAgent : Behaviour
         return rootMotionSource?.velocity.Length() ?? 0f;
     }
 
+    /// <summary>
+    /// Keeps clear of other agents and of obstacles that do not carve: a push away from whatever is
+    /// closer than the two radii, and a step aside, to the side it already lies off the line, from
+    /// whatever stands ahead on the way, so that two agents meeting head on pass each other.
+    /// </summary>
     private Vector3 Separation(Vector3 pos)
     {
         var registry = NavMeshRegistry.Existing;
         if (registry == null) return Vector3.Zero;
+        var dir = desired.LengthSquared() > 1e-8f ? Vector3.Normalize(desired) : Vector3.Zero;
         var push = Vector3.Zero;
         foreach (var other in registry.Agents)
         {
             if (ReferenceEquals(other, this) || other.obstacleAvoidanceType == ObstacleAvoidanceType.NoObstacleAvoidance) continue;
-            push += Away(pos, other.simulatedPosition, radius + other.radius);
+            push += Avoid(pos, other.simulatedPosition, radius + other.radius, dir);
         }
         foreach (var o in registry.Obstacles)
         {
-            if (!o.carving) push += Away(pos, o.WorldCenter, radius + o.FootprintRadius);
+            if (!o.carving && o.isActiveAndEnabled) push += Avoid(pos, o.WorldCenter, radius + o.FootprintRadius, dir);
         }
         return push * MathF.Max(speed, 1f);
     }
 
-    private static Vector3 Away(Vector3 pos, Vector3 other, float keep)
+    private static Vector3 Avoid(Vector3 pos, Vector3 other, float keep, Vector3 dir)
     {
         var d = Horizontal(pos - other);
         var sq = d.LengthSquared();
-        if (sq >= keep * keep) return Vector3.Zero;
-        if (sq < 1e-8f) return Vector3.Zero;
+        var look = keep * 2.5f;
+        if (sq >= look * look || sq < 1e-10f) return Vector3.Zero;
         var dist = MathF.Sqrt(sq);
-        return d / dist * (1f - dist / keep);
+        var push = dist < keep ? d / dist * (1f - dist / keep) * 2f : Vector3.Zero;
+        if (dir != Vector3.Zero && Vector3.Dot(d, dir) < 0f)
+        {
+            var side = new Vector3(dir.Z, 0f, -dir.X);
+            var sign = Vector3.Dot(d, side) >= 0f ? 1f : -1f;
+            push += side * sign * (1f - dist / look);
+        }
+        return push;
     }
 
     private void Turn(float dt)
