@@ -12,6 +12,7 @@ namespace TovraZado.Engine;
 internal sealed class NavGrid
 {
     private const float Sqrt2 = 1.41421356f;
+    private const float HeuristicWeight = 1.2f;
 
     public readonly Vector3 Origin;   // the minimum corner of cell (0, 0), at the surface's floor
     public readonly float CellSize;
@@ -34,6 +35,7 @@ internal sealed class NavGrid
     private float[] heapKeys = new float[256];
     private int heapCount;
     private readonly List<int> cellPath = new();
+    private readonly List<int> turns = new();
 
     public NavGrid(Vector3 origin, float cellSize, int width, int depth)
     {
@@ -312,9 +314,11 @@ internal sealed class NavGrid
         cameFrom[n] = from;
         var dx = Math.Abs(n % Width - gx);
         var dz = Math.Abs(n / Width - gz);
-        // Octile distance, nudged up a hair so that ties favour cells nearer the goal.
+        // Octile distance weighted up by a fifth: the search heads for the goal instead of flooding
+        // the open camp, at the price of cell paths up to a fifth longer than the best, which the
+        // smoothing then pulls straight again.
         var h = (dx + dz) + (Sqrt2 - 2f) * Math.Min(dx, dz);
-        Push(n, g + h * 1.001f);
+        Push(n, g + h * HeuristicWeight);
     }
 
     private void Push(int item, float key)
@@ -360,23 +364,27 @@ internal sealed class NavGrid
     }
 
     /// <summary>
-    /// Pulls the cell path straight: from each corner, the next corner is the farthest cell of the
-    /// path still in clear sight of it. Adds the inner corners (not the start or the end).
+    /// Pulls the cell path straight. Only the cells where the path turns can be corners; from each
+    /// corner the next is the farthest of those turning cells still in clear sight of it (looking
+    /// ahead until the sight is first blocked). Adds the inner corners, not the start or the end.
     /// </summary>
     private void Smooth(Vector3 start, Vector3 end, List<Vector3> into)
     {
-        var from = start;
-        var i = 0;
-        var last = cellPath.Count - 1;
-        while (i < last)
+        turns.Clear();
+        for (var k = 1; k < cellPath.Count - 1; k++)
         {
-            if (Clear(from, end)) return;
+            var a = cellPath[k] - cellPath[k - 1];
+            var b = cellPath[k + 1] - cellPath[k];
+            if (a != b) turns.Add(cellPath[k]);
+        }
+        var from = start;
+        var i = -1;
+        while (!Clear(from, end))
+        {
             var next = i + 1;
-            for (var j = last - 1; j > i + 1; j--)
-            {
-                if (Clear(from, CellCenter(cellPath[j]))) { next = j; break; }
-            }
-            from = CellCenter(cellPath[next]);
+            if (next >= turns.Count) break;
+            while (next + 1 < turns.Count && Clear(from, CellCenter(turns[next + 1]))) next++;
+            from = CellCenter(turns[next]);
             into.Add(from);
             i = next;
         }
