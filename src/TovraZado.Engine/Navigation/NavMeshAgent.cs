@@ -252,6 +252,7 @@ public sealed class NavMeshAgent : Behaviour
             if (left <= 0f) step = Vector3.Zero;
             else if (len > left) step *= left / len;
         }
+        if (step == Vector3.Zero && !hasPath) return;
         var next = Constrain(grid, pos, pos + step);
         var moved = next - pos;
         // What the edge of the surface took away from the step, the velocity loses too.
@@ -343,7 +344,10 @@ public sealed class NavMeshAgent : Behaviour
         else if (grid.Clear(from, new Vector3(to.X, from.Y, from.Z))) result = new Vector3(to.X, from.Y, from.Z);
         else if (grid.Clear(from, new Vector3(from.X, from.Y, to.Z))) result = new Vector3(from.X, from.Y, to.Z);
         else result = from;
-        result.Y = grid.HeightAt(result);
+        // Off the ground (a stray agent outside the baked cells) the height stays as it was.
+        var x = grid.CellX(result.X);
+        var z = grid.CellZ(result.Z);
+        if (x >= 0 && z >= 0 && x < grid.Width && z < grid.Depth && grid.Ground[x + z * grid.Width]) result.Y = grid.Height[x + z * grid.Width];
         return result;
     }
 

@@ -22,6 +22,7 @@ public static class CampBackdrop
     private static readonly Color Skin = new(176, 128, 92);
     private static readonly Color Hair = new(40, 32, 26);
     private static readonly Color Trousers = new(70, 64, 50);
+    private static readonly Color Shirt = new(164, 74, 46);
 
     /// <summary>Points the walking figures go between: the paths between the rings of huts.</summary>
     private static readonly float[] WalkRings = { 5f, 14.5f, 21.5f };
@@ -87,7 +88,7 @@ public static class CampBackdrop
             trunk.height = 4f;
         }
 
-        var rig = walkers > 0 ? new FigureRig(Cloth, Skin, Hair, Trousers, Timber) : null;
+        var rig = walkers > 0 ? new FigureRig(Shirt, Skin, Hair, Trousers, Timber) : null;
         var controller = walkers > 0 ? WalkerController() : null;
         for (var i = 0; i < figures; i++)
         {
@@ -141,7 +142,8 @@ public static class CampBackdrop
         surface.walkableLayers = 1 << Layers.Terrain;
         surface.obstacleLayers = (1 << Layers.Building) | (1 << Layers.Environment);
         surface.agentRadius = 0.35f;
-        surface.BuildNavMesh();
+        // The colliders take part only once the scene's objects are awake, so the bake waits for Start.
+        root.AddComponent<CampNavigation>();
         return root;
     }
 

@@ -15,10 +15,11 @@ public sealed class CampBackdropTests : IDisposable
     }
 
     [Fact]
-    public void The_walkers_stroll_between_the_huts_and_animate_as_they_go()
+    public void The_title_scene_s_walkers_stroll_between_the_huts_and_animate_as_they_go()
     {
         SharedRandom.Source = new SystemRandomSource(16);
-        CampBackdrop.Build();
+        GameContent.Register();
+        host.LoadScene(GameContent.FirstScene);
         var walkers = EngineObject.FindObjectsOfType<CampWalker>();
         Assert.Equal(8, walkers.Count);
         var start = walkers.Select(w => w.transform.position).ToArray();
@@ -37,6 +38,7 @@ public sealed class CampBackdropTests : IDisposable
             }
         }
 
+        Assert.All(walkers, w => Assert.Equal(0f, w.transform.position.Y, 0.01f));
         Assert.All(walked, Assert.True);
         Assert.All(walkers.Select((w, i) => Vector3.Distance(w.transform.position, start[i])), d => Assert.True(d > 1f));
     }
