@@ -160,7 +160,8 @@ internal sealed class NavGrid
     {
         componentsDirty = false;
         Array.Fill(component, -1);
-        var queue = new int[CellCount];
+        // The search's parent array doubles as the flood's queue; no search runs meanwhile.
+        var queue = cameFrom;
         var label = 0;
         for (var seed = 0; seed < CellCount; seed++)
         {
