@@ -285,6 +285,7 @@ public sealed class NavigationTests : IDisposable
         Ground();
         Bake();
         var agent = Agent(new Vector3(0f, 0f, 0f));
+        agent.updateRotation = false;
         var path = new NavMeshPath();
         Assert.True(agent.CalculatePath(new Vector3(4f, 0f, 4f), path));
 
@@ -296,6 +297,27 @@ public sealed class NavigationTests : IDisposable
         Assert.True(host.RunUntil(() => agent.remainingDistance <= agent.stoppingDistance, 60 * 5));
         host.RunFrames(2);
         Assert.True(agent.desiredVelocity.Length() < 0.01f);
+        Assert.Equal(Quaternion.Identity, agent.transform.rotation);
+    }
+
+    [Fact]
+    public void An_update_takes_in_a_new_building_and_removed_data_answers_nothing()
+    {
+        Ground();
+        Bake();
+        var from = new Vector3(-5f, 0f, 0f);
+        var to = new Vector3(5f, 0f, 0f);
+        Assert.Equal(2, Path(from, to).cornerCount);
+
+        Wall(new Vector3(0f, 1f, 0f), new Vector3(1f, 2f, 10f));
+        Assert.Equal(2, Path(from, to).cornerCount);
+        surface.UpdateNavMesh();
+        Assert.True(Path(from, to).cornerCount > 2);
+
+        surface.RemoveData();
+        Assert.False(surface.hasData);
+        Assert.False(NavMesh.CalculatePath(from, to, NavMesh.AllAreas, new NavMeshPath()));
+        Assert.False(NavMesh.SamplePosition(from, out _, 1f));
     }
 }
 
