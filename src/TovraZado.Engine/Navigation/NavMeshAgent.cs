@@ -15,6 +15,10 @@ public sealed class NavMeshAgent : Behaviour
 {
     private const float CornerReach = 0.05f;
 
+    // Agents stop a millimetre inside their stopping distance, so that "remaining distance at most
+    // the stopping distance" holds exactly on arrival, whatever the rounding.
+    private const float Settle = 1e-3f;
+
     private readonly NavMeshPath current = new();
     private readonly NavMeshPath scratch = new();
     private int nextCorner;
@@ -245,12 +249,17 @@ public sealed class NavMeshAgent : Behaviour
         var step = currentVelocity * dt;
         if (hasPath && !stopped && nextCorner >= current.Points.Count - 1)
         {
-            // Never overshoot the end of the path.
+            // Never overshoot the end of the path; a step that would reach the stopping point ends on it.
             var end = current.Points[^1];
-            var left = Horizontal(end - pos).Length() - MathF.Max(0f, stoppingDistance);
+            var toEnd = Horizontal(end - pos);
+            var left = toEnd.Length() - StopAt;
             var len = Horizontal(step).Length();
             if (left <= 0f) step = Vector3.Zero;
-            else if (len > left) step *= left / len;
+            else if (len >= left)
+            {
+                step = StopAt <= 0f ? end - pos : toEnd * (left / toEnd.Length());
+                currentVelocity = Vector3.Zero;
+            }
         }
         if (step == Vector3.Zero && !hasPath) return;
         var next = Constrain(grid, pos, pos + step);
@@ -269,14 +278,16 @@ public sealed class NavMeshAgent : Behaviour
         while (nextCorner < last && Horizontal(current.Points[nextCorner] - pos).Length() <= CornerReach + currentVelocity.Length() * Time.deltaTime)
             nextCorner++;
         var remaining = remainingDistance;
-        var toStop = remaining - MathF.Max(0f, stoppingDistance);
-        if (toStop <= 1e-4f) return Vector3.Zero;
+        var toStop = remaining - StopAt;
+        if (toStop <= 1e-5f) return Vector3.Zero;
         var dir = Horizontal(current.Points[nextCorner] - pos);
         if (dir.LengthSquared() < 1e-10f) return Vector3.Zero;
         var top = CurrentSpeed();
         if (autoBraking && nextCorner == last) top = MathF.Min(top, MathF.Sqrt(2f * MathF.Max(0.01f, acceleration) * toStop) + 0.05f);
         return Vector3.Normalize(dir) * top;
     }
+
+    private float StopAt => stoppingDistance > Settle ? stoppingDistance - Settle : 0f;
 
     private float CurrentSpeed()
     {

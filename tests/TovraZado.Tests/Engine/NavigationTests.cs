@@ -159,21 +159,27 @@ public sealed class NavigationTests : IDisposable
         Assert.True(NavMesh.SamplePosition(new Vector3(5f, 0f, 5f), out _, 0.1f));
     }
 
-    [Fact]
-    public void An_agent_arrives_within_its_stopping_distance_and_stays()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void An_agent_arrives_within_its_stopping_distance_and_stays(float stopping)
     {
         Ground();
         Wall(new Vector3(0f, 1f, 0f), new Vector3(1f, 2f, 10f));
         Bake();
-        var agent = Agent(new Vector3(-5f, 0f, 0f), stopping: 0.5f);
+        var agent = Agent(new Vector3(-5f, 0f, 0f), stopping);
         var target = new Vector3(5f, 0f, 0f);
         Assert.True(agent.SetDestination(target));
         Assert.False(agent.pathPending);
         Assert.True(agent.remainingDistance > 12f);
+        host.RunFrames(3);
+        // It turns no faster than its turn speed allows (120° a second by default).
+        Assert.InRange(MathUtil.Angle(agent.transform.rotation, Quaternion.Identity), 0.5f, 3f * 2f + 0.01f);
 
         Assert.True(host.RunUntil(() => agent.remainingDistance <= agent.stoppingDistance && agent.velocity.Length() < 0.01f, 60 * 20));
         var p = agent.transform.position;
-        Assert.InRange(Vector3.Distance(p, target), 0f, 0.55f);
+        // Exactly within: callers test the remaining distance against the stopping distance with no slack.
+        Assert.InRange(Vector3.Distance(p, target), 0f, stopping);
         host.RunFrames(60);
         Assert.Equal(p, agent.transform.position, new NearVector(1e-4f));
         // It faced where it walked: the last leg runs from the wall's end towards +x.
@@ -245,6 +251,32 @@ public sealed class NavigationTests : IDisposable
 
         if (apart) Assert.True(closest > Radius, $"came as close as {closest}");
         else Assert.True(closest < 0.2f, $"kept {closest} apart without avoidance");
+    }
+
+    [Fact]
+    public void A_walking_agent_steps_round_an_obstacle_that_does_not_carve()
+    {
+        Ground();
+        Bake();
+        var post = new GameObject("Post");
+        post.transform.position = new Vector3(0f, 1f, 0f);
+        var obstacle = post.AddComponent<NavMeshObstacle>();
+        obstacle.shape = NavMeshObstacleShape.Capsule;
+        obstacle.radius = 0.3f;
+        var agent = Agent(new Vector3(-5f, 0f, 0.02f));
+        agent.SetDestination(new Vector3(5f, 0f, 0f));
+        Assert.Equal(2, agent.path.cornerCount);
+
+        var closest = float.MaxValue;
+        for (var i = 0; i < 60 * 6; i++)
+        {
+            host.Step();
+            var p = agent.transform.position;
+            closest = MathF.Min(closest, new Vector2(p.X, p.Z).Length());
+        }
+
+        Assert.True(closest > 0.3f + Radius * 0.5f, $"came within {closest} of the post");
+        Assert.True(agent.remainingDistance <= agent.stoppingDistance);
     }
 
     [Fact]
