@@ -235,7 +235,7 @@ public sealed class NavMeshAgent : Behaviour
         else if (autoRepath && hasRequest && hasPath && isPathStale) Compute();
 
         var pos = simulatedPosition;
-        desired = DesiredVelocity(pos);
+        desired = DesiredVelocity(grid, pos);
         if (obstacleAvoidanceType != ObstacleAvoidanceType.NoObstacleAvoidance && desired != Vector3.Zero)
         {
             var top = desired.Length();
@@ -271,12 +271,19 @@ public sealed class NavMeshAgent : Behaviour
         if (updateRotation) Turn(dt);
     }
 
-    private Vector3 DesiredVelocity(Vector3 pos)
+    private Vector3 DesiredVelocity(NavGrid grid, Vector3 pos)
     {
         if (!hasPath || stopped) return Vector3.Zero;
         var last = current.Points.Count - 1;
-        while (nextCorner < last && Horizontal(current.Points[nextCorner] - pos).Length() <= CornerReach + currentVelocity.Length() * Time.deltaTime)
+        while (nextCorner < last)
+        {
+            var d = Horizontal(current.Points[nextCorner] - pos).Length();
+            // A corner counts as passed when reached, or when near and the one after it is already
+            // in clear sight (an agent pushed aside need not walk back to it).
+            if (d > CornerReach + currentVelocity.Length() * Time.deltaTime
+                && (d > 1f || !grid.Clear(pos, current.Points[nextCorner + 1]))) break;
             nextCorner++;
+        }
         var remaining = remainingDistance;
         var toStop = remaining - StopAt;
         if (toStop <= 1e-5f) return Vector3.Zero;
