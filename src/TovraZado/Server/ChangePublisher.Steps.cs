@@ -105,6 +105,14 @@ public partial class ChangePublisher
     }
 
     /// <summary>
+    /// Adds a temporary morale factor to a fighter, or to the whole camp without one, by the rule of
+    /// its group (the player data's own): a factor of its kind or group held before is replaced; a
+    /// health or job factor is refused with a log line.
+    /// </summary>
+    public static void AddMFactFromProfile(PData pd, Character? fighter, MFact factor) =>
+        pd.PC_AddMoraleFactor(fighter?.characterInstanceID ?? 0, factor);
+
+    /// <summary>
     /// A stat change: a strength change first carries the fighter's share of health over to the new
     /// maximum; the stat stays within the design limits and the spent points leave the spare ones.
     /// </summary>
