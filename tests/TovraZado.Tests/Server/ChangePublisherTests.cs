@@ -276,6 +276,7 @@ public class ChangePublisherTests : PlayerDataTest
     [InlineData(ChangeType.CHAR_MAIL_QUEUE_SKIP, ChangePublisher.NotInMailQueueMessage)]
     [InlineData(ChangeType.CHAR_MAIL_QUEUE_SWAP, ChangePublisher.FailedSwapMessage)]
     [InlineData(ChangeType.QUEST_SET_ALERTED, ChangePublisher.UnknownQuestSlotMessage)]
+    [InlineData(ChangeType.QUEST_SET_CLAIMED, ChangePublisher.UnknownQuestSlotMessage)]
     public void A_record_its_copy_cannot_follow_logs_and_changes_nothing(ChangeType kind, string message)
     {
         var before = pd.ToSaveForm();
@@ -291,5 +292,7 @@ public class ChangePublisherTests : PlayerDataTest
         Assert.ThrowsAny<Exception>(() => Apply(ChangeType.FOOD_CHANGE));
         Assert.ThrowsAny<Exception>(() => Apply(ChangeType.BUILDING_UPGRADE, (K.BUILDING_INSTANCE_ID, "1099999")));
         Assert.ThrowsAny<Exception>(() => Apply(ChangeType.CHAR_HP_CHANGE, (K.CHARACTER_INSTANCE_ID, "2001000"), (K.CHANGE_VALUE, "many")));
+        Assert.ThrowsAny<Exception>(() => Apply(ChangeType.CHAR_NEW_DISEASE, (K.CHARACTER_INSTANCE_ID, "2009999"), (K.DISEASE_TYPE, "1")));
+        Assert.ThrowsAny<Exception>(() => Apply(ChangeType.QUEST_NEW, (K.CLASS_STRING, "not a quest")));
     }
 }
