@@ -388,16 +388,16 @@ public partial class BigWork
             var inv = CultureInfo.InvariantCulture;
             if (isMail)
             {
-                map["Morale from Mail"] = string.Format(inv, "+{0}%", rewardPrimary * 100f);
+                map["Morale from Mail"] = "+" + FloatText.Format(rewardPrimary * 100f) + "%";
                 map["Mail Production Time"] = totalTimeNeeded_HMS.defaultDisplayText;
-                map["Morale boost duration"] = string.Format(inv, "{0} minutes", rewardSecondary);
+                map["Morale boost duration"] = FloatText.Format(rewardSecondary) + " minutes";
             }
             else if (isScout)
             {
                 var resources = mode == 1;
                 var cd = sourceCD;
                 if (resources)
-                    map["Resource Expected"] = string.Format(inv, "{0}", MathF.Ceiling(rewardPrimary * (cd?.scoutStatSumWorth_Resource ?? 0f)));
+                    map["Resource Expected"] = FloatText.Format(MathF.Ceiling(rewardPrimary * (cd?.scoutStatSumWorth_Resource ?? 0f)));
                 else
                     map["Guerrilla Level"] = string.Format(inv, "{0:F1}", rewardPrimary * (cd?.scoutStatSumWorth_Level ?? 0f) + 1f);
                 map["Time Required"] = totalTimeNeeded_HMS.defaultDisplayText;
