@@ -77,15 +77,9 @@ public partial class ChangePublisher
         else pd.MailRecipientSwap(first, second);
     }
 
-    private static void PC_SetCharacterLastImportantWork(PData pd, JsonObject v)
-    {
-        var c = pd.GetCharacter(GetInt(v, K.CHARACTER_INSTANCE_ID));
-        if (c == null) return;
-        var bid = GetInt(v, K.BUILDING_INSTANCE_ID);
-        c.lastImportantWorkDetail = pd.GetBuilding(bid) != null
-            ? new LastImportantWork(bid, GetInt(v, K.BUILDING_SLOT_INDEX), GetInt(v, K.ADDITIONAL_PARAM0))
-            : null;
-    }
+    private static void PC_SetCharacterLastImportantWork(PData pd, JsonObject v) =>
+        pd.PC_SetCharacterLastImportantWork(GetInt(v, K.CHARACTER_INSTANCE_ID), GetInt(v, K.BUILDING_INSTANCE_ID),
+            GetInt(v, K.BUILDING_SLOT_INDEX), GetInt(v, K.ADDITIONAL_PARAM0));
 
     // A morale factor for a fighter (named by an id above 0, which the copy must hold) or the whole camp.
     private static void PC_MFactNew(PData pd, JsonObject v)
@@ -129,26 +123,10 @@ public partial class ChangePublisher
         c.availableStatPoints = Math.Max(0, c.availableStatPoints - change);
     }
 
-    /// <summary>
-    /// A new job. A wood or farm job may bring units produced by the job it follows; its start is
-    /// moved back by the time those units take at the job's rate, so they count as produced. A job
-    /// that produces nothing has no rate to move back by and keeps its start.
-    /// </summary>
-    private static void PC_WorkNew(PData pd, JsonObject v)
-    {
-        var type = (WorkType)GetInt(v, K.WORK_TYPE);
-        var start = GetLong(v, K.WORK_START_TIME);
-        var carried = GetInt(v, K.ADDITIONAL_PARAM1);
-        var work = new Work(type, GetInt(v, K.CHARACTER_INSTANCE_ID), GetInt(v, K.BUILDING_INSTANCE_ID), GetInt(v, K.BUILDING_SLOT_INDEX),
-            start, pd, GetInt(v, K.ADDITIONAL_PARAM0), carried);
-        if (type is not (WorkType.WOOD or WorkType.FARM) || carried <= 0) return;
-        var rate = ProductionPerMinute(work);
-        if (!(rate > 0f) || float.IsInfinity(rate)) return;
-        work.startTime = TimeStampProvider.GetTimeStamp_WithOffset(start, -(carried / rate));
-    }
-
-    /// <summary>The units a production job makes per minute: its building level's rate.</summary>
-    public static float ProductionPerMinute(Work work) => work.workPlace?.levelProfile?.ProductionRate() ?? 0f;
+    /// <summary>A new job; a wood or farm job bringing units from the job it follows starts that much earlier.</summary>
+    private static void PC_WorkNew(PData pd, JsonObject v) =>
+        pd.PC_WorkNew((WorkType)GetInt(v, K.WORK_TYPE), GetInt(v, K.CHARACTER_INSTANCE_ID), GetInt(v, K.BUILDING_INSTANCE_ID),
+            GetInt(v, K.BUILDING_SLOT_INDEX), GetLong(v, K.WORK_START_TIME), GetInt(v, K.ADDITIONAL_PARAM0), GetInt(v, K.ADDITIONAL_PARAM1));
 
     /// <summary>A new item under a fresh id, announced by its storage alert (weapon or tool).</summary>
     private static void PC_EquipNew(PData pd, JsonObject v)

@@ -228,7 +228,7 @@ public class ChangePublisherTests : PlayerDataTest
         Apply(ChangeType.WORK_NEW, (K.WORK_TYPE, "1"), (K.BUILDING_INSTANCE_ID, "1020000"), (K.CHARACTER_INSTANCE_ID, "2002000"),
             (K.BUILDING_SLOT_INDEX, "0"), (K.WORK_START_TIME, Stamp.ToString()), (K.ADDITIONAL_PARAM0, "0"), (K.ADDITIONAL_PARAM1, "30"));
         var work = pd.GetCharacter(2002000)!.currentWork!;
-        var rate = ChangePublisher.ProductionPerMinute(work);
+        var rate = work.carryOverRate;
         Assert.True(rate > 0f);
         Assert.Equal(TimeStampProvider.GetTimeStamp_WithOffset(Stamp, -(30 / rate)), work.startTime);
 

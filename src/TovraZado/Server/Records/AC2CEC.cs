@@ -12,7 +12,7 @@ namespace TovraZado.Server;
 /// solver it is bound to; food, wood and gem deltas are pushed on stacks and summed into one record
 /// each when the request ends, food and wood held within what the stores can take.
 /// </summary>
-public static class AC2CEC
+public static partial class AC2CEC
 {
     public const string FoodLostMessage = "Storage full. Food lost {0}";
     public const string WoodLostMessage = "Storage full. Wood lost {0}";

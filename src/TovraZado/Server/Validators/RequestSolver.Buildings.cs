@@ -1,13 +1,205 @@
+using System.Globalization;
+using CDSpace;
+using PDSpace;
+using TovraZado.Engine;
+using VoskSpace;
+
 namespace TovraZado.Server;
 
 // The building validators. Each answers whether it accepted and, when it did, has written the
-// request's records; one that the game does not have yet refuses every request of its kind.
+// request's records. Costs are tested against what the stores hold once this request's earlier
+// deltas are counted, and a building is only placed or moved where its footprint is free ground.
 public partial class RequestSolver
 {
-    private bool SR_BuildingNew(int buildingType, int gridX, int gridY) => Unhandled();
-    private bool SR_BuildingUpgrade(int bid) => Unhandled();
-    private bool SR_BuilidingMove(int bid, int gridX, int gridY) => Unhandled();
-    private bool SR_BuildingRemove(int bid) => Unhandled();
-    private bool SR_BuildingCollect(int bid) => Unhandled();
-    private bool SR_BuildingSetWorkMode(int bid, int mode) => Unhandled();
+    private bool SR_BuildingNew(int buildingType, int gridX, int gridY)
+    {
+        var type = (BuildingType)buildingType;
+        var profile = cd.GetBuildingProfile(type);
+        if (type == BuildingType.UNSET || profile == null || profile.MaxLevel < 1) return RefuseBuilding(Building.NoProfileMessage);
+        var level = profile.GetLevelEntry(1);
+        if (!AffordsBuilding(level)) return false;
+
+        int allowed;
+        if (type != BuildingType.HeadQuarter)
+        {
+            if (pd.hqLevel < level.hqRequirement) return RefuseBuildingPlain(BuildingRefusals.HqLevelShortMessage);
+            allowed = AllowedCount(profile, pd.hqLevel);
+        }
+        else
+        {
+            allowed = 1;
+        }
+        if (pd.GetBuildingCount(type) >= allowed) return RefuseBuildingPlain(string.Format(CultureInfo.InvariantCulture, BuildingRefusals.MaxAllowanceMessage, allowed));
+        if (!pd.IsFootprintClear(type, gridX, gridY)) return RefuseBuildingPlain(BuildingRefusals.FootprintMessage);
+
+        AC2CEC.FoodChange(-level.foodRequirement, false);
+        AC2CEC.WoodChange(-level.woodRequirement, false);
+        AC2CEC.Building_New(type, gridX, gridY);
+        return true;
+    }
+
+    private bool SR_BuildingUpgrade(int bid)
+    {
+        var b = pd.GetBuilding(bid);
+        if (b == null) return RefuseBuildingPlain(BuildingRefusals.InvalidIdMessage);
+        var profile = b.buildingProfile;
+        if (profile == null) return RefuseBuilding(Building.NoProfileMessage);
+        if (b.buildingLevel >= profile.MaxLevel) return RefuseBuildingPlain(BuildingRefusals.MaxLevelMessage);
+        var next = profile.GetLevelEntry(b.buildingLevel + 1);
+        if (!AffordsBuilding(next)) return false;
+        if (pd.hqLevel < next.hqRequirement) return RefuseBuildingPlain(BuildingRefusals.HqLevelShortMessage);
+
+        AC2CEC.FoodChange(-next.foodRequirement, false);
+        AC2CEC.WoodChange(-next.woodRequirement, false);
+        AC2CEC.Building_Upgrade(bid);
+        pd.questDep?.TrackQuests_OnUpgradeBuilding(b.buildingType, b.buildingLevel + 1);
+        if (b.buildingType == BuildingType.HeadQuarter) AC2CEC.AddInGameAlert(InGameAlertType.BUILDING_UNLOCKED, 0);
+        return true;
+    }
+
+    private bool SR_BuilidingMove(int bid, int gridX, int gridY)
+    {
+        var b = pd.GetBuilding(bid);
+        if (b == null) return RefuseBuilding(BuildingRefusals.MoveInvalidIdMessage);
+        if (!pd.IsFootprintClear(b.buildingType, gridX, gridY, b)) return RefuseBuilding(BuildingRefusals.FootprintMessage);
+        AC2CEC.Building_Reposition(bid, gridX, gridY);
+        return true;
+    }
+
+    private bool SR_BuildingRemove(int bid)
+    {
+        var b = pd.GetBuilding(bid);
+        if (b == null) return RefuseBuildingPlain(BuildingRefusals.InvalidIdMessage);
+        if (b.buildingType != BuildingType.JungleBlock) return RefuseBuildingPlain(BuildingRefusals.NotJungleMessage);
+        var level = b.levelProfile;
+        var cost = level?.RemoveFoodCost() ?? 0;
+        if (!AC2CEC.HasFood(cost))
+            return RefuseBuildingPlain(string.Format(CultureInfo.InvariantCulture, BuildingRefusals.FoodShortageMessage, AC2CEC.FoodBalance - cost));
+
+        AC2CEC.FoodChange(-cost, false);
+        AC2CEC.WoodChange(level?.RemoveWoodReward() ?? 0, false);
+        AC2CEC.Building_Remove(bid);
+        return true;
+    }
+
+    private bool SR_BuildingCollect(int bid)
+    {
+        var b = pd.GetBuilding(bid);
+        if (b == null) return RefuseBuildingPlain(BuildingRefusals.InvalidIdMessage);
+        var job = b.bigWork;
+        if (job == null) return RefuseBuilding(string.Format(BuildingRefusals.NoBigWorkMessage, b.buildingType));
+
+        var rush = job.progressRatio_Unclamped < 1f ? job.rushGemCost : 0;
+        if (rush > 0 && !AC2CEC.HasGem(rush)) return RefuseBuilding(BuildingRefusals.NotEnoughGemsMessage);
+        AC2CEC.GemChange(-rush, string.Format(WorkRefusals.RushExpense, job.buildingType));
+
+        // The rewards are worked out before the works are wrapped up: on this copy they still run.
+        string? recruitXml = null;
+        Character? recruit = null;
+        RewardPack? found = null;
+        var mode = job.mode;
+        if (b.buildingType == BuildingType.ScoutCentre)
+        {
+            if (mode == (int)BigWorkMode.SCOUT_PEOPLE)
+            {
+                recruit = CharacterSolver.CreateNewCharacter(job);
+                if (recruit == null) return false;
+                recruitXml = GXMLSerializer.GetXMLString(recruit) ?? "";
+            }
+            else
+            {
+                found = RewardPack.GetRewardPackForScouting(job);
+                if (found == null) return false;
+            }
+        }
+
+        foreach (var w in b.workList_noNulls.ToArray())
+        {
+            if (!SR_WorkInterrupt(w.workInstanceID, (int)JobInterruptionType.WRAPUP)) return false;
+        }
+
+        var stamp = TimeStampProvider.GetCurrentTimeStamp();
+        if (b.buildingType == BuildingType.CommunicationCentre)
+        {
+            var count = (b.levelProfile as LvlPro_CommunicationCentre)?.rewardCount ?? 0;
+            var happiness = (int)Math.Round(job.rewardPrimary * 100f, MidpointRounding.AwayFromZero);
+            CB1RQ.FadeMessageCB(string.Format(CultureInfo.InvariantCulture, BuildingRefusals.MailsDeliveredToast, count, happiness), FadeMsgType.NORMAL);
+        }
+        if (found != null) AC2CEC.RewardPack_UnpackAndConsume(found, BuildingRefusals.ScoutSource, true);
+        if (recruit != null)
+        {
+            CB1RQ.CharacterSpecificCB(ClientCommandType.CHAR_REF_RESET, recruit.characterInstanceID);
+            CB1RQ.FadeMessageCB(string.Format(CultureInfo.InvariantCulture, BuildingRefusals.RecruitArrivedToast, recruit.name), FadeMsgType.NORMAL);
+        }
+        AC2CEC.Building_BigWorkClaim(bid, stamp, recruitXml);
+        return true;
+    }
+
+    private bool SR_BuildingSetWorkMode(int bid, int mode)
+    {
+        var b = pd.GetBuilding(bid);
+        if (b == null) return RefuseBuildingPlain(BuildingRefusals.InvalidIdMessage);
+        var job = b.bigWork;
+        if (job == null) return RefuseBuilding(string.Format(BuildingRefusals.NoBigWorkMessage, b.buildingType));
+        if (mode == job.mode) return RefuseBuildingPlain(BuildingRefusals.ModeAlreadySetMessage);
+        // A mode the job cannot run in would be stored but never take effect.
+        if (!job.CanModeBeFunctional(mode)) return RefuseBuildingPlain(BuildingRefusals.ModeNotFunctionalMessage);
+
+        foreach (var w in b.workList_noNulls.ToArray())
+        {
+            if (!SR_WorkInterrupt(w.workInstanceID, (int)JobInterruptionType.WRAPUP)) return false;
+        }
+        AC2CEC.Building_BigWorkSetMode(bid, mode);
+        return true;
+    }
+
+    // Both stores must hold the level's requirement, counting this request's earlier deltas.
+    private static bool AffordsBuilding(LevelProfile level)
+    {
+        if (AC2CEC.HasFood(level.foodRequirement) && AC2CEC.HasWood(level.woodRequirement)) return true;
+        Log.Info(BuildingRefusals.ShortMessage(AC2CEC.WoodBalance - level.woodRequirement, AC2CEC.FoodBalance - level.foodRequirement));
+        return false;
+    }
+
+    // A headquarters level the design table does not reach allows none.
+    private static int AllowedCount(BuildingProfile profile, int hqLevel)
+    {
+        var counts = profile.countPerHQLevel;
+        return counts == null || hqLevel < 0 || hqLevel >= counts.Length ? 0 : counts[hqLevel];
+    }
+
+    private static bool RefuseBuilding(string message)
+    {
+        Log.Error(message);
+        return false;
+    }
+
+    private static bool RefuseBuildingPlain(string message)
+    {
+        Log.Info(message);
+        return false;
+    }
+}
+
+/// <summary>The log lines and toasts of the building validators.</summary>
+public static class BuildingRefusals
+{
+    public const string HqLevelShortMessage = "Hq level short";
+    public const string MaxAllowanceMessage = "Maximum building allowance already reached, Max Value {0}";
+    public const string InvalidIdMessage = "Invalid instanceID for building";
+    public const string MaxLevelMessage = "Building already at maximumLevel";
+    public const string NotJungleMessage = "Remove request for building type which is not jungle! are you sure?";
+    public const string FoodShortageMessage = "Food shortage : {0} ";
+    public const string NoBigWorkMessage = "Big work not found on building of type {0}";
+    public const string NotEnoughGemsMessage = "Not enough gems";
+    public const string ModeAlreadySetMessage = "Requested mode is already set";
+    public const string ModeNotFunctionalMessage = "Requested mode can not run on this building";
+    public const string MoveInvalidIdMessage = "Building id is invalid";
+    public const string FootprintMessage = "Building does not fit on free ground there";
+    public const string MailsDeliveredToast = "{0} mails delivered! (+{1} happiness)!";
+    public const string RecruitArrivedToast = "{0} has arrived at the waiting area!";
+    public const string ScoutSource = "Scout";
+
+    public static string ShortMessage(long woodDifference, long foodDifference) =>
+        "Wood short: " + woodDifference.ToString(CultureInfo.InvariantCulture) + ",food short: " + foodDifference.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,9 +1,167 @@
+using CDSpace;
+using PDSpace;
+using TovraZado.Engine;
+using VoskSpace;
+
 namespace TovraZado.Server;
 
 // The work validators. Each answers whether it accepted and, when it did, has written the
-// request's records; one that the game does not have yet refuses every request of its kind.
+// request's records. They also run inside other validators (a new work ends the ones it replaces,
+// a collected centre ends its works) and inside each other (an ended work starts its follow-up),
+// always against the authoritative copy as it was before the request: the records are applied
+// only once the whole request is solved.
 public partial class RequestSolver
 {
-    private bool SR_WorkCreate(int cid, int bid, int slot, int param0, int param1, bool interruptPreviousWorks) => Unhandled();
-    private bool SR_WorkInterrupt(int wid, int completionType) => Unhandled();
+    private bool SR_WorkCreate(int cid, int bid, int slot, int param0, int param1, bool interruptPreviousWorks)
+    {
+        var c = pd.GetCharacter(cid);
+        if (c == null) return RefuseWork(WorkRefusals.CharacterNotFoundMessage);
+
+        var old = c.currentWork;
+        var building = pd.GetBuilding(bid);
+        var newType = Work.AnalyseWorkType(building, param0);
+        // A building that gives no work has already said so; a work of no type must not be made.
+        if (newType == WorkType.UNSET) return false;
+        var investigation = param0 == (int)WorkType.INVESTIGATING_THEFT;
+
+        if (investigation && pd.theftDep?.currentTheft == null) return RefuseWork(WorkRefusals.NoActiveTheftMessage);
+
+        var oldType = old?.workType ?? WorkType.CHILLING;
+        if (old != null && !Work.CanOverridePrevWork(old.workType, newType)) return RefuseWork(WorkRefusals.CannotOverrideCharacterWorkMessage);
+
+        Work? slotWork = null;
+        if (!investigation)
+        {
+            if (building == null) return RefuseWork(WorkRefusals.BuildingNotFoundMessage);
+            if (slot < 0 || slot >= building.SlotCount) return RefuseWork(WorkRefusals.InvalidSlotMessage);
+            slotWork = building.GetWork_AtSlotIndex(slot);
+            if (slotWork != null && !Work.CanOverridePrevWork(slotWork.workType, newType)) return RefuseWork(WorkRefusals.CannotOverrideBuildingWorkMessage);
+        }
+
+        if (!Work.PrevWorkIsOfRightType(oldType, newType)) return RefuseWork(string.Format(WorkRefusals.PrerequisiteMessage, oldType));
+
+        var foodCost = Work.AssessFoodCost(pd, newType, c, building);
+        var gemCost = Work.AssessGemCost(pd, newType, c, building);
+        // A negative cost means the type is no work at all (already logged); paying it would be a gift.
+        if (foodCost < 0 || gemCost < 0) return false;
+        if (!AC2CEC.HasGem(gemCost)) return RefuseWork(WorkRefusals.NotEnoughGemMessage);
+        if (!AC2CEC.HasFood(foodCost)) return RefuseWork(WorkRefusals.NotEnoughFoodMessage);
+
+        if (newType == WorkType.TRAINING_STANDBY)
+        {
+            var maxed = building?.buildingType switch
+            {
+                BuildingType.TrainingCentre_S => (bool?)c.strengthMaxedOut,
+                BuildingType.TrainingCentre_P => c.precisionMaxedOut,
+                BuildingType.TrainingCentre_I => c.intelligenceMaxedOut,
+                BuildingType.TrainingCentre_A => c.agilityMaxedOut,
+                _ => null,
+            };
+            if (maxed == null) return RefuseWork(WorkRefusals.NotTrainingCentreMessage);
+            if (maxed.Value) return RefuseWork(WorkRefusals.StatMaxedMessage);
+        }
+
+        AC2CEC.FoodChange(-foodCost, false);
+        AC2CEC.GemChange(-gemCost, string.Format(WorkRefusals.WorkStartExpense, (WorkType)param0));
+
+        if (interruptPreviousWorks && old != null && !SR_WorkInterrupt(old.workInstanceID, (int)JobInterruptionType.DISMISS))
+            return RefuseWork(WorkRefusals.CannotRemoveCharacterWorkMessage);
+        if (interruptPreviousWorks && slotWork != null && slotWork.workInstanceID != old?.workInstanceID)
+        {
+            if (!SR_WorkInterrupt(slotWork.workInstanceID, (int)JobInterruptionType.DISMISS)) return RefuseWork(WorkRefusals.CannotRemoveBuildingWorkMessage);
+            Log.Info(WorkRefusals.BuildingWorkRemovedMessage);
+        }
+
+        if (PData.LastImportantWorkRecordFor(c, newType) is { } last)
+            AC2CEC.Character_SetLastImportantWork(cid, last.buildingInstanceID, last.slotIndex, last.additionalParam0);
+
+        AC2CEC.Work_New(newType, bid, cid, slot, TimeStampProvider.GetCurrentTimeStamp(), param0, param1);
+
+        pd.questDep?.TrackQuests_OnNewWork(newType, c, building);
+        if (Work.IsEquipmentOfProperTypeUnsafe(c.currentEquipment, newType)) AC2CEC.Quest_AddProgress(QuestTrackType.EQUIP_2_CHARS_PROPER_TOOL, 1);
+        return true;
+    }
+
+    private bool SR_WorkInterrupt(int wid, int completionType)
+    {
+        var work = pd.GetWork(wid);
+        if (work == null) return RefuseWork(string.Format(WorkRefusals.NoWorkMessage, wid));
+        var kind = (JobInterruptionType)completionType;
+        var fighter = work.worker;
+
+        var rush = work.WrapUpGemCost(kind);
+        if (rush > 0 && !AC2CEC.HasGem(rush))
+        {
+            Log.Info(WorkRefusals.NotEnoughGemToWrapUpMessage);
+            return false;
+        }
+
+        // A dismissed training earns nothing, not even a record of nothing.
+        if (fighter != null && (work.workType != WorkType.TRAINING_ACTIVE || kind == JobInterruptionType.WRAPUP))
+            AC2CEC.Character_XPChange(fighter, work.XPChangeAtEnd(kind));
+
+        if (rush != 0)
+        {
+            AC2CEC.GemChange(-rush, string.Format(WorkRefusals.RushExpense, work.workType));
+            AC2CEC.Quest_AddProgress(QuestTrackType.GEM_TIME_REDUCTION_ONCE, 1);
+        }
+
+        WriteEndEffects(work.WTS_WorkSpecificEffects(kind), fighter);
+
+        AC2CEC.Work_Remove(wid);
+
+        var alerts = new List<(InGameAlertType type, long reference)>();
+        var next = work.WTS_FollowUp(kind, work.spillageAtEnd, alerts);
+        foreach (var (type, reference) in alerts) AC2CEC.AddInGameAlert(type, (int)reference);
+        // The follow-up may be refused (its slot taken meanwhile, say); the ending stands.
+        if (next is { } f)
+            SR_WorkCreate(f.characterInstanceID, f.buildingInstanceID, f.buildingSlotIndex, f.additionalParam0, f.additionalParam1, false);
+        return true;
+    }
+
+    // The records of what ending a work leaves behind, in the order the player data gives them.
+    private static void WriteEndEffects(WorkEndEffects fx, Character? fighter)
+    {
+        AC2CEC.WoodChange(fx.woodChange, false);
+        AC2CEC.FoodChange(fx.foodChange, false);
+        if (fx.questProgressType != QuestTrackType.UNSET && fx.questProgressAmount > 0)
+            AC2CEC.Quest_AddProgress(fx.questProgressType, fx.questProgressAmount);
+        if (fx.toast != null) CB1RQ.FadeMessageCB(fx.toast, FadeMsgType.IMPORTANT);
+        if (fighter != null && fx.hpChange is { } hp) AC2CEC.Character_HPChange(fighter, hp);
+        if (fighter != null && fx.statGain is { } stat) AC2CEC.Character_StatChange(fighter, stat, 1);
+        if (fx.bigWorkSubmit is { } submit) AC2CEC.Building_BigWorkSubmit(submit.buildingID, submit.production, submit.minutes);
+        if (fx.solveTheft) AC2CEC.Theft_Solve();
+        // The theft's attention alert goes once the investigation is over.
+        foreach (var (type, reference) in fx.alerts) AC2CEC.RemoveInGameAlert(type, (int)reference);
+    }
+
+    // An error line and a refusal.
+    private static bool RefuseWork(string message)
+    {
+        Log.Error(message);
+        return false;
+    }
+}
+
+/// <summary>The log lines of the work validators.</summary>
+public static class WorkRefusals
+{
+    public const string CharacterNotFoundMessage = "Character not found";
+    public const string NoActiveTheftMessage = "No active theft to investigate";
+    public const string CannotOverrideCharacterWorkMessage = "Could not override previous character work";
+    public const string BuildingNotFoundMessage = "Building not found";
+    public const string InvalidSlotMessage = "Invalid slot!";
+    public const string CannotOverrideBuildingWorkMessage = "Could not override previous building work";
+    public const string PrerequisiteMessage = "Previous WorkType : {0} does not meet prerequisites!";
+    public const string NotEnoughGemMessage = "not enough gem";
+    public const string NotEnoughFoodMessage = "not enough food";
+    public const string NotTrainingCentreMessage = "Not a training centre!";
+    public const string StatMaxedMessage = "Cant train strength! maxed out!";
+    public const string WorkStartExpense = "Work Start {0}";
+    public const string CannotRemoveCharacterWorkMessage = "Could not remove previous character work!!";
+    public const string CannotRemoveBuildingWorkMessage = "Could not remove previous building work!!";
+    public const string BuildingWorkRemovedMessage = "Previous building work will be removed!!";
+    public const string NoWorkMessage = "No work found with the instanceID {0}";
+    public const string NotEnoughGemToWrapUpMessage = "Not enough GEM to wrap things up!";
+    public const string RushExpense = "Rush {0}";
 }
