@@ -36,9 +36,9 @@ public class FastAccessScriptTests : IDisposable
         Press(KeyCode.N);
         Press(KeyCode.I);
         Assert.Equal(2, road.Hub.requestCounter);
-        // The game has no job validators yet, so both are refused by kind.
-        Assert.Contains("Request Denied! RequestType: JOB_CREATE", log.Errors);
-        Assert.Contains("Request Denied! RequestType: JOB_INTERRUPT", log.Errors);
+        // The sawmill has one slot, so the new job is refused by its slot; the collection goes through.
+        Assert.Equal(new[] { "Invalid slot!", "Request Denied! RequestType: JOB_CREATE" }, log.Errors);
+        Assert.Equal(road.Authoritative.ToSaveForm(), road.ClientCopy.ToSaveForm());
     }
 
     [Fact]

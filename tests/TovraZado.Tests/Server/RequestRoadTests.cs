@@ -21,6 +21,9 @@ public class RequestRoadTests : IDisposable
         RequestTypes.SET_FLAG, RequestTypes.REMOVE_ALERT_BY_TYPE, RequestTypes.REMOVE_ALERT_BY_REFERENCE,
         RequestTypes.QUEST_INITIALIZE, RequestTypes.QUEST_REFRESH, RequestTypes.QUEST_CLAIM_REWARD,
         RequestTypes.SHOP_INITIALIZE, RequestTypes.SHOP_ITEM_BUY, RequestTypes.SHOP_ITEM_REFRESH,
+        RequestTypes.JOB_CREATE, RequestTypes.JOB_INTERRUPT,
+        RequestTypes.BUILDING_CREATE, RequestTypes.BUILDING_UPGRADE, RequestTypes.BUILDING_REPOSITION, RequestTypes.BUILDING_REMOVE,
+        RequestTypes.BUILDING_COLLECT, RequestTypes.BUILDING_SETWORKMODE,
     };
 
     private static readonly ChangeType[] ResourceClose = { ChangeType.FOOD_CHANGE, ChangeType.WOOD_CHANGE, ChangeType.GEM_CHANGE };

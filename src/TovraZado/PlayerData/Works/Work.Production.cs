@@ -320,7 +320,7 @@ public partial class Work
     /// </summary>
     public void ApplyCarryOver(int carriedUnits)
     {
-        if (workType is not (WorkType.WOOD or WorkType.FARM)) return;
+        if (workType is not (WorkType.WOOD or WorkType.FARM) || carriedUnits <= 0) return;
         var rate = carryOverRate;
         if (rate <= 0f) return;
         var minutes = Math.Max(carriedUnits / rate, 0f);
