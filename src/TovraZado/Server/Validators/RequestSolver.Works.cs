@@ -20,8 +20,6 @@ public partial class RequestSolver
         var old = c.currentWork;
         var building = pd.GetBuilding(bid);
         var newType = Work.AnalyseWorkType(building, param0);
-        // A building that gives no work has already said so; a work of no type must not be made.
-        if (newType == WorkType.UNSET) return false;
         var investigation = param0 == (int)WorkType.INVESTIGATING_THEFT;
 
         if (investigation && pd.theftDep?.currentTheft == null) return RefuseWork(WorkRefusals.NoActiveTheftMessage);
@@ -37,6 +35,9 @@ public partial class RequestSolver
             slotWork = building.GetWork_AtSlotIndex(slot);
             if (slotWork != null && !Work.CanOverridePrevWork(slotWork.workType, newType)) return RefuseWork(WorkRefusals.CannotOverrideBuildingWorkMessage);
         }
+
+        // A building that gives no work has already said so; a work of no type must not be made.
+        if (newType == WorkType.UNSET) return false;
 
         if (!Work.PrevWorkIsOfRightType(oldType, newType)) return RefuseWork(string.Format(WorkRefusals.PrerequisiteMessage, oldType));
 
