@@ -291,6 +291,20 @@ public class BuildingAndWorkRoadTests : IDisposable
     }
 
     [Fact]
+    public void A_recruit_found_without_a_waiting_area_is_not_claimed()
+    {
+        int cid = 0, centre = 0;
+        SignIn(pd =>
+        {
+            cid = FighterFixtures.Fighter(pd).characterInstanceID;
+            centre = pd.AddNewBuilding(BuildingType.ScoutCentre, 8, 2).buildingInstanceID;
+        });
+        Accepted(RequestTypes.JOB_CREATE, Job(cid, Client.GetBuilding(centre)!));
+        Later(24 * 60);
+        Refused(BuildingRefusals.NoWaitingAreaMessage, RequestTypes.BUILDING_COLLECT, F(R.BUILDING_ID, centre));
+    }
+
+    [Fact]
     public void A_post_office_delivers_its_mail_to_the_least_happy()
     {
         int cid = 0, office = 0;

@@ -51,6 +51,8 @@ public partial class Building : IInstanceRecord
         buildingLevel = 1;
         this.buildingType = buildingType;
         this.sourcePD = sourcePD;
+        // The centres' job exists from the start: both copies then save it alike whoever reads it first.
+        _ = bigWork;
         if (sourcePD == null) return;
         sourcePD.buildingList.Add(this);
         sourcePD.buildingTable[buildingInstanceID] = this;

@@ -30,6 +30,8 @@ public partial class PData
         {
             b.sourcePD = this;
             if (b._buildingWork != null) b._buildingWork.bigWorkplace = b;
+            // Made now rather than on first read, so that reading a copy never changes its save form.
+            else _ = b.bigWork;
         }
         foreach (var c in characterList) BindCharacter(c);
         foreach (var c in waitingCharacterList) c.sourcePD = this;

@@ -93,29 +93,30 @@ public partial class RequestSolver
         if (rush > 0 && !AC2CEC.HasGem(rush)) return RefuseBuilding(BuildingRefusals.NotEnoughGemsMessage);
         AC2CEC.GemChange(-rush, string.Format(WorkRefusals.RushExpense, job.buildingType));
 
-        // The rewards are worked out before the works are wrapped up: on this copy they still run.
-        string? recruitXml = null;
-        Character? recruit = null;
-        RewardPack? found = null;
+        // A recruit needs a waiting area to arrive at; without one it would be lost with the search.
         var mode = job.mode;
-        if (b.buildingType == BuildingType.ScoutCentre)
-        {
-            if (mode == (int)BigWorkMode.SCOUT_PEOPLE)
-            {
-                recruit = CharacterSolver.CreateNewCharacter(job);
-                if (recruit == null) return false;
-                recruitXml = GXMLSerializer.GetXMLString(recruit) ?? "";
-            }
-            else
-            {
-                found = RewardPack.GetRewardPackForScouting(job);
-                if (found == null) return false;
-            }
-        }
+        var people = b.buildingType == BuildingType.ScoutCentre && mode == (int)BigWorkMode.SCOUT_PEOPLE;
+        if (people && pd.GetFirstBuildingOfType(BuildingType.WaitingArea) == null) return RefuseBuilding(BuildingRefusals.NoWaitingAreaMessage);
 
         foreach (var w in b.workList_noNulls.ToArray())
         {
             if (!SR_WorkInterrupt(w.workInstanceID, (int)JobInterruptionType.WRAPUP)) return false;
+        }
+
+        // The authoritative copy is unchanged until the request is applied: the job still holds its works.
+        string? recruitXml = null;
+        Character? recruit = null;
+        RewardPack? found = null;
+        if (people)
+        {
+            recruit = CharacterSolver.CreateNewCharacter(job);
+            if (recruit == null) return false;
+            recruitXml = GXMLSerializer.GetXMLString(recruit) ?? "";
+        }
+        else if (b.buildingType == BuildingType.ScoutCentre)
+        {
+            found = RewardPack.GetRewardPackForScouting(job);
+            if (found == null) return false;
         }
 
         var stamp = TimeStampProvider.GetCurrentTimeStamp();
@@ -195,6 +196,7 @@ public static class BuildingRefusals
     public const string ModeAlreadySetMessage = "Requested mode is already set";
     public const string ModeNotFunctionalMessage = "Requested mode can not run on this building";
     public const string MoveInvalidIdMessage = "Building id is invalid";
+    public const string NoWaitingAreaMessage = "No waiting area to admit a character to";
     public const string FootprintMessage = "Building does not fit on free ground there";
     public const string MailsDeliveredToast = "{0} mails delivered! (+{1} happiness)!";
     public const string RecruitArrivedToast = "{0} has arrived at the waiting area!";
