@@ -305,6 +305,31 @@ public class BuildingAndWorkRoadTests : IDisposable
     }
 
     [Fact]
+    public void An_investigation_needs_no_building_and_solves_the_theft()
+    {
+        int thief = 0, cid = 0;
+        SignIn(pd =>
+        {
+            thief = FighterFixtures.Fighter(pd).characterInstanceID;
+            cid = FighterFixtures.Fighter(pd).characterInstanceID;
+            pd.theftDep!.currentTheft = new UniqueThiefData { thiefCID = thief, investigationCompletionTimeNeeded_MNS = 60 };
+            pd.collectedFood = 900;
+            pd.availableGem = 1000;
+        });
+        var start = Kinds(Accepted(RequestTypes.JOB_CREATE, F(R.CHARACTER_ID, cid), F(R.BUILDING_ID, 0), F(R.ADD_PARAM0, 101)).Changes);
+        Assert.True(start.IndexOf(ChangeType.CHAR_SET_LAST_IMPORTANT_WORK) < start.IndexOf(ChangeType.WORK_NEW));
+        var work = WorkOf(cid);
+        Assert.Equal((WorkType.INVESTIGATING_THEFT, 0), (work.workType, work.buildingInstanceID));
+
+        var end = Kinds(Accepted(RequestTypes.JOB_INTERRUPT, End(work.workInstanceID, JobInterruptionType.WRAPUP)).Changes);
+        Assert.Contains(ChangeType.SOLVE_THEFT, end);
+        Assert.True(Client.theftDep!.currentTheft!.isSolved);
+        // Nothing to go back to: the fighter rests and the player is told.
+        Assert.Null(Client.GetCharacter(cid)!.currentWork);
+        Assert.True(Client.HasAlert(InGameAlert.OtainIID(InGameAlertType.CHAR_AUTO_IDLE, cid)));
+    }
+
+    [Fact]
     public void A_post_office_delivers_its_mail_to_the_least_happy()
     {
         int cid = 0, office = 0;
