@@ -119,8 +119,8 @@ public class BuildingAndWorkRoadTests : IDisposable
         Accepted(RequestTypes.BUILDING_REPOSITION, F(R.BUILDING_ID, mill.buildingInstanceID), F(R.GRID_POS_X, 4), F(R.GRID_POS_Y, 2));
         Accepted(RequestTypes.BUILDING_REPOSITION, F(R.BUILDING_ID, mill.buildingInstanceID), F(R.GRID_POS_X, 4), F(R.GRID_POS_Y, 2));
         Assert.Equal((4, 2), (mill.gridX, mill.gridY));
-        Refused(BuildingRefusals.FootprintMessage, RequestTypes.BUILDING_REPOSITION, F(R.BUILDING_ID, mill.buildingInstanceID), F(R.GRID_POS_X, 17), F(R.GRID_POS_Y, 18));
-        Refused(BuildingRefusals.FootprintMessage, RequestTypes.BUILDING_REPOSITION, F(R.BUILDING_ID, mill.buildingInstanceID), F(R.GRID_POS_X, 47), F(R.GRID_POS_Y, 0));
+        Refused(BuildingTexts.FootprintMessage, RequestTypes.BUILDING_REPOSITION, F(R.BUILDING_ID, mill.buildingInstanceID), F(R.GRID_POS_X, 17), F(R.GRID_POS_Y, 18));
+        Refused(BuildingTexts.FootprintMessage, RequestTypes.BUILDING_REPOSITION, F(R.BUILDING_ID, mill.buildingInstanceID), F(R.GRID_POS_X, 47), F(R.GRID_POS_Y, 0));
 
         // Dismissed: paid out, no work follows.
         var left = Kinds(Accepted(RequestTypes.JOB_INTERRUPT, End(WorkOf(cid).workInstanceID, JobInterruptionType.DISMISS)).Changes);
@@ -132,9 +132,9 @@ public class BuildingAndWorkRoadTests : IDisposable
     {
         { (int)BuildingType.Hospital, 2, 2, "Hq level short" },
         { (int)BuildingType.HeadQuarter, 2, 2, "Maximum building allowance already reached, Max Value 1" },
-        { (int)BuildingType.SawMill, 18, 18, BuildingRefusals.FootprintMessage },
-        { (int)BuildingType.SawMill, 47, 2, BuildingRefusals.FootprintMessage },
-        { (int)BuildingType.SawMill, -1, 2, BuildingRefusals.FootprintMessage },
+        { (int)BuildingType.SawMill, 18, 18, BuildingTexts.FootprintMessage },
+        { (int)BuildingType.SawMill, 47, 2, BuildingTexts.FootprintMessage },
+        { (int)BuildingType.SawMill, -1, 2, BuildingTexts.FootprintMessage },
         { 999, 2, 2, Building.NoProfileMessage },
     };
 
@@ -211,6 +211,15 @@ public class BuildingAndWorkRoadTests : IDisposable
         var c = Client.GetCharacter(cid)!;
         Assert.Equal((1000 - rush, c.healthPoint_MAX), (Client.availableGem, c.healthPoint));
         Assert.Equal((WorkType.WOOD, mill), (c.currentWork!.workType, c.currentWork.buildingInstanceID));
+
+        // Taken from a second healing to the headquarters, the fighter holds that one work only.
+        Both(pd => pd.GetCharacter(cid)!.healthPoint = 1);
+        Accepted(RequestTypes.JOB_CREATE, Job(cid, Client.GetBuilding(hospital)!));
+        var moved = Kinds(Accepted(RequestTypes.JOB_CREATE, Job(cid, Client.headQuarter!)).Changes);
+        Assert.Single(moved, k => k == ChangeType.WORK_NEW);
+        Assert.Equal(WorkType.ATTACK_STANDBY, WorkOf(cid).workType);
+        Assert.Empty(Client.GetBuilding(mill)!.workList_noNulls);
+        Assert.Single(Client.workList);
     }
 
     [Fact]
@@ -282,7 +291,7 @@ public class BuildingAndWorkRoadTests : IDisposable
         Accepted(RequestTypes.BUILDING_SETWORKMODE, F(R.BUILDING_ID, centre), F(R.BUILDING_MODE, (int)BigWorkMode.SCOUT_RESOURCES));
         Assert.Equal((int)BigWorkMode.SCOUT_RESOURCES, b.bigWork!.mode);
         Refused("Requested mode is already set", RequestTypes.BUILDING_SETWORKMODE, F(R.BUILDING_ID, centre), F(R.BUILDING_MODE, 1));
-        Refused(BuildingRefusals.ModeNotFunctionalMessage, RequestTypes.BUILDING_SETWORKMODE, F(R.BUILDING_ID, centre), F(R.BUILDING_MODE, 7));
+        Refused(BuildingTexts.ModeNotFunctionalMessage, RequestTypes.BUILDING_SETWORKMODE, F(R.BUILDING_ID, centre), F(R.BUILDING_MODE, 7));
 
         Later(24 * 60);
         var found = Kinds(Accepted(RequestTypes.BUILDING_COLLECT, F(R.BUILDING_ID, centre)).Changes);
@@ -301,7 +310,7 @@ public class BuildingAndWorkRoadTests : IDisposable
         });
         Accepted(RequestTypes.JOB_CREATE, Job(cid, Client.GetBuilding(centre)!));
         Later(24 * 60);
-        Refused(BuildingRefusals.NoWaitingAreaMessage, RequestTypes.BUILDING_COLLECT, F(R.BUILDING_ID, centre));
+        Refused(BuildingTexts.NoWaitingAreaMessage, RequestTypes.BUILDING_COLLECT, F(R.BUILDING_ID, centre));
     }
 
     [Fact]

@@ -22,15 +22,15 @@ public partial class RequestSolver
         int allowed;
         if (type != BuildingType.HeadQuarter)
         {
-            if (pd.hqLevel < level.hqRequirement) return RefuseBuildingPlain(BuildingRefusals.HqLevelShortMessage);
+            if (pd.hqLevel < level.hqRequirement) return RefuseBuildingPlain(BuildingTexts.HqLevelShortMessage);
             allowed = AllowedCount(profile, pd.hqLevel);
         }
         else
         {
             allowed = 1;
         }
-        if (pd.GetBuildingCount(type) >= allowed) return RefuseBuildingPlain(string.Format(CultureInfo.InvariantCulture, BuildingRefusals.MaxAllowanceMessage, allowed));
-        if (!pd.IsFootprintClear(type, gridX, gridY)) return RefuseBuildingPlain(BuildingRefusals.FootprintMessage);
+        if (pd.GetBuildingCount(type) >= allowed) return RefuseBuildingPlain(string.Format(CultureInfo.InvariantCulture, BuildingTexts.MaxAllowanceMessage, allowed));
+        if (!pd.IsFootprintClear(type, gridX, gridY)) return RefuseBuildingPlain(BuildingTexts.FootprintMessage);
 
         AC2CEC.FoodChange(-level.foodRequirement, false);
         AC2CEC.WoodChange(-level.woodRequirement, false);
@@ -41,13 +41,13 @@ public partial class RequestSolver
     private bool SR_BuildingUpgrade(int bid)
     {
         var b = pd.GetBuilding(bid);
-        if (b == null) return RefuseBuildingPlain(BuildingRefusals.InvalidIdMessage);
+        if (b == null) return RefuseBuildingPlain(BuildingTexts.InvalidIdMessage);
         var profile = b.buildingProfile;
         if (profile == null) return RefuseBuilding(Building.NoProfileMessage);
-        if (b.buildingLevel >= profile.MaxLevel) return RefuseBuildingPlain(BuildingRefusals.MaxLevelMessage);
+        if (b.buildingLevel >= profile.MaxLevel) return RefuseBuildingPlain(BuildingTexts.MaxLevelMessage);
         var next = profile.GetLevelEntry(b.buildingLevel + 1);
         if (!AffordsBuilding(next)) return false;
-        if (pd.hqLevel < next.hqRequirement) return RefuseBuildingPlain(BuildingRefusals.HqLevelShortMessage);
+        if (pd.hqLevel < next.hqRequirement) return RefuseBuildingPlain(BuildingTexts.HqLevelShortMessage);
 
         AC2CEC.FoodChange(-next.foodRequirement, false);
         AC2CEC.WoodChange(-next.woodRequirement, false);
@@ -60,8 +60,8 @@ public partial class RequestSolver
     private bool SR_BuilidingMove(int bid, int gridX, int gridY)
     {
         var b = pd.GetBuilding(bid);
-        if (b == null) return RefuseBuilding(BuildingRefusals.MoveInvalidIdMessage);
-        if (!pd.IsFootprintClear(b.buildingType, gridX, gridY, b)) return RefuseBuilding(BuildingRefusals.FootprintMessage);
+        if (b == null) return RefuseBuilding(BuildingTexts.MoveInvalidIdMessage);
+        if (!pd.IsFootprintClear(b.buildingType, gridX, gridY, b)) return RefuseBuilding(BuildingTexts.FootprintMessage);
         AC2CEC.Building_Reposition(bid, gridX, gridY);
         return true;
     }
@@ -69,12 +69,12 @@ public partial class RequestSolver
     private bool SR_BuildingRemove(int bid)
     {
         var b = pd.GetBuilding(bid);
-        if (b == null) return RefuseBuildingPlain(BuildingRefusals.InvalidIdMessage);
-        if (b.buildingType != BuildingType.JungleBlock) return RefuseBuildingPlain(BuildingRefusals.NotJungleMessage);
+        if (b == null) return RefuseBuildingPlain(BuildingTexts.InvalidIdMessage);
+        if (b.buildingType != BuildingType.JungleBlock) return RefuseBuildingPlain(BuildingTexts.NotJungleMessage);
         var level = b.levelProfile;
         var cost = level?.RemoveFoodCost() ?? 0;
         if (!AC2CEC.HasFood(cost))
-            return RefuseBuildingPlain(string.Format(CultureInfo.InvariantCulture, BuildingRefusals.FoodShortageMessage, AC2CEC.FoodBalance - cost));
+            return RefuseBuildingPlain(string.Format(CultureInfo.InvariantCulture, BuildingTexts.FoodShortageMessage, AC2CEC.FoodBalance - cost));
 
         AC2CEC.FoodChange(-cost, false);
         AC2CEC.WoodChange(level?.RemoveWoodReward() ?? 0, false);
@@ -85,18 +85,18 @@ public partial class RequestSolver
     private bool SR_BuildingCollect(int bid)
     {
         var b = pd.GetBuilding(bid);
-        if (b == null) return RefuseBuildingPlain(BuildingRefusals.InvalidIdMessage);
+        if (b == null) return RefuseBuildingPlain(BuildingTexts.InvalidIdMessage);
         var job = b.bigWork;
-        if (job == null) return RefuseBuilding(string.Format(BuildingRefusals.NoBigWorkMessage, b.buildingType));
+        if (job == null) return RefuseBuilding(string.Format(BuildingTexts.NoBigWorkMessage, b.buildingType));
 
         var rush = job.progressRatio_Unclamped < 1f ? job.rushGemCost : 0;
-        if (rush > 0 && !AC2CEC.HasGem(rush)) return RefuseBuilding(BuildingRefusals.NotEnoughGemsMessage);
-        AC2CEC.GemChange(-rush, string.Format(WorkRefusals.RushExpense, job.buildingType));
+        if (rush > 0 && !AC2CEC.HasGem(rush)) return RefuseBuilding(BuildingTexts.NotEnoughGemsMessage);
+        AC2CEC.GemChange(-rush, string.Format(WorkTexts.RushExpense, job.buildingType));
 
         // A recruit needs a waiting area to arrive at; without one it would be lost with the search.
         var mode = job.mode;
         var people = b.buildingType == BuildingType.ScoutCentre && mode == (int)BigWorkMode.SCOUT_PEOPLE;
-        if (people && pd.GetFirstBuildingOfType(BuildingType.WaitingArea) == null) return RefuseBuilding(BuildingRefusals.NoWaitingAreaMessage);
+        if (people && pd.GetFirstBuildingOfType(BuildingType.WaitingArea) == null) return RefuseBuilding(BuildingTexts.NoWaitingAreaMessage);
 
         foreach (var w in b.workList_noNulls.ToArray())
         {
@@ -124,13 +124,13 @@ public partial class RequestSolver
         {
             var count = (b.levelProfile as LvlPro_CommunicationCentre)?.rewardCount ?? 0;
             var happiness = (int)Math.Round(job.rewardPrimary * 100f, MidpointRounding.AwayFromZero);
-            CB1RQ.FadeMessageCB(string.Format(CultureInfo.InvariantCulture, BuildingRefusals.MailsDeliveredToast, count, happiness), FadeMsgType.NORMAL);
+            CB1RQ.FadeMessageCB(string.Format(CultureInfo.InvariantCulture, BuildingTexts.MailsDeliveredToast, count, happiness), FadeMsgType.NORMAL);
         }
-        if (found != null) AC2CEC.RewardPack_UnpackAndConsume(found, BuildingRefusals.ScoutSource, true);
+        if (found != null) AC2CEC.RewardPack_UnpackAndConsume(found, BuildingTexts.ScoutSource, true);
         if (recruit != null)
         {
             CB1RQ.CharacterSpecificCB(ClientCommandType.CHAR_REF_RESET, recruit.characterInstanceID);
-            CB1RQ.FadeMessageCB(string.Format(CultureInfo.InvariantCulture, BuildingRefusals.RecruitArrivedToast, recruit.name), FadeMsgType.NORMAL);
+            CB1RQ.FadeMessageCB(string.Format(CultureInfo.InvariantCulture, BuildingTexts.RecruitArrivedToast, recruit.name), FadeMsgType.NORMAL);
         }
         AC2CEC.Building_BigWorkClaim(bid, stamp, recruitXml);
         return true;
@@ -139,12 +139,12 @@ public partial class RequestSolver
     private bool SR_BuildingSetWorkMode(int bid, int mode)
     {
         var b = pd.GetBuilding(bid);
-        if (b == null) return RefuseBuildingPlain(BuildingRefusals.InvalidIdMessage);
+        if (b == null) return RefuseBuildingPlain(BuildingTexts.InvalidIdMessage);
         var job = b.bigWork;
-        if (job == null) return RefuseBuilding(string.Format(BuildingRefusals.NoBigWorkMessage, b.buildingType));
-        if (mode == job.mode) return RefuseBuildingPlain(BuildingRefusals.ModeAlreadySetMessage);
+        if (job == null) return RefuseBuilding(string.Format(BuildingTexts.NoBigWorkMessage, b.buildingType));
+        if (mode == job.mode) return RefuseBuildingPlain(BuildingTexts.ModeAlreadySetMessage);
         // A mode the job cannot run in would be stored but never take effect.
-        if (!job.CanModeBeFunctional(mode)) return RefuseBuildingPlain(BuildingRefusals.ModeNotFunctionalMessage);
+        if (!job.CanModeBeFunctional(mode)) return RefuseBuildingPlain(BuildingTexts.ModeNotFunctionalMessage);
 
         foreach (var w in b.workList_noNulls.ToArray())
         {
@@ -158,7 +158,7 @@ public partial class RequestSolver
     private static bool AffordsBuilding(LevelProfile level)
     {
         if (AC2CEC.HasFood(level.foodRequirement) && AC2CEC.HasWood(level.woodRequirement)) return true;
-        Log.Info(BuildingRefusals.ShortMessage(AC2CEC.WoodBalance - level.woodRequirement, AC2CEC.FoodBalance - level.foodRequirement));
+        Log.Info(BuildingTexts.ShortMessage(AC2CEC.WoodBalance - level.woodRequirement, AC2CEC.FoodBalance - level.foodRequirement));
         return false;
     }
 
@@ -183,7 +183,7 @@ public partial class RequestSolver
 }
 
 /// <summary>The log lines and toasts of the building validators.</summary>
-public static class BuildingRefusals
+public static class BuildingTexts
 {
     public const string HqLevelShortMessage = "Hq level short";
     public const string MaxAllowanceMessage = "Maximum building allowance already reached, Max Value {0}";

@@ -15,38 +15,38 @@ public partial class RequestSolver
     private bool SR_WorkCreate(int cid, int bid, int slot, int param0, int param1, bool interruptPreviousWorks)
     {
         var c = pd.GetCharacter(cid);
-        if (c == null) return RefuseWork(WorkRefusals.CharacterNotFoundMessage);
+        if (c == null) return RefuseWork(WorkTexts.CharacterNotFoundMessage);
 
         var old = c.currentWork;
         var building = pd.GetBuilding(bid);
         var newType = Work.AnalyseWorkType(building, param0);
         var investigation = param0 == (int)WorkType.INVESTIGATING_THEFT;
 
-        if (investigation && pd.theftDep?.currentTheft == null) return RefuseWork(WorkRefusals.NoActiveTheftMessage);
+        if (investigation && pd.theftDep?.currentTheft == null) return RefuseWork(WorkTexts.NoActiveTheftMessage);
 
         var oldType = old?.workType ?? WorkType.CHILLING;
-        if (old != null && !Work.CanOverridePrevWork(old.workType, newType)) return RefuseWork(WorkRefusals.CannotOverrideCharacterWorkMessage);
+        if (old != null && !Work.CanOverridePrevWork(old.workType, newType)) return RefuseWork(WorkTexts.CannotOverrideCharacterWorkMessage);
 
         Work? slotWork = null;
         if (!investigation)
         {
-            if (building == null) return RefuseWork(WorkRefusals.BuildingNotFoundMessage);
-            if (slot < 0 || slot >= building.SlotCount) return RefuseWork(WorkRefusals.InvalidSlotMessage);
+            if (building == null) return RefuseWork(WorkTexts.BuildingNotFoundMessage);
+            if (slot < 0 || slot >= building.SlotCount) return RefuseWork(WorkTexts.InvalidSlotMessage);
             slotWork = building.GetWork_AtSlotIndex(slot);
-            if (slotWork != null && !Work.CanOverridePrevWork(slotWork.workType, newType)) return RefuseWork(WorkRefusals.CannotOverrideBuildingWorkMessage);
+            if (slotWork != null && !Work.CanOverridePrevWork(slotWork.workType, newType)) return RefuseWork(WorkTexts.CannotOverrideBuildingWorkMessage);
         }
 
         // A building that gives no work has already said so; a work of no type must not be made.
         if (newType == WorkType.UNSET) return false;
 
-        if (!Work.PrevWorkIsOfRightType(oldType, newType)) return RefuseWork(string.Format(WorkRefusals.PrerequisiteMessage, oldType));
+        if (!Work.PrevWorkIsOfRightType(oldType, newType)) return RefuseWork(string.Format(WorkTexts.PrerequisiteMessage, oldType));
 
         var foodCost = Work.AssessFoodCost(pd, newType, c, building);
         var gemCost = Work.AssessGemCost(pd, newType, c, building);
         // A negative cost means the type is no work at all (already logged); paying it would be a gift.
         if (foodCost < 0 || gemCost < 0) return false;
-        if (!AC2CEC.HasGem(gemCost)) return RefuseWork(WorkRefusals.NotEnoughGemMessage);
-        if (!AC2CEC.HasFood(foodCost)) return RefuseWork(WorkRefusals.NotEnoughFoodMessage);
+        if (!AC2CEC.HasGem(gemCost)) return RefuseWork(WorkTexts.NotEnoughGemMessage);
+        if (!AC2CEC.HasFood(foodCost)) return RefuseWork(WorkTexts.NotEnoughFoodMessage);
 
         if (newType == WorkType.TRAINING_STANDBY)
         {
@@ -58,19 +58,21 @@ public partial class RequestSolver
                 BuildingType.TrainingCentre_A => c.agilityMaxedOut,
                 _ => null,
             };
-            if (maxed == null) return RefuseWork(WorkRefusals.NotTrainingCentreMessage);
-            if (maxed.Value) return RefuseWork(WorkRefusals.StatMaxedMessage);
+            if (maxed == null) return RefuseWork(WorkTexts.NotTrainingCentreMessage);
+            if (maxed.Value) return RefuseWork(WorkTexts.StatMaxedMessage);
         }
 
         AC2CEC.FoodChange(-foodCost, false);
-        AC2CEC.GemChange(-gemCost, string.Format(WorkRefusals.WorkStartExpense, (WorkType)param0));
+        AC2CEC.GemChange(-gemCost, string.Format(WorkTexts.WorkStartExpense, (WorkType)param0));
 
-        if (interruptPreviousWorks && old != null && !SR_WorkInterrupt(old.workInstanceID, (int)JobInterruptionType.DISMISS))
-            return RefuseWork(WorkRefusals.CannotRemoveCharacterWorkMessage);
+        // The fighter's own old work ends without its follow-up: the fighter is taking the new work,
+        // and a way back to its last job would leave it holding two.
+        if (interruptPreviousWorks && old != null && !SR_WorkInterrupt(old.workInstanceID, (int)JobInterruptionType.DISMISS, false))
+            return RefuseWork(WorkTexts.CannotRemoveCharacterWorkMessage);
         if (interruptPreviousWorks && slotWork != null && slotWork.workInstanceID != old?.workInstanceID)
         {
-            if (!SR_WorkInterrupt(slotWork.workInstanceID, (int)JobInterruptionType.DISMISS)) return RefuseWork(WorkRefusals.CannotRemoveBuildingWorkMessage);
-            Log.Info(WorkRefusals.BuildingWorkRemovedMessage);
+            if (!SR_WorkInterrupt(slotWork.workInstanceID, (int)JobInterruptionType.DISMISS)) return RefuseWork(WorkTexts.CannotRemoveBuildingWorkMessage);
+            Log.Info(WorkTexts.BuildingWorkRemovedMessage);
         }
 
         if (PData.LastImportantWorkRecordFor(c, newType) is { } last)
@@ -83,17 +85,19 @@ public partial class RequestSolver
         return true;
     }
 
-    private bool SR_WorkInterrupt(int wid, int completionType)
+    private bool SR_WorkInterrupt(int wid, int completionType) => SR_WorkInterrupt(wid, completionType, true);
+
+    private bool SR_WorkInterrupt(int wid, int completionType, bool startFollowUp)
     {
         var work = pd.GetWork(wid);
-        if (work == null) return RefuseWork(string.Format(WorkRefusals.NoWorkMessage, wid));
+        if (work == null) return RefuseWork(string.Format(WorkTexts.NoWorkMessage, wid));
         var kind = (JobInterruptionType)completionType;
         var fighter = work.worker;
 
         var rush = work.WrapUpGemCost(kind);
         if (rush > 0 && !AC2CEC.HasGem(rush))
         {
-            Log.Info(WorkRefusals.NotEnoughGemToWrapUpMessage);
+            Log.Info(WorkTexts.NotEnoughGemToWrapUpMessage);
             return false;
         }
 
@@ -103,7 +107,7 @@ public partial class RequestSolver
 
         if (rush != 0)
         {
-            AC2CEC.GemChange(-rush, string.Format(WorkRefusals.RushExpense, work.workType));
+            AC2CEC.GemChange(-rush, string.Format(WorkTexts.RushExpense, work.workType));
             AC2CEC.Quest_AddProgress(QuestTrackType.GEM_TIME_REDUCTION_ONCE, 1);
         }
 
@@ -115,7 +119,7 @@ public partial class RequestSolver
         var next = work.WTS_FollowUp(kind, work.spillageAtEnd, alerts);
         foreach (var (type, reference) in alerts) AC2CEC.AddInGameAlert(type, (int)reference);
         // The follow-up may be refused (its slot taken meanwhile, say); the ending stands.
-        if (next is { } f)
+        if (startFollowUp && next is { } f)
             SR_WorkCreate(f.characterInstanceID, f.buildingInstanceID, f.buildingSlotIndex, f.additionalParam0, f.additionalParam1, false);
         return true;
     }
@@ -144,8 +148,8 @@ public partial class RequestSolver
     }
 }
 
-/// <summary>The log lines of the work validators.</summary>
-public static class WorkRefusals
+/// <summary>The log lines and expense names of the work validators.</summary>
+public static class WorkTexts
 {
     public const string CharacterNotFoundMessage = "Character not found";
     public const string NoActiveTheftMessage = "No active theft to investigate";
