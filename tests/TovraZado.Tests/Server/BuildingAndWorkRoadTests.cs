@@ -387,4 +387,22 @@ public class BuildingAndWorkRoadTests : IDisposable
         var pairs = Enumerable.Range(0, fields.Length / 2).Select(i => (fields[2 * i], fields[2 * i + 1])).ToArray();
         Refused(line, kind, pairs);
     }
+
+    [Theory]
+    [InlineData(3010000)]
+    [InlineData(3011000)]
+    [InlineData(3001000)]
+    [InlineData(3012000)]
+    public void Ending_any_work_of_a_camp_either_way_keeps_the_copies_alike(int wid)
+    {
+        foreach (var kind in new[] { JobInterruptionType.DISMISS, JobInterruptionType.WRAPUP })
+        {
+            road.SignIn(playerDataXml: PlayerDataFixtures.Text("v5_camp"));
+            using var log = Log.Capture();
+            var (accepted, _) = road.Send(Request(RequestTypes.JOB_INTERRUPT, End(wid, kind)));
+            Assert.True(accepted, string.Join(" | ", log.Messages));
+            Assert.DoesNotContain(RequestSolver.PublishExceptionMessage, log.Errors);
+            Assert.Equal(road.Authoritative.ToSaveForm(), Client.ToSaveForm());
+        }
+    }
 }
