@@ -357,6 +357,31 @@ public class BuildingAndWorkRoadTests : IDisposable
         Assert.Contains(Client.characterList, c => c.personalTemporalMFactList.Any(m => m.displayTitle == ChangePublisher.MailServicesTitle));
     }
 
+    [Fact]
+    public void A_post_office_cheering_production_serves_the_wood_worker_once()
+    {
+        int carrier = 0, idle = 0, woodcutter = 0, office = 0, mill = 0;
+        SignIn(pd =>
+        {
+            carrier = FighterFixtures.Fighter(pd).characterInstanceID;
+            idle = FighterFixtures.Fighter(pd).characterInstanceID;
+            woodcutter = FighterFixtures.Fighter(pd).characterInstanceID;
+            office = pd.AddNewBuilding(BuildingType.CommunicationCentre, 8, 2).buildingInstanceID;
+            mill = pd.AddNewBuilding(BuildingType.SawMill, 2, 8).buildingInstanceID;
+        });
+        // Production cannot be cheered while nobody produces.
+        Refused(BuildingTexts.ModeNotFunctionalMessage, RequestTypes.BUILDING_SETWORKMODE, F(R.BUILDING_ID, office), F(R.BUILDING_MODE, (int)BigWorkMode.MAIL_PRODUCTION));
+        Accepted(RequestTypes.JOB_CREATE, Job(woodcutter, Client.GetBuilding(mill)!));
+        Accepted(RequestTypes.BUILDING_SETWORKMODE, F(R.BUILDING_ID, office), F(R.BUILDING_MODE, (int)BigWorkMode.MAIL_PRODUCTION));
+        Accepted(RequestTypes.JOB_CREATE, Job(carrier, Client.GetBuilding(office)!));
+        Assert.True(Client.GetBuilding(office)!.levelProfile is LvlPro_CommunicationCentre { rewardCount: > 1 });
+
+        Later(24 * 60);
+        Accepted(RequestTypes.BUILDING_COLLECT, F(R.BUILDING_ID, office));
+        int Served(int cid) => Client.GetCharacter(cid)!.personalTemporalMFactList.Count(m => m.displayTitle == ChangePublisher.MailServicesTitle);
+        Assert.Equal((1, 0, 0), (Served(woodcutter), Served(idle), Served(carrier)));
+    }
+
     public static TheoryData<RequestTypes, string[], string> BadRequests() => new()
     {
         { RequestTypes.JOB_CREATE, new[] { R.CHARACTER_ID, "77", R.BUILDING_ID, "1020000" }, "Character not found" },
