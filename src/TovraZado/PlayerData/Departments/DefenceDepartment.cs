@@ -5,7 +5,7 @@ namespace PDSpace;
 
 /// <summary>The raids on the camp: how many ran, when the next is due, the one in progress and the last report.</summary>
 [Serializable]
-public class DefenceDepartment
+public partial class DefenceDepartment
 {
     /// <summary>The last-raid depth of new player data.</summary>
     public const float NoRaidYetDepth = -10000f;
@@ -28,7 +28,7 @@ public class DefenceDepartment
 
 /// <summary>The parameters of one raid.</summary>
 [Serializable]
-public class DefenceProfile
+public partial class DefenceProfile
 {
     public int defenceID;
     public long maxAvailableXP;
