@@ -40,6 +40,15 @@ internal sealed class RecordRoad
     /// <summary>A road over a save fixture.</summary>
     public static RecordRoad Fixture(string name) => new(cd => PlayerDataFixtures.Load(name, cd));
 
+    /// <summary>A road over a new player's starting camp as the design data builds it.</summary>
+    public static RecordRoad NewPlayer() => new(cd =>
+    {
+        CDataInitializer_InitialPData.SetInitialPData(cd);
+        var pd = PData.StartingDataCopy(cd)!;
+        pd.Init_PostXML(cd);
+        return pd;
+    });
+
     /// <summary>A road over the design data's starting data (headquarters level 1).</summary>
     public static RecordRoad Starting() => new(cd =>
     {
@@ -116,7 +125,7 @@ internal sealed class RecordRoad
                     _ = new Equipment(pd, (EquipmentVariant)GetInt(v, K.EQUIPMENT_TYPE), GetInt(v, K.EQUIPMENT_LEVEL));
                     break;
                 default:
-                    publisher.Apply(e);
+                    if (!DepartmentRecords.TryApply(pd, e)) publisher.Apply(e);
                     break;
             }
         }

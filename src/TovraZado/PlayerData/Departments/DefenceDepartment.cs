@@ -23,7 +23,12 @@ public partial class DefenceDepartment
     {
     }
 
-    public DefenceDepartment(PData sourcePD) => this.sourcePD = sourcePD;
+    /// <summary>A new department: the first raid is due after the design data's first raid depth.</summary>
+    public DefenceDepartment(PData sourcePD)
+    {
+        this.sourcePD = sourcePD;
+        nextDefenceStart_atDepth = sourcePD.cd?.defenceConstants?.firstDefence_Depth ?? 0f;
+    }
 }
 
 /// <summary>The parameters of one raid.</summary>
