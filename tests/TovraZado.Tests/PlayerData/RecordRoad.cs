@@ -45,6 +45,9 @@ internal sealed class RecordRoad
     {
         CDataInitializer_InitialPData.SetInitialPData(cd);
         var pd = PData.StartingDataCopy(cd)!;
+        // Both copies are read from the one starting copy the player is handed.
+        pd.gamerProfile!.SetCreationTimeStamp(PlayerDataFixtures.Now.Ticks);
+        pd.gamerProfile.lastUpdateTimeStamp = PlayerDataFixtures.Now.Ticks;
         pd.Init_PostXML(cd);
         return pd;
     });
