@@ -18,6 +18,7 @@ public class VisualTableTests : IDisposable
         Application.SetPersistentDataPath(null);
         VisualKeep.instance = null;
         CharacterSolver.looks = null;
+        SharedRandom.Source = null!;
         PackagedLayout.Install();
         if (Directory.Exists(folder)) Directory.Delete(folder, true);
         GC.SuppressFinalize(this);
@@ -50,6 +51,14 @@ public class VisualTableTests : IDisposable
             Assert.False(string.IsNullOrEmpty(keep.GetEquipmentIconFileName(v, 1)));
         Assert.Empty(log.Entries);
         Assert.Equal(18, ((IFighterLookTable)keep).LookCountOf(CharacterType.MALE));
+
+        // Fighter creation now finds looks for both kinds.
+        SharedRandom.Source = new SystemRandomSource(3);
+        var cd = CDataInitializer.Build();
+        var drawn = CharacterSolver.SolveType(new List<Character>(cd.fixedCharacterProfile), cd);
+        Assert.Contains(drawn, new[] { CharacterType.MALE, CharacterType.FEMALE });
+        var look = CharacterSolver.SolveVisualID(cd.fixedCharacterProfile, CharacterType.FEMALE);
+        Assert.InRange(look, 20200, 20207);
     }
 
     [Fact]
