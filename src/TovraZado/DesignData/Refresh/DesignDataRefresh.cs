@@ -87,7 +87,7 @@ public sealed class DesignDataRefresh
 
         var encrypted = documentRequest.text;
         var check = Task.Run(() => ReadDocument(encrypted));
-        yield return new WaitUntil(() => check.IsCompleted);
+        yield return new WaitForTask(check);
         var document = check.Status == TaskStatus.RanToCompletion ? check.Result : null;
         if (document == null || document.cdataVersion != info.version) yield break;
 
