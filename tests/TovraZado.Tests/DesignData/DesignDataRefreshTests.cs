@@ -184,4 +184,43 @@ public class DesignDataRefreshTests : IDisposable
             GameSettings.Reload();
         }
     }
+
+    /// <summary>A client whose requests stay open until the test answers them.</summary>
+    private sealed class HeldClient : IHttpClient
+    {
+        public readonly List<HttpGetRequest> requests = new();
+
+        public HttpGetRequest Get(string url, TimeSpan timeout, long maxBytes)
+        {
+            var r = new HttpGetRequest(url);
+            requests.Add(r);
+            return r;
+        }
+    }
+
+    private sealed class RefreshRunner : Behaviour
+    {
+    }
+
+    [Fact]
+    public void The_refresh_runs_as_a_routine_that_frames_pass_while_it_waits()
+    {
+        using var host = new HeadlessHost();
+        var client = new HeldClient();
+        var runner = new GameObject("client").AddComponent<RefreshRunner>();
+        var routine = runner.StartCoroutine(new DesignDataRefresh(client, "https://cdn.example/", "https://probe.example/", localFile).ProbeAndUpdateCD(9, 5))!;
+
+        host.RunFrames(30);
+        Assert.False(routine.IsDone);
+        Assert.Equal(new[] { "https://probe.example/" }, client.requests.Select(r => r.url));
+
+        client.requests[0].Succeed(200, new byte[] { 1 });
+        host.RunFrames(2);
+        Assert.Equal("https://cdn.example/CDInfo.xml", client.requests[^1].url);
+        client.requests[^1].Succeed(200, System.Text.Encoding.UTF8.GetBytes(Info(9, 5)));
+        host.RunFrames(2);
+        Assert.True(routine.IsDone);
+        Assert.Equal(2, client.requests.Count);
+        Assert.Equal(OldFile, File.ReadAllText(localFile));
+    }
 }
