@@ -220,11 +220,11 @@ public partial class PData
     }
 
     /// <summary>
-    /// The fighters of a job's picker in the order they are shown: filtered for the job, sorted (the
-    /// healing pickers always by health, lowest first), the context fighter moved to the front.
-    /// The picker's availability list wraps each of them in its availability for the job.
+    /// The picker list of a job: the fighters that may be offered it, sorted (the healing pickers
+    /// always by health, lowest first), the context fighter moved to the front, each with its
+    /// availability for the job. The secondary type is not used.
     /// </summary>
-    public List<Character> GetCharacterPickerOrderForWorkType(WorkType workType, BuildingType buildingType,
+    public List<CharWorkAvailability> GetCharacterAvailabilityListForWorkType(WorkType workType, BuildingType buildingType,
         CharSortType primary, CharSortType secondary, int contextCharacterID)
     {
         var list = FilterByWorktype(workType, buildingType);
@@ -241,8 +241,12 @@ public partial class PData
                 list.Insert(0, context);
             }
         }
-        return list;
+        return ConvertCharacterListToAvailability(list, workType);
     }
+
+    /// <summary>One availability per fighter for the work type, in list order.</summary>
+    public List<CharWorkAvailability> ConvertCharacterListToAvailability(List<Character> list, WorkType workType) =>
+        list.Select(c => new CharWorkAvailability(c, workType)).ToList();
 
     /// <summary>The job each kind of building offers in a fighter's job drawer, in building-type order.</summary>
     internal static readonly (BuildingType building, WorkType job)[] DrawerJobs =
@@ -261,29 +265,34 @@ public partial class PData
     };
 
     /// <summary>
-    /// The places a fighter's job drawer offers: at most one per kind of building the camp has, the
-    /// first empty slot over its buildings in order, or the first building with no slot when all are
-    /// full. The drawer wraps each offer in the fighter's availability for the job.
+    /// A fighter's job drawer: at most one entry per kind of building the camp has, with the first
+    /// empty slot over its buildings in order; when all are full, the first building, no slot and
+    /// <see cref="CharWorkAvailabilityType.BUILDING_FULL"/>.
     /// </summary>
-    public List<DrawerSlotOffer> GetDrawerSlotOffers()
+    public List<CharBuildingWorkDrawerItemAvailability> GetWorkAvailabilityForCharacter_Drawer(Character c)
     {
-        var offers = new List<DrawerSlotOffer>();
+        var entries = new List<CharBuildingWorkDrawerItemAvailability>();
         foreach (var (buildingType, job) in DrawerJobs)
         {
             var buildings = GetAllBuildingsOfType(buildingType);
             if (buildings.Length == 0) continue;
-            var offer = new DrawerSlotOffer(buildingType, job, buildings[0].buildingInstanceID, -1);
+            var entry = new CharBuildingWorkDrawerItemAvailability(c, buildingType, job);
             foreach (var b in buildings)
             {
-                var slots = b.workList_slotBased;
-                var free = slots.FindIndex(w => w == null);
+                var free = b.workList_slotBased.FindIndex(w => w == null);
                 if (free < 0) continue;
-                offer = new DrawerSlotOffer(buildingType, job, b.buildingInstanceID, free);
+                entry.buildingInstanceID = b.buildingInstanceID;
+                entry.slotIndex = free;
                 break;
             }
-            offers.Add(offer);
+            if (entry.buildingInstanceID <= 0)
+            {
+                entry.buildingInstanceID = buildings[0].buildingInstanceID;
+                entry.availabilityType = CharWorkAvailabilityType.BUILDING_FULL;
+            }
+            entries.Add(entry);
         }
-        return offers;
+        return entries;
     }
 
     /// <summary>Up to <paramref name="count"/> camp fighters, lowest morale first; ties go to the earlier fighter.</summary>
@@ -310,13 +319,4 @@ public partial class PData
     /// <summary>One pairing of the item with each camp fighter, in camp order.</summary>
     public List<EquipCharCombo> GetCharacterAvailabiltyListFor(Equipment e) =>
         characterList.Select(c => new EquipCharCombo(e, c)).ToList();
-}
-
-/// <summary>
-/// A place in a fighter's job drawer: the kind of building, the job it offers, the building and its
-/// first empty slot; a slot of -1 means every building of the kind is full.
-/// </summary>
-public readonly record struct DrawerSlotOffer(BuildingType buildingType, WorkType job, int buildingInstanceID, int slotIndex)
-{
-    public bool isFull => slotIndex < 0;
 }

@@ -15,11 +15,21 @@ public interface ILocalNotifications
 
 /// <summary>
 /// The running-time values of a work that its reminder needs: the minutes until it is done and its
-/// progress (1 and above once done). The work rules answer them from the work's start and the clock.
+/// progress (1 and above once done). The game reads them from the work itself (<see cref="WorkOwnTiming"/>).
 /// </summary>
 public interface IWorkTiming
 {
     float TimeLeftMinutes(Work work);
 
     float ProgressRatioUnclamped(Work work);
+}
+
+/// <summary>The work's own timing, from its start stamp and the current time stamp.</summary>
+public sealed class WorkOwnTiming : IWorkTiming
+{
+    public static readonly WorkOwnTiming Instance = new();
+
+    public float TimeLeftMinutes(Work work) => work.timeLeft_mins;
+
+    public float ProgressRatioUnclamped(Work work) => work.progresRatio_Unclamped;
 }

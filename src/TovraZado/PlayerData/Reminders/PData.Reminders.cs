@@ -67,8 +67,9 @@ public partial class PData
     /// Adds the reminder of a work unless its type has one already or has none; only a work that is
     /// not yet finished gets it, so each type carries the first unfinished work of the work list.
     /// </summary>
-    public void AddWorkNotiToList(Work work, IWorkTiming timing)
+    public void AddWorkNotiToList(Work work, IWorkTiming? timing = null)
     {
+        timing ??= WorkOwnTiming.Instance;
         if (pdWorkNotiDictionary.ContainsKey(work.workType)) return;
         if (WorkReminderOf(work.workType) is not { } r) return;
         var reminder = new PDPushNotification(r.text, CeilMinutes(timing.TimeLeftMinutes(work)), r.priority);
@@ -83,9 +84,9 @@ public partial class PData
     /// Builds the reminders of the works, the shop's chests and the secondary quest, drops those
     /// already due, ranks them by priority (stable) and hands the best ones, up to the design data's
     /// limit, to the notifications. Returns the ids it sent, so they can be cancelled when the game
-    /// has the focus again.
+    /// has the focus again. The works' timing is their own unless a test gives another.
     /// </summary>
-    public List<int> RegisterForPushNotification(ILocalNotifications notifications, IWorkTiming timing)
+    public List<int> RegisterForPushNotification(ILocalNotifications notifications, IWorkTiming? timing = null)
     {
         pdWorkNotiDictionary.Clear();
         _workNotiOrder.Clear();

@@ -127,19 +127,20 @@ public class CharacterListTests : PlayerDataTest
         else Assert.Empty(log.Errors);
     }
 
+    private List<CharWorkAvailability> HealingPicker(CharSortType sort, int context) =>
+        pd.GetCharacterAvailabilityListForWorkType(WorkType.HEALING_ACTIVE, BuildingType.Hospital, sort, CharSortType.IGNORE, context);
+
     [Fact]
     public void The_healing_picker_sorts_by_health_and_puts_the_context_fighter_first()
     {
-        Assert.Equal("CDB", Letters(pd.GetCharacterPickerOrderForWorkType(WorkType.HEALING_ACTIVE, BuildingType.Hospital,
-            CharSortType.NAME_ASC, CharSortType.IGNORE, 0)));
-        var b = byLetter["B"].characterInstanceID;
-        Assert.Equal("BCD", Letters(pd.GetCharacterPickerOrderForWorkType(WorkType.HEALING_ACTIVE, BuildingType.Hospital,
-            CharSortType.NAME_ASC, CharSortType.IGNORE, b)));
+        var picker = HealingPicker(CharSortType.NAME_ASC, 0);
+        Assert.Equal("CDB", Letters(picker.Select(a => a.c!)));
+        Assert.All(picker, a => Assert.Equal(WorkType.HEALING_ACTIVE, a.wtype));
+        Assert.All(picker, a => Assert.Equal(new CharWorkAvailability(a.c!, WorkType.HEALING_ACTIVE).availabilityType, a.availabilityType));
+        Assert.Equal("BCD", Letters(HealingPicker(CharSortType.NAME_ASC, byLetter["B"].characterInstanceID).Select(a => a.c!)));
 
         using var log = Log.Capture();
-        var a = byLetter["A"].characterInstanceID;
-        Assert.Equal("CDB", Letters(pd.GetCharacterPickerOrderForWorkType(WorkType.HEALING_ACTIVE, BuildingType.Hospital,
-            CharSortType.LEVEL_ASC, CharSortType.IGNORE, a)));
+        Assert.Equal("CDB", Letters(HealingPicker(CharSortType.LEVEL_ASC, byLetter["A"].characterInstanceID).Select(a => a.c!)));
         Assert.Contains(ContextCharNotFoundMessage, log.Errors);
     }
 
@@ -151,18 +152,32 @@ public class CharacterListTests : PlayerDataTest
         Assert.Equal((1, 2), (first.SlotCount, second.SlotCount));
         Job(pd, byLetter["B"], WorkType.SCOUT_STANDBY, first, 0);
         Job(pd, byLetter["C"], WorkType.SCOUT_STANDBY, second, 0);
+        var d = byLetter["D"];
 
-        var scout = pd.GetDrawerSlotOffers().Single(o => o.buildingType == BuildingType.ScoutCentre);
-        Assert.Equal((second.buildingInstanceID, 1, WorkType.SCOUT_STANDBY), (scout.buildingInstanceID, scout.slotIndex, scout.job));
+        var scout = pd.GetWorkAvailabilityForCharacter_Drawer(d).Single(o => o.btype == BuildingType.ScoutCentre);
+        Assert.Equal((second.buildingInstanceID, 1, WorkType.SCOUT_STANDBY), (scout.buildingInstanceID, scout.slotIndex, scout.wtype));
+        Assert.NotEqual(CharWorkAvailabilityType.BUILDING_FULL, scout.availabilityType);
 
-        Job(pd, byLetter["D"], WorkType.SCOUT_STANDBY, second, 1);
-        scout = pd.GetDrawerSlotOffers().Single(o => o.buildingType == BuildingType.ScoutCentre);
-        Assert.Equal((first.buildingInstanceID, -1, true), (scout.buildingInstanceID, scout.slotIndex, scout.isFull));
+        Job(pd, d, WorkType.SCOUT_STANDBY, second, 1);
+        scout = pd.GetWorkAvailabilityForCharacter_Drawer(d).Single(o => o.btype == BuildingType.ScoutCentre);
+        Assert.Equal((first.buildingInstanceID, -1, CharWorkAvailabilityType.BUILDING_FULL),
+            (scout.buildingInstanceID, scout.slotIndex, scout.availabilityType));
+        Assert.Equal("Workspace Full...", scout.title);
 
         // Only kinds the camp has, in building-type order; A's mill has no free slot left.
-        var offers = pd.GetDrawerSlotOffers();
-        Assert.Equal(new[] { BuildingType.HeadQuarter, BuildingType.SawMill, BuildingType.ScoutCentre }, offers.Select(o => o.buildingType));
-        Assert.True(offers[1].isFull);
+        var drawer = pd.GetWorkAvailabilityForCharacter_Drawer(d);
+        Assert.Equal(new[] { BuildingType.HeadQuarter, BuildingType.SawMill, BuildingType.ScoutCentre }, drawer.Select(o => o.btype));
+        Assert.Equal(CharWorkAvailabilityType.BUILDING_FULL, drawer[1].availabilityType);
+    }
+
+    [Fact]
+    public void The_job_drawer_closes_a_training_centre_to_a_fighter_at_its_maximum()
+    {
+        var centre = Build(pd, BuildingType.TrainingCentre_P);
+        var b = pd.GetWorkAvailabilityForCharacter_Drawer(byLetter["B"]).Single(o => o.btype == BuildingType.TrainingCentre_P);
+        Assert.Equal((centre.buildingInstanceID, 0, "Fully Upgraded..."), (b.buildingInstanceID, b.slotIndex, b.title));
+        var d = pd.GetWorkAvailabilityForCharacter_Drawer(byLetter["D"]).Single(o => o.btype == BuildingType.TrainingCentre_P);
+        Assert.NotEqual(CharWorkAvailabilityType.UNAVAILABLE_ALREADY_MAXED_STAT, d.availabilityType);
     }
 
     [Fact]

@@ -124,4 +124,15 @@ public class ReminderTests : PlayerDataTest
         Assert.Empty(Register());
         Assert.Equal("Your guerrila is fully healed!", Assert.Single(pd.allNotiList).str);
     }
+
+    [Fact]
+    public void By_default_a_reminder_reads_the_work_s_own_time()
+    {
+        var mill = Build(pd, BuildingType.SawMill);
+        var w = Job(pd, Fighter(pd), WorkType.WOOD, mill);
+        Assert.True(w.timeLeft_mins > 0f);
+        pd.RegisterForPushNotification(notifications);
+        Assert.Equal(((int)MathF.Ceiling(w.timeLeft_mins), "Wood production complete! Collect Now!"),
+            (notifications.sent.Single().delay, notifications.sent.Single().text));
+    }
 }
