@@ -87,7 +87,8 @@ public class DesignDataRefreshTests : IDisposable
     [Fact]
     public void A_newer_document_is_installed_and_read_at_the_next_start()
     {
-        Publish(Info(10, 5), Published(10));
+        // The information file as the game's own XML writer makes it (declared utf-16, served as UTF-8).
+        Publish(GXMLSerializer.GetXMLString(new CDInfo(10, 5))!, Published(10));
         using var log = Log.Capture();
         Drive(Refresh().ProbeAndUpdateCD(9, 5));
 
