@@ -81,6 +81,7 @@ public sealed unsafe partial class RaylibPlatform : IPlatform
     private sealed class RaylibInput : IInputDevice
     {
         private static readonly (KeyCode Key, KeyboardKey Rl)[] KeyMap = BuildKeyMap();
+        private readonly System.Text.StringBuilder chars = new();
         private string typed = string.Empty;
 
         public Vector2 MousePosition { get; private set; }
@@ -91,9 +92,10 @@ public sealed unsafe partial class RaylibPlatform : IPlatform
         {
             MousePosition = Raylib.GetMousePosition();
             WheelDelta = Raylib.GetMouseWheelMove();
-            var chars = new System.Text.StringBuilder();
+            // Most frames type nothing: keep the empty text rather than making a new one.
+            chars.Clear();
             for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed()) chars.Append(char.ConvertFromUtf32(c));
-            typed = chars.ToString();
+            typed = chars.Length == 0 ? string.Empty : chars.ToString();
         }
 
         public bool IsKeyDown(KeyCode key) => Map(key) is { } k && Raylib.IsKeyDown(k);

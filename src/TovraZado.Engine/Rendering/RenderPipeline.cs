@@ -59,15 +59,41 @@ public abstract class ScreenDrawer : Behaviour
 
 internal sealed class ScreenDrawerPass : IRenderPass
 {
+    // Drawers that are live (enabled on active objects), kept by the life cycle so a frame never
+    // has to search the scene for them.
+    private static readonly List<ScreenDrawer> Live = new();
+    private static readonly List<ScreenDrawer> Frame = new();
+
     public int Order => 1000;
+
+    internal static void Track(ScreenDrawer drawer, bool live)
+    {
+        if (live) Live.Add(drawer);
+        else Live.Remove(drawer);
+    }
+
+    internal static void Clear() => Live.Clear();
 
     public void Render(IGraphicsDevice graphics)
     {
-        var drawers = EngineObject.FindObjectsOfType<ScreenDrawer>();
-        drawers.Sort((a, b) => a.drawOrder.CompareTo(b.drawOrder));
-        foreach (var d in drawers)
+        Frame.Clear();
+        Frame.AddRange(Live);
+        // Insertion sort: stable, so equal orders draw in the order they went live, and allocation-free.
+        for (var i = 1; i < Frame.Count; i++)
+        {
+            var d = Frame[i];
+            var j = i - 1;
+            while (j >= 0 && Frame[j].drawOrder > d.drawOrder)
+            {
+                Frame[j + 1] = Frame[j];
+                j--;
+            }
+            Frame[j + 1] = d;
+        }
+        foreach (var d in Frame)
         {
             if (d.isActiveAndEnabled) d.CallDraw(graphics);
         }
+        Frame.Clear();
     }
 }

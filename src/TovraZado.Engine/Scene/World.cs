@@ -182,6 +182,7 @@ public sealed class World
         CompactLive(); // a behaviour switched off and on again in one frame must not be listed twice
         b.EnableCalled = true;
         live.Add(b);
+        if (b is ScreenDrawer drawer) ScreenDrawerPass.Track(drawer, true);
         if (!b.Started && !pendingStart.Contains(b)) pendingStart.Add(b);
         Call(b, static x => x.CallOnEnable(), "OnEnable");
     }
@@ -191,6 +192,7 @@ public sealed class World
         if (!b.EnableCalled) return;
         b.EnableCalled = false;
         liveDirty = true;
+        if (b is ScreenDrawer drawer) ScreenDrawerPass.Track(drawer, false);
         Call(b, static x => x.CallOnDisable(), "OnDisable");
     }
 
@@ -369,7 +371,12 @@ public sealed class World
             {
                 Routines.StopAll(b);
                 Invokes.Cancel(b, null);
-                if (b.EnableCalled) { b.EnableCalled = false; liveDirty = true; }
+                if (b.EnableCalled)
+                {
+                    b.EnableCalled = false;
+                    liveDirty = true;
+                    if (b is ScreenDrawer drawer) ScreenDrawerPass.Track(drawer, false);
+                }
             }
             c.IsDestroyed = true;
         }
@@ -409,6 +416,7 @@ public sealed class World
         Invokes.Clear();
         live.Clear();
         pendingStart.Clear();
+        ScreenDrawerPass.Clear();
     }
 
     // ---------------------------------------------------------------- queries

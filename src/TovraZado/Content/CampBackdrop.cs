@@ -5,7 +5,9 @@ namespace TovraZado.Content;
 
 /// <summary>
 /// A jungle camp built from plain shapes: a ground plane, huts and watch towers in rings around a
-/// camp fire, and standing figures between them, seen by a slowly circling camera. The title
+/// camp fire, and standing figures between them, seen by a slowly circling camera. A few of the
+/// figures walk between points of the camp on a navigation surface baked from the ground (layer
+/// "Terrain") and the huts, towers, trees and fire (layers "building" and "Environment"). The title
 /// screen shows it behind the game's name.
 /// </summary>
 public static class CampBackdrop
@@ -19,10 +21,16 @@ public static class CampBackdrop
     private static readonly Color Cloth = new(84, 102, 60);
     private static readonly Color Skin = new(176, 128, 92);
     private static readonly Color Hair = new(40, 32, 26);
+    private static readonly Color Trousers = new(70, 64, 50);
+    private static readonly Color Shirt = new(164, 74, 46);
+
+    /// <summary>Points the walking figures go between: the paths between the rings of huts.</summary>
+    private static readonly float[] WalkRings = { 5f, 14.5f, 21.5f };
 
     /// <summary>Builds the camp in the active scene with its camera and answers its root.</summary>
-    public static GameObject Build(int buildings = 40, int figures = 100)
+    public static GameObject Build(int buildings = 40, int figures = 100, int walkers = 8)
     {
+        walkers = Math.Clamp(walkers, 0, figures);
         var root = new GameObject("Camp Backdrop");
 
         var camera = new GameObject("Backdrop Camera") { tag = "MainCamera" };
@@ -37,6 +45,10 @@ public static class CampBackdrop
         ground.transform.localScale = new Vector3(12f, 1f, 12f);
         ground.AddComponent<ShapeRenderer>().shape = PrimitiveShape.Plane;
         ground.GetComponent<ShapeRenderer>()!.color = Ground;
+        ground.layer = Layers.Terrain;
+        var floor = ground.AddComponent<BoxCollider>();
+        floor.center = new Vector3(0f, -0.05f, 0f);
+        floor.size = new Vector3(10f, 0.1f, 10f);
 
         var hut = HutMesh();
         var tower = TowerMesh();
@@ -56,6 +68,10 @@ public static class CampBackdrop
             var go = ModelBuilder.Instantiate(i % 5 == 4 ? tower : hut, "Building " + i, root.transform);
             go.transform.localPosition = new Vector3(MathF.Cos(angle) * distance, 0f, MathF.Sin(angle) * distance);
             go.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle + MathF.PI / 2f);
+            go.layer = Layers.Building;
+            var solid = go.AddComponent<BoxCollider>();
+            solid.center = i % 5 == 4 ? new Vector3(0f, 2.5f, 0f) : new Vector3(0f, 1f, 0f);
+            solid.size = i % 5 == 4 ? new Vector3(2.2f, 5f, 2.2f) : new Vector3(3f, 2f, 2.6f);
         }
 
         for (var i = 0; i < 24; i++)
@@ -65,10 +81,31 @@ public static class CampBackdrop
             var go = ModelBuilder.Instantiate(tree, "Tree " + i, root.transform);
             go.transform.localPosition = new Vector3(MathF.Cos(angle) * distance, 0f, MathF.Sin(angle) * distance);
             go.transform.localScale = new Vector3(1f + (i % 4) * 0.15f);
+            go.layer = Layers.Environment;
+            var trunk = go.AddComponent<CapsuleCollider>();
+            trunk.center = new Vector3(0f, 2f, 0f);
+            trunk.radius = 0.4f;
+            trunk.height = 4f;
         }
 
+        var rig = walkers > 0 ? new FigureRig(Shirt, Skin, Hair, Trousers, Timber) : null;
+        var controller = walkers > 0 ? WalkerController() : null;
         for (var i = 0; i < figures; i++)
         {
+            if (i < walkers)
+            {
+                var ring = WalkRings[i % WalkRings.Length];
+                var start = MathF.Tau * i / walkers;
+                var walker = rig!.Instantiate("Walker " + i, root.transform);
+                walker.transform.localPosition = new Vector3(MathF.Cos(start) * ring, 0f, MathF.Sin(start) * ring);
+                var agent = walker.AddComponent<NavMeshAgent>();
+                agent.speed = 1.5f;
+                agent.radius = 0.35f;
+                agent.stoppingDistance = 0.3f;
+                walker.AddComponent<Animator>().runtimeAnimatorController = controller;
+                walker.AddComponent<CampWalker>().rings = WalkRings;
+                continue;
+            }
             var angle = MathF.Tau * i / Math.Max(1, figures) * 3f;
             var distance = 3f + (i % 10) * 2.2f + (i % 3) * 0.5f;
             var go = ModelBuilder.Instantiate(figure, "Figure " + i, root.transform);
@@ -94,7 +131,33 @@ public static class CampBackdrop
         ps.endSize = 0.1f;
         ps.startColor = new Color(255, 190, 70);
         ps.endColor = new Color(200, 60, 30, 0);
+        fire.layer = Layers.Environment;
+        var pit = fire.AddComponent<CapsuleCollider>();
+        pit.center = new Vector3(0f, 0.5f, 0f);
+        pit.radius = 0.9f;
+        pit.height = 1.8f;
+
+        var surface = root.AddComponent<NavMeshSurface>();
+        surface.size = new Vector3(60f, 10f, 60f);
+        surface.walkableLayers = 1 << Layers.Terrain;
+        surface.obstacleLayers = (1 << Layers.Building) | (1 << Layers.Environment);
+        surface.agentRadius = 0.35f;
+        // The colliders take part only once the scene's objects are awake, so the bake waits for Start.
+        root.AddComponent<CampNavigation>();
         return root;
+    }
+
+    /// <summary>Standing and walking, blended by the walker's damped speed.</summary>
+    private static AnimatorController WalkerController()
+    {
+        var c = new AnimatorController("Camp Walker");
+        c.AddParameter(CampWalker.SpeedParameter, AnimatorControllerParameterType.Float);
+        var layer = c.AddLayer("Base");
+        var idle = layer.AddState("Idle", FigureClips.Idle());
+        var walk = layer.AddState("Walk", FigureClips.Walk());
+        idle.AddTransition(walk).AddCondition(AnimatorConditionMode.Greater, 0.3f, CampWalker.SpeedParameter).duration = 0.2f;
+        walk.AddTransition(idle).AddCondition(AnimatorConditionMode.Less, 0.2f, CampWalker.SpeedParameter).duration = 0.25f;
+        return c;
     }
 
     private static Mesh HutMesh() => new ModelBuilder()

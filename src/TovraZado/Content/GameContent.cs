@@ -24,6 +24,7 @@ public static class GameContent
             var go = new GameObject("Title");
             go.AddComponent<TitleScreen>();
             new GameObject("DevConfig").AddComponent<DevConfigReferenceHolder>();
+            new GameObject("LanguageManager").AddComponent<LanguageManager>();
             // The request road's ends: they keep themselves across scene loads.
             if (EngineObject.FindObjectOfType<CommunicationHub>() == null)
             {

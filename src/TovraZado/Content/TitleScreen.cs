@@ -3,6 +3,8 @@ using TovraZado.Engine;
 using TovraZado.Engine.Tweening;
 using TovraZado.Engine.UI;
 
+using VoskSpace;
+
 namespace TovraZado.Content;
 
 /// <summary>The first scene's stand-in until the splash sequence exists: the game's title on a canvas.</summary>
@@ -31,6 +33,10 @@ public sealed class TitleScreen : Behaviour
         SubtitleText.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(600, 40), new Vector2(0.5f, 0.5f));
         SubtitleText.color = SubtitleText.color with { A = 0 };
         SubtitleText.TweenFade(1f, 1f).SetEase(Ease.Linear);
+
+        var version = UIFactory.Text("Version", canvas.transform, string.Empty, 16, new Color(200, 220, 190, 180), TextAnchor.LowerLeft);
+        version.rectTransform.Place(Vector2.Zero, new Vector2(12, 10), new Vector2(300, 24), Vector2.Zero);
+        version.gameObject.AddComponent<GameVersionDisplay>();
 
         StartButton = UIFactory.Button("Start Button", canvas.transform, StartLabel, new Vector2(260, 56));
         StartButton.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(260, 56), new Vector2(0.5f, 0.5f));

@@ -87,56 +87,46 @@ public partial class ChangePublisher
             : null;
     }
 
+    // A morale factor for a fighter (named by an id above 0, which the copy must hold) or the whole camp.
     private static void PC_MFactNew(PData pd, JsonObject v)
     {
         var cid = GetInt(v, K.CHARACTER_INSTANCE_ID);
-        var fighter = cid > 0 ? Fighter(pd, v) : null;
-        AddMFactFromProfile(pd, fighter, new MFact((MFactType)GetInt(v, K.MFACT_TYPE), GetLong(v, K.TIME_STAMP), pd));
+        if (cid > 0) Fighter(pd, v);
+        pd.PC_AddMoraleFactor(cid, new MFact((MFactType)GetInt(v, K.MFACT_TYPE), GetLong(v, K.TIME_STAMP), pd));
     }
 
     private static void PC_MFactNewCustom(PData pd, JsonObject v)
     {
         var cid = GetInt(v, K.CHARACTER_INSTANCE_ID);
-        var fighter = cid > 0 ? Fighter(pd, v) : null;
+        if (cid > 0) Fighter(pd, v);
         var profile = new MFactProfile(MFactType.CUSTOM, MFactGroup.SELF, GetText(v, K.MFACT_CUSTOM_NAME),
             GetFloat(v, K.MFACT_START_VALUE), GetFloat(v, K.MFACT_DECAY_TIME));
-        AddMFactFromProfile(pd, fighter, new MFact(profile, GetLong(v, K.TIME_STAMP), pd));
+        pd.PC_AddMoraleFactor(cid, new MFact(profile, GetLong(v, K.TIME_STAMP), pd));
     }
 
     /// <summary>
-    /// Adds a temporal morale factor to a fighter, or to the whole camp without one. A factor of its
-    /// own kind (group SELF) or of the same group (the attack, defence and security groups) held
-    /// before is replaced; the health and job groups are not temporal and are refused with a log line.
+    /// Adds a temporary morale factor to a fighter, or to the whole camp without one, by the rule of
+    /// its group (the player data's own): a factor of its kind or group held before is replaced; a
+    /// health or job factor is refused with a log line.
     /// </summary>
-    public static void AddMFactFromProfile(PData pd, Character? fighter, MFact factor)
-    {
-        var profile = Required(factor.profile);
-        var held = fighter != null ? fighter.personalTemporalMFactList : pd.globalMoraleFactors;
-        switch (profile.group)
-        {
-            case MFactGroup.SOLO:
-                break;
-            case MFactGroup.SELF:
-                RemoveFirst(held, m => m.type == factor.type);
-                break;
-            case MFactGroup.ATTACK_P:
-            case MFactGroup.ATTACK_S:
-            case MFactGroup.DEFENCE:
-            case MFactGroup.SECURITY:
-                RemoveFirst(held, m => m.profile?.group == profile.group);
-                break;
-            default:
-                Log.Error(UnexpectedGroupMessage);
-                return;
-        }
-        factor.sourcePD = pd;
-        held.Add(factor);
-    }
+    public static void AddMFactFromProfile(PData pd, Character? fighter, MFact factor) =>
+        pd.PC_AddMoraleFactor(fighter?.characterInstanceID ?? 0, factor);
 
-    private static void RemoveFirst(List<MFact> list, Predicate<MFact> match)
+    /// <summary>
+    /// A stat change: a strength change first carries the fighter's share of health over to the new
+    /// maximum; the stat stays within the design limits and the spent points leave the spare ones.
+    /// </summary>
+    private static void PC_CharStatChange(PData pd, JsonObject v)
     {
-        var index = list.FindIndex(match);
-        if (index >= 0) list.RemoveAt(index);
+        var c = Fighter(pd, v);
+        var stat = (Stats)GetInt(v, K.CHAR_STAT_TYPE_FOR_CHANGE);
+        var change = GetInt(v, K.CHANGE_VALUE);
+        var design = Required(pd.cd);
+        var index = (int)stat;
+        if (index < 0 || index >= c.statPoints.Length) throw new FormatException($"A stat change names no stat ({index}).");
+        if (stat == Stats.Strength) c.healthPoint = c.EstimateHP_CurrentForNewStrength(c.strength + change);
+        c.statPoints[index] = Math.Clamp(c.statPoints[index] + change, design.character_MinimumIndividualStat, design.character_MaximumIndividualStat);
+        c.availableStatPoints = Math.Max(0, c.availableStatPoints - change);
     }
 
     /// <summary>
@@ -160,40 +150,26 @@ public partial class ChangePublisher
     /// <summary>The units a production job makes per minute: its building level's rate.</summary>
     public static float ProductionPerMinute(Work work) => work.workPlace?.levelProfile?.ProductionRate() ?? 0f;
 
-    private static void PC_EquipChar(PData pd, JsonObject v)
+    /// <summary>A new item under a fresh id, announced by its storage alert (weapon or tool).</summary>
+    private static void PC_EquipNew(PData pd, JsonObject v)
     {
-        var cid = GetInt(v, K.CHARACTER_INSTANCE_ID);
-        var eqid = GetInt(v, K.EQUIPMENT_INSTANCE_ID);
-        if (cid > 0) Required(pd.GetCharacter(cid)).equipmentInstanceID = eqid;
-        if (eqid > 0) Required(pd.GetEquipment(eqid)).characterInstanceID = cid;
+        var item = pd.PC_NewEquipment((EquipmentVariant)GetInt(v, K.EQUIPMENT_TYPE), GetInt(v, K.EQUIPMENT_LEVEL));
+        var type = item.isWeaponType ? InGameAlertType.STORAGE_NEW_WEAPON : InGameAlertType.STORAGE_NEW_TOOL;
+        pd.alertList.Add(new InGameAlert(InGameAlert.OtainIID(type, item.equipmentInstanceID)));
     }
 
+    // An unreadable quest raises like any other embedded record; one of an unknown slot is logged and not placed.
     private static void PC_QuestNew(PData pd, JsonObject v)
     {
-        var quest = Embedded<Quest>(v, K.CLASS_STRING);
-        var dep = Required(pd.questDep);
-        quest.sourcePD = pd;
-        switch (quest.slotType)
-        {
-            case QuestSlotType.PRIMARY:
-                dep.questSlotPrimary = quest;
-                break;
-            case QuestSlotType.SECONDARY_A:
-                dep.questSlotSecondaryA = quest;
-                break;
-            case QuestSlotType.SECONDARY_B:
-                dep.questSlotSecondaryB = quest;
-                break;
-            default:
-                Log.Error(UnknownQuestSlotMessage);
-                break;
-        }
+        _ = Embedded<Quest>(v, K.CLASS_STRING);
+        Required(pd.questDep).PC_QuestNew(GetText(v, K.CLASS_STRING));
     }
 
-    private static Quest? QuestInSlot(PData pd, JsonObject v)
+    // The slot a quest record names; another value is logged and the record skipped.
+    private static QuestSlotType? QuestSlot(JsonObject v)
     {
         var slot = (QuestSlotType)GetInt(v, K.QUEST_SLOT_TYPE);
-        if (slot is QuestSlotType.PRIMARY or QuestSlotType.SECONDARY_A or QuestSlotType.SECONDARY_B) return Required(pd.questDep).GetQuestInSlot(slot);
+        if (slot is QuestSlotType.PRIMARY or QuestSlotType.SECONDARY_A or QuestSlotType.SECONDARY_B) return slot;
         Log.Error(UnknownQuestSlotMessage);
         return null;
     }

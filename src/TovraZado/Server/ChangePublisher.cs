@@ -87,11 +87,18 @@ public partial class ChangePublisher
                 pd.ChangeXP(Fighter(pd, v).characterInstanceID, GetLong(v, K.CHANGE_VALUE), Required(cd));
                 break;
             case ChangeType.CHAR_HP_CHANGE:
-            {
-                var c = Fighter(pd, v);
-                c.healthPoint = Math.Clamp(c.healthPoint + GetInt(v, K.CHANGE_VALUE), 1, Math.Max(1, c.healthPoint_MAX));
+                pd.PC_ChangeHP(Fighter(pd, v).characterInstanceID, GetInt(v, K.CHANGE_VALUE));
                 break;
-            }
+            case ChangeType.CHAR_STAT_CHANGE:
+                PC_CharStatChange(pd, v);
+                break;
+            case ChangeType.CHAR_NEW_DISEASE:
+                pd.PC_NewDisease(Fighter(pd, v).characterInstanceID, (DiseaseType)GetInt(v, K.DISEASE_TYPE));
+                break;
+            case ChangeType.CHAR_REMOVE:
+                Fighter(pd, v).Exile();
+                pd.CleanseInvalid_InGameAlerts();
+                break;
             case ChangeType.CHAR_MAIL_QUEUE_SKIP:
                 PC_CharacterSkipFromMailQueue(pd, v);
                 break;
@@ -140,29 +147,46 @@ public partial class ChangePublisher
                 pd.RemoveWork(GetInt(v, K.WORK_INSTANCE_ID));
                 break;
             case ChangeType.EQUIP_CHAR:
-                PC_EquipChar(pd, v);
+                pd.PC_SetEquipmentLink(GetInt(v, K.CHARACTER_INSTANCE_ID), GetInt(v, K.EQUIPMENT_INSTANCE_ID));
+                break;
+            case ChangeType.EQUIP_NEWLEVEL:
+                PC_EquipNew(pd, v);
                 break;
             case ChangeType.EQUIP_TRASH:
-                Required(pd.GetEquipment(GetInt(v, K.EQUIPMENT_INSTANCE_ID))).Trash();
+                pd.PC_TrashEquipment(Required(pd.GetEquipment(GetInt(v, K.EQUIPMENT_INSTANCE_ID))).equipmentInstanceID);
                 pd.CleanseInvalid_InGameAlerts();
                 break;
             case ChangeType.QUEST_NEW:
                 PC_QuestNew(pd, v);
                 break;
+            case ChangeType.QUEST_ADD_PROGRESS:
+                Required(pd.questDep).PC_QuestProgressUpdate((QuestTrackType)GetInt(v, K.QUEST_TRACK_TYPE), GetInt(v, K.CHANGE_VALUE));
+                break;
             case ChangeType.QUEST_SET_ALERTED:
-                if (QuestInSlot(pd, v) is { } alerted) alerted.isAlerted = true;
+                if (QuestSlot(v) is { } alerted) Required(pd.questDep).PC_SetAlerted(alerted);
                 break;
             case ChangeType.QUEST_SET_CLAIMED:
-                if (QuestInSlot(pd, v) is { } claimed) claimed.isClaimed = true;
+                if (QuestSlot(v) is { } claimed) Required(pd.questDep).PC_SetClaimed(claimed);
+                break;
+            case ChangeType.SHOP_ITEM_REFRESH:
+                Required(pd.shopDep).PC_RefreshShopItem((ShopItemType)GetInt(v, K.SHOPITEM_TYPE), GetLong(v, K.TIME_STAMP),
+                    v.ContainsKey(K.CLASS_STRING) ? GetText(v, K.CLASS_STRING) : null);
+                break;
+            case ChangeType.SHOP_ITEM_ALERTED:
+                Required(pd.shopDep).PC_SetAlerted((ShopItemType)GetInt(v, K.SHOPITEM_TYPE));
+                break;
+            case ChangeType.SHOP_ITEM_REPORT_PURCHASE:
+                Required(pd.shopDep).PC_ReportShopItemPurchase((ShopItemType)GetInt(v, K.SHOPITEM_TYPE));
                 break;
             case ChangeType.REWARD_PACK_NEW:
-                pd.rewardPackItems.Add(Embedded<RewardPack>(v, K.CLASS_STRING));
+                pd.PC_AddRewardPackToDisplay(GetText(v, K.CLASS_STRING));
                 break;
             case ChangeType.REWARD_PACK_REMOVE:
-                if (pd.rewardPackItems.Count > 0) pd.rewardPackItems.RemoveAt(0);
+                pd.PC_RemoveFirstRewardPack();
                 break;
             case ChangeType.TICK:
-                Required(pd.gamerProfile).AddMinuteTick();
+                // The played minute, discontent and the running diseases' count, all in one.
+                pd.PC_MinuteTick();
                 break;
             case ChangeType.ALERT_NEW:
                 pd.AddAlert(GetLong(v, K.ALERT_IID));
@@ -174,15 +198,11 @@ public partial class ChangePublisher
                 PC_AttackReportSubmit(pd, v);
                 break;
             case ChangeType.PURCHASE_DATA_ADD:
-                pd.purchaseDataList.Add(Embedded<PurchaseData>(v, K.CLASS_STRING));
+                pd.PC_AddPurchaseData(GetText(v, K.CLASS_STRING));
                 break;
             case ChangeType.PURCHASE_DATA_REMOVE:
-            {
-                var code = GetText(v, K.PURCHASE_DATA_SERVER_REF_CODE);
-                var index = pd.purchaseDataList.FindIndex(p => p.serverReferenceCode == code);
-                if (index >= 0) pd.purchaseDataList.RemoveAt(index);
+                pd.PC_RemovePurchaseData(GetText(v, K.PURCHASE_DATA_SERVER_REF_CODE));
                 break;
-            }
             default:
                 Log.Error(UnhandledKindMessage, change.changeType);
                 break;

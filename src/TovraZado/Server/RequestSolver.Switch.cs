@@ -89,22 +89,28 @@ public partial class RequestSolver
                 return f.Ok && Unhandled();
             }
             case RequestTypes.QUEST_INITIALIZE:
+            {
+                var slot = f.Number(R.QUEST_SLOT_TYPE);
+                return f.Ok && pd.questDep != null && pd.questDep.SR_InititalizeQuest((QuestSlotType)slot);
+            }
+            case RequestTypes.QUEST_REFRESH:
+                return pd.questDep != null && pd.questDep.SR_RefreshQuests();
             case RequestTypes.QUEST_CLAIM_REWARD:
             {
                 var slot = f.Number(R.QUEST_SLOT_TYPE);
-                // The quest department's validators.
-                return f.Ok && Unhandled();
+                return f.Ok && QuestDepartment.SR_ClaimQuestReward((QuestSlotType)slot, this);
             }
-            case RequestTypes.QUEST_REFRESH:
             case RequestTypes.SHOP_INITIALIZE:
-                // The quest and shop departments' validators.
-                return Unhandled();
+                return ShopDepartment.SR_InitializeAllChestSlots(this);
             case RequestTypes.SHOP_ITEM_BUY:
+            {
+                var item = f.Number(R.SHOPITEM_TYPE);
+                return f.Ok && ShopDepartment.SR_BuyShopItem((ShopItemType)item, this);
+            }
             case RequestTypes.SHOP_ITEM_REFRESH:
             {
                 var item = f.Number(R.SHOPITEM_TYPE);
-                // The shop department's validators.
-                return f.Ok && Unhandled();
+                return f.Ok && ShopDepartment.SR_RefreshShopItem((ShopItemType)item, this);
             }
             case RequestTypes.FB_CLAIM_REWARD:
                 return SR_FBShareRewardClaim();

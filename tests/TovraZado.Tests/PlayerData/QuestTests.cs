@@ -245,13 +245,6 @@ public class QuestTests : RewardTest
     public void A_reward_with_equipment_and_fighters_lists_the_new_fighters_in_the_shown_pack_and_leaves_the_design_alone()
     {
         var road = Fixture("v5_camp");
-        var made = new List<(int Count, int Level, int Stat)>();
-        PendingRecordBuilders.addMultipleRandomCharacter = (count, level, stat, ids) =>
-        {
-            made.Add((count, level, stat));
-            ids.AddRange(new[] { 2001007, 2002007 });
-            return true;
-        };
         foreach (var pd in new[] { road.server, road.client })
         {
             pd.questDep!.questSlotPrimary = new Quest(QuestTrackType.UPGRADE_HQ_6, QuestSlotType.PRIMARY, 5022000, 0, pd);
@@ -260,12 +253,16 @@ public class QuestTests : RewardTest
         var equipmentBefore = road.client.equipmentList.Count;
 
         Assert.True(road.Run(() => QuestDepartment.SR_ClaimQuestReward(QuestSlotType.PRIMARY, road.solver)));
-        Assert.Equal((2, 14, 5), Assert.Single(made));
+        var recruits = road.Of(ChangeType.CHAR_NEW).Select(r => GXMLSerializer.GetObjectFromXML<Character>(Value(r, ChangeKeyList.CLASS_STRING))!).ToList();
+        Assert.Equal(2, recruits.Count);
+        Assert.All(recruits, c => Assert.Equal(14, c.currentLevel));
+        Assert.Equal(recruits.Select(c => c.characterInstanceID).Distinct(), recruits.Select(c => c.characterInstanceID));
         Assert.Equal(new[] { EquipmentVariant.ENFIELD, EquipmentVariant.GD_MK2 }, road.client.equipmentList.Skip(equipmentBefore).Select(e => e.variant));
         var kinds = road.records.Select(r => r.changeType).ToList();
         Assert.True(kinds.LastIndexOf(ChangeType.EQUIP_NEWLEVEL) < kinds.IndexOf(ChangeType.REWARD_PACK_NEW));
         Assert.True(kinds.IndexOf(ChangeType.REWARD_PACK_NEW) < kinds.IndexOf(ChangeType.QUEST_SET_CLAIMED));
-        Assert.Equal(new[] { 2001007, 2002007 }, road.client.rewardPackItems.Last().characterIDList);
+        Assert.Equal(recruits.Select(c => c.characterInstanceID), road.client.rewardPackItems.Last().characterIDList);
+        Assert.All(recruits, c => Assert.True(road.client.GetCharacter(c.characterInstanceID) != null || road.client.GetWaitingCharacter(c.characterInstanceID) != null));
         Assert.Empty(road.server.cd!.GetQuestProfile(QuestTrackType.UPGRADE_HQ_6)!.rewardPack!.characterIDList);
     }
 }

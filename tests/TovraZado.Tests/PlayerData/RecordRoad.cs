@@ -12,8 +12,7 @@ namespace TovraZado.Tests.PlayerData;
 /// <summary>
 /// Two copies of one camp, each bound to its own design data, and the road between them: a
 /// validator runs on the authoritative copy, the records of an accepted request pass through their
-/// XML text and are applied to both copies. The quest, shop, reward and purchase records (and new
-/// equipment) are applied by the player data's own operations, the rest by the change publisher.
+/// XML text and are applied to both copies by the change publisher.
 /// </summary>
 internal sealed class RecordRoad
 {
@@ -82,55 +81,14 @@ internal sealed class RecordRoad
 
     public static string Value(ChangeEntry e, string key) => GetText(e.Values(), key);
 
+    // The attack, raid and theft records go through the departments' own operations until the
+    // publisher applies them.
     private static void Apply(PData pd, string text)
     {
         var publisher = new ChangePublisher(pd);
         foreach (var e in GXMLSerializer.GetObjectFromXML<ChangeEntryCollection>(text)!.changeEntryList)
         {
-            var v = e.Values();
-            switch (e.changeType)
-            {
-                case ChangeType.QUEST_NEW:
-                    pd.questDep!.PC_QuestNew(GetText(v, K.CLASS_STRING));
-                    break;
-                case ChangeType.QUEST_ADD_PROGRESS:
-                    pd.questDep!.PC_QuestProgressUpdate((QuestTrackType)GetInt(v, K.QUEST_TRACK_TYPE), GetInt(v, K.CHANGE_VALUE));
-                    break;
-                case ChangeType.QUEST_SET_ALERTED:
-                    pd.questDep!.PC_SetAlerted((QuestSlotType)GetInt(v, K.QUEST_SLOT_TYPE));
-                    break;
-                case ChangeType.QUEST_SET_CLAIMED:
-                    pd.questDep!.PC_SetClaimed((QuestSlotType)GetInt(v, K.QUEST_SLOT_TYPE));
-                    break;
-                case ChangeType.SHOP_ITEM_REFRESH:
-                    pd.shopDep!.PC_RefreshShopItem((ShopItemType)GetInt(v, K.SHOPITEM_TYPE), GetLong(v, K.TIME_STAMP),
-                        v[K.CLASS_STRING]?.GetValue<string>());
-                    break;
-                case ChangeType.SHOP_ITEM_ALERTED:
-                    pd.shopDep!.PC_SetAlerted((ShopItemType)GetInt(v, K.SHOPITEM_TYPE));
-                    break;
-                case ChangeType.SHOP_ITEM_REPORT_PURCHASE:
-                    pd.shopDep!.PC_ReportShopItemPurchase((ShopItemType)GetInt(v, K.SHOPITEM_TYPE));
-                    break;
-                case ChangeType.REWARD_PACK_NEW:
-                    pd.PC_AddRewardPackToDisplay(GetText(v, K.CLASS_STRING));
-                    break;
-                case ChangeType.REWARD_PACK_REMOVE:
-                    pd.PC_RemoveFirstRewardPack();
-                    break;
-                case ChangeType.PURCHASE_DATA_ADD:
-                    pd.PC_AddPurchaseData(GetText(v, K.CLASS_STRING));
-                    break;
-                case ChangeType.PURCHASE_DATA_REMOVE:
-                    pd.PC_RemovePurchaseData(GetText(v, K.PURCHASE_DATA_SERVER_REF_CODE));
-                    break;
-                case ChangeType.EQUIP_NEWLEVEL:
-                    _ = new Equipment(pd, (EquipmentVariant)GetInt(v, K.EQUIPMENT_TYPE), GetInt(v, K.EQUIPMENT_LEVEL));
-                    break;
-                default:
-                    if (!DepartmentRecords.TryApply(pd, e)) publisher.Apply(e);
-                    break;
-            }
+            if (!DepartmentRecords.TryApply(pd, e)) publisher.Apply(e);
         }
     }
 }
@@ -152,20 +110,21 @@ internal sealed class ScriptedDraws : IRandomSource
     public int NextInt(int min, int maxExclusive) => ints.Count > 0 ? ints.Dequeue() : throw new InvalidOperationException("No scripted integer left.");
 }
 
-/// <summary>The clock and random source of the reward tests, and the seams they stand in for, put back afterwards.</summary>
+/// <summary>The clock, random source and fighter looks of the reward tests, put back afterwards.</summary>
 public abstract class RewardTest : PlayerDataTest, IDisposable
 {
     protected RewardTest()
     {
         Clock.Base = PlayerDataFixtures.Now.AddMinutes(20);
         SharedRandom.Source = new SystemRandomSource(11);
+        CharacterSolver.looks = new Fighters.LookTable(male: 3, female: 2);
     }
 
     internal static ManualDeviceClock Clock => (ManualDeviceClock)TimeStampProvider.DeviceClock;
 
     void IDisposable.Dispose()
     {
-        PendingRecordBuilders.addMultipleRandomCharacter = null;
+        CharacterSolver.looks = null;
         SharedRandom.Source = null!;
         Dispose();
     }

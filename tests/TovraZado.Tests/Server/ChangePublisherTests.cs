@@ -56,6 +56,25 @@ public class ChangePublisherTests : PlayerDataTest
             p => Assert.Equal(3, p.GetCharacter(2001001)!.currentLevel)),
         [ChangeType.CHAR_HP_CHANGE] = (new[] { (K.CHARACTER_INSTANCE_ID, "2001002"), (K.CHANGE_VALUE, "-1000") },
             p => Assert.Equal(1, p.GetCharacter(2001002)!.healthPoint)),
+        // A strength point carries the fighter's share of health (600 of 1000) over to the new maximum.
+        [ChangeType.CHAR_STAT_CHANGE] = (new[] { (K.CHARACTER_INSTANCE_ID, "2001001"), (K.CHAR_STAT_TYPE_FOR_CHANGE, "0"), (K.CHANGE_VALUE, "1") }, p =>
+        {
+            var c = p.GetCharacter(2001001)!;
+            Assert.Equal((1, 750, 1250, 0), (c.strength, c.healthPoint, c.healthPoint_MAX, c.availableStatPoints));
+        }),
+        [ChangeType.CHAR_NEW_DISEASE] = (new[] { (K.CHARACTER_INSTANCE_ID, "2001000"), (K.DISEASE_TYPE, ((int)DiseaseType.Malaria).ToString()) }, p =>
+        {
+            var d = p.GetCharacter(2001000)!.disease!;
+            Assert.Equal(DiseaseType.Malaria, d.type);
+            Assert.Equal(d.diseaseProfile!.totalTickCount - 1, d.ticksLeft);
+        }),
+        [ChangeType.CHAR_REMOVE] = (new[] { (K.CHARACTER_INSTANCE_ID, "2001000") }, p =>
+        {
+            Assert.Null(p.GetCharacter(2001000));
+            Assert.Contains(p.exiledCharacterList, c => c.characterInstanceID == 2001000);
+            Assert.Equal(-1, p.GetEquipment(4011000)!.characterInstanceID);
+            Assert.False(p.HasAlert(InGameAlert.OtainIID(InGameAlertType.CHAR_NEW, 2001000)));
+        }),
         [ChangeType.CHAR_MAIL_QUEUE_SKIP] = (new[] { (K.CHARACTER_INSTANCE_ID, "2001000") },
             p => Assert.Equal(2001000, p.mailRecipientCID_Queue[^1])),
         [ChangeType.CHAR_MAIL_QUEUE_SWAP] = (new[] { (K.CHARACTER_INSTANCE_ID, "2001000"), (K.CHARACTER_INSTANCE_ID2, "2002001") },
@@ -84,6 +103,12 @@ public class ChangePublisherTests : PlayerDataTest
         }),
         [ChangeType.EQUIP_CHAR] = (new[] { (K.CHARACTER_INSTANCE_ID, "2002000"), (K.EQUIPMENT_INSTANCE_ID, "4021000") },
             p => Assert.Equal((4021000, 2002000), (p.GetCharacter(2002000)!.equipmentInstanceID, p.GetEquipment(4021000)!.characterInstanceID))),
+        [ChangeType.EQUIP_NEWLEVEL] = (new[] { (K.EQUIPMENT_TYPE, ((int)EquipmentVariant.MG42).ToString()), (K.EQUIPMENT_LEVEL, "2") }, p =>
+        {
+            var item = p.equipmentList[^1];
+            Assert.Equal((EquipmentVariant.MG42, 2, -1), (item.variant, item.levelIndex + 1, item.characterInstanceID));
+            Assert.True(p.HasAlert(InGameAlert.OtainIID(InGameAlertType.STORAGE_NEW_WEAPON, item.equipmentInstanceID)));
+        }),
         [ChangeType.EQUIP_TRASH] = (new[] { (K.EQUIPMENT_INSTANCE_ID, "4011000") }, p =>
         {
             Assert.Null(p.GetEquipment(4011000));
@@ -91,8 +116,20 @@ public class ChangePublisherTests : PlayerDataTest
         }),
         [ChangeType.QUEST_NEW] = (new[] { (K.CLASS_STRING, GXMLSerializer.GetXMLString(new Quest { questInstanceID = 5002000, slotType = QuestSlotType.SECONDARY_B })!) },
             p => Assert.Equal(5002000, p.questDep!.questSlotSecondaryB!.questInstanceID)),
+        [ChangeType.QUEST_ADD_PROGRESS] = (new[] { (K.QUEST_TRACK_TYPE, ((int)QuestTrackType.TRAIN_A_ONCE).ToString()), (K.CHANGE_VALUE, "1") },
+            p => Assert.Equal(1, p.questDep!.GetExternalFractionsProgressFor(QuestTrackType.TRAIN_A_ONCE))),
         [ChangeType.QUEST_SET_ALERTED] = (new[] { (K.QUEST_SLOT_TYPE, "0") }, p => Assert.True(p.questDep!.questSlotPrimary!.isAlerted)),
         [ChangeType.QUEST_SET_CLAIMED] = (new[] { (K.QUEST_SLOT_TYPE, "0") }, p => Assert.True(p.questDep!.questSlotPrimary!.isClaimed)),
+        [ChangeType.SHOP_ITEM_REFRESH] = (new[] { (K.SHOPITEM_TYPE, "4"), (K.TIME_STAMP, "55"),
+            (K.CLASS_STRING, GXMLSerializer.GetXMLString(new RewardPack(RewardPackType.CHEST_A, 0, 0, 0, new List<EquipmentVariant> { EquipmentVariant.SKS }, null))!) }, p =>
+        {
+            var item = p.shopDep!.GetShopItem(ShopItemType.SPECIFIC_ITEM_BUY_A)!;
+            Assert.Equal(55, item.creationTimeStamp);
+            Assert.Equal(EquipmentVariant.SKS, Assert.Single(item.rpack!.rewardEquipmentList));
+        }),
+        [ChangeType.SHOP_ITEM_ALERTED] = (new[] { (K.SHOPITEM_TYPE, "0") }, p => Assert.True(p.shopDep!.GetShopItem(ShopItemType.TREASURE_FREE)!.isAlertedOnReady)),
+        [ChangeType.SHOP_ITEM_REPORT_PURCHASE] = (new[] { (K.SHOPITEM_TYPE, "0") },
+            p => Assert.Equal(1, p.shopDep!.GetShopItem(ShopItemType.TREASURE_FREE)!.purchaseCountOnThisCycle)),
         [ChangeType.REWARD_PACK_NEW] = (new[] { (K.CLASS_STRING, GXMLSerializer.GetXMLString(new RewardPack(RewardPackType.CHEST_C, 1, 2, 3, null, null))!) },
             p => Assert.Equal(RewardPackType.CHEST_C, p.rewardPackItems[^1].type)),
         [ChangeType.REWARD_PACK_REMOVE] = (Array.Empty<(string, string)>(), p => Assert.Empty(p.rewardPackItems)),
@@ -202,6 +239,30 @@ public class ChangePublisherTests : PlayerDataTest
     }
 
     [Fact]
+    public void A_shop_refresh_without_a_pack_gives_a_fresh_item_with_none()
+    {
+        var old = pd.shopDep!.GetShopItem(ShopItemType.TREASURE_FREE)!;
+        old.purchaseCountOnThisCycle = 3;
+        Apply(ChangeType.SHOP_ITEM_REFRESH, (K.SHOPITEM_TYPE, "0"), (K.TIME_STAMP, "66"));
+        var item = pd.shopDep.GetShopItem(ShopItemType.TREASURE_FREE)!;
+        Assert.Equal((66L, 0, null), (item.creationTimeStamp, item.purchaseCountOnThisCycle, item.rpack));
+    }
+
+    [Fact]
+    public void A_tick_counts_the_minute_once_and_the_running_diseases_a_tick_unless_a_feature_tutorial_runs()
+    {
+        var sick = pd.GetCharacter(2001002)!.disease!;
+        var ticks = sick.ticksLeft;
+        Assert.True(pd.modTutDep!.isAnyModularTutorialRunning);
+        Apply(ChangeType.TICK);
+        Assert.Equal((120, ticks), (pd.gamerProfile!.onlineMinutes, sick.ticksLeft));
+
+        pd.modTutDep.modTutList.Clear();
+        Apply(ChangeType.TICK);
+        Assert.Equal((121, ticks - 1), (pd.gamerProfile.onlineMinutes, sick.ticksLeft));
+    }
+
+    [Fact]
     public void Removing_a_purchase_record_takes_only_the_first_of_its_code_and_an_unknown_code_changes_nothing()
     {
         pd.purchaseDataList.Add(new PurchaseData { serverReferenceCode = "REF-1", productID = "second" });
@@ -215,6 +276,7 @@ public class ChangePublisherTests : PlayerDataTest
     [InlineData(ChangeType.CHAR_MAIL_QUEUE_SKIP, ChangePublisher.NotInMailQueueMessage)]
     [InlineData(ChangeType.CHAR_MAIL_QUEUE_SWAP, ChangePublisher.FailedSwapMessage)]
     [InlineData(ChangeType.QUEST_SET_ALERTED, ChangePublisher.UnknownQuestSlotMessage)]
+    [InlineData(ChangeType.QUEST_SET_CLAIMED, ChangePublisher.UnknownQuestSlotMessage)]
     public void A_record_its_copy_cannot_follow_logs_and_changes_nothing(ChangeType kind, string message)
     {
         var before = pd.ToSaveForm();
@@ -230,5 +292,7 @@ public class ChangePublisherTests : PlayerDataTest
         Assert.ThrowsAny<Exception>(() => Apply(ChangeType.FOOD_CHANGE));
         Assert.ThrowsAny<Exception>(() => Apply(ChangeType.BUILDING_UPGRADE, (K.BUILDING_INSTANCE_ID, "1099999")));
         Assert.ThrowsAny<Exception>(() => Apply(ChangeType.CHAR_HP_CHANGE, (K.CHARACTER_INSTANCE_ID, "2001000"), (K.CHANGE_VALUE, "many")));
+        Assert.ThrowsAny<Exception>(() => Apply(ChangeType.CHAR_NEW_DISEASE, (K.CHARACTER_INSTANCE_ID, "2009999"), (K.DISEASE_TYPE, "1")));
+        Assert.ThrowsAny<Exception>(() => Apply(ChangeType.QUEST_NEW, (K.CLASS_STRING, "not a quest")));
     }
 }

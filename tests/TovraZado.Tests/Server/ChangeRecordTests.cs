@@ -158,6 +158,72 @@ public class ChangeRecordTests : PlayerDataTest
     }
 
     [Fact]
+    public void A_disease_draw_writes_the_infection_its_first_loss_and_alert_then_the_losses_of_the_sick()
+    {
+        var draw = new DiseaseTickResult { infectedCharacterID = 2001001, infection = DiseaseType.Malaria, infectionHPLoss = 700 };
+        draw.hpLosses.Add((2001002, 30));
+        AC2CEC.DiseaseTick_Records(draw);
+        var records = Publish();
+
+        Assert.Equal(new[] { ChangeType.CHAR_NEW_DISEASE, ChangeType.CHAR_HP_CHANGE, ChangeType.ALERT_NEW, ChangeType.CHAR_HP_CHANGE },
+            records.Take(4).Select(r => r.changeType));
+        Assert.Equal(("2001001", "4"), (Value(records[0], ChangeKeyList.CHARACTER_INSTANCE_ID), Value(records[0], ChangeKeyList.DISEASE_TYPE)));
+        // The first loss is held at the fighter's lowest health (50 of 1000).
+        Assert.Equal("-550", Value(records[1], ChangeKeyList.CHANGE_VALUE));
+        Assert.Equal(("2001002", "-30"), (Value(records[3], ChangeKeyList.CHARACTER_INSTANCE_ID), Value(records[3], ChangeKeyList.CHANGE_VALUE)));
+        var infected = client.GetCharacter(2001001)!;
+        Assert.Equal((DiseaseType.Malaria, 50), (infected.disease!.type, infected.healthPoint));
+        Assert.True(client.HasAlert(InGameAlert.OtainIID(InGameAlertType.CHAR_NEW_DISEASE, 2001001)));
+        Assert.Equal(220, client.GetCharacter(2001002)!.healthPoint);
+    }
+
+    [Fact]
+    public void A_draw_without_infection_writes_only_the_losses_of_the_sick()
+    {
+        var draw = new DiseaseTickResult();
+        draw.hpLosses.Add((2001002, 30));
+        AC2CEC.DiseaseTick_Records(draw);
+        Assert.Equal(ChangeType.CHAR_HP_CHANGE, Assert.Single(solver.changeCollection.changeEntryList).changeType);
+    }
+
+    [Fact]
+    public void Random_recruits_each_see_the_ones_made_before_and_come_with_their_alerts()
+    {
+        CharacterSolver.looks = new TovraZado.Tests.PlayerData.Fighters.LookTable(male: 3, female: 2);
+        SharedRandom.Source = new SystemRandomSource(5);
+        try
+        {
+            var ids = new List<int>();
+            Assert.True(AC2CEC.AddMultipleRandomCharacter(0, 3, 2, ids));
+            Assert.Empty(solver.changeCollection.changeEntryList);
+
+            Assert.True(AC2CEC.AddMultipleRandomCharacter(2, 3, 2, ids));
+            var records = Publish();
+            Assert.Equal(new[] { ChangeType.CHAR_NEW, ChangeType.ALERT_NEW, ChangeType.CHAR_NEW, ChangeType.ALERT_NEW },
+                records.Take(4).Select(r => r.changeType));
+            Assert.Equal(2, ids.Distinct().Count());
+            Assert.All(ids, id => Assert.DoesNotContain(Load("v5_camp").AllCreatedCharacters(), c => c.characterInstanceID == id));
+            Assert.All(ids, id => Assert.Equal(3, client.GetCharacter(id)!.currentLevel));
+            Assert.All(ids, id => Assert.True(client.HasAlert(InGameAlert.OtainIID(InGameAlertType.CHAR_NEW, id))));
+        }
+        finally
+        {
+            CharacterSolver.looks = null;
+            SharedRandom.Source = null!;
+        }
+    }
+
+    [Fact]
+    public void A_failed_recruit_creation_answers_false_and_writes_nothing_for_it()
+    {
+        CharacterSolver.looks = null;
+        using var log = Log.Capture();
+        Assert.False(AC2CEC.AddMultipleRandomCharacter(2, 1, 0));
+        Assert.Empty(solver.changeCollection.changeEntryList);
+        Assert.NotEmpty(log.Errors);
+    }
+
+    [Fact]
     public void Negative_experience_is_logged_and_sent_as_zero()
     {
         using var log = Log.Capture();

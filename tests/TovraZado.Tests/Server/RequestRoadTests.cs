@@ -19,6 +19,8 @@ public class RequestRoadTests : IDisposable
     private static readonly HashSet<RequestTypes> Built = new()
     {
         RequestTypes.SET_FLAG, RequestTypes.REMOVE_ALERT_BY_TYPE, RequestTypes.REMOVE_ALERT_BY_REFERENCE,
+        RequestTypes.QUEST_INITIALIZE, RequestTypes.QUEST_REFRESH, RequestTypes.QUEST_CLAIM_REWARD,
+        RequestTypes.SHOP_INITIALIZE, RequestTypes.SHOP_ITEM_BUY, RequestTypes.SHOP_ITEM_REFRESH,
     };
 
     private static readonly ChangeType[] ResourceClose = { ChangeType.FOOD_CHANGE, ChangeType.WOOD_CHANGE, ChangeType.GEM_CHANGE };
@@ -172,14 +174,14 @@ public class RequestRoadTests : IDisposable
 
     [Theory]
     [MemberData(nameof(AllKinds))]
-    public void Every_kind_either_leaves_the_client_copy_equal_to_the_authoritative_one_or_is_refused_unhandled(RequestTypes kind)
+    public void Every_kind_either_leaves_the_client_copy_equal_to_the_authoritative_one_or_is_refused(RequestTypes kind)
     {
         road.SignIn(playerDataXml: PlayerDataFixtures.Text("v5_camp"));
         var before = road.Authoritative.ToSaveForm();
         using var log = Log.Capture();
         var (accepted, reply) = road.Send(WellFormed(kind));
 
-        Assert.Equal(Built.Contains(kind), accepted);
+        if (!Built.Contains(kind)) Assert.False(accepted);
         if (accepted)
         {
             Assert.Equal(ResourceClose, Changes(reply!).TakeLast(3).Select(c => c.changeType));
@@ -188,7 +190,10 @@ public class RequestRoadTests : IDisposable
         else
         {
             Assert.Null(reply);
-            Assert.Equal(new[] { RequestSolver.UnhandledMessage, $"Request Denied! RequestType: {kind}" }, log.Errors);
+            Assert.Equal($"Request Denied! RequestType: {kind}", log.Errors.Last());
+            // A built kind is refused by its own rule, with its own line, never as unhandled.
+            if (Built.Contains(kind)) Assert.DoesNotContain(RequestSolver.UnhandledMessage, log.Errors);
+            else Assert.Equal(new[] { RequestSolver.UnhandledMessage, $"Request Denied! RequestType: {kind}" }, log.Errors);
             Assert.Equal(before, road.Authoritative.ToSaveForm());
         }
     }

@@ -25,6 +25,9 @@ internal sealed class RoadFixture : IDisposable
     public RoadFixture()
     {
         TimeStampProvider.DeviceClock = new ManualDeviceClock { Base = PlayerDataFixtures.Now };
+        SharedRandom.Source = new SystemRandomSource(17);
+        // The camp world installs the fighter looks with its visual tables; recruits need them.
+        CharacterSolver.looks = new TovraZado.Tests.PlayerData.Fighters.LookTable(male: 3, female: 2);
         GameServer.instance = null;
         CommunicationHub.clientCommandRunner = null;
         ServerData.Clear();
@@ -88,5 +91,9 @@ internal sealed class RoadFixture : IDisposable
         ClientDefault.instance = null;
         CommunicationHub.clientCommandRunner = null;
         TimeStampProvider.DeviceClock = null!;
+        SharedRandom.Source = null!;
+        CharacterSolver.looks = null;
     }
+
+    public ManualDeviceClock Clock => (ManualDeviceClock)TimeStampProvider.DeviceClock;
 }

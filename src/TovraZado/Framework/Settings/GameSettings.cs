@@ -28,6 +28,18 @@ public static class GameSettings
         "Password of the encrypted preference values (9 ASCII letters).",
         isSecret: true);
 
+    /// <summary>The public folder the newer design documents are published in ("CDInfo.xml" and "CData.xml").</summary>
+    public static readonly SettingKey<string> DesignDataStorageUrl = new(
+        "design_data.storage_url", "https://design.tovrazado.invalid/cdata/",
+        "Public https folder holding the published design document (CData.xml) and its information file (CDInfo.xml); the built-in address resolves nowhere, so no refresh happens until a deployment sets it.",
+        isSecret: false);
+
+    /// <summary>A well-known page whose answer tells that the device is online.</summary>
+    public static readonly SettingKey<string> ConnectivityProbeUrl = new(
+        "net.probe_url", "https://www.google.com/",
+        "Web page fetched as the connectivity probe before online work (the design-data refresh).",
+        isSecret: false);
+
     private static readonly object Gate = new();
     private static Snapshot? current;
 

@@ -7,7 +7,7 @@ namespace PDSpace;
 /// the last claim, and the chosen mode. Its workers are the works in the building's slots.
 /// </summary>
 [Serializable]
-public class BigWork
+public partial class BigWork
 {
     [XmlIgnore] public Building? bigWorkplace;
 
@@ -23,8 +23,6 @@ public class BigWork
     }
 
     public BigWork(Building workplace) => bigWorkplace = workplace;
-
-    [XmlIgnore] public int mode => _mode;
 
     /// <summary>Empties both inventories (at a claim and at a change of mode).</summary>
     public void ClearInventories()

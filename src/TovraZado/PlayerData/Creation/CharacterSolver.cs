@@ -155,6 +155,14 @@ public static class CharacterSolver
         return Build(visualId, instanceId, nameIndex, level, 0, stats, cd.pd);
     }
 
+    /// <summary>The recruit a collected scout-centre job finds; null without a player data or when names run out.</summary>
+    public static Character? CreateNewCharacter(BigWork bw)
+    {
+        var pd = bw.sourcePD;
+        if (pd == null) return null;
+        return CreateScoutedCharacter(pd, bw.rewardPrimary, bw.rewardSecondary, bw.GetWorks_Heavy_ContainsNULLS()?.ToArray() ?? Array.Empty<Work?>());
+    }
+
     /// <summary>
     /// The recruit a scout-centre people job finds. Its level and experience come from the job's
     /// primary reward, its focus stat weighs the secondary reward, and each scouting tool in the job's

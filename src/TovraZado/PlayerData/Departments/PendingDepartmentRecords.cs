@@ -46,7 +46,7 @@ public static class PendingDepartmentRecords
         {
             AC2CEC.MoraleFactor_New(report.won ? MFactType.MAJOR_ATTACK_WIN : MFactType.MAJOR_ATTACK_LOSE, 0);
             if (report.won && map.rewards != null)
-                PendingRecordBuilders.RewardPack_UnpackAndConsume(map.rewards.Clone(), AttackRewardSource, true);
+                AC2CEC.RewardPack_UnpackAndConsume(map.rewards.Clone(), AttackRewardSource, true);
         }
         if (report.attackMapIndex == LastEnemyMapIndex && report.won) AC2CEC.Quest_AddProgress(QuestTrackType.DEFEAT_ENEMY_LAST, 1);
 

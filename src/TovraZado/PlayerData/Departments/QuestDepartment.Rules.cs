@@ -267,7 +267,7 @@ public partial class QuestDepartment
             return false;
         }
         // Granting fills in the new fighters; the design's own pack must stay as it was built.
-        PendingRecordBuilders.RewardPack_UnpackAndConsume(reward.Clone(), RewardSource, true);
+        AC2CEC.RewardPack_UnpackAndConsume(reward.Clone(), RewardSource, true);
         AC2CEC.Quest_ClaimRewards(slot);
         return true;
     }

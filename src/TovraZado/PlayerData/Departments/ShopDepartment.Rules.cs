@@ -141,7 +141,7 @@ public partial class ShopDepartment
         if (shop == null) return true;
         foreach (var type in Enum.GetValues<ShopItemType>())
         {
-            if (shop.GetShopItem(type) == null) PendingRecordBuilders.ShopItem_Refresh(type);
+            if (shop.GetShopItem(type) == null) AC2CEC.ShopItem_Refresh(type);
         }
         return true;
     }
@@ -160,7 +160,7 @@ public partial class ShopDepartment
             Log.Error(NotReadyToRefreshMessage);
             return false;
         }
-        PendingRecordBuilders.ShopItem_Refresh(type);
+        AC2CEC.ShopItem_Refresh(type);
         return true;
     }
 
@@ -204,10 +204,10 @@ public partial class ShopDepartment
         }
 
         var display = group != ShopItemOffsetType.WOOD && group != ShopItemOffsetType.FOOD && !IsEquipmentOffer(type);
-        PendingRecordBuilders.RewardPack_UnpackAndConsume(pack, RewardSource, display);
+        AC2CEC.RewardPack_UnpackAndConsume(pack, RewardSource, display);
         AC2CEC.GemChange(-cost, string.Format(CultureInfo.InvariantCulture, "Shop {0}", type));
         AC2CEC.ShopItem_ReportPurchase(type);
-        if (ShouldRefreshOnBuy(type)) PendingRecordBuilders.ShopItem_Refresh(type);
+        if (ShouldRefreshOnBuy(type)) AC2CEC.ShopItem_Refresh(type);
         return true;
     }
 

@@ -81,9 +81,11 @@ public partial class Character
 
     /// <summary>
     /// Whether equipment changes are refused because the fighter is away from the camp. No work takes a
-    /// fighter out of the camp, so nothing locks equipment today.
+    /// fighter out of the camp today, so this stays false.
     /// </summary>
-    [XmlIgnore] public bool equipmentLocked => false;
+    [XmlIgnore]
+    public bool equipmentLocked =>
+        new CharWorkAvailability(this, WorkType.CHILLING).availabilityType == CharWorkAvailabilityType.UNAVAILABLE_OUT_OF_ZADO;
 
     /// <summary>How high the fighter sorts by its work: production first, idle fighters 0, fighters waiting in a slot -1.</summary>
     [XmlIgnore]

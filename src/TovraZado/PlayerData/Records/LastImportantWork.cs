@@ -18,6 +18,10 @@ public class LastImportantWork
         this.slotindex = slotindex;
         this.additionalParam0 = additionalParam0;
     }
+
+    /// <summary>The jobs worth going back to after a hospital stay or an investigation.</summary>
+    public static bool IsWorkImportant(WorkType wtype) => wtype is WorkType.WOOD or WorkType.FARM or WorkType.ATTACK_STANDBY
+        or WorkType.DEFENCE_STANDBY or WorkType.SCOUT_FAST or WorkType.MAIL_ACTIVE;
 }
 
 /// <summary>An obsolete mail record; no rule creates one and it is never saved.</summary>
@@ -26,4 +30,14 @@ public class GMail
     public Character? mailerCharacter;
     public CDSpace.GMailProfile? contentProfile;
     public int mailStatus = -1;
+
+    public GMail()
+    {
+    }
+
+    public GMail(Character mailer, CDSpace.GMailProfile chosenProfile)
+    {
+        mailerCharacter = mailer;
+        contentProfile = chosenProfile;
+    }
 }

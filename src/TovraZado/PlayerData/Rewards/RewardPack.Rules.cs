@@ -34,6 +34,20 @@ public partial class RewardPack
         relevantCreationStat = relevantCreationStat,
     };
 
+    /// <summary>The resource reward of a collected scout-centre job: one draw per filled slot whose worker carries an item.</summary>
+    public static RewardPack? GetRewardPackForScouting(BigWork bw)
+    {
+        var pd = bw.sourcePD;
+        if (pd == null) return null;
+        var tools = new List<Equipment?>();
+        foreach (var w in bw.GetWorks_Heavy_ContainsNULLS()?.ToArray() ?? Array.Empty<Work?>())
+        {
+            if (w == null) continue;
+            tools.Add(w.hasTool ? w.workEquipment : null);
+        }
+        return GetRewardPackForScouting(bw.rewardPrimary, tools, pd);
+    }
+
     /// <summary>
     /// The scout centre's resource reward for one collected job. <paramref name="workerTools"/> holds
     /// the item of each filled slot's worker (null for a worker without one); each tool gets one draw

@@ -175,6 +175,54 @@ public static class AC2CEC
         Append(ChangeType.MFACT_NEW, (K.CHARACTER_INSTANCE_ID, Text(characterId)), (K.MFACT_TYPE, Text(type)),
             (K.TIME_STAMP, Text(TimeStampProvider.GetCurrentTimeStamp())));
 
+    /// <summary>A new disease of the kind for a fighter.</summary>
+    public static void Character_NewDisease(int characterId, DiseaseType type) =>
+        Append(ChangeType.CHAR_NEW_DISEASE, (K.CHARACTER_INSTANCE_ID, Text(characterId)), (K.DISEASE_TYPE, Text(type)));
+
+    /// <summary>
+    /// The records of a minute tick's disease draw: the newly infected fighter (if any) catches the
+    /// disease, takes its first loss and gets the new-disease alert; then every fighter whose
+    /// disease still deals damage takes its loss. Losses are written through the health builder,
+    /// so none takes a fighter below its lower limit.
+    /// </summary>
+    public static void DiseaseTick_Records(DiseaseTickResult result)
+    {
+        var pd = Solver.pd;
+        if (result.infectedCharacterID > 0 && pd.GetCharacter(result.infectedCharacterID) is { } infected)
+        {
+            Character_NewDisease(infected.characterInstanceID, result.infection);
+            Character_HPChange(infected, -result.infectionHPLoss);
+            AddInGameAlert(InGameAlertType.CHAR_NEW_DISEASE, infected.characterInstanceID);
+        }
+        foreach (var (characterId, loss) in result.hpLosses)
+        {
+            if (pd.GetCharacter(characterId) is { } sick) Character_HPChange(sick, -loss);
+        }
+    }
+
+    /// <summary>
+    /// Creates random recruits of a level, each seeing the fighters made before it, and writes them
+    /// with their new-fighter alerts. Answers false when a creation fails; recruits made before stay.
+    /// </summary>
+    public static bool AddMultipleRandomCharacter(int count, int level, int relevantStat, List<int>? newIds = null)
+    {
+        var pd = Solver.pd;
+        var cd = Solver.cd;
+        var all = pd.AllCreatedCharacters();
+        if (count <= 0) return true;
+        for (var i = 0; i < count; i++)
+        {
+            var c = CharacterSolver.CreateNewCharacter(level, all, cd, relevantStat, 0f, -1);
+            if (c == null) return false;
+            newIds?.Add(c.characterInstanceID);
+            Append(ChangeType.CHAR_NEW, (K.CLASS_STRING, GXMLSerializer.GetXMLString(c) ?? ""),
+                (K.TIME_STAMP, Text(TimeStampProvider.GetCurrentTimeStamp())));
+            all.Add(c);
+            AddInGameAlert(InGameAlertType.CHAR_NEW, c.characterInstanceID);
+        }
+        return true;
+    }
+
     // Equipment.
 
     public static bool AddNewEquipmentInstance(EquipmentVariant variant, int level, bool isUpgrade)
@@ -220,6 +268,51 @@ public static class AC2CEC
     public static void ShopItem_ReportPurchase(ShopItemType type) => Append(ChangeType.SHOP_ITEM_REPORT_PURCHASE, (K.SHOPITEM_TYPE, Text(type)));
 
     public static void ShopItem_SetAlerted(ShopItemType type) => Append(ChangeType.SHOP_ITEM_ALERTED, (K.SHOPITEM_TYPE, Text(type)));
+
+    /// <summary>
+    /// Grants a pack through the request's records: food, wood and gems as deltas, each equipment
+    /// variant as a new level-1 item, the pack's new fighters (whose ids then replace its
+    /// <see cref="RewardPack.characterIDList"/>), and with <paramref name="addToDisplayQueue"/> the
+    /// pack itself for the reward display, after the rest so that it names the new fighters.
+    /// The pack is changed; pass a copy of a design pack.
+    /// </summary>
+    public static void RewardPack_UnpackAndConsume(RewardPack pack, string source, bool addToDisplayQueue)
+    {
+        FoodChange(pack.foodReward, false);
+        WoodChange(pack.woodReward, false);
+        GemChange(pack.gemReward, "uncatagorized expense");
+        foreach (var variant in pack.rewardEquipmentList) AddNewEquipmentInstance(variant, 1, false);
+        var ids = new List<int>();
+        AddMultipleRandomCharacter(pack.qualityBasedCharCount, pack.creationLevel, pack.relevantCreationStat, ids);
+        if (ids.Count > 0)
+        {
+            pack.characterIDList.Clear();
+            pack.characterIDList.AddRange(ids);
+        }
+        if (addToDisplayQueue) RewardPack_AddToDisplayQueue(pack);
+    }
+
+    /// <summary>
+    /// A fresh item of the type, stamped now. The two equipment offers also get their pack: one
+    /// weapon (offer A) or one tool (offer B) drawn for the authoritative copy; a failed draw leaves
+    /// the pack empty, and an empty offer cannot be bought.
+    /// </summary>
+    public static void ShopItem_Refresh(ShopItemType type)
+    {
+        var values = new List<(string, string)>
+        {
+            (K.SHOPITEM_TYPE, Text(type)),
+            (K.TIME_STAMP, Text(TimeStampProvider.GetCurrentTimeStamp())),
+        };
+        if (ShopDepartment.ShouldGenerateNewRewardPackOnRefresh(type))
+        {
+            var variant = type == ShopItemType.SPECIFIC_ITEM_BUY_A ? Solver.pd.GetWeaponOnlyDrop() : Solver.pd.GetToolOnlyDrop();
+            var equipment = variant == EquipmentVariant.UNSET ? null : new List<EquipmentVariant> { variant };
+            var pack = new RewardPack(RewardPackType.CHEST_A, 0, 0, 0, equipment, null);
+            values.Add((K.CLASS_STRING, GXMLSerializer.GetXMLString(pack) ?? ""));
+        }
+        Append(ChangeType.SHOP_ITEM_REFRESH, values.ToArray());
+    }
 
     public static void RewardPack_AddToDisplayQueue(RewardPack pack) =>
         Append(ChangeType.REWARD_PACK_NEW, (K.CLASS_STRING, GXMLSerializer.GetXMLString(pack) ?? ""));

@@ -213,7 +213,7 @@ public class EventRoutingTests
         ui.Host.Step();
         scroll.enabled = false;
         ui.Drag(new Vector2(250, 670), new Vector2(50, 670));
-        Assert.Equal(0f, scroll.content.anchoredPosition.X);
+        Assert.Equal(0f, scroll.content!.anchoredPosition.X);
         Assert.Contains("begin", snap.Events);
         Assert.Contains("end", snap.Events);
     }

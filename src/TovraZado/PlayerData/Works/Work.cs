@@ -53,6 +53,7 @@ public partial class Work : IInstanceRecord
         if (buildingInstanceID > 0) workPlace?.SetWorkIDAtSlotIndex(buildingSlotIndex, workInstanceID);
 
         Init_WorkTypeSpecific();
+        Init_StartingMorale(worker?.currentMorale ?? 0f);
         Init_WorkTitle();
     }
 
