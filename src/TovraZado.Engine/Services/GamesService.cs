@@ -1,0 +1,45 @@
+namespace TovraZado.Engine.Services;
+
+/// <summary>The games-account service: who the player is, and the token that proves it to the cloud.</summary>
+public interface IGamesService
+{
+    bool IsAuthenticated { get; }
+
+    /// <summary>The signed-in account's user name; null while signed out.</summary>
+    string? UserName { get; }
+
+    string? Email { get; }
+
+    /// <summary>The signed-in account's id token; empty when the service gave none.</summary>
+    string IdToken { get; }
+
+    /// <summary>Starts a sign-in; the callback receives whether it succeeded (on the main thread).</summary>
+    void Authenticate(Action<bool> done);
+
+    void SignOut();
+}
+
+/// <summary>
+/// The desktop games service: signs in as the player name from the settings, or fails when no
+/// name is set. The id token is derived from the name, so the cloud identity keys its data by it.
+/// </summary>
+public sealed class LocalGamesService : IGamesService
+{
+    private readonly string? playerName;
+    private string? signedIn;
+
+    public LocalGamesService(string? playerName) => this.playerName = string.IsNullOrWhiteSpace(playerName) ? null : playerName.Trim();
+
+    public bool IsAuthenticated => signedIn != null;
+    public string? UserName => signedIn;
+    public string? Email => signedIn == null ? null : signedIn + "@local";
+    public string IdToken => signedIn == null ? string.Empty : "local-token:" + signedIn;
+
+    public void Authenticate(Action<bool> done)
+    {
+        signedIn = playerName;
+        done(signedIn != null);
+    }
+
+    public void SignOut() => signedIn = null;
+}
