@@ -5,6 +5,7 @@ using TovraZado.Online;
 using TovraZado.Server;
 using TovraZado.Tests.Framework;
 using TovraZado.Tests.PlayerData;
+using PDSpace;
 using VoskSpace;
 
 namespace TovraZado.Tests.Online;
@@ -50,10 +51,42 @@ internal sealed class StartupRun : IDisposable
     public readonly FolderCloudDataService Cloud;
     public RemoteMode Mode;
 
+    /// <summary>The device's date in these runs: years after the date old saves take as their creation.</summary>
+    public static readonly DateTime Today = new(2026, 3, 10, 10, 30, 0);
+
+    /// <summary>Sends SET_FLAG through the road; answers whether it was accepted.</summary>
+    public static bool SetFlag(PDFlagType flag, bool value)
+    {
+        var request = CommunicationHub.NewRequest(RequestTypes.SET_FLAG);
+        request[ReqKeyList.PDFLAG_TYPE] = ((int)flag).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        request[ReqKeyList.BOOL_VALUE] = value ? "True" : "False";
+        return CommunicationHub.instance!.RequestSender(request);
+    }
+
+    /// <summary>The value the data set's local copy holds, decrypted; null when none.</summary>
+    public string? StoredText()
+    {
+        var value = Cloud.OpenOrCreateDataset("pdata_set_4.00").Get("pdata_key_4.00");
+        return value == null ? null : SecureFileOperation.DecryptContent(value);
+    }
+
+    /// <summary>Puts a value into the cloud as another device would: through its own local copy, then an exchange.</summary>
+    public static void PutInCloudFromAnotherDevice(string folder, string value, string player = "Tester")
+    {
+        var other = new FolderCloudDataService(Path.Combine(folder, "OtherDevice"), Path.Combine(folder, "CloudRemote"), () => RemoteMode.Online);
+        other.AddLogin(GameSettings.Get(GameSettings.IdentityProviderKey), new LocalGamesService(player).Authenticated().IdToken);
+        var ds = other.OpenOrCreateDataset("pdata_set_4.00");
+        ds.Put("pdata_key_4.00", value);
+        var ok = false;
+        ds.Synchronize(() => ok = true, _ => { }, _ => false);
+        other.DispatchMainThread();
+        if (!ok) throw new InvalidOperationException("The other device could not synchronise");
+    }
+
     public StartupRun(string folder, RemoteMode mode = RemoteMode.Online, string? player = "Tester")
     {
         Mode = mode;
-        TimeStampProvider.DeviceClock = new ManualDeviceClock { Base = PlayerDataFixtures.Now, FollowsRealTime = true };
+        TimeStampProvider.DeviceClock = new ManualDeviceClock { Base = StartupRun.Today, FollowsRealTime = true };
         ResetStatics();
         Host = new HeadlessHost(folder);
         Cloud = new FolderCloudDataService(Path.Combine(folder, "CloudData"), Path.Combine(folder, "CloudRemote"), () => Mode);
@@ -113,5 +146,14 @@ internal sealed class TempFolder : IDisposable
     {
         try { if (Directory.Exists(Path)) Directory.Delete(Path, true); }
         catch (IOException) { }
+    }
+}
+
+internal static class GamesServiceTestExtensions
+{
+    public static LocalGamesService Authenticated(this LocalGamesService s)
+    {
+        s.Authenticate(_ => { });
+        return s;
     }
 }
