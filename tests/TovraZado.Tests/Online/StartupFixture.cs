@@ -70,6 +70,9 @@ internal sealed class StartupRun : IDisposable
         return value == null ? null : SecureFileOperation.DecryptContent(value);
     }
 
+    /// <summary>A flag of the value the device's copy holds (false while the value has no flags yet).</summary>
+    public bool StoredFlag(PDFlagType flag) => PData.ReadSaveForm(StoredText())?.flagDep?.GetFlagValue(flag) ?? false;
+
     /// <summary>Puts a value into the cloud as another device would: through its own local copy, then an exchange.</summary>
     public static void PutInCloudFromAnotherDevice(string folder, string value, string player = "Tester")
     {
@@ -78,7 +81,7 @@ internal sealed class StartupRun : IDisposable
         var ds = other.OpenOrCreateDataset("pdata_set_4.00");
         ds.Put("pdata_key_4.00", value);
         var ok = false;
-        ds.Synchronize(() => ok = true, _ => { }, _ => false);
+        ds.Synchronize(() => ok = true, _ => { }, cs => { foreach (var c in cs) c.ResolveWithLocalRecord(); return true; });
         other.DispatchMainThread();
         if (!ok) throw new InvalidOperationException("The other device could not synchronise");
     }
