@@ -94,9 +94,9 @@ public sealed class ModalDialogPopup : INativePopup
         var panel = UIFactory.Panel("Dialog", canvas.transform, new Color(40, 46, 40, 245));
         panel.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 380));
         var t = UIFactory.Text("Title", panel.transform, title, 30, new Color(236, 214, 140), TextAnchor.MiddleCenter);
-        t.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(660, 50));
+        t.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(660, 50));
         var m = UIFactory.Text("Message", panel.transform, message, 19, new Color(225, 230, 220), TextAnchor.UpperCenter);
-        m.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 25), new Vector2(660, 200));
+        m.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(660, 180));
 
         var width = 220f;
         var gap = 20f;

@@ -23,7 +23,7 @@ public static class LoadPrompts
 
     public static void PromptAwsManualResolver(Action remote, Action local)
     {
-        if (conflictPrompt is { IsOpen: true }) conflictPrompt.Dismiss();
+        conflictPrompt?.CloseWithoutAnswer();
         // Closing it without an answer brings it back: the load cannot go on without one.
         conflictPrompt = PlatformServices.Popup.Show(ConflictTitle, ConflictMessage,
             new[] { new PopupAction(RemoteLabel, remote), new PopupAction(LocalLabel, local) },
