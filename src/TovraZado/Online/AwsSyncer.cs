@@ -248,7 +248,7 @@ public sealed partial class AwsSyncer : Behaviour
     {
         yield return new WaitForSeconds(max_time_for_timeout);
         loadWatch = null;
-        if (is_loaded) yield break;
+        if (is_loaded || SplashScreenManager.instance == null) yield break;
         LoadPrompts.PromptBadInternet(StartLoadWatch, () => Application.Quit());
     }
 }

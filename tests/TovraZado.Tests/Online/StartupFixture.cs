@@ -15,10 +15,15 @@ internal sealed class SetProbe : IConnectivityProbe
 {
     public bool Online = true;
 
+    /// <summary>While true, fetches stay unanswered until the test finishes them.</summary>
+    public bool Hold;
+    public readonly List<ProbeOperation> Held = new();
+
     public ProbeOperation Probe(string url, TimeSpan timeout)
     {
         var op = new ProbeOperation();
-        op.Finish(Online ? null : "no network");
+        if (Hold) Held.Add(op);
+        else op.Finish(Online ? null : "no network");
         return op;
     }
 }
