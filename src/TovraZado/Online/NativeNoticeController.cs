@@ -4,13 +4,6 @@ using VoskSpace;
 
 namespace TovraZado.Online;
 
-/// <summary>The player's answer to the consent notice.</summary>
-[Serializable]
-public sealed class AskConsent
-{
-    public bool isConsentTaken;
-}
-
 /// <summary>
 /// The first-run consent notice: the answer is kept in a small marker file; without consent the
 /// notice shows and the start-up waits until the player presses "Ok".

@@ -2,30 +2,6 @@ using System.Net.Http;
 
 namespace TovraZado.Engine.Services;
 
-/// <summary>A web fetch that a routine waits for: done once it finished, with an error text when it failed.</summary>
-public sealed class ProbeOperation
-{
-    private volatile bool done;
-    private volatile string? failure;
-
-    public bool isDone => done;
-
-    /// <summary>Null when the fetch answered with a success status.</summary>
-    public string? error => failure;
-
-    public void Finish(string? failure)
-    {
-        this.failure = failure;
-        done = true;
-    }
-}
-
-/// <summary>Asks whether the network answers: one GET of a web page.</summary>
-public interface IConnectivityProbe
-{
-    ProbeOperation Probe(string url, TimeSpan timeout);
-}
-
 /// <summary>A real HTTP GET with a time-out; only its success or failure is kept, not the page.</summary>
 public sealed class HttpConnectivityProbe : IConnectivityProbe
 {

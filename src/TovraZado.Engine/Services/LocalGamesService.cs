@@ -1,24 +1,5 @@
 namespace TovraZado.Engine.Services;
 
-/// <summary>The games-account service: who the player is, and the token that proves it to the cloud.</summary>
-public interface IGamesService
-{
-    bool IsAuthenticated { get; }
-
-    /// <summary>The signed-in account's user name; null while signed out.</summary>
-    string? UserName { get; }
-
-    string? Email { get; }
-
-    /// <summary>The signed-in account's id token; empty when the service gave none.</summary>
-    string IdToken { get; }
-
-    /// <summary>Starts a sign-in; the callback receives whether it succeeded (on the main thread).</summary>
-    void Authenticate(Action<bool> done);
-
-    void SignOut();
-}
-
 /// <summary>
 /// The desktop games service: signs in as the player name from the settings, or fails when no
 /// name is set. The id token is derived from the name, so the cloud identity keys its data by it.
