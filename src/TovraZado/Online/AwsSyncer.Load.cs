@@ -11,10 +11,6 @@ namespace TovraZado.Online;
 // the player chooses between retrying and starting anew.
 public sealed partial class AwsSyncer
 {
-    public const string BrokenSaveTitle = "Saved game unreadable";
-    public const string BrokenSaveMessage = "Your saved game could not be read. A copy of it has been kept as a backup file.\nRetry, or start a new game (the backup stays).";
-    public const string RetryLabel = "Retry";
-    public const string StartNewLabel = "Start new game";
 
     /// <summary>The backup files of unreadable values written in this run, newest last.</summary>
     public readonly List<string> backupFiles = new();
@@ -252,8 +248,8 @@ public sealed partial class AwsSyncer
     private void show_offline_mode_warning_popup()
     {
         StopLoadWatch();
-        PlatformServices.Popup.Show("OFFLINE MODE!!!", "Check Internet Connection.\nOnline Save Disabled",
-            new[] { new PopupAction("Ok", choose_local_pdata) }, choose_local_pdata);
+        PlatformServices.Popup.Show(StartupTexts.OfflineTitle, StartupTexts.OfflineMessage,
+            new[] { new PopupAction(StartupTexts.OfflineOkLabel, choose_local_pdata) }, choose_local_pdata);
     }
 
     private void set_final_pdata(PData pd, bool isNew)

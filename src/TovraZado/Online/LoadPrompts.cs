@@ -9,14 +9,6 @@ namespace TovraZado.Online;
 /// </summary>
 public static class LoadPrompts
 {
-    public const string ConflictTitle = "Saved game conflict";
-    public const string ConflictMessage = "The game saved in the cloud has been played longer than the one on this device.\nWhich one do you want to keep?";
-    public const string RemoteLabel = "Cloud game";
-    public const string LocalLabel = "This device";
-    public const string SlowTitle = "Slow connection";
-    public const string SlowMessage = "Loading your game takes longer than expected.";
-    public const string ContinueLabel = "Keep waiting";
-    public const string ExitLabel = "Quit";
 
     public static PopupHandle? conflictPrompt;
     public static PopupHandle? slowPrompt;
@@ -25,16 +17,16 @@ public static class LoadPrompts
     {
         conflictPrompt?.CloseWithoutAnswer();
         // Closing it without an answer brings it back: the load cannot go on without one.
-        conflictPrompt = PlatformServices.Popup.Show(ConflictTitle, ConflictMessage,
-            new[] { new PopupAction(RemoteLabel, remote), new PopupAction(LocalLabel, local) },
+        conflictPrompt = PlatformServices.Popup.Show(StartupTexts.ConflictTitle, StartupTexts.ConflictMessage,
+            new[] { new PopupAction(StartupTexts.ConflictRemoteLabel, remote), new PopupAction(StartupTexts.ConflictLocalLabel, local) },
             () => PromptAwsManualResolver(remote, local));
     }
 
     public static void PromptBadInternet(Action onContinue, Action onExit)
     {
         CloseBadInternetPrompt();
-        slowPrompt = PlatformServices.Popup.Show(SlowTitle, SlowMessage,
-            new[] { new PopupAction(ContinueLabel, onContinue), new PopupAction(ExitLabel, onExit) }, onContinue);
+        slowPrompt = PlatformServices.Popup.Show(StartupTexts.SlowTitle, StartupTexts.SlowMessage,
+            new[] { new PopupAction(StartupTexts.SlowContinueLabel, onContinue), new PopupAction(StartupTexts.SlowExitLabel, onExit) }, onContinue);
     }
 
     public static void CloseBadInternetPrompt()
@@ -46,11 +38,11 @@ public static class LoadPrompts
 
     public static void ShowBrokenSave(Action retry, Action startNew)
     {
-        PlatformServices.Popup.Show(AwsSyncer.BrokenSaveTitle, AwsSyncer.BrokenSaveMessage,
-            new[] { new PopupAction(AwsSyncer.RetryLabel, retry), new PopupAction(AwsSyncer.StartNewLabel, startNew) }, retry);
+        PlatformServices.Popup.Show(StartupTexts.BrokenSaveTitle, StartupTexts.BrokenSaveMessage,
+            new[] { new PopupAction(StartupTexts.RetryLabel, retry), new PopupAction(StartupTexts.StartNewLabel, startNew) }, retry);
     }
 
     /// <summary>A start-up message with a retry that runs the start-up again.</summary>
     public static PopupHandle ShowRetryMessage(string text, Action retry) =>
-        PlatformServices.Popup.Show("Tovra Zado", text, new[] { new PopupAction("Retry", retry) }, retry);
+        PlatformServices.Popup.Show(StartupTexts.MessageTitle, text, new[] { new PopupAction(StartupTexts.MessageRetryLabel, retry) }, retry);
 }

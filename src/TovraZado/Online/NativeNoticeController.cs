@@ -11,10 +11,6 @@ namespace TovraZado.Online;
 public sealed class NativeNoticeController : Behaviour
 {
     public const string MarkerFileName = "zareridid-ask-consent";
-    public const string Title = "Important Notice";
-    public const string Message = "Dear Player, to save your game progress, we need to indetify you. Your google account and google play games act as your unique identifier. Also to improve your game experience; we analyze your actions inside the game through Google Analytics. We do not collect or store any of your personal data.";
-    public const string OkLabel = "Ok";
-    public const string TermsLabel = "Terms of Service";
 
     // The marker's bytes: a tag and the one flag.
     private static readonly byte[] Magic = "TZC1"u8.ToArray();
@@ -44,8 +40,8 @@ public sealed class NativeNoticeController : Behaviour
 
     private void ShowNotice()
     {
-        notice = PlatformServices.Popup.Show(Title, Message,
-            new[] { new PopupAction(OkLabel, GiveConsent), new PopupAction(TermsLabel, ShowTermsAndConditions) },
+        notice = PlatformServices.Popup.Show(StartupTexts.NoticeTitle, StartupTexts.NoticeMessage,
+            new[] { new PopupAction(StartupTexts.NoticeOkLabel, GiveConsent), new PopupAction(StartupTexts.NoticeTermsLabel, ShowTermsAndConditions) },
             // A notice closed without an answer comes back: the start-up waits for consent.
             () => { if (this != null && !askConsent.isConsentTaken) ShowNotice(); });
     }

@@ -13,7 +13,6 @@ namespace TovraZado.Online;
 /// </summary>
 public sealed class SplashScreenManager : Behaviour
 {
-    public const string NoConnectionMessage = "Sorry , Check your connection.";
 
     public float maxAllowedTIme = 5f;
     public Text? DebugViewerText;
@@ -78,7 +77,7 @@ public sealed class SplashScreenManager : Behaviour
         {
             if (elapsed > maxAllowedTIme)
             {
-                ShowMessage(NoConnectionMessage);
+                ShowMessage(StartupTexts.NoConnectionMessage);
                 yield break;
             }
             if (!ready)
@@ -104,7 +103,7 @@ public sealed class SplashScreenManager : Behaviour
         var client = ClientDefault.instance;
         if (client == null)
         {
-            ShowMessage("The game could not start its client.");
+            ShowMessage(StartupTexts.NoClientMessage);
             yield break;
         }
         client.SignIn();

@@ -82,13 +82,13 @@ public class CloudLoadTests
 
         using var online = new StartupRun(folder.Path);
         online.Host.LoadFirstScene();
-        Assert.False(online.Host.RunUntil(() => online.Popup.Open(LoadPrompts.ConflictTitle) != null ? true : false, 600) == false);
-        var prompt = online.Popup.Open(LoadPrompts.ConflictTitle)!;
+        Assert.False(online.Host.RunUntil(() => online.Popup.Open(StartupTexts.ConflictTitle) != null ? true : false, 600) == false);
+        var prompt = online.Popup.Open(StartupTexts.ConflictTitle)!;
         Assert.Null(ServerData.refPD);
         prompt.Dismiss(); // closing it without an answer brings it back
-        prompt = online.Popup.Open(LoadPrompts.ConflictTitle)!;
+        prompt = online.Popup.Open(StartupTexts.ConflictTitle)!;
         Assert.NotNull(prompt);
-        prompt.Press(LoadPrompts.RemoteLabel);
+        prompt.Press(StartupTexts.ConflictRemoteLabel);
         Assert.True(online.StartToCamp());
         Assert.True(Marker());
         Assert.Equal(StartupRun.Today.AddDays(-100).Ticks, ServerData.refPD!.gamerProfile!.creationTimeStamp);
@@ -109,7 +109,7 @@ public class CloudLoadTests
         using var online = new StartupRun(folder.Path);
         online.Host.LoadFirstScene();
         Assert.True(online.StartToCamp());
-        Assert.DoesNotContain(online.Popup.Shown, p => p.Title == LoadPrompts.ConflictTitle);
+        Assert.DoesNotContain(online.Popup.Shown, p => p.Title == StartupTexts.ConflictTitle);
         Assert.False(Marker());
         var cloudNow = online.Cloud.RemoteValue("pdata_set_4.00", "pdata_key_4.00")!;
         Assert.False(PData.ReadSaveForm(SecureFileOperation.DecryptContent(cloudNow))!.flagDep!.GetFlagValue(PDFlagType.FB_SHARE_REWARDED));
@@ -124,8 +124,8 @@ public class CloudLoadTests
         run.Host.LoadFirstScene();
         Assert.True(run.Host.RunUntil(() =>
         {
-            run.Popup.Open(NativeNoticeController.Title)?.Press(NativeNoticeController.OkLabel);
-            return run.Popup.Open(AwsSyncer.BrokenSaveTitle) != null;
+            run.Popup.Open(StartupTexts.NoticeTitle)?.Press(StartupTexts.NoticeOkLabel);
+            return run.Popup.Open(StartupTexts.BrokenSaveTitle) != null;
         }, 600));
         var syncer = run.Syncer;
         Assert.Null(ServerData.refPD);
@@ -133,14 +133,14 @@ public class CloudLoadTests
         Assert.Equal("not an encrypted save", File.ReadAllText(backup));
 
         // Retry: still unreadable, still nothing installed or written over it.
-        run.Popup.Open(AwsSyncer.BrokenSaveTitle)!.Press(AwsSyncer.RetryLabel);
-        Assert.True(run.Host.RunUntil(() => run.Popup.Open(AwsSyncer.BrokenSaveTitle) != null, 600));
+        run.Popup.Open(StartupTexts.BrokenSaveTitle)!.Press(StartupTexts.RetryLabel);
+        Assert.True(run.Host.RunUntil(() => run.Popup.Open(StartupTexts.BrokenSaveTitle) != null, 600));
         run.Host.RunFrames(30);
         Assert.Null(ServerData.refPD);
         Assert.Equal("not an encrypted save", run.Cloud.OpenOrCreateDataset("pdata_set_4.00").Get("pdata_key_4.00"));
         Assert.Equal(AllSceneNames.SPLASH_SCREEN, run.ActiveScene);
 
-        run.Popup.Open(AwsSyncer.BrokenSaveTitle)!.Press(AwsSyncer.StartNewLabel);
+        run.Popup.Open(StartupTexts.BrokenSaveTitle)!.Press(StartupTexts.StartNewLabel);
         Assert.True(run.StartToCamp());
         Assert.True(File.Exists(backup));
         Assert.NotNull(PData.ReadSaveForm(run.StoredText()));

@@ -23,20 +23,20 @@ public class PromptTests
         run.Host.LoadFirstScene();
         Assert.True(run.Host.RunUntil(() =>
         {
-            run.Popup.Open(NativeNoticeController.Title)?.Press(NativeNoticeController.OkLabel);
+            run.Popup.Open(StartupTexts.NoticeTitle)?.Press(StartupTexts.NoticeOkLabel);
             return EngineObject.FindObjectOfType<AwsSyncer>() is { authentication_processed: true };
         }, 100));
         var t0 = Time.time;
-        Assert.True(run.Host.RunUntil(() => run.Popup.Open(LoadPrompts.SlowTitle) != null, 3000, 0.1f));
+        Assert.True(run.Host.RunUntil(() => run.Popup.Open(StartupTexts.SlowTitle) != null, 3000, 0.1f));
         Assert.InRange(Time.time - t0, 29.9f, 30.3f);
-        run.Popup.Open(LoadPrompts.SlowTitle)!.Press(LoadPrompts.ContinueLabel);
+        run.Popup.Open(StartupTexts.SlowTitle)!.Press(StartupTexts.SlowContinueLabel);
         run.Host.RunFrames(150, 0.1f);
-        Assert.Null(run.Popup.Open(LoadPrompts.SlowTitle));
-        Assert.True(run.Host.RunUntil(() => run.Popup.Open(LoadPrompts.SlowTitle) != null, 3000, 0.1f));
+        Assert.Null(run.Popup.Open(StartupTexts.SlowTitle));
+        Assert.True(run.Host.RunUntil(() => run.Popup.Open(StartupTexts.SlowTitle) != null, 3000, 0.1f));
 
         run.Probe.Held.ForEach(op => op.Finish(null));
         Assert.True(run.StartToCamp());
-        Assert.Null(run.Popup.Open(LoadPrompts.SlowTitle));
+        Assert.Null(run.Popup.Open(StartupTexts.SlowTitle));
     }
 
     [Fact]
@@ -50,14 +50,14 @@ public class PromptTests
         {
             run.Host.LoadFirstScene();
             run.Host.Step();
-            run.Popup.Open(NativeNoticeController.Title)!.Press(NativeNoticeController.TermsLabel);
+            run.Popup.Open(StartupTexts.NoticeTitle)!.Press(StartupTexts.NoticeTermsLabel);
             Assert.Equal(VoskSpace.GameSettings.Get(VoskSpace.GameSettings.PrivacyPolicyUrl), Assert.Single(browser.Opened));
-            Assert.Null(run.Popup.Open(NativeNoticeController.Title));
+            Assert.Null(run.Popup.Open(StartupTexts.NoticeTitle));
             run.Host.RunFrames(8);
-            var again = run.Popup.Open(NativeNoticeController.Title);
+            var again = run.Popup.Open(StartupTexts.NoticeTitle);
             Assert.NotNull(again);
             Assert.False(EngineObject.FindObjectOfType<NativeNoticeController>()!.askConsent.isConsentTaken);
-            again!.Press(NativeNoticeController.OkLabel);
+            again!.Press(StartupTexts.NoticeOkLabel);
             Assert.Equal(new byte[] { (byte)'T', (byte)'Z', (byte)'C', (byte)'1', 1 }, File.ReadAllBytes(NativeNoticeController.MarkerPath));
             Assert.True(run.StartToCamp());
         }

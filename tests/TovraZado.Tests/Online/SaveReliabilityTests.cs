@@ -25,7 +25,7 @@ public class SaveReliabilityTests
         var run = new StartupRun(folder);
         run.Host.LoadFirstScene();
         Assert.True(run.StartToCamp());
-        Assert.DoesNotContain(run.Popup.Shown, p => p.Title == AwsSyncer.BrokenSaveTitle);
+        Assert.DoesNotContain(run.Popup.Shown, p => p.Title == StartupTexts.BrokenSaveTitle);
         run.Host.Step();
         return run;
     }

@@ -27,7 +27,7 @@ public class SignInTests
         public void SignOut() => IsAuthenticated = false;
     }
 
-    private static void Consent(StartupRun run) => run.Popup.Open(NativeNoticeController.Title)?.Press(NativeNoticeController.OkLabel);
+    private static void Consent(StartupRun run) => run.Popup.Open(StartupTexts.NoticeTitle)?.Press(StartupTexts.NoticeOkLabel);
 
     [Fact]
     public void A_failed_sign_in_is_tried_once_more_after_a_second_then_the_run_is_offline_as_Guest()
@@ -79,15 +79,15 @@ public class SignInTests
         File.WriteAllText(AwsSyncer.localCDfilepath, "damaged");
         Assert.True(run.Host.RunUntil(() =>
         {
-            run.Popup.Open("OFFLINE MODE!!!")?.Press("Ok");
-            return run.Popup.Open("Tovra Zado") != null;
+            run.Popup.Open(StartupTexts.OfflineTitle)?.Press(StartupTexts.OfflineOkLabel);
+            return run.Popup.Open(StartupTexts.MessageTitle) != null;
         }, 600));
-        Assert.Equal(ClientDefault.CopiesFailedMessage, run.Popup.Open("Tovra Zado")!.Message);
+        Assert.Equal(StartupTexts.CopiesFailedMessage, run.Popup.Open(StartupTexts.MessageTitle)!.Message);
         Assert.Null(ClientDefault.instance!.sessionID);
 
         // Repaired, the retry runs the start-up again and reaches the camp on the same session.
         CDSpace.CDataInitializer.Init(AwsSyncer.localCDfilepath);
-        run.Popup.Open("Tovra Zado")!.Press("Retry");
+        run.Popup.Open(StartupTexts.MessageTitle)!.Press(StartupTexts.MessageRetryLabel);
         Assert.True(run.StartToCamp());
         Assert.Single(GameServer.instance!.sessionDB);
     }
@@ -101,8 +101,8 @@ public class SignInTests
         run.Host.Step();
         Consent(run);
         EngineObject.DestroyImmediate(EngineObject.FindObjectOfType<VoskSpace.TimeStampProvider>()!.gameObject);
-        Assert.True(run.Host.RunUntil(() => run.Popup.Open("Tovra Zado") != null, 400));
-        Assert.Equal(SplashScreenManager.NoConnectionMessage, run.Popup.Open("Tovra Zado")!.Message);
+        Assert.True(run.Host.RunUntil(() => run.Popup.Open(StartupTexts.MessageTitle) != null, 400));
+        Assert.Equal(StartupTexts.NoConnectionMessage, run.Popup.Open(StartupTexts.MessageTitle)!.Message);
         Assert.InRange(Time.time, 5f, 5.5f);
     }
 }

@@ -127,8 +127,8 @@ internal sealed class StartupRun : IDisposable
     /// <summary>Runs the start-up, pressing "Ok" on the consent and offline notices, until the camp or the frame limit.</summary>
     public bool StartToCamp(int maxFrames = 2000) => Host.RunUntil(() =>
     {
-        Popup.Open(NativeNoticeController.Title)?.Press(NativeNoticeController.OkLabel);
-        Popup.Open("OFFLINE MODE!!!")?.Press("Ok");
+        Popup.Open(StartupTexts.NoticeTitle)?.Press(StartupTexts.NoticeOkLabel);
+        Popup.Open(StartupTexts.OfflineTitle)?.Press(StartupTexts.OfflineOkLabel);
         return ActiveScene == AllSceneNames.BASE_SCENE;
     }, maxFrames);
 

@@ -44,7 +44,7 @@ public class StartupTests
         {
             second.Host.LoadFirstScene();
             Assert.True(second.StartToCamp());
-            Assert.Null(second.Popup.Open(NativeNoticeController.Title));
+            Assert.Null(second.Popup.Open(StartupTexts.NoticeTitle));
             Assert.Equal(flagsSet == 1, ServerData.refPD!.flagDep!.GetFlagValue(PDFlagType.FB_SHARE_REWARDED));
             Assert.True(ClientDefault.instance!.pDataUser!.flagDep!.GetFlagValue(PDFlagType.FB_SHARE_REWARDED));
         }
@@ -58,7 +58,7 @@ public class StartupTests
         {
             run.Host.LoadFirstScene();
             run.Host.RunFrames(300);
-            Assert.NotNull(run.Popup.Open(NativeNoticeController.Title));
+            Assert.NotNull(run.Popup.Open(StartupTexts.NoticeTitle));
             Assert.Null(EngineObject.FindObjectOfType<AwsSyncer>());
             Assert.Equal(AllSceneNames.SPLASH_SCREEN, run.ActiveScene);
         }
@@ -66,7 +66,7 @@ public class StartupTests
         {
             again.Host.LoadFirstScene();
             again.Host.RunFrames(5);
-            Assert.NotNull(again.Popup.Open(NativeNoticeController.Title));
+            Assert.NotNull(again.Popup.Open(StartupTexts.NoticeTitle));
         }
     }
 

@@ -15,8 +15,6 @@ public sealed partial class ClientDefault
     public const string NullReplyMessage = "initialize clinet received null as jObject";
     public const string PDataFailedMessage = "Could not load pdata in client default";
     public const string NoInternetMessage = "No Internet: CData update skipped";
-    public const string CopiesFailedMessage = "Your game data could not be read.";
-    public const string NoValueMessage = "Your saved game did not arrive.";
 
     /// <summary>Polls of the data set's value (every 0.5 s) before the start-up gives up with a message.</summary>
     public const int MaxValuePolls = 120;
@@ -70,7 +68,7 @@ public sealed partial class ClientDefault
             if (pdText != null) break;
             if (++polls >= MaxValuePolls)
             {
-                signInFailure = NoValueMessage;
+                signInFailure = StartupTexts.NoValueMessage;
                 yield break;
             }
             yield return new WaitForSeconds(0.5f);
@@ -87,7 +85,7 @@ public sealed partial class ClientDefault
         }
         if (pDataUser == null || cDataUser == null)
         {
-            signInFailure = CopiesFailedMessage;
+            signInFailure = StartupTexts.CopiesFailedMessage;
             yield break;
         }
         pDataUser.Init_PostXML(cDataUser);
