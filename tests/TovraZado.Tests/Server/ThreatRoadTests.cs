@@ -187,6 +187,39 @@ public class ThreatRoadTests : IDisposable
         Assert.Equal(-1, Client.attackDep.attackMapIndex);
     }
 
+    // One session through all of it in turn, each step on what the ones before left.
+    [Fact]
+    public void A_session_ticks_suffers_a_theft_a_raid_and_wins_an_attack()
+    {
+        Assert.Contains(Accepted(RequestTypes.TICK).Changes, c => c.changeType == ChangeType.CHAR_NEW_DISEASE);
+
+        AddFighter();
+        PlayMinutes(10);
+        var thief = Client.characterList[2].characterInstanceID;
+        Both(pd => pd.GetCharacter(thief)!.cumulativeThiefyness = 1000f);
+        Accepted(RequestTypes.INVOKE_THEFT, (R.CHARACTER_ID, Number(thief)));
+        Both(pd => pd.theftDep!.StartInvestigation(Client.characterList[3].characterInstanceID));
+        Both(pd => new ChangePublisher(pd).Apply(new ChangeEntry(ChangeType.SOLVE_THEFT, "{}")));
+        Accepted(RequestTypes.JUDGE_THEFT, (R.PUNISHMENT_BOOL, "False"));
+        Assert.NotNull(Client.GetCharacter(thief));
+        Assert.Equal(TheftState.JUDGED, Client.theftDep!.status);
+
+        SharedRandom.Source = new ConstantDraws(0.5f);
+        Accepted(RequestTypes.INVOKE_DEFENCE, (R.DEFENSE_FORCED, "True"), (R.DEFENSE_ISDUMMY, "False"));
+        SharedRandom.Source = new SystemRandomSource(23);
+        Accepted(RequestTypes.SUBMIT_REPORT_DEFENCE, (R.DEFENSE_REPORT_SUBMISSION_TYPE, "4"), (R.DEFENSE_REPORT, ""));
+        Assert.False(Client.defDep!.defenceInitiated);
+
+        Accepted(RequestTypes.ATTACK_TRAVEL, (R.ATTACK_MAP_INDEX, "0"));
+        Accepted(RequestTypes.ATTACK_REGISTER, (R.ATTACK_MAP_INDEX, "0"));
+        var attacker = Client.characterList[0].characterInstanceID;
+        Accepted(RequestTypes.ATTACK_UPDATEREPORT, (R.CLASS_STRING, Xml(Report(0, true, 1f, (attacker, 0)))));
+        var xp = Accepted(RequestTypes.ATTACK_FINALIZEREPORT).Changes.Single(c => c.changeType == ChangeType.CHAR_XP_CHANGE);
+        var map = Client.GetAttackMap(0)!;
+        Assert.Equal(map.profile!.totalXPObtainable, ChangeValues.GetLong(xp.Values(), ChangeKeyList.CHANGE_VALUE));
+        Assert.True(map.conquered);
+    }
+
     [Fact]
     public void Completing_the_tutorial_draws_the_first_raid_depth()
     {
