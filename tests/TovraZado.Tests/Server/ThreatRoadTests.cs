@@ -102,6 +102,30 @@ public class ThreatRoadTests : IDisposable
     }
 
     [Fact]
+    public void A_tick_during_a_feature_tutorial_draws_no_disease_and_takes_no_health()
+    {
+        Accepted(RequestTypes.TICK);
+        var id = Client.characterList.First(c => c.disease != null).characterInstanceID;
+        Both(pd => pd.modTutDep!.PC_SetTutorialProgress(ModularTutorialType.HealTutorial, 1, id));
+        Assert.True(Client.modTutDep!.isAnyModularTutorialRunning);
+
+        var (changes, _) = Accepted(RequestTypes.TICK);
+        Assert.DoesNotContain(changes, c => c.changeType is ChangeType.CHAR_NEW_DISEASE or ChangeType.CHAR_HP_CHANGE);
+    }
+
+    [Fact]
+    public void A_pending_attack_whose_map_is_gone_is_ended_without_a_settlement()
+    {
+        Both(pd => pd.attackDep!.PC_MarkAttacking(99));
+        using var log = Log.Capture();
+        var (changes, _) = Accepted(RequestTypes.ATTACK_FINALIZEREPORT);
+        Assert.Equal(new[] { ChangeType.ATTACK_END, ChangeType.FOOD_CHANGE, ChangeType.WOOD_CHANGE, ChangeType.GEM_CHANGE },
+            changes.Select(c => c.changeType));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message == RequestSolver.AttackWithoutMapMessage);
+        Assert.False(Client.attackDep!.attackWasInitiated);
+    }
+
+    [Fact]
     public void A_theft_is_invoked_investigated_and_judged_and_its_attention_alert_comes_and_goes()
     {
         AddFighter();
