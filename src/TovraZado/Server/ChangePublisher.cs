@@ -204,7 +204,7 @@ public partial class ChangePublisher
                 pd.PC_RemovePurchaseData(GetText(v, K.PURCHASE_DATA_SERVER_REF_CODE));
                 break;
             default:
-                Log.Error(UnhandledKindMessage, change.changeType);
+                if (!ApplyThreats(pd, change.changeType, v)) Log.Error(UnhandledKindMessage, change.changeType);
                 break;
         }
     }

@@ -81,16 +81,8 @@ internal sealed class RecordRoad
 
     public static string Value(ChangeEntry e, string key) => GetText(e.Values(), key);
 
-    // The attack, raid and theft records go through the departments' own operations until the
-    // publisher applies them.
-    private static void Apply(PData pd, string text)
-    {
-        var publisher = new ChangePublisher(pd);
-        foreach (var e in GXMLSerializer.GetObjectFromXML<ChangeEntryCollection>(text)!.changeEntryList)
-        {
-            if (!DepartmentRecords.TryApply(pd, e)) publisher.Apply(e);
-        }
-    }
+    private static void Apply(PData pd, string text) =>
+        new ChangePublisher(pd).ProcessAndPublish(GXMLSerializer.GetObjectFromXML<ChangeEntryCollection>(text)!);
 }
 
 /// <summary>A random source with scripted integers and floats, each failing loudly when it runs out.</summary>

@@ -21,6 +21,9 @@ public class RequestRoadTests : IDisposable
         RequestTypes.SET_FLAG, RequestTypes.REMOVE_ALERT_BY_TYPE, RequestTypes.REMOVE_ALERT_BY_REFERENCE,
         RequestTypes.QUEST_INITIALIZE, RequestTypes.QUEST_REFRESH, RequestTypes.QUEST_CLAIM_REWARD,
         RequestTypes.SHOP_INITIALIZE, RequestTypes.SHOP_ITEM_BUY, RequestTypes.SHOP_ITEM_REFRESH,
+        RequestTypes.TICK, RequestTypes.INVOKE_THEFT, RequestTypes.JUDGE_THEFT, RequestTypes.INVOKE_DEFENCE,
+        RequestTypes.SUBMIT_REPORT_DEFENCE, RequestTypes.ATTACK_TRAVEL, RequestTypes.ATTACK_REGISTER,
+        RequestTypes.ATTACK_UPDATEREPORT, RequestTypes.ATTACK_FINALIZEREPORT,
     };
 
     private static readonly ChangeType[] ResourceClose = { ChangeType.FOOD_CHANGE, ChangeType.WOOD_CHANGE, ChangeType.GEM_CHANGE };

@@ -42,7 +42,7 @@ public class AttackTests : RewardTest
     private bool FinishAttack() => road.Run(() =>
     {
         var dep = Dep(road.server);
-        PendingDepartmentRecords.AttackResults(dep.dummyAttackReport!, dep.attackMap!);
+        AC2CEC.AttackResults(dep.dummyAttackReport!, dep.attackMap!);
         road.solver.changeCollection.changeEntryList.Add(new ChangeEntry(ChangeType.ATTACK_END, "{}"));
         return true;
     });
