@@ -39,7 +39,7 @@ public class ThreatRoadTests : IDisposable
         var (accepted, reply) = road.Send(Request(type, fields));
         Assert.True(accepted);
         AssertCopiesEqual();
-        return (Changes(reply!), RequestJson.ValueText(reply!, KEY_CONSTANT.CLIENT_COMMAND_RESPONSE));
+        return (Changes(reply!), RequestJson.ValueText(reply!, KEY_CONSTANT.CLIENT_COMMAND_RESPONSE) ?? string.Empty);
     }
 
     private void Both(Action<PData> change)
