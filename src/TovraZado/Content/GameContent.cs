@@ -1,5 +1,8 @@
+using CDSpace;
+using GWSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
+using TovraZado.Online;
 using TovraZado.Server;
 using VoskSpace;
 
@@ -8,7 +11,10 @@ namespace TovraZado.Content;
 /// <summary>Registers the game's scenes and templates with the engine, in build order.</summary>
 public static class GameContent
 {
-    public const string FirstScene = "title";
+    public const string FirstScene = AllSceneNames.SPLASH_SCREEN;
+
+    /// <summary>The title card, kept as a scene of its own for showing the game's name.</summary>
+    public const string TitleScene = "title";
 
     /// <summary>The interface font, shipped in the packaged data (DejaVu Sans, see its licence file beside it).</summary>
     public static string FontPath => Path.Combine(Application.packagedDataPath, "Fonts", "DejaVuSans.ttf");
@@ -16,31 +22,28 @@ public static class GameContent
     public static void Register()
     {
         FontSetup.FontPath = FontPath;
-        SceneManager.Register(FirstScene, _ =>
+        ConnectStartup();
+        SceneManager.Register(AllSceneNames.SPLASH_SCREEN, _ => StartupScenes.BuildSplash());
+        SceneManager.Register(AllSceneNames.LOADING_SCREEN, _ => StartupScenes.BuildLoading());
+        SceneManager.Register(AllSceneNames.BASE_SCENE, _ => StartupScenes.BuildBase());
+        SceneManager.Register(TitleScene, _ =>
         {
-            // The game rules' one clock; it keeps itself across scene loads.
             new GameObject("TimeStampProvider").AddComponent<TimeStampProvider>();
             CampBackdrop.Build();
-            var go = new GameObject("Title");
-            go.AddComponent<TitleScreen>();
-            new GameObject("DevConfig").AddComponent<DevConfigReferenceHolder>();
-            new GameObject("LanguageManager").AddComponent<LanguageManager>();
-            // The request road's ends: they keep themselves across scene loads.
-            if (EngineObject.FindObjectOfType<CommunicationHub>() == null)
-            {
-                var road = new GameObject("RequestRoad");
-                road.AddComponent<GameServer>();
-                road.AddComponent<CommunicationHub>();
-                road.AddComponent<ClientDefault>();
-                if (Application.isDevelopmentBuild) road.AddComponent<FastAccessScript>();
-            }
-            if (Application.isDevelopmentBuild && EngineObject.FindObjectOfType<FPSDisplay>() == null)
-            {
-                var fps = new GameObject("FPSDisplay");
-                fps.AddComponent<FPSDisplay>();
-                EngineObject.DontDestroyOnLoad(fps);
-            }
+            new GameObject("Title").AddComponent<TitleScreen>();
         });
         SceneManager.Register(InterfaceSample.SceneName, _ => InterfaceSample.Build());
+    }
+
+    // The start-up steps that reach into other areas: the visual tables loaded while the splash
+    // shows, and the design-data refresh once the client holds its copies.
+    private static void ConnectStartup()
+    {
+        SplashScreenManager.startVisualTableLoad = host =>
+        {
+            if (VisualKeep.instance == null) host.StartCoroutine(VisualTableLoader.LoadRoutine());
+        };
+        SplashScreenManager.visualTableReady = () => VisualKeep.instance != null;
+        ClientDefault.designDataRefresh = (cd, pd) => CDInfo.UpdateCD(cd.cdataVersion, pd.pdataVersion);
     }
 }

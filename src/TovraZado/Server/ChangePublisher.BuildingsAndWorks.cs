@@ -6,21 +6,18 @@ using K = TovraZado.Server.ChangeKeyList;
 
 namespace TovraZado.Server;
 
-// The building-job claim and the end of a theft investigation.
+// The building-job claim.
 public partial class ChangePublisher
 {
     public const string MailServicesTitle = "Mail Services";
 
     // Answers whether the kind is one of these; the caller logs any other.
-    private static bool ApplyBuildingJobOrTheft(PData pd, ChangeType type, JsonObject v)
+    private static bool ApplyBuildingJob(PData pd, ChangeType type, JsonObject v)
     {
         switch (type)
         {
             case ChangeType.BUILDING_BIGWORK_CLAIM:
                 PC_BuildingBigWorkClaim(pd, v);
-                return true;
-            case ChangeType.SOLVE_THEFT:
-                Required(pd.theftDep).SetSolved();
                 return true;
             default:
                 return false;

@@ -204,7 +204,8 @@ public partial class ChangePublisher
                 pd.PC_RemovePurchaseData(GetText(v, K.PURCHASE_DATA_SERVER_REF_CODE));
                 break;
             default:
-                if (!ApplyBuildingJobOrTheft(pd, change.changeType, v)) Log.Error(UnhandledKindMessage, change.changeType);
+                if (!ApplyThreats(pd, change.changeType, v) && !ApplyBuildingJob(pd, change.changeType, v))
+                    Log.Error(UnhandledKindMessage, change.changeType);
                 break;
         }
     }

@@ -84,9 +84,9 @@ public partial class RequestSolver
             case RequestTypes.SUBMIT_REPORT_DEFENCE:
             {
                 var reportType = f.Number(R.DEFENSE_REPORT_SUBMISSION_TYPE);
-                _ = f.Text(R.DEFENSE_REPORT);
+                var report = f.Text(R.DEFENSE_REPORT);
                 // The raid department's report validator.
-                return f.Ok && Unhandled();
+                return f.Ok && SR_SubmitDefenceReport(reportType, report);
             }
             case RequestTypes.QUEST_INITIALIZE:
             {

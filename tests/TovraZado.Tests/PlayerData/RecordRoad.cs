@@ -39,6 +39,18 @@ internal sealed class RecordRoad
     /// <summary>A road over a save fixture.</summary>
     public static RecordRoad Fixture(string name) => new(cd => PlayerDataFixtures.Load(name, cd));
 
+    /// <summary>A road over a new player's starting camp as the design data builds it.</summary>
+    public static RecordRoad NewPlayer() => new(cd =>
+    {
+        CDataInitializer_InitialPData.SetInitialPData(cd);
+        var pd = PData.StartingDataCopy(cd)!;
+        // Both copies are read from the one starting copy the player is handed.
+        pd.gamerProfile!.SetCreationTimeStamp(PlayerDataFixtures.Now.Ticks);
+        pd.gamerProfile.lastUpdateTimeStamp = PlayerDataFixtures.Now.Ticks;
+        pd.Init_PostXML(cd);
+        return pd;
+    });
+
     /// <summary>A road over the design data's starting data (headquarters level 1).</summary>
     public static RecordRoad Starting() => new(cd =>
     {

@@ -35,6 +35,9 @@ internal sealed class RoadFixture : IDisposable
         Server = road.AddComponent<GameServer>();
         Hub = road.AddComponent<CommunicationHub>();
         Client = road.AddComponent<ClientDefault>();
+        // The road's tests play the rules, not the client's attention: a starting camp's unfinished
+        // tutorial would otherwise hold every raid and theft back.
+        ClientAttention.dontDisturbClient = null;
     }
 
     public PData Authoritative => ServerData.refPD!;

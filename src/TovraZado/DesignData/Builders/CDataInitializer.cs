@@ -107,6 +107,7 @@ public static class CDataInitializer
         cd.scoutStatSumWorth_DropCount = 0.334f;
 
         CDataInitializer_FighterTables.InitiateNameParts(cd);
+        CDataInitializer_InitialPData.SetFixedCharacters(cd);
 
         CDataInitializer_BuildingProfiles.InitiateBuildingProfileAndGridSizes(cd);
         CDataInitializer_BuildingProfiles.AddBuildingLevelProfiles(cd);
@@ -122,7 +123,7 @@ public static class CDataInitializer
         CDataInitializer_Economy.InitiateShopItemProfiles(cd);
         CDataInitializer_FighterTables.InitiateModularTutorials(cd);
 
-        cd.initialPData = new PData();
+        CDataInitializer_InitialPData.SetInitialPData(cd);
         return cd;
     }
 

@@ -28,6 +28,60 @@ public static class GameSettings
         "Password of the encrypted preference values (9 ASCII letters).",
         isSecret: true);
 
+    /// <summary>The public folder the newer design documents are published in ("CDInfo.xml" and "CData.xml").</summary>
+    public static readonly SettingKey<string> DesignDataStorageUrl = new(
+        "design_data.storage_url", "https://design.tovrazado.invalid/cdata/",
+        "Public https folder holding the published design document (CData.xml) and its information file (CDInfo.xml); the built-in address resolves nowhere, so no refresh happens until a deployment sets it.",
+        isSecret: false);
+
+    /// <summary>The games-account name the desktop games service signs in as; empty means it fails (offline as "Guest").</summary>
+    public static readonly SettingKey<string> PlayerName = new(
+        "games.player_name", "Player",
+        "Games-account name the desktop games service signs in as; empty makes every sign-in fail (offline play as Guest).",
+        isSecret: false);
+
+    /// <summary>The key under which the games service's token is added to the cloud identity.</summary>
+    public static readonly SettingKey<string> IdentityProviderKey = new(
+        "games.identity_provider_key", "accounts.google.com",
+        "Identity-provider key of the games service's token in the cloud identity.",
+        isSecret: false);
+
+    /// <summary>The cloud identity pool.</summary>
+    public static readonly SettingKey<string> IdentityPoolId = new(
+        "cloud.identity_pool_id", "ap-southeast-1:00000000-0000-0000-0000-000000000000",
+        "Cloud identity pool id: the region, a colon and the pool's 36-character id.",
+        isSecret: false);
+
+    /// <summary>"online", "offline" (the remote store switched off) or "failing" (every exchange fails).</summary>
+    public static readonly SettingKey<string> CloudRemoteMode = new(
+        "cloud.remote_mode", "online",
+        "How the remote store of the cloud saves behaves: online, offline or failing.",
+        isSecret: false);
+
+    /// <summary>The folder that plays the remote store; empty means "CloudRemote" in the data folder.</summary>
+    public static readonly SettingKey<string> CloudRemoteFolder = new(
+        "cloud.remote_folder", "",
+        "Folder that plays the cloud's remote store; empty means the folder CloudRemote in the data folder.",
+        isSecret: false);
+
+    /// <summary>The public web page fetched to learn whether the network answers.</summary>
+    public static readonly SettingKey<string> ConnectivityProbeUrl = new(
+        "net.probe_url", "https://www.example.com/",
+        "Public web page fetched to test the connection before the cloud load and the design-data refresh.",
+        isSecret: false);
+
+    /// <summary>Seconds the connectivity probe waits for an answer.</summary>
+    public static readonly SettingKey<float> ConnectivityProbeTimeout = new(
+        "net.probe_timeout_seconds", 5f,
+        "Seconds the connection test waits for the page before it counts as failed.",
+        isSecret: false);
+
+    /// <summary>The privacy-policy page that the consent notice opens.</summary>
+    public static readonly SettingKey<string> PrivacyPolicyUrl = new(
+        "privacy.policy_url", "https://www.example.com/privacy",
+        "Privacy-policy page opened by the consent notice's Terms of Service.",
+        isSecret: false);
+
     private static readonly object Gate = new();
     private static Snapshot? current;
 

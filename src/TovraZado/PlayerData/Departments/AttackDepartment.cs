@@ -4,7 +4,7 @@ namespace PDSpace;
 
 /// <summary>The attack missions: the map under attack and its reports.</summary>
 [Serializable]
-public class AttackDepartment
+public partial class AttackDepartment
 {
     [XmlIgnore] public PData? sourcePD;
 
@@ -22,7 +22,7 @@ public class AttackDepartment
 
 /// <summary>The player's progress on one attack map.</summary>
 [Serializable]
-public class AttackMap
+public partial class AttackMap
 {
     public bool conquered;
     public bool unlocked;

@@ -5,7 +5,7 @@ namespace PDSpace;
 
 /// <summary>The raids on the camp: how many ran, when the next is due, the one in progress and the last report.</summary>
 [Serializable]
-public class DefenceDepartment
+public partial class DefenceDepartment
 {
     /// <summary>The last-raid depth of new player data.</summary>
     public const float NoRaidYetDepth = -10000f;
@@ -23,12 +23,17 @@ public class DefenceDepartment
     {
     }
 
-    public DefenceDepartment(PData sourcePD) => this.sourcePD = sourcePD;
+    /// <summary>A new department: the first raid is due after the design data's first raid depth.</summary>
+    public DefenceDepartment(PData sourcePD)
+    {
+        this.sourcePD = sourcePD;
+        nextDefenceStart_atDepth = sourcePD.cd?.defenceConstants?.firstDefence_Depth ?? 0f;
+    }
 }
 
 /// <summary>The parameters of one raid.</summary>
 [Serializable]
-public class DefenceProfile
+public partial class DefenceProfile
 {
     public int defenceID;
     public long maxAvailableXP;

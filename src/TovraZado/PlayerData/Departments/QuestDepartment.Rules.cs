@@ -1,3 +1,4 @@
+using System.Xml.Serialization;
 using CDSpace;
 using TovraZado.Engine;
 using TovraZado.Server;
@@ -68,7 +69,7 @@ public partial class QuestDepartment
     }
 
     /// <summary>The three slots in the order primary, A, B, empty ones as null; the department's own list, refilled on every call.</summary>
-    public List<Quest?> allQuestSlots_ReadOnly
+    [XmlIgnore] public List<Quest?> allQuestSlots_ReadOnly
     {
         get
         {
@@ -79,7 +80,7 @@ public partial class QuestDepartment
     }
 
     /// <summary>The quests of the filled slots in the order primary, A, B; the department's own list, refilled on every call.</summary>
-    public List<Quest> allActiveQuest_ReadOnly
+    [XmlIgnore] public List<Quest> allActiveQuest_ReadOnly
     {
         get
         {

@@ -4,7 +4,7 @@ namespace PDSpace;
 
 /// <summary>The thefts from the camp's food store: the event in progress and the last judged one.</summary>
 [Serializable]
-public class TheftDepartment
+public partial class TheftDepartment
 {
     [XmlIgnore] public PData? sourcePD;
 
@@ -28,20 +28,6 @@ public class TheftDepartment
             if (currentTheft.investigatorCID <= 0) return TheftState.THIEF_ACTIVE;
             return currentTheft.isSolved ? TheftState.SOLVED : TheftState.SOLVING;
         }
-    }
-
-    /// <summary>Puts the current event under investigation by a fighter.</summary>
-    public void StartInvestigation(int investigatorCID)
-    {
-        if (currentTheft == null) return;
-        currentTheft.investigatorCID = investigatorCID;
-        currentTheft.isSolved = false;
-    }
-
-    /// <summary>Marks the current event's investigation as finished.</summary>
-    public void SetSolved()
-    {
-        if (currentTheft != null) currentTheft.isSolved = true;
     }
 }
 

@@ -108,7 +108,8 @@ public partial class Character
 
     /// <summary>
     /// Takes the fighter out of the camp (or the waiting area) into the exiled list: its work ends, a
-    /// pending scout result goes, and its equipment stays in the player data without a holder.
+    /// pending scout result goes, its equipment stays in the player data without a holder, and a
+    /// theft event it is part of is told.
     /// </summary>
     public void Exile()
     {
@@ -129,5 +130,8 @@ public partial class Character
         if (pd.characterTable.ContainsKey(characterInstanceID)) pd.CharacterList_Remove(this);
         else if (pd.characterWaitingTable.ContainsKey(characterInstanceID)) pd.CharacterListWaiting_Remove(this);
         else Log.Error(NotFoundToRemoveMessage);
+
+        // A theft event in progress must not keep waiting on a fighter who has left.
+        pd.theftDep?.OnExternalExile(characterInstanceID);
     }
 }

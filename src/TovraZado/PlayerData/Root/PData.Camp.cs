@@ -1,3 +1,4 @@
+using System.Xml.Serialization;
 using CDSpace;
 using TovraZado.Engine;
 
@@ -130,7 +131,7 @@ public partial class PData
         type is BuildingType.UNSET or BuildingType.DefenceBlock or BuildingType.JungleBlock or BuildingType.WaitingArea;
 
     /// <summary>The workers of the headquarters' occupied slots in slot order, in the root's own list.</summary>
-    public List<Character> attackSquad
+    [XmlIgnore] public List<Character> attackSquad
     {
         get
         {
@@ -162,7 +163,7 @@ public partial class PData
     public bool attackSquadNotFull => (headQuarter?.firstEmptySlotIndex ?? -1) >= 0;
 
     /// <summary>The camp fighters on guard duty, in list order, in the root's own list.</summary>
-    public List<Character> defenceSquad
+    [XmlIgnore] public List<Character> defenceSquad
     {
         get
         {

@@ -1,3 +1,4 @@
+using System.Xml.Serialization;
 using CDSpace;
 
 namespace PDSpace;
@@ -61,7 +62,8 @@ public partial class PData
     }
 
     /// <summary>The variants unlocked at the current armory level, in design order, in the root's own list.</summary>
-    public List<EquipmentVariant> unlockedEquipmentVariants
+    /// <remarks>Computed, so never part of the save form.</remarks>
+    [XmlIgnore] public List<EquipmentVariant> unlockedEquipmentVariants
     {
         get
         {

@@ -40,7 +40,11 @@ public partial class PData
         }
     }
 
-    /// <summary>A separate copy of the design data's starting data, or null with a log line when it has none.</summary>
+    /// <summary>
+    /// A separate copy of the design data's starting data, or null with a log line when it has none.
+    /// The copy is created now: the design document may have been built long before, and a new save
+    /// must not look older than it is when two saves are compared.
+    /// </summary>
     public static PData? StartingDataCopy(CData cd)
     {
         if (cd.initialPData == null)
@@ -48,6 +52,13 @@ public partial class PData
             Log.Error("Design data has no starting player data");
             return null;
         }
-        return ReadSaveForm(cd.initialPData.ToSaveForm());
+        var pd = ReadSaveForm(cd.initialPData.ToSaveForm());
+        if (pd?.gamerProfile != null)
+        {
+            var now = TimeStampProvider.GetCurrentTimeStamp();
+            pd.gamerProfile.SetCreationTimeStamp(now);
+            pd.gamerProfile.lastUpdateTimeStamp = now;
+        }
+        return pd;
     }
 }

@@ -132,8 +132,12 @@ public static partial class AC2CEC
         return true;
     }
 
-    public static void PDFlag_ChangeValue(PDFlagType type, bool value) =>
+    /// <summary>A flag's new value; completing the tutorial first draws the depth of the first raid.</summary>
+    public static void PDFlag_ChangeValue(PDFlagType type, bool value)
+    {
+        if (type == PDFlagType.TUTORIAL_COMPLETE && value) DefenceSet_NewDepth();
         Append(ChangeType.FLAG_CHANGE, (K.FLAG_TYPE, Text(type)), (K.CHANGE_VALUE, Text(value)));
+    }
 
     // Fighters.
 

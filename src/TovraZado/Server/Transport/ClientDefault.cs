@@ -22,6 +22,15 @@ public sealed partial class ClientDefault : Behaviour
     {
         instance = this;
         DontDestroyOnLoad(gameObject);
+        // The raid and theft rules ask the client whether the player may be disturbed.
+        PDSpace.ClientAttention.dontDisturbClient = static () => dontDisturbClient;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance != this) return;
+        instance = null;
+        PDSpace.ClientAttention.dontDisturbClient = null;
     }
 
     /// <summary>Applies a reply's change records to the client copy.</summary>

@@ -65,7 +65,11 @@ public sealed partial class GameServer : Behaviour
 
         var sessionId = RequestJson.ValueText(request, KEY_CONSTANT.SESSION_ID);
         if (sessionId != null && sessionDB.TryGetValue(sessionId, out var found))
-            found.reqSolver.ProcessRequestFromSession(type, request);
+        {
+            // The save thread serialises the authoritative copy under the same lock, so it never
+            // sees a request half applied.
+            lock (TovraZado.Online.AwsSyncer.playerDataLock) found.reqSolver.ProcessRequestFromSession(type, request);
+        }
         else
             Log.Error(NoSessionMessage);
     }

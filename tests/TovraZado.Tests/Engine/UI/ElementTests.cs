@@ -91,7 +91,7 @@ public class ElementTests
     {
         using var host = new HeadlessHost();
         GameContent.Register();
-        host.LoadFirstScene();
+        host.LoadScene(GameContent.TitleScene);
         host.RunFrames(70);
         var title = EngineObject.FindObjectOfType<TitleScreen>()!;
         Assert.Equal(255, title.SubtitleText!.color.A);

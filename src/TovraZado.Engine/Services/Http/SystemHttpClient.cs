@@ -1,0 +1,94 @@
+using System.Net;
+using System.Net.Http;
+
+namespace TovraZado.Engine;
+
+/// <summary>
+/// GET requests over System.Net.Http: only http and https addresses, a few redirects at most (never
+/// from https down to http), the caller's time-out over the whole transfer, and the body read only
+/// up to the caller's cap. One shared instance serves the whole game.
+/// </summary>
+public sealed class SystemHttpClient : IHttpClient, IDisposable
+{
+    public const string UnsupportedAddressMessage = "Only http and https addresses can be requested";
+    public const string TimeoutMessage = "The request timed out";
+    public const string TooLargeMessage = "The response is larger than allowed";
+
+    /// <summary>The game's client.</summary>
+    public static readonly SystemHttpClient Shared = new();
+
+    private readonly HttpClient client;
+
+    public SystemHttpClient()
+    {
+        var handler = new SocketsHttpHandler
+        {
+            AllowAutoRedirect = true,
+            MaxAutomaticRedirections = 5,
+            AutomaticDecompression = DecompressionMethods.All,
+            ConnectTimeout = TimeSpan.FromSeconds(15),
+        };
+        // The time-out is per request (below); the client's own would apply one value to every caller.
+        client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+    }
+
+    public HttpGetRequest Get(string url, TimeSpan timeout, long maxBytes)
+    {
+        var request = new HttpGetRequest(url);
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            request.Fail(UnsupportedAddressMessage);
+            return request;
+        }
+        _ = Run(request, uri, timeout, maxBytes);
+        return request;
+    }
+
+    private async Task Run(HttpGetRequest request, Uri uri, TimeSpan timeout, long maxBytes)
+    {
+        using var cts = new CancellationTokenSource(timeout);
+        try
+        {
+            using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
+            var status = (int)response.StatusCode;
+            if (!response.IsSuccessStatusCode)
+            {
+                request.Fail("HTTP " + status, status);
+                return;
+            }
+            if (response.Content.Headers.ContentLength > maxBytes)
+            {
+                request.Fail(TooLargeMessage, status);
+                return;
+            }
+            await using var stream = await response.Content.ReadAsStreamAsync(cts.Token).ConfigureAwait(false);
+            var body = await ReadCapped(stream, maxBytes, cts.Token).ConfigureAwait(false);
+            if (body == null) request.Fail(TooLargeMessage, status);
+            else request.Succeed(status, body);
+        }
+        catch (OperationCanceledException)
+        {
+            request.Fail(TimeoutMessage);
+        }
+        catch (Exception ex) when (ex is HttpRequestException or IOException or InvalidOperationException)
+        {
+            request.Fail(ex.Message);
+        }
+    }
+
+    // Null as soon as the body passes the cap: a server cannot make the game hold more than it asked for.
+    private static async Task<byte[]?> ReadCapped(Stream stream, long maxBytes, CancellationToken ct)
+    {
+        using var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int read;
+        while ((read = await stream.ReadAsync(chunk, ct).ConfigureAwait(false)) > 0)
+        {
+            if (buffer.Length + read > maxBytes) return null;
+            buffer.Write(chunk, 0, read);
+        }
+        return buffer.ToArray();
+    }
+
+    public void Dispose() => client.Dispose();
+}

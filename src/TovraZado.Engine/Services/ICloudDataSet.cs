@@ -1,0 +1,21 @@
+namespace TovraZado.Engine.Services;
+
+/// <summary>
+/// A handle of one data set: values read and put on the device's local copy, and exchanges of that
+/// copy with the cloud. Its handlers run on the main thread; releasing it drops them.
+/// </summary>
+public interface ICloudDataSet
+{
+    string? Get(string key);
+
+    void Put(string key, string value);
+
+    /// <summary>
+    /// Starts an exchange with the cloud. Exactly one of the handlers runs later (unless the handle
+    /// was released): success, failure with its reason, or conflict, whose answer says whether the
+    /// exchange goes on (then success follows) or is cancelled.
+    /// </summary>
+    void Synchronize(Action onSuccess, Action<string> onFailure, Func<IReadOnlyList<SyncConflict>, bool> onConflict);
+
+    void Release();
+}

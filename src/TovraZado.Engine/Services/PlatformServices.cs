@@ -1,0 +1,11 @@
+namespace TovraZado.Engine.Services;
+
+/// <summary>The platform services in use; the game sets them at start, tests put their own.</summary>
+public static class PlatformServices
+{
+    public static IGamesService? Games { get; set; }
+    public static ICloudDataService? Cloud { get; set; }
+    public static INativePopup Popup { get; set; } = new ModalDialogPopup();
+    public static IConnectivityProbe Probe { get; set; } = new HttpConnectivityProbe();
+    public static IBrowser Browser { get; set; } = new SystemBrowser();
+}

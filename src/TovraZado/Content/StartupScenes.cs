@@ -1,0 +1,128 @@
+using System.Numerics;
+using TovraZado.Engine;
+using TovraZado.Engine.Services;
+using TovraZado.Engine.UI;
+using TovraZado.Online;
+using TovraZado.Server;
+using VoskSpace;
+
+namespace TovraZado.Content;
+
+/// <summary>The scenes from start-up to the camp: the splash screen, the loading screen and the (still empty) camp.</summary>
+public static class StartupScenes
+{
+    /// <summary>The desktop stand-ins of the platform services, made once the data folder is known; tests set their own first.</summary>
+    public static void EnsureServices()
+    {
+        PlatformServices.Games ??= new LocalGamesService(GameSettings.Get(GameSettings.PlayerName));
+        if (PlatformServices.Cloud == null)
+        {
+            var remote = GameSettings.Get(GameSettings.CloudRemoteFolder);
+            if (string.IsNullOrWhiteSpace(remote)) remote = Path.Combine(Application.persistentDataPath, "CloudRemote");
+            PlatformServices.Cloud = new FolderCloudDataService(Path.Combine(Application.persistentDataPath, "CloudData"), remote, ReadRemoteMode);
+        }
+    }
+
+    private static RemoteMode ReadRemoteMode() => GameSettings.Get(GameSettings.CloudRemoteMode).Trim().ToLowerInvariant() switch
+    {
+        "offline" => RemoteMode.Offline,
+        "failing" => RemoteMode.Failing,
+        _ => RemoteMode.Online,
+    };
+
+    public static void BuildSplash()
+    {
+        EnsureServices();
+        new GameObject("TimeStampProvider").AddComponent<TimeStampProvider>();
+        CampBackdrop.Build();
+
+        var canvas = UIFactory.Canvas("Splash Canvas");
+        var title = UIFactory.Text("Title", canvas.transform, TitleScreen.Title, 90, new Color(236, 214, 140), TextAnchor.MiddleCenter);
+        title.horizontalOverflow = HorizontalWrapMode.Overflow;
+        title.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(1000, 120));
+        var debug = UIFactory.Text("Debug Line", canvas.transform, "", 14, new Color(200, 220, 190, 160), TextAnchor.LowerRight);
+        debug.rectTransform.Place(new Vector2(1, 0), new Vector2(-12, 10), new Vector2(500, 24));
+
+        var tracker = UIFactory.Element("Progress", canvas.transform);
+        tracker.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -90), new Vector2(600, 80));
+        var status = UIFactory.Text("Status", tracker.transform, "Starting", 22, new Color(225, 235, 215), TextAnchor.MiddleCenter);
+        status.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -15), new Vector2(600, 30));
+        var bar = UIFactory.Slider("Progress Bar", tracker.transform, new Vector2(480, 18));
+        bar.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 15), new Vector2(480, 18));
+        bar.interactable = false;
+        var progress = tracker.gameObject.AddComponent<AwsProgressTracker>();
+        progress.DebugText = status;
+        progress.ProgressSlider = bar;
+        tracker.gameObject.SetActive(false);
+
+        new GameObject("Consent").AddComponent<NativeNoticeController>();
+
+        var splash = new GameObject("Splash").AddComponent<SplashScreenManager>();
+        splash.DebugViewerText = debug;
+
+        // The managers the start-up switches on once the visual table is there; they keep themselves across loads.
+        var pack = new List<GameObject>();
+        GameObject Managed(string name)
+        {
+            var go = new GameObject(name);
+            go.SetActive(false);
+            pack.Add(go);
+            return go;
+        }
+        if (EngineObject.FindObjectOfType<DevConfigReferenceHolder>() == null) Managed("DevConfig").AddComponent<DevConfigReferenceHolder>();
+        if (EngineObject.FindObjectOfType<LanguageManager>() == null) Managed("LanguageManager").AddComponent<LanguageManager>();
+        if (EngineObject.FindObjectOfType<CommunicationHub>() == null)
+        {
+            var road = Managed("RequestRoad");
+            road.AddComponent<GameServer>();
+            road.AddComponent<CommunicationHub>();
+            road.AddComponent<ClientDefault>();
+            if (Application.isDevelopmentBuild) road.AddComponent<FastAccessScript>();
+        }
+        if (EngineObject.FindObjectOfType<AwsSyncer>() == null)
+        {
+            var syncer = Managed("AwsSyncer").AddComponent<AwsSyncer>();
+            syncer.progressTrackerObject = tracker.gameObject;
+        }
+        else
+        {
+            tracker.gameObject.SetActive(true);
+        }
+        splash.managerPack = pack;
+        if (Application.isDevelopmentBuild && EngineObject.FindObjectOfType<FPSDisplay>() == null)
+        {
+            var fps = new GameObject("FPSDisplay");
+            fps.AddComponent<FPSDisplay>();
+            EngineObject.DontDestroyOnLoad(fps);
+        }
+    }
+
+    public static void BuildLoading()
+    {
+        var camera = new GameObject("Loading Camera") { tag = "MainCamera" };
+        camera.AddComponent<Camera>().backgroundColor = new Color(22, 34, 24);
+        var canvas = UIFactory.Canvas("Loading Canvas");
+        var loader = canvas.gameObject.AddComponent<SceneLoader>();
+        foreach (var (name, color) in new[] { ("Jungle", new Color(30, 58, 34)), ("Dusk", new Color(52, 44, 30)), ("River", new Color(26, 44, 56)) })
+        {
+            var bg = UIFactory.Image("Background " + name, canvas.transform, null, color);
+            bg.rectTransform.Stretch();
+            loader.BGs.Add(bg.gameObject);
+        }
+        var title = UIFactory.Text("Loading", canvas.transform, "Loading the camp", 40, new Color(236, 214, 140), TextAnchor.MiddleCenter);
+        title.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(800, 60));
+        var tip = UIFactory.Text("Tip", canvas.transform, "", 22, new Color(225, 235, 215), TextAnchor.MiddleCenter);
+        tip.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(900, 70));
+        tip.gameObject.AddComponent<LoadingToolTipLoader>();
+        var bar = UIFactory.Slider("Progress Bar", canvas.transform, new Vector2(600, 22));
+        bar.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -90), new Vector2(600, 22));
+        bar.interactable = false;
+        var percent = UIFactory.Text("Percent", canvas.transform, "0%", 22, new Color(225, 235, 215), TextAnchor.MiddleCenter);
+        percent.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -125), new Vector2(200, 30));
+        loader.progressBar = bar;
+        loader.loadingText = percent;
+    }
+
+    /// <summary>The camp: for now its ground and camera only.</summary>
+    public static void BuildBase() => CampBackdrop.Build(buildings: 0, figures: 0);
+}

@@ -1,0 +1,227 @@
+using TovraZado.Engine;
+using TovraZado.Engine.Services;
+using TovraZado.Server;
+using VoskSpace;
+
+namespace TovraZado.Online;
+
+// The save: the request road only raises a flag; a background thread notices it within one poll,
+// stamps and serialises the authoritative copy (under the lock the server holds while it solves a
+// request, so the text is always one consistent state), encrypts it and puts it into the data
+// set's local copy, synchronising with the cloud at most once per cool-down.
+public sealed partial class AwsSyncer
+{
+    public const int PollIntervalMs = 33;
+    public const float CloudCoolDownSeconds = 60f;
+    public const string NullSaveMessage = "Save PData called will null PD";
+
+    /// <summary>Held by the server while it solves a request and by a save while it stamps and serialises.</summary>
+    public static readonly object playerDataLock = new();
+
+    /// <summary>Off in tests, which run the polls themselves.</summary>
+    public static bool autoStartSaveThread = true;
+
+    /// <summary>The pause between two polls; tests put their own.</summary>
+    public static Action<int> sleep = Thread.Sleep;
+
+    /// <summary>Called at the named points of a save; tests throw from it to break a save there.</summary>
+    internal static Action<string>? faultPoint;
+
+    public bool run_save_thread = true;
+    public bool saveProcessRunning;
+    public float save_cooldown_start_time;
+    private float _current_time;
+    private int coolDownFlag;
+    private Thread? saveThread;
+    private readonly object saveGate = new();
+
+    /// <summary>Saves that reached the device's copy in this run.</summary>
+    public int completedSaves;
+
+    /// <summary>A save is wanted: the road's flag.</summary>
+    public static bool saveRequested
+    {
+        get => ServerData.submit_save_request;
+        set => ServerData.submit_save_request = value;
+    }
+
+    public bool clouldSaveCoolDown
+    {
+        get => Volatile.Read(ref coolDownFlag) != 0;
+        private set => Interlocked.Exchange(ref coolDownFlag, value ? 1 : 0);
+    }
+
+    /// <summary>Asks for a save; never blocks.</summary>
+    public static void submit_save_request() => saveRequested = true;
+
+    private void StartSaveThread()
+    {
+        saveThread = new Thread(infinite_save_thread) { IsBackground = true, Name = "Cloud save" };
+        saveThread.Start();
+    }
+
+    protected override void Update()
+    {
+        CacheClocks();
+        if (clouldSaveCoolDown && _current_time - save_cooldown_start_time >= CloudCoolDownSeconds) clouldSaveCoolDown = false;
+        cloud?.DispatchMainThread();
+    }
+
+    private void CacheClocks()
+    {
+        if (TimeStampProvider.IsTimeInitialized()) _current_time_stamp = TimeStampProvider.GetCurrentTimeStamp();
+        _current_time = Time.time;
+    }
+
+    /// <summary>The thread's loop: a poll, then the pause; a poll that throws is logged and the next follows at once.</summary>
+    public void infinite_save_thread()
+    {
+        while (run_save_thread)
+        {
+            try
+            {
+                SaverUpdate();
+            }
+            catch (Exception ex)
+            {
+                Log.Error("Cloud save poll failed: " + ex);
+                continue;
+            }
+            sleep(PollIntervalMs);
+        }
+    }
+
+    /// <summary>One poll: saves when a save is wanted and none runs.</summary>
+    public void SaverUpdate()
+    {
+        if (saveRequested && !saveProcessRunning) SavePData();
+    }
+
+    /// <summary>
+    /// One save. A save that fails clears its running mark and asks again, so the next poll
+    /// retries it and later saves still happen.
+    /// </summary>
+    public void SavePData()
+    {
+        if (ServerData.refPD == null)
+        {
+            Log.Error(NullSaveMessage);
+            return;
+        }
+        saveRequested = false;
+        saveProcessRunning = true;
+        try
+        {
+            var ds = WriteLocalCopy();
+            if (ds == null)
+            {
+                saveProcessRunning = false;
+                return;
+            }
+            if (can_cloud_sync && !clouldSaveCoolDown)
+            {
+                clouldSaveCoolDown = true;
+                save_cooldown_start_time = _current_time;
+                ds.Synchronize(
+                    onSuccess: () => EndSync(ds),
+                    onFailure: _ => EndSync(ds),
+                    onConflict: conflicts =>
+                    {
+                        var goOn = true;
+                        if (conflicts.Count > 1)
+                        {
+                            Log.Error(MultipleConflictMessage + conflicts.Count);
+                            goOn = false;
+                        }
+                        else conflicts[0].ResolveWithLocalRecord();
+                        EndSync(ds);
+                        return goOn;
+                    });
+            }
+            else
+            {
+                saveProcessRunning = false;
+                ds.Release();
+            }
+        }
+        catch
+        {
+            saveProcessRunning = false;
+            saveRequested = true;
+            throw;
+        }
+    }
+
+    private void EndSync(ICloudDataSet ds)
+    {
+        saveProcessRunning = false;
+        ds.Release();
+    }
+
+    // Stamps and serialises under the data lock, then encrypts and puts the text; null without a cloud.
+    private ICloudDataSet? WriteLocalCopy()
+    {
+        var service = cloud;
+        if (service == null)
+        {
+            Log.Error("No cloud data service to save into");
+            return null;
+        }
+        lock (saveGate)
+        {
+            string? xml;
+            lock (playerDataLock)
+            {
+                var pd = ServerData.refPD!;
+                pd.gamerProfile ??= new PDSpace.GamerProfile();
+                pd.gamerProfile.SetLastUpdateInfo(_device_unique_id, _current_time_stamp);
+                faultPoint?.Invoke("stamped");
+                xml = pd.ToSaveForm();
+            }
+            if (string.IsNullOrEmpty(xml)) throw new InvalidOperationException("The player data could not be written as XML");
+            faultPoint?.Invoke("serialised");
+            var encrypted = SecureFileOperation.GetEncryptedText(xml);
+            faultPoint?.Invoke("encrypted");
+            var ds = service.OpenOrCreateDataset(pdata_set_name);
+            ds.Put(pdata_key, encrypted);
+            faultPoint?.Invoke("put");
+            completedSaves++;
+            return ds;
+        }
+    }
+
+    /// <summary>
+    /// A save on the calling thread into the device's copy only, as the game leaves the screen:
+    /// the background thread may not get another poll before the process ends.
+    /// </summary>
+    public void SaveNow()
+    {
+        if (!is_loaded || ServerData.refPD == null) return;
+        CacheClocks();
+        try
+        {
+            WriteLocalCopy()?.Release();
+            saveRequested = false;
+        }
+        catch (Exception ex)
+        {
+            Log.Error("The closing save failed: " + ex.Message);
+        }
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        run_save_thread = false;
+        SaveNow();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) SaveNow();
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused) SaveNow();
+    }
+}

@@ -1,0 +1,256 @@
+using CDSpace;
+using PDSpace;
+using TovraZado.Engine;
+using TovraZado.Engine.Services;
+using TovraZado.Server;
+using VoskSpace;
+
+namespace TovraZado.Online;
+
+/// <summary>
+/// Owner of the authoritative copies: it reads the design data from its local file, signs in to
+/// the games service, loads the player data from the cloud data set (or, offline, from the data
+/// set's local copy, a legacy file or the starting data) and keeps it saved from a background
+/// thread. Lives for the whole run.
+/// </summary>
+public sealed partial class AwsSyncer : Behaviour
+{
+    public const string DEFAULT_USERNAME = "Guest";
+    public const string _localPDfilename = "localpd_v1_01c.xml";
+    public const string _localCDfilename = "CData_local_v1_03.xml";
+    public const string NoInstanceMessage = "No script of type AwsSyncer presetn in scene";
+    public const string NoCDataMessage = "cdata is not ready for use. You might get a null reference";
+    public const string MultipleConflictMessage = "Multiple conflict found, conflict count: ";
+    public const string UserEmailKey = "user_email";
+    public const string DeviceIdKey = "device_unique_id";
+
+    /// <summary>Sign-out and sign-in cycles after empty id tokens before the run goes offline.</summary>
+    public const int MaxEmptyTokenCycles = 5;
+
+    /// <summary>The scene object of the progress display, switched on at creation.</summary>
+    public GameObject? progressTrackerObject;
+
+    private static AwsSyncer? _instance;
+
+    private long _current_time_stamp;
+    private string _device_unique_id = "";
+    private static string _local_pd_file_path = "";
+
+    /// <summary>Set when the cloud load starts; new player profiles take it as their creation time.</summary>
+    public static long historicTimeStamp;
+
+    public bool authentication_processed;
+    public bool can_cloud_sync = true;
+    public string pdata_key = "pdata_key_4.00";
+    public string pdata_set_name = "pdata_set_4.00";
+    public int sign_in_attempts;
+    private int empty_token_cycles;
+    public bool is_loaded;
+
+    public event EventHandler<LoadEventArgs>? on_load_event;
+
+    public float max_time_for_timeout = 30f;
+    private Coroutine? loadWatch;
+
+    /// <summary>The cloud identity pool in use, from the settings.</summary>
+    public static string identityPoolId => GameSettings.Get(GameSettings.IdentityPoolId);
+
+    /// <summary>The component: the stored one, else the first found in the loaded scenes.</summary>
+    public static AwsSyncer? instance
+    {
+        get
+        {
+            if (_instance != null) return _instance;
+            _instance = FindObjectOfType<AwsSyncer>();
+            if (_instance == null) Log.Error(NoInstanceMessage);
+            return _instance;
+        }
+    }
+
+    /// <summary>The authoritative player data, null until installed.</summary>
+    public static PData? refPD => ServerData.refPD;
+
+    /// <summary>The design data read from the local file at creation.</summary>
+    public static CData? refCD
+    {
+        get
+        {
+            if (ServerData.refCD == null) Log.Error(NoCDataMessage);
+            return ServerData.refCD;
+        }
+    }
+
+    public static string username
+    {
+        get
+        {
+            var games = PlatformServices.Games;
+            return games is { IsAuthenticated: true, UserName: { Length: > 0 } name } ? name : DEFAULT_USERNAME;
+        }
+    }
+
+    public static string fileDirectory
+    {
+        get
+        {
+            var dir = Path.Combine(Application.persistentDataPath, "XMLDump");
+            Directory.CreateDirectory(dir);
+            return dir;
+        }
+    }
+
+    public static string localCDfilepath => Path.Combine(fileDirectory, _localCDfilename);
+
+    public static string localPDfilepath => Path.Combine(fileDirectory, _localPDfilename);
+
+    public string deviceUniqueID => _device_unique_id;
+
+    private static ICloudDataService? cloud => PlatformServices.Cloud;
+
+    protected override void Awake()
+    {
+        _device_unique_id = ReadDeviceId();
+        _local_pd_file_path = localPDfilepath;
+        CacheClocks();
+        if (autoStartSaveThread) StartSaveThread();
+        LoadDesignData();
+        DontDestroyOnLoad(gameObject);
+        progressTrackerObject?.SetActive(true);
+    }
+
+    protected override void Start() => SignIn();
+
+    protected override void OnDestroy()
+    {
+        run_save_thread = false;
+        if (ReferenceEquals(_instance, this)) _instance = null;
+    }
+
+    // A device id that stays the same from run to run: made once and kept in the preferences.
+    private static string ReadDeviceId()
+    {
+        var id = Prefs.GetString(DeviceIdKey, "");
+        if (!string.IsNullOrEmpty(id)) return id;
+        id = Guid.NewGuid().ToString("N");
+        Prefs.SetString(DeviceIdKey, id);
+        return id;
+    }
+
+    // The design data is always what the local file holds; building it only makes sure the file is current.
+    private static void LoadDesignData()
+    {
+        // A first start builds the starting camp from the packaged layout, so it must be loaded first.
+        if (GWSpace.BuildingsFromScene.instance == null) GWSpace.VisualTableLoader.LoadNow();
+        var path = localCDfilepath;
+        CDataInitializer.Init(path);
+        ServerData.refCD = GXMLSerializer.GetObjectFromXML<CData>(SecureFileOperation.ReadAllText(path));
+    }
+
+    /// <summary>Raises a load step for the progress display; only while someone listens.</summary>
+    public void RaiseLoadEvent(string text, float progress) => on_load_event?.Invoke(this, new LoadEventArgs(text, progress));
+
+    // ---- Games-service sign-in ----
+
+    public void SignIn()
+    {
+        sign_in_attempts++;
+        RaiseLoadEvent("Signing in", 0.1f);
+        var games = PlatformServices.Games;
+        if (games == null)
+        {
+            OnSignInResult(false);
+            return;
+        }
+        if (games.IsAuthenticated)
+        {
+            OnSignInResult(true);
+            return;
+        }
+        try
+        {
+            games.Authenticate(OnSignInResult);
+        }
+        catch (Exception ex)
+        {
+            Log.Warning("The games-service sign-in could not start: {0}", ex.Message);
+            sign_in_attempts = 2;
+            OnSignInResult(false);
+        }
+    }
+
+    public void SignOut() => PlatformServices.Games?.SignOut();
+
+    private void OnSignInResult(bool success)
+    {
+        if (!success)
+        {
+            if (sign_in_attempts <= 1 && can_cloud_sync)
+            {
+                SignOut();
+                StartCoroutine(SignInAgainAfterPause(resetAttempts: false));
+                return;
+            }
+            GoOffline();
+            return;
+        }
+
+        var games = PlatformServices.Games!;
+        Prefs.SetString(UserEmailKey, games.Email ?? "");
+        var token = games.IdToken;
+        if (string.IsNullOrEmpty(token))
+        {
+            empty_token_cycles++;
+            // The service may keep giving no token; after a few cycles the run goes offline instead of cycling for ever.
+            if (empty_token_cycles > MaxEmptyTokenCycles)
+            {
+                Log.Warning("The games service gave no id token {0} times; playing offline.", empty_token_cycles);
+                GoOffline();
+                return;
+            }
+            SignOut();
+            StartCoroutine(SignInAgainAfterPause(resetAttempts: true));
+            return;
+        }
+        var key = GameSettings.Get(GameSettings.IdentityProviderKey);
+        if (cloud != null && !cloud.HasLogin(key)) cloud.AddLogin(key, token);
+        authentication_processed = true;
+        can_cloud_sync = true;
+        StartLoadWatch();
+    }
+
+    private void GoOffline()
+    {
+        authentication_processed = true;
+        can_cloud_sync = false;
+        StartLoadWatch();
+    }
+
+    private IEnumerator<object?> SignInAgainAfterPause(bool resetAttempts)
+    {
+        yield return new WaitForSeconds(1f);
+        if (resetAttempts) sign_in_attempts = 0;
+        SignIn();
+    }
+
+    // ---- Load watch ----
+
+    private void StartLoadWatch()
+    {
+        StopLoadWatch();
+        loadWatch = StartCoroutine(timeout_checker());
+    }
+
+    private void StopLoadWatch()
+    {
+        if (loadWatch != null) StopCoroutine(loadWatch);
+        loadWatch = null;
+    }
+
+    private IEnumerator<object?> timeout_checker()
+    {
+        yield return new WaitForSeconds(max_time_for_timeout);
+        loadWatch = null;
+        if (is_loaded || SplashScreenManager.instance == null) yield break;
+        LoadPrompts.PromptBadInternet(StartLoadWatch, () => Application.Quit());
+    }
+}

@@ -1,0 +1,48 @@
+using TovraZado.Engine;
+using TovraZado.Engine.Services;
+
+namespace TovraZado.Online;
+
+/// <summary>
+/// The prompts of the start-up, as modal dialogs. The splash screen keeps the one it shows so it
+/// can close it; none of them can be left without an answer, so no start-up wait stays open.
+/// </summary>
+public static class LoadPrompts
+{
+
+    public static PopupHandle? conflictPrompt;
+    public static PopupHandle? slowPrompt;
+
+    public static void PromptAwsManualResolver(Action remote, Action local)
+    {
+        conflictPrompt?.CloseWithoutAnswer();
+        // Closing it without an answer brings it back: the load cannot go on without one.
+        conflictPrompt = PlatformServices.Popup.Show(StartupTexts.ConflictTitle, StartupTexts.ConflictMessage,
+            new[] { new PopupAction(StartupTexts.ConflictRemoteLabel, remote), new PopupAction(StartupTexts.ConflictLocalLabel, local) },
+            () => PromptAwsManualResolver(remote, local));
+    }
+
+    public static void PromptBadInternet(Action onContinue, Action onExit)
+    {
+        CloseBadInternetPrompt();
+        slowPrompt = PlatformServices.Popup.Show(StartupTexts.SlowTitle, StartupTexts.SlowMessage,
+            new[] { new PopupAction(StartupTexts.SlowContinueLabel, onContinue), new PopupAction(StartupTexts.SlowExitLabel, onExit) }, onContinue);
+    }
+
+    public static void CloseBadInternetPrompt()
+    {
+        var shown = slowPrompt;
+        slowPrompt = null;
+        shown?.CloseWithoutAnswer();
+    }
+
+    public static void ShowBrokenSave(Action retry, Action startNew)
+    {
+        PlatformServices.Popup.Show(StartupTexts.BrokenSaveTitle, StartupTexts.BrokenSaveMessage,
+            new[] { new PopupAction(StartupTexts.RetryLabel, retry), new PopupAction(StartupTexts.StartNewLabel, startNew) }, retry);
+    }
+
+    /// <summary>A start-up message with a retry that runs the start-up again.</summary>
+    public static PopupHandle ShowRetryMessage(string text, Action retry) =>
+        PlatformServices.Popup.Show(StartupTexts.MessageTitle, text, new[] { new PopupAction(StartupTexts.MessageRetryLabel, retry) }, retry);
+}

@@ -1,0 +1,227 @@
+using System.Collections;
+using CDSpace;
+using TovraZado.Engine;
+using TovraZado.Tests.Engine.Services;
+using VoskSpace;
+
+namespace TovraZado.Tests.DesignData;
+
+/// <summary>The refresh against a local server publishing the two files under "/cdata/".</summary>
+public class DesignDataRefreshTests : IDisposable
+{
+    private const string OldFile = "the design data in use";
+    private static readonly TimeSpan Bound = TimeSpan.FromSeconds(20);
+    private static readonly Lazy<string> BuiltXml = new(() => GXMLSerializer.GetXMLString(CDataInitializer.Build())!);
+
+    private readonly LoopbackHttpServer server = new();
+    private readonly SystemHttpClient http = new();
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "tovrazado-refresh-" + Guid.NewGuid().ToString("N"));
+    private readonly string localFile;
+
+    public DesignDataRefreshTests()
+    {
+        Directory.CreateDirectory(folder);
+        localFile = Path.Combine(folder, "XMLDump", "CData_local_v1_03.xml");
+        Directory.CreateDirectory(Path.GetDirectoryName(localFile)!);
+        File.WriteAllText(localFile, OldFile);
+        server.Serve("/probe", "ok");
+    }
+
+    public void Dispose()
+    {
+        http.Dispose();
+        server.Dispose();
+        Directory.Delete(folder, true);
+    }
+
+    private DesignDataRefresh Refresh(string? storage = null, string probe = "probe") =>
+        new(http, storage ?? server.BaseUrl + "cdata", server.BaseUrl + probe, localFile);
+
+    private static string Info(int version, int minimumPD) =>
+        $"<?xml version=\"1.0\"?><CDInfo><version>{version}</version><minimumPDversion>{minimumPD}</minimumPDversion></CDInfo>";
+
+    private static string DocumentXml(int version) =>
+        BuiltXml.Value.Replace($"<cdataVersion>{CDataInitializer.CurrentVersion}</cdataVersion>", $"<cdataVersion>{version}</cdataVersion>");
+
+    private static string Published(int version) => SecureFileOperation.GetEncryptedText(DocumentXml(version));
+
+    private void Publish(string info, string document)
+    {
+        server.Serve("/cdata/CDInfo.xml", info);
+        server.Serve("/cdata/CData.xml", document);
+    }
+
+    private string[] Requested => server.requestedPaths.ToArray();
+
+    // Runs a routine to its end, waiting on its downloads and its background check within a bound.
+    private static void Drive(IEnumerator routine)
+    {
+        var stack = new Stack<IEnumerator>();
+        stack.Push(routine);
+        for (var steps = 0; stack.Count > 0; steps++)
+        {
+            Assert.True(steps < 100, "the routine does not end");
+            var top = stack.Peek();
+            if (!top.MoveNext())
+            {
+                stack.Pop();
+                continue;
+            }
+            switch (top.Current)
+            {
+                case IEnumerator nested:
+                    stack.Push(nested);
+                    break;
+                case HttpGetRequest request:
+                    Assert.True(request.Completion.Wait(Bound));
+                    break;
+                case WaitForTask wait:
+                    Assert.True(((IAsyncResult)wait.task).AsyncWaitHandle.WaitOne(Bound));
+                    break;
+                default:
+                    throw new InvalidOperationException("Unexpected wait " + top.Current);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_newer_document_is_installed_and_read_at_the_next_start()
+    {
+        // The information file as the game's own XML writer makes it (declared utf-16, served as UTF-8).
+        Publish(GXMLSerializer.GetXMLString(new CDInfo(10, 5))!, Published(10));
+        using var log = Log.Capture();
+        Drive(Refresh().ProbeAndUpdateCD(9, 5));
+
+        Assert.Equal(new[] { "/probe", "/cdata/CDInfo.xml", "/cdata/CData.xml" }, Requested);
+        Assert.Contains(CDInfo.UpdatedMessage, log.Messages);
+        Assert.Equal(10, CDataInitializer.Init(localFile).cdataVersion);
+    }
+
+    [Theory]
+    [InlineData(9, 5, 9, 5)]
+    [InlineData(8, 5, 9, 5)]
+    [InlineData(10, 6, 9, 5)]
+    public void Same_or_older_versions_and_too_old_player_data_download_nothing(int published, int minimumPD, int userCD, int userPD)
+    {
+        Publish(Info(published, minimumPD), Published(published));
+        Drive(Refresh().UpdateCD(userCD, userPD));
+        Assert.Equal(new[] { "/cdata/CDInfo.xml" }, Requested);
+        Assert.Equal(OldFile, File.ReadAllText(localFile));
+    }
+
+    [Theory]
+    [InlineData("announced 10, carries 11")]
+    [InlineData("not encrypted")]
+    [InlineData("not text of the cipher")]
+    [InlineData("truncated document")]
+    [InlineData("server error")]
+    public void A_broken_download_is_kept_out(string fault)
+    {
+        switch (fault)
+        {
+            case "announced 10, carries 11": Publish(Info(10, 5), Published(11)); break;
+            case "not encrypted": Publish(Info(10, 5), DocumentXml(10)); break;
+            case "not text of the cipher": Publish(Info(10, 5), "!!!not base64!!!"); break;
+            case "truncated document":
+                var xml = DocumentXml(10);
+                Publish(Info(10, 5), SecureFileOperation.GetEncryptedText(xml[..(xml.Length / 2)]));
+                break;
+            case "server error":
+                Publish(Info(10, 5), "");
+                server.Serve("/cdata/CData.xml", Published(10), status: 500);
+                break;
+        }
+        using var log = Log.Capture();
+        Drive(Refresh().UpdateCD(9, 5));
+        Assert.Contains("/cdata/CData.xml", Requested);
+        Assert.Equal(OldFile, File.ReadAllText(localFile));
+        Assert.DoesNotContain(CDInfo.UpdatedMessage, log.Messages);
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(localFile)!, "*.tmp"));
+    }
+
+    [Theory]
+    [InlineData("<!DOCTYPE CDInfo [<!ENTITY v \"10\">]><CDInfo><version>&v;</version><minimumPDversion>5</minimumPDversion></CDInfo>")]
+    [InlineData("<CDInfo><version>10</version>")]
+    [InlineData("")]
+    public void An_unreadable_information_file_stops_the_check(string info)
+    {
+        Publish(info, Published(10));
+        Drive(Refresh().UpdateCD(9, 5));
+        Assert.Equal(new[] { "/cdata/CDInfo.xml" }, Requested);
+        Assert.Equal(OldFile, File.ReadAllText(localFile));
+    }
+
+    [Fact]
+    public void Without_an_answer_from_the_probe_the_storage_location_is_not_asked()
+    {
+        Publish(Info(10, 5), Published(10));
+        using var log = Log.Capture();
+        Drive(Refresh(probe: "no-probe-here").ProbeAndUpdateCD(9, 5));
+        Assert.Equal(new[] { "/no-probe-here" }, Requested);
+        Assert.Contains(CDInfo.NoInternetMessage, log.Messages);
+        Assert.Equal(OldFile, File.ReadAllText(localFile));
+    }
+
+    [Fact]
+    public void A_storage_location_without_tls_is_refused_before_any_request()
+    {
+        using var log = Log.Capture();
+        Drive(Refresh(storage: "http://design.tovrazado.invalid/cdata/").UpdateCD(9, 5));
+        Assert.Empty(Requested);
+        Assert.Contains(DesignDataRefresh.RefusedLocationMessage, log.Errors);
+    }
+
+    [Fact]
+    public void The_addresses_come_from_the_storage_location_setting()
+    {
+        GameSettings.Load(null, key => key == GameSettings.DesignDataStorageUrl.EnvironmentVariable ? "https://cdn.example/zado" : null);
+        try
+        {
+            Assert.Equal("https://cdn.example/zado/CDInfo.xml", CDInfo.url_InfoFile);
+            Assert.Equal("https://cdn.example/zado/CData.xml", CDInfo.url_CDFile);
+        }
+        finally
+        {
+            GameSettings.Reload();
+        }
+    }
+
+    /// <summary>A client whose requests stay open until the test answers them.</summary>
+    private sealed class HeldClient : IHttpClient
+    {
+        public readonly List<HttpGetRequest> requests = new();
+
+        public HttpGetRequest Get(string url, TimeSpan timeout, long maxBytes)
+        {
+            var r = new HttpGetRequest(url);
+            requests.Add(r);
+            return r;
+        }
+    }
+
+    private sealed class RefreshRunner : Behaviour
+    {
+    }
+
+    [Fact]
+    public void The_refresh_runs_as_a_routine_that_frames_pass_while_it_waits()
+    {
+        using var host = new HeadlessHost();
+        var client = new HeldClient();
+        var runner = new GameObject("client").AddComponent<RefreshRunner>();
+        var routine = runner.StartCoroutine(new DesignDataRefresh(client, "https://cdn.example/", "https://probe.example/", localFile).ProbeAndUpdateCD(9, 5))!;
+
+        host.RunFrames(30);
+        Assert.False(routine.IsDone);
+        Assert.Equal(new[] { "https://probe.example/" }, client.requests.Select(r => r.url));
+
+        client.requests[0].Succeed(200, new byte[] { 1 });
+        host.RunFrames(2);
+        Assert.Equal("https://cdn.example/CDInfo.xml", client.requests[^1].url);
+        client.requests[^1].Succeed(200, System.Text.Encoding.UTF8.GetBytes(Info(9, 5)));
+        host.RunFrames(2);
+        Assert.True(routine.IsDone);
+        Assert.Equal(2, client.requests.Count);
+        Assert.Equal(OldFile, File.ReadAllText(localFile));
+    }
+}

@@ -1,0 +1,167 @@
+using TovraZado.Content;
+using TovraZado.Engine;
+using TovraZado.Engine.Services;
+using TovraZado.Online;
+using TovraZado.Server;
+using TovraZado.Tests.Framework;
+using TovraZado.Tests.PlayerData;
+using PDSpace;
+using VoskSpace;
+
+namespace TovraZado.Tests.Online;
+
+/// <summary>A probe that answers at once: success, or a failure.</summary>
+internal sealed class SetProbe : IConnectivityProbe
+{
+    public bool Online = true;
+
+    /// <summary>While true, fetches stay unanswered until the test finishes them.</summary>
+    public bool Hold;
+    public readonly List<ProbeOperation> Held = new();
+
+    public ProbeOperation Probe(string url, TimeSpan timeout)
+    {
+        var op = new ProbeOperation();
+        if (Hold) Held.Add(op);
+        else op.Finish(Online ? null : "no network");
+        return op;
+    }
+}
+
+/// <summary>Dialogs that only record what is shown; tests press their buttons.</summary>
+internal sealed class RecordingPopup : INativePopup
+{
+    public readonly List<PopupHandle> Shown = new();
+
+    public PopupHandle? Open(string title) => Shown.LastOrDefault(h => h.IsOpen && h.Title == title);
+
+    public PopupHandle Show(string title, string message, IReadOnlyList<PopupAction> actions, Action? onDismiss = null)
+    {
+        var h = new ModalDialogPopup().Show(title, message, actions, onDismiss);
+        Shown.Add(h);
+        return h;
+    }
+}
+
+/// <summary>
+/// One run of the game on a data folder that outlives the run (so a second run finds the saves),
+/// with the stand-in services, a set probe and recorded dialogs; the save thread is not started,
+/// the test polls it.
+/// </summary>
+internal sealed class StartupRun : IDisposable
+{
+    public readonly HeadlessHost Host;
+    public readonly RecordingPopup Popup = new();
+    public readonly SetProbe Probe = new();
+    public readonly FolderCloudDataService Cloud;
+    public RemoteMode Mode;
+
+    /// <summary>The device's date in these runs: years after the date old saves take as their creation.</summary>
+    public static readonly DateTime Today = new(2026, 3, 10, 10, 30, 0);
+
+    /// <summary>Sends SET_FLAG through the road; answers whether it was accepted.</summary>
+    public static bool SetFlag(PDFlagType flag, bool value)
+    {
+        var request = CommunicationHub.NewRequest(RequestTypes.SET_FLAG);
+        request[ReqKeyList.PDFLAG_TYPE] = ((int)flag).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        request[ReqKeyList.BOOL_VALUE] = value ? "True" : "False";
+        return CommunicationHub.instance!.RequestSender(request);
+    }
+
+    /// <summary>The value the data set's local copy holds, decrypted; null when none.</summary>
+    public string? StoredText()
+    {
+        var value = Cloud.OpenOrCreateDataset("pdata_set_4.00").Get("pdata_key_4.00");
+        return value == null ? null : SecureFileOperation.DecryptContent(value);
+    }
+
+    /// <summary>A flag of the value the device's copy holds (false while the value has no flags yet).</summary>
+    public bool StoredFlag(PDFlagType flag) => PData.ReadSaveForm(StoredText())?.flagDep?.GetFlagValue(flag) ?? false;
+
+    /// <summary>Puts a value into the cloud as another device would: through its own local copy, then an exchange.</summary>
+    public static void PutInCloudFromAnotherDevice(string folder, string value, string player = "Tester")
+    {
+        var other = new FolderCloudDataService(Path.Combine(folder, "OtherDevice"), Path.Combine(folder, "CloudRemote"), () => RemoteMode.Online);
+        other.AddLogin(GameSettings.Get(GameSettings.IdentityProviderKey), new LocalGamesService(player).Authenticated().IdToken);
+        var ds = other.OpenOrCreateDataset("pdata_set_4.00");
+        ds.Put("pdata_key_4.00", value);
+        var ok = false;
+        ds.Synchronize(() => ok = true, _ => { }, cs => { foreach (var c in cs) c.ResolveWithLocalRecord(); return true; });
+        other.DispatchMainThread();
+        if (!ok) throw new InvalidOperationException("The other device could not synchronise");
+    }
+
+    public StartupRun(string folder, RemoteMode mode = RemoteMode.Online, string? player = "Tester")
+    {
+        Mode = mode;
+        TimeStampProvider.DeviceClock = new ManualDeviceClock { Base = StartupRun.Today, FollowsRealTime = true };
+        ResetStatics();
+        Host = new HeadlessHost(folder);
+        Cloud = new FolderCloudDataService(Path.Combine(folder, "CloudData"), Path.Combine(folder, "CloudRemote"), () => Mode);
+        PlatformServices.Cloud = Cloud;
+        PlatformServices.Games = new LocalGamesService(player);
+        PlatformServices.Popup = Popup;
+        PlatformServices.Probe = Probe;
+        GameContent.Register();
+    }
+
+    private static void ResetStatics()
+    {
+        AwsSyncer.autoStartSaveThread = false;
+        AwsSyncer.faultPoint = null;
+        GameServer.instance = null;
+        ClientDefault.instance = null;
+        CommunicationHub.instance = null;
+        CommunicationHub.clientCommandRunner = null;
+        SplashScreenManager.instance = null;
+        SceneLoader.sceneToBeLoaded = "";
+        LoadPrompts.conflictPrompt = null;
+        LoadPrompts.slowPrompt = null;
+        ServerData.Clear();
+    }
+
+    public AwsSyncer Syncer => EngineObject.FindObjectOfType<AwsSyncer>()!;
+
+    public string ActiveScene => SceneManager.GetActiveScene().name;
+
+    /// <summary>Runs the start-up, pressing "Ok" on the consent and offline notices, until the camp or the frame limit.</summary>
+    public bool StartToCamp(int maxFrames = 2000) => Host.RunUntil(() =>
+    {
+        Popup.Open(StartupTexts.NoticeTitle)?.Press(StartupTexts.NoticeOkLabel);
+        Popup.Open(StartupTexts.OfflineTitle)?.Press(StartupTexts.OfflineOkLabel);
+        return ActiveScene == AllSceneNames.BASE_SCENE;
+    }, maxFrames);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        PlatformServices.Cloud = null;
+        PlatformServices.Games = null;
+        PlatformServices.Popup = new ModalDialogPopup();
+        PlatformServices.Probe = new HttpConnectivityProbe();
+        AwsSyncer.autoStartSaveThread = true;
+        ResetStatics();
+        TimeStampProvider.DeviceClock = null!;
+    }
+}
+
+/// <summary>A data folder for one test, removed at the end.</summary>
+internal sealed class TempFolder : IDisposable
+{
+    public readonly string Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "tovrazado-startup-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { if (Directory.Exists(Path)) Directory.Delete(Path, true); }
+        catch (IOException) { }
+    }
+}
+
+internal static class GamesServiceTestExtensions
+{
+    public static LocalGamesService Authenticated(this LocalGamesService s)
+    {
+        s.Authenticate(_ => { });
+        return s;
+    }
+}
