@@ -64,6 +64,9 @@ public partial class ChangePublisher
             case ChangeType.FLAG_CHANGE:
                 Required(pd.flagDep).PC_SetFlag((PDFlagType)GetInt(v, K.FLAG_TYPE), GetBool(v, K.CHANGE_VALUE));
                 break;
+            case ChangeType.SETDEPTH_DEFENCE:
+                Required(pd.defDep).PC_SetNextDefenceDepth(GetFloat(v, K.DEFENCE_NEXT_DEPTH));
+                break;
             case ChangeType.TUTORIAL_INDEX_CHANGE:
                 pd.tutorialIndex = GetInt(v, K.TUTORIAL_INDEX);
                 break;

@@ -12,7 +12,7 @@ namespace TovraZado.Server;
 /// solver it is bound to; food, wood and gem deltas are pushed on stacks and summed into one record
 /// each when the request ends, food and wood held within what the stores can take.
 /// </summary>
-public static class AC2CEC
+public static partial class AC2CEC
 {
     public const string FoodLostMessage = "Storage full. Food lost {0}";
     public const string WoodLostMessage = "Storage full. Wood lost {0}";
@@ -132,8 +132,13 @@ public static class AC2CEC
         return true;
     }
 
-    public static void PDFlag_ChangeValue(PDFlagType type, bool value) =>
+    /// <summary>A flag change; finishing the main tutorial first draws when the first raid comes.</summary>
+    public static void PDFlag_ChangeValue(PDFlagType type, bool value)
+    {
+        if (type == PDFlagType.TUTORIAL_COMPLETE && value && Solver.pd.defDep is { } defence)
+            PendingDepartmentRecords.DefenceSet_NewDepth(defence.AssessNextDefenseTiming_SRonly());
         Append(ChangeType.FLAG_CHANGE, (K.FLAG_TYPE, Text(type)), (K.CHANGE_VALUE, Text(value)));
+    }
 
     // Fighters.
 
