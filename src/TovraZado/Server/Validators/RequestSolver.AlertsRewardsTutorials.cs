@@ -78,6 +78,8 @@ public partial class RequestSolver
 
     private bool SR_ModularTutorialUpdate(int tutorialType, int step, int contextId)
     {
+        // A tutorial the game does not have could not be saved by either copy.
+        if (!Enum.IsDefined(typeof(ModularTutorialType), tutorialType)) return RefuseBookkeeping(BookkeepingRefusal.NoSuchTutorialMessage, tutorialType);
         if ((ModularTutorialType)tutorialType == ModularTutorialType.HealTutorial && step == 1 && !GrantHealTutorialCosts())
             return false;
         AC2CEC.ModularTutorial_StepUpdate((ModularTutorialType)tutorialType, step, contextId);
@@ -141,6 +143,7 @@ public static class BookkeepingRefusal
     public const string NoRewardPackMessage = "No reward pack to remove!";
     public const string NoLowHPMessage = "No low hp character inside attack squad!";
     public const string HospitalFullMessage = "No empty slot available in hosptial...";
+    public const string NoSuchTutorialMessage = "No such modular tutorial! {0}";
     public const string NullOrEmptyMessage = "null or empty";
     public const string UnreadableRecordMessage = "not a purchase record";
     public const string AlreadyExistsMessage = "already exists";
