@@ -45,9 +45,14 @@ public partial class RequestSolver
         AC2CEC.GemChange(-cost, "character_buy");
         AC2CEC.Character_WaitingToMain(cid, isPremium);
         AC2CEC.AddInGameAlert(InGameAlertType.CHAR_NEW, c.characterInstanceID);
-        CB1RQ.FadeMessageCB(string.Format(System.Globalization.CultureInfo.InvariantCulture, FighterRefusal.JoinedCampMessage, c.name), FadeMsgType.NORMAL);
+        CB1RQ.FadeMessageCB(string.Format(System.Globalization.CultureInfo.InvariantCulture, FighterRefusal.JoinedCampMessage, DisplayName(c)), FadeMsgType.NORMAL);
         return true;
     }
+
+    // The fighter's name without keeping it: reading the name property stores a listed name as the
+    // saved one, which would change the authoritative copy alone.
+    private string DisplayName(Character c) =>
+        !string.IsNullOrEmpty(c._savedName) ? c._savedName : cd.GetNameListing(c.type)?.GetName(c.nameIndex) ?? string.Empty;
 
     private bool SR_CharacterSendToExile(int cid)
     {
