@@ -100,7 +100,7 @@ public partial class RequestSolver
         var hospital = pd.GetFirstBuildingOfType(BuildingType.Hospital);
         if (hospital != null)
         {
-            if (hospital.FirstEmptySlotIndex() < 0) return RefuseBookkeeping(BookkeepingRefusal.HospitalFullMessage);
+            if (!HasEmptySlot(hospital)) return RefuseBookkeeping(BookkeepingRefusal.HospitalFullMessage);
         }
         var firstLevel = cd.GetLevelProfile(BuildingType.Hospital, 1) as LvlPro_Hospital;
         if (hospital == null) wood = firstLevel?.woodRequirement ?? 0;
@@ -108,6 +108,20 @@ public partial class RequestSolver
         AC2CEC.WoodChange(wood, true);
         AC2CEC.FoodChange(food, true);
         return true;
+    }
+
+    // Whether a slot below the slot count holds no live work. Read from the saved slot entries as
+    // they stand: the slot list property tops the list up when read, which would change the
+    // authoritative copy's saved form alone.
+    private bool HasEmptySlot(Building building)
+    {
+        var entries = building._slotWorkIDList;
+        for (var i = 0; i < building.SlotCount; i++)
+        {
+            var id = entries != null && i < entries.Count ? entries[i] : -1;
+            if (id <= 0 || pd.GetWork(id) == null) return true;
+        }
+        return false;
     }
 
     private bool SR_AddPurchaseData(string? recordXml)
