@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using CDSpace;
 using PDSpace;
 using TovraZado.Engine;
@@ -246,6 +247,35 @@ public class FighterRoadTests : IDisposable
         Refused($"CharacterID not found {waiting}", RequestTypes.CHAR_EXILE, (R.CHARACTER_ID, Id(waiting)));
         Both(pd => pd.availableGem = Server.cd!.nameChangeCost - 1);
         Refused(FighterRefusal.NotEnoughGemMessage, RequestTypes.CHAR_NAME_CHANGE, (R.CHARACTER_ID, Id(trainee.characterInstanceID)), (R.STRING_VALUE, "Kobita"));
+    }
+
+    // The fighters each of the reply's client commands of the type is about, in order.
+    private static IEnumerable<int> CommandFighters(JsonObject reply, ClientCommandType type) =>
+        GXMLSerializer.GetObjectFromXML<ClientCommandCollection>(RequestJson.ValueText(reply, KEY_CONSTANT.CLIENT_COMMAND_RESPONSE))!
+            .clientCommandList.Where(c => c.clientCommandType == type)
+            .Select(c => ChangeValues.GetInt(ChangeValues.Parse(c.jsonString), ClientCommandKeyList.CHARACTER_INSTANCE_ID));
+
+    [Fact]
+    public void Equipment_changes_tell_the_camp_which_fighters_changed()
+    {
+        var sterling = Items(EquipmentVariant.STERLING)[0].equipmentInstanceID;
+        var axe = Items(EquipmentVariant.AXE)[0].equipmentInstanceID;
+        var first = Server.characterList[0].characterInstanceID;
+        var second = Server.characterList[1].characterInstanceID;
+        Accepted(RequestTypes.EQUIP_CHAR, (R.EQUIPMENT_ID, Id(sterling)), (R.CHARACTER_ID, Id(first)));
+
+        var (_, moved) = road.Send(Request(RequestTypes.EQUIP_CHAR, (R.EQUIPMENT_ID, Id(sterling)), (R.CHARACTER_ID, Id(second))));
+        Assert.Equal(new[] { first, second }, CommandFighters(moved!, ClientCommandType.CHAR_EQUIPMENT_CHANGED));
+
+        var (_, unequipped) = road.Send(Request(RequestTypes.EQUIP_CHAR, (R.CHARACTER_ID, Id(second))));
+        Assert.Equal(new[] { second, second }, CommandFighters(unequipped!, ClientCommandType.CHAR_EQUIPMENT_CHANGED));
+
+        Accepted(RequestTypes.EQUIP_CHAR, (R.EQUIPMENT_ID, Id(axe)), (R.CHARACTER_ID, Id(first)));
+        var (_, taken) = road.Send(Request(RequestTypes.EQUIP_CHAR, (R.EQUIPMENT_ID, Id(axe))));
+        Assert.Equal(new[] { first, first }, CommandFighters(taken!, ClientCommandType.CHAR_EQUIPMENT_CHANGED));
+        Assert.Equal(Server.ToSaveForm(), Client.ToSaveForm());
+        Assert.Equal(-1, Client.GetCharacter(first)!.equipmentInstanceID);
+        Assert.Equal(-1, Client.GetEquipment(axe)!.characterInstanceID);
     }
 
     [Fact]
