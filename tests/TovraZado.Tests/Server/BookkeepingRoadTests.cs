@@ -75,6 +75,13 @@ public class BookkeepingRoadTests : IDisposable
         Accepted(RequestTypes.ALERT_REMOVE, (R.ALERT_ID, N(iid)));
         Assert.Null(Client.GetAlert(iid));
 
+        // A ready chest is alerted once.
+        Both(pd => pd.shopDep!.GetShopItem(ShopItemType.TREASURE_FREE)!.isAlertedOnReady = false);
+        Both(pd => pd.RemoveAlert(InGameAlert.OtainIID(InGameAlertType.SHOP_CHEST_READY, 0)));
+        Accepted(RequestTypes.ALERT_RAISE, (R.ALERT_TYPE, N((int)InGameAlertType.SHOP_CHEST_READY)), (R.ALERT_ID, "0"));
+        Assert.True(Client.shopDep!.GetShopItem(ShopItemType.TREASURE_FREE)!.isAlertedOnReady);
+        Assert.NotNull(Client.GetAlert(InGameAlert.OtainIID(InGameAlertType.SHOP_CHEST_READY, 0)));
+
         // The share reward is given once, and its pack shows and is then taken off the display.
         var gems = Client.availableGem;
         var share = Accepted(RequestTypes.FB_CLAIM_REWARD);
@@ -111,6 +118,7 @@ public class BookkeepingRoadTests : IDisposable
     public static TheoryData<string[], RequestTypes, string[]> BadRequests() => new()
     {
         { new[] { "Already alerted once! For Shop Item: TREASURE_FREE" }, RequestTypes.ALERT_RAISE, new[] { R.ALERT_TYPE, "3001", R.ALERT_ID, "0" } },
+        { new[] { "No such shop item! TREASURE_GEM_A" }, RequestTypes.ALERT_RAISE, new[] { R.ALERT_TYPE, "3001", R.ALERT_ID, "1" } },
         { new[] { "Invalid quest slot! 3" }, RequestTypes.ALERT_RAISE, new[] { R.ALERT_TYPE, "4002", R.ALERT_ID, "3" } },
         { new[] { "Invalid quest slot! -1" }, RequestTypes.ALERT_RAISE, new[] { R.ALERT_TYPE, "4002", R.ALERT_ID, "-1" } },
         { new[] { "No such alert is handled! CHAR_NEW" }, RequestTypes.ALERT_RAISE, new[] { R.ALERT_TYPE, "1001", R.ALERT_ID, "0" } },
@@ -168,6 +176,25 @@ public class BookkeepingRoadTests : IDisposable
         var (w, f) = (Client.collectedWood, Client.collectedFood);
         Accepted(RequestTypes.MODULAR_TUTORIAL_UPDATE, (R.MODULAR_TUTORIAL_TYPE, "1"), (R.MODULAR_TUTORIAL_STEP_VALUE, "1"), (R.MODULAR_TUTORIAL_CONTEXT_ID, "0"));
         Assert.Equal((w, f + food), (Client.collectedWood, Client.collectedFood));
+    }
+
+    [Fact]
+    public void The_heal_tutorials_first_step_cannot_be_played_with_every_hospital_bed_taken()
+    {
+        Camp();
+        Both(pd =>
+        {
+            pd.GetCharacter(2001001)!.healthPoint = 100;
+            var hospital = pd.AddNewBuilding(BuildingType.Hospital, 2, 2);
+        });
+        // Every bed names a live work.
+        Both(pd =>
+        {
+            var hospital = pd.GetFirstBuildingOfType(BuildingType.Hospital)!;
+            hospital._slotWorkIDList = Enumerable.Repeat(3001000, hospital.SlotCount).ToList();
+        });
+        Refused(new[] { BookkeepingRefusal.HospitalFullMessage }, RequestTypes.MODULAR_TUTORIAL_UPDATE,
+            (R.MODULAR_TUTORIAL_TYPE, "1"), (R.MODULAR_TUTORIAL_STEP_VALUE, "1"), (R.MODULAR_TUTORIAL_CONTEXT_ID, "0"));
     }
 
     [Fact]

@@ -136,6 +136,8 @@ public class FighterRoadTests : IDisposable
         Both(pd => pd.collectedFood = cost);
         var merge = Accepted(RequestTypes.EQUIP_MERGE, (R.EQUIPMENT_ID, Id(sterlings[0].equipmentInstanceID)), (R.EQUIPMENT_ID2, Id(sterlings[1].equipmentInstanceID)));
         Assert.Equal(2, merge.Count(c => c.changeType == ChangeType.EQUIP_TRASH));
+        Assert.Equal(new[] { (int)QuestTrackType.UPGRADE_EQUIPMENT, (int)QuestTrackType.UPGRADE_WEAPON_ONCE },
+            merge.Where(c => c.changeType == ChangeType.QUEST_ADD_PROGRESS).Select(c => ChangeValues.GetInt(c.Values(), ChangeKeyList.QUEST_TRACK_TYPE)));
         Assert.Equal(0, Client.collectedFood);
         Assert.Equal(new[] { 2 }, Client.equipmentList.Where(e => e.variant == EquipmentVariant.STERLING).Select(e => e.level));
         Assert.Equal(-1, Client.GetCharacter(first)!.equipmentInstanceID);
@@ -276,6 +278,21 @@ public class FighterRoadTests : IDisposable
         Assert.Equal(Server.ToSaveForm(), Client.ToSaveForm());
         Assert.Equal(-1, Client.GetCharacter(first)!.equipmentInstanceID);
         Assert.Equal(-1, Client.GetEquipment(axe)!.characterInstanceID);
+    }
+
+    [Fact]
+    public void The_proper_tool_for_a_fighters_job_counts_for_the_tool_quest()
+    {
+        road.SignIn(playerDataXml: PlayerDataFixtures.Text("v5_camp"));
+        // 2002000 chops wood; the axe is its tool, the machine gun is not.
+        var tool = Accepted(RequestTypes.EQUIP_CHAR, (R.EQUIPMENT_ID, "4021000"), (R.CHARACTER_ID, "2002000"));
+        Assert.Contains(tool, c => c.changeType == ChangeType.QUEST_ADD_PROGRESS
+            && ChangeValues.GetInt(c.Values(), ChangeKeyList.QUEST_TRACK_TYPE) == (int)QuestTrackType.EQUIP_2_CHARS_PROPER_TOOL);
+        var gun = Accepted(RequestTypes.EQUIP_CHAR, (R.EQUIPMENT_ID, "4011000"), (R.CHARACTER_ID, "2002000"));
+        Assert.DoesNotContain(gun, c => c.changeType == ChangeType.QUEST_ADD_PROGRESS);
+        Assert.Equal(4011000, Client.GetCharacter(2002000)!.equipmentInstanceID);
+        Assert.Equal(-1, Client.GetCharacter(2001000)!.equipmentInstanceID);
+        Assert.Equal(-1, Client.GetEquipment(4021000)!.characterInstanceID);
     }
 
     [Fact]

@@ -23,7 +23,8 @@ public partial class RequestSolver
             case InGameAlertType.SHOP_CHEST_READY:
             {
                 var item = pd.shopDep?.GetShopItem((ShopItemType)id);
-                if (item == null || item.isAlertedOnReady)
+                if (item == null) return RefuseBookkeeping(BookkeepingRefusal.NoShopItemMessage, ((ShopItemType)id).ToString());
+                if (item.isAlertedOnReady)
                     return RefuseBookkeeping(BookkeepingRefusal.ShopItemAlreadyAlertedMessage, ((ShopItemType)id).ToString());
                 AC2CEC.ShopItem_SetAlerted((ShopItemType)id);
                 AC2CEC.AddInGameAlert(InGameAlertType.SHOP_CHEST_READY, id);
@@ -147,6 +148,7 @@ public partial class RequestSolver
 public static class BookkeepingRefusal
 {
     public const string ShopItemAlreadyAlertedMessage = "Already alerted once! For Shop Item: {0}";
+    public const string NoShopItemMessage = "No such shop item! {0}";
     public const string InvalidQuestSlotMessage = "Invalid quest slot! {0}";
     public const string QuestAlreadyAlertedMessage = "Already alerted once! Quest slot {0}";
     public const string UnhandledAlertMessage = "No such alert is handled! {0}";
