@@ -119,6 +119,7 @@ public class BookkeepingRoadTests : IDisposable
     {
         { new[] { "Already alerted once! For Shop Item: TREASURE_FREE" }, RequestTypes.ALERT_RAISE, new[] { R.ALERT_TYPE, "3001", R.ALERT_ID, "0" } },
         { new[] { "No such shop item! TREASURE_GEM_A" }, RequestTypes.ALERT_RAISE, new[] { R.ALERT_TYPE, "3001", R.ALERT_ID, "1" } },
+        { new[] { "No quest in slot SECONDARY_A" }, RequestTypes.ALERT_RAISE, new[] { R.ALERT_TYPE, "4002", R.ALERT_ID, "1" } },
         { new[] { "Invalid quest slot! 3" }, RequestTypes.ALERT_RAISE, new[] { R.ALERT_TYPE, "4002", R.ALERT_ID, "3" } },
         { new[] { "Invalid quest slot! -1" }, RequestTypes.ALERT_RAISE, new[] { R.ALERT_TYPE, "4002", R.ALERT_ID, "-1" } },
         { new[] { "No such alert is handled! CHAR_NEW" }, RequestTypes.ALERT_RAISE, new[] { R.ALERT_TYPE, "1001", R.ALERT_ID, "0" } },

@@ -35,7 +35,8 @@ public partial class RequestSolver
                 if (id is < 0 or > 2) return RefuseBookkeeping(BookkeepingRefusal.InvalidQuestSlotMessage, id);
                 var slot = (QuestSlotType)id;
                 var quest = pd.questDep?.GetQuestInSlot(slot);
-                if (quest == null || quest.isAlerted) return RefuseBookkeeping(BookkeepingRefusal.QuestAlreadyAlertedMessage, slot.ToString());
+                if (quest == null) return RefuseBookkeeping(BookkeepingRefusal.NoQuestInSlotMessage, slot.ToString());
+                if (quest.isAlerted) return RefuseBookkeeping(BookkeepingRefusal.QuestAlreadyAlertedMessage, slot.ToString());
                 AC2CEC.Quest_SetAlerted(slot);
                 AC2CEC.AddInGameAlert(InGameAlertType.QUEST_COMPLETED, id);
                 return true;
@@ -150,6 +151,7 @@ public static class BookkeepingRefusal
     public const string ShopItemAlreadyAlertedMessage = "Already alerted once! For Shop Item: {0}";
     public const string NoShopItemMessage = "No such shop item! {0}";
     public const string InvalidQuestSlotMessage = "Invalid quest slot! {0}";
+    public const string NoQuestInSlotMessage = "No quest in slot {0}";
     public const string QuestAlreadyAlertedMessage = "Already alerted once! Quest slot {0}";
     public const string UnhandledAlertMessage = "No such alert is handled! {0}";
     public const string NoAlertMessage = "no alert with id : {0}";
