@@ -24,6 +24,10 @@ public class RequestRoadTests : IDisposable
         RequestTypes.TICK, RequestTypes.INVOKE_THEFT, RequestTypes.JUDGE_THEFT, RequestTypes.INVOKE_DEFENCE,
         RequestTypes.SUBMIT_REPORT_DEFENCE, RequestTypes.ATTACK_TRAVEL, RequestTypes.ATTACK_REGISTER,
         RequestTypes.ATTACK_UPDATEREPORT, RequestTypes.ATTACK_FINALIZEREPORT,
+        RequestTypes.CHAR_STATS_UPGRADE, RequestTypes.CHAR_WAITING_TO_MAIN, RequestTypes.CHAR_EXILE, RequestTypes.CHAR_PREMIUM_REFRESH,
+        RequestTypes.CHAR_NAME_CHANGE, RequestTypes.EQUIP_CHAR, RequestTypes.EQUIP_MERGE,
+        RequestTypes.ALERT_RAISE, RequestTypes.ALERT_REMOVE, RequestTypes.FB_CLAIM_REWARD, RequestTypes.REWARD_PACK_REMOVE,
+        RequestTypes.SET_TUTORIAL_INDEX, RequestTypes.MODULAR_TUTORIAL_UPDATE, RequestTypes.PURCHASE_DATA_ADD, RequestTypes.PURCHASE_DATA_REMOVE,
     };
 
     private static readonly ChangeType[] ResourceClose = { ChangeType.FOOD_CHANGE, ChangeType.WOOD_CHANGE, ChangeType.GEM_CHANGE };
