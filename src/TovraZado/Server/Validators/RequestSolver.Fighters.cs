@@ -1,14 +1,227 @@
+using CDSpace;
+using PDSpace;
+using TovraZado.Engine;
+using VoskSpace;
+
 namespace TovraZado.Server;
 
 // The fighter and equipment validators. Each answers whether it accepted and, when it did, has written the
-// request's records; one that the game does not have yet refuses every request of its kind.
+// request's records.
 public partial class RequestSolver
 {
-    private bool SR_CharacterStatUpgrade(int cid, int strength, int precision, int intelligence, int agility) => Unhandled();
-    private bool SR_MoveCharacterFromWaitingToMainList(int cid, bool isPremium) => Unhandled();
-    private bool SR_CharacterSendToExile(int cid) => Unhandled();
-    private bool SR_PremiumCharacterRefresh() => Unhandled();
-    private bool SR_CharacterNameChange(int cid, string? newName) => Unhandled();
-    private bool SR_EquipChar_Change(int eqid, int cid) => Unhandled();
-    private bool SR_MergeEquipments(int eqid, int eqid2) => Unhandled();
+    private static bool RefuseFighterRequest(string message)
+    {
+        Log.Error(message);
+        return false;
+    }
+
+    private bool SR_CharacterStatUpgrade(int cid, int strength, int precision, int intelligence, int agility)
+    {
+        var c = pd.GetCharacter(cid);
+        if (c == null) return RefuseFighterRequest(FighterRefusal.CharacterInvalidMessage);
+        // A negative amount would take points out of a stat and hand them back as spare points.
+        if (strength < 0 || precision < 0 || intelligence < 0 || agility < 0) return RefuseFighterRequest(FighterRefusal.NegativeStatMessage);
+        if (c.availableStatPoints < (long)strength + precision + intelligence + agility) return RefuseFighterRequest(FighterRefusal.NotEnoughStatPointsMessage);
+        var max = cd.character_MaximumIndividualStat;
+        if (c.strength + strength > max || c.agility + agility > max || c.intelligence + intelligence > max || c.precision + precision > max)
+            return RefuseFighterRequest(FighterRefusal.StatMaxedMessage);
+
+        AC2CEC.Character_StatChange(c, Stats.Strength, strength);
+        AC2CEC.Character_StatChange(c, Stats.Precision, precision);
+        AC2CEC.Character_StatChange(c, Stats.Intelligence, intelligence);
+        AC2CEC.Character_StatChange(c, Stats.Agility, agility);
+        AC2CEC.Quest_AddProgress(QuestTrackType.DISTRIBUTE_STAT, 1);
+        return true;
+    }
+
+    private bool SR_MoveCharacterFromWaitingToMainList(int cid, bool isPremium)
+    {
+        var c = isPremium ? pd.premiumCharacter : pd.GetWaitingCharacter(cid);
+        if (c == null) return RefuseFighterRequest(FighterRefusal.CharacterInvalidMessage);
+        if (pd.IsHousingFull()) return RefuseFighterRequest(FighterRefusal.HousingFullMessage);
+        var cost = isPremium ? cd.GetCostFor_PremiumCharacter(c) : 0;
+        if (!AC2CEC.HasGem(cost)) return RefuseFighterRequest(FighterRefusal.NotEnoughGemMessage);
+
+        AC2CEC.GemChange(-cost, "character_buy");
+        AC2CEC.Character_WaitingToMain(cid, isPremium);
+        AC2CEC.AddInGameAlert(InGameAlertType.CHAR_NEW, c.characterInstanceID);
+        CB1RQ.FadeMessageCB(string.Format(System.Globalization.CultureInfo.InvariantCulture, FighterRefusal.JoinedCampMessage, DisplayName(c)), FadeMsgType.NORMAL);
+        return true;
+    }
+
+    // The fighter's name without keeping it: reading the name property stores a listed name as the
+    // saved one, which would change the authoritative copy alone.
+    private string DisplayName(Character c) =>
+        !string.IsNullOrEmpty(c._savedName) ? c._savedName : cd.GetNameListing(c.type)?.GetName(c.nameIndex) ?? string.Empty;
+
+    private bool SR_CharacterSendToExile(int cid)
+    {
+        // Only camp fighters can be exiled; a waiting fighter or the premium offer is not the camp's to send away.
+        var c = pd.GetDwellingCharacter(cid);
+        if (c == null) return RefuseFighterRequest(string.Format(System.Globalization.CultureInfo.InvariantCulture, FighterRefusal.ExileNotFoundMessage, cid));
+        if (pd.characterList.Count < cd.minimumCharacterCountToAllowExile) return RefuseFighterRequest(FighterRefusal.ExileCampTooSmallMessage);
+
+        AC2CEC.Character_Remove(c.characterInstanceID);
+        CB1RQ.CharacterSpecificCB(ClientCommandType.CHAR_EXILE, c.characterInstanceID);
+        return true;
+    }
+
+    private bool SR_PremiumCharacterRefresh()
+    {
+        if (!pd.shouldRefreshPChar) return RefuseFighterRequest(FighterRefusal.PremiumNotDueMessage);
+        return SR_PremiumCharacterRefresh_Nocheck(false);
+    }
+
+    /// <summary>
+    /// A new premium offer at the level the headquarters gives it, without the due test. Called by
+    /// the headquarters upgrade with <paramref name="fromHeadquartersUpgrade"/>, while the
+    /// authoritative copy still holds the old level, so the level after the upgrade is used.
+    /// </summary>
+    public bool SR_PremiumCharacterRefresh_Nocheck(bool fromHeadquartersUpgrade)
+    {
+        var hqLevel = pd.hqLevel + (fromHeadquartersUpgrade ? 1 : 0);
+        var entry = cd.GetLevelProfile(BuildingType.HeadQuarter, hqLevel) as LvlPro_HeadQuarter;
+        var level = entry?.premiumCharacterLevel ?? 0;
+        var c = entry == null ? null
+            : CharacterSolver.CreateNewCharacter(level, pd.AllCreatedCharacters(), cd, cd.premiumCharacterCreationRelevantStat, 0f, -1);
+        if (c == null) return RefuseFighterRequest(FighterRefusal.PremiumCreationFailedMessage);
+
+        AC2CEC.Character_PremiumRefresh(c, TimeStampProvider.GetLastNHourlyTimeStamp(0, cd.premiumCharacterRefreshTime_hrs));
+        CB1RQ.DefaultCB(ClientCommandType.PREMIUM_CHAR_CREATED);
+        return true;
+    }
+
+    private bool SR_CharacterNameChange(int cid, string? newName)
+    {
+        if (string.IsNullOrEmpty(newName)) return RefuseFighterRequest(FighterRefusal.NameEmptyMessage);
+        if (newName.Length < FighterRefusal.MinimumNameLength) return RefuseFighterRequest(FighterRefusal.NameTooShortMessage);
+        if (newName.Length > FighterRefusal.MaximumNameLength)
+            return RefuseFighterRequest(string.Format(System.Globalization.CultureInfo.InvariantCulture, FighterRefusal.NameTooLongMessage, FighterRefusal.MaximumNameLength));
+        if (!AC2CEC.HasGem(cd.nameChangeCost)) return RefuseFighterRequest(FighterRefusal.NotEnoughGemMessage);
+        var c = pd.GetCharacter(cid);
+        if (c == null) return RefuseFighterRequest(FighterRefusal.NameCharacterNotFoundMessage);
+
+        AC2CEC.GemChange(-cd.nameChangeCost, "character_rename");
+        AC2CEC.Character_ChangeName(c.characterInstanceID, newName);
+        return true;
+    }
+
+    private bool SR_EquipChar_Change(int eqid, int cid)
+    {
+        if (eqid > 0 && cid > 0) return SR_EquipCharCombine(eqid, cid);
+        if (cid > 0) return SR_Character_RemoveEquipment(cid);
+        if (eqid > 0) return SR_Equipment_RemoveCharacter(eqid);
+        return RefuseFighterRequest(FighterRefusal.InvalidRequestMessage);
+    }
+
+    // Puts the item on the fighter, taking it from its holder and freeing the fighter's own item first.
+    private bool SR_EquipCharCombine(int eqid, int cid)
+    {
+        var e = pd.GetEquipment(eqid);
+        if (e == null) return RefuseFighterRequest(FighterRefusal.InvalidEquipmentMessage);
+        var c = pd.GetCharacter(cid);
+        if (c == null) return RefuseFighterRequest(FighterRefusal.InvalidCharacterMessage);
+        var holder = e.equippedCharacter;
+        if (holder != null && !holder.CanChangeEquipment) return RefuseFighterRequest(FighterRefusal.CantRemoveFromUserMessage);
+        if (!c.CanChangeEquipment) return RefuseFighterRequest(FighterRefusal.CantAcceptEquipmentMessage);
+        if (e.GetEquipCharComboPosibilityFor(c) != EquipCharAvailability.AVAILABLE) return RefuseFighterRequest(FighterRefusal.CombinationNotPossibleMessage);
+
+        if (holder != null) AC2CEC.Character_SetToHasNoEquipment(holder.characterInstanceID);
+        if (c.currentEquipment is { } held) AC2CEC.Equipment_SetToHasNoCharacter(held.equipmentInstanceID);
+        AC2CEC.Equipment_SetCharacter(c.characterInstanceID, e.equipmentInstanceID);
+        CB1RQ.CharacterSpecificCB(ClientCommandType.CHAR_EQUIPMENT_CHANGED, c.characterInstanceID);
+        if (c.currentWork is { } work && Work.IsEquipmentOfProperTypeUnsafe(e, work.workType))
+            AC2CEC.Quest_AddProgress(QuestTrackType.EQUIP_2_CHARS_PROPER_TOOL, 1);
+        return true;
+    }
+
+    private bool SR_Character_RemoveEquipment(int cid)
+    {
+        var c = pd.GetCharacter(cid);
+        if (c == null) return RefuseFighterRequest(FighterRefusal.InvalidCharacterMessage);
+        if (!c.CanChangeEquipment) return RefuseFighterRequest(FighterRefusal.CantAcceptEquipmentMessage);
+
+        if (c.currentEquipment is { } held) AC2CEC.Equipment_SetToHasNoCharacter(held.equipmentInstanceID);
+        AC2CEC.Character_SetToHasNoEquipment(c.characterInstanceID);
+        CB1RQ.CharacterSpecificCB(ClientCommandType.CHAR_EQUIPMENT_CHANGED, c.characterInstanceID);
+        return true;
+    }
+
+    private bool SR_Equipment_RemoveCharacter(int eqid)
+    {
+        var e = pd.GetEquipment(eqid);
+        if (e == null) return RefuseFighterRequest(FighterRefusal.InvalidEquipmentLowerMessage);
+        if (e.equippedCharacter is { } holder)
+        {
+            if (!holder.CanChangeEquipment) return RefuseFighterRequest(FighterRefusal.CantRemoveFromUserMessage);
+            AC2CEC.Character_SetToHasNoEquipment(holder.characterInstanceID);
+            CB1RQ.CharacterSpecificCB(ClientCommandType.CHAR_EQUIPMENT_CHANGED, holder.characterInstanceID);
+        }
+        AC2CEC.Equipment_SetToHasNoCharacter(e.equipmentInstanceID);
+        return true;
+    }
+
+    private bool SR_MergeEquipments(int eqid, int eqid2)
+    {
+        var first = pd.GetEquipment(eqid);
+        if (first == null) return RefuseFighterRequest(FighterRefusal.NoSuchEquipmentMessage);
+        if (first.equippedCharacter is { CanChangeEquipment: false }) return RefuseFighterRequest(FighterRefusal.CantChangeEquipmentMessage);
+        var second = pd.GetEquipment(eqid2);
+        if (second == null) return RefuseFighterRequest(FighterRefusal.NoSuchEquipmentMessage);
+        if (second.equippedCharacter is { CanChangeEquipment: false }) return RefuseFighterRequest(FighterRefusal.CantChangeEquipmentMessage);
+        if (first.variant != second.variant) return RefuseFighterRequest(FighterRefusal.MergeTypeMismatchMessage);
+        if (first.level != second.level) return RefuseFighterRequest(FighterRefusal.MergeLevelMismatchMessage);
+        // The same item twice would be discarded twice; at the last level there is no item to make.
+        if (first.GetMergeRefusal(second) is { } refusal) return RefuseFighterRequest(refusal);
+        var cost = first.mergeFoodCost;
+        if (!AC2CEC.HasFood(cost)) return RefuseFighterRequest(FighterRefusal.NotEnoughFoodToCraftMessage);
+
+        if (first.equippedCharacter is { } firstHolder) AC2CEC.Character_SetToHasNoEquipment(firstHolder.characterInstanceID);
+        if (second.equippedCharacter is { } secondHolder) AC2CEC.Character_SetToHasNoEquipment(secondHolder.characterInstanceID);
+        AC2CEC.FoodChange(-cost, false);
+        AC2CEC.Equipment_Trash(first.equipmentInstanceID);
+        AC2CEC.Equipment_Trash(second.equipmentInstanceID);
+        AC2CEC.AddNewEquipmentInstance(first.variant, first.level + 1, false);
+        AC2CEC.Quest_AddProgress(QuestTrackType.UPGRADE_EQUIPMENT, 1);
+        AC2CEC.Quest_AddProgress(QuestTrackType.UPGRADE_WEAPON_ONCE, 1);
+        return true;
+    }
+}
+
+/// <summary>The log lines of the fighter and equipment refusals, and the limits of a fighter's name.</summary>
+public static class FighterRefusal
+{
+    public const string InvalidRequestMessage = "Invalid Request";
+    public const string InvalidEquipmentMessage = "Invalid Equipment";
+    public const string InvalidEquipmentLowerMessage = "Invalid equipment";
+    public const string InvalidCharacterMessage = "Invalid Character";
+    public const string CantRemoveFromUserMessage = "Cant remove equipment from current user";
+    public const string CantAcceptEquipmentMessage = "Character cant accept the equipment";
+    public const string CombinationNotPossibleMessage = "Combination not possible!";
+    public const string NoSuchEquipmentMessage = "No such equipment exists";
+    public const string CantChangeEquipmentMessage = "Cant change equipment on a character";
+    public const string MergeTypeMismatchMessage = "Equipment merge type mismatch";
+    public const string MergeLevelMismatchMessage = "Equipment merge level mismatch";
+    public const string NotEnoughFoodToCraftMessage = "Not enough food to craft!";
+    public const string CharacterInvalidMessage = "Character is invalid";
+    public const string NotEnoughStatPointsMessage = "Not enough available stat points";
+    public const string StatMaxedMessage = "Stat already maxed out";
+    public const string NegativeStatMessage = "Stat points can not be taken back";
+    public const string HousingFullMessage = "Not enough housing space to move chararcter to main list!";
+    public const string NotEnoughGemMessage = "Not enough gem!";
+    public const string JoinedCampMessage = "{0} joined your camp!";
+    public const string ExileNotFoundMessage = "CharacterID not found {0}";
+    public const string ExileCampTooSmallMessage = "You can not afford to lose a fighter now!";
+    public const string PremiumNotDueMessage = "failed to create premium character cause : should not refresh";
+    public const string PremiumCreationFailedMessage = "failed to create premium character cause : character creation failed";
+    public const string NameEmptyMessage = "Name is null or empty!";
+    public const string NameTooShortMessage = "Name too short. At least 3 alphabets required.";
+    public const string NameTooLongMessage = "Name too long. At most {0} characters allowed.";
+    public const string NameCharacterNotFoundMessage = "Character not found!";
+
+    /// <summary>The fewest characters a fighter's name may have, as the rename control asks.</summary>
+    public const int MinimumNameLength = 3;
+
+    /// <summary>The most characters a fighter's name may have, so a name always fits its labels and the save.</summary>
+    public const int MaximumNameLength = 24;
 }
