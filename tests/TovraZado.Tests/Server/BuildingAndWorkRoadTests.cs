@@ -111,6 +111,8 @@ public class BuildingAndWorkRoadTests : IDisposable
         var hqUp = Accepted(RequestTypes.BUILDING_UPGRADE, F(R.BUILDING_ID, hq)).Changes;
         Assert.Contains(hqUp, c => c.changeType == ChangeType.QUEST_ADD_PROGRESS);
         Assert.Contains(hqUp, c => c.changeType == ChangeType.ALERT_NEW);
+        Assert.Contains(hqUp, c => c.changeType == ChangeType.CHAR_PREMIUM_REFRESH_CHARDATA);
+        Assert.NotNull(Client.premiumCharacter);
         Accepted(RequestTypes.BUILDING_UPGRADE, F(R.BUILDING_ID, hq));
         Accepted(RequestTypes.BUILDING_UPGRADE, F(R.BUILDING_ID, mill.buildingInstanceID));
         Assert.Equal((3, 2, 10000 - 500 - 2000 - 750), (Client.hqLevel, mill.buildingLevel, Client.collectedFood));

@@ -53,7 +53,12 @@ public partial class RequestSolver
         AC2CEC.WoodChange(-next.woodRequirement, false);
         AC2CEC.Building_Upgrade(bid);
         pd.questDep?.TrackQuests_OnUpgradeBuilding(b.buildingType, b.buildingLevel + 1);
-        if (b.buildingType == BuildingType.HeadQuarter) AC2CEC.AddInGameAlert(InGameAlertType.BUILDING_UNLOCKED, 0);
+        if (b.buildingType == BuildingType.HeadQuarter)
+        {
+            AC2CEC.AddInGameAlert(InGameAlertType.BUILDING_UNLOCKED, 0);
+            // A new headquarters level offers a premium fighter of that level; a failed offer does not stop the upgrade.
+            SR_PremiumCharacterRefresh_Nocheck(true);
+        }
         return true;
     }
 
