@@ -324,6 +324,7 @@ public class BuildingAndWorkRoadTests : IDisposable
             thief = FighterFixtures.Fighter(pd).characterInstanceID;
             cid = FighterFixtures.Fighter(pd).characterInstanceID;
             pd.theftDep!.currentTheft = new UniqueThiefData { thiefCID = thief, investigationCompletionTimeNeeded_MNS = 60 };
+            pd.AddAlert(InGameAlert.OtainIID(InGameAlertType.THEFT_ATTENTION, 0));
             pd.collectedFood = 900;
             pd.availableGem = 1000;
         });
@@ -331,10 +332,13 @@ public class BuildingAndWorkRoadTests : IDisposable
         Assert.True(start.IndexOf(ChangeType.CHAR_SET_LAST_IMPORTANT_WORK) < start.IndexOf(ChangeType.WORK_NEW));
         var work = WorkOf(cid);
         Assert.Equal((WorkType.INVESTIGATING_THEFT, 0), (work.workType, work.buildingInstanceID));
+        var attention = InGameAlert.OtainIID(InGameAlertType.THEFT_ATTENTION, 0);
+        Assert.False(Client.HasAlert(attention));
 
         var end = Kinds(Accepted(RequestTypes.JOB_INTERRUPT, End(work.workInstanceID, JobInterruptionType.WRAPUP)).Changes);
         Assert.Contains(ChangeType.SOLVE_THEFT, end);
         Assert.True(Client.theftDep!.currentTheft!.isSolved);
+        Assert.True(Client.HasAlert(attention));
         // Nothing to go back to: the fighter rests and the player is told.
         Assert.Null(Client.GetCharacter(cid)!.currentWork);
         Assert.True(Client.HasAlert(InGameAlert.OtainIID(InGameAlertType.CHAR_AUTO_IDLE, cid)));

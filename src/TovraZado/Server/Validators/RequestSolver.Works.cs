@@ -79,6 +79,8 @@ public partial class RequestSolver
             AC2CEC.Character_SetLastImportantWork(cid, last.buildingInstanceID, last.slotIndex, last.additionalParam0);
 
         AC2CEC.Work_New(newType, bid, cid, slot, TimeStampProvider.GetCurrentTimeStamp(), param0, param1);
+        // The theft has its investigator: its call for attention is answered (the same alert the theft raised).
+        if (newType == WorkType.INVESTIGATING_THEFT) AC2CEC.RemoveInGameAlert(InGameAlertType.THEFT_ATTENTION, WorkTexts.TheftAttentionReference);
 
         pd.questDep?.TrackQuests_OnNewWork(newType, c, building);
         if (Work.IsEquipmentOfProperTypeUnsafe(c.currentEquipment, newType)) AC2CEC.Quest_AddProgress(QuestTrackType.EQUIP_2_CHARS_PROPER_TOOL, 1);
@@ -136,8 +138,8 @@ public partial class RequestSolver
         if (fighter != null && fx.statGain is { } stat) AC2CEC.Character_StatChange(fighter, stat, 1);
         if (fx.bigWorkSubmit is { } submit) AC2CEC.Building_BigWorkSubmit(submit.buildingID, submit.production, submit.minutes);
         if (fx.solveTheft) AC2CEC.Theft_Solve();
-        // The theft's attention alert goes once the investigation is over.
-        foreach (var (type, reference) in fx.alerts) AC2CEC.RemoveInGameAlert(type, (int)reference);
+        // A finished investigation calls the player back to judge the thief.
+        foreach (var (type, reference) in fx.alerts) AC2CEC.AddInGameAlert(type, (int)reference);
     }
 
     // An error line and a refusal.
@@ -169,4 +171,7 @@ public static class WorkTexts
     public const string NoWorkMessage = "No work found with the instanceID {0}";
     public const string NotEnoughGemToWrapUpMessage = "Not enough GEM to wrap things up!";
     public const string RushExpense = "Rush {0}";
+
+    /// <summary>The reference of the theft's attention alert, raised by the theft and by the investigation's end.</summary>
+    public const int TheftAttentionReference = 0;
 }
