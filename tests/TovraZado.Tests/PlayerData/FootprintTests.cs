@@ -33,6 +33,16 @@ public class FootprintTests : PlayerDataTest
         Assert.Equal(clear, Camp().IsFootprintClear(type, x, y, 10));
 
     [Fact]
+    public void The_starting_camp_lies_inside_the_camp_grid()
+    {
+        var cd = CDataInitializer.Build();
+        var pd = PData.StartingDataCopy(cd)!;
+        pd.Init_PostXML(cd);
+        Assert.NotEmpty(pd.buildingList);
+        Assert.All(pd.buildingList, b => Assert.True(pd.IsFootprintClear(b.buildingType, b.gridX, b.gridY, b), b.buildingType.ToString()));
+    }
+
+    [Fact]
     public void A_moved_building_may_overlap_its_own_old_place_only()
     {
         var pd = Camp();

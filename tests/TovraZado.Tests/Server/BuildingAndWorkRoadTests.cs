@@ -17,16 +17,8 @@ namespace TovraZado.Tests.Server;
 public class BuildingAndWorkRoadTests : IDisposable
 {
     private readonly RoadFixture road = new();
-    private readonly int oldSteps = PData.campGridSteps;
 
-    // A camp of the size the fixtures' camps are laid out on.
-    public BuildingAndWorkRoadTests() => PData.campGridSteps = 50;
-
-    public void Dispose()
-    {
-        PData.campGridSteps = oldSteps;
-        road.Dispose();
-    }
+    public void Dispose() => road.Dispose();
 
     private PData Client => road.ClientCopy;
 
@@ -122,7 +114,7 @@ public class BuildingAndWorkRoadTests : IDisposable
         Accepted(RequestTypes.BUILDING_REPOSITION, F(R.BUILDING_ID, mill.buildingInstanceID), F(R.GRID_POS_X, 4), F(R.GRID_POS_Y, 2));
         Assert.Equal((4, 2), (mill.gridX, mill.gridY));
         Refused(BuildingTexts.FootprintMessage, RequestTypes.BUILDING_REPOSITION, F(R.BUILDING_ID, mill.buildingInstanceID), F(R.GRID_POS_X, 17), F(R.GRID_POS_Y, 18));
-        Refused(BuildingTexts.FootprintMessage, RequestTypes.BUILDING_REPOSITION, F(R.BUILDING_ID, mill.buildingInstanceID), F(R.GRID_POS_X, 47), F(R.GRID_POS_Y, 0));
+        Refused(BuildingTexts.FootprintMessage, RequestTypes.BUILDING_REPOSITION, F(R.BUILDING_ID, mill.buildingInstanceID), F(R.GRID_POS_X, 4), F(R.GRID_POS_Y, 37));
 
         // Dismissed: paid out, no work follows.
         var left = Kinds(Accepted(RequestTypes.JOB_INTERRUPT, End(WorkOf(cid).workInstanceID, JobInterruptionType.DISMISS)).Changes);
@@ -135,7 +127,7 @@ public class BuildingAndWorkRoadTests : IDisposable
         { (int)BuildingType.Hospital, 2, 2, "Hq level short" },
         { (int)BuildingType.HeadQuarter, 2, 2, "Maximum building allowance already reached, Max Value 1" },
         { (int)BuildingType.SawMill, 18, 18, BuildingTexts.FootprintMessage },
-        { (int)BuildingType.SawMill, 47, 2, BuildingTexts.FootprintMessage },
+        { (int)BuildingType.SawMill, 37, 2, BuildingTexts.FootprintMessage },
         { (int)BuildingType.SawMill, -1, 2, BuildingTexts.FootprintMessage },
         { 999, 2, 2, Building.NoProfileMessage },
     };

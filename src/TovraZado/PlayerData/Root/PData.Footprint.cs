@@ -7,8 +7,11 @@ namespace PDSpace;
 // question of its own cells, so both sides agree on what free ground is.
 public partial class PData
 {
-    /// <summary>Cells per side of the camp grid; the camp scene may set its own size.</summary>
-    public static int campGridSteps = 10;
+    /// <summary>
+    /// Cells per side of the camp grid: the camp scene's size, which holds the starting camp's
+    /// layout. The scene sets it when it builds a grid of another size.
+    /// </summary>
+    public static int campGridSteps = 40;
 
     /// <summary>
     /// Whether a building of <paramref name="type"/> at grid position (<paramref name="x"/>,
