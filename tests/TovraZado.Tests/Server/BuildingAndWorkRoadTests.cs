@@ -45,7 +45,7 @@ public class BuildingAndWorkRoadTests : IDisposable
         var (accepted, reply) = road.Send(Request(type, fields));
         Assert.True(accepted);
         Assert.Equal(road.Authoritative.ToSaveForm(), Client.ToSaveForm());
-        return (Changes(reply!), RequestJson.ValueText(reply!, KEY_CONSTANT.CLIENT_COMMAND_RESPONSE));
+        return (Changes(reply!), RequestJson.ValueText(reply!, KEY_CONSTANT.CLIENT_COMMAND_RESPONSE) ?? "");
     }
 
     private void Refused(string line, RequestTypes type, params (string, string)[] fields)
