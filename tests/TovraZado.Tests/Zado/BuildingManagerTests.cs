@@ -10,7 +10,7 @@ namespace TovraZado.Tests.Zado;
 
 public class BuildingManagerTests
 {
-    private const string ValidatorsPending = "Waits for the building validators: creation and move are refused until they are on this branch.";
+    private const string ValidatorsPending = "Needs the building validators (creation and move are refused by the road until they are here); passes with them.";
 
     private static CampFixture Camp() => new((cd, pd) =>
     {
@@ -135,7 +135,8 @@ public class BuildingManagerTests
     public void An_accepted_creation_registers_the_new_building_on_its_cell()
     {
         using var camp = Camp();
-        camp.Manager.AddBuilding(BuildingType.Hut);
+        // The starting headquarters allows one armory.
+        camp.Manager.AddBuilding(BuildingType.Armory);
         var temp = camp.Manager.tempBuilding!;
         var id = camp.Manager.tempInstanceID;
         var cell = camp.Grid.FromWorldToGrid(temp.transform.position);
