@@ -18,7 +18,7 @@ public static class CampScene
     public const int GridSteps = 40;
 
     /// <summary>Where the camera looks: the middle of the starting camp, in grid cells.</summary>
-    public static readonly Vector2 CameraFocusCell = new(21.5f, 19f);
+    public static readonly Vector2 CameraFocusCell = new(21f, 18f);
 
     private static readonly Color Ground = new(58, 96, 52);
     private static readonly Color Clearing = new(92, 112, 62);
@@ -94,7 +94,7 @@ public static class CampScene
         cam.farClipPlane = 600f;
         cam.backgroundColor = new Color(30, 58, 34);
         var focus = new Vector3((CameraFocusCell.X - GridSteps / 2f) * GridHandlerManager.CellSize, 0f, (CameraFocusCell.Y - GridSteps / 2f) * GridHandlerManager.CellSize);
-        camera.transform.position = focus + new Vector3(0f, 100f, -88f);
+        camera.transform.position = focus + new Vector3(0f, 112f, -96f);
         camera.transform.LookAt(focus);
 
         new GameObject("Game Manager").AddComponent<GameManager>().transform.SetParent(root.transform, false);
