@@ -20,6 +20,15 @@ public static class CampLinks
     /// <summary>Sends every fighter away from its workplace back to it.</summary>
     public static Action? sendAllToWorkPlace;
 
+    /// <summary>Sends one fighter back to its workplace.</summary>
+    public static Action<int>? sendToWorkPlace;
+
+    /// <summary>Tells the player something, with the button's text.</summary>
+    public static Action<string, string>? notify;
+
+    /// <summary>Asks the player: message, confirming button, other button, and what a confirmation runs.</summary>
+    public static Action<string, string, string, Action>? confirm;
+
     /// <summary>Fighter client commands by kind, with the fighter id.</summary>
     public static Action<int>? onCharacterRefReset, onExileCharacter, updateDefenseCharacter, characterLevelUp;
 
@@ -44,6 +53,9 @@ public static class CampLinks
         initializeFighters = null;
         buildNav = null;
         sendAllToWorkPlace = null;
+        sendToWorkPlace = null;
+        notify = null;
+        confirm = null;
         onCharacterRefReset = onExileCharacter = updateDefenseCharacter = characterLevelUp = null;
         showToast = null;
         worldSpaceClick = null;

@@ -12,7 +12,7 @@ namespace GWSpace;
 /// its own while it is being placed), shows its level's model, lifts and marks it while selected
 /// or dragged, and hands its creation and move to the manager as requests.
 /// </summary>
-public class BuildingController : Behaviour
+public partial class BuildingController : Behaviour
 {
     public enum BuildingSelectionState
     {
