@@ -131,6 +131,21 @@ public static class CampScene
         door.transform.SetParent(visual.transform, false);
         door.transform.localPosition = new Vector3(0f, 0f, -sz / 2f - 1f);
         controller.entryPoints = new[] { door.transform };
+        // Each level's slots stand around the model, one more per level, facing it.
+        for (var level = 1; level <= CampModels.Levels; level++)
+        {
+            var points = new WorkinPoints();
+            for (var slot = 0; slot < level + 1; slot++)
+            {
+                var a = MathF.Tau * slot / (level + 1);
+                var p = new GameObject($"Work Point L{level} S{slot}");
+                p.transform.SetParent(visual.transform, false);
+                p.transform.localPosition = new Vector3(MathF.Sin(a) * sx * 0.45f, 0f, -MathF.Cos(a) * sz * 0.45f);
+                p.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a);
+                points.workingPoint.Add(p.transform);
+            }
+            controller.levelWorkingPoint.Add(points);
+        }
         controller.selectionHeight = 1.5f;
         return go;
     });

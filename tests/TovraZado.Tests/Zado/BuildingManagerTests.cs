@@ -216,4 +216,20 @@ public class BuildingManagerTests
         Assert.True(tiles[13, 13].isBlocked);
         Assert.Equal(1, navUpdates);
     }
+
+    [Fact]
+    public void Work_points_fall_back_to_the_first_slot_and_unknown_buildings_give_zero()
+    {
+        using var camp = Camp();
+        var hut = camp.Controller(BuildingType.Hut);
+        var id = hut.bRef!.buildingInstanceID;
+        using var log = Log.Capture();
+        var first = camp.Manager.GetBuidlingWorkingPoint(id, 0, PDSpace.WorkType.UNSET, 2);
+        Assert.Equal(hut.levelWorkingPoint[1].workingPoint[0].position, first);
+        Assert.Equal(first, camp.Manager.GetBuidlingWorkingPoint(id, 9, PDSpace.WorkType.UNSET, 2));
+        Assert.Contains("Not enough slot to work. sending to first working position", log.Errors);
+        Assert.Equal(Vector3.Zero, camp.Manager.GetBuidlingWorkingPoint(999, 0, PDSpace.WorkType.UNSET, 1));
+        Assert.Equal(hut.entryPoints[0].position, camp.Manager.GetBuidlingEntryPoint(id));
+        Assert.Null(camp.Manager.GetBuildingAudioClip(id, 0));
+    }
 }

@@ -25,6 +25,8 @@ public partial class BuildingController : Behaviour
     public Transform? visualRoot;
     public List<GameObject> levelRoots = new();
     public Transform[] entryPoints = Array.Empty<Transform>();
+    public List<WorkinPoints> levelWorkingPoint = new();
+    public List<GameObject> audioClipHolder = new();
     public float health = 100f;
     public buildingBurnState state = buildingBurnState.NORMAL;
     public Vector3 buildingPreviousPos;

@@ -191,6 +191,50 @@ public class BuildingManager : Behaviour
         tempBuilding?.RefreshIndicator();
     }
 
+    /// <summary>The world position of the building's door; the zero vector (logged) for an unknown building.</summary>
+    public Vector3 GetBuidlingEntryPoint(int buildingInstanceID)
+    {
+        var c = GetBuildingController(buildingInstanceID);
+        if (c == null || c.entryPoints.Length == 0)
+        {
+            Log.Error("No entry point for building " + buildingInstanceID);
+            return Vector3.Zero;
+        }
+        return c.entryPoints[0].position;
+    }
+
+    /// <summary>The world position of a slot's work point at a level; slot 0 when the level has fewer points.</summary>
+    public Vector3 GetBuidlingWorkingPoint(int buildingInstanceID, int slotIndex, WorkType wType, int buildingLevel) =>
+        WorkPoint(buildingInstanceID, slotIndex, buildingLevel)?.position ?? Vector3.Zero;
+
+    /// <summary>The object of that same work point, whose rotation the fighter turns to.</summary>
+    public Transform? GetBuidlingWorkingPointRotation(int buildingInstanceID, int slotIndex, WorkType wType, int buildingLevel) =>
+        WorkPoint(buildingInstanceID, slotIndex, buildingLevel);
+
+    private Transform? WorkPoint(int buildingInstanceID, int slotIndex, int buildingLevel)
+    {
+        var c = GetBuildingController(buildingInstanceID);
+        if (c == null || buildingLevel < 1 || buildingLevel > c.levelWorkingPoint.Count || c.levelWorkingPoint[buildingLevel - 1].workingPoint.Count == 0)
+        {
+            Log.Error("No work point for building " + buildingInstanceID + " at level " + buildingLevel);
+            return null;
+        }
+        var points = c.levelWorkingPoint[buildingLevel - 1].workingPoint;
+        if (slotIndex < 0 || slotIndex >= points.Count)
+        {
+            Log.Error("Not enough slot to work. sending to first working position");
+            slotIndex = 0;
+        }
+        return points[slotIndex];
+    }
+
+    /// <summary>The holder of the level's work sound, or none outside the list.</summary>
+    public GameObject? GetBuildingAudioClip(int buildingInstanceID, int bLevel)
+    {
+        var c = GetBuildingController(buildingInstanceID);
+        return c != null && bLevel >= 1 && bLevel <= c.audioClipHolder.Count ? c.audioClipHolder[bLevel - 1] : null;
+    }
+
     public float GetTotalFoodBurn() => totalFoodBurn;
     public float GetTotalWoodBurn() => totalWoodBurn;
     public void SetFoodBurn(float food) => totalFoodBurn = food;
