@@ -8,7 +8,7 @@ using VoskSpace;
 
 namespace TovraZado.Content;
 
-/// <summary>The scenes from start-up to the camp: the splash screen, the loading screen and the (still empty) camp.</summary>
+/// <summary>The scenes from start-up to the camp: the splash screen, the loading screen and the camp.</summary>
 public static class StartupScenes
 {
     /// <summary>The desktop stand-ins of the platform services, made once the data folder is known; tests set their own first.</summary>
@@ -123,6 +123,6 @@ public static class StartupScenes
         loader.loadingText = percent;
     }
 
-    /// <summary>The camp: for now its ground and camera only.</summary>
-    public static void BuildBase() => CampBackdrop.Build(buildings: 0, figures: 0);
+    /// <summary>The camp: its ground and grid, the buildings of the client copy and the camera above them.</summary>
+    public static void BuildBase() => CampScene.Build();
 }

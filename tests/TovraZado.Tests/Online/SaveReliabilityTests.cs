@@ -82,6 +82,8 @@ public class SaveReliabilityTests
                         run.Dispose();
                         run = Start(folder.Path);
                         restarts++;
+                        // The camp's start records the intro cut scene as seen once the tutorial is complete.
+                        if (saved[0] && !saved[2]) saved[2] = true;
                         Assert.Equal(saved, Read(ServerData.refPD));
                         Assert.Equal(saved, Read(ClientDefault.instance!.pDataUser));
                         current = (bool[])saved.Clone();

@@ -1,0 +1,173 @@
+using System.Numerics;
+using CDSpace;
+using TovraZado.Engine;
+
+namespace TovraZado.Content;
+
+/// <summary>
+/// The camp's building models, composed of shapes and merged into one mesh per kind and level.
+/// Each kind has its own silhouette and colours; a higher level stands taller and adds parts.
+/// Models are centred on the footprint's middle, <c>size</c> world units on a side.
+/// </summary>
+public static class CampModels
+{
+    /// <summary>Levels each building template carries a model for.</summary>
+    public const int Levels = 6;
+
+    private static readonly Color Stone = new(128, 124, 116);
+    private static readonly Color Wall = new(150, 112, 70);
+    private static readonly Color Timber = new(96, 68, 42);
+    private static readonly Color Thatch = new(196, 164, 92);
+    private static readonly Color Leaf = new(44, 118, 54);
+    private static readonly Color DarkLeaf = new(30, 90, 40);
+    private static readonly Color Canvas = new(120, 130, 84);
+    private static readonly Color White = new(226, 222, 210);
+    private static readonly Color Red = new(190, 40, 36);
+    private static readonly Color Metal = new(90, 96, 104);
+    private static readonly Color Soil = new(112, 84, 54);
+    private static readonly Color Crop = new(150, 180, 60);
+    private static readonly Color Earth = new(122, 98, 66);
+
+    private static readonly Dictionary<(BuildingType, int, int, int), Mesh> Cache = new();
+
+    /// <summary>The merged model of a kind at a level on a footprint of w x h cells (cached).</summary>
+    public static Mesh Get(BuildingType type, int level, int w, int h)
+    {
+        lock (Cache)
+        {
+            if (Cache.TryGetValue((type, level, w, h), out var m)) return m;
+            m = Compose(type, Math.Clamp(level, 1, Levels), w * 5.25f, h * 5.25f).ToMesh(type + " L" + level);
+            Cache[(type, level, w, h)] = m;
+            return m;
+        }
+    }
+
+    private static ModelBuilder Compose(BuildingType type, int level, float sx, float sz)
+    {
+        var b = new ModelBuilder();
+        var grow = 1f + 0.22f * (level - 1);
+        var s = MathF.Min(sx, sz);
+        // A trodden pad under every building but the jungle shows the footprint's extent.
+        if (type != BuildingType.JungleBlock) b.Box(new Vector3(0f, 0.05f, 0f), new Vector3(sx * 0.92f, 0.1f, sz * 0.92f), Earth);
+        switch (type)
+        {
+            case BuildingType.HeadQuarter:
+                b.Box(new Vector3(0f, 1.2f * grow, 0f), new Vector3(s * 0.62f, 2.4f * grow, s * 0.62f), Stone);
+                b.Box(new Vector3(0f, 2.4f * grow + 1.4f, 0f), new Vector3(s * 0.5f, 2.8f, s * 0.5f), Wall);
+                b.Cone(new Vector3(0f, 2.4f * grow + 4.2f, 0f), s * 0.42f, 3.2f, Thatch);
+                b.Cylinder(new Vector3(s * 0.2f, 2.4f * grow + 6f, s * 0.2f), 0.12f, 5f, Timber);
+                b.Box(new Vector3(s * 0.2f + 0.9f, 2.4f * grow + 7.8f, s * 0.2f), new Vector3(1.8f, 1.1f, 0.05f), Red);
+                for (var i = 1; i < level; i++)
+                {
+                    var a = MathF.Tau * i / Levels;
+                    b.Cylinder(new Vector3(MathF.Cos(a) * s * 0.4f, 1.5f + i * 0.3f, MathF.Sin(a) * s * 0.4f), 0.5f, 3f + i * 0.6f, Stone);
+                }
+                break;
+            case BuildingType.Hospital:
+                b.Box(new Vector3(0f, 1.5f * grow, 0f), new Vector3(s * 0.7f, 3f * grow, s * 0.55f), White);
+                b.Box(new Vector3(0f, 3f * grow + 0.05f, 0f), new Vector3(s * 0.4f, 0.1f, 1f), Red);
+                b.Box(new Vector3(0f, 3f * grow + 0.05f, 0f), new Vector3(1f, 0.1f, s * 0.4f), Red);
+                break;
+            case BuildingType.TrainingCentre_S:
+            case BuildingType.TrainingCentre_P:
+            case BuildingType.TrainingCentre_I:
+            case BuildingType.TrainingCentre_A:
+                var roof = type switch
+                {
+                    BuildingType.TrainingCentre_S => new Color(180, 50, 40),
+                    BuildingType.TrainingCentre_P => new Color(60, 160, 60),
+                    BuildingType.TrainingCentre_I => new Color(50, 80, 180),
+                    _ => new Color(210, 190, 40),
+                };
+                for (var i = 0; i < 4; i++)
+                    b.Cylinder(new Vector3(((i & 1) == 0 ? -1 : 1) * s * 0.3f, 1.6f * grow, ((i & 2) == 0 ? -1 : 1) * s * 0.3f), 0.2f, 3.2f * grow, Timber);
+                b.Box(new Vector3(0f, 3.2f * grow + 0.2f, 0f), new Vector3(s * 0.7f, 0.4f, s * 0.7f), roof);
+                b.Box(new Vector3(0f, 0.6f, 0f), new Vector3(s * 0.3f, 1.2f, 0.4f), Timber);
+                break;
+            case BuildingType.DefenceBlock:
+                for (var i = 0; i < 8; i++)
+                {
+                    var a = MathF.Tau * i / 8f;
+                    b.Cylinder(new Vector3(MathF.Cos(a) * s * 0.32f, 0.5f, MathF.Sin(a) * s * 0.32f), 0.9f, 1f * grow, Canvas);
+                }
+                b.Cylinder(new Vector3(0f, 1.5f * grow, 0f), 0.25f, 3f * grow, Metal);
+                break;
+            case BuildingType.SawMill:
+                b.Box(new Vector3(-s * 0.15f, 1.5f * grow, 0f), new Vector3(s * 0.45f, 3f * grow, s * 0.5f), Wall);
+                b.Box(new Vector3(-s * 0.15f, 3f * grow + 0.3f, 0f), new Vector3(s * 0.55f, 0.6f, s * 0.6f), Thatch);
+                for (var i = 0; i < 2 + level; i++)
+                    b.Cylinder(new Vector3(s * 0.28f, 0.5f + (i % 3) * 0.9f, -s * 0.25f + i * 1.1f), 0.45f, s * 0.3f, Timber, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
+                b.Cylinder(new Vector3(s * 0.1f, 1.8f, s * 0.3f), 1.4f, 0.1f, Metal, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
+                break;
+            case BuildingType.Farm:
+                var rows = 2 + level;
+                for (var i = 0; i < rows; i++)
+                {
+                    var z = -sz * 0.38f + i * (sz * 0.62f / rows);
+                    b.Box(new Vector3(-s * 0.1f, 0.2f, z), new Vector3(s * 0.6f, 0.25f, sz * 0.5f / rows), Soil);
+                    b.Box(new Vector3(-s * 0.1f, 0.5f + 0.1f * level, z), new Vector3(s * 0.56f, 0.4f + 0.2f * level, sz * 0.3f / rows), Crop);
+                }
+                b.Box(new Vector3(s * 0.32f, 1.2f, s * 0.3f), new Vector3(3f, 2.4f, 3f), Wall);
+                b.Cone(new Vector3(s * 0.32f, 3f, s * 0.3f), 2.4f, 1.4f, Thatch);
+                break;
+            case BuildingType.ScoutCentre:
+                for (var i = 0; i < 4; i++)
+                    b.Cylinder(new Vector3(((i & 1) == 0 ? -1 : 1) * 1.5f, 3f * grow, ((i & 2) == 0 ? -1 : 1) * 1.5f), 0.18f, 6f * grow, Timber);
+                b.Box(new Vector3(0f, 6f * grow + 0.7f, 0f), new Vector3(4f, 1.4f, 4f), Wall);
+                b.Cone(new Vector3(0f, 6f * grow + 2.1f, 0f), 3f, 1.6f, Thatch);
+                break;
+            case BuildingType.CommunicationCentre:
+                b.Box(new Vector3(0f, 1.4f * grow, 0f), new Vector3(s * 0.55f, 2.8f * grow, s * 0.5f), Wall);
+                b.Box(new Vector3(0f, 2.8f * grow + 0.25f, 0f), new Vector3(s * 0.62f, 0.5f, s * 0.58f), Metal);
+                b.Cylinder(new Vector3(s * 0.2f, 2.8f * grow + 3f, 0f), 0.1f, 6f, Metal);
+                b.Sphere(new Vector3(s * 0.2f, 2.8f * grow + 6f, 0f), 0.4f, Red);
+                break;
+            case BuildingType.WoodStorage:
+                for (var i = 0; i < 2 + level; i++)
+                    b.Cylinder(new Vector3(0f, 0.45f + (i / 3) * 0.85f, -1.1f + (i % 3) * 1.1f), 0.45f, s * 0.7f, Timber, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
+                b.Box(new Vector3(0f, 2.4f * grow + 0.6f, 0f), new Vector3(s * 0.8f, 0.25f, s * 0.7f), Thatch);
+                for (var i = 0; i < 4; i++)
+                    b.Cylinder(new Vector3(((i & 1) == 0 ? -1 : 1) * s * 0.38f, 1.3f * grow + 0.3f, ((i & 2) == 0 ? -1 : 1) * s * 0.32f), 0.12f, 2.6f * grow + 0.6f, Timber);
+                break;
+            case BuildingType.FoodStorage:
+                b.Box(new Vector3(0f, 1.2f * grow, -s * 0.12f), new Vector3(s * 0.7f, 2.4f * grow, s * 0.45f), Wall);
+                b.Box(new Vector3(0f, 2.4f * grow + 0.2f, -s * 0.12f), new Vector3(s * 0.78f, 0.4f, s * 0.55f), Thatch);
+                for (var i = 0; i < 1 + level; i++)
+                    b.Cylinder(new Vector3(-s * 0.3f + i * 1.2f, 0.6f, s * 0.3f), 0.5f, 1.2f, new Color(150, 100, 50));
+                break;
+            case BuildingType.Armory:
+                b.Box(new Vector3(0f, 1.4f * grow, 0f), new Vector3(s * 0.72f, 2.8f * grow, s * 0.6f), new Color(84, 80, 66));
+                b.Box(new Vector3(0f, 2.8f * grow + 0.2f, 0f), new Vector3(s * 0.8f, 0.4f, s * 0.7f), Metal);
+                for (var i = 0; i < level; i++)
+                    b.Box(new Vector3(-s * 0.28f + i * 0.9f, 1f, s * 0.33f), new Vector3(0.2f, 2f, 0.2f), new Color(40, 40, 40));
+                break;
+            case BuildingType.Hut:
+                b.Cylinder(new Vector3(0f, 1.1f * grow, 0f), s * 0.3f, 2.2f * grow, Wall);
+                b.Cone(new Vector3(0f, 2.2f * grow + 1.1f, 0f), s * 0.4f, 2.2f, Thatch);
+                b.Box(new Vector3(0f, 0.8f, s * 0.3f), new Vector3(1f, 1.6f, 0.1f), Timber);
+                break;
+            case BuildingType.JungleBlock:
+                for (var i = 0; i < 5; i++)
+                {
+                    var x = ((i * 37) % 7 / 6f - 0.5f) * sx * 0.7f;
+                    var z = ((i * 53) % 5 / 4f - 0.5f) * sz * 0.7f;
+                    var t = 1f + (i % 3) * 0.25f;
+                    b.Cylinder(new Vector3(x, 1.5f * t, z), 0.3f, 3f * t, Timber);
+                    b.Cone(new Vector3(x, 3.6f * t, z), 1.8f * t, 3f * t, i % 2 == 0 ? Leaf : DarkLeaf);
+                    b.Cone(new Vector3(x, 5f * t, z), 1.2f * t, 2.2f * t, Leaf);
+                }
+                break;
+            case BuildingType.WaitingArea:
+                for (var i = 0; i < 4; i++)
+                    b.Cylinder(new Vector3(((i & 1) == 0 ? -1 : 1) * s * 0.35f, 1.4f, ((i & 2) == 0 ? -1 : 1) * s * 0.35f), 0.12f, 2.8f, Timber);
+                b.Box(new Vector3(0f, 2.9f, 0f), new Vector3(s * 0.78f, 0.15f, s * 0.78f), Canvas);
+                for (var i = 0; i < 1 + level; i++)
+                    b.Box(new Vector3(0f, 0.45f, -s * 0.3f + i * (s * 0.6f / (1 + level))), new Vector3(s * 0.5f, 0.3f, 0.6f), Timber);
+                break;
+            default:
+                b.Box(new Vector3(0f, 1f * grow, 0f), new Vector3(s * 0.6f, 2f * grow, s * 0.6f), Wall);
+                break;
+        }
+        return b;
+    }
+}

@@ -1,0 +1,101 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using CDSpace;
+using PDSpace;
+using TovraZado.Engine;
+using TovraZado.Server;
+
+namespace GWSpace;
+
+// The building's own requests: upgrade, collect and the chop of a jungle block. Each goes through
+// the request road; the objects follow the client copy in the callback, which a refused request
+// never reaches.
+public partial class BuildingController
+{
+    public const string NotJungleRemovalMessage = "Are we expecting removing other buildings than jungle blocks?";
+
+    private string IdText => (bRef?.buildingInstanceID ?? 0).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Sends <c>BUILDING_UPGRADE</c>; the reply shows the new level and sends the workers to its work points.</summary>
+    public void RequestUpgrade()
+    {
+        var request = CommunicationHub.NewRequest(RequestTypes.BUILDING_UPGRADE);
+        RequestJson.Set(request, ReqKeyList.BUILDING_ID, IdText);
+        CommunicationHub.instance?.RequestSender(request, Callback_Upgrade);
+    }
+
+    private void Callback_Upgrade(JsonObject jo)
+    {
+        CampLinks.playSound?.Invoke("BUILDING_UPGRADE");
+        if (bRef != null)
+            foreach (var worker in bRef.workerList_noNulls) CampLinks.sendToWorkPlace?.Invoke(worker.characterInstanceID);
+        ShowLevel();
+    }
+
+    /// <summary>Collects a saw mill's or farm's produce, or a scout or communication centre's result; other kinds send nothing.</summary>
+    public void RequestCollect()
+    {
+        switch (bRef?.buildingType)
+        {
+            case BuildingType.SawMill:
+            case BuildingType.Farm:
+                var work = bRef.GetWork_AtSlotIndex(0);
+                if (work == null) return;
+                var collect = CommunicationHub.NewRequest(RequestTypes.JOB_INTERRUPT);
+                RequestJson.Set(collect, ReqKeyList.WORK_ID, work.workInstanceID.ToString(CultureInfo.InvariantCulture));
+                RequestJson.Set(collect, ReqKeyList.WORK_COMPLETION_TYPE, "1");
+                CommunicationHub.instance?.RequestSender(collect);
+                CampLinks.playSound?.Invoke(bRef.buildingType == BuildingType.Farm ? "FOOD_COLLECT" : "WOOD_COLLECT");
+                break;
+            case BuildingType.ScoutCentre:
+            case BuildingType.CommunicationCentre:
+                var request = CommunicationHub.NewRequest(RequestTypes.BUILDING_COLLECT);
+                RequestJson.Set(request, ReqKeyList.BUILDING_ID, IdText);
+                CommunicationHub.instance?.RequestSender(request);
+                CampLinks.playSound?.Invoke("BUTTON_CLICK");
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The chop of a jungle block: with enough food the player is asked, and on confirmation the
+    /// removal is sent; with too little food the player is told the cost. Other kinds are refused.
+    /// </summary>
+    public void ShowRemoveConfirmationBox()
+    {
+        if (bRef == null || bRef.buildingType != BuildingType.JungleBlock)
+        {
+            Log.Error(NotJungleRemovalMessage);
+            return;
+        }
+        var level = bRef.levelProfile;
+        var cost = level?.RemoveFoodCost() ?? 0;
+        var pd = ClientDefault.instance?.pDataUser;
+        if (pd == null) return;
+        if (pd.collectedFood < cost)
+        {
+            CampLinks.notify?.Invoke(string.Format(CultureInfo.InvariantCulture, CampTexts.NotEnoughFoodToChop, cost), "Ok");
+            return;
+        }
+        var reward = level?.RemoveWoodReward() ?? 0;
+        CampLinks.confirm?.Invoke(string.Format(CultureInfo.InvariantCulture, CampTexts.ChopTreeQuestion, reward),
+            cost.ToString(CultureInfo.InvariantCulture), CampTexts.NotNow, RequestRemove);
+    }
+
+    /// <summary>Sends <c>BUILDING_REMOVE</c> for this building.</summary>
+    public void RequestRemove()
+    {
+        var request = CommunicationHub.NewRequest(RequestTypes.BUILDING_REMOVE);
+        RequestJson.Set(request, ReqKeyList.BUILDING_ID, IdText);
+        CommunicationHub.instance?.RequestSender(request, RemoveCallback);
+    }
+
+    private void RemoveCallback(JsonObject jo)
+    {
+        var id = bRef?.buildingInstanceID ?? 0;
+        if (ClientDefault.instance?.pDataUser?.buildingTable.ContainsKey(id) ?? true) return;
+        BuildingManager.instance?.GWBuildings.Remove(id);
+        GridHandlerManager.instance?.ResetGrid();
+        VoskSpace.Pool.Destroy(gameObject, false);
+    }
+}

@@ -1,0 +1,268 @@
+using System.Numerics;
+using CDSpace;
+using Defense;
+using PDSpace;
+using TovraZado.Engine;
+using TovraZado.Server;
+
+namespace GWSpace;
+
+/// <summary>
+/// One building of the camp: binds its object to its record in the client copy (or to a record of
+/// its own while it is being placed), shows its level's model, lifts and marks it while selected
+/// or dragged, and hands its creation and move to the manager as requests.
+/// </summary>
+public partial class BuildingController : Behaviour
+{
+    public enum BuildingSelectionState
+    {
+        UNSELECTED = 0,
+        SELECTED = 1,
+        DRAGGING = 2,
+    }
+
+    public int bakedBuildingLevel = 1;
+    public Transform? visualRoot;
+    public List<GameObject> levelRoots = new();
+    public Transform[] entryPoints = Array.Empty<Transform>();
+    public List<WorkinPoints> levelWorkingPoint = new();
+    public List<GameObject> audioClipHolder = new();
+    public float health = 100f;
+    public buildingBurnState state = buildingBurnState.NORMAL;
+    public Vector3 buildingPreviousPos;
+    public bool isDragging;
+    public bool UIRemoveOnly;
+    public bool UIinitialzing;
+    public GameObject? buildingDragIndicator;
+    public ShapeRenderer? buildingDragIndicatorRenderer;
+    public GameObject? buildingSelectionIndicator;
+    public ShapeRenderer? buildingSelectionIndicatorRenderer;
+    public float drag_progress = 1f;
+    public float drag_speed = 1f;
+    public float selectionHeight = 1.5f;
+    public Building? bRef;
+    public int width;
+    public int height;
+    public Color validColor = new(0, 255, 0, 255);
+    public Color invalidvalidColor = new(255, 0, 0, 255);
+    public Color selectedColor = new(230, 255, 0, 255);
+    public bool buildingControllerDebugEnabled;
+    public BuildingSelectionState bsState = BuildingSelectionState.UNSELECTED;
+
+    private static CData? cData => ClientDefault.instance?.cDataUser;
+
+    public bool isSelected => ReferenceEquals(CampLinks.selectedBuilding, this);
+    public bool isTemporary => bRef == null || bRef.buildingInstanceID <= 0;
+
+    /// <summary>The centre of the footprint, where the visible parts stand.</summary>
+    public Vector3 centrePosition => transform.position + new Vector3(width * GridHandlerManager.CellSize * 0.5f, 0f, height * GridHandlerManager.CellSize * 0.5f);
+
+    public string? buildingCanvasTitle => isTemporary ? cData?.GetBuildingProfile(bRef?.buildingType ?? BuildingType.UNSET)?.title : bRef?.title;
+
+    /// <summary>Whether the footprint at the object's current cell may hold this building; a placed building's own cells do not count against it.</summary>
+    public bool isValidPosition
+    {
+        get
+        {
+            var grid = GridHandlerManager.instance;
+            if (grid?.buildingGrid == null || bRef == null) return false;
+            var cell = grid.FromWorldToGrid(transform.position);
+            return isTemporary
+                ? grid.IsAreaClear(cell, width, height, AreaType.OpenArea, AreaType.OpenArea)
+                : grid.IsAreaClearForBuildingRepositioning(new[] { bRef.gridX, bRef.gridY }, cell, width, height, AreaType.OpenArea, AreaType.OpenArea);
+        }
+    }
+
+    /// <summary>Binds the controller to the client copy's record with the id.</summary>
+    public void InitBuilding(int instanceID)
+    {
+        bRef = ClientDefault.instance?.pDataUser?.GetBuilding(instanceID);
+        ReadFootprint();
+        UIinitialzing = false;
+        if (bRef?.buildingType == BuildingType.JungleBlock) UIRemoveOnly = true;
+        OnInit();
+    }
+
+    /// <summary>Makes the building a temporary one of the kind at the cell, with a record of its own, and selects it.</summary>
+    public void InitTempBuilding(BuildingType btype, int posX, int posY)
+    {
+        bRef = new Building(btype, posX, posY, null);
+        ReadFootprint();
+        UIinitialzing = true;
+        CampLinks.selectedBuilding = this;
+        OnInit();
+    }
+
+    private void ReadFootprint()
+    {
+        var profile = cData?.GetBuildingProfile(bRef?.buildingType ?? BuildingType.UNSET);
+        width = profile?.blockWidth ?? 1;
+        height = profile?.blockHeight ?? 1;
+    }
+
+    /// <summary>Shared set-up of placed and temporary buildings: indicators and the level's model.</summary>
+    public void OnInit()
+    {
+        MakeIndicators();
+        drag_progress = 1f;
+        ShowLevel();
+        PlaceVisualRoot(0f);
+    }
+
+    private void MakeIndicators()
+    {
+        if (buildingDragIndicator != null)
+        {
+            buildingDragIndicator.SetActive(true);
+            return;
+        }
+        buildingDragIndicator = MakeIndicator("Drag Indicator", out buildingDragIndicatorRenderer);
+        if (buildingSelectionIndicator == null) buildingSelectionIndicator = MakeIndicator("Selection Indicator", out buildingSelectionIndicatorRenderer);
+    }
+
+    // A flat marker as large as the footprint, under the visual root.
+    private GameObject MakeIndicator(string name, out ShapeRenderer renderer)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(visualRoot ?? transform, false);
+        go.transform.localPosition = new Vector3(0f, 0.06f, 0f);
+        go.transform.localScale = new Vector3(width * GridHandlerManager.CellSize * 0.1f, 1f, height * GridHandlerManager.CellSize * 0.1f);
+        renderer = go.AddComponent<ShapeRenderer>();
+        renderer.shape = PrimitiveShape.Plane;
+        renderer.color = validColor;
+        go.SetActive(false);
+        return go;
+    }
+
+    /// <summary>Switches on the model of the record's level, and only that one.</summary>
+    public void ShowLevel()
+    {
+        var level = bRef?.buildingLevel ?? 1;
+        for (var i = 0; i < levelRoots.Count; i++) levelRoots[i].SetActive(i + 1 == level);
+    }
+
+    private void PlaceVisualRoot(float lift)
+    {
+        if (visualRoot != null) visualRoot.position = centrePosition + new Vector3(0f, lift, 0f);
+    }
+
+    /// <summary>Accept of a temporary building: sends its creation through the manager, on a clear footprint only.</summary>
+    public void FinalizeConstruction()
+    {
+        if (!isValidPosition) return;
+        BuildingManager.instance?.FinalizeConstruction();
+        UIinitialzing = false;
+        CampLinks.buildButtonActivation?.Invoke(true);
+    }
+
+    /// <summary>Reject of a temporary building: clears the selection and returns the object.</summary>
+    public void RejectConstruction()
+    {
+        if (isSelected) CampLinks.selectedBuilding = null;
+        CampLinks.worldSpaceClick?.Invoke(null);
+        UIinitialzing = false;
+        BuildingManager.instance?.CancelConstruction();
+        CampLinks.buildButtonActivation?.Invoke(true);
+    }
+
+    /// <summary>Follows the input's selection and drag; called every physics step by the manager.</summary>
+    public void RefreshIndicator()
+    {
+        if (!isSelected) SetState(BuildingSelectionState.UNSELECTED);
+        else if (isDragging)
+        {
+            SetState(BuildingSelectionState.DRAGGING);
+            PulseDragIndicator();
+        }
+        else SetState(BuildingSelectionState.SELECTED);
+        if (isSelected && buildingSelectionIndicatorRenderer != null)
+            buildingSelectionIndicatorRenderer.color = isDragging ? new Color(0, 0, 0, 0) : isValidPosition ? selectedColor : invalidvalidColor;
+    }
+
+    public void SetState(BuildingSelectionState newSTate)
+    {
+        if (newSTate == bsState) return;
+        bsState = newSTate;
+        switch (newSTate)
+        {
+            case BuildingSelectionState.UNSELECTED:
+                PlaceVisualRoot(0f);
+                StopAllCoroutines();
+                buildingDragIndicator?.SetActive(false);
+                buildingSelectionIndicator?.SetActive(false);
+                break;
+            case BuildingSelectionState.SELECTED:
+                PlaceVisualRoot(selectionHeight);
+                buildingDragIndicator?.SetActive(false);
+                buildingSelectionIndicator?.SetActive(true);
+                break;
+            case BuildingSelectionState.DRAGGING:
+                PlaceVisualRoot(selectionHeight);
+                StopAllCoroutines();
+                buildingDragIndicator?.SetActive(true);
+                buildingSelectionIndicator?.SetActive(false);
+                drag_progress = 1f;
+                break;
+            default:
+                Log.Error("Unknown selection state " + newSTate);
+                break;
+        }
+    }
+
+    // The marker fades in once every drag_speed seconds, green on a clear footprint, red otherwise.
+    private void PulseDragIndicator()
+    {
+        if (buildingDragIndicatorRenderer == null) return;
+        var b = isValidPosition ? validColor : invalidvalidColor;
+        if (drag_progress < 0f)
+        {
+            buildingDragIndicatorRenderer.color = b;
+            drag_progress = 1f;
+            return;
+        }
+        drag_progress -= Time.fixedDeltaTime / drag_speed;
+        buildingDragIndicatorRenderer.color = new Color(b.R, b.G, b.B, (byte)Math.Clamp(255f * (1f - drag_progress), 0f, 255f));
+    }
+
+    /// <summary>Starts or ends a drag; the end of a placed building's drag sends its move or puts it back.</summary>
+    public void SetIsDragging(bool newValue)
+    {
+        if (!newValue && isDragging && !isTemporary)
+        {
+            if (isValidPosition && !DefenseManager.IsRunning) OnDragEnd_OriginalBuilding();
+            else OnDeselect_OriginalBuilding();
+        }
+        isDragging = newValue;
+        PlaceVisualRoot(isSelected ? selectionHeight : 0f);
+    }
+
+    /// <summary>Sends the move when the building was dropped on a clear cell other than its record's.</summary>
+    public void OnDragEnd_OriginalBuilding()
+    {
+        if (bRef == null || GridHandlerManager.instance == null) return;
+        var cell = GridHandlerManager.instance.FromWorldToGrid(transform.position);
+        if ((cell[0] != bRef.gridX || cell[1] != bRef.gridY) && isValidPosition)
+            BuildingManager.instance?.RQ_EditBuildingPos(bRef.buildingInstanceID, cell[0], cell[1]);
+    }
+
+    /// <summary>Puts the building back on its record's cell unless it stands on a clear cell outside a raid.</summary>
+    public void OnDeselect_OriginalBuilding()
+    {
+        if (!DefenseManager.IsRunning && isValidPosition) return;
+        SnapToRecord();
+    }
+
+    /// <summary>Moves the object to the world position of its record's cell.</summary>
+    public void SnapToRecord()
+    {
+        if (bRef == null || GridHandlerManager.instance == null) return;
+        transform.position = GridHandlerManager.instance.FromGridToWorld(bRef.gridX, bRef.gridY);
+        PlaceVisualRoot(isSelected ? selectionHeight : 0f);
+    }
+
+    /// <summary>Debug log of this building.</summary>
+    public void PersonalLog(string s)
+    {
+        if (buildingControllerDebugEnabled) Log.Info(s);
+    }
+}

@@ -1,0 +1,242 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using CDSpace;
+using PDSpace;
+using TovraZado.Engine;
+using TovraZado.Server;
+using TovraZado.Tutorial;
+using VoskSpace;
+
+namespace GWSpace;
+
+/// <summary>
+/// Owns the camp's building objects: one per building of the client copy, registered under its
+/// instance id. Runs the placement of a new building (a temporary object confirmed by
+/// <c>BUILDING_CREATE</c>) and the move of a placed one (<c>BUILDING_REPOSITION</c>); the objects
+/// follow the client copy after each reply, and a refused request undoes the visual step.
+/// </summary>
+public class BuildingManager : Behaviour
+{
+    public const float unitDistance = 5.25f;
+    public const float buildingCanvasHeightOffset = 10.5f;
+    public const float CentreRayLength = 1000f;
+
+    public static BuildingManager? instance;
+
+    public int tempInstance;
+    public Dictionary<int, BuildingController> GWBuildings = new();
+    public int tempInstanceID = -1;
+    public BuildingController? tempBuilding;
+    public GameObject? tempBuildingToReturn;
+    public float totalFoodBurn;
+    public float totalWoodBurn;
+
+    /// <summary>The parent of the building objects (the scene's building root).</summary>
+    public Transform? buildingRoot;
+
+    private static PData? pData => ClientDefault.instance?.pDataUser;
+    private static CData? cData => ClientDefault.instance?.cDataUser;
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    /// <summary>Creates and registers the object of every building of the client copy, in list order.</summary>
+    public void InitializeBuildingManager()
+    {
+        var pd = pData;
+        var grid = GridHandlerManager.instance;
+        if (pd == null || grid == null) return;
+        foreach (var b in pd.buildingList.ToList())
+        {
+            var template = BuildingVisualDictionary.instance?.GetPrefabByBuildingType(b.buildingType, b.buildingInstanceID);
+            if (template == null) continue;
+            var go = Pool.Instantiate(template, grid.FromGridToWorld(b.gridX, b.gridY), Quaternion.Identity, buildingRoot);
+            SetLayer(go);
+            var controller = go.GetComponent<BuildingController>();
+            if (controller == null) continue;
+            controller.InitBuilding(b.buildingInstanceID);
+            GWBuildings[b.buildingInstanceID] = controller;
+        }
+    }
+
+    private static void SetLayer(GameObject go) => go.layer = Layers.Building;
+
+    public BuildingController? GetBuildingController(int buildingInstanceID) => GWBuildings.GetValueOrDefault(buildingInstanceID);
+
+    public GameObject? GetBuilding(int instanceId) => GWBuildings.TryGetValue(instanceId, out var c) ? c.gameObject : null;
+
+    /// <summary>The temporary building's object while a placement is under way; raids wait while there is one.</summary>
+    public GameObject? GetTempBuilding() => tempBuildingToReturn;
+
+    /// <summary>Starts placing a new building of the kind at a free spot near the middle of the screen.</summary>
+    public void AddBuilding(BuildingType buildingType)
+    {
+        tempBuilding?.RejectConstruction();
+        var pd = pData;
+        var grid = GridHandlerManager.instance;
+        if (pd == null || grid == null) return;
+        tempInstanceID = InstanceIDManager.CreateIID_Building((int)buildingType, pd.buildingList);
+        var template = BuildingVisualDictionary.instance?.GetPrefabByBuildingType(buildingType, tempInstanceID);
+        if (template == null) return;
+
+        var spot = new XYPair(0, 0);
+        var cam = Camera.main;
+        if (cam != null && Physics.Raycast(cam.ScreenPointToRay(new Vector2(Screen.width / 2, Screen.height / 2)), out var hit, CentreRayLength))
+        {
+            var start = grid.FromWorldToGrid(hit.point);
+            var profile = cData?.GetBuildingProfile(buildingType);
+            spot = SpiralSearch.Search(grid, start[0], start[1], profile?.blockWidth ?? 1, profile?.blockHeight ?? 1, SearchRotation.XP_CC);
+        }
+
+        var go = Pool.Instantiate(template, grid.FromGridToWorld(spot.x, spot.y), Quaternion.Identity, buildingRoot);
+        tempBuildingToReturn = go;
+        SetLayer(go);
+        var controller = go.GetComponent<BuildingController>();
+        if (controller == null)
+        {
+            Log.Error("The temporary building's template has no BuildingController");
+            return;
+        }
+        controller.InitTempBuilding(buildingType, spot.x, spot.y);
+        tempBuilding = controller;
+    }
+
+    /// <summary>Sends the creation of the temporary building at the cell under it.</summary>
+    public void FinalizeConstruction()
+    {
+        var grid = GridHandlerManager.instance;
+        if (tempBuilding?.bRef == null || grid == null) return;
+        var cell = grid.FromWorldToGrid(tempBuilding.transform.position);
+        RQ_AddBuilding(tempBuilding.bRef.buildingType, cell[0], cell[1]);
+    }
+
+    /// <summary>Returns the temporary building's object and forgets the placement.</summary>
+    public void CancelConstruction()
+    {
+        if (tempBuildingToReturn != null) Pool.Destroy(tempBuildingToReturn, false);
+        tempInstanceID = -1;
+        tempBuilding = null;
+        tempBuildingToReturn = null;
+    }
+
+    /// <summary>
+    /// Sends <c>BUILDING_CREATE</c>. A refused creation gets no reply; the temporary building is
+    /// then rejected, so the camp never keeps an object the player data does not hold.
+    /// </summary>
+    public void RQ_AddBuilding(BuildingType bType, int gridX, int gridY)
+    {
+        var request = CommunicationHub.NewRequest(RequestTypes.BUILDING_CREATE);
+        request[ReqKeyList.BUILDING_TYPE] = (int)bType;
+        request[ReqKeyList.GRID_POS_X] = gridX;
+        request[ReqKeyList.GRID_POS_Y] = gridY;
+        var accepted = CommunicationHub.instance?.RequestSender(request, Callback_AddBuilding) ?? false;
+        if (!accepted && tempBuilding != null) tempBuilding.RejectConstruction();
+    }
+
+    /// <summary>After the creation's reply: the temporary building becomes the new record's building, or is rejected.</summary>
+    public void Callback_AddBuilding(JsonObject jo)
+    {
+        tempBuildingToReturn = null;
+        var record = pData?.GetBuilding(tempInstanceID);
+        var built = tempBuilding;
+        if (built == null) return;
+        if (record == null)
+        {
+            tempBuildingToReturn = built.gameObject;
+            built.RejectConstruction();
+            return;
+        }
+        CampLinks.playSound?.Invoke("BUILDING_FINAL");
+        GWBuildings[tempInstanceID] = built;
+        built.InitBuilding(tempInstanceID);
+        CampLinks.worldSpaceClick?.Invoke(record);
+        tempBuilding = null;
+        GridHandlerManager.instance?.ResetGrid();
+        CampLinks.buildNav?.Invoke();
+        if (record.buildingType == BuildingType.ScoutCentre && DevConfig.tutorialEnabled && ModularTutorialManager.ReadyToStartTutorial(ModularTutorialType.ScoutTutorial))
+            ModularTutorialManager.instance?.Launch(ModularTutorialType.ScoutTutorial, 0);
+    }
+
+    /// <summary>
+    /// Sends <c>BUILDING_REPOSITION</c>. A refused move gets no reply; the object is then put back
+    /// on its record's cell.
+    /// </summary>
+    public void RQ_EditBuildingPos(int instanceID, int newGridX, int newGridY)
+    {
+        var request = CommunicationHub.NewRequest(RequestTypes.BUILDING_REPOSITION);
+        request[ReqKeyList.BUILDING_ID] = instanceID;
+        request[ReqKeyList.GRID_POS_X] = newGridX;
+        request[ReqKeyList.GRID_POS_Y] = newGridY;
+        tempInstance = instanceID;
+        var accepted = CommunicationHub.instance?.RequestSender(request, BuildingPosChanged) ?? false;
+        if (!accepted) GetBuildingController(instanceID)?.SnapToRecord();
+    }
+
+    /// <summary>After the move's reply: fighters back to their workplaces, the grid and the navigation mesh follow the client copy.</summary>
+    public void BuildingPosChanged(JsonObject jo)
+    {
+        CampLinks.sendAllToWorkPlace?.Invoke();
+        GridHandlerManager.instance?.ResetGrid();
+        GetBuildingController(tempInstance)?.SnapToRecord();
+        CampLinks.buildNav?.Invoke();
+    }
+
+    protected override void FixedUpdate()
+    {
+        foreach (var b in GWBuildings.Values) b.RefreshIndicator();
+        tempBuilding?.RefreshIndicator();
+    }
+
+    /// <summary>The world position of the building's door; the zero vector (logged) for an unknown building.</summary>
+    public Vector3 GetBuidlingEntryPoint(int buildingInstanceID)
+    {
+        var c = GetBuildingController(buildingInstanceID);
+        if (c == null || c.entryPoints.Length == 0)
+        {
+            Log.Error("No entry point for building " + buildingInstanceID);
+            return Vector3.Zero;
+        }
+        return c.entryPoints[0].position;
+    }
+
+    /// <summary>The world position of a slot's work point at a level; slot 0 when the level has fewer points.</summary>
+    public Vector3 GetBuidlingWorkingPoint(int buildingInstanceID, int slotIndex, WorkType wType, int buildingLevel) =>
+        WorkPoint(buildingInstanceID, slotIndex, buildingLevel)?.position ?? Vector3.Zero;
+
+    /// <summary>The object of that same work point, whose rotation the fighter turns to.</summary>
+    public Transform? GetBuidlingWorkingPointRotation(int buildingInstanceID, int slotIndex, WorkType wType, int buildingLevel) =>
+        WorkPoint(buildingInstanceID, slotIndex, buildingLevel);
+
+    private Transform? WorkPoint(int buildingInstanceID, int slotIndex, int buildingLevel)
+    {
+        var c = GetBuildingController(buildingInstanceID);
+        if (c == null || buildingLevel < 1 || buildingLevel > c.levelWorkingPoint.Count || c.levelWorkingPoint[buildingLevel - 1].workingPoint.Count == 0)
+        {
+            Log.Error("No work point for building " + buildingInstanceID + " at level " + buildingLevel);
+            return null;
+        }
+        var points = c.levelWorkingPoint[buildingLevel - 1].workingPoint;
+        if (slotIndex < 0 || slotIndex >= points.Count)
+        {
+            Log.Error("Not enough slot to work. sending to first working position");
+            slotIndex = 0;
+        }
+        return points[slotIndex];
+    }
+
+    /// <summary>The holder of the level's work sound, or none outside the list.</summary>
+    public GameObject? GetBuildingAudioClip(int buildingInstanceID, int bLevel)
+    {
+        var c = GetBuildingController(buildingInstanceID);
+        return c != null && bLevel >= 1 && bLevel <= c.audioClipHolder.Count ? c.audioClipHolder[bLevel - 1] : null;
+    }
+
+    public float GetTotalFoodBurn() => totalFoodBurn;
+    public float GetTotalWoodBurn() => totalWoodBurn;
+    public void SetFoodBurn(float food) => totalFoodBurn = food;
+    public void SetWoodBurn(float wood) => totalWoodBurn = wood;
+}

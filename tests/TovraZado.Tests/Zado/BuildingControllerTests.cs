@@ -1,0 +1,64 @@
+using CDSpace;
+using GWSpace;
+using TovraZado.Engine;
+using Xunit;
+
+namespace TovraZado.Tests.Zado;
+
+public class BuildingControllerTests
+{
+    private static CampFixture Camp(int food) => new((cd, pd) =>
+    {
+        pd.collectedFood = food;
+        pd.AddNewBuilding(BuildingType.JungleBlock, 4, 30);
+    });
+
+    [Fact]
+    public void Chopping_with_too_little_food_tells_the_cost_and_sends_nothing()
+    {
+        using var camp = Camp(food: 0);
+        var jungle = camp.Controller(BuildingType.JungleBlock);
+        var cost = jungle.bRef!.levelProfile!.RemoveFoodCost();
+        Assert.True(cost > 0);
+        var told = new List<string>();
+        CampLinks.notify = (text, _) => told.Add(text);
+        CampLinks.confirm = (_, _, _, _) => Assert.Fail("asked");
+        var sent = camp.Road.Hub.requestCounter;
+        jungle.ShowRemoveConfirmationBox();
+        Assert.Equal(new[] { $"Not enough food! You need {cost} food to chop this tree..." }, told);
+        Assert.Equal(sent, camp.Road.Hub.requestCounter);
+    }
+
+    [Fact]
+    public void Chopping_asks_first_and_only_jungle_can_be_chopped()
+    {
+        using var camp = Camp(food: 100000);
+        var jungle = camp.Controller(BuildingType.JungleBlock);
+        Action? yes = null;
+        string? question = null;
+        CampLinks.confirm = (text, ok, no, onYes) => { question = text; yes = onYes; };
+        jungle.ShowRemoveConfirmationBox();
+        Assert.Equal($"Chop tree?\n Reward: {jungle.bRef!.levelProfile!.RemoveWoodReward()} wood", question);
+        var sent = camp.Road.Hub.requestCounter;
+        yes!();
+        Assert.Equal(sent + 1, camp.Road.Hub.requestCounter);
+        // Refused or accepted, the object follows the client copy.
+        var id = jungle.bRef.buildingInstanceID;
+        Assert.Equal(camp.ClientCopy.buildingTable.ContainsKey(id), camp.Manager.GWBuildings.ContainsKey(id));
+
+        using var log = Log.Capture();
+        camp.Controller(BuildingType.HeadQuarter).ShowRemoveConfirmationBox();
+        Assert.Contains(BuildingController.NotJungleRemovalMessage, log.Errors);
+    }
+
+    [Fact]
+    public void An_upgrade_shows_the_level_the_client_copy_holds()
+    {
+        using var camp = Camp(food: 100000);
+        var hq = camp.Controller(BuildingType.HeadQuarter);
+        hq.RequestUpgrade();
+        var level = camp.ClientCopy.GetBuilding(hq.bRef!.buildingInstanceID)!.buildingLevel;
+        Assert.True(hq.levelRoots[level - 1].activeSelf);
+        Assert.Single(hq.levelRoots, m => m.activeSelf);
+    }
+}

@@ -1,0 +1,38 @@
+using CDSpace;
+using GWSpace;
+using PDSpace;
+using TovraZado.Content;
+using TovraZado.Server;
+using TovraZado.Tests.PlayerData;
+using TovraZado.Tests.Server;
+
+namespace TovraZado.Tests.Zado;
+
+/// <summary>A signed-in player and the camp scene built and started on the client copy.</summary>
+internal sealed class CampFixture : IDisposable
+{
+    public readonly RoadFixture Road = new();
+
+    public CampFixture(Action<CData, PData>? prepare = null)
+    {
+        CampLinks.Clear();
+        var cd = PlayerDataFixtures.Design();
+        prepare?.Invoke(cd, cd.initialPData!);
+        Road.SignIn(cd);
+        CampScene.Build();
+        Road.Host.RunFrames(3);
+    }
+
+    public BuildingManager Manager => BuildingManager.instance!;
+    public GridHandlerManager Grid => GridHandlerManager.instance!;
+    public PData ClientCopy => Road.ClientCopy;
+    public PData Authoritative => Road.Authoritative;
+
+    public BuildingController Controller(BuildingType type) => Manager.GWBuildings.Values.First(c => c.bRef!.buildingType == type);
+
+    public void Dispose()
+    {
+        CampLinks.Clear();
+        Road.Dispose();
+    }
+}
