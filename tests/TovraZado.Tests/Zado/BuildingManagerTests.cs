@@ -10,7 +10,6 @@ namespace TovraZado.Tests.Zado;
 
 public class BuildingManagerTests
 {
-    private const string ValidatorsPending = "Needs the building validators (creation and move are refused by the road until they are here); passes with them.";
 
     private static CampFixture Camp() => new((cd, pd) =>
     {
@@ -131,7 +130,7 @@ public class BuildingManagerTests
         Assert.Equal(before, camp.Manager.GWBuildings.Count);
     }
 
-    [Fact(Skip = ValidatorsPending)]
+    [Fact]
     public void An_accepted_creation_registers_the_new_building_on_its_cell()
     {
         using var camp = Camp();
@@ -200,7 +199,7 @@ public class BuildingManagerTests
         Assert.Equal(camp.Grid.FromGridToWorld(10, 10), hut.transform.position);
     }
 
-    [Fact(Skip = ValidatorsPending)]
+    [Fact]
     public void An_accepted_move_moves_the_record_and_the_grid_follows()
     {
         using var camp = Camp();
