@@ -22,6 +22,26 @@ public class BuildingTests : PlayerDataTest
         Assert.Equal(2, hq.activeSlotCount);
     }
 
+    // The authoritative copy reads slots in its checks where the client copy does not; a read that
+    // topped the saved list up would leave the two saved forms apart.
+    [Fact]
+    public void Reading_the_slots_of_a_raised_building_leaves_its_saved_form_alone_and_a_write_tops_it_up()
+    {
+        var pd = Load("v5_camp");
+        var hq = pd.headQuarter!;
+        pd.UpgradeBuilding(hq.buildingInstanceID);
+        pd.UpgradeBuilding(hq.buildingInstanceID);
+        var saved = pd.ToSaveForm();
+        Assert.Equal(new[] { 3010000, 3010001, -1, -1 }, hq.slotWorkIDList);
+        _ = (hq.firstEmptySlotIndex, hq.activeSlotCount, hq.workList_noNulls, pd.attackSquadPower, pd.attackSquadNotFull);
+        Assert.Equal(saved, pd.ToSaveForm());
+
+        hq.SetWorkIDAtSlotIndex(3, 3010009);
+        Assert.Equal(new[] { 3010000, 3010001, -1, 3010009 }, hq._slotWorkIDList);
+        hq.SetWorkIDAtSlotIndex(4, 3010010);
+        Assert.Equal(4, hq._slotWorkIDList!.Count);
+    }
+
     [Fact]
     public void A_slot_naming_a_missing_work_is_occupied_for_one_test_and_empty_for_the_other()
     {

@@ -4,21 +4,25 @@ using CDSpace;
 namespace PDSpace;
 
 // The slot bookkeeping: one entry per slot holding the id of the work placed there (0 or less: empty).
-// Every read first tops the list up to the current level's slot count; it never shrinks.
+// A read sees the list topped up to the current level's slot count but leaves the saved list as it
+// stands: the authoritative copy reads slots in its validators where the client copy does not, and a
+// read that wrote would make the two saved forms differ. Only a write tops the saved list up; it never shrinks.
 public partial class Building
 {
     /// <summary>The current level's slot count; 0 without a level row.</summary>
     [XmlIgnore] public int SlotCount => levelProfile?.SlotCount() ?? 0;
 
-    /// <summary>The slot list, topped up to the current slot count.</summary>
+    /// <summary>The slot list as read, topped up to the current slot count; a copy when the saved list is shorter.</summary>
     [XmlIgnore] public List<int> slotWorkIDList
     {
         get
         {
-            _slotWorkIDList ??= new List<int>();
+            var saved = _slotWorkIDList ?? new List<int>();
             var count = SlotCount;
-            while (_slotWorkIDList.Count < count) _slotWorkIDList.Add(-1);
-            return _slotWorkIDList;
+            if (saved.Count >= count) return saved;
+            var padded = new List<int>(saved);
+            while (padded.Count < count) padded.Add(-1);
+            return padded;
         }
     }
 
@@ -31,8 +35,10 @@ public partial class Building
 
     public void SetWorkIDAtSlotIndex(int index, int workIID)
     {
-        var list = slotWorkIDList;
-        if (index >= 0 && index < list.Count) list[index] = workIID;
+        if (index < 0 || index >= Math.Max(SlotCount, _slotWorkIDList?.Count ?? 0)) return;
+        var list = _slotWorkIDList ??= new List<int>();
+        while (list.Count <= index || list.Count < SlotCount) list.Add(-1);
+        list[index] = workIID;
     }
 
     public void RemoveWorkIDAtSlotIndex(int index) => SetWorkIDAtSlotIndex(index, -1);
