@@ -55,6 +55,8 @@ public class GridHandlerManager : Behaviour
     /// <summary>Builds the grid from the client copy's buildings and the scene's area markers.</summary>
     public void Initialize()
     {
+        // The server's footprint test must judge positions on the same grid the camp draws.
+        PDSpace.PData.campGridSteps = steps;
         buildingGrid = new GridHandler(lowerLeftPoint, lowerRightPoint, upperLeftPoint, steps);
         Rebuild();
     }
