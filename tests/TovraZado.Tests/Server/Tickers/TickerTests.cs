@@ -1,6 +1,7 @@
 using System.Globalization;
 using CDSpace;
 using PDSpace;
+using GWSpace;
 using TovraZado.Engine;
 using TovraZado.Server;
 using TovraZado.Tests.Framework;
@@ -140,5 +141,44 @@ public class TickerTests
         // The report window opens a few frames after the report was accepted.
         Assert.True(camp.Road.Host.RunUntil(() => WaitForDefenceReport.state == WaitDefState.READY, 5, Frame));
         Assert.Equal(WindowType.DEFENCE_REPORT, UIManager.CurrentWindow);
+    }
+
+    [Theory]
+    [InlineData(true, false)]   // a building is being placed
+    [InlineData(false, true)]   // raids are switched off
+    public void A_due_raid_is_held_back(bool placing, bool switchedOff)
+    {
+        if (switchedOff) DevConfig.instance = new DevConfig { features = { defense = false } };
+        try
+        {
+            using var log = Log.Capture();
+            using var camp = Camp((_, pd) => pd.defDep!.nextDefenceStart_atDepth = 0f);
+            if (placing) BuildingManager.instance!.tempBuildingToReturn = new GameObject("Placing");
+            var nextRaid = camp.Authoritative.defDep!.nextDefenceStart_atDepth;
+
+            RunSeconds(camp, 20f);
+            Assert.False(log.Contains(DefenceTicker.NullReportMessage));
+            Assert.Equal(nextRaid, camp.Authoritative.defDep!.nextDefenceStart_atDepth);
+            // Switched off, the ticker does nothing at all, not even tell the tutorial there is nothing to wait for.
+            Assert.Equal(switchedOff ? WaitDefState.IGNORE : WaitDefState.SKIP, WaitForDefenceReport.state);
+        }
+        finally
+        {
+            DevConfig.instance = null;
+        }
+    }
+
+    [Fact]
+    public void An_attack_left_unfinished_is_finalised_as_the_camp_starts_and_only_once()
+    {
+        using var log = Log.Capture();
+        using var camp = Camp((_, pd) => pd.attackDep!.dummyAttackReport = new AttackReport());
+        Assert.Null(camp.Authoritative.attackDep!.dummyAttackReport);
+        Assert.Null(camp.ClientCopy.attackDep!.dummyAttackReport);
+        Assert.False(AttackTicker.attackRunning);
+
+        // With nothing pending a finalise would be refused; the check does not ask again.
+        RunSeconds(camp, 3f);
+        Assert.DoesNotContain(RequestSolver.UnexpectedReportMessage, log.Messages);
     }
 }
