@@ -98,6 +98,7 @@ public static class CampScene
         camera.transform.LookAt(focus);
 
         new GameObject("Game Manager").AddComponent<GameManager>().transform.SetParent(root.transform, false);
+        CampTickers.Build(root);
         return root;
     }
 

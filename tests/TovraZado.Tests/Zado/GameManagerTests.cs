@@ -85,6 +85,8 @@ public class GameManagerTests
     public void A_new_recruit_reloads_the_waiting_area_only_while_its_window_is_open()
     {
         using var camp = new CampFixture();
+        // The commands come from this test alone, not from the camp's own premium-fighter refresh.
+        EngineObject.FindObjectOfType<BaseTicker>()!.enabled = false;
         var window = new GameObject("Waiting Area Window").AddComponent<WaitingUIWindow>();
         window.tab = 2;
         camp.Road.Host.RunFrames(1);

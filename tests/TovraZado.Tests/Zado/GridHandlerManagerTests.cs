@@ -5,8 +5,11 @@ using Xunit;
 
 namespace TovraZado.Tests.Zado;
 
-public class GridHandlerManagerTests
+public class GridHandlerManagerTests : IDisposable
 {
+    // The small grids here also set the server's footprint test; later tests expect the camp's own size.
+    public void Dispose() => PDSpace.PData.campGridSteps = TovraZado.Content.CampScene.GridSteps;
+
     /// <summary>A 10-step grid centred on (100, 0, 50), with no player data behind it.</summary>
     private static GridHandlerManager Grid(params Obstacle[] obstacles)
     {

@@ -1,0 +1,59 @@
+using PDSpace;
+using TovraZado.Engine;
+using VoskSpace;
+
+namespace TovraZado.Server;
+
+/// <summary>
+/// The attack mission's requests, and the settlement of an attack that was registered but never
+/// finalised (the game was closed during the mission): the next camp start finalises it.
+/// </summary>
+public class AttackTicker : Behaviour
+{
+    /// <summary>True from a mission's travel or registration request until its finalise request; kept across scenes.</summary>
+    public static bool attackRunning;
+
+    protected override void Start() => UnifiedUpdateManager.Add(this, CheckUnfinishedAttack, 1f, 0f);
+
+    private static void CheckUnfinishedAttack()
+    {
+        if (attackRunning) return;
+        if (TickerRequests.pd?.attackDep?.attackWasInitiated == true) Request_AttackReportFinalize();
+    }
+
+    /// <summary><c>ATTACK_TRAVEL</c> for the map: a mission is leaving the camp.</summary>
+    public static bool Request_AttackTravel(int mapIndex)
+    {
+        attackRunning = true;
+        return TickerRequests.Send(MapRequest(RequestTypes.ATTACK_TRAVEL, mapIndex));
+    }
+
+    /// <summary><c>ATTACK_REGISTER</c> for the map: the mission's attack is recorded as begun.</summary>
+    public static bool Request_AttackRegister(int mapIndex)
+    {
+        attackRunning = true;
+        return TickerRequests.Send(MapRequest(RequestTypes.ATTACK_REGISTER, mapIndex));
+    }
+
+    /// <summary><c>ATTACK_UPDATEREPORT</c> with the mission's report, or an empty one.</summary>
+    public static bool Request_AttackReportUpdate(AttackReport? report)
+    {
+        var request = CommunicationHub.NewRequest(RequestTypes.ATTACK_UPDATEREPORT);
+        RequestJson.Set(request, ReqKeyList.CLASS_STRING, report == null ? string.Empty : GXMLSerializer.GetXMLString(report));
+        return TickerRequests.Send(request);
+    }
+
+    /// <summary><c>ATTACK_FINALIZEREPORT</c>: the pending attack is settled.</summary>
+    public static bool Request_AttackReportFinalize()
+    {
+        attackRunning = false;
+        return TickerRequests.Send(CommunicationHub.NewRequest(RequestTypes.ATTACK_FINALIZEREPORT));
+    }
+
+    private static System.Text.Json.Nodes.JsonObject MapRequest(RequestTypes type, int mapIndex)
+    {
+        var request = CommunicationHub.NewRequest(type);
+        RequestJson.Set(request, ReqKeyList.ATTACK_MAP_INDEX, TickerRequests.Text(mapIndex));
+        return request;
+    }
+}
