@@ -345,3 +345,53 @@ public class InputRecognitionTests
         Assert.Equal(t.Input.tapRejectDistance_1600v900 / (speedScale * speedScale), t.Input.tapRejectDistance, 3);
     }
 }
+
+/// <summary>The canvases floating over the buildings follow each building's state.</summary>
+public class BuildingCanvasTests
+{
+    [Fact]
+    public void The_canvas_shows_the_title_when_selected_remove_on_a_jungle_block_and_accept_reject_while_placing()
+    {
+        using var camp = new CampFixture((cd, pd) =>
+        {
+            pd.AddNewBuilding(BuildingType.Hut, 10, 10);
+            pd.AddNewBuilding(BuildingType.JungleBlock, 4, 30);
+        });
+        var hut = camp.Controller(BuildingType.Hut);
+        var jungle = camp.Controller(BuildingType.JungleBlock);
+        var canvas = hut.canvasScript!;
+        Assert.Equal(TovraZado.Engine.UI.RenderMode.WorldSpace, canvas.GetComponent<TovraZado.Engine.UI.Canvas>()!.renderMode);
+        Assert.Equal(BuildingCanvasState.IDLE, canvas.currentState);
+        Assert.False(canvas.infoTextGameObject!.activeSelf);
+
+        CampLinks.selectedBuilding = hut;
+        camp.Road.Host.RunFrames(3);
+        Assert.Equal(BuildingCanvasState.SELECTED, canvas.currentState);
+        Assert.True(canvas.infoTextGameObject.activeSelf);
+        Assert.Equal(hut.bRef!.title, canvas.infoText!.text);
+        Assert.False(canvas.removeButtonObject!.activeSelf);
+
+        CampLinks.selectedBuilding = jungle;
+        camp.Road.Host.RunFrames(3);
+        Assert.Equal(BuildingCanvasState.IDLE, canvas.currentState);
+        Assert.Equal(BuildingCanvasState.REMOVE, jungle.canvasScript!.currentState);
+        Assert.True(jungle.canvasScript.removeButtonObject!.activeSelf);
+
+        CampLinks.selectedBuilding = null;
+        camp.Manager.AddBuilding(BuildingType.Hut);
+        camp.Road.Host.RunFrames(3);
+        var temp = camp.Manager.tempBuilding!.canvasScript!;
+        Assert.Equal(BuildingCanvasState.INITIAL, temp.currentState);
+        Assert.True(temp.acceptTemporary_Button!.gameObject.activeSelf && temp.rejectTemporary_Button!.gameObject.activeSelf);
+        temp.rejectTemporary_Button.onClick.Invoke();
+        Assert.Null(camp.Manager.tempBuilding);
+
+        // Fire shows the bar only once the intro cut scene is done; disabled hides the whole canvas.
+        canvas.SetState(BuildingCanvasState.FIRE);
+        Assert.Equal(camp.ClientCopy.flagDep!.GetFlagValue(PDSpace.PDFlagType.INI_CUT_SCENE_COMPLETE), canvas.fireControllerGameObject!.activeSelf);
+        canvas.SetState(BuildingCanvasState.DISABLED);
+        Assert.False(canvas.gameObject.activeSelf);
+        canvas.SetState(BuildingCanvasState.IDLE);
+        Assert.True(canvas.gameObject.activeSelf);
+    }
+}
