@@ -11,8 +11,15 @@ namespace TovraZado.Content;
 public static class CampAudio
 {
     /// <summary>Adds the audio service (kept across scenes) and this scene's two sources.</summary>
-    public static AudioManager Attach(Transform root)
+    public static AudioManager Attach(Transform root, Camera camera)
     {
+        var ears = new GameObject("Audio Listener");
+        ears.transform.SetParent(camera.transform, false);
+        ears.AddComponent<AudioListener>();
+        var listener = ears.AddComponent<AuidioListenerController>();
+        // The camera stands about 150 units from the ground: zoomed in the listener sits just above it.
+        listener.listenerMaxZ = 130f;
+
         var manager = AudioManager.instance ?? new GameObject("Audio Manager").AddComponent<AudioManager>();
         if (manager.backgroundClips.Count == 0)
         {

@@ -97,7 +97,7 @@ public static class CampScene
         camera.transform.position = focus + new Vector3(0f, 112f, -96f);
         camera.transform.LookAt(focus);
         CampInput.Attach(root.transform, cam, focus);
-        CampAudio.Attach(root.transform);
+        CampAudio.Attach(root.transform, cam);
 
         new GameObject("Game Manager").AddComponent<GameManager>().transform.SetParent(root.transform, false);
         return root;

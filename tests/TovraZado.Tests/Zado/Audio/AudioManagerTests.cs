@@ -67,3 +67,19 @@ public class AudioManagerTests
         Assert.Same(other, music.clip);
     }
 }
+
+public class AudioListenerDepthTests
+{
+    [Theory]
+    [InlineData(0f, 130f)]
+    [InlineData(0.5f, 65f)]
+    [InlineData(1f, 0f)]
+    public void The_listener_moves_toward_the_ground_as_the_camera_zooms_in(float level, float z)
+    {
+        using var camp = new CampFixture();
+        var input = InputRecognition.instance!;
+        input.referenceCamera!.fieldOfView = MathUtil.Lerp(input.ZoomInFOV, input.ZoomOutFOV, level);
+        camp.Road.Host.Step();
+        Assert.Equal(z, AuidioListenerController.instance!.transform.localPosition.Z, 3);
+    }
+}
