@@ -105,6 +105,36 @@ public class InputRecognitionTests
         Assert.Equal(new object?[] { t.Hut.bRef, null, null }, opened);
     }
 
+    [Fact]
+    public void A_tutorial_restriction_or_a_building_being_placed_holds_the_selection()
+    {
+        using var t = new Pointer();
+        var hq = t.Camp.Controller(BuildingType.HeadQuarter);
+        try
+        {
+            TovraZado.Tutorial.TutorialManager.allowedBuildingSelectionType = (int)BuildingType.HeadQuarter;
+            t.Tap(t.ScreenOf(t.Hut));
+            Assert.Null(t.Input.selectedBuildingObject);
+            t.Tap(t.ScreenOf(hq));
+            Assert.Same(hq, t.Input.selectedBuildingObject);
+            InputRecognition.ForceSelectionToNull();
+            t.Tap(t.Ground());
+            Assert.Same(hq, t.Input.selectedBuildingObject);
+        }
+        finally
+        {
+            TovraZado.Tutorial.TutorialManager.allowedBuildingSelectionType = -1;
+        }
+
+        t.Camp.Manager.AddBuilding(BuildingType.Hut);
+        var temp = t.Camp.Manager.tempBuilding!;
+        Assert.Same(temp, t.Input.selectedBuildingObject);
+        t.Tap(t.ScreenOf(t.Hut));
+        Assert.Same(temp, t.Input.selectedBuildingObject);
+        t.Input.CleanSelection();
+        Assert.Null(t.Input.selectedBuildingObject);
+    }
+
     [Theory]
     [InlineData(720)]
     [InlineData(1800)]
