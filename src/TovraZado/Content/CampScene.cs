@@ -96,6 +96,8 @@ public static class CampScene
         var focus = new Vector3((CameraFocusCell.X - GridSteps / 2f) * GridHandlerManager.CellSize, 0f, (CameraFocusCell.Y - GridSteps / 2f) * GridHandlerManager.CellSize);
         camera.transform.position = focus + new Vector3(0f, 112f, -96f);
         camera.transform.LookAt(focus);
+        CampInput.Attach(root.transform, cam, focus);
+        CampAudio.Attach(root.transform, cam);
 
         new GameObject("Game Manager").AddComponent<GameManager>().transform.SetParent(root.transform, false);
         CampTickers.Build(root);

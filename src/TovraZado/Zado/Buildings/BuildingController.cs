@@ -48,6 +48,7 @@ public partial class BuildingController : Behaviour
     public Color selectedColor = new(230, 255, 0, 255);
     public bool buildingControllerDebugEnabled;
     public BuildingSelectionState bsState = BuildingSelectionState.UNSELECTED;
+    public BuildingCanvasScript? canvasScript;
 
     private static CData? cData => ClientDefault.instance?.cDataUser;
 
@@ -104,6 +105,7 @@ public partial class BuildingController : Behaviour
     public void OnInit()
     {
         MakeIndicators();
+        canvasScript = BuildingCanvasScript.EnsureFor(this);
         drag_progress = 1f;
         ShowLevel();
         PlaceVisualRoot(0f);
@@ -168,6 +170,7 @@ public partial class BuildingController : Behaviour
     /// <summary>Follows the input's selection and drag; called every physics step by the manager.</summary>
     public void RefreshIndicator()
     {
+        canvasScript?.SetState(BuildingCanvasScript.StateFor(this));
         if (!isSelected) SetState(BuildingSelectionState.UNSELECTED);
         else if (isDragging)
         {

@@ -61,6 +61,7 @@ public class BuildingManager : Behaviour
             controller.InitBuilding(b.buildingInstanceID);
             GWBuildings[b.buildingInstanceID] = controller;
         }
+        AudioManager.instance?.PlayBgMusic();
     }
 
     private static void SetLayer(GameObject go) => go.layer = Layers.Building;

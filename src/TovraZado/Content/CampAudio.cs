@@ -1,0 +1,78 @@
+using GWSpace;
+using TovraZado.Engine;
+
+namespace TovraZado.Content;
+
+/// <summary>
+/// The camp's sounds, all synthesised: two short camp tunes, a raid drum loop, and the effects
+/// for building, upgrading, collecting and clicking; the audio service and the scene's music and
+/// effect sources, music through the environment group and effects through the effects group.
+/// </summary>
+public static class CampAudio
+{
+    /// <summary>Adds the audio service (kept across scenes) and this scene's two sources.</summary>
+    public static AudioManager Attach(Transform root, Camera camera)
+    {
+        var ears = new GameObject("Audio Listener");
+        ears.transform.SetParent(camera.transform, false);
+        ears.AddComponent<AudioListener>();
+        var listener = ears.AddComponent<AuidioListenerController>();
+        // The camera stands about 150 units from the ground: zoomed in the listener sits just above it.
+        listener.listenerMaxZ = 130f;
+
+        var manager = AudioManager.instance ?? new GameObject("Audio Manager").AddComponent<AudioManager>();
+        if (manager.backgroundClips.Count == 0)
+        {
+            manager.backgroundClips.Add(Tune("camp_tune_a", 220f, new[] { 0, 4, 7, 4, 9, 7, 4, 2 }));
+            manager.backgroundClips.Add(Tune("camp_tune_b", 196f, new[] { 0, 2, 4, 7, 4, 2, 0, -3 }));
+            manager.defenceClip = AudioSynth.Concat("raid_drums",
+                AudioSynth.Tone("drum_low", Waveform.Noise, 80f, 60f, 0.25f, 0.5f, 0.002f, 0.2f),
+                AudioSynth.Tone("drum_rest", Waveform.Sine, 1f, 1f, 0.25f, 0f),
+                AudioSynth.Tone("drum_high", Waveform.Square, 140f, 90f, 0.2f, 0.3f, 0.002f, 0.15f),
+                AudioSynth.Tone("drum_rest2", Waveform.Sine, 1f, 1f, 0.3f, 0f));
+            Add(manager, SfxClipType.BUILDING_FINAL, AudioSynth.Concat("building_final",
+                AudioSynth.Tone("bf1", Waveform.Triangle, 392f, 392f, 0.12f, 0.4f), AudioSynth.Tone("bf2", Waveform.Triangle, 523f, 523f, 0.2f, 0.4f)));
+            Add(manager, SfxClipType.BUILDING_UPGRADE, AudioSynth.Tone("building_upgrade", Waveform.Triangle, 330f, 660f, 0.35f, 0.4f));
+            Add(manager, SfxClipType.BUTTON_CLICK, GameAudio.Click);
+            Add(manager, SfxClipType.FOOD_COLLECT, AudioSynth.Tone("food_collect", Waveform.Sine, 600f, 900f, 0.15f, 0.4f));
+            Add(manager, SfxClipType.WOOD_COLLECT, AudioSynth.Tone("wood_collect", Waveform.Noise, 300f, 200f, 0.12f, 0.4f, 0.002f, 0.08f));
+            Add(manager, SfxClipType.CRATE_OPEN, AudioSynth.Tone("crate_open", Waveform.Square, 200f, 500f, 0.25f, 0.3f));
+        }
+
+        var helper = new GameObject("Audio Helper").AddComponent<AudioHelper>();
+        helper.transform.SetParent(root, false);
+        helper.BgHolder = Source("Music", helper.transform, GameAudio.Mixer.FindMatchingGroups("Master/Environment")[0], true);
+        helper.sfxHolder = Source("Effects", helper.transform, GameAudio.Sfx, false);
+        CampLinks.playSound = name =>
+        {
+            if (Enum.TryParse<SfxClipType>(name, out var type)) AudioManager.instance?.PlaySFX(type);
+        };
+        return manager;
+    }
+
+    private static void Add(AudioManager m, SfxClipType type, AudioClip clip) =>
+        m.sfxClips.Add(new SfxClips { sfxTypeName = type.ToString(), sfxClipType = type, sfxClip = clip });
+
+    private static GameObject Source(string name, Transform parent, AudioMixerGroup group, bool loop)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        var source = go.AddComponent<AudioSource>();
+        source.outputAudioMixerGroup = group;
+        source.loop = loop;
+        return go;
+    }
+
+    // A plain tune of semitone steps over a base note, each note a third of a second, played twice.
+    private static AudioClip Tune(string name, float baseHz, int[] steps)
+    {
+        var notes = new List<AudioClip>();
+        for (var pass = 0; pass < 2; pass++)
+            foreach (var s in steps)
+            {
+                var hz = baseHz * MathF.Pow(2f, s / 12f);
+                notes.Add(AudioSynth.Tone(name + "_note", Waveform.Triangle, hz, hz, 0.33f, 0.25f, 0.02f, 0.12f));
+            }
+        return AudioSynth.Concat(name, notes.ToArray());
+    }
+}

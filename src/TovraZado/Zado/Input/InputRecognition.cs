@@ -1,0 +1,368 @@
+using System.Numerics;
+using CDSpace;
+using Defense;
+using TovraZado.Engine;
+using TovraZado.Engine.UI;
+
+namespace GWSpace;
+
+/// <summary>
+/// The camp's one input component. The mouse stands for the finger: a click is a tap, a held
+/// press a long press, a drag pans the camera rig (with inertia) or moves the selected building
+/// over the grid; the wheel and a drag with the right button held pinch the zoom. Every pixel
+/// threshold and speed is scaled to the screen height so it means the same hand motion on any
+/// window. It owns the camp's single building selection. It never changes player data: a move
+/// ends in the building's own reposition request.
+/// </summary>
+public class InputRecognition : Behaviour
+{
+    public const float ZoomSpeed = 0.05f;
+    public const float ZoomInPannSpeed = 0.02f;
+    public const float ZoomOutPannSpeed = 0.08f;
+    public const float calibrationPixels = 900f;
+
+    // One wheel notch pinches as far as this many pixels of finger spread.
+    private const float WheelNotchPixels = 40f;
+
+    public static InputRecognition? instance;
+
+    public float ZoomInFOV = 10f;
+    public float ZoomInOrthoSize = 20f;
+    public Vector2 ZoomInConstrainX = new(-60f, 60f);
+    public Vector2 ZoomInConstrainZ = new(-70f, 100f);
+    public float ZoomOutFOV = 35f;
+    public float ZoomOutOrthoSize_clampValue = 70f;
+    public float ZoomOutOrthoSize_moveRefValue = 70f;
+    public Vector2 ZoomOutConstrainX = new(-20f, 20f);
+    public Vector2 ZoomOutConstrainZ = new(-20f, 40f);
+    public Camera? referenceCamera;
+    public GameObject? CameraHolder;
+    public int buildingLayerMask = 1 << Layers.Building;
+    public int buildingSelectionRayCastLayerMask = -1;
+    public int characterLayerMask;
+    public int terrainLayerMask = 1 << Layers.Terrain;
+    public float swipeMulti = 1.6f;
+    public bool isDoingZoomFx;
+    public float HVratio = 1f;
+    public Vector2 touchDeltaPositions;
+    public float magnitude;
+    public float smootingValocity;
+    public float _zoomLevel;
+    public float cameraSpeed;
+    public bool wasZoomming, wasDragging;
+    public bool swipingDisabled, dragDisabledByUI;
+    public bool currentlySwiping, draggingBuilding;
+    public float tapRejectDistance_1600v900 = 40f;
+    public float tapRejectTime = 0.4f;
+    public bool tapRejected;
+    public bool dragStarting;
+    public float startTime;
+    public Vector2 touchStartPos;
+    public Vector3 touchToRootDistance;
+    public BuildingController? touchStartBuildingObject;
+    public bool touchStarted;
+
+    private Vector2 lastPointer;
+    private bool wasPressed;
+    private Vector2 frameDelta;
+    private bool raidHeldThisTouch;
+
+    /// <summary>900 over the screen height: speeds per pixel shrink on a taller screen.</summary>
+    public static float calibrationMult => calibrationPixels / Math.Max(1, Screen.height);
+
+    /// <summary>
+    /// The squared pixel distance a tap may wander. It grows with the screen height (squared, since
+    /// it is compared with a squared distance): the same finger motion covers more pixels on a
+    /// taller screen.
+    /// </summary>
+    public float tapRejectDistance
+    {
+        get
+        {
+            var s = Math.Max(1, Screen.height) / calibrationPixels;
+            return tapRejectDistance_1600v900 * s * s;
+        }
+    }
+
+    public float tapTime => Time.time - startTime;
+    public float touchChangeTotalSqr => Vector2.DistanceSquared(Input.mousePosition, touchStartPos);
+
+    public float zoomLevel
+    {
+        get
+        {
+            if (referenceCamera == null) return _zoomLevel;
+            _zoomLevel = referenceCamera.orthographic
+                ? (referenceCamera.orthographicSize - ZoomInOrthoSize) / (ZoomOutOrthoSize_moveRefValue - ZoomInOrthoSize)
+                : (referenceCamera.fieldOfView - ZoomInFOV) / (ZoomOutFOV - ZoomInFOV);
+            return _zoomLevel;
+        }
+    }
+
+    private static bool touchPresent => Input.GetMouseButton(0);
+    private static bool pinching => Input.GetMouseButton(1);
+
+    public bool worldInputBanEnabled => pinching || draggingBuilding || currentlySwiping;
+    public static bool allowWorldElementInteraction => !DefenseManager.IsRunning;
+
+    /// <summary>A touch exists and it does not lie on the interface (unless a pan or drag already owns it).</summary>
+    public bool runInputCode => (touchPresent || Input.GetMouseButtonUp(0)) && (worldInputBanEnabled || !EventSystem.IsPointerOverInterface);
+
+    public BuildingController? selectedBuildingObject
+    {
+        get => CampLinks.selectedBuilding != null && !CampLinks.selectedBuilding.IsDestroyed ? CampLinks.selectedBuilding : null;
+        set
+        {
+            if (value != null && value.IsDestroyed) value = null;
+            var allowed = TovraZado.Tutorial.TutorialManager.allowedBuildingSelectionType;
+            if (allowed != -1 && (value == null || (int)(value.bRef?.buildingType ?? BuildingType.UNSET) != allowed)) return;
+            var old = selectedBuildingObject;
+            if (old != null && old.isTemporary) return;
+            if (old != null && !ReferenceEquals(old, value)) old.OnDeselect_OriginalBuilding();
+            CampLinks.selectedBuilding = value;
+            if (value == null || value.isTemporary || value.bRef?.buildingType == BuildingType.JungleBlock) CampLinks.worldSpaceClick?.Invoke(null);
+            else CampLinks.worldSpaceClick?.Invoke(value.bRef);
+        }
+    }
+
+    public static void ForceSelectBuilding(BuildingController? building)
+    {
+        if (instance == null) return;
+        instance.touchStarted = false;
+        instance.selectedBuildingObject = building;
+    }
+
+    public static void ForceSelectionToNull()
+    {
+        if (instance == null) return;
+        instance.touchStarted = false;
+        instance.selectedBuildingObject = null;
+    }
+
+    /// <summary>Clears the selection without any rule (rejecting a building being placed).</summary>
+    public void CleanSelection()
+    {
+        CampLinks.selectedBuilding = null;
+        CampLinks.worldSpaceClick?.Invoke(null);
+    }
+
+    protected override void Awake()
+    {
+        instance = this;
+        HVratio = MathF.Sqrt(Math.Max(1, Screen.width) / (float)Math.Max(1, Screen.height));
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    protected override void Update()
+    {
+        // A finger only moves while it touches: the movement counts between two pressed frames.
+        var p = Input.mousePosition;
+        var pressed = Input.GetMouseButton(0) || Input.GetMouseButton(1);
+        frameDelta = pressed && wasPressed ? p - lastPointer : Vector2.Zero;
+        lastPointer = p;
+        wasPressed = pressed;
+
+        ZoomCheckUpdate();
+        OnSwipeEnd();
+        if (runInputCode)
+        {
+            if (Input.GetMouseButtonDown(0)) TouchBegin();
+            else if (touchStarted)
+            {
+                if (Input.GetMouseButton(0)) TouchingNow();
+                else TouchEnd();
+            }
+        }
+        else if (touchStarted) TouchEnd();
+    }
+
+    private void TouchBegin()
+    {
+        touchStarted = true;
+        touchStartPos = Input.mousePosition;
+        startTime = Time.time;
+        tapRejected = false;
+        raidHeldThisTouch = false;
+        touchStartBuildingObject = GetBuildingObject();
+        var selected = selectedBuildingObject;
+        if (selected != null && !ReferenceEquals(selected, touchStartBuildingObject))
+        {
+            selected.SetIsDragging(false);
+            draggingBuilding = false;
+        }
+        dragStarting = true;
+    }
+
+    private void TouchingNow()
+    {
+        if (!allowWorldElementInteraction && !raidHeldThisTouch)
+        {
+            raidHeldThisTouch = true;
+            tapRejected = true;
+            selectedBuildingObject = null;
+        }
+        if (!tapRejected && tapTime > tapRejectTime)
+        {
+            tapRejected = true;
+            selectedBuildingObject = GetBuildingObject();
+        }
+        if (touchChangeTotalSqr > tapRejectDistance) tapRejected = true;
+        else if (!tapRejected) return;
+
+        var selected = selectedBuildingObject;
+        if (selected == null || !ReferenceEquals(selected, touchStartBuildingObject) || (int)(selected.bRef?.buildingType ?? BuildingType.UNSET) >= (int)BuildingType.JungleBlock)
+            OnSwipeUpdate();
+        else OnDragUpdate();
+    }
+
+    private void TouchEnd()
+    {
+        currentlySwiping = draggingBuilding = touchStarted = false;
+        if (!allowWorldElementInteraction)
+        {
+            selectedBuildingObject?.SetIsDragging(false);
+            selectedBuildingObject = null;
+        }
+        else if (!tapRejected) selectedBuildingObject = GetBuildingObject();
+        selectedBuildingObject?.SetIsDragging(false);
+    }
+
+    /// <summary>The building under the pointer, none during a raid.</summary>
+    public BuildingController? GetBuildingObject()
+    {
+        if (!allowWorldElementInteraction || referenceCamera == null) return null;
+        var ray = referenceCamera.ScreenPointToRay(Input.mousePosition);
+        if (!Physics.Raycast(ray, out var hit, 200f, buildingSelectionRayCastLayerMask)) return null;
+        var go = hit.collider?.gameObject;
+        if (go == null || go.layer != GetLayerIndex(buildingLayerMask)) return null;
+        return go.GetComponentInParent<BuildingController>();
+    }
+
+    /// <summary>The index of the mask's lowest set bit, −1 for an empty mask.</summary>
+    public static int GetLayerIndex(int mask) => mask == 0 ? -1 : System.Numerics.BitOperations.TrailingZeroCount(mask);
+
+    private void OnDragUpdate()
+    {
+        if (dragDisabledByUI) return;
+        if (!allowWorldElementInteraction)
+        {
+            TouchEnd();
+            return;
+        }
+        var building = selectedBuildingObject!;
+        if (referenceCamera != null && Physics.Raycast(referenceCamera.ScreenPointToRay(Input.mousePosition), out var hit, float.PositiveInfinity, terrainLayerMask))
+        {
+            var pos = building.transform.position;
+            if (dragStarting)
+            {
+                dragStarting = false;
+                touchToRootDistance = new Vector3(hit.point.X - pos.X, 0f, hit.point.Z - pos.Z);
+            }
+            var grid = GridHandlerManager.instance;
+            var target = hit.point - touchToRootDistance;
+            if (grid?.buildingGrid != null)
+            {
+                var cell = grid.FromWorldToGrid(target);
+                target = grid.FromGridToWorld(cell[0], cell[1]);
+            }
+            building.transform.position = target;
+        }
+        else Log.Info("trying to drag but no hit");
+        building.SetIsDragging(true);
+        draggingBuilding = wasDragging = true;
+    }
+
+    private void OnSwipeUpdate()
+    {
+        if (swipingDisabled || pinching) return;
+        currentlySwiping = true;
+        wasZoomming = wasDragging = false;
+        cameraSpeed = MathUtil.Lerp(ZoomInPannSpeed, ZoomOutPannSpeed, Math.Clamp(zoomLevel, 0f, 1f)) * calibrationMult;
+        touchDeltaPositions = frameDelta;
+        magnitude = MathF.Min(frameDelta.Length(), 20f);
+        MoveRig(touchDeltaPositions);
+        ConstrainCameraPosition();
+    }
+
+    private void OnSwipeEnd()
+    {
+        if (pinching || currentlySwiping || draggingBuilding || wasDragging || wasZoomming) return;
+        cameraSpeed = MathUtil.Lerp(ZoomInPannSpeed, ZoomOutPannSpeed, Math.Clamp(zoomLevel, 0f, 1f)) * calibrationMult;
+        if (touchPresent)
+        {
+            touchDeltaPositions = frameDelta;
+            magnitude = MathF.Min(frameDelta.LengthSquared(), 20f);
+        }
+        if (magnitude > 0.2f)
+        {
+            MoveRig(touchDeltaPositions);
+            magnitude = SmoothDamp(magnitude, 0f, ref smootingValocity, 0.5f, Time.deltaTime);
+        }
+        ConstrainCameraPosition();
+    }
+
+    // Screen y grows downward here, so a finger moving down the screen pulls the rig toward +z,
+    // the ground following the finger.
+    private void MoveRig(Vector2 d)
+    {
+        if (CameraHolder == null) return;
+        var k = cameraSpeed * magnitude * swipeMulti * Time.deltaTime;
+        var t = CameraHolder.transform;
+        var step = new Vector3(-d.X * k, 0f, d.Y * HVratio * k);
+        t.localPosition += Vector3.Transform(step, t.localRotation);
+    }
+
+    private void ZoomCheckUpdate()
+    {
+        var wheel = Input.mouseScrollDelta;
+        var drag = pinching && touchPresent == false ? frameDelta.Y : 0f;
+        if (isDoingZoomFx || (wheel == 0f && drag == 0f)) return;
+        var selected = selectedBuildingObject;
+        if (selected != null && pinching && ReferenceEquals(GetBuildingObject(), selected))
+        {
+            Log.Info("Working");
+            return;
+        }
+        // Dragging up spreads the fingers (zoom in); a wheel notch forward zooms in.
+        var change = (drag - wheel * WheelNotchPixels) * ZoomSpeed * calibrationMult;
+        if (referenceCamera == null)
+        {
+            Log.Error("No camera found");
+            return;
+        }
+        wasZoomming = true;
+        if (referenceCamera.orthographic)
+            referenceCamera.orthographicSize = Math.Clamp(referenceCamera.orthographicSize + change, ZoomInOrthoSize, ZoomOutOrthoSize_clampValue);
+        else
+            referenceCamera.fieldOfView = Math.Clamp(referenceCamera.fieldOfView + change, ZoomInFOV, ZoomOutFOV);
+        ConstrainCameraPosition();
+    }
+
+    // Critically damped spring toward the target, exact for any frame time.
+    private static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
+    {
+        var omega = 2f / MathF.Max(1e-4f, smoothTime);
+        var x = omega * dt;
+        var exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        var change = current - target;
+        var temp = (velocity + omega * change) * dt;
+        velocity = (velocity - omega * temp) * exp;
+        return target + (change + temp) * exp;
+    }
+
+    /// <summary>Clamps the rig into the bounds of the current zoom: zoomed in it may roam further.</summary>
+    public void ConstrainCameraPosition()
+    {
+        if (CameraHolder == null) return;
+        var z = Math.Clamp(zoomLevel, 0f, 1f);
+        var t = CameraHolder.transform;
+        var p = t.localPosition;
+        p.X = Math.Clamp(p.X, MathUtil.Lerp(ZoomInConstrainX.X, ZoomOutConstrainX.X, z), MathUtil.Lerp(ZoomInConstrainX.Y, ZoomOutConstrainX.Y, z));
+        p.Z = Math.Clamp(p.Z, MathUtil.Lerp(ZoomInConstrainZ.X, ZoomOutConstrainZ.X, z), MathUtil.Lerp(ZoomInConstrainZ.Y, ZoomOutConstrainZ.Y, z));
+        t.localPosition = p;
+    }
+}
