@@ -22,6 +22,11 @@ public class InputRecognitionTests
             });
             Camp.Road.Host.Headless.NullGraphics.Height = screenHeight;
             Camp.Road.Host.Headless.NullGraphics.Width = screenHeight * 16 / 9;
+            // These tests count the requests a touch sends; the camp's clocks would add their own.
+            foreach (var ticker in EngineObject.FindObjectsOfType<BaseTicker>()) ticker.enabled = false;
+            foreach (var ticker in EngineObject.FindObjectsOfType<TheftTicker>()) ticker.enabled = false;
+            foreach (var ticker in EngineObject.FindObjectsOfType<AttackTicker>()) ticker.enabled = false;
+            foreach (var ticker in EngineObject.FindObjectsOfType<DefenceTicker>()) ticker.enabled = false;
         }
 
         public HeadlessHost Host => Camp.Road.Host;
