@@ -97,6 +97,7 @@ public static class CampScene
         camera.transform.position = focus + new Vector3(0f, 112f, -96f);
         camera.transform.LookAt(focus);
 
+        CampFighters.Build(root, gridSize, focus);
         new GameObject("Game Manager").AddComponent<GameManager>().transform.SetParent(root.transform, false);
         return root;
     }
@@ -140,7 +141,7 @@ public static class CampScene
                 var a = MathF.Tau * slot / (level + 1);
                 var p = new GameObject($"Work Point L{level} S{slot}");
                 p.transform.SetParent(visual.transform, false);
-                p.transform.localPosition = new Vector3(MathF.Sin(a) * sx * 0.45f, 0f, -MathF.Cos(a) * sz * 0.45f);
+                p.transform.localPosition = new Vector3(MathF.Sin(a) * (sx / 2f + 1.2f), 0f, -MathF.Cos(a) * (sz / 2f + 1.2f));
                 p.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a);
                 points.workingPoint.Add(p.transform);
             }
