@@ -71,7 +71,7 @@ public static class CampFighters
         agent.angularSpeed = 540f;
         agent.obstacleAvoidanceType = ObstacleAvoidanceType.NoObstacleAvoidance;
         var model = rig.Instantiate("Model", root.transform);
-        model.transform.localScale = new Vector3(1.6f, 1.6f, 1.6f);
+        model.transform.localScale = new Vector3(2.4f, 2.4f, 2.4f);
         model.AddComponent<Animator>().runtimeAnimatorController = controller ??= Controller();
         Mount("Portrait Mount", root.transform);
         Mount("Shadow", root.transform);
@@ -179,10 +179,23 @@ public static class CampFighters
         var hoe = Prop("Zado/Props/Hoe", b => b.Box(new Vector3(0f, -0.2f, 0.3f), new Vector3(0.05f, 0.05f, 1.1f), Timber).Box(new Vector3(0f, -0.3f, 0.85f), new Vector3(0.2f, 0.2f, 0.04f), Steel));
         var weight = Prop("Zado/Props/Weight", b => b.Box(Vector3.Zero, new Vector3(0.9f, 0.06f, 0.06f), Steel));
         var rifle = Prop("Zado/Props/Training Rifle", b => b.Box(new Vector3(0f, -0.1f, 0.3f), new Vector3(0.07f, 0.1f, 0.8f), Timber));
-        props.animationEquipment[CDSpace.BuildingType.SawMill] = new() { axe };
-        props.animationEquipment[CDSpace.BuildingType.Farm] = new() { hoe };
-        props.animationEquipment[CDSpace.BuildingType.TrainingCentre_S] = new() { weight };
-        props.animationEquipment[CDSpace.BuildingType.TrainingCentre_P] = new() { rifle };
+        foreach (var (type, tool) in new[] { (CDSpace.BuildingType.SawMill, axe), (CDSpace.BuildingType.Farm, hoe), (CDSpace.BuildingType.TrainingCentre_S, weight), (CDSpace.BuildingType.TrainingCentre_P, rifle) })
+        {
+            var entry = new EquipmentBuilding { name = type.ToString(), type = type };
+            for (var level = 1; level <= CampModels.Levels; level++) entry.equipments.Add(new AnimEquipment { bLevel = level, equipment = tool });
+            props.animationEquipments.Add(entry);
+        }
+        props.pistol = Prop("Zado/Props/Pistol", b => b.Box(new Vector3(0f, -0.05f, 0.1f), new Vector3(0.05f, 0.1f, 0.25f), Steel));
+        props.defenceDropPrefab = new Template("Zado/Props/Drop", () =>
+        {
+            var go = new GameObject("Drop");
+            var crate = new ModelBuilder().Box(new Vector3(0f, 0.4f, 0f), new Vector3(0.8f, 0.8f, 0.8f), Timber).Build("Crate", go.transform);
+            var item = new ModelBuilder().Box(new Vector3(0f, 1.2f, 0f), new Vector3(0.2f, 0.2f, 0.7f), Steel).Build("Item", go.transform);
+            var drop = go.AddComponent<DropItem>();
+            drop.boxHolder = crate;
+            drop.itemHolder = item;
+            return go;
+        });
     }
 
     private static Template Prop(string path, Func<ModelBuilder, ModelBuilder> shape)
