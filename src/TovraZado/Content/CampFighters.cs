@@ -73,7 +73,10 @@ public static class CampFighters
         var model = rig.Instantiate("Model", root.transform);
         model.transform.localScale = new Vector3(2.4f, 2.4f, 2.4f);
         model.AddComponent<Animator>().runtimeAnimatorController = controller ??= Controller();
-        Mount("Portrait Mount", root.transform);
+        // The portrait camera hangs under this mount, in front of the figure and looking back at it.
+        var portrait = Mount("Portrait Mount", root.transform);
+        portrait.transform.localPosition = new Vector3(0f, 1.6f, 4f);
+        portrait.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         Mount("Shadow", root.transform);
         var con = root.AddComponent<CharacterController2>();
         con.charModel = model;
@@ -90,10 +93,11 @@ public static class CampFighters
         return null;
     }
 
-    private static void Mount(string name, Transform parent)
+    private static GameObject Mount(string name, Transform parent)
     {
         var go = new GameObject(name) { layer = parent.gameObject.layer };
         go.transform.SetParent(parent, false);
+        return go;
     }
 
     /// <summary>The movement states by "idle_walk_run_anim" and the work motions by "working_anim" while "isWorking".</summary>
