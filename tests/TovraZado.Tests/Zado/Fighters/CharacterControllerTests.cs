@@ -78,3 +78,27 @@ public class CharacterControllerTests
         Assert.Equal(0f, con.GetCharSpeed(CharMovmentType.IDLE));
     }
 }
+
+public class FighterRequestTests
+{
+    [Fact]
+    public void A_job_created_through_the_server_sends_the_fighter_to_its_slot_once_the_client_copy_follows()
+    {
+        using var log = TovraZado.Engine.Log.Capture();
+        using var f = new FighterCamp();
+        var farm = f.Camp.ClientCopy.GetFirstBuildingOfType(BuildingType.Farm)!;
+        var idle = f.Fighter(FighterCamp.Idle);
+        var (accepted, _) = f.Camp.Road.Send(TovraZado.Tests.Server.RoadFixture.Request(TovraZado.Server.RequestTypes.JOB_CREATE,
+            (TovraZado.Server.ReqKeyList.CHARACTER_ID, FighterCamp.Idle.ToString()),
+            (TovraZado.Server.ReqKeyList.BUILDING_ID, farm.buildingInstanceID.ToString()),
+            (TovraZado.Server.ReqKeyList.SLOT_NO, "0"),
+            (TovraZado.Server.ReqKeyList.ADD_PARAM0, "0")));
+        Assert.True(accepted, string.Join("\n", log.Messages));
+        f.Camp.Road.Host.RunFrames(1);
+        Assert.Equal(WorkType.FARM, idle.workType);
+        Assert.Equal((int)CharMovmentType.RUN, idle.anim!.GetInteger(CharacterController2.WALK_RUN_IDLE_ANIM));
+        var point = CharacterController2.buildingManager!.GetBuidlingWorkingPoint(farm.buildingInstanceID, 0, WorkType.FARM, farm.buildingLevel);
+        Assert.True(f.RunUntil(() => idle.anim.GetInteger(CharacterController2.WORK_ANIM) == 9, 4000));
+        Assert.True(CharacterManager.HasReachedTarget(idle.transform.position, point, idle.agent!.stoppingDistance));
+    }
+}
