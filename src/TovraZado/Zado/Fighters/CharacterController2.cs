@@ -341,12 +341,24 @@ public partial class CharacterController2 : Behaviour
         StartCoroutine(SetDestination(wrkPoint, true, false));
     }
 
+    /// <summary>Farther than any point of the camp: the nearest-point search is in effect unlimited.</summary>
+    public const float NavSearchDistance = 1000f;
+
+    /// <summary>The nearest point of the navigation mesh anywhere in the camp; zero when there is none.</summary>
+    public static Vector3 SamplePositionOnNav(Vector3 point) =>
+        NavMesh.SamplePosition(point, out var hit, NavSearchDistance, NavMesh.AllAreas) ? hit.position : Vector3.Zero;
+
     private static bool Near(Vector3 a, Vector3 b) => MathF.Abs(a.X - b.X) < 0.01f && MathF.Abs(a.Z - b.Z) < 0.01f;
 
     private IEnumerator SetDestination(Vector3 targetPosition, bool isWorking, bool isKicked)
     {
         yield return new WaitForSeconds(0.1f);
-        while (agent != null && (agent.pathPending || !agent.isOnNavMesh)) yield return new WaitForSeconds(0.1f);
+        while (agent != null && (agent.pathPending || !agent.isOnNavMesh))
+        {
+            // A fighter set down inside a building's footprint steps out to the nearest walkable point.
+            if (!agent.isOnNavMesh && NavigationManager.instance?.isNavMeshBaked == true) agent.Warp(SamplePositionOnNav(transform.position));
+            yield return new WaitForSeconds(0.1f);
+        }
         if (agent == null) yield break;
         var path = new NavMeshPath();
         agent.CalculatePath(targetPosition, path);
