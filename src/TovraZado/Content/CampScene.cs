@@ -99,6 +99,7 @@ public static class CampScene
         CampInput.Attach(root.transform, cam, focus);
         CampAudio.Attach(root.transform, cam);
 
+        CampFighters.Build(root, gridSize, focus);
         new GameObject("Game Manager").AddComponent<GameManager>().transform.SetParent(root.transform, false);
         CampTickers.Build(root);
         return root;
@@ -143,7 +144,7 @@ public static class CampScene
                 var a = MathF.Tau * slot / (level + 1);
                 var p = new GameObject($"Work Point L{level} S{slot}");
                 p.transform.SetParent(visual.transform, false);
-                p.transform.localPosition = new Vector3(MathF.Sin(a) * sx * 0.45f, 0f, -MathF.Cos(a) * sz * 0.45f);
+                p.transform.localPosition = new Vector3(MathF.Sin(a) * (sx / 2f + 1.2f), 0f, -MathF.Cos(a) * (sz / 2f + 1.2f));
                 p.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a);
                 points.workingPoint.Add(p.transform);
             }

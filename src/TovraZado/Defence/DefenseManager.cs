@@ -13,6 +13,9 @@ public class DefenseManager : Behaviour
     /// <summary>True from the start of a raid until its end routine finishes.</summary>
     public bool defenseRunning;
 
+    /// <summary>The equipment picked up from fallen raiders during the running raid.</summary>
+    public List<CDSpace.EquipmentVariant> CollectedEquipment = new();
+
     protected override void Awake() => instance = this;
 
     protected override void OnDestroy()

@@ -1,0 +1,218 @@
+using System.Numerics;
+using GWSpace;
+using PDSpace;
+using TovraZado.Engine;
+
+namespace TovraZado.Content;
+
+/// <summary>
+/// The camp's fighters as scene data: a figure template for every look of both kinds (distinct
+/// clothes, hair and build), the animator controller that turns the fighter's animator values into
+/// motions, the fighter manager with its entry and reception points, the props, and the navigation
+/// surface over the grid.
+/// </summary>
+public static class CampFighters
+{
+    public const int MaleLooks = 18;
+    public const int FemaleLooks = 8;
+
+    private static readonly Color[] Cloths =
+    {
+        new(84, 102, 60), new(110, 90, 56), new(62, 80, 96), new(120, 60, 50), new(70, 70, 70), new(140, 120, 80),
+    };
+    private static readonly Color[] Hairs = { new(40, 32, 26), new(20, 18, 16), new(90, 60, 30), new(70, 70, 64) };
+    private static readonly Color[] Skins = { new(176, 128, 92), new(140, 96, 66), new(200, 156, 118) };
+    private static readonly Color MaleTrousers = new(70, 64, 50);
+    private static readonly Color FemaleTrousers = new(96, 70, 60);
+    private static readonly Color Timber = new(96, 68, 42);
+    private static readonly Color Steel = new(120, 124, 130);
+
+    private static AnimatorController? controller;
+
+    /// <summary>The template path of a look, as the visual table names it.</summary>
+    public static string FighterPath(CharacterType kind, int look) => kind == CharacterType.FEMALE
+        ? $"Fighters/Female/Fighter_Female_{look:00}"
+        : $"Fighters/Male/Fighter_Male_{look:00}";
+
+    /// <summary>Registers every fighter template (again, so a new scene gets fresh meshes).</summary>
+    public static void RegisterTemplates()
+    {
+        for (var i = 0; i < MaleLooks; i++) Register(CharacterType.MALE, i);
+        for (var i = 0; i < FemaleLooks; i++) Register(CharacterType.FEMALE, i);
+    }
+
+    private static void Register(CharacterType kind, int look)
+    {
+        FigureRig? rig = null;
+        Resources.Register(FighterPath(kind, look), () =>
+        {
+            rig ??= Rig(kind, look);
+            return Fighter(rig, FighterPath(kind, look));
+        });
+    }
+
+    private static FigureRig Rig(CharacterType kind, int look)
+    {
+        var female = kind == CharacterType.FEMALE;
+        var cloth = Cloths[(look + (female ? 3 : 0)) % Cloths.Length];
+        var hair = Hairs[(look / 2 + (female ? 1 : 0)) % Hairs.Length];
+        var skin = Skins[(look / 3) % Skins.Length];
+        return new FigureRig(cloth, skin, hair, female ? FemaleTrousers : MaleTrousers);
+    }
+
+    /// <summary>A fighter: the agent on the root, the model (child 0) with its animator, a portrait mount (1) and a shadow mount (2).</summary>
+    private static GameObject Fighter(FigureRig rig, string name)
+    {
+        var root = new GameObject(name) { layer = Layers.Character };
+        var agent = root.AddComponent<NavMeshAgent>();
+        agent.radius = 0.5f;
+        agent.stoppingDistance = 0.6f;
+        agent.acceleration = 20f;
+        agent.angularSpeed = 540f;
+        agent.obstacleAvoidanceType = ObstacleAvoidanceType.NoObstacleAvoidance;
+        var model = rig.Instantiate("Model", root.transform);
+        model.transform.localScale = new Vector3(2.4f, 2.4f, 2.4f);
+        model.AddComponent<Animator>().runtimeAnimatorController = controller ??= Controller();
+        // The portrait camera hangs under this mount, in front of the figure and looking back at it.
+        var portrait = Mount("Portrait Mount", root.transform);
+        portrait.transform.localPosition = new Vector3(0f, 1.6f, 4f);
+        portrait.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        Mount("Shadow", root.transform);
+        var con = root.AddComponent<CharacterController2>();
+        con.charModel = model;
+        con.rightHandPlaceHolder = Find(model.transform, FigureRig.RightHand);
+        con.leftHandPlaceHolder = Find(model.transform, FigureRig.LeftArm);
+        return root;
+    }
+
+    private static Transform? Find(Transform t, string name)
+    {
+        if (t.name == name) return t;
+        for (var i = 0; i < t.childCount; i++)
+            if (Find(t.GetChild(i), name) is { } found) return found;
+        return null;
+    }
+
+    private static GameObject Mount(string name, Transform parent)
+    {
+        var go = new GameObject(name) { layer = parent.gameObject.layer };
+        go.transform.SetParent(parent, false);
+        return go;
+    }
+
+    /// <summary>The movement states by "idle_walk_run_anim" and the work motions by "working_anim" while "isWorking".</summary>
+    public static AnimatorController Controller()
+    {
+        var c = new AnimatorController("Camp Fighter");
+        c.AddParameter(CharacterController2.WALK_RUN_IDLE_ANIM, AnimatorControllerParameterType.Int);
+        c.AddParameter(CharacterController2.WORK_ANIM, AnimatorControllerParameterType.Int);
+        c.AddParameter(CharacterController2.IS_WORKING, AnimatorControllerParameterType.Bool);
+        c.AddParameter(CharacterController2.BUILDING_LEVEL, AnimatorControllerParameterType.Int);
+        c.AddParameter(CharacterController2.GOTO_BASE_STATE, AnimatorControllerParameterType.Trigger);
+        var layer = c.AddLayer("Base");
+        var idle = layer.AddState("Idle", FigureClips.Idle());
+        Movement(layer, idle, CharMovmentType.IDLE);
+        Movement(layer, layer.AddState("Walk", FigureClips.Walk()), CharMovmentType.WALK);
+        Movement(layer, layer.AddState("Run", FigureClips.Run()), CharMovmentType.RUN);
+        Movement(layer, layer.AddState("InvestigationWalk", FigureClips.InvestigationWalk()), CharMovmentType.INVESTIGATION_WALK);
+        Movement(layer, layer.AddState("ChillIdle", FigureClips.ChillIdle()), CharMovmentType.CHILL_IDLE);
+        Movement(layer, layer.AddState("DefenceIdle", FigureClips.DefenceIdle()), CharMovmentType.DEFENCE_IDLE);
+        Work(layer, layer.AddState("Chop", FigureClips.Chop()), 1);
+        Work(layer, layer.AddState("Lift", FigureClips.Lift()), 2);
+        Work(layer, layer.AddState("Jump", FigureClips.Jump()), 3);
+        Work(layer, layer.AddState("Aim", FigureClips.Aim()), 4);
+        Work(layer, layer.AddState("Think", FigureClips.Think()), 5);
+        Work(layer, layer.AddState("Sit", FigureClips.Sit()), 6);
+        Work(layer, layer.AddState("Greet", FigureClips.Greet()), 8);
+        Work(layer, layer.AddState("Dig", FigureClips.Dig()), 9);
+        Work(layer, layer.AddState("Lie", FigureClips.Lie()), 10);
+        // The mood postures sit on layers 1 to 3; weight 0 leaves the base motion alone.
+        c.AddLayer("Injured").AddState("Limp", new AnimationClip("Limp", 1f, true).Hold(FigureRig.Body, CurveChannel.RotateX, 14f));
+        c.AddLayer("Sick").AddState("Hunch", new AnimationClip("Hunch", 1f, true).Hold(FigureRig.Body, CurveChannel.RotateX, 20f));
+        c.AddLayer("MoralLow").AddState("Slump", new AnimationClip("Slump", 1f, true).Hold(FigureRig.Body, CurveChannel.RotateX, 8f));
+        return c;
+    }
+
+    private static void Movement(AnimatorControllerLayer layer, AnimatorState state, CharMovmentType value)
+    {
+        var t = layer.AddAnyStateTransition(state);
+        t.AddCondition(AnimatorConditionMode.IfNot, 0f, CharacterController2.IS_WORKING);
+        t.AddCondition(AnimatorConditionMode.Equals, (int)value, CharacterController2.WALK_RUN_IDLE_ANIM);
+        t.duration = 0.2f;
+    }
+
+    private static void Work(AnimatorControllerLayer layer, AnimatorState state, int value)
+    {
+        var t = layer.AddAnyStateTransition(state);
+        t.AddCondition(AnimatorConditionMode.If, 0f, CharacterController2.IS_WORKING);
+        t.AddCondition(AnimatorConditionMode.Equals, value, CharacterController2.WORK_ANIM);
+        t.duration = 0.2f;
+    }
+
+    /// <summary>Adds the fighters' part of the camp under its root: navigation, manager and points, props.</summary>
+    public static void Build(GameObject root, float gridSize, Vector3 focus)
+    {
+        RegisterTemplates();
+        controller = Controller();
+
+        var nav = new GameObject("Navigation");
+        nav.transform.SetParent(root.transform, false);
+        var surface = nav.AddComponent<NavMeshSurface>();
+        surface.size = new Vector3(gridSize + 10f, 20f, gridSize + 10f);
+        surface.walkableLayers = 1 << Layers.Terrain;
+        surface.obstacleLayers = 1 << Layers.Building;
+        surface.agentRadius = 0.5f;
+        nav.AddComponent<NavigationManager>();
+
+        var fighters = new GameObject("Fighters");
+        fighters.transform.SetParent(root.transform, false);
+        var manager = new GameObject("Character Manager").AddComponent<CharacterManager>();
+        manager.transform.SetParent(root.transform, false);
+        manager.fighterRoot = fighters.transform;
+        var edge = new Vector3(focus.X, 0f, -gridSize / 2f + 2f);
+        manager.hrInitPoint = Point("HR Init Point", root.transform, edge);
+        manager.hrReceptionPoint = Point("HR Reception Point", root.transform, focus + new Vector3(0f, 0f, -20f));
+        manager.hrReceptionStartingPoint = Point("HR Reception Starting Point", root.transform, edge + new Vector3(0f, 0f, -1f));
+
+        var props = new GameObject("Equipment Manager").AddComponent<EquipmentManager>();
+        props.transform.SetParent(root.transform, false);
+        props.magnifyingGlass = Prop("Zado/Props/Magnifying Glass", b => b.Cylinder(new Vector3(0f, -0.1f, 0.1f), 0.12f, 0.04f, Steel));
+        props.chair = Prop("Zado/Props/Chair", b => b.Box(new Vector3(0f, 0.45f, 0f), new Vector3(0.9f, 0.1f, 0.9f), Timber).Box(new Vector3(0f, 0.9f, -0.45f), new Vector3(0.9f, 0.9f, 0.1f), Timber));
+        props.bed = Prop("Zado/Props/Bed", b => b.Box(new Vector3(0f, 0.35f, 0f), new Vector3(1.2f, 0.3f, 2.6f), new Color(200, 200, 190)));
+        var axe = Prop("Zado/Props/Axe", b => b.Box(new Vector3(0f, -0.2f, 0.2f), new Vector3(0.06f, 0.06f, 0.8f), Timber).Box(new Vector3(0f, -0.2f, 0.6f), new Vector3(0.05f, 0.25f, 0.15f), Steel));
+        var hoe = Prop("Zado/Props/Hoe", b => b.Box(new Vector3(0f, -0.2f, 0.3f), new Vector3(0.05f, 0.05f, 1.1f), Timber).Box(new Vector3(0f, -0.3f, 0.85f), new Vector3(0.2f, 0.2f, 0.04f), Steel));
+        var weight = Prop("Zado/Props/Weight", b => b.Box(Vector3.Zero, new Vector3(0.9f, 0.06f, 0.06f), Steel));
+        var rifle = Prop("Zado/Props/Training Rifle", b => b.Box(new Vector3(0f, -0.1f, 0.3f), new Vector3(0.07f, 0.1f, 0.8f), Timber));
+        foreach (var (type, tool) in new[] { (CDSpace.BuildingType.SawMill, axe), (CDSpace.BuildingType.Farm, hoe), (CDSpace.BuildingType.TrainingCentre_S, weight), (CDSpace.BuildingType.TrainingCentre_P, rifle) })
+        {
+            var entry = new EquipmentBuilding { name = type.ToString(), type = type };
+            for (var level = 1; level <= CampModels.Levels; level++) entry.equipments.Add(new AnimEquipment { bLevel = level, equipment = tool });
+            props.animationEquipments.Add(entry);
+        }
+        props.pistol = Prop("Zado/Props/Pistol", b => b.Box(new Vector3(0f, -0.05f, 0.1f), new Vector3(0.05f, 0.1f, 0.25f), Steel));
+        props.defenceDropPrefab = new Template("Zado/Props/Drop", () =>
+        {
+            var go = new GameObject("Drop");
+            var crate = new ModelBuilder().Box(new Vector3(0f, 0.4f, 0f), new Vector3(0.8f, 0.8f, 0.8f), Timber).Build("Crate", go.transform);
+            var item = new ModelBuilder().Box(new Vector3(0f, 1.2f, 0f), new Vector3(0.2f, 0.2f, 0.7f), Steel).Build("Item", go.transform);
+            var drop = go.AddComponent<DropItem>();
+            drop.boxHolder = crate;
+            drop.itemHolder = item;
+            return go;
+        });
+    }
+
+    private static Template Prop(string path, Func<ModelBuilder, ModelBuilder> shape)
+    {
+        Mesh? mesh = null;
+        return new Template(path, () => ModelBuilder.Instantiate(mesh ??= shape(new ModelBuilder()).ToMesh(path), path));
+    }
+
+    private static Transform Point(string name, Transform parent, Vector3 at)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.position = at;
+        return go.transform;
+    }
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using PDSpace;
+using TovraZado.Engine;
+using TovraZado.Server;
+
+namespace GWSpace;
+
+/// <summary>
+/// The camp's fighter objects, one per fighter of the client copy, by character instance id. It
+/// creates, finds and removes objects; each object follows its own record.
+/// </summary>
+public class CharacterManager : Behaviour
+{
+    public const string NotInstantiatedMessage = "Not instantiated";
+    public const string NotFoundToKickMessage = "Character not found to kick!";
+
+    public static CharacterManager? instance;
+
+    public Dictionary<int, CharacterController2> charDictionary = new();
+    public VisualKeep? vKeep;
+    public Transform? hrInitPoint;
+    public Transform? hrReceptionPoint;
+    public Transform? hrReceptionStartingPoint;
+    public Transform? fighterRoot;
+    public bool initialized;
+
+    /// <summary>Whether the manager builds the fighters on its own when the camp's start-up did not (no intro scene to do it).</summary>
+    public bool initializeWhenStartupDidNot = true;
+
+    protected override void Awake()
+    {
+        instance = this;
+        CampLinks.initializeFighters ??= Initialize;
+        CampLinks.onCharacterRefReset = OnCharacterRefReset;
+        CampLinks.onExileCharacter = OnExileCharacter;
+        CampLinks.sendToWorkPlace = id => GetCharController(id)?.GoToWorkPlace();
+        CampLinks.sendAllToWorkPlace = () => { foreach (var c in charDictionary.Values.ToList()) c.GoToWorkPlace(); };
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    protected override void Start()
+    {
+        if (initializeWhenStartupDidNot) StartCoroutine(InitializeLate());
+    }
+
+    private System.Collections.IEnumerator InitializeLate()
+    {
+        yield return null;
+        if (!initialized) Initialize();
+    }
+
+    /// <summary>Builds every fighter of the client copy, then bakes the navigation mesh in full.</summary>
+    public void Initialize()
+    {
+        initialized = true;
+        charDictionary = new Dictionary<int, CharacterController2>();
+        vKeep = VisualKeep.instance;
+        var pd = ClientDefault.instance?.pDataUser;
+        if (pd != null)
+        {
+            AddCharacters(pd.characterList);
+            AddCharacters(pd.waitingCharacterList);
+        }
+        NavigationManager.instance?.BuildNav();
+    }
+
+    public void AddCharacters(List<Character> list)
+    {
+        foreach (var c in list.ToList()) AddCharacter(c, 0);
+    }
+
+    /// <summary>Creates and registers a fighter's object; mode 1 brings it in through the camp's entry.</summary>
+    public CharacterController2? AddCharacter(Character ch, int hr)
+    {
+        var copy = Copy(ch);
+        if (copy == null)
+        {
+            Log.Info(NotInstantiatedMessage);
+            return null;
+        }
+        var con = copy.GetComponent<CharacterController2>() ?? copy.AddComponent<CharacterController2>();
+        if (hr == 1)
+        {
+            con.HRInit(ch);
+            NavigationManager.instance?.BuildNav();
+        }
+        else con.Init(ch);
+        if (charDictionary.Remove(ch.characterInstanceID, out var old) && old != null) DestroyImmediate(old.gameObject);
+        charDictionary[ch.characterInstanceID] = con;
+        return con;
+    }
+
+    private GameObject? Copy(Character ch)
+    {
+        var keep = vKeep ?? VisualKeep.instance;
+        string? path;
+        try { path = keep?.GetPrefabFileName(ch.type, ch.visualModelIndex); }
+        catch (ArgumentOutOfRangeException) { path = null; }
+        var template = path == null ? null : Resources.Load(path);
+        if (template == null) return null;
+        var copy = template.Instantiate(fighterRoot);
+        copy.name = ch.name;
+        return copy;
+    }
+
+    public CharacterController2? GetCharController(int cid) => charDictionary.GetValueOrDefault(cid);
+
+    /// <summary>A reset record: re-read by its object, or brought in as a new fighter.</summary>
+    public void OnCharacterRefReset(int charId)
+    {
+        if (charDictionary.TryGetValue(charId, out var con))
+        {
+            con.OnRefRefresh();
+            return;
+        }
+        var ch = ClientDefault.instance?.pDataUser?.GetCharacter(charId);
+        if (ch != null) AddCharacter(ch, 1);
+    }
+
+    public void OnExileCharacter(int charId)
+    {
+        if (charDictionary.TryGetValue(charId, out var con)) con.OnKickFromBase();
+        else Log.Error(NotFoundToKickMessage);
+    }
+
+    public void DeleteFormCharDictionary(CharacterController2 con)
+    {
+        if (con.charRef != null) charDictionary.Remove(con.charRef.characterInstanceID);
+    }
+
+    /// <summary>Arrival within a square of the tolerance, ignoring height.</summary>
+    public static bool HasReachedTarget(Vector3 start, Vector3 target, float minimumDistance) =>
+        MathF.Abs(start.X - target.X) <= minimumDistance && MathF.Abs(start.Z - target.Z) <= minimumDistance;
+}

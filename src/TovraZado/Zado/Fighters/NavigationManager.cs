@@ -1,0 +1,57 @@
+using TovraZado.Engine;
+
+namespace GWSpace;
+
+/// <summary>
+/// The camp's navigation mesh: baked in full the first time it is asked for, updated in place on
+/// every later call (a fighter arriving, a building placed or moved).
+/// </summary>
+public class NavigationManager : Behaviour
+{
+    public const float VoxelSize = 0.3f;
+    public const int TileSize = 128;
+
+    public static NavigationManager? instance;
+
+    public bool isNavMeshBaked;
+    public NavMeshSurface? navSurf;
+
+    /// <summary>How many full bakes and in-place updates this mesh has had.</summary>
+    public int fullBakes, updates;
+
+    protected override void Awake()
+    {
+        instance = this;
+        navSurf = GetComponent<NavMeshSurface>();
+        if (navSurf != null)
+        {
+            navSurf.overrideVoxelSize = true;
+            navSurf.voxelSize = VoxelSize;
+            navSurf.overrideTileSize = true;
+            navSurf.tileSize = TileSize;
+        }
+        CampLinks.buildNav = BuildNav;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    public void BuildNav()
+    {
+        if (navSurf == null) return;
+        if (!isNavMeshBaked)
+        {
+            navSurf.RemoveData();
+            navSurf.BuildNavMesh();
+            isNavMeshBaked = true;
+            fullBakes++;
+        }
+        else
+        {
+            navSurf.UpdateNavMesh();
+            updates++;
+        }
+    }
+}
