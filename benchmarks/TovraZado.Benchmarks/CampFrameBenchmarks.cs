@@ -9,10 +9,10 @@ using TovraZado.Server;
 namespace TovraZado.Benchmarks;
 
 /// <summary>
-/// A drawn frame of the camp scene with the starting camp grown to 40 buildings (levels 1 to 3)
-/// against an empty frame, in a real window. Run by hand under a display, for example
+/// A drawn frame of the camp scene with the starting camp grown to 40 buildings (levels 1 to 3),
+/// with and without 100 fighters walking it, against an empty frame, in a real window. Run by hand under a display, for example
 /// <c>LIBGL_ALWAYS_SOFTWARE=1 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project benchmarks/TovraZado.Benchmarks -- --filter *CampFrame*</c>.
-/// Aim: the camp frame at most four times the empty one, and never over 16.7 ms.
+/// Aim: the camp frame at most four times the empty one (five with the fighters), and never over 16.7 ms.
 /// </summary>
 [MemoryDiagnoser]
 public class CampFrameBenchmarks
@@ -36,8 +36,13 @@ public class CampFrameBenchmarks
 
     private EngineHost? host;
 
+    public const int Fighters = 100;
+
     [Params(false, true)]
     public bool Camp { get; set; }
+
+    [Params(0, Fighters)]
+    public int Walkers { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -47,9 +52,11 @@ public class CampFrameBenchmarks
         if (Camp)
         {
             var client = new GameObject("Client").AddComponent<ClientDefault>();
+            GWSpace.VisualTableLoader.LoadNow(); // the layout and the fighters' looks
             var cd = CDataInitializer.Build();
             client.cDataUser = cd;
             client.pDataUser = GrownCamp(cd);
+            if (Walkers > 0) AddFighters(client.pDataUser, cd, Walkers);
             CampScene.Build();
         }
         else
@@ -94,6 +101,18 @@ public class CampFrameBenchmarks
                 }
         if (pd.buildingList.Count != Buildings) throw new InvalidOperationException("The grown camp has " + pd.buildingList.Count + " buildings.");
         return pd;
+    }
+
+    // Fighters of random looks with no work: they roam the camp on the navigation surface.
+    private static void AddFighters(PData pd, CData cd, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var c = CharacterSolver.CreateNewCharacter(1, pd.AllCreatedCharacters(), cd, cd.rewardpackCharacterCreationRelevantStat, 0f, -1)
+                ?? throw new InvalidOperationException("A fighter could not be created.");
+            c.sourcePD = pd;
+            pd.AddCharacter_ToZado(c);
+        }
     }
 
     [GlobalCleanup]
