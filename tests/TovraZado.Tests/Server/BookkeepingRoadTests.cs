@@ -26,13 +26,7 @@ public class BookkeepingRoadTests : IDisposable
         Both(pd => pd.rewardPackItems.Clear());
     }
 
-    private List<ChangeEntry> Accepted(RequestTypes type, params (string Key, string Value)[] fields)
-    {
-        var (accepted, reply) = road.Send(Request(type, fields));
-        Assert.True(accepted);
-        Assert.Equal(Server.ToSaveForm(), Client.ToSaveForm());
-        return Changes(reply!);
-    }
+    private List<ChangeEntry> Accepted(RequestTypes type, params (string Key, string Value)[] fields) => road.Accept(type, fields).Changes;
 
     // Refused with exactly the given error lines before the road's own, leaving both copies as they were.
     private void Refused(string[] expected, RequestTypes type, params (string Key, string Value)[] fields)

@@ -40,13 +40,7 @@ public class BuildingAndWorkRoadTests : IDisposable
 
     private static (string, string) F(string key, object value) => (key, Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture)!);
 
-    private (List<ChangeEntry> Changes, string Commands) Accepted(RequestTypes type, params (string, string)[] fields)
-    {
-        var (accepted, reply) = road.Send(Request(type, fields));
-        Assert.True(accepted);
-        Assert.Equal(road.Authoritative.ToSaveForm(), Client.ToSaveForm());
-        return (Changes(reply!), RequestJson.ValueText(reply!, KEY_CONSTANT.CLIENT_COMMAND_RESPONSE) ?? "");
-    }
+    private (List<ChangeEntry> Changes, string Commands) Accepted(RequestTypes type, params (string Key, string Value)[] fields) => road.Accept(type, fields);
 
     private void Refused(string line, RequestTypes type, params (string, string)[] fields)
     {

@@ -32,13 +32,7 @@ public class FighterRoadTests : IDisposable
     private PData Client => road.ClientCopy;
     private PData Server => road.Authoritative;
 
-    private List<ChangeEntry> Accepted(RequestTypes type, params (string Key, string Value)[] fields)
-    {
-        var (accepted, reply) = road.Send(Request(type, fields));
-        Assert.True(accepted);
-        Assert.Equal(Server.ToSaveForm(), Client.ToSaveForm());
-        return Changes(reply!);
-    }
+    private List<ChangeEntry> Accepted(RequestTypes type, params (string Key, string Value)[] fields) => road.Accept(type, fields).Changes;
 
     // Sends the request, which must be refused with exactly its own line and the road's, leaving both copies as they were.
     private void Refused(string expected, RequestTypes type, params (string Key, string Value)[] fields)

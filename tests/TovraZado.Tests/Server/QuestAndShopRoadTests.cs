@@ -20,13 +20,7 @@ public class QuestAndShopRoadTests : IDisposable
     private PData Client => road.ClientCopy;
 
     // Sends the request, which must be accepted, and shows that the reply left the copies alike.
-    private List<ChangeEntry> Accepted(RequestTypes type, params (string Key, string Value)[] fields)
-    {
-        var (accepted, reply) = road.Send(Request(type, fields));
-        Assert.True(accepted);
-        Assert.Equal(road.Authoritative.ToSaveForm(), Client.ToSaveForm());
-        return Changes(reply!);
-    }
+    private List<ChangeEntry> Accepted(RequestTypes type, params (string Key, string Value)[] fields) => road.Accept(type, fields).Changes;
 
     private void Both(Action<PData> change)
     {

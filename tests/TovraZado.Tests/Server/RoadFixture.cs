@@ -81,6 +81,19 @@ internal sealed class RoadFixture : IDisposable
         return (accepted, reply);
     }
 
+    /// <summary>
+    /// Sends a request that must be accepted and leave the two copies alike; answers the reply's
+    /// change records and its client-command text.
+    /// </summary>
+    public (List<ChangeEntry> Changes, string Commands) Accept(RequestTypes type, params (string Key, string Value)[] fields)
+    {
+        using var log = Log.Capture();
+        var (accepted, reply) = Send(Request(type, fields));
+        Assert.True(accepted, $"{type}: {string.Join(" | ", log.Messages)}");
+        Assert.Equal(Authoritative.ToSaveForm(), ClientCopy.ToSaveForm());
+        return (Changes(reply!), RequestJson.ValueText(reply!, KEY_CONSTANT.CLIENT_COMMAND_RESPONSE) ?? string.Empty);
+    }
+
     /// <summary>The reply's change records, read back from its XML text.</summary>
     public static List<ChangeEntry> Changes(JsonObject reply) =>
         GXMLSerializer.GetObjectFromXML<ChangeEntryCollection>(RequestJson.ValueText(reply, KEY_CONSTANT.CHANGE_RESPONSE))!.changeEntryList;

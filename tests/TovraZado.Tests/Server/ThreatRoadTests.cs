@@ -34,13 +34,7 @@ public class ThreatRoadTests : IDisposable
 
     private void AssertCopiesEqual() => Assert.Equal(Server.ToSaveForm(), Client.ToSaveForm());
 
-    private (List<ChangeEntry> Changes, string Commands) Accepted(RequestTypes type, params (string Key, string Value)[] fields)
-    {
-        var (accepted, reply) = road.Send(Request(type, fields));
-        Assert.True(accepted);
-        AssertCopiesEqual();
-        return (Changes(reply!), RequestJson.ValueText(reply!, KEY_CONSTANT.CLIENT_COMMAND_RESPONSE) ?? string.Empty);
-    }
+    private (List<ChangeEntry> Changes, string Commands) Accepted(RequestTypes type, params (string Key, string Value)[] fields) => road.Accept(type, fields);
 
     private void Both(Action<PData> change)
     {
