@@ -1,15 +1,29 @@
 using System.Numerics;
 using GWSpace;
 using TovraZado.Engine;
+using TovraZado.Engine.UI;
 
 namespace TovraZado.Content;
 
 /// <summary>
 /// The camp's input and camera rig: the camera hangs under a rig standing on the ground at the
-/// camp's middle; pans move the rig, zoom changes the camera's field of view.
+/// camp's middle; pans move the rig, zoom changes the camera's field of view. Two cloud images on
+/// a screen canvas cover the camp for the intro.
 /// </summary>
 public static class CampInput
 {
+    /// <summary>
+    /// The camera's starting orthographic size, which the intro eases toward 60. The camp camera
+    /// is perspective, so the input shows the ease as the field of view of the same zoom level:
+    /// this size is full zoom-out, 60 the camp's resting view.
+    /// </summary>
+    public const float StartOrthoSize = 84f;
+
+    // Canvas units of the clouds, a quarter larger than the canvas so they cover other window shapes too.
+    private static readonly Vector2 CloudSize = new(1600f, 900f);
+    private static readonly Color CloudColor = new(236, 239, 243);
+    private static Sprite? lowerCloud, upperCloud;
+
     /// <summary>Puts the camera under a rig at the focus point and adds the input component.</summary>
     public static InputRecognition Attach(Transform root, Camera camera, Vector3 focus)
     {
@@ -34,6 +48,52 @@ public static class CampInput
         input.ZoomOutConstrainZ = new Vector2(-40f, 20f);
         input.tapRejectDistance_1600v900 = 40f;
         input.tapRejectTime = 0.4f;
+        // Sizes 20 to 84 stand for the same zoom levels as the field of view 20 to 60, so the
+        // intro's 60 lands on the camp's resting view of 45 degrees.
+        input.ZoomInOrthoSize = 20f;
+        input.ZoomOutOrthoSize_clampValue = StartOrthoSize;
+        input.ZoomOutOrthoSize_moveRefValue = StartOrthoSize;
+        camera.orthographicSize = StartOrthoSize;
+
+        var canvas = UIFactory.Canvas("Intro Clouds", sortingOrder: 50);
+        canvas.transform.SetParent(root, false);
+        input.cloud1 = Cloud("Cloud 1", canvas.transform, lowerCloud ??= CloudSprite("Cloud Lower Left", lower: true));
+        input.cloud2 = Cloud("Cloud 2", canvas.transform, upperCloud ??= CloudSprite("Cloud Upper Right", lower: false));
         return input;
+    }
+
+    // Hidden until the intro shows it; it lets taps through to the camp.
+    private static Image Cloud(string name, Transform canvas, Sprite sprite)
+    {
+        var image = UIFactory.Image(name, canvas, sprite, CloudColor);
+        image.raycastTarget = false;
+        image.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, CloudSize);
+        image.gameObject.SetActive(false);
+        return image;
+    }
+
+    /// <summary>
+    /// A bank of cloud covering one half of the picture, split along the diagonal from the top-left
+    /// to the bottom-right corner with puffs along the edge: the lower-left half for the cloud that
+    /// slides down and left, the upper-right half for the other. Centred together they cover the
+    /// screen; slid half their size apart, no cloud is left on it.
+    /// </summary>
+    private static Sprite CloudSprite(string name, bool lower)
+    {
+        const int w = 320, h = 180;
+        var b = new IconBuilder(w, h);
+        var white = Color.White;
+        if (lower) b.FillPolygon(white, new Vector2(0f, 0f), new Vector2(w, h), new Vector2(0f, h));
+        else b.FillPolygon(white, new Vector2(0f, 0f), new Vector2(w, 0f), new Vector2(w, h));
+        var random = new Random(lower ? 7 : 11);
+        for (var i = 0; i <= 24; i++)
+        {
+            var t = i / 24f;
+            var r = h * (0.07f + 0.08f * (float)random.NextDouble());
+            // Puffs sit on the edge, a little into the cloud's own half.
+            var inward = r * 0.3f * (lower ? 1f : -1f);
+            b.FillCircle(t * w - inward, t * h + inward, r, white);
+        }
+        return b.Build(name);
     }
 }

@@ -1,3 +1,6 @@
+using GWSpace;
+using PDSpace;
+
 namespace TovraZado.UI;
 
 /// <summary>The kinds of camp window, as the window manager knows them.</summary>
@@ -56,10 +59,27 @@ public static class UIManager
     /// <summary>Whether that window is live.</summary>
     public static bool GetLiveState(WindowType type) => live.Contains(type);
 
+    /// <summary>The fighter whose panel a tap in the camp asked for last (none once the windows are closed).</summary>
+    public static Character? worldClickedCharacter { get; private set; }
+
+    /// <summary>Closes the panels a tap in the camp opened.</summary>
+    public static void WorldSpaceClick() => CampLinks.worldSpaceClick?.Invoke(null);
+
+    /// <summary>Opens the building panel for a tapped building.</summary>
+    public static void WorldSpaceClick(Building building) => CampLinks.worldSpaceClick?.Invoke(building);
+
+    /// <summary>Opens the fighter panel for a tapped fighter; the panel itself hangs on the camp's link.</summary>
+    public static void WorldSpaceClick(Character character)
+    {
+        worldClickedCharacter = character;
+        CampLinks.worldSpaceCharacterClick?.Invoke(character);
+    }
+
     /// <summary>Closes every window (a new camp scene starts with none).</summary>
     public static void CloseAllWindows()
     {
         live.Clear();
         CurrentWindow = WindowType.UNSET;
+        worldClickedCharacter = null;
     }
 }

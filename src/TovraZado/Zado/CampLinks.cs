@@ -38,6 +38,9 @@ public static class CampLinks
     /// <summary>Opens the building-clicked panel for a building, or closes the world-click panels (none).</summary>
     public static Action<Building?>? worldSpaceClick;
 
+    /// <summary>Opens the fighter panel for a tapped fighter.</summary>
+    public static Action<Character>? worldSpaceCharacterClick;
+
     /// <summary>Switches the build button of the camp's interface.</summary>
     public static Action<bool>? buildButtonActivation;
 
@@ -59,6 +62,7 @@ public static class CampLinks
         onCharacterRefReset = onExileCharacter = updateDefenseCharacter = characterLevelUp = null;
         showToast = null;
         worldSpaceClick = null;
+        worldSpaceCharacterClick = null;
         buildButtonActivation = null;
         playSound = null;
         selectedBuilding = null;

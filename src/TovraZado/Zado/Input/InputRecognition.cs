@@ -1,8 +1,11 @@
+using System.Collections;
 using System.Numerics;
 using CDSpace;
 using Defense;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
+using TovraZado.Server;
+using TovraZado.UI;
 
 namespace GWSpace;
 
@@ -12,7 +15,8 @@ namespace GWSpace;
 /// over the grid; the wheel and a drag with the right button held pinch the zoom. Every pixel
 /// threshold and speed is scaled to the screen height so it means the same hand motion on any
 /// window. It owns the camp's single building selection. It never changes player data: a move
-/// ends in the building's own reposition request.
+/// ends in the building's own reposition request. When the camp opens it plays the camera intro:
+/// the zoom eases in while two cloud images slide off the screen.
 /// </summary>
 public class InputRecognition : Behaviour
 {
@@ -23,6 +27,19 @@ public class InputRecognition : Behaviour
 
     // One wheel notch pinches as far as this many pixels of finger spread.
     private const float WheelNotchPixels = 40f;
+
+    /// <summary>The size the camera intro eases toward.</summary>
+    public const float IntroZoomTarget = 60f;
+
+    // The intro eases by this share of the remaining distance per second, and stops this close.
+    private const float IntroEaseRate = 1.5f;
+    private const float IntroStopDistance = 2f;
+
+    // The clouds slide this many canvas units per second and fade toward this alpha at this rate.
+    private const float CloudSpeed = 700f;
+    private const float CloudAlphaTarget = 0.3f;
+    private const float CloudFadeRate = 0.3f;
+    private const float CloudOffMargin = 40f;
 
     public static InputRecognition? instance;
 
@@ -39,7 +56,7 @@ public class InputRecognition : Behaviour
     public GameObject? CameraHolder;
     public int buildingLayerMask = 1 << Layers.Building;
     public int buildingSelectionRayCastLayerMask = -1;
-    public int characterLayerMask;
+    public int characterLayerMask = 1 << Layers.Character;
     public int terrainLayerMask = 1 << Layers.Terrain;
     public float swipeMulti = 1.6f;
     public bool isDoingZoomFx;
@@ -52,6 +69,7 @@ public class InputRecognition : Behaviour
     public bool wasZoomming, wasDragging;
     public bool swipingDisabled, dragDisabledByUI;
     public bool currentlySwiping, draggingBuilding;
+    public Image? cloud1, cloud2;
     public float tapRejectDistance_1600v900 = 40f;
     public float tapRejectTime = 0.4f;
     public bool tapRejected;
@@ -120,8 +138,8 @@ public class InputRecognition : Behaviour
             if (old != null && old.isTemporary) return;
             if (old != null && !ReferenceEquals(old, value)) old.OnDeselect_OriginalBuilding();
             CampLinks.selectedBuilding = value;
-            if (value == null || value.isTemporary || value.bRef?.buildingType == BuildingType.JungleBlock) CampLinks.worldSpaceClick?.Invoke(null);
-            else CampLinks.worldSpaceClick?.Invoke(value.bRef);
+            if (value == null || value.isTemporary || value.bRef == null || value.bRef.buildingType == BuildingType.JungleBlock) UIManager.WorldSpaceClick();
+            else UIManager.WorldSpaceClick(value.bRef);
         }
     }
 
@@ -143,7 +161,7 @@ public class InputRecognition : Behaviour
     public void CleanSelection()
     {
         CampLinks.selectedBuilding = null;
-        CampLinks.worldSpaceClick?.Invoke(null);
+        UIManager.WorldSpaceClick();
     }
 
     protected override void Awake()
@@ -155,6 +173,118 @@ public class InputRecognition : Behaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    /// <summary>
+    /// Plays the intro when the camp opens: after the reward window has shown every pending reward,
+    /// or at once once the intro cut scene has been played; before that the cut scene owns the camera.
+    /// </summary>
+    protected override void Start()
+    {
+        var pd = GameManager.pData;
+        if (pd != null && pd.rewardPackItems.Count > 0) StartCoroutine(WaitForRewardTobeShown());
+        else if (pd?.flagDep?.GetFlagValue(PDSpace.PDFlagType.INI_CUT_SCENE_COMPLETE) == true) StartIntro();
+    }
+
+    private void StartIntro()
+    {
+        StartCoroutine(InitialZoomEffect(IntroZoomTarget));
+        StartCoroutine(CloudZoomOut());
+    }
+
+    /// <summary>
+    /// Eases a larger orthographic size down toward <paramref name="endVal"/>, stopping within 2 of
+    /// it; a size already closer is left alone. A perspective camera has no use for the size, so its
+    /// field of view follows the size's zoom level to show the same ease.
+    /// </summary>
+    public IEnumerator InitialZoomEffect(float endVal)
+    {
+        var cam = referenceCamera;
+        if (cam == null) yield break;
+        while (cam.orthographicSize - endVal >= IntroStopDistance)
+        {
+            cam.orthographicSize = MathUtil.Lerp(cam.orthographicSize, endVal, Time.deltaTime * IntroEaseRate);
+            if (!cam.orthographic) cam.fieldOfView = FieldOfViewForSize(cam.orthographicSize);
+            yield return null;
+        }
+    }
+
+    /// <summary>The field of view at the zoom level an orthographic size stands for, within the pinch's bounds.</summary>
+    public float FieldOfViewForSize(float size)
+    {
+        var span = ZoomOutOrthoSize_moveRefValue - ZoomInOrthoSize;
+        var level = span == 0f ? 0f : (size - ZoomInOrthoSize) / span;
+        return MathUtil.Lerp(ZoomInFOV, ZoomOutFOV, Math.Clamp(level, 0f, 1f));
+    }
+
+    /// <summary>
+    /// Shows both clouds over the whole screen, then slides the first toward the lower left and the
+    /// second toward the upper right while they thin out; pinch zoom waits until they are gone.
+    /// </summary>
+    public IEnumerator CloudZoomOut()
+    {
+        isDoingZoomFx = true;
+        var c1 = cloud1;
+        var c2 = cloud2;
+        if (c1 != null)
+        {
+            c1.gameObject.SetActive(true);
+            c1.rectTransform.anchoredPosition = Vector2.Zero;
+        }
+        if (c2 != null)
+        {
+            c2.gameObject.SetActive(true);
+            c2.rectTransform.anchoredPosition = Vector2.Zero;
+        }
+        // The alpha is kept unrounded here: a colour holds it in steps of 1/255, finer than a frame's fade.
+        float a1 = c1 != null ? c1.color.A / 255f : 0f, a2 = c2 != null ? c2.color.A / 255f : 0f;
+        while (c2 != null && c2.rectTransform.anchoredPosition.X - Size(c2).X / 2f < -CloudOffMargin)
+        {
+            var step = CloudSpeed * Time.deltaTime;
+            if (c1 != null) Slide(c1, -Size(c1) / 2f, step, ref a1);
+            Slide(c2, Size(c2) / 2f, step, ref a2);
+            yield return null;
+        }
+        HideClouds();
+        isDoingZoomFx = false;
+    }
+
+    /// <summary>Keeps the clouds away while the reward window still has packs to show, then plays the intro.</summary>
+    public IEnumerator WaitForRewardTobeShown()
+    {
+        HideClouds();
+        while (GameManager.pData is { } pd && pd.rewardPackItems.Count > 0) yield return null;
+        StartIntro();
+    }
+
+    private void HideClouds()
+    {
+        cloud1?.gameObject.SetActive(false);
+        cloud2?.gameObject.SetActive(false);
+    }
+
+    private static void Slide(Image cloud, Vector2 target, float step, ref float alpha)
+    {
+        var rt = cloud.rectTransform;
+        rt.anchoredPosition = MoveTowards(rt.anchoredPosition, target, step);
+        var fade = CloudFadeRate * Time.deltaTime;
+        alpha = alpha > CloudAlphaTarget ? MathF.Max(CloudAlphaTarget, alpha - fade) : MathF.Min(CloudAlphaTarget, alpha + fade);
+        var c = cloud.color;
+        cloud.color = new Color(c.R, c.G, c.B, (byte)Math.Clamp(MathF.Round(alpha * 255f), 0f, 255f));
+    }
+
+    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
+    {
+        var d = to - from;
+        var len = d.Length();
+        return len <= maxStep || len == 0f ? to : from + d / len * maxStep;
+    }
+
+    // A cloud anchored at one point is as wide as its size; a stretched one as it was laid out.
+    private static Vector2 Size(Image cloud)
+    {
+        var rt = cloud.rectTransform;
+        return rt.anchorMin == rt.anchorMax ? rt.sizeDelta : rt.rect.size;
     }
 
     protected override void Update()
@@ -227,7 +357,12 @@ public class InputRecognition : Behaviour
             selectedBuildingObject?.SetIsDragging(false);
             selectedBuildingObject = null;
         }
-        else if (!tapRejected) selectedBuildingObject = GetBuildingObject();
+        else if (!tapRejected)
+        {
+            selectedBuildingObject = GetBuildingObject();
+            // A tap that selects no building shows the fighter under the finger.
+            if (selectedBuildingObject == null && GetCharacter()?.charRef is { } character) UIManager.WorldSpaceClick(character);
+        }
         selectedBuildingObject?.SetIsDragging(false);
     }
 
@@ -240,6 +375,17 @@ public class InputRecognition : Behaviour
         var go = hit.collider?.gameObject;
         if (go == null || go.layer != GetLayerIndex(buildingLayerMask)) return null;
         return go.GetComponentInParent<BuildingController>();
+    }
+
+    /// <summary>The fighter under the pointer: the first thing the ray meets must be on the fighter layer.</summary>
+    public CharacterController2? GetCharacter()
+    {
+        if (referenceCamera == null) return null;
+        var ray = referenceCamera.ScreenPointToRay(Input.mousePosition);
+        if (!Physics.Raycast(ray, out var hit, 10000f, buildingSelectionRayCastLayerMask)) return null;
+        var go = hit.collider?.gameObject;
+        if (go == null || go.layer != GetLayerIndex(characterLayerMask)) return null;
+        return go.GetComponent<CharacterController2>();
     }
 
     /// <summary>The index of the mask's lowest set bit, −1 for an empty mask.</summary>
