@@ -7,6 +7,8 @@ namespace TovraZado.Content;
 /// The camp's sounds, all synthesised: two short camp tunes, a raid drum loop, and the effects
 /// for building, upgrading, collecting and clicking; the audio service and the scene's music and
 /// effect sources, music through the environment group and effects through the effects group.
+/// The service also gets the attack scene's music (through the environment group, so the music
+/// setting silences it) and the weapon sounds (through the effects group, with the other effects).
 /// </summary>
 public static class CampAudio
 {
@@ -38,10 +40,13 @@ public static class CampAudio
             Add(manager, SfxClipType.WOOD_COLLECT, AudioSynth.Tone("wood_collect", Waveform.Noise, 300f, 200f, 0.12f, 0.4f, 0.002f, 0.08f));
             Add(manager, SfxClipType.CRATE_OPEN, AudioSynth.Tone("crate_open", Waveform.Square, 200f, 500f, 0.25f, 0.3f));
         }
+        if (manager.mix.Count == 0) manager.mix.AddRange(new[] { GameAudio.Environment, GameAudio.Sfx });
+        if (manager.attackClips.Count == 0) manager.attackClips.AddRange(AttackAudio.Tracks());
+        if (manager.weaponClips.Count == 0) manager.weaponClips.AddRange(AttackAudio.Weapons());
 
         var helper = new GameObject("Audio Helper").AddComponent<AudioHelper>();
         helper.transform.SetParent(root, false);
-        helper.BgHolder = Source("Music", helper.transform, GameAudio.Mixer.FindMatchingGroups("Master/Environment")[0], true);
+        helper.BgHolder = Source("Music", helper.transform, GameAudio.Environment, true);
         helper.sfxHolder = Source("Effects", helper.transform, GameAudio.Sfx, false);
         CampLinks.playSound = name =>
         {

@@ -21,6 +21,8 @@ public static class GameAudio
 
     public static AudioMixerGroup Sfx => Mixer.FindMatchingGroups("Master/SFX")[0];
 
+    public static AudioMixerGroup Environment => Mixer.FindMatchingGroups("Master/Environment")[0];
+
     /// <summary>A short soft click for buttons.</summary>
     public static AudioClip Click => click ??= AudioSynth.Tone("ui_click", Waveform.Triangle, 880f, 520f, 0.06f, 0.35f, 0.002f, 0.03f);
 

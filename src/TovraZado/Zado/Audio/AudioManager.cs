@@ -1,3 +1,4 @@
+using System.Numerics;
 using PDSpace;
 using TovraZado.Content;
 using TovraZado.Engine;
@@ -6,28 +7,11 @@ using VoskSpace;
 
 namespace GWSpace;
 
-public enum SfxClipType
-{
-    BUILDING_FINAL = 1,
-    BUILDING_UPGRADE = 2,
-    BUTTON_CLICK = 3,
-    FOOD_COLLECT = 4,
-    WOOD_COLLECT = 5,
-    CRATE_OPEN = 6,
-}
-
-[Serializable]
-public class SfxClips
-{
-    public string sfxTypeName = string.Empty;
-    public SfxClipType sfxClipType;
-    public AudioClip? sfxClip;
-}
-
 /// <summary>
 /// The game's one audio service, kept across scenes: the camp's music as a chain of tracks, the
-/// raid music while a raid runs, short effects by kind, and the player's two sound settings
-/// applied as mixer volumes (−80 dB off, 0 dB on).
+/// raid music while a raid runs, short effects by kind, the attack scene's looping music, weapon
+/// sounds as one-shot objects at the listener, and the player's two sound settings applied as
+/// mixer volumes (−80 dB off, 0 dB on).
 /// </summary>
 public class AudioManager : Behaviour
 {
@@ -40,6 +24,11 @@ public class AudioManager : Behaviour
     public AudioClip? defenceClip;
     public List<AudioClip> backgroundClips = new();
     public List<SfxClips> sfxClips = new();
+
+    /// <summary>Output groups: element 0 for attack-scene music, element 1 for weapon one-shots.</summary>
+    public List<AudioMixerGroup> mix = new();
+    public List<AttackSceneClips> attackClips = new();
+    public List<WeaponClips> weaponClips = new();
     public AudioSource? ads;
     public AudioClip? audioClip;
 
@@ -115,6 +104,62 @@ public class AudioManager : Behaviour
         ads.clip = audioClip;
         ads.Play();
         Invoke(nameof(PlayBgMusic), audioClip.length);
+    }
+
+    /// <summary>
+    /// Prepares an attack-scene source: the kind's clip (one picked at random when the kind has
+    /// several; none when the kind has no entry) through the music group, looping, at the volume.
+    /// The caller starts it.
+    /// </summary>
+    public AudioSource LoadAttackSceneBgClip(AudioSource source, AttackSceneClipType type, float volume)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        var clips = attackClips.FirstOrDefault(c => c.clipType == type)?.clip;
+        AudioClip? clip = null;
+        if (clips != null && clips.Length > 1) clip = clips[SharedRandom.Source.NextInt(0, clips.Length)];
+        else if (clips != null && clips.Length == 1) clip = clips[0];
+        source.clip = clip;
+        source.outputAudioMixerGroup = mix.Count > 0 ? mix[0] : null;
+        source.loop = true;
+        source.volume = volume;
+        return source;
+    }
+
+    /// <summary>The first weapon sound of the kind, or none.</summary>
+    public WeaponClips? GetWeaponClip(WeaponClipType type) => weaponClips.FirstOrDefault(c => c.clipType == type);
+
+    /// <summary>Plays the kind's weapon sound once at the listener; a kind without a sound plays nothing.</summary>
+    public void PlayWeaponClip(WeaponClipType type, float volume) => PlayWeaponClip(GetWeaponClip(type), volume);
+
+    /// <summary>
+    /// Plays a weapon sound once from a new object at the listener, so every shot is heard at full
+    /// strength wherever it happens; the object goes when the clip has played in real time.
+    /// </summary>
+    public void PlayWeaponClip(WeaponClips? weapon, float volume)
+    {
+        var clip = weapon?.clip;
+        if (clip == null) return;
+        var go = new GameObject("PlayOneShot");
+        go.transform.position = camPos;
+        var source = go.AddComponent<AudioSource>();
+        source.clip = clip;
+        source.outputAudioMixerGroup = mix.Count > 1 ? mix[1] : null;
+        source.loop = false;
+        source.playOnAwake = false;
+        source.volume = volume;
+        source.Play();
+        // The clip plays in real time and the delay counts game time: scale it so both end together.
+        Destroy(go, clip.length * MathF.Max(Time.timeScale, 0.01f));
+    }
+
+    /// <summary>Where the listener stands, or the origin once its scene is gone.</summary>
+    public static Vector3 camPos
+    {
+        get
+        {
+            var listener = AuidioListenerController.instance;
+            return listener != null && !listener.IsDestroyed ? listener.transform.position : Vector3.Zero;
+        }
     }
 
     /// <summary>Replaces the camp music with the raid music and ends the chain.</summary>

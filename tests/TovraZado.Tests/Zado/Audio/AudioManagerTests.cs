@@ -1,3 +1,4 @@
+using System.Numerics;
 using GWSpace;
 using TovraZado.Content;
 using TovraZado.Engine;
@@ -81,5 +82,132 @@ public class AudioListenerDepthTests
         input.referenceCamera!.fieldOfView = MathUtil.Lerp(input.ZoomInFOV, input.ZoomOutFOV, level);
         camp.Road.Host.Step();
         Assert.Equal(z, AuidioListenerController.instance!.transform.localPosition.Z, 3);
+    }
+}
+
+public class AttackAndWeaponSoundTests
+{
+    /// <summary>Answers one scripted index and remembers the range it was asked for.</summary>
+    private sealed class OnePick : IRandomSource
+    {
+        private readonly int pick;
+        public (int Min, int Max)? asked;
+        public OnePick(int pick) => this.pick = pick;
+        public float Value01() => throw new InvalidOperationException("no float draw expected");
+        public int NextInt(int min, int maxExclusive)
+        {
+            if (asked != null) throw new InvalidOperationException("one draw expected");
+            asked = (min, maxExclusive);
+            return pick;
+        }
+    }
+
+    [Theory]
+    [InlineData(3, 2, 2)]
+    [InlineData(3, 0, 0)]
+    [InlineData(1, -1, 0)]
+    [InlineData(0, -1, -1)]
+    public void Attack_music_picks_one_of_the_kinds_clips_at_random_and_loops_it_through_the_music_group(int clips, int pick, int expected)
+    {
+        using var camp = new CampFixture();
+        var manager = AudioManager.instance!;
+        var previous = SharedRandom.Source;
+        var random = new OnePick(pick);
+        try
+        {
+            SharedRandom.Source = random;
+            var set = Enumerable.Range(0, clips).Select(i => AudioSynth.Tone("bg" + i, Waveform.Sine, 200f + i, 200f + i, 0.1f)).ToArray();
+            manager.attackClips = new List<AttackSceneClips>
+            {
+                new() { clipType = AttackSceneClipType.VICTORY, clip = new[] { AudioSynth.Tone("win", Waveform.Sine, 500f, 500f, 0.1f) } },
+            };
+            if (clips > 0) manager.attackClips.Add(new AttackSceneClips { clipType = AttackSceneClipType.BG, clip = set });
+            var source = new GameObject("Attack Music").AddComponent<AudioSource>();
+
+            Assert.Same(source, manager.LoadAttackSceneBgClip(source, AttackSceneClipType.BG, 0.4f));
+            Assert.Same(expected < 0 ? null : set[expected], source.clip);
+            Assert.Equal(clips > 1 ? (0, clips) : null, random.asked);
+            Assert.True(source.loop);
+            Assert.Same(GameAudio.Environment, source.outputAudioMixerGroup);
+            Assert.Same(manager.mix[0], source.outputAudioMixerGroup);
+            Assert.Equal(0.4f, source.volume);
+            // Prepared only: the caller starts it.
+            Assert.False(source.isPlaying);
+        }
+        finally
+        {
+            SharedRandom.Source = previous;
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_weapon_one_shot_sounds_at_the_listener_or_the_origin_and_goes_when_the_clip_ends_in_real_time(bool listener)
+    {
+        using var camp = new CampFixture();
+        var host = camp.Road.Host;
+        var manager = AudioManager.instance!;
+        var ears = AuidioListenerController.instance!;
+        ears.transform.position = new Vector3(3f, 40f, -7f);
+        var at = ears.transform.position;
+        if (!listener)
+        {
+            EngineObject.Destroy(ears.gameObject);
+            host.Step();
+        }
+        var weapon = new WeaponClips { clipType = WeaponClipType.LMG, clip = AudioSynth.Tone("two_seconds", Waveform.Sine, 300f, 300f, 2f) };
+        Time.timeScale = 0.5f;
+        manager.PlayWeaponClip(weapon, 0.3f);
+
+        var shot = GameObject.Find("PlayOneShot")!;
+        var source = shot.GetComponent<AudioSource>()!;
+        Assert.Equal(listener ? at : Vector3.Zero, shot.transform.position);
+        Assert.Same(weapon.clip, source.clip);
+        Assert.Same(GameAudio.Sfx, source.outputAudioMixerGroup);
+        Assert.Equal((false, 0.3f, true), (source.loop, source.volume, source.isPlaying));
+
+        // 2 s of clip at half speed: 1 s of game time, 2 s of real time (120 frames).
+        host.RunFrames(115);
+        Assert.False(shot.IsDestroyed);
+        host.RunFrames(10);
+        Assert.True(shot.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_camp_gives_every_weapon_a_sound_and_every_attack_piece_a_clip()
+    {
+        using var camp = new CampFixture();
+        var manager = AudioManager.instance!;
+        foreach (var type in Enum.GetValues<WeaponClipType>())
+        {
+            var clip = manager.GetWeaponClip(type)?.clip;
+            Assert.True(clip != null && clip.length is > 0.1f and < 2f, type.ToString());
+        }
+        foreach (var type in Enum.GetValues<AttackSceneClipType>())
+            Assert.NotEmpty(manager.attackClips.Single(c => c.clipType == type).clip);
+        Assert.True(manager.attackClips.Single(c => c.clipType == AttackSceneClipType.BG).clip.Length > 1);
+
+        // The weapon sound by kind is the kind's clip; a blast is no louder than full scale.
+        manager.PlayWeaponClip(WeaponClipType.HAND_GRENADE, 1f);
+        var grenade = GameObject.Find("PlayOneShot")!.GetComponent<AudioSource>()!.clip!;
+        Assert.Same(manager.GetWeaponClip(WeaponClipType.HAND_GRENADE)!.clip, grenade);
+        var samples = new float[grenade.samples];
+        Assert.True(grenade.GetData(samples, 0));
+        Assert.InRange(samples.Max(MathF.Abs), 0.3f, 1f);
+    }
+
+    [Fact]
+    public void Muting_all_audio_silences_only_the_master_volume()
+    {
+        using var camp = new CampFixture();
+        var manager = AudioManager.instance!;
+        manager.MuteAllAudio(true);
+        Assert.True(GameAudio.Mixer.GetFloat(GameAudio.MasterVolume, out var master));
+        Assert.True(GameAudio.Mixer.GetFloat(GameAudio.SfxVolume, out var sfx));
+        Assert.Equal((-80f, 0f), (master, sfx));
+        manager.MuteAllAudio(false);
+        Assert.True(GameAudio.Mixer.GetFloat(GameAudio.MasterVolume, out master));
+        Assert.Equal(0f, master);
     }
 }
