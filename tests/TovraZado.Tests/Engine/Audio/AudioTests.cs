@@ -37,6 +37,38 @@ public class AudioTests
             Assert.True(GameAudio.Mixer.GetFloat(name, out _), name);
     }
 
+    [Theory]
+    [InlineData(100)]
+    [InlineData(300)]
+    public void A_generated_clip_knows_its_length_at_once_and_makes_its_samples_once_when_first_read(int made)
+    {
+        var runs = 0;
+        var clip = AudioClip.Create("later", 200, 1, 100, () =>
+        {
+            runs++;
+            return Enumerable.Repeat(0.5f, made).ToArray();
+        });
+        Assert.Equal((2f, 200, false, 0), (clip.length, clip.samples, clip.loaded, runs));
+
+        // On a silent device nothing is asked of the generator.
+        using (var host = new HeadlessHost())
+        {
+            var source = new GameObject("Speaker").AddComponent<AudioSource>();
+            source.clip = clip;
+            source.Play();
+            host.RunFrames(3);
+        }
+        Assert.Equal(0, runs);
+
+        var samples = new float[200];
+        Assert.True(clip.GetData(samples, 0));
+        Assert.True(clip.GetData(samples, 0));
+        Assert.Equal(1, runs);
+        // A shorter answer is padded with silence, a longer one cut to the length.
+        Assert.Equal(0.5f, samples[Math.Min(made, 200) - 1]);
+        Assert.Equal(made < 200 ? 0f : 0.5f, samples[199]);
+    }
+
     [Fact]
     public void Sources_keep_time_on_a_silent_device_loop_and_overlap_one_shots()
     {

@@ -1,0 +1,136 @@
+using System.Numerics;
+using GWSpace;
+using PDSpace;
+using TovraZado.Content;
+using TovraZado.Engine;
+using Xunit;
+
+namespace TovraZado.Tests.Zado;
+
+/// <summary>The camp's camera intro: the zoom ease, the parting clouds and when they play.</summary>
+public class CameraIntroTests
+{
+    // A camp whose fighters are not built: the intro only needs the camera.
+    private static CampFixture Camp(bool rewardPack = false, bool cutSceneDone = false) => new((_, pd) =>
+    {
+        CampLinks.initializeFighters = () => { };
+        if (rewardPack) pd.rewardPackItems.Add(new RewardPack { type = RewardPackType.UNSET, gemReward = 5 });
+        if (cutSceneDone) pd.flagDep!.PC_SetFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true);
+    });
+
+    [Theory]
+    [InlineData(84f, false)]
+    [InlineData(84f, true)]
+    [InlineData(150f, true)]
+    [InlineData(61.9f, false)]
+    [InlineData(40f, true)]
+    public void The_zoom_ease_stops_within_two_of_its_end_and_leaves_a_closer_size_alone(float start, bool orthographic)
+    {
+        using var camp = Camp();
+        var input = InputRecognition.instance!;
+        var cam = input.referenceCamera!;
+        cam.orthographic = orthographic;
+        cam.orthographicSize = start;
+        var fov = cam.fieldOfView;
+        input.StartCoroutine(input.InitialZoomEffect(60f));
+        camp.Road.Host.RunFrames(600);
+
+        if (start - 60f < 2f)
+        {
+            Assert.Equal((start, fov), (cam.orthographicSize, cam.fieldOfView));
+            return;
+        }
+        Assert.InRange(cam.orthographicSize, 60f, 62f);
+        // A perspective camera shows the ease as the field of view of the same zoom level.
+        Assert.Equal(orthographic ? fov : input.FieldOfViewForSize(cam.orthographicSize), cam.fieldOfView, 3);
+    }
+
+    [Fact]
+    public void The_camp_intro_lands_on_the_resting_view_and_the_field_of_view_eases_with_the_size()
+    {
+        using var camp = Camp();
+        var input = InputRecognition.instance!;
+        var cam = input.referenceCamera!;
+        Assert.Equal(CampInput.StartOrthoSize, cam.orthographicSize);
+        Assert.Equal(input.ZoomOutFOV, input.FieldOfViewForSize(CampInput.StartOrthoSize));
+        Assert.Equal(45f, input.FieldOfViewForSize(60f), 3);
+        input.StartCoroutine(input.InitialZoomEffect(60f));
+        var seen = new List<float>();
+        camp.Road.Host.RunUntil(() =>
+        {
+            seen.Add(cam.fieldOfView);
+            return cam.orthographicSize < 62f;
+        }, 600);
+        Assert.InRange(cam.fieldOfView, 45f, 47f);
+        // Eases: each step smaller than the one before.
+        var steps = seen.Zip(seen.Skip(1), (a, b) => a - b).Where(d => d > 0f).ToList();
+        Assert.True(steps.Count > 10 && steps.First() > steps.Last());
+    }
+
+    [Fact]
+    public void The_clouds_part_thin_out_and_hide_and_the_pinch_waits_for_them()
+    {
+        using var camp = Camp();
+        var host = camp.Road.Host;
+        var input = InputRecognition.instance!;
+        var (c1, c2) = (input.cloud1!, input.cloud2!);
+        Assert.False(c1.gameObject.activeSelf || c2.gameObject.activeSelf);
+        c2.rectTransform.anchoredPosition = new Vector2(123f, 45f);
+
+        input.StartCoroutine(input.CloudZoomOut());
+        Assert.True(input.isDoingZoomFx);
+        Assert.True(c1.gameObject.activeSelf && c2.gameObject.activeSelf);
+        // Put back at the middle, then the first frame's slide.
+        Assert.InRange(c2.rectTransform.anchoredPosition.Length(), 0.01f, 700f / 60f + 0.01f);
+        Assert.Equal(-c2.rectTransform.anchoredPosition, c1.rectTransform.anchoredPosition);
+
+        host.RunFrames(20);
+        var p1 = c1.rectTransform.anchoredPosition;
+        var p2 = c2.rectTransform.anchoredPosition;
+        Assert.True(p1.X < 0f && p1.Y < 0f && p2.X > 0f && p2.Y > 0f);
+        // 700 units a second along the diagonal, the alpha 0.3 a second toward 0.3 (21 steps of a sixtieth).
+        Assert.Equal(700f * 21f / 60f, p2.Length(), 2);
+        Assert.Equal(MathF.Round((1f - 0.3f * 21f / 60f) * 255f), c1.color.A, 0);
+
+        // No pinch while the clouds are on.
+        var fov = input.referenceCamera!.fieldOfView;
+        host.ScriptedInput.Scroll(1f);
+        host.Step();
+        Assert.Equal(fov, input.referenceCamera.fieldOfView);
+
+        Assert.True(host.RunUntil(() => !input.isDoingZoomFx, 600));
+        Assert.False(c1.gameObject.activeSelf || c2.gameObject.activeSelf);
+        var size = c2.rectTransform.sizeDelta;
+        Assert.True(c2.rectTransform.anchoredPosition.X - size.X / 2f >= -40f);
+        Assert.InRange(c2.color.A / 255f, 0.3f, 0.8f);
+        host.ScriptedInput.Scroll(1f);
+        host.Step();
+        Assert.True(input.referenceCamera.fieldOfView < fov);
+    }
+
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(false, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, false)]
+    public void The_intro_plays_once_the_cut_scene_is_done_and_waits_for_pending_rewards(bool rewardPack, bool cutSceneDone, bool introAtOnce)
+    {
+        using var camp = Camp(rewardPack, cutSceneDone);
+        var host = camp.Road.Host;
+        var input = InputRecognition.instance!;
+        var cam = input.referenceCamera!;
+        Assert.Equal(introAtOnce, input.isDoingZoomFx);
+        Assert.Equal(introAtOnce, input.cloud1!.gameObject.activeSelf);
+        Assert.Equal(introAtOnce, cam.orthographicSize < CampInput.StartOrthoSize);
+        if (!rewardPack) return;
+
+        // The reward window takes the packs; then the intro plays, cut scene or not.
+        host.RunFrames(30);
+        Assert.False(input.isDoingZoomFx);
+        Assert.Equal(CampInput.StartOrthoSize, cam.orthographicSize);
+        camp.ClientCopy.rewardPackItems.Clear();
+        host.RunFrames(2);
+        Assert.True(input.isDoingZoomFx && input.cloud2!.gameObject.activeSelf);
+        Assert.True(host.RunUntil(() => cam.orthographicSize < 62f && !input.isDoingZoomFx, 600));
+    }
+}
