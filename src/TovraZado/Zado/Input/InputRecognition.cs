@@ -195,16 +195,24 @@ public class InputRecognition : Behaviour
     /// <summary>
     /// Eases a larger orthographic size down toward <paramref name="endVal"/>, stopping within 2 of
     /// it; a size already closer is left alone. A perspective camera has no use for the size, so its
-    /// field of view follows the size's zoom level to show the same ease.
+    /// field of view follows the size's zoom level to show the same ease, until a pinch changes the
+    /// field of view: the player's zoom then wins, as a pinch of the size would end the ease.
     /// </summary>
     public IEnumerator InitialZoomEffect(float endVal)
     {
         var cam = referenceCamera;
         if (cam == null) yield break;
+        var followView = !cam.orthographic;
+        var lastView = cam.fieldOfView;
         while (cam.orthographicSize - endVal >= IntroStopDistance)
         {
             cam.orthographicSize = MathUtil.Lerp(cam.orthographicSize, endVal, Time.deltaTime * IntroEaseRate);
-            if (!cam.orthographic) cam.fieldOfView = FieldOfViewForSize(cam.orthographicSize);
+            if (followView && cam.fieldOfView != lastView) followView = false;
+            if (followView)
+            {
+                cam.fieldOfView = FieldOfViewForSize(cam.orthographicSize);
+                lastView = cam.fieldOfView;
+            }
             yield return null;
         }
     }

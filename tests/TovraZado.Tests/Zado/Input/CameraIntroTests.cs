@@ -65,6 +65,16 @@ public class CameraIntroTests
         // Eases: each step smaller than the one before.
         var steps = seen.Zip(seen.Skip(1), (a, b) => a - b).Where(d => d > 0f).ToList();
         Assert.True(steps.Count > 10 && steps.First() > steps.Last());
+
+        // A pinch during the ease keeps its field of view; the size still eases on.
+        cam.orthographicSize = CampInput.StartOrthoSize;
+        input.StartCoroutine(input.InitialZoomEffect(60f));
+        camp.Road.Host.RunFrames(10);
+        camp.Road.Host.ScriptedInput.Scroll(1f);
+        camp.Road.Host.Step();
+        var pinched = cam.fieldOfView;
+        Assert.True(camp.Road.Host.RunUntil(() => cam.orthographicSize < 62f, 600));
+        Assert.Equal(pinched, cam.fieldOfView);
     }
 
     [Fact]
