@@ -177,7 +177,7 @@ public class InputRecognition : Behaviour
 
     /// <summary>
     /// Plays the intro when the camp opens: after the reward window has shown every pending reward,
-    /// or at once once the intro cut scene has been played; before that the cut scene owns the camera.
+    /// or straight away once the intro cut scene has been played; before that the cut scene owns the camera.
     /// </summary>
     protected override void Start()
     {
