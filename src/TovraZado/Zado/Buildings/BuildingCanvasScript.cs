@@ -81,7 +81,7 @@ public class BuildingCanvasScript : Behaviour
         s.infoTextGameObject = s.infoText.gameObject;
 
         s.popupButton = UIFactory.Button("Pop Up", t, CampCanvasTexts.PopUp, new Vector2(60f, 60f), new Color(250, 244, 224));
-        s.popUpText = s.popupButton.GetComponentInChildren<Text>()?.gameObject;
+        s.popUpText = s.popupButton.GetComponentInChildren<Text>(true)?.gameObject;
         s.popUpImage = UIFactory.Image("Pop Up Image", s.popupButton.transform, null, Color.White);
         s.popUpImage.rectTransform.Stretch().sizeDelta = new Vector2(-8f, -8f);
         s.popUpImage.raycastTarget = false;
