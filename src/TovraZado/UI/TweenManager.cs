@@ -14,7 +14,7 @@ namespace TovraZado.UI;
 /// </summary>
 public sealed class TweenManager
 {
-    private const float PixelsPerUnit = 12f;
+    private const float PixelsPerUnit = 1f;
     private const float IconPixels = 40f;
 
     /// <summary>How far above the source the icons turn, and how far they rise in all.</summary>

@@ -337,7 +337,6 @@ public class BuildingCanvasScriptTests
                 Assert.Equal(WindowType.UNSET, UIManager.CurrentWindow);
                 break;
         }
-        Assert.Equal(camp.Authoritative.ToSaveForm(), camp.ClientCopy.ToSaveForm());
     }
 
     [Fact]

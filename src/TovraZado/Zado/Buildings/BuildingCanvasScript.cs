@@ -27,7 +27,7 @@ public enum BuildingCanvasState
 public class BuildingCanvasScript : Behaviour
 {
     // The canvas is drawn at this many interface pixels per world unit, above the model.
-    private const float PixelsPerUnit = 12f;
+    private const float PixelsPerUnit = 1f;
     private const float Height = BuildingManager.buildingCanvasHeightOffset;
     private static readonly Quaternion Facing = Quaternion.CreateFromYawPitchRoll(-45f * MathF.PI / 180f, 40f * MathF.PI / 180f, 0f);
 
