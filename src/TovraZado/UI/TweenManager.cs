@@ -69,13 +69,25 @@ public sealed class TweenManager
             Tweens.Sequence()
                 .AppendInterval(i * 0.3f * duration)
                 .Append(t.TweenMove(source + new Vector3(0f, TurnHeight, 0f), half))
-                .Join(t.TweenScale(1.2f, half))
+                .Join(Scale(icon, 1.2f, half))
                 .Append(t.TweenMove(source + new Vector3(0f, RiseHeight, 0f), half))
-                .Join(t.TweenScale(0f, half))
+                .Join(Scale(icon, 0f, half))
                 .SetTarget(t)
                 .OnComplete(() => Land(icon))
                 .OnKill(() => Land(icon));
         }
+    }
+
+    // A world-space canvas keeps its pixel size whatever its transform's scale, so the icon's
+    // scale drives both.
+    private static Tween Scale(GameObject icon, float end, float duration)
+    {
+        var canvas = icon.GetComponent<Canvas>()!;
+        return Tweens.To(() => icon.transform.localScale.X, v =>
+        {
+            icon.transform.localScale = new Vector3(v);
+            canvas.worldPixelsPerUnit = MathF.Max(0.0001f, PixelsPerUnit * v);
+        }, end, duration).SetTarget(icon.transform);
     }
 
     private void Land(GameObject icon)
@@ -91,7 +103,7 @@ public sealed class TweenManager
         RectTransform.Of(go).sizeDelta = new Vector2(IconPixels, IconPixels);
         var canvas = go.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.WorldSpace;
-        canvas.worldPixelsPerUnit = PixelsPerUnit;
+        canvas.worldPixelsPerUnit = PixelsPerUnit * 0.2f;
         canvas.sortingOrder = 5;
         var image = UIFactory.Image("Icon", go.transform, sprite, Color.White);
         image.rectTransform.Stretch();

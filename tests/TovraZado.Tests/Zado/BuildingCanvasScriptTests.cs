@@ -409,4 +409,31 @@ public class BuildingCanvasScriptTests
         camp.Road.Host.RunFrames(5);
         Assert.Null(jungle.s);
     }
+
+    [Fact]
+    public void Tapping_a_shown_pop_up_collects_through_the_interface_without_selecting_the_building()
+    {
+        using var camp = Camp((cd, pd) => pd.collectedWood = 0);
+        var host = camp.Road.Host;
+        host.Headless.NullGraphics.Width = 1280;
+        host.Headless.NullGraphics.Height = 720;
+        // Only the tap's request is counted: the camp's clocks stay still.
+        foreach (var ticker in EngineObject.FindObjectsOfType<TovraZado.Server.BaseTicker>()) ticker.enabled = false;
+        foreach (var ticker in EngineObject.FindObjectsOfType<TovraZado.Server.TheftTicker>()) ticker.enabled = false;
+        foreach (var ticker in EngineObject.FindObjectsOfType<TovraZado.Server.AttackTicker>()) ticker.enabled = false;
+        foreach (var ticker in EngineObject.FindObjectsOfType<TovraZado.Server.DefenceTicker>()) ticker.enabled = false;
+        var mill = camp.Controller(BuildingType.SawMill);
+        host.RunFrames(6);
+        Assert.Equal(BuildingCanvasState.ALERT, Canvas(mill).currentState);
+        var p = Camera.main!.WorldToScreenPoint(Canvas(mill).transform.position);
+        var sent = camp.Road.Hub.requestCounter;
+        host.ScriptedInput.PointerTarget = new System.Numerics.Vector2(p.X, p.Y);
+        host.ScriptedInput.SetMouseButton(0, true);
+        host.RunFrames(2);
+        host.ScriptedInput.SetMouseButton(0, false);
+        host.RunFrames(2);
+        Assert.Equal(sent + 1, camp.Road.Hub.requestCounter);
+        Assert.True(camp.ClientCopy.collectedWood > 0);
+        Assert.Null(CampLinks.selectedBuilding);
+    }
 }
