@@ -204,6 +204,12 @@ public class BuildingCanvasScriptTests
         camp.Road.Host.Step(Time.fixedDeltaTime);
         Assert.Same(full ? glowing : fullIcon, canvas.popUpImage.sprite);
         Assert.Equal(full, canvas.particleHolder.activeSelf);
+
+        // The manager's refresh of every collect icon does the same at once.
+        Store(full ? space : space - 1);
+        camp.Manager.ChangeFoodWoodAlertIcon();
+        Assert.Same(full ? fullIcon : glowing, canvas.popUpImage.sprite);
+        Assert.Equal(!full, canvas.particleHolder.activeSelf);
     }
 
     [Theory]
