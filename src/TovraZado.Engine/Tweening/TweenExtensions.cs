@@ -46,6 +46,20 @@ public static class TweenExtensions
         }).SetEase(Ease.Linear).SetTarget(t);
     }
 
+    /// <summary>The same hops on the local position, so a model hops in place while its parent moves.</summary>
+    public static ActionTween TweenLocalJump(this Transform t, Vector3 end, float power, int jumps, float duration)
+    {
+        var start = Vector3.Zero;
+        jumps = Math.Max(1, jumps);
+        return Tweens.Custom(duration, () => start = t.localPosition, p =>
+        {
+            var basePos = Vector3.Lerp(start, end, p);
+            var f = p * jumps - MathF.Floor(p * jumps);
+            if (p >= 1f) f = 0f;
+            t.localPosition = basePos + new Vector3(0, power * 4f * f * (1f - f), 0);
+        }).SetEase(Ease.Linear).SetTarget(t);
+    }
+
     /// <summary>Shakes the local position around where it started, fading out, then puts it back.</summary>
     public static ActionTween TweenShakePosition(this Transform t, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f) =>
         Shake(t, duration, new Vector3(strength), vibrato, randomness, () => t.localPosition, v => t.localPosition = v);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CDSpace;
+using GWSpace;
 using TovraZado.Engine;
 
 namespace TovraZado.Content;
@@ -38,6 +39,70 @@ public static class CampModels
             if (Cache.TryGetValue((type, level, w, h), out var m)) return m;
             m = Compose(type, Math.Clamp(level, 1, Levels), w * 5.25f, h * 5.25f).ToMesh(type + " L" + level);
             Cache[(type, level, w, h)] = m;
+            return m;
+        }
+    }
+
+    private static readonly Dictionary<(BuildingType, int, int, int), Mesh> FillCache = new();
+
+    /// <summary>The fill level a storage model shows: the scene's choice, as nothing in the camp sets it.</summary>
+    public const int FillLevel = 1;
+    public const Capacity FillBand = Capacity.Medium;
+
+    /// <summary>
+    /// Gives a wood or food store its fill objects: under each level's model one heap per band,
+    /// larger with the band, all switched off until the capacity manager shows one. Other kinds
+    /// get none (and no manager).
+    /// </summary>
+    public static CapacityManager? AddCapacity(BuildingType type, GameObject building, IReadOnlyList<GameObject> levelModels, int w, int h)
+    {
+        if (type is not (BuildingType.WoodStorage or BuildingType.FoodStorage)) return null;
+        var manager = building.AddComponent<CapacityManager>();
+        manager.buildingLevel = FillLevel;
+        manager.cap = FillBand;
+        foreach (var model in levelModels)
+        {
+            var profile = new CapacityProfile();
+            var bands = new[] { profile.low, profile.medium, profile.high, profile.overloaded };
+            for (var band = 0; band < bands.Length; band++)
+            {
+                var fill = ModelBuilder.Instantiate(FillMesh(type, band, w, h), "Fill " + (Capacity)band, model.transform);
+                fill.SetActive(false);
+                bands[band].Add(fill);
+            }
+            manager.levelWiseCapacity.Add(profile);
+        }
+        return manager;
+    }
+
+    private static Mesh FillMesh(BuildingType type, int band, int w, int h)
+    {
+        lock (FillCache)
+        {
+            if (FillCache.TryGetValue((type, band, w, h), out var m)) return m;
+            var s = MathF.Min(w, h) * 5.25f;
+            var b = new ModelBuilder();
+            if (type == BuildingType.WoodStorage)
+            {
+                // Short logs stacked before the shed, one more row per band.
+                var along = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+                for (var row = 0; row <= band; row++)
+                {
+                    for (var i = 0; i < 4 - row % 2; i++)
+                        b.Cylinder(new Vector3(-s * 0.3f + (i + (row % 2) * 0.5f) * 0.62f, 0.3f + row * 0.52f, -s * 0.38f), 0.3f, s * 0.3f, Timber, along);
+                }
+            }
+            else
+            {
+                // A heap of grain before the store, growing with the band; overloaded spills sacks on it.
+                b.Cone(new Vector3(-s * 0.26f, 0.3f + 0.25f * band, -s * 0.36f), 0.9f + 0.35f * band, 0.6f + 0.5f * band, Crop);
+                if (band == (int)Capacity.OverLoaded)
+                {
+                    for (var i = 0; i < 3; i++) b.Sphere(new Vector3(-s * 0.26f + (i - 1) * 0.9f, 0.6f, -s * 0.36f - 1.1f), 0.45f, new Color(150, 100, 50));
+                }
+            }
+            m = b.ToMesh(type + " fill " + band);
+            FillCache[(type, band, w, h)] = m;
             return m;
         }
     }

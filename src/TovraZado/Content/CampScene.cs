@@ -150,6 +150,7 @@ public static class CampScene
             }
             controller.levelWorkingPoint.Add(points);
         }
+        CampModels.AddCapacity(type, go, controller.levelRoots, w, h);
         controller.selectionHeight = 1.5f;
         return go;
     });

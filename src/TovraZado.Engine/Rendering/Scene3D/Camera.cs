@@ -149,7 +149,14 @@ public sealed class Camera : Behaviour
         return (transform.position, forward + right * (ndcX * tan * aspect) + up * (ndcY * tan));
     }
 
-    protected override void OnEnable() => RenderScene.Current.Cameras.Add(this);
+    protected override void OnEnable()
+    {
+        RenderScene.Current.Cameras.Add(this);
+        // World-space canvases are placed through the main camera, whichever it is when they are laid out.
+        UI.Canvas.WorldToScreen ??= ThroughMainCamera;
+    }
+
+    private static Vector3? ThroughMainCamera(Vector3 world) => main?.WorldToScreenPoint(world);
 
     protected override void OnDisable() => RenderScene.Existing?.Cameras.Remove(this);
 }

@@ -112,6 +112,23 @@ public partial class Building
 
     [XmlIgnore] public Character? firstActiveSlotWorker => firstActiveSlotWork?.worker;
 
+    /// <summary>Whether the slot's work has reached its notification threshold; false for an empty slot.</summary>
+    public bool HasReachedNotificationThreshold_AtSlot(int index) => GetWork_AtSlotIndex(index)?.hasReachedNotificationThreshold ?? false;
+
+    /// <summary>The first slot below the slot count whose work has reached its notification threshold, or -1.</summary>
+    [XmlIgnore] public int firstSlotIndex_AboveNotificationThreshold
+    {
+        get
+        {
+            var count = SlotCount;
+            for (var i = 0; i < count; i++)
+            {
+                if (HasReachedNotificationThreshold_AtSlot(i)) return i;
+            }
+            return -1;
+        }
+    }
+
     /// <summary>Per slot the work or null; the building's own list, refilled on every call.</summary>
     [XmlIgnore] public List<Work?> workList_slotBased
     {
@@ -178,6 +195,10 @@ public partial class Building
                 case BuildingType.TrainingCentre_I:
                 case BuildingType.TrainingCentre_A:
                     return FirstSlotWorkOfType(WorkType.TRAINING_RECEPTION) ?? FirstSlotWorkOfType(WorkType.TRAINING_STANDBY);
+                case BuildingType.SawMill:
+                case BuildingType.Farm:
+                    var slot = firstSlotIndex_AboveNotificationThreshold;
+                    return slot < 0 ? null : GetWork_AtSlotIndex(slot);
                 case BuildingType.ScoutCentre:
                     return FirstSlotWorkOfType(WorkType.SCOUT_FAST);
                 case BuildingType.CommunicationCentre:

@@ -4,6 +4,7 @@ using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
 using TovraZado.Server;
+using TovraZado.UI;
 
 namespace GWSpace;
 
@@ -26,10 +27,15 @@ public enum BuildingCanvasState
 public class BuildingCanvasScript : Behaviour
 {
     // The canvas is drawn at this many interface pixels per world unit, above the model.
-    private const float PixelsPerUnit = 12f;
-    private const float Height = 9f;
+    private const float PixelsPerUnit = 1f;
+    private const float Height = BuildingManager.buildingCanvasHeightOffset;
+    private static readonly Quaternion Facing = Quaternion.CreateFromYawPitchRoll(-45f * MathF.PI / 180f, 40f * MathF.PI / 180f, 0f);
 
+    public bool selfLog;
     public Button? popupButton;
+    public Image? popUpImage;
+    public Image? trainningPopUp;
+    public Sprite? woodFullIcon, foodFullIcon;
     public GameObject? popUpText;
     public Button? acceptTemporary_Button, rejectTemporary_Button;
     public Text? infoText;
@@ -37,17 +43,30 @@ public class BuildingCanvasScript : Behaviour
     public GameObject? fireControllerGameObject;
     public GameObject? removeButtonObject;
     public Button? removeButton;
+    public Sprite? woodFullNormalIcon, foodFullNormalIcon;
+    public Sprite? mailIcon, scoutMode_People, scoutMode_Resource;
+    public Sprite? sIcon, aIcon, pIcon, iIcon;
+    public Image? trainingPopUpImage;
     public BuildingController? building;
+    public GameObject? particleHolder;
     public BuildingCanvasState currentState = BuildingCanvasState.DISABLED;
 
     public int btype => building?.bRef != null ? (int)building.bRef.buildingType : -1;
 
-    /// <summary>Builds the canvas of a building under its visual root, once.</summary>
+    private static PData? pd => ClientDefault.instance?.pDataUser;
+
+    /// <summary>
+    /// Builds the canvas of a building under its visual root, once. Children in order: the title
+    /// line, the pop-up button, reject, accept, remove and the fire bar (a tutorial step finds the
+    /// reject and accept buttons as the third and fourth child).
+    /// </summary>
     public static BuildingCanvasScript EnsureFor(BuildingController b)
     {
         var existing = b.GetComponentInChildren<BuildingCanvasScript>(true);
         if (existing != null) return existing;
         var go = new GameObject("Building Canvas");
+        // Built switched off, so that its first activation finds every part in place.
+        go.SetActive(false);
         RectTransform.Of(go).sizeDelta = new Vector2(160f, 60f);
         go.transform.SetParent(b.visualRoot ?? b.transform, false);
         go.transform.localPosition = new Vector3(0f, Height, 0f);
@@ -60,30 +79,73 @@ public class BuildingCanvasScript : Behaviour
         s.infoText = UIFactory.Text("Info Text", t, b.buildingCanvasTitle ?? string.Empty, 0, null, TextAnchor.MiddleCenter);
         s.infoText.rectTransform.Stretch();
         s.infoTextGameObject = s.infoText.gameObject;
-        s.popupButton = UIFactory.Button("Pop Up", t, "!", new Vector2(60f, 60f));
-        s.popUpText = s.popupButton.GetComponentInChildren<Text>()?.gameObject;
-        s.popupButton.onClick.AddListener(s.OnPopUpClicked);
-        s.acceptTemporary_Button = UIFactory.Button("Accept", t, CampCanvasTexts.Accept, new Vector2(70f, 50f), new Color(60, 160, 70));
-        s.acceptTemporary_Button.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(-40f, 0f);
-        s.acceptTemporary_Button.onClick.AddListener(() => s.building?.FinalizeConstruction());
+
+        s.popupButton = UIFactory.Button("Pop Up", t, CampCanvasTexts.PopUp, new Vector2(60f, 60f), new Color(250, 244, 224));
+        s.popUpText = s.popupButton.GetComponentInChildren<Text>(true)?.gameObject;
+        s.popUpImage = UIFactory.Image("Pop Up Image", s.popupButton.transform, null, Color.White);
+        s.popUpImage.rectTransform.Stretch().sizeDelta = new Vector2(-8f, -8f);
+        s.popUpImage.raycastTarget = false;
+        var glow = UIFactory.Image("Glow", s.popUpImage.transform, UISpritesManager.instance.GetGlowRing(), Color.White);
+        glow.rectTransform.Stretch().sizeDelta = new Vector2(16f, 16f);
+        glow.raycastTarget = false;
+        s.trainningPopUp = UIFactory.Image("Training Pop Up", s.popupButton.transform, Sprites.Circle, new Color(250, 244, 224));
+        s.trainningPopUp.rectTransform.Stretch();
+        s.trainningPopUp.raycastTarget = false;
+        var stat = UIFactory.Image("Stat Icon", s.trainningPopUp.transform, null, Color.White);
+        stat.rectTransform.Stretch().sizeDelta = new Vector2(-10f, -10f);
+        stat.raycastTarget = false;
+        s.woodFullIcon = UISpritesManager.instance.GetWood_FullIcon();
+        s.foodFullIcon = UISpritesManager.instance.GetFood_FullIcon();
+
         s.rejectTemporary_Button = UIFactory.Button("Reject", t, CampCanvasTexts.Reject, new Vector2(70f, 50f), new Color(180, 60, 50));
         s.rejectTemporary_Button.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(40f, 0f);
-        s.rejectTemporary_Button.onClick.AddListener(() => s.building?.RejectConstruction());
+        s.acceptTemporary_Button = UIFactory.Button("Accept", t, CampCanvasTexts.Accept, new Vector2(70f, 50f), new Color(60, 160, 70));
+        s.acceptTemporary_Button.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(-40f, 0f);
         s.removeButton = UIFactory.Button("Remove", t, CampCanvasTexts.Remove, new Vector2(100f, 50f));
         s.removeButtonObject = s.removeButton.gameObject;
-        s.removeButton.onClick.AddListener(() => s.building?.ShowRemoveConfirmationBox());
         var fire = UIFactory.Slider("Fire Bar", t, new Vector2(140f, 16f));
         s.fireControllerGameObject = fire.gameObject;
-        s.SetState(BuildingCanvasState.IDLE);
+        go.SetActive(true);
         return s;
     }
 
     protected override void OnEnable()
     {
-        transform.rotation = Quaternion.CreateFromYawPitchRoll(-45f * MathF.PI / 180f, 40f * MathF.PI / 180f, 0f);
-        popupButton?.gameObject.SetActive(false);
+        transform.rotation = Facing;
+        if (popupButton != null)
+        {
+            popupButton.gameObject.SetActive(false);
+            popupButton.onClick.RemoveAllListeners();
+            popupButton.onClick.AddListener(OnPopUpClicked);
+        }
+        SetState(BuildingCanvasState.IDLE);
+        particleHolder = popUpImage != null && popUpImage.transform.childCount > 0 ? popUpImage.transform.GetChild(0).gameObject : null;
     }
 
+    protected override void Start() => LoadSprites();
+
+    // The pop-up's icons come from the sprite manager; a pop-up shown before the canvas's first
+    // frame fetches them then.
+    private void LoadSprites()
+    {
+        var sprites = UISpritesManager.instance;
+        woodFullNormalIcon = sprites.GetWood_GlowIcon();
+        foodFullNormalIcon = sprites.GetFood_GlowIcon();
+        mailIcon = sprites.GetMailIcon();
+        scoutMode_People = sprites.GetScoutIcon(BigWorkMode.DEFAULT);
+        scoutMode_Resource = sprites.GetScoutIcon(BigWorkMode.SCOUT_RESOURCES);
+        sIcon = sprites.GetStrengthAlertIcon();
+        aIcon = sprites.GetAgilityAlertIcon();
+        pIcon = sprites.GetPrecisionAlertIcon();
+        iIcon = sprites.GetIntelAlertIcon();
+        trainingPopUpImage = trainningPopUp != null && trainningPopUp.transform.childCount > 0
+            ? trainningPopUp.transform.GetChild(0).GetComponent<Image>()
+            : null;
+    }
+
+    protected override void FixedUpdate() => ChangeIcon((BuildingType)btype);
+
+    /// <summary>Shows one state of the canvas; the same state again changes nothing.</summary>
     public void SetState(BuildingCanvasState newState)
     {
         if (newState == currentState) return;
@@ -104,15 +166,13 @@ public class BuildingCanvasScript : Behaviour
                 rejectTemporary_Button?.gameObject.SetActive(true);
                 break;
             case BuildingCanvasState.SELECTED:
-                if (infoText != null) infoText.text = building?.buildingCanvasTitle ?? string.Empty;
                 infoTextGameObject?.SetActive(true);
                 break;
             case BuildingCanvasState.ALERT:
-                popupButton?.gameObject.SetActive(true);
-                popUpText?.SetActive(true);
+                ShowPopUp();
                 break;
             case BuildingCanvasState.FIRE:
-                if (ClientDefault.instance?.pDataUser?.flagDep?.GetFlagValue(PDFlagType.INI_CUT_SCENE_COMPLETE) == true)
+                if (pd?.flagDep?.GetFlagValue(PDFlagType.INI_CUT_SCENE_COMPLETE) == true)
                     fireControllerGameObject?.SetActive(true);
                 break;
             case BuildingCanvasState.IDLE:
@@ -124,16 +184,96 @@ public class BuildingCanvasScript : Behaviour
         currentState = newState;
     }
 
-    /// <summary>The state the building's condition calls for: placing, burning, selected (remove for a jungle block) or idle.</summary>
-    public static BuildingCanvasState StateFor(BuildingController b)
+    // The pop-up button with the icon of what the building offers, or with its text.
+    private void ShowPopUp()
     {
-        if (b.isTemporary) return b.UIinitialzing ? BuildingCanvasState.INITIAL : BuildingCanvasState.DISABLED;
-        if (b.state == buildingBurnState.BURNING) return BuildingCanvasState.FIRE;
-        if (b.isSelected && !b.isDragging) return b.UIRemoveOnly ? BuildingCanvasState.REMOVE : BuildingCanvasState.SELECTED;
-        return BuildingCanvasState.IDLE;
+        if (woodFullNormalIcon == null) LoadSprites();
+        popupButton?.gameObject.SetActive(true);
+        popUpImage?.gameObject.SetActive(false);
+        trainningPopUp?.gameObject.SetActive(false);
+        popUpText?.SetActive(true);
+        var record = building?.bRef;
+        var p = pd;
+        switch ((BuildingType)btype)
+        {
+            case BuildingType.TrainingCentre_S:
+            case BuildingType.TrainingCentre_P:
+            case BuildingType.TrainingCentre_I:
+            case BuildingType.TrainingCentre_A:
+                if (record?.popUpWorkType != WorkType.TRAINING_RECEPTION) break;
+                if (trainingPopUpImage != null)
+                {
+                    trainingPopUpImage.sprite = (BuildingType)btype switch
+                    {
+                        BuildingType.TrainingCentre_S => sIcon,
+                        BuildingType.TrainingCentre_P => pIcon,
+                        BuildingType.TrainingCentre_I => iIcon,
+                        _ => aIcon,
+                    };
+                }
+                trainningPopUp?.gameObject.SetActive(true);
+                popUpText?.SetActive(false);
+                break;
+            case BuildingType.SawMill:
+                ShowResourceIcon(p != null && p.collectedWood < p.availableWoodSpace, woodFullNormalIcon, woodFullIcon);
+                break;
+            case BuildingType.Farm:
+                ShowResourceIcon(p != null && p.collectedFood < p.availableFoodSpace, foodFullNormalIcon, foodFullIcon);
+                break;
+            case BuildingType.ScoutCentre:
+                ShowIcon(record?.bigWork is { } job && job.mode != 0 ? scoutMode_Resource : scoutMode_People);
+                break;
+            case BuildingType.CommunicationCentre:
+                ShowIcon(mailIcon);
+                break;
+            case BuildingType.Hospital:
+                popUpText?.SetActive(false);
+                break;
+        }
     }
 
-    public void OnPopUpClicked() => building?.RequestCollect();
+    private void ShowResourceIcon(bool room, Sprite? normal, Sprite? full)
+    {
+        SetResourceIcon(room, normal, full);
+        popUpImage?.gameObject.SetActive(true);
+        popUpText?.SetActive(false);
+    }
+
+    private void ShowIcon(Sprite? icon)
+    {
+        if (popUpImage != null) popUpImage.sprite = icon;
+        popUpImage?.gameObject.SetActive(true);
+        popUpText?.SetActive(false);
+    }
+
+    // The glowing icon while the store has room, the full one without glow once it is full.
+    private void SetResourceIcon(bool room, Sprite? normal, Sprite? full)
+    {
+        if (popUpImage != null) popUpImage.sprite = room ? normal : full;
+        if (particleHolder != null && particleHolder.activeSelf != room) particleHolder.SetActive(room);
+    }
+
+    /// <summary>
+    /// Refreshes a saw mill's or farm's storage icon from the client copy; the kind is the
+    /// canvas's own building's, whatever the argument says.
+    /// </summary>
+    public void ChangeIcon(BuildingType bType)
+    {
+        var p = pd;
+        if (p == null) return;
+        switch ((BuildingType)btype)
+        {
+            case BuildingType.Farm:
+                SetResourceIcon(p.collectedFood < p.availableFoodSpace, foodFullNormalIcon, foodFullIcon);
+                break;
+            case BuildingType.SawMill:
+                SetResourceIcon(p.collectedWood < p.availableWoodSpace, woodFullNormalIcon, woodFullIcon);
+                break;
+        }
+    }
+
+    /// <summary>The pop-up button: the building decides what a tap on it does.</summary>
+    public void OnPopUpClicked() => building?.OnPopUpClicked();
 }
 
 /// <summary>Player-facing texts of the building canvases.</summary>
@@ -142,4 +282,5 @@ public static class CampCanvasTexts
     public const string Accept = "OK";
     public const string Reject = "X";
     public const string Remove = "Remove";
+    public const string PopUp = "!";
 }

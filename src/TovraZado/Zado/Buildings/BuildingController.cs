@@ -1,8 +1,10 @@
+using System.Globalization;
 using System.Numerics;
 using CDSpace;
 using Defense;
 using PDSpace;
 using TovraZado.Engine;
+using TovraZado.Engine.Tweening;
 using TovraZado.Server;
 
 namespace GWSpace;
@@ -29,8 +31,13 @@ public partial class BuildingController : Behaviour
     public List<GameObject> audioClipHolder = new();
     public float health = 100f;
     public buildingBurnState state = buildingBurnState.NORMAL;
+
+    /// <summary>The hop shown when the building becomes selected.</summary>
+    public Sequence? s;
     public Vector3 buildingPreviousPos;
     public bool isDragging;
+    public GameObject? canvasRef;
+    public BuildingCanvasScript? thisBuildingMiniCanvasScript;
     public bool UIRemoveOnly;
     public bool UIinitialzing;
     public GameObject? buildingDragIndicator;
@@ -48,7 +55,9 @@ public partial class BuildingController : Behaviour
     public Color selectedColor = new(230, 255, 0, 255);
     public bool buildingControllerDebugEnabled;
     public BuildingSelectionState bsState = BuildingSelectionState.UNSELECTED;
-    public BuildingCanvasScript? canvasScript;
+
+    // The hop: a short dip, a jump, then a rest before another selection may hop again.
+    public const float HopDipPower = -0.7f, HopDipSeconds = 0.1f, HopJumpPower = 3f, HopJumpSeconds = 0.25f, HopRestSeconds = 1.9f;
 
     private static CData? cData => ClientDefault.instance?.cDataUser;
 
@@ -90,6 +99,11 @@ public partial class BuildingController : Behaviour
         bRef = new Building(btype, posX, posY, null);
         ReadFootprint();
         UIinitialzing = true;
+        var canvas = EnsureCanvas();
+        canvas.acceptTemporary_Button?.onClick.RemoveAllListeners();
+        canvas.acceptTemporary_Button?.onClick.AddListener(FinalizeConstruction);
+        canvas.rejectTemporary_Button?.onClick.RemoveAllListeners();
+        canvas.rejectTemporary_Button?.onClick.AddListener(RejectConstruction);
         CampLinks.selectedBuilding = this;
         OnInit();
     }
@@ -105,10 +119,24 @@ public partial class BuildingController : Behaviour
     public void OnInit()
     {
         MakeIndicators();
-        canvasScript = BuildingCanvasScript.EnsureFor(this);
         drag_progress = 1f;
         ShowLevel();
         PlaceVisualRoot(0f);
+        var canvas = EnsureCanvas();
+        canvas.removeButton?.onClick.RemoveAllListeners();
+        canvas.removeButton?.onClick.AddListener(ShowRemoveConfirmationBox);
+    }
+
+    // The mini canvas over the building; a pooled object used again keeps its own.
+    private BuildingCanvasScript EnsureCanvas()
+    {
+        if (thisBuildingMiniCanvasScript == null)
+        {
+            thisBuildingMiniCanvasScript = BuildingCanvasScript.EnsureFor(this);
+            canvasRef = thisBuildingMiniCanvasScript.gameObject;
+        }
+        thisBuildingMiniCanvasScript.building = this;
+        return thisBuildingMiniCanvasScript;
     }
 
     private void MakeIndicators()
@@ -136,12 +164,27 @@ public partial class BuildingController : Behaviour
         return go;
     }
 
-    /// <summary>Switches on the model of the record's level, and only that one.</summary>
+    /// <summary>Writes the canvas's title line and switches on the model of the record's level, and only that one.</summary>
     public void ShowLevel()
     {
+        if (bRef?.buildingType != BuildingType.JungleBlock && EnsureCanvas().infoText is { } info)
+        {
+            var stat = isTemporary ? cData?.GetBuildingProfile(bRef?.buildingType ?? BuildingType.UNSET)?.associatedStatType_int ?? -1 : bRef!.associatedStatType_int;
+            info.text = string.Format(CultureInfo.InvariantCulture, "{0}{1}", buildingCanvasTitle, StatLetter(stat));
+        }
         var level = bRef?.buildingLevel ?? 1;
         for (var i = 0; i < levelRoots.Count; i++) levelRoots[i].SetActive(i + 1 == level);
     }
+
+    /// <summary>The coloured letter of a building's stat after its title, or nothing.</summary>
+    public static string StatLetter(int stat) => stat switch
+    {
+        0 => " (<color=\"#ff0000ff\">S</color>)",
+        1 => " (<color=\"#00ff00ff\">P</color>)",
+        2 => " (<color=\"#0000ffff\">I</color>)",
+        3 => " (<color=\"#ffff00ff\">A</color>)",
+        _ => string.Empty,
+    };
 
     private void PlaceVisualRoot(float lift)
     {
@@ -170,7 +213,6 @@ public partial class BuildingController : Behaviour
     /// <summary>Follows the input's selection and drag; called every physics step by the manager.</summary>
     public void RefreshIndicator()
     {
-        canvasScript?.SetState(BuildingCanvasScript.StateFor(this));
         if (!isSelected) SetState(BuildingSelectionState.UNSELECTED);
         else if (isDragging)
         {
@@ -191,6 +233,7 @@ public partial class BuildingController : Behaviour
             case BuildingSelectionState.UNSELECTED:
                 PlaceVisualRoot(0f);
                 StopAllCoroutines();
+                EndHop();
                 buildingDragIndicator?.SetActive(false);
                 buildingSelectionIndicator?.SetActive(false);
                 break;
@@ -198,10 +241,12 @@ public partial class BuildingController : Behaviour
                 PlaceVisualRoot(selectionHeight);
                 buildingDragIndicator?.SetActive(false);
                 buildingSelectionIndicator?.SetActive(true);
+                StartHop();
                 break;
             case BuildingSelectionState.DRAGGING:
                 PlaceVisualRoot(selectionHeight);
                 StopAllCoroutines();
+                EndHop();
                 buildingDragIndicator?.SetActive(true);
                 buildingSelectionIndicator?.SetActive(false);
                 drag_progress = 1f;
@@ -209,6 +254,42 @@ public partial class BuildingController : Behaviour
             default:
                 Log.Error("Unknown selection state " + newSTate);
                 break;
+        }
+    }
+
+    private GameObject? currentLevelModel
+    {
+        get
+        {
+            var index = (bRef?.buildingLevel ?? 1) - 1;
+            return index >= 0 && index < levelRoots.Count ? levelRoots[index] : null;
+        }
+    }
+
+    // The selected building's model hops once in place; a hop still running is not restarted.
+    private void StartHop()
+    {
+        if ((s != null && s.IsActive()) || bRef?.buildingType == BuildingType.JungleBlock) return;
+        var model = currentLevelModel;
+        if (model == null) return;
+        var t = model.transform;
+        buildingPreviousPos = t.localPosition;
+        var own = t.localPosition;
+        s = Tweens.Sequence()
+            .Append(t.TweenLocalJump(own, HopDipPower, 1, HopDipSeconds))
+            .Append(t.TweenLocalJump(own, HopJumpPower, 1, HopJumpSeconds))
+            .AppendInterval(HopRestSeconds)
+            .SetTarget(t);
+    }
+
+    // Ends a hop at its resting place and, when the model's rest is the origin, puts it back there.
+    private void EndHop()
+    {
+        s?.Kill(true);
+        if (buildingPreviousPos == Vector3.Zero && bRef?.buildingType != BuildingType.JungleBlock && currentLevelModel is { } model)
+        {
+            model.transform.localPosition = buildingPreviousPos;
+            model.transform.localScale = Vector3.One;
         }
     }
 

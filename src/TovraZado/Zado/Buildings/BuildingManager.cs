@@ -31,6 +31,12 @@ public class BuildingManager : Behaviour
     public float totalFoodBurn;
     public float totalWoodBurn;
 
+    /// <summary>The next position in the client copy's building list whose mini canvas is refreshed.</summary>
+    public int currentIndex;
+
+    /// <summary>Every building's canvas is refreshed at least once in this many frames.</summary>
+    public const int CanvasRefreshFrames = 6;
+
     /// <summary>The parent of the building objects (the scene's building root).</summary>
     public Transform? buildingRoot;
 
@@ -184,6 +190,34 @@ public class BuildingManager : Behaviour
         GridHandlerManager.instance?.ResetGrid();
         GetBuildingController(tempInstance)?.SnapToRecord();
         CampLinks.buildNav?.Invoke();
+    }
+
+    protected override void Start() => currentIndex = 0;
+
+    // A few canvases per frame instead of all of them: the temporary building's, then
+    // ceil(count / 6) buildings in list order, wrapping round.
+    protected override void Update()
+    {
+        tempBuilding?.SetSelfUIState();
+        var list = pData?.buildingList;
+        var n = (GWBuildings.Count + CanvasRefreshFrames - 1) / CanvasRefreshFrames;
+        for (var i = 0; i < n; i++)
+        {
+            if (list != null && currentIndex >= 0 && currentIndex < list.Count && GWBuildings.TryGetValue(list[currentIndex].buildingInstanceID, out var c))
+                c.SetSelfUIState();
+            currentIndex++;
+            if (list == null || currentIndex >= list.Count) currentIndex = 0;
+        }
+    }
+
+    /// <summary>Refreshes the collect icon of every saw mill's and farm's mini canvas.</summary>
+    public void ChangeFoodWoodAlertIcon()
+    {
+        foreach (var c in GWBuildings.Values)
+        {
+            if (c.bRef?.buildingType is BuildingType.SawMill or BuildingType.Farm)
+                c.thisBuildingMiniCanvasScript?.ChangeIcon(c.bRef.buildingType);
+        }
     }
 
     protected override void FixedUpdate()

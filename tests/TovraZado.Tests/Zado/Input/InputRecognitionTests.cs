@@ -394,7 +394,7 @@ public class BuildingCanvasTests
         });
         var hut = camp.Controller(BuildingType.Hut);
         var jungle = camp.Controller(BuildingType.JungleBlock);
-        var canvas = hut.canvasScript!;
+        var canvas = hut.thisBuildingMiniCanvasScript!;
         Assert.Equal(TovraZado.Engine.UI.RenderMode.WorldSpace, canvas.GetComponent<TovraZado.Engine.UI.Canvas>()!.renderMode);
         Assert.Equal(BuildingCanvasState.IDLE, canvas.currentState);
         Assert.False(canvas.infoTextGameObject!.activeSelf);
@@ -409,13 +409,13 @@ public class BuildingCanvasTests
         CampLinks.selectedBuilding = jungle;
         camp.Road.Host.RunFrames(3);
         Assert.Equal(BuildingCanvasState.IDLE, canvas.currentState);
-        Assert.Equal(BuildingCanvasState.REMOVE, jungle.canvasScript!.currentState);
-        Assert.True(jungle.canvasScript.removeButtonObject!.activeSelf);
+        Assert.Equal(BuildingCanvasState.REMOVE, jungle.thisBuildingMiniCanvasScript!.currentState);
+        Assert.True(jungle.thisBuildingMiniCanvasScript.removeButtonObject!.activeSelf);
 
         CampLinks.selectedBuilding = null;
         camp.Manager.AddBuilding(BuildingType.Hut);
         camp.Road.Host.RunFrames(3);
-        var temp = camp.Manager.tempBuilding!.canvasScript!;
+        var temp = camp.Manager.tempBuilding!.thisBuildingMiniCanvasScript!;
         Assert.Equal(BuildingCanvasState.INITIAL, temp.currentState);
         Assert.True(temp.acceptTemporary_Button!.gameObject.activeSelf && temp.rejectTemporary_Button!.gameObject.activeSelf);
         temp.rejectTemporary_Button.onClick.Invoke();
