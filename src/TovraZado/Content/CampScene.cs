@@ -151,6 +151,7 @@ public static class CampScene
             controller.levelWorkingPoint.Add(points);
         }
         controller.selectionHeight = 1.5f;
+        if (type == BuildingType.SawMill) CampFighterExtras.AddWorkSounds(controller, visual.transform);
         return go;
     });
 }

@@ -32,10 +32,10 @@ public class EquipmentPickupTests
         em.DropAnEquipment(EquipmentVariant.FNFAL, Vector3.Zero);
         Assert.Equal(new[] { 0, 1 }, em.avilableEquipments.Keys.OrderBy(k => k));
         var drop = em.avilableEquipments[0];
-        drop.OnTap();
+        drop.dropButton!.onClick.Invoke();
         host.RunFrames(10);
-        drop.OnTap();
-        drop.OnTap();
+        drop.dropButton!.onClick.Invoke();
+        drop.dropButton!.onClick.Invoke();
         Assert.Equal(new[] { EquipmentVariant.AK47 }, raid.CollectedEquipment);
         host.RunFrames(120);
         Assert.True(drop == null);
