@@ -109,9 +109,14 @@ public class CharacterManager : Behaviour
         var template = path == null ? null : Resources.Load(path);
         if (template == null) return null;
         var copy = template.Instantiate(fighterRoot);
-        copy.name = ch.name;
+        copy.name = DisplayName(ch);
         return copy;
     }
+
+    // The fighter's name without keeping it: reading the record's name stores a listed name as the
+    // saved one, and the camp must not change the client copy.
+    private static string DisplayName(Character ch) =>
+        !string.IsNullOrEmpty(ch._savedName) ? ch._savedName : ClientDefault.instance?.cDataUser?.GetNameListing(ch.type)?.GetName(ch.nameIndex) ?? string.Empty;
 
     public CharacterController2? GetCharController(int cid) => charDictionary.GetValueOrDefault(cid);
 
@@ -135,13 +140,15 @@ public class CharacterManager : Behaviour
 
     /// <summary>
     /// The object of the shop's premium fighter, made at the camp's entry on first use and again
-    /// when the offer changed; none without an offer. An earlier offer's object stays registered.
+    /// when the offer changed; none without an offer. An earlier offer's object stays registered
+    /// under its own id, or is replaced when the new offer has the same id.
     /// </summary>
     public CharacterController2? GetPremiumCharChontroller()
     {
         var premium = ClientDefault.instance?.pDataUser?.premiumCharacter;
         if (premium == null) return null;
-        if (_pcharcontroller != null && _pcharcontroller.charRef?.characterInstanceID == premium.characterInstanceID) return _pcharcontroller;
+        // A refreshed offer can come with the old offer's id: the record itself must be the one shown.
+        if (_pcharcontroller != null && ReferenceEquals(_pcharcontroller.charRef, premium)) return _pcharcontroller;
         _pcharcontroller = AddCharacter(premium, 1);
         return _pcharcontroller;
     }
