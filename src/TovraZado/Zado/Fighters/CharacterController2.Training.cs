@@ -12,7 +12,7 @@ public partial class CharacterController2
     /// <summary>Share of a jump's pass after which it counts as landed.</summary>
     public const float AgilityLandingShare = 0.95f;
 
-    /// <summary>How often a fighter waiting for its jump to land looks again.</summary>
+    /// <summary>How often, at most, a fighter waiting for its jump to land looks again.</summary>
     public const float AgilityCheckInterval = 0.2f;
 
     public const float AgilityRotationDelay = 0.25f;
@@ -54,9 +54,14 @@ public partial class CharacterController2
     /// <summary>Lets the jump that is playing land, then runs on to the work point.</summary>
     public IEnumerator WaitForAgilityAnimToEnd(Vector3 wrkPoint)
     {
-        while (anim != null && cmController != null
-            && Time.time - cmController.agilityStartTime < AgilityLandingShare * anim.GetCurrentAnimatorStateInfo(0).length)
-            yield return new WaitForSeconds(AgilityCheckInterval);
+        // The jump's clip loops and marks the start of every pass; a look every 0.2 s would mostly
+        // fall inside the next pass, so the last wait ends at the landing itself.
+        while (anim != null && cmController != null)
+        {
+            var left = AgilityLandingShare * anim.GetCurrentAnimatorStateInfo(0).length - (Time.time - cmController.agilityStartTime);
+            if (left <= 0f) break;
+            yield return new WaitForSeconds(MathF.Min(left, AgilityCheckInterval));
+        }
         ChangeAnimationState(charMood, GetCharSpeed(CharMovmentType.RUN), CharMovmentType.RUN, false);
         if (cmController != null) cmController.isAgilityAnimationStarted = false;
         StopAllCoroutines();
