@@ -154,14 +154,16 @@ public class CharacterManager : Behaviour
     }
 
     /// <summary>
-    /// The object of a scouted recruit, made at the camp's entry on first use; none only when the
-    /// result carries no recruit or its look has no template.
+    /// The object of a scouted recruit, made at the camp's entry on first use and again when the
+    /// client copy holds a new record for it; none only when the result carries no recruit or its
+    /// look has no template.
     /// </summary>
     public CharacterController2? GetScoutResultCharChontroller(Scout_Result scRes)
     {
         var recruit = scRes.hrChar;
         if (recruit == null) return null;
-        return GetCharController(recruit.characterInstanceID) ?? AddCharacter(recruit, 1);
+        var con = GetCharController(recruit.characterInstanceID);
+        return con != null && ReferenceEquals(con.charRef, recruit) ? con : AddCharacter(recruit, 1);
     }
 
     /// <summary>A reset record: re-read by its object, or brought in as a new fighter.</summary>

@@ -61,6 +61,11 @@ public class CampFighterObjectsTests
         Assert.Same(recruit, con.charRef);
         Assert.True(AtEntry(f, con));
         Assert.Same(con, f.Manager.GetScoutResultCharChontroller(result));
+        // A reply that brings the result again brings a new record of the recruit: a new object shows it.
+        var again = new Scout_Result { hrChar = new Character(20105, 2001905, 2, 1, 0, 0, 1, 1, 1, 1, pd) { isTheoreticalCharacter = true } };
+        var renewed = f.Manager.GetScoutResultCharChontroller(again)!;
+        Assert.Same(again.hrChar, renewed.charRef);
+        Assert.Same(renewed, f.Manager.GetCharController(2001905));
         Assert.Null(f.Manager.GetScoutResultCharChontroller(new Scout_Result()));
 
         var newcomer = new Character(20106, 2001906, 1, 1, 0, 0, 1, 1, 1, 1, pd);
