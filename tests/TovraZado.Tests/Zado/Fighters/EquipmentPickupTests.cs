@@ -26,10 +26,16 @@ public sealed class EquipmentPickupTests : IDisposable
     }
 
     [Fact]
-    public void A_pickup_hops_once_where_it_lands_and_shows_its_icon_under_a_closed_crate()
+    public void A_pickup_hops_once_where_it_lands_faces_the_camera_and_shows_its_icon_under_a_closed_crate()
     {
         using var host = new HeadlessHost();
         var (em, _) = Scene();
+        var cam = new GameObject("Camera") { tag = "MainCamera" };
+        cam.AddComponent<Camera>();
+        new GameObject("First").transform.SetParent(cam.transform, false);
+        var facing = new GameObject("Facing").transform;
+        facing.SetParent(cam.transform, false);
+        facing.rotation = Quaternion.CreateFromYawPitchRoll(0.7f, 0.5f, 0f);
         var at = new Vector3(4f, 1f, -3f);
         em.DropAnEquipment(EquipmentVariant.AK47, at);
         var drop = em.avilableEquipments[0];
@@ -46,6 +52,8 @@ public sealed class EquipmentPickupTests : IDisposable
         Assert.False(drop.itemHolder!.activeSelf);
         Assert.Same(UISpritesManager.instance!.GetEquipmentImage(EquipmentVariant.AK47, 1), drop.itemImage!.sprite);
         Assert.NotNull(drop.itemImage.sprite);
+        // Every pickup faces the camera alike: it takes the rotation of the camera's second child.
+        Assert.True(Quaternion.Dot(facing.rotation, drop.transform.rotation) > 0.9999f);
     }
 
     [Fact]
