@@ -84,7 +84,10 @@ public partial class CharacterController2
     /// <summary>The saw mill's sound for the level, switched on.</summary>
     private void StartWorkSound(Building mill)
     {
-        audioClipHolder = buildingManager?.GetBuildingAudioClip(mill.buildingInstanceID, mill.buildingLevel);
+        var sound = buildingManager?.GetBuildingAudioClip(mill.buildingInstanceID, mill.buildingLevel);
+        // After an upgrade the new level's sound replaces the old one, which would otherwise play on unheld.
+        if (!ReferenceEquals(sound, audioClipHolder)) PlayAudioClip(true);
+        audioClipHolder = sound;
         PlayAudioClip(false);
     }
 }

@@ -101,7 +101,7 @@ public class FighterJobTests
     }
 
     [Fact]
-    public void A_woodcutter_switches_on_the_saw_mills_sound_of_its_level_and_off_when_the_work_ends()
+    public void A_woodcutter_plays_the_saw_mills_sound_of_its_level_only_and_stops_it_when_the_work_ends()
     {
         using var f = new FighterCamp();
         var con = f.Fighter(FighterCamp.Worker);
@@ -110,6 +110,13 @@ public class FighterJobTests
         Assert.Same(holder, con.audioClipHolder);
         Assert.True(holder.activeSelf);
         Assert.True(holder.GetComponent<AudioSource>()!.isPlaying);
+
+        mill.buildingLevel = 2;
+        con.PlayAppropiateAnimation();
+        var upgraded = BuildingManager.instance.GetBuildingAudioClip(mill.buildingInstanceID, 2)!;
+        Assert.False(holder.activeSelf);
+        Assert.True(upgraded.activeSelf);
+        holder = upgraded;
 
         f.Camp.ClientCopy.GetCharacter(FighterCamp.Worker)!.workInstanceID = 0;
         f.Camp.Road.Host.RunFrames(1);
