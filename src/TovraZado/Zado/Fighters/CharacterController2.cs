@@ -418,7 +418,13 @@ public partial class CharacterController2 : Behaviour
     {
         var t = workType;
         if (work != null && t != WorkType.CHILLING && (isWaitingOutSideBase || t == WorkType.DEFENCE_STANDBY)) return;
-        if (!currentWorkingState) StopAllCoroutines();
+        if (!currentWorkingState)
+        {
+            StopAllCoroutines();
+            // A fighter standing about when the raid starts runs: the end of its pause must not stop it running.
+            CancelInvoke(nameof(EndIdleChill));
+            isChillingIdle = false;
+        }
         pState = playerState.RUNNING_FOR_LIFE;
         GotoNevPosition(manager?.hrInitPoint?.position ?? Vector3.Zero, true, false);
     }

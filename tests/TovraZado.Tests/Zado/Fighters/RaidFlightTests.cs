@@ -46,6 +46,23 @@ public class RaidFlightTests
         Assert.True(f.RunUntil(() => !AtEntry(f, idle), 2000));
     }
 
+    [Fact]
+    public void A_fighter_standing_about_when_the_raid_starts_keeps_running_when_its_pause_would_have_ended()
+    {
+        using var f = new FighterCamp();
+        var raid = Raid();
+        var idle = f.Fighter(FighterCamp.Idle);
+        Assert.True(f.RunUntil(() => idle.isChillingIdle, 20000));
+        raid.StartDefence();
+        var ranThrough = true;
+        Assert.True(f.RunUntil(() =>
+        {
+            ranThrough &= idle.anim!.GetInteger(CharacterController2.WALK_RUN_IDLE_ANIM) == (int)CharMovmentType.RUN;
+            return AtEntry(f, idle);
+        }, 4000));
+        Assert.True(ranThrough);
+    }
+
     [Theory]
     [InlineData(WorkType.SCOUT_FAST, BuildingType.ScoutCentre)]
     [InlineData(WorkType.MAIL_ACTIVE, BuildingType.CommunicationCentre)]
