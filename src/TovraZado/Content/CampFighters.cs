@@ -119,7 +119,7 @@ public static class CampFighters
         Movement(layer, layer.AddState("DefenceIdle", FigureClips.DefenceIdle()), CharMovmentType.DEFENCE_IDLE);
         Work(layer, layer.AddState("Chop", FigureClips.Chop()), 1);
         Work(layer, layer.AddState("Lift", FigureClips.Lift()), 2);
-        Work(layer, layer.AddState("Jump", FigureClips.Jump()), 3);
+        Work(layer, layer.AddState("Jump", FigureClips.Jump().AddEvent(0f, nameof(CharacterModelController.AgilityTrainingStart))), 3);
         Work(layer, layer.AddState("Aim", FigureClips.Aim()), 4);
         Work(layer, layer.AddState("Think", FigureClips.Think()), 5);
         Work(layer, layer.AddState("Sit", FigureClips.Sit()), 6);
@@ -190,16 +190,8 @@ public static class CampFighters
             props.animationEquipments.Add(entry);
         }
         props.pistol = Prop("Zado/Props/Pistol", b => b.Box(new Vector3(0f, -0.05f, 0.1f), new Vector3(0.05f, 0.1f, 0.25f), Steel));
-        props.defenceDropPrefab = new Template("Zado/Props/Drop", () =>
-        {
-            var go = new GameObject("Drop");
-            var crate = new ModelBuilder().Box(new Vector3(0f, 0.4f, 0f), new Vector3(0.8f, 0.8f, 0.8f), Timber).Build("Crate", go.transform);
-            var item = new ModelBuilder().Box(new Vector3(0f, 1.2f, 0f), new Vector3(0.2f, 0.2f, 0.7f), Steel).Build("Item", go.transform);
-            var drop = go.AddComponent<DropItem>();
-            drop.boxHolder = crate;
-            drop.itemHolder = item;
-            return go;
-        });
+        props.defenceDropPrefab = CampFighterExtras.DropTemplate();
+        CampFighterExtras.Build(root, gridSize, root.GetComponentInChildren<BuildingManager>(), Camera.main);
     }
 
     private static Template Prop(string path, Func<ModelBuilder, ModelBuilder> shape)

@@ -152,6 +152,7 @@ public static class CampScene
         }
         CampModels.AddCapacity(type, go, controller.levelRoots, w, h);
         controller.selectionHeight = 1.5f;
+        if (type == BuildingType.SawMill) CampFighterExtras.AddWorkSounds(controller, visual.transform);
         return go;
     });
 }

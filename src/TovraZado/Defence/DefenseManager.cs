@@ -23,6 +23,21 @@ public class DefenseManager : Behaviour
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
+    /// <summary>A raid starts as the camp's fighters see it: running, and the civilians run for safety within the frame.</summary>
+    public void StartDefence()
+    {
+        defenseRunning = true;
+        var fighters = GWSpace.CharacterManager.instance;
+        fighters?.StartCoroutine(fighters.DoThings(true));
+    }
+
+    /// <summary>A raid is settled as the camp's fighters see it: over, and the civilians go back one by one.</summary>
+    public void EndDefence()
+    {
+        defenseRunning = false;
+        GWSpace.CharacterManager.instance?.DefenseTransitionForCivilianCharacters(false);
+    }
+
     /// <summary>Whether a raid runs in the loaded camp; false when the camp has no raid mode.</summary>
     public static bool IsRunning => instance != null && instance.defenseRunning;
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using CDSpace;
+using GWSpace;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
@@ -44,6 +46,13 @@ public sealed class UISpritesManager
     public Sprite GetPrecisionAlertIcon() => Icon("UI/Icons/AlertP", () => Sprites.LetterIcon("AlertP", "P", new Color(50, 160, 60)));
     public Sprite GetIntelAlertIcon() => Icon("UI/Icons/AlertI", () => Sprites.LetterIcon("AlertI", "I", new Color(50, 80, 190)));
     public Sprite GetAgilityAlertIcon() => Icon("UI/Icons/AlertA", () => Sprites.LetterIcon("AlertA", "A", new Color(210, 190, 40)));
+
+    /// <summary>The sprite at the icon path the visual table gives for the variant and level; none when there is none.</summary>
+    public Sprite? GetEquipmentImage(EquipmentVariant variant, int level)
+    {
+        var path = VisualKeep.instance?.GetEquipmentIconFileName(variant, level);
+        return string.IsNullOrEmpty(path) ? null : Sprites.Load(path);
+    }
 
     /// <summary>The glow drawn behind an icon that can still be collected: a soft ring.</summary>
     public Sprite GetGlowRing() => Icon("UI/Icons/GlowRing", () => new IconBuilder(64, 64)

@@ -40,6 +40,9 @@ public class BuildingManager : Behaviour
     /// <summary>The parent of the building objects (the scene's building root).</summary>
     public Transform? buildingRoot;
 
+    /// <summary>Where fighters on outside jobs of these buildings wait, out of the camp.</summary>
+    public Transform? hqPoint, hospitalPoint, comCenterPoint, scoutPoint;
+
     private static PData? pData => ClientDefault.instance?.pDataUser;
     private static CData? cData => ClientDefault.instance?.cDataUser;
 

@@ -30,6 +30,7 @@ public partial class CharacterController2
         anim.SetInteger(WORK_ANIM, animationNum);
         anim.SetInteger(BUILDING_LEVEL, w == null ? 0 : BuildingLevel(w));
         anim.SetBool(IS_WORKING, true);
+        if (IsAgilityTraining(w)) StartCoroutine(MakeSureTheAgilityRotation());
     }
 
     /// <summary>A movement with the mood's posture, moving the agent at the given speed.</summary>
@@ -88,8 +89,8 @@ public partial class CharacterController2
                     GetEquipment(current!);
                     break;
                 case WorkType.TRAINING_ACTIVE when bType == BuildingType.TrainingCentre_A:
-                    if (charModel != null) charModel.transform.localPosition = Vector3.Zero;
-                    transform.rotation = Yaw(building!.buildingLevel == 3 ? 173f : 0f);
+                    isAgilityTrainingOn = true;
+                    PlaceForAgility(building);
                     ChangeAnimationState(3);
                     break;
                 case WorkType.TRAINING_ACTIVE when bType == BuildingType.TrainingCentre_P:
@@ -159,6 +160,9 @@ public partial class CharacterController2
                     CreateAnimEquipment(em.GetAnimationEquipment(b.buildingType, b.buildingLevel), false);
                     break;
                 case BuildingType.SawMill:
+                    StartWorkSound(b);
+                    CreateAnimEquipment(em.GetAnimationEquipment(b.buildingType, b.buildingLevel), true);
+                    break;
                 case BuildingType.TrainingCentre_P:
                 case BuildingType.TrainingCentre_S when b.buildingLevel > 1:
                     CreateAnimEquipment(em.GetAnimationEquipment(b.buildingType, b.buildingLevel), true);

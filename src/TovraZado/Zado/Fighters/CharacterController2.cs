@@ -47,6 +47,9 @@ public partial class CharacterController2 : Behaviour
     public bool isKickedFromBase;
     public bool isWaitingOutSideBase;
 
+    /// <summary>The outside job that parked the fighter; it is put back at that building when the job ends.</summary>
+    public Work? prevBaseWork;
+
     /// <summary>How many times the fighter saw a new job, or lost its job (for whoever watches it).</summary>
     public int newWorkEvents, newChillEvents;
 
@@ -175,6 +178,8 @@ public partial class CharacterController2 : Behaviour
         anim = charModel?.GetComponent<Animator>() ?? GetComponentInChildren<Animator>();
         if (anim != null) anim.applyRootMotion = false;
         agent = GetComponent<NavMeshAgent>();
+        // The model is set on the template after the controller was added, so its timing component comes here.
+        if (charModel != null) cmController = charModel.GetComponent<CharacterModelController>() ?? charModel.AddComponent<CharacterModelController>();
     }
 
     private void CharacterSetup()
@@ -189,6 +194,7 @@ public partial class CharacterController2 : Behaviour
         previousPos = workPoint;
         transform.position = workPoint;
         agent?.Warp(workPoint);
+        CheckForOuterBaseWork();
         FaceCamera();
         PlayAppropiateAnimation();
     }
@@ -204,6 +210,7 @@ public partial class CharacterController2 : Behaviour
     {
         newWorkEvents++;
         isFirstTime = true;
+        PlayAudioClip(true);
         var t = w!.workType;
         if (t == WorkType.INVESTIGATING_THEFT) return;
         if (t is WorkType.TRAINING_ACTIVE or WorkType.SCOUT_FAST or WorkType.SCOUT_PREMIUM or WorkType.HEALING_ACTIVE)
@@ -215,12 +222,19 @@ public partial class CharacterController2 : Behaviour
     {
         newChillEvents++;
         isFirstTime = true;
+        if (isWaitingOutSideBase)
+        {
+            ReturnTobase(false);
+            TurnOffNavMeshAgent(false);
+        }
+        if (isAgilityTrainingOn) DoAgilityTrainingReset();
         DestroyEquipment();
+        PlayAudioClip(true);
     }
 
     private IEnumerator WaitForRunToEnd()
     {
-        while (agent != null && !CharacterManager.HasReachedTarget(transform.position, agent.destination, agent.stoppingDistance))
+        while (!isWaitingOutSideBase && agent != null && !CharacterManager.HasReachedTarget(transform.position, agent.destination, agent.stoppingDistance))
             yield return null;
         GoToWorkPlace();
     }
@@ -279,6 +293,11 @@ public partial class CharacterController2 : Behaviour
             return;
         }
         workPoint = GetWorKPoint();
+        if (isWaitingOutSideBase && workType is not (WorkType.MAIL_ACTIVE or WorkType.SCOUT_FAST))
+        {
+            ReturnTobase(false);
+            TurnOffNavMeshAgent(false);
+        }
         GotoNevPosition(workPoint, true, false);
     }
 
@@ -330,13 +349,24 @@ public partial class CharacterController2 : Behaviour
         if (workType != WorkType.HEALING_RECEPTION && workType != WorkType.CHILLING
             && Near(previousPos, wrkPoint) && Near(here, wrkPoint))
         {
-            FaceCamera();
-            PlayAppropiateAnimation();
+            if (workType == WorkType.SCOUT_STANDBY || isWaitingOutSideBase) CheckForOuterBaseWork();
+            else
+            {
+                FaceCamera();
+                PlayAppropiateAnimation();
+            }
             return;
         }
         previousPos = wrkPoint;
         StopAllCoroutines();
         DestroyEquipment();
+        // A trainee in the middle of a jump lands first; a new move never cuts the jump short.
+        if (cmController is { isAgilityAnimationStarted: true })
+        {
+            StartCoroutine(WaitForAgilityAnimToEnd(wrkPoint));
+            return;
+        }
+        if (cmController != null) cmController.isAgilityAnimationStarted = false;
         ChangeAnimationState(charMood, GetCharSpeed(CharMovmentType.RUN), CharMovmentType.RUN, false);
         StartCoroutine(SetDestination(wrkPoint, true, false));
     }
@@ -356,7 +386,8 @@ public partial class CharacterController2 : Behaviour
         while (agent != null && (agent.pathPending || !agent.isOnNavMesh))
         {
             // A fighter set down inside a building's footprint steps out to the nearest walkable point.
-            if (!agent.isOnNavMesh && NavigationManager.instance?.isNavMeshBaked == true) agent.Warp(SamplePositionOnNav(transform.position));
+            // A parked fighter's agent is off: it stays where it stands until its outside job ends.
+            if (agent.enabled && !agent.isOnNavMesh && NavigationManager.instance?.isNavMeshBaked == true) agent.Warp(SamplePositionOnNav(transform.position));
             yield return new WaitForSeconds(0.1f);
         }
         if (agent == null) yield break;
@@ -375,6 +406,7 @@ public partial class CharacterController2 : Behaviour
         while (!CharacterManager.HasReachedTarget(transform.position, targetPosition, agent.stoppingDistance)) yield return null;
         if (pState == playerState.RETURNING_TO_WORK) pState = playerState.WORKING_NORMAL;
         if (pState != playerState.WORKING_NORMAL) yield break;
+        CheckForOuterBaseWork();
         if (work == null && workType == WorkType.CHILLING) yield break;
         yield return new WaitForSeconds(0.2f);
         PlayAppropiateAnimation();
@@ -386,6 +418,13 @@ public partial class CharacterController2 : Behaviour
     {
         var t = workType;
         if (work != null && t != WorkType.CHILLING && (isWaitingOutSideBase || t == WorkType.DEFENCE_STANDBY)) return;
+        if (!currentWorkingState)
+        {
+            StopAllCoroutines();
+            // A fighter standing about when the raid starts runs: the end of its pause must not stop it running.
+            CancelInvoke(nameof(EndIdleChill));
+            isChillingIdle = false;
+        }
         pState = playerState.RUNNING_FOR_LIFE;
         GotoNevPosition(manager?.hrInitPoint?.position ?? Vector3.Zero, true, false);
     }

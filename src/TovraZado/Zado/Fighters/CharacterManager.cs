@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using PDSpace;
 using TovraZado.Engine;
@@ -13,6 +14,11 @@ public class CharacterManager : Behaviour
 {
     public const string NotInstantiatedMessage = "Not instantiated";
     public const string NotFoundToKickMessage = "Character not found to kick!";
+
+    /// <summary>Pause between two fighters sent back to work after a raid, and between two idle ones.</summary>
+    public const float WorkerReturnGap = 0.2f, IdleReturnGap = 0.3f;
+
+    private CharacterController2? _pcharcontroller;
 
     public static CharacterManager? instance;
 
@@ -103,11 +109,62 @@ public class CharacterManager : Behaviour
         var template = path == null ? null : Resources.Load(path);
         if (template == null) return null;
         var copy = template.Instantiate(fighterRoot);
-        copy.name = ch.name;
+        copy.name = DisplayName(ch);
         return copy;
     }
 
+    // The fighter's name without keeping it: reading the record's name stores a listed name as the
+    // saved one, and the camp must not change the client copy.
+    private static string DisplayName(Character ch) =>
+        !string.IsNullOrEmpty(ch._savedName) ? ch._savedName : ClientDefault.instance?.cDataUser?.GetNameListing(ch.type)?.GetName(ch.nameIndex) ?? string.Empty;
+
     public CharacterController2? GetCharController(int cid) => charDictionary.GetValueOrDefault(cid);
+
+    /// <summary>A fighter received from a reward: it appears at the reception's start and walks in; nothing when it has an object.</summary>
+    public void RecieveNewCharacter(Character character)
+    {
+        if (charDictionary.ContainsKey(character.characterInstanceID)) return;
+        var copy = Copy(character);
+        if (copy == null)
+        {
+            Log.Info(NotInstantiatedMessage);
+            return;
+        }
+        copy.transform.position = hrReceptionStartingPoint?.position ?? Vector3.Zero;
+        copy.transform.rotation = Quaternion.Identity;
+        var con = copy.GetComponent<CharacterController2>() ?? copy.AddComponent<CharacterController2>();
+        con.HRInit(character);
+        charDictionary[character.characterInstanceID] = con;
+        NavigationManager.instance?.BuildNav();
+    }
+
+    /// <summary>
+    /// The object of the shop's premium fighter, made at the camp's entry on first use and again
+    /// when the offer changed; none without an offer. An earlier offer's object stays registered
+    /// under its own id, or is replaced when the new offer has the same id.
+    /// </summary>
+    public CharacterController2? GetPremiumCharChontroller()
+    {
+        var premium = ClientDefault.instance?.pDataUser?.premiumCharacter;
+        if (premium == null) return null;
+        // A refreshed offer can come with the old offer's id: the record itself must be the one shown.
+        if (_pcharcontroller != null && ReferenceEquals(_pcharcontroller.charRef, premium)) return _pcharcontroller;
+        _pcharcontroller = AddCharacter(premium, 1);
+        return _pcharcontroller;
+    }
+
+    /// <summary>
+    /// The object of a scouted recruit, made at the camp's entry on first use and again when the
+    /// client copy holds a new record for it; none only when the result carries no recruit or its
+    /// look has no template.
+    /// </summary>
+    public CharacterController2? GetScoutResultCharChontroller(Scout_Result scRes)
+    {
+        var recruit = scRes.hrChar;
+        if (recruit == null) return null;
+        var con = GetCharController(recruit.characterInstanceID);
+        return con != null && ReferenceEquals(con.charRef, recruit) ? con : AddCharacter(recruit, 1);
+    }
 
     /// <summary>A reset record: re-read by its object, or brought in as a new fighter.</summary>
     public void OnCharacterRefReset(int charId)
@@ -130,6 +187,42 @@ public class CharacterManager : Behaviour
     public void DeleteFormCharDictionary(CharacterController2 con)
     {
         if (con.charRef != null) charDictionary.Remove(con.charRef.characterInstanceID);
+    }
+
+    /// <summary>Moves the fighters that are not posted defenders into or out of raid flight.</summary>
+    public void DefenseTransitionForCivilianCharacters(bool isDefenceOn) => StartCoroutine(DoThings(isDefenceOn));
+
+    /// <summary>
+    /// Raid start: every fighter in the camp that is idle or on an inside job runs to the camp's
+    /// entry, all within the frame. Raid end: the same fighters go back one by one, a short pause
+    /// between two. Posted defenders, fighters on outside jobs or parked outside, and the premium
+    /// fighter on a job stay where they are.
+    /// </summary>
+    public IEnumerator DoThings(bool isDefenceOn)
+    {
+        // A snapshot: the pauses let fighters arrive or leave while the pass runs.
+        foreach (var con in charDictionary.Values.ToList())
+        {
+            if (con == null) continue;
+            if (!con.currentWorkingState)
+            {
+                if (isDefenceOn) con.GotoSafePlace();
+                else
+                {
+                    con.GoBackToWorkPlace();
+                    yield return new WaitForSeconds(IdleReturnGap);
+                }
+                continue;
+            }
+            if (con.workType is WorkType.DEFENCE_STANDBY or WorkType.SCOUT_FAST or WorkType.SCOUT_PREMIUM or WorkType.MAIL_ACTIVE or WorkType.HEALING_ACTIVE) continue;
+            if (con.charRef?.isTheoreticalCharacter == true || con.isWaitingOutSideBase) continue;
+            if (isDefenceOn) con.GotoSafePlace();
+            else
+            {
+                con.GoBackToWorkPlace();
+                yield return new WaitForSeconds(WorkerReturnGap);
+            }
+        }
     }
 
     /// <summary>Arrival within a square of the tolerance, ignoring height.</summary>

@@ -1,7 +1,10 @@
 using System.Numerics;
 using CDSpace;
 using TovraZado.Engine;
+using TovraZado.Engine.Tweening;
+using TovraZado.Engine.UI;
 using TovraZado.Server;
+using TovraZado.UI;
 
 namespace GWSpace;
 
@@ -97,36 +100,62 @@ public class EquipmentManager : Behaviour
 }
 
 /// <summary>
-/// A pickup on the ground: a crate that opens on a tap and shows its item, gone after its opening
+/// A pickup on the ground: a crate that hops once where it lands, facing the camera like every
+/// pickup, and opens on a tap of its button to show the item's icon. It is gone after its opening
 /// or when its collection time runs out, whichever comes first. It is collected once: taps after
 /// the first, while the crate opens, add nothing.
 /// </summary>
 public class DropItem : Behaviour
 {
     public const float OpeningTime = 1.5f;
+    public const float HopHeight = 3.5f;
+    public const float HopTime = 0.4f;
+    public const string OpenTrigger = "die";
 
+    public Camera? mainCam;
+    private Transform? _refTrans;
     public GameObject? boxHolder, itemHolder;
+    public Image? itemImage;
+    public Button? dropButton;
     public bool collected;
-    private Action? collectAct, endAct;
+    private Action? endAct;
+
+    /// <summary>The camera's orientation reference (its second child), read from the camera anew.</summary>
+    public Transform? refTrans => mainCam != null && mainCam.transform.childCount > 1 ? mainCam.transform.GetChild(1) : null;
+
+    protected override void Awake()
+    {
+        mainCam = Camera.main;
+        _refTrans = refTrans;
+    }
 
     public void Init(EquipmentVariant variant, Action collect, Action end)
     {
         boxHolder?.SetActive(true);
         itemHolder?.SetActive(false);
-        collectAct = collect;
+        if (itemImage != null) itemImage.sprite = UISpritesManager.instance?.GetEquipmentImage(variant, 1);
+        transform.TweenJump(transform.position, HopHeight, 1, HopTime);
         endAct = end;
+        if (dropButton != null)
+        {
+            dropButton.onClick.RemoveAllListeners();
+            dropButton.onClick.AddListener(() =>
+            {
+                // The button stays live while the crate opens; only the first tap collects.
+                if (collected) return;
+                collected = true;
+                collect();
+                StartCoroutine(Open());
+            });
+        }
         // The collection time comes with the running raid's profile; outside a raid a pickup waits for its tap.
         var profile = ClientDefault.instance?.pDataUser?.defDep?.currentDefenceProfile;
         if (profile != null) StartCoroutine(Expire(profile.maxDropCollectionTime_sec));
     }
 
-    /// <summary>The tap on the pickup: collects the item the first time and opens the crate.</summary>
-    public void OnTap()
+    protected override void LateUpdate()
     {
-        if (collected) return;
-        collected = true;
-        collectAct?.Invoke();
-        StartCoroutine(Open());
+        if (_refTrans != null) transform.rotation = _refTrans.rotation;
     }
 
     private System.Collections.IEnumerator Expire(float seconds)
@@ -137,7 +166,7 @@ public class DropItem : Behaviour
 
     private System.Collections.IEnumerator Open()
     {
-        boxHolder?.GetComponent<Animator>()?.SetTrigger("die");
+        boxHolder?.GetComponent<Animator>()?.SetTrigger(OpenTrigger);
         itemHolder?.SetActive(true);
         yield return new WaitForSeconds(OpeningTime);
         boxHolder?.SetActive(false);

@@ -17,6 +17,8 @@ public class CharacterManagerTests
         Assert.Equal(ids, f.Manager.charDictionary.Keys.OrderBy(i => i));
         Assert.All(f.Manager.charDictionary, e => Assert.Same(pd.GetCharacter(e.Key), e.Value.charRef));
         Assert.Equal(1, NavigationManager.instance!.fullBakes);
+        // Naming the objects after their fighters leaves the client copy as it was.
+        Assert.Equal(f.Camp.Authoritative.ToSaveForm(), pd.ToSaveForm());
     }
 
     [Fact]

@@ -1,26 +1,58 @@
 using System.Numerics;
 using CDSpace;
 using GWSpace;
+using TovraZado.Content;
 using TovraZado.Engine;
+using TovraZado.UI;
 using Xunit;
 
 namespace TovraZado.Tests.Zado.Fighters;
 
-public class EquipmentPickupTests
+public sealed class EquipmentPickupTests : IDisposable
 {
+    private readonly VisualKeep? previousKeep = VisualKeep.instance;
+
+    public void Dispose() => VisualKeep.instance = previousKeep;
+
     private static (EquipmentManager, Defense.DefenseManager) Scene()
     {
+        VisualKeep.instance ??= VisualKeep.LoadForEditor();
+        CampFighterExtras.RegisterEquipmentIcons();
         var raid = new GameObject("Raid").AddComponent<Defense.DefenseManager>();
         var em = new GameObject("Equipment").AddComponent<EquipmentManager>();
-        em.defenceDropPrefab = new Template("Test/Drop", () =>
-        {
-            var go = new GameObject("Drop");
-            var crate = new GameObject("Crate");
-            crate.transform.SetParent(go.transform, false);
-            go.AddComponent<DropItem>().boxHolder = crate;
-            return go;
-        });
+        em.defenceDropPrefab = CampFighterExtras.DropTemplate();
         return (em, raid);
+    }
+
+    [Fact]
+    public void A_pickup_hops_once_where_it_lands_faces_the_camera_and_shows_its_icon_under_a_closed_crate()
+    {
+        using var host = new HeadlessHost();
+        var (em, _) = Scene();
+        var cam = new GameObject("Camera") { tag = "MainCamera" };
+        cam.AddComponent<Camera>();
+        new GameObject("First").transform.SetParent(cam.transform, false);
+        var facing = new GameObject("Facing").transform;
+        facing.SetParent(cam.transform, false);
+        facing.rotation = Quaternion.CreateFromYawPitchRoll(0.7f, 0.5f, 0f);
+        var at = new Vector3(4f, 1f, -3f);
+        em.DropAnEquipment(EquipmentVariant.AK47, at);
+        var drop = em.avilableEquipments[0];
+        var landing = at + new Vector3(0f, 5f, 0f);
+        var heights = new List<float>();
+        for (var i = 0; i < 30; i++)
+        {
+            host.RunFrames(1);
+            heights.Add(drop.transform.position.Y);
+        }
+        Assert.InRange(heights.Max() - landing.Y, DropItem.HopHeight - 0.1f, DropItem.HopHeight + 0.01f);
+        Assert.True(Vector3.Distance(landing, drop.transform.position) < 1e-3f);
+        Assert.True(drop.boxHolder!.activeSelf);
+        Assert.False(drop.itemHolder!.activeSelf);
+        Assert.Same(UISpritesManager.instance.GetEquipmentImage(EquipmentVariant.AK47, 1), drop.itemImage!.sprite);
+        Assert.NotNull(drop.itemImage.sprite);
+        // Every pickup faces the camera alike: it takes the rotation of the camera's second child.
+        Assert.True(Quaternion.Dot(facing.rotation, drop.transform.rotation) > 0.9999f);
     }
 
     [Fact]
@@ -32,14 +64,18 @@ public class EquipmentPickupTests
         em.DropAnEquipment(EquipmentVariant.FNFAL, Vector3.Zero);
         Assert.Equal(new[] { 0, 1 }, em.avilableEquipments.Keys.OrderBy(k => k));
         var drop = em.avilableEquipments[0];
-        drop.OnTap();
+        drop.dropButton!.onClick.Invoke();
+        Assert.True(drop.itemHolder!.activeSelf);
         host.RunFrames(10);
-        drop.OnTap();
-        drop.OnTap();
+        drop.dropButton.onClick.Invoke();
+        drop.dropButton.onClick.Invoke();
         Assert.Equal(new[] { EquipmentVariant.AK47 }, raid.CollectedEquipment);
-        host.RunFrames(120);
+        host.RunFrames(60);
+        Assert.True(drop != null);
+        host.RunFrames(60);
         Assert.True(drop == null);
         Assert.Equal(new[] { 1 }, em.avilableEquipments.Keys);
+        Assert.Equal(new[] { EquipmentVariant.AK47 }, raid.CollectedEquipment);
     }
 
     [Fact]

@@ -37,6 +37,15 @@ internal sealed class FighterCamp : IDisposable
 
     public CharacterManager Manager => CharacterManager.instance!;
     public CharacterController2 Fighter(int id) => Manager.GetCharController(id)!;
+    /// <summary>Gives a fighter a job at the first building of a kind in the client copy, as a reply would, and lets a frame pass.</summary>
+    public Work Give(int fighter, WorkType job, BuildingType at)
+    {
+        var pd = Camp.ClientCopy;
+        var work = pd.PC_WorkNew(job, fighter, pd.GetFirstBuildingOfType(at)!.buildingInstanceID, 0, 0, 0, 0);
+        Camp.Road.Host.RunFrames(1);
+        return work;
+    }
+
     public bool RunUntil(Func<bool> done, int frames = 2000) => Camp.Road.Host.RunUntil(done, frames);
 
     public void Dispose()

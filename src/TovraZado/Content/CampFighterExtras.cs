@@ -1,0 +1,148 @@
+using System.Numerics;
+using CDSpace;
+using GWSpace;
+using TovraZado.Engine;
+using TovraZado.Engine.UI;
+
+namespace TovraZado.Content;
+
+/// <summary>
+/// Scene data around the camp's fighters: the points outside the camp where fighters on outside
+/// jobs wait, the raid pickup (a crate that opens under a tap button showing the item's icon), the
+/// camera child every pickup takes its facing from, the equipment icons, and the saw mill's work sound.
+/// </summary>
+public static class CampFighterExtras
+{
+    private const float PickupPixelsPerUnit = 12f;
+
+    private static readonly Color Timber = new(96, 68, 42);
+    private static readonly Color Lid = new(120, 86, 52);
+    private static readonly Color Steel = new(120, 124, 130);
+    private static AudioClip? sawLoop;
+
+    /// <summary>Adds the outside points, the pickups' facing reference and the sprite lookup to the camp.</summary>
+    public static void Build(GameObject root, float gridSize, BuildingManager? buildings, Camera? camera)
+    {
+        if (buildings != null)
+        {
+            // Beyond the grid's west edge, one apart from the next, out of the fighters' way.
+            var x = -gridSize / 2f - 6f;
+            buildings.hqPoint = Point("HQ Outside Point", root.transform, new Vector3(x, 0f, -12f));
+            buildings.hospitalPoint = Point("Hospital Outside Point", root.transform, new Vector3(x, 0f, -4f));
+            buildings.scoutPoint = Point("Scout Outside Point", root.transform, new Vector3(x, 0f, 4f));
+            buildings.comCenterPoint = Point("Communication Outside Point", root.transform, new Vector3(x, 0f, 12f));
+        }
+        if (camera != null)
+        {
+            // Pickups take the rotation of the camera's second child, so they all face it alike.
+            while (camera.transform.childCount < 1) new GameObject("Camera Child").transform.SetParent(camera.transform, false);
+            new GameObject("Pickup Facing").transform.SetParent(camera.transform, false);
+        }
+        RegisterEquipmentIcons();
+    }
+
+    /// <summary>An icon for every equipment icon path of the visual table: the variant's first letters on its kind's colour.</summary>
+    public static void RegisterEquipmentIcons()
+    {
+        var keep = VisualKeep.instance;
+        if (keep == null) return;
+        foreach (var entry in keep.equipmentTypeEntryList)
+            foreach (var look in entry.equipmentVisualEntryList)
+            {
+                var path = look.eIcon_RPath;
+                if (string.IsNullOrEmpty(path) || Sprites.Exists(path)) continue;
+                var variant = entry.etype;
+                Sprites.Register(path, () => Sprites.LetterIcon(path, Letters(variant), KindColour(variant), null, false));
+            }
+    }
+
+    private static string Letters(EquipmentVariant v)
+    {
+        var name = v.ToString();
+        return name.Length <= 3 ? name : name[..3];
+    }
+
+    private static Color KindColour(EquipmentVariant v) => ((int)v / 100) switch
+    {
+        11 => new Color(150, 70, 50),
+        12 => new Color(70, 100, 150),
+        13 => new Color(150, 120, 40),
+        14 => new Color(80, 120, 70),
+        _ => new Color(110, 100, 90),
+    };
+
+    /// <summary>The raid pickup: a crate whose lid opens on "die", an item display hidden until then, and the tap button with the icon.</summary>
+    public static Template DropTemplate() => new("Zado/Props/Drop", () =>
+    {
+        var go = new GameObject("Drop");
+        var crate = new GameObject("Crate");
+        crate.transform.SetParent(go.transform, false);
+        new ModelBuilder().Box(new Vector3(0f, 0.35f, 0f), new Vector3(0.8f, 0.7f, 0.8f), Timber).Build("Body", crate.transform);
+        var lid = new ModelBuilder().Box(new Vector3(0f, 0.05f, 0.4f), new Vector3(0.84f, 0.1f, 0.84f), Lid).Build("Lid", crate.transform);
+        lid.transform.localPosition = new Vector3(0f, 0.7f, -0.4f);
+        crate.AddComponent<Animator>().runtimeAnimatorController = CrateController();
+        var item = new ModelBuilder().Box(new Vector3(0f, 1.2f, 0f), new Vector3(0.2f, 0.2f, 0.7f), Steel).Build("Item", go.transform);
+
+        var canvasObject = new GameObject("Drop Canvas");
+        RectTransform.Of(canvasObject).sizeDelta = new Vector2(36f, 36f);
+        canvasObject.transform.SetParent(go.transform, false);
+        canvasObject.transform.localPosition = new Vector3(0f, 2.4f, 0f);
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.renderMode = RenderMode.WorldSpace;
+        canvas.worldPixelsPerUnit = PickupPixelsPerUnit;
+        var button = UIFactory.Button("Drop Button", canvasObject.transform, string.Empty, new Vector2(36f, 36f));
+        var icon = UIFactory.Image("Item Image", button.transform, null, Color.White);
+        icon.rectTransform.Stretch();
+        icon.raycastTarget = false;
+
+        var drop = go.AddComponent<DropItem>();
+        drop.boxHolder = crate;
+        drop.itemHolder = item;
+        drop.itemImage = icon;
+        drop.dropButton = button;
+        return go;
+    });
+
+    private static AnimatorController CrateController()
+    {
+        var c = new AnimatorController("Crate");
+        c.AddParameter(DropItem.OpenTrigger, AnimatorControllerParameterType.Trigger);
+        var layer = c.AddLayer("Base");
+        layer.AddState("Closed", new AnimationClip("Closed", 1f, true).Hold("Lid", CurveChannel.RotateX, 0f));
+        var open = layer.AddState("Open", new AnimationClip("Open", 0.4f, false).Ramp("Lid", CurveChannel.RotateX, 0f, -110f));
+        layer.AddAnyStateTransition(open).AddCondition(AnimatorConditionMode.If, 0f, DropItem.OpenTrigger);
+        return c;
+    }
+
+    /// <summary>A saw mill's work sound for each level: a looping rasp, switched on by its workers.</summary>
+    public static void AddWorkSounds(BuildingController mill, Transform parent)
+    {
+        sawLoop ??= AudioSynth.Concat("saw_loop",
+            AudioSynth.Tone("saw_push", Waveform.Noise, 400f, 400f, 0.28f, 0.18f, 0.03f, 0.06f),
+            AudioSynth.Tone("saw_pull", Waveform.Saw, 120f, 90f, 0.26f, 0.08f, 0.03f, 0.06f),
+            AudioSynth.Tone("saw_rest", Waveform.Sine, 1f, 1f, 0.12f, 0f));
+        for (var level = 1; level <= CampModels.Levels; level++)
+        {
+            var holder = new GameObject($"Work Sound L{level}");
+            holder.transform.SetParent(parent, false);
+            holder.SetActive(false);
+            var source = holder.AddComponent<AudioSource>();
+            source.clip = sawLoop;
+            source.loop = true;
+            source.playOnAwake = true;
+            source.spatialBlend = 1f;
+            source.minDistance = 20f;
+            source.pitch = 1f + 0.08f * (level - 1);
+            source.outputAudioMixerGroup = GameAudio.Sfx;
+            mill.audioClipHolder.Add(holder);
+        }
+    }
+
+    private static Transform Point(string name, Transform parent, Vector3 at)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.position = at;
+        return go.transform;
+    }
+}
