@@ -82,6 +82,9 @@ public static class CampFighters
         con.charModel = model;
         con.rightHandPlaceHolder = Find(model.transform, FigureRig.RightHand);
         con.leftHandPlaceHolder = Find(model.transform, FigureRig.LeftArm);
+        // The weapon carried on the back hangs from the upper back and follows the torso.
+        con.spine = Mount("Spine", Find(model.transform, FigureRig.Body) ?? model.transform).transform;
+        con.spine.localPosition = new Vector3(0f, 0.45f, 0f);
         return root;
     }
 
@@ -169,6 +172,7 @@ public static class CampFighters
         var manager = new GameObject("Character Manager").AddComponent<CharacterManager>();
         manager.transform.SetParent(root.transform, false);
         manager.fighterRoot = fighters.transform;
+        manager.defaultController = controller;
         var edge = new Vector3(focus.X, 0f, -gridSize / 2f + 2f);
         manager.hrInitPoint = Point("HR Init Point", root.transform, edge);
         manager.hrReceptionPoint = Point("HR Reception Point", root.transform, focus + new Vector3(0f, 0f, -20f));
