@@ -70,6 +70,17 @@ public partial class CharacterController2
         if (this != null) manager?.SetupDefender(this, charModel?.GetComponent<Animator>());
     }
 
+    /// <summary>Playback speed of the walk (1) and run (2) motions by mood; 0 for any other motion or mood.</summary>
+    public static float AnimSpeed(CharacterModeType mood, int animationNum) => (mood, animationNum) switch
+    {
+        (CharacterModeType.NORMAL, (int)CharMovmentType.WALK) => 1.2f,
+        (CharacterModeType.NORMAL, (int)CharMovmentType.RUN) => 1f,
+        (CharacterModeType.INJURED or CharacterModeType.SICK, (int)CharMovmentType.WALK) => 1f,
+        (CharacterModeType.INJURED or CharacterModeType.SICK, (int)CharMovmentType.RUN) => 0.7f,
+        (CharacterModeType.MORAL_LOW, (int)CharMovmentType.WALK or (int)CharMovmentType.RUN) => 1f,
+        _ => 0f,
+    };
+
     /// <summary>Whether the fighter waits at the hospital's reception.</summary>
     public bool IsHealOn() => workType == WorkType.HEALING_RECEPTION;
 
