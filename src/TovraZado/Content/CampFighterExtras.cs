@@ -103,6 +103,40 @@ public static class CampFighterExtras
         }
     }
 
+    // The chair and bed stand under the fighter object, outside its scaled model: sized for the figure as it is drawn.
+    private static readonly Color Linen = new(206, 204, 192);
+
+    /// <summary>The small hospital's chair: a seat at the sitting fighter's height and a back behind it.</summary>
+    public static Template ChairTemplate() => Prop("Zado/Props/Chair", b =>
+    {
+        b.Box(new Vector3(0f, 0.8f, 0.15f), new Vector3(2f, 0.14f, 2f), Timber)
+            .Box(new Vector3(0f, 1.75f, -0.8f), new Vector3(2f, 1.8f, 0.14f), Timber);
+        foreach (var (x, z) in new[] { (-0.9f, -0.75f), (0.9f, -0.75f), (-0.9f, 1.05f), (0.9f, 1.05f) })
+            b.Box(new Vector3(x, 0.37f, z), new Vector3(0.14f, 0.74f, 0.14f), Timber);
+        return b;
+    });
+
+    /// <summary>The large hospital's bed: a low cot under the whole length of a fighter lying on its back, with a pillow.</summary>
+    public static Template BedTemplate() => Prop("Zado/Props/Bed", b => b
+        .Box(new Vector3(0f, 0.06f, -2.3f), new Vector3(2.6f, 0.12f, 5.6f), Timber)
+        .Box(new Vector3(0f, 0.16f, -2.3f), new Vector3(2.4f, 0.1f, 5.4f), Linen)
+        .Box(new Vector3(0f, 0.28f, -4.3f), new Vector3(1.6f, 0.16f, 0.9f), Color.White));
+
+    /// <summary>Sitting upright on a chair, legs forward, breathing.</summary>
+    public static AnimationClip ChairSit() => new AnimationClip("ChairSit", 3f, true)
+        .Hold(FigureRig.Hips, CurveChannel.MoveY, -0.35f)
+        .Hold(FigureRig.LeftLeg, CurveChannel.RotateX, -85f)
+        .Hold(FigureRig.RightLeg, CurveChannel.RotateX, -85f)
+        .Wave(FigureRig.Body, CurveChannel.RotateX, -4f, 2f)
+        .Hold(FigureRig.LeftArm, CurveChannel.RotateX, -30f)
+        .Hold(FigureRig.RightArm, CurveChannel.RotateX, -30f);
+
+    private static Template Prop(string path, Func<ModelBuilder, ModelBuilder> shape)
+    {
+        Mesh? mesh = null;
+        return new Template(path, () => ModelBuilder.Instantiate(mesh ??= shape(new ModelBuilder()).ToMesh(path), path));
+    }
+
     /// <summary>A fighter's level-up sparkle: a golden burst rising from its feet, played once on demand.</summary>
     public static Template LevelUpTemplate() => new("Zado/Effects/Level Up", () =>
     {

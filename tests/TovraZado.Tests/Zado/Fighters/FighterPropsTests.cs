@@ -47,6 +47,14 @@ public class FighterPropsTests
         Assert.Same(con.charModel!.transform, AncestorBelow(weapon.transform, con.transform));
     }
 
+    private static Transform? FindPart(Transform t, string name)
+    {
+        if (t.name == name) return t;
+        for (var i = 0; i < t.childCount; i++)
+            if (FindPart(t.GetChild(i), name) is { } found) return found;
+        return null;
+    }
+
     private static Transform AncestorBelow(Transform t, Transform root)
     {
         while (t.parent != null && !ReferenceEquals(t.parent, root)) t = t.parent;
@@ -96,6 +104,16 @@ public class FighterPropsTests
         Assert.Same(bed ? props.bed : props.chair, con.animEquipment!.SourceTemplate);
         Assert.Same(con.transform, con.animEquipment.transform.parent);
         Assert.Equal(10, con.anim!.GetInteger(CharacterController2.WORK_ANIM));
+        // The torso lies along the bed, or sits upright above the chair's seat.
+        f.Camp.Road.Host.RunFrames(30);
+        var body = FindPart(con.charModel!.transform, FigureRig.Body)!;
+        var at = Vector3.Transform(body.position - con.transform.position, Quaternion.Inverse(con.transform.rotation));
+        if (bed) Assert.InRange(at.Z, -5f, -1f);
+        else
+        {
+            Assert.InRange(at.Z, -0.2f, 0.2f);
+            Assert.InRange(at.Y, 0.9f, 1.3f);
+        }
 
         Assert.NotNull(con.GetCharPreview());
         var camera = con.transform.GetChild(1).GetChild(0);
