@@ -142,3 +142,23 @@ public class FighterPropsTests
         Assert.False(f.Fighter(FighterCamp.Worker).ps!.isPlaying);
     }
 }
+
+public class InvestigationTests
+{
+    [Fact]
+    public void A_theft_investigator_wanders_from_point_to_point_with_its_magnifying_glass()
+    {
+        using var f = new FighterCamp();
+        var con = f.Fighter(FighterCamp.Idle);
+        f.Give(FighterCamp.Idle, WorkType.INVESTIGATING_THEFT, BuildingType.HeadQuarter);
+        Assert.True(f.RunUntil(() => con.animEquipment != null && con.agent!.hasPath, 4000));
+        Assert.Same(EquipmentManager.instance!.magnifyingGlass, con.animEquipment!.SourceTemplate);
+        Assert.Same(con.rightHandPlaceHolder, con.animEquipment.transform.parent);
+        Assert.Equal((int)CharMovmentType.INVESTIGATION_WALK, con.anim!.GetInteger(CharacterController2.WALK_RUN_IDLE_ANIM));
+        Assert.Equal(con.CharSpeed, con.agent!.speed);
+
+        var first = con.agent.destination;
+        Assert.True(f.RunUntil(() => con.agent.destination != first, 6000));
+        Assert.NotNull(con.animEquipment);
+    }
+}
