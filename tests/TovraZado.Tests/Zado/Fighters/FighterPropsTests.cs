@@ -162,3 +162,42 @@ public class InvestigationTests
         Assert.NotNull(con.animEquipment);
     }
 }
+
+public class DefenderTransitionTests
+{
+    [Fact]
+    public void A_posted_defender_puts_its_slung_weapon_away_for_a_raid_and_slings_it_again_afterwards()
+    {
+        using var f = new FighterCamp((_, pd) =>
+        {
+            pd.AddNewBuilding(BuildingType.DefenceBlock, 6, 28);
+            var e = pd.PC_NewEquipment(EquipmentVariant.AK47, 1);
+            e.characterInstanceID = FighterCamp.Idle;
+            pd.GetCharacter(FighterCamp.Idle)!.equipmentInstanceID = e.equipmentInstanceID;
+        });
+        var con = f.Fighter(FighterCamp.Idle);
+        f.Give(FighterCamp.Idle, WorkType.DEFENCE_STANDBY, BuildingType.DefenceBlock);
+        Assert.True(f.RunUntil(() => con.agent!.hasPath));
+        var worker = f.Fighter(FighterCamp.Worker);
+
+        // Still on its way: it takes its raid behaviour on arrival, and the fighter's own moves do not stop that.
+        using var log = Log.Capture();
+        f.Manager.DefenseTransitionForDefenseCharacters(true);
+        Assert.False(con.isDefenderInPosition);
+        Assert.True(f.RunUntil(() => con.isDefenderInPosition, 4000));
+        Assert.False(con.showableWeapon!.activeSelf);
+        // The raid's own set-up gives the weapon in hand; without it the defender says so.
+        Assert.Contains(CharacterManager.DefenderWithoutWeaponMessage, log.Messages);
+        Assert.False(worker.isDefenderInPosition);
+
+        var hand = new TovraZado.Engine.GameObject("Hand Weapon");
+        con.tempWeapon = hand;
+        con.charModel!.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        f.Manager.DefenseTransitionForDefenseCharacters(false);
+        Assert.False(con.isDefenderInPosition);
+        Assert.True(con.showableWeapon!.activeSelf);
+        Assert.False(hand.activeSelf);
+        Assert.Equal(Quaternion.Identity, con.charModel.transform.localRotation);
+        Assert.Same(f.Manager.defaultController, con.anim!.runtimeAnimatorController);
+    }
+}
