@@ -39,7 +39,124 @@ public static class CampFighterExtras
             new GameObject("Pickup Facing").transform.SetParent(camera.transform, false);
         }
         RegisterEquipmentIcons();
+        RegisterWeaponModels();
+        var fighters = root.GetComponentInChildren<CharacterManager>();
+        if (fighters != null) fighters.charLevelUpParticle = LevelUpTemplate();
     }
+
+    /// <summary>
+    /// A model for every level of every weapon of the visual table, long along its own up axis:
+    /// held along the arm, or slung diagonally on the back. Bombs are a round grenade.
+    /// </summary>
+    public static void RegisterWeaponModels()
+    {
+        var keep = VisualKeep.instance;
+        if (keep == null) return;
+        foreach (var entry in keep.equipmentTypeEntryList)
+        {
+            var kind = (EquipmentType)VisualIdentityManager.GetEquipmentType_ForVairant(entry.etype);
+            if (kind is not (EquipmentType.WEAPON_HEAVY or EquipmentType.WEAPON_SNIPER or EquipmentType.WEAPON_BOMBER or EquipmentType.WEAPON_ASSAULT)) continue;
+            foreach (var look in entry.equipmentVisualEntryList)
+            {
+                var path = look.ePrefab_RPath;
+                if (string.IsNullOrEmpty(path) || Resources.Exists(path)) continue;
+                Resources.Register(path, () => ModelBuilder.Instantiate(WeaponMesh(kind), path));
+            }
+        }
+    }
+
+    private static readonly Dictionary<EquipmentType, Mesh> WeaponMeshes = new();
+    private static readonly Color Gunmetal = new(58, 60, 64);
+
+    private static Mesh WeaponMesh(EquipmentType kind)
+    {
+        lock (WeaponMeshes)
+        {
+            if (WeaponMeshes.TryGetValue(kind, out var mesh)) return mesh;
+            var b = new ModelBuilder();
+            switch (kind)
+            {
+                case EquipmentType.WEAPON_HEAVY:
+                    b.Box(new Vector3(0f, 0f, 0f), new Vector3(0.1f, 0.75f, 0.13f), Gunmetal)
+                        .Cylinder(new Vector3(0f, 0.5f, 0f), 0.03f, 0.3f, Gunmetal)
+                        .Box(new Vector3(0f, -0.02f, 0.12f), new Vector3(0.08f, 0.16f, 0.14f), KindColour(EquipmentVariant.MG42))
+                        .Box(new Vector3(0f, -0.42f, 0f), new Vector3(0.07f, 0.2f, 0.1f), Timber);
+                    break;
+                case EquipmentType.WEAPON_SNIPER:
+                    b.Box(new Vector3(0f, 0.05f, 0f), new Vector3(0.05f, 0.95f, 0.07f), Gunmetal)
+                        .Cylinder(new Vector3(0f, 0.1f, -0.07f), 0.03f, 0.25f, KindColour(EquipmentVariant.ENFIELD))
+                        .Box(new Vector3(0f, -0.45f, 0f), new Vector3(0.06f, 0.25f, 0.11f), Timber);
+                    break;
+                case EquipmentType.WEAPON_ASSAULT:
+                    b.Box(new Vector3(0f, 0f, 0f), new Vector3(0.06f, 0.6f, 0.09f), Gunmetal)
+                        .Box(new Vector3(0f, 0.02f, 0.1f), new Vector3(0.05f, 0.08f, 0.14f), KindColour(EquipmentVariant.AK47))
+                        .Box(new Vector3(0f, -0.34f, 0f), new Vector3(0.06f, 0.16f, 0.1f), Timber);
+                    break;
+                default:
+                    b.Sphere(Vector3.Zero, 0.1f, KindColour(EquipmentVariant.GD_MK2))
+                        .Cylinder(new Vector3(0f, 0.11f, 0f), 0.03f, 0.05f, Steel);
+                    break;
+            }
+            mesh = b.ToMesh($"Weapon {kind}");
+            WeaponMeshes[kind] = mesh;
+            return mesh;
+        }
+    }
+
+    // The chair and bed stand under the fighter object, outside its scaled model: sized for the figure as it is drawn.
+    private static readonly Color Linen = new(206, 204, 192);
+
+    /// <summary>The small hospital's chair: a seat at the sitting fighter's height and a back behind it.</summary>
+    public static Template ChairTemplate() => Prop("Zado/Props/Chair", b =>
+    {
+        b.Box(new Vector3(0f, 0.8f, 0.15f), new Vector3(2f, 0.14f, 2f), Timber)
+            .Box(new Vector3(0f, 1.75f, -0.8f), new Vector3(2f, 1.8f, 0.14f), Timber);
+        foreach (var (x, z) in new[] { (-0.9f, -0.75f), (0.9f, -0.75f), (-0.9f, 1.05f), (0.9f, 1.05f) })
+            b.Box(new Vector3(x, 0.37f, z), new Vector3(0.14f, 0.74f, 0.14f), Timber);
+        return b;
+    });
+
+    /// <summary>The large hospital's bed: a low cot under the whole length of a fighter lying on its back, with a pillow.</summary>
+    public static Template BedTemplate() => Prop("Zado/Props/Bed", b => b
+        .Box(new Vector3(0f, 0.06f, -2.3f), new Vector3(2.6f, 0.12f, 5.6f), Timber)
+        .Box(new Vector3(0f, 0.16f, -2.3f), new Vector3(2.4f, 0.1f, 5.4f), Linen)
+        .Box(new Vector3(0f, 0.28f, -4.3f), new Vector3(1.6f, 0.16f, 0.9f), Color.White));
+
+    /// <summary>Sitting upright on a chair, legs forward, breathing.</summary>
+    public static AnimationClip ChairSit() => new AnimationClip("ChairSit", 3f, true)
+        .Hold(FigureRig.Hips, CurveChannel.MoveY, -0.35f)
+        .Hold(FigureRig.LeftLeg, CurveChannel.RotateX, -85f)
+        .Hold(FigureRig.RightLeg, CurveChannel.RotateX, -85f)
+        .Wave(FigureRig.Body, CurveChannel.RotateX, -4f, 2f)
+        .Hold(FigureRig.LeftArm, CurveChannel.RotateX, -30f)
+        .Hold(FigureRig.RightArm, CurveChannel.RotateX, -30f);
+
+    private static Template Prop(string path, Func<ModelBuilder, ModelBuilder> shape)
+    {
+        Mesh? mesh = null;
+        return new Template(path, () => ModelBuilder.Instantiate(mesh ??= shape(new ModelBuilder()).ToMesh(path), path));
+    }
+
+    /// <summary>A fighter's level-up sparkle: a golden burst rising from its feet, played once on demand.</summary>
+    public static Template LevelUpTemplate() => new("Zado/Effects/Level Up", () =>
+    {
+        var go = new GameObject("Level Up Particle");
+        go.transform.localRotation = MathUtil.FromEulerDegrees(new Vector3(-90f, 0f, 0f));
+        var ps = go.AddComponent<ParticleEmitter>();
+        ps.playOnAwake = false;
+        ps.loop = false;
+        ps.duration = 0.6f;
+        ps.emissionRate = 30f;
+        ps.burstCount = 24;
+        ps.lifetime = 1.1f;
+        ps.startSpeed = 3.5f;
+        ps.spreadAngle = 35f;
+        ps.startSize = 0.35f;
+        ps.endSize = 0.1f;
+        ps.startColor = new Color(255, 220, 90);
+        ps.endColor = new Color(255, 150, 40, 0);
+        return go;
+    });
 
     /// <summary>An icon for every equipment icon path of the visual table: the variant's first letters on its kind's colour.</summary>
     public static void RegisterEquipmentIcons()

@@ -82,6 +82,9 @@ public static class CampFighters
         con.charModel = model;
         con.rightHandPlaceHolder = Find(model.transform, FigureRig.RightHand);
         con.leftHandPlaceHolder = Find(model.transform, FigureRig.LeftArm);
+        // The weapon carried on the back hangs from the upper back and follows the torso.
+        con.spine = Mount("Spine", Find(model.transform, FigureRig.Body) ?? model.transform).transform;
+        con.spine.localPosition = new Vector3(0f, 0.45f, 0f);
         return root;
     }
 
@@ -125,7 +128,9 @@ public static class CampFighters
         Work(layer, layer.AddState("Sit", FigureClips.Sit()), 6);
         Work(layer, layer.AddState("Greet", FigureClips.Greet()), 8);
         Work(layer, layer.AddState("Dig", FigureClips.Dig()), 9);
-        Work(layer, layer.AddState("Lie", FigureClips.Lie()), 10);
+        // A patient sits on a chair in a small hospital and lies in a bed in a large one.
+        Work(layer, layer.AddState("Lie", FigureClips.Lie()), 10).AddCondition(AnimatorConditionMode.Greater, CharacterController2.HospitalBedLevel - 1, CharacterController2.BUILDING_LEVEL);
+        Work(layer, layer.AddState("ChairSit", CampFighterExtras.ChairSit()), 10).AddCondition(AnimatorConditionMode.Less, CharacterController2.HospitalBedLevel, CharacterController2.BUILDING_LEVEL);
         // The mood postures sit on layers 1 to 3; weight 0 leaves the base motion alone.
         c.AddLayer("Injured").AddState("Limp", new AnimationClip("Limp", 1f, true).Hold(FigureRig.Body, CurveChannel.RotateX, 14f));
         c.AddLayer("Sick").AddState("Hunch", new AnimationClip("Hunch", 1f, true).Hold(FigureRig.Body, CurveChannel.RotateX, 20f));
@@ -141,12 +146,13 @@ public static class CampFighters
         t.duration = 0.2f;
     }
 
-    private static void Work(AnimatorControllerLayer layer, AnimatorState state, int value)
+    private static AnimatorStateTransition Work(AnimatorControllerLayer layer, AnimatorState state, int value)
     {
         var t = layer.AddAnyStateTransition(state);
         t.AddCondition(AnimatorConditionMode.If, 0f, CharacterController2.IS_WORKING);
         t.AddCondition(AnimatorConditionMode.Equals, value, CharacterController2.WORK_ANIM);
         t.duration = 0.2f;
+        return t;
     }
 
     /// <summary>Adds the fighters' part of the camp under its root: navigation, manager and points, props.</summary>
@@ -169,6 +175,7 @@ public static class CampFighters
         var manager = new GameObject("Character Manager").AddComponent<CharacterManager>();
         manager.transform.SetParent(root.transform, false);
         manager.fighterRoot = fighters.transform;
+        manager.defaultController = controller;
         var edge = new Vector3(focus.X, 0f, -gridSize / 2f + 2f);
         manager.hrInitPoint = Point("HR Init Point", root.transform, edge);
         manager.hrReceptionPoint = Point("HR Reception Point", root.transform, focus + new Vector3(0f, 0f, -20f));
@@ -177,8 +184,8 @@ public static class CampFighters
         var props = new GameObject("Equipment Manager").AddComponent<EquipmentManager>();
         props.transform.SetParent(root.transform, false);
         props.magnifyingGlass = Prop("Zado/Props/Magnifying Glass", b => b.Cylinder(new Vector3(0f, -0.1f, 0.1f), 0.12f, 0.04f, Steel));
-        props.chair = Prop("Zado/Props/Chair", b => b.Box(new Vector3(0f, 0.45f, 0f), new Vector3(0.9f, 0.1f, 0.9f), Timber).Box(new Vector3(0f, 0.9f, -0.45f), new Vector3(0.9f, 0.9f, 0.1f), Timber));
-        props.bed = Prop("Zado/Props/Bed", b => b.Box(new Vector3(0f, 0.35f, 0f), new Vector3(1.2f, 0.3f, 2.6f), new Color(200, 200, 190)));
+        props.chair = CampFighterExtras.ChairTemplate();
+        props.bed = CampFighterExtras.BedTemplate();
         var axe = Prop("Zado/Props/Axe", b => b.Box(new Vector3(0f, -0.2f, 0.2f), new Vector3(0.06f, 0.06f, 0.8f), Timber).Box(new Vector3(0f, -0.2f, 0.6f), new Vector3(0.05f, 0.25f, 0.15f), Steel));
         var hoe = Prop("Zado/Props/Hoe", b => b.Box(new Vector3(0f, -0.2f, 0.3f), new Vector3(0.05f, 0.05f, 1.1f), Timber).Box(new Vector3(0f, -0.3f, 0.85f), new Vector3(0.2f, 0.2f, 0.04f), Steel));
         var weight = Prop("Zado/Props/Weight", b => b.Box(Vector3.Zero, new Vector3(0.9f, 0.06f, 0.06f), Steel));

@@ -76,6 +76,7 @@ public partial class CharacterController2
                     break;
                 case WorkType.HEALING_ACTIVE:
                     ChangeAnimationState(10);
+                    GetHospitalEqipment(HospitalProp(current!));
                     break;
                 case WorkType.SCOUT_FAST or WorkType.SCOUT_PREMIUM or WorkType.MAIL_ACTIVE:
                     ChangeAnimationState(charMood, GetCharSpeed(CharMovmentType.RUN), CharMovmentType.RUN, false);

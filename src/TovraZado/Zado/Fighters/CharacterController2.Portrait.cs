@@ -48,6 +48,12 @@ public partial class CharacterController2
             cam.targetTexture = sharedPortrait ??= new RenderTexture(PortraitSize, PortraitSize) { name = "Fighter Portrait" };
         }
         SetCharacterLayer(RenderCharacterLayer);
+        // The bar over the head and the shadow underfoot stay out of the picture.
+        if (healthBar != null)
+        {
+            if (healthBar.activeSelf) SetLayer(healthBar.transform, Layers.Default);
+            if (shadow != null && shadow.activeSelf) SetLayer(shadow.transform, Layers.Default);
+        }
         cameraObject.SetActive(true);
         MakeChild(cameraObject);
         return cameraObject.GetComponent<Camera>()?.targetTexture;

@@ -184,10 +184,16 @@ public partial class CharacterController2 : Behaviour
 
     private void CharacterSetup()
     {
+        CreateShowableWeapon();
         if (!currentWorkingState)
         {
             transform.position = GetStartingPos();
             RoamToRandomPosition();
+            return;
+        }
+        if (workType == WorkType.INVESTIGATING_THEFT)
+        {
+            InvestigationWork();
             return;
         }
         workPoint = GetWorKPoint();
@@ -209,9 +215,10 @@ public partial class CharacterController2 : Behaviour
     private void NewWorkDetectedEvent()
     {
         newWorkEvents++;
+        var t = w!.workType;
+        ShowWeaponForWork(t);
         isFirstTime = true;
         PlayAudioClip(true);
-        var t = w!.workType;
         if (t == WorkType.INVESTIGATING_THEFT) return;
         if (t is WorkType.TRAINING_ACTIVE or WorkType.SCOUT_FAST or WorkType.SCOUT_PREMIUM or WorkType.HEALING_ACTIVE)
             StartCoroutine(WaitForRunToEnd());
@@ -221,6 +228,7 @@ public partial class CharacterController2 : Behaviour
     private void NewChillDetectedEvent()
     {
         newChillEvents++;
+        if (showableWeapon == null || !showableWeapon.activeSelf) CreateShowableWeapon();
         isFirstTime = true;
         if (isWaitingOutSideBase)
         {
@@ -243,7 +251,11 @@ public partial class CharacterController2 : Behaviour
     {
         if (charRef == null) return;
         var working = currentWorkingState;
-        if (working || isKickedFromBase || pState == playerState.RUNNING_FOR_LIFE) return;
+        if (working || isKickedFromBase || pState == playerState.RUNNING_FOR_LIFE)
+        {
+            if (working && workType == WorkType.INVESTIGATING_THEFT) InvestigationWork();
+            return;
+        }
         if (agent == null || !agent.isOnNavMesh || agent.pathPending) return;
         if (!CharacterManager.HasReachedTarget(transform.position, agent.destination, agent.stoppingDistance)) return;
         if (Defense.DefenseManager.IsRunning || isNewChillPointDetected || isChillingIdle) return;
@@ -425,6 +437,7 @@ public partial class CharacterController2 : Behaviour
             CancelInvoke(nameof(EndIdleChill));
             isChillingIdle = false;
         }
+        else if (log) Log.Info(gameObject.name);
         pState = playerState.RUNNING_FOR_LIFE;
         GotoNevPosition(manager?.hrInitPoint?.position ?? Vector3.Zero, true, false);
     }

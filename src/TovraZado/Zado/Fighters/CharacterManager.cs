@@ -10,7 +10,7 @@ namespace GWSpace;
 /// The camp's fighter objects, one per fighter of the client copy, by character instance id. It
 /// creates, finds and removes objects; each object follows its own record.
 /// </summary>
-public class CharacterManager : Behaviour
+public partial class CharacterManager : Behaviour
 {
     public const string NotInstantiatedMessage = "Not instantiated";
     public const string NotFoundToKickMessage = "Character not found to kick!";
@@ -39,6 +39,8 @@ public class CharacterManager : Behaviour
         CampLinks.initializeFighters ??= Initialize;
         CampLinks.onCharacterRefReset = OnCharacterRefReset;
         CampLinks.onExileCharacter = OnExileCharacter;
+        CampLinks.updateDefenseCharacter = UpdateDefenseCharacter;
+        CampLinks.characterLevelUp = id => GetCharController(id)?.CharacterLevelUpFX();
         CampLinks.sendToWorkPlace = id => GetCharController(id)?.GoToWorkPlace();
         CampLinks.sendAllToWorkPlace = () => { foreach (var c in charDictionary.Values.ToList()) c.GoToWorkPlace(); };
     }

@@ -24,6 +24,11 @@ public class AnimEquipment
     public Template? equipment;
 }
 
+/// <summary>Marks the scene object that holds the camp's equipment objects.</summary>
+public class EquipmentCollection : Behaviour
+{
+}
+
 /// <summary>
 /// The camp's equipment objects: work props by building and level, the magnifying glass, the
 /// hospital's chair and bed, the pistol, weapon models by variant and level, and the pickups that
