@@ -40,9 +40,9 @@ public static class CampEffects
     public static readonly Template BuildingFinished = new("Zado/Effects/Building Finished", () =>
     {
         var root = Effect("Building Finished");
-        Emitter(root, duration: 0.35f, rate: 160f, life: 1.1f, speed: 2.6f, size: 0.9f, endSize: 1.8f, spread: 85f, gravity: -0.05f, Dust, Dust.WithAlpha(0f));
+        Emitter(root, duration: 0.35f, rate: 160f, life: 1.2f, speed: 6f, size: 1.6f, endSize: 3.2f, spread: 80f, gravity: 0f, Dust, Dust.WithAlpha(0f));
         var sparks = Child(root, "Sparks");
-        Emitter(sparks, duration: 0.5f, rate: 50f, life: 0.9f, speed: 4f, size: 0.22f, endSize: 0.08f, spread: 30f, gravity: 0.2f, Spark, Spark.WithAlpha(0f));
+        Emitter(sparks, duration: 0.5f, rate: 60f, life: 1f, speed: 6f, size: 0.45f, endSize: 0.15f, spread: 30f, gravity: 0.2f, Spark, Spark.WithAlpha(0f));
         return root;
     });
 
@@ -50,7 +50,7 @@ public static class CampEffects
     public static readonly Template BuildingUpgrade = new("Zado/Effects/Building Upgrade", () =>
     {
         var root = Effect("Building Upgrade");
-        Emitter(root, duration: 0.8f, rate: 70f, life: 1.4f, speed: 0.07f, size: 0.016f, endSize: 0.006f, spread: 18f, gravity: 0f, Star, Leafy.WithAlpha(0f));
+        Emitter(root, duration: 0.8f, rate: 80f, life: 1.4f, speed: 0.16f, size: 0.032f, endSize: 0.012f, spread: 18f, gravity: 0f, Star, Leafy.WithAlpha(0f));
         return root;
     });
 
@@ -64,19 +64,19 @@ public static class CampEffects
     public static readonly Template Morale = new("Zado/Effects/Morale", () =>
     {
         var root = Effect("Morale");
-        Emitter(root, duration: 0.6f, rate: 40f, life: 1.6f, speed: 0.7f, size: 0.16f, endSize: 0.06f, spread: 35f, gravity: -0.02f, Warm, new Color(255, 200, 120, 0));
+        Emitter(root, duration: 0.6f, rate: 50f, life: 1.6f, speed: 1.4f, size: 0.3f, endSize: 0.12f, spread: 35f, gravity: -0.02f, Warm, new Color(255, 200, 120, 0));
         return root;
     });
 
     private static GameObject Toss(string name, Color start, Color end)
     {
         var root = Effect(name);
-        Emitter(root, duration: 0.4f, rate: 60f, life: 1.1f, speed: 1.3f, size: 0.14f, endSize: 0.1f, spread: 40f, gravity: 0.25f, start, end.WithAlpha(0f));
+        Emitter(root, duration: 0.4f, rate: 70f, life: 1.2f, speed: 2f, size: 0.3f, endSize: 0.2f, spread: 40f, gravity: 0.4f, start, end.WithAlpha(0f));
         return root;
     }
 
     /// <summary>Edge length of one selection arrow, tip to tail.</summary>
-    public const float ArrowLength = 2.6f;
+    public const float ArrowLength = 4f;
 
     /// <summary>
     /// Four flat arrows lying on the ground and pointing outward along +X, +Z, −Z and −X, in that
@@ -105,8 +105,8 @@ public static class CampEffects
         if (arrowMesh != null) return arrowMesh;
         var flat = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         arrowMesh = new ModelBuilder()
-            .Box(new Vector3(0f, 0f, -ArrowLength * 0.2f), new Vector3(0.55f, 0.25f, ArrowLength * 0.6f), ArrowColour)
-            .Shape(PrimitiveShape.Cone, new Vector3(0f, 0f, ArrowLength * 0.3f), new Vector3(1.6f, ArrowLength * 0.45f, 0.3f), ArrowColour, flat)
+            .Box(new Vector3(0f, 0f, -ArrowLength * 0.2f), new Vector3(0.9f, 0.3f, ArrowLength * 0.6f), ArrowColour)
+            .Shape(PrimitiveShape.Cone, new Vector3(0f, 0f, ArrowLength * 0.3f), new Vector3(2.6f, ArrowLength * 0.45f, 0.35f), ArrowColour, flat)
             .ToMesh("Selection Arrow");
         return arrowMesh;
     }
