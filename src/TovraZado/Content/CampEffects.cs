@@ -75,8 +75,18 @@ public static class CampEffects
         return root;
     }
 
-    /// <summary>Edge length of one selection arrow, tip to tail.</summary>
+    /// <summary>Length of one selection arrow, tip to tail.</summary>
     public const float ArrowLength = 4f;
+
+    // One arrow along +Z, shared by every holder: a short shaft and a flattened head, its middle at the origin.
+    private static readonly Lazy<Mesh> ArrowMesh = new(() =>
+    {
+        var flat = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        return new ModelBuilder()
+            .Box(new Vector3(0f, 0f, -ArrowLength * 0.2f), new Vector3(0.9f, 0.3f, ArrowLength * 0.6f), ArrowColour)
+            .Shape(PrimitiveShape.Cone, new Vector3(0f, 0f, ArrowLength * 0.3f), new Vector3(2.6f, ArrowLength * 0.45f, 0.35f), ArrowColour, flat)
+            .ToMesh("Selection Arrow");
+    });
 
     /// <summary>
     /// Four flat arrows lying on the ground and pointing outward along +X, +Z, −Z and −X, in that
@@ -87,7 +97,7 @@ public static class CampEffects
     {
         var holder = new GameObject("Selection Arrows");
         holder.transform.localPosition = new Vector3(0f, 0.4f, 0f);
-        var mesh = ArrowMesh();
+        var mesh = ArrowMesh.Value;
         foreach (var (name, yaw) in new[] { ("Arrow +X", 90f), ("Arrow +Z", 0f), ("Arrow -Z", 180f), ("Arrow -X", -90f) })
         {
             var arrow = ModelBuilder.Instantiate(mesh, name, holder.transform);
@@ -96,20 +106,6 @@ public static class CampEffects
         holder.SetActive(false);
         return holder;
     });
-
-    private static Mesh? arrowMesh;
-
-    // One arrow along +Z: a short shaft and a flattened head, its middle at the origin.
-    private static Mesh ArrowMesh()
-    {
-        if (arrowMesh != null) return arrowMesh;
-        var flat = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-        arrowMesh = new ModelBuilder()
-            .Box(new Vector3(0f, 0f, -ArrowLength * 0.2f), new Vector3(0.9f, 0.3f, ArrowLength * 0.6f), ArrowColour)
-            .Shape(PrimitiveShape.Cone, new Vector3(0f, 0f, ArrowLength * 0.3f), new Vector3(2.6f, ArrowLength * 0.45f, 0.35f), ArrowColour, flat)
-            .ToMesh("Selection Arrow");
-        return arrowMesh;
-    }
 
     private static GameObject Effect(string name)
     {
