@@ -82,9 +82,14 @@ public static class CampScene
 
         var buildings = new GameObject("Buildings");
         buildings.transform.SetParent(root.transform, false);
-        var manager = new GameObject("Building Manager").AddComponent<BuildingManager>();
-        manager.transform.SetParent(root.transform, false);
+        // Its templates are set before it wakes, since it makes the shared effects then.
+        var managerObject = new GameObject("Building Manager");
+        managerObject.SetActive(false);
+        managerObject.transform.SetParent(root.transform, false);
+        var manager = managerObject.AddComponent<BuildingManager>();
         manager.buildingRoot = buildings.transform;
+        CampEffects.Attach(manager);
+        managerObject.SetActive(true);
 
         var camera = new GameObject("Camp Camera") { tag = "MainCamera" };
         camera.transform.SetParent(root.transform, false);

@@ -27,12 +27,17 @@ public partial class BuildingController
     private void Callback_Upgrade(JsonObject jo)
     {
         CampLinks.playSound?.Invoke("BUILDING_UPGRADE");
+        if (bRef != null) BuildingManager.instance?.CreateBuildUpgradeParticle(bRef.buildingInstanceID);
         if (bRef != null)
             foreach (var worker in bRef.workerList_noNulls) CampLinks.sendToWorkPlace?.Invoke(worker.characterInstanceID);
         ShowLevel();
     }
 
-    /// <summary>Collects a saw mill's or farm's produce, or a scout or communication centre's result; other kinds send nothing.</summary>
+    /// <summary>
+    /// Collects a saw mill's or farm's produce, or a scout or communication centre's result;
+    /// other kinds send nothing. The collect sound and the effect follow an accepted request only:
+    /// a refused one collected nothing (the button's click sounds either way).
+    /// </summary>
     public void RequestCollect()
     {
         switch (bRef?.buildingType)
@@ -44,15 +49,18 @@ public partial class BuildingController
                 var collect = CommunicationHub.NewRequest(RequestTypes.JOB_INTERRUPT);
                 RequestJson.Set(collect, ReqKeyList.WORK_ID, work.workInstanceID.ToString(CultureInfo.InvariantCulture));
                 RequestJson.Set(collect, ReqKeyList.WORK_COMPLETION_TYPE, "1");
-                CommunicationHub.instance?.RequestSender(collect);
+                if (!(CommunicationHub.instance?.RequestSender(collect) ?? false)) return;
                 CampLinks.playSound?.Invoke(bRef.buildingType == BuildingType.Farm ? "FOOD_COLLECT" : "WOOD_COLLECT");
+                BuildingManager.instance?.CreateFoodWoodParticle(bRef.buildingType, this);
                 break;
             case BuildingType.ScoutCentre:
             case BuildingType.CommunicationCentre:
                 var request = CommunicationHub.NewRequest(RequestTypes.BUILDING_COLLECT);
                 RequestJson.Set(request, ReqKeyList.BUILDING_ID, IdText);
-                CommunicationHub.instance?.RequestSender(request);
+                var accepted = CommunicationHub.instance?.RequestSender(request) ?? false;
                 CampLinks.playSound?.Invoke("BUTTON_CLICK");
+                // The mail of a communication centre lifts the camp's morale; a scout's result shows none.
+                if (accepted && bRef.buildingType == BuildingType.CommunicationCentre) BuildingManager.instance?.CreateFoodWoodParticle(bRef.buildingType, this);
                 break;
         }
     }

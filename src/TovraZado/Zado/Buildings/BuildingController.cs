@@ -34,6 +34,9 @@ public partial class BuildingController : Behaviour
 
     /// <summary>The hop shown when the building becomes selected.</summary>
     public Sequence? s;
+
+    /// <summary>This building's copy of the manager's selection arrows, made at the first change of selection state.</summary>
+    public GameObject? arrowHolder;
     public Vector3 buildingPreviousPos;
     public bool isDragging;
     public GameObject? canvasRef;
@@ -228,6 +231,8 @@ public partial class BuildingController : Behaviour
     {
         if (newSTate == bsState) return;
         bsState = newSTate;
+        if (arrowHolder == null && BuildingManager.instance?.selectionArrowHolder is { } arrows)
+            arrowHolder = Instantiate(arrows, visualRoot ?? transform);
         switch (newSTate)
         {
             case BuildingSelectionState.UNSELECTED:
@@ -236,11 +241,13 @@ public partial class BuildingController : Behaviour
                 EndHop();
                 buildingDragIndicator?.SetActive(false);
                 buildingSelectionIndicator?.SetActive(false);
+                arrowHolder?.SetActive(false);
                 break;
             case BuildingSelectionState.SELECTED:
                 PlaceVisualRoot(selectionHeight);
                 buildingDragIndicator?.SetActive(false);
                 buildingSelectionIndicator?.SetActive(true);
+                if (bRef?.buildingType != BuildingType.WaitingArea) ShowArrows();
                 StartHop();
                 break;
             case BuildingSelectionState.DRAGGING:
@@ -249,12 +256,28 @@ public partial class BuildingController : Behaviour
                 EndHop();
                 buildingDragIndicator?.SetActive(true);
                 buildingSelectionIndicator?.SetActive(false);
+                if (bRef?.buildingType != BuildingType.WaitingArea) ShowArrows();
                 drag_progress = 1f;
                 break;
             default:
                 Log.Error("Unknown selection state " + newSTate);
                 break;
         }
+    }
+
+    /// <summary>How far out from the footprint's middle the arrows stand, by footprint height in cells.</summary>
+    public static float ArrowDistance(int footprintHeight) => footprintHeight * 2.5f + 2.5f;
+
+    // The four arrows around the footprint, pointing out; a jungle block never shows them.
+    private void ShowArrows()
+    {
+        if (arrowHolder == null || bRef?.buildingType == BuildingType.JungleBlock) return;
+        arrowHolder.SetActive(true);
+        arrowHolder.transform.SetParent(visualRoot ?? transform, false);
+        var d = ArrowDistance(height);
+        var t = arrowHolder.transform;
+        var places = new[] { new Vector3(d, 0f, 0f), new Vector3(0f, 0f, d), new Vector3(0f, 0f, -d), new Vector3(-d, 0f, 0f) };
+        for (var i = 0; i < places.Length && i < t.childCount; i++) t.GetChild(i).localPosition = places[i];
     }
 
     private GameObject? currentLevelModel

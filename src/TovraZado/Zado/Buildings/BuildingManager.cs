@@ -43,10 +43,50 @@ public class BuildingManager : Behaviour
     /// <summary>Where fighters on outside jobs of these buildings wait, out of the camp.</summary>
     public Transform? hqPoint, hospitalPoint, comCenterPoint, scoutPoint;
 
+    /// <summary>The holder of the four arrows around the selected building; each building makes its own copy.</summary>
+    public Template? selectionArrowHolder;
+
+    /// <summary>Templates of the five shared effects: building finished, upgrade, food, wood and morale.</summary>
+    public Template? buildingFinalizeParticle, buildingUpgradeParticle, foodParticle, woodParticle, moralParticle;
+
+    /// <summary>The single instances of the shared effects; showing one at another building moves it there.</summary>
+    public GameObject? buildingParticle, buildingUpgradePart, foodPart, woodPart, moralPart;
+
+    /// <summary>The main emitter of the building-finished effect.</summary>
+    public ParticleEmitter? main;
+
+    // The effects point up out of the building.
+    private static readonly Quaternion EffectRotation = MathUtil.FromEulerDegrees(new Vector3(-90f, 0f, 0f));
+
+    /// <summary>Footprints at least this many cells wide show the larger effects.</summary>
+    public const int LargeFootprint = 4;
+    public const float FinishedScaleLarge = 4f, FinishedScale = 2f;
+    public const float UpgradeScaleLarge = 80f, UpgradeScale = 65f;
+    public const float CollectScale = 6.5f;
+
     private static PData? pData => ClientDefault.instance?.pDataUser;
     private static CData? cData => ClientDefault.instance?.cDataUser;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        buildingParticle = MakeEffect(buildingFinalizeParticle);
+        buildingUpgradePart = MakeEffect(buildingUpgradeParticle);
+        foodPart = MakeEffect(foodParticle);
+        woodPart = MakeEffect(woodParticle);
+        moralPart = MakeEffect(moralParticle);
+        main = buildingParticle?.GetComponent<ParticleEmitter>();
+    }
+
+    // One shared instance under the manager, pointing up, until a building shows it.
+    private GameObject? MakeEffect(Template? template)
+    {
+        if (template == null) return null;
+        var go = Instantiate(template, transform);
+        go.transform.localPosition = Vector3.Zero;
+        go.transform.localRotation = EffectRotation;
+        return go;
+    }
 
     protected override void OnDestroy()
     {
@@ -70,7 +110,6 @@ public class BuildingManager : Behaviour
             controller.InitBuilding(b.buildingInstanceID);
             GWBuildings[b.buildingInstanceID] = controller;
         }
-        AudioManager.instance?.PlayBgMusic();
     }
 
     private static void SetLayer(GameObject go) => go.layer = Layers.Building;
@@ -166,6 +205,7 @@ public class BuildingManager : Behaviour
         CampLinks.worldSpaceClick?.Invoke(record);
         tempBuilding = null;
         GridHandlerManager.instance?.ResetGrid();
+        CreateBuildingParticle(tempInstanceID);
         CampLinks.buildNav?.Invoke();
         if (record.buildingType == BuildingType.ScoutCentre && DevConfig.tutorialEnabled && ModularTutorialManager.ReadyToStartTutorial(ModularTutorialType.ScoutTutorial))
             ModularTutorialManager.instance?.Launch(ModularTutorialType.ScoutTutorial, 0);
@@ -192,10 +232,80 @@ public class BuildingManager : Behaviour
         CampLinks.sendAllToWorkPlace?.Invoke();
         GridHandlerManager.instance?.ResetGrid();
         GetBuildingController(tempInstance)?.SnapToRecord();
+        CreateBuildingParticle(tempInstance);
         CampLinks.buildNav?.Invoke();
     }
 
-    protected override void Start() => currentIndex = 0;
+    /// <summary>Starts the camp music and the round of canvas refreshes.</summary>
+    protected override void Start()
+    {
+        AudioManager.instance?.PlayBgMusic();
+        currentIndex = 0;
+    }
+
+    /// <summary>Plays the building-finished effect at a registered building, larger on a wide footprint; an unknown id does nothing.</summary>
+    public void CreateBuildingParticle(int bID)
+    {
+        var c = GetBuildingController(bID);
+        if (c == null || buildingParticle == null) return;
+        ShowAt(buildingParticle, c, IsLarge(c) ? FinishedScaleLarge : FinishedScale);
+        if (main != null) main.playOnAwake = true;
+        // Switching the effect off and on starts it again from its first particle.
+        foreach (var e in buildingParticle.GetComponentsInChildren<ParticleEmitter>(true))
+        {
+            e.Stop();
+            e.Clear();
+            e.playOnAwake = true;
+        }
+        buildingParticle.SetActive(false);
+        buildingParticle.SetActive(true);
+    }
+
+    /// <summary>Plays the upgrade effect at a registered building, larger on a wide footprint; an unknown id does nothing.</summary>
+    public void CreateBuildUpgradeParticle(int bID)
+    {
+        var c = GetBuildingController(bID);
+        if (c == null || buildingUpgradePart == null) return;
+        ShowAt(buildingUpgradePart, c, IsLarge(c) ? UpgradeScaleLarge : UpgradeScale);
+        Play(buildingUpgradePart);
+    }
+
+    /// <summary>Plays the wood effect at a saw mill, the morale effect at a communication centre and the food effect at a farm; other kinds show nothing.</summary>
+    public void CreateFoodWoodParticle(BuildingType bType, BuildingController bCon)
+    {
+        var fx = bType switch
+        {
+            BuildingType.SawMill => woodPart,
+            BuildingType.CommunicationCentre => moralPart,
+            BuildingType.Farm => foodPart,
+            _ => null,
+        };
+        if (fx == null || bCon == null) return;
+        ShowAt(fx, bCon, CollectScale);
+        Play(fx);
+    }
+
+    // The controller's width is the kind's block width in the design data.
+    private static bool IsLarge(BuildingController c) => c.width >= LargeFootprint;
+
+    // The shared effect moves under the building's visual root, at its origin, at a uniform scale.
+    private static void ShowAt(GameObject fx, BuildingController c, float scale)
+    {
+        fx.transform.SetParent(c.visualRoot ?? c.transform, true);
+        fx.transform.localPosition = Vector3.Zero;
+        fx.transform.localScale = new Vector3(scale);
+        fx.SetActive(true);
+    }
+
+    private static void Play(GameObject fx)
+    {
+        foreach (var e in fx.GetComponentsInChildren<ParticleEmitter>(true))
+        {
+            e.Stop();
+            e.Clear();
+            e.Play();
+        }
+    }
 
     // A few canvases per frame instead of all of them: the temporary building's, then
     // ceil(count / 6) buildings in list order, wrapping round.

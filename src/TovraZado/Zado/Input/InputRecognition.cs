@@ -249,8 +249,10 @@ public class InputRecognition : Behaviour
         while (c2 != null && c2.rectTransform.anchoredPosition.X - Size(c2).X / 2f < -CloudOffMargin)
         {
             var step = CloudSpeed * Time.deltaTime;
-            if (c1 != null) Slide(c1, -Size(c1) / 2f, step, ref a1);
-            Slide(c2, Size(c2) / 2f, step, ref a2);
+            // The canvas's y grows downward: the lower-left cloud leaves down and left, the
+            // upper-right one up and right, each half its size, which takes it off the screen.
+            if (c1 != null) Slide(c1, new Vector2(-Size(c1).X, Size(c1).Y) / 2f, step, ref a1);
+            Slide(c2, new Vector2(Size(c2).X, -Size(c2).Y) / 2f, step, ref a2);
             yield return null;
         }
         HideClouds();
@@ -375,9 +377,12 @@ public class InputRecognition : Behaviour
     }
 
     /// <summary>The building under the pointer, none during a raid.</summary>
-    public BuildingController? GetBuildingObject()
+    public BuildingController? GetBuildingObject() => allowWorldElementInteraction ? BuildingUnderPointer() : null;
+
+    // The building whose collider the ray through the pointer meets first, raid or not.
+    private BuildingController? BuildingUnderPointer()
     {
-        if (!allowWorldElementInteraction || referenceCamera == null) return null;
+        if (referenceCamera == null) return null;
         var ray = referenceCamera.ScreenPointToRay(Input.mousePosition);
         if (!Physics.Raycast(ray, out var hit, 200f, buildingSelectionRayCastLayerMask)) return null;
         var go = hit.collider?.gameObject;
@@ -476,19 +481,20 @@ public class InputRecognition : Behaviour
         var drag = pinching && touchPresent == false ? frameDelta.Y : 0f;
         if (isDoingZoomFx || (wheel == 0f && drag == 0f)) return;
         var selected = selectedBuildingObject;
-        if (selected != null && pinching && ReferenceEquals(GetBuildingObject(), selected))
+        // Unlike a tap's choice, this test holds during a raid as well.
+        if (selected != null && pinching && ReferenceEquals(BuildingUnderPointer(), selected))
         {
             Log.Info("Working");
             return;
         }
         // Dragging up spreads the fingers (zoom in); a wheel notch forward zooms in.
         var change = (drag - wheel * WheelNotchPixels) * ZoomSpeed * calibrationMult;
+        wasZoomming = true;
         if (referenceCamera == null)
         {
             Log.Error("No camera found");
             return;
         }
-        wasZoomming = true;
         if (referenceCamera.orthographic)
             referenceCamera.orthographicSize = Math.Clamp(referenceCamera.orthographicSize + change, ZoomInOrthoSize, ZoomOutOrthoSize_clampValue);
         else

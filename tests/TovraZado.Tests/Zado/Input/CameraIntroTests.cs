@@ -97,7 +97,9 @@ public class CameraIntroTests
         host.RunFrames(20);
         var p1 = c1.rectTransform.anchoredPosition;
         var p2 = c2.rectTransform.anchoredPosition;
-        Assert.True(p1.X < 0f && p1.Y < 0f && p2.X > 0f && p2.Y > 0f);
+        // The canvas's y grows downward: the first cloud leaves down and left, the second up and right.
+        Assert.True(p1.X < 0f && p1.Y > 0f && p2.X > 0f && p2.Y < 0f);
+        Assert.Equal(c2.rectTransform.sizeDelta.Y / c2.rectTransform.sizeDelta.X, -p2.Y / p2.X, 3);
         // 700 units a second along the diagonal, the alpha 0.3 a second toward 0.3 (21 steps of a sixtieth).
         Assert.Equal(700f * 21f / 60f, p2.Length(), 2);
         Assert.Equal(MathF.Round((1f - 0.3f * 21f / 60f) * 255f), c1.color.A, 0);

@@ -371,6 +371,28 @@ public class InputRecognitionTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pinch_starting_on_the_selected_building_does_not_zoom_even_during_a_raid(bool raid)
+    {
+        using var t = new Pointer();
+        var hut = t.Hut;
+        CampLinks.selectedBuilding = hut;
+        if (raid) new GameObject("Defence").AddComponent<Defense.DefenseManager>().defenseRunning = true;
+        var fov = t.Cam.fieldOfView;
+        using var log = Log.Capture();
+        t.Host.ScriptedInput.PointerTarget = t.ScreenOf(hut);
+        t.Host.ScriptedInput.SetMouseButton(1, true);
+        t.Host.Step();
+        // A short pinch that stays over the building.
+        t.MoveTo(t.Host.ScriptedInput.PointerTarget + new Vector2(0f, 12f), 3);
+        t.Host.ScriptedInput.SetMouseButton(1, false);
+        t.Host.Step();
+        Assert.Equal(fov, t.Cam.fieldOfView);
+        Assert.Contains("Working", log.Messages);
+    }
+
+    [Theory]
     [InlineData(900, 1f)]
     [InlineData(1800, 0.5f)]
     public void Speeds_shrink_and_the_tap_threshold_grows_with_the_screen_height(int height, float speedScale)

@@ -1,0 +1,175 @@
+using System.Numerics;
+using GWSpace;
+using TovraZado.Engine;
+
+namespace TovraZado.Content;
+
+/// <summary>
+/// The camp buildings' shared effects and selection arrows: a dust puff with sparks when a
+/// building is finished or moved, a rising shower of stars when one is upgraded, flying chips,
+/// grains or warm sparks when wood, food or morale is collected, and the four arrows around the
+/// selected building. The effects point along their object's forward axis, which the manager turns
+/// upward; none plays until the manager shows it at a building.
+/// </summary>
+public static class CampEffects
+{
+    private static readonly Color Dust = new(214, 196, 150, 220);
+    private static readonly Color Spark = new(255, 226, 110);
+    private static readonly Color Star = new(255, 240, 140);
+    private static readonly Color Leafy = new(150, 255, 120);
+    private static readonly Color Chip = new(150, 104, 58);
+    private static readonly Color Grain = new(232, 206, 84);
+    private static readonly Color Warm = new(255, 110, 90);
+    private static readonly Color ArrowColour = new(230, 255, 0);
+
+    /// <summary>Gives the manager the templates of the five shared effects and of the selection arrows.</summary>
+    public static void Attach(BuildingManager manager)
+    {
+        manager.buildingFinalizeParticle = BuildingFinished;
+        manager.buildingUpgradeParticle = BuildingUpgrade;
+        manager.woodParticle = Wood;
+        manager.foodParticle = Food;
+        manager.moralParticle = Morale;
+        manager.selectionArrowHolder = SelectionArrows;
+    }
+
+    /// <summary>
+    /// A ring of dust thrown out low over the ground with a few sparks rising from it, for a
+    /// building placed at scale 2 (4 for the large ones).
+    /// </summary>
+    public static readonly Template BuildingFinished = new("Zado/Effects/Building Finished", () =>
+    {
+        var root = Effect("Building Finished");
+        Emitter(root, duration: 0.35f, rate: 160f, life: 1.2f, speed: 6f, size: 1.6f, endSize: 3.2f, spread: 80f, gravity: 0f, Dust, Dust.WithAlpha(0f));
+        var sparks = Child(root, "Sparks");
+        Emitter(sparks, duration: 0.5f, rate: 60f, life: 1f, speed: 6f, size: 0.45f, endSize: 0.15f, spread: 30f, gravity: 0.2f, Spark, Spark.WithAlpha(0f));
+        return root;
+    });
+
+    /// <summary>A column of stars rising out of the building, for scale 65 (80 for the large ones).</summary>
+    public static readonly Template BuildingUpgrade = new("Zado/Effects/Building Upgrade", () =>
+    {
+        var root = Effect("Building Upgrade");
+        Emitter(root, duration: 0.8f, rate: 80f, life: 1.4f, speed: 0.16f, size: 0.032f, endSize: 0.012f, spread: 18f, gravity: 0f, Star, Leafy.WithAlpha(0f));
+        return root;
+    });
+
+    /// <summary>Wood chips tossed up and falling back, for scale 6.5.</summary>
+    public static readonly Template Wood = new("Zado/Effects/Wood", () => Toss("Wood", Chip, new Color(200, 150, 90)));
+
+    /// <summary>Grains tossed up and falling back, for scale 6.5.</summary>
+    public static readonly Template Food = new("Zado/Effects/Food", () => Toss("Food", Grain, new Color(170, 220, 70)));
+
+    /// <summary>Warm sparks floating up, for scale 6.5.</summary>
+    public static readonly Template Morale = new("Zado/Effects/Morale", () =>
+    {
+        var root = Effect("Morale");
+        Emitter(root, duration: 0.6f, rate: 50f, life: 1.6f, speed: 1.4f, size: 0.3f, endSize: 0.12f, spread: 35f, gravity: -0.02f, Warm, new Color(255, 200, 120, 0));
+        return root;
+    });
+
+    private static GameObject Toss(string name, Color start, Color end)
+    {
+        var root = Effect(name);
+        Emitter(root, duration: 0.4f, rate: 70f, life: 1.2f, speed: 2f, size: 0.3f, endSize: 0.2f, spread: 40f, gravity: 0.4f, start, end.WithAlpha(0f));
+        return root;
+    }
+
+    /// <summary>Length of one selection arrow, tip to tail.</summary>
+    public const float ArrowLength = 4f;
+
+    // One arrow along +Z, shared by every holder: a short shaft and a flattened head, its middle at the origin.
+    private static readonly Lazy<Mesh> ArrowMesh = new(() =>
+    {
+        var flat = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        return new ModelBuilder()
+            .Box(new Vector3(0f, 0f, -ArrowLength * 0.2f), new Vector3(0.9f, 0.3f, ArrowLength * 0.6f), ArrowColour)
+            .Shape(PrimitiveShape.Cone, new Vector3(0f, 0f, ArrowLength * 0.3f), new Vector3(2.6f, ArrowLength * 0.45f, 0.35f), ArrowColour, flat)
+            .ToMesh("Selection Arrow");
+    });
+
+    /// <summary>
+    /// Four flat arrows lying on the ground and pointing outward along +X, +Z, −Z and −X, in that
+    /// order (the building places the first four children around its footprint). Built switched
+    /// off: the building shows it when it is selected.
+    /// </summary>
+    public static readonly Template SelectionArrows = new("Zado/Selection Arrows", () =>
+    {
+        var holder = new GameObject("Selection Arrows");
+        holder.transform.localPosition = new Vector3(0f, 0.4f, 0f);
+        var mesh = ArrowMesh.Value;
+        foreach (var (name, yaw) in new[] { ("Arrow +X", 90f), ("Arrow +Z", 0f), ("Arrow -Z", 180f), ("Arrow -X", -90f) })
+        {
+            var arrow = ModelBuilder.Instantiate(mesh, name, holder.transform);
+            arrow.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathUtil.Deg2Rad);
+        }
+        holder.SetActive(false);
+        return holder;
+    });
+
+    private static GameObject Effect(string name)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<EffectScale>();
+        return go;
+    }
+
+    private static GameObject Child(GameObject parent, string name)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent.transform, false);
+        return go;
+    }
+
+    // Emitters of the shared effects play once and only when shown; sizes and speeds are for a
+    // unit scale, which the effect's scale multiplies.
+    private static void Emitter(GameObject go, float duration, float rate, float life, float speed, float size, float endSize, float spread, float gravity, Color start, Color end)
+    {
+        var e = go.AddComponent<ParticleEmitter>();
+        e.playOnAwake = false;
+        e.loop = false;
+        e.duration = duration;
+        e.emissionRate = rate;
+        e.lifetime = life;
+        e.startSpeed = speed;
+        e.startSize = size;
+        e.endSize = endSize;
+        e.spreadAngle = spread;
+        e.gravityModifier = gravity;
+        e.startColor = start;
+        e.endColor = end;
+        e.maxParticles = 400;
+    }
+}
+
+/// <summary>
+/// Lets an effect's particles grow with its object's scale: the emitters' sizes and speeds are
+/// taken at a unit scale and multiplied by the object's world scale whenever it changes.
+/// </summary>
+public sealed class EffectScale : Behaviour
+{
+    private readonly List<(ParticleEmitter Emitter, float Speed, float Size, float EndSize)> units = new();
+    private float applied = 1f;
+
+    protected override void Awake()
+    {
+        foreach (var e in GetComponentsInChildren<ParticleEmitter>(true)) units.Add((e, e.startSpeed, e.startSize, e.endSize));
+    }
+
+    protected override void OnEnable() => Apply();
+
+    protected override void Update() => Apply();
+
+    private void Apply()
+    {
+        var scale = transform.lossyScale.X;
+        if (scale == applied) return;
+        applied = scale;
+        foreach (var (e, speed, size, endSize) in units)
+        {
+            e.startSpeed = speed * scale;
+            e.startSize = size * scale;
+            e.endSize = endSize * scale;
+        }
+    }
+}
