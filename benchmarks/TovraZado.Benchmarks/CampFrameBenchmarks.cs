@@ -44,10 +44,19 @@ public class CampFrameBenchmarks
     [Params(0, Fighters)]
     public int Walkers { get; set; }
 
+    /// <summary>The clock frames are timed by (the wall clock when none is given).</summary>
+    public IClock? Clock { get; set; }
+
+    /// <summary>Seeds the shared random source, so the camp's fighters come out the same every run.</summary>
+    public int? Seed { get; set; }
+
+    internal EngineHost? Host => host;
+
     [GlobalSetup]
     public void Setup()
     {
-        host = new EngineHost(new RaylibPlatform(1280, 720, "Tovra Zado benchmark"), new StopwatchClock());
+        host = new EngineHost(new RaylibPlatform(1280, 720, "Tovra Zado benchmark"), Clock ?? new StopwatchClock());
+        if (Seed is { } seed) SharedRandom.Source = new SystemRandomSource(seed);
         Application.targetFrameRate = 100000;
         if (Camp)
         {

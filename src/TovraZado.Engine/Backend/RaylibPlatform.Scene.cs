@@ -12,23 +12,50 @@ public sealed unsafe partial class RaylibPlatform
     public IRenderDevice3D Graphics3D => renderDevice3D;
 
     /// <summary>
-    /// Draws each camera's batch as one mesh draw: the triangles go into a dynamic vertex buffer
-    /// that is reused (and grown) frame to frame, so a whole picture costs a single draw call.
+    /// Draws each camera's batch as two mesh draws, the opaque triangles and then the see-through
+    /// ones: they go into dynamic vertex buffers that are reused (and grown) frame to frame.
     /// Our world is left-handed like the clip space, so the camera's matrices are used as they are,
     /// only transposed into Raylib's column-vector form.
     /// </summary>
     private sealed class RaylibRenderDevice3D : IRenderDevice3D
     {
         private readonly Dictionary<RenderTexture, RenderTexture2D> targets = new();
-        private RlMesh mesh;
-        private int capacity;
+        private readonly DynamicTriangles opaque = new();
+        private readonly DynamicTriangles seeThrough = new();
         private RlMaterial material;
         private bool materialLoaded;
         private bool inTexture;
 
+        // The triangles come shaded and untextured, so the shaders only pass the vertex colour on:
+        // software renderers pay for every texture lookup the default shader would make per pixel.
+        private const string VertexShader = """
+            #version 330
+            in vec3 vertexPosition;
+            in vec4 vertexColor;
+            uniform mat4 mvp;
+            out vec4 fragColor;
+            void main()
+            {
+                fragColor = vertexColor;
+                gl_Position = mvp * vec4(vertexPosition, 1.0);
+            }
+            """;
+
+        private const string FragmentShader = """
+            #version 330
+            in vec4 fragColor;
+            out vec4 finalColor;
+            void main()
+            {
+                finalColor = fragColor;
+            }
+            """;
+
         public void BeginCamera(in CameraView view, RenderTexture? target)
         {
+            var t = FrameProfile.Now;
             Rlgl.DrawRenderBatchActive();
+            t = FrameProfile.Add("device: flush 2D batch", t);
             if (target != null)
             {
                 Raylib.BeginTextureMode(Target(target));
@@ -64,26 +91,21 @@ public sealed unsafe partial class RaylibPlatform
 
         public void DrawTriangles(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Color> colors)
         {
-            var n = Math.Min(positions.Length, colors.Length) / 3 * 3;
-            if (n == 0) return;
-            Ensure(n);
-            fixed (Vector3* p = positions)
-            {
-                Raylib.UpdateMeshBuffer(mesh, 0, p, n * sizeof(Vector3), 0);
-            }
-            fixed (Color* c = colors)
-            {
-                Raylib.UpdateMeshBuffer(mesh, 3, c, n * 4, 0);
-            }
-            var drawn = mesh;
-            drawn.VertexCount = n;
-            drawn.TriangleCount = n / 3;
-            Raylib.DrawMesh(drawn, material, Matrix4x4.Identity);
+            // Opaque colours replace what is under them, so blending would only make the renderer
+            // read every covered sample back for nothing.
+            Rlgl.DisableColorBlend();
+            opaque.Draw(positions, colors, Material());
+            Rlgl.EnableColorBlend();
         }
+
+        public void DrawSeeThroughTriangles(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Color> colors) =>
+            seeThrough.Draw(positions, colors, Material());
 
         public void EndCamera()
         {
+            var t = FrameProfile.Now;
             Rlgl.DrawRenderBatchActive();
+            FrameProfile.Add("device: end camera flush", t);
             Rlgl.MatrixMode(MatrixMode.Projection);
             Rlgl.PopMatrix();
             Rlgl.MatrixMode(MatrixMode.ModelView);
@@ -120,13 +142,53 @@ public sealed unsafe partial class RaylibPlatform
             return rt;
         }
 
-        private void Ensure(int vertices)
+        private RlMaterial Material()
         {
             if (!materialLoaded)
             {
                 material = Raylib.LoadMaterialDefault();
+                var shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
+                if (Raylib.IsShaderValid(shader)) material.Shader = shader;
                 materialLoaded = true;
             }
+            return material;
+        }
+    }
+
+    /// <summary>
+    /// A vertex buffer of triangles rewritten every frame and drawn as they are; it grows when a
+    /// picture needs more and is kept at that size. Opaque and see-through triangles have one each,
+    /// so that writing the second never waits for the renderer to finish with the first.
+    /// </summary>
+    private sealed class DynamicTriangles
+    {
+        private RlMesh mesh;
+        private int capacity;
+
+        public void Draw(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Color> colors, RlMaterial material)
+        {
+            var n = Math.Min(positions.Length, colors.Length) / 3 * 3;
+            if (n == 0) return;
+            Ensure(n);
+            var t = FrameProfile.Now;
+            fixed (Vector3* p = positions)
+            {
+                Raylib.UpdateMeshBuffer(mesh, 0, p, n * sizeof(Vector3), 0);
+            }
+            fixed (Color* c = colors)
+            {
+                Raylib.UpdateMeshBuffer(mesh, 3, c, n * 4, 0);
+            }
+            t = FrameProfile.Add("device: upload", t);
+            var drawn = mesh;
+            drawn.VertexCount = n;
+            drawn.TriangleCount = n / 3;
+            Raylib.DrawMesh(drawn, material, Matrix4x4.Identity);
+            FrameProfile.Add("device: draw mesh", t);
+        }
+
+        private void Ensure(int vertices)
+        {
             if (vertices <= capacity) return;
             if (capacity > 0) Raylib.UnloadMesh(mesh);
             var size = Math.Max(capacity, 12288);

@@ -4,7 +4,9 @@ namespace TovraZado.Engine;
 
 /// <summary>
 /// A renderer of a mesh whose world-space, shaded triangles are kept between frames and rebuilt
-/// only when the object moves, the mesh or material changes or the light turns.
+/// only when the object moves, the mesh or material changes or the light turns, and only while
+/// the camera may see it. The rebuilds of a frame may run on several threads at once
+/// (<see cref="Prepare"/> touches nothing but this renderer's own cache).
 /// </summary>
 public abstract class MeshDrawer : Renderer
 {
@@ -22,28 +24,66 @@ public abstract class MeshDrawer : Renderer
 
     internal abstract Mesh? DrawnMesh { get; }
 
+    /// <summary>Rebuilds done since start-up (for measuring).</summary>
+    internal static long Bakes;
+
     internal override void Gather(SceneBatch batch)
     {
-        var mesh = DrawnMesh;
-        if (mesh == null || mesh.triangleCount == 0) return;
-        Refresh(mesh);
-        if (!batch.MayBeVisible(cacheMin, cacheMax)) return;
-        batch.AddTriangles(cachePositions, cacheColors, cacheSeeThrough);
+        if (Prepare(batch)) batch.AddTriangles(cachePositions, cacheColors, cacheSeeThrough);
     }
 
-    private void Refresh(Mesh mesh)
+    /// <summary>True when the kept triangles are out of date (the next visible <see cref="Prepare"/> rebuilds them).</summary>
+    internal bool IsStale
     {
+        get
+        {
+            var mesh = DrawnMesh;
+            if (mesh == null || mesh.triangleCount == 0) return false;
+            var mat = sharedMaterial;
+            return !ReferenceEquals(mesh, cacheMesh) || mesh.Version != cacheMeshVersion || !ReferenceEquals(mat, cacheMaterial) ||
+                   mat.Version != cacheMaterialVersion || SceneLighting.Version != cacheLightVersion || transform.ChainChangeStamp != cacheStamp;
+        }
+    }
+
+    /// <summary>
+    /// Brings the kept triangles up to date when the camera may see them, and answers whether it may.
+    /// An object outside the view is not rebuilt: its triangles wait until it comes into view.
+    /// </summary>
+    internal bool Prepare(SceneBatch batch)
+    {
+        var mesh = DrawnMesh;
+        if (mesh == null || mesh.triangleCount == 0) return false;
         var mat = sharedMaterial;
         var stamp = transform.ChainChangeStamp;
         if (ReferenceEquals(mesh, cacheMesh) && mesh.Version == cacheMeshVersion && ReferenceEquals(mat, cacheMaterial) &&
-            mat.Version == cacheMaterialVersion && SceneLighting.Version == cacheLightVersion && stamp == cacheStamp) return;
+            mat.Version == cacheMaterialVersion && SceneLighting.Version == cacheLightVersion && stamp == cacheStamp)
+            return batch.MayBeVisible(cacheMin, cacheMax);
+        var world = transform.localToWorldMatrix;
+        var (min, max) = WorldBox(mesh.BoxMin, mesh.BoxMax, world);
+        if (!batch.MayBeVisible(min, max)) return false;
         cacheMesh = mesh;
         cacheMeshVersion = mesh.Version;
         cacheMaterial = mat;
         cacheMaterialVersion = mat.Version;
         cacheLightVersion = SceneLighting.Version;
         cacheStamp = stamp;
-        Bake(mesh, transform.localToWorldMatrix, mat);
+        Interlocked.Increment(ref Bakes);
+        Bake(mesh, world, mat);
+        return batch.MayBeVisible(cacheMin, cacheMax);
+    }
+
+    /// <summary>The world box round a local box carried by the matrix (it holds every transformed corner).</summary>
+    internal static (Vector3 Min, Vector3 Max) WorldBox(Vector3 min, Vector3 max, Matrix4x4 m)
+    {
+        var center = Vector3.Transform((min + max) * 0.5f, m);
+        var h = (max - min) * 0.5f;
+        var extent = new Vector3(
+            MathF.Abs(m.M11) * h.X + MathF.Abs(m.M21) * h.Y + MathF.Abs(m.M31) * h.Z,
+            MathF.Abs(m.M12) * h.X + MathF.Abs(m.M22) * h.Y + MathF.Abs(m.M32) * h.Z,
+            MathF.Abs(m.M13) * h.X + MathF.Abs(m.M23) * h.Y + MathF.Abs(m.M33) * h.Z);
+        // A hair wider, so rounding can never put a corner the bake finds just outside it.
+        extent += new Vector3(1e-4f) + Vector3.Abs(center) * 1e-6f;
+        return (center - extent, center + extent);
     }
 
     private void Bake(Mesh mesh, Matrix4x4 world, Material mat)

@@ -9,7 +9,11 @@ internal sealed class ScenePass : IRenderPass
 {
     private readonly List<Camera> order = new();
     private readonly List<(WorldLabel Label, System.Numerics.Vector2 Position, float Size, float Depth)> labels = new();
+    private readonly List<MeshDrawer> stale = new();
     private SceneBatch? batch;
+
+    // Below this many rebuilds a frame, handing them to other threads costs more than it saves.
+    private const int ParallelBakes = 16;
 
     public int Order => 0;
 
@@ -41,16 +45,40 @@ internal sealed class ScenePass : IRenderPass
         batch ??= new SceneBatch(view);
         batch.Reset(view);
         var mask = camera.cullingMask;
+        var t = FrameProfile.Now;
+        PrepareMoved(scene, mask, batch);
+        t = FrameProfile.Add("draw: bake moved renderers", t);
         foreach (var r in scene.Renderers)
         {
             if (LayerMask.Contains(mask, r.gameObject.layer)) r.Gather(batch);
         }
         SceneDraw.Emit(batch, mask);
-        var (positions, colors) = batch.Finish();
+        t = FrameProfile.Add("draw: gather (cull, bake, batch)", t);
+        FrameProfile.Count("renderers", scene.Renderers.Count);
+        FrameProfile.Count("vertices", batch.VertexCount);
         device.BeginCamera(view, camera.targetTexture);
-        if (positions.Length > 0) device.DrawTriangles(positions.Span, colors.Span);
+        if (batch.OpaquePositions.Length > 0) device.DrawTriangles(batch.OpaquePositions, batch.OpaqueColors);
+        if (batch.SeeThroughPositions.Length > 0) device.DrawSeeThroughTriangles(batch.SeeThroughPositions, batch.SeeThroughColors);
         device.EndCamera();
+        FrameProfile.Count("scene draw calls");
+        t = FrameProfile.Add("draw: submit 3D", t);
         if (camera.targetTexture == null) DrawLabels(camera, scene, graphics);
+        FrameProfile.Add("draw: labels", t);
+    }
+
+    // Rebuilds the triangles of every moved renderer the camera may see, on all cores when there
+    // are many (a camp full of walking fighters); the gathering after it then only copies.
+    private void PrepareMoved(RenderScene scene, int mask, SceneBatch view)
+    {
+        stale.Clear();
+        foreach (var r in scene.Renderers)
+        {
+            if (r is MeshDrawer d && LayerMask.Contains(mask, r.gameObject.layer) && d.IsStale) stale.Add(d);
+        }
+        FrameProfile.Count("moved renderers", stale.Count);
+        if (stale.Count < ParallelBakes) return;
+        Parallel.For(0, stale.Count, i => stale[i].Prepare(view));
+        stale.Clear();
     }
 
     private void DrawLabels(Camera camera, RenderScene scene, IGraphicsDevice graphics)
