@@ -6,7 +6,7 @@ namespace TovraZado.Benchmarks;
 /// <summary>
 /// The quick by-hand form of <see cref="CampFrameBenchmarks"/>: the three cases one after the other
 /// in one process, each a few hundred frames, with the time per frame split by phase and the
-/// slowest behaviours. Run with <c>-- --breakdown [frames]</c> under a display.
+/// slowest behaviours (median of ten runs, so other work on the machine counts less). Run with <c>-- --breakdown [frames]</c> under a display.
 /// </summary>
 internal static class CampFrameBreakdown
 {
@@ -25,16 +25,24 @@ internal static class CampFrameBreakdown
             var bench = new CampFrameBenchmarks { Camp = camp, Walkers = walkers };
             bench.Setup();
             for (var i = 0; i < 60; i++) bench.Frame();
-            var watch = Stopwatch.StartNew();
-            for (var i = 0; i < frames; i++) bench.Frame();
-            var ms = watch.Elapsed.TotalMilliseconds / frames;
+            // The median of ten runs of frames: other work on the machine shows as a few slow runs.
+            var runs = new List<double>();
+            var watch = new Stopwatch();
+            for (var run = 0; run < 10; run++)
+            {
+                watch.Restart();
+                for (var i = 0; i < frames / 10; i++) bench.Frame();
+                runs.Add(watch.Elapsed.TotalMilliseconds / (frames / 10));
+            }
+            runs.Sort();
+            var ms = (runs[4] + runs[5]) / 2;
             means.Add((name, ms));
             FrameProfile.Clear();
             FrameProfile.Enabled = true;
             watch.Restart();
             for (var i = 0; i < frames; i++) bench.Frame();
             FrameProfile.Enabled = false;
-            Console.WriteLine($"== {name}: {ms:F2} ms per frame over {frames} frames ({watch.Elapsed.TotalMilliseconds / frames:F2} ms profiled)");
+            Console.WriteLine($"== {name}: {ms:F2} ms per frame, median of 10 runs of {frames / 10} frames (fastest {runs[0]:F2}, slowest {runs[9]:F2}; {watch.Elapsed.TotalMilliseconds / frames:F2} ms profiled)");
             var perFrame = Stopwatch.Frequency / 1000.0 * frames;
             foreach (var (phase, ticks) in FrameProfile.Ticks.Where(p => p.Key.Contains(": ") && !p.Key.StartsWith("Update:") && !p.Key.StartsWith("LateUpdate:") && !p.Key.StartsWith("FixedUpdate:")).OrderBy(p => p.Key))
                 Console.WriteLine($"   {phase,-48} {ticks / perFrame,7:F3} ms");

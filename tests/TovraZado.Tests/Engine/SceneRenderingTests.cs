@@ -181,24 +181,32 @@ public sealed class SceneRenderingTests : IDisposable
         cam.farClipPlane = 100f;
         cam.orthographic = true; // straight on, each box shows its front face only
         cam.orthographicSize = 10f;
-        // More moved shapes than one frame rebuilds alone, so they are rebuilt on several threads.
-        var boxes = Enumerable.Range(0, 40).Select(i => Shape(PrimitiveShape.Box, new Vector3(i % 8 - 4, i / 8 - 2, 0))).ToList();
+        // More shapes than one thread makes ready alone, so they are rebuilt on several threads.
+        var boxes = Enumerable.Range(0, 80).Select(i => Shape(PrimitiveShape.Box, new Vector3(i % 10 - 5, i / 10 - 4, 0))).ToList();
         var away = Shape(PrimitiveShape.Box, new Vector3(500, 0, 0));
         Render();
-        Assert.Equal(40 * 2, Triangles(device.Pictures.Single().Positions));
+        Assert.Equal(80 * 2, Triangles(device.Pictures.Single().Positions));
 
         foreach (var b in boxes) b.transform.position += new Vector3(0, 0, 10);
         away.transform.position = new Vector3(600, 0, 0);
         Render();
         var p = device.Pictures.Single().Positions;
-        Assert.Equal(40 * 2, Triangles(p));
+        Assert.Equal(80 * 2, Triangles(p));
         Assert.All(p, v => Assert.Equal(9.5f, v.Z, 4));
 
         away.transform.position = new Vector3(0, 0, -5);
         Render();
         p = device.Pictures.Single().Positions;
-        Assert.Equal(41 * 2, Triangles(p));
+        Assert.Equal(81 * 2, Triangles(p));
         Assert.Equal(2 * 3, p.Count(v => MathF.Abs(v.Z + 5.5f) < 1e-4f));
+
+        // Nothing moved but the camera, round to the other side: the other faces show.
+        cam.transform.position = new Vector3(0, 0, 40);
+        cam.transform.LookAt(Vector3.Zero);
+        Render();
+        p = device.Pictures.Single().Positions;
+        Assert.Equal(81 * 2, Triangles(p));
+        Assert.Equal(80 * 2 * 3, p.Count(v => MathF.Abs(v.Z - 10.5f) < 1e-4f));
     }
 
     [Fact]

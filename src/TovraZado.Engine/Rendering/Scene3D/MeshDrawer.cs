@@ -27,22 +27,45 @@ public abstract class MeshDrawer : Renderer
     /// <summary>Rebuilds done since start-up (for measuring).</summary>
     internal static long Bakes;
 
+    // The kept triangles that face the camera of a picture, and what they were picked for.
+    private Vector3[] shownPositions = Array.Empty<Vector3>();
+    private Color[] shownColors = Array.Empty<Color>();
+    private int shownCount;
+    private int shownGeneration = -1;
+    private Vector4 shownEye;
+    private int shownBake = -1;
+    private int bakeCount;
+
     internal override void Gather(SceneBatch batch)
     {
-        if (Prepare(batch)) batch.AddTriangles(cachePositions, cacheColors, cacheSeeThrough);
+        if (shownGeneration != batch.Generation) PrepareView(batch);
+        if (shownCount > 0) batch.AddFacingTriangles(shownPositions.AsSpan(0, shownCount), shownColors.AsSpan(0, shownCount), cacheSeeThrough);
     }
 
-    /// <summary>True when the kept triangles are out of date (the next visible <see cref="Prepare"/> rebuilds them).</summary>
-    internal bool IsStale
+    /// <summary>
+    /// Makes ready what <see cref="Gather"/> adds for the batch's camera: the kept triangles brought
+    /// up to date and those turned to the camera picked out (again only when the object or the
+    /// camera moved). Touches nothing but this renderer, so many may be made ready at once.
+    /// </summary>
+    internal void PrepareView(SceneBatch batch)
     {
-        get
+        shownGeneration = batch.Generation;
+        if (!Prepare(batch))
         {
-            var mesh = DrawnMesh;
-            if (mesh == null || mesh.triangleCount == 0) return false;
-            var mat = sharedMaterial;
-            return !ReferenceEquals(mesh, cacheMesh) || mesh.Version != cacheMeshVersion || !ReferenceEquals(mat, cacheMaterial) ||
-                   mat.Version != cacheMaterialVersion || SceneLighting.Version != cacheLightVersion || transform.ChainChangeStamp != cacheStamp;
+            shownCount = 0;
+            shownBake = -1;
+            return;
         }
+        var eye = batch.Eye;
+        if (shownBake == bakeCount && shownEye == eye) return;
+        if (shownPositions.Length < cachePositions.Length)
+        {
+            shownPositions = new Vector3[cachePositions.Length];
+            shownColors = new Color[cachePositions.Length];
+        }
+        shownCount = batch.KeepFacing(cachePositions, cacheColors, shownPositions, shownColors);
+        shownBake = bakeCount;
+        shownEye = eye;
     }
 
     /// <summary>
@@ -68,6 +91,7 @@ public abstract class MeshDrawer : Renderer
         cacheLightVersion = SceneLighting.Version;
         cacheStamp = stamp;
         Interlocked.Increment(ref Bakes);
+        bakeCount++;
         Bake(mesh, world, mat);
         return batch.MayBeVisible(cacheMin, cacheMax);
     }

@@ -32,9 +32,16 @@ public sealed class SceneBatch
 
     public int VertexCount => count + clearCount;
 
+    /// <summary>Grows with every reset, so renderers can tell whether what they kept was made for this picture.</summary>
+    internal int Generation { get; private set; }
+
+    /// <summary>Where the faces that show are turned to (see <see cref="FacesCamera"/>).</summary>
+    internal Vector4 Eye => new(eye, eyeW);
+
     internal void Reset(in CameraView view)
     {
         View = view;
+        Generation++;
         count = 0;
         clearCount = 0;
         // The six sides of the view volume from the columns of the row-vector view-projection matrix;
@@ -95,6 +102,32 @@ public sealed class SceneBatch
             count = CopyFacing(p, c, positions, colors, count);
         }
     }
+
+    /// <summary>Adds triangles already known to face the camera (see <see cref="KeepFacing"/>) as they are.</summary>
+    internal void AddFacingTriangles(ReadOnlySpan<Vector3> p, ReadOnlySpan<Color> c, bool seeThrough)
+    {
+        if (seeThrough)
+        {
+            Ensure(ref clearPositions, ref clearColors, clearCount + p.Length);
+            p.CopyTo(clearPositions.AsSpan(clearCount));
+            c.CopyTo(clearColors.AsSpan(clearCount));
+            clearCount += p.Length;
+        }
+        else
+        {
+            Ensure(ref positions, ref colors, count + p.Length);
+            p.CopyTo(positions.AsSpan(count));
+            c.CopyTo(colors.AsSpan(count));
+            count += p.Length;
+        }
+    }
+
+    /// <summary>
+    /// Copies the triangles that face the camera to the start of the given arrays (as long as the
+    /// triangles) and answers how many vertices it copied. Safe to call from several threads at once.
+    /// </summary>
+    internal int KeepFacing(ReadOnlySpan<Vector3> p, ReadOnlySpan<Color> c, Vector3[] toPositions, Color[] toColors) =>
+        CopyFacing(p, c, toPositions, toColors, 0);
 
     private int CopyFacing(ReadOnlySpan<Vector3> p, ReadOnlySpan<Color> c, Vector3[] toPositions, Color[] toColors, int at)
     {

@@ -9,11 +9,15 @@ internal sealed class ScenePass : IRenderPass
 {
     private readonly List<Camera> order = new();
     private readonly List<(WorldLabel Label, System.Numerics.Vector2 Position, float Size, float Depth)> labels = new();
-    private readonly List<MeshDrawer> stale = new();
+    private readonly List<MeshDrawer> drawers = new();
+    private readonly Action<int> prepareChunk;
     private SceneBatch? batch;
 
-    // Below this many rebuilds a frame, handing them to other threads costs more than it saves.
-    private const int ParallelBakes = 16;
+    // Below this many mesh renderers in a picture, handing them to other threads costs more than it saves.
+    private const int ParallelDrawers = 64;
+    private const int DrawersPerChunk = 16;
+
+    public ScenePass() => prepareChunk = PrepareChunk;
 
     public int Order => 0;
 
@@ -46,8 +50,8 @@ internal sealed class ScenePass : IRenderPass
         batch.Reset(view);
         var mask = camera.cullingMask;
         var t = FrameProfile.Now;
-        PrepareMoved(scene, mask, batch);
-        t = FrameProfile.Add("draw: bake moved renderers", t);
+        PrepareDrawers(scene, mask, batch);
+        t = FrameProfile.Add("draw: prepare mesh renderers (parallel)", t);
         foreach (var r in scene.Renderers)
         {
             if (LayerMask.Contains(mask, r.gameObject.layer)) r.Gather(batch);
@@ -66,19 +70,26 @@ internal sealed class ScenePass : IRenderPass
         FrameProfile.Add("draw: labels", t);
     }
 
-    // Rebuilds the triangles of every moved renderer the camera may see, on all cores when there
-    // are many (a camp full of walking fighters); the gathering after it then only copies.
-    private void PrepareMoved(RenderScene scene, int mask, SceneBatch view)
+    // Makes every mesh renderer of the picture ready (rebuilt where it moved, faces turned away
+    // left out) on all cores when there are many, such as a camp full of walking fighters; the
+    // gathering after it, in the renderers' order, then only copies.
+    private void PrepareDrawers(RenderScene scene, int mask, SceneBatch view)
     {
-        stale.Clear();
+        drawers.Clear();
         foreach (var r in scene.Renderers)
         {
-            if (r is MeshDrawer d && LayerMask.Contains(mask, r.gameObject.layer) && d.IsStale) stale.Add(d);
+            if (r is MeshDrawer d && LayerMask.Contains(mask, r.gameObject.layer)) drawers.Add(d);
         }
-        FrameProfile.Count("moved renderers", stale.Count);
-        if (stale.Count < ParallelBakes) return;
-        Parallel.For(0, stale.Count, i => stale[i].Prepare(view));
-        stale.Clear();
+        if (drawers.Count >= ParallelDrawers)
+            Parallel.For(0, (drawers.Count + DrawersPerChunk - 1) / DrawersPerChunk, prepareChunk);
+        drawers.Clear();
+    }
+
+    private void PrepareChunk(int chunk)
+    {
+        var view = batch!;
+        var end = Math.Min(drawers.Count, (chunk + 1) * DrawersPerChunk);
+        for (var i = chunk * DrawersPerChunk; i < end; i++) drawers[i].PrepareView(view);
     }
 
     private void DrawLabels(Camera camera, RenderScene scene, IGraphicsDevice graphics)
