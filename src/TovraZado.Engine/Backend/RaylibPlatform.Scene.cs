@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Numerics;
 using Raylib_cs;
 using RlMesh = Raylib_cs.Mesh;
@@ -12,15 +13,17 @@ public sealed unsafe partial class RaylibPlatform
     public IRenderDevice3D Graphics3D => renderDevice3D;
 
     /// <summary>
-    /// Draws each camera's batch as two mesh draws, the opaque triangles and then the see-through
-    /// ones: they go into dynamic vertex buffers that are reused (and grown) frame to frame.
+    /// Draws each camera's batch as a few mesh draws, the opaque triangles (in two halves when they
+    /// are many) and then the see-through ones: they go into dynamic vertex buffers that are
+    /// reused (and grown) frame to frame.
     /// Our world is left-handed like the clip space, so the camera's matrices are used as they are,
     /// only transposed into Raylib's column-vector form.
     /// </summary>
     private sealed class RaylibRenderDevice3D : IRenderDevice3D
     {
         private readonly Dictionary<RenderTexture, RenderTexture2D> targets = new();
-        private readonly DynamicTriangles opaque = new();
+        private readonly DynamicTriangles firstHalf = new();
+        private readonly DynamicTriangles secondHalf = new();
         private readonly DynamicTriangles seeThrough = new();
         private RlMaterial material;
         private bool materialLoaded;
@@ -94,9 +97,22 @@ public sealed unsafe partial class RaylibPlatform
             // Opaque colours replace what is under them, so blending would only make the renderer
             // read every covered sample back for nothing.
             Rlgl.DisableColorBlend();
-            opaque.Draw(positions, colors, Material());
+            var n = Math.Min(positions.Length, colors.Length) / 3 * 3;
+            // A big picture goes in two halves with a flush between: a software renderer fills in
+            // the first half (the ground and the camp, which cost the most pixels) on its own
+            // threads while this one is still transforming the second. The order stays the same.
+            var half = n >= 2 * SplitVertices ? n / 6 * 3 : n;
+            firstHalf.Draw(positions[..half], colors[..half], Material());
+            if (half < n)
+            {
+                GlFlush.Flush();
+                secondHalf.Draw(positions[half..n], colors[half..n], Material());
+            }
             Rlgl.EnableColorBlend();
         }
+
+        // Below this many vertices in each half, a flush costs more than it lets run at once.
+        private const int SplitVertices = 6000;
 
         public void DrawSeeThroughTriangles(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Color> colors) =>
             seeThrough.Draw(positions, colors, Material());
@@ -157,8 +173,8 @@ public sealed unsafe partial class RaylibPlatform
 
     /// <summary>
     /// A vertex buffer of triangles rewritten every frame and drawn as they are; it grows when a
-    /// picture needs more and is kept at that size. Opaque and see-through triangles have one each,
-    /// so that writing the second never waits for the renderer to finish with the first.
+    /// picture needs more and is kept at that size. Each draw of a picture has its own, so that
+    /// writing one never waits for the renderer to finish with another.
     /// </summary>
     private sealed class DynamicTriangles
     {
@@ -199,6 +215,30 @@ public sealed unsafe partial class RaylibPlatform
             mesh.AllocTexCoords();
             Raylib.UploadMesh(ref mesh, true);
             capacity = size;
+        }
+    }
+
+    /// <summary>
+    /// Hands the drawing so far to the renderer without waiting for it. A software renderer then
+    /// fills in the first part of a picture on its own threads while the rest is still being sent.
+    /// Raylib keeps the GL entry points it loaded in exported slots on some platforms; where it
+    /// does not, there is nothing to flush early and the picture is drawn at the end as usual.
+    /// </summary>
+    private static class GlFlush
+    {
+        private static readonly IntPtr Slot = FindSlot();
+
+        private static IntPtr FindSlot()
+        {
+            if (!NativeLibrary.TryLoad(Raylib.NativeLibName, typeof(Raylib).Assembly, null, out var lib)) return IntPtr.Zero;
+            return NativeLibrary.TryGetExport(lib, "glad_glFlush", out var slot) ? slot : IntPtr.Zero;
+        }
+
+        public static void Flush()
+        {
+            if (Slot == IntPtr.Zero) return;
+            var fn = (delegate* unmanaged<void>)*(IntPtr*)Slot;
+            if (fn != null) fn();
         }
     }
 }
