@@ -26,6 +26,8 @@ internal static class CampFrameBreakdown
             bench.Setup();
             for (var i = 0; i < 60; i++) bench.Frame();
             // The median of ten runs of frames: other work on the machine shows as a few slow runs.
+            var allocated = GC.GetTotalAllocatedBytes(true);
+            var collections = GC.CollectionCount(0);
             var runs = new List<double>();
             var watch = new Stopwatch();
             for (var run = 0; run < 10; run++)
@@ -34,9 +36,12 @@ internal static class CampFrameBreakdown
                 for (var i = 0; i < frames / 10; i++) bench.Frame();
                 runs.Add(watch.Elapsed.TotalMilliseconds / (frames / 10));
             }
+            allocated = GC.GetTotalAllocatedBytes(true) - allocated;
+            collections = GC.CollectionCount(0) - collections;
             runs.Sort();
             var ms = (runs[4] + runs[5]) / 2;
             means.Add((name, ms));
+            Console.WriteLine($"   allocated {allocated / (double)(frames / 10 * 10) / 1024:F1} KB per frame, {collections} gen-0 collections");
             FrameProfile.Clear();
             FrameProfile.Enabled = true;
             watch.Restart();

@@ -13,8 +13,8 @@ public sealed unsafe partial class RaylibPlatform
     public IRenderDevice3D Graphics3D => renderDevice3D;
 
     /// <summary>
-    /// Draws each camera's batch as a few mesh draws, the opaque triangles (in two halves when they
-    /// are many) and then the see-through ones: they go into dynamic vertex buffers that are
+    /// Draws each camera's batch as a few mesh draws, the opaque triangles (in parts when they are
+    /// many) and then the see-through ones: they go into dynamic vertex buffers that are
     /// reused (and grown) frame to frame.
     /// Our world is left-handed like the clip space, so the camera's matrices are used as they are,
     /// only transposed into Raylib's column-vector form.
@@ -22,8 +22,7 @@ public sealed unsafe partial class RaylibPlatform
     private sealed class RaylibRenderDevice3D : IRenderDevice3D
     {
         private readonly Dictionary<RenderTexture, RenderTexture2D> targets = new();
-        private readonly DynamicTriangles firstHalf = new();
-        private readonly DynamicTriangles secondHalf = new();
+        private readonly List<DynamicTriangles> parts = new();
         private readonly DynamicTriangles seeThrough = new();
         private RlMaterial material;
         private bool materialLoaded;
@@ -98,21 +97,40 @@ public sealed unsafe partial class RaylibPlatform
             // read every covered sample back for nothing.
             Rlgl.DisableColorBlend();
             var n = Math.Min(positions.Length, colors.Length) / 3 * 3;
-            // A big picture goes in two halves with a flush between: a software renderer fills in
-            // the first half (the ground and the camp, which cost the most pixels) on its own
-            // threads while this one is still transforming the second. The order stays the same.
-            var half = n >= 2 * SplitVertices ? n / 6 * 3 : n;
-            firstHalf.Draw(positions[..half], colors[..half], Material());
-            if (half < n)
+            // A big picture goes in parts with a flush after each: a software renderer fills in one
+            // part on its own threads while this one is still transforming the next. The first
+            // renderers are the ground and the buildings, which cost the most pixels and the
+            // fewest triangles, so the first parts are small and go early. The order stays the same.
+            Span<int> ends = stackalloc int[4];
+            var count = PartEnds(n, ends);
+            var from = 0;
+            for (var part = 0; part < count; part++)
             {
-                GlFlush.Flush();
-                secondHalf.Draw(positions[half..n], colors[half..n], Material());
+                if (part == parts.Count) parts.Add(new DynamicTriangles());
+                if (part > 0) GlFlush.Flush();
+                parts[part].Draw(positions[from..ends[part]], colors[from..ends[part]], Material());
+                from = ends[part];
             }
             Rlgl.EnableColorBlend();
         }
 
-        // Below this many vertices in each half, a flush costs more than it lets run at once.
-        private const int SplitVertices = 6000;
+        // Where the parts of a picture of n vertices end: after the first thousand vertices, after
+        // twelve thousand, then the rest in two halves; a part is never smaller than a flush is worth.
+        private static int PartEnds(int n, Span<int> ends)
+        {
+            const int least = 900;
+            var count = 0;
+            var from = 0;
+            ReadOnlySpan<int> wanted = stackalloc int[] { 1002, 12000, 12000 + (n - 12000) / 6 * 3 };
+            foreach (var end in wanted)
+            {
+                if (end <= from || end > n - least || end - from < least) continue;
+                ends[count++] = end;
+                from = end;
+            }
+            ends[count++] = n;
+            return count;
+        }
 
         public void DrawSeeThroughTriangles(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Color> colors) =>
             seeThrough.Draw(positions, colors, Material());

@@ -24,9 +24,6 @@ public abstract class MeshDrawer : Renderer
 
     internal abstract Mesh? DrawnMesh { get; }
 
-    /// <summary>Rebuilds done since start-up (for measuring).</summary>
-    internal static long Bakes;
-
     // The kept triangles that face the camera of a picture, and what they were picked for.
     private Vector3[] shownPositions = Array.Empty<Vector3>();
     private Color[] shownColors = Array.Empty<Color>();
@@ -90,7 +87,6 @@ public abstract class MeshDrawer : Renderer
         cacheMaterialVersion = mat.Version;
         cacheLightVersion = SceneLighting.Version;
         cacheStamp = stamp;
-        Interlocked.Increment(ref Bakes);
         bakeCount++;
         Bake(mesh, world, mat);
         return batch.MayBeVisible(cacheMin, cacheMax);
