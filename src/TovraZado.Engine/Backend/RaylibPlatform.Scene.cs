@@ -219,6 +219,7 @@ public sealed unsafe partial class RaylibPlatform
             drawn.TriangleCount = n / 3;
             Raylib.DrawMesh(drawn, material, Matrix4x4.Identity);
             FrameProfile.Add("device: draw mesh", t);
+            FrameProfile.Count("device draw calls");
         }
 
         private void Ensure(int vertices)

@@ -4,7 +4,7 @@ namespace TovraZado.Engine;
 
 /// <summary>
 /// The triangles of one camera's picture, gathered from every renderer so that the device draws
-/// them in one go (each separate draw costs far more than its triangles on software renderers).
+/// them in a few draws (each separate draw costs far more than its triangles on software renderers).
 /// Triangles turned away from the camera are dropped here, where a test costs a few operations,
 /// rather than after the device has transformed them. Opaque triangles come first, see-through
 /// ones after them. Its buffers are reused frame to frame.

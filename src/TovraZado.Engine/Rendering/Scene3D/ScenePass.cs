@@ -64,7 +64,7 @@ internal sealed class ScenePass : IRenderPass
         if (batch.OpaquePositions.Length > 0) device.DrawTriangles(batch.OpaquePositions, batch.OpaqueColors);
         if (batch.SeeThroughPositions.Length > 0) device.DrawSeeThroughTriangles(batch.SeeThroughPositions, batch.SeeThroughColors);
         device.EndCamera();
-        FrameProfile.Count("scene draw calls");
+        FrameProfile.Count("cameras drawn");
         t = FrameProfile.Add("draw: submit 3D", t);
         if (camera.targetTexture == null) DrawLabels(camera, scene, graphics);
         FrameProfile.Add("draw: labels", t);
