@@ -20,11 +20,13 @@ namespace TovraZado.Benchmarks;
 /// writes the same picture of the camp with its fighters every run, to compare the look.
 /// </para>
 /// <para>
-/// Under Mesa's software renderer (15 cores, 1280 × 720, four samples a pixel), with the other
-/// work on the machine taken out by the median: empty frame about 3.3 ms, camp 9 ms, camp with
-/// the fighters 13–14 ms (it was 4.1, 13.4 and 33.2 ms). Most of what is left is the renderer's:
-/// about 4.5 ms to set up the 28 000 triangles the fighters show and 6 ms to fill the picture
-/// and show it; the game's own work is under 3 ms of the frame.
+/// Under Mesa's software renderer (15 cores, 1280 × 720, four samples a pixel), short job:
+/// empty frame 3.1 ms, camp 7.4 ms (2.4 ×), camp with the fighters 11.2 ms (3.6 ×); the same run
+/// of the code before the fighters' drawing was reworked gave 2.9, 9.8 and 27.0 ms. Of the
+/// fighters' frame, the game's own work (behaviours, animation, agents, making the moved renderers
+/// ready on all cores, gathering) is under 3 ms; the rest is the renderer's: about 5 ms to set up
+/// the 27 000 triangles that face the camera and 4 ms to finish filling the picture and show it.
+/// The machine's other work moves every number by a millisecond or two.
 /// </para>
 /// </summary>
 [MemoryDiagnoser]
