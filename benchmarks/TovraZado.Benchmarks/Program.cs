@@ -1,3 +1,15 @@
 using BenchmarkDotNet.Running;
+using TovraZado.Benchmarks;
 
+if (args.Length > 0 && args[0] == "--breakdown")
+{
+    var culture = System.Globalization.CultureInfo.InvariantCulture;
+    CampFrameBreakdown.Run(args.Length > 1 ? int.Parse(args[1], culture) : 300, args.Length > 2 ? int.Parse(args[2], culture) : -1);
+    return;
+}
+if (args.Length > 1 && args[0] == "--shot")
+{
+    CampFrameShot.Run(args[1]);
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Numerics;
 using Raylib_cs;
 using RlMesh = Raylib_cs.Mesh;
@@ -12,23 +13,51 @@ public sealed unsafe partial class RaylibPlatform
     public IRenderDevice3D Graphics3D => renderDevice3D;
 
     /// <summary>
-    /// Draws each camera's batch as one mesh draw: the triangles go into a dynamic vertex buffer
-    /// that is reused (and grown) frame to frame, so a whole picture costs a single draw call.
+    /// Draws each camera's batch as a few mesh draws, the opaque triangles (in parts when they are
+    /// many) and then the see-through ones: they go into dynamic vertex buffers that are
+    /// reused (and grown) frame to frame.
     /// Our world is left-handed like the clip space, so the camera's matrices are used as they are,
     /// only transposed into Raylib's column-vector form.
     /// </summary>
     private sealed class RaylibRenderDevice3D : IRenderDevice3D
     {
         private readonly Dictionary<RenderTexture, RenderTexture2D> targets = new();
-        private RlMesh mesh;
-        private int capacity;
+        private readonly List<DynamicTriangles> parts = new();
+        private readonly DynamicTriangles seeThrough = new();
         private RlMaterial material;
         private bool materialLoaded;
         private bool inTexture;
 
+        // The triangles come shaded and untextured, so the shaders only pass the vertex colour on:
+        // software renderers pay for every texture lookup the default shader would make per pixel.
+        private const string VertexShader = """
+            #version 330
+            in vec3 vertexPosition;
+            in vec4 vertexColor;
+            uniform mat4 mvp;
+            out vec4 fragColor;
+            void main()
+            {
+                fragColor = vertexColor;
+                gl_Position = mvp * vec4(vertexPosition, 1.0);
+            }
+            """;
+
+        private const string FragmentShader = """
+            #version 330
+            in vec4 fragColor;
+            out vec4 finalColor;
+            void main()
+            {
+                finalColor = fragColor;
+            }
+            """;
+
         public void BeginCamera(in CameraView view, RenderTexture? target)
         {
+            var t = FrameProfile.Now;
             Rlgl.DrawRenderBatchActive();
+            t = FrameProfile.Add("device: flush 2D batch", t);
             if (target != null)
             {
                 Raylib.BeginTextureMode(Target(target));
@@ -64,26 +93,53 @@ public sealed unsafe partial class RaylibPlatform
 
         public void DrawTriangles(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Color> colors)
         {
+            // Opaque colours replace what is under them, so blending would only make the renderer
+            // read every covered sample back for nothing.
+            Rlgl.DisableColorBlend();
             var n = Math.Min(positions.Length, colors.Length) / 3 * 3;
-            if (n == 0) return;
-            Ensure(n);
-            fixed (Vector3* p = positions)
+            // A big picture goes in parts with a flush after each: a software renderer fills in one
+            // part on its own threads while this one is still transforming the next. The first
+            // renderers are the ground and the buildings, which cost the most pixels and the
+            // fewest triangles, so the first parts are small and go early. The order stays the same.
+            Span<int> ends = stackalloc int[4];
+            var count = PartEnds(n, ends);
+            var from = 0;
+            for (var part = 0; part < count; part++)
             {
-                Raylib.UpdateMeshBuffer(mesh, 0, p, n * sizeof(Vector3), 0);
+                if (part == parts.Count) parts.Add(new DynamicTriangles());
+                if (part > 0) GlFlush.Flush();
+                parts[part].Draw(positions[from..ends[part]], colors[from..ends[part]], Material());
+                from = ends[part];
             }
-            fixed (Color* c = colors)
-            {
-                Raylib.UpdateMeshBuffer(mesh, 3, c, n * 4, 0);
-            }
-            var drawn = mesh;
-            drawn.VertexCount = n;
-            drawn.TriangleCount = n / 3;
-            Raylib.DrawMesh(drawn, material, Matrix4x4.Identity);
+            Rlgl.EnableColorBlend();
         }
+
+        // Where the parts of a picture of n vertices end: after the first thousand vertices, after
+        // twelve thousand, then the rest in two halves; a part is never smaller than a flush is worth.
+        private static int PartEnds(int n, Span<int> ends)
+        {
+            const int least = 900;
+            var count = 0;
+            var from = 0;
+            ReadOnlySpan<int> wanted = stackalloc int[] { 1002, 12000, 12000 + (n - 12000) / 6 * 3 };
+            foreach (var end in wanted)
+            {
+                if (end <= from || end > n - least || end - from < least) continue;
+                ends[count++] = end;
+                from = end;
+            }
+            ends[count++] = n;
+            return count;
+        }
+
+        public void DrawSeeThroughTriangles(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Color> colors) =>
+            seeThrough.Draw(positions, colors, Material());
 
         public void EndCamera()
         {
+            var t = FrameProfile.Now;
             Rlgl.DrawRenderBatchActive();
+            FrameProfile.Add("device: end camera flush", t);
             Rlgl.MatrixMode(MatrixMode.Projection);
             Rlgl.PopMatrix();
             Rlgl.MatrixMode(MatrixMode.ModelView);
@@ -120,13 +176,54 @@ public sealed unsafe partial class RaylibPlatform
             return rt;
         }
 
-        private void Ensure(int vertices)
+        private RlMaterial Material()
         {
             if (!materialLoaded)
             {
                 material = Raylib.LoadMaterialDefault();
+                var shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
+                if (Raylib.IsShaderValid(shader)) material.Shader = shader;
                 materialLoaded = true;
             }
+            return material;
+        }
+    }
+
+    /// <summary>
+    /// A vertex buffer of triangles rewritten every frame and drawn as they are; it grows when a
+    /// picture needs more and is kept at that size. Each draw of a picture has its own, so that
+    /// writing one never waits for the renderer to finish with another.
+    /// </summary>
+    private sealed class DynamicTriangles
+    {
+        private RlMesh mesh;
+        private int capacity;
+
+        public void Draw(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Color> colors, RlMaterial material)
+        {
+            var n = Math.Min(positions.Length, colors.Length) / 3 * 3;
+            if (n == 0) return;
+            Ensure(n);
+            var t = FrameProfile.Now;
+            fixed (Vector3* p = positions)
+            {
+                Raylib.UpdateMeshBuffer(mesh, 0, p, n * sizeof(Vector3), 0);
+            }
+            fixed (Color* c = colors)
+            {
+                Raylib.UpdateMeshBuffer(mesh, 3, c, n * 4, 0);
+            }
+            t = FrameProfile.Add("device: upload", t);
+            var drawn = mesh;
+            drawn.VertexCount = n;
+            drawn.TriangleCount = n / 3;
+            Raylib.DrawMesh(drawn, material, Matrix4x4.Identity);
+            FrameProfile.Add("device: draw mesh", t);
+            FrameProfile.Count("device draw calls");
+        }
+
+        private void Ensure(int vertices)
+        {
             if (vertices <= capacity) return;
             if (capacity > 0) Raylib.UnloadMesh(mesh);
             var size = Math.Max(capacity, 12288);
@@ -137,6 +234,30 @@ public sealed unsafe partial class RaylibPlatform
             mesh.AllocTexCoords();
             Raylib.UploadMesh(ref mesh, true);
             capacity = size;
+        }
+    }
+
+    /// <summary>
+    /// Hands the drawing so far to the renderer without waiting for it. A software renderer then
+    /// fills in the first part of a picture on its own threads while the rest is still being sent.
+    /// Raylib keeps the GL entry points it loaded in exported slots on some platforms; where it
+    /// does not, there is nothing to flush early and the picture is drawn at the end as usual.
+    /// </summary>
+    private static class GlFlush
+    {
+        private static readonly IntPtr Slot = FindSlot();
+
+        private static IntPtr FindSlot()
+        {
+            if (!NativeLibrary.TryLoad(Raylib.NativeLibName, typeof(Raylib).Assembly, null, out var lib)) return IntPtr.Zero;
+            return NativeLibrary.TryGetExport(lib, "glad_glFlush", out var slot) ? slot : IntPtr.Zero;
+        }
+
+        public static void Flush()
+        {
+            if (Slot == IntPtr.Zero) return;
+            var fn = (delegate* unmanaged<void>)*(IntPtr*)Slot;
+            if (fn != null) fn();
         }
     }
 }

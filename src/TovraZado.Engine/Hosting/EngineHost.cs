@@ -78,18 +78,26 @@ public class EngineHost : IDisposable
         InFrame = true;
         try
         {
+            var t = FrameProfile.Now;
             BeginFrame(realDelta);
+            t = FrameProfile.Add("frame: input", t);
             RunFixedSteps();
+            t = FrameProfile.Add("frame: fixed steps (physics, FixedUpdate)", t);
             World.RunPendingStarts();
             World.RunUpdate();
+            t = FrameProfile.Add("frame: Update", t);
             World.Routines.Resume(RoutineScheduler.Phase.AfterUpdate);
             World.Invokes.Run();
+            t = FrameProfile.Add("frame: routines, invokes", t);
             World.RunLateUpdate();
+            t = FrameProfile.Add("frame: LateUpdate", t);
             Draw();
+            t = FrameProfile.Add("frame: draw", t);
             World.Routines.Resume(RoutineScheduler.Phase.EndOfFrame);
             World.RunPendingDestroys();
             SceneManager.EndOfFrame(World);
             Prefs.Save();
+            FrameProfile.Add("frame: end of frame", t);
         }
         finally
         {
@@ -153,7 +161,9 @@ public class EngineHost : IDisposable
             else Log.Warning("The frame could not be read back for the screenshot.");
             screenshotPath = null;
         }
+        var t = FrameProfile.Now;
         Platform.EndDraw();
+        FrameProfile.Add("draw: end (present)", t);
     }
 
     /// <summary>Ends the game: the quit event, preferences written, every object destroyed.</summary>

@@ -30,6 +30,7 @@ public static class RenderPipeline
         graphics.Clear(ClearColor);
         foreach (var pass in Passes)
         {
+            var t = FrameProfile.Now;
             try
             {
                 pass.Render(graphics);
@@ -39,6 +40,7 @@ public static class RenderPipeline
                 EngineHost.CountFault();
                 Log.Error($"Render pass {pass.GetType().Name} failed: {ex}");
             }
+            FrameProfile.Add("pass: " + pass.GetType().Name, t);
         }
     }
 }

@@ -259,6 +259,7 @@ public sealed class World
             var b = passBuffer[i];
             passBuffer[i] = null!;
             if ((b.Callbacks & which) == 0 || !b.Started || !b.EnableCalled || !b.IsLive) continue;
+            var t = FrameProfile.Now;
             try
             {
                 switch (which)
@@ -273,6 +274,7 @@ public sealed class World
                 EngineHost.CountFault();
                 Log.Error($"{which} of '{b.name}' ({b.GetType().Name}) failed: {ex}");
             }
+            if (FrameProfile.Enabled) FrameProfile.Add(which + ": " + b.GetType().Name, t);
         }
     }
 

@@ -110,9 +110,14 @@ public sealed class SceneRenderingTests : IDisposable
         var (pView, pTarget, pTris, _) = device.Pictures[0];
         Assert.Same(portrait, pTarget);
         Assert.Equal((256, 256, CameraClearFlags.SolidColor, Color.Black), (pView.Width, pView.Height, pView.Clear, pView.ClearColor));
-        Assert.Equal(PrimitiveMeshes.Get(PrimitiveShape.Sphere).triangleCount, Triangles(pTris));
+        // The orthographic preview sees the half of the sphere turned back along its view.
+        var sphereTriangles = PrimitiveMeshes.Get(PrimitiveShape.Sphere).triangleCount;
+        Assert.InRange(Triangles(pTris), sphereTriangles / 3, sphereTriangles * 2 / 3);
+        for (var t = 0; t < pTris.Length; t += 3)
+            Assert.True(Vector3.Dot(Vector3.Cross(pTris[t + 2] - pTris[t], pTris[t + 1] - pTris[t]), -pView.Forward) > 0f);
         Assert.Null(device.Pictures[1].Target);
-        Assert.Equal(2 * 12, Triangles(device.Pictures[1].Positions));
+        // From above and in front: the top and front of both boxes and the left side of the one off to the right.
+        Assert.Equal(2 * 2 + 3 * 2, Triangles(device.Pictures[1].Positions));
         Assert.Equal(SceneLighting.skyColor, device.Pictures[1].View.ClearColor);
         Assert.Equal(CameraClearFlags.Depth, device.Pictures[2].View.Clear);
         Assert.Equal(2, Triangles(device.Pictures[2].Positions));
@@ -130,10 +135,11 @@ public sealed class SceneRenderingTests : IDisposable
 
         Render();
 
-        Assert.Equal(2 * 12, Triangles(device.Pictures.Single().Positions));
+        // Seen straight from the front, each box shows one face.
+        Assert.Equal(2 * 2, Triangles(device.Pictures.Single().Positions));
         edge.transform.position = new Vector3(0, 0, 41f);
         Render();
-        Assert.Equal(12, Triangles(device.Pictures.Single().Positions));
+        Assert.Equal(2, Triangles(device.Pictures.Single().Positions));
     }
 
     [Fact]
@@ -162,9 +168,45 @@ public sealed class SceneRenderingTests : IDisposable
             var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
             if (cross < 0) counterClockwise++;
         }
-        // Four boxes seen from a corner above: three faces (six triangles) of each face the camera.
-        Assert.Equal(4 * 12, p.Length / 3);
+        // Four boxes seen from a corner above: three faces (six triangles) of each face the camera,
+        // and only those are sent.
+        Assert.Equal(4 * 6, p.Length / 3);
         Assert.Equal(4 * 6, counterClockwise);
+    }
+
+    [Fact]
+    public void Many_moved_shapes_are_rebuilt_together_and_one_out_of_view_only_when_it_comes_back()
+    {
+        var cam = MakeCamera("Main", new Vector3(0, 0, -20), Vector3.Zero);
+        cam.farClipPlane = 100f;
+        cam.orthographic = true; // straight on, each box shows its front face only
+        cam.orthographicSize = 10f;
+        // More shapes than one thread makes ready alone, so they are rebuilt on several threads.
+        var boxes = Enumerable.Range(0, 80).Select(i => Shape(PrimitiveShape.Box, new Vector3(i % 10 - 5, i / 10 - 4, 0))).ToList();
+        var away = Shape(PrimitiveShape.Box, new Vector3(500, 0, 0));
+        Render();
+        Assert.Equal(80 * 2, Triangles(device.Pictures.Single().Positions));
+
+        foreach (var b in boxes) b.transform.position += new Vector3(0, 0, 10);
+        away.transform.position = new Vector3(600, 0, 0);
+        Render();
+        var p = device.Pictures.Single().Positions;
+        Assert.Equal(80 * 2, Triangles(p));
+        Assert.All(p, v => Assert.Equal(9.5f, v.Z, 4));
+
+        away.transform.position = new Vector3(0, 0, -5);
+        Render();
+        p = device.Pictures.Single().Positions;
+        Assert.Equal(81 * 2, Triangles(p));
+        Assert.Equal(2 * 3, p.Count(v => MathF.Abs(v.Z + 5.5f) < 1e-4f));
+
+        // Nothing moved but the camera, round to the other side: the other faces show.
+        cam.transform.position = new Vector3(0, 0, 40);
+        cam.transform.LookAt(Vector3.Zero);
+        Render();
+        p = device.Pictures.Single().Positions;
+        Assert.Equal(81 * 2, Triangles(p));
+        Assert.Equal(80 * 2 * 3, p.Count(v => MathF.Abs(v.Z - 10.5f) < 1e-4f));
     }
 
     [Fact]
@@ -180,7 +222,7 @@ public sealed class SceneRenderingTests : IDisposable
         Render();
         var picture = device.Pictures.Single();
         var topColour = ColourOfFace(picture, Vector3.UnitY);
-        var sideColour = ColourOfFace(picture, Vector3.UnitX);
+        var sideColour = ColourOfFace(picture, -Vector3.UnitX);
         Assert.Equal(200, topColour.R);
         Assert.InRange(sideColour.R, (int)(200 * SceneLighting.ambient) - 1, (int)(200 * SceneLighting.ambient) + 1);
 
@@ -195,7 +237,8 @@ public sealed class SceneRenderingTests : IDisposable
         // The box got its own copy; the twin kept the shared material untouched.
         Assert.Same(shared, twin.sharedMaterial);
         Assert.Equal(Color.Clear, shared.GetColor(Material.EmissionProperty));
-        Assert.Equal(2 * 12, picture.Positions.Length / 3);
+        // Top and front of the moved box; top, front and left side of the twin.
+        Assert.Equal(2 * 2 + 3 * 2, picture.Positions.Length / 3);
     }
 
     private static Color ColourOfFace((CameraView View, RenderTexture? Target, Vector3[] Positions, Color[] Colors) picture, Vector3 normal)
@@ -226,7 +269,7 @@ public sealed class SceneRenderingTests : IDisposable
 
         SceneDraw.Line(Vector3.Zero, new Vector3(5, 0, 0), Color.Red);
         Render();
-        Assert.Equal(4, device.Pictures.Single().Positions.Length / 3); // a ribbon, both sides
+        Assert.Equal(2, device.Pictures.Single().Positions.Length / 3); // a ribbon, the side turned to the camera
         var drawn = Assert.Single(graphics.Texts);
         Assert.Equal("Hut", drawn.Text);
         var at = cam.WorldToScreenPoint(label.transform.position);
@@ -245,7 +288,7 @@ public sealed class SceneRenderingTests : IDisposable
         line.SetPositions(new[] { Vector3.Zero, new Vector3(1, 0, 0), new Vector3(1, 1, 0) });
         Render();
         var p = device.Pictures.Single().Positions;
-        Assert.Equal(2 * 4, p.Length / 3);
+        Assert.Equal(2 * 2, p.Length / 3);
         Assert.All(p, v => Assert.InRange(v.Z, 4.99f, 5.01f)); // ribbons lean a little towards the camera
     }
 
@@ -287,7 +330,7 @@ public sealed class SceneRenderingTests : IDisposable
         Assert.True(ps.isPlaying);
         Assert.InRange(ps.particleCount, 14, 15);
         Render();
-        Assert.Equal(ps.particleCount * 4, device.Pictures.Single().Positions.Length / 3);
+        Assert.Equal(ps.particleCount * 2, device.Pictures.Single().Positions.Length / 3);
 
         ps.Stop();
         host.RunFrames(60, 1f / 60f);

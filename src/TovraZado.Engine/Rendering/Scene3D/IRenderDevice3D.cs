@@ -3,7 +3,7 @@ using System.Numerics;
 namespace TovraZado.Engine;
 
 /// <summary>
-/// Draws the 3D scene. One picture per camera: BeginCamera, any number of DrawTriangles, EndCamera.
+/// Draws the 3D scene. One picture per camera: BeginCamera, any number of DrawTriangles (then DrawSeeThroughTriangles), EndCamera.
 /// Triangles arrive as world-space positions with one colour per vertex (shading already applied),
 /// three vertices each, counter-clockwise as seen from the front.
 /// </summary>
@@ -13,6 +13,12 @@ public interface IRenderDevice3D
     void BeginCamera(in CameraView view, RenderTexture? target);
 
     void DrawTriangles(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Color> colors);
+
+    /// <summary>
+    /// Triangles with colours that are partly see-through, blended over what is drawn; they come
+    /// after the opaque ones. A device that blends everything may treat them as any others.
+    /// </summary>
+    void DrawSeeThroughTriangles(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Color> colors) => DrawTriangles(positions, colors);
 
     void EndCamera();
 

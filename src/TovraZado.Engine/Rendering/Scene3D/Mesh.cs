@@ -36,7 +36,7 @@ public sealed class Mesh
                 return;
             }
             verts = (Vector3[])value.Clone();
-            Version++;
+            PositionsChanged();
         }
     }
 
@@ -66,6 +66,24 @@ public sealed class Mesh
     internal ReadOnlySpan<Vector3> Positions => verts;
     internal ReadOnlySpan<int> Indices => tris;
     internal ReadOnlySpan<Color> VertexColors => cols;
+
+    /// <summary>Corners of the box round the positions, kept with them (read by drawing on several threads at once).</summary>
+    internal Vector3 BoxMin { get; private set; }
+    internal Vector3 BoxMax { get; private set; }
+
+    private void PositionsChanged()
+    {
+        var min = verts.Length == 0 ? Vector3.Zero : verts[0];
+        var max = min;
+        foreach (var v in verts)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        BoxMin = min;
+        BoxMax = max;
+        Version++;
+    }
 
     public Bounds bounds
     {
@@ -101,7 +119,7 @@ public sealed class Mesh
         tris = Array.Empty<int>();
         norms = Array.Empty<Vector3>();
         cols = Array.Empty<Color>();
-        Version++;
+        PositionsChanged();
     }
 
     /// <summary>Normals from the triangles' faces, averaged at shared vertices.</summary>
@@ -131,6 +149,6 @@ public sealed class Mesh
         tris = indices;
         cols = vertexColors;
         norms = Array.Empty<Vector3>();
-        Version++;
+        PositionsChanged();
     }
 }

@@ -32,13 +32,19 @@ internal static class MeshBaker
             cachePositions[t] = a;
             cachePositions[t + 1] = mirrored ? b : c;
             cachePositions[t + 2] = mirrored ? c : b;
-            cacheColors[t] = Light(srcColors, idx[t], tint, glow, shade);
-            cacheColors[t + 1] = Light(srcColors, idx[i1], tint, glow, shade);
-            cacheColors[t + 2] = Light(srcColors, idx[i2], tint, glow, shade);
-            if (cacheColors[t].A < 255) cacheSeeThrough = true;
+            // The corners of a face mostly share one colour: light it once then.
+            int v0 = idx[t], v1 = idx[i1], v2 = idx[i2];
+            var lit = Light(srcColors, v0, tint, glow, shade);
+            cacheColors[t] = lit;
+            cacheColors[t + 1] = SameColour(srcColors, v0, v1) ? lit : Light(srcColors, v1, tint, glow, shade);
+            cacheColors[t + 2] = SameColour(srcColors, v0, v2) ? lit : Light(srcColors, v2, tint, glow, shade);
+            if (lit.A < 255) cacheSeeThrough = true;
         }
         return (cachePositions, cacheColors, cacheSeeThrough);
     }
+
+    private static bool SameColour(ReadOnlySpan<Color> colors, int i, int j) =>
+        i < colors.Length ? j < colors.Length && colors[i] == colors[j] : j >= colors.Length;
 
     private static Color Light(ReadOnlySpan<Color> colors, int i, Color tint, Color glow, float shade)
     {

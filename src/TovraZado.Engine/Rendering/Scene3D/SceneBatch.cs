@@ -4,8 +4,10 @@ namespace TovraZado.Engine;
 
 /// <summary>
 /// The triangles of one camera's picture, gathered from every renderer so that the device draws
-/// them in one go (each separate draw costs far more than its triangles on software renderers).
-/// Opaque triangles come first, see-through ones after them. Its buffers are reused frame to frame.
+/// them in a few draws (each separate draw costs far more than its triangles on software renderers).
+/// Triangles turned away from the camera are dropped here, where a test costs a few operations,
+/// rather than after the device has transformed them. Opaque triangles come first, see-through
+/// ones after them. Its buffers are reused frame to frame.
 /// </summary>
 public sealed class SceneBatch
 {
@@ -18,6 +20,11 @@ public sealed class SceneBatch
 
     private readonly Vector4[] planes = new Vector4[6];
 
+    // Where the faces that show are turned to: the camera's position (w 1) or, for an orthographic
+    // camera, the direction back along its view (w 0).
+    private Vector3 eye;
+    private float eyeW;
+
     internal SceneBatch(in CameraView view) => Reset(view);
 
     /// <summary>The camera being drawn (billboards and ribbons face it).</summary>
@@ -25,9 +32,16 @@ public sealed class SceneBatch
 
     public int VertexCount => count + clearCount;
 
+    /// <summary>Grows with every reset, so renderers can tell whether what they kept was made for this picture.</summary>
+    internal int Generation { get; private set; }
+
+    /// <summary>Where the faces that show are turned to (see <see cref="FacesCamera"/>).</summary>
+    internal Vector4 Eye => new(eye, eyeW);
+
     internal void Reset(in CameraView view)
     {
         View = view;
+        Generation++;
         count = 0;
         clearCount = 0;
         // The six sides of the view volume from the columns of the row-vector view-projection matrix;
@@ -43,6 +57,24 @@ public sealed class SceneBatch
         planes[3] = c4 - c2;
         planes[4] = c4 + c3;
         planes[5] = c4 - c3;
+        // A perspective projection puts the depth into w; an orthographic one leaves w at 1.
+        if (view.Projection.M34 != 0f)
+        {
+            eye = view.Position;
+            eyeW = 1f;
+        }
+        else
+        {
+            eye = -view.Forward;
+            eyeW = 0f;
+        }
+    }
+
+    /// <summary>True when the triangle a-b-c (counter-clockwise from its front) shows its front to the camera.</summary>
+    internal bool FacesCamera(Vector3 a, Vector3 b, Vector3 c)
+    {
+        var outward = Vector3.Cross(c - a, b - a);
+        return Vector3.Dot(outward, eye - a * eyeW) > 0f;
     }
 
     /// <summary>False when the world box lies wholly outside the camera's view volume.</summary>
@@ -56,8 +88,23 @@ public sealed class SceneBatch
         return true;
     }
 
-    /// <summary>Adds ready triangles (counter-clockwise from the front) with their colours.</summary>
+    /// <summary>Adds ready triangles (counter-clockwise from the front) with their colours; those turned away are left out.</summary>
     internal void AddTriangles(ReadOnlySpan<Vector3> p, ReadOnlySpan<Color> c, bool seeThrough)
+    {
+        if (seeThrough)
+        {
+            Ensure(ref clearPositions, ref clearColors, clearCount + p.Length);
+            clearCount = CopyFacing(p, c, clearPositions, clearColors, clearCount);
+        }
+        else
+        {
+            Ensure(ref positions, ref colors, count + p.Length);
+            count = CopyFacing(p, c, positions, colors, count);
+        }
+    }
+
+    /// <summary>Adds triangles already known to face the camera (see <see cref="KeepFacing"/>) as they are.</summary>
+    internal void AddFacingTriangles(ReadOnlySpan<Vector3> p, ReadOnlySpan<Color> c, bool seeThrough)
     {
         if (seeThrough)
         {
@@ -73,6 +120,33 @@ public sealed class SceneBatch
             c.CopyTo(colors.AsSpan(count));
             count += p.Length;
         }
+    }
+
+    /// <summary>
+    /// Copies the triangles that face the camera to the start of the given arrays (as long as the
+    /// triangles) and answers how many vertices it copied. Safe to call from several threads at once.
+    /// </summary>
+    internal int KeepFacing(ReadOnlySpan<Vector3> p, ReadOnlySpan<Color> c, Vector3[] toPositions, Color[] toColors) =>
+        CopyFacing(p, c, toPositions, toColors, 0);
+
+    private int CopyFacing(ReadOnlySpan<Vector3> p, ReadOnlySpan<Color> c, Vector3[] toPositions, Color[] toColors, int at)
+    {
+        var n = Math.Min(p.Length, c.Length) / 3 * 3;
+        for (var t = 0; t < n; t += 3)
+        {
+            var a = p[t];
+            var b = p[t + 1];
+            var d = p[t + 2];
+            if (!FacesCamera(a, b, d)) continue;
+            toPositions[at] = a;
+            toPositions[at + 1] = b;
+            toPositions[at + 2] = d;
+            toColors[at] = c[t];
+            toColors[at + 1] = c[t + 1];
+            toColors[at + 2] = c[t + 2];
+            at += 3;
+        }
+        return at;
     }
 
     /// <summary>A flat quad a-b-c-d (in order round its edge), visible from both sides.</summary>
@@ -118,15 +192,13 @@ public sealed class SceneBatch
         AddTriangles(p, k, seeThrough);
     }
 
-    /// <summary>Puts the see-through triangles after the opaque ones and answers the whole picture.</summary>
-    internal (ReadOnlyMemory<Vector3> Positions, ReadOnlyMemory<Color> Colors) Finish()
-    {
-        Ensure(ref positions, ref colors, count + clearCount);
-        clearPositions.AsSpan(0, clearCount).CopyTo(positions.AsSpan(count));
-        clearColors.AsSpan(0, clearCount).CopyTo(colors.AsSpan(count));
-        var total = count + clearCount;
-        return (positions.AsMemory(0, total), colors.AsMemory(0, total));
-    }
+    /// <summary>The opaque triangles of the picture, drawn first.</summary>
+    internal ReadOnlySpan<Vector3> OpaquePositions => positions.AsSpan(0, count);
+    internal ReadOnlySpan<Color> OpaqueColors => colors.AsSpan(0, count);
+
+    /// <summary>The see-through triangles, drawn after the opaque ones so that those show through them.</summary>
+    internal ReadOnlySpan<Vector3> SeeThroughPositions => clearPositions.AsSpan(0, clearCount);
+    internal ReadOnlySpan<Color> SeeThroughColors => clearColors.AsSpan(0, clearCount);
 
     private static void Ensure(ref Vector3[] p, ref Color[] c, int needed)
     {

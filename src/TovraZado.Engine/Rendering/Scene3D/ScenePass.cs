@@ -9,7 +9,15 @@ internal sealed class ScenePass : IRenderPass
 {
     private readonly List<Camera> order = new();
     private readonly List<(WorldLabel Label, System.Numerics.Vector2 Position, float Size, float Depth)> labels = new();
+    private readonly List<MeshDrawer> drawers = new();
+    private readonly Action<int> prepareChunk;
     private SceneBatch? batch;
+
+    // Below this many mesh renderers in a picture, handing them to other threads costs more than it saves.
+    private const int ParallelDrawers = 64;
+    private const int DrawersPerChunk = 16;
+
+    public ScenePass() => prepareChunk = PrepareChunk;
 
     public int Order => 0;
 
@@ -41,16 +49,47 @@ internal sealed class ScenePass : IRenderPass
         batch ??= new SceneBatch(view);
         batch.Reset(view);
         var mask = camera.cullingMask;
+        var t = FrameProfile.Now;
+        PrepareDrawers(scene, mask, batch);
+        t = FrameProfile.Add("draw: prepare mesh renderers (parallel)", t);
         foreach (var r in scene.Renderers)
         {
             if (LayerMask.Contains(mask, r.gameObject.layer)) r.Gather(batch);
         }
         SceneDraw.Emit(batch, mask);
-        var (positions, colors) = batch.Finish();
+        t = FrameProfile.Add("draw: gather (cull, bake, batch)", t);
+        FrameProfile.Count("renderers", scene.Renderers.Count);
+        FrameProfile.Count("vertices", batch.VertexCount);
         device.BeginCamera(view, camera.targetTexture);
-        if (positions.Length > 0) device.DrawTriangles(positions.Span, colors.Span);
+        if (batch.OpaquePositions.Length > 0) device.DrawTriangles(batch.OpaquePositions, batch.OpaqueColors);
+        if (batch.SeeThroughPositions.Length > 0) device.DrawSeeThroughTriangles(batch.SeeThroughPositions, batch.SeeThroughColors);
         device.EndCamera();
+        FrameProfile.Count("cameras drawn");
+        t = FrameProfile.Add("draw: submit 3D", t);
         if (camera.targetTexture == null) DrawLabels(camera, scene, graphics);
+        FrameProfile.Add("draw: labels", t);
+    }
+
+    // Makes every mesh renderer of the picture ready (rebuilt where it moved, faces turned away
+    // left out) on all cores when there are many, such as a camp full of walking fighters; the
+    // gathering after it, in the renderers' order, then only copies.
+    private void PrepareDrawers(RenderScene scene, int mask, SceneBatch view)
+    {
+        drawers.Clear();
+        foreach (var r in scene.Renderers)
+        {
+            if (r is MeshDrawer d && LayerMask.Contains(mask, r.gameObject.layer)) drawers.Add(d);
+        }
+        if (drawers.Count >= ParallelDrawers)
+            Parallel.For(0, (drawers.Count + DrawersPerChunk - 1) / DrawersPerChunk, prepareChunk);
+        drawers.Clear();
+    }
+
+    private void PrepareChunk(int chunk)
+    {
+        var view = batch!;
+        var end = Math.Min(drawers.Count, (chunk + 1) * DrawersPerChunk);
+        for (var i = chunk * DrawersPerChunk; i < end; i++) drawers[i].PrepareView(view);
     }
 
     private void DrawLabels(Camera camera, RenderScene scene, IGraphicsDevice graphics)
