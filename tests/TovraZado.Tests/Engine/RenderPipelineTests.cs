@@ -9,6 +9,8 @@ public sealed class RenderPipelineTests
     public void Drawing_a_frame_with_the_profile_off_allocates_nothing()
     {
         using var host = new HeadlessHost();
+        // Whichever passes earlier tests registered, the canvases' pass is among them.
+        TovraZado.Engine.UI.CanvasSystem.EnsureRegistered();
         var graphics = new NullGraphicsDevice();
         FrameProfile.Enabled = false;
         for (var i = 0; i < 3; i++) RenderPipeline.Render(graphics);
