@@ -3,6 +3,7 @@ using CDSpace;
 using GWSpace;
 using TovraZado.Engine;
 using TovraZado.Server;
+using TovraZado.UI;
 using VisualDictionary;
 
 namespace TovraZado.Content;
@@ -47,6 +48,8 @@ public static class CampScene
     /// <summary>Builds the camp scene in the active scene and answers its root.</summary>
     public static GameObject Build()
     {
+        // The last camp's windows went with its objects: the new camp starts with none open.
+        UIManager.CloseAllWindows();
         var root = new GameObject("Camp");
         var gridSize = GridSteps * GridHandlerManager.CellSize;
 
