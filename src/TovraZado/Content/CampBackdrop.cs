@@ -16,7 +16,7 @@ public static class CampBackdrop
     private static readonly Color Earth = new(122, 98, 66);
     private static readonly Color Wall = new(150, 112, 70);
     private static readonly Color Thatch = new(196, 164, 92);
-    private static readonly Color Timber = new(96, 68, 42);
+    private static readonly Color Timber = CampPalette.Timber;
     private static readonly Color Leaf = new(44, 118, 54);
     private static readonly Color Cloth = new(84, 102, 60);
     private static readonly Color Skin = new(176, 128, 92);

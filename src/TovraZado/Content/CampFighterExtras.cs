@@ -15,9 +15,9 @@ public static class CampFighterExtras
 {
     private const float PickupPixelsPerUnit = 12f;
 
-    private static readonly Color Timber = new(96, 68, 42);
+    private static readonly Color Timber = CampPalette.Timber;
     private static readonly Color Lid = new(120, 86, 52);
-    private static readonly Color Steel = new(120, 124, 130);
+    private static readonly Color Steel = CampPalette.Steel;
     private static AudioClip? sawLoop;
 
     /// <summary>Adds the outside points, the pickups' facing reference and the sprite lookup to the camp.</summary>

@@ -24,8 +24,8 @@ public static class CampFighters
     private static readonly Color[] Skins = { new(176, 128, 92), new(140, 96, 66), new(200, 156, 118) };
     private static readonly Color MaleTrousers = new(70, 64, 50);
     private static readonly Color FemaleTrousers = new(96, 70, 60);
-    private static readonly Color Timber = new(96, 68, 42);
-    private static readonly Color Steel = new(120, 124, 130);
+    private static readonly Color Timber = CampPalette.Timber;
+    private static readonly Color Steel = CampPalette.Steel;
 
     private static AnimatorController? controller;
 

@@ -17,7 +17,7 @@ public static class CampModels
 
     private static readonly Color Stone = new(128, 124, 116);
     private static readonly Color Wall = new(150, 112, 70);
-    private static readonly Color Timber = new(96, 68, 42);
+    private static readonly Color Timber = CampPalette.Timber;
     private static readonly Color Thatch = new(196, 164, 92);
     private static readonly Color Leaf = new(44, 118, 54);
     private static readonly Color DarkLeaf = new(30, 90, 40);
