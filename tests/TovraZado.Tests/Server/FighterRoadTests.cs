@@ -239,10 +239,35 @@ public class FighterRoadTests : IDisposable
         }
         Refused(FighterRefusal.HousingFullMessage, RequestTypes.CHAR_WAITING_TO_MAIN, (R.CHARACTER_ID, Id(waiting)));
 
-        // A waiting fighter is not the camp's to exile, and a rename costs its gems.
-        Refused($"CharacterID not found {waiting}", RequestTypes.CHAR_EXILE, (R.CHARACTER_ID, Id(waiting)));
+        // The one who could not come in can still be sent away, and a rename costs its gems.
+        Accepted(RequestTypes.CHAR_EXILE, (R.CHARACTER_ID, Id(waiting)));
+        Assert.Null(Client.GetCharacter(waiting));
         Both(pd => pd.availableGem = Server.cd!.nameChangeCost - 1);
         Refused(FighterRefusal.NotEnoughGemMessage, RequestTypes.CHAR_NAME_CHANGE, (R.CHARACTER_ID, Id(trainee.characterInstanceID)), (R.STRING_VALUE, "Kobita"));
+    }
+
+    [Fact]
+    public void A_new_camp_below_the_exile_minimum_still_turns_away_a_waiting_recruit_and_the_premium_offer()
+    {
+        Assert.True(Server.characterList.Count < Server.cd!.minimumCharacterCountToAllowExile);
+        var waiting = AddWaitingFighter();
+        var exile = road.Accept(RequestTypes.CHAR_EXILE, (R.CHARACTER_ID, Id(waiting)));
+        Assert.Contains(exile.Changes, c => c.changeType == ChangeType.CHAR_REMOVE);
+        Assert.Contains("CHAR_EXILE", exile.Commands);
+        Assert.Null(Client.GetCharacter(waiting));
+        Assert.Contains(Client.exiledCharacterList, c => c.characterInstanceID == waiting);
+        Assert.Equal(4, Client.characterList.Count);
+
+        road.Clock.Base = PlayerDataFixtures.Now.AddHours(1);
+        Accepted(RequestTypes.CHAR_PREMIUM_REFRESH);
+        var premium = Client.premiumCharacter!.characterInstanceID;
+        Accepted(RequestTypes.CHAR_EXILE, (R.CHARACTER_ID, Id(premium)));
+        Assert.Null(Client.premiumCharacter);
+        Assert.Null(Server.premiumCharacter);
+        Assert.Null(Client.GetCharacter(premium));
+
+        // A camp fighter is still held by the minimum.
+        Refused(FighterRefusal.ExileCampTooSmallMessage, RequestTypes.CHAR_EXILE, (R.CHARACTER_ID, Id(Server.characterList[0].characterInstanceID)));
     }
 
     // The fighters each of the reply's client commands of the type is about, in order.

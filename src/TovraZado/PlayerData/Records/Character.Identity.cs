@@ -107,9 +107,9 @@ public partial class Character
     };
 
     /// <summary>
-    /// Takes the fighter out of the camp (or the waiting area) into the exiled list: its work ends, a
-    /// pending scout result goes, its equipment stays in the player data without a holder, and a
-    /// theft event it is part of is told.
+    /// Takes the fighter out of the camp, the waiting area or the premium offer (which is then
+    /// empty) into the exiled list: its work ends, a pending scout result goes, its equipment stays
+    /// in the player data without a holder, and a theft event it is part of is told.
     /// </summary>
     public void Exile()
     {
@@ -129,6 +129,7 @@ public partial class Character
         pd.exiledCharacterList.Add(this);
         if (pd.characterTable.ContainsKey(characterInstanceID)) pd.CharacterList_Remove(this);
         else if (pd.characterWaitingTable.ContainsKey(characterInstanceID)) pd.CharacterListWaiting_Remove(this);
+        else if (ReferenceEquals(pd.premiumCharacter, this)) pd.premiumCharacter = null;
         else Log.Error(NotFoundToRemoveMessage);
 
         // A theft event in progress must not keep waiting on a fighter who has left.

@@ -56,10 +56,13 @@ public partial class RequestSolver
 
     private bool SR_CharacterSendToExile(int cid)
     {
-        // Only camp fighters can be exiled; a waiting fighter or the premium offer is not the camp's to send away.
-        var c = pd.GetDwellingCharacter(cid);
+        // The fighter may be in the camp, in the waiting area or the premium offer. Only a camp fighter
+        // weakens the camp by leaving, so the size rule holds for camp fighters alone: a new camp is
+        // below the minimum and must still be able to turn away a waiting recruit.
+        var c = pd.GetCharacter(cid);
         if (c == null) return RefuseFighterRequest(string.Format(System.Globalization.CultureInfo.InvariantCulture, FighterRefusal.ExileNotFoundMessage, cid));
-        if (pd.characterList.Count < cd.minimumCharacterCountToAllowExile) return RefuseFighterRequest(FighterRefusal.ExileCampTooSmallMessage);
+        if (pd.GetDwellingCharacter(cid) != null && pd.characterList.Count < cd.minimumCharacterCountToAllowExile)
+            return RefuseFighterRequest(FighterRefusal.ExileCampTooSmallMessage);
 
         AC2CEC.Character_Remove(c.characterInstanceID);
         CB1RQ.CharacterSpecificCB(ClientCommandType.CHAR_EXILE, c.characterInstanceID);
