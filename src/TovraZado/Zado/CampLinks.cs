@@ -17,12 +17,6 @@ public static class CampLinks
     /// <summary>Updates the navigation mesh after the buildings changed.</summary>
     public static Action? buildNav;
 
-    /// <summary>Sends every fighter away from its workplace back to it.</summary>
-    public static Action? sendAllToWorkPlace;
-
-    /// <summary>Sends one fighter back to its workplace.</summary>
-    public static Action<int>? sendToWorkPlace;
-
     /// <summary>Tells the player something, with the button's text.</summary>
     public static Action<string, string>? notify;
 
@@ -55,8 +49,6 @@ public static class CampLinks
     {
         initializeFighters = null;
         buildNav = null;
-        sendAllToWorkPlace = null;
-        sendToWorkPlace = null;
         notify = null;
         confirm = null;
         onCharacterRefReset = onExileCharacter = updateDefenseCharacter = characterLevelUp = null;

@@ -29,7 +29,7 @@ public partial class BuildingController
         CampLinks.playSound?.Invoke("BUILDING_UPGRADE");
         if (bRef != null) BuildingManager.instance?.CreateBuildUpgradeParticle(bRef.buildingInstanceID);
         if (bRef != null)
-            foreach (var worker in bRef.workerList_noNulls) CampLinks.sendToWorkPlace?.Invoke(worker.characterInstanceID);
+            foreach (var worker in bRef.workerList_noNulls) BuildingManager.instance?.SendToWorkPlace(worker.characterInstanceID);
         ShowLevel();
     }
 

@@ -20,6 +20,7 @@ public class BuildingManager : Behaviour
     public const float unitDistance = 5.25f;
     public const float buildingCanvasHeightOffset = 10.5f;
     public const float CentreRayLength = 1000f;
+    public const string NoWorkerFoundMessage = "No worker found";
 
     public static BuildingManager? instance;
 
@@ -229,7 +230,7 @@ public class BuildingManager : Behaviour
     /// <summary>After the move's reply: fighters back to their workplaces, the grid and the navigation mesh follow the client copy.</summary>
     public void BuildingPosChanged(JsonObject jo)
     {
-        CampLinks.sendAllToWorkPlace?.Invoke();
+        SendToWorkPlace();
         GridHandlerManager.instance?.ResetGrid();
         GetBuildingController(tempInstance)?.SnapToRecord();
         CreateBuildingParticle(tempInstance);
@@ -381,6 +382,45 @@ public class BuildingManager : Behaviour
     {
         var c = GetBuildingController(buildingInstanceID);
         return c != null && bLevel >= 1 && bLevel <= c.audioClipHolder.Count ? c.audioClipHolder[bLevel - 1] : null;
+    }
+
+    /// <summary>
+    /// Sends one fighter back to its workplace, as after an upgrade of its building. A fighter parked
+    /// outside the camp stays parked (a patient being healed takes up its motion again); an id
+    /// without a fighter object logs "No worker found".
+    /// </summary>
+    public void SendToWorkPlace(int instanceId)
+    {
+        var con = CharacterManager.instance?.GetCharController(instanceId);
+        if (con == null)
+        {
+            Log.Error(NoWorkerFoundMessage);
+            return;
+        }
+        if (!con.isWaitingOutSideBase) con.GoToWorkPlace();
+        else if (con.workType == WorkType.HEALING_ACTIVE) con.PlayAppropiateAnimation();
+    }
+
+    /// <summary>
+    /// Sends every fighter that is away from its workplace back to it, as after a building moved.
+    /// Roaming fighters keep their way, parked ones stay outside, fighters already at their point stay,
+    /// and during a raid only the posted defenders go.
+    /// </summary>
+    public void SendToWorkPlace()
+    {
+        var fighters = CharacterManager.instance?.charDictionary;
+        if (fighters == null) return;
+        var raid = Defense.DefenseManager.IsRunning;
+        foreach (var con in fighters.Values.ToList())
+        {
+            var type = con.workType;
+            if (type == WorkType.CHILLING || con.isWaitingOutSideBase) continue;
+            if (raid && type != WorkType.DEFENCE_STANDBY) continue;
+            // An agent stops within its stopping distance, so a fighter that walked to its point
+            // stands that close to it rather than on it.
+            if (CharacterManager.HasReachedTarget(con.transform.position, con.GetWorKPoint(), con.agent?.stoppingDistance ?? 0f)) continue;
+            con.GoToWorkPlace();
+        }
     }
 
     public float GetTotalFoodBurn() => totalFoodBurn;

@@ -41,8 +41,6 @@ public partial class CharacterManager : Behaviour
         CampLinks.onExileCharacter = OnExileCharacter;
         CampLinks.updateDefenseCharacter = UpdateDefenseCharacter;
         CampLinks.characterLevelUp = id => GetCharController(id)?.CharacterLevelUpFX();
-        CampLinks.sendToWorkPlace = id => GetCharController(id)?.GoToWorkPlace();
-        CampLinks.sendAllToWorkPlace = () => { foreach (var c in charDictionary.Values.ToList()) c.GoToWorkPlace(); };
     }
 
     protected override void OnDestroy()
@@ -55,8 +53,6 @@ public partial class CharacterManager : Behaviour
         if (ReferenceEquals(CampLinks.onExileCharacter?.Target, this)) CampLinks.onExileCharacter = null;
         if (ReferenceEquals(CampLinks.updateDefenseCharacter?.Target, this)) CampLinks.updateDefenseCharacter = null;
         if (ReferenceEquals(CampLinks.characterLevelUp?.Target, this)) CampLinks.characterLevelUp = null;
-        if (ReferenceEquals(CampLinks.sendToWorkPlace?.Target, this)) CampLinks.sendToWorkPlace = null;
-        if (ReferenceEquals(CampLinks.sendAllToWorkPlace?.Target, this)) CampLinks.sendAllToWorkPlace = null;
     }
 
     protected override void Start()
