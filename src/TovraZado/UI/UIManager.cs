@@ -59,6 +59,20 @@ public static class UIManager
     /// <summary>Whether that window is live.</summary>
     public static bool GetLiveState(WindowType type) => live.Contains(type);
 
+    /// <summary>The number of open camp windows.</summary>
+    public static int GetAliveWindowCount() => live.Count;
+
+    /// <summary>The carrier-billing purchase waiting for its PIN, or none.</summary>
+    public static TovraZado.Shop.PurchaseSession? pendingPurchaseSession;
+
+    public static TovraZado.Shop.PurchaseSession? GetCurrentPurchaseSession() => pendingPurchaseSession;
+
+    /// <summary>The attack map's canvas once it was made, or none.</summary>
+    public static TovraZado.Engine.GameObject? attackMapCanvas;
+
+    /// <summary>Whether the attack map's canvas exists and is shown.</summary>
+    public static bool IsAttackMapCanvasOpen() => attackMapCanvas != null && attackMapCanvas.activeSelf;
+
     /// <summary>The fighter whose panel a tap in the camp asked for last (none once the windows are closed).</summary>
     public static Character? worldClickedCharacter { get; private set; }
 

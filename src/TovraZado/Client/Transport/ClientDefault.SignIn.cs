@@ -101,8 +101,9 @@ public sealed partial class ClientDefault
     }
 
     /// <summary>
-    /// True while the game must not start a raid or a theft on its own: no client, a tutorial
-    /// running (when tutorials are on). The purchase and window conditions join when those exist.
+    /// True while the game must not start a raid or a theft on its own: no client, a purchase under
+    /// way or waiting for its PIN, a tutorial running (when tutorials are on), a camp window or the
+    /// attack map open. A part of the game that is not there is not busy.
     /// </summary>
     public static bool dontDisturbClient
     {
@@ -110,13 +111,17 @@ public sealed partial class ClientDefault
         {
             var client = instance;
             if (client == null) return true;
+            var purchase = TovraZado.Shop.PurchaseManager.instance;
+            if (purchase != null && purchase.currentPurchaseState != TovraZado.Shop.PurchaseStates.PURCHASE_NOT_INITIATED) return true;
+            if (TovraZado.UI.UIManager.GetCurrentPurchaseSession() != null) return true;
             var pd = client.pDataUser;
             if (DevConfig.tutorialEnabled && pd != null)
             {
                 var tutorialDone = pd.flagDep != null && pd.flagDep.GetFlagValue(PDFlagType.TUTORIAL_COMPLETE);
                 if (!tutorialDone || (pd.modTutDep?.isAnyModularTutorialRunning ?? false)) return true;
             }
-            return false;
+            if (TovraZado.UI.UIManager.GetAliveWindowCount() > 0) return true;
+            return TovraZado.UI.UIManager.IsAttackMapCanvasOpen();
         }
     }
 }

@@ -1,0 +1,95 @@
+using PDSpace;
+using TovraZado.Engine;
+using TovraZado.Server;
+using TovraZado.Shop;
+using TovraZado.Tests.Server;
+using TovraZado.UI;
+using VoskSpace;
+using Xunit;
+
+namespace TovraZado.Tests.Client;
+
+/// <summary>When the client may not be disturbed by a raid or a theft: each thing that holds the player's attention, one at a time.</summary>
+public class DontDisturbTests : IDisposable
+{
+    private readonly RoadFixture road = new();
+
+    // A signed-in player who finished the tutorial, in the bare camp.
+    public DontDisturbTests()
+    {
+        road.SignIn();
+        road.ClientCopy.flagDep!.PC_SetFlag(PDFlagType.TUTORIAL_COMPLETE, true);
+        UIManager.CloseAllWindows();
+    }
+
+    public void Dispose()
+    {
+        UIManager.CloseAllWindows();
+        UIManager.pendingPurchaseSession = null;
+        UIManager.attackMapCanvas = null;
+        PurchaseManager.instance = null;
+        road.Dispose();
+    }
+
+    public static TheoryData<string, bool> Holders() => new()
+    {
+        { "nothing", false },
+        { "purchase manager without a purchase", false },
+        { "purchase waiting for the phone number", true },
+        { "purchase waiting for its result", true },
+        { "purchase session waiting for its PIN", true },
+        { "camp window open", true },
+        { "attack map shown", true },
+        { "attack map made and hidden", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Holders))]
+    public void The_bare_camp_may_be_disturbed_and_each_open_purchase_window_or_map_holds_raids_back(string holder, bool busy)
+    {
+        switch (holder)
+        {
+            case "purchase manager without a purchase":
+                new GameObject("Purchases").AddComponent<PurchaseManager>();
+                break;
+            case "purchase waiting for the phone number":
+                new GameObject("Purchases").AddComponent<PurchaseManager>().currentPurchaseState = PurchaseStates.WAITING_FOR_PHONE_NUMBER;
+                break;
+            case "purchase waiting for its result":
+                new GameObject("Purchases").AddComponent<PurchaseManager>().currentPurchaseState = PurchaseStates.WAITING_FOR_PURCHASE_RESULT;
+                break;
+            case "purchase session waiting for its PIN":
+                UIManager.pendingPurchaseSession = new PurchaseSession();
+                break;
+            case "camp window open":
+                UIManager.LoadWindow(WindowType.SETTINGS);
+                break;
+            case "attack map shown":
+                UIManager.attackMapCanvas = new GameObject("AttackMap");
+                break;
+            case "attack map made and hidden":
+                UIManager.attackMapCanvas = new GameObject("AttackMap");
+                UIManager.attackMapCanvas.SetActive(false);
+                break;
+        }
+        Assert.Equal(busy, ClientDefault.dontDisturbClient);
+    }
+
+    [Fact]
+    public void An_unfinished_tutorial_holds_raids_back_only_while_tutorials_are_on()
+    {
+        road.ClientCopy.flagDep!.PC_SetFlag(PDFlagType.TUTORIAL_COMPLETE, false);
+        Assert.True(ClientDefault.dontDisturbClient);
+        var previous = DevConfig.instance;
+        try
+        {
+            DevConfig.instance = new DevConfig();
+            DevConfig.instance.features.tutorial = false;
+            Assert.False(ClientDefault.dontDisturbClient);
+        }
+        finally
+        {
+            DevConfig.instance = previous;
+        }
+    }
+}
