@@ -4,6 +4,7 @@ using CDSpace;
 using GWSpace;
 using PDSpace;
 using TovraZado.Engine;
+using TovraZado.UI;
 using TovraZado.Windows;
 
 namespace TovraZado.Server;
@@ -89,8 +90,9 @@ public class GameManager : Behaviour, IClientCommandRunner
                     Toast(UnderAttackText, FadeMsgType.PROBLEM);
                     break;
                 case ClientCommandType.PREMIUM_CHAR_CREATED:
+                    // Only the window the player is looking at is reloaded; one under another window waits for its own refresh.
                     var waiting = WaitingUIWindow.instance;
-                    if (waiting != null && waiting.isActiveAndEnabled) waiting.LoadTab(waiting.tab);
+                    if (waiting != null && UIManager.CurrentWindow == WindowType.WAITING_AREA) waiting.LoadTab(waiting.tab);
                     break;
                 case ClientCommandType.FADEMESSAGE_NORMAL:
                     Toast(Message(), FadeMsgType.NORMAL);

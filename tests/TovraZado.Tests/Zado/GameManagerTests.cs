@@ -3,6 +3,7 @@ using GWSpace;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Server;
+using TovraZado.UI;
 using TovraZado.Windows;
 using VoskSpace;
 using Xunit;
@@ -82,7 +83,7 @@ public class GameManagerTests
     }
 
     [Fact]
-    public void A_new_recruit_reloads_the_waiting_area_only_while_its_window_is_open()
+    public void A_new_recruit_reloads_the_waiting_area_only_while_it_is_the_current_window()
     {
         using var camp = new CampFixture();
         // The commands come from this test alone, not from the camp's own premium-fighter refresh.
@@ -91,11 +92,19 @@ public class GameManagerTests
         window.tab = 2;
         camp.Road.Host.RunFrames(1);
         Reply(camp, Command(ClientCommandType.PREMIUM_CHAR_CREATED));
-        Assert.Equal(1, window.loads);
-        Assert.Equal(2, window.tab);
-        window.gameObject.SetActive(false);
+        Assert.Equal(0, window.loads);
+
+        UIManager.LoadWindow(WindowType.WAITING_AREA);
         Reply(camp, Command(ClientCommandType.PREMIUM_CHAR_CREATED));
         Assert.Equal(1, window.loads);
+        Assert.Equal(2, window.tab);
+
+        // Another window on top: the waiting area stays live but is left alone.
+        UIManager.LoadWindow(WindowType.CHARACTER);
+        Assert.True(UIManager.GetLiveState(WindowType.WAITING_AREA));
+        Reply(camp, Command(ClientCommandType.PREMIUM_CHAR_CREATED));
+        Assert.Equal(1, window.loads);
+        UIManager.CloseAllWindows();
     }
 
     [Fact]
