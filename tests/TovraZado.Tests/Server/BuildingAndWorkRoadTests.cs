@@ -350,6 +350,25 @@ public class BuildingAndWorkRoadTests : IDisposable
     }
 
     [Fact]
+    public void The_mail_toast_rounds_a_half_of_happiness_to_even_as_the_building_info_does()
+    {
+        // An eighth of morale is 12.5 happiness: the building info shows 12, and so must the toast.
+        var cd = PlayerDataFixtures.Design();
+        ((LvlPro_CommunicationCentre)cd.GetLevelProfile(BuildingType.CommunicationCentre, 1)!).rewardAmount = 0.125f;
+        var pd = FighterFixtures.Camp(cd);
+        var cid = FighterFixtures.Fighter(pd).characterInstanceID;
+        var office = pd.AddNewBuilding(BuildingType.CommunicationCentre, 8, 2).buildingInstanceID;
+        road.SignIn(cd, pd.ToSaveForm());
+        Accepted(RequestTypes.JOB_CREATE, Job(cid, Client.GetBuilding(office)!));
+
+        Later(24 * 60);
+        var (_, commands) = Accepted(RequestTypes.BUILDING_COLLECT, F(R.BUILDING_ID, office));
+        // The command text travels as JSON, which writes the plus sign escaped.
+        Assert.Contains("12 happiness)!", commands);
+        Assert.DoesNotContain("13 happiness", commands);
+    }
+
+    [Fact]
     public void A_post_office_cheering_production_serves_the_wood_worker_once()
     {
         int carrier = 0, idle = 0, woodcutter = 0, office = 0, mill = 0;

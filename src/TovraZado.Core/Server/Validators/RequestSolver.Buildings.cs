@@ -128,7 +128,8 @@ public partial class RequestSolver
         if (b.buildingType == BuildingType.CommunicationCentre)
         {
             var count = (b.levelProfile as LvlPro_CommunicationCentre)?.rewardCount ?? 0;
-            var happiness = (int)Math.Round(job.rewardPrimary * 100f, MidpointRounding.AwayFromZero);
+            // Halves go to the even neighbour, as everywhere in the game, so the toast agrees with the building info.
+            var happiness = (int)MathF.Round(job.rewardPrimary * 100f, MidpointRounding.ToEven);
             CB1RQ.FadeMessageCB(string.Format(CultureInfo.InvariantCulture, BuildingTexts.MailsDeliveredToast, count, happiness), FadeMsgType.NORMAL);
         }
         if (found != null) AC2CEC.RewardPack_UnpackAndConsume(found, BuildingTexts.ScoutSource, true);
