@@ -37,7 +37,14 @@ public class ChangePublisherTests : PlayerDataTest
         [ChangeType.MODULAR_TUTORIAL_STEP_UPDATE] = (new[] { (K.MODULAR_TUTORIAL_TYPE, "2"), (K.MODULAR_TUTORIAL_STEP_VALUE, "1"), (K.MODULAR_TUTORIAL_CONTEXT_ID, "7") },
             p => Assert.True(p.modTutDep!.IsModulerTutRunning(ModularTutorialType.ScoutTutorial))),
         [ChangeType.CHAR_NEW] = (new[] { (K.CLASS_STRING, FighterXml(2003000)), (K.TIME_STAMP, Stamp.ToString()) },
-            p => Assert.True(p.GetDwellingCharacter(2003000) != null || p.GetWaitingCharacter(2003000) != null)),
+            p =>
+            {
+                // The small camp has room, so the recruit joins it at full health instead of waiting.
+                var c = p.GetDwellingCharacter(2003000)!;
+                Assert.Null(p.GetWaitingCharacter(2003000));
+                Assert.Equal(c.healthPoint_MAX, c.healthPoint);
+                Assert.True(p.characterList.Count <= p.availableHousingCount);
+            }),
         [ChangeType.CHAR_WAITING_TO_MAIN] = (new[] { (K.CHARACTER_INSTANCE_ID, "2002002"), (K.CHARACTER_IS_PREMIUM, "False") }, p =>
         {
             Assert.NotNull(p.GetDwellingCharacter(2002002));

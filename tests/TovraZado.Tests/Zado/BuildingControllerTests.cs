@@ -7,9 +7,10 @@ namespace TovraZado.Tests.Zado;
 
 public class BuildingControllerTests
 {
-    private static CampFixture Camp(int food) => new((cd, pd) =>
+    private static CampFixture Camp(int food, int wood = 0) => new((cd, pd) =>
     {
         pd.collectedFood = food;
+        pd.collectedWood = wood;
         pd.AddNewBuilding(BuildingType.JungleBlock, 4, 30);
     });
 
@@ -40,11 +41,15 @@ public class BuildingControllerTests
         jungle.ShowRemoveConfirmationBox();
         Assert.Equal($"Chop tree?\n Reward: {jungle.bRef!.levelProfile!.RemoveWoodReward()} wood", question);
         var sent = camp.Road.Hub.requestCounter;
+        var id = jungle.bRef.buildingInstanceID;
+        var wood = camp.ClientCopy.collectedWood;
         yes!();
         Assert.Equal(sent + 1, camp.Road.Hub.requestCounter);
-        // Refused or accepted, the object follows the client copy.
-        var id = jungle.bRef.buildingInstanceID;
-        Assert.Equal(camp.ClientCopy.buildingTable.ContainsKey(id), camp.Manager.GWBuildings.ContainsKey(id));
+        // The block is gone from both copies and from the camp, and its wood is in the store.
+        Assert.Null(camp.ClientCopy.GetBuilding(id));
+        Assert.Null(camp.Authoritative.GetBuilding(id));
+        Assert.False(camp.Manager.GWBuildings.ContainsKey(id));
+        Assert.Equal(wood + jungle.bRef.levelProfile.RemoveWoodReward(), camp.ClientCopy.collectedWood);
 
         using var log = Log.Capture();
         camp.Controller(BuildingType.HeadQuarter).ShowRemoveConfirmationBox();
@@ -54,10 +59,13 @@ public class BuildingControllerTests
     [Fact]
     public void An_upgrade_shows_the_level_the_client_copy_holds()
     {
-        using var camp = Camp(food: 100000);
+        using var camp = Camp(food: 100000, wood: 100000);
         var hq = camp.Controller(BuildingType.HeadQuarter);
+        var before = hq.bRef!.buildingLevel;
         hq.RequestUpgrade();
         var level = camp.ClientCopy.GetBuilding(hq.bRef!.buildingInstanceID)!.buildingLevel;
+        Assert.Equal(before + 1, level);
+        Assert.Equal(level, camp.Authoritative.GetBuilding(hq.bRef.buildingInstanceID)!.buildingLevel);
         Assert.True(hq.levelRoots[level - 1].activeSelf);
         Assert.Single(hq.levelRoots, m => m.activeSelf);
     }
