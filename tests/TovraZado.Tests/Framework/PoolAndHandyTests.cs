@@ -179,7 +179,9 @@ public class DevConfigTests : IDisposable
         var first = new Template("Dev/Config", () =>
         {
             var go = new GameObject("dev");
-            go.AddComponent<DevConfigReferenceHolder>().devConfig.features.theft = false;
+            var config = go.AddComponent<DevConfigReferenceHolder>().devConfig;
+            config.features.theft = false;
+            config.resourceHacks.foodHack = true;
             return go;
         }).Instantiate();
         var second = new Template("Dev/Config2", () =>
@@ -191,9 +193,13 @@ public class DevConfigTests : IDisposable
         host.Step();
         Assert.True(second == null);
         Assert.False(first == null);
-        Assert.False(DevConfig.theftEnabled);
         Assert.True(DevConfig.defenseEnabled);
         Assert.False(Application.runInBackground);
+        // Only a development build keeps the holder's own switches and cheats; a release build
+        // installs the release values whatever the holder says.
+        var development = Application.isDevelopmentBuild;
+        Assert.Equal(!development, DevConfig.theftEnabled);
+        Assert.Equal(development, DevConfig.foodHack);
     }
 }
 

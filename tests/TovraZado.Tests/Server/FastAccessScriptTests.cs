@@ -20,6 +20,7 @@ public class FastAccessScriptTests : IDisposable
         road.Host.Step();
     }
 
+    // The keys exist in development builds only; in a release build they do nothing.
     [Fact]
     public void Space_takes_the_client_copies_and_N_and_I_send_the_prepared_job_requests()
     {
@@ -29,6 +30,17 @@ public class FastAccessScriptTests : IDisposable
         keys.intrptJob = new InterruptJobFR { workIID = "3001000", interruptionType = JobInterruptionType.WRAPUP };
 
         Press(KeyCode.Space);
+        if (!Application.isDevelopmentBuild)
+        {
+            var saved = road.Authoritative.ToSaveForm();
+            Press(KeyCode.N);
+            Press(KeyCode.I);
+            Assert.Null(keys.pd);
+            Assert.Null(keys.cd);
+            Assert.Equal(0, road.Hub.requestCounter);
+            Assert.Equal(saved, road.Authoritative.ToSaveForm());
+            return;
+        }
         Assert.Same(road.ClientCopy, keys.pd);
         Assert.Same(road.Client.cDataUser, keys.cd);
 
