@@ -15,15 +15,20 @@ public class WorkPlaceReturnTests
 {
     private const int Squad = 2001903;
     private const int Defender = 2001904;
+    private const int Patient = 2001905;
 
-    // The woodcutter and the idle fighter, a squad member parked outside the headquarters and a
-    // defender at a defence post; stores full enough for an upgrade.
+    // The woodcutter and the idle fighter, a squad member parked outside the headquarters, a patient
+    // parked outside the hospital and a defender at a defence post; stores full enough for an upgrade.
     private static FighterCamp Camp() => new((_, pd) =>
     {
         pd.AddCharacter_ToZado(new Character(20103, Squad, 3, 1, 0, 0, 1, 1, 1, 1, pd));
         pd.AddCharacter_ToZado(new Character(20103, Defender, 4, 1, 0, 0, 1, 1, 1, 1, pd));
+        pd.AddCharacter_ToZado(new Character(20103, Patient, 5, 1, 0, 0, 1, 1, 1, 1, pd));
         foreach (var c in pd.characterList) c.healthPoint = c.healthPointLowLimit + 100;
         var post = pd.AddNewBuilding(BuildingType.DefenceBlock, 6, 28);
+        pd.AddNewBuilding(BuildingType.Hospital, 30, 6);
+        // A headquarters high enough for the hospital's next level.
+        pd.headQuarter!.buildingLevel = 3;
         pd.PC_WorkNew(WorkType.ATTACK_STANDBY, Squad, pd.headQuarter!.buildingInstanceID, 0, 0, 0, 0);
         pd.PC_WorkNew(WorkType.DEFENCE_STANDBY, Defender, post.buildingInstanceID, 0, 0, 0, 0);
         pd.collectedFood = 1000000;
@@ -84,24 +89,36 @@ public class WorkPlaceReturnTests
         Assert.Equal(defenderGoes, defender.previousPos == defender.GetWorKPoint() && defender.previousPos != defenderWas);
     }
 
-    [Fact]
-    public void An_upgrade_of_the_headquarters_leaves_its_parked_squad_outside_and_an_unknown_fighter_is_logged()
+    [Theory]
+    [InlineData(BuildingType.HeadQuarter, Squad)]
+    [InlineData(BuildingType.Hospital, Patient)]
+    public void An_upgrade_leaves_the_fighters_parked_outside_and_a_patient_takes_up_its_motion_again(BuildingType at, int fighter)
     {
         using var f = Camp();
         var camp = f.Camp;
-        var squad = f.Fighter(Squad);
-        var parkedAt = squad.transform.position;
-        var hq = camp.Controller(BuildingType.HeadQuarter);
-        var level = hq.bRef!.buildingLevel;
+        var parked = f.Fighter(fighter);
+        // A patient comes to the hospital during play, as the healing job's reply would send him.
+        if (fighter == Patient) f.Give(Patient, WorkType.HEALING_ACTIVE, BuildingType.Hospital);
+        Assert.True(f.RunUntil(() => parked.isWaitingOutSideBase, 4000));
+        var parkedAt = parked.transform.position;
+        parked.anim?.SetInteger(CharacterController2.WORK_ANIM, 0);
+        var building = camp.Controller(at);
+        var level = building.bRef!.buildingLevel;
 
-        hq.RequestUpgrade();
-        Assert.Equal(level + 1, camp.ClientCopy.headQuarter!.buildingLevel);
-        Assert.True(squad.isWaitingOutSideBase);
-        Assert.False(squad.agent!.enabled);
-        Assert.Equal(parkedAt, squad.transform.position);
+        building.RequestUpgrade();
+        Assert.Equal(level + 1, camp.ClientCopy.GetBuilding(building.bRef.buildingInstanceID)!.buildingLevel);
+        Assert.True(parked.isWaitingOutSideBase);
+        Assert.False(parked.agent!.enabled);
+        Assert.Equal(parkedAt, parked.transform.position);
+        if (fighter == Patient) Assert.Equal(10, parked.anim!.GetInteger(CharacterController2.WORK_ANIM));
+    }
 
+    [Fact]
+    public void Sending_a_fighter_without_an_object_back_is_logged()
+    {
+        using var f = Camp();
         using var log = Log.Capture();
-        camp.Manager.SendToWorkPlace(999);
+        f.Camp.Manager.SendToWorkPlace(999);
         Assert.Equal(new[] { BuildingManager.NoWorkerFoundMessage }, log.Errors);
     }
 }
