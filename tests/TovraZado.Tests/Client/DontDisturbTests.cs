@@ -13,27 +13,27 @@ namespace TovraZado.Tests.Client;
 public class DontDisturbTests : IDisposable
 {
     private readonly RoadFixture road = new();
+    private readonly UIManager ui;
 
-    // A signed-in player who finished the tutorial, in the bare camp.
+    // A signed-in player who finished the tutorial, in the bare camp with its window manager.
     public DontDisturbTests()
     {
         road.SignIn();
         road.ClientCopy.flagDep!.PC_SetFlag(PDFlagType.TUTORIAL_COMPLETE, true);
-        UIManager.CloseAllWindows();
+        ui = new GameObject("Interface").AddComponent<UIManager>();
     }
 
     public void Dispose()
     {
-        UIManager.CloseAllWindows();
-        UIManager.pendingPurchaseSession = null;
-        UIManager.attackMapCanvas = null;
         PurchaseManager.instance = null;
+        UIManager.instance = null;
         road.Dispose();
     }
 
     public static TheoryData<string, bool> Holders() => new()
     {
         { "nothing", false },
+        { "no window manager", false },
         { "purchase manager without a purchase", false },
         { "purchase waiting for the phone number", true },
         { "purchase waiting for its result", true },
@@ -49,6 +49,9 @@ public class DontDisturbTests : IDisposable
     {
         switch (holder)
         {
+            case "no window manager":
+                EngineObject.DestroyImmediate(ui.gameObject);
+                break;
             case "purchase manager without a purchase":
                 new GameObject("Purchases").AddComponent<PurchaseManager>();
                 break;
@@ -59,17 +62,17 @@ public class DontDisturbTests : IDisposable
                 new GameObject("Purchases").AddComponent<PurchaseManager>().currentPurchaseState = PurchaseStates.WAITING_FOR_PURCHASE_RESULT;
                 break;
             case "purchase session waiting for its PIN":
-                UIManager.pendingPurchaseSession = new PurchaseSession();
+                ui.pendingPurchaseSession = new PurchaseSession();
                 break;
             case "camp window open":
-                UIManager.LoadWindow(WindowType.SETTINGS);
+                ui.LoadWindow(WindowType.SETTINGS);
                 break;
             case "attack map shown":
-                UIManager.attackMapCanvas = new GameObject("AttackMap");
+                ui.attackMapCanvas = new GameObject("AttackMap");
                 break;
             case "attack map made and hidden":
-                UIManager.attackMapCanvas = new GameObject("AttackMap");
-                UIManager.attackMapCanvas.SetActive(false);
+                ui.attackMapCanvas = new GameObject("AttackMap");
+                ui.attackMapCanvas.SetActive(false);
                 break;
         }
         Assert.Equal(busy, ClientDefault.dontDisturbClient);

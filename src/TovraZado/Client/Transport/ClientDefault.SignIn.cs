@@ -113,15 +113,16 @@ public sealed partial class ClientDefault
             if (client == null) return true;
             var purchase = TovraZado.Shop.PurchaseManager.instance;
             if (purchase != null && purchase.currentPurchaseState != TovraZado.Shop.PurchaseStates.PURCHASE_NOT_INITIATED) return true;
-            if (TovraZado.UI.UIManager.GetCurrentPurchaseSession() != null) return true;
+            var ui = TovraZado.UI.UIManager.instance;
+            if (ui != null && ui.GetCurrentPurchaseSession() != null) return true;
             var pd = client.pDataUser;
             if (DevConfig.tutorialEnabled && pd != null)
             {
                 var tutorialDone = pd.flagDep != null && pd.flagDep.GetFlagValue(PDFlagType.TUTORIAL_COMPLETE);
                 if (!tutorialDone || (pd.modTutDep?.isAnyModularTutorialRunning ?? false)) return true;
             }
-            if (TovraZado.UI.UIManager.GetAliveWindowCount() > 0) return true;
-            return TovraZado.UI.UIManager.IsAttackMapCanvasOpen();
+            if (ui != null && ui.GetAliveWindowCount() > 0) return true;
+            return ui != null && ui.IsAttackMapCanvasOpen();
         }
     }
 }

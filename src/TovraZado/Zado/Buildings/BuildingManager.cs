@@ -4,6 +4,7 @@ using CDSpace;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Server;
+using TovraZado.UI;
 using TovraZado.Tutorial;
 using VoskSpace;
 
@@ -200,14 +201,14 @@ public class BuildingManager : Behaviour
             built.RejectConstruction();
             return;
         }
-        CampLinks.playSound?.Invoke("BUILDING_FINAL");
+        AudioManager.instance?.PlaySFX(SfxClipType.BUILDING_FINAL);
         GWBuildings[tempInstanceID] = built;
         built.InitBuilding(tempInstanceID);
-        CampLinks.worldSpaceClick?.Invoke(record);
+        UIManager.instance?.WorldSpaceClick(record);
         tempBuilding = null;
         GridHandlerManager.instance?.ResetGrid();
         CreateBuildingParticle(tempInstanceID);
-        CampLinks.buildNav?.Invoke();
+        NavigationManager.instance?.BuildNav();
         if (record.buildingType == BuildingType.ScoutCentre && DevConfig.tutorialEnabled && ModularTutorialManager.ReadyToStartTutorial(ModularTutorialType.ScoutTutorial))
             ModularTutorialManager.instance?.Launch(ModularTutorialType.ScoutTutorial, 0);
     }
@@ -234,7 +235,7 @@ public class BuildingManager : Behaviour
         GridHandlerManager.instance?.ResetGrid();
         GetBuildingController(tempInstance)?.SnapToRecord();
         CreateBuildingParticle(tempInstance);
-        CampLinks.buildNav?.Invoke();
+        NavigationManager.instance?.BuildNav();
     }
 
     /// <summary>Starts the camp music and the round of canvas refreshes.</summary>

@@ -38,7 +38,7 @@ public class WorkPlaceReturnTests
 
     private static void Drag(BuildingController c, GridHandlerManager grid, int x, int y)
     {
-        CampLinks.selectedBuilding = c;
+        InputRecognition.ForceSelectBuilding(c);
         c.SetIsDragging(true);
         c.transform.position = grid.FromGridToWorld(x, y);
         c.SetIsDragging(false);
