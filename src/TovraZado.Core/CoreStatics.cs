@@ -14,6 +14,7 @@ namespace TovraZado;
 public static class CoreStatics
 {
     [ModuleInitializer]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2255", Justification = "Registers the reset before the first host starts.")]
     internal static void Register() => EngineHost.AddStaticReset(Reset);
 
     public static void Reset()

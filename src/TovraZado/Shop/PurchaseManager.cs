@@ -13,10 +13,7 @@ public sealed class PurchaseManager : Behaviour
     /// <summary>The purchase in progress.</summary>
     public PurchaseStates currentPurchaseState = PurchaseStates.PURCHASE_NOT_INITIATED;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => SceneSingleton.Claim(ref instance, this);
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
-    }
+    protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
 }
