@@ -53,7 +53,7 @@ public class TheftTicker : Behaviour
     public static bool RequestTheft(int characterId)
     {
         Log.Info(string.Format(RequestSentMessage, characterId));
-        return TickerRequests.Send(ThreatRequests.InvokeTheft(characterId), _ => UIManager.LoadWindow(WindowType.THEFT));
+        return TickerRequests.Send(ThreatRequests.InvokeTheft(characterId), _ => UIManager.instance?.LoadWindow(WindowType.THEFT));
     }
 
     private void CheckInvestigation()
