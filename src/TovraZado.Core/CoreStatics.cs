@@ -13,8 +13,11 @@ namespace TovraZado;
 /// </summary>
 public static class CoreStatics
 {
+    // The reset must be known before any host starts, whichever of the game's types a run touches first.
+#pragma warning disable CA2255
     [ModuleInitializer]
     internal static void Register() => EngineHost.AddStaticReset(Reset);
+#pragma warning restore CA2255
 
     public static void Reset()
     {
