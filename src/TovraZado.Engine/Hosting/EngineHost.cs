@@ -174,7 +174,7 @@ public class EngineHost : IDisposable
         try
         {
             Application.RaiseQuitting();
-            Prefs.Save();
+            Prefs.Save(force: true);
             World.DestroyAll();
         }
         finally
