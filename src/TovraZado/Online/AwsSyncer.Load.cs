@@ -132,14 +132,16 @@ public sealed partial class AwsSyncer
                         LoadPrompts.TellPlayer(StartupTexts.DeviceCopyReplacedTitle,
                             string.Format(System.Globalization.CultureInfo.InvariantCulture, StartupTexts.DeviceCopyReplacedMessage, unreadableDeviceBackup));
                     }
+                    var source = "cloud";
                     if (string.IsNullOrEmpty(value) && unreadableDeviceValue != null)
                     {
                         PutBackUnreadableDeviceValue(ds);
                         value = ds.Get(pdata_key);
+                        source = "local";
                     }
                     if (!string.IsNullOrEmpty(value))
                     {
-                        if (TryReadStored(value, "cloud", out var pd)) set_final_pdata(pd!, isNew: false, value);
+                        if (TryReadStored(value, source, out var pd)) set_final_pdata(pd!, isNew: false, value);
                     }
                     else InstallFromLegacyOrStart();
                 }

@@ -41,6 +41,23 @@ public class StartupStorageTests
     }
 
     [Fact]
+    public void A_data_folder_that_cannot_be_written_to_is_named_with_the_reason()
+    {
+        // The kernel's own folders refuse new files even to the system's administrator.
+        const string readOnly = "/sys/fs";
+        if (!OperatingSystem.IsLinux() || !Directory.Exists(readOnly)) return;
+        var message = StorageCheck.Find(readOnly);
+        Assert.NotNull(message);
+        Assert.Contains(StartupTexts.StorageNotWritable, message);
+        Assert.Contains(readOnly, message);
+
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.Path);
+        Assert.Null(StorageCheck.Find(folder.Path));
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path));
+    }
+
+    [Fact]
     public void Nil_items_in_the_lists_of_a_save_are_skipped()
     {
         using var folder = new TempFolder();
