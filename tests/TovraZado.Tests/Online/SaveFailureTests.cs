@@ -104,7 +104,7 @@ public class SaveFailureTests
         using var run = InCamp(folder, RemoteMode.Offline);
         var syncer = run.Syncer;
         var before = run.StoredText();
-        lock (AwsSyncer.playerDataLock) ServerData.refPD.flagDep!.PC_SetFlag(PDFlagType.FB_SHARE_REWARDED, true);
+        lock (AwsSyncer.playerDataLock) ServerData.refPD!.flagDep!.PC_SetFlag(PDFlagType.FB_SHARE_REWARDED, true);
         AwsSyncer.faultPoint = p =>
         {
             if (p == "stamped") throw new InvalidOperationException("the save form cannot carry a character");
