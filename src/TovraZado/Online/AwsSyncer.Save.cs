@@ -16,7 +16,7 @@ public sealed partial class AwsSyncer
     public const string NullSaveMessage = "Save PData called will null PD";
 
     /// <summary>Held by the server while it solves a request and by a save while it stamps and serialises.</summary>
-    public static readonly object playerDataLock = new();
+    public static object playerDataLock => ServerData.playerDataLock;
 
     /// <summary>Off in tests, which run the polls themselves.</summary>
     public static bool autoStartSaveThread = true;

@@ -13,9 +13,9 @@ namespace TovraZado.Online;
 /// set's local copy, a legacy file or the starting data) and keeps it saved from a background
 /// thread. Lives for the whole run.
 /// </summary>
-public sealed partial class AwsSyncer : Behaviour
+public sealed partial class AwsSyncer : Behaviour, IPlayerDataStore
 {
-    public const string DEFAULT_USERNAME = "Guest";
+    public const string DEFAULT_USERNAME = GameServer.DEFAULT_USERNAME;
     public const string _localPDfilename = "localpd_v1_01c.xml";
     public const string _localCDfilename = "CData_local_v1_03.xml";
     public const string NoInstanceMessage = "No script of type AwsSyncer presetn in scene";
@@ -103,12 +103,17 @@ public sealed partial class AwsSyncer : Behaviour
 
     public static string localPDfilepath => Path.Combine(fileDirectory, _localPDfilename);
 
+    string IPlayerDataStore.LocalCDFilePath => localCDfilepath;
+
+    string IPlayerDataStore.LocalPDFilePath => localPDfilepath;
+
     public string deviceUniqueID => _device_unique_id;
 
     private static ICloudDataService? cloud => PlatformServices.Cloud;
 
     protected override void Awake()
     {
+        ServerData.store = this;
         _device_unique_id = ReadDeviceId();
         _local_pd_file_path = localPDfilepath;
         CacheClocks();
@@ -124,6 +129,7 @@ public sealed partial class AwsSyncer : Behaviour
     {
         run_save_thread = false;
         if (ReferenceEquals(_instance, this)) _instance = null;
+        if (ReferenceEquals(ServerData.store, this)) ServerData.store = null;
     }
 
     // A device id that stays the same from run to run: made once and kept in the preferences.

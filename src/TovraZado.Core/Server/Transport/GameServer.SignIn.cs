@@ -1,5 +1,4 @@
 using TovraZado.Engine;
-using TovraZado.Online;
 
 namespace TovraZado.Server;
 
@@ -7,24 +6,24 @@ namespace TovraZado.Server;
 // the reply goes straight to the client's end of the road.
 public sealed partial class GameServer
 {
-    partial void StartSignIn(string? requestId, string? userId) => StartCoroutine(SignInThread(requestId ?? "", userId ?? AwsSyncer.DEFAULT_USERNAME));
+    partial void StartSignIn(string? requestId, string? userId) => StartCoroutine(SignInThread(requestId ?? "", userId ?? DEFAULT_USERNAME));
 
     public IEnumerator<object?> SignInThread(string requestId, string userId)
     {
-        AwsSyncer.instance?.prepare_aws_dataset();
+        ServerData.store?.prepare_aws_dataset();
         while (ServerData.refPD == null) yield return null;
 
         // A retried start-up signs in again on the copy already bound: it is not bound twice.
         if (session == null || !sessionDB.ContainsKey(testingSessionID))
         {
-            lock (AwsSyncer.playerDataLock) OpenSession(userId);
+            lock (ServerData.playerDataLock) OpenSession(userId);
         }
 
         var reply = new System.Text.Json.Nodes.JsonObject();
         RequestJson.Set(reply, KEY_CONSTANT.SESSION_ID, testingSessionID);
-        RequestJson.Set(reply, KEY_CONSTANT.CDATA, AwsSyncer.localCDfilepath);
-        RequestJson.Set(reply, KEY_CONSTANT.PDATA, AwsSyncer.localPDfilepath);
+        RequestJson.Set(reply, KEY_CONSTANT.CDATA, ServerData.store?.LocalCDFilePath);
+        RequestJson.Set(reply, KEY_CONSTANT.PDATA, ServerData.store?.LocalPDFilePath);
         RequestJson.Set(reply, KEY_CONSTANT.REQUEST_ID, requestId);
-        CommunicationHub.instance?.CallbackReceiver(RequestJson.Write(reply));
+        ServerData.client?.CallbackReceiver(RequestJson.Write(reply));
     }
 }

@@ -21,7 +21,7 @@ public partial class ChangePublisher
     /// <summary>Consulted by no operation.</summary>
     public bool enableLog;
     public Session? sessionReference;
-    public ClientDefault? clientReference;
+    public IClientCopies? clientReference;
 
     private readonly PData? heldPD;
 
@@ -29,7 +29,7 @@ public partial class ChangePublisher
     public ChangePublisher(Session session) => sessionReference = session;
 
     /// <summary>The publisher of the client copy.</summary>
-    public ChangePublisher(ClientDefault client) => clientReference = client;
+    public ChangePublisher(IClientCopies client) => clientReference = client;
 
     /// <summary>A publisher of a copy held by the caller.</summary>
     public ChangePublisher(PData pd) => heldPD = pd;

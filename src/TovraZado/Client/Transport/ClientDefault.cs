@@ -8,7 +8,7 @@ namespace TovraZado.Server;
 /// The client side's copies of the player data and design data, the publisher that alone writes
 /// them, and the session id that requests carry. Lives for the whole run; the newest one is used.
 /// </summary>
-public sealed partial class ClientDefault : Behaviour
+public sealed partial class ClientDefault : Behaviour, IClientCopies
 {
     public static ClientDefault? instance;
 
@@ -17,6 +17,10 @@ public sealed partial class ClientDefault : Behaviour
     public ChangePublisher? changePub;
     public PData? pDataUser;
     public CData? cDataUser;
+
+    PData? IClientCopies.pDataUser => pDataUser;
+
+    CData? IClientCopies.cDataUser => cDataUser;
 
     protected override void Awake()
     {

@@ -13,6 +13,18 @@ public static class ServerData
     public static PData? refPD;
     public static CData? refCD;
 
+    /// <summary>
+    /// Held while a request is solved and while the save thread serialises the authoritative copy,
+    /// so a save never sees a request half applied.
+    /// </summary>
+    public static readonly object playerDataLock = new();
+
+    /// <summary>The cloud-save side that loads the authoritative copy; set while it exists.</summary>
+    public static IPlayerDataStore? store;
+
+    /// <summary>The client's end of the road that replies go to; set while it exists.</summary>
+    public static IServerClientEnd? client;
+
     /// <summary>Raised after every accepted request; the save side clears it when it has saved.</summary>
     public static bool submit_save_request;
 

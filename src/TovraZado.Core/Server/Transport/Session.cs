@@ -32,6 +32,6 @@ public sealed class Session
         RequestJson.Set(reply, KEY_CONSTANT.REQUEST_ID, requestId);
         RequestJson.Set(reply, KEY_CONSTANT.CHANGE_RESPONSE, VoskSpace.GXMLSerializer.GetXMLString(changes));
         RequestJson.Set(reply, KEY_CONSTANT.CLIENT_COMMAND_RESPONSE, VoskSpace.GXMLSerializer.GetXMLString(commands));
-        CommunicationHub.instance?.CallbackReceiver(RequestJson.Write(reply));
+        ServerData.client?.CallbackReceiver(RequestJson.Write(reply));
     }
 }

@@ -11,7 +11,7 @@ namespace TovraZado.Server;
 /// commands are run and the caller's callback is called, all before <see cref="RequestSender"/>
 /// returns (the sign-in alone is answered later). Lives for the whole run; the newest one is used.
 /// </summary>
-public sealed class CommunicationHub : Behaviour
+public sealed class CommunicationHub : Behaviour, IServerClientEnd
 {
     public const string ClientPublishFailedMessage = "Exception Handled at client process and publish. Quiting application!";
 
@@ -35,7 +35,13 @@ public sealed class CommunicationHub : Behaviour
     protected override void Awake()
     {
         instance = this;
+        ServerData.client = this;
         DontDestroyOnLoad(gameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(ServerData.client, this)) ServerData.client = null;
     }
 
     /// <summary>

@@ -13,6 +13,9 @@ public sealed partial class GameServer : Behaviour
     public const string NoSessionMessage = "cannont find any session ID with the JSON string";
     public const string UnreadableRequestMessage = "Server: the request is not a JSON object with a request type";
 
+    /// <summary>The user id of a player not signed in to the games service.</summary>
+    public const string DEFAULT_USERNAME = "Guest";
+
     public static GameServer? instance;
 
     /// <summary>The session id every sign-in gets.</summary>
@@ -68,7 +71,7 @@ public sealed partial class GameServer : Behaviour
         {
             // The save thread serialises the authoritative copy under the same lock, so it never
             // sees a request half applied.
-            lock (TovraZado.Online.AwsSyncer.playerDataLock) found.reqSolver.ProcessRequestFromSession(type, request);
+            lock (ServerData.playerDataLock) found.reqSolver.ProcessRequestFromSession(type, request);
         }
         else
             Log.Error(NoSessionMessage);
