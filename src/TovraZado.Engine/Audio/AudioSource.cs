@@ -73,6 +73,9 @@ public sealed class AudioSource : Behaviour
         if (clip != null) voice = StartVoice(clip, 1f);
     }
 
+    /// <summary>The one-shots still sounding, oldest first.</summary>
+    public IEnumerable<AudioClip> playingOneShots => oneShots.Select(s => s.Clip);
+
     /// <summary>Plays a clip once over whatever else this source plays.</summary>
     public void PlayOneShot(AudioClip? shot, float volumeScale = 1f)
     {

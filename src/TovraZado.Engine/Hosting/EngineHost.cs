@@ -8,6 +8,7 @@ namespace TovraZado.Engine;
 public class EngineHost : IDisposable
 {
     private static int faults;
+    private static readonly List<Action> staticResets = new();
     private readonly IClock clock;
     private double lastFrameStart;
     private double fixedAccumulator;
@@ -27,12 +28,26 @@ public class EngineHost : IDisposable
         Prefs.Unload();
         World.FixedStepCount = 0;
         Interlocked.Exchange(ref faults, 0);
+        foreach (var reset in staticResets) reset();
         World = new World();
         World.Current = World;
         Input.Device = platform.Input;
         Screen.Device = platform.Graphics;
         Current = this;
         lastFrameStart = clock.Now;
+    }
+
+    /// <summary>
+    /// Adds a reset of an assembly's own run-time statics (scene singletons, caches, flags), run by
+    /// every new host right after the engine's own, so a scene reload or a test starts clean. An
+    /// assembly adds its reset once, from its module initialiser.
+    /// </summary>
+    public static void AddStaticReset(Action reset)
+    {
+        lock (staticResets)
+        {
+            if (!staticResets.Contains(reset)) staticResets.Add(reset);
+        }
     }
 
     /// <summary>The running host, if any.</summary>

@@ -4,6 +4,7 @@ using CDSpace;
 using GWSpace;
 using PDSpace;
 using TovraZado.Engine;
+using TovraZado.UI;
 using TovraZado.Windows;
 
 namespace TovraZado.Server;
@@ -26,14 +27,14 @@ public class GameManager : Behaviour, IClientCommandRunner
 
     protected override void Awake()
     {
-        instance = this;
+        SceneSingleton.Claim(ref instance, this);
         CommunicationHub.clientCommandRunner = this;
     }
 
     protected override void OnDestroy()
     {
         if (ReferenceEquals(CommunicationHub.clientCommandRunner, this)) CommunicationHub.clientCommandRunner = null;
-        if (ReferenceEquals(instance, this)) instance = null;
+        SceneSingleton.Release(ref instance, this);
     }
 
     protected override void Start() => StartCoroutine(StartUp());
@@ -45,7 +46,7 @@ public class GameManager : Behaviour, IClientCommandRunner
         var flags = pData?.flagDep;
         if (flags != null && flags.GetFlagValue(PDFlagType.TUTORIAL_COMPLETE) && !flags.GetFlagValue(PDFlagType.INI_CUT_SCENE_COMPLETE))
             RequestSetPDFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true);
-        if (pData?.flagDep?.GetFlagValue(PDFlagType.INI_CUT_SCENE_COMPLETE) == true) CampLinks.initializeFighters?.Invoke();
+        if (pData?.flagDep?.GetFlagValue(PDFlagType.INI_CUT_SCENE_COMPLETE) == true) CharacterManager.instance?.Initialize();
         else Log.Info(DontInitMessage);
         yield return null;
     }
@@ -71,19 +72,19 @@ public class GameManager : Behaviour, IClientCommandRunner
             {
                 case ClientCommandType.CHAR_REF_RESET:
                     Log.Info("ref reset calleback");
-                    CampLinks.onCharacterRefReset?.Invoke(CharId());
+                    CharacterManager.instance?.OnCharacterRefReset(CharId());
                     break;
                 case ClientCommandType.CHAR_EXILE:
                     Log.Info("Exile callback");
-                    CampLinks.onExileCharacter?.Invoke(CharId());
+                    CharacterManager.instance?.OnExileCharacter(CharId());
                     break;
                 case ClientCommandType.CHAR_EQUIPMENT_CHANGED:
                     var fighter = CharId();
                     Log.Info(string.Format(CultureInfo.InvariantCulture, "Equipment changed for char instance ID: {0}", fighter));
-                    CampLinks.updateDefenseCharacter?.Invoke(fighter);
+                    CharacterManager.instance?.UpdateDefenseCharacter(fighter);
                     break;
                 case ClientCommandType.CHAR_LEVELED_UP:
-                    CampLinks.characterLevelUp?.Invoke(CharId());
+                    CharacterManager.instance?.GetCharController(CharId())?.CharacterLevelUpFX();
                     break;
                 case ClientCommandType.DEFENCE_INVOKED:
                     Toast(UnderAttackText, FadeMsgType.PROBLEM);
@@ -105,5 +106,5 @@ public class GameManager : Behaviour, IClientCommandRunner
         }
     }
 
-    private static void Toast(string text, FadeMsgType type) => CampLinks.showToast?.Invoke(text, type, ToastFontSize);
+    private static void Toast(string text, FadeMsgType type) => UIManager.ShowToast(text, type, ToastFontSize);
 }

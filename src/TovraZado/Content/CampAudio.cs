@@ -48,10 +48,6 @@ public static class CampAudio
         helper.transform.SetParent(root, false);
         helper.BgHolder = Source("Music", helper.transform, GameAudio.Environment, true);
         helper.sfxHolder = Source("Effects", helper.transform, GameAudio.Sfx, false);
-        CampLinks.playSound = name =>
-        {
-            if (Enum.TryParse<SfxClipType>(name, out var type)) AudioManager.instance?.PlaySFX(type);
-        };
         return manager;
     }
 

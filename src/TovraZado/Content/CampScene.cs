@@ -48,9 +48,8 @@ public static class CampScene
     /// <summary>Builds the camp scene in the active scene and answers its root.</summary>
     public static GameObject Build()
     {
-        // The last camp's windows went with its objects: the new camp starts with none open.
-        UIManager.CloseAllWindows();
         var root = new GameObject("Camp");
+        CampInterface.Build(root.transform);
         var gridSize = GridSteps * GridHandlerManager.CellSize;
 
         var ground = new GameObject("Ground") { layer = Layers.Terrain };

@@ -31,6 +31,8 @@ public sealed class UISpritesManager
     public Sprite GetWood_FullIcon() => Icon("UI/Icons/WoodFull", () => Logs(FullGrey, new Color(200, 60, 50)));
     public Sprite GetFood_FullIcon() => Icon("UI/Icons/FoodFull", () => Grain(FullGrey, new Color(200, 60, 50)));
 
+    public Sprite GetGem_GlowIcon() => Icon("UI/Icons/GemGlow", () => Sprites.LetterIcon("GemGlow", "G", new Color(70, 190, 220)));
+
     public Sprite GetWoodIcon() => Icon("UI/Icons/Wood", () => Logs(WoodBrown, null));
     public Sprite GetFoodIcon() => Icon("UI/Icons/Food", () => Grain(FoodGreen, null));
     public Sprite GetMailIcon() => Icon("UI/Icons/Mail", Mail);

@@ -92,7 +92,7 @@ public class BuildingCanvasScriptTests
         switch (row)
         {
             case Row.RemoveSelected or Row.Selected:
-                CampLinks.selectedBuilding = building;
+                InputRecognition.ForceSelectBuilding(building);
                 break;
             case Row.Burning:
                 building.state = buildingBurnState.BURNING;
@@ -101,7 +101,7 @@ public class BuildingCanvasScriptTests
                 new GameObject("Defence").AddComponent<Defense.DefenseManager>().defenseRunning = true;
                 break;
             case Row.RaidInitiatedSelected:
-                CampLinks.selectedBuilding = building;
+                InputRecognition.ForceSelectBuilding(building);
                 camp.ClientCopy.defDep!.currentDefenceProfile = new DefenceProfile();
                 break;
         }
@@ -302,11 +302,11 @@ public class BuildingCanvasScriptTests
             pd.AddCharacter_ToZado(new Character(20403, 2001904, 1, 1, 0, 0, 1, 1, 1, 1, pd));
             pd.PC_WorkNew(WorkType.SCOUT_FAST, 2001904, pd.buildingList.First(b => b.buildingType == BuildingType.ScoutCentre).buildingInstanceID, 0, 0, 0, 0);
         });
-        UIManager.CloseAllWindows();
         var training = new GameObject("Training Window").AddComponent<TrainingUIWindow>();
         var building = camp.Controller(kind);
-        var sounds = new List<string>();
-        CampLinks.playSound = sounds.Add;
+        var effects = AudioHelper.instance!.sfxHolder!.GetComponent<AudioSource>()!;
+        var manager = AudioManager.instance!;
+        string[] Sounds() => effects.playingOneShots.Select(clip => manager.sfxClips.First(c => ReferenceEquals(c.sfxClip, clip)).sfxClipType.ToString()).ToArray();
         var sent = camp.Road.Hub.requestCounter;
         var wood = camp.Authoritative.collectedWood;
         var food = camp.Authoritative.collectedFood;
@@ -323,24 +323,24 @@ public class BuildingCanvasScriptTests
                 // The produce reached both copies, and its icons fly up from the pop-up.
                 if (kind == BuildingType.SawMill) Assert.True(camp.Authoritative.collectedWood > wood);
                 else Assert.True(camp.Authoritative.collectedFood > food);
-                Assert.Equal(new[] { kind == BuildingType.Farm ? "FOOD_COLLECT" : "WOOD_COLLECT" }, sounds);
+                Assert.Equal(new[] { kind == BuildingType.Farm ? "FOOD_COLLECT" : "WOOD_COLLECT" }, Sounds());
                 Assert.Equal(4, TweenManager.instance.flying.Count(g => g != null && !g.IsDestroyed));
                 break;
             case Click.BuildingCollect:
                 Assert.Equal(1, requests);
                 Assert.NotEqual(before, camp.Authoritative.ToSaveForm());
-                Assert.Equal(new[] { "BUTTON_CLICK" }, sounds);
+                Assert.Equal(new[] { "BUTTON_CLICK" }, Sounds());
                 break;
             case Click.Training:
             case Click.Hospital:
                 Assert.Equal(0, requests);
-                Assert.Same(building, CampLinks.selectedBuilding);
-                Assert.Equal(expected == Click.Training ? WindowType.TRAINING : WindowType.HOSPITAL, UIManager.CurrentWindow);
+                Assert.Same(building, InputRecognition.instance!.selectedBuildingObject);
+                Assert.Equal(expected == Click.Training ? WindowType.TRAINING : WindowType.HOSPITAL, UIManager.instance!.CurrentWindow);
                 Assert.Equal(expected == Click.Training ? Trainee : -1, training.selectedCharacterID);
                 break;
             default:
                 Assert.Equal(0, requests);
-                Assert.Equal(WindowType.UNSET, UIManager.CurrentWindow);
+                Assert.Equal(WindowType.UNSET, UIManager.instance!.CurrentWindow);
                 break;
         }
     }
@@ -382,7 +382,7 @@ public class BuildingCanvasScriptTests
         using var camp = Camp();
         var hut = camp.Controller(BuildingType.Hut);
         var model = hut.levelRoots[hut.bRef!.buildingLevel - 1].transform;
-        CampLinks.selectedBuilding = hut;
+        InputRecognition.ForceSelectBuilding(hut);
         var highest = 0f;
         camp.Road.Host.RunUntil(() =>
         {
@@ -397,13 +397,13 @@ public class BuildingCanvasScriptTests
 
         foreach (var end in new[] { false, true })
         {
-            CampLinks.selectedBuilding = null;
+            InputRecognition.ForceSelectionToNull();
             camp.Road.Host.RunFrames(2);
-            CampLinks.selectedBuilding = hut;
+            InputRecognition.ForceSelectBuilding(hut);
             camp.Road.Host.RunFrames(18);
             Assert.NotEqual(0f, model.localPosition.Y);
             if (end) hut.isDragging = true;
-            else CampLinks.selectedBuilding = null;
+            else InputRecognition.ForceSelectionToNull();
             camp.Road.Host.RunFrames(2);
             Assert.False(hut.s.IsActive());
             Assert.Equal(System.Numerics.Vector3.Zero, model.localPosition);
@@ -411,7 +411,7 @@ public class BuildingCanvasScriptTests
         }
 
         var jungle = camp.Controller(BuildingType.JungleBlock);
-        CampLinks.selectedBuilding = jungle;
+        InputRecognition.ForceSelectBuilding(jungle);
         camp.Road.Host.RunFrames(5);
         Assert.Null(jungle.s);
     }
@@ -440,6 +440,6 @@ public class BuildingCanvasScriptTests
         host.RunFrames(2);
         Assert.Equal(sent + 1, camp.Road.Hub.requestCounter);
         Assert.True(camp.ClientCopy.collectedWood > 0);
-        Assert.Null(CampLinks.selectedBuilding);
+        Assert.Null(InputRecognition.instance!.selectedBuildingObject);
     }
 }

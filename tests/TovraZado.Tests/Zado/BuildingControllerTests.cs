@@ -1,5 +1,6 @@
 using CDSpace;
 using GWSpace;
+using TovraZado.UI;
 using TovraZado.Engine;
 using Xunit;
 
@@ -20,12 +21,14 @@ public class BuildingControllerTests
         var jungle = camp.Controller(BuildingType.JungleBlock);
         var cost = jungle.bRef!.levelProfile!.RemoveFoodCost();
         Assert.True(cost > 0);
-        var told = new List<string>();
-        CampLinks.notify = (text, _) => told.Add(text);
-        CampLinks.confirm = (_, _, _, _) => Assert.Fail("asked");
         var sent = camp.Road.Hub.requestCounter;
         jungle.ShowRemoveConfirmationBox();
-        Assert.Equal(new[] { $"Not enough food! You need {cost} food to chop this tree..." }, told);
+        var box = GeneralMessageBox.instance!;
+        Assert.True(box.isShown);
+        Assert.Equal($"Not enough food! You need {cost} food to chop this tree...", box.DialogText!.text);
+        // A notice, not a question: one button, "Ok".
+        Assert.False(box.NegativeGO!.activeSelf);
+        Assert.Equal("Ok", box.PositiveBtnText!.text);
         Assert.Equal(sent, camp.Road.Hub.requestCounter);
     }
 
@@ -34,13 +37,15 @@ public class BuildingControllerTests
     {
         using var camp = Camp(food: 100000);
         var jungle = camp.Controller(BuildingType.JungleBlock);
-        Action? yes = null;
-        string? question = null;
-        CampLinks.confirm = (text, ok, no, onYes) => { question = text; yes = onYes; };
         jungle.ShowRemoveConfirmationBox();
-        Assert.Equal($"Chop tree?\n Reward: {jungle.bRef!.levelProfile!.RemoveWoodReward()} wood", question);
+        var box = GeneralMessageBox.instance!;
+        Assert.Equal($"Chop tree?\n Reward: {jungle.bRef!.levelProfile!.RemoveWoodReward()} wood", box.DialogText!.text);
+        // The confirm button shows the food cost; the other one says "Not now".
+        Assert.Equal(jungle.bRef.levelProfile.RemoveFoodCost().ToString(System.Globalization.CultureInfo.InvariantCulture), box.ConfirmationResourceText!.text);
+        Assert.Equal(CampTexts.NotNow, box.NegativeBtnText!.text);
         var sent = camp.Road.Hub.requestCounter;
-        yes!();
+        box.PositiveBtn!.Press();
+        Assert.False(box.isShown);
         Assert.Equal(sent + 1, camp.Road.Hub.requestCounter);
         // Refused or accepted, the object follows the client copy.
         var id = jungle.bRef.buildingInstanceID;

@@ -100,7 +100,7 @@ public class BuildingEffectsTests
                 break;
             case Reply.Move:
                 building = camp.Controller(kind);
-                CampLinks.selectedBuilding = building;
+                InputRecognition.ForceSelectBuilding(building);
                 building.SetIsDragging(true);
                 building.transform.position = camp.Grid.FromGridToWorld(building.bRef!.gridX + 1, building.bRef.gridY + 1);
                 building.SetIsDragging(false);
@@ -196,12 +196,12 @@ public class BuildingEffectsTests
         using var camp = Camp();
         var building = camp.Controller(kind);
         Assert.Null(building.arrowHolder);
-        CampLinks.selectedBuilding = building;
+        InputRecognition.ForceSelectBuilding(building);
         if (selection == Selection.Dragging) building.isDragging = true;
         camp.Road.Host.RunFrames(2);
         if (selection == Selection.SelectedThenNot)
         {
-            CampLinks.selectedBuilding = null;
+            InputRecognition.ForceSelectionToNull();
             camp.Road.Host.RunFrames(2);
         }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CDSpace;
 using GWSpace;
+using TovraZado.UI;
 using TovraZado.Engine;
 using TovraZado.Server;
 using VoskSpace;
@@ -90,14 +91,13 @@ public class BuildingManagerTests
         camp.Manager.AddBuilding(BuildingType.FoodStorage);
         Assert.False(first.activeSelf);
         Assert.NotSame(first, camp.Manager.GetTempBuilding());
-        var enabled = new List<bool>();
-        CampLinks.buildButtonActivation = enabled.Add;
+        UIManager.instance!.BuildBtnActivation(false);
         camp.Manager.tempBuilding!.RejectConstruction();
         Assert.Null(camp.Manager.GetTempBuilding());
         Assert.Null(camp.Manager.tempBuilding);
         Assert.Equal(-1, camp.Manager.tempInstanceID);
-        Assert.Null(CampLinks.selectedBuilding);
-        Assert.Equal(new[] { true }, enabled);
+        Assert.Null(InputRecognition.instance!.selectedBuildingObject);
+        Assert.True(UIManager.instance.buildButtonActive);
     }
 
     [Fact]
@@ -155,7 +155,7 @@ public class BuildingManagerTests
 
     private static void Drag(BuildingController c, GridHandlerManager grid, int x, int y)
     {
-        CampLinks.selectedBuilding = c;
+        InputRecognition.ForceSelectBuilding(c);
         c.SetIsDragging(true);
         c.transform.position = grid.FromGridToWorld(x, y);
         c.SetIsDragging(false);
@@ -204,8 +204,8 @@ public class BuildingManagerTests
     {
         using var camp = Camp();
         var hut = camp.Controller(BuildingType.Hut);
-        var navUpdates = 0;
-        CampLinks.buildNav = () => navUpdates++;
+        var nav = NavigationManager.instance!;
+        var navUpdatesBefore = nav.fullBakes + nav.updates;
         Drag(hut, camp.Grid, 12, 12);
         Assert.Equal((12, 12), (hut.bRef!.gridX, hut.bRef.gridY));
         Assert.Equal((12, 12), (camp.Authoritative.GetBuilding(hut.bRef.buildingInstanceID)!.gridX, camp.Authoritative.GetBuilding(hut.bRef.buildingInstanceID)!.gridY));
@@ -213,7 +213,7 @@ public class BuildingManagerTests
         var tiles = camp.Grid.buildingGrid!.grid!.tiles;
         Assert.False(tiles[10, 10].isBlocked);
         Assert.True(tiles[13, 13].isBlocked);
-        Assert.Equal(1, navUpdates);
+        Assert.Equal(1, nav.fullBakes + nav.updates - navUpdatesBefore);
     }
 
     [Fact]

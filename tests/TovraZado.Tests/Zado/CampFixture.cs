@@ -15,7 +15,6 @@ internal sealed class CampFixture : IDisposable
 
     public CampFixture(Action<CData, PData>? prepare = null)
     {
-        CampLinks.Clear();
         var cd = PlayerDataFixtures.Design();
         prepare?.Invoke(cd, cd.initialPData!);
         Road.SignIn(cd);
@@ -32,7 +31,6 @@ internal sealed class CampFixture : IDisposable
 
     public void Dispose()
     {
-        CampLinks.Clear();
         Road.Dispose();
     }
 }

@@ -19,7 +19,7 @@ public class CampSceneReloadTests
         using var f = new FighterCamp();
         var host = f.Camp.Road.Host;
         var oldManager = f.Manager;
-        UIManager.WorldSpaceClick(f.Fighter(FighterCamp.Idle).charRef!);
+        UIManager.instance!.WorldSpaceClick(f.Fighter(FighterCamp.Idle).charRef!);
         SceneManager.Register(CampAgain, _ => CampScene.Build());
 
         host.LoadScene(CampAgain);
@@ -27,9 +27,8 @@ public class CampSceneReloadTests
 
         var manager = CharacterManager.instance!;
         Assert.NotSame(oldManager, manager);
-        Assert.Same(manager, CampLinks.initializeFighters?.Target);
-        Assert.Null(UIManager.worldClickedCharacter);
-        Assert.Same(manager, CampLinks.characterLevelUp?.Target);
+        Assert.True(manager.initialized);
+        Assert.Null(UIManager.instance!.worldClickedCharacter);
         // Every fighter of the client copy has one live object in the new camp, and no other is left.
         var live = EngineObject.FindObjectsOfType<CharacterController2>();
         Assert.Equal(f.Camp.ClientCopy.characterList.Count + f.Camp.ClientCopy.waitingCharacterList.Count, live.Count);

@@ -3,6 +3,7 @@ using GWSpace;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Server;
+using TovraZado.UI;
 using TovraZado.Windows;
 using VoskSpace;
 using Xunit;
@@ -15,10 +16,8 @@ public class GameManagerTests
     public void A_new_camp_starts_without_fighters()
     {
         using var log = Log.Capture();
-        var fighters = 0;
-        using var camp = new CampFixture((_, _) => CampLinks.initializeFighters = () => fighters++);
+        using var camp = new CampFixture();
         Assert.True(log.Contains(GameManager.DontInitMessage));
-        Assert.Equal(0, fighters);
         Assert.Same(GameManager.instance, CommunicationHub.clientCommandRunner);
         Assert.Same(camp.ClientCopy, GameManager.pData);
         Assert.Same(camp.Road.Client.cDataUser, GameManager.cData);
@@ -27,13 +26,10 @@ public class GameManagerTests
     [Fact]
     public void A_finished_tutorial_without_the_cut_scene_flag_records_it_and_builds_the_fighters()
     {
-        var fighters = 0;
-        using var camp = new CampFixture((_, pd) =>
-        {
-            pd.flagDep!.PC_SetFlag(PDFlagType.TUTORIAL_COMPLETE, true);
-            CampLinks.initializeFighters = () => fighters++;
-        });
-        Assert.Equal(1, fighters);
+        using var log = Log.Capture();
+        using var camp = new CampFixture((_, pd) => pd.flagDep!.PC_SetFlag(PDFlagType.TUTORIAL_COMPLETE, true));
+        Assert.False(log.Contains(GameManager.DontInitMessage));
+        Assert.True(CharacterManager.instance!.initialized);
         Assert.True(camp.ClientCopy.flagDep!.GetFlagValue(PDFlagType.INI_CUT_SCENE_COMPLETE));
         Assert.True(camp.Authoritative.flagDep!.GetFlagValue(PDFlagType.INI_CUT_SCENE_COMPLETE));
     }
@@ -53,12 +49,9 @@ public class GameManagerTests
     {
         using var camp = new CampFixture();
         using var log = Log.Capture();
-        var seen = new List<string>();
-        CampLinks.showToast = (text, type, size) => seen.Add($"toast {type} {size} {text}");
-        CampLinks.characterLevelUp = id => seen.Add("level up " + id);
-        CampLinks.onExileCharacter = id => seen.Add("exile " + id);
-        CampLinks.onCharacterRefReset = id => seen.Add("reset " + id);
-        CampLinks.updateDefenseCharacter = id => seen.Add("equipment " + id);
+        var toasts = UIManager.instance!.fadeMsgManager!;
+        string[] Seen() => toasts.rtlist.Select(rt => rt.GetComponentInChildren<TovraZado.Engine.UI.Text>()!).Select(t => $"toast {Colour(t.color)} {t.fontSize} {t.text}").ToArray();
+        string Colour(Color c) => c == toasts.problem ? "PROBLEM" : c == toasts.important ? "IMPORTANT" : "NORMAL";
         Reply(camp,
             Command(ClientCommandType.CHAR_LEVELED_UP, ClientCommandKeyList.CHARACTER_INSTANCE_ID, "31"),
             Command(ClientCommandType.FADEMESSAGE_NORMAL, ClientCommandKeyList.MESSAGE_TEXT, "A new day"),
@@ -67,18 +60,19 @@ public class GameManagerTests
             Command(ClientCommandType.CHAR_EQUIPMENT_CHANGED, ClientCommandKeyList.CHARACTER_INSTANCE_ID, "33"),
             Command(ClientCommandType.DEFENCE_INVOKED),
             Command(ClientCommandType.FADEMESSAGE_PROBLEM, ClientCommandKeyList.MESSAGE_TEXT, "Low food"));
+        // The toasts stack in the order the reply gave them; the fighter commands reach the fighter manager.
         Assert.Equal(new[]
         {
-            "level up 31", "toast NORMAL 45 A new day", "reset 30", "exile 32", "equipment 33",
-            "toast PROBLEM 45 " + GameManager.UnderAttackText, "toast PROBLEM 45 Low food",
-        }, seen);
+            "toast NORMAL 45 A new day", "toast PROBLEM 45 " + GameManager.UnderAttackText, "toast PROBLEM 45 Low food",
+        }, Seen());
         Assert.True(log.Contains("Exile callback"));
         Assert.True(log.Contains("ref reset calleback"));
         // A kind the camp does not know is passed over.
         GameManager.instance!.GeneralCallbacks(new ClientCommandCollection { clientCommandList = { new ClientCommand((ClientCommandType)77, "{}") } });
-        Assert.Equal(7, seen.Count);
+        Assert.Equal(3, Seen().Length);
         Assert.True(log.Contains("Equipment changed for char instance ID: 33"));
-        Assert.Empty(log.Errors);
+        // The exile reached the camp's fighter manager, which holds no fighter 32.
+        Assert.Equal(new[] { CharacterManager.NotFoundToKickMessage }, log.Errors);
     }
 
     [Fact]
@@ -102,12 +96,10 @@ public class GameManagerTests
     public void Without_a_camp_no_client_command_runs()
     {
         using var camp = new CampFixture();
-        var toasts = 0;
-        CampLinks.showToast = (_, _, _) => toasts++;
         EngineObject.Destroy(GameManager.instance!.gameObject);
         camp.Road.Host.RunFrames(1);
         Assert.Null(CommunicationHub.clientCommandRunner);
         Reply(camp, Command(ClientCommandType.FADEMESSAGE_NORMAL, ClientCommandKeyList.MESSAGE_TEXT, "lost"));
-        Assert.Equal(0, toasts);
+        Assert.Empty(UIManager.instance!.fadeMsgManager!.rtlist);
     }
 }

@@ -74,7 +74,7 @@ public class BaseTicker : Behaviour
             var work = pd.workList[i];
             if (!Work.HasTickerBasedCompletion(work.workType) || work.progresRatio_Unclamped < 1f) continue;
             Action<JsonObject>? callback = null;
-            if (work.workType == WorkType.HEALING_ACTIVE && UIManager.GetLiveState(WindowType.HOSPITAL))
+            if (work.workType == WorkType.HEALING_ACTIVE && UIManager.instance?.GetLiveState(WindowType.HOSPITAL) == true)
                 callback = _ => HospitalUIWindow.instance?.Init();
             RequestJobComplete(work, callback);
         }

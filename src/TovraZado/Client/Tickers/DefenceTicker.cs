@@ -129,6 +129,6 @@ public class DefenceTicker : Behaviour, IDefenceToServerCommunication
         yield return null;
         yield return null;
         WaitForDefenceReport.SetState(WaitDefState.READY);
-        if (!lastReportedDefenceIsDummy) UIManager.LoadWindow(WindowType.DEFENCE_REPORT);
+        if (!lastReportedDefenceIsDummy) UIManager.instance?.LoadWindow(WindowType.DEFENCE_REPORT);
     }
 }

@@ -55,7 +55,7 @@ public class TheftTicker : Behaviour
         Log.Info(string.Format(RequestSentMessage, characterId));
         var request = CommunicationHub.NewRequest(RequestTypes.INVOKE_THEFT);
         RequestJson.Set(request, ReqKeyList.CHARACTER_ID, TickerRequests.Text(characterId));
-        return TickerRequests.Send(request, _ => UIManager.LoadWindow(WindowType.THEFT));
+        return TickerRequests.Send(request, _ => UIManager.instance?.LoadWindow(WindowType.THEFT));
     }
 
     private void CheckInvestigation()

@@ -98,7 +98,7 @@ public partial class BuildingController
             case BuildingType.TrainingCentre_I:
             case BuildingType.TrainingCentre_A:
                 InputRecognition.ForceSelectBuilding(this);
-                UIManager.LoadWindow(WindowType.TRAINING);
+                UIManager.instance?.LoadWindow(WindowType.TRAINING);
                 TrainingUIWindow.instance?.CustomSelection(bRef.popUpCharacterID);
                 break;
             case BuildingType.SawMill:
@@ -110,7 +110,7 @@ public partial class BuildingController
                 break;
             case BuildingType.Hospital:
                 InputRecognition.ForceSelectBuilding(this);
-                UIManager.LoadWindow(WindowType.HOSPITAL);
+                UIManager.instance?.LoadWindow(WindowType.HOSPITAL);
                 break;
         }
     }

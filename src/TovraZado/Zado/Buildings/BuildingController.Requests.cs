@@ -4,6 +4,7 @@ using CDSpace;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Server;
+using TovraZado.UI;
 
 namespace GWSpace;
 
@@ -26,10 +27,10 @@ public partial class BuildingController
 
     private void Callback_Upgrade(JsonObject jo)
     {
-        CampLinks.playSound?.Invoke("BUILDING_UPGRADE");
+        AudioManager.instance?.PlaySFX(SfxClipType.BUILDING_UPGRADE);
         if (bRef != null) BuildingManager.instance?.CreateBuildUpgradeParticle(bRef.buildingInstanceID);
         if (bRef != null)
-            foreach (var worker in bRef.workerList_noNulls) CampLinks.sendToWorkPlace?.Invoke(worker.characterInstanceID);
+            foreach (var worker in bRef.workerList_noNulls) BuildingManager.instance?.SendToWorkPlace(worker.characterInstanceID);
         ShowLevel();
     }
 
@@ -50,7 +51,7 @@ public partial class BuildingController
                 RequestJson.Set(collect, ReqKeyList.WORK_ID, work.workInstanceID.ToString(CultureInfo.InvariantCulture));
                 RequestJson.Set(collect, ReqKeyList.WORK_COMPLETION_TYPE, "1");
                 if (!(CommunicationHub.instance?.RequestSender(collect) ?? false)) return;
-                CampLinks.playSound?.Invoke(bRef.buildingType == BuildingType.Farm ? "FOOD_COLLECT" : "WOOD_COLLECT");
+                AudioManager.instance?.PlaySFX(bRef.buildingType == BuildingType.Farm ? SfxClipType.FOOD_COLLECT : SfxClipType.WOOD_COLLECT);
                 BuildingManager.instance?.CreateFoodWoodParticle(bRef.buildingType, this);
                 break;
             case BuildingType.ScoutCentre:
@@ -58,7 +59,7 @@ public partial class BuildingController
                 var request = CommunicationHub.NewRequest(RequestTypes.BUILDING_COLLECT);
                 RequestJson.Set(request, ReqKeyList.BUILDING_ID, IdText);
                 var accepted = CommunicationHub.instance?.RequestSender(request) ?? false;
-                CampLinks.playSound?.Invoke("BUTTON_CLICK");
+                AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
                 // The mail of a communication centre lifts the camp's morale; a scout's result shows none.
                 if (accepted && bRef.buildingType == BuildingType.CommunicationCentre) BuildingManager.instance?.CreateFoodWoodParticle(bRef.buildingType, this);
                 break;
@@ -82,12 +83,12 @@ public partial class BuildingController
         if (pd == null) return;
         if (pd.collectedFood < cost)
         {
-            CampLinks.notify?.Invoke(string.Format(CultureInfo.InvariantCulture, CampTexts.NotEnoughFoodToChop, cost), "Ok");
+            GeneralMessageBox.Notify(string.Format(CultureInfo.InvariantCulture, CampTexts.NotEnoughFoodToChop, cost), null, "Ok");
             return;
         }
         var reward = level?.RemoveWoodReward() ?? 0;
-        CampLinks.confirm?.Invoke(string.Format(CultureInfo.InvariantCulture, CampTexts.ChopTreeQuestion, reward),
-            cost.ToString(CultureInfo.InvariantCulture), CampTexts.NotNow, RequestRemove);
+        GeneralMessageBox.ShowMessage(GeneralMessageBox.Mode.FOOD, string.Format(CultureInfo.InvariantCulture, CampTexts.ChopTreeQuestion, reward),
+            RequestRemove, null, cost.ToString(CultureInfo.InvariantCulture), CampTexts.NotNow);
     }
 
     /// <summary>Sends <c>BUILDING_REMOVE</c> for this building.</summary>

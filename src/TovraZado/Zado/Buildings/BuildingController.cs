@@ -6,6 +6,7 @@ using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.Tweening;
 using TovraZado.Server;
+using TovraZado.UI;
 
 namespace GWSpace;
 
@@ -64,7 +65,7 @@ public partial class BuildingController : Behaviour
 
     private static CData? cData => ClientDefault.instance?.cDataUser;
 
-    public bool isSelected => ReferenceEquals(CampLinks.selectedBuilding, this);
+    public bool isSelected => ReferenceEquals(InputRecognition.instance?.selectedBuildingObject, this);
     public bool isTemporary => bRef == null || bRef.buildingInstanceID <= 0;
 
     /// <summary>The centre of the footprint, where the visible parts stand.</summary>
@@ -107,7 +108,7 @@ public partial class BuildingController : Behaviour
         canvas.acceptTemporary_Button?.onClick.AddListener(FinalizeConstruction);
         canvas.rejectTemporary_Button?.onClick.RemoveAllListeners();
         canvas.rejectTemporary_Button?.onClick.AddListener(RejectConstruction);
-        CampLinks.selectedBuilding = this;
+        if (InputRecognition.instance != null) InputRecognition.instance.selectedBuildingObject = this;
         OnInit();
     }
 
@@ -200,17 +201,17 @@ public partial class BuildingController : Behaviour
         if (!isValidPosition) return;
         BuildingManager.instance?.FinalizeConstruction();
         UIinitialzing = false;
-        CampLinks.buildButtonActivation?.Invoke(true);
+        UIManager.instance?.BuildBtnActivation(true);
     }
 
     /// <summary>Reject of a temporary building: clears the selection and returns the object.</summary>
     public void RejectConstruction()
     {
-        if (isSelected) CampLinks.selectedBuilding = null;
-        CampLinks.worldSpaceClick?.Invoke(null);
+        if (InputRecognition.instance != null) InputRecognition.instance.CleanSelection();
+        else UIManager.instance?.WorldSpaceClick();
         UIinitialzing = false;
         BuildingManager.instance?.CancelConstruction();
-        CampLinks.buildButtonActivation?.Invoke(true);
+        UIManager.instance?.BuildBtnActivation(true);
     }
 
     /// <summary>Follows the input's selection and drag; called every physics step by the manager.</summary>

@@ -4,6 +4,7 @@ using CDSpace;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Server;
+using TovraZado.UI;
 using TovraZado.Tutorial;
 using VoskSpace;
 
@@ -199,14 +200,14 @@ public class BuildingManager : Behaviour
             built.RejectConstruction();
             return;
         }
-        CampLinks.playSound?.Invoke("BUILDING_FINAL");
+        AudioManager.instance?.PlaySFX(SfxClipType.BUILDING_FINAL);
         GWBuildings[tempInstanceID] = built;
         built.InitBuilding(tempInstanceID);
-        CampLinks.worldSpaceClick?.Invoke(record);
+        UIManager.instance?.WorldSpaceClick(record);
         tempBuilding = null;
         GridHandlerManager.instance?.ResetGrid();
         CreateBuildingParticle(tempInstanceID);
-        CampLinks.buildNav?.Invoke();
+        NavigationManager.instance?.BuildNav();
         if (record.buildingType == BuildingType.ScoutCentre && DevConfig.tutorialEnabled && ModularTutorialManager.ReadyToStartTutorial(ModularTutorialType.ScoutTutorial))
             ModularTutorialManager.instance?.Launch(ModularTutorialType.ScoutTutorial, 0);
     }
@@ -229,12 +230,23 @@ public class BuildingManager : Behaviour
     /// <summary>After the move's reply: fighters back to their workplaces, the grid and the navigation mesh follow the client copy.</summary>
     public void BuildingPosChanged(JsonObject jo)
     {
-        CampLinks.sendAllToWorkPlace?.Invoke();
+        SendToWorkPlace();
         GridHandlerManager.instance?.ResetGrid();
         GetBuildingController(tempInstance)?.SnapToRecord();
         CreateBuildingParticle(tempInstance);
-        CampLinks.buildNav?.Invoke();
+        NavigationManager.instance?.BuildNav();
     }
+
+    /// <summary>Sends every fighter of the camp back to its workplace (its buildings changed).</summary>
+    public void SendToWorkPlace()
+    {
+        var fighters = CharacterManager.instance;
+        if (fighters == null) return;
+        foreach (var c in fighters.charDictionary.Values.ToList()) c.GoToWorkPlace();
+    }
+
+    /// <summary>Sends one fighter back to its workplace.</summary>
+    public void SendToWorkPlace(int instanceId) => CharacterManager.instance?.GetCharController(instanceId)?.GoToWorkPlace();
 
     /// <summary>Starts the camp music and the round of canvas refreshes.</summary>
     protected override void Start()

@@ -35,28 +35,12 @@ public partial class CharacterManager : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
-        CampLinks.initializeFighters ??= Initialize;
-        CampLinks.onCharacterRefReset = OnCharacterRefReset;
-        CampLinks.onExileCharacter = OnExileCharacter;
-        CampLinks.updateDefenseCharacter = UpdateDefenseCharacter;
-        CampLinks.characterLevelUp = id => GetCharController(id)?.CharacterLevelUpFX();
-        CampLinks.sendToWorkPlace = id => GetCharController(id)?.GoToWorkPlace();
-        CampLinks.sendAllToWorkPlace = () => { foreach (var c in charDictionary.Values.ToList()) c.GoToWorkPlace(); };
+        SceneSingleton.Claim(ref instance, this);
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
-        // The next camp's manager sets the links again; the start-up link is only set when empty,
-        // so a link left to this one would build the next camp's fighters on a dead manager.
-        if (ReferenceEquals(CampLinks.initializeFighters?.Target, this)) CampLinks.initializeFighters = null;
-        if (ReferenceEquals(CampLinks.onCharacterRefReset?.Target, this)) CampLinks.onCharacterRefReset = null;
-        if (ReferenceEquals(CampLinks.onExileCharacter?.Target, this)) CampLinks.onExileCharacter = null;
-        if (ReferenceEquals(CampLinks.updateDefenseCharacter?.Target, this)) CampLinks.updateDefenseCharacter = null;
-        if (ReferenceEquals(CampLinks.characterLevelUp?.Target, this)) CampLinks.characterLevelUp = null;
-        if (ReferenceEquals(CampLinks.sendToWorkPlace?.Target, this)) CampLinks.sendToWorkPlace = null;
-        if (ReferenceEquals(CampLinks.sendAllToWorkPlace?.Target, this)) CampLinks.sendAllToWorkPlace = null;
+        SceneSingleton.Release(ref instance, this);
     }
 
     protected override void Start()

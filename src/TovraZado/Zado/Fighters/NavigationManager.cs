@@ -30,12 +30,11 @@ public class NavigationManager : Behaviour
             navSurf.overrideTileSize = true;
             navSurf.tileSize = TileSize;
         }
-        CampLinks.buildNav = BuildNav;
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        SceneSingleton.Release(ref instance, this);
     }
 
     public void BuildNav()

@@ -43,6 +43,8 @@ public class InputRecognition : Behaviour
 
     public static InputRecognition? instance;
 
+    private BuildingController? _selectedBuildingObject;
+
     public float ZoomInFOV = 10f;
     public float ZoomInOrthoSize = 20f;
     public Vector2 ZoomInConstrainX = new(-60f, 60f);
@@ -128,7 +130,7 @@ public class InputRecognition : Behaviour
 
     public BuildingController? selectedBuildingObject
     {
-        get => CampLinks.selectedBuilding != null && !CampLinks.selectedBuilding.IsDestroyed ? CampLinks.selectedBuilding : null;
+        get => _selectedBuildingObject != null && !_selectedBuildingObject.IsDestroyed ? _selectedBuildingObject : null;
         set
         {
             if (value != null && value.IsDestroyed) value = null;
@@ -137,9 +139,9 @@ public class InputRecognition : Behaviour
             var old = selectedBuildingObject;
             if (old != null && old.isTemporary) return;
             if (old != null && !ReferenceEquals(old, value)) old.OnDeselect_OriginalBuilding();
-            CampLinks.selectedBuilding = value;
-            if (value == null || value.isTemporary || value.bRef == null || value.bRef.buildingType == BuildingType.JungleBlock) UIManager.WorldSpaceClick();
-            else UIManager.WorldSpaceClick(value.bRef);
+            _selectedBuildingObject = value;
+            if (value == null || value.isTemporary || value.bRef == null || value.bRef.buildingType == BuildingType.JungleBlock) UIManager.instance?.WorldSpaceClick();
+            else UIManager.instance?.WorldSpaceClick(value.bRef);
         }
     }
 
@@ -160,8 +162,8 @@ public class InputRecognition : Behaviour
     /// <summary>Clears the selection without any rule (rejecting a building being placed).</summary>
     public void CleanSelection()
     {
-        CampLinks.selectedBuilding = null;
-        UIManager.WorldSpaceClick();
+        _selectedBuildingObject = null;
+        UIManager.instance?.WorldSpaceClick();
     }
 
     protected override void Awake()
@@ -371,7 +373,7 @@ public class InputRecognition : Behaviour
         {
             selectedBuildingObject = GetBuildingObject();
             // A tap that selects no building shows the fighter under the finger.
-            if (selectedBuildingObject == null && GetCharacter()?.charRef is { } character) UIManager.WorldSpaceClick(character);
+            if (selectedBuildingObject == null && GetCharacter()?.charRef is { } character) UIManager.instance?.WorldSpaceClick(character);
         }
         selectedBuildingObject?.SetIsDragging(false);
     }

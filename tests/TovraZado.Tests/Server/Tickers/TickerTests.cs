@@ -26,7 +26,6 @@ public class TickerTests
 
     private static CampFixture Camp(Action<CData, PData>? prepare = null)
     {
-        UIManager.CloseAllWindows();
         WaitForDefenceReport.state = WaitDefState.IGNORE;
         AttackTicker.attackRunning = false;
         return new CampFixture((cd, pd) =>
@@ -116,7 +115,7 @@ public class TickerTests
         Assert.True(log.Contains("Theft Request sent for CID: " + thief));
         Assert.Equal(thief, camp.Authoritative.theftDep!.currentTheft!.thiefCID);
         Assert.Equal(thief, camp.ClientCopy.theftDep!.currentTheft!.thiefCID);
-        Assert.Equal(WindowType.THEFT, UIManager.CurrentWindow);
+        Assert.Equal(WindowType.THEFT, UIManager.instance!.CurrentWindow);
     }
 
     [Fact]
@@ -140,7 +139,7 @@ public class TickerTests
         Assert.True(camp.ClientCopy.defDep.onCoolDown);
         // The report window opens a few frames after the report was accepted.
         Assert.True(camp.Road.Host.RunUntil(() => WaitForDefenceReport.state == WaitDefState.READY, 5, Frame));
-        Assert.Equal(WindowType.DEFENCE_REPORT, UIManager.CurrentWindow);
+        Assert.Equal(WindowType.DEFENCE_REPORT, UIManager.instance!.CurrentWindow);
     }
 
     [Theory]

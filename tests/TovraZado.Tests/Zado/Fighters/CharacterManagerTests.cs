@@ -40,7 +40,7 @@ public class CharacterManagerTests
         using var f = new FighterCamp();
         var pd = f.Camp.ClientCopy;
         pd.AddCharacter_ToZado(new Character(20104, 2001903, 3, 1, 0, 0, 1, 1, 1, 1, pd));
-        CampLinks.onCharacterRefReset!(2001903);
+        f.Manager.OnCharacterRefReset(2001903);
         var con = f.Fighter(2001903);
         Assert.NotNull(con);
         Assert.True(CharacterManager.HasReachedTarget(con.transform.position, f.Manager.hrInitPoint!.position, 0.01f));
@@ -53,12 +53,12 @@ public class CharacterManagerTests
         using var log = Log.Capture();
         using var f = new FighterCamp();
         var con = f.Fighter(FighterCamp.Worker);
-        CampLinks.onExileCharacter!(FighterCamp.Worker);
+        f.Manager.OnExileCharacter(FighterCamp.Worker);
         Assert.Equal(6f, con.agent!.speed);
         Assert.Equal((int)CharMovmentType.WALK, con.anim!.GetInteger(CharacterController2.WALK_RUN_IDLE_ANIM));
         Assert.True(f.RunUntil(() => con == null, 4000));
         Assert.Null(f.Manager.GetCharController(FighterCamp.Worker));
-        CampLinks.onExileCharacter!(FighterCamp.Worker);
+        f.Manager.OnExileCharacter(FighterCamp.Worker);
         Assert.True(log.Contains(CharacterManager.NotFoundToKickMessage));
     }
 

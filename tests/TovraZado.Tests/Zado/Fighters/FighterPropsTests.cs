@@ -82,11 +82,11 @@ public class FighterPropsTests
         // A new weapon from the equipment window: the client command swaps the one on the back.
         var before = con.showableWeapon;
         Equip(f.Camp.ClientCopy, FighterCamp.Idle, EquipmentVariant.ENFIELD);
-        CampLinks.updateDefenseCharacter!(FighterCamp.Idle);
+        f.Manager.UpdateDefenseCharacter(FighterCamp.Idle);
         f.Camp.Road.Host.RunFrames(1);
         Assert.True(before == null);
         Assert.Equal(VisualKeep.instance!.GetEquipmentPrefabFileName(EquipmentVariant.ENFIELD, 1), con.showableWeapon!.SourceTemplate!.Path);
-        CampLinks.updateDefenseCharacter(424242);
+        f.Manager.UpdateDefenseCharacter(424242);
     }
 
     [Theory]
@@ -135,7 +135,7 @@ public class FighterPropsTests
         Assert.Same(con.transform.GetChild(2).gameObject, con.shadow);
         Assert.Same(con.transform, con.levelUpParticle!.transform.parent);
         Assert.False(con.ps!.isPlaying);
-        CampLinks.characterLevelUp!(FighterCamp.Idle);
+        f.Manager.GetCharController(FighterCamp.Idle)!.CharacterLevelUpFX();
         Assert.True(con.ps.isPlaying);
         f.Camp.Road.Host.RunFrames(2);
         Assert.True(con.ps.particleCount > 0);

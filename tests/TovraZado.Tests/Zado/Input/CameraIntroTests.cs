@@ -13,7 +13,6 @@ public class CameraIntroTests
     // A camp whose fighters are not built: the intro only needs the camera.
     private static CampFixture Camp(bool rewardPack = false, bool cutSceneDone = false) => new((_, pd) =>
     {
-        CampLinks.initializeFighters = () => { };
         if (rewardPack) pd.rewardPackItems.Add(new RewardPack { type = RewardPackType.UNSET, gemReward = 5 });
         if (cutSceneDone) pd.flagDep!.PC_SetFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true);
     });

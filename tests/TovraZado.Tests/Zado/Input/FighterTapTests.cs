@@ -54,12 +54,10 @@ public class FighterTapTests
         var host = f.Camp.Road.Host;
         var input = InputRecognition.instance!;
         var (fighter, at) = StillFighter(f);
-        var panels = new List<string>();
-        CampLinks.worldSpaceClick = b => panels.Add(b == null ? "closed" : "building " + b.buildingType);
-        CampLinks.worldSpaceCharacterClick = c => panels.Add("fighter " + c.characterInstanceID);
-        UIManager.CloseAllWindows();
+        var windows = UIManager.instance!;
         var mill = f.Camp.Controller(BuildingType.SawMill);
         input.selectedBuildingObject = mill;
+        Assert.Same(mill.bRef, windows.clickedBuilding);
         if (raid) new GameObject("Raid").AddComponent<Defense.DefenseManager>().defenseRunning = true;
         Assert.True(Physics.Raycast(input.referenceCamera!.ScreenPointToRay(at), out var hit, 1000f));
         Assert.Same(fighter.gameObject, hit.collider!.gameObject);
@@ -68,8 +66,8 @@ public class FighterTapTests
 
         Assert.Null(input.selectedBuildingObject);
         Assert.False(mill.isSelected);
-        // During a raid the held touch and its end each clear the selection; no fighter panel opens.
-        Assert.Equal(raid ? new[] { "building SawMill", "closed", "closed" } : new[] { "building SawMill", "closed", "fighter " + FighterCamp.Idle }, panels);
-        Assert.Same(raid ? null : fighter.charRef, UIManager.worldClickedCharacter);
+        // The building's panel is closed; during a raid no fighter panel opens.
+        Assert.Null(windows.clickedBuilding);
+        Assert.Same(raid ? null : fighter.charRef, windows.worldClickedCharacter);
     }
 }

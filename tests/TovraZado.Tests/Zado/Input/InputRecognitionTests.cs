@@ -1,6 +1,7 @@
 using System.Numerics;
 using CDSpace;
 using GWSpace;
+using TovraZado.UI;
 using TovraZado.Engine;
 using TovraZado.Server;
 using Xunit;
@@ -95,19 +96,20 @@ public class InputRecognitionTests
     public void A_tap_selects_the_building_under_it_and_a_tap_on_open_ground_clears_the_selection()
     {
         using var t = new Pointer();
-        var opened = new List<object?>();
-        CampLinks.worldSpaceClick = b => opened.Add(b);
+        var windows = UIManager.instance!;
         var rig = t.Rig;
         t.Tap(t.ScreenOf(t.Hut));
         Assert.Same(t.Hut, t.Input.selectedBuildingObject);
         Assert.True(t.Hut.isSelected);
+        Assert.Same(t.Hut.bRef, windows.clickedBuilding);
         Assert.Equal(rig, t.Rig);
         t.Tap(t.Ground());
         Assert.Null(t.Input.selectedBuildingObject);
+        Assert.Null(windows.clickedBuilding);
         // A jungle block is selected but opens no panel.
         t.Tap(t.ScreenOf(t.Jungle));
         Assert.Same(t.Jungle, t.Input.selectedBuildingObject);
-        Assert.Equal(new object?[] { t.Hut.bRef, null, null }, opened);
+        Assert.Null(windows.clickedBuilding);
     }
 
     [Fact]
@@ -377,7 +379,7 @@ public class InputRecognitionTests
     {
         using var t = new Pointer();
         var hut = t.Hut;
-        CampLinks.selectedBuilding = hut;
+        InputRecognition.ForceSelectBuilding(hut);
         if (raid) new GameObject("Defence").AddComponent<Defense.DefenseManager>().defenseRunning = true;
         var fov = t.Cam.fieldOfView;
         using var log = Log.Capture();
@@ -421,20 +423,20 @@ public class BuildingCanvasTests
         Assert.Equal(BuildingCanvasState.IDLE, canvas.currentState);
         Assert.False(canvas.infoTextGameObject!.activeSelf);
 
-        CampLinks.selectedBuilding = hut;
+        InputRecognition.ForceSelectBuilding(hut);
         camp.Road.Host.RunFrames(3);
         Assert.Equal(BuildingCanvasState.SELECTED, canvas.currentState);
         Assert.True(canvas.infoTextGameObject.activeSelf);
         Assert.Equal(hut.bRef!.title, canvas.infoText!.text);
         Assert.False(canvas.removeButtonObject!.activeSelf);
 
-        CampLinks.selectedBuilding = jungle;
+        InputRecognition.ForceSelectBuilding(jungle);
         camp.Road.Host.RunFrames(3);
         Assert.Equal(BuildingCanvasState.IDLE, canvas.currentState);
         Assert.Equal(BuildingCanvasState.REMOVE, jungle.thisBuildingMiniCanvasScript!.currentState);
         Assert.True(jungle.thisBuildingMiniCanvasScript.removeButtonObject!.activeSelf);
 
-        CampLinks.selectedBuilding = null;
+        InputRecognition.ForceSelectionToNull();
         camp.Manager.AddBuilding(BuildingType.Hut);
         camp.Road.Host.RunFrames(3);
         var temp = camp.Manager.tempBuilding!.thisBuildingMiniCanvasScript!;

@@ -1,0 +1,90 @@
+using System.Numerics;
+using TovraZado.Engine;
+using TovraZado.Engine.UI;
+using TovraZado.UI;
+
+namespace TovraZado.Content;
+
+/// <summary>
+/// The camp's screen interface: the window manager with its toast stack and the message box's
+/// holder and template, on one screen canvas above the camp.
+/// </summary>
+public static class CampInterface
+{
+    public const int SortingOrder = 100;
+    public const int MessageBoxSortingOrder = 200;
+
+    private static readonly Color PanelColour = new(40, 46, 40, 245);
+    private static readonly Color TitleColour = new(236, 214, 140);
+    private static readonly Color BodyColour = new(225, 230, 220);
+
+    public static UIManager Build(Transform root)
+    {
+        var canvas = UIFactory.Canvas("Camp Interface", SortingOrder);
+        canvas.transform.SetParent(root, false);
+        var manager = canvas.gameObject.AddComponent<UIManager>();
+
+        var toasts = UIFactory.Element("Toasts", canvas.transform);
+        // Toasts stack upwards from a little below the middle of the screen.
+        toasts.Place(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(1000, 60), new Vector2(0.5f, 0f));
+        var fade = toasts.gameObject.AddComponent<FadeMsgManager>();
+        fade.textHolder = toasts.transform;
+        fade.toastTemplate = new Template("UI/Toast", Toast);
+        manager.fadeMsgManager = fade;
+
+        var boxCanvas = UIFactory.Canvas("Message Box Canvas", MessageBoxSortingOrder);
+        boxCanvas.transform.SetParent(root, false);
+        var holder = boxCanvas.gameObject.AddComponent<GeneralMessageBoxHolder>();
+        holder.boxTemplate = new Template("UI/General Message Box", MessageBox);
+        return manager;
+    }
+
+    private static GameObject Toast()
+    {
+        var rt = UIFactory.Element("Toast", null);
+        rt.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1000, 56), new Vector2(0.5f, 0f));
+        var text = UIFactory.Text("Text", rt.transform, "", FadeMsgManager.DefaultFontSize, BodyColour, TextAnchor.MiddleCenter);
+        text.rectTransform.Stretch();
+        text.raycastTarget = false;
+        text.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 200);
+        return rt.gameObject;
+    }
+
+    private static GameObject MessageBox()
+    {
+        var box = UIFactory.Element("General Message Box", null);
+        box.Stretch();
+        var component = box.gameObject.AddComponent<GeneralMessageBox>();
+        // A dimmed screen behind the box takes every touch, so the camp below cannot be used.
+        var dim = UIFactory.Image("Dim", box.transform, null, new Color(0, 0, 0, 150));
+        dim.rectTransform.Stretch();
+        dim.raycastTarget = true;
+
+        var panel = UIFactory.Panel("Panel", box.transform, PanelColour);
+        panel.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680, 330));
+        var text = UIFactory.Text("Dialog Text", panel.transform, "", 24, BodyColour, TextAnchor.MiddleCenter);
+        text.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(620, 180), new Vector2(0.5f, 1f));
+        component.DialogText = text;
+
+        var positive = UIFactory.Button("Positive Button", panel.transform, "Ok", new Vector2(240, 60), new Color(120, 176, 84));
+        positive.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(130, 34), new Vector2(240, 60), new Vector2(0.5f, 0f));
+        component.PositiveBtn = positive;
+        component.PositiveBtnText = positive.GetComponentInChildren<Text>();
+        var cost = UIFactory.Element("Cost", positive.transform);
+        cost.Stretch();
+        var icon = UIFactory.Image("Resource Icon", cost.transform, null, Color.White);
+        icon.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(16, 0), new Vector2(40, 40), new Vector2(0f, 0.5f));
+        var amount = UIFactory.Text("Amount", cost.transform, "", 26, TitleColour, TextAnchor.MiddleCenter);
+        amount.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(20, 0), new Vector2(170, 50));
+        component.costGroup = cost.gameObject;
+        component.ConfirmationResourceImage = icon;
+        component.ConfirmationResourceText = amount;
+
+        var negative = UIFactory.Button("Negative Button", panel.transform, "Cancel", new Vector2(240, 60));
+        negative.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(-130, 34), new Vector2(240, 60), new Vector2(0.5f, 0f));
+        component.NegativeGO = negative.gameObject;
+        component.NegativeBtn = negative;
+        component.NegativeBtnText = negative.GetComponentInChildren<Text>();
+        return box.gameObject;
+    }
+}
