@@ -98,7 +98,7 @@ public static class Pool
         return free;
     }
 
-    internal static void ResetForTests()
+    internal static void ResetStatics()
     {
         poolDictionary.Clear();
         templateMap.Clear();

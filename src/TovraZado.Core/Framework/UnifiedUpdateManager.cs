@@ -94,14 +94,14 @@ public sealed class UnifiedUpdateManager : Behaviour
 
     protected override void Awake()
     {
-        if (instance == null) instance = this;
+        SceneSingleton.ClaimFirst(ref instance, this);
         // Registrations must outlive scene changes, so the manager does too.
         DontDestroyOnLoad(gameObject);
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        SceneSingleton.Release(ref instance, this);
     }
 
     protected override void Update()
@@ -154,7 +154,7 @@ public sealed class UnifiedUpdateManager : Behaviour
     }
 
     /// <summary>Forgets every registration (a fresh engine in tests).</summary>
-    internal static void ResetForTests()
+    internal static void ResetStatics()
     {
         instance = null;
         actCount = 0;

@@ -23,6 +23,9 @@ public static class GameAudio
 
     public static AudioMixerGroup Environment => Mixer.FindMatchingGroups("Master/Environment")[0];
 
+    /// <summary>Forgets the interface's sound source, which belonged to the last host's scene.</summary>
+    internal static void ResetStatics() => uiSource = null;
+
     /// <summary>A short soft click for buttons.</summary>
     public static AudioClip Click => click ??= AudioSynth.Tone("ui_click", Waveform.Triangle, 880f, 520f, 0.06f, 0.35f, 0.002f, 0.03f);
 

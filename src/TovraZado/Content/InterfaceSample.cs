@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
+using TovraZado.UI;
 
 namespace TovraZado.Content;
 
@@ -13,10 +14,21 @@ public static class InterfaceSample
 {
     public const string SceneName = "ui-sample";
 
-    public static void Build()
+    public static InterfaceSampleWindow Build()
     {
         var canvas = UIFactory.Canvas("Sample Canvas");
-        var root = canvas.transform;
+        var window = CampWindow.Create<InterfaceSampleWindow>(new Template("UI/Interface Sample", SampleWindow), canvas.transform);
+        window.Show();
+        return window;
+    }
+
+    // The sample as a camp window's template: every element, wired to the window's fields.
+    private static GameObject SampleWindow()
+    {
+        var rootRect = UIFactory.Element("Interface Sample", null);
+        rootRect.Stretch();
+        var window = rootRect.gameObject.AddComponent<InterfaceSampleWindow>();
+        var root = rootRect.transform;
 
         var panel = UIFactory.Panel("Panel", root);
         panel.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1180, 640), new Vector2(0.5f, 0.5f));
@@ -55,8 +67,10 @@ public static class InterfaceSample
 
         var counter = UIFactory.Text("Counter", panel.transform, "Collected 0 times", 20);
         counter.rectTransform.Place(new Vector2(0, 1), new Vector2(30, -336), new Vector2(540, 30), new Vector2(0, 1));
-        var clicks = 0;
-        collect.onClick.AddListener(() => counter.text = string.Format(CultureInfo.InvariantCulture, "Collected {0} times", ++clicks));
+        window.counter = counter;
+        window.body = body;
+        window.collect = collect;
+        collect.onClick.AddListener(window.Collect);
 
         // Settings: a slider, a toggle, a dropdown and an input field.
         var volumeLabel = UIFactory.Text("Volume Label", panel.transform, "Effects volume", 20);
@@ -74,6 +88,8 @@ public static class InterfaceSample
         name.characterLimit = 16;
         name.contentType = InputField.ContentType.Name;
         name.rectTransform.Place(new Vector2(0, 1), new Vector2(30, -492), new Vector2(530, 44), new Vector2(0, 1));
+        window.campName = name;
+        window.volume = slider;
 
         // A list of fighters in a scroll view, with icons.
         var listTitle = UIFactory.Text("List Title", panel.transform, "Fighters", 26, new Color(236, 214, 140));
@@ -95,6 +111,7 @@ public static class InterfaceSample
             level.rectTransform.Stretch();
             level.rectTransform.offsetMax = new Vector2(-14, 0);
         }
+        return rootRect.gameObject;
     }
 
     private static RectTransform rectTransform(this Component c) => RectTransform.Of(c.gameObject);

@@ -16,11 +16,11 @@ public class DefenseManager : Behaviour
     /// <summary>The equipment picked up from fallen raiders during the running raid.</summary>
     public List<CDSpace.EquipmentVariant> CollectedEquipment = new();
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => SceneSingleton.Claim(ref instance, this);
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        SceneSingleton.Release(ref instance, this);
     }
 
     /// <summary>A raid starts as the camp's fighters see it: running, and the civilians run for safety within the frame.</summary>

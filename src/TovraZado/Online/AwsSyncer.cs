@@ -128,7 +128,7 @@ public sealed partial class AwsSyncer : Behaviour, IPlayerDataStore
     protected override void OnDestroy()
     {
         run_save_thread = false;
-        if (ReferenceEquals(_instance, this)) _instance = null;
+        SceneSingleton.Release(ref _instance, this);
         if (ReferenceEquals(ServerData.store, this)) ServerData.store = null;
     }
 

@@ -34,14 +34,14 @@ public sealed class SplashScreenManager : Behaviour
 
     protected override void Start()
     {
-        instance = this;
+        SceneSingleton.Claim(ref instance, this);
         startVisualTableLoad?.Invoke(this);
         StartCoroutine(CheckTimer());
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        SceneSingleton.Release(ref instance, this);
     }
 
     /// <summary>The message panel's button: the whole start-up again.</summary>

@@ -18,11 +18,11 @@ public class ModularTutorialManager : Behaviour
 
     private readonly Dictionary<(ModularTutorialType, int), Action> launchers = new();
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => SceneSingleton.Claim(ref instance, this);
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        SceneSingleton.Release(ref instance, this);
     }
 
     public void Register(ModularTutorialType type, int module, Action launcher) => launchers[(type, module)] = launcher;

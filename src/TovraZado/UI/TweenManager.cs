@@ -23,6 +23,9 @@ public sealed class TweenManager
 
     private static TweenManager? shared;
 
+    /// <summary>Forgets the icon flights of the last host's scene.</summary>
+    internal static void ResetStatics() => shared = null;
+
     /// <summary>The camp's icon flights.</summary>
     public static TweenManager instance => shared ??= new TweenManager();
 

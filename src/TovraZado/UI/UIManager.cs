@@ -23,6 +23,12 @@ public sealed class UIManager : Behaviour
     private readonly List<WindowType> stack = new();
     private readonly HashSet<WindowType> live = new();
 
+    /// <summary>The client copy of the player data, as every window reads it.</summary>
+    public static PData? pdUser => GameManager.pData;
+
+    /// <summary>The client copy of the design data.</summary>
+    public static CDSpace.CData? cdUser => GameManager.cData;
+
     /// <summary>The scene's toast manager.</summary>
     public FadeMsgManager? fadeMsgManager;
 

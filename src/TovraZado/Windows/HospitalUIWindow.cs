@@ -10,11 +10,11 @@ public class HospitalUIWindow : Behaviour
     /// <summary>How many times the contents were rebuilt; the window's contents are built on it later.</summary>
     public int inits;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => SceneSingleton.Claim(ref instance, this);
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        SceneSingleton.Release(ref instance, this);
     }
 
     /// <summary>Rebuilds the window's contents from the client copy.</summary>

@@ -10,11 +10,11 @@ public class TrainingUIWindow : Behaviour
     /// <summary>The fighter last preselected; the window's list and panels are built on it later.</summary>
     public int selectedCharacterID = -1;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => SceneSingleton.Claim(ref instance, this);
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        SceneSingleton.Release(ref instance, this);
     }
 
     /// <summary>Selects that trainee in the open window.</summary>

@@ -12,11 +12,11 @@ public class WaitingUIWindow : Behaviour
     /// <summary>How many times a tab was loaded; the window's contents are built on it later.</summary>
     public int loads;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => SceneSingleton.Claim(ref instance, this);
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        SceneSingleton.Release(ref instance, this);
     }
 
     /// <summary>Reloads the tab's contents from the client copy.</summary>

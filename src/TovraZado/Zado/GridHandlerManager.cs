@@ -45,11 +45,11 @@ public class GridHandlerManager : Behaviour
     public Vector3 lowerRightPoint => transform.position + new Vector3(gridWidth / 2f, 0f, -gridWidth / 2f);
     public Vector3 upperLeftPoint => transform.position + new Vector3(-gridWidth / 2f, 0f, gridWidth / 2f);
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => SceneSingleton.Claim(ref instance, this);
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        SceneSingleton.Release(ref instance, this);
     }
 
     /// <summary>Builds the grid from the client copy's buildings and the scene's area markers.</summary>

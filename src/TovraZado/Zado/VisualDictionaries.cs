@@ -19,12 +19,12 @@ public class BuildingVisualDictionary : Behaviour
 
     protected override void Awake()
     {
-        if (instance == null) instance = this;
+        SceneSingleton.ClaimFirst(ref instance, this);
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        SceneSingleton.Release(ref instance, this);
     }
 
     /// <summary>The template of a building; none (with an error) when the kind has no item or the chosen template is empty.</summary>
@@ -54,12 +54,12 @@ public class WeaponVisualDictionary : Behaviour
 
     protected override void Awake()
     {
-        if (instance == null) instance = this;
+        SceneSingleton.ClaimFirst(ref instance, this);
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        SceneSingleton.Release(ref instance, this);
     }
 
     public Template? GetPrefab_ByEquipmentVariant(EquipmentVariant evar)

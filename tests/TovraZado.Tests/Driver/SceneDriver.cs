@@ -30,6 +30,17 @@ internal sealed class SceneDriver
         Host.Step();
     }
 
+    /// <summary>Glides the pointer to a point over a number of frames (held buttons stay held).</summary>
+    public void MoveTo(Vector2 screen, int frames)
+    {
+        var from = Pointer.PointerTarget;
+        for (var i = 1; i <= frames; i++)
+        {
+            Pointer.PointerTarget = Vector2.Lerp(from, screen, i / (float)frames);
+            Host.Step();
+        }
+    }
+
     public void Press(Vector2 screen)
     {
         Pointer.PointerTarget = screen;
@@ -52,13 +63,16 @@ internal sealed class SceneDriver
         Release();
     }
 
-    /// <summary>Moves to an element, then taps its middle.</summary>
-    public void Click(RectTransform element)
+    /// <summary>Moves to a point, presses and releases there, a frame each.</summary>
+    public void Click(Vector2 screen)
     {
-        var at = Centre(element);
-        MoveTo(at);
-        Tap(at);
+        MoveTo(screen);
+        Press(screen);
+        Release();
     }
+
+    /// <summary>Moves to an element, then clicks its middle.</summary>
+    public void Click(RectTransform element) => Click(Centre(element));
 
     public void Click(Selectable control) => Click(control.rectTransform);
 

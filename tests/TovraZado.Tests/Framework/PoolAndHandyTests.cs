@@ -13,12 +13,12 @@ public class PoolTests : IDisposable
     private readonly HeadlessHost host = new();
     private readonly Template row = new("UI/Row", () => new GameObject("row", typeof(Marker)));
 
-    public PoolTests() => Pool.ResetForTests();
+    public PoolTests() => Pool.ResetStatics();
 
     public void Dispose()
     {
         host.Dispose();
-        Pool.ResetForTests();
+        Pool.ResetStatics();
     }
 
     [Fact]

@@ -14,14 +14,14 @@ public class UnifiedUpdateManagerTests : IDisposable
 
     public UnifiedUpdateManagerTests()
     {
-        UnifiedUpdateManager.ResetForTests();
+        UnifiedUpdateManager.ResetStatics();
         owner = new GameObject("owner").AddComponent<Owner>();
     }
 
     public void Dispose()
     {
         host.Dispose();
-        UnifiedUpdateManager.ResetForTests();
+        UnifiedUpdateManager.ResetStatics();
     }
 
     [Fact]

@@ -107,17 +107,8 @@ internal sealed class StartupRun : IDisposable
 
     private static void ResetStatics()
     {
+        // The tests run the save thread's polls themselves; the rest is reset by the new host.
         AwsSyncer.autoStartSaveThread = false;
-        AwsSyncer.faultPoint = null;
-        GameServer.instance = null;
-        ClientDefault.instance = null;
-        CommunicationHub.instance = null;
-        CommunicationHub.clientCommandRunner = null;
-        SplashScreenManager.instance = null;
-        SceneLoader.sceneToBeLoaded = "";
-        LoadPrompts.conflictPrompt = null;
-        LoadPrompts.slowPrompt = null;
-        ServerData.Clear();
     }
 
     public AwsSyncer Syncer => EngineObject.FindObjectOfType<AwsSyncer>()!;

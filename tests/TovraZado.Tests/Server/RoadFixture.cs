@@ -28,9 +28,6 @@ internal sealed class RoadFixture : IDisposable
         SharedRandom.Source = new SystemRandomSource(17);
         // The camp world installs the fighter looks with its visual tables; recruits need them.
         CharacterSolver.looks = new TovraZado.Tests.PlayerData.Fighters.LookTable(male: 3, female: 2);
-        GameServer.instance = null;
-        CommunicationHub.clientCommandRunner = null;
-        ServerData.Clear();
         var road = new GameObject("RequestRoad");
         Server = road.AddComponent<GameServer>();
         Hub = road.AddComponent<CommunicationHub>();
@@ -101,11 +98,6 @@ internal sealed class RoadFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ServerData.Clear();
-        GameServer.instance = null;
-        CommunicationHub.instance = null;
-        ClientDefault.instance = null;
-        CommunicationHub.clientCommandRunner = null;
         TimeStampProvider.DeviceClock = null!;
         SharedRandom.Source = null!;
         CharacterSolver.looks = null;

@@ -433,11 +433,8 @@ public class BuildingCanvasScriptTests
         Assert.Equal(BuildingCanvasState.ALERT, Canvas(mill).currentState);
         var p = Camera.main!.WorldToScreenPoint(Canvas(mill).transform.position);
         var sent = camp.Road.Hub.requestCounter;
-        host.ScriptedInput.PointerTarget = new System.Numerics.Vector2(p.X, p.Y);
-        host.ScriptedInput.SetMouseButton(0, true);
-        host.RunFrames(2);
-        host.ScriptedInput.SetMouseButton(0, false);
-        host.RunFrames(2);
+        new TovraZado.Tests.Driver.SceneDriver(host).Tap(new System.Numerics.Vector2(p.X, p.Y), heldFrames: 2);
+        host.RunFrames(1);
         Assert.Equal(sent + 1, camp.Road.Hub.requestCounter);
         Assert.True(camp.ClientCopy.collectedWood > 0);
         Assert.Null(InputRecognition.instance!.selectedBuildingObject);

@@ -69,7 +69,7 @@ public sealed class LanguageManager : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        SceneSingleton.Claim(ref instance, this);
         var text = File.Exists(ResourcePath) ? File.ReadAllText(ResourcePath) : string.Empty;
         Log.Info(text);
         textEntries = Parse(text);
@@ -77,7 +77,7 @@ public sealed class LanguageManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        SceneSingleton.Release(ref instance, this);
     }
 
     /// <summary>Reads the table's JSON; unreadable or missing text gives an empty table with a log line.</summary>

@@ -50,12 +50,11 @@ public sealed class TimeStampProvider : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && !ReferenceEquals(instance, this))
+        if (!SceneSingleton.ClaimFirst(ref instance, this))
         {
             Destroy(gameObject);
             return;
         }
-        instance = this;
         DontDestroyOnLoad(gameObject);
     }
 
@@ -72,7 +71,7 @@ public sealed class TimeStampProvider : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        SceneSingleton.Release(ref instance, this);
     }
 
     // The time service would be the other source of a base; it stays switched off, so the base

@@ -26,7 +26,7 @@ public sealed partial class GameServer : Behaviour
 
     protected override void Awake()
     {
-        if (instance == null) instance = this;
+        SceneSingleton.ClaimFirst(ref instance, this);
         DontDestroyOnLoad(gameObject);
     }
 

@@ -36,7 +36,7 @@ public class BaseTicker : Behaviour
 
     protected override void Start()
     {
-        instance = this;
+        SceneSingleton.Claim(ref instance, this);
         lastTickTime = Time.time + firstTickTime - tickRepititionTime;
         PData.secondsToNextBaseTick = () => secondsToNextTick;
         UnifiedUpdateManager.Add(this, RequestTick, tickRepititionTime, firstTickTime);
@@ -46,7 +46,7 @@ public class BaseTicker : Behaviour
     protected override void OnDestroy()
     {
         if (!ReferenceEquals(instance, this)) return;
-        instance = null;
+        SceneSingleton.Release(ref instance, this);
         PData.secondsToNextBaseTick = null;
     }
 

@@ -46,7 +46,7 @@ public class DefenceTicker : Behaviour, IDefenceToServerCommunication
 
     protected override void Start()
     {
-        instance = this;
+        SceneSingleton.Claim(ref instance, this);
         keffin = Handy.GetFirstImplementationOfType<IServerToDefenceCommunication>();
         if (keffin == null) Log.Error(NoDefenceModeMessage);
         if (!DevConfig.defenseEnabled) return;
@@ -56,7 +56,7 @@ public class DefenceTicker : Behaviour, IDefenceToServerCommunication
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        SceneSingleton.Release(ref instance, this);
     }
 
     /// <summary>Asks for a raid past its cool-down.</summary>

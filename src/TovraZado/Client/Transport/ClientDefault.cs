@@ -24,7 +24,7 @@ public sealed partial class ClientDefault : Behaviour, IClientCopies
 
     protected override void Awake()
     {
-        instance = this;
+        SceneSingleton.Claim(ref instance, this);
         DontDestroyOnLoad(gameObject);
         // The raid and theft rules ask the client whether the player may be disturbed.
         PDSpace.ClientAttention.dontDisturbClient = static () => dontDisturbClient;
@@ -33,7 +33,7 @@ public sealed partial class ClientDefault : Behaviour, IClientCopies
     protected override void OnDestroy()
     {
         if (instance != this) return;
-        instance = null;
+        SceneSingleton.Release(ref instance, this);
         PDSpace.ClientAttention.dontDisturbClient = null;
     }
 

@@ -34,7 +34,7 @@ public sealed class CommunicationHub : Behaviour, IServerClientEnd
 
     protected override void Awake()
     {
-        instance = this;
+        SceneSingleton.Claim(ref instance, this);
         ServerData.client = this;
         DontDestroyOnLoad(gameObject);
     }

@@ -47,16 +47,12 @@ public class AudioManager : Behaviour
 
     protected override void Awake()
     {
-        var registered = _instance != null && !_instance.IsDestroyed ? _instance : null;
-        if (registered == null)
-        {
-            _instance = this;
-            DontDestroyOnLoad(gameObject);
-        }
+        var first = SceneSingleton.ClaimFirst(ref _instance, this);
+        if (first) DontDestroyOnLoad(gameObject);
         musicSettings = new HardData<bool>("music_settings", true);
         sfxSettings = new HardData<bool>("sfx_settings", true);
         ApplySoundSetting();
-        if (registered != null && !ReferenceEquals(registered, this)) Destroy(gameObject);
+        if (!first) Destroy(gameObject);
     }
 
     /// <summary>Mutes or unmutes music and effects from the two stored settings.</summary>
@@ -183,10 +179,10 @@ public class AudioHelper : Behaviour
     public GameObject? BgHolder;
     public GameObject? sfxHolder;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => SceneSingleton.Claim(ref instance, this);
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        SceneSingleton.Release(ref instance, this);
     }
 }

@@ -9,11 +9,11 @@ public class AuidioListenerController : Behaviour
     public float listenerMaxZ = 118f;
     public float listenerInZ;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => SceneSingleton.Claim(ref instance, this);
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        SceneSingleton.Release(ref instance, this);
     }
 
     protected override void Update()

@@ -70,7 +70,7 @@ public partial class BuildingManager : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        SceneSingleton.Claim(ref instance, this);
         buildingParticle = MakeEffect(buildingFinalizeParticle);
         buildingUpgradePart = MakeEffect(buildingUpgradeParticle);
         foodPart = MakeEffect(foodParticle);
@@ -91,7 +91,7 @@ public partial class BuildingManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        SceneSingleton.Release(ref instance, this);
     }
 
     /// <summary>Creates and registers the object of every building of the client copy, in list order.</summary>

@@ -46,11 +46,11 @@ public class EquipmentManager : Behaviour
     public Template? magnifyingGlass, chair, bed, pistol;
     public int equipmentIndex;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => SceneSingleton.Claim(ref instance, this);
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        SceneSingleton.Release(ref instance, this);
     }
 
     /// <summary>The prop of the last entry for that kind and level; none when nothing matches.</summary>

@@ -21,7 +21,7 @@ public class NavigationManager : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        SceneSingleton.Claim(ref instance, this);
         navSurf = GetComponent<NavMeshSurface>();
         if (navSurf != null)
         {

@@ -168,13 +168,13 @@ public class InputRecognition : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        SceneSingleton.Claim(ref instance, this);
         HVratio = MathF.Sqrt(Math.Max(1, Screen.width) / (float)Math.Max(1, Screen.height));
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        SceneSingleton.Release(ref instance, this);
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using TovraZado.Tests.Driver;
 using System.Numerics;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
@@ -38,19 +39,19 @@ public class EventRoutingTests
         button.onClick.AddListener(a);
         button.onClick.AddListener(b);
         button.onClick.AddListener(a);
-        var centre = UiFixture.Centre(button.rectTransform);
+        var centre = SceneDriver.Centre(button.rectTransform);
 
-        ui.Click(centre);
+        ui.Driver.Click(centre);
         Assert.Equal(new[] { "a", "b", "a" }, log);
 
         log.Clear();
         button.onClick.RemoveListener(a);
-        ui.Click(centre);
+        ui.Driver.Click(centre);
         Assert.Equal(new[] { "a", "b" }, log);
 
         log.Clear();
         button.onClick.RemoveAllListeners();
-        ui.Click(centre);
+        ui.Driver.Click(centre);
         Assert.Empty(log);
         Assert.Equal(0, EngineHost.FaultCount);
     }
@@ -70,7 +71,7 @@ public class EventRoutingTests
         var panel = UIFactory.Image("Blocker", top.transform, null, Color.Clear); // invisible, still a target
         panel.rectTransform.Stretch();
 
-        ui.Click(UiFixture.Centre(button.rectTransform));
+        ui.Driver.Click(SceneDriver.Centre(button.rectTransform));
 
         Assert.Equal(clicked ? 1 : 0, count);
         SortingLayers.Set(SortingLayers.Default);
@@ -88,19 +89,19 @@ public class EventRoutingTests
         panel.rectTransform.Stretch();
         var group = panel.gameObject.AddComponent<CanvasGroup>();
         group.blocksRaycasts = false;
-        var centre = UiFixture.Centre(button.rectTransform);
+        var centre = SceneDriver.Centre(button.rectTransform);
 
-        ui.Click(centre);
+        ui.Driver.Click(centre);
         Assert.Equal(1, count);
 
         var lockGroup = button.gameObject.AddComponent<CanvasGroup>();
         lockGroup.interactable = false;
-        ui.Click(centre);
+        ui.Driver.Click(centre);
         Assert.Equal(1, count);
 
         lockGroup.interactable = true;
         button.interactable = false;
-        ui.Click(centre);
+        ui.Driver.Click(centre);
         Assert.Equal(1, count);
     }
 
@@ -113,15 +114,15 @@ public class EventRoutingTests
         button.onClick.AddListener(() => count++);
         var tutorial = ui.NewCanvas("Tutorial", 10);
         UIFactory.Image("Dim", tutorial.transform, null, new Color(0, 0, 0, 160)).rectTransform.Stretch();
-        var centre = UiFixture.Centre(button.rectTransform);
+        var centre = SceneDriver.Centre(button.rectTransform);
 
-        ui.Click(centre);
+        ui.Driver.Click(centre);
         Assert.Equal(0, count);
 
         var lift = button.gameObject.AddComponent<Canvas>();
         lift.overrideSorting = true;
         lift.sortingOrder = 11;
-        ui.Click(centre);
+        ui.Driver.Click(centre);
         Assert.Equal(1, count);
     }
 
@@ -134,11 +135,11 @@ public class EventRoutingTests
         var label = UIFactory.Text("Label", ui.Canvas.transform, "not a target", 20);
         UiFixture.At(label.rectTransform, 600, 600, 200, 50);
 
-        ui.MoveTo(new Vector2(150, 570));
+        ui.Driver.MoveTo(new Vector2(150, 570));
         Assert.True(EventSystem.IsPointerOverInterface);
-        ui.MoveTo(new Vector2(700, 90));
+        ui.Driver.MoveTo(new Vector2(700, 90));
         Assert.False(EventSystem.IsPointerOverInterface);
-        ui.MoveTo(new Vector2(1000, 100));
+        ui.Driver.MoveTo(new Vector2(1000, 100));
         Assert.False(EventSystem.current!.IsPointerOverGameObject());
     }
 
@@ -152,11 +153,11 @@ public class EventRoutingTests
         var child = UIFactory.Image("Child", img.transform, null, Color.White); // hits bubble up to the recorder
         UiFixture.At(child.rectTransform, 0, 0, 100, 100);
 
-        ui.Click(new Vector2(50, 670));
+        ui.Driver.Click(new Vector2(50, 670));
         Assert.Equal(new[] { "enter", "down", "up", "click" }, rec.Events);
 
         rec.Events.Clear();
-        ui.Drag(new Vector2(50, 670), new Vector2(250, 500));
+        ui.Driver.Drag(new Vector2(50, 670), new Vector2(250, 500));
         Assert.Equal("down", rec.Events[0]);
         Assert.Equal("begin", rec.Events[1]);
         Assert.Contains("drag", rec.Events);
@@ -164,7 +165,7 @@ public class EventRoutingTests
         Assert.Equal(new[] { "up", "click", "end" }, rec.Events.TakeLast(3));
 
         rec.Events.Clear();
-        ui.MoveTo(new Vector2(900, 100));
+        ui.Driver.MoveTo(new Vector2(900, 100));
         Assert.Equal(new[] { "exit" }, rec.Events);
     }
 
@@ -178,13 +179,13 @@ public class EventRoutingTests
         var count = 0;
         button.onClick.AddListener(() => count++);
         ui.Host.Step();
-        var centre = UiFixture.Centre(button.rectTransform);
+        var centre = SceneDriver.Centre(button.rectTransform);
 
-        ui.Drag(centre, centre + new Vector2(0, 80));
+        ui.Driver.Drag(centre, centre + new Vector2(0, 80));
         Assert.Equal(0, count);
 
         ui.Host.RunFrames(60);
-        ui.Click(UiFixture.Centre(button.rectTransform));
+        ui.Driver.Click(SceneDriver.Centre(button.rectTransform));
         Assert.Equal(1, count);
     }
 
@@ -194,10 +195,10 @@ public class EventRoutingTests
         using var ui = new UiFixture();
         var field = UIFactory.InputField("Field", ui.Canvas.transform, new Vector2(200, 40));
         UiFixture.At(field.rectTransform, 100, 100, 200, 40);
-        ui.Click(UiFixture.Centre(field.rectTransform));
+        ui.Driver.Click(SceneDriver.Centre(field.rectTransform));
         Assert.True(field.isFocused);
         Assert.Same(field.gameObject, EventSystem.current!.currentSelectedGameObject);
-        ui.Click(new Vector2(900, 100));
+        ui.Driver.Click(new Vector2(900, 100));
         Assert.False(field.isFocused);
         Assert.Null(EventSystem.current.currentSelectedGameObject);
     }
@@ -212,7 +213,7 @@ public class EventRoutingTests
         var snap = scroll.gameObject.AddComponent<Recorder>();
         ui.Host.Step();
         scroll.enabled = false;
-        ui.Drag(new Vector2(250, 670), new Vector2(50, 670));
+        ui.Driver.Drag(new Vector2(250, 670), new Vector2(50, 670));
         Assert.Equal(0f, scroll.content!.anchoredPosition.X);
         Assert.Contains("begin", snap.Events);
         Assert.Contains("end", snap.Events);

@@ -1,17 +1,22 @@
 using System.Numerics;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
+using TovraZado.Tests.Driver;
 
 namespace TovraZado.Tests.Engine.UI;
 
-/// <summary>A headless host with one unscaled screen canvas (1280 × 720, one unit per pixel) and pointer helpers.</summary>
+/// <summary>A headless host with one unscaled screen canvas (1280 × 720, one unit per pixel) and its driver.</summary>
 internal sealed class UiFixture : IDisposable
 {
     public UiFixture()
     {
         Host = new HeadlessHost();
         Canvas = NewCanvas("Canvas", 0);
+        Driver = new SceneDriver(Host);
     }
+
+    /// <summary>Plays the fixture's screen with the mouse.</summary>
+    public SceneDriver Driver { get; }
 
     public HeadlessHost Host { get; }
     public Canvas Canvas { get; }
@@ -35,50 +40,6 @@ internal sealed class UiFixture : IDisposable
         rt.anchoredPosition = new Vector2(x, y);
         rt.sizeDelta = new Vector2(w, h);
         return rt;
-    }
-
-    public static Vector2 Centre(RectTransform rt)
-    {
-        Canvas.ForceUpdateCanvases();
-        return rt.ScreenRect.center;
-    }
-
-    public void MoveTo(Vector2 screen)
-    {
-        Pointer.PointerTarget = screen;
-        Host.Step();
-    }
-
-    public void Press(Vector2 screen)
-    {
-        Pointer.PointerTarget = screen;
-        Pointer.SetMouseButton(0, true);
-        Host.Step();
-    }
-
-    public void Release()
-    {
-        Pointer.SetMouseButton(0, false);
-        Host.Step();
-    }
-
-    public void Click(Vector2 screen)
-    {
-        MoveTo(screen);
-        Press(screen);
-        Release();
-    }
-
-    /// <summary>Presses at one point, drags to another over a few frames and lets go.</summary>
-    public void Drag(Vector2 from, Vector2 to, int steps = 5)
-    {
-        Press(from);
-        for (var i = 1; i <= steps; i++)
-        {
-            Pointer.PointerTarget = Vector2.Lerp(from, to, i / (float)steps);
-            Host.Step();
-        }
-        Release();
     }
 
     public void Dispose() => Host.Dispose();

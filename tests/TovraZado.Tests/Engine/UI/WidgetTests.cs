@@ -1,3 +1,4 @@
+using TovraZado.Tests.Driver;
 using System.Numerics;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
@@ -30,11 +31,11 @@ public class WidgetTests
         var track = RectTransform.Of(slider.gameObject);
         Canvas.ForceUpdateCanvases();
         var y = track.ScreenRect.center.Y;
-        ui.Press(new Vector2(150, y));
+        ui.Driver.Press(new Vector2(150, y));
         Assert.Equal(2, slider.value); // 2.5 rounds to even
         ui.Pointer.PointerTarget = new Vector2(250, y);
         ui.Host.Step();
-        ui.Release();
+        ui.Driver.Release();
         Assert.Equal(8, slider.value); // 7.5 rounds to even
         Assert.Equal(new Vector2(0.8f, 0), slider.handleRect!.anchorMin);
         Assert.Equal(0.8f, slider.fillRect!.anchorMax.X, 4);
@@ -73,22 +74,22 @@ public class WidgetTests
         var count = 0;
         dd.onValueChanged.AddListener(_ => count++);
 
-        ui.Click(UiFixture.Centre(dd.rectTransform));
+        ui.Driver.Click(SceneDriver.Centre(dd.rectTransform));
         Assert.True(dd.IsExpanded);
         Assert.True(dd.listObject!.GetComponent<Canvas>()!.sortingOrder > over.sortingOrder);
 
         ui.Host.Step();
         var item = dd.listObject.GetComponentsInChildren<Button>()[1];
-        ui.Click(UiFixture.Centre(item.rectTransform));
+        ui.Driver.Click(SceneDriver.Centre(item.rectTransform));
         Assert.False(dd.IsExpanded);
         Assert.Equal(1, dd.value);
         Assert.Equal("Two", dd.captionText!.text);
         Assert.Equal(1, count);
 
         // Clicking beside an open list closes it and changes nothing.
-        ui.Click(UiFixture.Centre(dd.rectTransform));
+        ui.Driver.Click(SceneDriver.Centre(dd.rectTransform));
         Assert.True(dd.IsExpanded);
-        ui.Click(new Vector2(1100, 650));
+        ui.Driver.Click(new Vector2(1100, 650));
         Assert.False(dd.IsExpanded);
         Assert.Equal(1, dd.value);
     }
@@ -104,11 +105,11 @@ public class WidgetTests
         UiFixture.At(b.rectTransform, 0, 100, 100, 30);
         a.group = group;
         b.group = group;
-        ui.Click(UiFixture.Centre(b.rectTransform));
+        ui.Driver.Click(SceneDriver.Centre(b.rectTransform));
         Assert.True(b.isOn);
         Assert.False(a.isOn);
         Assert.False(a.graphic!.enabled);
-        ui.Click(UiFixture.Centre(b.rectTransform)); // the only one on stays on
+        ui.Driver.Click(SceneDriver.Centre(b.rectTransform)); // the only one on stays on
         Assert.True(b.isOn);
     }
 
@@ -225,7 +226,7 @@ public class WidgetTests
         // 500 of content in a 192 viewport (the default view has a 4 inset).
         Assert.Equal(1f, scroll.verticalNormalizedPosition, 3);
 
-        ui.MoveTo(new Vector2(150, 620));
+        ui.Driver.MoveTo(new Vector2(150, 620));
         for (var i = 0; i < 30; i++)
         {
             ui.Pointer.Scroll(-1);
@@ -245,8 +246,8 @@ public class WidgetTests
         Assert.Equal((500 - 192) / 2f, scroll.content.anchoredPosition.Y, 2);
 
         // Dragging far past the top edge stops at the edge.
-        ui.Drag(new Vector2(150, 620), new Vector2(150, 720));
-        ui.Drag(new Vector2(150, 560), new Vector2(150, 700));
+        ui.Driver.Drag(new Vector2(150, 620), new Vector2(150, 720));
+        ui.Driver.Drag(new Vector2(150, 560), new Vector2(150, 700));
         ui.Host.RunFrames(30);
         Canvas.ForceUpdateCanvases();
         Assert.Equal(1f, scroll.verticalNormalizedPosition, 3);
@@ -257,7 +258,7 @@ public class WidgetTests
     {
         using var ui = new UiFixture();
         var scroll = List(ui, ScrollRect.MovementType.Elastic);
-        ui.Drag(new Vector2(150, 560), new Vector2(150, 700)); // pull the content down, past its top
+        ui.Driver.Drag(new Vector2(150, 560), new Vector2(150, 700)); // pull the content down, past its top
         Canvas.ForceUpdateCanvases();
         Assert.True(scroll.content!.anchoredPosition.Y < -1f);
         ui.Host.RunFrames(120);
@@ -273,7 +274,7 @@ public class WidgetTests
             ui.Pointer.PointerTarget = new Vector2(150, 700 - 15 * i);
             ui.Host.Step();
         }
-        ui.Release();
+        ui.Driver.Release();
         Assert.True(scroll.velocity.Y > 0);
         var before = scroll.content.anchoredPosition.Y;
         ui.Host.Step();

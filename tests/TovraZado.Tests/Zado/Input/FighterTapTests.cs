@@ -1,3 +1,4 @@
+using TovraZado.Tests.Driver;
 using System.Numerics;
 using CDSpace;
 using GWSpace;
@@ -35,15 +36,7 @@ public class FighterTapTests
         throw new InvalidOperationException("no open ground in view");
     }
 
-    private static void Tap(HeadlessHost host, Vector2 at)
-    {
-        host.ScriptedInput.PointerTarget = at;
-        host.ScriptedInput.SetMouseButton(0, true);
-        host.Step();
-        host.Step();
-        host.ScriptedInput.SetMouseButton(0, false);
-        host.Step();
-    }
+    private static void Tap(HeadlessHost host, Vector2 at) => new SceneDriver(host).Tap(at, heldFrames: 2);
 
     [Theory]
     [InlineData(false)]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CDSpace;
 using GWSpace;
+using TovraZado.Tests.Driver;
 using TovraZado.UI;
 using TovraZado.Engine;
 using TovraZado.Server;
@@ -59,35 +60,16 @@ public class InputRecognitionTests
             throw new InvalidOperationException("no open ground on screen");
         }
 
-        public void Press(Vector2 p)
-        {
-            Host.ScriptedInput.PointerTarget = p;
-            Host.ScriptedInput.SetMouseButton(0, true);
-            Host.Step();
-        }
+        public SceneDriver Driver => new(Host);
 
-        public void MoveTo(Vector2 p, int frames)
-        {
-            var from = Host.ScriptedInput.PointerTarget;
-            for (var i = 1; i <= frames; i++)
-            {
-                Host.ScriptedInput.PointerTarget = Vector2.Lerp(from, p, i / (float)frames);
-                Host.Step();
-            }
-        }
+        public void Press(Vector2 p) => Driver.Press(p);
 
-        public void Release()
-        {
-            Host.ScriptedInput.SetMouseButton(0, false);
-            Host.Step();
-        }
+        public void MoveTo(Vector2 p, int frames) => Driver.MoveTo(p, frames);
 
-        public void Tap(Vector2 p)
-        {
-            Press(p);
-            Host.Step();
-            Release();
-        }
+        public void Release() => Driver.Release();
+
+        /// <summary>A tap held for two frames, as a quick click is.</summary>
+        public void Tap(Vector2 p) => Driver.Tap(p, heldFrames: 2);
 
         public void Dispose() => Camp.Dispose();
     }

@@ -1,0 +1,33 @@
+using System.Runtime.CompilerServices;
+using PDSpace;
+using TovraZado.Engine;
+using TovraZado.Server;
+using VoskSpace;
+
+namespace TovraZado;
+
+/// <summary>
+/// The rules' own run-time statics, put back as a fresh start has them whenever a new engine host
+/// starts (every test, and the game's one host), so no state of an earlier run is reached. Settings
+/// and the seams a test injects (device clock, random source) are not run-time state and stay.
+/// </summary>
+public static class CoreStatics
+{
+    [ModuleInitializer]
+    internal static void Register() => EngineHost.AddStaticReset(Reset);
+
+    public static void Reset()
+    {
+        GameServer.instance = null;
+        ServerData.Clear();
+        ServerData.store = null;
+        ServerData.client = null;
+        AC2CEC.requestSolverReference = null;
+        CB1RQ.requestSolverReference = null;
+        ClientAttention.dontDisturbClient = null;
+        PData.secondsToNextBaseTick = null;
+        UnifiedUpdateManager.ResetStatics();
+        Pool.ResetStatics();
+        LanguageManager.instance = null;
+    }
+}

@@ -1,0 +1,40 @@
+using System.Runtime.CompilerServices;
+using GWSpace;
+using TovraZado.Content;
+using TovraZado.Engine;
+using TovraZado.Online;
+using TovraZado.Server;
+using TovraZado.Tutorial;
+using TovraZado.UI;
+
+namespace TovraZado;
+
+/// <summary>
+/// The game's own run-time statics, put back as a fresh start has them whenever a new engine host
+/// starts, right after the engine's and the rules' (<see cref="CoreStatics"/>). Scene singletons
+/// release themselves when their objects are destroyed with the last host's scene; what is reset
+/// here is everything else a run leaves behind: flags, pending prompts, callbacks and objects of the
+/// last scene held in statics. Settings, the data tables read from files and the seams a test
+/// injects stay.
+/// </summary>
+public static class GameStatics
+{
+    [ModuleInitializer]
+    internal static void Register() => EngineHost.AddStaticReset(Reset);
+
+    public static void Reset()
+    {
+        CommunicationHub.clientCommandRunner = null;
+        UIManager.IS_ON_ASYNCH_LOAD = false;
+        SceneLoader.sceneToBeLoaded = "";
+        LoadPrompts.conflictPrompt = null;
+        LoadPrompts.slowPrompt = null;
+        AwsSyncer.faultPoint = null;
+        TutorialManager.allowedBuildingSelectionType = -1;
+        WaitForDefenceReport.state = WaitDefState.IGNORE;
+        AttackTicker.attackRunning = false;
+        CharacterController2.sharedPortrait = null;
+        GameAudio.ResetStatics();
+        TweenManager.ResetStatics();
+    }
+}
