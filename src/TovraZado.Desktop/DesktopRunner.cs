@@ -32,8 +32,10 @@ public static class DesktopRunner
         }
 
         Application.SetPersistentDataPath(options.DataDir);
-        using var fileLog = new FileLogSink(Path.Combine(Application.persistentDataPath, "logs", "tovrazado.log"));
-        Log.AddSink(fileLog);
+        var logPath = Path.Combine(Application.persistentDataPath, "logs", "tovrazado.log");
+        using var fileLog = FileLogSink.TryOpen(logPath, out var logFailure);
+        if (fileLog != null) Log.AddSink(fileLog);
+        else Log.Warning("The log file {0} cannot be written ({1}); the game logs to the console only.", logPath, logFailure);
         AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error("Unhandled exception: " + e.ExceptionObject);
         try
         {
@@ -46,7 +48,7 @@ public static class DesktopRunner
         }
         finally
         {
-            Log.RemoveSink(fileLog);
+            if (fileLog != null) Log.RemoveSink(fileLog);
         }
     }
 

@@ -19,8 +19,12 @@ namespace TovraZado;
 /// </summary>
 public static class GameStatics
 {
+    // A library registering with the host as it loads is exactly the use this is for: the reset
+    // must be known before any code of the assembly runs, whoever calls it first.
+#pragma warning disable CA2255
     [ModuleInitializer]
     internal static void Register() => EngineHost.AddStaticReset(Reset);
+#pragma warning restore CA2255
 
     public static void Reset()
     {

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using BenchmarkDotNet.Attributes;
 using CDSpace;
 using PDSpace;
@@ -72,12 +71,6 @@ public class RequestRoadBenchmark
     public bool FlagRoundTrip()
     {
         value = !value;
-        var request = new JsonObject
-        {
-            ["REQUEST_TYPE"] = "2000",
-            ["pdflagtype"] = "1",
-            ["boolvalue"] = value ? "True" : "False",
-        };
-        return hub.RequestSender(request, _ => { });
+        return hub.RequestSender(FlagAndTutorialRequests.SetFlag(PDFlagType.FB_SHARE_REWARDED, value), _ => { });
     }
 }

@@ -132,10 +132,13 @@ public partial class RequestSolver
     /// its food, wood and gem records. A field the kind needs but cannot read refuses the request
     /// before the validator runs.
     /// </summary>
-    public bool RequestSwitch(int requestType, JsonObject request)
+    public bool RequestSwitch(int requestType, JsonObject request) => RequestSwitch(requestType, new RequestFields(request));
+
+    /// <summary>The same, reading the fields through the given reader.</summary>
+    public bool RequestSwitch(int requestType, RequestFields fields)
     {
         ClearStacks();
-        var accepted = Dispatch((RequestTypes)requestType, new RequestFields(request));
+        var accepted = Dispatch((RequestTypes)requestType, fields);
         if (accepted) EndRequest();
         return accepted;
     }

@@ -35,7 +35,12 @@ public static class Application
     public static int ExitCode { get; private set; }
 
     /// <summary>True in development builds (debug keys, frame-time display).</summary>
-    public static bool isDevelopmentBuild =>
+    public static bool isDevelopmentBuild => developmentBuildForTests ?? BuiltForDevelopment;
+
+    /// <summary>Lets a test play a development build or a shipped one in either configuration; cleared with the engine's reset.</summary>
+    internal static bool? developmentBuildForTests;
+
+    private const bool BuiltForDevelopment =
 #if DEBUG
         true;
 #else
@@ -125,5 +130,6 @@ public static class Application
         ExitCode = 0;
         targetFrameRate = 60;
         runInBackground = true;
+        developmentBuildForTests = null;
     }
 }

@@ -88,7 +88,10 @@ public sealed class ConsoleLogSink : ILogSink
     }
 }
 
-/// <summary>Appends lines to a file, flushing each line so a crash loses nothing.</summary>
+/// <summary>
+/// Writes a run's lines to a file, flushing each line so a crash loses nothing. The previous run's
+/// file is kept beside it with ".1" appended, so the log of a run that went wrong survives the next start.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter writer;
@@ -97,7 +100,23 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public FileLogSink(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (File.Exists(path)) File.Move(path, path + ".1", overwrite: true);
         writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+    }
+
+    /// <summary>The sink, or null with the reason when the file cannot be written (the game then logs to the console only).</summary>
+    public static FileLogSink? TryOpen(string path, out string? failure)
+    {
+        try
+        {
+            failure = null;
+            return new FileLogSink(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            failure = ex.Message;
+            return null;
+        }
     }
 
     public void Write(in LogEntry entry)

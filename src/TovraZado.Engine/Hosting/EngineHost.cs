@@ -189,7 +189,7 @@ public class EngineHost : IDisposable
         try
         {
             Application.RaiseQuitting();
-            Prefs.Save();
+            Prefs.Save(force: true);
             World.DestroyAll();
         }
         finally

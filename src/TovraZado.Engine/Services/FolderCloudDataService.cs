@@ -20,11 +20,16 @@ public sealed class FolderCloudDataService : ICloudDataService
     private readonly Dictionary<string, string> logins = new(StringComparer.Ordinal);
     private readonly Queue<Action> due = new();
 
+    /// <summary>A store file larger than this is taken as damaged rather than read into memory.</summary>
+    public const long MaxStoreBytes = 16L * 1024 * 1024;
+
     public FolderCloudDataService(string localFolder, string remoteFolder, Func<RemoteMode> mode)
     {
         this.localFolder = localFolder;
         this.remoteFolder = remoteFolder;
         this.mode = mode;
+        // Temporary files of writes cut short by a stop of the process are of no use to anyone.
+        SafeFile.RemoveLeftoverTemporaries(localFolder);
     }
 
     public bool HasLogin(string providerKey)
@@ -65,7 +70,7 @@ public sealed class FolderCloudDataService : ICloudDataService
         {
             var folder = IdentityFolder();
             if (folder == null) return null;
-            return ReadStore(Path.Combine(folder, FileName(dataset))).TryGetValue(key, out var r) ? r.Value : null;
+            return ReadStore(dataset, Path.Combine(folder, FileName(dataset))).TryGetValue(key, out var r) ? r.Value : null;
         }
     }
 
@@ -91,8 +96,25 @@ public sealed class FolderCloudDataService : ICloudDataService
         lock (gate) due.Enqueue(a);
     }
 
-    // Runs on the main thread from DispatchMainThread.
+    // Runs on the main thread from DispatchMainThread. Whatever goes wrong in the exchange itself
+    // (a store that cannot be read or written) ends it through the failure handler, so the caller
+    // always hears back; a handler that throws is the caller's own fault and is not answered twice.
     private void Exchange(Handle handle, Action onSuccess, Action<string> onFailure, Func<IReadOnlyList<SyncConflict>, bool> onConflict)
+    {
+        var handlerRan = false;
+        try
+        {
+            ExchangeOrThrow(handle, () => { handlerRan = true; onSuccess(); }, r => { handlerRan = true; onFailure(r); },
+                cs => { handlerRan = true; return onConflict(cs); });
+        }
+        catch (Exception ex) when (!handlerRan && ex is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        {
+            Log.Warning("A cloud exchange of '{0}' failed: {1}", handle.Name, ex.Message);
+            handle.Call(() => onFailure(ex.Message));
+        }
+    }
+
+    private void ExchangeOrThrow(Handle handle, Action onSuccess, Action<string> onFailure, Func<IReadOnlyList<SyncConflict>, bool> onConflict)
     {
         var m = mode();
         string? folder;
@@ -112,8 +134,8 @@ public sealed class FolderCloudDataService : ICloudDataService
         List<SyncConflict> conflicts = new();
         lock (gate)
         {
-            var local = ReadStore(LocalPath(handle.Name));
-            var remote = ReadStore(remotePath);
+            var local = ReadStore(handle.Name, LocalPath(handle.Name));
+            var remote = ReadStore(handle.Name, remotePath);
             foreach (var (key, l) in local)
             {
                 if (l.Dirty && remote.TryGetValue(key, out var r) && r.Revision > l.Revision)
@@ -129,8 +151,8 @@ public sealed class FolderCloudDataService : ICloudDataService
 
         lock (gate)
         {
-            var local = ReadStore(LocalPath(handle.Name));
-            var remote = ReadStore(remotePath);
+            var local = ReadStore(handle.Name, LocalPath(handle.Name));
+            var remote = ReadStore(handle.Name, remotePath);
             foreach (var c in conflicts)
             {
                 var r = remote[c.Key];
@@ -161,20 +183,33 @@ public sealed class FolderCloudDataService : ICloudDataService
 
     private sealed record Entry(string Value, long Revision, bool Dirty);
 
-    private static Dictionary<string, Entry> ReadStore(string path)
+    // A missing file is an empty data set; a file that is there but does not read is refused, so
+    // that nothing is ever written over it as if it were empty.
+    private static Dictionary<string, Entry> ReadStore(string dataset, string path)
     {
         var store = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        if (Directory.Exists(path)) throw Unreadable(dataset, path, "a folder stands in its place");
         if (!File.Exists(path)) return store;
         try
         {
+            var length = new FileInfo(path).Length;
+            if (length == 0) throw Unreadable(dataset, path, "the file is empty");
+            if (length > MaxStoreBytes) throw Unreadable(dataset, path, "the file is far too large");
             var read = JsonSerializer.Deserialize<Dictionary<string, Entry>>(File.ReadAllText(path));
-            if (read != null) foreach (var (k, v) in read) if (v?.Value != null) store[k] = v;
+            if (read == null) throw Unreadable(dataset, path, "the file holds no data set");
+            foreach (var (k, v) in read) if (v?.Value != null) store[k] = v;
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is JsonException or DecoderFallbackException)
         {
-            Log.Error("A cloud data set file could not be read: {0}", ex.Message);
+            throw Unreadable(dataset, path, ex.Message);
         }
         return store;
+    }
+
+    private static DataSetUnreadableException Unreadable(string dataset, string path, string reason)
+    {
+        Log.Error("A cloud data set file cannot be read ({0}): {1}", reason, path);
+        return new DataSetUnreadableException(dataset, path, reason);
     }
 
     private static void WriteStore(string path, Dictionary<string, Entry> store) =>
@@ -196,16 +231,29 @@ public sealed class FolderCloudDataService : ICloudDataService
         public string? Get(string key)
         {
             lock (owner.gate)
-                return ReadStore(owner.LocalPath(Name)).TryGetValue(key, out var e) ? e.Value : null;
+                return ReadStore(Name, owner.LocalPath(Name)).TryGetValue(key, out var e) ? e.Value : null;
         }
 
         public void Put(string key, string value)
         {
             lock (owner.gate)
             {
-                var store = ReadStore(owner.LocalPath(Name));
+                var store = ReadStore(Name, owner.LocalPath(Name));
                 store.TryGetValue(key, out var e);
                 store[key] = new Entry(value, e?.Revision ?? 0, true);
+                WriteStore(owner.LocalPath(Name), store);
+            }
+        }
+
+        public void DiscardLocalChange(string key)
+        {
+            lock (owner.gate)
+            {
+                var store = ReadStore(Name, owner.LocalPath(Name));
+                if (!store.TryGetValue(key, out var e) || !e.Dirty) return;
+                // The value the change replaced is not kept here; without the record the next
+                // exchange brings the cloud's value, whatever revision it has.
+                store.Remove(key);
                 WriteStore(owner.LocalPath(Name), store);
             }
         }

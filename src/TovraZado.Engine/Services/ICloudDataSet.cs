@@ -11,6 +11,13 @@ public interface ICloudDataSet
     void Put(string key, string value);
 
     /// <summary>
+    /// Forgets a value put on this device that has not reached the cloud yet, so that the next
+    /// exchange brings the cloud's value instead of sending this one. A value that came from the
+    /// cloud is left as it is.
+    /// </summary>
+    void DiscardLocalChange(string key);
+
+    /// <summary>
     /// Starts an exchange with the cloud. Exactly one of the handlers runs later (unless the handle
     /// was released): success, failure with its reason, or conflict, whose answer says whether the
     /// exchange goes on (then success follows) or is cancelled.

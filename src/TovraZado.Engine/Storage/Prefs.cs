@@ -22,6 +22,15 @@ public static class Prefs
     private static string? loadedFrom;
     private static bool dirty;
 
+    // A write that keeps failing (read-only folder, full disk) is retried after a growing pause
+    // rather than once per frame, and logged once per step of that pause.
+    private const double FirstRetryPause = 0.25, LongestRetryPause = 4;
+    private static int failures;
+    private static double retryAt;
+
+    /// <summary>Told once, with the reason, when the preferences cannot be written; the game shows it to the player.</summary>
+    public static Action<string>? onLastingWriteFailure;
+
     private static string FilePath => Path.Combine(Application.persistentDataPath, FileName);
 
     public static int GetInt(string key, int defaultValue = 0)
@@ -78,12 +87,16 @@ public static class Prefs
         }
     }
 
-    /// <summary>Writes pending changes now.</summary>
-    public static void Save()
+    /// <summary>Writes pending changes now; after a failed write only once the retry pause has passed, unless forced (at quit).</summary>
+    public static void Save(bool force = false)
     {
+        Action<string>? tell = null;
+        string? reason = null;
         lock (Gate)
         {
             if (values == null || !dirty) return;
+            var now = Time.RealtimeSinceStartupPrecise;
+            if (failures > 0 && !force && now < retryAt) return;
             var root = new JsonObject();
             foreach (var (key, e) in values)
             {
@@ -93,12 +106,24 @@ public static class Prefs
             {
                 SafeFile.WriteAllText(FilePath, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
                 dirty = false;
+                if (failures > 0) Log.Info("Preferences are saved again.");
+                failures = 0;
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                Log.Error("Preferences could not be saved: " + ex.Message);
+                failures++;
+                var pause = Math.Min(LongestRetryPause, FirstRetryPause * Math.Pow(2, failures - 1));
+                retryAt = now + pause;
+                var previousPause = FirstRetryPause * Math.Pow(2, failures - 2);
+                if (failures == 1 || previousPause < LongestRetryPause) Log.Error("Preferences could not be saved (next try in {0} s): {1}", pause, ex.Message);
+                if (failures == 1)
+                {
+                    tell = onLastingWriteFailure;
+                    reason = ex.Message;
+                }
             }
         }
+        tell?.Invoke(reason!);
     }
 
     /// <summary>Forgets the in-memory copy, so the next read loads the file of the current data folder.</summary>
@@ -109,6 +134,8 @@ public static class Prefs
             values = null;
             loadedFrom = null;
             dirty = false;
+            failures = 0;
+            retryAt = 0;
         }
     }
 

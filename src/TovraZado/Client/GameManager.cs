@@ -54,10 +54,7 @@ public class GameManager : Behaviour, IClientCommandRunner
     /// <summary>Sends <c>SET_FLAG</c> with the flag and its value, without a callback.</summary>
     public static void RequestSetPDFlag(PDFlagType flagType, bool value)
     {
-        var request = CommunicationHub.NewRequest(RequestTypes.SET_FLAG);
-        RequestJson.Set(request, ReqKeyList.PDFLAG_TYPE, ((int)flagType).ToString(CultureInfo.InvariantCulture));
-        RequestJson.Set(request, ReqKeyList.BOOL_VALUE, value ? "True" : "False");
-        CommunicationHub.instance?.RequestSender(request);
+        CommunicationHub.instance?.RequestSender(FlagAndTutorialRequests.SetFlag(flagType, value));
     }
 
     /// <summary>Runs a reply's client commands in order; kinds the camp does not know are skipped.</summary>

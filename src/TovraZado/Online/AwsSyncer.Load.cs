@@ -16,6 +16,11 @@ public sealed partial class AwsSyncer
     public readonly List<string> backupFiles = new();
 
     private bool loadStarted;
+    private string? unreadableDeviceValue;
+    private string? unreadableDeviceBackup;
+
+    /// <summary>Longest text of a backup file name's content digest.</summary>
+    private const int DigestLength = 16;
 
     /// <summary>Starts the cloud load; the server's sign-in waits until <see cref="refPD"/> exists.</summary>
     public void prepare_aws_dataset()
@@ -63,7 +68,47 @@ public sealed partial class AwsSyncer
             yield break;
         }
         RaiseLoadEvent("Attempting cloud sync", 0.2f);
+        if (!PreflightDeviceCopy()) yield break;
         choose_cloud_pdata(find_conflict: true, resolve_with_remote: false);
+    }
+
+    // Looks at the device's copy before an exchange could send it: a value that does not decrypt
+    // and read is kept aside and its unsent change dropped, so the cloud's copy comes instead of
+    // being replaced by it. False when the data-set file itself does not read (the player chooses).
+    private bool PreflightDeviceCopy()
+    {
+        unreadableDeviceValue = null;
+        var service = cloud;
+        if (service == null) return true;
+        var ds = service.OpenOrCreateDataset(pdata_set_name);
+        try
+        {
+            var value = ds.Get(pdata_key);
+            if (string.IsNullOrEmpty(value) || ReadValue(value) != null) return true;
+            Log.Error("The player data on this device could not be decrypted or read; it is kept aside and not sent to the cloud.");
+            unreadableDeviceBackup = KeepBackup("unreadable", "local", value);
+            unreadableDeviceValue = value;
+            ds.DiscardLocalChange(pdata_key);
+            return true;
+        }
+        catch (DataSetUnreadableException ex)
+        {
+            DamagedDeviceCopy(ex);
+            return false;
+        }
+        finally
+        {
+            ds.Release();
+        }
+    }
+
+    // The exchange brought no readable replacement: the device's unreadable value goes back where
+    // it was (it never reaches the cloud before the player has chosen), and the usual choice follows.
+    private void PutBackUnreadableDeviceValue(ICloudDataSet ds)
+    {
+        var value = unreadableDeviceValue;
+        unreadableDeviceValue = null;
+        if (value != null) ds.Put(pdata_key, value);
     }
 
     private void choose_cloud_pdata(bool find_conflict, bool resolve_with_remote)
@@ -81,11 +126,28 @@ public sealed partial class AwsSyncer
                 try
                 {
                     var value = ds.Get(pdata_key);
+                    if (!string.IsNullOrEmpty(value) && unreadableDeviceValue != null && ReadValue(value) != null)
+                    {
+                        unreadableDeviceValue = null;
+                        LoadPrompts.TellPlayer(StartupTexts.DeviceCopyReplacedTitle,
+                            string.Format(System.Globalization.CultureInfo.InvariantCulture, StartupTexts.DeviceCopyReplacedMessage, unreadableDeviceBackup));
+                    }
+                    var source = "cloud";
+                    if (string.IsNullOrEmpty(value) && unreadableDeviceValue != null)
+                    {
+                        PutBackUnreadableDeviceValue(ds);
+                        value = ds.Get(pdata_key);
+                        source = "local";
+                    }
                     if (!string.IsNullOrEmpty(value))
                     {
-                        if (TryReadStored(value, "cloud", out var pd)) set_final_pdata(pd!, isNew: false);
+                        if (TryReadStored(value, source, out var pd)) set_final_pdata(pd!, isNew: false, value);
                     }
                     else InstallFromLegacyOrStart();
+                }
+                catch (DataSetUnreadableException ex)
+                {
+                    DamagedDeviceCopy(ex);
                 }
                 finally
                 {
@@ -94,6 +156,14 @@ public sealed partial class AwsSyncer
             },
             onFailure: reason =>
             {
+                try
+                {
+                    PutBackUnreadableDeviceValue(ds);
+                }
+                catch (IOException ex)
+                {
+                    Log.Error("The unreadable player data could not be put back on this device (its backup stays): {0}", ex.Message);
+                }
                 ds.Release();
                 Log.Info("Cloud synchronisation failed: {0}", reason);
                 can_cloud_sync = false;
@@ -103,8 +173,17 @@ public sealed partial class AwsSyncer
             {
                 if (!find_conflict)
                 {
-                    if (resolve_with_remote) conflicts[0].ResolveWithRemoteRecord();
-                    else conflicts[0].ResolveWithLocalRecord();
+                    // The value that loses is kept before it is replaced, whichever way the player chose.
+                    if (resolve_with_remote)
+                    {
+                        KeepReplaced("local", conflicts[0].LocalValue);
+                        conflicts[0].ResolveWithRemoteRecord();
+                    }
+                    else
+                    {
+                        KeepReplaced("cloud", conflicts[0].RemoteValue);
+                        conflicts[0].ResolveWithLocalRecord();
+                    }
                     RaiseLoadEvent("Resolving Conflict", 0.5f);
                     return true;
                 }
@@ -117,6 +196,7 @@ public sealed partial class AwsSyncer
                 var c = conflicts[0];
                 if (LocalWins(c))
                 {
+                    KeepReplaced("cloud", c.RemoteValue);
                     c.ResolveWithLocalRecord();
                     return true;
                 }
@@ -149,11 +229,10 @@ public sealed partial class AwsSyncer
     private long PlayLength(string? value, string source)
     {
         if (string.IsNullOrEmpty(value)) return long.MinValue;
-        var plain = SecureFileOperation.DecryptContent(value);
-        var pd = string.IsNullOrEmpty(plain) ? null : PData.ReadSaveForm(plain);
+        var pd = ReadValue(value);
         if (pd == null)
         {
-            KeepBackup(source, value);
+            KeepBackup("unreadable", source, value);
             return long.MinValue;
         }
         return pd.gamerProfile?.gamePlayLengthInTick ?? long.MinValue;
@@ -169,10 +248,14 @@ public sealed partial class AwsSyncer
             var value = ds?.Get(pdata_key);
             if (!string.IsNullOrEmpty(value))
             {
-                if (TryReadStored(value, "local", out var pd)) set_final_pdata(pd!, isNew: false);
+                if (TryReadStored(value, "local", out var pd)) set_final_pdata(pd!, isNew: false, value);
                 return;
             }
             InstallFromLegacyOrStart();
+        }
+        catch (DataSetUnreadableException ex)
+        {
+            DamagedDeviceCopy(ex);
         }
         finally
         {
@@ -185,7 +268,7 @@ public sealed partial class AwsSyncer
         var legacy = read_data_from_xml_from_device();
         if (legacy != null)
         {
-            set_final_pdata(legacy, isNew: false);
+            set_final_pdata(legacy, isNew: false, SafeReadText(localPDfilepath));
             return;
         }
         RaiseLoadEvent("Creating new save data", 0f);
@@ -210,24 +293,111 @@ public sealed partial class AwsSyncer
         return pd;
     }
 
-    private bool TryReadStored(string encrypted, string source, out PData? pd)
+    private static PData? ReadValue(string encrypted)
     {
         var plain = SecureFileOperation.DecryptContent(encrypted);
-        pd = string.IsNullOrEmpty(plain) ? null : PData.ReadSaveForm(plain);
+        return string.IsNullOrEmpty(plain) ? null : PData.ReadSaveForm(plain);
+    }
+
+    private static string? SafeReadText(string path)
+    {
+        try { return File.ReadAllText(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return null; }
+    }
+
+    private bool TryReadStored(string encrypted, string source, out PData? pd)
+    {
+        pd = ReadValue(encrypted);
         if (pd != null) return true;
         Log.Error("The {0} player data could not be decrypted or read.", source);
-        KeepBackup(source, encrypted);
+        KeepBackup("unreadable", source, encrypted);
         LoadPrompts.ShowBrokenSave(RetryLoad, StartNewAfterBrokenSave);
         return false;
     }
 
-    private void KeepBackup(string source, string value)
+    /// <summary>
+    /// Keeps a value in a file of its own in the XML folder, named after what happened to it and its
+    /// content, so the same content is kept once however often it is met. Answers the file's path.
+    /// </summary>
+    private string KeepBackup(string what, string source, string value) =>
+        KeepBackupBytes(what, source, System.Text.Encoding.UTF8.GetBytes(value), ".txt");
+
+    private string KeepBackupBytes(string what, string source, byte[] content, string extension)
     {
-        var name = "pdata-unreadable-" + source + "-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture) + ".txt";
-        var path = Path.Combine(fileDirectory, name);
-        SafeFile.WriteAllText(path, value);
-        backupFiles.Add(path);
-        Log.Warning("The unreadable player data was kept as {0}", path);
+        var digest = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(content))[..DigestLength].ToLowerInvariant();
+        var path = Path.Combine(fileDirectory, "pdata-" + what + "-" + source + "-" + digest + extension);
+        if (!File.Exists(path))
+        {
+            SafeFile.WriteAllBytes(path, content);
+            Log.Warning("The player data was kept as {0}", path);
+        }
+        lock (backupFiles)
+        {
+            if (!backupFiles.Contains(path)) backupFiles.Add(path);
+        }
+        return path;
+    }
+
+    /// <summary>Keeps a value that is about to be replaced by another (a conflict answered either way).</summary>
+    internal void KeepReplaced(string source, string? value)
+    {
+        if (string.IsNullOrEmpty(value)) return;
+        try
+        {
+            KeepBackup("replaced", source, value);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("The replaced {0} player data could not be kept: {1}", source, ex.Message);
+        }
+    }
+
+    // The device's data-set file does not read: a copy goes aside and the player chooses, as for an
+    // unreadable value. Nothing is written over the file before that choice.
+    private void DamagedDeviceCopy(DataSetUnreadableException ex)
+    {
+        if (Directory.Exists(ex.Path))
+        {
+            ShowStorageProblem(StartupTexts.StorageFileIsFolder, ex.Path);
+            return;
+        }
+        try
+        {
+            KeepBackupBytes("unreadable", "device-file", File.ReadAllBytes(ex.Path), ".json");
+        }
+        catch (Exception copy) when (copy is IOException or UnauthorizedAccessException or OutOfMemoryException)
+        {
+            ShowStorageProblem(copy.Message, ex.Path);
+            return;
+        }
+        damagedDeviceFile = ex.Path;
+        LoadPrompts.ShowBrokenSave(RetryLoad, StartNewAfterDamagedDeviceFile);
+    }
+
+    private string? damagedDeviceFile;
+
+    // The damaged file has its copy; it goes, and the load goes on without it: online the cloud's
+    // game comes when it has one, else a new game starts.
+    private void StartNewAfterDamagedDeviceFile()
+    {
+        var path = damagedDeviceFile;
+        damagedDeviceFile = null;
+        try
+        {
+            if (path != null && File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            ShowStorageProblem(ex.Message, path!);
+            return;
+        }
+        RetryLoad();
+    }
+
+    private void ShowStorageProblem(string reason, string path)
+    {
+        var folder = Directory.Exists(path) ? path : Path.GetDirectoryName(path) ?? path;
+        LoadPrompts.ShowRetryMessage(string.Format(System.Globalization.CultureInfo.InvariantCulture, StartupTexts.StorageProblemMessage, reason, folder), RetryLoad);
     }
 
     /// <summary>The broken-save message's retry: the whole load again.</summary>
@@ -245,6 +415,22 @@ public sealed partial class AwsSyncer
         if (fresh != null) set_final_pdata(fresh, isNew: true);
     }
 
+    private void TellRepair(string repair, string stored)
+    {
+        string kept;
+        try
+        {
+            kept = KeepBackup("before-repair", "save", stored);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("The save could not be kept before its repair: {0}", ex.Message);
+            kept = ex.Message;
+        }
+        Log.Warning("The save is repaired while loading: {0}", repair);
+        LoadPrompts.TellPlayer(StartupTexts.RepairedTitle, string.Format(System.Globalization.CultureInfo.InvariantCulture, StartupTexts.RepairedMessage, repair, kept));
+    }
+
     private void show_offline_mode_warning_popup()
     {
         StopLoadWatch();
@@ -252,17 +438,21 @@ public sealed partial class AwsSyncer
             new[] { new PopupAction(StartupTexts.OfflineOkLabel, choose_local_pdata) }, choose_local_pdata);
     }
 
-    private void set_final_pdata(PData pd, bool isNew)
+    // The stored text, when given, is kept aside before a repair of the data it holds.
+    private void set_final_pdata(PData pd, bool isNew, string? stored = null)
     {
+        var repair = isNew ? null : SaveRepairs.Find(pd);
         if (pd.pdataVersion <= 4 && pd.isDiscardable && ServerData.refCD != null)
         {
             var fresh = PData.StartingDataCopy(ServerData.refCD);
             if (fresh != null)
             {
+                repair ??= SaveRepairs.Replaced(pd);
                 pd = fresh;
                 isNew = true;
             }
         }
+        if (repair != null && stored != null) TellRepair(repair, stored);
         CacheClocks();
         if (isNew)
         {

@@ -38,6 +38,18 @@ public sealed partial class AwsSyncer
     /// <summary>Saves that reached the device's copy in this run.</summary>
     public int completedSaves;
 
+    // A save that keeps failing (read-only folder, a folder in place of the store, full disk) is
+    // retried after a growing pause instead of at every poll: the first retry comes with the next
+    // poll, then after 0.25 s, doubling up to 4 s. Each step of the pause is logged once and the
+    // player is told once; the last good save stays in the device's copy meanwhile.
+    public const int FirstRetryPauseMs = 250, LongestRetryPauseMs = 4000;
+
+    /// <summary>Saves that failed in a row; 0 after a save that reached the device's copy.</summary>
+    public int failedSavesInARow { get; private set; }
+
+    private volatile string? pendingSaveNotice;
+    private bool saveProblemTold;
+
     /// <summary>A save is wanted: the road's flag.</summary>
     public static bool saveRequested
     {
@@ -65,6 +77,12 @@ public sealed partial class AwsSyncer
         CacheClocks();
         if (clouldSaveCoolDown && _current_time - save_cooldown_start_time >= CloudCoolDownSeconds) clouldSaveCoolDown = false;
         cloud?.DispatchMainThread();
+        var notice = pendingSaveNotice;
+        if (notice != null)
+        {
+            pendingSaveNotice = null;
+            LoadPrompts.TellPlayer(StartupTexts.SaveProblemTitle, notice);
+        }
     }
 
     private void CacheClocks()
@@ -87,8 +105,18 @@ public sealed partial class AwsSyncer
                 Log.Error("Cloud save poll failed: " + ex);
                 continue;
             }
-            sleep(PollIntervalMs);
+            sleep(NextPauseMs);
         }
+    }
+
+    /// <summary>The thread's pause before its next poll: the poll interval, or the retry pause after failed saves.</summary>
+    public int NextPauseMs => RetryPauseMs(failedSavesInARow);
+
+    private static int RetryPauseMs(int failures)
+    {
+        if (failures <= 1) return PollIntervalMs;
+        var shift = Math.Min(failures - 2, 10);
+        return Math.Min(LongestRetryPauseMs, FirstRetryPauseMs << shift);
     }
 
     /// <summary>One poll: saves when a save is wanted and none runs.</summary>
@@ -98,8 +126,8 @@ public sealed partial class AwsSyncer
     }
 
     /// <summary>
-    /// One save. A save that fails clears its running mark and asks again, so the next poll
-    /// retries it and later saves still happen.
+    /// One save. A save that fails leaves the last good value in place, clears its running mark and
+    /// asks again, so a later poll retries it (after the retry pause) and later saves still happen.
     /// </summary>
     public void SavePData()
     {
@@ -110,45 +138,62 @@ public sealed partial class AwsSyncer
         }
         saveRequested = false;
         saveProcessRunning = true;
+        ICloudDataSet? ds = null;
         try
         {
-            var ds = WriteLocalCopy();
+            ds = WriteLocalCopy(out var encrypted);
             if (ds == null)
             {
                 saveProcessRunning = false;
                 return;
             }
-            if (can_cloud_sync && !clouldSaveCoolDown)
+            SaveSucceeded();
+            // Only a value that reads back goes to the cloud, where it would replace the good copy.
+            if (can_cloud_sync && !clouldSaveCoolDown && ReadsBack(encrypted))
             {
                 clouldSaveCoolDown = true;
                 save_cooldown_start_time = _current_time;
-                ds.Synchronize(
-                    onSuccess: () => EndSync(ds),
-                    onFailure: _ => EndSync(ds),
+                var exchanged = ds;
+                ds = null;
+                exchanged.Synchronize(
+                    onSuccess: () => EndSync(exchanged),
+                    onFailure: reason =>
+                    {
+                        Log.Info("The cloud exchange of a save failed: {0}", reason);
+                        EndSync(exchanged);
+                    },
                     onConflict: conflicts =>
                     {
-                        var goOn = true;
-                        if (conflicts.Count > 1)
+                        try
                         {
-                            Log.Error(MultipleConflictMessage + conflicts.Count);
-                            goOn = false;
+                            if (conflicts.Count > 1)
+                            {
+                                Log.Error(MultipleConflictMessage + conflicts.Count);
+                                return false;
+                            }
+                            KeepReplaced("cloud", conflicts[0].RemoteValue);
+                            conflicts[0].ResolveWithLocalRecord();
+                            return true;
                         }
-                        else conflicts[0].ResolveWithLocalRecord();
-                        EndSync(ds);
-                        return goOn;
+                        finally
+                        {
+                            EndSync(exchanged);
+                        }
                     });
             }
             else
             {
                 saveProcessRunning = false;
                 ds.Release();
+                ds = null;
             }
         }
-        catch
+        catch (Exception ex)
         {
+            ds?.Release();
             saveProcessRunning = false;
             saveRequested = true;
-            throw;
+            SaveFailed(ex);
         }
     }
 
@@ -158,9 +203,37 @@ public sealed partial class AwsSyncer
         ds.Release();
     }
 
-    // Stamps and serialises under the data lock, then encrypts and puts the text; null without a cloud.
-    private ICloudDataSet? WriteLocalCopy()
+    private static bool ReadsBack(string encrypted)
     {
+        var plain = SecureFileOperation.DecryptContent(encrypted);
+        if (!string.IsNullOrEmpty(plain) && PDSpace.PData.ReadSaveForm(plain) != null) return true;
+        Log.Error("A save did not read back; it stays on this device and is not sent to the cloud.");
+        return false;
+    }
+
+    private void SaveSucceeded()
+    {
+        if (failedSavesInARow == 0) return;
+        Log.Info("Saving works again after {0} failed saves.", failedSavesInARow);
+        failedSavesInARow = 0;
+        saveProblemTold = false;
+    }
+
+    private void SaveFailed(Exception ex)
+    {
+        failedSavesInARow++;
+        // One line per step of the retry pause; at its longest, the failures that follow stay quiet.
+        if (failedSavesInARow == 1 || RetryPauseMs(failedSavesInARow - 1) < LongestRetryPauseMs)
+            Log.Error("A save failed ({0} in a row; next try in {1} ms): {2}", failedSavesInARow, NextPauseMs, ex.Message);
+        if (saveProblemTold) return;
+        saveProblemTold = true;
+        pendingSaveNotice = StartupTexts.SaveFailingMessage + "\n" + ex.Message;
+    }
+
+    // Stamps and serialises under the data lock, then encrypts and puts the text; null without a cloud.
+    private ICloudDataSet? WriteLocalCopy(out string encrypted)
+    {
+        encrypted = "";
         var service = cloud;
         if (service == null)
         {
@@ -180,11 +253,19 @@ public sealed partial class AwsSyncer
             }
             if (string.IsNullOrEmpty(xml)) throw new InvalidOperationException("The player data could not be written as XML");
             faultPoint?.Invoke("serialised");
-            var encrypted = SecureFileOperation.GetEncryptedText(xml);
+            encrypted = SecureFileOperation.GetEncryptedText(xml);
             faultPoint?.Invoke("encrypted");
             var ds = service.OpenOrCreateDataset(pdata_set_name);
-            ds.Put(pdata_key, encrypted);
-            faultPoint?.Invoke("put");
+            try
+            {
+                ds.Put(pdata_key, encrypted);
+                faultPoint?.Invoke("put");
+            }
+            catch
+            {
+                ds.Release();
+                throw;
+            }
             completedSaves++;
             return ds;
         }
@@ -200,7 +281,7 @@ public sealed partial class AwsSyncer
         CacheClocks();
         try
         {
-            WriteLocalCopy()?.Release();
+            WriteLocalCopy(out _)?.Release();
             saveRequested = false;
         }
         catch (Exception ex)

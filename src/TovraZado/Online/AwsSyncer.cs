@@ -114,8 +114,19 @@ public sealed partial class AwsSyncer : Behaviour, IPlayerDataStore
     protected override void Awake()
     {
         ServerData.store = this;
+        Prefs.onLastingWriteFailure = reason => LoadPrompts.TellPlayer(StartupTexts.SaveProblemTitle, StartupTexts.PrefsFailingMessage + "\n" + reason);
+        storageProblem = StorageCheck.Find(Application.persistentDataPath);
+        if (storageProblem != null)
+        {
+            // Nothing here can work on such a folder; the splash screen says why and where.
+            Log.Error("The data folder cannot be used: {0}", storageProblem);
+            DontDestroyOnLoad(gameObject);
+            return;
+        }
         _device_unique_id = ReadDeviceId();
         _local_pd_file_path = localPDfilepath;
+        SafeFile.RemoveLeftoverTemporaries(Application.persistentDataPath);
+        SafeFile.RemoveLeftoverTemporaries(fileDirectory);
         CacheClocks();
         if (autoStartSaveThread) StartSaveThread();
         LoadDesignData();
@@ -123,11 +134,18 @@ public sealed partial class AwsSyncer : Behaviour, IPlayerDataStore
         progressTrackerObject?.SetActive(true);
     }
 
-    protected override void Start() => SignIn();
+    /// <summary>Why the data folder cannot be used (with the place), or null; the start-up stops on it with a message.</summary>
+    public string? storageProblem { get; private set; }
+
+    protected override void Start()
+    {
+        if (storageProblem == null) SignIn();
+    }
 
     protected override void OnDestroy()
     {
         run_save_thread = false;
+        Prefs.onLastingWriteFailure = null;
         SceneSingleton.Release(ref _instance, this);
         if (ReferenceEquals(ServerData.store, this)) ServerData.store = null;
     }
@@ -201,7 +219,9 @@ public sealed partial class AwsSyncer : Behaviour, IPlayerDataStore
         }
 
         var games = PlatformServices.Games!;
-        Prefs.SetString(UserEmailKey, games.Email ?? "");
+        // The address is personal: only ever kept encrypted, and a plain copy of an older run goes.
+        SecurePlayerPrefs.SetString(UserEmailKey, games.Email ?? "");
+        Prefs.DeleteKey(UserEmailKey);
         var token = games.IdToken;
         if (string.IsNullOrEmpty(token))
         {

@@ -42,6 +42,13 @@ public static class LoadPrompts
             new[] { new PopupAction(StartupTexts.RetryLabel, retry), new PopupAction(StartupTexts.StartNewLabel, startNew) }, retry);
     }
 
+    /// <summary>
+    /// Tells the player about a problem that needs no answer (a save that fails, a repaired or replaced
+    /// save). Every such message goes through here, so it can be shown another way in one place.
+    /// </summary>
+    public static PopupHandle TellPlayer(string title, string message) =>
+        PlatformServices.Popup.Show(title, message, new[] { new PopupAction(StartupTexts.OkLabel, () => { }) });
+
     /// <summary>A start-up message with a retry that runs the start-up again.</summary>
     public static PopupHandle ShowRetryMessage(string text, Action retry) =>
         PlatformServices.Popup.Show(StartupTexts.MessageTitle, text, new[] { new PopupAction(StartupTexts.MessageRetryLabel, retry) }, retry);

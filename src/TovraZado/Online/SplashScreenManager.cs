@@ -64,6 +64,17 @@ public sealed class SplashScreenManager : Behaviour
     {
         yield return WaitForEndOfFrame.Instance;
 
+        // A data folder the game cannot use stops the start-up here with the reason and the place,
+        // before the consent marker, the design data or a save are written into it.
+        currentStep = "storage";
+        var storageProblem = StorageCheck.Find(Application.persistentDataPath);
+        if (storageProblem != null)
+        {
+            Log.Error(storageProblem);
+            ShowMessage(storageProblem);
+            yield break;
+        }
+
         currentStep = "consent";
         var notice = FindObjectOfType<NativeNoticeController>();
         while (notice != null && !notice.askConsent.isConsentTaken) yield return null;
@@ -98,7 +109,15 @@ public sealed class SplashScreenManager : Behaviour
         yield return null;
 
         currentStep = "games sign-in";
-        while (FindObjectOfType<AwsSyncer>() is not { authentication_processed: true }) yield return null;
+        while (FindObjectOfType<AwsSyncer>() is not { authentication_processed: true })
+        {
+            if (FindObjectOfType<AwsSyncer>() is { storageProblem: { } problem })
+            {
+                ShowMessage(problem);
+                yield break;
+            }
+            yield return null;
+        }
         Note("Sigining in...");
         var client = ClientDefault.instance;
         if (client == null)

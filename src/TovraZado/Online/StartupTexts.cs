@@ -28,4 +28,20 @@ public static class StartupTexts
     public const string MessageTitle = "Tovra Zado";
     public const string MessageRetryLabel = "Retry";
     public const string NoClientMessage = "The game could not start its client.";
+    public const string OkLabel = "Ok";
+    public const string SaveProblemTitle = "Saving failed";
+    public const string SaveFailingMessage = "Your game could not be saved. The last good save is kept, and the game keeps trying to save.";
+    public const string PrefsFailingMessage = "Your settings could not be saved. The game keeps trying.";
+    public const string DeviceCopyReplacedTitle = "Saved game on this device unreadable";
+    public const string DeviceCopyReplacedMessage = "The saved game on this device could not be read. A copy of it has been kept as a backup file:\n{0}\nYour game saved in the cloud was loaded instead.";
+    public const string RepairedTitle = "Saved game repaired";
+    public const string RepairedMessage = "Your saved game was repaired while loading ({0}). A copy of it as it was has been kept as a backup file:\n{1}";
+    public const string RepairDuplicates = "some records were there twice";
+    public const string RepairEmpty = "it held no game and was replaced by a new one";
+    public const string RepairOldUnfinished = "it was a save of an old version with its tutorial unfinished, replaced by a new game";
+    public const string RepairNewerVersion = "it comes from a newer version of the game, whose additions this version cannot keep";
+    public const string StorageProblemMessage = "The game cannot use its data folder: {0}.\nFolder: {1}";
+    public const string StorageNotWritable = "the folder cannot be written to";
+    public const string StorageFolderIsFile = "a file stands where a folder belongs";
+    public const string StorageFileIsFolder = "a folder stands where a file belongs";
 }

@@ -176,6 +176,8 @@ public class DevConfigTests : IDisposable
     [Fact]
     public void The_first_holder_stays_installed()
     {
+        // A shipped build loads the store's switches over the holder's; this is the development one.
+        Application.developmentBuildForTests = true;
         var first = new Template("Dev/Config", () =>
         {
             var go = new GameObject("dev");

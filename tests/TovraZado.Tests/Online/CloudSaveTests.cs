@@ -133,9 +133,7 @@ public class CloudSaveTests
         using var folder = new TempFolder();
         using var run = InCamp(folder, RemoteMode.Offline);
         var heldWhileSolving = false;
-        var request = CommunicationHub.NewRequest(RequestTypes.SET_FLAG);
-        request[ReqKeyList.PDFLAG_TYPE] = ((int)PDFlagType.FB_SHARE_REWARDED).ToString();
-        request[ReqKeyList.BOOL_VALUE] = "True";
+        var request = FlagAndTutorialRequests.SetFlag(PDFlagType.FB_SHARE_REWARDED, true);
         Assert.True(CommunicationHub.instance!.RequestSender(request, _ => heldWhileSolving = Monitor.IsEntered(AwsSyncer.playerDataLock)));
         Assert.True(heldWhileSolving);
 

@@ -62,10 +62,7 @@ internal sealed class StartupRun : IDisposable
     /// <summary>Sends SET_FLAG through the road; answers whether it was accepted.</summary>
     public static bool SetFlag(PDFlagType flag, bool value)
     {
-        var request = CommunicationHub.NewRequest(RequestTypes.SET_FLAG);
-        request[ReqKeyList.PDFLAG_TYPE] = ((int)flag).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        request[ReqKeyList.BOOL_VALUE] = value ? "True" : "False";
-        return CommunicationHub.instance!.RequestSender(request);
+        return CommunicationHub.instance!.RequestSender(FlagAndTutorialRequests.SetFlag(flag, value));
     }
 
     /// <summary>The value the data set's local copy holds, decrypted; null when none.</summary>

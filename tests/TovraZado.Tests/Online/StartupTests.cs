@@ -32,10 +32,7 @@ public class StartupTests
             Assert.Equal("S10", ClientDefault.instance!.sessionID);
 
             // A change through the road reaches the device's copy with the next poll.
-            var request = CommunicationHub.NewRequest(RequestTypes.SET_FLAG);
-            request[ReqKeyList.PDFLAG_TYPE] = ((int)PDFlagType.FB_SHARE_REWARDED).ToString();
-            request[ReqKeyList.BOOL_VALUE] = "True";
-            Assert.True(CommunicationHub.instance!.RequestSender(request));
+            Assert.True(CommunicationHub.instance!.RequestSender(FlagAndTutorialRequests.SetFlag(PDFlagType.FB_SHARE_REWARDED, true)));
             run.Syncer.SaverUpdate();
             flagsSet = 1;
             Assert.Equal(0, EngineHost.FaultCount);

@@ -24,6 +24,8 @@ public class FastAccessScriptTests : IDisposable
     public void Space_takes_the_client_copies_and_N_and_I_send_the_prepared_job_requests()
     {
         road.SignIn(playerDataXml: PlayerDataFixtures.Text("v5_camp"));
+        // The keys exist only in development builds; the test plays one in either configuration.
+        Application.developmentBuildForTests = true;
         var keys = new GameObject("Debug").AddComponent<FastAccessScript>();
         keys.newJob = new NewJobFR { characterIID = "2002001", buildingIID = "1020000", slotIID = "1", additionalParam = "0" };
         keys.intrptJob = new InterruptJobFR { workIID = "3001000", interruptionType = JobInterruptionType.WRAPUP };

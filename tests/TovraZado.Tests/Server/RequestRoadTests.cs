@@ -191,7 +191,7 @@ public class RequestRoadTests : IDisposable
             pd.collectedFood = food;
             pd.collectedWood = wood;
         }
-        var (_, reply) = road.Send(Request(RequestTypes.REMOVE_ALERT_BY_TYPE, (R.ALERT_TYPE, ((int)InGameAlertType.THEFT_ATTENTION).ToString())));
+        var (_, reply) = road.Send(AlertRequests.RemoveByType(InGameAlertType.THEFT_ATTENTION));
         var changes = Changes(reply!);
 
         Assert.Equal(new[] { ChangeType.ALERT_REMOVE }.Concat(ResourceClose), changes.Select(c => c.changeType));
@@ -248,11 +248,11 @@ public class RequestRoadTests : IDisposable
     public void Alerts_are_removed_by_type_or_reference_on_both_copies_and_no_match_is_still_accepted()
     {
         road.SignIn(playerDataXml: PlayerDataFixtures.Text("v5_camp"));
-        var (_, byReference) = road.Send(Request(RequestTypes.REMOVE_ALERT_BY_REFERENCE, (R.ALERT_REFERENCE, "0")));
+        var (_, byReference) = road.Send(AlertRequests.RemoveByReference(0));
         Assert.Equal(3, Changes(byReference!).Count(c => c.changeType == ChangeType.ALERT_REMOVE));
         Assert.DoesNotContain(road.ClientCopy.alertList, a => a.additionalReferenceID == 0);
 
-        var (accepted, none) = road.Send(Request(RequestTypes.REMOVE_ALERT_BY_TYPE, (R.ALERT_TYPE, ((int)InGameAlertType.CHAR_HP_ISSUE).ToString())));
+        var (accepted, none) = road.Send(AlertRequests.RemoveByType(InGameAlertType.CHAR_HP_ISSUE));
         Assert.True(accepted);
         Assert.Equal(ResourceClose, Changes(none!).Select(c => c.changeType));
         AssertCopiesEqual();

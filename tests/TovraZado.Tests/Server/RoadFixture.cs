@@ -82,11 +82,16 @@ internal sealed class RoadFixture : IDisposable
     /// Sends a request that must be accepted and leave the two copies alike; answers the reply's
     /// change records and its client-command text.
     /// </summary>
-    public (List<ChangeEntry> Changes, string Commands) Accept(RequestTypes type, params (string Key, string Value)[] fields)
+    public (List<ChangeEntry> Changes, string Commands) Accept(RequestTypes type, params (string Key, string Value)[] fields) =>
+        Accept(Request(type, fields));
+
+    /// <summary>The same for a request made by a request builder.</summary>
+    public (List<ChangeEntry> Changes, string Commands) Accept(JsonObject request)
     {
         using var log = Log.Capture();
-        var (accepted, reply) = Send(Request(type, fields));
-        Assert.True(accepted, $"{type}: {string.Join(" | ", log.Messages)}");
+        var kind = RequestJson.TryParseInt(RequestJson.ValueText(request, KEY_CONSTANT.REQUEST_TYPE), out var type) ? RequestSolver.KindName(type) : "no kind";
+        var (accepted, reply) = Send(request);
+        Assert.True(accepted, $"{kind}: {string.Join(" | ", log.Messages)}");
         Assert.Equal(Authoritative.ToSaveForm(), ClientCopy.ToSaveForm());
         return (Changes(reply!), RequestJson.ValueText(reply!, KEY_CONSTANT.CLIENT_COMMAND_RESPONSE) ?? string.Empty);
     }

@@ -12,7 +12,12 @@ public partial class PData
     public string? ToSaveForm() => GXMLSerializer.GetXMLString(this);
 
     /// <summary>Reads a document without binding it; null with a log line when it cannot be read.</summary>
-    public static PData? ReadSaveForm(string? xml) => GXMLSerializer.GetObjectFromXML<PData>(xml);
+    public static PData? ReadSaveForm(string? xml)
+    {
+        var pd = GXMLSerializer.GetObjectFromXML<PData>(xml);
+        pd?.DropNilItems();
+        return pd;
+    }
 
     /// <summary>
     /// Reads and binds a save. An old save (version 4 or lower) whose main tutorial is unfinished is

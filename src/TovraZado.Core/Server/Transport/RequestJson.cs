@@ -68,15 +68,28 @@ public sealed class RequestFields
     public const string UncarriableTextMessage = "Request field \"{0}\" holds a character a save cannot carry: U+{1}";
 
     private readonly JsonObject request;
+    private readonly List<(string Key, FieldForm Form)>? reads;
 
-    public RequestFields(JsonObject request) => this.request = request;
+    /// <summary>
+    /// The reader of one request. With <paramref name="noteReads"/> it also keeps each key it is
+    /// asked for and how, so the client's request builders can be checked against this reading.
+    /// </summary>
+    public RequestFields(JsonObject request, bool noteReads = false)
+    {
+        this.request = request;
+        if (noteReads) reads = new List<(string, FieldForm)>();
+    }
 
     /// <summary>False once a required field could not be read.</summary>
     public bool Ok { get; private set; } = true;
 
+    /// <summary>The keys read so far, in order, with how each was read; empty unless asked for.</summary>
+    public IReadOnlyList<(string Key, FieldForm Form)> Reads => (IReadOnlyList<(string Key, FieldForm Form)>?)reads ?? Array.Empty<(string, FieldForm)>();
+
     /// <summary>A 32-bit number that must be present and readable.</summary>
     public int Number(string key)
     {
+        Note(key, FieldForm.Number);
         var text = RequestJson.ValueText(request, key);
         if (RequestJson.TryParseInt(text, out var value)) return value;
         Bad(key, text);
@@ -84,11 +97,16 @@ public sealed class RequestFields
     }
 
     /// <summary>A 32-bit number; absent or unreadable gives 0.</summary>
-    public int NumberOrZero(string key) => RequestJson.TryParseInt(RequestJson.ValueText(request, key), out var value) ? value : 0;
+    public int NumberOrZero(string key)
+    {
+        Note(key, FieldForm.NumberOrZero);
+        return RequestJson.TryParseInt(RequestJson.ValueText(request, key), out var value) ? value : 0;
+    }
 
     /// <summary>A 64-bit number that must be present and readable.</summary>
     public long LongNumber(string key)
     {
+        Note(key, FieldForm.LongNumber);
         var text = RequestJson.ValueText(request, key);
         if (RequestJson.TryParseLong(text, out var value)) return value;
         Bad(key, text);
@@ -98,6 +116,7 @@ public sealed class RequestFields
     /// <summary>A boolean that must be present and readable.</summary>
     public bool Flag(string key)
     {
+        Note(key, FieldForm.Flag);
         var text = RequestJson.ValueText(request, key);
         if (RequestJson.TryParseBool(text, out var value)) return value;
         Bad(key, text);
@@ -105,7 +124,11 @@ public sealed class RequestFields
     }
 
     /// <summary>A boolean; absent or unreadable gives false.</summary>
-    public bool FlagOrFalse(string key) => RequestJson.TryParseBool(RequestJson.ValueText(request, key), out var value) && value;
+    public bool FlagOrFalse(string key)
+    {
+        Note(key, FieldForm.FlagOrFalse);
+        return RequestJson.TryParseBool(RequestJson.ValueText(request, key), out var value) && value;
+    }
 
     /// <summary>
     /// A member of <typeparamref name="T"/> by its number, which must be present and readable. A number
@@ -114,6 +137,7 @@ public sealed class RequestFields
     /// </summary>
     public int Enumeration<T>(string key) where T : struct, Enum
     {
+        Note(key, FieldForm.Number);
         var text = RequestJson.ValueText(request, key);
         if (!RequestJson.TryParseInt(text, out var value))
         {
@@ -133,6 +157,7 @@ public sealed class RequestFields
     /// </summary>
     public string? Text(string key)
     {
+        Note(key, FieldForm.Text);
         var text = RequestJson.ValueText(request, key);
         if (text == null) return null;
         var at = FirstUncarriable(text);
@@ -166,9 +191,28 @@ public sealed class RequestFields
         return 0;
     }
 
+    private void Note(string key, FieldForm form) => reads?.Add((key, form));
+
     private void Bad(string key, string? text)
     {
         Ok = false;
         TovraZado.Engine.Log.Error(BadFieldMessage, key, text == null ? "absent" : "\"" + text + "\"");
     }
+}
+
+/// <summary>How the server reads one field of a request (see <see cref="RequestFields"/>).</summary>
+public enum FieldForm
+{
+    /// <summary>A 32-bit number that must be present and readable.</summary>
+    Number,
+    /// <summary>A 32-bit number; absent or unreadable reads as 0.</summary>
+    NumberOrZero,
+    /// <summary>A 64-bit number that must be present and readable.</summary>
+    LongNumber,
+    /// <summary>"True" or "False" (any case), present and readable.</summary>
+    Flag,
+    /// <summary>"True" or "False"; absent or unreadable reads as false.</summary>
+    FlagOrFalse,
+    /// <summary>Any text; absent reads as none.</summary>
+    Text,
 }

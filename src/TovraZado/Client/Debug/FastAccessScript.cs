@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
 using CDSpace;
 using PDSpace;
@@ -46,6 +45,9 @@ public class FastRequest
 {
     /// <summary>The request to send; none in the base class.</summary>
     public virtual JsonObject? MakeReq() => null;
+
+    /// <summary>A setting typed as text, read as the server reads the field: an unreadable one is 0 there too.</summary>
+    protected static int Read(string text) => RequestJson.TryParseInt(text, out var value) ? value : 0;
 }
 
 /// <summary>A prepared job start: fighter, building, slot and parameter as texts.</summary>
@@ -59,12 +61,7 @@ public class NewJobFR : FastRequest
 
     public override JsonObject MakeReq()
     {
-        var request = CommunicationHub.NewRequest(RequestTypes.JOB_CREATE);
-        RequestJson.Set(request, ReqKeyList.CHARACTER_ID, characterIID);
-        RequestJson.Set(request, ReqKeyList.BUILDING_ID, buildingIID);
-        RequestJson.Set(request, ReqKeyList.SLOT_NO, slotIID);
-        RequestJson.Set(request, ReqKeyList.ADD_PARAM0, additionalParam);
-        return request;
+        return WorkRequests.Create(FastRequest.Read(characterIID), FastRequest.Read(buildingIID), FastRequest.Read(slotIID), FastRequest.Read(additionalParam));
     }
 }
 
@@ -77,9 +74,6 @@ public class InterruptJobFR : FastRequest
 
     public override JsonObject MakeReq()
     {
-        var request = CommunicationHub.NewRequest(RequestTypes.JOB_INTERRUPT);
-        RequestJson.Set(request, ReqKeyList.WORK_ID, workIID);
-        RequestJson.Set(request, ReqKeyList.WORK_COMPLETION_TYPE, ((int)interruptionType).ToString(CultureInfo.InvariantCulture));
-        return request;
+        return WorkRequests.Interrupt(FastRequest.Read(workIID), interruptionType);
     }
 }

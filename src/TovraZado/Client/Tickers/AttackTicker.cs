@@ -25,35 +25,26 @@ public class AttackTicker : Behaviour
     public static bool Request_AttackTravel(int mapIndex)
     {
         attackRunning = true;
-        return TickerRequests.Send(MapRequest(RequestTypes.ATTACK_TRAVEL, mapIndex));
+        return TickerRequests.Send(ThreatRequests.AttackTravel(mapIndex));
     }
 
     /// <summary><c>ATTACK_REGISTER</c> for the map: the mission's attack is recorded as begun.</summary>
     public static bool Request_AttackRegister(int mapIndex)
     {
         attackRunning = true;
-        return TickerRequests.Send(MapRequest(RequestTypes.ATTACK_REGISTER, mapIndex));
+        return TickerRequests.Send(ThreatRequests.AttackRegister(mapIndex));
     }
 
     /// <summary><c>ATTACK_UPDATEREPORT</c> with the mission's report, or an empty one.</summary>
     public static bool Request_AttackReportUpdate(AttackReport? report)
     {
-        var request = CommunicationHub.NewRequest(RequestTypes.ATTACK_UPDATEREPORT);
-        RequestJson.Set(request, ReqKeyList.CLASS_STRING, report == null ? string.Empty : GXMLSerializer.GetXMLString(report));
-        return TickerRequests.Send(request);
+        return TickerRequests.Send(ThreatRequests.AttackUpdateReport(report));
     }
 
     /// <summary><c>ATTACK_FINALIZEREPORT</c>: the pending attack is settled.</summary>
     public static bool Request_AttackReportFinalize()
     {
         attackRunning = false;
-        return TickerRequests.Send(CommunicationHub.NewRequest(RequestTypes.ATTACK_FINALIZEREPORT));
-    }
-
-    private static System.Text.Json.Nodes.JsonObject MapRequest(RequestTypes type, int mapIndex)
-    {
-        var request = CommunicationHub.NewRequest(type);
-        RequestJson.Set(request, ReqKeyList.ATTACK_MAP_INDEX, TickerRequests.Text(mapIndex));
-        return request;
+        return TickerRequests.Send(ThreatRequests.AttackFinalize());
     }
 }

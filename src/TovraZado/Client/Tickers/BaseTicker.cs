@@ -56,7 +56,7 @@ public class BaseTicker : Behaviour
     public void RequestTick()
     {
         lastTickTime = Time.time;
-        TickerRequests.Send(CommunicationHub.NewRequest(RequestTypes.TICK));
+        TickerRequests.Send(ThreatRequests.Tick());
     }
 
     /// <summary>Asks the server to end a work whose time is up.</summary>
@@ -109,7 +109,7 @@ public class BaseTicker : Behaviour
         if (pd.shouldRefreshPChar)
         {
             var key = "pchar:" + pd.lastPremiumCharacterRefreshTimeStamp;
-            if (hold.MaySend(key)) hold.Outcome(key, TickerRequests.Send(CommunicationHub.NewRequest(RequestTypes.CHAR_PREMIUM_REFRESH)));
+            if (hold.MaySend(key)) hold.Outcome(key, TickerRequests.Send(FighterRequests.RefreshPremium()));
         }
     }
 
@@ -120,9 +120,6 @@ public class BaseTicker : Behaviour
     {
         var key = "alert:" + (int)type + ":" + reference;
         if (!hold.MaySend(key)) return;
-        var request = CommunicationHub.NewRequest(RequestTypes.ALERT_RAISE);
-        request[ReqKeyList.ALERT_TYPE] = (int)type;
-        request[ReqKeyList.ALERT_ID] = reference;
-        hold.Outcome(key, TickerRequests.Send(request));
+        hold.Outcome(key, TickerRequests.Send(AlertRequests.Raise(type, reference)));
     }
 }

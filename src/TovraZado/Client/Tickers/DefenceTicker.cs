@@ -83,10 +83,7 @@ public class DefenceTicker : Behaviour, IDefenceToServerCommunication
         if (dep == null || dep.defenceInitiated) return;
         // A raid would fall on a camp whose player is placing a building.
         if (BuildingManager.instance?.GetTempBuilding() != null) return;
-        var request = CommunicationHub.NewRequest(RequestTypes.INVOKE_DEFENCE);
-        RequestJson.Set(request, ReqKeyList.DEFENSE_FORCED, forced ? "True" : "False");
-        RequestJson.Set(request, ReqKeyList.DEFENSE_ISDUMMY, dummy ? "True" : "False");
-        TickerRequests.Send(request, StartDefenceCallBack);
+        TickerRequests.Send(ThreatRequests.InvokeDefence(forced, dummy), StartDefenceCallBack);
     }
 
     private void StartDefenceCallBack(JsonObject reply)
@@ -107,9 +104,7 @@ public class DefenceTicker : Behaviour, IDefenceToServerCommunication
     {
         var status = report?.status ?? DefenceReportType.SIMULATED;
         if (report == null) Log.Info(NullReportMessage);
-        var request = CommunicationHub.NewRequest(RequestTypes.SUBMIT_REPORT_DEFENCE);
-        RequestJson.Set(request, ReqKeyList.DEFENSE_REPORT, report == null ? string.Empty : GXMLSerializer.GetXMLString(report));
-        RequestJson.Set(request, ReqKeyList.DEFENSE_REPORT_SUBMISSION_TYPE, TickerRequests.Text((int)status));
+        var request = ThreatRequests.SubmitDefenceReport(status, report);
         if (status is >= DefenceReportType.TIME_ENDED and <= DefenceReportType.SIMULATED)
         {
             lastReportedDefenceIsDummy = TickerRequests.pd?.defDep?.currentDefenceProfile?.isDummy ?? false;

@@ -53,9 +53,7 @@ public class TheftTicker : Behaviour
     public static bool RequestTheft(int characterId)
     {
         Log.Info(string.Format(RequestSentMessage, characterId));
-        var request = CommunicationHub.NewRequest(RequestTypes.INVOKE_THEFT);
-        RequestJson.Set(request, ReqKeyList.CHARACTER_ID, TickerRequests.Text(characterId));
-        return TickerRequests.Send(request, _ => UIManager.instance?.LoadWindow(WindowType.THEFT));
+        return TickerRequests.Send(ThreatRequests.InvokeTheft(characterId), _ => UIManager.instance?.LoadWindow(WindowType.THEFT));
     }
 
     private void CheckInvestigation()

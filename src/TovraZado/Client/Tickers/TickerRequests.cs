@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
 using PDSpace;
 using TovraZado.Engine;
@@ -16,8 +15,6 @@ internal static class TickerRequests
 
     public static PData? pd => ClientDefault.instance?.pDataUser;
 
-    public static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
-
     /// <summary>Sends the request; false when it was refused or no road exists.</summary>
     public static bool Send(JsonObject request, Action<JsonObject>? callback = null) =>
         CommunicationHub.instance?.RequestSender(request, callback) ?? false;
@@ -27,10 +24,7 @@ internal static class TickerRequests
     /// </summary>
     public static bool JobComplete(int workInstanceID, Action<JsonObject>? callback = null)
     {
-        var request = CommunicationHub.NewRequest(RequestTypes.JOB_INTERRUPT);
-        RequestJson.Set(request, ReqKeyList.WORK_ID, Text(workInstanceID));
-        RequestJson.Set(request, ReqKeyList.WORK_COMPLETION_TYPE, Text((int)JobInterruptionType.WRAPUP));
-        return Send(request, callback);
+        return Send(WorkRequests.Interrupt(workInstanceID, JobInterruptionType.WRAPUP), callback);
     }
 }
 

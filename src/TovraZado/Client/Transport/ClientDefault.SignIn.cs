@@ -28,9 +28,7 @@ public sealed partial class ClientDefault
     public void SignIn()
     {
         signInFailure = null;
-        var request = CommunicationHub.NewRequest(RequestTypes.SIGN_IN);
-        RequestJson.Set(request, KEY_CONSTANT.USER_ID, AwsSyncer.username);
-        CommunicationHub.instance?.RequestSender(request, InitializeClient);
+        CommunicationHub.instance?.RequestSender(SessionRequests.SignIn(AwsSyncer.username), InitializeClient);
     }
 
     public void InitializeClient(JsonObject? reply)

@@ -131,24 +131,15 @@ public sealed class CommunicationHub : Behaviour, IServerClientEnd
     /// <summary>Keeps a record of a money purchase in the player data while it is settled.</summary>
     public static void RequestPurchaseDataSave(PurchaseData record)
     {
-        var request = NewRequest(RequestTypes.PURCHASE_DATA_ADD);
-        RequestJson.Set(request, ReqKeyList.CLASS_STRING, GXMLSerializer.GetXMLString(record));
-        instance?.RequestSender(request);
+        instance?.RequestSender(PurchaseRequests.AddRecord(record));
     }
 
     /// <summary>Removes the purchase record with the server reference code.</summary>
     public static void RequestPurchaseDataRemove(string serverReferenceCode)
     {
-        var request = NewRequest(RequestTypes.PURCHASE_DATA_REMOVE);
-        RequestJson.Set(request, ReqKeyList.PURCHASE_DATA_SERVER_REF_CODE, serverReferenceCode);
-        instance?.RequestSender(request);
+        instance?.RequestSender(PurchaseRequests.RemoveRecord(serverReferenceCode));
     }
 
-    /// <summary>A new request object of the kind.</summary>
-    public static JsonObject NewRequest(RequestTypes type)
-    {
-        var request = new JsonObject();
-        RequestJson.Set(request, KEY_CONSTANT.REQUEST_TYPE, ((int)type).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        return request;
-    }
+    /// <summary>A new request object of the kind; the request builders fill in its fields.</summary>
+    public static JsonObject NewRequest(RequestTypes type) => RequestForm.New(type);
 }

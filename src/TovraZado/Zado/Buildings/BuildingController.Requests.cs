@@ -15,14 +15,12 @@ public partial class BuildingController
 {
     public const string NotJungleRemovalMessage = "Are we expecting removing other buildings than jungle blocks?";
 
-    private string IdText => (bRef?.buildingInstanceID ?? 0).ToString(CultureInfo.InvariantCulture);
+    private int Id => bRef?.buildingInstanceID ?? 0;
 
     /// <summary>Sends <c>BUILDING_UPGRADE</c>; the reply shows the new level and sends the workers to its work points.</summary>
     public void RequestUpgrade()
     {
-        var request = CommunicationHub.NewRequest(RequestTypes.BUILDING_UPGRADE);
-        RequestJson.Set(request, ReqKeyList.BUILDING_ID, IdText);
-        CommunicationHub.instance?.RequestSender(request, Callback_Upgrade);
+        CommunicationHub.instance?.RequestSender(BuildingRequests.Upgrade(Id), Callback_Upgrade);
     }
 
     private void Callback_Upgrade(JsonObject jo)
@@ -47,18 +45,14 @@ public partial class BuildingController
             case BuildingType.Farm:
                 var work = bRef.GetWork_AtSlotIndex(0);
                 if (work == null) return;
-                var collect = CommunicationHub.NewRequest(RequestTypes.JOB_INTERRUPT);
-                RequestJson.Set(collect, ReqKeyList.WORK_ID, work.workInstanceID.ToString(CultureInfo.InvariantCulture));
-                RequestJson.Set(collect, ReqKeyList.WORK_COMPLETION_TYPE, "1");
+                var collect = WorkRequests.Interrupt(work.workInstanceID, JobInterruptionType.COLLECT);
                 if (!(CommunicationHub.instance?.RequestSender(collect) ?? false)) return;
                 AudioManager.instance?.PlaySFX(bRef.buildingType == BuildingType.Farm ? SfxClipType.FOOD_COLLECT : SfxClipType.WOOD_COLLECT);
                 BuildingManager.instance?.CreateFoodWoodParticle(bRef.buildingType, this);
                 break;
             case BuildingType.ScoutCentre:
             case BuildingType.CommunicationCentre:
-                var request = CommunicationHub.NewRequest(RequestTypes.BUILDING_COLLECT);
-                RequestJson.Set(request, ReqKeyList.BUILDING_ID, IdText);
-                var accepted = CommunicationHub.instance?.RequestSender(request) ?? false;
+                var accepted = CommunicationHub.instance?.RequestSender(BuildingRequests.Collect(Id)) ?? false;
                 AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
                 // The mail of a communication centre lifts the camp's morale; a scout's result shows none.
                 if (accepted && bRef.buildingType == BuildingType.CommunicationCentre) BuildingManager.instance?.CreateFoodWoodParticle(bRef.buildingType, this);
@@ -94,9 +88,7 @@ public partial class BuildingController
     /// <summary>Sends <c>BUILDING_REMOVE</c> for this building.</summary>
     public void RequestRemove()
     {
-        var request = CommunicationHub.NewRequest(RequestTypes.BUILDING_REMOVE);
-        RequestJson.Set(request, ReqKeyList.BUILDING_ID, IdText);
-        CommunicationHub.instance?.RequestSender(request, RemoveCallback);
+        CommunicationHub.instance?.RequestSender(BuildingRequests.Remove(Id), RemoveCallback);
     }
 
     private void RemoveCallback(JsonObject jo)

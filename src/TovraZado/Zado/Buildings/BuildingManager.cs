@@ -182,10 +182,7 @@ public partial class BuildingManager : Behaviour
     /// </summary>
     public void RQ_AddBuilding(BuildingType bType, int gridX, int gridY)
     {
-        var request = CommunicationHub.NewRequest(RequestTypes.BUILDING_CREATE);
-        request[ReqKeyList.BUILDING_TYPE] = (int)bType;
-        request[ReqKeyList.GRID_POS_X] = gridX;
-        request[ReqKeyList.GRID_POS_Y] = gridY;
+        var request = BuildingRequests.Create(bType, gridX, gridY);
         var accepted = CommunicationHub.instance?.RequestSender(request, Callback_AddBuilding) ?? false;
         if (!accepted && tempBuilding != null) tempBuilding.RejectConstruction();
     }
@@ -221,10 +218,7 @@ public partial class BuildingManager : Behaviour
     /// </summary>
     public void RQ_EditBuildingPos(int instanceID, int newGridX, int newGridY)
     {
-        var request = CommunicationHub.NewRequest(RequestTypes.BUILDING_REPOSITION);
-        request[ReqKeyList.BUILDING_ID] = instanceID;
-        request[ReqKeyList.GRID_POS_X] = newGridX;
-        request[ReqKeyList.GRID_POS_Y] = newGridY;
+        var request = BuildingRequests.Reposition(instanceID, newGridX, newGridY);
         tempInstance = instanceID;
         var accepted = CommunicationHub.instance?.RequestSender(request, BuildingPosChanged) ?? false;
         if (!accepted) GetBuildingController(instanceID)?.SnapToRecord();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
 using PDSpace;
 using TovraZado.Engine;
@@ -20,10 +19,8 @@ public class ScoutCenter : BuildingController
     /// </summary>
     public static bool RQ_RecieveRecruit(Work receptionWork, bool accept)
     {
-        var request = CommunicationHub.NewRequest(RequestTypes.JOB_INTERRUPT);
-        RequestJson.Set(request, ReqKeyList.WORK_ID, receptionWork.workInstanceID.ToString(CultureInfo.InvariantCulture));
         var completion = accept ? JobInterruptionType.ACCEPT : JobInterruptionType.DISMISS;
-        RequestJson.Set(request, ReqKeyList.WORK_COMPLETION_TYPE, ((int)completion).ToString(CultureInfo.InvariantCulture));
+        var request = WorkRequests.Interrupt(receptionWork.workInstanceID, completion);
         return CommunicationHub.instance?.RequestSender(request, recieveRecruitCallback ??= CallbackRecieveRecruit) ?? false;
     }
 

@@ -28,7 +28,7 @@ public class CampFighterObjectsTests
         Assert.False(first.agent!.hasPath);
 
         f.Camp.Road.Clock.Base += TimeSpan.FromHours(7);
-        f.Camp.Road.Accept(RequestTypes.CHAR_PREMIUM_REFRESH);
+        f.Camp.Road.Accept(FighterRequests.RefreshPremium());
         // The new offer may reuse the old offer's id: its object is made anew all the same.
         Assert.NotSame(first.charRef, pd.premiumCharacter);
         var second = f.Manager.GetPremiumCharChontroller()!;

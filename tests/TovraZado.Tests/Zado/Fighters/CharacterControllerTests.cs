@@ -88,11 +88,7 @@ public class FighterRequestTests
         using var f = new FighterCamp();
         var farm = f.Camp.ClientCopy.GetFirstBuildingOfType(BuildingType.Farm)!;
         var idle = f.Fighter(FighterCamp.Idle);
-        var (accepted, _) = f.Camp.Road.Send(TovraZado.Tests.Server.RoadFixture.Request(TovraZado.Server.RequestTypes.JOB_CREATE,
-            (TovraZado.Server.ReqKeyList.CHARACTER_ID, FighterCamp.Idle.ToString()),
-            (TovraZado.Server.ReqKeyList.BUILDING_ID, farm.buildingInstanceID.ToString()),
-            (TovraZado.Server.ReqKeyList.SLOT_NO, "0"),
-            (TovraZado.Server.ReqKeyList.ADD_PARAM0, "0")));
+        var (accepted, _) = f.Camp.Road.Send(TovraZado.Server.WorkRequests.Create(FighterCamp.Idle, farm.buildingInstanceID, 0, 0));
         Assert.True(accepted, string.Join("\n", log.Messages));
         f.Camp.Road.Host.RunFrames(1);
         Assert.Equal(WorkType.FARM, idle.workType);

@@ -1,0 +1,165 @@
+using PDSpace;
+using TovraZado.Engine;
+using TovraZado.Engine.Services;
+using TovraZado.Online;
+using TovraZado.Server;
+using VoskSpace;
+using Xunit;
+using static TovraZado.Tests.Online.SaveFixtures;
+
+namespace TovraZado.Tests.Online;
+
+public class DamagedSaveTests
+{
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("zero bytes")]
+    [InlineData("garbage")]
+    [InlineData("far too large")]
+    public void A_damaged_device_file_is_kept_aside_and_nothing_is_written_over_it_until_the_player_chooses(string how)
+    {
+        using var folder = new TempFolder();
+        PutOnDevice(folder.Path, Encrypted(GameXml()));
+        var store = StoreFile(folder.Path);
+        Damage(store, how);
+        var damaged = File.ReadAllBytes(store);
+
+        using var run = new StartupRun(folder.Path, RemoteMode.Offline);
+        run.Host.LoadFirstScene();
+        Assert.Equal("choice", StartUntilOutcome(run));
+        Assert.Null(ServerData.refPD);
+        var kept = Assert.Single(KeptAside(folder.Path, "unreadable"));
+        Assert.Equal(damaged, File.ReadAllBytes(kept));
+
+        // Retrying the same damaged file keeps no second copy and still writes nothing over it.
+        for (var i = 0; i < 2; i++)
+        {
+            run.Popup.Open(StartupTexts.BrokenSaveTitle)!.Press(StartupTexts.RetryLabel);
+            Assert.Equal("choice", StartUntilOutcome(run));
+        }
+        run.Syncer.SaverUpdate();
+        Assert.Null(ServerData.refPD);
+        Assert.Equal(damaged, File.ReadAllBytes(store));
+        Assert.Single(KeptAside(folder.Path, "unreadable"));
+
+        run.Popup.Open(StartupTexts.BrokenSaveTitle)!.Press(StartupTexts.StartNewLabel);
+        Assert.Equal("camp", StartUntilOutcome(run));
+        Assert.False(Marker());
+        Assert.Equal(damaged, File.ReadAllBytes(kept));
+        Assert.NotNull(PData.ReadSaveForm(run.StoredText()));
+    }
+
+    [Theory]
+    [InlineData("not an encrypted save")]
+    [InlineData("encrypted text that is no save")]
+    public void An_unreadable_device_value_never_reaches_the_cloud_and_the_cloud_game_is_loaded(string damage)
+    {
+        using var folder = new TempFolder();
+        var good = Encrypted(GameXml(daysPlayed: 40));
+        StartupRun.PutInCloudFromAnotherDevice(folder.Path, good);
+        using (var first = new StartupRun(folder.Path))
+        {
+            first.Host.LoadFirstScene();
+            Assert.True(first.StartToCamp());
+            first.Host.Step();
+        }
+        var value = damage == "not an encrypted save" ? damage : Encrypted(damage);
+        PutOnDevice(folder.Path, value);
+
+        using var run = new StartupRun(folder.Path);
+        run.Host.LoadFirstScene();
+        Assert.Equal("camp", StartUntilOutcome(run));
+        Assert.True(Marker());
+        var cloud = run.Cloud.RemoteValue(DataSet, Key)!;
+        Assert.True(PData.ReadSaveForm(SecureFileOperation.DecryptContent(cloud))!.flagDep!.GetFlagValue(PDFlagType.FB_SHARE_REWARDED));
+        Assert.Equal(value, File.ReadAllText(Assert.Single(KeptAside(folder.Path, "unreadable-local"))));
+        Assert.Contains(run.Popup.Shown, p => p.Title == StartupTexts.DeviceCopyReplacedTitle);
+    }
+
+    [Fact]
+    public void An_unreadable_device_value_without_a_cloud_game_stays_on_the_device_and_the_player_chooses()
+    {
+        using var folder = new TempFolder();
+        PutOnDevice(folder.Path, "not an encrypted save");
+        using var run = new StartupRun(folder.Path);
+        run.Host.LoadFirstScene();
+        Assert.Equal("choice", StartUntilOutcome(run));
+        Assert.Null(ServerData.refPD);
+        Assert.Null(run.Cloud.RemoteValue(DataSet, Key));
+        Assert.Equal("not an encrypted save", run.Cloud.OpenOrCreateDataset(DataSet).Get(Key));
+    }
+
+    [Fact]
+    public void The_value_a_conflict_replaces_is_kept_whichever_copy_wins()
+    {
+        using var folder = new TempFolder();
+        using (var offline = new StartupRun(folder.Path, RemoteMode.Offline))
+        {
+            PutOnDevice(folder.Path, Encrypted(GameXml(daysPlayed: 200, marker: false)));
+            offline.Host.LoadFirstScene();
+            Assert.True(offline.StartToCamp());
+        }
+        var cloudGame = Encrypted(GameXml(daysPlayed: 10));
+        StartupRun.PutInCloudFromAnotherDevice(folder.Path, cloudGame);
+
+        using var online = new StartupRun(folder.Path);
+        online.Host.LoadFirstScene();
+        Assert.True(online.StartToCamp());
+        Assert.False(Marker()); // the device's longer game won
+        Assert.Equal(cloudGame, File.ReadAllText(Assert.Single(KeptAside(folder.Path, "replaced-cloud"))));
+    }
+
+    public static TheoryData<string, string> Repairs => new()
+    {
+        { "records there twice", StartupTexts.RepairDuplicates },
+        { "no game", StartupTexts.RepairEmpty },
+        { "newer version", StartupTexts.RepairNewerVersion },
+    };
+
+    internal static string RepairedSave(string which)
+    {
+        var xml = GameXml();
+        return which switch
+        {
+            "records there twice" => DuplicateFirst(xml, "BuildingItem"),
+            "no game" => "<?xml version=\"1.0\"?><PData />",
+            "newer version" => xml.Replace("<pdataVersion>5</pdataVersion>", "<pdataVersion>9</pdataVersion>"),
+            _ => throw new ArgumentException(which),
+        };
+    }
+
+    private static string DuplicateFirst(string xml, string element)
+    {
+        var start = xml.IndexOf("<" + element + ">", StringComparison.Ordinal);
+        var end = xml.IndexOf("</" + element + ">", start, StringComparison.Ordinal) + element.Length + 3;
+        return xml.Insert(end, xml[start..end]);
+    }
+
+    [Theory]
+    [MemberData(nameof(Repairs))]
+    public void A_save_repaired_on_load_is_kept_as_it_was_and_the_player_is_told(string which, string reason)
+    {
+        using var folder = new TempFolder();
+        var stored = Encrypted(RepairedSave(which));
+        PutOnDevice(folder.Path, stored);
+        using var run = new StartupRun(folder.Path, RemoteMode.Offline);
+        run.Host.LoadFirstScene();
+        Assert.Equal("camp", StartUntilOutcome(run));
+        Assert.Equal(stored, File.ReadAllText(Assert.Single(KeptAside(folder.Path, "before-repair"))));
+        var told = Assert.Single(run.Popup.Shown, p => p.Title == StartupTexts.RepairedTitle);
+        Assert.Contains(reason, told.Message);
+    }
+
+    [Fact]
+    public void A_save_that_needs_no_repair_keeps_no_copy_and_tells_nothing()
+    {
+        using var folder = new TempFolder();
+        PutOnDevice(folder.Path, Encrypted(GameXml()));
+        using var run = new StartupRun(folder.Path, RemoteMode.Offline);
+        run.Host.LoadFirstScene();
+        Assert.Equal("camp", StartUntilOutcome(run));
+        Assert.True(Marker());
+        Assert.Empty(KeptAside(folder.Path, "*"));
+        Assert.DoesNotContain(run.Popup.Shown, p => p.Title == StartupTexts.RepairedTitle);
+    }
+}
