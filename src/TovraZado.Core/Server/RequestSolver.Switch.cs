@@ -7,7 +7,9 @@ namespace TovraZado.Server;
 
 // The request format: for every kind, the fields it reads (and how strictly) and the validator
 // that judges it. Fields are all read before the validator is called, so a bad field refuses the
-// request without any record written.
+// request without any record written. A field that names a member of an enumeration must name one
+// the game has, and a text must hold only characters a save can carry: anything else would be
+// stored as it came and make the camp unsavable.
 public partial class RequestSolver
 {
     private bool Dispatch(RequestTypes type, RequestFields f)
@@ -18,7 +20,7 @@ public partial class RequestSolver
                 return SR_Tick();
             case RequestTypes.ALERT_RAISE:
             {
-                var alertType = f.Number(R.ALERT_TYPE);
+                var alertType = f.Enumeration<InGameAlertType>(R.ALERT_TYPE);
                 var id = f.Number(R.ALERT_ID);
                 return f.Ok && SR_AlertRaise(alertType, id);
             }
@@ -31,7 +33,11 @@ public partial class RequestSolver
                 return SR_WorkCreate(f.NumberOrZero(R.CHARACTER_ID), f.NumberOrZero(R.BUILDING_ID), f.NumberOrZero(R.SLOT_NO),
                     f.NumberOrZero(R.ADD_PARAM0), f.NumberOrZero(R.ADD_PARAM1), true);
             case RequestTypes.JOB_INTERRUPT:
-                return SR_WorkInterrupt(f.NumberOrZero(R.WORK_ID), f.NumberOrZero(R.WORK_COMPLETION_TYPE));
+            {
+                var wid = f.NumberOrZero(R.WORK_ID);
+                var completion = f.EnumerationOrZero<JobInterruptionType>(R.WORK_COMPLETION_TYPE);
+                return f.Ok && SR_WorkInterrupt(wid, completion);
+            }
             case RequestTypes.CHAR_STATS_UPGRADE:
                 return SR_CharacterStatUpgrade(f.NumberOrZero(R.CHARACTER_ID), f.NumberOrZero(R.STAT_STRENGTH_VALUE),
                     f.NumberOrZero(R.STAT_PRECISION_VALUE), f.NumberOrZero(R.STAT_INTELLIGENCE_VALUE), f.NumberOrZero(R.STAT_AGILITY_VALUE));
@@ -42,10 +48,14 @@ public partial class RequestSolver
             case RequestTypes.CHAR_PREMIUM_REFRESH:
                 return SR_PremiumCharacterRefresh();
             case RequestTypes.CHAR_NAME_CHANGE:
-                return SR_CharacterNameChange(f.NumberOrZero(R.CHARACTER_ID), f.Text(R.STRING_VALUE));
+            {
+                var cid = f.NumberOrZero(R.CHARACTER_ID);
+                var name = f.Text(R.STRING_VALUE);
+                return f.Ok && SR_CharacterNameChange(cid, name);
+            }
             case RequestTypes.BUILDING_CREATE:
             {
-                var buildingType = f.Number(R.BUILDING_TYPE);
+                var buildingType = f.Enumeration<BuildingType>(R.BUILDING_TYPE);
                 var x = f.NumberOrZero(R.GRID_POS_X);
                 var y = f.NumberOrZero(R.GRID_POS_Y);
                 return f.Ok && SR_BuildingNew(buildingType, x, y);
@@ -59,7 +69,11 @@ public partial class RequestSolver
             case RequestTypes.BUILDING_COLLECT:
                 return SR_BuildingCollect(f.NumberOrZero(R.BUILDING_ID));
             case RequestTypes.BUILDING_SETWORKMODE:
-                return SR_BuildingSetWorkMode(f.NumberOrZero(R.BUILDING_ID), f.NumberOrZero(R.BUILDING_MODE));
+            {
+                var bid = f.NumberOrZero(R.BUILDING_ID);
+                var mode = f.EnumerationOrZero<BigWorkMode>(R.BUILDING_MODE);
+                return f.Ok && SR_BuildingSetWorkMode(bid, mode);
+            }
             case RequestTypes.EQUIP_CHAR:
                 return SR_EquipChar_Change(f.NumberOrZero(R.EQUIPMENT_ID), f.NumberOrZero(R.CHARACTER_ID));
             case RequestTypes.EQUIP_MERGE:
@@ -83,33 +97,33 @@ public partial class RequestSolver
             }
             case RequestTypes.SUBMIT_REPORT_DEFENCE:
             {
-                var reportType = f.Number(R.DEFENSE_REPORT_SUBMISSION_TYPE);
+                var reportType = f.Enumeration<DefenceReportType>(R.DEFENSE_REPORT_SUBMISSION_TYPE);
                 var report = f.Text(R.DEFENSE_REPORT);
                 // The raid department's report validator.
                 return f.Ok && SR_SubmitDefenceReport(reportType, report);
             }
             case RequestTypes.QUEST_INITIALIZE:
             {
-                var slot = f.Number(R.QUEST_SLOT_TYPE);
+                var slot = f.Enumeration<QuestSlotType>(R.QUEST_SLOT_TYPE);
                 return f.Ok && pd.questDep != null && pd.questDep.SR_InititalizeQuest((QuestSlotType)slot);
             }
             case RequestTypes.QUEST_REFRESH:
                 return pd.questDep != null && pd.questDep.SR_RefreshQuests();
             case RequestTypes.QUEST_CLAIM_REWARD:
             {
-                var slot = f.Number(R.QUEST_SLOT_TYPE);
+                var slot = f.Enumeration<QuestSlotType>(R.QUEST_SLOT_TYPE);
                 return f.Ok && QuestDepartment.SR_ClaimQuestReward((QuestSlotType)slot, this);
             }
             case RequestTypes.SHOP_INITIALIZE:
                 return ShopDepartment.SR_InitializeAllChestSlots(this);
             case RequestTypes.SHOP_ITEM_BUY:
             {
-                var item = f.Number(R.SHOPITEM_TYPE);
+                var item = f.Enumeration<ShopItemType>(R.SHOPITEM_TYPE);
                 return f.Ok && ShopDepartment.SR_BuyShopItem((ShopItemType)item, this);
             }
             case RequestTypes.SHOP_ITEM_REFRESH:
             {
-                var item = f.Number(R.SHOPITEM_TYPE);
+                var item = f.Enumeration<ShopItemType>(R.SHOPITEM_TYPE);
                 return f.Ok && ShopDepartment.SR_RefreshShopItem((ShopItemType)item, this);
             }
             case RequestTypes.FB_CLAIM_REWARD:
@@ -129,6 +143,7 @@ public partial class RequestSolver
             case RequestTypes.ATTACK_UPDATEREPORT:
             {
                 var text = f.Text(R.CLASS_STRING);
+                if (!f.Ok) return false;
                 var report = string.IsNullOrEmpty(text) ? null : GXMLSerializer.GetObjectFromXML<AttackReport>(text);
                 return SR_AttackUpdateReport(report);
             }
@@ -136,7 +151,7 @@ public partial class RequestSolver
                 return SR_AttackFinalize();
             case RequestTypes.SET_FLAG:
             {
-                var flag = f.Number(R.PDFLAG_TYPE);
+                var flag = f.Enumeration<PDFlagType>(R.PDFLAG_TYPE);
                 var value = f.Flag(R.BOOL_VALUE);
                 return f.Ok && pd.flagDep != null && pd.flagDep.SR_ChangeFlagValue((PDFlagType)flag, value);
             }
@@ -147,14 +162,14 @@ public partial class RequestSolver
             }
             case RequestTypes.MODULAR_TUTORIAL_UPDATE:
             {
-                var tutorial = f.Number(R.MODULAR_TUTORIAL_TYPE);
+                var tutorial = f.Enumeration<ModularTutorialType>(R.MODULAR_TUTORIAL_TYPE);
                 var step = f.Number(R.MODULAR_TUTORIAL_STEP_VALUE);
                 var context = f.Number(R.MODULAR_TUTORIAL_CONTEXT_ID);
                 return f.Ok && SR_ModularTutorialUpdate(tutorial, step, context);
             }
             case RequestTypes.REMOVE_ALERT_BY_TYPE:
             {
-                var alertType = f.Number(R.ALERT_TYPE);
+                var alertType = f.Enumeration<InGameAlertType>(R.ALERT_TYPE);
                 return f.Ok && SR_RemoveAlertsWhere(a => (int)a.type == alertType);
             }
             case RequestTypes.REMOVE_ALERT_BY_REFERENCE:
@@ -163,9 +178,15 @@ public partial class RequestSolver
                 return f.Ok && SR_RemoveAlertsWhere(a => a.additionalReferenceID == reference);
             }
             case RequestTypes.PURCHASE_DATA_ADD:
-                return SR_AddPurchaseData(f.Text(R.CLASS_STRING));
+            {
+                var record = f.Text(R.CLASS_STRING);
+                return f.Ok && SR_AddPurchaseData(record);
+            }
             case RequestTypes.PURCHASE_DATA_REMOVE:
-                return SR_RemovePurchaseData(f.Text(R.PURCHASE_DATA_SERVER_REF_CODE));
+            {
+                var code = f.Text(R.PURCHASE_DATA_SERVER_REF_CODE);
+                return f.Ok && SR_RemovePurchaseData(code);
+            }
             default:
                 return Unhandled();
         }

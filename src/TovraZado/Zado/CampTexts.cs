@@ -6,4 +6,6 @@ public static class CampTexts
     public const string NotEnoughFoodToChop = "Not enough food! You need {0} food to chop this tree...";
     public const string ChopTreeQuestion = "Chop tree?\n Reward: {0} wood";
     public const string NotNow = "Not now";
+    public const string BuildingsKeptOut = "These buildings stand outside the camp and there is no free ground to bring them in: {0}. Make room, and they come back at the next start.";
+    public const string Ok = "Ok";
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Security.Cryptography;
 using CDSpace;
 using TovraZado.Engine;
 using TovraZado.Tests.Engine.Services;
@@ -34,8 +35,8 @@ public class DesignDataRefreshTests : IDisposable
         Directory.Delete(folder, true);
     }
 
-    private DesignDataRefresh Refresh(string? storage = null, string probe = "probe") =>
-        new(http, storage ?? server.BaseUrl + "cdata", server.BaseUrl + probe, localFile);
+    private DesignDataRefresh Refresh(string? storage = null, string probe = "probe", string publicKey = "") =>
+        new(http, storage ?? server.BaseUrl + "cdata", server.BaseUrl + probe, localFile, publicKey);
 
     private static string Info(int version, int minimumPD) =>
         $"<?xml version=\"1.0\"?><CDInfo><version>{version}</version><minimumPDversion>{minimumPD}</minimumPDversion></CDInfo>";
@@ -115,10 +116,18 @@ public class DesignDataRefreshTests : IDisposable
     [InlineData("not text of the cipher")]
     [InlineData("truncated document")]
     [InlineData("server error")]
+    [InlineData("no buildings")]
+    [InlineData("a starting camp without headquarters")]
+    [InlineData("no axe")]
     public void A_broken_download_is_kept_out(string fault)
     {
         switch (fault)
         {
+            case "no buildings" or "a starting camp without headquarters" or "no axe":
+                var damaged = DesignDataCheckTests.Damaged(fault);
+                damaged.cdataVersion = 10;
+                Publish(Info(10, 5), SecureFileOperation.GetEncryptedText(GXMLSerializer.GetXMLString(damaged)!));
+                break;
             case "announced 10, carries 11": Publish(Info(10, 5), Published(11)); break;
             case "not encrypted": Publish(Info(10, 5), DocumentXml(10)); break;
             case "not text of the cipher": Publish(Info(10, 5), "!!!not base64!!!"); break;
@@ -149,6 +158,103 @@ public class DesignDataRefreshTests : IDisposable
         Drive(Refresh().UpdateCD(9, 5));
         Assert.Equal(new[] { "/cdata/CDInfo.xml" }, Requested);
         Assert.Equal(OldFile, File.ReadAllText(localFile));
+    }
+
+    private static (string PublicKey, ECDsa Signer) KeyPair()
+    {
+        var signer = ECDsa.Create(ECCurve.NamedCurves.nistP256);
+        return (signer.ExportSubjectPublicKeyInfoPem(), signer);
+    }
+
+    [Theory]
+    [InlineData("pem key, der signature in base64")]
+    [InlineData("base64 key, r and s in base64")]
+    [InlineData("pem key, raw der signature")]
+    public void With_a_public_key_set_a_document_signed_by_it_is_installed(string form)
+    {
+        var (pem, signer) = KeyPair();
+        using var _ = signer;
+        var document = Published(10);
+        var bytes = System.Text.Encoding.UTF8.GetBytes(document);
+        Publish(Info(10, 5), document);
+        var key = pem;
+        switch (form)
+        {
+            case "pem key, der signature in base64":
+                server.Serve("/cdata/CData.xml.sig", Convert.ToBase64String(signer.SignData(bytes, HashAlgorithmName.SHA256, DSASignatureFormat.Rfc3279DerSequence)));
+                break;
+            case "base64 key, r and s in base64":
+                key = Convert.ToBase64String(signer.ExportSubjectPublicKeyInfo());
+                server.Serve("/cdata/CData.xml.sig", Convert.ToBase64String(signer.SignData(bytes, HashAlgorithmName.SHA256)) + "\n");
+                break;
+            case "pem key, raw der signature":
+                server.Serve("/cdata/CData.xml.sig", signer.SignData(bytes, HashAlgorithmName.SHA256, DSASignatureFormat.Rfc3279DerSequence));
+                break;
+        }
+        using var log = Log.Capture();
+        Drive(Refresh(publicKey: key).UpdateCD(9, 5));
+        Assert.Equal(new[] { "/cdata/CDInfo.xml", "/cdata/CData.xml", "/cdata/CData.xml.sig" }, Requested);
+        Assert.Contains(CDInfo.UpdatedMessage, log.Messages);
+        Assert.Equal(10, CDataInitializer.Init(localFile).cdataVersion);
+    }
+
+    [Theory]
+    [InlineData("no signature file")]
+    [InlineData("signed by another key")]
+    [InlineData("signature of another document")]
+    [InlineData("garbage signature")]
+    [InlineData("unreadable key")]
+    [InlineData("key of another curve")]
+    public void With_a_public_key_set_a_document_without_its_valid_signature_is_kept_out(string fault)
+    {
+        var (pem, signer) = KeyPair();
+        using var _ = signer;
+        var document = Published(10);
+        var bytes = System.Text.Encoding.UTF8.GetBytes(document);
+        Publish(Info(10, 5), document);
+        var key = pem;
+        var signature = Convert.ToBase64String(signer.SignData(bytes, HashAlgorithmName.SHA256));
+        switch (fault)
+        {
+            case "no signature file":
+                signature = null;
+                break;
+            case "signed by another key":
+                using (var other = ECDsa.Create(ECCurve.NamedCurves.nistP256))
+                    signature = Convert.ToBase64String(other.SignData(bytes, HashAlgorithmName.SHA256));
+                break;
+            case "signature of another document":
+                signature = Convert.ToBase64String(signer.SignData(System.Text.Encoding.UTF8.GetBytes(Published(11)), HashAlgorithmName.SHA256));
+                break;
+            case "garbage signature":
+                signature = "not a signature at all";
+                break;
+            case "unreadable key":
+                key = "-----BEGIN PUBLIC KEY-----\nnot a key\n-----END PUBLIC KEY-----";
+                break;
+            case "key of another curve":
+                using (var p384 = ECDsa.Create(ECCurve.NamedCurves.nistP384)) key = p384.ExportSubjectPublicKeyInfoPem();
+                break;
+        }
+        if (signature != null) server.Serve("/cdata/CData.xml.sig", signature);
+        using var log = Log.Capture();
+        Drive(Refresh(publicKey: key).UpdateCD(9, 5));
+        Assert.DoesNotContain(CDInfo.UpdatedMessage, log.Messages);
+        Assert.Equal(OldFile, File.ReadAllText(localFile));
+        if (fault is "unreadable key" or "key of another curve")
+        {
+            Assert.Empty(Requested);
+            Assert.Contains(DesignDataRefresh.UnreadableKeyMessage, log.Errors);
+        }
+    }
+
+    [Fact]
+    public void Without_a_public_key_no_signature_is_asked_for()
+    {
+        Publish(Info(10, 5), Published(10));
+        Drive(Refresh().UpdateCD(9, 5));
+        Assert.Equal(new[] { "/cdata/CDInfo.xml", "/cdata/CData.xml" }, Requested);
+        Assert.Equal(10, CDataInitializer.Init(localFile).cdataVersion);
     }
 
     [Fact]

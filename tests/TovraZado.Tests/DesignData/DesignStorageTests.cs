@@ -53,6 +53,28 @@ public class DesignStorageTests : IDisposable
         Assert.Equal(9, stored!.cdataVersion);
     }
 
+    [Theory]
+    [InlineData("no buildings")]
+    [InlineData("a starting camp without headquarters")]
+    public void A_stored_document_that_fails_its_checks_is_set_aside_and_rebuilt(string damage)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        var broken = DesignDataCheckTests.Damaged(damage);
+        broken.cdataVersion = 10;
+        SecureFileOperation.WriteAllText(FilePath, GXMLSerializer.GetXMLString(broken)!);
+        var installed = File.ReadAllText(FilePath);
+
+        using var log = Log.Capture();
+        var cd = CDataInitializer.Init(FilePath);
+
+        Assert.Equal(CDataInitializer.CurrentVersion, cd.cdataVersion);
+        Assert.Null(DesignDataCheck.FirstFault(cd));
+        Assert.Null(DesignDataCheck.FirstFault(GXMLSerializer.GetObjectFromXML<CData>(SecureFileOperation.ReadAllText(FilePath))));
+        var aside = Directory.GetFiles(Path.GetDirectoryName(FilePath)!, "*-failed-checks-*.xml");
+        Assert.Equal(installed, File.ReadAllText(Assert.Single(aside)));
+        Assert.Single(log.Errors, e => e.StartsWith("The stored design data fails its checks", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Without_a_path_nothing_is_read_or_written()
     {

@@ -120,7 +120,7 @@ public class BookkeepingRoadTests : IDisposable
         { new[] { "no alert with id : 12345" }, RequestTypes.ALERT_REMOVE, new[] { R.ALERT_ID, "12345" } },
         { new[] { BookkeepingRefusal.NoRewardPackMessage }, RequestTypes.REWARD_PACK_REMOVE, new string[0] },
         { new string[0], RequestTypes.SET_TUTORIAL_INDEX, new[] { R.TUTORIAL_INDEX_VALUE, "-1" } },
-        { new[] { "No such modular tutorial! 0" }, RequestTypes.MODULAR_TUTORIAL_UPDATE,
+        { new[] { "Request field \"modtuttype\" names no ModularTutorialType: 0" }, RequestTypes.MODULAR_TUTORIAL_UPDATE,
             new[] { R.MODULAR_TUTORIAL_TYPE, "0", R.MODULAR_TUTORIAL_STEP_VALUE, "1", R.MODULAR_TUTORIAL_CONTEXT_ID, "0" } },
         // Nobody in the squad is below half health.
         { new string[0], RequestTypes.MODULAR_TUTORIAL_UPDATE,

@@ -123,7 +123,8 @@ public class BuildingAndWorkRoadTests : IDisposable
         { (int)BuildingType.SawMill, 18, 18, BuildingTexts.FootprintMessage },
         { (int)BuildingType.SawMill, 37, 2, BuildingTexts.FootprintMessage },
         { (int)BuildingType.SawMill, -1, 2, BuildingTexts.FootprintMessage },
-        { 999, 2, 2, Building.NoProfileMessage },
+        { (int)BuildingType.UNSET, 2, 2, Building.NoProfileMessage },
+        { 999, 2, 2, "Request field \"btype\" names no BuildingType: 999" },
     };
 
     [Theory]
@@ -279,7 +280,8 @@ public class BuildingAndWorkRoadTests : IDisposable
         Accepted(RequestTypes.BUILDING_SETWORKMODE, F(R.BUILDING_ID, centre), F(R.BUILDING_MODE, (int)BigWorkMode.SCOUT_RESOURCES));
         Assert.Equal((int)BigWorkMode.SCOUT_RESOURCES, b.bigWork!.mode);
         Refused("Requested mode is already set", RequestTypes.BUILDING_SETWORKMODE, F(R.BUILDING_ID, centre), F(R.BUILDING_MODE, 1));
-        Refused(BuildingTexts.ModeNotFunctionalMessage, RequestTypes.BUILDING_SETWORKMODE, F(R.BUILDING_ID, centre), F(R.BUILDING_MODE, 7));
+        Refused(string.Format(RequestFields.UndefinedValueMessage, R.BUILDING_MODE, "BigWorkMode", 7), RequestTypes.BUILDING_SETWORKMODE,
+            F(R.BUILDING_ID, centre), F(R.BUILDING_MODE, 7));
 
         Later(24 * 60);
         var found = Kinds(Accepted(RequestTypes.BUILDING_COLLECT, F(R.BUILDING_ID, centre)).Changes);

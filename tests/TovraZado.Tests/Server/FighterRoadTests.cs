@@ -175,7 +175,29 @@ public class FighterRoadTests : IDisposable
         { FighterRefusal.NameTooShortMessage, RequestTypes.CHAR_NAME_CHANGE, new[] { R.CHARACTER_ID, "c0", R.STRING_VALUE, "Al" } },
         { "Name too long. At most 24 characters allowed.", RequestTypes.CHAR_NAME_CHANGE, new[] { R.CHARACTER_ID, "c0", R.STRING_VALUE, new string('a', 25) } },
         { FighterRefusal.NameCharacterNotFoundMessage, RequestTypes.CHAR_NAME_CHANGE, new[] { R.CHARACTER_ID, "999999", R.STRING_VALUE, "Kobita" } },
+        // Characters no save can carry: the renamed camp could never be saved again.
+        { Uncarriable("0001"), RequestTypes.CHAR_NAME_CHANGE, new[] { R.CHARACTER_ID, "c0", R.STRING_VALUE, "Kob\u0001ita" } },
+        { Uncarriable("0000"), RequestTypes.CHAR_NAME_CHANGE, new[] { R.CHARACTER_ID, "c0", R.STRING_VALUE, "Kobita\u0000" } },
+        { Uncarriable("001F"), RequestTypes.CHAR_NAME_CHANGE, new[] { R.CHARACTER_ID, "c0", R.STRING_VALUE, "\u001FKobita" } },
+        { Uncarriable("FFFE"), RequestTypes.CHAR_NAME_CHANGE, new[] { R.CHARACTER_ID, "c0", R.STRING_VALUE, "Kobita\uFFFE" } },
+        { Uncarriable("FFFF"), RequestTypes.CHAR_NAME_CHANGE, new[] { R.CHARACTER_ID, "c0", R.STRING_VALUE, "Ko\uFFFFbita" } },
     };
+
+    private static string Uncarriable(string code) => string.Format(RequestFields.UncarriableTextMessage, R.STRING_VALUE, code);
+
+    [Theory]
+    [InlineData("Tab\tbed")]
+    [InlineData("Two\nlines\r\n")]
+    [InlineData("Zoë <&> \"Q\"")]
+    [InlineData("Smile \U0001F600")]
+    [InlineData("  spaced  ")]
+    public void A_renamed_fighter_keeps_the_name_through_a_save_and_a_load(string name)
+    {
+        var fighter = Server.characterList[0].characterInstanceID;
+        Accepted(RequestTypes.CHAR_NAME_CHANGE, (R.CHARACTER_ID, Id(fighter)), (R.STRING_VALUE, name));
+        var reloaded = PData.ReadSaveForm(Server.ToSaveForm());
+        Assert.Equal(name, reloaded!.characterList.Single(c => c.characterInstanceID == fighter)._savedName);
+    }
 
     [Theory]
     [MemberData(nameof(BadRequests))]

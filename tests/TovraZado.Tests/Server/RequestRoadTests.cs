@@ -124,6 +124,42 @@ public class RequestRoadTests : IDisposable
         Assert.False(Application.QuitRequested);
     }
 
+    // Numbers that name no member of the field's enumeration. Each would be stored as it came (or
+    // steer a validator past its own tests), and a save can only write the members it knows.
+    public static TheoryData<string, JsonObject, string, string> UndefinedMembers => new()
+    {
+        { "SET_FLAG", Request(RequestTypes.SET_FLAG, (R.PDFLAG_TYPE, "99"), (R.BOOL_VALUE, "True")), R.PDFLAG_TYPE, "PDFlagType: 99" },
+        { "SET_FLAG", Request(RequestTypes.SET_FLAG, (R.PDFLAG_TYPE, "-1"), (R.BOOL_VALUE, "False")), R.PDFLAG_TYPE, "PDFlagType: -1" },
+        { "ALERT_RAISE", Request(RequestTypes.ALERT_RAISE, (R.ALERT_TYPE, "5"), (R.ALERT_ID, "0")), R.ALERT_TYPE, "InGameAlertType: 5" },
+        { "REMOVE_ALERT_BY_TYPE", Request(RequestTypes.REMOVE_ALERT_BY_TYPE, (R.ALERT_TYPE, "5")), R.ALERT_TYPE, "InGameAlertType: 5" },
+        { "JOB_INTERRUPT", Request(RequestTypes.JOB_INTERRUPT, (R.WORK_ID, "1"), (R.WORK_COMPLETION_TYPE, "7")), R.WORK_COMPLETION_TYPE, "JobInterruptionType: 7" },
+        { "BUILDING_CREATE", Request(RequestTypes.BUILDING_CREATE, (R.BUILDING_TYPE, "99"), (R.GRID_POS_X, "3")), R.BUILDING_TYPE, "BuildingType: 99" },
+        { "BUILDING_SETWORKMODE", Request(RequestTypes.BUILDING_SETWORKMODE, (R.BUILDING_ID, "1"), (R.BUILDING_MODE, "7")), R.BUILDING_MODE, "BigWorkMode: 7" },
+        { "SUBMIT_REPORT_DEFENCE", Request(RequestTypes.SUBMIT_REPORT_DEFENCE, (R.DEFENSE_REPORT_SUBMISSION_TYPE, "9")), R.DEFENSE_REPORT_SUBMISSION_TYPE, "DefenceReportType: 9" },
+        { "QUEST_INITIALIZE", Request(RequestTypes.QUEST_INITIALIZE, (R.QUEST_SLOT_TYPE, "3")), R.QUEST_SLOT_TYPE, "QuestSlotType: 3" },
+        { "QUEST_CLAIM_REWARD", Request(RequestTypes.QUEST_CLAIM_REWARD, (R.QUEST_SLOT_TYPE, "-1")), R.QUEST_SLOT_TYPE, "QuestSlotType: -1" },
+        { "SHOP_ITEM_BUY", Request(RequestTypes.SHOP_ITEM_BUY, (R.SHOPITEM_TYPE, "6")), R.SHOPITEM_TYPE, "ShopItemType: 6" },
+        { "SHOP_ITEM_REFRESH", Request(RequestTypes.SHOP_ITEM_REFRESH, (R.SHOPITEM_TYPE, "99")), R.SHOPITEM_TYPE, "ShopItemType: 99" },
+        { "MODULAR_TUTORIAL_UPDATE", Request(RequestTypes.MODULAR_TUTORIAL_UPDATE, (R.MODULAR_TUTORIAL_TYPE, "0"), (R.MODULAR_TUTORIAL_STEP_VALUE, "1"),
+            (R.MODULAR_TUTORIAL_CONTEXT_ID, "0")), R.MODULAR_TUTORIAL_TYPE, "ModularTutorialType: 0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UndefinedMembers))]
+    public void A_number_that_names_no_member_is_refused_and_the_camp_still_saves(string kind, JsonObject request, string key, string member)
+    {
+        road.SignIn(playerDataXml: PlayerDataFixtures.Text("v5_camp"));
+        var before = road.Authoritative.ToSaveForm();
+        using var log = Log.Capture();
+        var (accepted, reply) = road.Send(request);
+
+        Assert.False(accepted);
+        Assert.Null(reply);
+        Assert.Equal(new[] { $"Request field \"{key}\" names no {member}", $"Request Denied! RequestType: {kind}" }, log.Errors);
+        Assert.Equal(before, road.Authoritative.ToSaveForm());
+        AssertCopiesEqual();
+    }
+
     [Fact]
     public void An_accepted_request_changes_both_copies_and_runs_its_callback_before_the_sender_returns()
     {
@@ -279,7 +315,7 @@ public class RequestRoadTests : IDisposable
         road.SignIn();
         ServerData.refPD = null;
         using var log = Log.Capture();
-        var accepted = road.Hub.RequestSender(Request(RequestTypes.REMOVE_ALERT_BY_TYPE, (R.ALERT_TYPE, "1")), _ => Assert.Fail("no reply expected"));
+        var accepted = road.Hub.RequestSender(Request(RequestTypes.REMOVE_ALERT_BY_TYPE, (R.ALERT_TYPE, "9001")), _ => Assert.Fail("no reply expected"));
         Assert.False(accepted);
         Assert.Equal(RequestSolver.SwitchExceptionMessage, log.Errors.First());
         Assert.True(log.Errors.Count() >= 3);

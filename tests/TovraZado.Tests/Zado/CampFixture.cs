@@ -13,11 +13,12 @@ internal sealed class CampFixture : IDisposable
 {
     public readonly RoadFixture Road = new();
 
-    public CampFixture(Action<CData, PData>? prepare = null)
+    /// <param name="playerDataXml">A save to sign in on instead of the (prepared) starting camp.</param>
+    public CampFixture(Action<CData, PData>? prepare = null, string? playerDataXml = null)
     {
         var cd = PlayerDataFixtures.Design();
         prepare?.Invoke(cd, cd.initialPData!);
-        Road.SignIn(cd);
+        Road.SignIn(cd, playerDataXml);
         CampScene.Build();
         Road.Host.RunFrames(3);
     }

@@ -16,9 +16,14 @@ public static class CDataInitializer
     /// <summary>The local file of the design data inside the persistent data folder.</summary>
     public static string LocalFilePath => Path.Combine(Application.persistentDataPath, "XMLDump", "CData_local_v1_03.xml");
 
+    public const string SetAsideMessage = "The stored design data fails its checks ({0}) and was set aside as {1}";
+
     /// <summary>
     /// The design document: the stored one at <paramref name="writeFilePath"/> when its version is
-    /// above 8, otherwise a newly built one written there. Without a path nothing is read or written.
+    /// above 8 and it passes the checks every design document must meet, otherwise a newly built
+    /// one written there. A stored document of a current version that fails the checks is kept
+    /// beside it rather than deleted, so what was installed can still be looked at. Without a path
+    /// nothing is read or written.
     /// </summary>
     public static CData Init(string? writeFilePath)
     {
@@ -28,10 +33,18 @@ public static class CDataInitializer
             var stored = GXMLSerializer.GetObjectFromXML<CData>(SecureFileOperation.ReadAllText(writeFilePath));
             if (stored != null && stored.cdataVersion > LastOutdatedVersion)
             {
-                Log.Info("Old cdata file will be used!");
-                return stored;
+                var fault = DesignDataCheck.FirstFault(stored);
+                if (fault == null)
+                {
+                    Log.Info("Old cdata file will be used!");
+                    return stored;
+                }
+                SetAside(writeFilePath, fault);
             }
-            TryDelete(writeFilePath);
+            else
+            {
+                TryDelete(writeFilePath);
+            }
         }
 
         Log.Info("New cdata will be initialized!");
@@ -125,6 +138,25 @@ public static class CDataInitializer
 
         CDataInitializer_InitialPData.SetInitialPData(cd);
         return cd;
+    }
+
+    /// <summary>The name a stored document that failed its checks is kept under, beside the design-data file.</summary>
+    public static string SetAsidePath(string path, long stamp) =>
+        Path.Combine(Path.GetDirectoryName(path) ?? "", Path.GetFileNameWithoutExtension(path) + "-failed-checks-" + stamp.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".xml");
+
+    private static void SetAside(string path, string fault)
+    {
+        var aside = SetAsidePath(path, TimeStampProvider.GetCurrentTimeStamp());
+        try
+        {
+            File.Move(path, aside, overwrite: true);
+            Log.Error(SetAsideMessage, fault, aside);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("The stored design data fails its checks ({0}) and could not be set aside: {1}", fault, ex.Message);
+            TryDelete(path);
+        }
     }
 
     private static void TryDelete(string path)

@@ -6,13 +6,20 @@ namespace CDSpace;
 
 /// <summary>
 /// One configuration of the design-data refresh: where the published files are, the client that
-/// fetches them, the local file they replace, and the limits every download gets. The downloads run
-/// in the background and the document is checked on a worker thread, so no frame waits on either.
+/// fetches them, the local file they replace, the key that must have signed them (if any), and the
+/// limits every download gets. A document is installed only when it carries the announced version,
+/// passes the checks every design document must meet and, with a key configured, its detached
+/// signature verifies. The downloads run in the background and the document is checked on a worker
+/// thread, so no frame waits on either.
 /// </summary>
 public sealed class DesignDataRefresh
 {
     public const string RefusedLocationMessage = "The design data storage location must be an https address; refresh skipped";
     public const string DownloadFailedMessage = "Design data refresh: download of {0} failed: {1}";
+    public const string RefusedDocumentMessage = "Design data refresh: the downloaded document is refused: {0}";
+    public const string BadSignatureMessage = "Design data refresh: the downloaded document's signature does not verify";
+    public const string UnreadableKeyMessage = "The design data public key setting is not a P-256 public key; refresh skipped";
+    public const long SignatureMaxBytes = 4L << 10;
 
     public static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(10);
     public static readonly TimeSpan InfoTimeout = TimeSpan.FromSeconds(20);
@@ -27,21 +34,26 @@ public sealed class DesignDataRefresh
     private readonly string storageLocation;
     private readonly string probeUrl;
     private readonly string localFilePath;
+    private readonly string publicKey;
 
-    public DesignDataRefresh(IHttpClient http, string storageLocation, string probeUrl, string localFilePath)
+    /// <param name="publicKey">The key that must have signed the document; empty when documents are not signed.</param>
+    public DesignDataRefresh(IHttpClient http, string storageLocation, string probeUrl, string localFilePath, string publicKey = "")
     {
         this.http = http;
         this.storageLocation = storageLocation.EndsWith('/') ? storageLocation : storageLocation + "/";
         this.probeUrl = probeUrl;
         this.localFilePath = localFilePath;
+        this.publicKey = publicKey;
     }
 
-    /// <summary>The game's refresh: the shared client, the addresses of the settings and the local design-data file.</summary>
+    /// <summary>The game's refresh: the shared client, the addresses and key of the settings and the local design-data file.</summary>
     public static DesignDataRefresh FromSettings() => new(SystemHttpClient.Shared,
-        GameSettings.Get(GameSettings.DesignDataStorageUrl), GameSettings.Get(GameSettings.ConnectivityProbeUrl), CDataInitializer.LocalFilePath);
+        GameSettings.Get(GameSettings.DesignDataStorageUrl), GameSettings.Get(GameSettings.ConnectivityProbeUrl), CDataInitializer.LocalFilePath,
+        GameSettings.Get(GameSettings.DesignDataPublicKey));
 
     public string InfoUrl => storageLocation + CDInfo.InfoFileName;
     public string DocumentUrl => storageLocation + CDInfo.CDFileName;
+    public string SignatureUrl => DocumentUrl + DesignDataSignature.SignatureFileSuffix;
 
     /// <summary>Runs the connectivity probe; only when it answers does the refresh run.</summary>
     public IEnumerator ProbeAndUpdateCD(int userCDversion, int userPDversion)
@@ -66,6 +78,18 @@ public sealed class DesignDataRefresh
             Log.Error(RefusedLocationMessage);
             yield break;
         }
+        // A key that is set but unreadable must not let unsigned documents in.
+        DesignDataSignature? verifier = null;
+        if (!string.IsNullOrWhiteSpace(publicKey))
+        {
+            verifier = DesignDataSignature.FromKeyText(publicKey);
+            if (verifier == null)
+            {
+                Log.Error(UnreadableKeyMessage);
+                yield break;
+            }
+        }
+        using var held = verifier;
 
         var infoRequest = http.Get(InfoUrl, InfoTimeout, InfoMaxBytes);
         yield return infoRequest;
@@ -85,11 +109,32 @@ public sealed class DesignDataRefresh
             yield break;
         }
 
+        if (verifier != null)
+        {
+            var signatureRequest = http.Get(SignatureUrl, InfoTimeout, SignatureMaxBytes);
+            yield return signatureRequest;
+            if (signatureRequest.error != null)
+            {
+                Log.Warning(DownloadFailedMessage, CDInfo.CDFileName + DesignDataSignature.SignatureFileSuffix, signatureRequest.error);
+                yield break;
+            }
+            if (!verifier.Verifies(documentRequest.data, signatureRequest.data))
+            {
+                Log.Error(BadSignatureMessage);
+                yield break;
+            }
+        }
+
         var encrypted = documentRequest.text;
         var check = Task.Run(() => ReadDocument(encrypted));
         yield return new WaitForTask(check);
         var document = check.Status == TaskStatus.RanToCompletion ? check.Result : null;
         if (document == null || document.cdataVersion != info.version) yield break;
+        if (DesignDataCheck.FirstFault(document) is { } fault)
+        {
+            Log.Error(RefusedDocumentMessage, fault);
+            yield break;
+        }
 
         // Written as it came, still encrypted, and atomically: a failed write leaves the old file whole.
         try

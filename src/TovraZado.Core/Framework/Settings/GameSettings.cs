@@ -34,6 +34,15 @@ public static class GameSettings
         "Public https folder holding the published design document (CData.xml) and its information file (CDInfo.xml); the built-in address resolves nowhere, so no refresh happens until a deployment sets it.",
         isSecret: false);
 
+    /// <summary>
+    /// The public key whose signature a downloaded design document must carry; empty means the
+    /// documents are not signed and none is asked for.
+    /// </summary>
+    public static readonly SettingKey<string> DesignDataPublicKey = new(
+        "design_data.public_key", "",
+        "ECDSA P-256 public key (PEM, or base64 SubjectPublicKeyInfo) that must have signed a downloaded design document (signature in CData.xml.sig beside it); empty means no signature is asked for.",
+        isSecret: false);
+
     /// <summary>The games-account name the desktop games service signs in as; empty means it fails (offline as "Guest").</summary>
     public static readonly SettingKey<string> PlayerName = new(
         "games.player_name", "Player",

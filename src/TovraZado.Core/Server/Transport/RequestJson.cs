@@ -64,6 +64,8 @@ public static class RequestJson
 public sealed class RequestFields
 {
     public const string BadFieldMessage = "Request field \"{0}\" is missing or unreadable: {1}";
+    public const string UndefinedValueMessage = "Request field \"{0}\" names no {1}: {2}";
+    public const string UncarriableTextMessage = "Request field \"{0}\" holds a character a save cannot carry: U+{1}";
 
     private readonly JsonObject request;
     private readonly List<(string Key, FieldForm Form)>? reads;
@@ -128,11 +130,65 @@ public sealed class RequestFields
         return RequestJson.TryParseBool(RequestJson.ValueText(request, key), out var value) && value;
     }
 
-    /// <summary>The value as text; null when absent.</summary>
+    /// <summary>
+    /// A member of <typeparamref name="T"/> by its number, which must be present and readable. A number
+    /// that names no member is refused too: it would be stored as it came, and a save can only write
+    /// the members it knows.
+    /// </summary>
+    public int Enumeration<T>(string key) where T : struct, Enum
+    {
+        Note(key, FieldForm.Number);
+        var text = RequestJson.ValueText(request, key);
+        if (!RequestJson.TryParseInt(text, out var value))
+        {
+            Bad(key, text);
+            return 0;
+        }
+        return Defined<T>(key, value);
+    }
+
+    /// <summary>A member of <typeparamref name="T"/> by its number; absent or unreadable reads as 0, which must name a member too.</summary>
+    public int EnumerationOrZero<T>(string key) where T : struct, Enum => Defined<T>(key, NumberOrZero(key));
+
+    /// <summary>
+    /// The value as text; null when absent. Text holding a character that XML cannot carry (most
+    /// control characters, U+FFFE, U+FFFF, a lone surrogate) is refused: kept in the player data, it
+    /// would make every later save fail.
+    /// </summary>
     public string? Text(string key)
     {
         Note(key, FieldForm.Text);
-        return RequestJson.ValueText(request, key);
+        var text = RequestJson.ValueText(request, key);
+        if (text == null) return null;
+        var at = FirstUncarriable(text);
+        if (at < 0) return text;
+        Ok = false;
+        TovraZado.Engine.Log.Error(UncarriableTextMessage, key, ((int)text[at]).ToString("X4", System.Globalization.CultureInfo.InvariantCulture));
+        return null;
+    }
+
+    /// <summary>The index of the first character an XML document cannot hold, or -1 when there is none.</summary>
+    public static int FirstUncarriable(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                i++;
+                continue;
+            }
+            if (!System.Xml.XmlConvert.IsXmlChar(c)) return i;
+        }
+        return -1;
+    }
+
+    private int Defined<T>(string key, int value) where T : struct, Enum
+    {
+        if (Enum.IsDefined(typeof(T), value)) return value;
+        Ok = false;
+        TovraZado.Engine.Log.Error(UndefinedValueMessage, key, typeof(T).Name, value);
+        return 0;
     }
 
     private void Note(string key, FieldForm form) => reads?.Add((key, form));

@@ -16,7 +16,7 @@ namespace GWSpace;
 /// <c>BUILDING_CREATE</c>) and the move of a placed one (<c>BUILDING_REPOSITION</c>); the objects
 /// follow the client copy after each reply, and a refused request undoes the visual step.
 /// </summary>
-public class BuildingManager : Behaviour
+public partial class BuildingManager : Behaviour
 {
     public const float unitDistance = 5.25f;
     public const float buildingCanvasHeightOffset = 10.5f;
@@ -101,8 +101,11 @@ public class BuildingManager : Behaviour
         var pd = pData;
         var grid = GridHandlerManager.instance;
         if (pd == null || grid == null) return;
+        BringBuildingsIntoGrid(pd, grid);
         foreach (var b in pd.buildingList.ToList())
         {
+            // One that could not be brought in has been logged and told; it has no place to stand.
+            if (!StandsInGrid(b, grid)) continue;
             var template = BuildingVisualDictionary.instance?.GetPrefabByBuildingType(b.buildingType, b.buildingInstanceID);
             if (template == null) continue;
             var go = Pool.Instantiate(template, grid.FromGridToWorld(b.gridX, b.gridY), Quaternion.Identity, buildingRoot);

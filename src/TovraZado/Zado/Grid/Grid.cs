@@ -85,12 +85,17 @@ public class Grid
             }
     }
 
-    /// <summary>Stamps building footprints: their cells become blocked and the gates around and inside them close.</summary>
+    /// <summary>
+    /// Stamps building footprints: their cells become blocked and the gates around and inside them
+    /// close. A footprint not wholly inside the grid is skipped.
+    /// </summary>
     public void BuildObstacle(Obstacle[] obstacles)
     {
         foreach (var o in obstacles)
         {
             int px = o.pivotx, py = o.pivoty, w = o.width, h = o.height;
+            // A footprint reaching past the grid (a damaged save) has no cells here to stamp.
+            if (px < 0 || py < 0 || (long)px + Math.Max(w, 1) > tiles.GetLength(0) || (long)py + Math.Max(h, 1) > tiles.GetLength(1)) continue;
             if (w > 1 || h > 1)
             {
                 for (var j = 1; j <= w - 1; j++) { nodes[px + j, py].upGate = false; nodes[px + j, py + h].downGate = false; }

@@ -69,4 +69,42 @@ public class HttpClientTests : IDisposable
         Assert.Equal(SystemHttpClient.UnsupportedAddressMessage, r.error);
         Assert.Empty(server.requestedPaths);
     }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("ftp://127.0.0.1/x")]
+    [InlineData("data:text/plain,hello")]
+    public void A_redirect_away_from_http_ends_the_request_with_its_error(string location)
+    {
+        server.Redirect("/away", location);
+        var r = Fetch(server.BaseUrl + "away");
+        Assert.Equal(SystemHttpClient.RedirectRefusedMessage, r.error);
+        Assert.Empty(r.data);
+        Assert.Equal(new[] { "/away" }, server.requestedPaths);
+    }
+
+    [Fact]
+    public void Http_redirects_are_followed_a_few_times_and_no_more()
+    {
+        server.Redirect("/old", "/new", 301);
+        server.Serve("/new", "moved here");
+        Assert.Equal("moved here", Fetch(server.BaseUrl + "old").text);
+
+        for (var i = 0; i < 10; i++) server.Redirect("/loop" + i, "/loop" + (i + 1), 307);
+        var r = Fetch(server.BaseUrl + "loop0");
+        Assert.Equal(SystemHttpClient.TooManyRedirectsMessage, r.error);
+        Assert.Equal(1 + SystemHttpClient.MaxRedirects, server.requestedPaths.Count(p => p.StartsWith("/loop", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("gzip")]
+    [InlineData("deflate")]
+    [InlineData("br")]
+    public void A_body_that_fails_to_decode_ends_the_request_with_its_error(string encoding)
+    {
+        server.Serve("/packed", new byte[] { 0x1f, 0x8b, 8, 0, 0xde, 0xad, 0xbe, 0xef, 1, 2, 3, 4, 5, 6, 7, 8 }, 200, "Content-Encoding: " + encoding);
+        var r = Fetch(server.BaseUrl + "packed");
+        Assert.NotNull(r.error);
+        Assert.Empty(r.data);
+    }
 }

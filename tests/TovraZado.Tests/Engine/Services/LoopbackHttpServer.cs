@@ -14,7 +14,7 @@ internal sealed class LoopbackHttpServer : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource stop = new();
-    private readonly ConcurrentDictionary<string, (int status, byte[] body, bool hang)> routes = new();
+    private readonly ConcurrentDictionary<string, (int status, byte[] body, bool hang, string headers)> routes = new();
     private readonly ConcurrentBag<TcpClient> open = new();
     private readonly Task loop;
 
@@ -28,12 +28,17 @@ internal sealed class LoopbackHttpServer : IDisposable
 
     public string BaseUrl => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/";
 
-    public void Serve(string path, string body, int status = 200) => routes[path] = (status, Encoding.UTF8.GetBytes(body), false);
+    public void Serve(string path, string body, int status = 200) => routes[path] = (status, Encoding.UTF8.GetBytes(body), false, "");
 
-    public void Serve(string path, byte[] body, int status = 200) => routes[path] = (status, body, false);
+    /// <summary>Answers with the body and, besides the length, the given header lines ("Name: value").</summary>
+    public void Serve(string path, byte[] body, int status = 200, params string[] headers) =>
+        routes[path] = (status, body, false, string.Concat(headers.Select(h => h + "\r\n")));
+
+    /// <summary>Answers with a redirect to the address.</summary>
+    public void Redirect(string path, string location, int status = 302) => Serve(path, Array.Empty<byte>(), status, "Location: " + location);
 
     /// <summary>The path is accepted but never answered.</summary>
-    public void Hang(string path) => routes[path] = (0, Array.Empty<byte>(), true);
+    public void Hang(string path) => routes[path] = (0, Array.Empty<byte>(), true, "");
 
     private async Task AcceptLoop()
     {
@@ -61,13 +66,13 @@ internal sealed class LoopbackHttpServer : IDisposable
             }
             var path = head.ToString().Split(' ')[1];
             requestedPaths.Enqueue(path);
-            if (!routes.TryGetValue(path, out var route)) route = (404, Encoding.UTF8.GetBytes("not here"), false);
+            if (!routes.TryGetValue(path, out var route)) route = (404, Encoding.UTF8.GetBytes("not here"), false, "");
             if (route.hang)
             {
                 await Task.Delay(Timeout.Infinite, stop.Token);
                 return;
             }
-            var header = $"HTTP/1.1 {route.status} X\r\nContent-Length: {route.body.Length}\r\nConnection: close\r\n\r\n";
+            var header = $"HTTP/1.1 {route.status} X\r\nContent-Length: {route.body.Length}\r\n{route.headers}Connection: close\r\n\r\n";
             await stream.WriteAsync(Encoding.ASCII.GetBytes(header), stop.Token);
             await stream.WriteAsync(route.body, stop.Token);
         }
