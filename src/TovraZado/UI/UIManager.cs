@@ -22,6 +22,7 @@ public sealed class UIManager : Behaviour
 
     private readonly List<WindowType> stack = new();
     private readonly HashSet<WindowType> live = new();
+    private readonly Dictionary<WindowType, CampWindow> windows = new();
 
     /// <summary>The client copy of the player data, as every window reads it.</summary>
     public static PData? pdUser => GameManager.pData;
@@ -34,9 +35,6 @@ public sealed class UIManager : Behaviour
 
     /// <summary>The window on top; <see cref="WindowType.UNSET"/> when none is open.</summary>
     public WindowType CurrentWindow => stack.Count > 0 ? stack[^1] : WindowType.UNSET;
-
-    /// <summary>How many windows are open.</summary>
-    public int liveWindowCount => live.Count;
 
     /// <summary>The carrier-billing purchase waiting for its PIN, or none.</summary>
     public TovraZado.Shop.PurchaseSession? pendingPurchaseSession;
@@ -65,12 +63,23 @@ public sealed class UIManager : Behaviour
 
     protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
 
-    /// <summary>Opens a camp window: it goes on top of the stack and is live.</summary>
+    /// <summary>Makes a window the one that opens for its type (it was built once, hidden, from its template).</summary>
+    public void RegisterWindow(WindowType type, CampWindow window)
+    {
+        windows[type] = window;
+        if (CurrentWindow != type) window.Hide();
+    }
+
+    /// <summary>
+    /// Opens a camp window: it goes on top of the stack and is live; its window, when one is built,
+    /// is shown and every other hidden.
+    /// </summary>
     public void LoadWindow(WindowType type)
     {
         stack.Remove(type);
         stack.Add(type);
         live.Add(type);
+        ShowOnly(type);
     }
 
     /// <summary>Closes the window on top; the one below it becomes the current one.</summary>
@@ -79,13 +88,34 @@ public sealed class UIManager : Behaviour
         if (stack.Count == 0) return;
         live.Remove(stack[^1]);
         stack.RemoveAt(stack.Count - 1);
+        ShowOnly(CurrentWindow);
+    }
+
+    private void ShowOnly(WindowType type)
+    {
+        foreach (var (t, window) in windows)
+        {
+            if (window == null) continue;
+            if (t == type) window.Show();
+            else window.Hide();
+        }
     }
 
     /// <summary>Whether that window is open.</summary>
     public bool GetLiveState(WindowType type) => live.Contains(type);
 
-    /// <summary>The number of open camp windows.</summary>
-    public int GetAliveWindowCount() => liveWindowCount;
+    /// <summary>
+    /// The number of camp windows open on screen. A window asked for that is not built has nothing
+    /// on screen and nothing that could close it, so it does not count: otherwise one theft report
+    /// would hold back every later raid and theft.
+    /// </summary>
+    public int GetAliveWindowCount()
+    {
+        var open = 0;
+        foreach (var type in live)
+            if (windows.TryGetValue(type, out var window) && window != null && window.isShown) open++;
+        return open;
+    }
 
     public TovraZado.Shop.PurchaseSession? GetCurrentPurchaseSession() => pendingPurchaseSession;
 
@@ -97,6 +127,7 @@ public sealed class UIManager : Behaviour
     {
         stack.Clear();
         live.Clear();
+        ShowOnly(WindowType.UNSET);
         worldClickedCharacter = null;
         clickedBuilding = null;
     }

@@ -39,6 +39,9 @@ public class DontDisturbTests : IDisposable
         { "purchase waiting for its result", true },
         { "purchase session waiting for its PIN", true },
         { "camp window open", true },
+        { "camp window opened and closed", false },
+        // A window asked for that is not built yet shows nothing and cannot be closed.
+        { "camp window asked for but not built", false },
         { "attack map shown", true },
         { "attack map made and hidden", false },
     };
@@ -65,7 +68,16 @@ public class DontDisturbTests : IDisposable
                 ui.pendingPurchaseSession = new PurchaseSession();
                 break;
             case "camp window open":
+                ui.RegisterWindow(WindowType.SETTINGS, BuiltWindow());
                 ui.LoadWindow(WindowType.SETTINGS);
+                break;
+            case "camp window opened and closed":
+                ui.RegisterWindow(WindowType.SETTINGS, BuiltWindow());
+                ui.LoadWindow(WindowType.SETTINGS);
+                ui.CloseCurrentWindow();
+                break;
+            case "camp window asked for but not built":
+                ui.LoadWindow(WindowType.THEFT);
                 break;
             case "attack map shown":
                 ui.attackMapCanvas = new GameObject("AttackMap");
@@ -77,6 +89,15 @@ public class DontDisturbTests : IDisposable
         }
         Assert.Equal(busy, ClientDefault.dontDisturbClient);
     }
+
+    private sealed class EmptyWindow : CampWindow
+    {
+        protected override void OnRefresh(PData? pd, CDSpace.CData? cd)
+        {
+        }
+    }
+
+    private static CampWindow BuiltWindow() => new GameObject("Window").AddComponent<EmptyWindow>();
 
     [Fact]
     public void An_unfinished_tutorial_holds_raids_back_only_while_tutorials_are_on()
