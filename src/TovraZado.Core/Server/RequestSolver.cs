@@ -162,4 +162,17 @@ public partial class RequestSolver
         Log.Error(UnhandledMessage);
         return false;
     }
+
+    /// <summary>
+    /// Refuses the request being solved: writes the one line that says why (with its values, when
+    /// given) and answers false for the validator to return. A refusal is an error line, or an
+    /// information line where refusing is an ordinary part of play.
+    /// </summary>
+    private static bool Refuse(string format, params object?[] args) => Refuse(LogLevel.Error, format, args);
+
+    private static bool Refuse(LogLevel level, string format, params object?[] args)
+    {
+        Log.Write(level, args.Length == 0 ? format : string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args));
+        return false;
+    }
 }

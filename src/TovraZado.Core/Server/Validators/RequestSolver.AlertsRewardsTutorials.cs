@@ -10,11 +10,6 @@ namespace TovraZado.Server;
 // request's records.
 public partial class RequestSolver
 {
-    private static bool RefuseBookkeeping(string format, params object?[] args)
-    {
-        Log.Error(args.Length == 0 ? format : string.Format(CultureInfo.InvariantCulture, format, args));
-        return false;
-    }
 
     private bool SR_AlertRaise(int alertType, int id)
     {
@@ -23,41 +18,41 @@ public partial class RequestSolver
             case InGameAlertType.SHOP_CHEST_READY:
             {
                 var item = pd.shopDep?.GetShopItem((ShopItemType)id);
-                if (item == null) return RefuseBookkeeping(BookkeepingRefusal.NoShopItemMessage, ((ShopItemType)id).ToString());
+                if (item == null) return Refuse(BookkeepingRefusal.NoShopItemMessage, ((ShopItemType)id).ToString());
                 if (item.isAlertedOnReady)
-                    return RefuseBookkeeping(BookkeepingRefusal.ShopItemAlreadyAlertedMessage, ((ShopItemType)id).ToString());
+                    return Refuse(BookkeepingRefusal.ShopItemAlreadyAlertedMessage, ((ShopItemType)id).ToString());
                 AC2CEC.ShopItem_SetAlerted((ShopItemType)id);
                 AC2CEC.AddInGameAlert(InGameAlertType.SHOP_CHEST_READY, id);
                 return true;
             }
             case InGameAlertType.QUEST_COMPLETED:
             {
-                if (id is < 0 or > 2) return RefuseBookkeeping(BookkeepingRefusal.InvalidQuestSlotMessage, id);
+                if (id is < 0 or > 2) return Refuse(BookkeepingRefusal.InvalidQuestSlotMessage, id);
                 var slot = (QuestSlotType)id;
                 var quest = pd.questDep?.GetQuestInSlot(slot);
-                if (quest == null) return RefuseBookkeeping(BookkeepingRefusal.NoQuestInSlotMessage, slot.ToString());
-                if (quest.isAlerted) return RefuseBookkeeping(BookkeepingRefusal.QuestAlreadyAlertedMessage, slot.ToString());
+                if (quest == null) return Refuse(BookkeepingRefusal.NoQuestInSlotMessage, slot.ToString());
+                if (quest.isAlerted) return Refuse(BookkeepingRefusal.QuestAlreadyAlertedMessage, slot.ToString());
                 AC2CEC.Quest_SetAlerted(slot);
                 AC2CEC.AddInGameAlert(InGameAlertType.QUEST_COMPLETED, id);
                 return true;
             }
             default:
-                return RefuseBookkeeping(BookkeepingRefusal.UnhandledAlertMessage, ((InGameAlertType)alertType).ToString());
+                return Refuse(BookkeepingRefusal.UnhandledAlertMessage, ((InGameAlertType)alertType).ToString());
         }
     }
 
     private bool SR_AlertRemove(long alertId)
     {
-        if (pd.GetAlert(alertId) == null) return RefuseBookkeeping(BookkeepingRefusal.NoAlertMessage, alertId);
+        if (pd.GetAlert(alertId) == null) return Refuse(BookkeepingRefusal.NoAlertMessage, alertId);
         AC2CEC.RemoveInGameAlert(alertId);
         return true;
     }
 
     private bool SR_FBShareRewardClaim()
     {
-        if (pd.flagDep == null) return RefuseBookkeeping(BookkeepingRefusal.NoFlagsMessage);
-        if (pd.flagDep.GetFlagValue(PDFlagType.FB_SHARE_REWARDED)) return RefuseBookkeeping(BookkeepingRefusal.ShareRewardClaimedMessage);
-        if (cd.fbShareReward == null) return RefuseBookkeeping(BookkeepingRefusal.NoShareRewardMessage);
+        if (pd.flagDep == null) return Refuse(BookkeepingRefusal.NoFlagsMessage);
+        if (pd.flagDep.GetFlagValue(PDFlagType.FB_SHARE_REWARDED)) return Refuse(BookkeepingRefusal.ShareRewardClaimedMessage);
+        if (cd.fbShareReward == null) return Refuse(BookkeepingRefusal.NoShareRewardMessage);
         AC2CEC.RewardPack_UnpackAndConsume(cd.fbShareReward.Clone(), "FBShare", true);
         AC2CEC.PDFlag_ChangeValue(PDFlagType.FB_SHARE_REWARDED, true);
         return true;
@@ -65,7 +60,7 @@ public partial class RequestSolver
 
     private bool SR_RewardPackRemove()
     {
-        if (pd.rewardPackItems.Count == 0) return RefuseBookkeeping(BookkeepingRefusal.NoRewardPackMessage);
+        if (pd.rewardPackItems.Count == 0) return Refuse(BookkeepingRefusal.NoRewardPackMessage);
         AC2CEC.RewardPack_RemoveFirst();
         return true;
     }
@@ -81,7 +76,7 @@ public partial class RequestSolver
     private bool SR_ModularTutorialUpdate(int tutorialType, int step, int contextId)
     {
         // A tutorial the game does not have could not be saved by either copy.
-        if (!Enum.IsDefined(typeof(ModularTutorialType), tutorialType)) return RefuseBookkeeping(BookkeepingRefusal.NoSuchTutorialMessage, tutorialType);
+        if (!Enum.IsDefined(typeof(ModularTutorialType), tutorialType)) return Refuse(BookkeepingRefusal.NoSuchTutorialMessage, tutorialType);
         if ((ModularTutorialType)tutorialType == ModularTutorialType.HealTutorial && step == 1 && !GrantHealTutorialCosts())
             return false;
         AC2CEC.ModularTutorial_StepUpdate((ModularTutorialType)tutorialType, step, contextId);
@@ -102,7 +97,7 @@ public partial class RequestSolver
         var hospital = pd.GetFirstBuildingOfType(BuildingType.Hospital);
         if (hospital != null)
         {
-            if (!HasEmptySlot(hospital)) return RefuseBookkeeping(BookkeepingRefusal.HospitalFullMessage);
+            if (!HasEmptySlot(hospital)) return Refuse(BookkeepingRefusal.HospitalFullMessage);
         }
         var firstLevel = cd.GetLevelProfile(BuildingType.Hospital, 1) as LvlPro_Hospital;
         if (hospital == null) wood = firstLevel?.woodRequirement ?? 0;
@@ -128,18 +123,18 @@ public partial class RequestSolver
 
     private bool SR_AddPurchaseData(string? recordXml)
     {
-        if (string.IsNullOrEmpty(recordXml)) return RefuseBookkeeping(BookkeepingRefusal.NullOrEmptyMessage);
+        if (string.IsNullOrEmpty(recordXml)) return Refuse(BookkeepingRefusal.NullOrEmptyMessage);
         var record = GXMLSerializer.GetObjectFromXML<PurchaseData>(recordXml);
         // A text that is not a purchase record would be dropped by both copies while the request reads as saved.
-        if (record == null) return RefuseBookkeeping(BookkeepingRefusal.UnreadableRecordMessage);
-        if (pd.HasPurchaseData(record.key)) return RefuseBookkeeping(BookkeepingRefusal.AlreadyExistsMessage);
+        if (record == null) return Refuse(BookkeepingRefusal.UnreadableRecordMessage);
+        if (pd.HasPurchaseData(record.key)) return Refuse(BookkeepingRefusal.AlreadyExistsMessage);
         AC2CEC.PurchaseData_Add(recordXml);
         return true;
     }
 
     private bool SR_RemovePurchaseData(string? serverReferenceCode)
     {
-        if (!pd.HasPurchaseData(serverReferenceCode)) return RefuseBookkeeping(BookkeepingRefusal.NotFoundMessage);
+        if (!pd.HasPurchaseData(serverReferenceCode)) return Refuse(BookkeepingRefusal.NotFoundMessage);
         AC2CEC.PurchaseData_Remove(serverReferenceCode!);
         return true;
     }

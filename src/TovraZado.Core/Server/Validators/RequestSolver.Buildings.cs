@@ -15,22 +15,22 @@ public partial class RequestSolver
     {
         var type = (BuildingType)buildingType;
         var profile = cd.GetBuildingProfile(type);
-        if (type == BuildingType.UNSET || profile == null || profile.MaxLevel < 1) return RefuseBuilding(Building.NoProfileMessage);
+        if (type == BuildingType.UNSET || profile == null || profile.MaxLevel < 1) return Refuse(Building.NoProfileMessage);
         var level = profile.GetLevelEntry(1);
         if (!AffordsBuilding(level)) return false;
 
         int allowed;
         if (type != BuildingType.HeadQuarter)
         {
-            if (pd.hqLevel < level.hqRequirement) return RefuseBuildingPlain(BuildingTexts.HqLevelShortMessage);
+            if (pd.hqLevel < level.hqRequirement) return Refuse(LogLevel.Info, BuildingTexts.HqLevelShortMessage);
             allowed = AllowedCount(profile, pd.hqLevel);
         }
         else
         {
             allowed = 1;
         }
-        if (pd.GetBuildingCount(type) >= allowed) return RefuseBuildingPlain(string.Format(CultureInfo.InvariantCulture, BuildingTexts.MaxAllowanceMessage, allowed));
-        if (!pd.IsFootprintClear(type, gridX, gridY)) return RefuseBuildingPlain(BuildingTexts.FootprintMessage);
+        if (pd.GetBuildingCount(type) >= allowed) return Refuse(LogLevel.Info, string.Format(CultureInfo.InvariantCulture, BuildingTexts.MaxAllowanceMessage, allowed));
+        if (!pd.IsFootprintClear(type, gridX, gridY)) return Refuse(LogLevel.Info, BuildingTexts.FootprintMessage);
 
         AC2CEC.FoodChange(-level.foodRequirement, false);
         AC2CEC.WoodChange(-level.woodRequirement, false);
@@ -41,13 +41,13 @@ public partial class RequestSolver
     private bool SR_BuildingUpgrade(int bid)
     {
         var b = pd.GetBuilding(bid);
-        if (b == null) return RefuseBuildingPlain(BuildingTexts.InvalidIdMessage);
+        if (b == null) return Refuse(LogLevel.Info, BuildingTexts.InvalidIdMessage);
         var profile = b.buildingProfile;
-        if (profile == null) return RefuseBuilding(Building.NoProfileMessage);
-        if (b.buildingLevel >= profile.MaxLevel) return RefuseBuildingPlain(BuildingTexts.MaxLevelMessage);
+        if (profile == null) return Refuse(Building.NoProfileMessage);
+        if (b.buildingLevel >= profile.MaxLevel) return Refuse(LogLevel.Info, BuildingTexts.MaxLevelMessage);
         var next = profile.GetLevelEntry(b.buildingLevel + 1);
         if (!AffordsBuilding(next)) return false;
-        if (pd.hqLevel < next.hqRequirement) return RefuseBuildingPlain(BuildingTexts.HqLevelShortMessage);
+        if (pd.hqLevel < next.hqRequirement) return Refuse(LogLevel.Info, BuildingTexts.HqLevelShortMessage);
 
         AC2CEC.FoodChange(-next.foodRequirement, false);
         AC2CEC.WoodChange(-next.woodRequirement, false);
@@ -65,8 +65,8 @@ public partial class RequestSolver
     private bool SR_BuilidingMove(int bid, int gridX, int gridY)
     {
         var b = pd.GetBuilding(bid);
-        if (b == null) return RefuseBuilding(BuildingTexts.MoveInvalidIdMessage);
-        if (!pd.IsFootprintClear(b.buildingType, gridX, gridY, b)) return RefuseBuilding(BuildingTexts.FootprintMessage);
+        if (b == null) return Refuse(BuildingTexts.MoveInvalidIdMessage);
+        if (!pd.IsFootprintClear(b.buildingType, gridX, gridY, b)) return Refuse(BuildingTexts.FootprintMessage);
         AC2CEC.Building_Reposition(bid, gridX, gridY);
         return true;
     }
@@ -74,12 +74,12 @@ public partial class RequestSolver
     private bool SR_BuildingRemove(int bid)
     {
         var b = pd.GetBuilding(bid);
-        if (b == null) return RefuseBuildingPlain(BuildingTexts.InvalidIdMessage);
-        if (b.buildingType != BuildingType.JungleBlock) return RefuseBuildingPlain(BuildingTexts.NotJungleMessage);
+        if (b == null) return Refuse(LogLevel.Info, BuildingTexts.InvalidIdMessage);
+        if (b.buildingType != BuildingType.JungleBlock) return Refuse(LogLevel.Info, BuildingTexts.NotJungleMessage);
         var level = b.levelProfile;
         var cost = level?.RemoveFoodCost() ?? 0;
         if (!AC2CEC.HasFood(cost))
-            return RefuseBuildingPlain(string.Format(CultureInfo.InvariantCulture, BuildingTexts.FoodShortageMessage, AC2CEC.FoodBalance - cost));
+            return Refuse(LogLevel.Info, string.Format(CultureInfo.InvariantCulture, BuildingTexts.FoodShortageMessage, AC2CEC.FoodBalance - cost));
 
         AC2CEC.FoodChange(-cost, false);
         AC2CEC.WoodChange(level?.RemoveWoodReward() ?? 0, false);
@@ -90,18 +90,18 @@ public partial class RequestSolver
     private bool SR_BuildingCollect(int bid)
     {
         var b = pd.GetBuilding(bid);
-        if (b == null) return RefuseBuildingPlain(BuildingTexts.InvalidIdMessage);
+        if (b == null) return Refuse(LogLevel.Info, BuildingTexts.InvalidIdMessage);
         var job = b.bigWork;
-        if (job == null) return RefuseBuilding(string.Format(BuildingTexts.NoBigWorkMessage, b.buildingType));
+        if (job == null) return Refuse(string.Format(BuildingTexts.NoBigWorkMessage, b.buildingType));
 
         var rush = job.progressRatio_Unclamped < 1f ? job.rushGemCost : 0;
-        if (rush > 0 && !AC2CEC.HasGem(rush)) return RefuseBuilding(BuildingTexts.NotEnoughGemsMessage);
+        if (rush > 0 && !AC2CEC.HasGem(rush)) return Refuse(BuildingTexts.NotEnoughGemsMessage);
         AC2CEC.GemChange(-rush, string.Format(WorkTexts.RushExpense, job.buildingType));
 
         // A recruit needs a waiting area to arrive at; without one it would be lost with the search.
         var mode = job.mode;
         var people = b.buildingType == BuildingType.ScoutCentre && mode == (int)BigWorkMode.SCOUT_PEOPLE;
-        if (people && pd.GetFirstBuildingOfType(BuildingType.WaitingArea) == null) return RefuseBuilding(BuildingTexts.NoWaitingAreaMessage);
+        if (people && pd.GetFirstBuildingOfType(BuildingType.WaitingArea) == null) return Refuse(BuildingTexts.NoWaitingAreaMessage);
 
         foreach (var w in b.workList_noNulls.ToArray())
         {
@@ -145,12 +145,12 @@ public partial class RequestSolver
     private bool SR_BuildingSetWorkMode(int bid, int mode)
     {
         var b = pd.GetBuilding(bid);
-        if (b == null) return RefuseBuildingPlain(BuildingTexts.InvalidIdMessage);
+        if (b == null) return Refuse(LogLevel.Info, BuildingTexts.InvalidIdMessage);
         var job = b.bigWork;
-        if (job == null) return RefuseBuilding(string.Format(BuildingTexts.NoBigWorkMessage, b.buildingType));
-        if (mode == job.mode) return RefuseBuildingPlain(BuildingTexts.ModeAlreadySetMessage);
+        if (job == null) return Refuse(string.Format(BuildingTexts.NoBigWorkMessage, b.buildingType));
+        if (mode == job.mode) return Refuse(LogLevel.Info, BuildingTexts.ModeAlreadySetMessage);
         // A mode the job cannot run in would be stored but never take effect.
-        if (!job.CanModeBeFunctional(mode)) return RefuseBuildingPlain(BuildingTexts.ModeNotFunctionalMessage);
+        if (!job.CanModeBeFunctional(mode)) return Refuse(LogLevel.Info, BuildingTexts.ModeNotFunctionalMessage);
 
         foreach (var w in b.workList_noNulls.ToArray())
         {
@@ -175,17 +175,6 @@ public partial class RequestSolver
         return counts == null || hqLevel < 0 || hqLevel >= counts.Length ? 0 : counts[hqLevel];
     }
 
-    private static bool RefuseBuilding(string message)
-    {
-        Log.Error(message);
-        return false;
-    }
-
-    private static bool RefuseBuildingPlain(string message)
-    {
-        Log.Info(message);
-        return false;
-    }
 }
 
 /// <summary>The log lines and toasts of the building validators.</summary>

@@ -9,22 +9,17 @@ namespace TovraZado.Server;
 // request's records.
 public partial class RequestSolver
 {
-    private static bool RefuseFighterRequest(string message)
-    {
-        Log.Error(message);
-        return false;
-    }
 
     private bool SR_CharacterStatUpgrade(int cid, int strength, int precision, int intelligence, int agility)
     {
         var c = pd.GetCharacter(cid);
-        if (c == null) return RefuseFighterRequest(FighterRefusal.CharacterInvalidMessage);
+        if (c == null) return Refuse(FighterRefusal.CharacterInvalidMessage);
         // A negative amount would take points out of a stat and hand them back as spare points.
-        if (strength < 0 || precision < 0 || intelligence < 0 || agility < 0) return RefuseFighterRequest(FighterRefusal.NegativeStatMessage);
-        if (c.availableStatPoints < (long)strength + precision + intelligence + agility) return RefuseFighterRequest(FighterRefusal.NotEnoughStatPointsMessage);
+        if (strength < 0 || precision < 0 || intelligence < 0 || agility < 0) return Refuse(FighterRefusal.NegativeStatMessage);
+        if (c.availableStatPoints < (long)strength + precision + intelligence + agility) return Refuse(FighterRefusal.NotEnoughStatPointsMessage);
         var max = cd.character_MaximumIndividualStat;
         if (c.strength + strength > max || c.agility + agility > max || c.intelligence + intelligence > max || c.precision + precision > max)
-            return RefuseFighterRequest(FighterRefusal.StatMaxedMessage);
+            return Refuse(FighterRefusal.StatMaxedMessage);
 
         AC2CEC.Character_StatChange(c, Stats.Strength, strength);
         AC2CEC.Character_StatChange(c, Stats.Precision, precision);
@@ -37,10 +32,10 @@ public partial class RequestSolver
     private bool SR_MoveCharacterFromWaitingToMainList(int cid, bool isPremium)
     {
         var c = isPremium ? pd.premiumCharacter : pd.GetWaitingCharacter(cid);
-        if (c == null) return RefuseFighterRequest(FighterRefusal.CharacterInvalidMessage);
-        if (pd.IsHousingFull()) return RefuseFighterRequest(FighterRefusal.HousingFullMessage);
+        if (c == null) return Refuse(FighterRefusal.CharacterInvalidMessage);
+        if (pd.IsHousingFull()) return Refuse(FighterRefusal.HousingFullMessage);
         var cost = isPremium ? cd.GetCostFor_PremiumCharacter(c) : 0;
-        if (!AC2CEC.HasGem(cost)) return RefuseFighterRequest(FighterRefusal.NotEnoughGemMessage);
+        if (!AC2CEC.HasGem(cost)) return Refuse(FighterRefusal.NotEnoughGemMessage);
 
         AC2CEC.GemChange(-cost, "character_buy");
         AC2CEC.Character_WaitingToMain(cid, isPremium);
@@ -60,9 +55,9 @@ public partial class RequestSolver
         // weakens the camp by leaving, so the size rule holds for camp fighters alone: a new camp is
         // below the minimum and must still be able to turn away a waiting recruit.
         var c = pd.GetCharacter(cid);
-        if (c == null) return RefuseFighterRequest(string.Format(System.Globalization.CultureInfo.InvariantCulture, FighterRefusal.ExileNotFoundMessage, cid));
+        if (c == null) return Refuse(string.Format(System.Globalization.CultureInfo.InvariantCulture, FighterRefusal.ExileNotFoundMessage, cid));
         if (pd.GetDwellingCharacter(cid) != null && pd.characterList.Count < cd.minimumCharacterCountToAllowExile)
-            return RefuseFighterRequest(FighterRefusal.ExileCampTooSmallMessage);
+            return Refuse(FighterRefusal.ExileCampTooSmallMessage);
 
         AC2CEC.Character_Remove(c.characterInstanceID);
         CB1RQ.CharacterSpecificCB(ClientCommandType.CHAR_EXILE, c.characterInstanceID);
@@ -71,7 +66,7 @@ public partial class RequestSolver
 
     private bool SR_PremiumCharacterRefresh()
     {
-        if (!pd.shouldRefreshPChar) return RefuseFighterRequest(FighterRefusal.PremiumNotDueMessage);
+        if (!pd.shouldRefreshPChar) return Refuse(FighterRefusal.PremiumNotDueMessage);
         return SR_PremiumCharacterRefresh_Nocheck(false);
     }
 
@@ -87,7 +82,7 @@ public partial class RequestSolver
         var level = entry?.premiumCharacterLevel ?? 0;
         var c = entry == null ? null
             : CharacterSolver.CreateNewCharacter(level, pd.AllCreatedCharacters(), cd, cd.premiumCharacterCreationRelevantStat, 0f, -1);
-        if (c == null) return RefuseFighterRequest(FighterRefusal.PremiumCreationFailedMessage);
+        if (c == null) return Refuse(FighterRefusal.PremiumCreationFailedMessage);
 
         AC2CEC.Character_PremiumRefresh(c, TimeStampProvider.GetLastNHourlyTimeStamp(0, cd.premiumCharacterRefreshTime_hrs));
         CB1RQ.DefaultCB(ClientCommandType.PREMIUM_CHAR_CREATED);
@@ -96,13 +91,13 @@ public partial class RequestSolver
 
     private bool SR_CharacterNameChange(int cid, string? newName)
     {
-        if (string.IsNullOrEmpty(newName)) return RefuseFighterRequest(FighterRefusal.NameEmptyMessage);
-        if (newName.Length < FighterRefusal.MinimumNameLength) return RefuseFighterRequest(FighterRefusal.NameTooShortMessage);
+        if (string.IsNullOrEmpty(newName)) return Refuse(FighterRefusal.NameEmptyMessage);
+        if (newName.Length < FighterRefusal.MinimumNameLength) return Refuse(FighterRefusal.NameTooShortMessage);
         if (newName.Length > FighterRefusal.MaximumNameLength)
-            return RefuseFighterRequest(string.Format(System.Globalization.CultureInfo.InvariantCulture, FighterRefusal.NameTooLongMessage, FighterRefusal.MaximumNameLength));
-        if (!AC2CEC.HasGem(cd.nameChangeCost)) return RefuseFighterRequest(FighterRefusal.NotEnoughGemMessage);
+            return Refuse(string.Format(System.Globalization.CultureInfo.InvariantCulture, FighterRefusal.NameTooLongMessage, FighterRefusal.MaximumNameLength));
+        if (!AC2CEC.HasGem(cd.nameChangeCost)) return Refuse(FighterRefusal.NotEnoughGemMessage);
         var c = pd.GetCharacter(cid);
-        if (c == null) return RefuseFighterRequest(FighterRefusal.NameCharacterNotFoundMessage);
+        if (c == null) return Refuse(FighterRefusal.NameCharacterNotFoundMessage);
 
         AC2CEC.GemChange(-cd.nameChangeCost, "character_rename");
         AC2CEC.Character_ChangeName(c.characterInstanceID, newName);
@@ -114,20 +109,20 @@ public partial class RequestSolver
         if (eqid > 0 && cid > 0) return SR_EquipCharCombine(eqid, cid);
         if (cid > 0) return SR_Character_RemoveEquipment(cid);
         if (eqid > 0) return SR_Equipment_RemoveCharacter(eqid);
-        return RefuseFighterRequest(FighterRefusal.InvalidRequestMessage);
+        return Refuse(FighterRefusal.InvalidRequestMessage);
     }
 
     // Puts the item on the fighter, taking it from its holder and freeing the fighter's own item first.
     private bool SR_EquipCharCombine(int eqid, int cid)
     {
         var e = pd.GetEquipment(eqid);
-        if (e == null) return RefuseFighterRequest(FighterRefusal.InvalidEquipmentMessage);
+        if (e == null) return Refuse(FighterRefusal.InvalidEquipmentMessage);
         var c = pd.GetCharacter(cid);
-        if (c == null) return RefuseFighterRequest(FighterRefusal.InvalidCharacterMessage);
+        if (c == null) return Refuse(FighterRefusal.InvalidCharacterMessage);
         var holder = e.equippedCharacter;
-        if (holder != null && !holder.CanChangeEquipment) return RefuseFighterRequest(FighterRefusal.CantRemoveFromUserMessage);
-        if (!c.CanChangeEquipment) return RefuseFighterRequest(FighterRefusal.CantAcceptEquipmentMessage);
-        if (e.GetEquipCharComboPosibilityFor(c) != EquipCharAvailability.AVAILABLE) return RefuseFighterRequest(FighterRefusal.CombinationNotPossibleMessage);
+        if (holder != null && !holder.CanChangeEquipment) return Refuse(FighterRefusal.CantRemoveFromUserMessage);
+        if (!c.CanChangeEquipment) return Refuse(FighterRefusal.CantAcceptEquipmentMessage);
+        if (e.GetEquipCharComboPosibilityFor(c) != EquipCharAvailability.AVAILABLE) return Refuse(FighterRefusal.CombinationNotPossibleMessage);
 
         if (holder != null) AC2CEC.Character_SetToHasNoEquipment(holder.characterInstanceID);
         if (c.currentEquipment is { } held) AC2CEC.Equipment_SetToHasNoCharacter(held.equipmentInstanceID);
@@ -141,8 +136,8 @@ public partial class RequestSolver
     private bool SR_Character_RemoveEquipment(int cid)
     {
         var c = pd.GetCharacter(cid);
-        if (c == null) return RefuseFighterRequest(FighterRefusal.InvalidCharacterMessage);
-        if (!c.CanChangeEquipment) return RefuseFighterRequest(FighterRefusal.CantAcceptEquipmentMessage);
+        if (c == null) return Refuse(FighterRefusal.InvalidCharacterMessage);
+        if (!c.CanChangeEquipment) return Refuse(FighterRefusal.CantAcceptEquipmentMessage);
 
         if (c.currentEquipment is { } held) AC2CEC.Equipment_SetToHasNoCharacter(held.equipmentInstanceID);
         AC2CEC.Character_SetToHasNoEquipment(c.characterInstanceID);
@@ -153,10 +148,10 @@ public partial class RequestSolver
     private bool SR_Equipment_RemoveCharacter(int eqid)
     {
         var e = pd.GetEquipment(eqid);
-        if (e == null) return RefuseFighterRequest(FighterRefusal.InvalidEquipmentLowerMessage);
+        if (e == null) return Refuse(FighterRefusal.InvalidEquipmentLowerMessage);
         if (e.equippedCharacter is { } holder)
         {
-            if (!holder.CanChangeEquipment) return RefuseFighterRequest(FighterRefusal.CantRemoveFromUserMessage);
+            if (!holder.CanChangeEquipment) return Refuse(FighterRefusal.CantRemoveFromUserMessage);
             AC2CEC.Character_SetToHasNoEquipment(holder.characterInstanceID);
             CB1RQ.CharacterSpecificCB(ClientCommandType.CHAR_EQUIPMENT_CHANGED, holder.characterInstanceID);
         }
@@ -167,17 +162,17 @@ public partial class RequestSolver
     private bool SR_MergeEquipments(int eqid, int eqid2)
     {
         var first = pd.GetEquipment(eqid);
-        if (first == null) return RefuseFighterRequest(FighterRefusal.NoSuchEquipmentMessage);
-        if (first.equippedCharacter is { CanChangeEquipment: false }) return RefuseFighterRequest(FighterRefusal.CantChangeEquipmentMessage);
+        if (first == null) return Refuse(FighterRefusal.NoSuchEquipmentMessage);
+        if (first.equippedCharacter is { CanChangeEquipment: false }) return Refuse(FighterRefusal.CantChangeEquipmentMessage);
         var second = pd.GetEquipment(eqid2);
-        if (second == null) return RefuseFighterRequest(FighterRefusal.NoSuchEquipmentMessage);
-        if (second.equippedCharacter is { CanChangeEquipment: false }) return RefuseFighterRequest(FighterRefusal.CantChangeEquipmentMessage);
-        if (first.variant != second.variant) return RefuseFighterRequest(FighterRefusal.MergeTypeMismatchMessage);
-        if (first.level != second.level) return RefuseFighterRequest(FighterRefusal.MergeLevelMismatchMessage);
+        if (second == null) return Refuse(FighterRefusal.NoSuchEquipmentMessage);
+        if (second.equippedCharacter is { CanChangeEquipment: false }) return Refuse(FighterRefusal.CantChangeEquipmentMessage);
+        if (first.variant != second.variant) return Refuse(FighterRefusal.MergeTypeMismatchMessage);
+        if (first.level != second.level) return Refuse(FighterRefusal.MergeLevelMismatchMessage);
         // The same item twice would be discarded twice; at the last level there is no item to make.
-        if (first.GetMergeRefusal(second) is { } refusal) return RefuseFighterRequest(refusal);
+        if (first.GetMergeRefusal(second) is { } refusal) return Refuse(refusal);
         var cost = first.mergeFoodCost;
-        if (!AC2CEC.HasFood(cost)) return RefuseFighterRequest(FighterRefusal.NotEnoughFoodToCraftMessage);
+        if (!AC2CEC.HasFood(cost)) return Refuse(FighterRefusal.NotEnoughFoodToCraftMessage);
 
         if (first.equippedCharacter is { } firstHolder) AC2CEC.Character_SetToHasNoEquipment(firstHolder.characterInstanceID);
         if (second.equippedCharacter is { } secondHolder) AC2CEC.Character_SetToHasNoEquipment(secondHolder.characterInstanceID);

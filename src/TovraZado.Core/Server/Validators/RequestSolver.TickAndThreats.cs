@@ -50,25 +50,25 @@ public partial class RequestSolver
     {
         var dep = pd.theftDep;
         var constants = cd.theftConstants;
-        if (dep == null || constants == null) return RefuseThreat(TheftBlockedMessage);
+        if (dep == null || constants == null) return Refuse(TheftBlockedMessage);
         var food = AC2CEC.FoodBalance;
-        if (food <= 0) return RefuseThreat(NoFoodToStealMessage);
+        if (food <= 0) return Refuse(NoFoodToStealMessage);
 
         var theft = dep.currentTheft;
         if (theft != null)
         {
-            if (theft.investigatorCID > 0) return RefuseThreat(DetectiveOnCaseMessage);
-            if (!dep.readyForTheftRepeatation) return RefuseThreat(TooSoonToStealMessage);
+            if (theft.investigatorCID > 0) return Refuse(DetectiveOnCaseMessage);
+            if (!dep.readyForTheftRepeatation) return Refuse(TooSoonToStealMessage);
             // Only the event's own thief strikes again; another name would be counted as his theft.
-            if (theft.thiefCID != cid) return RefuseThreat(TheftDepartment.ThiefMismatchMessage);
+            if (theft.thiefCID != cid) return Refuse(TheftDepartment.ThiefMismatchMessage);
         }
         else
         {
-            if (dep.TheftOnCD) return RefuseThreat(TheftOnCDMessage);
+            if (dep.TheftOnCD) return Refuse(TheftOnCDMessage);
             var thief = pd.GetCharacter(cid);
-            if (thief == null || !thief.readyToBeThief) return RefuseThreat(NotReadyThiefMessage);
+            if (thief == null || !thief.readyToBeThief) return Refuse(NotReadyThiefMessage);
         }
-        if (dep.theftBlockedForExternalReason) return RefuseThreat(TheftBlockedMessage);
+        if (dep.theftBlockedForExternalReason) return Refuse(TheftBlockedMessage);
 
         var share = SharedRandom.Range(constants.stolenStorageRatio_Min, constants.stolenStorageRatio_Max);
         var amount = (int)Math.Clamp((long)(pd.availableFoodSpace * share), 0L, food);
@@ -99,9 +99,9 @@ public partial class RequestSolver
     private bool SR_ExecuteDefence(bool forced, bool dummy)
     {
         var dep = pd.defDep;
-        if (dep == null) return RefuseThreat(DefenceOnCooldownMessage);
-        if (!forced && dep.onCoolDown) return RefuseThreat(DefenceOnCooldownMessage);
-        if (dep.currentDefenceProfile != null) return RefuseThreat(DefenceRunningMessage);
+        if (dep == null) return Refuse(DefenceOnCooldownMessage);
+        if (!forced && dep.onCoolDown) return Refuse(DefenceOnCooldownMessage);
+        if (dep.currentDefenceProfile != null) return Refuse(DefenceRunningMessage);
         AC2CEC.DefenceSet_NewDepth(dep.AssessNextDefenseTiming_SRonly());
         changeCollection.changeEntryList.Add(new ChangeEntry(ChangeType.INVOKE_DEFENCE, Json((K.DEFENSE_ISDUMMY, Text(dummy)))));
         CB1RQ.DefaultCB(ClientCommandType.DEFENCE_INVOKED);
@@ -110,7 +110,7 @@ public partial class RequestSolver
 
     /// <summary>A raid report, judged by the raid department.</summary>
     private bool SR_SubmitDefenceReport(int reportType, string? reportText) =>
-        pd.defDep != null ? pd.defDep.SR_DefenseReportSubmission(reportType, reportText, this) : RefuseThreat(DefenceDepartment.NoRaidMessage);
+        pd.defDep != null ? pd.defDep.SR_DefenseReportSubmission(reportType, reportText, this) : Refuse(DefenceDepartment.NoRaidMessage);
 
     /// <summary>
     /// The gems of the journey to a map. Refused while an attack is still pending, so that no
@@ -119,12 +119,12 @@ public partial class RequestSolver
     private bool SR_AttackTravel(int mapIndex)
     {
         var dep = pd.attackDep;
-        if (dep != null && dep.attackWasInitiated) return RefuseThreat(ReportPendingMessage);
+        if (dep != null && dep.attackWasInitiated) return Refuse(ReportPendingMessage);
         var map = pd.GetAttackMap(mapIndex);
-        if (map == null) return RefuseThreat(InvalidMapIndexMessage, mapIndex);
-        if (pd.attackSquadPower < 0) return RefuseThreat(SquadStrengthMessage);
+        if (map == null) return Refuse(InvalidMapIndexMessage, mapIndex);
+        if (pd.attackSquadPower < 0) return Refuse(SquadStrengthMessage);
         var cost = map.mapAttackCost;
-        if (!AC2CEC.HasGem(cost)) return RefuseThreat(NotEnoughGemMessage);
+        if (!AC2CEC.HasGem(cost)) return Refuse(NotEnoughGemMessage);
         AC2CEC.GemChange(-cost, AC2CEC.AttackSource);
         return true;
     }
@@ -133,10 +133,10 @@ public partial class RequestSolver
     private bool SR_AttackRegister(int mapIndex)
     {
         var dep = pd.attackDep;
-        if (dep == null) return RefuseThreat(InvalidMapIndexMessage, mapIndex);
-        if (dep.attackWasInitiated) return RefuseThreat(ReportPendingMessage);
-        if (pd.GetAttackMap(mapIndex) == null) return RefuseThreat(InvalidMapIndexMessage, mapIndex);
-        if (pd.attackSquadPower < 0) return RefuseThreat(SquadStrengthMessage);
+        if (dep == null) return Refuse(InvalidMapIndexMessage, mapIndex);
+        if (dep.attackWasInitiated) return Refuse(ReportPendingMessage);
+        if (pd.GetAttackMap(mapIndex) == null) return Refuse(InvalidMapIndexMessage, mapIndex);
+        if (pd.attackSquadPower < 0) return Refuse(SquadStrengthMessage);
         changeCollection.changeEntryList.Add(new ChangeEntry(ChangeType.ATTACK_REGISTER, Json((K.ATTACK_MAP_INDEX, Text(mapIndex)))));
         return true;
     }
@@ -145,9 +145,9 @@ public partial class RequestSolver
     private bool SR_AttackUpdateReport(AttackReport? report)
     {
         var dep = pd.attackDep;
-        if (dep == null || !dep.attackWasInitiated) return RefuseThreat(UnexpectedReportMessage);
-        if (report == null) return RefuseThreat(NullReportMessage);
-        if (report.attackMapIndex != dep.attackMapIndex) return RefuseThreat(ReportOfOtherMapMessage, report.attackMapIndex, dep.attackMapIndex);
+        if (dep == null || !dep.attackWasInitiated) return Refuse(UnexpectedReportMessage);
+        if (report == null) return Refuse(NullReportMessage);
+        if (report.attackMapIndex != dep.attackMapIndex) return Refuse(ReportOfOtherMapMessage, report.attackMapIndex, dep.attackMapIndex);
         AC2CEC.AttackSaveReport(report, true);
         return true;
     }
@@ -159,7 +159,7 @@ public partial class RequestSolver
     private bool SR_AttackFinalize()
     {
         var dep = pd.attackDep;
-        if (dep == null || dep.dummyAttackReport == null) return RefuseThreat(UnexpectedReportMessage);
+        if (dep == null || dep.dummyAttackReport == null) return Refuse(UnexpectedReportMessage);
         var map = dep.attackMap;
         var report = GXMLSerializer.GetObjectFromXML<AttackReport>(GXMLSerializer.GetXMLString(dep.dummyAttackReport) ?? "");
         // A pending attack whose map is gone (an older save) is ended unsettled rather than left
@@ -170,9 +170,4 @@ public partial class RequestSolver
         return true;
     }
 
-    private static bool RefuseThreat(string message, params object[] args)
-    {
-        Log.Error(message, args);
-        return false;
-    }
 }

@@ -15,38 +15,38 @@ public partial class RequestSolver
     private bool SR_WorkCreate(int cid, int bid, int slot, int param0, int param1, bool interruptPreviousWorks)
     {
         var c = pd.GetCharacter(cid);
-        if (c == null) return RefuseWork(WorkTexts.CharacterNotFoundMessage);
+        if (c == null) return Refuse(WorkTexts.CharacterNotFoundMessage);
 
         var old = c.currentWork;
         var building = pd.GetBuilding(bid);
         var newType = Work.AnalyseWorkType(building, param0);
         var investigation = param0 == (int)WorkType.INVESTIGATING_THEFT;
 
-        if (investigation && pd.theftDep?.currentTheft == null) return RefuseWork(WorkTexts.NoActiveTheftMessage);
+        if (investigation && pd.theftDep?.currentTheft == null) return Refuse(WorkTexts.NoActiveTheftMessage);
 
         var oldType = old?.workType ?? WorkType.CHILLING;
-        if (old != null && !Work.CanOverridePrevWork(old.workType, newType)) return RefuseWork(WorkTexts.CannotOverrideCharacterWorkMessage);
+        if (old != null && !Work.CanOverridePrevWork(old.workType, newType)) return Refuse(WorkTexts.CannotOverrideCharacterWorkMessage);
 
         Work? slotWork = null;
         if (!investigation)
         {
-            if (building == null) return RefuseWork(WorkTexts.BuildingNotFoundMessage);
-            if (slot < 0 || slot >= building.SlotCount) return RefuseWork(WorkTexts.InvalidSlotMessage);
+            if (building == null) return Refuse(WorkTexts.BuildingNotFoundMessage);
+            if (slot < 0 || slot >= building.SlotCount) return Refuse(WorkTexts.InvalidSlotMessage);
             slotWork = building.GetWork_AtSlotIndex(slot);
-            if (slotWork != null && !Work.CanOverridePrevWork(slotWork.workType, newType)) return RefuseWork(WorkTexts.CannotOverrideBuildingWorkMessage);
+            if (slotWork != null && !Work.CanOverridePrevWork(slotWork.workType, newType)) return Refuse(WorkTexts.CannotOverrideBuildingWorkMessage);
         }
 
         // A building that gives no work has already said so; a work of no type must not be made.
         if (newType == WorkType.UNSET) return false;
 
-        if (!Work.PrevWorkIsOfRightType(oldType, newType)) return RefuseWork(string.Format(WorkTexts.PrerequisiteMessage, oldType));
+        if (!Work.PrevWorkIsOfRightType(oldType, newType)) return Refuse(string.Format(WorkTexts.PrerequisiteMessage, oldType));
 
         var foodCost = Work.AssessFoodCost(pd, newType, c, building);
         var gemCost = Work.AssessGemCost(pd, newType, c, building);
         // A negative cost means the type is no work at all (already logged); paying it would be a gift.
         if (foodCost < 0 || gemCost < 0) return false;
-        if (!AC2CEC.HasGem(gemCost)) return RefuseWork(WorkTexts.NotEnoughGemMessage);
-        if (!AC2CEC.HasFood(foodCost)) return RefuseWork(WorkTexts.NotEnoughFoodMessage);
+        if (!AC2CEC.HasGem(gemCost)) return Refuse(WorkTexts.NotEnoughGemMessage);
+        if (!AC2CEC.HasFood(foodCost)) return Refuse(WorkTexts.NotEnoughFoodMessage);
 
         if (newType == WorkType.TRAINING_STANDBY)
         {
@@ -58,8 +58,8 @@ public partial class RequestSolver
                 BuildingType.TrainingCentre_A => c.agilityMaxedOut,
                 _ => null,
             };
-            if (maxed == null) return RefuseWork(WorkTexts.NotTrainingCentreMessage);
-            if (maxed.Value) return RefuseWork(WorkTexts.StatMaxedMessage);
+            if (maxed == null) return Refuse(WorkTexts.NotTrainingCentreMessage);
+            if (maxed.Value) return Refuse(WorkTexts.StatMaxedMessage);
         }
 
         AC2CEC.FoodChange(-foodCost, false);
@@ -68,10 +68,10 @@ public partial class RequestSolver
         // The fighter's own old work ends without its follow-up: the fighter is taking the new work,
         // and a way back to its last job would leave it holding two.
         if (interruptPreviousWorks && old != null && !SR_WorkInterrupt(old.workInstanceID, (int)JobInterruptionType.DISMISS, false))
-            return RefuseWork(WorkTexts.CannotRemoveCharacterWorkMessage);
+            return Refuse(WorkTexts.CannotRemoveCharacterWorkMessage);
         if (interruptPreviousWorks && slotWork != null && slotWork.workInstanceID != old?.workInstanceID)
         {
-            if (!SR_WorkInterrupt(slotWork.workInstanceID, (int)JobInterruptionType.DISMISS)) return RefuseWork(WorkTexts.CannotRemoveBuildingWorkMessage);
+            if (!SR_WorkInterrupt(slotWork.workInstanceID, (int)JobInterruptionType.DISMISS)) return Refuse(WorkTexts.CannotRemoveBuildingWorkMessage);
             Log.Info(WorkTexts.BuildingWorkRemovedMessage);
         }
 
@@ -92,7 +92,7 @@ public partial class RequestSolver
     private bool SR_WorkInterrupt(int wid, int completionType, bool startFollowUp)
     {
         var work = pd.GetWork(wid);
-        if (work == null) return RefuseWork(string.Format(WorkTexts.NoWorkMessage, wid));
+        if (work == null) return Refuse(string.Format(WorkTexts.NoWorkMessage, wid));
         var kind = (JobInterruptionType)completionType;
         var fighter = work.worker;
 
@@ -143,11 +143,6 @@ public partial class RequestSolver
     }
 
     // An error line and a refusal.
-    private static bool RefuseWork(string message)
-    {
-        Log.Error(message);
-        return false;
-    }
 }
 
 /// <summary>The log lines and expense names of the work validators.</summary>
