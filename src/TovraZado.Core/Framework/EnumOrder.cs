@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace VoskSpace;
 
 /// <summary>
@@ -7,5 +8,5 @@ namespace VoskSpace;
 public static class EnumOrder
 {
     public static IEnumerable<T> Ascending<T>() where T : struct, Enum =>
-        Enum.GetValues<T>().OrderBy(v => unchecked((uint)Convert.ToInt32(v)));
+        Enum.GetValues<T>().OrderBy(v => unchecked((uint)Convert.ToInt32(v, CultureInfo.InvariantCulture)));
 }

@@ -1,7 +1,6 @@
 using CDSpace;
 using PDSpace;
 using TovraZado.Engine;
-using VoskSpace;
 using static TovraZado.Server.ChangeValues;
 using K = TovraZado.Server.ChangeKeyList;
 

@@ -83,8 +83,11 @@ public sealed class ConsoleLogSink : ILogSink
     {
         if (entry.Level < MinimumLevel) return;
         var text = $"[{entry.Level}] {entry.Message}";
+        // The console sink is the owner of the console.
+#pragma warning disable RS0030
         if (entry.Level == LogLevel.Error) Console.Error.WriteLine(text);
         else Console.WriteLine(text);
+#pragma warning restore RS0030
     }
 }
 
@@ -121,7 +124,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(in LogEntry entry)
     {
+        // A log line carries the wall-clock time it was written at, whatever the game's clock says.
+#pragma warning disable RS0030
         var line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{entry.Level}] {entry.Message}");
+#pragma warning restore RS0030
         lock (gate) writer.WriteLine(line);
     }
 

@@ -15,7 +15,10 @@ public sealed class SystemRandomSource : IRandomSource
 {
     private readonly Random random;
 
+    // The engine's shared source is the one place an unseeded generator is made.
+#pragma warning disable RS0030
     public SystemRandomSource() => random = new Random();
+#pragma warning restore RS0030
 
     /// <summary>A seeded source, for tests and benchmarks only.</summary>
     public SystemRandomSource(int seed) => random = new Random(seed);

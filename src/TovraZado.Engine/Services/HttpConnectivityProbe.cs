@@ -1,5 +1,3 @@
-using System.Net.Http;
-
 namespace TovraZado.Engine.Services;
 
 /// <summary>A real HTTP GET with a time-out; only its success or failure is kept, not the page.</summary>

@@ -3,7 +3,6 @@ using CDSpace;
 using GWSpace;
 using TovraZado.Engine;
 using TovraZado.Server;
-using TovraZado.UI;
 using VisualDictionary;
 
 namespace TovraZado.Content;

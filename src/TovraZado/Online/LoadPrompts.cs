@@ -1,4 +1,3 @@
-using TovraZado.Engine;
 using TovraZado.Engine.Services;
 
 namespace TovraZado.Online;

@@ -1,5 +1,5 @@
-using PDSpace;
 using Defense;
+using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Server;
 

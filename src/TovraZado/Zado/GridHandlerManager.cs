@@ -1,5 +1,4 @@
 using System.Numerics;
-using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Server;
 

@@ -5,7 +5,6 @@ using TovraZado.Shop;
 using TovraZado.Tests.Server;
 using TovraZado.UI;
 using VoskSpace;
-using Xunit;
 
 namespace TovraZado.Tests.Client;
 

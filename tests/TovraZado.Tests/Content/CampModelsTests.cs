@@ -1,6 +1,5 @@
 using CDSpace;
 using TovraZado.Content;
-using Xunit;
 
 namespace TovraZado.Tests.Content;
 

@@ -1,5 +1,4 @@
 using TovraZado.Engine;
-using Xunit;
 
 namespace TovraZado.Tests.Engine;
 

@@ -2,8 +2,8 @@ using TovraZado.Engine;
 
 namespace TovraZado.Tests.Framework;
 
-using VoskList = VoskSpace.ChancedList<int>;
 using GlobalList = global::ChancedList<int>;
+using VoskList = VoskSpace.ChancedList<int>;
 
 public sealed class ChancedListTests : IDisposable
 {

@@ -1,11 +1,9 @@
 using CDSpace;
 using PDSpace;
-using TovraZado.Engine;
 using TovraZado.Engine.Services;
 using TovraZado.Online;
 using TovraZado.Server;
 using VoskSpace;
-using Xunit;
 
 namespace TovraZado.Tests.Online;
 

@@ -1,10 +1,8 @@
 using PDSpace;
-using TovraZado.Engine;
 using TovraZado.Engine.Services;
 using TovraZado.Online;
 using TovraZado.Server;
 using VoskSpace;
-using Xunit;
 using static TovraZado.Tests.Online.SaveFixtures;
 
 namespace TovraZado.Tests.Online;

@@ -3,7 +3,6 @@ using TovraZado.Engine;
 using TovraZado.Engine.Services;
 using TovraZado.Online;
 using TovraZado.Server;
-using Xunit;
 using static TovraZado.Tests.Online.SaveFixtures;
 
 namespace TovraZado.Tests.Online;

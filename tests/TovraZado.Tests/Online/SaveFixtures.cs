@@ -1,6 +1,5 @@
 using CDSpace;
 using PDSpace;
-using TovraZado.Engine;
 using TovraZado.Engine.Services;
 using TovraZado.Online;
 using TovraZado.Server;

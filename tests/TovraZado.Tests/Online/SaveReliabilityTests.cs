@@ -1,10 +1,7 @@
 using PDSpace;
-using TovraZado.Engine;
 using TovraZado.Engine.Services;
 using TovraZado.Online;
 using TovraZado.Server;
-using VoskSpace;
-using Xunit;
 
 namespace TovraZado.Tests.Online;
 

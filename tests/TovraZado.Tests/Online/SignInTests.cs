@@ -2,7 +2,6 @@ using TovraZado.Engine;
 using TovraZado.Engine.Services;
 using TovraZado.Online;
 using TovraZado.Server;
-using Xunit;
 
 namespace TovraZado.Tests.Online;
 

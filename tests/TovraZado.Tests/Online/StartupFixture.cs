@@ -1,11 +1,10 @@
+using PDSpace;
 using TovraZado.Content;
 using TovraZado.Engine;
 using TovraZado.Engine.Services;
 using TovraZado.Online;
 using TovraZado.Server;
 using TovraZado.Tests.Framework;
-using TovraZado.Tests.PlayerData;
-using PDSpace;
 using VoskSpace;
 
 namespace TovraZado.Tests.Online;

@@ -4,7 +4,6 @@ using TovraZado.Engine.Services;
 using TovraZado.Online;
 using TovraZado.Server;
 using VoskSpace;
-using Xunit;
 
 namespace TovraZado.Tests.Online;
 

@@ -2,7 +2,6 @@ using CDSpace;
 using PDSpace;
 using TovraZado.Tests.PlayerData.Fighters;
 using TovraZado.Tests.PlayerData.Works;
-using Xunit;
 
 namespace TovraZado.Tests.PlayerData;
 

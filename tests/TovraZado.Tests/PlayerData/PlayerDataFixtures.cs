@@ -1,6 +1,5 @@
 using CDSpace;
 using PDSpace;
-using TovraZado.Engine;
 using TovraZado.Tests.Framework;
 using VoskSpace;
 

@@ -5,7 +5,6 @@ using TovraZado.Server;
 using TovraZado.Tests.Framework;
 using VoskSpace;
 using static TovraZado.Server.ChangeValues;
-using K = TovraZado.Server.ChangeKeyList;
 
 namespace TovraZado.Tests.PlayerData;
 

@@ -1,7 +1,7 @@
 using CDSpace;
 using PDSpace;
-using VoskSpace;
 using TovraZado.Engine;
+using VoskSpace;
 
 namespace TovraZado.Tests.PlayerData;
 

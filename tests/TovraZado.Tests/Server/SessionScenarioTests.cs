@@ -2,7 +2,6 @@ using CDSpace;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Server;
-using TovraZado.Tests.PlayerData;
 using VoskSpace;
 using static TovraZado.Tests.Server.RoadFixture;
 using R = TovraZado.Server.ReqKeyList;

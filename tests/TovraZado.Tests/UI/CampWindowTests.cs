@@ -1,9 +1,7 @@
 using TovraZado.Content;
 using TovraZado.Engine;
-using TovraZado.Engine.UI;
 using TovraZado.Tests.Driver;
 using TovraZado.Tests.Server;
-using TovraZado.UI;
 
 namespace TovraZado.Tests.UI;
 

@@ -4,7 +4,6 @@ using PDSpace;
 using TovraZado.Engine;
 using TovraZado.UI;
 using TovraZado.Windows;
-using Xunit;
 
 namespace TovraZado.Tests.Zado;
 

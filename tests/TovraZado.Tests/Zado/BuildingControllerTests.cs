@@ -1,8 +1,7 @@
 using CDSpace;
 using GWSpace;
-using TovraZado.UI;
 using TovraZado.Engine;
-using Xunit;
+using TovraZado.UI;
 
 namespace TovraZado.Tests.Zado;
 

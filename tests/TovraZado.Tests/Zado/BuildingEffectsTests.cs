@@ -4,7 +4,6 @@ using GWSpace;
 using PDSpace;
 using TovraZado.Content;
 using TovraZado.Engine;
-using Xunit;
 
 namespace TovraZado.Tests.Zado;
 

@@ -1,11 +1,9 @@
 using System.Numerics;
 using CDSpace;
 using GWSpace;
-using TovraZado.UI;
 using TovraZado.Engine;
-using TovraZado.Server;
+using TovraZado.UI;
 using VoskSpace;
-using Xunit;
 
 namespace TovraZado.Tests.Zado;
 

@@ -1,6 +1,4 @@
 using CDSpace;
-using GWSpace;
-using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Tests.PlayerData;
 using TovraZado.UI;

@@ -2,7 +2,6 @@ using CDSpace;
 using GWSpace;
 using PDSpace;
 using TovraZado.Content;
-using TovraZado.Server;
 using TovraZado.Tests.PlayerData;
 using TovraZado.Tests.Server;
 

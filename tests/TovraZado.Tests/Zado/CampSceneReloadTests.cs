@@ -1,10 +1,8 @@
 using GWSpace;
-using PDSpace;
 using TovraZado.Content;
 using TovraZado.Engine;
 using TovraZado.Tests.Zado.Fighters;
 using TovraZado.UI;
-using Xunit;
 
 namespace TovraZado.Tests.Zado;
 

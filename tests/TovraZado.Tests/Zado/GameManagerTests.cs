@@ -6,7 +6,6 @@ using TovraZado.Server;
 using TovraZado.UI;
 using TovraZado.Windows;
 using VoskSpace;
-using Xunit;
 
 namespace TovraZado.Tests.Zado;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using GWSpace;
-using Xunit;
 
 namespace TovraZado.Tests.Zado;
 

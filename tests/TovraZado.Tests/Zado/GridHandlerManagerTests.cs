@@ -1,7 +1,6 @@
 using System.Numerics;
 using GWSpace;
 using TovraZado.Engine;
-using Xunit;
 
 namespace TovraZado.Tests.Zado;
 

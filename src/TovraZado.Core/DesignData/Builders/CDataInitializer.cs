@@ -1,4 +1,3 @@
-using PDSpace;
 using TovraZado.Engine;
 using VoskSpace;
 

@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Xml.Serialization;
-using TovraZado.Engine;
-using VoskSpace;
 
 namespace CDSpace;
 

@@ -9,7 +9,7 @@ namespace VoskSpace;
 /// </summary>
 public sealed class ChancedList<T> : WeightedItems<T> where T : notnull
 {
-    /// <summary>One weighted draw; an empty list logs "Fallen Through!!" and gives <see cref="dummy"/>.</summary>
+    /// <summary>One weighted draw; an empty list logs "Fallen Through!!" and gives <c>dummy</c>.</summary>
     public T Roll()
     {
         var total = SumOfWeights();

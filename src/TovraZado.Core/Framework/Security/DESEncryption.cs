@@ -50,8 +50,7 @@ public sealed class DESEncryption
         }
         catch (Exception ex) when (ex is FormatException or CryptographicException)
         {
-            // Kept out of the game's log on purpose: a failed decryption is an expected answer.
-            Console.WriteLine("Decryption failed: " + ex.Message);
+            // An expected answer (a wrong password or damaged text), not a fault: the caller tells.
             return false;
         }
     }

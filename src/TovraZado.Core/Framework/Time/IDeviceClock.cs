@@ -16,5 +16,8 @@ public sealed class SystemDeviceClock : IDeviceClock
     {
     }
 
+    // The one reader of the device clock for the game's rules.
+#pragma warning disable RS0030
     public DateTime Now => DateTime.Now;
+#pragma warning restore RS0030
 }

@@ -71,7 +71,7 @@ public partial class BigWork
             return works != null && works.Exists(w => w.workType is WorkType.WOOD or WorkType.FARM);
         }
         if (isScout) return m is 0 or 1;
-        Log.Error(string.Format(ModeNotManagedMessage, buildingType));
+        Log.Error(string.Format(CultureInfo.InvariantCulture, ModeNotManagedMessage, buildingType));
         return false;
     }
 
@@ -250,7 +250,7 @@ public partial class BigWork
         get
         {
             if (isMail || isScout) return progressRatio_Unclamped >= 1f;
-            Log.Error(string.Format(NotificationInvalidMessage, buildingType));
+            Log.Error(string.Format(CultureInfo.InvariantCulture, NotificationInvalidMessage, buildingType));
             return false;
         }
     }
@@ -313,7 +313,7 @@ public partial class BigWork
         {
             if (!isScout && !isMail)
             {
-                Log.Error(string.Format(RushInvalidMessage, buildingType));
+                Log.Error(string.Format(CultureInfo.InvariantCulture, RushInvalidMessage, buildingType));
                 return 0;
             }
             return sourceCD?.gemManager?.GetGemCostFor(Math.Clamp(timeLeft_mins, 0f, Work.RushTimeLimit_mins)) ?? 0;
@@ -344,7 +344,7 @@ public partial class BigWork
                 }
                 return sum;
             }
-            Log.Error(string.Format(RewardNotDefinedMessage, buildingType));
+            Log.Error(string.Format(CultureInfo.InvariantCulture, RewardNotDefinedMessage, buildingType));
             return 0f;
         }
     }
@@ -371,7 +371,7 @@ public partial class BigWork
                 foreach (var w in SlotWorks()) sum += w.workerStartingMorale * 15f;
                 return sum;
             }
-            Log.Error(string.Format(RewardNotDefinedMessage, buildingType));
+            Log.Error(string.Format(CultureInfo.InvariantCulture, RewardNotDefinedMessage, buildingType));
             return 0f;
         }
     }
@@ -461,7 +461,7 @@ public partial class BigWork
     private bool KnownKind()
     {
         if (isScout || isMail) return true;
-        Log.Error(string.Format(UnexpectedCaseMessage, buildingType));
+        Log.Error(string.Format(CultureInfo.InvariantCulture, UnexpectedCaseMessage, buildingType));
         return false;
     }
 

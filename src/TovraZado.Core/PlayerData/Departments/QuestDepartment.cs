@@ -1,6 +1,4 @@
 using System.Xml.Serialization;
-using CDSpace;
-using VoskSpace;
 
 namespace PDSpace;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Xml.Serialization;
 using CDSpace;
 using TovraZado.Engine;
@@ -56,7 +57,7 @@ public partial class Character
             case WorkType.INVESTIGATING_THEFT:
                 return (sourcePD?.theftDep?.currentTheft?.investigationCompletionTimeNeeded_MNS ?? 0) / speed;
             default:
-                Log.Error(string.Format(Enum.IsDefined(wtype) ? TotalTimeNaMessage : TotalTimeNotDefinedMessage, wtype));
+                Log.Error(string.Format(CultureInfo.InvariantCulture, Enum.IsDefined(wtype) ? TotalTimeNaMessage : TotalTimeNotDefinedMessage, wtype));
                 return -1f;
         }
     }

@@ -1,4 +1,3 @@
-using TovraZado.Engine;
 using VoskSpace;
 
 namespace PDSpace;

@@ -1,6 +1,5 @@
 using System.Xml.Serialization;
 using CDSpace;
-using VoskSpace;
 
 namespace PDSpace;
 

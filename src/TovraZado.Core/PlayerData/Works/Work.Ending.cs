@@ -1,3 +1,4 @@
+using System.Globalization;
 using CDSpace;
 using TovraZado.Engine;
 
@@ -100,7 +101,7 @@ public partial class Work
                 or WorkType.TRAINING_STANDBY:
                 break;
             default:
-                Log.Info(string.Format(NoSolveMessage, workType));
+                Log.Info(string.Format(CultureInfo.InvariantCulture, NoSolveMessage, workType));
                 break;
         }
         return fx;

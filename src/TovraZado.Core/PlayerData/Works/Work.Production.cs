@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Xml.Serialization;
 using CDSpace;
 using TovraZado.Engine;
@@ -70,7 +71,7 @@ public partial class Work
                     return 1;
                 default:
                     // Idle works draw on no stat either; nobody asks for theirs.
-                    Log.Error(string.Format(StatNotDefinedMessage, workType));
+                    Log.Error(string.Format(CultureInfo.InvariantCulture, StatNotDefinedMessage, workType));
                     return -1;
             }
         }
@@ -99,7 +100,7 @@ public partial class Work
                 case WorkType.TRAINING_ACTIVE:
                     return sourceCD == null ? 0f : placeLevel?.XPRate(sourceCD) ?? 0f;
                 default:
-                    Log.Error(string.Format(Enum.IsDefined(workType) ? RateNaMessage : RateNotDefinedMessage, workType));
+                    Log.Error(string.Format(CultureInfo.InvariantCulture, Enum.IsDefined(workType) ? RateNaMessage : RateNotDefinedMessage, workType));
                     return -1f;
             }
         }
@@ -123,7 +124,7 @@ public partial class Work
                 case WorkType.TRAINING_ACTIVE:
                     return worker?.currentLevel_xpRemaining ?? 0;
                 default:
-                    Log.Error(string.Format(Enum.IsDefined(workType) ? UnitsNaMessage : UnitsNotDefinedMessage, workType));
+                    Log.Error(string.Format(CultureInfo.InvariantCulture, Enum.IsDefined(workType) ? UnitsNaMessage : UnitsNotDefinedMessage, workType));
                     return -1f;
             }
         }
@@ -142,7 +143,7 @@ public partial class Work
                 case WorkType.MAIL_ACTIVE:
                     return elapsedMinutes * productionRate;
                 default:
-                    Log.Info(string.Format(ProductionNotDefinedMessage, workType));
+                    Log.Info(string.Format(CultureInfo.InvariantCulture, ProductionNotDefinedMessage, workType));
                     return 0f;
             }
         }
@@ -222,10 +223,10 @@ public partial class Work
                 default:
                     if (Enum.IsDefined(workType))
                     {
-                        Log.Error(string.Format(XpNaMessage, workType));
+                        Log.Error(string.Format(CultureInfo.InvariantCulture, XpNaMessage, workType));
                         return 0;
                     }
-                    Log.Error(string.Format(XpNotDefinedMessage, workType));
+                    Log.Error(string.Format(CultureInfo.InvariantCulture, XpNotDefinedMessage, workType));
                     return -1;
             }
         }
@@ -252,10 +253,10 @@ public partial class Work
                 case WorkType.INVESTIGATING_THEFT:
                     return progresRatio_Unclamped >= 1f ? totalXP : 0;
                 case WorkType.UNSET or WorkType.CHILLING or WorkType.AWAITING_ADMISSION:
-                    Log.Info(string.Format(XpGainNotDefinedMessage, workType));
+                    Log.Info(string.Format(CultureInfo.InvariantCulture, XpGainNotDefinedMessage, workType));
                     return 0;
                 default:
-                    if (!Enum.IsDefined(workType)) Log.Info(string.Format(XpGainNotDefinedMessage, workType));
+                    if (!Enum.IsDefined(workType)) Log.Info(string.Format(CultureInfo.InvariantCulture, XpGainNotDefinedMessage, workType));
                     return 0;
             }
         }
@@ -269,7 +270,7 @@ public partial class Work
         {
             if (!CanBeWrapedUpWithGem(workType))
             {
-                Log.Error(string.Format(RushInvalidMessage, workType));
+                Log.Error(string.Format(CultureInfo.InvariantCulture, RushInvalidMessage, workType));
                 return 0;
             }
             var curve = sourceCD?.gemManager;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using CDSpace;
 using TovraZado.Engine;
 
@@ -167,7 +168,7 @@ public partial class Work
     public static bool CanBeWrapedUpWithGem(WorkType wtype)
     {
         if (wtype is WorkType.HEALING_ACTIVE or WorkType.TRAINING_ACTIVE or WorkType.INVESTIGATING_THEFT) return true;
-        if (!Enum.IsDefined(wtype)) Log.Error(string.Format(GemWrapUpNotDefinedMessage, wtype));
+        if (!Enum.IsDefined(wtype)) Log.Error(string.Format(CultureInfo.InvariantCulture, GemWrapUpNotDefinedMessage, wtype));
         return false;
     }
 

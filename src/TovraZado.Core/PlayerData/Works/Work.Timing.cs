@@ -1,5 +1,5 @@
+using System.Globalization;
 using System.Xml.Serialization;
-using CDSpace;
 using TovraZado.Engine;
 using VoskSpace;
 
@@ -50,7 +50,7 @@ public partial class Work
                     return TimeStampProvider.GetOneSidedTimeDiffModFromTicks(job.tz, TimeStampProvider.GetCurrentTimeStamp());
                 }
                 default:
-                    if (!Enum.IsDefined(workType)) Log.Error(string.Format(ProgressNotDefinedMessage, workType));
+                    if (!Enum.IsDefined(workType)) Log.Error(string.Format(CultureInfo.InvariantCulture, ProgressNotDefinedMessage, workType));
                     return -1f;
             }
         }
@@ -71,7 +71,7 @@ public partial class Work
         {
             if (!IsWorkTypeProgressive(workType))
             {
-                Log.Error(string.Format(ProgressNotDefinedMessage, workType));
+                Log.Error(string.Format(CultureInfo.InvariantCulture, ProgressNotDefinedMessage, workType));
                 return 0f;
             }
             var span = totalSpanTime_mins;

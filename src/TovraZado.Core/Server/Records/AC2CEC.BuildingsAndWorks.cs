@@ -1,5 +1,4 @@
 using CDSpace;
-using VoskSpace;
 using static TovraZado.Server.ChangeValues;
 using K = TovraZado.Server.ChangeKeyList;
 

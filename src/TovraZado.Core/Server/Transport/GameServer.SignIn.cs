@@ -1,5 +1,3 @@
-using TovraZado.Engine;
-
 namespace TovraZado.Server;
 
 // The sign-in: the cloud component loads the authoritative copy, the session is opened on it and

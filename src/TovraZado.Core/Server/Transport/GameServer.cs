@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using TovraZado.Engine;
 
 namespace TovraZado.Server;

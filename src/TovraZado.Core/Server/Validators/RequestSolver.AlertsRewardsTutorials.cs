@@ -1,4 +1,3 @@
-using System.Globalization;
 using CDSpace;
 using PDSpace;
 using TovraZado.Engine;

@@ -92,11 +92,11 @@ public partial class RequestSolver
         var b = pd.GetBuilding(bid);
         if (b == null) return Refuse(LogLevel.Info, BuildingTexts.InvalidIdMessage);
         var job = b.bigWork;
-        if (job == null) return Refuse(string.Format(BuildingTexts.NoBigWorkMessage, b.buildingType));
+        if (job == null) return Refuse(string.Format(CultureInfo.InvariantCulture, BuildingTexts.NoBigWorkMessage, b.buildingType));
 
         var rush = job.progressRatio_Unclamped < 1f ? job.rushGemCost : 0;
         if (rush > 0 && !AC2CEC.HasGem(rush)) return Refuse(BuildingTexts.NotEnoughGemsMessage);
-        AC2CEC.GemChange(-rush, string.Format(WorkTexts.RushExpense, job.buildingType));
+        AC2CEC.GemChange(-rush, string.Format(CultureInfo.InvariantCulture, WorkTexts.RushExpense, job.buildingType));
 
         // A recruit needs a waiting area to arrive at; without one it would be lost with the search.
         var mode = job.mode;
@@ -147,7 +147,7 @@ public partial class RequestSolver
         var b = pd.GetBuilding(bid);
         if (b == null) return Refuse(LogLevel.Info, BuildingTexts.InvalidIdMessage);
         var job = b.bigWork;
-        if (job == null) return Refuse(string.Format(BuildingTexts.NoBigWorkMessage, b.buildingType));
+        if (job == null) return Refuse(string.Format(CultureInfo.InvariantCulture, BuildingTexts.NoBigWorkMessage, b.buildingType));
         if (mode == job.mode) return Refuse(LogLevel.Info, BuildingTexts.ModeAlreadySetMessage);
         // A mode the job cannot run in would be stored but never take effect.
         if (!job.CanModeBeFunctional(mode)) return Refuse(LogLevel.Info, BuildingTexts.ModeNotFunctionalMessage);

@@ -1,4 +1,3 @@
-using CDSpace;
 using PDSpace;
 using TovraZado.Engine;
 using VoskSpace;

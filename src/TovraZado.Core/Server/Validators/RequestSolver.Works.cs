@@ -1,3 +1,4 @@
+using System.Globalization;
 using CDSpace;
 using PDSpace;
 using TovraZado.Engine;
@@ -39,7 +40,7 @@ public partial class RequestSolver
         // A building that gives no work has already said so; a work of no type must not be made.
         if (newType == WorkType.UNSET) return false;
 
-        if (!Work.PrevWorkIsOfRightType(oldType, newType)) return Refuse(string.Format(WorkTexts.PrerequisiteMessage, oldType));
+        if (!Work.PrevWorkIsOfRightType(oldType, newType)) return Refuse(string.Format(CultureInfo.InvariantCulture, WorkTexts.PrerequisiteMessage, oldType));
 
         var foodCost = Work.AssessFoodCost(pd, newType, c, building);
         var gemCost = Work.AssessGemCost(pd, newType, c, building);
@@ -63,7 +64,7 @@ public partial class RequestSolver
         }
 
         AC2CEC.FoodChange(-foodCost, false);
-        AC2CEC.GemChange(-gemCost, string.Format(WorkTexts.WorkStartExpense, (WorkType)param0));
+        AC2CEC.GemChange(-gemCost, string.Format(CultureInfo.InvariantCulture, WorkTexts.WorkStartExpense, (WorkType)param0));
 
         // The fighter's own old work ends without its follow-up: the fighter is taking the new work,
         // and a way back to its last job would leave it holding two.
@@ -92,7 +93,7 @@ public partial class RequestSolver
     private bool SR_WorkInterrupt(int wid, int completionType, bool startFollowUp)
     {
         var work = pd.GetWork(wid);
-        if (work == null) return Refuse(string.Format(WorkTexts.NoWorkMessage, wid));
+        if (work == null) return Refuse(string.Format(CultureInfo.InvariantCulture, WorkTexts.NoWorkMessage, wid));
         var kind = (JobInterruptionType)completionType;
         var fighter = work.worker;
 
@@ -109,7 +110,7 @@ public partial class RequestSolver
 
         if (rush != 0)
         {
-            AC2CEC.GemChange(-rush, string.Format(WorkTexts.RushExpense, work.workType));
+            AC2CEC.GemChange(-rush, string.Format(CultureInfo.InvariantCulture, WorkTexts.RushExpense, work.workType));
             AC2CEC.Quest_AddProgress(QuestTrackType.GEM_TIME_REDUCTION_ONCE, 1);
         }
 

@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Http;
 
 namespace TovraZado.Engine;
 

@@ -2,7 +2,7 @@ namespace TovraZado.Engine.UI;
 
 /// <summary>
 /// A picture the interface can draw: either pixels kept here (uploaded to the graphics device on
-/// first use and again after <see cref="Apply"/>) or a texture the device already holds (a
+/// first use and again after <c>Apply</c>) or a texture the device already holds (a
 /// camera's render target).
 /// </summary>
 public class Texture

@@ -1,3 +1,4 @@
+using System.Globalization;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.UI;
@@ -52,7 +53,7 @@ public class TheftTicker : Behaviour
     /// <summary>Asks for a theft by the fighter; an accepted one opens the theft window.</summary>
     public static bool RequestTheft(int characterId)
     {
-        Log.Info(string.Format(RequestSentMessage, characterId));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, RequestSentMessage, characterId));
         return TickerRequests.Send(ThreatRequests.InvokeTheft(characterId), _ => UIManager.instance?.LoadWindow(WindowType.THEFT));
     }
 

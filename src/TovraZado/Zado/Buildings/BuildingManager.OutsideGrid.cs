@@ -1,5 +1,4 @@
 using System.Globalization;
-using CDSpace;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Server;

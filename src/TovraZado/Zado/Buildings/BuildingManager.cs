@@ -4,8 +4,8 @@ using CDSpace;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Server;
-using TovraZado.UI;
 using TovraZado.Tutorial;
+using TovraZado.UI;
 using VoskSpace;
 
 namespace GWSpace;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using CDSpace;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Server;

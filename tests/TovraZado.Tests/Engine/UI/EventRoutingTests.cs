@@ -1,7 +1,7 @@
-using TovraZado.Tests.Driver;
 using System.Numerics;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
+using TovraZado.Tests.Driver;
 
 namespace TovraZado.Tests.Engine.UI;
 

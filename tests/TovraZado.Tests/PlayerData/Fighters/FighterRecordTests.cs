@@ -1,6 +1,5 @@
 using CDSpace;
 using PDSpace;
-using TovraZado.Engine;
 using static TovraZado.Tests.PlayerData.Fighters.FighterFixtures;
 
 namespace TovraZado.Tests.PlayerData.Fighters;

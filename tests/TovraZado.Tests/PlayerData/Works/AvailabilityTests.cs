@@ -1,7 +1,6 @@
 using CDSpace;
 using PDSpace;
 using TovraZado.Tests.PlayerData.Fighters;
-using Xunit;
 
 namespace TovraZado.Tests.PlayerData.Works;
 

@@ -3,7 +3,6 @@ using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Tests.PlayerData.Fighters;
 using VoskSpace;
-using Xunit;
 
 namespace TovraZado.Tests.PlayerData.Works;
 

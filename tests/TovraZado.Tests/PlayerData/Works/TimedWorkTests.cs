@@ -2,7 +2,6 @@ using CDSpace;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Tests.PlayerData.Fighters;
-using Xunit;
 
 namespace TovraZado.Tests.PlayerData.Works;
 

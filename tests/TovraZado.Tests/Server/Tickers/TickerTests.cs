@@ -1,7 +1,7 @@
 using System.Globalization;
 using CDSpace;
-using PDSpace;
 using GWSpace;
+using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Server;
 using TovraZado.Tests.Framework;
@@ -10,7 +10,6 @@ using TovraZado.Tests.Zado;
 using TovraZado.Tutorial;
 using TovraZado.UI;
 using VoskSpace;
-using Xunit;
 using R = TovraZado.Server.ReqKeyList;
 
 namespace TovraZado.Tests.Server.Tickers;

@@ -3,7 +3,6 @@ using GWSpace;
 using TovraZado.Content;
 using TovraZado.Engine;
 using VoskSpace;
-using Xunit;
 
 namespace TovraZado.Tests.Zado;
 

@@ -1,7 +1,6 @@
 using GWSpace;
 using PDSpace;
 using TovraZado.Server;
-using Xunit;
 
 namespace TovraZado.Tests.Zado.Fighters;
 

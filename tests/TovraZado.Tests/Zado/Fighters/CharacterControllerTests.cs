@@ -1,7 +1,6 @@
 using CDSpace;
 using GWSpace;
 using PDSpace;
-using Xunit;
 
 namespace TovraZado.Tests.Zado.Fighters;
 

@@ -4,7 +4,6 @@ using GWSpace;
 using TovraZado.Content;
 using TovraZado.Engine;
 using TovraZado.UI;
-using Xunit;
 
 namespace TovraZado.Tests.Zado.Fighters;
 

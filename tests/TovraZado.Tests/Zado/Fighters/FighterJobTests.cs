@@ -3,7 +3,6 @@ using CDSpace;
 using GWSpace;
 using PDSpace;
 using TovraZado.Engine;
-using Xunit;
 
 namespace TovraZado.Tests.Zado.Fighters;
 

@@ -3,8 +3,6 @@ using CDSpace;
 using GWSpace;
 using PDSpace;
 using TovraZado.Engine;
-using TovraZado.Server;
-using Xunit;
 
 namespace TovraZado.Tests.Zado.Fighters;
 

@@ -1,6 +1,4 @@
-using GWSpace;
 using TovraZado.Engine;
-using Xunit;
 
 namespace TovraZado.Tests.Zado.Fighters;
 

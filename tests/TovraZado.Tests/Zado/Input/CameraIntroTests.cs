@@ -2,8 +2,6 @@ using System.Numerics;
 using GWSpace;
 using PDSpace;
 using TovraZado.Content;
-using TovraZado.Engine;
-using Xunit;
 
 namespace TovraZado.Tests.Zado;
 

@@ -1,12 +1,10 @@
-using TovraZado.Tests.Driver;
 using System.Numerics;
 using CDSpace;
 using GWSpace;
-using PDSpace;
 using TovraZado.Engine;
+using TovraZado.Tests.Driver;
 using TovraZado.Tests.Zado.Fighters;
 using TovraZado.UI;
-using Xunit;
 
 namespace TovraZado.Tests.Zado;
 

@@ -1,11 +1,10 @@
 using System.Numerics;
 using CDSpace;
 using GWSpace;
-using TovraZado.Tests.Driver;
-using TovraZado.UI;
 using TovraZado.Engine;
 using TovraZado.Server;
-using Xunit;
+using TovraZado.Tests.Driver;
+using TovraZado.UI;
 
 namespace TovraZado.Tests.Zado;
 

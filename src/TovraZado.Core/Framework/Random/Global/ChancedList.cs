@@ -18,7 +18,7 @@ public sealed class ChancedList<T> : WeightedItems<T> where T : notnull
         foreach (var (item, weight) in inventory) Log.Info("{0} - {1}", item, FloatText.Format(weight));
     }
 
-    /// <summary>One weighted draw. Finding no item (an empty list, a total of 0) logs the list and gives <see cref="dummy"/>.</summary>
+    /// <summary>One weighted draw. Finding no item (an empty list, a total of 0) logs the list and gives <c>dummy</c>.</summary>
     public T Roll()
     {
         if (TryDraw(out var item, out var total)) return item;
