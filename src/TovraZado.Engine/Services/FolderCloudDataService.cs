@@ -250,9 +250,10 @@ public sealed class FolderCloudDataService : ICloudDataService
             lock (owner.gate)
             {
                 var store = ReadStore(Name, owner.LocalPath(Name));
-                if (!store.TryGetValue(key, out var e) || !e.Dirty) return;
-                // The value the change replaced is not kept here; without the record the next
-                // exchange brings the cloud's value, whatever revision it has.
+                // Synchronised or not: a value the device holds as already exchanged would otherwise
+                // keep the cloud's value from coming. The caller keeps the value if it wants it;
+                // without the record the next exchange brings the cloud's value, whatever revision it has.
+                if (!store.ContainsKey(key)) return;
                 store.Remove(key);
                 WriteStore(owner.LocalPath(Name), store);
             }

@@ -11,9 +11,9 @@ public interface ICloudDataSet
     void Put(string key, string value);
 
     /// <summary>
-    /// Forgets a value put on this device that has not reached the cloud yet, so that the next
-    /// exchange brings the cloud's value instead of sending this one. A value that came from the
-    /// cloud is left as it is.
+    /// Forgets this device's value of the key, whether it reached the cloud or not, so that the
+    /// next exchange brings the cloud's value instead of sending this one (or keeping it as
+    /// already exchanged).
     /// </summary>
     void DiscardLocalChange(string key);
 

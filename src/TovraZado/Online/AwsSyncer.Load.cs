@@ -86,7 +86,9 @@ public sealed partial class AwsSyncer
             var value = ds.Get(pdata_key);
             if (string.IsNullOrEmpty(value) || ReadValue(value) != null) return true;
             Log.Error("The player data on this device could not be decrypted or read; it is kept aside and not sent to the cloud.");
-            unreadableDeviceBackup = KeepBackup("unreadable", "local", value);
+            // Not kept aside, not dropped: with no room for its copy, the player is told first.
+            if (!TryKeepBackup("unreadable", "local", value, out var kept)) return false;
+            unreadableDeviceBackup = kept;
             unreadableDeviceValue = value;
             ds.DiscardLocalChange(pdata_key);
             return true;
@@ -232,7 +234,9 @@ public sealed partial class AwsSyncer
         var pd = ReadValue(value);
         if (pd == null)
         {
-            KeepBackup("unreadable", source, value);
+            // Inside a conflict's answer there is no one to tell; a value whose copy could not be
+            // written is logged with the reason.
+            TryKeepBackup("unreadable", source, value, out _, tell: false);
             return long.MinValue;
         }
         return pd.gamerProfile?.gamePlayLengthInTick ?? long.MinValue;
@@ -310,8 +314,8 @@ public sealed partial class AwsSyncer
         pd = ReadValue(encrypted);
         if (pd != null) return true;
         Log.Error("The {0} player data could not be decrypted or read.", source);
-        KeepBackup("unreadable", source, encrypted);
-        LoadPrompts.ShowBrokenSave(RetryLoad, StartNewAfterBrokenSave);
+        // "Start new game" is offered only once the unreadable save has its copy.
+        if (TryKeepBackup("unreadable", source, encrypted, out _)) LoadPrompts.ShowBrokenSave(RetryLoad, StartNewAfterBrokenSave);
         return false;
     }
 
@@ -321,6 +325,24 @@ public sealed partial class AwsSyncer
     /// </summary>
     private string KeepBackup(string what, string source, string value) =>
         KeepBackupBytes(what, source, System.Text.Encoding.UTF8.GetBytes(value), ".txt");
+
+    // A copy that cannot be written (a full or read-only folder) stops the load on the storage
+    // message, with a retry, unless told not to tell; false then.
+    private bool TryKeepBackup(string what, string source, string value, out string? path, bool tell = true)
+    {
+        try
+        {
+            path = KeepBackup(what, source, value);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            path = null;
+            Log.Error("The {0} player data could not be kept aside: {1}", source, ex.Message);
+            if (tell) ShowStorageProblem(ex.Message, fileDirectory);
+            return false;
+        }
+    }
 
     private string KeepBackupBytes(string what, string source, byte[] content, string extension)
     {

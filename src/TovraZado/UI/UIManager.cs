@@ -14,6 +14,7 @@ namespace TovraZado.UI;
 public sealed class UIManager : Behaviour
 {
     public const string NoManagerToastMessage = "No window manager in the scene; toast not shown: {0}";
+    public const string WindowNotBuiltMessage = "The {0} window is not built yet; it is recorded as asked for";
 
     public static UIManager? instance;
 
@@ -79,6 +80,7 @@ public sealed class UIManager : Behaviour
         stack.Remove(type);
         stack.Add(type);
         live.Add(type);
+        if (!windows.ContainsKey(type)) Log.Info(WindowNotBuiltMessage, type);
         ShowOnly(type);
     }
 

@@ -75,6 +75,47 @@ public class DamagedSaveTests
     }
 
     [Fact]
+    public void A_synchronised_device_value_damaged_afterwards_gives_way_to_the_cloud_game()
+    {
+        using var folder = new TempFolder();
+        StartupRun.PutInCloudFromAnotherDevice(folder.Path, Encrypted(GameXml(daysPlayed: 40)));
+        // This device holds the cloud's value as a finished exchange leaves it; then one character
+        // of it changes, while its record still says it was synchronised.
+        Directory.CreateDirectory(Path.GetDirectoryName(StoreFile(folder.Path))!);
+        var synced = Path.Combine(folder.Path, "OtherDevice", Path.GetFileName(StoreFile(folder.Path)));
+        var store = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(synced))!;
+        var entry = store[Key]!;
+        Assert.False(entry["Dirty"]!.GetValue<bool>());
+        var value = entry["Value"]!.GetValue<string>();
+        entry["Value"] = (value[0] == 'A' ? "B" : "A") + value[1..];
+        File.WriteAllText(StoreFile(folder.Path), store.ToJsonString());
+
+        using var run = new StartupRun(folder.Path);
+        run.Host.LoadFirstScene();
+        Assert.Equal("camp", StartUntilOutcome(run));
+        Assert.True(Marker());
+        Assert.Single(KeptAside(folder.Path, "unreadable-local"));
+    }
+
+    [Fact]
+    public void An_unreadable_save_whose_copy_cannot_be_written_is_not_offered_for_a_new_game()
+    {
+        using var folder = new TempFolder();
+        const string value = "not an encrypted save";
+        PutOnDevice(folder.Path, value);
+        // A folder where the copy's file goes: the copy cannot be written.
+        var digest = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(value)))[..16].ToLowerInvariant();
+        Directory.CreateDirectory(Path.Combine(folder.Path, "XMLDump", "pdata-unreadable-local-" + digest + ".txt"));
+
+        using var run = new StartupRun(folder.Path, RemoteMode.Offline);
+        run.Host.LoadFirstScene();
+        Assert.Equal("message", StartUntilOutcome(run));
+        Assert.Null(run.Popup.Open(StartupTexts.BrokenSaveTitle));
+        Assert.Null(ServerData.refPD);
+        Assert.Equal(value, run.Cloud.OpenOrCreateDataset(DataSet).Get(Key));
+    }
+
+    [Fact]
     public void An_unreadable_device_value_without_a_cloud_game_stays_on_the_device_and_the_player_chooses()
     {
         using var folder = new TempFolder();

@@ -139,7 +139,4 @@ public sealed class CommunicationHub : Behaviour, IServerClientEnd
     {
         instance?.RequestSender(PurchaseRequests.RemoveRecord(serverReferenceCode));
     }
-
-    /// <summary>A new request object of the kind; the request builders fill in its fields.</summary>
-    public static JsonObject NewRequest(RequestTypes type) => RequestForm.New(type);
 }

@@ -67,10 +67,6 @@ public partial class BuildingManager
     /// <summary>Sends <c>BUILDING_REPOSITION</c> for a building brought into the grid; answers whether the server accepted it.</summary>
     private static bool RQ_MoveIntoGrid(int instanceID, int gridX, int gridY)
     {
-        var request = CommunicationHub.NewRequest(RequestTypes.BUILDING_REPOSITION);
-        request[ReqKeyList.BUILDING_ID] = instanceID;
-        request[ReqKeyList.GRID_POS_X] = gridX;
-        request[ReqKeyList.GRID_POS_Y] = gridY;
-        return CommunicationHub.instance?.RequestSender(request) ?? false;
+        return CommunicationHub.instance?.RequestSender(BuildingRequests.Reposition(instanceID, gridX, gridY)) ?? false;
     }
 }
