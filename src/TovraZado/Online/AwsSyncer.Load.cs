@@ -122,12 +122,18 @@ public sealed partial class AwsSyncer
             return;
         }
         var ds = service.OpenOrCreateDataset(pdata_set_name);
+        // The device's value before the exchange: a newer cloud value may replace it without a
+        // conflict (another device played on), and then it is kept like any replaced value.
+        string? before;
+        try { before = ds.Get(pdata_key); }
+        catch (DataSetUnreadableException) { before = null; }
         ds.Synchronize(
             onSuccess: () =>
             {
                 try
                 {
                     var value = ds.Get(pdata_key);
+                    if (!string.IsNullOrEmpty(before) && value != before && ReadValue(before) != null) KeepReplaced("local", before);
                     if (!string.IsNullOrEmpty(value) && unreadableDeviceValue != null && ReadValue(value) != null)
                     {
                         unreadableDeviceValue = null;

@@ -98,6 +98,24 @@ public class DamagedSaveTests
     }
 
     [Fact]
+    public void A_device_game_that_a_newer_cloud_game_replaces_is_kept()
+    {
+        using var folder = new TempFolder();
+        var older = Encrypted(GameXml(daysPlayed: 20));
+        StartupRun.PutInCloudFromAnotherDevice(folder.Path, older);
+        // This device holds that game as a finished exchange leaves it; the other device then
+        // plays on and puts a newer game in the cloud.
+        Directory.CreateDirectory(Path.GetDirectoryName(StoreFile(folder.Path))!);
+        File.Copy(Path.Combine(folder.Path, "OtherDevice", Path.GetFileName(StoreFile(folder.Path))), StoreFile(folder.Path));
+        StartupRun.PutInCloudFromAnotherDevice(folder.Path, Encrypted(GameXml(daysPlayed: 40)));
+
+        using var run = new StartupRun(folder.Path);
+        run.Host.LoadFirstScene();
+        Assert.Equal("camp", StartUntilOutcome(run));
+        Assert.Equal(older, File.ReadAllText(Assert.Single(KeptAside(folder.Path, "replaced-local"))));
+    }
+
+    [Fact]
     public void An_unreadable_save_whose_copy_cannot_be_written_is_not_offered_for_a_new_game()
     {
         using var folder = new TempFolder();
