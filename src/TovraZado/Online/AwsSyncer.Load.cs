@@ -369,15 +369,8 @@ public sealed partial class AwsSyncer
     /// <summary>Keeps a value that is about to be replaced by another (a conflict answered either way).</summary>
     internal void KeepReplaced(string source, string? value)
     {
-        if (string.IsNullOrEmpty(value)) return;
-        try
-        {
-            KeepBackup("replaced", source, value);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("The replaced {0} player data could not be kept: {1}", source, ex.Message);
-        }
+        // Said inside an exchange, with no one to tell: a copy that cannot be written is logged.
+        if (!string.IsNullOrEmpty(value)) TryKeepBackup("replaced", source, value, out _, tell: false);
     }
 
     // The device's data-set file does not read: a copy goes aside and the player chooses, as for an

@@ -205,8 +205,7 @@ public sealed partial class AwsSyncer
 
     private static bool ReadsBack(string encrypted)
     {
-        var plain = SecureFileOperation.DecryptContent(encrypted);
-        if (!string.IsNullOrEmpty(plain) && PDSpace.PData.ReadSaveForm(plain) != null) return true;
+        if (ReadValue(encrypted) != null) return true;
         Log.Error("A save did not read back; it stays on this device and is not sent to the cloud.");
         return false;
     }

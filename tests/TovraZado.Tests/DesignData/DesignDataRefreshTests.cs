@@ -166,18 +166,23 @@ public class DesignDataRefreshTests : IDisposable
         return (signer.ExportSubjectPublicKeyInfoPem(), signer);
     }
 
+    // A newer document published with its information file, a key pair to sign it, and its bytes.
+    private (string PublicKey, ECDsa Signer, byte[] Bytes) PublishedToSign()
+    {
+        var (pem, signer) = KeyPair();
+        var document = Published(10);
+        Publish(Info(10, 5), document);
+        return (pem, signer, System.Text.Encoding.UTF8.GetBytes(document));
+    }
+
     [Theory]
     [InlineData("pem key, der signature in base64")]
     [InlineData("base64 key, r and s in base64")]
     [InlineData("pem key, raw der signature")]
     public void With_a_public_key_set_a_document_signed_by_it_is_installed(string form)
     {
-        var (pem, signer) = KeyPair();
+        var (key, signer, bytes) = PublishedToSign();
         using var _ = signer;
-        var document = Published(10);
-        var bytes = System.Text.Encoding.UTF8.GetBytes(document);
-        Publish(Info(10, 5), document);
-        var key = pem;
         switch (form)
         {
             case "pem key, der signature in base64":
@@ -207,12 +212,8 @@ public class DesignDataRefreshTests : IDisposable
     [InlineData("key of another curve")]
     public void With_a_public_key_set_a_document_without_its_valid_signature_is_kept_out(string fault)
     {
-        var (pem, signer) = KeyPair();
+        var (key, signer, bytes) = PublishedToSign();
         using var _ = signer;
-        var document = Published(10);
-        var bytes = System.Text.Encoding.UTF8.GetBytes(document);
-        Publish(Info(10, 5), document);
-        var key = pem;
         var signature = Convert.ToBase64String(signer.SignData(bytes, HashAlgorithmName.SHA256));
         switch (fault)
         {

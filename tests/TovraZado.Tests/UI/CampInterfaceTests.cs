@@ -16,13 +16,6 @@ public class CampInterfaceTests
     private static string[] Toasts() => UIManager.instance!.fadeMsgManager!.rtlist
         .Select(rt => rt.GetComponentInChildren<Text>()!.text).ToArray();
 
-    private static void StopClocks()
-    {
-        foreach (var t in EngineObject.FindObjectsOfType<BaseTicker>()) t.enabled = false;
-        foreach (var t in EngineObject.FindObjectsOfType<TheftTicker>()) t.enabled = false;
-        foreach (var t in EngineObject.FindObjectsOfType<DefenceTicker>()) t.enabled = false;
-    }
-
     [Fact]
     public void A_server_toast_shows_on_the_camp_screen_and_fades_away()
     {
@@ -36,7 +29,7 @@ public class CampInterfaceTests
             pd.PC_WorkNew(WorkType.FARM, 2001901, farm.buildingInstanceID, 0, 0, 0, 0);
             pd.collectedFood = int.MaxValue / 2;
         });
-        StopClocks();
+        camp.StopClocks();
         camp.Controller(BuildingType.Farm).RequestCollect();
 
         Assert.Equal(new[] { Work.FoodFullToast }, Toasts());
@@ -53,7 +46,7 @@ public class CampInterfaceTests
             pd.collectedFood = 100000;
             pd.AddNewBuilding(BuildingType.JungleBlock, 4, 30);
         });
-        StopClocks();
+        camp.StopClocks();
         var driver = new SceneDriver(camp.Road.Host);
         var jungle = camp.Controller(BuildingType.JungleBlock);
         var id = jungle.bRef!.buildingInstanceID;
@@ -113,7 +106,7 @@ public class CampInterfaceTests
     public void Five_toasts_keep_the_newest_four_stacked_upwards_from_the_newest()
     {
         using var camp = new CampFixture();
-        StopClocks();
+        camp.StopClocks();
         for (var i = 1; i <= 5; i++) UIManager.ShowToast("toast " + i, FadeMsgType.NORMAL);
         Assert.Equal(new[] { "toast 2", "toast 3", "toast 4", "toast 5" }, Toasts());
         var heights = UIManager.instance!.fadeMsgManager!.rtlist.Select(rt => rt.anchoredPosition.Y).ToArray();

@@ -423,10 +423,7 @@ public class BuildingCanvasScriptTests
         host.Headless.NullGraphics.Width = 1280;
         host.Headless.NullGraphics.Height = 720;
         // Only the tap's request is counted: the camp's clocks stay still.
-        foreach (var ticker in EngineObject.FindObjectsOfType<TovraZado.Server.BaseTicker>()) ticker.enabled = false;
-        foreach (var ticker in EngineObject.FindObjectsOfType<TovraZado.Server.TheftTicker>()) ticker.enabled = false;
-        foreach (var ticker in EngineObject.FindObjectsOfType<TovraZado.Server.AttackTicker>()) ticker.enabled = false;
-        foreach (var ticker in EngineObject.FindObjectsOfType<TovraZado.Server.DefenceTicker>()) ticker.enabled = false;
+        camp.StopClocks();
         var mill = camp.Controller(BuildingType.SawMill);
         host.RunFrames(6);
         Assert.Equal(BuildingCanvasState.ALERT, Canvas(mill).currentState);

@@ -2,6 +2,8 @@ using CDSpace;
 using GWSpace;
 using PDSpace;
 using TovraZado.Content;
+using TovraZado.Engine;
+using TovraZado.Server;
 using TovraZado.Tests.PlayerData;
 using TovraZado.Tests.Server;
 
@@ -28,6 +30,15 @@ internal sealed class CampFixture : IDisposable
     public PData Authoritative => Road.Authoritative;
 
     public BuildingController Controller(BuildingType type) => Manager.GWBuildings.Values.First(c => c.bRef!.buildingType == type);
+
+    /// <summary>Stops the camp's clocks (tick, theft, attack, raid), so only what a test does sends requests.</summary>
+    public void StopClocks()
+    {
+        foreach (var t in EngineObject.FindObjectsOfType<BaseTicker>()) t.enabled = false;
+        foreach (var t in EngineObject.FindObjectsOfType<TheftTicker>()) t.enabled = false;
+        foreach (var t in EngineObject.FindObjectsOfType<AttackTicker>()) t.enabled = false;
+        foreach (var t in EngineObject.FindObjectsOfType<DefenceTicker>()) t.enabled = false;
+    }
 
     public void Dispose()
     {

@@ -2,7 +2,6 @@ using System.Numerics;
 using CDSpace;
 using GWSpace;
 using TovraZado.Engine;
-using TovraZado.Server;
 using TovraZado.Tests.Driver;
 using TovraZado.UI;
 
@@ -24,10 +23,7 @@ public class InputRecognitionTests
             Camp.Road.Host.Headless.NullGraphics.Height = screenHeight;
             Camp.Road.Host.Headless.NullGraphics.Width = screenHeight * 16 / 9;
             // These tests count the requests a touch sends; the camp's clocks would add their own.
-            foreach (var ticker in EngineObject.FindObjectsOfType<BaseTicker>()) ticker.enabled = false;
-            foreach (var ticker in EngineObject.FindObjectsOfType<TheftTicker>()) ticker.enabled = false;
-            foreach (var ticker in EngineObject.FindObjectsOfType<AttackTicker>()) ticker.enabled = false;
-            foreach (var ticker in EngineObject.FindObjectsOfType<DefenceTicker>()) ticker.enabled = false;
+            Camp.StopClocks();
         }
 
         public HeadlessHost Host => Camp.Road.Host;
