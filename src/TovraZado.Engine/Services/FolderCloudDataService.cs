@@ -11,7 +11,7 @@ namespace TovraZado.Engine.Services;
 /// dirty mark; a record changed on both sides since then is a conflict. Files are replaced
 /// atomically, so a stop in the middle of a write leaves the old or the new content.
 /// </summary>
-public sealed class FolderCloudDataService : ICloudDataService
+public sealed partial class FolderCloudDataService : ICloudDataService
 {
     private readonly object gate = new();
     private readonly string localFolder;
@@ -243,6 +243,11 @@ public sealed class FolderCloudDataService : ICloudDataService
                 store[key] = new Entry(value, e?.Revision ?? 0, true);
                 WriteStore(owner.LocalPath(Name), store);
             }
+        }
+
+        public void Put(string key, Action<Stream> writeValue)
+        {
+            lock (owner.gate) PutStreamed(Name, owner.LocalPath(Name), key, writeValue);
         }
 
         public void DiscardLocalChange(string key)

@@ -11,6 +11,13 @@ public interface ICloudDataSet
     void Put(string key, string value);
 
     /// <summary>
+    /// Puts the value that <paramref name="writeValue"/> writes into the stream as UTF-8 text, so a
+    /// large value is never held whole in memory. The result is the same as putting that text. When
+    /// <paramref name="writeValue"/> throws, the device's copy stays as it was.
+    /// </summary>
+    void Put(string key, Action<Stream> writeValue);
+
+    /// <summary>
     /// Forgets this device's value of the key, whether it reached the cloud or not, so that the
     /// next exchange brings the cloud's value instead of sending this one (or keeping it as
     /// already exchanged).

@@ -10,6 +10,9 @@ public static partial class SafeFile
     private static readonly UTF8Encoding Utf8NoBom = new(false);
     private static int directoryFlushUnsupported;
 
+    // Large enough that a streamed write reaches the disk in few calls, small enough to stay out of the large-object heap.
+    private const int WriteBufferBytes = 16 * 1024;
+
     /// <summary>Called with the folder after each flush of it; tests watch the order of writes with it.</summary>
     internal static Action<string>? directoryFlushed;
 
@@ -17,16 +20,23 @@ public static partial class SafeFile
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text));
 
     /// <summary>Writes the bytes to a temporary file beside the target, then moves it over.</summary>
-    public static void WriteAllBytes(string path, byte[] bytes)
+    public static void WriteAllBytes(string path, byte[] bytes) => Write(path, stream => stream.Write(bytes));
+
+    /// <summary>
+    /// Writes what <paramref name="write"/> puts into the stream to a temporary file beside the
+    /// target, flushes it to the disk, then moves it over. When <paramref name="write"/> throws, the
+    /// temporary file goes and the target stays as it was.
+    /// </summary>
+    public static void Write(string path, Action<Stream> write)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, WriteBufferBytes))
             {
-                stream.Write(bytes);
+                write(stream);
                 stream.Flush(true);
             }
             File.Move(temp, path, overwrite: true);

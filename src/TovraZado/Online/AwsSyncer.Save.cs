@@ -34,6 +34,7 @@ public sealed partial class AwsSyncer
     private int coolDownFlag;
     private Thread? saveThread;
     private readonly object saveGate = new();
+    private int lastFormBytes = 64 * 1024;
 
     /// <summary>Saves that reached the device's copy in this run.</summary>
     public int completedSaves;
@@ -141,7 +142,7 @@ public sealed partial class AwsSyncer
         ICloudDataSet? ds = null;
         try
         {
-            ds = WriteLocalCopy(out var encrypted);
+            ds = WriteLocalCopy();
             if (ds == null)
             {
                 saveProcessRunning = false;
@@ -149,7 +150,7 @@ public sealed partial class AwsSyncer
             }
             SaveSucceeded();
             // Only a value that reads back goes to the cloud, where it would replace the good copy.
-            if (can_cloud_sync && !clouldSaveCoolDown && ReadsBack(encrypted))
+            if (can_cloud_sync && !clouldSaveCoolDown && ReadsBack(ds))
             {
                 clouldSaveCoolDown = true;
                 save_cooldown_start_time = _current_time;
@@ -203,9 +204,10 @@ public sealed partial class AwsSyncer
         ds.Release();
     }
 
-    private static bool ReadsBack(string encrypted)
+    private bool ReadsBack(ICloudDataSet ds)
     {
-        if (ReadValue(encrypted) != null) return true;
+        var stored = ds.Get(pdata_key);
+        if (stored != null && ReadValue(stored) != null) return true;
         Log.Error("A save did not read back; it stays on this device and is not sent to the cloud.");
         return false;
     }
@@ -229,10 +231,10 @@ public sealed partial class AwsSyncer
         pendingSaveNotice = StartupTexts.SaveFailingMessage + "\n" + ex.Message;
     }
 
-    // Stamps and serialises under the data lock, then encrypts and puts the text; null without a cloud.
-    private ICloudDataSet? WriteLocalCopy(out string encrypted)
+    // Stamps and writes the save form under the data lock, into a pooled buffer; then, with the
+    // lock let go, encrypts it straight into the data set's file. Null without a cloud.
+    private ICloudDataSet? WriteLocalCopy()
     {
-        encrypted = "";
         var service = cloud;
         if (service == null)
         {
@@ -241,23 +243,26 @@ public sealed partial class AwsSyncer
         }
         lock (saveGate)
         {
-            string? xml;
+            // The last save's size: the buffer comes from the pool at once big enough, never regrown.
+            using var form = new PooledBufferStream(lastFormBytes);
             lock (playerDataLock)
             {
                 var pd = ServerData.refPD!;
                 pd.gamerProfile ??= new PDSpace.GamerProfile();
                 pd.gamerProfile.SetLastUpdateInfo(_device_unique_id, _current_time_stamp);
                 faultPoint?.Invoke("stamped");
-                xml = pd.ToSaveForm();
+                if (!pd.WriteSaveForm(form) || form.Length == 0) throw new InvalidOperationException("The player data could not be written as XML");
             }
-            if (string.IsNullOrEmpty(xml)) throw new InvalidOperationException("The player data could not be written as XML");
+            lastFormBytes = (int)form.Length;
             faultPoint?.Invoke("serialised");
-            encrypted = SecureFileOperation.GetEncryptedText(xml);
-            faultPoint?.Invoke("encrypted");
             var ds = service.OpenOrCreateDataset(pdata_set_name);
             try
             {
-                ds.Put(pdata_key, encrypted);
+                ds.Put(pdata_key, value =>
+                {
+                    SecureFileOperation.EncryptTo(form.WrittenSpan, value);
+                    faultPoint?.Invoke("encrypted");
+                });
                 faultPoint?.Invoke("put");
             }
             catch
@@ -280,7 +285,7 @@ public sealed partial class AwsSyncer
         CacheClocks();
         try
         {
-            WriteLocalCopy(out _)?.Release();
+            WriteLocalCopy()?.Release();
             saveRequested = false;
         }
         catch (Exception ex)

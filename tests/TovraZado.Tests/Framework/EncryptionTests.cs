@@ -33,6 +33,44 @@ public sealed class EncryptionTests : IDisposable
         Assert.Equal(plain, back);
     }
 
+    /// <summary>Keeps what is written and the largest single write.</summary>
+    private sealed class WriteRecorder : MemoryStream
+    {
+        public int LargestWrite;
+
+        public override void Write(ReadOnlySpan<byte> buffer) => Write(buffer.ToArray(), 0, buffer.Length);
+
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            LargestWrite = Math.Max(LargestWrite, count);
+            base.Write(buffer, offset, count);
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(16 * 1024)]
+    [InlineData(16 * 1024 + 5)]
+    [InlineData(300_001)]
+    public void The_streamed_encryption_writes_the_whole_text_encryption_in_small_pieces(int length)
+    {
+        var plain = string.Concat(Enumerable.Repeat("Zado camp — café ✓ ", length / 10 + 1))[..length];
+        var utf8 = Encoding.UTF8.GetBytes(plain);
+        var text = new WriteRecorder();
+        DESEncryption.EncryptToWithIv(utf8, Password, FixedIv, text);
+        Assert.Equal(DESEncryption.EncryptWithIv(plain, Password, FixedIv), Encoding.ASCII.GetString(text.ToArray()));
+        Assert.InRange(text.LargestWrite, 0, 64 * 1024);
+
+        var fresh = new MemoryStream();
+        new DESEncryption().EncryptTo(utf8, Password, fresh);
+        Assert.True(new DESEncryption().TryDecrypt(Encoding.ASCII.GetString(fresh.ToArray()), Password, out var back));
+        Assert.Equal(plain, back);
+    }
+
     [Theory]
     [InlineData("", 24)]
     [InlineData("12345678", 32)]

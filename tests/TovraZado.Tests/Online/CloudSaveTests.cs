@@ -126,6 +126,28 @@ public class CloudSaveTests
     }
 
     [Fact]
+    public void A_save_holds_the_encrypted_text_form_of_the_authoritative_copy_and_only_the_form_is_taken_under_the_lock()
+    {
+        using var folder = new TempFolder();
+        using var run = InCamp(folder, RemoteMode.Offline);
+        Assert.True(StartupRun.SetFlag(PDFlagType.FB_SHARE_REWARDED, true));
+        var heldWhileEncrypting = true;
+        AwsSyncer.faultPoint = point => { if (point == "encrypted") heldWhileEncrypting = Monitor.IsEntered(AwsSyncer.playerDataLock); };
+        try
+        {
+            run.Syncer.SaverUpdate();
+        }
+        finally
+        {
+            AwsSyncer.faultPoint = null;
+        }
+        Assert.False(heldWhileEncrypting);
+        string expected;
+        lock (AwsSyncer.playerDataLock) expected = ServerData.refPD!.ToSaveForm()!;
+        Assert.Equal(expected, run.StoredText());
+    }
+
+    [Fact]
     public void A_save_serialises_under_the_lock_the_server_holds_while_it_solves_a_request()
     {
         using var folder = new TempFolder();

@@ -96,17 +96,22 @@ public class SaveFailureTests
         }
     }
 
-    [Fact]
-    public void A_save_that_cannot_be_written_as_XML_leaves_the_last_good_save_and_the_next_good_state_saves()
+    [Theory]
+    [InlineData("stamped")]
+    [InlineData("serialised")]
+    [InlineData("encrypted")]
+    public void A_save_broken_before_its_file_replaces_the_last_leaves_the_last_good_save_and_the_next_good_state_saves(string point)
     {
         using var folder = new TempFolder();
         using var run = InCamp(folder, RemoteMode.Offline);
         var syncer = run.Syncer;
         var before = run.StoredText();
+        var file = File.ReadAllBytes(StoreFile(folder.Path));
         lock (AwsSyncer.playerDataLock) ServerData.refPD!.flagDep!.PC_SetFlag(PDFlagType.FB_SHARE_REWARDED, true);
+        // "stamped": the save form cannot be made; "encrypted": the new file is half written.
         AwsSyncer.faultPoint = p =>
         {
-            if (p == "stamped") throw new InvalidOperationException("the save form cannot carry a character");
+            if (p == point) throw new InvalidOperationException("the save form cannot carry a character");
         };
         try
         {
@@ -118,6 +123,8 @@ public class SaveFailureTests
             AwsSyncer.faultPoint = null;
         }
         Assert.Equal(before, run.StoredText());
+        Assert.Equal(file, File.ReadAllBytes(StoreFile(folder.Path)));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(StoreFile(folder.Path))!, "*.tmp"));
         Assert.False(syncer.saveProcessRunning);
         syncer.SaverUpdate();
         Assert.True(run.StoredFlag(PDFlagType.FB_SHARE_REWARDED));

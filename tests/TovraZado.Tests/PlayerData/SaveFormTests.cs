@@ -24,6 +24,19 @@ public class SaveFormTests : PlayerDataTest
         Assert.Contains("<pdataVersion>5</pdataVersion>", first);
     }
 
+    [Theory]
+    [MemberData(nameof(LoadableFixtures))]
+    public void The_streamed_save_form_is_the_UTF8_of_the_text_form(string name)
+    {
+        var pd = Load(name);
+        // Characters past ASCII take more than one byte and cross the writer's buffer boundaries.
+        if (pd.gamerProfile != null) pd.gamerProfile.deviceUniqueID = string.Concat(Enumerable.Repeat("Zado — café ✓ ", 700));
+        using var stream = new PooledBufferStream(16);
+        Assert.True(pd.WriteSaveForm(stream));
+        Assert.Equal(System.Text.Encoding.UTF8.GetBytes(pd.ToSaveForm()!), stream.WrittenSpan.ToArray());
+        Assert.NotNull(PData.LoadAndBind(System.Text.Encoding.UTF8.GetString(stream.WrittenSpan), Design()));
+    }
+
     [Fact]
     public void A_camp_binds_into_lookup_tables_that_match_its_lists()
     {

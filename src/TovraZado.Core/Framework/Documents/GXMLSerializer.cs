@@ -61,6 +61,42 @@ public static class GXMLSerializer
     }
 
     /// <summary>
+    /// Writes the record's XML text, the same characters as <see cref="GetXMLString{T}"/> gives
+    /// (declared "utf-16"), into the stream as UTF-8 bytes without a byte-order mark, through a
+    /// small buffer instead of one large string. A type not marked serialisable: an error log and false.
+    /// A failure while writing is raised to the caller.
+    /// </summary>
+    public static bool WriteXmlText<T>(T record, Stream utf8) where T : class
+    {
+        if (!IsSerializable(typeof(T)))
+        {
+            Log.Error(NotSerializableMessage);
+            return false;
+        }
+        using var text = new Utf16DeclaredWriter(utf8);
+        using (var writer = XmlWriter.Create(text, WriterSettings(text.Encoding)))
+        {
+            SerializerFor(typeof(T)).Serialize(writer, record);
+        }
+        return true;
+    }
+
+    // Writes UTF-8 but names the encoding of a text in memory, so the document declares itself as
+    // the text form does: the encrypted saves have always held the UTF-8 bytes of that text.
+    private sealed class Utf16DeclaredWriter : StreamWriter
+    {
+        private static readonly UTF8Encoding Utf8NoBom = new(false);
+
+        public Utf16DeclaredWriter(Stream stream) : base(stream, Utf8NoBom, 4096, leaveOpen: true)
+        {
+        }
+
+        public override Encoding Encoding => Encoding.Unicode;
+
+        public override IFormatProvider FormatProvider => System.Globalization.CultureInfo.InvariantCulture;
+    }
+
+    /// <summary>
     /// A new record read from XML text. Null, empty or malformed text, a DTD, or a document of another
     /// root: one error log and null. Never raises.
     /// </summary>

@@ -29,6 +29,39 @@ public sealed class DESEncryption
     }
 
     /// <summary>
+    /// Writes the encrypted text of a UTF-8 text into <paramref name="text"/> (as its ASCII bytes)
+    /// piece by piece, through small buffers: the same text as <see cref="Encrypt"/> gives, with a
+    /// fresh vector. A null or empty password raises an argument error.
+    /// </summary>
+    public void EncryptTo(ReadOnlySpan<byte> plainUtf8, string password, Stream text)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(password);
+        EncryptToWithIv(plainUtf8, password, RandomNumberGenerator.GetBytes(IvLength), text);
+    }
+
+    /// <summary>The streamed encryption with a given vector, for checking it against the whole-text one.</summary>
+    internal static void EncryptToWithIv(ReadOnlySpan<byte> plainUtf8, string password, byte[] iv, Stream text)
+    {
+        using var des = CreateCipher(password, iv);
+        des.IV = iv;
+        des.Mode = CipherMode.CBC;
+        des.Padding = PaddingMode.PKCS7;
+        using var base64 = new CryptoStream(text, new ToBase64Transform(), CryptoStreamMode.Write, leaveOpen: true);
+        base64.Write(iv);
+        using (var cipher = new CryptoStream(base64, des.CreateEncryptor(), CryptoStreamMode.Write, leaveOpen: true))
+        {
+            // Pieces, so the stream's working buffers stay small whatever the text's length.
+            for (var at = 0; at < plainUtf8.Length; at += PieceBytes)
+                cipher.Write(plainUtf8.Slice(at, Math.Min(PieceBytes, plainUtf8.Length - at)));
+            // Ends the Base64 stream under it as well.
+            cipher.FlushFinalBlock();
+        }
+        if (!base64.HasFlushedFinalBlock) base64.FlushFinalBlock();
+    }
+
+    private const int PieceBytes = 16 * 1024;
+
+    /// <summary>
     /// True and the plain text on success. Empty input, not Base64, too short, not whole blocks, bad
     /// padding (a wrong password, damaged data): false and an empty text, never an exception.
     /// </summary>

@@ -45,4 +45,7 @@ public static class SecureFileOperation
     public static void WriteAllText(string filePath, string text) => SafeFile.WriteAllText(filePath, GetEncryptedText(text));
 
     public static string GetEncryptedText(string text) => new DESEncryption().Encrypt(text, password);
+
+    /// <summary>Writes the encrypted text of a UTF-8 text into the stream piece by piece: what <see cref="GetEncryptedText"/> gives for it.</summary>
+    public static void EncryptTo(ReadOnlySpan<byte> plainUtf8, Stream text) => new DESEncryption().EncryptTo(plainUtf8, password, text);
 }

@@ -11,6 +11,9 @@ public partial class PData
     /// <summary>The player data as its XML document.</summary>
     public string? ToSaveForm() => GXMLSerializer.GetXMLString(this);
 
+    /// <summary>The player data's XML document, the same text as <see cref="ToSaveForm"/>, written into the stream as UTF-8 bytes.</summary>
+    public bool WriteSaveForm(Stream utf8) => GXMLSerializer.WriteXmlText(this, utf8);
+
     /// <summary>Reads a document without binding it; null with a log line when it cannot be read.</summary>
     public static PData? ReadSaveForm(string? xml)
     {

@@ -1,0 +1,179 @@
+using System.Text;
+using System.Text.Json;
+
+namespace TovraZado.Engine.Services;
+
+// The streamed put: a value of hundreds of kilobytes (the player's save, every few seconds) goes
+// from its writer straight into the device's file through pooled buffers, and the value it
+// replaces is skipped over rather than read, so a put makes no large objects. The file comes out
+// byte for byte as the put of a whole text writes it.
+public sealed partial class FolderCloudDataService
+{
+    // Past this much, the JSON writer's pending bytes go to the file, so its own buffer stays small.
+    private const int PendingBytesLimit = 16 * 1024;
+
+    private static void PutStreamed(string dataset, string path, string key, Action<Stream> writeValue)
+    {
+        using var old = new PooledBufferStream();
+        var records = new List<(string Key, Entry? Kept)>();
+        long revision = 0;
+        if (ReadStoreBytes(dataset, path, old))
+        {
+            try
+            {
+                revision = ReadRecords(old.WrittenSpan, key, records);
+            }
+            catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException or DecoderFallbackException)
+            {
+                throw Unreadable(dataset, path, ex.Message);
+            }
+        }
+        if (!records.Exists(r => r.Key == key)) records.Add((key, null));
+
+        SafeFile.Write(path, stream =>
+        {
+            using var json = new Utf8JsonWriter(stream);
+            json.WriteStartObject();
+            foreach (var (name, kept) in records)
+            {
+                json.WritePropertyName(name);
+                if (kept != null)
+                {
+                    JsonSerializer.Serialize(json, kept);
+                    continue;
+                }
+                json.WriteStartObject();
+                json.WritePropertyName(nameof(Entry.Value));
+                var value = new JsonStringSink(json, stream);
+                writeValue(value);
+                value.End();
+                json.WriteNumber(nameof(Entry.Revision), revision);
+                json.WriteBoolean(nameof(Entry.Dirty), true);
+                json.WriteEndObject();
+            }
+            json.WriteEndObject();
+        });
+    }
+
+    // The checks of the whole-text read, then the file's bytes; false when there is no file yet.
+    private static bool ReadStoreBytes(string dataset, string path, PooledBufferStream into)
+    {
+        if (Directory.Exists(path)) throw Unreadable(dataset, path, "a folder stands in its place");
+        if (!File.Exists(path)) return false;
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+        var length = file.Length;
+        if (length == 0) throw Unreadable(dataset, path, "the file is empty");
+        if (length > MaxStoreBytes) throw Unreadable(dataset, path, "the file is far too large");
+        into.ReadAllFrom(file, (int)length);
+        return true;
+    }
+
+    // The records in the file's order (the named one without its value, the others whole, those
+    // without a value left out as the whole-text read leaves them out); answers the named one's revision.
+    private static long ReadRecords(ReadOnlySpan<byte> bytes, string key, List<(string Key, Entry? Kept)> records)
+    {
+        if (bytes.StartsWith(Encoding.UTF8.Preamble)) bytes = bytes[Encoding.UTF8.Preamble.Length..];
+        var reader = new Utf8JsonReader(bytes);
+        reader.Read();
+        if (reader.TokenType == JsonTokenType.Null) throw new JsonException("the file holds no data set");
+        if (reader.TokenType != JsonTokenType.StartObject) throw new JsonException("the data set is not an object");
+        long revision = 0;
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+        {
+            var name = reader.GetString()!;
+            reader.Read();
+            bool keep;
+            Entry? entry = null;
+            if (name == key)
+            {
+                keep = ReadRevision(ref reader, out revision);
+            }
+            else
+            {
+                entry = JsonSerializer.Deserialize<Entry>(ref reader);
+                keep = entry?.Value != null;
+            }
+            // A name that comes twice keeps its first place and its last record, as a dictionary does.
+            var at = records.FindIndex(r => r.Key == name);
+            if (!keep)
+            {
+                if (at >= 0) records.RemoveAt(at);
+            }
+            else if (at >= 0) records[at] = (name, entry);
+            else records.Add((name, entry));
+        }
+        if (reader.TokenType != JsonTokenType.EndObject) throw new JsonException("the data set ends early");
+        return revision;
+    }
+
+    // The revision of a record, passing over its value; false (revision 0) for a record without one.
+    private static bool ReadRevision(ref Utf8JsonReader reader, out long revision)
+    {
+        revision = 0;
+        if (reader.TokenType == JsonTokenType.Null) return false;
+        if (reader.TokenType != JsonTokenType.StartObject) throw new JsonException("a record is not an object");
+        var hasValue = false;
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+        {
+            var isValue = reader.ValueTextEquals(nameof(Entry.Value));
+            var isRevision = reader.ValueTextEquals(nameof(Entry.Revision));
+            reader.Read();
+            if (isValue)
+            {
+                if (reader.TokenType is not (JsonTokenType.String or JsonTokenType.Null)) throw new JsonException("a record's value is not a text");
+                hasValue = reader.TokenType == JsonTokenType.String;
+            }
+            else if (isRevision) revision = reader.GetInt64();
+            else reader.Skip();
+        }
+        if (!hasValue) revision = 0;
+        return hasValue;
+    }
+
+    /// <summary>The value's text, written as segments of one JSON string into the file as it comes.</summary>
+    private sealed class JsonStringSink : Stream
+    {
+        private readonly Utf8JsonWriter json;
+        private readonly Stream file;
+
+        public JsonStringSink(Utf8JsonWriter json, Stream file)
+        {
+            this.json = json;
+            this.file = file;
+        }
+
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Length => throw new NotSupportedException();
+
+        public override long Position
+        {
+            get => throw new NotSupportedException();
+            set => throw new NotSupportedException();
+        }
+
+        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+
+        public override void Write(ReadOnlySpan<byte> text)
+        {
+            if (text.IsEmpty) return;
+            json.WriteStringValueSegment(text, isFinalSegment: false);
+            if (json.BytesPending > PendingBytesLimit) json.Flush();
+        }
+
+        public void End()
+        {
+            json.WriteStringValueSegment(ReadOnlySpan<byte>.Empty, isFinalSegment: true);
+            json.Flush();
+        }
+
+        public override void Flush() => file.Flush();
+
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+    }
+}

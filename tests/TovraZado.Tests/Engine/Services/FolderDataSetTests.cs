@@ -1,0 +1,127 @@
+using System.Text;
+using TovraZado.Engine.Services;
+using TovraZado.Tests.Online;
+
+namespace TovraZado.Tests.Engine.Services;
+
+public sealed class FolderDataSetTests : IDisposable
+{
+    private const string Set = "pdata_set_4.00", Key = "pdata_key_4.00";
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    private FolderCloudDataService Service(string name, RemoteMode mode = RemoteMode.Offline) =>
+        new(Path.Combine(folder.Path, name, "CloudData"), Path.Combine(folder.Path, name, "CloudRemote"), () => mode);
+
+    private string StoreFile(string name) => Path.Combine(folder.Path, name, "CloudData", Set + ".json");
+
+    // A value with what JSON escapes ('+', quotes, a backslash, a line break), characters of several
+    // bytes and a length past the writer's pending limit.
+    private static string Value(int length) =>
+        string.Concat(Enumerable.Repeat("Ab+/9= \"q\" \\ é ✓ 😀\n", length / 20 + 1))[..length];
+
+    // The same history of puts and exchanges on two devices' copies, the last put whole on one and streamed on the other.
+    public static TheoryData<string> Histories => new()
+    {
+        "no file yet", "the key put before", "the key exchanged before", "other keys around it", "the key without a value",
+    };
+
+    private static void Arrange(FolderCloudDataService service, string history)
+    {
+        var ds = service.OpenOrCreateDataset(Set);
+        switch (history)
+        {
+            case "the key put before":
+                ds.Put(Key, "older");
+                break;
+            case "the key exchanged before":
+                service.AddLogin("provider", "token");
+                ds.Put(Key, "older");
+                ds.Synchronize(() => { }, _ => { }, _ => true);
+                service.DispatchMainThread();
+                ds.Put(Key, "old+er");
+                ds.Synchronize(() => { }, _ => { }, _ => true);
+                service.DispatchMainThread();
+                break;
+            case "other keys around it":
+                ds.Put("before", "a+b");
+                ds.Put(Key, "older");
+                ds.Put("after", "ü");
+                break;
+            case "the key without a value":
+                ds.Put("before", "a");
+                ds.Put(Key, "older");
+                break;
+        }
+        ds.Release();
+    }
+
+    [Theory]
+    [MemberData(nameof(Histories))]
+    public void A_streamed_put_writes_the_file_a_whole_put_writes(string history)
+    {
+        var whole = Service("whole", RemoteMode.Online);
+        var streamed = Service("streamed", RemoteMode.Online);
+        Arrange(whole, history);
+        Arrange(streamed, history);
+        if (history == "the key without a value")
+        {
+            foreach (var name in new[] { "whole", "streamed" })
+                File.WriteAllText(StoreFile(name), File.ReadAllText(StoreFile(name)).Replace("\"Value\":\"older\"", "\"Value\":null"));
+        }
+        var value = Value(40_000);
+        whole.OpenOrCreateDataset(Set).Put(Key, value);
+        var bytes = Encoding.UTF8.GetBytes(value);
+        streamed.OpenOrCreateDataset(Set).Put(Key, stream =>
+        {
+            // Uneven pieces, some cutting a character of several bytes in two.
+            for (var at = 0; at < bytes.Length;)
+            {
+                var n = Math.Min(bytes.Length - at, 1 + at % 5003);
+                stream.Write(bytes, at, n);
+                at += n;
+            }
+        });
+
+        Assert.Equal(File.ReadAllBytes(StoreFile("whole")), File.ReadAllBytes(StoreFile("streamed")));
+        Assert.Equal(value, streamed.OpenOrCreateDataset(Set).Get(Key));
+    }
+
+    [Fact]
+    public void A_streamed_put_whose_writer_fails_leaves_the_file_as_it_was_and_no_temporary_file()
+    {
+        var service = Service("device");
+        Arrange(service, "other keys around it");
+        var before = File.ReadAllBytes(StoreFile("device"));
+
+        var ds = service.OpenOrCreateDataset(Set);
+        Assert.Throws<IOException>(() => ds.Put(Key, stream =>
+        {
+            stream.Write(Encoding.UTF8.GetBytes(Value(30_000)));
+            throw new IOException("the disk is full");
+        }));
+
+        Assert.Equal(before, File.ReadAllBytes(StoreFile("device")));
+        Assert.Equal(new[] { StoreFile("device") }, Directory.GetFiles(Path.GetDirectoryName(StoreFile("device"))!));
+        Assert.Equal("older", ds.Get(Key));
+    }
+
+    [Theory]
+    [InlineData("{\"pdata_key_4.00\":{\"Value\":\"x\",\"Rev")]
+    [InlineData("[1,2]")]
+    [InlineData("null")]
+    [InlineData("{\"pdata_key_4.00\":{\"Value\":3}}")]
+    [InlineData("{\"other\":{\"Value\":\"x\",\"Revision\":\"two\"}}")]
+    [InlineData("")]
+    public void A_streamed_put_refuses_a_store_that_does_not_read_and_leaves_it(string content)
+    {
+        var path = StoreFile("device");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, content);
+
+        var ds = Service("device").OpenOrCreateDataset(Set);
+        Assert.Throws<DataSetUnreadableException>(() => ds.Put(Key, stream => stream.Write("new"u8)));
+        Assert.Equal(content, File.ReadAllText(path));
+    }
+}
