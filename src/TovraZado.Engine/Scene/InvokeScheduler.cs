@@ -10,15 +10,19 @@ internal sealed class InvokeScheduler
 
     private sealed class Entry
     {
-        public required Behaviour Owner;
-        public required string Name;
-        public required MethodInfo Method;
+        public Behaviour Owner = null!;
+        public string Name = "";
+        public MethodInfo Method = null!;
         public double Due;
         public float Rate;
         public bool Cancelled;
     }
 
     private readonly List<Entry> entries = new();
+
+    // Finished calls are used again: a camp's fighters ask for delayed calls all the time, and a
+    // frame should not make garbage for that.
+    private readonly Stack<Entry> spare = new();
 
     public void Add(Behaviour owner, string methodName, float delay, float repeatRate)
     {
@@ -28,7 +32,14 @@ internal sealed class InvokeScheduler
             Log.Warning($"Trying to Invoke method: {owner.GetType().Name}.{methodName} couldn't be called.");
             return;
         }
-        entries.Add(new Entry { Owner = owner, Name = methodName, Method = method, Due = Time.time + Math.Max(0f, delay), Rate = repeatRate });
+        var e = spare.Count > 0 ? spare.Pop() : new Entry();
+        e.Owner = owner;
+        e.Name = methodName;
+        e.Method = method;
+        e.Due = Time.time + Math.Max(0f, delay);
+        e.Rate = repeatRate;
+        e.Cancelled = false;
+        entries.Add(e);
     }
 
     public void Cancel(Behaviour owner, string? methodName)
@@ -75,7 +86,19 @@ internal sealed class InvokeScheduler
                 Log.Error($"Invoked method {e.Owner.GetType().Name}.{e.Name} failed: {ex.InnerException}");
             }
         }
-        entries.RemoveAll(x => x.Cancelled);
+        var kept = 0;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (!e.Cancelled)
+            {
+                entries[kept++] = e;
+                continue;
+            }
+            e.Owner = null!;
+            spare.Push(e);
+        }
+        entries.RemoveRange(kept, entries.Count - kept);
     }
 
     public void Clear() => entries.Clear();

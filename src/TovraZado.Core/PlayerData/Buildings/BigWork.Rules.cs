@@ -41,19 +41,60 @@ public partial class BigWork
     /// <summary>The building's slot works with their empty slots; null without a valid building.</summary>
     public List<Work?>? GetWorks_Heavy_ContainsNULLS() => hasPlace ? bigWorkplace!.workList_slotBased : null;
 
-    // A copy of the filled slots in slot order: the building refills its own list on every call, and
-    // the rules below call into works that ask the building again.
-    private Work[] SlotWorks()
+    // The filled slots in slot order, read slot by slot from the building rather than from its own
+    // lists: the building refills those on every call, and the rules below call into works that ask
+    // the building again. The camp reads these values every frame, so nothing is copied.
+    private SlotWorkList SlotWorks() => new(hasPlace ? bigWorkplace : null);
+
+    private readonly struct SlotWorkList
     {
-        var list = GetWorks_Heavy_ContainsNULLS();
-        if (list == null) return Array.Empty<Work>();
-        var result = new List<Work>(list.Count);
-        foreach (var w in list)
-            if (w != null) result.Add(w);
-        return result.ToArray();
+        private readonly Building? place;
+
+        public SlotWorkList(Building? place) => this.place = place;
+
+        public bool IsEmpty
+        {
+            get
+            {
+                foreach (var _ in this) return false;
+                return true;
+            }
+        }
+
+        public Enumerator GetEnumerator() => new(place);
+
+        public struct Enumerator
+        {
+            private readonly Building? place;
+            private readonly int length;
+            private int slot;
+
+            public Enumerator(Building? place)
+            {
+                this.place = place;
+                length = place?.SlotListLength ?? 0;
+                slot = -1;
+                Current = null!;
+            }
+
+            public Work Current { get; private set; }
+
+            public bool MoveNext()
+            {
+                while (++slot < length)
+                {
+                    if (place!.SlotEntry(slot) > 0 && place.GetWork_AtSlotIndex(slot) is { } w)
+                    {
+                        Current = w;
+                        return true;
+                    }
+                }
+                return false;
+            }
+        }
     }
 
-    [XmlIgnore] public bool hasNoWorker => SlotWorks().Length == 0;
+    [XmlIgnore] public bool hasNoWorker => SlotWorks().IsEmpty;
 
     // ---- Modes -------------------------------------------------------------------------------
 
@@ -266,7 +307,7 @@ public partial class BigWork
         {
             if (!KnownKind()) return -1;
             var works = SlotWorks();
-            if (works.Length == 0) return -1;
+            if (works.IsEmpty) return -1;
             var start = t0;
             if (isScout) return TimeStampProvider.GetTimeStamp_WithOffset(start, totalTimeNeeded_mins - productiveTimeInventory);
             var rate = activeProductionRate;

@@ -29,9 +29,13 @@ public partial class Building
     /// <summary>The raw entry of a slot; -1 for an index outside the list.</summary>
     public int SlotEntry(int index)
     {
-        var list = slotWorkIDList;
-        return index >= 0 && index < list.Count ? list[index] : -1;
+        // Read from the saved list itself: the topped-up copy would be made anew at every look.
+        var saved = _slotWorkIDList;
+        return saved != null && index >= 0 && index < saved.Count ? saved[index] : -1;
     }
+
+    /// <summary>The length of the topped-up slot list, without making it.</summary>
+    internal int SlotListLength => Math.Max(_slotWorkIDList?.Count ?? 0, SlotCount);
 
     public void SetWorkIDAtSlotIndex(int index, int workIID)
     {

@@ -11,6 +11,7 @@ internal sealed class ScenePass : IRenderPass
     private readonly List<(WorldLabel Label, System.Numerics.Vector2 Position, float Size, float Depth)> labels = new();
     private readonly List<MeshDrawer> drawers = new();
     private readonly Action<int> prepareChunk;
+    private readonly ChunkRunner chunks = new();
     private SceneBatch? batch;
 
     // Below this many mesh renderers in a picture, handing them to other threads costs more than it saves.
@@ -81,7 +82,7 @@ internal sealed class ScenePass : IRenderPass
             if (r is MeshDrawer d && LayerMask.Contains(mask, r.gameObject.layer)) drawers.Add(d);
         }
         if (drawers.Count >= ParallelDrawers)
-            Parallel.For(0, (drawers.Count + DrawersPerChunk - 1) / DrawersPerChunk, prepareChunk);
+            chunks.Run((drawers.Count + DrawersPerChunk - 1) / DrawersPerChunk, prepareChunk);
         drawers.Clear();
     }
 
