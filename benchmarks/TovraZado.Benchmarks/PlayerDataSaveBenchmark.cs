@@ -2,38 +2,98 @@ using BenchmarkDotNet.Attributes;
 using CDSpace;
 using PDSpace;
 using TovraZado.Engine;
+using TovraZado.Engine.Services;
+using TovraZado.Online;
+using TovraZado.Server;
+using VoskSpace;
 
 namespace TovraZado.Benchmarks;
 
 /// <summary>
-/// The save form of a large camp: 100 fighters, 40 buildings and every department filled.
-/// Goal: under 20 ms for each of serialising and of reading with binding.
+/// The save of a large camp (40 buildings, every department filled) with 4, 100 and 130 fighters,
+/// as the save thread makes it: the form taken under the data lock, encrypted, and written into the
+/// data set's file (temporary file, flushed to the disk, moved over) — <see cref="Save"/> is the
+/// game's own closing save, the same road as the thread's. <see cref="WholeTextSave"/> is the road
+/// as it was before the save streamed (the form as one string, its encryption as another, the data
+/// set read whole and written whole), for comparison; <see cref="SaveForm"/> the XML text alone.
+/// Run by hand: <c>dotnet run -c Release --project benchmarks/TovraZado.Benchmarks -- --filter *PlayerDataSave*</c>.
+/// The flush to the disk makes the times depend on the disk and on what else writes to it.
 /// </summary>
 [MemoryDiagnoser]
 public class PlayerDataSaveBenchmark
 {
+    private HeadlessHost? host;
+    private string folder = "";
     private CData cd = null!;
     private PData camp = null!;
+    private AwsSyncer syncer = null!;
+    private ICloudDataService cloud = null!;
     private string text = "";
+
+    [Params(4, 100, 130)]
+    public int Fighters { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
+        folder = Path.Combine(Path.GetTempPath(), "tovrazado-save-benchmark-" + Guid.NewGuid().ToString("N"));
+        host = new HeadlessHost(folder);
         Log.SetSinks();
+        cloud = new FolderCloudDataService(Path.Combine(folder, "CloudData"), Path.Combine(folder, "CloudRemote"), () => RemoteMode.Offline);
+        PlatformServices.Cloud = cloud;
+        AwsSyncer.autoStartSaveThread = false;
+        syncer = new GameObject("Syncer").AddComponent<AwsSyncer>();
+
         cd = CDataInitializer.Build();
         cd.xpspanlist = new List<long> { 100, 250, 600, 1150, 1950, 3350, 5700, 8400, 11350 };
         cd.level_XPFloorList = new List<long> { 0, 100, 250, 475, 812, 1318, 2077, 3216, 4924, 7486 };
         cd.attackMapProList = Enumerable.Range(0, 30).Select(i => new AttackMapProfile(100 * (i + 1), 100, 10, 1, RewardPackType.CHEST_A)).ToList();
-        camp = LargeCamp.Build(cd);
+        camp = LargeCamp.Build(cd, Fighters);
         text = camp.ToSaveForm()!;
         var loaded = PData.LoadAndBind(text, cd);
-        if (loaded == null || loaded.characterList.Count != 100 || loaded.buildingList.Count != 40 || loaded.workList.Count != camp.workList.Count)
+        if (loaded == null || loaded.characterList.Count != Fighters || loaded.buildingList.Count != 40 || loaded.workList.Count != camp.workList.Count)
             throw new InvalidOperationException("The large camp does not load whole.");
-        Console.WriteLine($"// Large camp: {text.Length} characters, {loaded.workList.Count} works, {loaded.equipmentList.Count} items");
+        ServerData.refPD = camp;
+        syncer.is_loaded = true;
+        syncer.SaveNow();
+        if (syncer.completedSaves != 1) throw new InvalidOperationException("The camp was not saved.");
+        Console.WriteLine($"// Large camp, {Fighters} fighters: {text.Length} characters, {loaded.workList.Count} works, {loaded.equipmentList.Count} items, " +
+            $"data-set file {new FileInfo(Path.Combine(folder, "CloudData", syncer.pdata_set_name + ".json")).Length} bytes");
     }
 
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        host?.Dispose();
+        PlatformServices.Cloud = null;
+        ServerData.refPD = null;
+        AwsSyncer.autoStartSaveThread = true;
+        Directory.Delete(folder, recursive: true);
+    }
+
+    /// <summary>The save as the game makes it.</summary>
     [Benchmark]
-    public string? Save() => camp.ToSaveForm();
+    public void Save() => syncer.SaveNow();
+
+    /// <summary>The save as it was made before it streamed.</summary>
+    [Benchmark(Baseline = true)]
+    public void WholeTextSave()
+    {
+        string xml;
+        lock (AwsSyncer.playerDataLock)
+        {
+            camp.gamerProfile!.SetLastUpdateInfo(syncer.deviceUniqueID, camp.gamerProfile.lastUpdateTimeStamp);
+            xml = camp.ToSaveForm()!;
+        }
+        var encrypted = SecureFileOperation.GetEncryptedText(xml);
+        var ds = cloud.OpenOrCreateDataset(syncer.pdata_set_name);
+        ds.Put(syncer.pdata_key, encrypted);
+        ds.Release();
+    }
+
+    /// <summary>The XML text alone.</summary>
+    [Benchmark]
+    public string? SaveForm() => camp.ToSaveForm();
 
     [Benchmark]
     public PData? LoadAndBind() => PData.LoadAndBind(text, cd);
@@ -42,7 +102,7 @@ public class PlayerDataSaveBenchmark
 /// <summary>A camp as large as a long-played save gets.</summary>
 internal static class LargeCamp
 {
-    public static PData Build(CData cd)
+    public static PData Build(CData cd, int fighterCount = 100)
     {
         var now = new DateTime(2018, 1, 1).Ticks;
         var pd = new PData(PData.CurrentDataVersion) { collectedFood = 20000, collectedWood = 20000, availableGem = 300, tutorialIndex = 80 };
@@ -110,7 +170,7 @@ internal static class LargeCamp
         pd.cd = cd;
 
         var fighters = new List<Character>();
-        for (var i = 0; i < 100; i++)
+        for (var i = 0; i < fighterCount; i++)
         {
             var kind = i % 2 == 0 ? CharacterType.MALE : CharacterType.FEMALE;
             var c = new Character(20000 + (int)kind * 100 + i % 5, 2000000 + (int)kind * 1000 + i / 2, i, 1 + i % 9, i * 3, 1,
