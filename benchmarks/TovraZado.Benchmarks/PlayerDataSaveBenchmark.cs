@@ -18,6 +18,13 @@ namespace TovraZado.Benchmarks;
 /// set read whole and written whole), for comparison; <see cref="SaveForm"/> the XML text alone.
 /// Run by hand: <c>dotnet run -c Release --project benchmarks/TovraZado.Benchmarks -- --filter *PlayerDataSave*</c>.
 /// The flush to the disk makes the times depend on the disk and on what else writes to it.
+/// <para>
+/// On the shared 15-core machine (short job, load about 16): with 100 fighters the save takes
+/// 15.5 ms and makes 157 KB of garbage (no collection), the road before 19.3 ms and 5.5 MB (a
+/// full collection every few saves); with 130 fighters 14.2 ms and 171 KB against 16.1 ms and
+/// 6.4 MB; with 4 fighters 6.7 ms and 97 KB against 6.3 ms and 1.6 MB. Most of the time is the
+/// flush to the disk; the XML text alone takes 2.0 ms at 100 fighters.
+/// </para>
 /// </summary>
 [MemoryDiagnoser]
 public class PlayerDataSaveBenchmark
