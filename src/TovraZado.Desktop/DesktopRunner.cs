@@ -1,3 +1,4 @@
+using System.Runtime;
 using TovraZado.Content;
 using TovraZado.Engine;
 using TovraZado.Engine.Backend;
@@ -71,6 +72,10 @@ public static class DesktopRunner
             return 2;
         }
 
+        // While the game runs, the collector does its full collections in the background instead of
+        // stopping every thread for them (the save thread and the loading of scenes make garbage);
+        // only the short young-generation collections still pause the frame.
+        GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
         var frame = 0;
         while (!platform.CloseRequested && !Application.QuitRequested)
         {
