@@ -21,8 +21,8 @@ public sealed unsafe partial class RaylibPlatform : IPlatform
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 320);
-        Log.Info("Renderer {0}; antialiasing {1} ({2} samples a pixel, setting {3}).",
-            Renderer, SamplesPerPixel > 1 ? "on" : "off", SamplesPerPixel, antialiasing.ToString().ToLowerInvariant());
+        Log.Info("Renderer {0}; antialiasing {1} ({2} a pixel, setting {3}).", Renderer, SamplesPerPixel > 1 ? "on" : "off",
+            SamplesPerPixel > 1 ? SamplesPerPixel + " samples" : "1 sample", antialiasing.ToString().ToLowerInvariant());
     }
 
     /// <summary>The graphics driver's name of its renderer, as it gave it when the window opened.</summary>
