@@ -12,4 +12,11 @@ if (args.Length > 1 && args[0] == "--shot")
     CampFrameShot.Run(args[1]);
     return;
 }
+if (args.Length > 0 && args[0] == "--interface-window")
+{
+    var culture = System.Globalization.CultureInfo.InvariantCulture;
+    TovraZado.Benchmarks.Engine.InterfaceWindowRun.Run(args.Length > 1 ? int.Parse(args[1], culture) : 15, args.Length > 2 ? int.Parse(args[2], culture) : 60,
+        args.Contains("profile"));
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -51,7 +51,8 @@ public class InterfaceFrameBenchmark
         CanvasSystem.Draw(device);
     }
 
-    private static GameObject BuildPanels(out Text changing)
+    /// <summary>The 20 panels under one screen canvas; <paramref name="changing"/> is the first panel's first text.</summary>
+    internal static GameObject BuildPanels(out Text changing)
     {
         var canvas = UIFactory.Canvas("Bench Canvas");
         Text? first = null;
