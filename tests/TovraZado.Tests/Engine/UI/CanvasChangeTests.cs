@@ -105,6 +105,31 @@ public class CanvasChangeTests
         Assert.Equal(0, device.ElementDraws); // settled again
     }
 
+    [Fact]
+    public void Widgets_left_alone_settle_and_are_neither_laid_out_nor_drawn_again()
+    {
+        using var ui = new UiFixture();
+        var device = new RecordingDevice();
+        var t = ui.Canvas.transform;
+        var scroll = UIFactory.ScrollView("List", t, new Vector2(300, 200));
+        for (var i = 0; i < 12; i++) UIFactory.Text("Item " + i, scroll.content!.transform, "Item " + i, 18).rectTransform.sizeDelta = new Vector2(0, 30);
+        UiFixture.At(scroll.GetComponent<RectTransform>()!, 20, 20, 300, 200);
+        UiFixture.At(UIFactory.Slider("Volume", t, new Vector2(200, 20), 0, 1, 0.4f).rectTransform, 400, 20, 200, 20);
+        UiFixture.At(UIFactory.Toggle("Music", t, "Music", new Vector2(200, 30), true).rectTransform, 400, 60, 200, 30);
+        UiFixture.At(UIFactory.Dropdown("Order", t, new Vector2(200, 30), new[] { "A", "B" }).rectTransform, 400, 100, 200, 30);
+        UiFixture.At(UIFactory.InputField("Name", t, new Vector2(200, 30), "Name").GetComponent<RectTransform>()!, 400, 140, 200, 30);
+        UiFixture.At(UIFactory.Button("Go", t, "Go", new Vector2(80, 30)).GetComponent<RectTransform>()!, 400, 180, 80, 30);
+        for (var i = 0; i < 5; i++) Frame(ui, device);
+
+        var laid = CanvasSystem.ElementsLaidOut;
+        for (var i = 0; i < 60; i++)
+        {
+            Frame(ui, device);
+            Assert.Equal(0, device.ElementDraws);
+        }
+        Assert.Equal(laid, CanvasSystem.ElementsLaidOut);
+    }
+
     public static TheoryData<string> LayoutChanges => new() { "padding side", "spacing", "parent width", "sibling text grows" };
 
     [Theory]
