@@ -22,10 +22,7 @@ if (args.Length > 1 && args[0] == "--shot")
 }
 if (args.Length > 0 && args[0] == "--interface-window")
 {
-    var culture = System.Globalization.CultureInfo.InvariantCulture;
-    TovraZado.Benchmarks.Engine.InterfaceWindowRun.Run(args.Length > 1 ? int.Parse(args[1], culture) : 15, args.Length > 2 ? int.Parse(args[2], culture) : 60,
-        args.Contains("profile"));
-    return;
+    return TovraZado.Benchmarks.Engine.InterfaceWindowRun.Run(args[1..]);
 }
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

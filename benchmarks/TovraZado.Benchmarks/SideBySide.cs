@@ -48,6 +48,7 @@ internal static class SideBySide
         cases.AddRange(Both("default camp", FrameScenes.DefaultCamp));
         cases.AddRange(Both($"camp, {FrameScenes.GrownCampBuildings} buildings + {FrameScenes.GrownCampFighters} fighters",
             () => FrameScenes.GrownCamp(FrameScenes.GrownCampFighters)));
+        cases.AddRange(Engine.InterfaceWindowRun.Cases());
         return cases;
     }
 
