@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace TovraZado.Engine.UI;
 
@@ -15,6 +16,9 @@ internal static partial class CanvasSystem
 
     // A picture bigger than this either way is not kept (a huge world-space canvas): drawn directly.
     private const int MaxTargetSide = 4096;
+
+    // Pixels a side of the squares a cached picture is shown in, where something is drawn on them.
+    private const int CoverageTile = 64;
 
     private static readonly List<(IGraphicsDevice Device, int Target)> releasedTargets = new();
     private static IGraphicsDevice? cacheDevice;
@@ -76,6 +80,7 @@ internal static partial class CanvasSystem
         var dirty = new DirtyArea();
         var areasChanged = batch.Restamp(g, anchor, onScreen, ref dirty);
         if (areasChanged) batch.Whole = batch.UnionOfParts();
+        batch.CoverageStale |= areasChanged;
         var whole = batch.Whole;
 
         var wholeArea = MathF.Max(1f, whole.width * whole.height);
@@ -102,6 +107,7 @@ internal static partial class CanvasSystem
             batch.Height = h;
             batch.Origin = whole.position;
             batch.Valid = false;
+            batch.CoverageStale = true;
             if (batch.Target == 0)
             {
                 batch.Refused = true; // the device cannot hold it: always draw directly
@@ -120,7 +126,9 @@ internal static partial class CanvasSystem
             g.EndRenderTarget();
         }
         batch.Valid = true;
-        g.DrawRenderTarget(batch.Target, screenOrigin);
+        if (batch.CoverageStale) batch.UpdateCoverage();
+        if (batch.ShowsWhole) g.DrawRenderTarget(batch.Target, screenOrigin);
+        else g.DrawRenderTargetParts(batch.Target, screenOrigin, CollectionsMarshal.AsSpan(batch.Shown));
         CachedBatchesLastFrame++;
     }
 
@@ -161,6 +169,12 @@ internal static partial class CanvasSystem
 
         public Rect Whole;
         public int HeavyFrames;
+
+        /// <summary>The parts of the picture shown (its pixels): tiles that something is drawn on.</summary>
+        public readonly List<Rect> Shown = new();
+        public bool ShowsWhole;
+        public bool CoverageStale = true;
+        private bool[] covered = Array.Empty<bool>();
         public bool Valid;
         public bool Refused;
         public int Target;
@@ -272,6 +286,65 @@ internal static partial class CanvasSystem
             if (old.Stamp == fresh.Stamp && old.Area == fresh.Area) return;
             dirty.Grow(old.Area);
             dirty.Grow(fresh.Area);
+        }
+
+        /// <summary>
+        /// Works out which tiles of the picture something is drawn on, so that a canvas with a few
+        /// elements in its corners (a HUD) is shown for the pixels it covers, not the whole window.
+        /// </summary>
+        public void UpdateCoverage()
+        {
+            CoverageStale = false;
+            var cols = (Width + CoverageTile - 1) / CoverageTile;
+            var rows = (Height + CoverageTile - 1) / CoverageTile;
+            var n = cols * rows;
+            if (covered.Length < n) covered = new bool[n];
+            Array.Clear(covered, 0, n);
+            var count = 0;
+            for (var i = 0; i < partCount; i++)
+            {
+                var a = parts[i].Area;
+                if (a.width <= 0 || a.height <= 0) continue;
+                var c0 = Math.Max(0, (int)((a.x - Origin.X) / CoverageTile));
+                var c1 = Math.Min(cols - 1, (int)((a.xMax - Origin.X - 0.001f) / CoverageTile));
+                var r0 = Math.Max(0, (int)((a.y - Origin.Y) / CoverageTile));
+                var r1 = Math.Min(rows - 1, (int)((a.yMax - Origin.Y - 0.001f) / CoverageTile));
+                for (var r = r0; r <= r1; r++)
+                {
+                    for (var c = c0; c <= c1; c++)
+                    {
+                        if (covered[r * cols + c]) continue;
+                        covered[r * cols + c] = true;
+                        count++;
+                    }
+                }
+            }
+            Shown.Clear();
+            ShowsWhole = count == n;
+            if (ShowsWhole) return;
+            for (var r = 0; r < rows; r++)
+            {
+                for (var c = 0; c < cols; c++)
+                {
+                    if (!covered[r * cols + c]) continue;
+                    var start = c;
+                    while (c + 1 < cols && covered[r * cols + c + 1]) c++;
+                    var x = start * CoverageTile;
+                    var y = r * CoverageTile;
+                    var run = new Rect(x, y, Math.Min((c + 1) * CoverageTile, Width) - x, Math.Min(y + CoverageTile, Height) - y);
+                    // A run just below one of the same span grows that one instead.
+                    var merged = false;
+                    for (var k = Shown.Count - 1; k >= 0 && Shown[k].yMax >= y; k--)
+                    {
+                        var above = Shown[k];
+                        if (above.yMax != y || above.x != run.x || above.width != run.width) continue;
+                        Shown[k] = above with { height = above.height + run.height };
+                        merged = true;
+                        break;
+                    }
+                    if (!merged) Shown.Add(run);
+                }
+            }
         }
 
         public Rect UnionOfParts()

@@ -130,6 +130,30 @@ public class CanvasChangeTests
         Assert.Equal(laid, CanvasSystem.ElementsLaidOut);
     }
 
+    [Fact]
+    public void A_canvas_with_elements_in_its_corners_is_shown_only_where_they_are()
+    {
+        using var ui = new UiFixture();
+        var device = new RecordingDevice();
+        var corners = new[] { (10f, 670f), (1170f, 10f) }.Select(p =>
+        {
+            var image = UIFactory.Image("Corner", ui.Canvas.transform, null, Color.Gray);
+            UiFixture.At(image.rectTransform, p.Item1, p.Item2, 100, 40);
+            return image;
+        }).ToArray();
+        Frame(ui, device);
+        Frame(ui, device);
+
+        Assert.Single(device.Shown);
+        var shown = device.ShownParts.Sum(r => r.width * r.height);
+        Assert.InRange(shown, 2 * 100 * 40, 0.05f * 1280 * 720);
+        foreach (var corner in corners)
+        {
+            var r = corner.rectTransform.ScreenRect;
+            Assert.Contains(device.ShownParts, p => p.x <= r.x && p.y <= r.y && p.xMax >= r.xMax && p.yMax >= r.yMax);
+        }
+    }
+
     public static TheoryData<string> LayoutChanges => new() { "padding side", "spacing", "parent width", "sibling text grows" };
 
     [Theory]

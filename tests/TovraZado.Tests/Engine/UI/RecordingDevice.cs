@@ -29,6 +29,7 @@ internal sealed class RecordingDevice : IGraphicsDevice
         Fills.Clear();
         Redraws.Clear();
         Shown.Clear();
+        ShownParts.Clear();
     }
 
     /// <summary>Everything drawn this frame besides showing cached pictures.</summary>
@@ -62,4 +63,13 @@ internal sealed class RecordingDevice : IGraphicsDevice
     public void BeginRenderTarget(int target, Vector2 origin, Rect redrawArea) => Redraws.Add(redrawArea);
     public void EndRenderTarget() { }
     public void DrawRenderTarget(int target, Vector2 origin) => Shown.Add(origin);
+
+    /// <summary>The parts of pictures shown in pieces, in screen pixels.</summary>
+    public List<Rect> ShownParts { get; } = new();
+
+    public void DrawRenderTargetParts(int target, Vector2 origin, ReadOnlySpan<Rect> parts)
+    {
+        Shown.Add(origin);
+        foreach (var p in parts) ShownParts.Add(new Rect(origin.X + p.x, origin.Y + p.y, p.width, p.height));
+    }
 }
