@@ -101,9 +101,11 @@ internal static partial class CanvasSystem
     /// Lays one element out in its parent's frame and records what it draws, then its children.
     /// A full pass does every element and appends entries; otherwise only marked elements (and
     /// the children of one whose frame moved) are done, and their entries are replaced in place.
+    /// Answers whether the element's size changed.
     /// </summary>
-    private static void Visit(RectTransform rt, in Frame parent, Batch batch, CanvasTree tree, bool full, bool forced, bool isRoot)
+    private static bool Visit(RectTransform rt, in Frame parent, Batch batch, CanvasTree tree, bool full, bool forced, bool isRoot)
     {
+        var resized = false;
         var go = rt.gameObject;
         // An element that arranges or fits itself to what is below arranges again when something below changed.
         var recompute = full || forced || (rt.Changes & Change.Self) != 0 || ((rt.Changes & Change.Below) != 0 && ArrangesChildren(go));
@@ -128,7 +130,9 @@ internal static partial class CanvasSystem
             {
                 var fitter = go.GetComponent<ContentSizeFitter>();
                 if (fitter != null && fitter.enabled) fitter.Fit(rt);
+                var oldSize = rt.rect.size;
                 var pivotPos = rt.Layout(parent.Rect);
+                resized = rt.rect.size != oldSize;
                 var ls = go.transform.localScale;
                 origin = parent.Origin + parent.Scale * pivotPos;
                 scale = parent.Scale * new Vector2(ls.X, ls.Y);
@@ -142,7 +146,7 @@ internal static partial class CanvasSystem
                     else
                     {
                         mismatch = true;
-                        return;
+                        return false;
                     }
                     state = state with { HasClip = false };
                 }
@@ -182,7 +186,7 @@ internal static partial class CanvasSystem
                          || !ReferenceEquals(childBatch.Entries[rt.EntryIndex].Graphic, graphic))
                 {
                     mismatch = true;
-                    return;
+                    return false;
                 }
                 else
                 {
@@ -195,7 +199,7 @@ internal static partial class CanvasSystem
             else if (rt.EntryIndex >= 0)
             {
                 mismatch = true;
-                return;
+                return false;
             }
 
             if (masking)
@@ -230,6 +234,7 @@ internal static partial class CanvasSystem
         rt.Visiting = true;
         var kids = go.transform.Children;
         var stillMarked = false;
+        var childResized = false;
         for (var i = 0; i < kids.Count; i++)
         {
             var child = kids[i];
@@ -238,11 +243,11 @@ internal static partial class CanvasSystem
             if (crt == null || crt.IsDestroyed) continue;
             if (childrenForced || crt.Changes != Change.None)
             {
-                Visit(crt, own, childBatch, tree, full, childrenForced, isRoot: false);
+                childResized |= Visit(crt, own, childBatch, tree, full, childrenForced, isRoot: false);
                 if (mismatch)
                 {
                     rt.Visiting = false;
-                    return;
+                    return false;
                 }
             }
         }
@@ -254,6 +259,10 @@ internal static partial class CanvasSystem
         }
         rt.Visiting = false;
         if (!stillMarked) rt.Changes &= ~Change.Below;
+        // Children the group sized read their new size only now (a wrapping text's height follows
+        // its width): the group arranges once more in the next pass, until sizes hold still.
+        if (childResized && ArrangesChildren(go)) rt.MarkChanged();
+        return resized;
     }
 
     private static bool ArrangesChildren(GameObject go)

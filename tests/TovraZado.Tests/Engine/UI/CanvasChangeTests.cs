@@ -206,6 +206,33 @@ public class CanvasChangeTests
         Assert.Equal(x2 + expectedShift2, texts[2].rectTransform.ScreenRect.x, 3);
     }
 
+    [Fact]
+    public void A_wrapping_text_takes_the_height_of_its_new_width_once_its_column_is_resized()
+    {
+        using var ui = new UiFixture();
+        var column = UIFactory.Element("Column", ui.Canvas.transform);
+        UiFixture.At(column, 100, 100, 400, 500);
+        var group = column.gameObject.AddComponent<VerticalLayoutGroup>();
+        group.childControlWidth = true;
+        group.childControlHeight = true;
+        group.childForceExpandHeight = false;
+        var text = UIFactory.Text("Story", column.transform, new string('w', 40), 20);
+        text.horizontalOverflow = HorizontalWrapMode.Wrap;
+        void Settle()
+        {
+            // A group reads a child's wrapped height from its width of the pass before, as before.
+            Canvas.ForceUpdateCanvases();
+            Canvas.ForceUpdateCanvases();
+        }
+        Settle();
+        var twoLines = text.rectTransform.rect.height;
+
+        column.sizeDelta = new Vector2(1000, 500);
+        Settle();
+        Assert.True(text.rectTransform.rect.height < twoLines, $"still {text.rectTransform.rect.height} high");
+        Assert.Equal(LayoutUtility.GetPreferredSize(text.rectTransform, 1), text.rectTransform.rect.height, 3);
+    }
+
     public static TheoryData<string> Moves => new() { "its position", "its parent's position", "a tween", "its transform" };
 
     [Theory]
