@@ -27,12 +27,19 @@ internal static partial class CanvasSystem
     /// <summary>Canvases shown from their cached picture in the last frame.</summary>
     public static int CachedBatchesLastFrame { get; private set; }
 
+    /// <summary>Lays out, brings the cached pictures up to date and draws the canvases.</summary>
     public static void Draw(IGraphicsDevice g)
+    {
+        Prepare(g);
+        Present(g);
+    }
+
+    /// <summary>Lays out and draws what changed into the cached pictures (before the frame's own picture is begun).</summary>
+    public static void Prepare(IGraphicsDevice g)
     {
         var t = FrameProfile.Now;
         Refresh(true);
         t = FrameProfile.Add("canvas: layout", t);
-        CachedBatchesLastFrame = 0;
         if (!ReferenceEquals(cacheDevice, g))
         {
             // Targets belong to the device that made them; a new device starts afresh.
@@ -59,11 +66,31 @@ internal static partial class CanvasSystem
             if (!CacheUnchangedCanvases)
             {
                 batch.ForgetParts();
-                DrawEntries(g, batch.Entries, null);
+                batch.ShowCached = false;
             }
-            else DrawCached(g, batch);
+            else PrepareCached(g, batch);
         }
-        FrameProfile.Add("canvas: draw", t);
+        FrameProfile.Add("canvas: cached pictures", t);
+    }
+
+    /// <summary>Shows the canvases in order: cached pictures, or their elements drawn directly.</summary>
+    public static void Present(IGraphicsDevice g)
+    {
+        var t = FrameProfile.Now;
+        CachedBatchesLastFrame = 0;
+        foreach (var batch in sorted)
+        {
+            if (!batch.ShowCached || batch.Target == 0)
+            {
+                DrawEntries(g, batch.Entries, null);
+                continue;
+            }
+            var screenOrigin = batch.Tree.Anchor + batch.Origin;
+            if (batch.ShowsWhole) g.DrawRenderTarget(batch.Target, screenOrigin);
+            else g.DrawRenderTargetParts(batch.Target, screenOrigin, CollectionsMarshal.AsSpan(batch.Shown));
+            CachedBatchesLastFrame++;
+        }
+        FrameProfile.Add("canvas: show", t);
     }
 
     private static void Release(Batch b)
@@ -72,8 +99,10 @@ internal static partial class CanvasSystem
         b.ForgetTarget();
     }
 
-    private static void DrawCached(IGraphicsDevice g, Batch batch)
+    // Brings the batch's picture up to date, or decides it is drawn directly this frame.
+    private static void PrepareCached(IGraphicsDevice g, Batch batch)
     {
+        batch.ShowCached = false;
         var entries = batch.Entries;
         var anchor = batch.Tree.Anchor;
         var onScreen = batch.Tree.OnScreen;
@@ -91,7 +120,6 @@ internal static partial class CanvasSystem
         if (batch.Refused || batch.HeavyFrames >= 2 || w <= 0 || h <= 0 || w > MaxTargetSide || h > MaxTargetSide)
         {
             batch.Valid = false;
-            DrawEntries(g, entries, null);
             return;
         }
 
@@ -111,7 +139,6 @@ internal static partial class CanvasSystem
             if (batch.Target == 0)
             {
                 batch.Refused = true; // the device cannot hold it: always draw directly
-                DrawEntries(g, entries, null);
                 return;
             }
         }
@@ -127,9 +154,7 @@ internal static partial class CanvasSystem
         }
         batch.Valid = true;
         if (batch.CoverageStale) batch.UpdateCoverage();
-        if (batch.ShowsWhole) g.DrawRenderTarget(batch.Target, screenOrigin);
-        else g.DrawRenderTargetParts(batch.Target, screenOrigin, CollectionsMarshal.AsSpan(batch.Shown));
-        CachedBatchesLastFrame++;
+        batch.ShowCached = true;
     }
 
     /// <summary>The union of changed areas of one frame.</summary>
@@ -173,6 +198,9 @@ internal static partial class CanvasSystem
         /// <summary>The parts of the picture shown (its pixels): tiles that something is drawn on.</summary>
         public readonly List<Rect> Shown = new();
         public bool ShowsWhole;
+
+        /// <summary>This frame the batch is shown from its picture (else its elements are drawn directly).</summary>
+        public bool ShowCached;
         public bool CoverageStale = true;
         private bool[] covered = Array.Empty<bool>();
         public bool Valid;

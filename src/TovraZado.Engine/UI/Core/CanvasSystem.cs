@@ -207,10 +207,12 @@ internal static partial class CanvasSystem
     {
         public int Order => RenderOrder;
 
-        public void Render(IGraphicsDevice graphics)
+        public void Prepare(IGraphicsDevice graphics)
         {
             FontSetup.Apply(graphics);
-            Draw(graphics);
+            CanvasSystem.Prepare(graphics);
         }
+
+        public void Render(IGraphicsDevice graphics) => Present(graphics);
     }
 }

@@ -154,6 +154,24 @@ public class CanvasChangeTests
         }
     }
 
+    [Fact]
+    public void Changed_pictures_are_drawn_before_the_frame_is_begun_and_shown_after_the_scene()
+    {
+        using var ui = new UiFixture();
+        var device = new RecordingDevice();
+        UiFixture.At(UIFactory.Image("Still", ui.Canvas.transform, null, Color.Gray).rectTransform, 600, 300, 400, 300);
+        var label = UIFactory.Text("Label", ui.Canvas.transform, "Before", 18);
+        UiFixture.At(label.rectTransform, 20, 20, 200, 30);
+        RenderPipeline.Render(device);
+        label.text = "After";
+        ui.Host.Step();
+        device.Forget();
+        RenderPipeline.Render(device);
+        // Switching pictures in the middle of the frame would cost a software renderer a pass over the whole frame.
+        Assert.Equal(new[] { "into picture", "back to screen", "clear", "show picture" }, device.Steps);
+        Assert.Equal("After", Assert.Single(device.Texts).Text);
+    }
+
     public static TheoryData<string> LayoutChanges => new() { "padding side", "spacing", "parent width", "sibling text grows" };
 
     [Theory]

@@ -30,12 +30,16 @@ internal sealed class RecordingDevice : IGraphicsDevice
         Redraws.Clear();
         Shown.Clear();
         ShownParts.Clear();
+        Steps.Clear();
     }
 
     /// <summary>Everything drawn this frame besides showing cached pictures.</summary>
     public int ElementDraws => Texts.Count + Fills.Count;
 
-    public void Clear(Color color) { }
+    /// <summary>The order of clears, picture switches and pictures shown.</summary>
+    public List<string> Steps { get; } = new();
+
+    public void Clear(Color color) => Steps.Add("clear");
     public void FillRect(float x, float y, float width, float height, Color color) => Fills.Add((new Rect(x, y, width, height), color));
     public void DrawRectLines(float x, float y, float width, float height, float thickness, Color color) { }
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
@@ -60,9 +64,19 @@ internal sealed class RecordingDevice : IGraphicsDevice
     }
 
     public void DestroyRenderTarget(int target) => LiveTargets--;
-    public void BeginRenderTarget(int target, Vector2 origin, Rect redrawArea) => Redraws.Add(redrawArea);
-    public void EndRenderTarget() { }
-    public void DrawRenderTarget(int target, Vector2 origin) => Shown.Add(origin);
+    public void BeginRenderTarget(int target, Vector2 origin, Rect redrawArea)
+    {
+        Redraws.Add(redrawArea);
+        Steps.Add("into picture");
+    }
+
+    public void EndRenderTarget() => Steps.Add("back to screen");
+
+    public void DrawRenderTarget(int target, Vector2 origin)
+    {
+        Shown.Add(origin);
+        Steps.Add("show picture");
+    }
 
     /// <summary>The parts of pictures shown in pieces, in screen pixels.</summary>
     public List<Rect> ShownParts { get; } = new();
@@ -70,6 +84,7 @@ internal sealed class RecordingDevice : IGraphicsDevice
     public void DrawRenderTargetParts(int target, Vector2 origin, ReadOnlySpan<Rect> parts)
     {
         Shown.Add(origin);
+        Steps.Add("show picture");
         foreach (var p in parts) ShownParts.Add(new Rect(origin.X + p.x, origin.Y + p.y, p.width, p.height));
     }
 }
