@@ -71,7 +71,7 @@ public sealed class LanguageManager : Behaviour
     {
         SceneSingleton.Claim(ref instance, this);
         var text = File.Exists(ResourcePath) ? File.ReadAllText(ResourcePath) : string.Empty;
-        Log.Info(text);
+        Log.Debug(text);
         textEntries = Parse(text);
     }
 
