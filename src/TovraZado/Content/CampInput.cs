@@ -46,6 +46,11 @@ public static class CampInput
         input.ZoomInConstrainZ = new Vector2(-90f, 80f);
         input.ZoomOutConstrainX = new Vector2(-30f, 30f);
         input.ZoomOutConstrainZ = new Vector2(-40f, 20f);
+        // The camp opens with the camera as near as shows every building, between these distances
+        // from the rig: the starting camp needs about 95 on a wide screen and 112 on a 4:3 one.
+        // The farthest, with the zoom-out bounds, sets how much ground the camera can ever see.
+        input.FrameDistance = new Vector2(70f, 120f);
+        input.FrameFill = 0.8f;
         input.tapRejectDistance_1600v900 = 40f;
         input.tapRejectTime = 0.4f;
         // Sizes 20 to 84 stand for the same zoom levels as the field of view 20 to 60, so the

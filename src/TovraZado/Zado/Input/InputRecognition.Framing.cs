@@ -8,7 +8,7 @@ namespace GWSpace;
 public partial class InputRecognition
 {
     /// <summary>The nearest and farthest the camera may stand from the rig to frame the camp.</summary>
-    public Vector2 FrameDistance = new(70f, 150f);
+    public Vector2 FrameDistance = new(70f, 120f);
 
     /// <summary>The share of the screen, across and up, that the framed buildings may fill at most.</summary>
     public float FrameFill = 0.8f;
