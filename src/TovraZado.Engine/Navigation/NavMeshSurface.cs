@@ -56,12 +56,41 @@ public sealed class NavMeshSurface : Behaviour
     public void BuildNavMesh()
     {
         var b = WorldBounds;
+        var grid = NewGrid(b);
+        BakeGround(grid, b, 0, grid.Depth);
+        BakeObstacles(grid);
+        Publish(grid);
+    }
+
+    /// <summary>
+    /// Bakes the surface in full as <see cref="BuildNavMesh"/> does, a few rows of cells per frame,
+    /// for a scene that keeps drawing meanwhile (run it as a routine). The old data, if any, stays
+    /// in use until the last row is baked; the obstacles are stamped in the last frame.
+    /// </summary>
+    public IEnumerator<object?> BuildNavMeshOverFrames(int rowsPerFrame)
+    {
+        rowsPerFrame = Math.Max(1, rowsPerFrame);
+        var b = WorldBounds;
+        var grid = NewGrid(b);
+        for (var z = 0; z < grid.Depth; z += rowsPerFrame)
+        {
+            BakeGround(grid, b, z, Math.Min(grid.Depth, z + rowsPerFrame));
+            yield return null;
+        }
+        BakeObstacles(grid);
+        Publish(grid);
+    }
+
+    private NavGrid NewGrid(Bounds b)
+    {
         var cs = CellSize;
         var w = Math.Max(1, (int)MathF.Ceiling(b.size.X / cs));
         var d = Math.Max(1, (int)MathF.Ceiling(b.size.Z / cs));
-        var grid = new NavGrid(new Vector3(b.min.X, b.min.Y, b.min.Z), cs, w, d);
-        BakeGround(grid, b);
-        BakeObstacles(grid);
+        return new NavGrid(new Vector3(b.min.X, b.min.Y, b.min.Z), cs, w, d);
+    }
+
+    private void Publish(NavGrid grid)
+    {
         Grid = grid;
         NavMeshRegistry.Current.Add(this);
         foreach (var o in NavMeshRegistry.Current.Obstacles) o.Restamp();
@@ -80,7 +109,7 @@ public sealed class NavMeshSurface : Behaviour
             BuildNavMesh();
             return;
         }
-        BakeGround(grid, WorldBounds);
+        BakeGround(grid, WorldBounds, 0, grid.Depth);
         BakeObstacles(grid);
         grid.MarkChanged();
     }
@@ -94,13 +123,14 @@ public sealed class NavMeshSurface : Behaviour
 
     protected override void OnDestroy() => RemoveData();
 
-    private void BakeGround(NavGrid grid, Bounds b)
+    // Rows fromRow up to, not including, toRow.
+    private void BakeGround(NavGrid grid, Bounds b, int fromRow, int toRow)
     {
         var physics = PhysicsScene.Current;
         var top = b.max.Y;
         var depth = b.size.Y;
         var minNormalY = MathF.Cos(maxSlope * MathUtil.Deg2Rad);
-        for (var z = 0; z < grid.Depth; z++)
+        for (var z = fromRow; z < toRow; z++)
         {
             for (var x = 0; x < grid.Width; x++)
             {

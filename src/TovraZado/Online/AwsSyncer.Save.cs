@@ -83,6 +83,7 @@ public sealed partial class AwsSyncer
             pendingSaveNotice = null;
             LoadPrompts.TellPlayer(StartupTexts.SaveProblemTitle, notice);
         }
+        TakeDesignData(wait: false);
     }
 
     private void CacheClocks()
