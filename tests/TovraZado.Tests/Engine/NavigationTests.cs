@@ -351,6 +351,34 @@ public sealed class NavigationTests : IDisposable
         Assert.False(NavMesh.CalculatePath(from, to, NavMesh.AllAreas, new NavMeshPath()));
         Assert.False(NavMesh.SamplePosition(from, out _, 1f));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(1000)]
+    public void A_bake_over_frames_gives_what_a_bake_at_once_gives_and_the_old_data_stays_until_its_last_frame(int rowsPerFrame)
+    {
+        Ground();
+        Wall(new Vector3(2f, 1f, 0f), new Vector3(1f, 2f, 8f));
+        Bake();
+        var atOnce = surface.Grid!;
+
+        var bake = surface.BuildNavMeshOverFrames(rowsPerFrame);
+        var frames = 0;
+        while (bake.MoveNext())
+        {
+            frames++;
+            Assert.Same(atOnce, surface.Grid);
+        }
+
+        Assert.Equal((atOnce.Depth + rowsPerFrame - 1) / rowsPerFrame, frames);
+        var overFrames = surface.Grid!;
+        Assert.NotSame(atOnce, overFrames);
+        Assert.Equal(atOnce.Ground, overFrames.Ground);
+        Assert.Equal(atOnce.Height, overFrames.Height);
+        Assert.Contains(false, overFrames.Ground); // the wall is stamped
+        Assert.True(NavMesh.SamplePosition(new Vector3(-5f, 0f, 0f), out _, 0.5f));
+    }
 }
 
 /// <summary>Vectors equal within a distance.</summary>
