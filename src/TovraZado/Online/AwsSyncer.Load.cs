@@ -540,6 +540,24 @@ public sealed partial class AwsSyncer
         RaiseLoadEvent("Data Load Complete", 1f);
         is_loaded = true;
         LoadPrompts.CloseBadInternetPrompt();
-        SavePData();
+        // The first save of the installed data, which is how the client side gets its copy, turns
+        // the whole game into encrypted text and writes it: it runs on a worker, as the save
+        // thread's saves do (under the same lock), and the client's poll finds the value once written.
+        installSave = BackgroundWork.Run(() =>
+        {
+            SavePData();
+            return true;
+        });
+    }
+
+    private Task<bool>? installSave;
+
+    // On the main thread: a failure of the install's save that escaped it is reported here.
+    private void TakeInstallSave()
+    {
+        var job = installSave;
+        if (job == null || !job.IsCompleted) return;
+        installSave = null;
+        job.GetAwaiter().GetResult();
     }
 }

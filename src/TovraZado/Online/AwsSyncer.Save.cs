@@ -84,6 +84,7 @@ public sealed partial class AwsSyncer
             LoadPrompts.TellPlayer(StartupTexts.SaveProblemTitle, notice);
         }
         TakeDesignData(wait: false);
+        TakeInstallSave();
     }
 
     private void CacheClocks()

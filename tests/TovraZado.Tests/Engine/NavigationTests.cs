@@ -353,31 +353,34 @@ public sealed class NavigationTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(7)]
-    [InlineData(1000)]
-    public void A_bake_over_frames_gives_what_a_bake_at_once_gives_and_the_old_data_stays_until_its_last_frame(int rowsPerFrame)
+    [InlineData("nothing")]
+    [InlineData("a bake at once")]
+    [InlineData("the data removed")]
+    public void A_background_bake_gives_what_a_bake_at_once_gives_unless_a_later_bake_comes_first(string meanwhile)
     {
         Ground();
         Wall(new Vector3(2f, 1f, 0f), new Vector3(1f, 2f, 8f));
         Bake();
         var atOnce = surface.Grid!;
 
-        var bake = surface.BuildNavMeshOverFrames(rowsPerFrame);
-        var frames = 0;
-        while (bake.MoveNext())
-        {
-            frames++;
-            Assert.Same(atOnce, surface.Grid);
-        }
+        surface.StartCoroutine(surface.BuildNavMeshInBackground());
+        Assert.Same(atOnce, surface.Grid); // the old data stays in use meanwhile
+        if (meanwhile == "a bake at once") surface.BuildNavMesh();
+        if (meanwhile == "the data removed") surface.RemoveData();
+        var later = surface.Grid;
+        host.RunFrames(2);
 
-        Assert.Equal((atOnce.Depth + rowsPerFrame - 1) / rowsPerFrame, frames);
-        var overFrames = surface.Grid!;
-        Assert.NotSame(atOnce, overFrames);
-        Assert.Equal(atOnce.Ground, overFrames.Ground);
-        Assert.Equal(atOnce.Height, overFrames.Height);
-        Assert.Contains(false, overFrames.Ground); // the wall is stamped
-        Assert.True(NavMesh.SamplePosition(new Vector3(-5f, 0f, 0f), out _, 0.5f));
+        if (meanwhile != "nothing")
+        {
+            Assert.Same(later, surface.Grid);
+            return;
+        }
+        var background = surface.Grid!;
+        Assert.NotSame(atOnce, background);
+        Assert.Equal(atOnce.Ground, background.Ground);
+        Assert.Equal(atOnce.Height, background.Height);
+        Assert.Contains(false, background.Ground); // the wall is stamped
+        AssertSegmentsClear(Path(new Vector3(-5f, 0f, 0f), new Vector3(6f, 0f, 0f)));
     }
 }
 

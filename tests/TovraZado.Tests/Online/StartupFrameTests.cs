@@ -29,6 +29,7 @@ public class StartupFrameTests
     {
         using var folder = new TempFolder();
         using var run = new StartupRun(folder.Path);
+        VisualKeep.instance = null; // as at the first start of a run: the table is read anew
         run.Host.LoadFirstScene();
         var splash = EngineObject.FindObjectOfType<SplashScreenManager>()!;
         var pack = splash.managerPack;
@@ -74,5 +75,41 @@ public class StartupFrameTests
         Assert.True(installed < bound && bound < copies, $"installed {installed}, bound {bound}, copies {copies}");
         Assert.True(run.StartToCamp());
         Assert.Equal(0, EngineHost.FaultCount);
+    }
+
+    [Fact]
+    public void The_first_save_of_the_loaded_game_is_written_off_the_main_thread_and_its_failure_still_reaches_the_player()
+    {
+        using var folder = new TempFolder();
+        using var run = new StartupRun(folder.Path);
+        var main = Environment.CurrentManagedThreadId;
+        var savedOn = new List<int>();
+        AwsSyncer.faultPoint = point =>
+        {
+            if (point != "encrypted") return;
+            lock (savedOn)
+            {
+                savedOn.Add(Environment.CurrentManagedThreadId);
+                if (savedOn.Count == 1) throw new IOException("no space left on the device");
+            }
+        };
+        run.Host.LoadFirstScene();
+
+        Assert.True(run.Host.RunUntil(() =>
+        {
+            Consent(run);
+            return run.Popup.Open(StartupTexts.SaveProblemTitle) != null;
+        }, 600));
+        Assert.Contains("no space left on the device", run.Popup.Open(StartupTexts.SaveProblemTitle)!.Message);
+        Assert.NotEqual(main, Assert.Single(savedOn));
+        // Nothing was written, so the client has no copy to read and the splash waits.
+        run.Host.RunFrames(60);
+        Assert.Null(ClientDefault.instance!.sessionID);
+        Assert.Equal("session", SplashScreenManager.instance!.currentStep);
+
+        // The save thread's next poll writes it, and the start-up goes on.
+        run.Syncer.SaverUpdate();
+        Assert.True(run.StartToCamp());
+        Assert.NotNull(run.StoredText());
     }
 }
