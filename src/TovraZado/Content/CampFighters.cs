@@ -29,12 +29,12 @@ public static class CampFighters
 
     private static AnimatorController? controller;
 
-    /// <summary>The figure's scale: about 5.7 units tall, beside huts of about 4.5.</summary>
-    public const float ModelScale = 3f;
+    /// <summary>The figure's scale (about 4.5 units tall); the chair and bed props are made for it.</summary>
+    public const float ModelScale = 2.4f;
 
-    /// <summary>The fighter's tap target, a capsule standing on its feet.</summary>
+    /// <summary>The fighter's tap target, a capsule round the figure.</summary>
     public const float TapRadius = 3.2f;
-    public const float TapHeight = 9f;
+    public const float TapHeight = 10f;
 
     /// <summary>The template path of a look, as the visual table names it.</summary>
     public static string FighterPath(CharacterType kind, int look) => kind == CharacterType.FEMALE
@@ -81,13 +81,14 @@ public static class CampFighters
         model.transform.localScale = new Vector3(ModelScale, ModelScale, ModelScale);
         // A finger covers more than the figure at the camp's usual zoom: the tap target is wider than the model.
         var tap = root.AddComponent<CapsuleCollider>();
-        tap.center = new Vector3(0f, TapHeight / 2f, 0f);
+        // Sunk a little into the ground, so it is as wide at the feet as at the head.
+        tap.center = new Vector3(0f, TapHeight / 2f - 1.5f, 0f);
         tap.radius = TapRadius;
         tap.height = TapHeight;
         model.AddComponent<Animator>().runtimeAnimatorController = controller ??= Controller();
         // The portrait camera hangs under this mount, in front of the figure and looking back at it.
         var portrait = Mount("Portrait Mount", root.transform);
-        portrait.transform.localPosition = new Vector3(0f, 1.6f, 4f) * (ModelScale / 2.4f);
+        portrait.transform.localPosition = new Vector3(0f, 1.6f, 4f);
         portrait.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         Mount("Shadow", root.transform);
         var con = root.AddComponent<CharacterController2>();

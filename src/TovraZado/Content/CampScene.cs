@@ -62,7 +62,7 @@ public static class CampScene
         });
         // The lines show only while a building is placed or moved, faint, so the camp is not a board.
         grid.showGrid = false;
-        grid.gmat = new Color(236, 240, 210, 70);
+        grid.gmat = new Color(226, 236, 196, 48);
         gridObject.AddComponent<CampGridDisplay>().grid = grid;
         CampWorld.Build(root.transform, grid);
 

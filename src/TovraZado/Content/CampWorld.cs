@@ -262,15 +262,18 @@ public static class CampWorld
         }
     }
 
-    /// <summary>The grid lines the canopy is laid on: every cell inside the grid, growing steps outside it.</summary>
+    /// <summary>The lines the canopy is laid on, growing steps apart outside the grid.</summary>
     private static float[] CanopyLines()
     {
+        // Inside the grid every other cell line, and the lines where the jungle meets the clearing,
+        // the trail and the river, so the canopy falls exactly at the cells' edges.
         var lines = new List<float>();
-        for (var i = 0; i <= N; i++) lines.Add(X(i));
+        for (var i = 0; i <= N; i++)
+            if (i % 2 == 0 || i is 3 or 23 or 37 or 39) lines.Add(X(i));
         var step = Cell;
         for (var at = Half; at < Reach;)
         {
-            step *= 1.45f;
+            step *= 1.6f;
             at = MathF.Min(Reach, at + step);
             lines.Add(at);
             lines.Add(-at);
@@ -325,15 +328,16 @@ public static class CampWorld
     /// </summary>
     private static IEnumerable<(string, Mesh)> EdgeTreeMeshes()
     {
-        var sides = new (string Name, IEnumerable<(int X, int Y)> Cells)[]
+        // The camera looks north: trunks show on the south and west edges only, crowns hide the rest.
+        var sides = new (string Name, bool Trunks, IEnumerable<(int X, int Y)> Cells)[]
         {
-            ("West", Enumerable.Range(3, 34).Select(y => (3, y))),
-            ("South", Enumerable.Range(4, 30).Where(x => x < 20 || x > 22).Select(x => (x, 3))
+            ("West", true, Enumerable.Range(3, 34).Select(y => (3, y))),
+            ("South", true, Enumerable.Range(4, 30).Where(x => x < 20 || x > 22).Select(x => (x, 3))
                 .Concat(Enumerable.Range(0, 3).SelectMany(y => new[] { (19, y), (23, y) }))),
-            ("North", Enumerable.Range(4, 30).Select(x => (x, 36))),
-            ("Over The River", Enumerable.Range(0, N).Select(y => (39, y))),
+            ("North", false, Enumerable.Range(4, 30).Select(x => (x, 36))),
+            ("Over The River", false, Enumerable.Range(0, N / 2).Select(y => (39, y * 2))),
         };
-        foreach (var (name, cells) in sides)
+        foreach (var (name, trunks, cells) in sides)
         {
             var b = new ModelBuilder();
             foreach (var (cx, cy) in cells)
@@ -341,12 +345,19 @@ public static class CampWorld
                 var jx = Hash(cx, cy, 21) - 0.5f;
                 var jz = Hash(cx, cy, 22) - 0.5f;
                 var at = new Vector3(X(cx + 0.5f + jx * 0.6f), 0f, Z(cy + 0.5f + jz * 0.6f));
-                Tree(b, at, 0.8f + 0.5f * Hash(cx, cy, 23), Canopy[(int)(Hash(cx, cy, 24) * Canopy.Length)]);
-                if (Hash(cx, cy, 25) < 0.6f)
+                EdgeTree(b, at, 0.8f + 0.5f * Hash(cx, cy, 23), Canopy[(int)(Hash(cx, cy, 24) * Canopy.Length)], trunks);
+                if (Hash(cx, cy, 25) < 0.35f)
                     b.Cone(at + new Vector3(jz * 4f, 0.8f, -jx * 4f), 1.6f + Hash(cx, cy, 26), 1.6f, Canopy[(int)(Hash(cx, cy, 27) * Canopy.Length)]);
             }
             yield return ($"Edge Trees {name}", b.ToMesh("Edge Trees " + name));
         }
+    }
+
+    // The edge's trees stand before the canopy, which hides their backs: one crown is enough.
+    private static void EdgeTree(ModelBuilder b, Vector3 at, float size, Color leaf, bool trunk)
+    {
+        if (trunk) b.Box(at + new Vector3(0f, 2.5f * size, 0f), new Vector3(0.6f * size, 5f * size, 0.6f * size), Trunk);
+        b.Cone(at + new Vector3(0f, 7f * size, 0f), 3f * size, 6.5f * size, leaf);
     }
 
     /// <summary>A jungle tree: a trunk and two crowns, <paramref name="size"/> times the usual height.</summary>
@@ -369,10 +380,10 @@ public static class CampWorld
         {
             var w = new MeshWriter();
             var reeds = new ModelBuilder();
-            for (var z = z0; z < MathF.Min(Reach, z0 + stretch * 4f); z += stretch / 4f)
+            for (var z = z0; z < MathF.Min(Reach, z0 + stretch * 4f); z += stretch / 2f)
             {
-                var z1 = MathF.Min(Reach, z + stretch / 4f);
-                var k = (int)MathF.Floor(z / (stretch / 4f));
+                var z1 = MathF.Min(Reach, z + stretch / 2f);
+                var k = (int)MathF.Floor(z / (stretch / 2f));
                 // Three bands across the water, the middle one deeper.
                 var third = (waterE - waterW) / 3f;
                 for (var band = 0; band < 3; band++)
@@ -387,9 +398,9 @@ public static class CampWorld
                 w.Quad(new Vector3(waterE, 0.025f, z), new Vector3(bankE1, 0.025f, z), new Vector3(bankE1, 0.025f, z1), new Vector3(waterE, 0.025f, z1), Mud, mud, mud, Mud, Vector3.UnitY);
                 // Reeds and a stone now and then near the water's edge; only close to the camp, where they show.
                 if (MathF.Abs(z) > Half * 2f) continue;
-                for (var s = 0; s < 2; s++)
+                for (var s = 0; s < 4; s++)
                 {
-                    var west = s == 0;
+                    var west = s % 2 == 0;
                     var x = west ? waterW - 1.2f - 2f * Hash(k, s, 32) : waterE + 1.2f + 2f * Hash(k, s, 32);
                     var zz = MathUtil.Lerp(z, z1, Hash(k, s, 33));
                     if (Hash(k, s, 34) < 0.7f) reeds.Cone(new Vector3(x, 1f, zz), 0.9f, 2f, Reed);
