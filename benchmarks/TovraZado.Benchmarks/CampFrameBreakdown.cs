@@ -12,17 +12,17 @@ internal static class CampFrameBreakdown
 {
     public static void Run(int frames, int only = -1)
     {
-        var cases = new (string Name, bool Camp, int Walkers)[]
+        var cases = new (string Name, CampFrameBenchmarks.Drawn Case)[]
         {
-            ("empty frame", false, 0),
-            ("camp, " + CampFrameBenchmarks.Buildings + " buildings", true, 0),
-            ("camp + " + CampFrameBenchmarks.Fighters + " fighters walking", true, CampFrameBenchmarks.Fighters),
+            ("empty frame", CampFrameBenchmarks.Drawn.EmptyFrame),
+            ("camp, " + CampFrameBenchmarks.Buildings + " buildings", CampFrameBenchmarks.Drawn.GrownCamp),
+            ("camp + " + CampFrameBenchmarks.Fighters + " fighters walking", CampFrameBenchmarks.Drawn.GrownCampAndFighters),
         };
         var means = new List<(string, double)>();
-        foreach (var (name, camp, walkers) in cases)
+        foreach (var (name, drawn) in cases)
         {
             if (only >= 0 && name != cases[only].Name) continue;
-            var bench = new CampFrameBenchmarks { Camp = camp, Walkers = walkers };
+            var bench = new CampFrameBenchmarks { Case = drawn };
             bench.Setup();
             for (var i = 0; i < 60; i++) bench.Frame();
             // The median of ten runs of frames: other work on the machine shows as a few slow runs.

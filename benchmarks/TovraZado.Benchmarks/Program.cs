@@ -5,11 +5,20 @@ if (args.Length > 0 && args[0] == "--breakdown")
 {
     var culture = System.Globalization.CultureInfo.InvariantCulture;
     CampFrameBreakdown.Run(args.Length > 1 ? int.Parse(args[1], culture) : 300, args.Length > 2 ? int.Parse(args[2], culture) : -1);
-    return;
+    return 0;
+}
+if (args.Length > 0 && args[0] == "--frames-side-by-side")
+{
+    return SideBySide.Run(args[1..]);
+}
+if (args.Length > 2 && args[0] == SideBySide.SliceOption)
+{
+    return SideBySide.RunSlice(args[1..]);
 }
 if (args.Length > 1 && args[0] == "--shot")
 {
     CampFrameShot.Run(args[1]);
-    return;
+    return 0;
 }
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;

@@ -1,6 +1,7 @@
 using TovraZado.Content;
 using TovraZado.Engine;
 using TovraZado.Engine.Backend;
+using VoskSpace;
 
 namespace TovraZado.Desktop;
 
@@ -56,9 +57,10 @@ public static class DesktopRunner
     {
         IPlatform platform = options.Headless
             ? new HeadlessPlatform()
-            : new RaylibPlatform(WindowWidth, WindowHeight, "Tovra Zado");
+            : new RaylibPlatform(WindowWidth, WindowHeight, "Tovra Zado", AntialiasingSetting());
         IClock clock = new StopwatchClock();
         using var host = new EngineHost(platform, clock);
+        host.Profiling = options.Profile;
         // The host resets the data folder with the rest of the engine state; set it again.
         Application.SetPersistentDataPath(options.DataDir);
         Log.Info($"Tovra Zado starting; data folder {Application.persistentDataPath}");
@@ -80,6 +82,7 @@ public static class DesktopRunner
             host.RunFrame();
             if (last) break;
         }
+        if (options.Profile) Log.Info(host.ProfileReport().ToText());
 
         if (options.ScreenshotPath != null && !options.Headless && !File.Exists(options.ScreenshotPath))
         {
@@ -93,5 +96,14 @@ public static class DesktopRunner
         }
         Log.Info($"Tovra Zado ends after {frame} frames.");
         return Application.ExitCode;
+    }
+
+    /// <summary>The window's antialiasing from the settings; a value other than on, off or auto is refused for auto.</summary>
+    public static AntialiasingMode AntialiasingSetting()
+    {
+        var text = GameSettings.Get(GameSettings.GraphicsMsaa);
+        if (Antialiasing.TryParse(text, out var mode)) return mode;
+        Log.Warning("Setting {0} is '{1}', not on, off or auto; auto is used.", GameSettings.GraphicsMsaa.Key, text);
+        return AntialiasingMode.Auto;
     }
 }

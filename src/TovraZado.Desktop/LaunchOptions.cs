@@ -10,6 +10,9 @@ public sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public string? DataDir { get; init; }
     public string? Scene { get; init; }
+
+    /// <summary>Profile the frames and log where their time went when the run ends.</summary>
+    public bool Profile { get; init; }
     public bool ShowHelp { get; init; }
 
     public const string Usage = """
@@ -19,6 +22,7 @@ public sealed record LaunchOptions
           --screenshot FILE    write the last frame as a PNG file
           --data-dir DIR       keep saves, preferences and logs in DIR
           --scene NAME         start in the named scene instead of the first one
+          --profile            log the frames' times and where they went when the game ends
           --help               show this text
         """;
 
@@ -54,6 +58,9 @@ public sealed record LaunchOptions
                     var scene = Next();
                     if (string.IsNullOrWhiteSpace(scene)) return (null, "--scene needs a scene name.");
                     o = o with { Scene = scene };
+                    break;
+                case "--profile":
+                    o = o with { Profile = true };
                     break;
                 case "--help":
                 case "-h":

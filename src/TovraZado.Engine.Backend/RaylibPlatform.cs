@@ -12,17 +12,24 @@ public sealed unsafe partial class RaylibPlatform : IPlatform
     private readonly RaylibInput input = new();
     private bool open;
 
-    public RaylibPlatform(int width, int height, string title)
+    /// <summary>Opens the window; with <see cref="AntialiasingMode.Auto"/> its renderer decides on multisampling.</summary>
+    public RaylibPlatform(int width, int height, string title, AntialiasingMode antialiasing = AntialiasingMode.Auto)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(width, height, title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The game window could not be opened.");
+        OpenWindow(width, height, title, antialiasing);
         open = true;
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 320);
+        Log.Info("Renderer {0}; antialiasing {1} ({2} a pixel, setting {3}).", Renderer, SamplesPerPixel > 1 ? "on" : "off",
+            SamplesPerPixel > 1 ? SamplesPerPixel + " samples" : "1 sample", antialiasing.ToString().ToLowerInvariant());
     }
+
+    /// <summary>The graphics driver's name of its renderer, as it gave it when the window opened.</summary>
+    public string Renderer { get; private set; } = "unknown";
+
+    /// <summary>Samples a pixel of the window's picture: 1 without antialiasing.</summary>
+    public int SamplesPerPixel { get; private set; } = 1;
 
     /// <summary>
     /// True when a display seems reachable. Raylib aborts the process when it cannot open one, so

@@ -5,7 +5,7 @@ namespace TovraZado.Engine;
 /// delayed calls → LateUpdate → drawing → end-of-frame routines → destroys → scene loads.
 /// One host exists at a time; making one resets the engine's static state.
 /// </summary>
-public class EngineHost : IDisposable
+public partial class EngineHost : IDisposable
 {
     private static int faults;
     private static readonly List<Action> staticResets = new();
@@ -90,6 +90,7 @@ public class EngineHost : IDisposable
     protected void RunFrameWithDuration(float realDelta)
     {
         if (realDelta < 0) realDelta = 0;
+        FrameProfile.Frame(realDelta);
         InFrame = true;
         try
         {

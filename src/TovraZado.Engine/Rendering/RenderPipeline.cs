@@ -40,8 +40,7 @@ public static class RenderPipeline
                 EngineHost.CountFault();
                 Log.Error($"Render pass {pass.GetType().Name} failed: {ex}");
             }
-            // The phase's name is only made while profiling: a frame otherwise allocates nothing here.
-            if (FrameProfile.Enabled) FrameProfile.Add("pass: " + pass.GetType().Name, t);
+            FrameProfile.Add("pass: ", pass.GetType(), t);
         }
     }
 }

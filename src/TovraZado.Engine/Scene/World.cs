@@ -274,7 +274,7 @@ public sealed class World
                 EngineHost.CountFault();
                 Log.Error($"{which} of '{b.name}' ({b.GetType().Name}) failed: {ex}");
             }
-            if (FrameProfile.Enabled) FrameProfile.Add(which + ": " + b.GetType().Name, t);
+            if (FrameProfile.Enabled) FrameProfile.Add(which, b.GetType(), t);
         }
     }
 

@@ -7,12 +7,22 @@ public class LaunchOptionsTests
     [Fact]
     public void All_options_are_read()
     {
-        var (o, error) = LaunchOptions.Parse(new[] { "--headless", "--frames", "300", "--screenshot", "shot.png", "--data-dir", "d" });
+        var (o, error) = LaunchOptions.Parse(new[] { "--headless", "--frames", "300", "--screenshot", "shot.png", "--data-dir", "d", "--profile" });
         Assert.Null(error);
         Assert.True(o!.Headless);
+        Assert.True(o.Profile);
         Assert.Equal(300, o.Frames);
         Assert.EndsWith("shot.png", o.ScreenshotPath);
         Assert.Equal("d", o.DataDir);
+    }
+
+    [Fact]
+    public void Without_options_the_game_opens_its_window_unprofiled()
+    {
+        var (o, error) = LaunchOptions.Parse(Array.Empty<string>());
+        Assert.Null(error);
+        Assert.False(o!.Headless);
+        Assert.False(o.Profile);
     }
 
     [Theory]

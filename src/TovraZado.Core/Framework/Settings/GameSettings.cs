@@ -91,6 +91,12 @@ public static class GameSettings
         "Privacy-policy page opened by the consent notice's Terms of Service.",
         isSecret: false);
 
+    /// <summary>"on", "off" or "auto": the window's antialiasing (four samples a pixel).</summary>
+    public static readonly SettingKey<string> GraphicsMsaa = new(
+        "graphics.msaa", "auto",
+        "Antialiasing of the window, four samples a pixel: on, off, or auto (on, except on a software renderer such as llvmpipe, where it costs about half of every frame).",
+        isSecret: false);
+
     private static readonly object Gate = new();
     private static Snapshot? current;
 

@@ -1,49 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using TovraZado.Content;
 using TovraZado.Engine;
-using TovraZado.Engine.Backend;
 
 namespace TovraZado.Benchmarks;
-
-/// <summary>
-/// A drawn frame of the camp (ground, 40 composite buildings, 100 composite figures) against an
-/// empty frame, in a real window. Run by hand under a display, for example
-/// <c>LIBGL_ALWAYS_SOFTWARE=1 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project benchmarks/TovraZado.Benchmarks -- --filter *SceneFrame*</c>.
-/// Aim: the camp frame at most four times the empty one.
-/// </summary>
-[MemoryDiagnoser]
-public class SceneFrameBenchmarks
-{
-    private EngineHost? host;
-
-    [Params(false, true)]
-    public bool Camp { get; set; }
-
-    [GlobalSetup]
-    public void Setup()
-    {
-        host = new EngineHost(new RaylibPlatform(1280, 720, "Tovra Zado benchmark"), new StopwatchClock());
-        // Frames must not wait for a frame rate.
-        Application.targetFrameRate = 100000;
-        if (Camp)
-        {
-            CampBackdrop.Build();
-            Camera.main!.GetComponent<OrbitingCamera>()!.speed = 0f;
-        }
-        else
-        {
-            new GameObject("Camera").AddComponent<Camera>();
-        }
-        for (var i = 0; i < 10; i++) host.RunFrame();
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => host?.Dispose();
-
-    [Benchmark]
-    public void Frame() => host!.RunFrame();
-}
 
 /// <summary>1,000 ray casts against 500 colliders of all three shapes (aim: under 1 ms), headless.</summary>
 [MemoryDiagnoser]

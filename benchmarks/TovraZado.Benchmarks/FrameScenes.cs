@@ -1,0 +1,123 @@
+using CDSpace;
+using PDSpace;
+using TovraZado.Content;
+using TovraZado.Engine;
+using TovraZado.Server;
+
+namespace TovraZado.Benchmarks;
+
+/// <summary>
+/// The scenes the frame benchmarks draw, each built into a fresh host: nothing but a camera, the
+/// title screen's backdrop, the camp a new player starts with, and that camp grown to 40 buildings
+/// with or without 100 fighters walking it.
+/// </summary>
+internal static class FrameScenes
+{
+    public const int GrownCampBuildings = 40;
+    public const int GrownCampFighters = 100;
+
+    private static readonly (BuildingType Type, int X, int Y)[] StartingCamp =
+    {
+        (BuildingType.HeadQuarter, 20, 20), (BuildingType.FoodStorage, 14, 22), (BuildingType.WoodStorage, 14, 18),
+        (BuildingType.Armory, 27, 16), (BuildingType.Hut, 27, 20), (BuildingType.Hut, 27, 23), (BuildingType.WaitingArea, 20, 27),
+        (BuildingType.JungleBlock, 34, 30), (BuildingType.JungleBlock, 34, 32), (BuildingType.JungleBlock, 36, 30),
+        (BuildingType.JungleBlock, 6, 6), (BuildingType.JungleBlock, 6, 8), (BuildingType.JungleBlock, 8, 6),
+    };
+
+    private static readonly BuildingType[] Extra =
+    {
+        BuildingType.Hut, BuildingType.SawMill, BuildingType.Farm, BuildingType.DefenceBlock, BuildingType.TrainingCentre_S,
+        BuildingType.Hospital, BuildingType.ScoutCentre, BuildingType.CommunicationCentre, BuildingType.TrainingCentre_A,
+        BuildingType.JungleBlock, BuildingType.FoodStorage, BuildingType.WoodStorage,
+    };
+
+    /// <summary>A camera and nothing to draw: the cost of clearing and showing the picture.</summary>
+    public static void Empty() => new GameObject("Camera").AddComponent<Camera>();
+
+    /// <summary>The title screen's backdrop (plain-shape huts, towers and figures), its camera held still.</summary>
+    public static void TitleBackdrop()
+    {
+        CampBackdrop.Build();
+        Camera.main!.GetComponent<OrbitingCamera>()!.speed = 0f;
+    }
+
+    /// <summary>The camp scene on the player data a new game starts from (its buildings and four fighters).</summary>
+    public static void DefaultCamp()
+    {
+        var cd = LoadDesignData();
+        var pd = PData.StartingDataCopy(cd) ?? throw new InvalidOperationException("The design data has no starting camp.");
+        BuildCamp(cd, pd);
+    }
+
+    /// <summary>The camp scene on the starting camp grown to 40 buildings (levels 1 to 3), with roaming fighters.</summary>
+    public static void GrownCamp(int fighters)
+    {
+        var cd = LoadDesignData();
+        var pd = Grow(cd);
+        if (fighters > 0) AddFighters(pd, cd, fighters);
+        BuildCamp(cd, pd);
+    }
+
+    private static CData LoadDesignData()
+    {
+        GWSpace.VisualTableLoader.LoadNow(); // the layout and the fighters' looks
+        return CDataInitializer.Build();
+    }
+
+    private static void BuildCamp(CData cd, PData pd)
+    {
+        var client = new GameObject("Client").AddComponent<ClientDefault>();
+        client.cDataUser = cd;
+        client.pDataUser = pd;
+        CampScene.Build();
+    }
+
+    // The starting camp, then more buildings at the first free spots around the headquarters.
+    private static PData Grow(CData cd)
+    {
+        var pd = new PData(PData.CurrentDataVersion) { cd = cd };
+        var taken = new bool[CampScene.GridSteps, CampScene.GridSteps];
+        bool Fits(BuildingType t, int x, int y)
+        {
+            var p = cd.GetBuildingProfile(t)!;
+            if (x < 0 || y < 0 || x + p.blockWidth > CampScene.GridSteps || y + p.blockHeight > CampScene.GridSteps) return false;
+            for (var i = 0; i < p.blockWidth; i++)
+                for (var j = 0; j < p.blockHeight; j++)
+                    if (taken[x + i, y + j]) return false;
+            return true;
+        }
+        void Place(BuildingType t, int x, int y, int level)
+        {
+            pd.AddNewBuilding(t, x, y).buildingLevel = level;
+            var p = cd.GetBuildingProfile(t)!;
+            for (var i = 0; i < p.blockWidth; i++)
+                for (var j = 0; j < p.blockHeight; j++)
+                    taken[x + i, y + j] = true;
+        }
+        foreach (var (t, x, y) in StartingCamp) Place(t, x, y, 1);
+        var n = 0;
+        for (var r = 1; pd.buildingList.Count < GrownCampBuildings && r < CampScene.GridSteps; r++)
+            for (var x = 20 - r; x <= 20 + r && pd.buildingList.Count < GrownCampBuildings; x += 2)
+                for (var y = 20 - r; y <= 20 + r && pd.buildingList.Count < GrownCampBuildings; y += 2)
+                {
+                    var t = Extra[n % Extra.Length];
+                    if (!Fits(t, x, y)) continue;
+                    Place(t, x, y, 1 + n % 3);
+                    n++;
+                }
+        if (pd.buildingList.Count != GrownCampBuildings) throw new InvalidOperationException("The grown camp has " + pd.buildingList.Count + " buildings.");
+        return pd;
+    }
+
+    // Fighters of random looks with no work: they roam the camp on the navigation surface.
+    private static void AddFighters(PData pd, CData cd, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var c = CharacterSolver.CreateNewCharacter(1, pd.AllCreatedCharacters(), cd, cd.rewardpackCharacterCreationRelevantStat, 0f, -1)
+                ?? throw new InvalidOperationException("A fighter could not be created.");
+            c.sourcePD = pd;
+            pd.AddCharacter_ToZado(c);
+        }
+    }
+}

@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace TovraZado.Engine;
+
+/// <summary>
+/// What the frame profile measured: how long the frames took (their real durations, as the player
+/// saw them) and where a frame's time went, per phase of the frame loop and per kind of behaviour.
+/// </summary>
+public sealed class FrameProfileReport
+{
+    /// <summary>A frame over this many milliseconds is counted as slow (a visible hitch at 60 frames a second).</summary>
+    public const double SlowFrameMs = 20.0;
+
+    private const int SlowestBehaviours = 8;
+    private static readonly string[] BehaviourPasses = { "Update: ", "LateUpdate: ", "FixedUpdate: " };
+
+    private FrameProfileReport(int frames, double seconds, double medianMs, double p99Ms, double slowestMs, int slowFrames,
+        IReadOnlyList<KeyValuePair<string, double>> phases, IReadOnlyList<KeyValuePair<string, double>> behaviours,
+        IReadOnlyList<KeyValuePair<string, double>> counts)
+    {
+        Frames = frames;
+        Seconds = seconds;
+        MedianMs = medianMs;
+        P99Ms = p99Ms;
+        SlowestMs = slowestMs;
+        SlowFrames = slowFrames;
+        Phases = phases;
+        Behaviours = behaviours;
+        Counts = counts;
+    }
+
+    public int Frames { get; }
+
+    /// <summary>The frames' real durations added up.</summary>
+    public double Seconds { get; }
+
+    /// <summary>The median frame, to the nearest tenth of a millisecond.</summary>
+    public double MedianMs { get; }
+
+    /// <summary>The frame that 99 in 100 are no longer than, to the nearest tenth of a millisecond.</summary>
+    public double P99Ms { get; }
+
+    public double SlowestMs { get; }
+
+    /// <summary>Frames over <see cref="SlowFrameMs"/>.</summary>
+    public int SlowFrames { get; }
+
+    /// <summary>Milliseconds per frame of each phase of the frame loop and the drawing, by name.</summary>
+    public IReadOnlyList<KeyValuePair<string, double>> Phases { get; }
+
+    /// <summary>Milliseconds per frame of the slowest kinds of behaviour ("Update: Hut"), slowest first.</summary>
+    public IReadOnlyList<KeyValuePair<string, double>> Behaviours { get; }
+
+    /// <summary>Counted events per frame (draw calls, renderers, vertices), by name.</summary>
+    public IReadOnlyList<KeyValuePair<string, double>> Counts { get; }
+
+    /// <summary>The report of what the profile holds now.</summary>
+    internal static FrameProfileReport FromProfile()
+    {
+        var frames = FrameProfile.FrameCount;
+        var perFrame = Math.Max(1, frames) * (Stopwatch.Frequency / 1000.0);
+        var phases = new List<KeyValuePair<string, double>>();
+        var behaviours = new List<KeyValuePair<string, double>>();
+        foreach (var (name, ticks) in FrameProfile.Ticks)
+        {
+            var entry = new KeyValuePair<string, double>(name, ticks / perFrame);
+            if (BehaviourPasses.Any(p => name.StartsWith(p, StringComparison.Ordinal))) behaviours.Add(entry);
+            else phases.Add(entry);
+        }
+        phases.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
+        behaviours.Sort((a, b) => b.Value.CompareTo(a.Value));
+        if (behaviours.Count > SlowestBehaviours) behaviours.RemoveRange(SlowestBehaviours, behaviours.Count - SlowestBehaviours);
+        var counts = FrameProfile.Counts
+            .Select(c => new KeyValuePair<string, double>(c.Key, c.Value / (double)Math.Max(1, frames)))
+            .OrderBy(c => c.Key, StringComparer.Ordinal).ToList();
+        var slowest = FrameProfile.SlowestFrameSeconds * 1000.0;
+        return new FrameProfileReport(frames, FrameProfile.FrameSecondsTotal, Share(0.5, slowest), Share(0.99, slowest), slowest,
+            FrameProfile.SlowFrames, phases, behaviours, counts);
+    }
+
+    // The step of the frame that the share of frames are no longer than; never past the slowest.
+    private static double Share(double share, double slowestMs)
+    {
+        var frames = FrameProfile.FrameCount;
+        if (frames == 0) return 0;
+        var wanted = Math.Max(1, (int)Math.Ceiling(share * frames));
+        var seen = 0;
+        for (var i = 0; i < FrameProfile.FrameSteps; i++)
+        {
+            seen += FrameProfile.FrameTable[i];
+            if (seen >= wanted) return Math.Min(i * FrameProfile.FrameStepMs, slowestMs);
+        }
+        return slowestMs;
+    }
+
+    /// <summary>The report as lines of text for the log.</summary>
+    public string ToText()
+    {
+        var c = CultureInfo.InvariantCulture;
+        var text = new StringBuilder();
+        text.AppendLine(string.Create(c, $"Frame profile: {Frames} frames in {Seconds:F1} s"));
+        text.AppendLine(string.Create(c,
+            $"  frame time: median {MedianMs:F1} ms, p99 {P99Ms:F1} ms, slowest {SlowestMs:F1} ms, {SlowFrames} frames over {SlowFrameMs:F0} ms"));
+        text.AppendLine("  phases, ms per frame:");
+        foreach (var (name, ms) in Phases) text.AppendLine(string.Create(c, $"    {name,-52} {ms,8:F3}"));
+        text.AppendLine("  slowest behaviours, ms per frame:");
+        foreach (var (name, ms) in Behaviours) text.AppendLine(string.Create(c, $"    {name,-52} {ms,8:F3}"));
+        text.AppendLine("  counts per frame:");
+        foreach (var (name, n) in Counts) text.AppendLine(string.Create(c, $"    {name,-52} {n,8:F1}"));
+        return text.ToString().TrimEnd();
+    }
+}

@@ -1,0 +1,71 @@
+using TovraZado.Engine;
+
+namespace TovraZado.Tests.Engine;
+
+public sealed class FrameProfileTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    private sealed class Marcher : Behaviour
+    {
+        public int Steps;
+        protected override void Update() => Steps++;
+    }
+
+    public FrameProfileTests()
+    {
+        for (var i = 0; i < 5; i++) new GameObject("marcher " + i).AddComponent<Marcher>();
+    }
+
+    public void Dispose()
+    {
+        host.Profiling = false;
+        host.Dispose();
+    }
+
+    [Fact]
+    public void The_report_gives_the_frame_times_since_the_profile_started_and_where_they_went()
+    {
+        host.RunFrames(10, 0.5f); // before the profile: not counted
+        host.Profiling = true;
+        host.RunFrames(95, 1f / 60f);
+        host.RunFrames(4, 0.030f);
+        host.Step(0.045f);
+
+        var report = host.ProfileReport();
+
+        Assert.Equal(100, report.Frames);
+        Assert.Equal(95 / 60.0 + 4 * 0.030 + 0.045, report.Seconds, 3);
+        Assert.Equal(16.7, report.MedianMs, 3);
+        Assert.Equal(30.0, report.P99Ms, 3);
+        Assert.Equal(45.0, report.SlowestMs, 3);
+        Assert.Equal(5, report.SlowFrames);
+        Assert.Contains(report.Phases, p => p.Key == "frame: Update");
+        Assert.Contains(report.Behaviours, b => b.Key == "Update: Marcher");
+        Assert.DoesNotContain(report.Phases, p => p.Key.StartsWith("Update: ", StringComparison.Ordinal));
+
+        var text = report.ToText().Split('\n');
+        Assert.Equal("Frame profile: 100 frames in 1.7 s", text[0].TrimEnd());
+        Assert.Equal("  frame time: median 16.7 ms, p99 30.0 ms, slowest 45.0 ms, 5 frames over 20 ms", text[1].TrimEnd());
+        Assert.Contains(text, l => l.TrimStart().StartsWith("Update: Marcher", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Profiling_frames_allocates_nothing_once_every_phase_was_seen()
+    {
+        TovraZado.Engine.UI.CanvasSystem.EnsureRegistered();
+        var graphics = new NullGraphicsDevice();
+        host.Profiling = true;
+        void Frame()
+        {
+            host.Step();
+            RenderPipeline.Render(graphics);
+        }
+        for (var i = 0; i < 3; i++) Frame();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++) Frame();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
