@@ -8,9 +8,9 @@ using VisualDictionary;
 namespace TovraZado.Content;
 
 /// <summary>
-/// The camp scene: the jungle clearing with its river, the building grid centred on the origin, the building templates of
-/// every kind, the building manager and the scene's start-up, seen by a camera placed above the
-/// starting camp.
+/// The camp scene: the jungle clearing with its river, the building grid centred on the origin,
+/// the building templates of every kind, the building manager and the scene's start-up, seen by a
+/// camera placed above the starting camp.
 /// </summary>
 public static class CampScene
 {

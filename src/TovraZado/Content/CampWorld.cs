@@ -84,7 +84,16 @@ public static class CampWorld
         var world = new GameObject("World") { layer = Layers.Terrain };
         world.transform.SetParent(root, false);
 
+        Chunk(world.transform, "Clearing", ClearingMesh());
+        Chunk(world.transform, "Paths", PathMesh());
+        foreach (var (name, mesh) in CanopyMeshes()) Chunk(world.transform, name, mesh);
+        foreach (var (name, mesh) in EdgeTreeMeshes()) Chunk(world.transform, name, mesh);
+        foreach (var (name, mesh) in RiverMeshes()) Chunk(world.transform, name, mesh);
+        Chunk(world.transform, "Rocks", RockMesh());
+        Chunk(world.transform, "Horizon", HorizonMesh());
         // The ground the camp stands on and the fighters walk, and the jungle floor under everything.
+        // It is made after the land on it so it is drawn after it: the renderer then skips the
+        // pixels the land already covers instead of filling the whole picture twice.
         var floor = new GameObject("Jungle Floor") { layer = Layers.Terrain };
         floor.transform.SetParent(world.transform, false);
         floor.transform.localPosition = new Vector3(0f, -0.05f, 0f);
@@ -96,13 +105,6 @@ public static class CampWorld
         solid.center = new Vector3(0f, -0.05f, 0f);
         solid.size = new Vector3(10f, 0.1f, 10f);
 
-        Chunk(world.transform, "Clearing", ClearingMesh());
-        Chunk(world.transform, "Paths", PathMesh());
-        foreach (var (name, mesh) in CanopyMeshes()) Chunk(world.transform, name, mesh);
-        foreach (var (name, mesh) in EdgeTreeMeshes()) Chunk(world.transform, name, mesh);
-        foreach (var (name, mesh) in RiverMeshes()) Chunk(world.transform, name, mesh);
-        Chunk(world.transform, "Rocks", RockMesh());
-        Chunk(world.transform, "Horizon", HorizonMesh());
 
         grid.jungleArea = Markers(world.transform, "Jungle", Jungle);
         grid.jungleBorder = Markers(world.transform, "Jungle Edge", JungleEdge);
@@ -155,7 +157,8 @@ public static class CampWorld
         var cx = (x + Half) / Cell;
         var cy = (z + Half) / Cell;
         if (cx >= 34f && cx < 39f) return cx >= 35f && cx < 38f ? Land.River : Land.Bank;
-        if (cx >= 20f && cx < 23f && cy < 3f && cy > -8f) return Land.Trail;
+        // The trail runs on a little way into the jungle beyond the grid's edge before the canopy closes over it.
+        if (cx >= Trail.X0 && cx < Trail.X1 && cy < Trail.Y1 && cy > -8f) return Land.Trail;
         if (cx < 3f || cx >= 39f || cy < 3f || cy >= 37f) return Land.Jungle;
         return Land.Clearing;
     }
@@ -200,7 +203,7 @@ public static class CampWorld
     private static Mesh ClearingMesh()
     {
         var w = new MeshWriter();
-        const float step = 10.5f;
+        const float step = 15.75f;
         float x0 = X(3f), x1 = X(34f), z0 = Z(3f), z1 = Z(37f);
         var nx = (int)MathF.Ceiling((x1 - x0) / step);
         var nz = (int)MathF.Ceiling((z1 - z0) / step);
@@ -303,7 +306,8 @@ public static class CampWorld
             var height = inside || edge ? 7f + 7f * Blobs(x, z, 14f, 11) + 3f * Hash(i, j, 12) : 0.5f;
             return new Vector3(x, height, z);
         }
-        const int tile = 12;
+        // A few large tiles: every renderer costs a little each frame, seen or not.
+        var tile = (n + 1) / 3;
         for (var ti = 0; ti < n - 1; ti += tile)
             for (var tj = 0; tj < n - 1; tj += tile)
             {
@@ -331,11 +335,11 @@ public static class CampWorld
         // The camera looks north: trunks show on the south and west edges only, crowns hide the rest.
         var sides = new (string Name, bool Trunks, IEnumerable<(int X, int Y)> Cells)[]
         {
-            ("West", true, Enumerable.Range(3, 34).Select(y => (3, y))),
-            ("South", true, Enumerable.Range(4, 30).Where(x => x < 20 || x > 22).Select(x => (x, 3))
+            ("West", true, Enumerable.Range(0, 17).Select(y => (3, 3 + y * 2))),
+            ("South", true, Enumerable.Range(2, 15).Select(x => x * 2).Where(x => x < 20 || x > 22).Select(x => (x, 3))
                 .Concat(Enumerable.Range(0, 3).SelectMany(y => new[] { (19, y), (23, y) }))),
-            ("North", false, Enumerable.Range(4, 30).Select(x => (x, 36))),
-            ("Over The River", false, Enumerable.Range(0, N / 2).Select(y => (39, y * 2))),
+            ("North", false, Enumerable.Range(2, 15).Select(x => (x * 2, 36))),
+            ("Over The River", false, Enumerable.Range(0, N / 3).Select(y => (39, y * 3))),
         };
         foreach (var (name, trunks, cells) in sides)
         {
@@ -345,8 +349,8 @@ public static class CampWorld
                 var jx = Hash(cx, cy, 21) - 0.5f;
                 var jz = Hash(cx, cy, 22) - 0.5f;
                 var at = new Vector3(X(cx + 0.5f + jx * 0.6f), 0f, Z(cy + 0.5f + jz * 0.6f));
-                EdgeTree(b, at, 0.8f + 0.5f * Hash(cx, cy, 23), Canopy[(int)(Hash(cx, cy, 24) * Canopy.Length)], trunks);
-                if (Hash(cx, cy, 25) < 0.35f)
+                EdgeTree(b, at, 1f + 0.5f * Hash(cx, cy, 23), Canopy[(int)(Hash(cx, cy, 24) * Canopy.Length)], trunks);
+                if (Hash(cx, cy, 25) < 0.3f)
                     b.Cone(at + new Vector3(jz * 4f, 0.8f, -jx * 4f), 1.6f + Hash(cx, cy, 26), 1.6f, Canopy[(int)(Hash(cx, cy, 27) * Canopy.Length)]);
             }
             yield return ($"Edge Trees {name}", b.ToMesh("Edge Trees " + name));
@@ -375,15 +379,17 @@ public static class CampWorld
     private static IEnumerable<(string, Mesh)> RiverMeshes()
     {
         float bankW0 = X(34f), waterW = X(35f), waterE = X(38f), bankE1 = X(39f);
-        const float stretch = 60f;
-        for (var z0 = -Reach; z0 < Reach; z0 += stretch * 4f)
+        // Three stretches: beyond the grid to the south, along the camp, beyond it to the north;
+        // short steps along the camp, long ones far off.
+        var near = Half * 2f;
+        foreach (var (z0, zEnd, stretch) in new[] { (-Reach, -near, 120f), (-near, near, 30f), (near, Reach, 120f) })
         {
             var w = new MeshWriter();
             var reeds = new ModelBuilder();
-            for (var z = z0; z < MathF.Min(Reach, z0 + stretch * 4f); z += stretch / 2f)
+            for (var z = z0; z < zEnd; z += stretch)
             {
-                var z1 = MathF.Min(Reach, z + stretch / 2f);
-                var k = (int)MathF.Floor(z / (stretch / 2f));
+                var z1 = MathF.Min(zEnd, z + stretch);
+                var k = (int)MathF.Floor(z / stretch);
                 // Three bands across the water, the middle one deeper.
                 var third = (waterE - waterW) / 3f;
                 for (var band = 0; band < 3; band++)
@@ -397,8 +403,8 @@ public static class CampWorld
                 w.Quad(new Vector3(bankW0, 0.025f, z), new Vector3(waterW, 0.025f, z), new Vector3(waterW, 0.025f, z1), new Vector3(bankW0, 0.025f, z1), mud, Mud, Mud, mud, Vector3.UnitY);
                 w.Quad(new Vector3(waterE, 0.025f, z), new Vector3(bankE1, 0.025f, z), new Vector3(bankE1, 0.025f, z1), new Vector3(waterE, 0.025f, z1), Mud, mud, mud, Mud, Vector3.UnitY);
                 // Reeds and a stone now and then near the water's edge; only close to the camp, where they show.
-                if (MathF.Abs(z) > Half * 2f) continue;
-                for (var s = 0; s < 4; s++)
+                if (MathF.Abs(z) > near) continue;
+                for (var s = 0; s < 2; s++)
                 {
                     var west = s % 2 == 0;
                     var x = west ? waterW - 1.2f - 2f * Hash(k, s, 32) : waterE + 1.2f + 2f * Hash(k, s, 32);
