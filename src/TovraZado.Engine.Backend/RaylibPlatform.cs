@@ -108,6 +108,8 @@ public sealed unsafe partial class RaylibPlatform : IPlatform
         public bool IsKeyDown(KeyCode key) => Map(key) is { } k && Raylib.IsKeyDown(k);
         public bool IsKeyPressed(KeyCode key) => Map(key) is { } k && Raylib.IsKeyPressed(k);
         public bool IsKeyReleased(KeyCode key) => Map(key) is { } k && Raylib.IsKeyReleased(k);
+        // Raylib keeps a button's last state per frame only: a press and a release that reach it
+        // in one batch of window events (a synthetic click) leave no trace it can report.
         public bool IsMouseDown(int button) => button is >= 0 and < 3 && Raylib.IsMouseButtonDown((MouseButton)button);
         public bool IsMousePressed(int button) => button is >= 0 and < 3 && Raylib.IsMouseButtonPressed((MouseButton)button);
         public bool IsMouseReleased(int button) => button is >= 0 and < 3 && Raylib.IsMouseButtonReleased((MouseButton)button);

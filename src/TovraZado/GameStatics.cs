@@ -32,6 +32,8 @@ public static class GameStatics
         CommunicationHub.clientCommandRunner = null;
         UIManager.IS_ON_ASYNCH_LOAD = false;
         SceneLoader.sceneToBeLoaded = "";
+        CampAudio.Reset();
+        CampInput.Reset();
         LoadPrompts.conflictPrompt = null;
         LoadPrompts.slowPrompt = null;
         AwsSyncer.faultPoint = null;

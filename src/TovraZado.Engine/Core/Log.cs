@@ -3,8 +3,8 @@ using System.Globalization;
 
 namespace TovraZado.Engine;
 
-/// <summary>Severity of a log line.</summary>
-public enum LogLevel { Info, Warning, Error }
+/// <summary>Severity of a log line. Debug lines are for a developer looking into a run: the game's sinks leave them out.</summary>
+public enum LogLevel { Debug, Info, Warning, Error }
 
 /// <summary>One written log line.</summary>
 public readonly record struct LogEntry(LogLevel Level, string Message);
@@ -24,6 +24,7 @@ public static class Log
     private static readonly object Gate = new();
     private static ILogSink[] sinks = { new ConsoleLogSink() };
 
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
@@ -122,8 +123,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
+    public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
     public void Write(in LogEntry entry)
     {
+        if (entry.Level < MinimumLevel) return;
         // A log line carries the wall-clock time it was written at, whatever the game's clock says.
 #pragma warning disable RS0030
         var line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{entry.Level}] {entry.Message}");

@@ -25,6 +25,7 @@ public partial class EngineHost : IDisposable
         Time.Clock = clock;
         Application.Reset();
         SceneManager.Reset();
+        BackgroundWork.Reset();
         Prefs.Unload();
         World.FixedStepCount = 0;
         Interlocked.Exchange(ref faults, 0);

@@ -32,11 +32,17 @@ public sealed class HeadlessHost : EngineHost
     public ScriptedInputDevice ScriptedInput => Headless.ScriptedInput;
     public string DataFolder => Application.persistentDataPath;
 
-    /// <summary>Runs one frame of exactly <paramref name="dt"/> seconds.</summary>
+    /// <summary>
+    /// Runs one frame of exactly <paramref name="dt"/> seconds, then waits for the background jobs
+    /// started so far: between two frames no worker runs, so a test sees the same state, and the
+    /// results arrive on the same frame, in every run.
+    /// </summary>
     public void Step(float dt = DefaultFrameTime)
     {
+        BackgroundWork.FinishStarted();
         steppingClock.Advance(dt);
         RunFrameWithDuration(dt);
+        BackgroundWork.FinishStarted();
     }
 
     public void RunFrames(int count, float dt = DefaultFrameTime)

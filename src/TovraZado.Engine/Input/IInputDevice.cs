@@ -12,7 +12,11 @@ public interface IInputDevice
     bool IsKeyPressed(KeyCode key);
     bool IsKeyReleased(KeyCode key);
 
-    /// <summary>Mouse buttons: 0 left, 1 right, 2 middle.</summary>
+    /// <summary>
+    /// Mouse buttons: 0 left, 1 right, 2 middle. Pressed and released tell what happened since the
+    /// last frame: a press and a release that both came since then read as pressed and released
+    /// in the same frame, with the button not down (a touchpad's tap).
+    /// </summary>
     bool IsMouseDown(int button);
     bool IsMousePressed(int button);
     bool IsMouseReleased(int button);
@@ -34,8 +38,12 @@ public sealed class ScriptedInputDevice : IInputDevice
     private readonly HashSet<KeyCode> prevKeys = new();
     private readonly HashSet<KeyCode> frameKeys = new();
     private readonly bool[] buttons = new bool[3];
-    private readonly bool[] prevButtons = new bool[3];
     private readonly bool[] frameButtons = new bool[3];
+    // Presses and releases since the last poll: a touchpad tap brings both within one frame.
+    private readonly bool[] pendingPress = new bool[3];
+    private readonly bool[] pendingRelease = new bool[3];
+    private readonly bool[] framePress = new bool[3];
+    private readonly bool[] frameRelease = new bool[3];
     private float pendingWheel;
     private string pendingText = string.Empty;
 
@@ -52,7 +60,17 @@ public sealed class ScriptedInputDevice : IInputDevice
         else keys.Remove(key);
     }
 
-    public void SetMouseButton(int button, bool down) => buttons[button] = down;
+    /// <summary>
+    /// Presses or releases a button for the next frame. A press and a release before the same
+    /// frame both arrive in it: the button reads as pressed and released, and not held.
+    /// </summary>
+    public void SetMouseButton(int button, bool down)
+    {
+        if (down == buttons[button]) return;
+        if (down) pendingPress[button] = true;
+        else pendingRelease[button] = true;
+        buttons[button] = down;
+    }
     public void Scroll(float amount) => pendingWheel += amount;
     public void Type(string text) => pendingText += text;
 
@@ -63,8 +81,11 @@ public sealed class ScriptedInputDevice : IInputDevice
         foreach (var k in frameKeys) prevKeys.Add(k);
         frameKeys.Clear();
         foreach (var k in keys) frameKeys.Add(k);
-        Array.Copy(frameButtons, prevButtons, 3);
         Array.Copy(buttons, frameButtons, 3);
+        Array.Copy(pendingPress, framePress, 3);
+        Array.Copy(pendingRelease, frameRelease, 3);
+        Array.Clear(pendingPress);
+        Array.Clear(pendingRelease);
         MousePosition = PointerTarget;
         WheelDelta = pendingWheel;
         pendingWheel = 0;
@@ -76,8 +97,8 @@ public sealed class ScriptedInputDevice : IInputDevice
     public bool IsKeyPressed(KeyCode key) => frameKeys.Contains(key) && !prevKeys.Contains(key);
     public bool IsKeyReleased(KeyCode key) => !frameKeys.Contains(key) && prevKeys.Contains(key);
     public bool IsMouseDown(int button) => Valid(button) && frameButtons[button];
-    public bool IsMousePressed(int button) => Valid(button) && frameButtons[button] && !prevButtons[button];
-    public bool IsMouseReleased(int button) => Valid(button) && !frameButtons[button] && prevButtons[button];
+    public bool IsMousePressed(int button) => Valid(button) && framePress[button];
+    public bool IsMouseReleased(int button) => Valid(button) && frameRelease[button];
 
     private static bool Valid(int button) => button is >= 0 and < 3;
 }

@@ -55,13 +55,56 @@ public sealed class NavMeshSurface : Behaviour
     /// <summary>Bakes the surface in full from the scene as it stands, replacing any data.</summary>
     public void BuildNavMesh()
     {
+        bakes++;
         var b = WorldBounds;
+        var grid = NewGrid(b);
+        Bake(grid, b, TakeShapes(walkableLayers), TakeShapes(obstacleLayers), Settings);
+        Publish(grid);
+    }
+
+    /// <summary>
+    /// Bakes the surface in full as <see cref="BuildNavMesh"/> does, with the work on the cells done
+    /// on a worker, for a scene that keeps drawing meanwhile (run it as a routine). The colliders
+    /// are taken as they stand when it starts; the old data, if any, stays in use until the new
+    /// replaces it, in the frame after the worker ends. A bake of this surface asked for meanwhile
+    /// wins: the worker's data is then dropped.
+    /// </summary>
+    public IEnumerator<object?> BuildNavMeshInBackground()
+    {
+        var bake = ++bakes;
+        var b = WorldBounds;
+        var grid = NewGrid(b);
+        var ground = TakeShapes(walkableLayers);
+        var obstacles = TakeShapes(obstacleLayers);
+        var settings = Settings;
+        var job = BackgroundWork.Run(() =>
+        {
+            Bake(grid, b, ground, obstacles, settings);
+            return grid;
+        });
+        yield return new WaitForTask(job);
+        job.GetAwaiter().GetResult();
+        if (bake != bakes || IsDestroyed) yield break;
+        Publish(grid);
+    }
+
+    // Bakes started on this surface; a background bake publishes only while it is the latest.
+    private int bakes;
+
+    private readonly record struct BakeSettings(float MinNormalY, float AgentRadius, float AgentHeight);
+
+    private BakeSettings Settings => new(MathF.Cos(maxSlope * MathUtil.Deg2Rad), agentRadius, agentHeight);
+
+    private NavGrid NewGrid(Bounds b)
+    {
         var cs = CellSize;
         var w = Math.Max(1, (int)MathF.Ceiling(b.size.X / cs));
         var d = Math.Max(1, (int)MathF.Ceiling(b.size.Z / cs));
-        var grid = new NavGrid(new Vector3(b.min.X, b.min.Y, b.min.Z), cs, w, d);
-        BakeGround(grid, b);
-        BakeObstacles(grid);
+        return new NavGrid(new Vector3(b.min.X, b.min.Y, b.min.Z), cs, w, d);
+    }
+
+    private void Publish(NavGrid grid)
+    {
         Grid = grid;
         NavMeshRegistry.Current.Add(this);
         foreach (var o in NavMeshRegistry.Current.Obstacles) o.Restamp();
@@ -80,36 +123,70 @@ public sealed class NavMeshSurface : Behaviour
             BuildNavMesh();
             return;
         }
-        BakeGround(grid, WorldBounds);
-        BakeObstacles(grid);
+        bakes++;
+        Bake(grid, WorldBounds, TakeShapes(walkableLayers), TakeShapes(obstacleLayers), Settings);
         grid.MarkChanged();
     }
 
     /// <summary>Forgets the baked data; queries on this surface then find nothing.</summary>
     public void RemoveData()
     {
+        bakes++;
         Grid = null;
         NavMeshRegistry.Existing?.Remove(this);
     }
 
     protected override void OnDestroy() => RemoveData();
 
-    private void BakeGround(NavGrid grid, Bounds b)
+    // The world shapes of the solid colliders on the layers, as they stand now (main thread); the
+    // bake itself reads only these, so it may run on a worker.
+    private static WorldShape[] TakeShapes(int layers)
     {
-        var physics = PhysicsScene.Current;
+        if (layers == 0) return Array.Empty<WorldShape>();
+        var shapes = new List<WorldShape>();
+        foreach (var c in FindObjectsOfType<Collider>())
+        {
+            if (!c.isActiveAndEnabled || c.isTrigger || !LayerMask.Contains(layers, c.gameObject.layer)) continue;
+            shapes.Add(c.ComputeShape());
+        }
+        return shapes.ToArray();
+    }
+
+    private static void Bake(NavGrid grid, Bounds b, WorldShape[] ground, WorldShape[] obstacles, BakeSettings settings)
+    {
+        BakeGround(grid, b, ground, settings);
+        BakeObstacles(grid, obstacles, settings);
+    }
+
+    // A cell is ground where a ray down through the box meets a ground shape first at a gentle enough slope.
+    private static void BakeGround(NavGrid grid, Bounds b, WorldShape[] ground, BakeSettings settings)
+    {
         var top = b.max.Y;
         var depth = b.size.Y;
-        var minNormalY = MathF.Cos(maxSlope * MathUtil.Deg2Rad);
+        var down = -Vector3.UnitY;
         for (var z = 0; z < grid.Depth; z++)
         {
             for (var x = 0; x < grid.Width; x++)
             {
                 var i = x + z * grid.Width;
                 var origin = new Vector3(grid.Origin.X + (x + 0.5f) * grid.CellSize, top, grid.Origin.Z + (z + 0.5f) * grid.CellSize);
-                if (physics.Raycast(origin, -Vector3.UnitY, depth, walkableLayers, false, out var hit) && hit.normal.Y >= minNormalY - 1e-4f)
+                var best = depth;
+                var found = false;
+                var normal = Vector3.Zero;
+                foreach (ref readonly var shape in ground.AsSpan())
+                {
+                    if (origin.X < shape.Min.X || origin.X > shape.Max.X || origin.Z < shape.Min.Z || origin.Z > shape.Max.Z || shape.Max.Y < top - best) continue;
+                    if (ShapeMath.Raycast(shape, origin, down, best, out var t, out var n) && (!found || t < best))
+                    {
+                        best = t;
+                        normal = n;
+                        found = true;
+                    }
+                }
+                if (found && normal.Y >= settings.MinNormalY - 1e-4f)
                 {
                     grid.Ground[i] = true;
-                    grid.Height[i] = hit.point.Y;
+                    grid.Height[i] = top - best;
                 }
                 else
                 {
@@ -120,14 +197,11 @@ public sealed class NavMeshSurface : Behaviour
         }
     }
 
-    private void BakeObstacles(NavGrid grid)
+    private static void BakeObstacles(NavGrid grid, WorldShape[] obstacles, BakeSettings settings)
     {
-        if (obstacleLayers == 0) return;
-        var r = agentRadius;
-        foreach (var c in FindObjectsOfType<Collider>())
+        var r = settings.AgentRadius;
+        foreach (ref readonly var shape in obstacles.AsSpan())
         {
-            if (!c.isActiveAndEnabled || c.isTrigger || !LayerMask.Contains(obstacleLayers, c.gameObject.layer)) continue;
-            var shape = c.ComputeShape();
             var x0 = Math.Max(0, grid.CellX(shape.Min.X - r));
             var x1 = Math.Min(grid.Width - 1, grid.CellX(shape.Max.X + r));
             var z0 = Math.Max(0, grid.CellZ(shape.Min.Z - r));
@@ -141,7 +215,7 @@ public sealed class NavMeshSurface : Behaviour
                     var p = grid.CellCenter(i);
                     // Lifted a little, so the ground the obstacle stands on does not count as touching it.
                     var foot = p + new Vector3(0f, r + 0.05f, 0f);
-                    var head = p + new Vector3(0f, MathF.Max(r + 0.05f, agentHeight - r), 0f);
+                    var head = p + new Vector3(0f, MathF.Max(r + 0.05f, settings.AgentHeight - r), 0f);
                     if (ShapeMath.Overlaps(WorldShape.Capsule(foot, head, r), shape)) grid.Ground[i] = false;
                 }
             }

@@ -12,6 +12,22 @@ namespace TovraZado.Content;
 /// </summary>
 public static class CampAudio
 {
+    /// <summary>The synthesised clips the audio service is given, made together.</summary>
+    public sealed record Clips(
+        List<AudioClip> Background, AudioClip Defence, List<(SfxClipType Type, AudioClip? Clip)> Effects,
+        List<AttackSceneClips> Attack, List<WeaponClips> Weapons);
+
+    private static Task<Clips>? synthesis;
+
+    /// <summary>
+    /// Starts making the clips on a worker (samples only, no engine object), so the camp's build
+    /// finds them made; the loading screen starts it on its way into the camp. Once per run.
+    /// </summary>
+    public static void Prepare() => synthesis ??= BackgroundWork.Run(Synthesise);
+
+    /// <summary>A new run makes its clips anew (a clip remembers the sound device it was given to).</summary>
+    public static void Reset() => synthesis = null;
+
     /// <summary>Adds the audio service (kept across scenes) and this scene's two sources.</summary>
     public static AudioManager Attach(Transform root, Camera camera)
     {
@@ -23,26 +39,22 @@ public static class CampAudio
         listener.listenerMaxZ = 130f;
 
         var manager = AudioManager.instance ?? new GameObject("Audio Manager").AddComponent<AudioManager>();
-        if (manager.backgroundClips.Count == 0)
+        if (manager.backgroundClips.Count == 0 || manager.attackClips.Count == 0 || manager.weaponClips.Count == 0)
         {
-            manager.backgroundClips.Add(Tune("camp_tune_a", 220f, new[] { 0, 4, 7, 4, 9, 7, 4, 2 }));
-            manager.backgroundClips.Add(Tune("camp_tune_b", 196f, new[] { 0, 2, 4, 7, 4, 2, 0, -3 }));
-            manager.defenceClip = AudioSynth.Concat("raid_drums",
-                AudioSynth.Tone("drum_low", Waveform.Noise, 80f, 60f, 0.25f, 0.5f, 0.002f, 0.2f),
-                AudioSynth.Tone("drum_rest", Waveform.Sine, 1f, 1f, 0.25f, 0f),
-                AudioSynth.Tone("drum_high", Waveform.Square, 140f, 90f, 0.2f, 0.3f, 0.002f, 0.15f),
-                AudioSynth.Tone("drum_rest2", Waveform.Sine, 1f, 1f, 0.3f, 0f));
-            Add(manager, SfxClipType.BUILDING_FINAL, AudioSynth.Concat("building_final",
-                AudioSynth.Tone("bf1", Waveform.Triangle, 392f, 392f, 0.12f, 0.4f), AudioSynth.Tone("bf2", Waveform.Triangle, 523f, 523f, 0.2f, 0.4f)));
-            Add(manager, SfxClipType.BUILDING_UPGRADE, AudioSynth.Tone("building_upgrade", Waveform.Triangle, 330f, 660f, 0.35f, 0.4f));
-            Add(manager, SfxClipType.BUTTON_CLICK, GameAudio.Click);
-            Add(manager, SfxClipType.FOOD_COLLECT, AudioSynth.Tone("food_collect", Waveform.Sine, 600f, 900f, 0.15f, 0.4f));
-            Add(manager, SfxClipType.WOOD_COLLECT, AudioSynth.Tone("wood_collect", Waveform.Noise, 300f, 200f, 0.12f, 0.4f, 0.002f, 0.08f));
-            Add(manager, SfxClipType.CRATE_OPEN, AudioSynth.Tone("crate_open", Waveform.Square, 200f, 500f, 0.25f, 0.3f));
+            // Made on the worker when the loading screen started it; waited for (or made) here otherwise.
+            Prepare();
+            var clips = synthesis!.GetAwaiter().GetResult();
+            if (manager.backgroundClips.Count == 0)
+            {
+                manager.backgroundClips.AddRange(clips.Background);
+                manager.defenceClip = clips.Defence;
+                // The click is the interface's own clip, made on the main thread where it is shared.
+                foreach (var (type, clip) in clips.Effects) Add(manager, type, clip ?? GameAudio.Click);
+            }
+            if (manager.attackClips.Count == 0) manager.attackClips.AddRange(clips.Attack);
+            if (manager.weaponClips.Count == 0) manager.weaponClips.AddRange(clips.Weapons);
         }
         if (manager.mix.Count == 0) manager.mix.AddRange(new[] { GameAudio.Environment, GameAudio.Sfx });
-        if (manager.attackClips.Count == 0) manager.attackClips.AddRange(AttackAudio.Tracks());
-        if (manager.weaponClips.Count == 0) manager.weaponClips.AddRange(AttackAudio.Weapons());
 
         var helper = new GameObject("Audio Helper").AddComponent<AudioHelper>();
         helper.transform.SetParent(root, false);
@@ -50,6 +62,30 @@ public static class CampAudio
         helper.sfxHolder = Source("Effects", helper.transform, GameAudio.Sfx, false);
         return manager;
     }
+
+    private static Clips Synthesise() => new(
+        new List<AudioClip>
+        {
+            Tune("camp_tune_a", 220f, new[] { 0, 4, 7, 4, 9, 7, 4, 2 }),
+            Tune("camp_tune_b", 196f, new[] { 0, 2, 4, 7, 4, 2, 0, -3 }),
+        },
+        AudioSynth.Concat("raid_drums",
+            AudioSynth.Tone("drum_low", Waveform.Noise, 80f, 60f, 0.25f, 0.5f, 0.002f, 0.2f),
+            AudioSynth.Tone("drum_rest", Waveform.Sine, 1f, 1f, 0.25f, 0f),
+            AudioSynth.Tone("drum_high", Waveform.Square, 140f, 90f, 0.2f, 0.3f, 0.002f, 0.15f),
+            AudioSynth.Tone("drum_rest2", Waveform.Sine, 1f, 1f, 0.3f, 0f)),
+        new List<(SfxClipType, AudioClip?)>
+        {
+            (SfxClipType.BUILDING_FINAL, AudioSynth.Concat("building_final",
+                AudioSynth.Tone("bf1", Waveform.Triangle, 392f, 392f, 0.12f, 0.4f), AudioSynth.Tone("bf2", Waveform.Triangle, 523f, 523f, 0.2f, 0.4f))),
+            (SfxClipType.BUILDING_UPGRADE, AudioSynth.Tone("building_upgrade", Waveform.Triangle, 330f, 660f, 0.35f, 0.4f)),
+            (SfxClipType.BUTTON_CLICK, null),
+            (SfxClipType.FOOD_COLLECT, AudioSynth.Tone("food_collect", Waveform.Sine, 600f, 900f, 0.15f, 0.4f)),
+            (SfxClipType.WOOD_COLLECT, AudioSynth.Tone("wood_collect", Waveform.Noise, 300f, 200f, 0.12f, 0.4f, 0.002f, 0.08f)),
+            (SfxClipType.CRATE_OPEN, AudioSynth.Tone("crate_open", Waveform.Square, 200f, 500f, 0.25f, 0.3f)),
+        },
+        AttackAudio.Tracks(),
+        AttackAudio.Weapons());
 
     private static void Add(AudioManager m, SfxClipType type, AudioClip clip) =>
         m.sfxClips.Add(new SfxClips { sfxTypeName = type.ToString(), sfxClipType = type, sfxClip = clip });

@@ -46,6 +46,11 @@ public static class CampInput
         input.ZoomInConstrainZ = new Vector2(-90f, 80f);
         input.ZoomOutConstrainX = new Vector2(-30f, 30f);
         input.ZoomOutConstrainZ = new Vector2(-40f, 20f);
+        // The camp opens with the camera as near as shows every building, between these distances
+        // from the rig: the starting camp needs about 95 on a wide screen and 112 on a 4:3 one.
+        // The farthest, with the zoom-out bounds, sets how much ground the camera can ever see.
+        input.FrameDistance = new Vector2(70f, 120f);
+        input.FrameFill = 0.8f;
         input.tapRejectDistance_1600v900 = 40f;
         input.tapRejectTime = 0.4f;
         // Sizes 20 to 84 stand for the same zoom levels as the field of view 20 to 60, so the
@@ -57,10 +62,28 @@ public static class CampInput
 
         var canvas = UIFactory.Canvas("Intro Clouds", sortingOrder: 50);
         canvas.transform.SetParent(root, false);
-        input.cloud1 = Cloud("Cloud 1", canvas.transform, lowerCloud ??= CloudSprite("Cloud Lower Left", lower: true));
-        input.cloud2 = Cloud("Cloud 2", canvas.transform, upperCloud ??= CloudSprite("Cloud Upper Right", lower: false));
+        if (lowerCloud == null || upperCloud == null)
+        {
+            Prepare();
+            var (lower, upper) = cloudPictures!.GetAwaiter().GetResult();
+            lowerCloud ??= lower.Build("Cloud Lower Left");
+            upperCloud ??= upper.Build("Cloud Upper Right");
+        }
+        input.cloud1 = Cloud("Cloud 1", canvas.transform, lowerCloud);
+        input.cloud2 = Cloud("Cloud 2", canvas.transform, upperCloud);
         return input;
     }
+
+    private static Task<(IconBuilder Lower, IconBuilder Upper)>? cloudPictures;
+
+    /// <summary>
+    /// Starts drawing the two clouds' pictures on a worker (pixels only); the camp's build puts them
+    /// into the sprite atlas on the main thread. The loading screen starts it on its way into the camp.
+    /// </summary>
+    public static void Prepare() => cloudPictures ??= BackgroundWork.Run(() => (CloudPicture(lower: true), CloudPicture(lower: false)));
+
+    /// <summary>A new run draws its pictures anew.</summary>
+    public static void Reset() => cloudPictures = null;
 
     // Hidden until the intro shows it; it lets taps through to the camp.
     private static Image Cloud(string name, Transform canvas, Sprite sprite)
@@ -78,7 +101,7 @@ public static class CampInput
     /// slides down and left, the upper-right half for the other. Centred together they cover the
     /// screen; slid half their size apart, no cloud is left on it.
     /// </summary>
-    private static Sprite CloudSprite(string name, bool lower)
+    private static IconBuilder CloudPicture(bool lower)
     {
         const int w = 320, h = 180;
         var b = new IconBuilder(w, h);
@@ -94,6 +117,6 @@ public static class CampInput
             var inward = r * 0.3f * (lower ? 1f : -1f);
             b.FillCircle(t * w - inward, t * h + inward, r, white);
         }
-        return b.Build(name);
+        return b;
     }
 }

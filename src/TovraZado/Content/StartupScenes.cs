@@ -99,6 +99,12 @@ public static class StartupScenes
 
     public static void BuildLoading()
     {
+        // The camp's sounds and cloud pictures are made on workers while the loading screen shows.
+        if (SceneLoader.sceneToBeLoaded == AllSceneNames.BASE_SCENE)
+        {
+            CampAudio.Prepare();
+            CampInput.Prepare();
+        }
         var camera = new GameObject("Loading Camera") { tag = "MainCamera" };
         camera.AddComponent<Camera>().backgroundColor = new Color(22, 34, 24);
         var canvas = UIFactory.Canvas("Loading Canvas");

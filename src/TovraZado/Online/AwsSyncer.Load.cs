@@ -26,6 +26,7 @@ public sealed partial class AwsSyncer
     public void prepare_aws_dataset()
     {
         if (is_loaded || loadStarted) return;
+        TakeDesignData(wait: true);
         loadStarted = true;
         historicTimeStamp = TimeStampProvider.TimeStamp_20171216120000;
         if (historicTimeStamp != 0) GamerProfile.historicTimeStamp = historicTimeStamp;
@@ -68,40 +69,93 @@ public sealed partial class AwsSyncer
             yield break;
         }
         RaiseLoadEvent("Attempting cloud sync", 0.2f);
-        if (!PreflightDeviceCopy()) yield break;
+        var goOn = false;
+        yield return PreflightDeviceCopy(ok => goOn = ok);
+        if (!goOn) yield break;
         choose_cloud_pdata(find_conflict: true, resolve_with_remote: false);
     }
 
     // Looks at the device's copy before an exchange could send it: a value that does not decrypt
     // and read is kept aside and its unsent change dropped, so the cloud's copy comes instead of
-    // being replaced by it. False when the data-set file itself does not read (the player chooses).
-    private bool PreflightDeviceCopy()
+    // being replaced by it. Answers false when the data-set file itself does not read (the player
+    // chooses). Decrypting and reading a whole save is the longest step of the load, so it runs on
+    // a worker; when the exchange brings the same value back, that reading is the one installed.
+    private IEnumerator<object?> PreflightDeviceCopy(Action<bool> answer)
     {
         unreadableDeviceValue = null;
+        preread = null;
         var service = cloud;
-        if (service == null) return true;
+        if (service == null)
+        {
+            answer(true);
+            yield break;
+        }
+        string? value;
         var ds = service.OpenOrCreateDataset(pdata_set_name);
         try
         {
-            var value = ds.Get(pdata_key);
-            if (string.IsNullOrEmpty(value) || ReadValue(value) != null) return true;
-            Log.Error("The player data on this device could not be decrypted or read; it is kept aside and not sent to the cloud.");
-            // Not kept aside, not dropped: with no room for its copy, the player is told first.
-            if (!TryKeepBackup("unreadable", "local", value, out var kept)) return false;
-            unreadableDeviceBackup = kept;
-            unreadableDeviceValue = value;
-            ds.DiscardLocalChange(pdata_key);
-            return true;
+            value = ds.Get(pdata_key);
         }
         catch (DataSetUnreadableException ex)
         {
             DamagedDeviceCopy(ex);
-            return false;
+            answer(false);
+            yield break;
         }
         finally
         {
             ds.Release();
         }
+        if (string.IsNullOrEmpty(value))
+        {
+            answer(true);
+            yield break;
+        }
+        var read = BackgroundWork.Run(() => ReadValue(value));
+        yield return new WaitForTask(read);
+        var pd = read.GetAwaiter().GetResult();
+        if (pd != null)
+        {
+            preread = (value, pd);
+            answer(true);
+            yield break;
+        }
+        Log.Error("The player data on this device could not be decrypted or read; it is kept aside and not sent to the cloud.");
+        // Not kept aside, not dropped: with no room for its copy, the player is told first.
+        if (!TryKeepBackup("unreadable", "local", value, out var kept))
+        {
+            answer(false);
+            yield break;
+        }
+        unreadableDeviceBackup = kept;
+        unreadableDeviceValue = value;
+        ds = service.OpenOrCreateDataset(pdata_set_name);
+        try
+        {
+            ds.DiscardLocalChange(pdata_key);
+        }
+        catch (DataSetUnreadableException ex)
+        {
+            DamagedDeviceCopy(ex);
+            answer(false);
+            yield break;
+        }
+        finally
+        {
+            ds.Release();
+        }
+        answer(true);
+    }
+
+    // The device's value as the worker read it, while the load has not used it yet.
+    private (string Value, PData Data)? preread;
+
+    // The worker's reading when it is of this very text (once), else null.
+    private PData? TakePreread(string encrypted)
+    {
+        var kept = preread;
+        preread = null;
+        return kept is { } p && p.Value == encrypted ? p.Data : null;
     }
 
     // The exchange brought no readable replacement: the device's unreadable value goes back where
@@ -317,7 +371,7 @@ public sealed partial class AwsSyncer
 
     private bool TryReadStored(string encrypted, string source, out PData? pd)
     {
-        pd = ReadValue(encrypted);
+        pd = TakePreread(encrypted) ?? ReadValue(encrypted);
         if (pd != null) return true;
         Log.Error("The {0} player data could not be decrypted or read.", source);
         // "Start new game" is offered only once the unreadable save has its copy.
@@ -486,6 +540,24 @@ public sealed partial class AwsSyncer
         RaiseLoadEvent("Data Load Complete", 1f);
         is_loaded = true;
         LoadPrompts.CloseBadInternetPrompt();
-        SavePData();
+        // The first save of the installed data, which is how the client side gets its copy, turns
+        // the whole game into encrypted text and writes it: it runs on a worker, as the save
+        // thread's saves do (under the same lock), and the client's poll finds the value once written.
+        installSave = BackgroundWork.Run(() =>
+        {
+            SavePData();
+            return true;
+        });
+    }
+
+    private Task<bool>? installSave;
+
+    // On the main thread: a failure of the install's save that escaped it is reported here.
+    private void TakeInstallSave()
+    {
+        var job = installSave;
+        if (job == null || !job.IsCompleted) return;
+        installSave = null;
+        job.GetAwaiter().GetResult();
     }
 }

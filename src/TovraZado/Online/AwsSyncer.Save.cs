@@ -83,6 +83,8 @@ public sealed partial class AwsSyncer
             pendingSaveNotice = null;
             LoadPrompts.TellPlayer(StartupTexts.SaveProblemTitle, notice);
         }
+        TakeDesignData(wait: false);
+        TakeInstallSave();
     }
 
     private void CacheClocks()

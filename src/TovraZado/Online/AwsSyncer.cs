@@ -75,6 +75,7 @@ public sealed partial class AwsSyncer : Behaviour, IPlayerDataStore
     {
         get
         {
+            if (ServerData.refCD == null) (_instance ?? FindObjectOfType<AwsSyncer>())?.TakeDesignData(wait: true);
             if (ServerData.refCD == null) Log.Error(NoCDataMessage);
             return ServerData.refCD;
         }
@@ -129,7 +130,7 @@ public sealed partial class AwsSyncer : Behaviour, IPlayerDataStore
         SafeFile.RemoveLeftoverTemporaries(fileDirectory);
         CacheClocks();
         if (autoStartSaveThread) StartSaveThread();
-        LoadDesignData();
+        StartDesignDataLoad();
         DontDestroyOnLoad(gameObject);
         progressTrackerObject?.SetActive(true);
     }
@@ -160,14 +161,41 @@ public sealed partial class AwsSyncer : Behaviour, IPlayerDataStore
         return id;
     }
 
-    // The design data is always what the local file holds; building it only makes sure the file is current.
-    private static void LoadDesignData()
+    // The design data is always what the local file holds; building it only makes sure the file is
+    // current. Building, writing and reading it back is the longest step of the start-up, so it
+    // runs on a worker while the splash screen keeps drawing; the document becomes the
+    // authoritative one on the main thread (Update), and the sign-in waits for it.
+    private void StartDesignDataLoad()
     {
         // A first start builds the starting camp from the packaged layout, so it must be loaded first.
         if (GWSpace.BuildingsFromScene.instance == null) GWSpace.VisualTableLoader.LoadNow();
         var path = localCDfilepath;
-        CDataInitializer.Init(path);
-        ServerData.refCD = GXMLSerializer.GetObjectFromXML<CData>(SecureFileOperation.ReadAllText(path));
+        designDataJob = BackgroundWork.Run(() =>
+        {
+            CDataInitializer.Init(path);
+            var cd = GXMLSerializer.GetObjectFromXML<CData>(SecureFileOperation.ReadAllText(path));
+            // The player data's XML form is first needed a moment later on the main thread, to read
+            // the player's game or start one; its first use builds the form's reader and writer,
+            // which takes several frames, so it is used once here on the starting data.
+            if (cd?.initialPData != null) PData.ReadSaveForm(cd.initialPData.ToSaveForm());
+            return cd;
+        });
+    }
+
+    private Task<CData?>? designDataJob;
+
+    /// <summary>The design data read at creation has been taken in (or its load has failed); the sign-in waits for it.</summary>
+    public bool designDataReady => designDataJob == null;
+
+    // Takes the worker's document in on the main thread: once it has ended, or at once (waiting
+    // for it) when someone needs the design data before that. A failure is thrown here, so it is
+    // reported as the failure of the component's step that needed it.
+    private void TakeDesignData(bool wait)
+    {
+        var job = designDataJob;
+        if (job == null || (!wait && !job.IsCompleted)) return;
+        designDataJob = null;
+        ServerData.refCD = job.GetAwaiter().GetResult();
     }
 
     /// <summary>Raises a load step for the progress display; only while someone listens.</summary>

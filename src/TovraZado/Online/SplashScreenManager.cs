@@ -105,11 +105,17 @@ public sealed class SplashScreenManager : Behaviour
         currentStep = "visual table";
         while (visualTableReady != null && !visualTableReady()) yield return null;
         Note("Visual Keep Loaded");
-        foreach (var go in managerPack) go.SetActive(true);
-        yield return null;
+        // One manager a frame, in list order: each wakes with work of its own (the text table, the
+        // design data's start), and together they would hold one frame too long.
+        foreach (var go in managerPack)
+        {
+            go.SetActive(true);
+            yield return null;
+        }
 
         currentStep = "games sign-in";
-        while (FindObjectOfType<AwsSyncer>() is not { authentication_processed: true })
+        // The design data is read on a worker meanwhile; the sign-in needs it in place.
+        while (FindObjectOfType<AwsSyncer>() is not { authentication_processed: true, designDataReady: true })
         {
             if (FindObjectOfType<AwsSyncer>() is { storageProblem: { } problem })
             {

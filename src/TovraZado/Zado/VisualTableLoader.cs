@@ -19,19 +19,30 @@ public static class VisualTableLoader
     /// <summary>Copies and loads both tables at once (start-up without frames, and tests).</summary>
     public static void LoadNow()
     {
-        CreateFileAndLoadInstance<VisualKeep>(VisualKeep.fileName);
-        CreateFileAndLoadInstance<BuildingsFromScene>(BuildingsFromScene.fileName);
-        Publish();
+        var (layout, keep) = ReadTables();
+        Publish(layout, keep);
     }
 
-    /// <summary>The same across frames, one step per frame, for a start-up screen that keeps drawing.</summary>
+    /// <summary>
+    /// The same for a start-up screen that keeps drawing: the files are copied and read on a
+    /// worker, and the tables are published on the main thread once read. A failure of the worker
+    /// ends the routine with its exception, as it would have ended the copy made in the frame.
+    /// </summary>
     public static IEnumerator LoadRoutine()
     {
+        var job = BackgroundWork.Run(ReadTables);
+        yield return new WaitForTask(job);
+        var (layout, keep) = job.GetAwaiter().GetResult();
+        Publish(layout, keep);
+    }
+
+    // Touches files and documents only, so it may run off the main thread.
+    private static (BuildingsFromScene? Layout, VisualKeep Keep) ReadTables()
+    {
         CreateFileAndLoadInstance<VisualKeep>(VisualKeep.fileName);
-        yield return null;
         CreateFileAndLoadInstance<BuildingsFromScene>(BuildingsFromScene.fileName);
-        yield return null;
-        Publish();
+        return (GXMLSerializer.Load<BuildingsFromScene>(BuildingsFromScene.fileName),
+            GXMLSerializer.Load<VisualKeep>(VisualKeep.fileName) ?? new VisualKeep());
     }
 
     /// <summary>
@@ -69,10 +80,9 @@ public static class VisualTableLoader
 
     // Without a readable visual table an empty one is published, so start-up is not left waiting;
     // its lookups then report each missing kind.
-    private static void Publish()
+    private static void Publish(BuildingsFromScene? layout, VisualKeep keep)
     {
-        BuildingsFromScene.instance = GXMLSerializer.Load<BuildingsFromScene>(BuildingsFromScene.fileName);
-        var keep = GXMLSerializer.Load<VisualKeep>(VisualKeep.fileName) ?? new VisualKeep();
+        BuildingsFromScene.instance = layout;
         CharacterSolver.looks = keep;
         VisualKeep.instance = keep;
     }

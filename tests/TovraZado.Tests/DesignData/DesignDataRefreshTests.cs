@@ -249,6 +249,24 @@ public class DesignDataRefreshTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(false, LogLevel.Info)]
+    [InlineData(true, LogLevel.Warning)]
+    public void A_failed_download_warns_only_when_the_server_gave_the_information_file(bool infoServed, LogLevel level)
+    {
+        // Without the information file the server is unset or out of reach, as on any offline start.
+        if (infoServed)
+        {
+            server.Serve("/cdata/CDInfo.xml", Info(10, 5));
+            server.Serve("/cdata/CData.xml", Published(10), status: 500);
+        }
+        using var log = Log.Capture();
+        Drive(Refresh().UpdateCD(9, 5));
+        var failed = Assert.Single(log.Entries, e => e.Message.StartsWith("Design data refresh: download of", StringComparison.Ordinal));
+        Assert.Equal(level, failed.Level);
+        Assert.Equal(OldFile, File.ReadAllText(localFile));
+    }
+
     [Fact]
     public void Without_a_public_key_no_signature_is_asked_for()
     {

@@ -63,6 +63,15 @@ internal sealed class SceneDriver
         Release();
     }
 
+    /// <summary>A press and release that both arrive before one frame, as a touchpad's tap does.</summary>
+    public void QuickTap(Vector2 screen)
+    {
+        Pointer.PointerTarget = screen;
+        Pointer.SetMouseButton(0, true);
+        Pointer.SetMouseButton(0, false);
+        Host.Step();
+    }
+
     /// <summary>Moves to a point, presses and releases there, a frame each.</summary>
     public void Click(Vector2 screen)
     {

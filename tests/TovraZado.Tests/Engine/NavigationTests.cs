@@ -351,6 +351,37 @@ public sealed class NavigationTests : IDisposable
         Assert.False(NavMesh.CalculatePath(from, to, NavMesh.AllAreas, new NavMeshPath()));
         Assert.False(NavMesh.SamplePosition(from, out _, 1f));
     }
+
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("a bake at once")]
+    [InlineData("the data removed")]
+    public void A_background_bake_gives_what_a_bake_at_once_gives_unless_a_later_bake_comes_first(string meanwhile)
+    {
+        Ground();
+        Wall(new Vector3(2f, 1f, 0f), new Vector3(1f, 2f, 8f));
+        Bake();
+        var atOnce = surface.Grid!;
+
+        surface.StartCoroutine(surface.BuildNavMeshInBackground());
+        Assert.Same(atOnce, surface.Grid); // the old data stays in use meanwhile
+        if (meanwhile == "a bake at once") surface.BuildNavMesh();
+        if (meanwhile == "the data removed") surface.RemoveData();
+        var later = surface.Grid;
+        host.RunFrames(2);
+
+        if (meanwhile != "nothing")
+        {
+            Assert.Same(later, surface.Grid);
+            return;
+        }
+        var background = surface.Grid!;
+        Assert.NotSame(atOnce, background);
+        Assert.Equal(atOnce.Ground, background.Ground);
+        Assert.Equal(atOnce.Height, background.Height);
+        Assert.Contains(false, background.Ground); // the wall is stamped
+        AssertSegmentsClear(Path(new Vector3(-5f, 0f, 0f), new Vector3(6f, 0f, 0f)));
+    }
 }
 
 /// <summary>Vectors equal within a distance.</summary>

@@ -85,9 +85,16 @@ public class StorageFailureTests
         {
             var path = Path.Combine(folder, "logs", "tovrazado.log");
             using (var first = FileLogSink.TryOpen(path, out _)!) first.Write(new LogEntry(LogLevel.Info, "first run"));
-            using (var second = FileLogSink.TryOpen(path, out _)!) second.Write(new LogEntry(LogLevel.Info, "second run"));
+            using (var second = FileLogSink.TryOpen(path, out _)!)
+            {
+                second.Write(new LogEntry(LogLevel.Info, "second run"));
+                second.Write(new LogEntry(LogLevel.Debug, "second run's debug detail"));
+            }
             Assert.Contains("first run", File.ReadAllText(path + ".1"));
             Assert.DoesNotContain("first run", File.ReadAllText(path));
+            // Debug lines are for a developer's own sink, not the player's log file.
+            Assert.Contains("second run", File.ReadAllText(path));
+            Assert.DoesNotContain("debug detail", File.ReadAllText(path));
 
             File.WriteAllText(Path.Combine(folder, "blocked"), "a file where the log folder belongs");
             Assert.Null(FileLogSink.TryOpen(Path.Combine(folder, "blocked", "tovrazado.log"), out var failure));

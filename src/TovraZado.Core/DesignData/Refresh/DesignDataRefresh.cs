@@ -95,7 +95,11 @@ public sealed class DesignDataRefresh
         yield return infoRequest;
         if (infoRequest.error != null)
         {
-            Log.Warning(DownloadFailedMessage, CDInfo.InfoFileName, infoRequest.error);
+            // No answer for the information file is what an unset address (the built-in one
+            // resolves nowhere) or a server out of reach gives: the camp goes on with the design
+            // data it has and asks again next start. A server that answered it and then failed
+            // on the document is worth a warning below.
+            Log.Info(DownloadFailedMessage, CDInfo.InfoFileName, infoRequest.error);
             yield break;
         }
         var info = GXMLSerializer.GetObjectFromXML<CDInfo>(infoRequest.text);

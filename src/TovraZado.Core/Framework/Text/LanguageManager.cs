@@ -70,9 +70,30 @@ public sealed class LanguageManager : Behaviour
     protected override void Awake()
     {
         SceneSingleton.Claim(ref instance, this);
-        var text = File.Exists(ResourcePath) ? File.ReadAllText(ResourcePath) : string.Empty;
-        Log.Info(text);
-        textEntries = Parse(text);
+        // Read and parsed on a worker while the start-up goes on; the first lookup takes the table in.
+        var path = ResourcePath;
+        tableJob = BackgroundWork.Run(() =>
+        {
+            var text = File.Exists(path) ? File.ReadAllText(path) : string.Empty;
+            Log.Debug(text);
+            return Parse(text);
+        });
+        waitingTable = textEntries;
+    }
+
+    private Task<List<TextEntries>>? tableJob;
+    private List<TextEntries>? waitingTable;
+
+    // On the main thread, at the first lookup (waiting for the worker if it has not ended yet);
+    // a table set from outside meanwhile stays.
+    private void TakeTable()
+    {
+        var job = tableJob;
+        if (job == null) return;
+        tableJob = null;
+        var table = job.GetAwaiter().GetResult();
+        if (ReferenceEquals(textEntries, waitingTable)) textEntries = table;
+        waitingTable = null;
     }
 
     protected override void OnDestroy()
@@ -103,6 +124,7 @@ public sealed class LanguageManager : Behaviour
     /// <summary>The first row with the id, or a row whose texts say the string does not exist.</summary>
     public TextEntries GetTextItem(int id)
     {
+        TakeTable();
         foreach (var row in textEntries)
         {
             if (row.id == id) return row;

@@ -10,6 +10,9 @@ public sealed partial class GameServer
     {
         ServerData.store?.prepare_aws_dataset();
         while (ServerData.refPD == null) yield return null;
+        // The data was installed (and saved) in this frame; binding it and the client's copies come
+        // in the frames after, so no one frame carries the whole load.
+        yield return null;
 
         // A retried start-up signs in again on the copy already bound: it is not bound twice.
         if (session == null || !sessionDB.ContainsKey(testingSessionID))

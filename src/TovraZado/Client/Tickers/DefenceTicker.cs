@@ -48,7 +48,7 @@ public class DefenceTicker : Behaviour, IDefenceToServerCommunication
     {
         SceneSingleton.Claim(ref instance, this);
         keffin = Handy.GetFirstImplementationOfType<IServerToDefenceCommunication>();
-        if (keffin == null) Log.Error(NoDefenceModeMessage);
+        if (keffin == null) Log.Info(NoDefenceModeMessage);
         if (!DevConfig.defenseEnabled) return;
         UnifiedUpdateManager.Add(this, CheckRaid, 1f, 15f);
         UnifiedUpdateManager.Add(this, SubmitTemporaryReport, reportRepitationTime, 0f);

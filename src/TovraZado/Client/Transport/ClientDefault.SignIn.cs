@@ -46,17 +46,10 @@ public sealed partial class ClientDefault
 
     public IEnumerator<object?> WaitForDataLoad(string sessionId, string cdPath, string pdPath)
     {
-        CData? cd = null;
-        try
-        {
-            var text = File.ReadAllText(cdPath);
-            cd = GXMLSerializer.GetObjectFromXML<CData>(SecureFileOperation.DecryptContent(text));
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            Log.Error("Could not load cdata : " + ex.Message);
-        }
-        cDataUser = cd;
+        // The design-data file is read, decrypted and parsed on a worker; the frames go on meanwhile.
+        var cdJob = BackgroundWork.Run(() => ReadDesignDataFile(cdPath));
+        yield return new WaitForTask(cdJob);
+        cDataUser = cdJob.GetAwaiter().GetResult();
 
         string? pdText = null;
         var polls = 0;
@@ -96,6 +89,20 @@ public sealed partial class ClientDefault
         while (!probe.isDone) yield return null;
         if (probe.error != null) Log.Info(NoInternetMessage);
         else if (designDataRefresh != null) StartCoroutine(designDataRefresh(cDataUser, pDataUser));
+    }
+
+    private static CData? ReadDesignDataFile(string cdPath)
+    {
+        try
+        {
+            var text = File.ReadAllText(cdPath);
+            return GXMLSerializer.GetObjectFromXML<CData>(SecureFileOperation.DecryptContent(text));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Error("Could not load cdata : " + ex.Message);
+            return null;
+        }
     }
 
     /// <summary>

@@ -4,7 +4,9 @@ namespace GWSpace;
 
 /// <summary>
 /// The camp's navigation mesh: baked in full the first time it is asked for, updated in place on
-/// every later call (a fighter arriving, a building placed or moved).
+/// every later call (a fighter arriving, a building placed or moved). The first bake covers the
+/// whole camp and is worked out on a worker, so the camp's first frames keep drawing; fighters wait
+/// for it before they walk. An update asked for before it ends bakes at once instead.
 /// </summary>
 public class NavigationManager : Behaviour
 {
@@ -43,7 +45,7 @@ public class NavigationManager : Behaviour
         if (!isNavMeshBaked)
         {
             navSurf.RemoveData();
-            navSurf.BuildNavMesh();
+            StartCoroutine(navSurf.BuildNavMeshInBackground());
             isNavMeshBaked = true;
             fullBakes++;
         }

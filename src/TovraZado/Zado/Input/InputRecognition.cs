@@ -12,13 +12,14 @@ namespace GWSpace;
 /// <summary>
 /// The camp's one input component. The mouse stands for the finger: a click is a tap, a held
 /// press a long press, a drag pans the camera rig (with inertia) or moves the selected building
-/// over the grid; the wheel and a drag with the right button held pinch the zoom. Every pixel
-/// threshold and speed is scaled to the screen height so it means the same hand motion on any
-/// window. It owns the camp's single building selection. It never changes player data: a move
-/// ends in the building's own reposition request. When the camp opens it plays the camera intro:
-/// the zoom eases in while two cloud images slide off the screen.
+/// over the grid; the wheel and a drag with the right button held pinch the zoom. A pan keeps the
+/// ground point under the pointer and the wheel zooms toward the pointer. Every pixel threshold is
+/// scaled to the screen height so it means the same hand motion on any window. It owns the camp's
+/// single building selection. It never changes player data: a move ends in the building's own
+/// reposition request. When the camp opens it frames the camp's buildings and plays the camera
+/// intro: the zoom eases in while two cloud images slide off the screen.
 /// </summary>
-public class InputRecognition : Behaviour
+public partial class InputRecognition : Behaviour
 {
     public const float ZoomSpeed = 0.05f;
     public const float ZoomInPannSpeed = 0.02f;
@@ -86,6 +87,10 @@ public class InputRecognition : Behaviour
     private bool wasPressed;
     private Vector2 frameDelta;
     private bool raidHeldThisTouch;
+
+    // The rig's movement (in its parent's axes) per unit of pan strength and second of the last
+    // pan step: the glide after the touch goes on along it while the strength decays.
+    private Vector3 panRate;
 
     /// <summary>900 over the screen height: speeds per pixel shrink on a taller screen.</summary>
     public static float calibrationMult => calibrationPixels / Math.Max(1, Screen.height);
@@ -308,11 +313,17 @@ public class InputRecognition : Behaviour
         lastPointer = p;
         wasPressed = pressed;
 
+        if (framePending) FrameCampOnce();
         ZoomCheckUpdate();
         OnSwipeEnd();
         if (runInputCode)
         {
-            if (Input.GetMouseButtonDown(0)) TouchBegin();
+            if (Input.GetMouseButtonDown(0))
+            {
+                TouchBegin();
+                // Pressed and released within one frame, as a touchpad taps: the whole tap is here.
+                if (!Input.GetMouseButton(0)) TouchEnd();
+            }
             else if (touchStarted)
             {
                 if (Input.GetMouseButton(0)) TouchingNow();
@@ -421,7 +432,10 @@ public class InputRecognition : Behaviour
             if (dragStarting)
             {
                 dragStarting = false;
-                touchToRootDistance = new Vector3(hit.point.X - pos.X, 0f, hit.point.Z - pos.Z);
+                // The building keeps the offset from where the finger took hold of it: a quick drag
+                // is already under way on its first step, and the building must not lag behind by it.
+                var grip = Physics.Raycast(referenceCamera.ScreenPointToRay(touchStartPos), out var start, float.PositiveInfinity, terrainLayerMask) ? start.point : hit.point;
+                touchToRootDistance = new Vector3(grip.X - pos.X, 0f, grip.Z - pos.Z);
             }
             var grid = GridHandlerManager.instance;
             var target = hit.point - touchToRootDistance;
@@ -440,12 +454,17 @@ public class InputRecognition : Behaviour
     private void OnSwipeUpdate()
     {
         if (swipingDisabled || pinching) return;
+        // Nothing moves the camera while a touch may still be a tap, so the pan's first step
+        // takes the whole way the pointer went since the touch began.
+        var d = currentlySwiping ? frameDelta : Input.mousePosition - touchStartPos;
         currentlySwiping = true;
         wasZoomming = wasDragging = false;
         cameraSpeed = MathUtil.Lerp(ZoomInPannSpeed, ZoomOutPannSpeed, Math.Clamp(zoomLevel, 0f, 1f)) * calibrationMult;
-        touchDeltaPositions = frameDelta;
-        magnitude = MathF.Min(frameDelta.Length(), 20f);
-        MoveRig(touchDeltaPositions);
+        touchDeltaPositions = d;
+        magnitude = MathF.Min(d.Length(), 20f);
+        var step = PanStep(Input.mousePosition - d, Input.mousePosition);
+        panRate = magnitude > 0f && Time.deltaTime > 0f ? step / (magnitude * Time.deltaTime) : Vector3.Zero;
+        MoveRig(step);
         ConstrainCameraPosition();
     }
 
@@ -455,26 +474,54 @@ public class InputRecognition : Behaviour
         cameraSpeed = MathUtil.Lerp(ZoomInPannSpeed, ZoomOutPannSpeed, Math.Clamp(zoomLevel, 0f, 1f)) * calibrationMult;
         if (touchPresent)
         {
+            // A finger put down holds the ground still: the glide stops, and a touch that is not
+            // a pan yet moves nothing (a quick drag of the selected building keeps its camera).
             touchDeltaPositions = frameDelta;
-            magnitude = MathF.Min(frameDelta.LengthSquared(), 20f);
+            magnitude = 0f;
         }
         if (magnitude > 0.2f)
         {
-            MoveRig(touchDeltaPositions);
+            MoveRig(panRate * (magnitude * Time.deltaTime));
             magnitude = SmoothDamp(magnitude, 0f, ref smootingValocity, 0.5f, Time.deltaTime);
         }
         ConstrainCameraPosition();
     }
 
-    // Screen y grows downward here, so a finger moving down the screen pulls the rig toward +z,
-    // the ground following the finger.
-    private void MoveRig(Vector2 d)
+    /// <summary>
+    /// The rig's step (in its parent's axes) that brings the ground point seen at one screen point
+    /// under another: the ground follows the pointer. Where either point looks above the horizon
+    /// the rig moves by the pan speed instead (scaled to the pointer's speed and the zoom).
+    /// </summary>
+    private Vector3 PanStep(Vector2 from, Vector2 to)
+    {
+        if (GroundUnder(from, out var was) && GroundUnder(to, out var now)) return ToRigParent(was - now);
+        if (CameraHolder == null) return Vector3.Zero;
+        // Screen y grows downward here, so a pointer moving down the screen pulls the rig toward +z.
+        var d = to - from;
+        var k = cameraSpeed * magnitude * swipeMulti * Time.deltaTime;
+        return Vector3.Transform(new Vector3(-d.X * k, 0f, d.Y * HVratio * k), CameraHolder.transform.localRotation);
+    }
+
+    /// <summary>Where the ray through a screen point meets the ground plane the rig stands on; false above the horizon.</summary>
+    private bool GroundUnder(Vector2 screen, out Vector3 point)
+    {
+        point = default;
+        if (referenceCamera == null || CameraHolder == null) return false;
+        var ray = referenceCamera.ScreenPointToRay(screen);
+        var height = CameraHolder.transform.position.Y;
+        if (ray.direction.Y > -1e-4f) return false;
+        var distance = (height - ray.origin.Y) / ray.direction.Y;
+        if (distance < 0f || distance > referenceCamera.farClipPlane) return false;
+        point = ray.GetPoint(distance);
+        return true;
+    }
+
+    private Vector3 ToRigParent(Vector3 world) => CameraHolder?.transform.parent is { } parent ? parent.InverseTransformDirection(world) : world;
+
+    private void MoveRig(Vector3 step)
     {
         if (CameraHolder == null) return;
-        var k = cameraSpeed * magnitude * swipeMulti * Time.deltaTime;
-        var t = CameraHolder.transform;
-        var step = new Vector3(-d.X * k, 0f, d.Y * HVratio * k);
-        t.localPosition += Vector3.Transform(step, t.localRotation);
+        CameraHolder.transform.localPosition += step;
     }
 
     private void ZoomCheckUpdate()
@@ -497,10 +544,14 @@ public class InputRecognition : Behaviour
             Log.Error("No camera found");
             return;
         }
+        // The wheel zooms toward the pointer: the ground point under it stays there.
+        var anchor = Vector3.Zero;
+        var anchored = wheel != 0f && GroundUnder(Input.mousePosition, out anchor);
         if (referenceCamera.orthographic)
             referenceCamera.orthographicSize = Math.Clamp(referenceCamera.orthographicSize + change, ZoomInOrthoSize, ZoomOutOrthoSize_clampValue);
         else
             referenceCamera.fieldOfView = Math.Clamp(referenceCamera.fieldOfView + change, ZoomInFOV, ZoomOutFOV);
+        if (anchored && GroundUnder(Input.mousePosition, out var now)) MoveRig(ToRigParent(anchor - now));
         ConstrainCameraPosition();
     }
 

@@ -56,6 +56,26 @@ public class EventRoutingTests
         Assert.Equal(0, EngineHost.FaultCount);
     }
 
+    [Fact]
+    public void A_press_and_release_within_one_frame_clicks_as_a_slower_tap_does()
+    {
+        using var ui = new UiFixture();
+        var button = MakeButton(ui.Canvas.transform);
+        var recorder = button.gameObject.AddComponent<Recorder>();
+        var clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+
+        ui.Driver.QuickTap(SceneDriver.Centre(button.rectTransform));
+
+        Assert.Equal(new[] { "enter", "down", "up", "click" }, recorder.Events);
+        Assert.Equal(1, clicks);
+        Assert.False(ui.Pointer.IsMouseDown(0));
+        // The next frame holds neither the press nor the release again.
+        ui.Host.Step();
+        Assert.False(ui.Pointer.IsMousePressed(0) || ui.Pointer.IsMouseReleased(0));
+        Assert.Equal(1, clicks);
+    }
+
     [Theory]
     [InlineData(5, SortingLayers.Default, false)]   // panel canvas above the button's: it blocks
     [InlineData(-5, SortingLayers.Default, true)]   // below: the button is on top

@@ -90,6 +90,22 @@ public class InputRecognitionTests
     }
 
     [Fact]
+    public void A_press_and_release_within_one_frame_is_a_tap_in_that_frame()
+    {
+        using var t = new Pointer();
+        var rig = t.Rig;
+        t.Driver.QuickTap(t.ScreenOf(t.Hut));
+        Assert.Same(t.Hut, t.Input.selectedBuildingObject);
+        Assert.Same(t.Hut.bRef, UIManager.instance!.clickedBuilding);
+        Assert.False(t.Input.touchStarted);
+        t.Driver.QuickTap(t.Ground());
+        Assert.Null(t.Input.selectedBuildingObject);
+        t.Host.RunFrames(5);
+        Assert.Null(t.Input.selectedBuildingObject);
+        Assert.Equal(rig, t.Rig);
+    }
+
+    [Fact]
     public void A_tutorial_restriction_or_a_building_being_placed_holds_the_selection()
     {
         using var t = new Pointer();
@@ -215,6 +231,35 @@ public class InputRecognitionTests
         Assert.Equal(target, hut.transform.position);
         // No inertia after a building drag.
         t.Host.RunFrames(10);
+        Assert.Equal(rig, t.Rig);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void A_quick_drag_started_on_the_selected_building_moves_it_as_the_hold_does(int frames)
+    {
+        using var t = new Pointer();
+        var hut = t.Hut;
+        var rig = t.Rig;
+        t.Tap(t.ScreenOf(hut));
+        Assert.Same(hut, t.Input.selectedBuildingObject);
+        var (x, y) = FreeCellNear(t, hut);
+        var target = t.Camp.Grid.FromGridToWorld(x, y);
+        var sent = t.Camp.Road.Hub.requestCounter;
+
+        // Pressed and moved at once, well inside the long-press time: the building stays under the
+        // finger from the first frame and the camera stays where it is.
+        var offset = target - hut.transform.position;
+        t.Press(t.ScreenOf(hut));
+        t.MoveTo(t.ScreenOf(hut.centrePosition + offset + new Vector3(0f, 2f, 0f)) + new Vector2(1.5f, 1.5f), frames);
+        Assert.True(t.Input.draggingBuilding);
+        Assert.Equal(target, hut.transform.position);
+        t.Release();
+        t.Host.RunFrames(2);
+        Assert.Equal(sent + 1, t.Camp.Road.Hub.requestCounter);
+        Assert.Equal((x, y), (hut.bRef!.gridX, hut.bRef.gridY));
         Assert.Equal(rig, t.Rig);
     }
 
