@@ -30,7 +30,7 @@ public class CampWorldTests
     }
 
     [Fact]
-    public void Wherever_the_rig_may_go_and_however_far_it_zooms_the_land_fills_the_view_below_the_horizon()
+    public void Wherever_the_rig_may_go_and_however_far_it_zooms_or_frames_the_land_fills_the_view_below_the_horizon()
     {
         using var camp = new CampFixture();
         camp.Road.Host.Headless.NullGraphics.Width = 1280;
@@ -43,16 +43,19 @@ public class CampWorldTests
             (input.ZoomInFOV, input.ZoomInConstrainX, input.ZoomInConstrainZ),
             (input.ZoomOutFOV, input.ZoomOutConstrainX, input.ZoomOutConstrainZ),
         };
+        var sight = Vector3.Normalize(cam.transform.localPosition);
         foreach (var (fov, bx, bz) in limits)
-            foreach (var x in new[] { bx.X, bx.Y })
-                foreach (var z in new[] { bz.X, bz.Y })
-                {
-                    cam.fieldOfView = fov;
-                    rig.localPosition = new Vector3(x, rig.localPosition.Y, z);
-                    for (var i = 0; i <= 4; i++)
-                        for (var j = 0; j <= 4; j++)
-                            LandMeets(cam, cam.ScreenPointToRay(new Vector2(Screen.width * i / 4f, Screen.height * j / 4f)));
-                }
+        foreach (var distance in new[] { input.FrameDistance.X, input.FrameDistance.Y })
+        foreach (var x in new[] { bx.X, bx.Y })
+        foreach (var z in new[] { bz.X, bz.Y })
+        {
+            cam.fieldOfView = fov;
+            cam.transform.localPosition = sight * distance;
+            rig.localPosition = new Vector3(x, rig.localPosition.Y, z);
+            for (var i = 0; i <= 4; i++)
+                for (var j = 0; j <= 4; j++)
+                    LandMeets(cam, cam.ScreenPointToRay(new Vector2(Screen.width * i / 4f, Screen.height * j / 4f)));
+        }
     }
 
     // A ray below the horizon meets the land within its reach and the camera's range; one at or
