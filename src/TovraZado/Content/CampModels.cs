@@ -246,7 +246,7 @@ public static class CampModels
             case BuildingType.JungleBlock:
                 // A thicket as dense as the jungle round the camp: trees over the whole block and
                 // bushes between them, so chopping it opens a patch of clearing.
-                // Crowns (three times a tree's size across) stay inside the block.
+                // Crowns (a radius of three times the tree's size) stay inside the block.
                 for (var i = 0; i < 7; i++)
                 {
                     var x = ((i * 3 % 7) / 6f - 0.5f) * sx * 0.54f;

@@ -90,7 +90,7 @@ public static class CampWorld
         foreach (var (name, mesh) in EdgeTreeMeshes()) Chunk(world.transform, name, mesh);
         foreach (var (name, mesh) in RiverMeshes()) Chunk(world.transform, name, mesh);
         Chunk(world.transform, "Rocks", RockMesh());
-        Chunk(world.transform, "Horizon", HorizonMesh());
+        foreach (var (name, mesh) in HorizonMeshes()) Chunk(world.transform, name, mesh);
         // The ground the camp stands on and the fighters walk, and the jungle floor under everything.
         // It is made after the land on it so it is drawn after it: the renderer then skips the
         // pixels the land already covers instead of filling the whole picture twice.
@@ -349,7 +349,7 @@ public static class CampWorld
                 var jx = Hash(cx, cy, 21) - 0.5f;
                 var jz = Hash(cx, cy, 22) - 0.5f;
                 var at = new Vector3(X(cx + 0.5f + jx * 0.6f), 0f, Z(cy + 0.5f + jz * 0.6f));
-                EdgeTree(b, at, 1f + 0.5f * Hash(cx, cy, 23), Canopy[(int)(Hash(cx, cy, 24) * Canopy.Length)], trunks);
+                Tree(b, at, 1f + 0.5f * Hash(cx, cy, 23), Canopy[(int)(Hash(cx, cy, 24) * Canopy.Length)], trunks);
                 if (Hash(cx, cy, 25) < 0.3f)
                     b.Cone(at + new Vector3(jz * 4f, 0.8f, -jx * 4f), 1.6f + Hash(cx, cy, 26), 1.6f, Canopy[(int)(Hash(cx, cy, 27) * Canopy.Length)]);
             }
@@ -357,19 +357,14 @@ public static class CampWorld
         }
     }
 
-    // The edge's trees stand before the canopy, which hides their backs: one crown is enough.
-    private static void EdgeTree(ModelBuilder b, Vector3 at, float size, Color leaf, bool trunk)
+    /// <summary>
+    /// A jungle tree with one tall crown, <paramref name="size"/> times the usual height, with or
+    /// without its trunk showing (the canopy behind the jungle's edge hides most trunks).
+    /// </summary>
+    public static void Tree(ModelBuilder b, Vector3 at, float size, Color leaf, bool trunk = true)
     {
         if (trunk) b.Box(at + new Vector3(0f, 2.5f * size, 0f), new Vector3(0.6f * size, 5f * size, 0.6f * size), Trunk);
         b.Cone(at + new Vector3(0f, 7f * size, 0f), 3f * size, 6.5f * size, leaf);
-    }
-
-    /// <summary>A jungle tree: a trunk and two crowns, <paramref name="size"/> times the usual height.</summary>
-    public static void Tree(ModelBuilder b, Vector3 at, float size, Color leaf)
-    {
-        b.Box(at + new Vector3(0f, 2.5f * size, 0f), new Vector3(0.6f * size, 5f * size, 0.6f * size), Trunk);
-        b.Cone(at + new Vector3(0f, 6f * size, 0f), 3f * size, 4.5f * size, leaf);
-        b.Cone(at + new Vector3(0f, 8.4f * size, 0f), 2f * size, 3f * size, Mix(leaf, new Color(70, 130, 60), 0.3f));
     }
 
     /// <summary>
@@ -382,7 +377,7 @@ public static class CampWorld
         // Three stretches: beyond the grid to the south, along the camp, beyond it to the north;
         // short steps along the camp, long ones far off.
         var near = Half * 2f;
-        foreach (var (z0, zEnd, stretch) in new[] { (-Reach, -near, 120f), (-near, near, 30f), (near, Reach, 120f) })
+        foreach (var (z0, zEnd, stretch) in new[] { (-Reach, -near, 120f), (-near, near, 42f), (near, Reach, 120f) })
         {
             var w = new MeshWriter();
             var reeds = new ModelBuilder();
@@ -390,15 +385,14 @@ public static class CampWorld
             {
                 var z1 = MathF.Min(zEnd, z + stretch);
                 var k = (int)MathF.Floor(z / stretch);
-                // Three bands across the water, the middle one deeper.
-                var third = (waterE - waterW) / 3f;
-                for (var band = 0; band < 3; band++)
-                {
-                    float xa = waterW + band * third, xb = xa + third;
-                    Color Shade(float zz, int s) => Mix(band == 1 ? Water : Shallows, Water, Blobs(xa, zz, 18f, 30 + s));
-                    w.Quad(new Vector3(xa, 0.02f, z), new Vector3(xb, 0.02f, z), new Vector3(xb, 0.02f, z1), new Vector3(xa, 0.02f, z1),
-                        Shade(z, band), Shade(z, band + 1), Shade(z1, band + 1), Shade(z1, band), Vector3.UnitY);
-                }
+                // Shallow at the banks, deep in the middle, in blotches along the stream.
+                var mid = (waterW + waterE) / 2f;
+                Color Deep(float zz) => Mix(Water, Shallows, Blobs(mid, zz, 40f, 30) * 0.5f);
+                Color Edge(float xx, float zz) => Mix(Shallows, Water, Blobs(xx, zz, 18f, 31) * 0.6f);
+                w.Quad(new Vector3(waterW, 0.02f, z), new Vector3(mid, 0.02f, z), new Vector3(mid, 0.02f, z1), new Vector3(waterW, 0.02f, z1),
+                    Edge(waterW, z), Deep(z), Deep(z1), Edge(waterW, z1), Vector3.UnitY);
+                w.Quad(new Vector3(mid, 0.02f, z), new Vector3(waterE, 0.02f, z), new Vector3(waterE, 0.02f, z1), new Vector3(mid, 0.02f, z1),
+                    Deep(z), Edge(waterE, z), Edge(waterE, z1), Deep(z1), Vector3.UnitY);
                 var mud = Mix(Mud, Reed, Hash(k, 0, 31) * 0.5f);
                 w.Quad(new Vector3(bankW0, 0.025f, z), new Vector3(waterW, 0.025f, z), new Vector3(waterW, 0.025f, z1), new Vector3(bankW0, 0.025f, z1), mud, Mud, Mud, mud, Vector3.UnitY);
                 w.Quad(new Vector3(waterE, 0.025f, z), new Vector3(bankE1, 0.025f, z), new Vector3(bankE1, 0.025f, z1), new Vector3(waterE, 0.025f, z1), Mud, mud, mud, Mud, Vector3.UnitY);
@@ -443,10 +437,11 @@ public static class CampWorld
     /// A wall of far jungle round the land, dark at its foot and hazy at its top, so wherever the
     /// camera looks the land meets the sky at a tree line, never at an edge.
     /// </summary>
-    private static Mesh HorizonMesh()
+    private static IEnumerable<(string, Mesh)> HorizonMeshes()
     {
+        // In quarters, so the camera leaves out the parts behind it.
+        const int segments = 16;
         var w = new MeshWriter();
-        const int segments = 32;
         var foot = new Color(30, 60, 36);
         var top = Mix(foot, Sky, 0.55f);
         for (var s = 0; s < segments; s++)
@@ -462,8 +457,10 @@ public static class CampWorld
             var q0 = p0 * (Reach / HorizonRadius * 0.98f);
             var q1 = p1 * (Reach / HorizonRadius * 0.98f);
             w.Quad(q0 + new Vector3(0f, 4f, 0f), q1 + new Vector3(0f, 4f, 0f), p1, p0, Canopy[3], Canopy[3], foot, foot, Vector3.UnitY);
+            if ((s + 1) % (segments / 4) != 0) continue;
+            yield return ($"Horizon {s / (segments / 4)}", w.ToMesh("Horizon"));
+            w = new MeshWriter();
         }
-        return w.ToMesh("Horizon");
     }
 
     /// <summary>Writes triangles turned so that their fronts face a given side, each with its own corners.</summary>
