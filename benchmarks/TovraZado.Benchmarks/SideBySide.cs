@@ -48,6 +48,7 @@ internal static class SideBySide
         cases.AddRange(Both("default camp", FrameScenes.DefaultCamp));
         cases.AddRange(Both($"camp, {FrameScenes.GrownCampBuildings} buildings + {FrameScenes.GrownCampFighters} fighters",
             () => FrameScenes.GrownCamp(FrameScenes.GrownCampFighters)));
+        cases.AddRange(Engine.InterfaceWindowRun.Cases());
         return cases;
     }
 
@@ -177,19 +178,20 @@ internal static class SideBySide
 #endif
         var renderer = results.Values.Select(r => r.Renderer).FirstOrDefault() ?? "unknown";
         Console.WriteLine($"Frames side by side, {Width} x {Height}, renderer {renderer}: {rounds} rounds of {frames} frames a case, cases in turn.");
-        Console.WriteLine($"{"case",-50} {"samples",7} {"median",8} {"p10-p90",13} {"slowest",8} {"x empty",8}");
+        Console.WriteLine($"{"case",-50} {"samples",7} {"median",8} {"p10-p90",13} {"slowest",8} {"x empty",8} {"+ms",7}");
         var medians = cases.ToDictionary(c => c, c => Percentile(results[c].Times, 0.5));
         foreach (var c in cases)
         {
             var t = results[c].Times;
             var empty = cases.FirstOrDefault(e => e.IsEmpty && e.Antialiasing == c.Antialiasing);
             var ratio = empty == null ? "" : (medians[c] / medians[empty]).ToString("F2", CultureInfo.InvariantCulture);
+            var above = empty == null ? "" : (medians[c] - medians[empty]).ToString("F2", CultureInfo.InvariantCulture);
             var spread = $"{Percentile(t, 0.1).ToString("F2", CultureInfo.InvariantCulture)}-{Percentile(t, 0.9).ToString("F2", CultureInfo.InvariantCulture)}";
             var name = c.Name + (c.Antialiasing == AntialiasingMode.On ? ", antialiased" : "");
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{name,-50} {results[c].Samples,7} {medians[c],8:F2} {spread,13} {t.Max(),8:F2} {ratio,8}"));
+                $"{name,-50} {results[c].Samples,7} {medians[c],8:F2} {spread,13} {t.Max(),8:F2} {ratio,8} {above,7}"));
         }
-        Console.WriteLine("Times in ms per frame; samples a pixel as the driver gave them; each case against the empty frame of the same antialiasing.");
+        Console.WriteLine("Times in ms per frame; samples a pixel as the driver gave them; each case against the empty frame of the same antialiasing (ratio, and ms above it).");
     }
 
     /// <summary>The value below which the given share of the times lie, between the two nearest.</summary>

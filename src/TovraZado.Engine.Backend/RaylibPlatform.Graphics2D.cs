@@ -210,6 +210,20 @@ public sealed unsafe partial class RaylibPlatform
             Raylib.EndBlendMode();
         }
 
+        public void DrawRenderTargetParts(int target, Vector2 origin, ReadOnlySpan<Rect> parts)
+        {
+            if (!targets.TryGetValue(target, out var rt)) return;
+            var h = rt.Texture.Height;
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            foreach (var p in parts)
+            {
+                // Stored upside down: the part's rows are counted from the texture's bottom.
+                Raylib.DrawTexturePro(rt.Texture, new Rectangle(p.x, h - p.y - p.height, p.width, -p.height),
+                    new Rectangle(origin.X + p.x, origin.Y + p.y, p.width, p.height), Vector2.Zero, 0f, ToRl(Color.White));
+            }
+            Raylib.EndBlendMode();
+        }
+
         private const int GlOne = 1;
         private const int GlSrcAlpha = 0x0302;
         private const int GlOneMinusSrcAlpha = 0x0303;

@@ -9,7 +9,10 @@ namespace TovraZado.Benchmarks.Engine;
 /// A frame with 20 open panels (400 texts, 200 images, 100 buttons in nested layouts) against an
 /// empty frame of the same host: nothing changing, and one text changing per frame. Drawing goes
 /// to the headless device, so this measures the toolkit's own work (layout, ordering, hit
-/// tests, text layout), not the graphics driver's.
+/// tests, text layout), not the graphics driver's: with the canvas cache, an unchanged frame of
+/// the panels costs the toolkit some 25 µs above the empty one and a changing text about 0.1 ms.
+/// The same panels in the real window, side by side with the empty frame and with one picture of
+/// their size: <c>-- --interface-window [rounds] [frames]</c> (see <see cref="InterfaceWindowRun"/>).
 /// </summary>
 [MemoryDiagnoser]
 public class InterfaceFrameBenchmark
@@ -51,7 +54,8 @@ public class InterfaceFrameBenchmark
         CanvasSystem.Draw(device);
     }
 
-    private static GameObject BuildPanels(out Text changing)
+    /// <summary>The 20 panels under one screen canvas; <paramref name="changing"/> is the first panel's first text.</summary>
+    internal static GameObject BuildPanels(out Text changing)
     {
         var canvas = UIFactory.Canvas("Bench Canvas");
         Text? first = null;

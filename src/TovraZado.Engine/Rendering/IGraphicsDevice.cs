@@ -55,4 +55,10 @@ public interface IGraphicsDevice
 
     /// <summary>Shows a target's picture with its top-left corner at <paramref name="origin"/>.</summary>
     void DrawRenderTarget(int target, Vector2 origin);
+
+    /// <summary>
+    /// Shows only parts of a target's picture (rectangles in its pixels, from its top-left), each
+    /// where it lies in the picture shown with its top-left corner at <paramref name="origin"/>.
+    /// </summary>
+    void DrawRenderTargetParts(int target, Vector2 origin, ReadOnlySpan<Rect> parts);
 }

@@ -88,4 +88,5 @@ public sealed class NullGraphicsDevice : IGraphicsDevice
     public void BeginRenderTarget(int target, Vector2 origin, Rect redrawArea) { }
     public void EndRenderTarget() { }
     public void DrawRenderTarget(int target, Vector2 origin) => DrawCalls++;
+    public void DrawRenderTargetParts(int target, Vector2 origin, ReadOnlySpan<Rect> parts) => DrawCalls++;
 }

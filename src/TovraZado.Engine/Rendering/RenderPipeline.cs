@@ -5,6 +5,13 @@ public interface IRenderPass
 {
     /// <summary>Lower orders draw first.</summary>
     int Order { get; }
+
+    /// <summary>
+    /// Draws into offscreen pictures before the frame's own picture is begun: a software
+    /// renderer pays a whole extra pass over the frame for every switch of picture in its middle.
+    /// </summary>
+    void Prepare(IGraphicsDevice graphics) { }
+
     void Render(IGraphicsDevice graphics);
 }
 
@@ -27,6 +34,18 @@ public static class RenderPipeline
 
     internal static void Render(IGraphicsDevice graphics)
     {
+        foreach (var pass in Passes)
+        {
+            try
+            {
+                pass.Prepare(graphics);
+            }
+            catch (Exception ex)
+            {
+                EngineHost.CountFault();
+                Log.Error($"Render pass {pass.GetType().Name} failed to prepare: {ex}");
+            }
+        }
         graphics.Clear(ClearColor);
         foreach (var pass in Passes)
         {

@@ -24,7 +24,14 @@ public abstract class Component : EngineObject
 
     internal bool Awoken { get; set; }
 
-    internal void Attach(GameObject go) => owner = go;
+    internal void Attach(GameObject go)
+    {
+        owner = go;
+        OnAttached();
+    }
+
+    /// <summary>Called once the component knows its object, before it wakes.</summary>
+    internal virtual void OnAttached() { }
 
     public bool CompareTag(string value) => gameObject.CompareTag(value);
 

@@ -77,6 +77,7 @@ public sealed class GameObject : EngineObject
         var world = World.Require();
         var wasActive = activeInHierarchy;
         selfActive = value;
+        transform.UiRect?.MarkStructure();
         var isActive = activeInHierarchy;
         if (wasActive == isActive) return;
         if (isActive) world.OnBecameActive(this);

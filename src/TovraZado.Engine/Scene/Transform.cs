@@ -34,6 +34,9 @@ public sealed class Transform : Component
 
     internal List<Transform> Children => children;
 
+    /// <summary>The interface rectangle on this object, told when the transform moves or the hierarchy around it changes.</summary>
+    internal UI.RectTransform? UiRect { get; set; }
+
     private static long changeCounter;
 
     /// <summary>Stamp of this transform's last own change (position, rotation, scale or parent); caches of world placement compare it.</summary>
@@ -61,19 +64,38 @@ public sealed class Transform : Component
     public Vector3 localPosition
     {
         get => pos;
-        set { pos = value; Touch(); }
+        set
+        {
+            var moved = pos != value;
+            pos = value;
+            Touch();
+            if (moved) UiRect?.OnTransformMoved();
+        }
     }
 
     public Quaternion localRotation
     {
         get => rot;
-        set { rot = Quaternion.Normalize(value); Touch(); }
+        set
+        {
+            var r = Quaternion.Normalize(value);
+            var moved = rot != r;
+            rot = r;
+            Touch();
+            if (moved) UiRect?.OnTransformMoved();
+        }
     }
 
     public Vector3 localScale
     {
         get => scl;
-        set { scl = value; Touch(); }
+        set
+        {
+            var moved = scl != value;
+            scl = value;
+            Touch();
+            if (moved) UiRect?.OnTransformMoved();
+        }
     }
 
     public Vector3 localEulerAngles
@@ -165,6 +187,7 @@ public sealed class Transform : Component
         var worldPos = position;
         var worldRot = rotation;
         var worldScale = lossyScale;
+        UiRect?.MarkStructure(); // the interface it leaves
 
         if (parentTransform != null) parentTransform.children.Remove(this);
         else world.RemoveRoot(go);
@@ -188,6 +211,7 @@ public sealed class Transform : Component
                 parentScale.Z != 0 ? worldScale.Z / parentScale.Z : worldScale.Z);
         }
 
+        UiRect?.MarkStructure(); // and the one it joins
         var isActive = go.activeInHierarchy;
         if (wasActive != isActive)
         {
@@ -240,6 +264,7 @@ public sealed class Transform : Component
         var list = parentTransform.children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        UiRect?.MarkStructure();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -257,6 +282,7 @@ public sealed class Transform : Component
     {
         if (parentTransform != null)
         {
+            UiRect?.MarkStructure();
             parentTransform.children.Remove(this);
             parentTransform = null;
         }

@@ -35,7 +35,16 @@ public sealed class Canvas : Behaviour
     public int sortingOrder { get => order; set => order = value; }
 
     /// <summary>A nested canvas that sorts on its own instead of with its parent canvas.</summary>
-    public bool overrideSorting { get => overrideSort; set => overrideSort = value; }
+    public bool overrideSorting
+    {
+        get => overrideSort;
+        set
+        {
+            if (overrideSort == value) return;
+            overrideSort = value;
+            if (!IsDestroyed) rectTransform.MarkStructure(); // its elements move to a batch of their own, or back
+        }
+    }
 
     /// <summary>For world-space canvases: screen pixels per canvas unit at the canvas's position.</summary>
     public float worldPixelsPerUnit { get; set; } = 1f;
@@ -79,7 +88,12 @@ public sealed class Canvas : Behaviour
     {
         if (!enabledCanvases.Contains(this)) enabledCanvases.Add(this);
         CanvasSystem.EnsureRegistered();
+        rectTransform.MarkStructure();
     }
 
-    protected override void OnDisable() => enabledCanvases.Remove(this);
+    protected override void OnDisable()
+    {
+        enabledCanvases.Remove(this);
+        if (!IsDestroyed) rectTransform.MarkStructure();
+    }
 }

@@ -9,7 +9,7 @@ namespace TovraZado.Engine.UI;
 /// Units are canvas units, Y up. The canvas keeps the object's transform in step, so moving the
 /// transform moves the element and world positions of elements are screen pixels (Y up).
 /// </summary>
-public sealed class RectTransform : Component
+public sealed partial class RectTransform : Component
 {
     private Vector2 anchorMinValue = new(0.5f, 0.5f);
     private Vector2 anchorMaxValue = new(0.5f, 0.5f);
@@ -19,17 +19,23 @@ public sealed class RectTransform : Component
     private Vector3 writtenLocalPosition;
     private bool positionWritten;
 
-    public Vector2 anchorMin { get => anchorMinValue; set { anchorMinValue = value; } }
-    public Vector2 anchorMax { get => anchorMaxValue; set { anchorMaxValue = value; } }
-    public Vector2 pivot { get => pivotValue; set { pivotValue = value; } }
+    public Vector2 anchorMin { get => anchorMinValue; set { if (anchorMinValue == value) return; anchorMinValue = value; MarkChanged(); } }
+    public Vector2 anchorMax { get => anchorMaxValue; set { if (anchorMaxValue == value) return; anchorMaxValue = value; MarkChanged(); } }
+    public Vector2 pivot { get => pivotValue; set { if (pivotValue == value) return; pivotValue = value; MarkChanged(); } }
 
     public Vector2 anchoredPosition
     {
         get { SyncFromTransform(); return anchoredPositionValue; }
-        set { SyncFromTransform(); anchoredPositionValue = value; }
+        set
+        {
+            SyncFromTransform();
+            if (anchoredPositionValue == value) return;
+            anchoredPositionValue = value;
+            MarkChanged();
+        }
     }
 
-    public Vector2 sizeDelta { get => sizeDeltaValue; set { sizeDeltaValue = value; } }
+    public Vector2 sizeDelta { get => sizeDeltaValue; set { if (sizeDeltaValue == value) return; sizeDeltaValue = value; MarkChanged(); } }
 
     /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
     public Vector2 offsetMin
@@ -90,8 +96,10 @@ public sealed class RectTransform : Component
     {
         rect = value;
         if (worldPosition is not { } p) return;
+        writingTransform = true;
         transform.position = p;
         transform.localScale = scale;
+        writingTransform = false;
         writtenLocalPosition = transform.localPosition;
         positionWritten = false; // nobody moves a root canvas by its transform
     }
@@ -123,6 +131,7 @@ public sealed class RectTransform : Component
         anchorMaxValue = aMax;
         sizeDeltaValue = sd;
         anchoredPosition = pos;
+        MarkChanged();
     }
 
     /// <summary>
@@ -183,7 +192,9 @@ public sealed class RectTransform : Component
         var lp = transform.localPosition;
         lp.X = pivotPos.X;
         lp.Y = pivotPos.Y;
+        writingTransform = true;
         transform.localPosition = lp;
+        writingTransform = false;
         writtenLocalPosition = lp;
         positionWritten = true;
     }

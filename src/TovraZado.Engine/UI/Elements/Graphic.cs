@@ -11,20 +11,37 @@ public abstract class Graphic : Behaviour
     private Color colorValue = Color.White;
     private RectTransform? rt;
 
-    public Color color { get => colorValue; set => colorValue = value; }
+    private Color tintValue = Color.White;
+
+    public Color color { get => colorValue; set { if (colorValue == value) return; colorValue = value; MarkChanged(); } }
 
     /// <summary>Takes part in pointer hits.</summary>
     public bool raycastTarget { get; set; } = true;
 
     /// <summary>The tint a selectable's transition sets (multiplied with the colour).</summary>
-    internal Color Tint { get; set; } = Color.White;
+    internal Color Tint { get => tintValue; set { if (tintValue == value) return; tintValue = value; MarkChanged(); } }
 
     public RectTransform rectTransform => rt != null && !rt.IsDestroyed ? rt : rt = RectTransform.Of(gameObject);
 
     /// <summary>The nearest canvas above.</summary>
     public Canvas? canvas => GetComponentInParent<Canvas>();
 
-    protected override void Awake() => RectTransform.Of(gameObject);
+    protected override void Awake() => RectTransform.Of(gameObject).MarkStructure();
+
+    protected override void OnEnable() => MarkChanged();
+
+    protected override void OnDisable() => MarkChanged();
+
+    protected override void OnDestroy() => LiveRect()?.MarkStructure();
+
+    /// <summary>Tells the canvas the element's picture changed, so it is drawn again.</summary>
+    protected void MarkChanged() => LiveRect()?.MarkChanged();
+
+    // No rectangle is added to a destroyed object just to mark it.
+    private RectTransform? LiveRect() => rt != null && !rt.IsDestroyed ? rt : IsDestroyed ? null : rectTransform;
+
+    /// <summary>True for a picture the device may change every frame (a camera's), which is looked at again every frame.</summary>
+    internal virtual bool ChangesEveryFrame => false;
 
     /// <summary>The colour drawn: colour × tint, alpha also × the groups' alpha.</summary>
     protected Color DrawColor(float groupAlpha) => Multiply(colorValue, Tint, groupAlpha);

@@ -24,20 +24,36 @@ public enum FillMethod
 public sealed class Image : Graphic
 {
     private float fill = 1f;
+    private Sprite? spriteValue;
+    private ImageType typeValue;
+    private FillMethod methodValue = FillMethod.Horizontal;
+    private int originValue;
+    private bool clockwiseValue = true;
+    private bool aspectValue;
 
-    public Sprite? sprite { get; set; }
-    public ImageType type { get; set; }
-    public FillMethod fillMethod { get; set; } = FillMethod.Horizontal;
+    public Sprite? sprite { get => spriteValue; set { if (spriteValue == value) return; spriteValue = value; MarkChanged(); } }
+    public ImageType type { get => typeValue; set { if (typeValue == value) return; typeValue = value; MarkChanged(); } }
+    public FillMethod fillMethod { get => methodValue; set { if (methodValue == value) return; methodValue = value; MarkChanged(); } }
 
     /// <summary>0 … 1: the shown part of a filled image.</summary>
-    public float fillAmount { get => fill; set => fill = MathUtil.Clamp01(value); }
+    public float fillAmount
+    {
+        get => fill;
+        set
+        {
+            var v = MathUtil.Clamp01(value);
+            if (fill == v) return;
+            fill = v;
+            MarkChanged();
+        }
+    }
 
     /// <summary>Horizontal: 0 left, 1 right. Vertical: 0 bottom, 1 top. Radial: 0 bottom, 1 right, 2 top, 3 left.</summary>
-    public int fillOrigin { get; set; }
-    public bool fillClockwise { get; set; } = true;
+    public int fillOrigin { get => originValue; set { if (originValue == value) return; originValue = value; MarkChanged(); } }
+    public bool fillClockwise { get => clockwiseValue; set { if (clockwiseValue == value) return; clockwiseValue = value; MarkChanged(); } }
 
     /// <summary>Keeps the sprite's proportions inside the rectangle.</summary>
-    public bool preserveAspect { get; set; }
+    public bool preserveAspect { get => aspectValue; set { if (aspectValue == value) return; aspectValue = value; MarkChanged(); } }
 
     /// <summary>
     /// Parts of the sprite less opaque than this (0 … 1) let the pointer through; 0 makes the

@@ -5,10 +5,15 @@ namespace TovraZado.Engine.UI;
 /// <summary>A whole texture (or a part, by <see cref="uvRect"/>), such as a camera's render target.</summary>
 public sealed class RawImage : Graphic
 {
-    public Texture? texture { get; set; }
+    private Texture? textureValue;
+    private Rect uv = new(0, 0, 1, 1);
+
+    public Texture? texture { get => textureValue; set { if (textureValue == value) return; textureValue = value; MarkChanged(); } }
 
     /// <summary>The part of the texture shown, as fractions (Y down); a negative height shows it upside down.</summary>
-    public Rect uvRect { get; set; } = new(0, 0, 1, 1);
+    public Rect uvRect { get => uv; set { if (uv == value) return; uv = value; MarkChanged(); } }
+
+    internal override bool ChangesEveryFrame => textureValue != null && textureValue is not Texture2D;
 
     public override Vector2 PreferredSize => texture == null ? Vector2.Zero : new Vector2(texture.width, texture.height);
 

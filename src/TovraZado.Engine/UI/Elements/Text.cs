@@ -40,26 +40,41 @@ public sealed class Text : Graphic
     private (string Text, int Size, float Width, IGraphicsDevice? Device, int Font) preferredKey;
     private Vector2 preferred;
 
+    private TextAnchor alignValue = TextAnchor.UpperLeft;
+    private HorizontalWrapMode wrapValue = HorizontalWrapMode.Wrap;
+    private VerticalWrapMode verticalValue = VerticalWrapMode.Truncate;
+    private bool bestFit;
+    private int minSize = 10;
+    private int maxSize = 40;
+    private float spacing = 1f;
+    private bool rich = true;
+
     public string text
     {
         get => content;
-        set => content = value ?? string.Empty;
+        set
+        {
+            var v = value ?? string.Empty;
+            if (string.Equals(content, v, StringComparison.Ordinal)) return;
+            content = v;
+            MarkChanged();
+        }
     }
 
     /// <summary>Height of a line of text in canvas units.</summary>
-    public int fontSize { get => size; set => size = Math.Max(1, value); }
+    public int fontSize { get => size; set { var v = Math.Max(1, value); if (size == v) return; size = v; MarkChanged(); } }
 
-    public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;
-    public HorizontalWrapMode horizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
-    public VerticalWrapMode verticalOverflow { get; set; } = VerticalWrapMode.Truncate;
+    public TextAnchor alignment { get => alignValue; set { if (alignValue == value) return; alignValue = value; MarkChanged(); } }
+    public HorizontalWrapMode horizontalOverflow { get => wrapValue; set { if (wrapValue == value) return; wrapValue = value; MarkChanged(); } }
+    public VerticalWrapMode verticalOverflow { get => verticalValue; set { if (verticalValue == value) return; verticalValue = value; MarkChanged(); } }
 
     /// <summary>Shrinks (or grows) the size between the limits so the text fits the rectangle.</summary>
-    public bool resizeTextForBestFit { get; set; }
-    public int resizeTextMinSize { get; set; } = 10;
-    public int resizeTextMaxSize { get; set; } = 40;
+    public bool resizeTextForBestFit { get => bestFit; set { if (bestFit == value) return; bestFit = value; MarkChanged(); } }
+    public int resizeTextMinSize { get => minSize; set { if (minSize == value) return; minSize = value; MarkChanged(); } }
+    public int resizeTextMaxSize { get => maxSize; set { if (maxSize == value) return; maxSize = value; MarkChanged(); } }
 
-    public float lineSpacing { get; set; } = 1f;
-    public bool supportRichText { get; set; } = true;
+    public float lineSpacing { get => spacing; set { if (spacing == value) return; spacing = value; MarkChanged(); } }
+    public bool supportRichText { get => rich; set { if (rich == value) return; rich = value; MarkChanged(); } }
 
     /// <summary>The size the last layout used (differs from <see cref="fontSize"/> with best fit).</summary>
     public int cachedFontSize => layout?.FontSize ?? size;
@@ -99,7 +114,7 @@ public sealed class Text : Graphic
     internal override void AddToStamp(ref DrawStamp stamp)
     {
         base.AddToStamp(ref stamp);
-        stamp.Add(content);
+        stamp.Add(string.GetHashCode(content, StringComparison.Ordinal));
         stamp.Add(size | ((int)alignment << 16) | ((int)horizontalOverflow << 20) | ((int)verticalOverflow << 21) | (supportRichText ? 1 << 22 : 0));
         stamp.Add(resizeTextForBestFit);
         stamp.Add(resizeTextMinSize | (resizeTextMaxSize << 16));

@@ -10,8 +10,15 @@ public sealed class ContentSizeFitter : Behaviour
         PreferredSize,
     }
 
-    public FitMode horizontalFit { get; set; }
-    public FitMode verticalFit { get; set; }
+    private FitMode horizontal;
+    private FitMode vertical;
+
+    public FitMode horizontalFit { get => horizontal; set { if (horizontal == value) return; horizontal = value; this.MarkElementChanged(); } }
+    public FitMode verticalFit { get => vertical; set { if (vertical == value) return; vertical = value; this.MarkElementChanged(); } }
+
+    protected override void OnEnable() => this.MarkElementChanged();
+
+    protected override void OnDisable() => this.MarkElementChanged();
 
     internal void Fit(RectTransform rt)
     {

@@ -12,10 +12,15 @@ public sealed class GridLayoutGroup : LayoutGroup
         FixedRowCount,
     }
 
-    public Vector2 cellSize { get; set; } = new(100, 100);
-    public Vector2 spacing { get; set; }
-    public Constraint constraint { get; set; }
-    public int constraintCount { get; set; } = 2;
+    private Vector2 cell = new(100, 100);
+    private Vector2 gap;
+    private Constraint constraintValue;
+    private int count = 2;
+
+    public Vector2 cellSize { get => cell; set => Set(ref cell, value); }
+    public Vector2 spacing { get => gap; set => Set(ref gap, value); }
+    public Constraint constraint { get => constraintValue; set => Set(ref constraintValue, value); }
+    public int constraintCount { get => count; set => Set(ref count, value); }
 
     /// <summary>Columns for a child count at the element's current width.</summary>
     public int ColumnsFor(RectTransform self, int count)

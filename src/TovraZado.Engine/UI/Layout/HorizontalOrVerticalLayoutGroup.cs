@@ -3,15 +3,18 @@ namespace TovraZado.Engine.UI;
 /// <summary>Children in a row or a column.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
-    public float spacing { get; set; }
+    private float gap;
+    private bool controlWidth, controlHeight, expandWidth = true, expandHeight = true;
+
+    public float spacing { get => gap; set => Set(ref gap, value); }
 
     /// <summary>The group sets the children's widths / heights (from their preferred and flexible sizes).</summary>
-    public bool childControlWidth { get; set; }
-    public bool childControlHeight { get; set; }
+    public bool childControlWidth { get => controlWidth; set => Set(ref controlWidth, value); }
+    public bool childControlHeight { get => controlHeight; set => Set(ref controlHeight, value); }
 
     /// <summary>Children share out the spare room along that axis.</summary>
-    public bool childForceExpandWidth { get; set; } = true;
-    public bool childForceExpandHeight { get; set; } = true;
+    public bool childForceExpandWidth { get => expandWidth; set => Set(ref expandWidth, value); }
+    public bool childForceExpandHeight { get => expandHeight; set => Set(ref expandHeight, value); }
 
     protected abstract int MainAxis { get; }
 

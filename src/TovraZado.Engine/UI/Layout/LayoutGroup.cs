@@ -8,8 +8,40 @@ namespace TovraZado.Engine.UI;
 /// </summary>
 public abstract class LayoutGroup : Behaviour
 {
-    public RectOffset padding { get; set; } = new();
-    public TextAnchor childAlignment { get; set; } = TextAnchor.UpperLeft;
+    private RectOffset paddingValue;
+    private TextAnchor alignment = TextAnchor.UpperLeft;
+
+    protected LayoutGroup() => paddingValue = new RectOffset { Owner = this };
+
+    /// <summary>Inner margins; changing one of its sides arranges the children again.</summary>
+    public RectOffset padding
+    {
+        get => paddingValue;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (ReferenceEquals(paddingValue, value)) return;
+            paddingValue = value;
+            value.Owner = this;
+            this.MarkElementChanged();
+        }
+    }
+
+    public TextAnchor childAlignment { get => alignment; set => Set(ref alignment, value); }
+
+    protected override void OnEnable() => this.MarkElementChanged();
+
+    protected override void OnDisable() => this.MarkElementChanged();
+
+    /// <summary>Changes a setting that shapes the arrangement, marking the element when it really changes.</summary>
+    protected void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        this.MarkElementChanged();
+    }
+
+    internal void PaddingChanged() => this.MarkElementChanged();
 
     internal abstract void Arrange(RectTransform self, List<RectTransform> children);
     public abstract float GetPreferredSize(RectTransform self, int axis);

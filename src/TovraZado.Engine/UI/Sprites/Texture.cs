@@ -20,8 +20,21 @@ public class Texture
     public int height { get; }
     public string name { get; set; } = string.Empty;
 
+    private int version;
+
     /// <summary>Counts changes of the pixels (for caches of what was drawn with them).</summary>
-    internal int Version { get; private protected set; }
+    internal int Version
+    {
+        get => version;
+        private protected set
+        {
+            version = value;
+            ChangeCount++;
+        }
+    }
+
+    /// <summary>Counts changes of the pixels of any texture: cached pictures look again when it moves.</summary>
+    internal static int ChangeCount { get; private set; }
 
     /// <summary>The device handle for drawing, uploading the pixels when needed (0 when it cannot be drawn).</summary>
     internal virtual int HandleOn(IGraphicsDevice device)

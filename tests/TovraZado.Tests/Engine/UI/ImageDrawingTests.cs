@@ -37,6 +37,7 @@ public class ImageDrawingTests
         public void BeginRenderTarget(int target, Vector2 origin, Rect redrawArea) { }
         public void EndRenderTarget() { }
         public void DrawRenderTarget(int target, Vector2 origin) { }
+        public void DrawRenderTargetParts(int target, Vector2 origin, ReadOnlySpan<Rect> parts) { }
     }
 
     private static (UiFixture Ui, Image Image, RecordingDevice Device) Setup(Sprite sprite, ImageType type)

@@ -1,0 +1,90 @@
+using System.Numerics;
+using TovraZado.Engine;
+
+namespace TovraZado.Tests.Engine.UI;
+
+/// <summary>
+/// A headless drawing surface that keeps what a frame drew: texts with their place and colour,
+/// the areas redrawn in cached pictures and where pictures were shown. Measures text like the
+/// null device. It can refuse render targets, as a device without them does.
+/// </summary>
+internal sealed class RecordingDevice : IGraphicsDevice
+{
+    private int next;
+
+    public int Width => 1280;
+    public int Height => 720;
+
+    public bool RefuseTargets { get; set; }
+
+    public List<(string Text, Vector2 At, Color Color)> Texts { get; } = new();
+    public List<(Rect Rect, Color Color)> Fills { get; } = new();
+    public List<Rect> Redraws { get; } = new();
+    public List<Vector2> Shown { get; } = new();
+    public int LiveTargets { get; private set; }
+
+    public void Forget()
+    {
+        Texts.Clear();
+        Fills.Clear();
+        Redraws.Clear();
+        Shown.Clear();
+        ShownParts.Clear();
+        Steps.Clear();
+    }
+
+    /// <summary>Everything drawn this frame besides showing cached pictures.</summary>
+    public int ElementDraws => Texts.Count + Fills.Count;
+
+    /// <summary>The order of clears, picture switches and pictures shown.</summary>
+    public List<string> Steps { get; } = new();
+
+    public void Clear(Color color) => Steps.Add("clear");
+    public void FillRect(float x, float y, float width, float height, Color color) => Fills.Add((new Rect(x, y, width, height), color));
+    public void DrawRectLines(float x, float y, float width, float height, float thickness, Color color) { }
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) { }
+    public void FillCircle(Vector2 centre, float radius, Color color) { }
+    public void FillSector(Vector2 centre, float radius, float startDegrees, float endDegrees, Color color) { }
+    public void DrawText(string text, float x, float y, float fontSize, Color color) => Texts.Add((text, new Vector2(x, y), color));
+    public Vector2 MeasureText(string text, float fontSize) => new(text.Length * fontSize * 0.55f, fontSize);
+    public bool LoadFont(string path) => false;
+    public int CreateTexture(int width, int height, byte[] rgba) => ++next;
+    public void UpdateTexture(int texture, byte[] rgba) { }
+    public void DestroyTexture(int texture) { }
+    public void DrawTexture(int texture, Rect source, Rect destination, Color tint) => Fills.Add((destination, tint));
+    public void PushClip(Rect area) { }
+    public void PopClip() { }
+
+    public int CreateRenderTarget(int width, int height)
+    {
+        if (RefuseTargets || width <= 0 || height <= 0) return 0;
+        LiveTargets++;
+        return ++next;
+    }
+
+    public void DestroyRenderTarget(int target) => LiveTargets--;
+    public void BeginRenderTarget(int target, Vector2 origin, Rect redrawArea)
+    {
+        Redraws.Add(redrawArea);
+        Steps.Add("into picture");
+    }
+
+    public void EndRenderTarget() => Steps.Add("back to screen");
+
+    public void DrawRenderTarget(int target, Vector2 origin)
+    {
+        Shown.Add(origin);
+        Steps.Add("show picture");
+    }
+
+    /// <summary>The parts of pictures shown in pieces, in screen pixels.</summary>
+    public List<Rect> ShownParts { get; } = new();
+
+    public void DrawRenderTargetParts(int target, Vector2 origin, ReadOnlySpan<Rect> parts)
+    {
+        Shown.Add(origin);
+        Steps.Add("show picture");
+        foreach (var p in parts) ShownParts.Add(new Rect(origin.X + p.x, origin.Y + p.y, p.width, p.height));
+    }
+}
