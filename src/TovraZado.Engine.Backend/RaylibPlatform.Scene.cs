@@ -14,7 +14,7 @@ public sealed unsafe partial class RaylibPlatform
 
     /// <summary>
     /// Draws each camera's batch as a few mesh draws, the opaque triangles (in parts when they are
-    /// many) and then the see-through ones: they go into dynamic vertex buffers that are
+    /// many), then the see-through ones, then those drawn on top: they go into dynamic vertex buffers that are
     /// reused (and grown) frame to frame.
     /// Our world is left-handed like the clip space, so the camera's matrices are used as they are,
     /// only transposed into Raylib's column-vector form.
@@ -24,6 +24,7 @@ public sealed unsafe partial class RaylibPlatform
         private readonly Dictionary<RenderTexture, RenderTexture2D> targets = new();
         private readonly List<DynamicTriangles> parts = new();
         private readonly DynamicTriangles seeThrough = new();
+        private readonly DynamicTriangles onTop = new();
         private RlMaterial material;
         private bool materialLoaded;
         private bool inTexture;
@@ -134,6 +135,14 @@ public sealed unsafe partial class RaylibPlatform
 
         public void DrawSeeThroughTriangles(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Color> colors) =>
             seeThrough.Draw(positions, colors, Material());
+
+        public void DrawOnTopTriangles(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Color> colors)
+        {
+            // A mesh draw goes to the renderer at once, so the depth test is off for this draw only.
+            Rlgl.DisableDepthTest();
+            onTop.Draw(positions, colors, Material());
+            Rlgl.EnableDepthTest();
+        }
 
         public void EndCamera()
         {

@@ -29,6 +29,13 @@ public static class CampFighters
 
     private static AnimatorController? controller;
 
+    /// <summary>The figure's scale (about 4.5 units tall); the chair and bed props are made for it.</summary>
+    public const float ModelScale = 2.4f;
+
+    /// <summary>The fighter's tap target, a capsule round the figure.</summary>
+    public const float TapRadius = 3.2f;
+    public const float TapHeight = 10f;
+
     /// <summary>The template path of a look, as the visual table names it.</summary>
     public static string FighterPath(CharacterType kind, int look) => kind == CharacterType.FEMALE
         ? $"Fighters/Female/Fighter_Female_{look:00}"
@@ -71,7 +78,13 @@ public static class CampFighters
         agent.angularSpeed = 540f;
         agent.obstacleAvoidanceType = ObstacleAvoidanceType.NoObstacleAvoidance;
         var model = rig.Instantiate("Model", root.transform);
-        model.transform.localScale = new Vector3(2.4f, 2.4f, 2.4f);
+        model.transform.localScale = new Vector3(ModelScale, ModelScale, ModelScale);
+        // A finger covers more than the figure at the camp's usual zoom: the tap target is wider than the model.
+        var tap = root.AddComponent<CapsuleCollider>();
+        // Sunk a little into the ground, so it is as wide at the feet as at the head.
+        tap.center = new Vector3(0f, TapHeight / 2f - 1.5f, 0f);
+        tap.radius = TapRadius;
+        tap.height = TapHeight;
         model.AddComponent<Animator>().runtimeAnimatorController = controller ??= Controller();
         // The portrait camera hangs under this mount, in front of the figure and looking back at it.
         var portrait = Mount("Portrait Mount", root.transform);
@@ -166,7 +179,8 @@ public static class CampFighters
         var surface = nav.AddComponent<NavMeshSurface>();
         surface.size = new Vector3(gridSize + 10f, 20f, gridSize + 10f);
         surface.walkableLayers = 1 << Layers.Terrain;
-        surface.obstacleLayers = 1 << Layers.Building;
+        // Buildings and the land's impassable parts (deep jungle, the river) are walked round.
+        surface.obstacleLayers = (1 << Layers.Building) | (1 << Layers.Environment);
         surface.agentRadius = 0.5f;
         nav.AddComponent<NavigationManager>();
 

@@ -107,6 +107,30 @@ public static class CampModels
         }
     }
 
+    private static readonly Color Sack = new(196, 170, 120);
+    private static readonly Color Crating = new(170, 128, 76);
+    private static readonly Color CutWood = new(214, 180, 128);
+
+    /// <summary>A pyramid of logs lying along x, <paramref name="rows"/> high, some freshly cut and pale.</summary>
+    private static void LogPile(ModelBuilder b, Vector3 at, float length, int rows)
+    {
+        var along = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        for (var row = 0; row < rows; row++)
+            for (var i = 0; i < rows - row + 1; i++)
+            {
+                var p = at + new Vector3(0f, 0.5f + row * 0.88f, (i - (rows - row) / 2f) * 1.02f);
+                b.Cylinder(p, 0.5f, length, (row + i) % 3 == 0 ? CutWood : Timber, along);
+            }
+    }
+
+    /// <summary>A slatted crate, a little turned.</summary>
+    private static void Crate(ModelBuilder b, Vector3 at, int i)
+    {
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.2f * ((i % 3) - 1));
+        b.Box(at, new Vector3(1.6f, 1.6f, 1.6f), Crating, turn);
+        b.Box(at + new Vector3(0f, 0.81f, 0f), new Vector3(1.64f, 0.06f, 0.3f), Timber, turn);
+    }
+
     private static ModelBuilder Compose(BuildingType type, int level, float sx, float sz)
     {
         var b = new ModelBuilder();
@@ -188,17 +212,25 @@ public static class CampModels
                 b.Sphere(new Vector3(s * 0.2f, 2.8f * grow + 6f, 0f), 0.4f, Red);
                 break;
             case BuildingType.WoodStorage:
-                for (var i = 0; i < 2 + level; i++)
-                    b.Cylinder(new Vector3(0f, 0.45f + (i / 3) * 0.85f, -1.1f + (i % 3) * 1.1f), 0.45f, s * 0.7f, Timber, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
-                b.Box(new Vector3(0f, 2.4f * grow + 0.6f, 0f), new Vector3(s * 0.8f, 0.25f, s * 0.7f), Thatch);
-                for (var i = 0; i < 4; i++)
-                    b.Cylinder(new Vector3(((i & 1) == 0 ? -1 : 1) * s * 0.38f, 1.3f * grow + 0.3f, ((i & 2) == 0 ? -1 : 1) * s * 0.32f), 0.12f, 2.6f * grow + 0.6f, Timber);
+                // Piles of logs in the open with a low lean-to for tools at the back; each level adds
+                // a pile and raises the stacks.
+                b.Box(new Vector3(0f, 1.3f * grow + 0.2f, s * 0.36f), new Vector3(s * 0.8f, 0.18f, s * 0.2f), Thatch, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.3f));
+                for (var i = 0; i < 2; i++)
+                    b.Box(new Vector3((i == 0 ? -1 : 1) * s * 0.36f, 0.65f * grow + 0.1f, s * 0.3f), new Vector3(0.3f, 1.3f * grow + 0.2f, 0.3f), Timber);
+                for (var pile = 0; pile < Math.Min(1 + level, 4); pile++)
+                    LogPile(b, new Vector3(-s * 0.22f + (pile % 2) * s * 0.44f, 0f, (pile < 2 ? -0.2f : 0.12f) * s), s * 0.4f, 3 + Math.Min(level, 4) / 3);
                 break;
             case BuildingType.FoodStorage:
-                b.Box(new Vector3(0f, 1.2f * grow, -s * 0.12f), new Vector3(s * 0.7f, 2.4f * grow, s * 0.45f), Wall);
-                b.Box(new Vector3(0f, 2.4f * grow + 0.2f, -s * 0.12f), new Vector3(s * 0.78f, 0.4f, s * 0.55f), Thatch);
+                // A round granary on stilts under a steep thatch, with crates and grain sacks before
+                // it; each level adds crates and sacks and widens the granary.
+                for (var i = 0; i < 4; i++)
+                    b.Box(new Vector3(((i & 1) == 0 ? -1 : 1) * s * 0.16f, 0.6f, s * 0.12f + ((i & 2) == 0 ? -1 : 1) * s * 0.16f), new Vector3(0.3f, 1.2f, 0.3f), Timber);
+                b.Cylinder(new Vector3(0f, 1.2f + 1.3f * grow, s * 0.12f), s * (0.24f + 0.02f * level), 2.6f * grow, Wall);
+                b.Cone(new Vector3(0f, 1.2f + 2.6f * grow + 1.3f, s * 0.12f), s * (0.32f + 0.02f * level), 2.6f, Thatch);
                 for (var i = 0; i < 1 + level; i++)
-                    b.Cylinder(new Vector3(-s * 0.3f + i * 1.2f, 0.6f, s * 0.3f), 0.5f, 1.2f, new Color(150, 100, 50));
+                    Crate(b, new Vector3(-s * 0.36f + (i % 2) * 1.7f, 0.8f + (i / 2) * 1.6f, -s * 0.3f), i);
+                for (var i = 0; i < 1 + level; i++)
+                    b.Capsule(new Vector3(s * 0.14f + (i % 3) * 1.2f, 0.6f + (i / 3) * 0.9f, -s * 0.3f - (i % 2) * 0.5f), 0.6f, 1.5f, Sack, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.25f * (i % 2)));
                 break;
             case BuildingType.Armory:
                 b.Box(new Vector3(0f, 1.4f * grow, 0f), new Vector3(s * 0.72f, 2.8f * grow, s * 0.6f), new Color(84, 80, 66));
@@ -212,15 +244,18 @@ public static class CampModels
                 b.Box(new Vector3(0f, 0.8f, s * 0.3f), new Vector3(1f, 1.6f, 0.1f), Timber);
                 break;
             case BuildingType.JungleBlock:
-                for (var i = 0; i < 5; i++)
+                // A thicket as dense as the jungle round the camp: trees over the whole block and
+                // bushes between them, so chopping it opens a patch of clearing.
+                // Crowns (a radius of three times the tree's size) stay inside the block.
+                for (var i = 0; i < 7; i++)
                 {
-                    var x = ((i * 37) % 7 / 6f - 0.5f) * sx * 0.7f;
-                    var z = ((i * 53) % 5 / 4f - 0.5f) * sz * 0.7f;
-                    var t = 1f + (i % 3) * 0.25f;
-                    b.Cylinder(new Vector3(x, 1.5f * t, z), 0.3f, 3f * t, Timber);
-                    b.Cone(new Vector3(x, 3.6f * t, z), 1.8f * t, 3f * t, i % 2 == 0 ? Leaf : DarkLeaf);
-                    b.Cone(new Vector3(x, 5f * t, z), 1.2f * t, 2.2f * t, Leaf);
+                    var x = ((i * 3 % 7) / 6f - 0.5f) * sx * 0.54f;
+                    var z = ((i * 5 % 7) / 6f - 0.5f) * sz * 0.54f;
+                    var t = s / 10.5f * (0.6f + (i % 3) * 0.07f);
+                    CampWorld.Tree(b, new Vector3(x, 0f, z), t, i % 2 == 0 ? Leaf : DarkLeaf);
                 }
+                for (var i = 0; i < 4; i++)
+                    b.Cone(new Vector3(((i & 1) == 0 ? -1 : 1) * sx * 0.22f, 0.8f, ((i & 2) == 0 ? -1 : 1) * sz * 0.22f), s * 0.15f, 1.6f, DarkLeaf);
                 break;
             case BuildingType.WaitingArea:
                 for (var i = 0; i < 4; i++)

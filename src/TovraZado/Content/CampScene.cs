@@ -8,9 +8,9 @@ using VisualDictionary;
 namespace TovraZado.Content;
 
 /// <summary>
-/// The camp scene: the ground, the building grid centred on the origin, the building templates of
-/// every kind, the building manager and the scene's start-up, seen by a camera placed above the
-/// starting camp.
+/// The camp scene: the jungle clearing with its river, the building grid centred on the origin,
+/// the building templates of every kind, the building manager and the scene's start-up, seen by a
+/// camera placed above the starting camp.
 /// </summary>
 public static class CampScene
 {
@@ -19,9 +19,6 @@ public static class CampScene
 
     /// <summary>Where the camera looks: the middle of the starting camp, in grid cells.</summary>
     public static readonly Vector2 CameraFocusCell = new(21f, 18f);
-
-    private static readonly Color Ground = new(58, 96, 52);
-    private static readonly Color Clearing = new(92, 112, 62);
 
     private static readonly (BuildingType Type, Type Kind)[] Kinds =
     {
@@ -51,18 +48,6 @@ public static class CampScene
         CampInterface.Build(root.transform);
         var gridSize = GridSteps * GridHandlerManager.CellSize;
 
-        var ground = new GameObject("Ground") { layer = Layers.Terrain };
-        ground.transform.SetParent(root.transform, false);
-        ground.transform.localScale = new Vector3(gridSize / 10f + 6f, 1f, gridSize / 10f + 6f);
-        var plane = ground.AddComponent<ShapeRenderer>();
-        plane.shape = PrimitiveShape.Plane;
-        plane.color = Ground;
-        var floor = ground.AddComponent<BoxCollider>();
-        floor.center = new Vector3(0f, -0.05f, 0f);
-        floor.size = new Vector3(10f, 0.1f, 10f);
-        var clearing = new ModelBuilder().Box(new Vector3(0f, 0.01f, 0f), new Vector3(gridSize, 0.02f, gridSize), Clearing).Build("Grid Ground", root.transform);
-        clearing.layer = Layers.Terrain;
-
         var gridObject = new GameObject("Building Grid");
         gridObject.transform.SetParent(root.transform, false);
         var grid = gridObject.AddComponent<GridHandlerManager>();
@@ -75,6 +60,11 @@ public static class CampScene
             go.transform.localScale = new Vector3(GridHandlerManager.CellSize / 10f, 1f, GridHandlerManager.CellSize / 10f);
             return go;
         });
+        // The lines show only while a building is placed or moved, faint, so the camp is not a board.
+        grid.showGrid = false;
+        grid.gmat = new Color(226, 236, 196, 48);
+        gridObject.AddComponent<CampGridDisplay>().grid = grid;
+        CampWorld.Build(root.transform, grid);
 
         var dictionary = new GameObject("Building Visual Dictionary").AddComponent<BuildingVisualDictionary>();
         dictionary.transform.SetParent(root.transform, false);
@@ -97,8 +87,9 @@ public static class CampScene
         var cam = camera.AddComponent<Camera>();
         cam.fieldOfView = 45f;
         cam.nearClipPlane = 1f;
-        cam.farClipPlane = 600f;
-        cam.backgroundColor = new Color(30, 58, 34);
+        cam.farClipPlane = CampWorld.FarClip;
+        cam.clearFlags = CameraClearFlags.SolidColor;
+        cam.backgroundColor = CampWorld.Sky;
         var focus = new Vector3((CameraFocusCell.X - GridSteps / 2f) * GridHandlerManager.CellSize, 0f, (CameraFocusCell.Y - GridSteps / 2f) * GridHandlerManager.CellSize);
         camera.transform.position = focus + new Vector3(0f, 112f, -96f);
         camera.transform.LookAt(focus);

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace TovraZado.Engine;
 
 /// <summary>
-/// Draws the 3D scene. One picture per camera: BeginCamera, any number of DrawTriangles (then DrawSeeThroughTriangles), EndCamera.
+/// Draws the 3D scene. One picture per camera: BeginCamera, any number of DrawTriangles (then DrawSeeThroughTriangles, then DrawOnTopTriangles), EndCamera.
 /// Triangles arrive as world-space positions with one colour per vertex (shading already applied),
 /// three vertices each, counter-clockwise as seen from the front.
 /// </summary>
@@ -19,6 +19,12 @@ public interface IRenderDevice3D
     /// after the opaque ones. A device that blends everything may treat them as any others.
     /// </summary>
     void DrawSeeThroughTriangles(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Color> colors) => DrawTriangles(positions, colors);
+
+    /// <summary>
+    /// Triangles drawn last, blended and without the depth test, so that nothing drawn before hides
+    /// them. A device without a depth test may treat them as see-through ones.
+    /// </summary>
+    void DrawOnTopTriangles(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Color> colors) => DrawSeeThroughTriangles(positions, colors);
 
     void EndCamera();
 

@@ -36,7 +36,9 @@ public abstract class MeshDrawer : Renderer
     internal override void Gather(SceneBatch batch)
     {
         if (shownGeneration != batch.Generation) PrepareView(batch);
-        if (shownCount > 0) batch.AddFacingTriangles(shownPositions.AsSpan(0, shownCount), shownColors.AsSpan(0, shownCount), cacheSeeThrough);
+        if (shownCount == 0) return;
+        if (drawOnTop) batch.AddOnTopTriangles(shownPositions.AsSpan(0, shownCount), shownColors.AsSpan(0, shownCount));
+        else batch.AddFacingTriangles(shownPositions.AsSpan(0, shownCount), shownColors.AsSpan(0, shownCount), cacheSeeThrough);
     }
 
     /// <summary>

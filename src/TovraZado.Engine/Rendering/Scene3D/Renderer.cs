@@ -42,6 +42,12 @@ public abstract class Renderer : Behaviour
         set => material.color = value;
     }
 
+    /// <summary>
+    /// Drawn after the rest of the picture without the depth test, so nothing in front hides it
+    /// (a marker that must show through the buildings it lies under). Only mesh renderers heed it.
+    /// </summary>
+    public bool drawOnTop { get; set; }
+
     /// <summary>Adds this renderer's triangles for the batch's camera.</summary>
     internal abstract void Gather(SceneBatch batch);
 

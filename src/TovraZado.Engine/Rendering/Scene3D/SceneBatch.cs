@@ -15,8 +15,11 @@ public sealed class SceneBatch
     private Color[] colors = new Color[4096];
     private Vector3[] clearPositions = new Vector3[256];
     private Color[] clearColors = new Color[256];
+    private Vector3[] topPositions = new Vector3[64];
+    private Color[] topColors = new Color[64];
     private int count;
     private int clearCount;
+    private int topCount;
 
     private readonly Vector4[] planes = new Vector4[6];
 
@@ -30,7 +33,7 @@ public sealed class SceneBatch
     /// <summary>The camera being drawn (billboards and ribbons face it).</summary>
     public CameraView View { get; private set; }
 
-    public int VertexCount => count + clearCount;
+    public int VertexCount => count + clearCount + topCount;
 
     /// <summary>Grows with every reset, so renderers can tell whether what they kept was made for this picture.</summary>
     internal int Generation { get; private set; }
@@ -44,6 +47,7 @@ public sealed class SceneBatch
         Generation++;
         count = 0;
         clearCount = 0;
+        topCount = 0;
         // The six sides of the view volume from the columns of the row-vector view-projection matrix;
         // each plane's positive side is inside.
         var m = view.ViewProjection;
@@ -120,6 +124,15 @@ public sealed class SceneBatch
             c.CopyTo(colors.AsSpan(count));
             count += p.Length;
         }
+    }
+
+    /// <summary>Adds triangles known to face the camera that are drawn last, over everything (see <see cref="Renderer.drawOnTop"/>).</summary>
+    internal void AddOnTopTriangles(ReadOnlySpan<Vector3> p, ReadOnlySpan<Color> c)
+    {
+        Ensure(ref topPositions, ref topColors, topCount + p.Length);
+        p.CopyTo(topPositions.AsSpan(topCount));
+        c.CopyTo(topColors.AsSpan(topCount));
+        topCount += p.Length;
     }
 
     /// <summary>
@@ -199,6 +212,10 @@ public sealed class SceneBatch
     /// <summary>The see-through triangles, drawn after the opaque ones so that those show through them.</summary>
     internal ReadOnlySpan<Vector3> SeeThroughPositions => clearPositions.AsSpan(0, clearCount);
     internal ReadOnlySpan<Color> SeeThroughColors => clearColors.AsSpan(0, clearCount);
+
+    /// <summary>The triangles drawn last without the depth test, so nothing hides them.</summary>
+    internal ReadOnlySpan<Vector3> OnTopPositions => topPositions.AsSpan(0, topCount);
+    internal ReadOnlySpan<Color> OnTopColors => topColors.AsSpan(0, topCount);
 
     private static void Ensure(ref Vector3[] p, ref Color[] c, int needed)
     {

@@ -151,6 +151,8 @@ public partial class BuildingController : Behaviour
             return;
         }
         buildingDragIndicator = MakeIndicator("Drag Indicator", out buildingDragIndicatorRenderer);
+        // Dragged over a taller building the footprint lies inside it; it must still show red there.
+        buildingDragIndicatorRenderer.drawOnTop = true;
         if (buildingSelectionIndicator == null) buildingSelectionIndicator = MakeIndicator("Selection Indicator", out buildingSelectionIndicatorRenderer);
     }
 
