@@ -15,6 +15,10 @@ if (args.Length > 2 && args[0] == SideBySide.SliceOption)
 {
     return SideBySide.RunSlice(args[1..]);
 }
+if (args.Length > 0 && args[0] == "--steady-frames")
+{
+    return SteadyFrames.Run(args[1..]);
+}
 if (args.Length > 1 && args[0] == "--shot")
 {
     CampFrameShot.Run(args[1]);

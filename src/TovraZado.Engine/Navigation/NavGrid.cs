@@ -230,24 +230,58 @@ internal sealed class NavGrid
         path.status = complete ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathPartial;
     }
 
+    // Rings of cells round the target's cell, nearest first, until no farther ring can hold a
+    // closer cell: a target just outside the walkable area (a roam point in the jungle or the
+    // river) looks at the cells near it instead of every cell of the surface.
     private int NearestInRegion(int region, Vector3 target, out Vector3 point)
     {
         var best = -1;
         var bestSq = float.MaxValue;
         point = target;
-        for (var i = 0; i < CellCount; i++)
+        var cx = Math.Clamp(CellX(target.X), 0, Width - 1);
+        var cz = Math.Clamp(CellZ(target.Z), 0, Depth - 1);
+        // A target off the surface is first brought to its edge; rings grow from there.
+        var offX = MathF.Max(0f, MathF.Max(Origin.X - target.X, target.X - (Origin.X + Width * CellSize)));
+        var offZ = MathF.Max(0f, MathF.Max(Origin.Z - target.Z, target.Z - (Origin.Z + Depth * CellSize)));
+        var offSq = offX * offX + offZ * offZ;
+        var rings = Math.Max(Width, Depth);
+        for (var r = 0; r <= rings; r++)
         {
-            if (!Walkable(i) || Component(i) != region) continue;
-            var q = ClosestInCell(i, target);
-            var dx = q.X - target.X;
-            var dz = q.Z - target.Z;
-            var d = dx * dx + dz * dz;
-            if (d < bestSq)
+            // Every cell of ring r is at least (r - 1) cells from the target's cell (from the
+            // target's foot on the surface's edge, when it lies off the surface).
+            var ring = MathF.Max(0f, (r - 1) * CellSize);
+            if (best >= 0 && offSq + ring * ring > bestSq) break;
+            var inside = false;
+            for (var dz = -r; dz <= r; dz++)
             {
-                bestSq = d;
-                best = i;
-                point = q;
+                var z = cz + dz;
+                if (z < 0 || z >= Depth) continue;
+                var edge = dz == -r || dz == r;
+                for (var dx = -r; dx <= r; dx += edge ? 1 : 2 * r)
+                {
+                    var x = cx + dx;
+                    if (x >= 0 && x < Width)
+                    {
+                        inside = true;
+                        var i = x + z * Width;
+                        if (Walkable(i) && Component(i) == region)
+                        {
+                            var q = ClosestInCell(i, target);
+                            var ddx = q.X - target.X;
+                            var ddz = q.Z - target.Z;
+                            var d = ddx * ddx + ddz * ddz;
+                            if (d < bestSq || (d == bestSq && i < best))
+                            {
+                                bestSq = d;
+                                best = i;
+                                point = q;
+                            }
+                        }
+                    }
+                    if (r == 0) break;
+                }
             }
+            if (!inside) break;
         }
         return best;
     }

@@ -128,6 +128,43 @@ public sealed class NavigationTests : IDisposable
         Assert.Equal(0, off.cornerCount);
     }
 
+    // Targets in a blocked stretch, beyond a wall in another region, on the grid's rim and off the grid.
+    [Theory]
+    [InlineData(12.3f, 5.1f)]
+    [InlineData(25.2f, 7.7f)]
+    [InlineData(0.05f, 11.9f)]
+    [InlineData(-6f, 3f)]
+    [InlineData(40f, -9f)]
+    [InlineData(19.4f, 30f)]
+    public void A_partial_path_ends_on_the_reachable_cell_nearest_to_the_target(float tx, float tz)
+    {
+        // 30 x 12 cells of 1 m: a wall at x = 20 splits off the east side; a block of jungle in the west.
+        var grid = new NavGrid(Vector3.Zero, 1f, 30, 12);
+        for (var i = 0; i < grid.CellCount; i++)
+        {
+            var x = i % grid.Width;
+            var z = i / grid.Width;
+            grid.Ground[i] = x != 20 && !(x is >= 8 and <= 15 && z is >= 2 and <= 9);
+        }
+        grid.MarkChanged();
+        var target = new Vector3(tx, 0f, tz);
+        var start = new Vector3(2.5f, 0f, 0.5f);
+        var path = new NavMeshPath();
+
+        grid.FindPath(start, grid.CellX(start.X) + grid.CellZ(start.Z) * grid.Width, target, path);
+
+        // Every reachable cell looked at: the end is as near to the target as any of them.
+        var region = grid.Component(0);
+        var nearest = float.MaxValue;
+        for (var i = 0; i < grid.CellCount; i++)
+            if (grid.Walkable(i) && grid.Component(i) == region)
+                nearest = MathF.Min(nearest, Vector3.DistanceSquared(grid.ClosestInCell(i, target) with { Y = 0f }, target));
+        var end = path.corners[^1];
+        Assert.Equal(MathF.Sqrt(nearest), Vector3.Distance(end with { Y = 0f }, target), 3);
+        Assert.True(grid.Walkable(grid.CellX(end.X), grid.CellZ(end.Z)));
+        Assert.Equal(region, grid.Component(grid.CellX(end.X) + grid.CellZ(end.Z) * grid.Width));
+    }
+
     [Fact]
     public void Carving_closes_and_reopens_a_gap_and_only_while_it_stands_there()
     {

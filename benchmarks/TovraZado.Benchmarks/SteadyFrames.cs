@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime;
+using TovraZado.Engine;
+using TovraZado.Engine.Backend;
+
+namespace TovraZado.Benchmarks;
+
+/// <summary>
+/// One frame case run as the game runs it: at the 60 fps cap, with the game's collector mode, for
+/// many frames, timing each frame from one shown frame to the next. It answers the question the
+/// median cannot: how often a frame misses its turn. Run by hand under a display, in Release:
+/// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project benchmarks/TovraZado.Benchmarks -- --steady-frames [frames] [name part]</c>
+/// (default: 10,000 frames of the grown camp, not antialiased); <c>--list-slow</c> after them lists
+/// each frame over 20 ms with the phases that took its time.
+/// </summary>
+internal static class SteadyFrames
+{
+    private const int FrameRate = 60;
+    private const double SlowMs = 20;
+
+    public static int Run(IReadOnlyList<string> args)
+    {
+        var frames = args.Count > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 10_000;
+        var only = args.Count > 1 ? args[1] : "fighters";
+        var listSlow = args.Contains("--list-slow");
+        if (!RaylibPlatform.DisplayAvailable())
+        {
+            Console.Error.WriteLine("The steady frames need a display; run under xvfb-run -a -s \"-screen 0 1280x720x24\".");
+            return 3;
+        }
+        var c = SideBySide.Cases().FirstOrDefault(k => k.Antialiasing == AntialiasingMode.Off && k.Name.Contains(only, StringComparison.OrdinalIgnoreCase));
+        if (c == null)
+        {
+            Console.Error.WriteLine($"No frame case's name holds '{only}'.");
+            return 2;
+        }
+        Log.SetSinks(new ConsoleLogSink { MinimumLevel = LogLevel.Error });
+        var platform = new RaylibPlatform(SideBySide.Width, SideBySide.Height, "Tovra Zado steady frames", c.Antialiasing);
+        var host = new EngineHost(platform, new StopwatchClock());
+        var times = new double[frames];
+        int gen0, gen1, gen2;
+        try
+        {
+            SharedRandom.Source = new SystemRandomSource(7);
+            var eachFrame = c.Build();
+            GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
+            for (var i = 0; i < 120; i++)
+            {
+                Application.targetFrameRate = FrameRate;
+                eachFrame?.Invoke();
+                host.RunFrame();
+            }
+            gen0 = GC.CollectionCount(0);
+            gen1 = GC.CollectionCount(1);
+            gen2 = GC.CollectionCount(2);
+            var last = Stopwatch.GetTimestamp();
+            FrameProfile.Enabled = listSlow;
+            for (var i = 0; i < frames; i++)
+            {
+                Application.targetFrameRate = FrameRate;
+                FrameProfile.Clear();
+                eachFrame?.Invoke();
+                host.RunFrame();
+                var now = Stopwatch.GetTimestamp();
+                times[i] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+                last = now;
+                if (listSlow && times[i] > SlowMs)
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"slow frame {i}, {times[i]:F1} ms: ")
+                        + string.Join(", ", FrameProfile.Ticks.OrderByDescending(p => p.Value).Take(6).Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Key} {p.Value * 1000.0 / Stopwatch.Frequency:F1}"))));
+            }
+            gen0 = GC.CollectionCount(0) - gen0;
+            gen1 = GC.CollectionCount(1) - gen1;
+            gen2 = GC.CollectionCount(2) - gen2;
+        }
+        finally
+        {
+            host.Dispose();
+        }
+        var slow = times.Count(t => t > SlowMs);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{c.Name}: {frames} frames at the {FrameRate} fps cap, renderer {platform.Renderer}, {platform.SamplesPerPixel} sample(s) a pixel"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"frame to frame: median {SideBySide.Percentile(times, 0.5):F2} ms, p99 {SideBySide.Percentile(times, 0.99):F2} ms, p99.9 {SideBySide.Percentile(times, 0.999):F2} ms, slowest {times.Max():F2} ms, {slow} frame(s) over {SlowMs} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"collections while measured: gen0 {gen0}, gen1 {gen1}, gen2 {gen2}"));
+        return 0;
+    }
+}
