@@ -137,17 +137,28 @@ public static class CampWorld
     }
 
     // The deep jungle and the river stop the fighters' paths: they walk round them, never into them.
+    // Where they meet the grid's edge they reach on past the walkable surface's rim, so no path
+    // runs round the outside of the jungle (a fighter sent to a point in the jungle then stops at
+    // its edge in the clearing, instead of the path search flooding the camp to find a way out
+    // along the rim).
     private static void Obstacles(Transform parent)
     {
         var holder = new GameObject("Impassable") { layer = Layers.Environment };
         holder.transform.SetParent(parent, false);
         foreach (var r in Jungle.Concat(River))
         {
+            var x0 = r.X0 == 0 ? -BeyondEdge : r.X0;
+            var x1 = r.X1 == N ? N + BeyondEdge : r.X1;
+            var y0 = r.Y0 == 0 ? -BeyondEdge : r.Y0;
+            var y1 = r.Y1 == N ? N + BeyondEdge : r.Y1;
             var box = holder.AddComponent<BoxCollider>();
-            box.center = new Vector3(X((r.X0 + r.X1) / 2f), 1.5f, Z((r.Y0 + r.Y1) / 2f));
-            box.size = new Vector3((r.X1 - r.X0) * Cell, 3f, (r.Y1 - r.Y0) * Cell);
+            box.center = new Vector3(X((x0 + x1) / 2f), 1.5f, Z((y0 + y1) / 2f));
+            box.size = new Vector3((x1 - x0) * Cell, 3f, (y1 - y0) * Cell);
         }
     }
+
+    // Cells past the grid's edge the impassable land reaches: more than the walkable surface's rim.
+    private const int BeyondEdge = 3;
 
     /// <summary>Which kind of land a world point of the ground lies in (outside the grid the layout carries on).</summary>
     private enum Land { Clearing, Jungle, River, Bank, Trail }

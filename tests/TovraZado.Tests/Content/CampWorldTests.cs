@@ -29,6 +29,31 @@ public class CampWorldTests
         Assert.Equal(kind == AreaType.OpenArea, camp.Grid.IsAreaClear(new[] { x, y }, 1, 1, AreaType.OpenArea, AreaType.OpenArea));
     }
 
+    // Roaming fighters are sent to any grid point, the jungle's too: the way there must end at the
+    // jungle's edge inside the camp, never run out along the trail and round the outside.
+    [Theory]
+    [InlineData(0, 20)]
+    [InlineData(10, 39)]
+    [InlineData(12, 0)]
+    [InlineData(39, 39)]
+    public void A_path_to_a_point_deep_in_the_jungle_ends_at_its_edge_inside_the_camp(int x, int y)
+    {
+        using var camp = new CampFixture();
+        Assert.True(camp.Road.Host.RunUntil(() => NavigationManager.instance?.isNavMeshBaked == true, 600));
+        var grid = camp.Grid;
+        var from = CharacterController2.SamplePositionOnNav(grid.FromGridToWorld(15, 15));
+        var path = new NavMeshPath();
+
+        NavMesh.CalculatePath(from, grid.FromGridToWorld(x, y), NavMesh.AllAreas, path);
+
+        var end = path.corners[^1];
+        var west = grid.FromGridToWorld(0, 0);
+        var east = grid.FromGridToWorld(39, 39);
+        Assert.InRange(end.X, west.X, east.X);
+        Assert.InRange(end.Z, west.Z, east.Z);
+        Assert.True(path.corners.All(c => c.X >= west.X && c.Z >= west.Z && c.X <= east.X && c.Z <= east.Z));
+    }
+
     [Fact]
     public void Wherever_the_rig_may_go_and_however_far_it_zooms_or_frames_the_land_fills_the_view_below_the_horizon()
     {
