@@ -68,9 +68,7 @@ public class CampFrameBenchmarks
             case Drawn.GrownCamp: FrameScenes.GrownCamp(0); break;
             default: FrameScenes.GrownCamp(Fighters); break;
         }
-        for (var i = 0; i < 10; i++) host.RunFrame();
-        // Frames must not wait for a frame rate (the camp's interface asks for 60 when it wakes).
-        Application.targetFrameRate = 100000;
+        FrameScenes.SettleUncapped(host);
     }
 
     [GlobalCleanup]

@@ -32,6 +32,16 @@ internal static class FrameScenes
     };
 
     /// <summary>A camera and nothing to draw: the cost of clearing and showing the picture.</summary>
+    /// <summary>
+    /// Runs a few frames so the scene has woken and started, then lifts the frame-rate cap the
+    /// scene may have asked for (the camp's interface asks for 60): timed frames must not wait.
+    /// </summary>
+    public static void SettleUncapped(EngineHost host)
+    {
+        for (var i = 0; i < 10; i++) host.RunFrame();
+        Application.targetFrameRate = 100000;
+    }
+
     public static void Empty() => new GameObject("Camera").AddComponent<Camera>();
 
     /// <summary>The title screen's backdrop (plain-shape huts, towers and figures), its camera held still.</summary>

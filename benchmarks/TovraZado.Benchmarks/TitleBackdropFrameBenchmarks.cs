@@ -25,9 +25,7 @@ public class TitleBackdropFrameBenchmarks
         host = new EngineHost(new RaylibPlatform(1280, 720, "Tovra Zado benchmark"), new StopwatchClock());
         if (Backdrop) FrameScenes.TitleBackdrop();
         else FrameScenes.Empty();
-        for (var i = 0; i < 10; i++) host.RunFrame();
-        // Frames must not wait for a frame rate.
-        Application.targetFrameRate = 100000;
+        FrameScenes.SettleUncapped(host);
     }
 
     [GlobalCleanup]

@@ -94,12 +94,20 @@ internal sealed class NavGrid
     /// The walkable cell nearest to <paramref name="p"/> within <paramref name="maxDistance"/>
     /// (straight distance to the point on that cell nearest to p), or -1.
     /// </summary>
-    public int NearestWalkable(Vector3 p, float maxDistance, out Vector3 point)
+    public int NearestWalkable(Vector3 p, float maxDistance, out Vector3 point) => Nearest(p, maxDistance, -1, out point);
+
+    // Rings of cells round p's cell, nearest first, until no farther ring can hold a closer cell:
+    // a point just off the walkable cells (a roam point in the jungle or the river) looks at the
+    // cells near it instead of every cell of the surface. A region of -1 takes any walkable cell
+    // (measured in space); a region, only its cells (measured on the map).
+    private int Nearest(Vector3 p, float maxDistance, int region, out Vector3 point)
     {
         point = default;
         var cx = CellX(p.X);
         var cz = CellZ(p.Z);
-        var rings = (int)MathF.Ceiling(maxDistance / CellSize) + 1;
+        var rings = float.IsPositiveInfinity(maxDistance)
+            ? Math.Max(Math.Max(Math.Abs(cx), Math.Abs(Width - 1 - cx)), Math.Max(Math.Abs(cz), Math.Abs(Depth - 1 - cz)))
+            : (int)MathF.Ceiling(maxDistance / CellSize) + 1;
         var best = -1;
         var bestSq = maxDistance * maxDistance;
         for (var r = 0; r <= rings; r++)
@@ -118,10 +126,11 @@ internal sealed class NavGrid
                     if (x >= 0 && x < Width)
                     {
                         var i = x + z * Width;
-                        if (Walkable(i))
+                        if (Walkable(i) && (region < 0 || Component(i) == region))
                         {
                             var q = ClosestInCell(i, p);
-                            var d = Vector3.DistanceSquared(q, p);
+                            // A path's end is the reachable point nearest on the map, whatever the heights.
+                            var d = region < 0 ? Vector3.DistanceSquared(q, p) : (q.X - p.X) * (q.X - p.X) + (q.Z - p.Z) * (q.Z - p.Z);
                             if (d <= bestSq)
                             {
                                 bestSq = d;
@@ -216,7 +225,7 @@ internal sealed class NavGrid
         var complete = goal >= 0;
         if (!complete)
         {
-            goal = NearestInRegion(region, target, out endPoint);
+            goal = Nearest(target, float.PositiveInfinity, region, out endPoint);
             // A target just beside the walkable cells (inside the agents' clearance of a wall) still counts as reached.
             var d = new Vector2(endPoint.X - target.X, endPoint.Z - target.Z).Length();
             complete = d <= CellSize * 0.5f;
@@ -228,62 +237,6 @@ internal sealed class NavGrid
         path.Points.Add(endPoint);
         if (path.Points.Count == 2 && Vector3.DistanceSquared(start, endPoint) < 1e-10f) path.Points.RemoveAt(1);
         path.status = complete ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathPartial;
-    }
-
-    // Rings of cells round the target's cell, nearest first, until no farther ring can hold a
-    // closer cell: a target just outside the walkable area (a roam point in the jungle or the
-    // river) looks at the cells near it instead of every cell of the surface.
-    private int NearestInRegion(int region, Vector3 target, out Vector3 point)
-    {
-        var best = -1;
-        var bestSq = float.MaxValue;
-        point = target;
-        var cx = Math.Clamp(CellX(target.X), 0, Width - 1);
-        var cz = Math.Clamp(CellZ(target.Z), 0, Depth - 1);
-        // A target off the surface is first brought to its edge; rings grow from there.
-        var offX = MathF.Max(0f, MathF.Max(Origin.X - target.X, target.X - (Origin.X + Width * CellSize)));
-        var offZ = MathF.Max(0f, MathF.Max(Origin.Z - target.Z, target.Z - (Origin.Z + Depth * CellSize)));
-        var offSq = offX * offX + offZ * offZ;
-        var rings = Math.Max(Width, Depth);
-        for (var r = 0; r <= rings; r++)
-        {
-            // Every cell of ring r is at least (r - 1) cells from the target's cell (from the
-            // target's foot on the surface's edge, when it lies off the surface).
-            var ring = MathF.Max(0f, (r - 1) * CellSize);
-            if (best >= 0 && offSq + ring * ring > bestSq) break;
-            var inside = false;
-            for (var dz = -r; dz <= r; dz++)
-            {
-                var z = cz + dz;
-                if (z < 0 || z >= Depth) continue;
-                var edge = dz == -r || dz == r;
-                for (var dx = -r; dx <= r; dx += edge ? 1 : 2 * r)
-                {
-                    var x = cx + dx;
-                    if (x >= 0 && x < Width)
-                    {
-                        inside = true;
-                        var i = x + z * Width;
-                        if (Walkable(i) && Component(i) == region)
-                        {
-                            var q = ClosestInCell(i, target);
-                            var ddx = q.X - target.X;
-                            var ddz = q.Z - target.Z;
-                            var d = ddx * ddx + ddz * ddz;
-                            if (d < bestSq || (d == bestSq && i < best))
-                            {
-                                bestSq = d;
-                                best = i;
-                                point = q;
-                            }
-                        }
-                    }
-                    if (r == 0) break;
-                }
-            }
-            if (!inside) break;
-        }
-        return best;
     }
 
     /// <summary>A* over the cells; leaves the cells of the path, start first, in <see cref="cellPath"/>.</summary>
