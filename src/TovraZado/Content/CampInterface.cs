@@ -23,6 +23,7 @@ public static class CampInterface
         var canvas = UIFactory.Canvas("Camp Interface", SortingOrder);
         canvas.transform.SetParent(root, false);
         var manager = canvas.gameObject.AddComponent<UIManager>();
+        UISpritesManager.Create();
 
         var toasts = UIFactory.Element("Toasts", canvas.transform);
         // Toasts stack upwards from a little below the middle of the screen.
