@@ -2,7 +2,6 @@ using CDSpace;
 using PDSpace;
 using TovraZado.Engine.UI;
 using TovraZado.UI;
-using Xunit;
 using static TovraZado.UI.UISpritesManager;
 
 namespace TovraZado.Tests.UI;
