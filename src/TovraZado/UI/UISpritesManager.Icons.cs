@@ -105,10 +105,15 @@ public sealed partial class UISpritesManager
         RegisterPortraits();
     }
 
-    // A portrait for every packaged portrait path of the visual table: a head and shoulders on the badge.
+    private static bool portraitsDrawn;
+
+    // A portrait for every path of the packaged visual table (not the player's copy, whose new paths
+    // stay missing): a head and shoulders on the badge.
     private static void RegisterPortraits()
     {
-        var keep = VisualKeep.instance;
+        if (portraitsDrawn) return;
+        portraitsDrawn = true;
+        var keep = VisualKeep.LoadForEditor();
         if (keep == null) return;
         foreach (var type in keep.charTypeEntryList)
             for (var i = 0; i < type.charVisualEntryList.Count; i++)

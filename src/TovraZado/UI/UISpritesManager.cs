@@ -258,8 +258,6 @@ public sealed partial class UISpritesManager
         if (fighter == null) return GetNoneSprite();
         if (characterImageDB.TryGetValue(fighter.characterInstanceID, out var kept)) return kept;
         var path = VisualKeep.instance?.GetIconFileName(fighter.type, fighter.visualModelIndex);
-        // The visual table may be read after the lookup was made; its portraits are drawn when first asked for.
-        if (!string.IsNullOrEmpty(path) && !Sprites.Exists(path)) RegisterPortraits();
         var loaded = Packaged(path);
         if (loaded != null) characterImageDB[fighter.characterInstanceID] = loaded;
         return loaded;

@@ -1,4 +1,5 @@
 using CDSpace;
+using GWSpace;
 using PDSpace;
 using TovraZado.Engine.UI;
 using TovraZado.UI;
@@ -6,8 +7,11 @@ using static TovraZado.UI.UISpritesManager;
 
 namespace TovraZado.Tests.UI;
 
-public class UISpritesManagerTests
+public sealed class UISpritesManagerTests : IDisposable
 {
+    private readonly VisualKeep? previousKeep = VisualKeep.instance;
+
+    public void Dispose() => VisualKeep.instance = previousKeep;
     public enum Expect { Real, Placeholder, Null }
 
     private static readonly Dictionary<string, Func<UISpritesManager, Sprite?>> Lookups = new()
@@ -145,5 +149,52 @@ public class UISpritesManagerTests
     public void Only_paths_inside_the_packaged_resources_resolve(string path, bool allowed)
     {
         Assert.Equal(allowed, IsPackagedPath(path));
+    }
+
+    // A fresh copy of the packaged visual table whose portrait entry for the fighter can be rewritten.
+    private static (Character, Action<string>) FighterWithPortraitPath()
+    {
+        VisualKeep.instance = VisualKeep.LoadForEditor();
+        var fighter = new Character(20103, 4711, 1, 1, 0, 0, 1, 1, 1, 1, null);
+        var entry = VisualKeep.instance!.GetCharTypeEntry(fighter.type)!.charVisualEntryList[fighter.visualModelIndex];
+        return (fighter, path => entry.icon_RPath = path);
+    }
+
+    [Fact]
+    public void A_portrait_loads_once_and_a_missing_one_is_tried_again()
+    {
+        var (fighter, setPath) = FighterWithPortraitPath();
+        var s = new UISpritesManager();
+        var missing = "Portraits/Test/NotYet_" + Guid.NewGuid().ToString("N");
+        setPath(missing);
+        Assert.Null(s.GetCharacterImage(fighter));
+
+        var face = new IconBuilder(8, 8).Build("Face");
+        Sprites.Register(missing, face);
+        Assert.Same(face, s.GetCharacterImage(fighter));
+
+        setPath("Portraits/Test/Elsewhere"); // kept: the table is not read again for this fighter
+        Assert.Same(face, s.GetCharacterImage(fighter));
+    }
+
+    [Theory]
+    [InlineData("/tmp/face")]
+    [InlineData("../Portraits/Male/Portrait_Male_00")]
+    [InlineData("Portraits/Male/../../../face")]
+    public void A_portrait_path_leaving_the_packaged_resources_shows_no_portrait(string path)
+    {
+        var (fighter, setPath) = FighterWithPortraitPath();
+        Sprites.Register(path, new IconBuilder(8, 8).Build("Outside")); // even a path something answers to
+        setPath(path);
+        Assert.Null(new UISpritesManager().GetCharacterImage(fighter));
+    }
+
+    [Fact]
+    public void The_packaged_portraits_resolve_to_drawn_sprites()
+    {
+        var (fighter, _) = FighterWithPortraitPath();
+        var portrait = new UISpritesManager().GetCharacterImage(fighter);
+        Assert.NotNull(portrait);
+        Assert.True(portrait!.rect.width > 0);
     }
 }
