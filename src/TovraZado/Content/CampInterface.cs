@@ -65,6 +65,10 @@ public static class CampInterface
         panel.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680, 330));
         var text = UIFactory.Text("Dialog Text", panel.transform, "", 24, BodyColour, TextAnchor.MiddleCenter);
         text.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(620, 180), new Vector2(0.5f, 1f));
+        // A long notice (a list of names, say) shrinks to fit the panel rather than spill out of it.
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = 16;
+        text.resizeTextMaxSize = 26;
         component.DialogText = text;
 
         var positive = UIFactory.Button("Positive Button", panel.transform, "Ok", new Vector2(240, 60), new Color(120, 176, 84));

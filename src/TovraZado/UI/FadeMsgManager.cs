@@ -67,15 +67,16 @@ public sealed class FadeMsgManager : Behaviour
                 FadeMsgType.IMPORTANT => important,
                 _ => normal,
             };
-            Tweens.Sequence()
-                .AppendInterval(stayDuration)
-                .Append(label.TweenFade(0f, fadeDuration))
-                .AppendCallback(() =>
-                {
-                    rtlist.Remove(rt);
-                    if (rt != null) Destroy(rt.gameObject);
-                })
-                .SetTarget(rt);
         }
+        // The toast goes after its stay and fade even when its template has no text to fade.
+        var sequence = Tweens.Sequence().AppendInterval(stayDuration);
+        if (label != null) sequence.Append(label.TweenFade(0f, fadeDuration));
+        else sequence.AppendInterval(fadeDuration);
+        sequence.AppendCallback(() =>
+            {
+                rtlist.Remove(rt);
+                if (rt != null) Destroy(rt.gameObject);
+            })
+            .SetTarget(rt);
     }
 }
