@@ -6,40 +6,6 @@ namespace TovraZado.Tests.Engine.UI;
 
 public class ImageDrawingTests
 {
-    /// <summary>Keeps what was drawn, to check the shapes an element asks for.</summary>
-    private sealed class RecordingDevice : IGraphicsDevice
-    {
-        public readonly List<(Rect Source, Rect Dest, Color Tint)> Textures = new();
-        public readonly List<(float Start, float End, Color Color)> Sectors = new();
-        public readonly List<(string Text, Vector2 At, Color Color)> Texts = new();
-        private int next;
-
-        public int Width => 1280;
-        public int Height => 720;
-        public void Clear(Color color) { }
-        public void FillRect(float x, float y, float width, float height, Color color) { }
-        public void DrawRectLines(float x, float y, float width, float height, float thickness, Color color) { }
-        public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
-        public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) { }
-        public void FillCircle(Vector2 centre, float radius, Color color) { }
-        public void FillSector(Vector2 centre, float radius, float startDegrees, float endDegrees, Color color) => Sectors.Add((startDegrees, endDegrees, color));
-        public void DrawText(string text, float x, float y, float fontSize, Color color) => Texts.Add((text, new Vector2(x, y), color));
-        public Vector2 MeasureText(string text, float fontSize) => new(text.Length * fontSize * 0.55f, fontSize);
-        public bool LoadFont(string path) => false;
-        public int CreateTexture(int width, int height, byte[] rgba) => ++next;
-        public void UpdateTexture(int texture, byte[] rgba) { }
-        public void DestroyTexture(int texture) { }
-        public void DrawTexture(int texture, Rect source, Rect destination, Color tint) => Textures.Add((source, destination, tint));
-        public void PushClip(Rect area) { }
-        public void PopClip() { }
-        public int CreateRenderTarget(int width, int height) => 0;
-        public void DestroyRenderTarget(int target) { }
-        public void BeginRenderTarget(int target, Vector2 origin, Rect redrawArea) { }
-        public void EndRenderTarget() { }
-        public void DrawRenderTarget(int target, Vector2 origin) { }
-        public void DrawRenderTargetParts(int target, Vector2 origin, ReadOnlySpan<Rect> parts) { }
-    }
-
     private static (UiFixture Ui, Image Image, RecordingDevice Device) Setup(Sprite sprite, ImageType type)
     {
         var ui = new UiFixture();

@@ -5,7 +5,7 @@ namespace TovraZado.Tests.Engine.UI;
 
 /// <summary>
 /// A headless drawing surface that keeps what a frame drew: texts with their place and colour,
-/// the areas redrawn in cached pictures and where pictures were shown. Measures text like the
+/// the textures and pie slices drawn, the areas redrawn in cached pictures and where pictures were shown. Measures text like the
 /// null device. It can refuse render targets, as a device without them does.
 /// </summary>
 internal sealed class RecordingDevice : IGraphicsDevice
@@ -19,6 +19,8 @@ internal sealed class RecordingDevice : IGraphicsDevice
 
     public List<(string Text, Vector2 At, Color Color)> Texts { get; } = new();
     public List<(Rect Rect, Color Color)> Fills { get; } = new();
+    public List<(Rect Source, Rect Dest, Color Tint)> Textures { get; } = new();
+    public List<(float Start, float End, Color Color)> Sectors { get; } = new();
     public List<Rect> Redraws { get; } = new();
     public List<Vector2> Shown { get; } = new();
     public int LiveTargets { get; private set; }
@@ -27,6 +29,8 @@ internal sealed class RecordingDevice : IGraphicsDevice
     {
         Texts.Clear();
         Fills.Clear();
+        Textures.Clear();
+        Sectors.Clear();
         Redraws.Clear();
         Shown.Clear();
         ShownParts.Clear();
@@ -45,14 +49,18 @@ internal sealed class RecordingDevice : IGraphicsDevice
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) { }
     public void FillCircle(Vector2 centre, float radius, Color color) { }
-    public void FillSector(Vector2 centre, float radius, float startDegrees, float endDegrees, Color color) { }
+    public void FillSector(Vector2 centre, float radius, float startDegrees, float endDegrees, Color color) => Sectors.Add((startDegrees, endDegrees, color));
     public void DrawText(string text, float x, float y, float fontSize, Color color) => Texts.Add((text, new Vector2(x, y), color));
     public Vector2 MeasureText(string text, float fontSize) => new(text.Length * fontSize * 0.55f, fontSize);
     public bool LoadFont(string path) => false;
     public int CreateTexture(int width, int height, byte[] rgba) => ++next;
     public void UpdateTexture(int texture, byte[] rgba) { }
     public void DestroyTexture(int texture) { }
-    public void DrawTexture(int texture, Rect source, Rect destination, Color tint) => Fills.Add((destination, tint));
+    public void DrawTexture(int texture, Rect source, Rect destination, Color tint)
+    {
+        Fills.Add((destination, tint));
+        Textures.Add((source, destination, tint));
+    }
     public void PushClip(Rect area) { }
     public void PopClip() { }
 
