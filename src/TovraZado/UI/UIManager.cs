@@ -11,7 +11,7 @@ namespace TovraZado.UI;
 /// something. It lives and dies with its scene; the camp reaches the interface only through it.
 /// The windows themselves are built on it later; until then opening one only records it.
 /// </summary>
-public sealed class UIManager : Behaviour
+public sealed partial class UIManager : Behaviour
 {
     public const string NoManagerToastMessage = "No window manager in the scene; toast not shown: {0}";
     public const string WindowNotBuiltMessage = "The {0} window is not built yet; it is recorded as asked for";
