@@ -37,6 +37,7 @@ public static class CampInterface
         boxCanvas.transform.SetParent(root, false);
         var holder = boxCanvas.gameObject.AddComponent<GeneralMessageBoxHolder>();
         holder.boxTemplate = new Template("UI/General Message Box", MessageBox);
+        CampPopups.Build(root, manager);
         return manager;
     }
 
