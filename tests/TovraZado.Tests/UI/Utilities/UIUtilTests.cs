@@ -4,7 +4,7 @@ using TovraZado.Engine.UI;
 using TovraZado.UI;
 using VoskSpace;
 
-namespace TovraZado.Tests.UI;
+namespace TovraZado.Tests.UI.Utilities;
 
 /// <summary>The list, selection, close-button, dropdown and number helpers every window is built from.</summary>
 public class UIUtilTests : IDisposable

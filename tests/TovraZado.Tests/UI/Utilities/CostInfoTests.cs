@@ -8,7 +8,7 @@ using TovraZado.Tests.PlayerData.Fighters;
 using TovraZado.Tests.Zado;
 using TovraZado.UI;
 
-namespace TovraZado.Tests.UI;
+namespace TovraZado.Tests.UI.Utilities;
 
 /// <summary>The cost panels of the camp's windows: what starting a work costs at the building of the panel, and the coins that finish it.</summary>
 public class CostInfoTests

@@ -1,7 +1,7 @@
 using PDSpace;
 using TovraZado.UI;
 
-namespace TovraZado.Tests.UI;
+namespace TovraZado.Tests.UI.Popups;
 
 /// <summary>The two code-to-text lookups, at and around every band edge.</summary>
 public class UIMsgTests

@@ -4,7 +4,7 @@ using TovraZado.Engine.UI;
 using TovraZado.Tests.Driver;
 using TovraZado.UI;
 
-namespace TovraZado.Tests.UI;
+namespace TovraZado.Tests.UI.Popups;
 
 /// <summary>The confirmation panel: its defaults, its refusal without an OK action, and that each button hides it before its action.</summary>
 public class ConfirmationUITests

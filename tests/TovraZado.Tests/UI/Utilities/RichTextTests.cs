@@ -3,7 +3,7 @@ using TovraZado.Engine.UI;
 using TovraZado.Tests.Engine.UI;
 using TovraZado.UI;
 
-namespace TovraZado.Tests.UI;
+namespace TovraZado.Tests.UI.Utilities;
 
 /// <summary>A fighter's name put into a coloured label reads exactly as typed and changes no colour.</summary>
 public class RichTextTests

@@ -6,7 +6,7 @@ using TovraZado.Tests.Driver;
 using TovraZado.Tests.Zado;
 using TovraZado.UI;
 
-namespace TovraZado.Tests.UI;
+namespace TovraZado.Tests.UI.Popups;
 
 /// <summary>The camp's info popup opened by tapping a trigger, closed by its buttons, and the triggers' binding rules.</summary>
 public class InfoPopupTests
