@@ -11,7 +11,7 @@ namespace TovraZado.Content;
 /// </summary>
 public static class CampPopups
 {
-    public const int PopupSortingOrder = 150;
+    public const int PopupSortingOrder = 140;
 
     private static readonly Color PanelColour = new(40, 46, 40, 245);
     private static readonly Color TitleColour = new(236, 214, 140);
