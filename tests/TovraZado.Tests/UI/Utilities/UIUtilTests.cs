@@ -126,6 +126,8 @@ public class UIUtilTests : IDisposable
         var oldListener = 0;
         var button = UIFactory.Button("Close", UIFactory.Element("Window", null).transform, "X", new(40, 40));
         button.onClick.AddListener(() => oldListener++);
+        manager.RegisterWindow(WindowType.HOSPITAL, new GameObject("Hospital Window"));
+        manager.RegisterWindow(WindowType.CHAR_SELECTION_WINDOW, new GameObject("Picker Window"));
         manager.LoadWindow(WindowType.HOSPITAL);
         manager.LoadWindow(WindowType.CHAR_SELECTION_WINDOW);
 
@@ -137,6 +139,7 @@ public class UIUtilTests : IDisposable
         packet.AddListenerToButton(() => tutorial++);
         button.Press();
 
+        Assert.Equal(new[] { WindowType.HOSPITAL }, manager.WindowStack);
         Assert.Equal(WindowType.HOSPITAL, manager.CurrentWindow);
         Assert.Equal((0, 1), (oldListener, tutorial));
     }
