@@ -81,6 +81,7 @@ public static class CampInterface
         boxCanvas.transform.SetParent(root, false);
         var holder = boxCanvas.gameObject.AddComponent<GeneralMessageBoxHolder>();
         holder.boxTemplate = new Template("UI/General Message Box", MessageBox);
+        CampPopups.Build(root, manager);
 
         if (Application.isDevelopmentBuild) WindowPicker.Build(root);
         canvas.gameObject.SetActive(true);
