@@ -34,15 +34,23 @@ public sealed class UISpid : Behaviour
 
     public Tween? highlightSeq;
 
-    protected override void Awake()
+    private bool defaultTaken;
+
+    protected override void Awake() => TakeDefaultColor();
+
+    // Taken once from the first background; a bar set built in code may get its backgrounds after waking.
+    private void TakeDefaultColor()
     {
-        if (bgImages is { Count: > 0 } && bgImages[0] != null) defaultColor = bgImages[0].color;
+        if (defaultTaken || bgImages is not { Count: > 0 } || bgImages[0] == null) return;
+        defaultColor = bgImages[0].color;
+        defaultTaken = true;
     }
 
     /// <summary>Shows the fighter's stats; a missing fighter leaves the bars as they are.</summary>
     public void FillData(Character? fighter)
     {
         if (fighter == null) return;
+        TakeDefaultColor();
         spidValues[0] = fighter.strength;
         spidValues[1] = fighter.precision;
         spidValues[2] = fighter.intelligence;
@@ -61,6 +69,7 @@ public sealed class UISpid : Behaviour
     /// <summary>Pulses one stat's background towards faint white and back, five times.</summary>
     public void HighlightStat(Stats stat)
     {
+        TakeDefaultColor();
         highlightSeq?.Kill();
         highlightSeq = null;
         var i = (int)stat;
