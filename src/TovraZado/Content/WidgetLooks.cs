@@ -112,20 +112,21 @@ public static class WidgetLooks
         var spid = root.gameObject.AddComponent<UISpid>();
         spid.valueTexts = new List<Text>();
         spid.bgImages = new List<Image>();
+        // Each stat: its name and value on one line, its bar across the whole width below.
         for (var i = 0; i < labels.Count; i++)
         {
             var y = -i * rowHeight;
             var label = UIFactory.Text(labels[i], root.transform, labels[i], 18, BodyColour);
-            label.rectTransform.Place(new Vector2(0, 1), new Vector2(0, y), new Vector2(110, rowHeight), new Vector2(0, 1));
+            label.rectTransform.Place(new Vector2(0, 1), new Vector2(0, y), new Vector2(width - 50, rowHeight * 0.45f), new Vector2(0, 1));
+            var value = UIFactory.Text("Value", root.transform, "0", 18, TitleColour, TextAnchor.MiddleRight);
+            value.rectTransform.Place(new Vector2(1, 1), new Vector2(0, y), new Vector2(50, rowHeight * 0.45f), new Vector2(1, 1));
             var track = UIFactory.Image(labels[i] + " Track", root.transform, Sprites.Button, UIStyle.TrackColor, ImageType.Sliced);
-            track.rectTransform.Place(new Vector2(0, 1), new Vector2(112, y - rowHeight * 0.2f), new Vector2(width - 160, rowHeight * 0.6f), new Vector2(0, 1));
+            track.rectTransform.Place(new Vector2(0, 1), new Vector2(0, y - rowHeight * 0.47f), new Vector2(width, rowHeight * 0.38f), new Vector2(0, 1));
             var fill = UIFactory.Image("Fill", track.transform, null, StatColours[i % StatColours.Length], ImageType.Filled);
             fill.rectTransform.Stretch();
             fill.rectTransform.offsetMin = new Vector2(3, 3);
             fill.rectTransform.offsetMax = new Vector2(-3, -3);
             fill.fillAmount = 0f;
-            var value = UIFactory.Text("Value", root.transform, "0", 18, TitleColour, TextAnchor.MiddleRight);
-            value.rectTransform.Place(new Vector2(1, 1), new Vector2(0, y), new Vector2(44, rowHeight), new Vector2(1, 1));
             spid.barImages.Add(fill);
             spid.valueTexts.Add(value);
             spid.bgImages.Add(track);

@@ -91,8 +91,8 @@ public static class WidgetSample
         chosen.rectTransform.Place(new Vector2(0, 1), new Vector2(16, -14), new Vector2(240, 34), new Vector2(0, 1));
         var hint = UIFactory.Text("Hint", statPanel.transform, "Pick a fighter in the list.", 16, new Color(190, 200, 185));
         hint.rectTransform.Place(new Vector2(0, 1), new Vector2(16, -48), new Vector2(240, 24), new Vector2(0, 1));
-        var bars = WidgetLooks.StatBars(statPanel.transform, 240, 44, StatLabels);
-        bars.rectTransform().Place(new Vector2(0, 1), new Vector2(16, -90), new Vector2(240, 176), new Vector2(0, 1));
+        var bars = WidgetLooks.StatBars(statPanel.transform, 238, 60, StatLabels);
+        bars.rectTransform().Place(new Vector2(0, 1), new Vector2(16, -92), new Vector2(238, 240), new Vector2(0, 1));
         list.statBars = bars;
         list.selectedName = chosen;
 
