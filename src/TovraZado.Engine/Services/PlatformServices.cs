@@ -8,4 +8,5 @@ public static class PlatformServices
     public static INativePopup Popup { get; set; } = new ModalDialogPopup();
     public static IConnectivityProbe Probe { get; set; } = new HttpConnectivityProbe();
     public static IBrowser Browser { get; set; } = new SystemBrowser();
+    public static IAnalytics Analytics { get; set; } = new LocalAnalytics();
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
+using TovraZado.Server;
 using TovraZado.UI;
 
 namespace TovraZado.Content;
@@ -12,20 +13,63 @@ namespace TovraZado.Content;
 public static class CampInterface
 {
     public const int SortingOrder = 100;
+    public const int WindowsSortingOrder = 120;
+    public const int ToastsSortingOrder = 150;
     public const int MessageBoxSortingOrder = 200;
+
+    /// <summary>Where the template of a window type is registered, under the window manager's root.</summary>
+    public static string WindowTemplateName(WindowType type) => "Windows/" + type;
+
+    /// <summary>Where the template of a panel type is registered, under the window manager's root.</summary>
+    public static string PanelTemplateName(DynamicHUDType type) => "Panels/" + type;
 
     private static readonly Color PanelColour = new(40, 46, 40, 245);
     private static readonly Color TitleColour = new(236, 214, 140);
     private static readonly Color BodyColour = new(225, 230, 220);
+    private static readonly Color BackdropColour = new(22, 30, 24, 255);
 
-    public static UIManager Build(Transform root)
+    /// <summary>
+    /// Builds the camp's interface and answers its window manager. The manager wakes only once it
+    /// is wired, so it finds its camera, backdrop and panels when it starts.
+    /// </summary>
+    public static UIManager Build(Transform root, Camera? camera = null)
     {
         var canvas = UIFactory.Canvas("Camp Interface", SortingOrder);
         canvas.transform.SetParent(root, false);
+        canvas.gameObject.SetActive(false);
         var manager = canvas.gameObject.AddComponent<UIManager>();
+        manager.MainCam = camera;
         UISpritesManager.Create();
 
-        var toasts = UIFactory.Element("Toasts", canvas.transform);
+        var hud = UIFactory.Element("HUD", canvas.transform);
+        hud.Stretch();
+        hud.gameObject.AddComponent<BaseUI>();
+        manager.BaseHUD = hud.gameObject;
+
+        var panels = UIFactory.Element("Panels", canvas.transform);
+        panels.Stretch();
+        manager.DynamicHUDBox = panels.gameObject;
+        manager.BuildingClickPanel = BuildingPanel(panels.transform);
+        Resources.Register(UIManager.RootUIResource + PanelTemplateName(DynamicHUDType.CHAR_PANEL), FighterPanel);
+
+        for (var type = WindowType.BASE_UI; type <= WindowType.EQUIP_SELECTION; type++)
+            manager.AllWindows[(int)type] = WindowTemplateName(type);
+        for (var type = DynamicHUDType.BUILDING_CLICKED; type <= DynamicHUDType.SOCIAL_PANEL; type++)
+            manager.AllPanels[(int)type] = PanelTemplateName(type);
+
+        // Windows have a canvas of their own: one that changes redraws only itself, not the HUD.
+        var windows = UIFactory.Canvas("Camp Windows", WindowsSortingOrder);
+        windows.transform.SetParent(root, false);
+        var backdrop = UIFactory.Image("Window Backdrop", windows.transform, null, BackdropColour);
+        backdrop.rectTransform.Stretch();
+        // The backdrop covers the camp, which is not drawn behind it, and takes every touch.
+        backdrop.raycastTarget = true;
+        backdrop.gameObject.SetActive(false);
+        manager.WindowBlackBox = backdrop.gameObject;
+
+        var toastCanvas = UIFactory.Canvas("Toasts", ToastsSortingOrder);
+        toastCanvas.transform.SetParent(root, false);
+        var toasts = UIFactory.Element("Toasts", toastCanvas.transform);
         // Toasts stack upwards from a little below the middle of the screen.
         toasts.Place(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(1000, 60), new Vector2(0.5f, 0f));
         var fade = toasts.gameObject.AddComponent<FadeMsgManager>();
@@ -37,7 +81,44 @@ public static class CampInterface
         boxCanvas.transform.SetParent(root, false);
         var holder = boxCanvas.gameObject.AddComponent<GeneralMessageBoxHolder>();
         holder.boxTemplate = new Template("UI/General Message Box", MessageBox);
+
+        if (Application.isDevelopmentBuild) WindowPicker.Build(root);
+        canvas.gameObject.SetActive(true);
         return manager;
+    }
+
+    // The building panel: the tapped building's name and level, low on the screen so the building stays in view.
+    private static GameObject BuildingPanel(Transform parent)
+    {
+        var panel = UIFactory.Panel("Building Clicked Panel", parent, PanelColour);
+        panel.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(520, 92), new Vector2(0.5f, 0f));
+        panel.raycastTarget = true;
+        var component = panel.gameObject.AddComponent<BuildingClickedPanel>();
+        var name = UIFactory.Text("Building Name", panel.transform, "", 28, TitleColour, TextAnchor.MiddleCenter);
+        name.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(480, 40), new Vector2(0.5f, 1f));
+        name.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 160);
+        var level = UIFactory.Text("Building Level", panel.transform, "", 20, BodyColour, TextAnchor.MiddleCenter);
+        level.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 10), new Vector2(480, 30), new Vector2(0.5f, 0f));
+        component.BuildingNameText = name;
+        component.BuildingLevelText = level;
+        panel.gameObject.SetActive(false);
+        return panel.gameObject;
+    }
+
+    // The fighter panel: the tapped fighter's name, in the same place as the building panel.
+    private static GameObject FighterPanel()
+    {
+        var root = UIFactory.Element("Char Panel Root", null);
+        root.Stretch();
+        var panel = UIFactory.Panel("Char Panel", root.transform, PanelColour);
+        panel.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(520, 72), new Vector2(0.5f, 0f));
+        panel.raycastTarget = true;
+        var component = root.gameObject.AddComponent<CharHUD>();
+        var name = UIFactory.Text("Char Name", panel.transform, "", 28, TitleColour, TextAnchor.MiddleCenter);
+        name.rectTransform.Stretch();
+        name.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 160);
+        component.CharNameText = name;
+        return root.gameObject;
     }
 
     private static GameObject Toast()

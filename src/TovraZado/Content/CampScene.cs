@@ -45,7 +45,18 @@ public static class CampScene
     public static GameObject Build()
     {
         var root = new GameObject("Camp");
-        CampInterface.Build(root.transform);
+        var camera = new GameObject("Camp Camera") { tag = "MainCamera" };
+        camera.transform.SetParent(root.transform, false);
+        var cam = camera.AddComponent<Camera>();
+        cam.fieldOfView = 45f;
+        cam.nearClipPlane = 1f;
+        cam.farClipPlane = CampWorld.FarClip;
+        cam.clearFlags = CameraClearFlags.SolidColor;
+        cam.backgroundColor = CampWorld.Sky;
+        var focus = new Vector3((CameraFocusCell.X - GridSteps / 2f) * GridHandlerManager.CellSize, 0f, (CameraFocusCell.Y - GridSteps / 2f) * GridHandlerManager.CellSize);
+        camera.transform.position = focus + new Vector3(0f, 112f, -96f);
+        camera.transform.LookAt(focus);
+        CampInterface.Build(root.transform, cam);
         var gridSize = GridSteps * GridHandlerManager.CellSize;
 
         var gridObject = new GameObject("Building Grid");
@@ -82,17 +93,6 @@ public static class CampScene
         CampEffects.Attach(manager);
         managerObject.SetActive(true);
 
-        var camera = new GameObject("Camp Camera") { tag = "MainCamera" };
-        camera.transform.SetParent(root.transform, false);
-        var cam = camera.AddComponent<Camera>();
-        cam.fieldOfView = 45f;
-        cam.nearClipPlane = 1f;
-        cam.farClipPlane = CampWorld.FarClip;
-        cam.clearFlags = CameraClearFlags.SolidColor;
-        cam.backgroundColor = CampWorld.Sky;
-        var focus = new Vector3((CameraFocusCell.X - GridSteps / 2f) * GridHandlerManager.CellSize, 0f, (CameraFocusCell.Y - GridSteps / 2f) * GridHandlerManager.CellSize);
-        camera.transform.position = focus + new Vector3(0f, 112f, -96f);
-        camera.transform.LookAt(focus);
         CampInput.Attach(root.transform, cam, focus);
         CampAudio.Attach(root.transform, cam);
 

@@ -1,29 +1,35 @@
 using Defense;
 using PDSpace;
 using TovraZado.Engine;
+using TovraZado.Engine.UI;
 using TovraZado.Server;
+using TovraZado.Windows;
+using GWSpace;
 
 namespace TovraZado.UI;
 
 /// <summary>
-/// The camp scene's window manager: which window is open and which are live, the panels a tap in
-/// the camp opens, and the toasts and message box through which the camp tells the player
-/// something. It lives and dies with its scene; the camp reaches the interface only through it.
-/// The windows themselves are built on it later; until then opening one only records it.
+/// The camp scene's window manager. It keeps the stack of open camp windows and the stack of the
+/// small panels a tap in the camp opens, makes each window and panel once from its template and
+/// afterwards only shows and hides it, hides the HUD and stops drawing the camp behind an open
+/// window, and answers the back key. It lives and dies with its scene; the camp reaches the
+/// interface only through it. Windows never change game state: they send requests and re-read
+/// <see cref="pdUser"/>.
 /// </summary>
 public sealed partial class UIManager : Behaviour
 {
+    /// <summary>Where window and panel templates live: this, then the name from <see cref="AllWindows"/> or <see cref="AllPanels"/>.</summary>
+    public const string RootUIResource = "UI/";
+
     public const string NoManagerToastMessage = "No window manager in the scene; toast not shown: {0}";
-    public const string WindowNotBuiltMessage = "The {0} window is not built yet; it is recorded as asked for";
+    public const string ExitQuestion = "Are you sure you want to exit?";
+    public const string YesText = "Yes";
+    public const string NoText = "No";
 
     public static UIManager? instance;
 
-    /// <summary>True while windows are being created in the background.</summary>
+    /// <summary>True while the heavy windows are being made ahead of use, over several frames.</summary>
     public static bool IS_ON_ASYNCH_LOAD;
-
-    private readonly List<WindowType> stack = new();
-    private readonly HashSet<WindowType> live = new();
-    private readonly Dictionary<WindowType, CampWindow> windows = new();
 
     /// <summary>The client copy of the player data, as every window reads it.</summary>
     public static PData? pdUser => GameManager.pData;
@@ -31,26 +37,57 @@ public sealed partial class UIManager : Behaviour
     /// <summary>The client copy of the design data.</summary>
     public static CDSpace.CData? cdUser => GameManager.cData;
 
+    // Scene references, set by the camp scene's builder.
+    /// <summary>The camp camera; the scene's main camera when not set.</summary>
+    public Camera? MainCam;
+
+    /// <summary>The HUD's object; it carries the <see cref="BaseUI"/>.</summary>
+    public GameObject? BaseHUD;
+
+    /// <summary>The backdrop every window instance is a child of: hiding it hides every window.</summary>
+    public GameObject? WindowBlackBox;
+
+    /// <summary>The parent of every world-click panel instance.</summary>
+    public GameObject? DynamicHUDBox;
+
+    /// <summary>The building panel that already exists in the scene.</summary>
+    public GameObject? BuildingClickPanel;
+
     /// <summary>The scene's toast manager.</summary>
     public FadeMsgManager? fadeMsgManager;
 
-    /// <summary>The window on top; <see cref="WindowType.UNSET"/> when none is open.</summary>
-    public WindowType CurrentWindow => stack.Count > 0 ? stack[^1] : WindowType.UNSET;
+    /// <summary>The HUD's build button.</summary>
+    public Button? BuildBtn;
 
-    /// <summary>The carrier-billing purchase waiting for its PIN, or none.</summary>
-    public TovraZado.Shop.PurchaseSession? pendingPurchaseSession;
+    /// <summary>Template names by <see cref="WindowType"/> value; a missing or empty name means no window yet.</summary>
+    public string?[] AllWindows = new string?[26];
 
-    /// <summary>The attack map's canvas once it was made, or none.</summary>
-    public GameObject? attackMapCanvas;
+    /// <summary>Template names by <see cref="DynamicHUDType"/> value.</summary>
+    public string?[] AllPanels = new string?[4];
 
-    /// <summary>The building whose panel a tap in the camp opened, if any.</summary>
-    public Building? clickedBuilding { get; private set; }
+    /// <summary>The window shown last; <see cref="WindowType.UNSET"/> while the camp view is shown.</summary>
+    public WindowType CurrentWindow { get; private set; } = WindowType.UNSET;
 
-    /// <summary>The fighter whose panel a tap in the camp opened, if any.</summary>
-    public Character? worldClickedCharacter { get; private set; }
+    /// <summary>The panel shown last.</summary>
+    public DynamicHUDType CurrentPanelType { get; private set; } = DynamicHUDType.UNSET;
+
+    /// <summary>The selection context handed to the last picker window.</summary>
+    public UISelectionContext? CurrentSavedContext;
+
+    // The camera's defaults, remembered when the manager is made and restored with the camp view.
+    public float defaultFarClippingPlane = 400f;
+    public CameraClearFlags defaultCameraClearFlag = CameraClearFlags.Skybox;
 
     /// <summary>Whether the camp's build button may be used (off while a building is being placed).</summary>
     public bool buildButtonActive { get; private set; } = true;
+
+    /// <summary>The building the building panel shows while it is shown, else none.</summary>
+    public Building? clickedBuilding =>
+        PanelShown(DynamicHUDType.BUILDING_CLICKED) ? BuildingClickedPanel.instance?.clickedBuilding : null;
+
+    /// <summary>The fighter the fighter panel shows while it is shown, else none.</summary>
+    public Character? worldClickedCharacter =>
+        PanelShown(DynamicHUDType.CHAR_PANEL) ? PanelInstance(DynamicHUDType.CHAR_PANEL)?.GetComponent<CharHUD>()?.character : null;
 
     protected override void Awake()
     {
@@ -59,105 +96,93 @@ public sealed partial class UIManager : Behaviour
             Destroy(gameObject);
             return;
         }
-        Application.targetFrameRate = 60;
-    }
-
-    protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
-
-    /// <summary>Makes a window the one that opens for its type (it was built once, hidden, from its template).</summary>
-    public void RegisterWindow(WindowType type, CampWindow window)
-    {
-        windows[type] = window;
-        if (CurrentWindow != type) window.Hide();
-    }
-
-    /// <summary>
-    /// Opens a camp window: it goes on top of the stack and is live; its window, when one is built,
-    /// is shown and every other hidden.
-    /// </summary>
-    public void LoadWindow(WindowType type)
-    {
-        stack.Remove(type);
-        stack.Add(type);
-        live.Add(type);
-        if (!windows.ContainsKey(type)) Log.Info(WindowNotBuiltMessage, type);
-        ShowOnly(type);
-    }
-
-    /// <summary>Closes the window on top; the one below it becomes the current one.</summary>
-    public void CloseCurrentWindow()
-    {
-        if (stack.Count == 0) return;
-        live.Remove(stack[^1]);
-        stack.RemoveAt(stack.Count - 1);
-        ShowOnly(CurrentWindow);
-    }
-
-    private void ShowOnly(WindowType type)
-    {
-        foreach (var (t, window) in windows)
+        MainCam ??= Camera.main;
+        if (MainCam != null)
         {
-            if (window == null) continue;
-            if (t == type) window.Show();
-            else window.Hide();
+            defaultFarClippingPlane = MainCam.farClipPlane;
+            defaultCameraClearFlag = MainCam.clearFlags;
         }
+        Application.targetFrameRate = 60;
+        StartCoroutine(PreloadWindows());
     }
 
-    /// <summary>Whether that window is open.</summary>
-    public bool GetLiveState(WindowType type) => live.Contains(type);
+    protected override void Start()
+    {
+        if (BuildingClickPanel != null && PanelInstance(DynamicHUDType.BUILDING_CLICKED) == null)
+        {
+            panels[DynamicHUDType.BUILDING_CLICKED] = BuildingClickPanel;
+            // Shown once so it wakes and claims its place, then hidden until a building is tapped.
+            BuildingClickPanel.SetActive(true);
+            BuildingClickPanel.SetActive(false);
+        }
+        CloseAllDynamicHUDs();
+        windowStack.Clear();
+        dynamicHUDStack.Clear();
+        MoveCameraToDefaultPosition();
+        CommunicationHub.instance?.RequestSender(QuestAndShopRequests.InitializeShop());
+        CheckForPendingRewards();
+        CheckForPendingGifts();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) IS_ON_ASYNCH_LOAD = false;
+        SceneSingleton.Release(ref instance, this);
+    }
+
+    protected override void Update()
+    {
+        var input = InputRecognition.instance;
+        if (input != null)
+        {
+            var windowShown = CurrentWindow != WindowType.UNSET;
+            input.swipingDisabled = windowShown;
+            input.dragDisabledByUI = windowShown;
+            // A raid is fought behind its windows: the camera must still move to follow it.
+            if (DefenseManager.IsRunning) input.swipingDisabled = false;
+        }
+        if (Input.GetKeyDown(KeyCode.Escape)) OnBackKey();
+    }
+
+    protected override void FixedUpdate()
+    {
+        var pd = pdUser;
+        if (pd != null && pd.rewardPackItems.Count > 0 && (windowStack.Count == 0 || windowStack[^1] != WindowType.REWARD_WINDOW))
+            LoadWindow(WindowType.REWARD_WINDOW);
+        CheckPurchaseSessionExpiry();
+    }
 
     /// <summary>
-    /// The number of camp windows open on screen. A window asked for that is not built has nothing
-    /// on screen and nothing that could close it, so it does not count: otherwise one theft report
-    /// would hold back every later raid and theft.
+    /// The back key: closes the payment page or the attack map when one is open, else asks whether
+    /// to leave the game. It never closes a camp window.
     /// </summary>
-    public int GetAliveWindowCount()
+    public void OnBackKey()
     {
-        var open = 0;
-        foreach (var type in live)
-            if (windows.TryGetValue(type, out var window) && window != null && window.isShown) open++;
-        return open;
+        if (TovraZado.Shop.SampleWebView.isActiveOnScene && TovraZado.Shop.SampleWebView.instance != null)
+        {
+            TovraZado.Shop.SampleWebView.instance.WebviewCancel();
+            return;
+        }
+        if (IsAttackMapCanvasOpen())
+        {
+            DeactivateAttackMap();
+            return;
+        }
+        GeneralMessageBox.ShowMessage(ExitQuestion, () => Application.Quit(), GeneralMessageBox.HideMessageBox, YesText, NoText);
     }
 
-    public TovraZado.Shop.PurchaseSession? GetCurrentPurchaseSession() => pendingPurchaseSession;
+    /// <summary>Shows or hides the HUD.</summary>
+    public void BaseUIActivation(bool shown) => BaseHUD?.SetActive(shown);
 
-    /// <summary>Whether the attack map's canvas exists and is shown.</summary>
-    public bool IsAttackMapCanvasOpen() => attackMapCanvas != null && attackMapCanvas.activeSelf;
-
-    /// <summary>Closes every window and the panels a tap opened.</summary>
-    public void CloseAllWindows()
+    /// <summary>Makes the HUD's build button usable or not (off while a building is being placed).</summary>
+    public void BuildBtnActivation(bool active)
     {
-        stack.Clear();
-        live.Clear();
-        ShowOnly(WindowType.UNSET);
-        worldClickedCharacter = null;
-        clickedBuilding = null;
+        buildButtonActive = active;
+        if (BuildBtn != null) BuildBtn.interactable = active;
     }
 
-    /// <summary>Closes the panels a tap in the camp opened.</summary>
-    public void WorldSpaceClick()
-    {
-        clickedBuilding = null;
-        worldClickedCharacter = null;
-    }
-
-    /// <summary>Opens the building panel for a tapped building; ignored while a real raid runs.</summary>
-    public void WorldSpaceClick(Building building)
-    {
-        if (DefenseManager.IsRunning && GameManager.pData?.defDep?.currentDefenceProfile is { isDummy: false }) return;
-        worldClickedCharacter = null;
-        clickedBuilding = building;
-    }
-
-    /// <summary>Opens the fighter panel for a tapped fighter.</summary>
-    public void WorldSpaceClick(Character character)
-    {
-        clickedBuilding = null;
-        worldClickedCharacter = character;
-    }
-
-    /// <summary>Switches the camp's build button on or off.</summary>
-    public void BuildBtnActivation(bool active) => buildButtonActive = active;
+    /// <summary>Forgets the selection context of the last picker.</summary>
+    public void RemoveCurrentHolder() => CurrentSavedContext = null;
 
     /// <summary>
     /// Shows a toast on the camp's screen. Without a window manager (a scene with no camp) the text
@@ -167,6 +192,6 @@ public sealed partial class UIManager : Behaviour
     {
         var toasts = instance?.fadeMsgManager;
         if (toasts != null) toasts.ShowInfo(text, type, fontSize, -1f, -1f);
-        else Log.Info(NoManagerToastMessage, text);
+        else Log.Info(string.Format(NoManagerToastMessage, text));
     }
 }

@@ -105,6 +105,15 @@ internal sealed class SceneDriver
         Host.Step();
     }
 
+    /// <summary>Presses a key for one frame and lets it go the next.</summary>
+    public void Key(KeyCode key)
+    {
+        Pointer.SetKey(key, true);
+        Host.Step();
+        Pointer.SetKey(key, false);
+        Host.Step();
+    }
+
     /// <summary>Runs frames until the condition holds; false when it did not within the budget.</summary>
     public bool Until(Func<bool> condition, int maxFrames = 600) => Host.RunUntil(condition, maxFrames);
 }

@@ -2,6 +2,7 @@ using CDSpace;
 using GWSpace;
 using PDSpace;
 using TovraZado.Engine;
+using TovraZado.Tests.UI;
 using TovraZado.UI;
 using TovraZado.Windows;
 
@@ -302,6 +303,7 @@ public class BuildingCanvasScriptTests
             pd.PC_WorkNew(WorkType.SCOUT_FAST, 2001904, pd.buildingList.First(b => b.buildingType == BuildingType.ScoutCentre).buildingInstanceID, 0, 0, 0, 0);
         });
         var training = new GameObject("Training Window").AddComponent<TrainingUIWindow>();
+        UIManager.instance!.WithStandIns(WindowType.TRAINING, WindowType.HOSPITAL);
         var building = camp.Controller(kind);
         var effects = AudioHelper.instance!.sfxHolder!.GetComponent<AudioSource>()!;
         var manager = AudioManager.instance!;

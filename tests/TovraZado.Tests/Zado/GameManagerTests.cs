@@ -3,6 +3,7 @@ using GWSpace;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Server;
+using TovraZado.Tests.UI;
 using TovraZado.UI;
 using TovraZado.Windows;
 using VoskSpace;
@@ -86,7 +87,7 @@ public class GameManagerTests
         Reply(camp, Command(ClientCommandType.PREMIUM_CHAR_CREATED));
         Assert.Equal(0, window.loads);
 
-        var ui = UIManager.instance!;
+        var ui = UIManager.instance!.WithStandIns(WindowType.WAITING_AREA, WindowType.CHARACTER);
         ui.LoadWindow(WindowType.WAITING_AREA);
         Reply(camp, Command(ClientCommandType.PREMIUM_CHAR_CREATED));
         Assert.Equal(1, window.loads);

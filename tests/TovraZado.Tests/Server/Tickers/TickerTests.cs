@@ -6,6 +6,7 @@ using TovraZado.Engine;
 using TovraZado.Server;
 using TovraZado.Tests.Framework;
 using TovraZado.Tests.PlayerData.Fighters;
+using TovraZado.Tests.UI;
 using TovraZado.Tests.Zado;
 using TovraZado.Tutorial;
 using TovraZado.UI;
@@ -27,12 +28,14 @@ public class TickerTests
     {
         WaitForDefenceReport.state = WaitDefState.IGNORE;
         AttackTicker.attackRunning = false;
-        return new CampFixture((cd, pd) =>
+        var camp = new CampFixture((cd, pd) =>
         {
             // No raid unless a test asks for one: a raid blocks thefts and settles on its own.
             pd.defDep!.nextDefenceStart_atDepth = FarAway;
             prepare?.Invoke(cd, pd);
         });
+        UIManager.instance!.WithStandIns(WindowType.THEFT, WindowType.DEFENCE_REPORT);
+        return camp;
     }
 
     private static long Minutes(PData pd) => pd.gamerProfile!.onlineMinutes;

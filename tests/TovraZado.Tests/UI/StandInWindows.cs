@@ -1,0 +1,24 @@
+using CDSpace;
+using PDSpace;
+using TovraZado.Engine;
+using TovraZado.UI;
+
+namespace TovraZado.Tests.UI;
+
+/// <summary>Empty windows standing in for camp windows that tests open without looking inside.</summary>
+public static class StandInWindows
+{
+    public sealed class StandIn : CampWindow
+    {
+        public int refreshes;
+
+        protected override void OnRefresh(PData? pd, CData? cd) => refreshes++;
+    }
+
+    /// <summary>Gives the manager an empty window for each type, so opening it shows something.</summary>
+    public static UIManager WithStandIns(this UIManager manager, params WindowType[] types)
+    {
+        foreach (var type in types) manager.RegisterWindow(type, new GameObject("Stand-in " + type).AddComponent<StandIn>());
+        return manager;
+    }
+}
