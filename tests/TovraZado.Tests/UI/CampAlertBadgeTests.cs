@@ -1,5 +1,4 @@
 using CDSpace;
-using GWSpace;
 using PDSpace;
 using TovraZado.Content;
 using TovraZado.Engine;

@@ -2,8 +2,6 @@ using System.Numerics;
 using CDSpace;
 using TovraZado.Content;
 using TovraZado.Engine;
-using TovraZado.Engine.Tweening;
-using TovraZado.Engine.UI;
 using TovraZado.Tests.Server;
 using TovraZado.UI;
 
