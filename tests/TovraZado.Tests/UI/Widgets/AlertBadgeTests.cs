@@ -70,6 +70,8 @@ public class AlertBadgeTests
         {
             Stage = new WidgetStage(Road.Host);
             Stage.Canvas.gameObject.AddComponent<UIManager>();
+            // The window manager's own start-up (its shop request, its preloading) is over before a badge shows.
+            Road.Host.RunFrames(2);
         }
 
         public PData Client => Road.ClientCopy;
