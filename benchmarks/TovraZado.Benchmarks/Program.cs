@@ -28,5 +28,9 @@ if (args.Length > 0 && args[0] == "--interface-window")
 {
     return TovraZado.Benchmarks.Engine.InterfaceWindowRun.Run(args[1..]);
 }
+if (args.Length > 0 && args[0] == "--window-open")
+{
+    return WindowFrames.RunOpenTimes(args[1..]);
+}
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

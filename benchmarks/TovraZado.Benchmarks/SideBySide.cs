@@ -49,6 +49,7 @@ internal static class SideBySide
         cases.AddRange(Both($"camp, {FrameScenes.GrownCampBuildings} buildings + {FrameScenes.GrownCampFighters} fighters",
             () => FrameScenes.GrownCamp(FrameScenes.GrownCampFighters)));
         cases.AddRange(Engine.InterfaceWindowRun.Cases());
+        cases.AddRange(Both(WindowFrames.CaseName, WindowFrames.CampWithWindow));
         return cases;
     }
 

@@ -23,7 +23,7 @@ public static class CampInterface
     /// <summary>Where the template of a panel type is registered, under the window manager's root.</summary>
     public static string PanelTemplateName(DynamicHUDType type) => "Panels/" + type;
 
-    private static readonly Color PanelColour = new(40, 46, 40, 245);
+    private static readonly Color PanelColour = new(40, 46, 40, 255);
     private static readonly Color TitleColour = new(236, 214, 140);
     private static readonly Color BodyColour = new(225, 230, 220);
     private static readonly Color BackdropColour = new(22, 30, 24, 255);
@@ -81,6 +81,7 @@ public static class CampInterface
         boxCanvas.transform.SetParent(root, false);
         var holder = boxCanvas.gameObject.AddComponent<GeneralMessageBoxHolder>();
         holder.boxTemplate = new Template("UI/General Message Box", MessageBox);
+        CampPopups.Build(root, manager);
 
         if (Application.isDevelopmentBuild) WindowPicker.Build(root);
         canvas.gameObject.SetActive(true);

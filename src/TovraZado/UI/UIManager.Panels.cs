@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Defense;
 using PDSpace;
@@ -48,7 +49,7 @@ public sealed partial class UIManager
         var name = index >= 0 && index < AllPanels.Length ? AllPanels[index] : null;
         if (string.IsNullOrEmpty(name) || !Resources.Exists(RootUIResource + name))
         {
-            Log.Error(string.Format(NoPanelMessage, type));
+            Log.Error(string.Format(CultureInfo.InvariantCulture, NoPanelMessage, type));
             return null;
         }
         var go = Resources.Load(RootUIResource + name)!.Instantiate(DynamicHUDBox?.transform);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using System.Numerics;
 using TovraZado.Engine;
@@ -57,7 +58,7 @@ public sealed partial class UIManager
         }
         catch (Exception e)
         {
-            Log.Error(string.Format(LoadWindowFailedMessage, e.Message));
+            Log.Error(string.Format(CultureInfo.InvariantCulture, LoadWindowFailedMessage, e.Message));
         }
     }
 

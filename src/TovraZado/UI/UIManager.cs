@@ -1,3 +1,4 @@
+using System.Globalization;
 using Defense;
 using PDSpace;
 using TovraZado.Engine;
@@ -192,6 +193,6 @@ public sealed partial class UIManager : Behaviour
     {
         var toasts = instance?.fadeMsgManager;
         if (toasts != null) toasts.ShowInfo(text, type, fontSize, -1f, -1f);
-        else Log.Info(string.Format(NoManagerToastMessage, text));
+        else Log.Info(string.Format(CultureInfo.InvariantCulture, NoManagerToastMessage, text));
     }
 }

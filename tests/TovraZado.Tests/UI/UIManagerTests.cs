@@ -130,6 +130,31 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
+    public void Two_windows_opened_in_one_frame_show_only_the_top_one()
+    {
+        ui.LoadWindow(WindowType.CHARACTER);
+        ui.LoadWindow(WindowType.EQUIPMENT);
+        road.Host.RunFrames(2);
+
+        Assert.Equal("EQUIPMENT", Shown());
+        Assert.True(CampBlanked);
+    }
+
+    [Fact]
+    public void A_panel_type_without_a_template_is_logged_and_changes_nothing()
+    {
+        ui.WorldSpaceClick(NewBuilding(CDSpace.BuildingType.Hut, 10));
+        using var log = Log.Capture();
+
+        ui.LoadDynamicHUD(DynamicHUDType.SOCIAL_PANEL);
+
+        Assert.True(log.Contains(string.Format(UIManager.NoPanelMessage, DynamicHUDType.SOCIAL_PANEL)));
+        Assert.Equal(new[] { DynamicHUDType.BUILDING_CLICKED }, ui.PanelStack);
+        Assert.Equal(DynamicHUDType.BUILDING_CLICKED, ui.CurrentPanelType);
+        Assert.True(ui.PanelInstance(DynamicHUDType.BUILDING_CLICKED)!.activeSelf);
+    }
+
+    [Fact]
     public void A_window_opened_and_closed_within_one_frame_leaves_the_camp_as_it_was()
     {
         ui.LoadWindow(WindowType.CHARACTER);

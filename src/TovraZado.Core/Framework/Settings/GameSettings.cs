@@ -91,6 +91,12 @@ public static class GameSettings
         "Privacy-policy page opened by the consent notice's Terms of Service.",
         isSecret: false);
 
+    /// <summary>The game's store page, the link a shared post carries.</summary>
+    public static readonly SettingKey<string> StorePageUrl = new(
+        "social.store_page_url", "https://www.example.com/tovrazado",
+        "The game's store page: the link that a post shared to the social network carries.",
+        isSecret: false);
+
     /// <summary>"on", "off" or "auto": the window's antialiasing (four samples a pixel).</summary>
     public static readonly SettingKey<string> GraphicsMsaa = new(
         "graphics.msaa", "auto",

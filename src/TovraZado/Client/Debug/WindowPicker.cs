@@ -31,7 +31,7 @@ public sealed class WindowPicker : Behaviour
         var picker = canvas.gameObject.AddComponent<WindowPicker>();
 
         var panel = UIFactory.Panel("Window List", canvas.transform, new Color(24, 28, 24, 240));
-        panel.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1180, 560));
+        panel.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1180, 470));
         panel.raycastTarget = true;
         var heading = UIFactory.Text("Heading", panel.transform, Heading, 24, new Color(236, 214, 140), TextAnchor.MiddleLeft);
         heading.rectTransform.Place(new Vector2(0f, 1f), new Vector2(20, -10), new Vector2(1100, 40), new Vector2(0f, 1f));
