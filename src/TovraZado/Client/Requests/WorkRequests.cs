@@ -23,6 +23,20 @@ public static class WorkRequests
         return param1 is { } second ? request.Decimal(R.ADD_PARAM1, second) : request;
     }
 
+    /// <summary>
+    /// <c>JOB_CREATE</c> as the fighters window's job list writes it: "bid", "cid" and "sno" as
+    /// decimal text, then "ap0" as a JSON number when <paramref name="param0AsNumber"/> (the work a
+    /// training centre, the hospital or the scout centre starts), else as decimal text.
+    /// </summary>
+    public static JsonObject CreateFromJobList(int buildingInstanceId, int characterInstanceId, int slot, int param0, bool param0AsNumber)
+    {
+        var request = RequestForm.New(RequestTypes.JOB_CREATE)
+            .Decimal(R.BUILDING_ID, buildingInstanceId)
+            .Decimal(R.CHARACTER_ID, characterInstanceId)
+            .Decimal(R.SLOT_NO, slot);
+        return param0AsNumber ? request.Number(R.ADD_PARAM0, param0) : request.Decimal(R.ADD_PARAM0, param0);
+    }
+
     /// <summary><c>JOB_INTERRUPT</c>: the work ends the way asked (dismissed, or wrapped up, collected, accepted).</summary>
     public static JsonObject Interrupt(int workInstanceId, JobInterruptionType how) =>
         RequestForm.New(RequestTypes.JOB_INTERRUPT)

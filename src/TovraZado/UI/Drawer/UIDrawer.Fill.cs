@@ -1,0 +1,108 @@
+using System.Globalization;
+using CDSpace;
+using PDSpace;
+using TovraZado.Engine.UI;
+using TovraZado.Windows;
+
+namespace TovraZado.UI;
+
+// The two pages the fighters window opens: every item with its availability for the fighter,
+// and the fighter's jobs with their slots, costs and blocks.
+public sealed partial class UIDrawer
+{
+    private void FillEquipment()
+    {
+        var fighter = host?.CurrentlySelectedCharacter;
+        var data = pd;
+        if (fighter == null || data == null) return;
+        foreach (var combo in data.EquipCharAllSorted(fighter, PData.EquipmentSortType.IGNORE, PData.EquipmentSortType.IGNORE))
+        {
+            var e = combo.e;
+            if (e == null) continue;
+            var go = NewRow(equipItemPrefab);
+            if (go == null) return;
+            var row = go.GetComponent<EquipListItemPrefab>();
+            SetKey(go, e.equipmentInstanceID);
+            if (row == null) continue;
+            row.ConfirmBtn?.gameObject.SetActive(false);
+            row.ConfirmBtn?.onClick.RemoveAllListeners();
+            row.AlertGo?.SetActive(false);
+            row.SelectedProfilePic?.SetActive(false);
+            if (row.EquipProfilePic != null) row.EquipProfilePic.sprite = UISpritesManager.instance.GetEquipmentImage(e.variant, e.level);
+            var holder = e.characterInstanceID > 0 ? data.GetCharacter(e.characterInstanceID) : null;
+            row.WorkMod?.SetActive(e.characterInstanceID > 0);
+            if (holder != null && row.WorkImage != null) row.WorkImage.sprite = UISpritesManager.instance.GetCharacterImage(holder);
+            if (row.NameText != null) row.NameText.text = UIManager.GetEquipmentName(e);
+            if (row.LevelText != null) row.LevelText.text = Decimal(e.level);
+            var button = go.GetComponent<Button>();
+            var available = combo.comboAvailability == EquipCharAvailability.AVAILABLE;
+            row.BlockGO?.SetActive(!available);
+            if (!available && row.BlockReasonText != null) row.BlockReasonText.text = UIMsg.GetEquipCharAvailability(combo.comboAvailability);
+            if (button == null) continue;
+            button.onClick.RemoveAllListeners();
+            button.interactable = available;
+            var id = e.equipmentInstanceID;
+            if (available) button.onClick.AddListener(() => OnListItemClicked(id));
+        }
+    }
+
+    private void FillJobs()
+    {
+        CurrentDrawerType = UIDrawerType.NEWJOB;
+        foreach (var job in new UI_Jobs().allJobs)
+        {
+            var go = NewRow(jobItemPrefab);
+            if (go == null) return;
+            var building = job.buildingInstance;
+            SetKey(go, building?.buildingInstanceID ?? -1);
+            var row = go.GetComponent<JobListItemPrefab>();
+            if (row == null) continue;
+            if (row.JobName != null) row.JobName.text = JobName(job);
+            if (row.ProfilePic != null) row.ProfilePic.sprite = UISpritesManager.instance.GetWorkSprite(job.wType, building?.buildingType ?? BuildingType.UNSET);
+            row.ConfirmBtn?.gameObject.SetActive(false);
+            row.ConfirmBtn?.onClick.RemoveAllListeners();
+            row.Background?.SetActive(false);
+            if (row.PrimaryButton != null)
+            {
+                row.PrimaryButton.onClick.RemoveAllListeners();
+                var chosen = job;
+                row.PrimaryButton.onClick.AddListener(() => OnJobItemSelect(chosen));
+            }
+            row.CostingMod?.SetActive(job.foodCost > 0);
+            if (job.foodCost > 0)
+            {
+                if (row.CostingImage != null) row.CostingImage.sprite = UISpritesManager.instance.GetFoodIcon();
+                if (row.CostingText != null) row.CostingText.text = Decimal(job.foodCost);
+            }
+            var (blocked, reason) = Block(job);
+            row.BlockImage?.SetActive(blocked);
+            if (blocked && row.BlockText != null) row.BlockText.text = reason;
+        }
+    }
+
+    /// <summary>"Gather Wood\n (2 / 3)": the job's name over the building's taken and total slots.</summary>
+    public static string JobName(UI_JobInfo job)
+    {
+        var b = job.buildingInstance;
+        return string.Format(CultureInfo.InvariantCulture, RosterTexts.JobNameFormat, job.title, b?.activeSlotCount ?? 0, b?.levelProfile?.SlotCount() ?? 0);
+    }
+
+    /// <summary>Whether a job row is dimmed and why: a food shortfall outweighs the fighter's availability.</summary>
+    public static (bool Blocked, string Reason) Block(UI_JobInfo job)
+    {
+        var blocked = false;
+        var reason = string.Empty;
+        var availability = job.availablility;
+        if (availability != null && availability.availabilityType != CharWorkAvailabilityType.AVAILABLE)
+        {
+            blocked = true;
+            reason = availability.title;
+        }
+        if (job.foodCost > 0 && !job.hasEnoughResourceToWork)
+        {
+            blocked = true;
+            reason = string.Format(CultureInfo.InvariantCulture, RosterTexts.NeedFoodFormat, job.resourceShort);
+        }
+        return (blocked, reason);
+    }
+}

@@ -1,0 +1,167 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json.Nodes;
+using PDSpace;
+using TovraZado.Engine.UI;
+using TovraZado.Engine;
+using TovraZado.Server;
+using TovraZado.Windows;
+using VoskSpace;
+
+namespace TovraZado.UI;
+
+/// <summary>
+/// The side list that slides in beside the fighters window's panel to finish an assignment with
+/// two taps: pick a row, then its confirm button. It offers a new job or an item for the window's
+/// selected fighter. An item goes out from here as <c>EQUIP_CHAR</c>; a job goes out from its own
+/// entry (<see cref="UI_JobInfo.SendJobRequest"/>). The host window owns the slide; the drawer
+/// keeps no selection of its own and rebuilds its rows from the client copy on every fill.
+/// </summary>
+public sealed partial class UIDrawer : Behaviour
+{
+    /// <summary>Interface units per frame by which the host slides its panel for the drawer.</summary>
+    public const float DRAWER_SPEED_STEP = 50f;
+
+    /// <summary>The list container; its children are the rows.</summary>
+    public Transform? gridView;
+    public Template? charItemPrefab;
+    public Template? equipItemPrefab;
+    public Template? jobItemPrefab;
+
+    public UIDrawerType CurrentDrawerType = UIDrawerType.UNSET;
+
+    private static PData? pd => UIManager.pdUser;
+
+    private static CharacterUIWindow? host => CharacterUIWindow.instance;
+
+    /// <summary>Fills the list for the type (<see cref="UIDrawerType.UNSET"/> fills nothing).</summary>
+    public void PopulateDrawer(UIDrawerType type)
+    {
+        CurrentDrawerType = type;
+        if (gridView == null) return;
+        UIUtil.CleanUIList(gridView, true);
+        switch (type)
+        {
+            case UIDrawerType.EQUIPMENT:
+                FillEquipment();
+                break;
+            case UIDrawerType.NEWJOB:
+                FillJobs();
+                break;
+        }
+    }
+
+    /// <summary>Fills the list again for what it shows now (a stat change moves availabilities).</summary>
+    public void Reload() => PopulateDrawer(CurrentDrawerType);
+
+    /// <summary>Slides the host back and forgets what the drawer showed; nothing while a slide runs.</summary>
+    public void OnCancelBtnClicked()
+    {
+        if (CurrentDrawerType is UIDrawerType.NEWJOB or UIDrawerType.EQUIPMENT)
+        {
+            var window = host;
+            if (window == null || !window.StartSlide(this, false)) return;
+        }
+        CurrentDrawerType = UIDrawerType.UNSET;
+    }
+
+    /// <summary>Marks the row of the item and keeps the choice in the host window; only that row offers its confirm button.</summary>
+    public void OnListItemClicked(int instanceID)
+    {
+        if (instanceID <= 0)
+        {
+            Log.Error(RosterTexts.DrawerIdNotSet);
+            return;
+        }
+        if (CurrentDrawerType == UIDrawerType.EQUIPMENT && host != null) host.SavedDrawerEquipment = pd?.GetEquipment(instanceID);
+        if (gridView == null) return;
+        for (var i = 0; i < gridView.childCount; i++)
+        {
+            var row = gridView.GetChild(i);
+            var chosen = row.GetComponent<GridListItem>()?.instanceID == instanceID;
+            var item = row.GetComponent<EquipListItemPrefab>();
+            if (item != null)
+            {
+                item.SelectedProfilePic?.SetActive(chosen);
+                BindConfirm(item.ConfirmBtn, chosen, OnAccept);
+            }
+            var fighter = row.GetComponent<CharListItemPrefab>();
+            if (fighter != null)
+            {
+                fighter.SelectedIndicatorImage?.SetActive(chosen);
+                BindConfirm(fighter.ConfirmBtn, chosen, OnAccept);
+            }
+        }
+    }
+
+    /// <summary>Sends <c>EQUIP_CHAR</c> for the host's fighter and the chosen item; a refusal keeps the drawer as it is and says so.</summary>
+    public void OnAccept()
+    {
+        if (CurrentDrawerType != UIDrawerType.EQUIPMENT) return;
+        var fighter = host?.CurrentlySelectedCharacter;
+        var item = host?.SavedDrawerEquipment;
+        if (fighter == null || item == null) return;
+        var hub = CommunicationHub.instance;
+        if (hub == null) return;
+        var request = FighterRequests.Equip(item.equipmentInstanceID, fighter.characterInstanceID);
+        if (!hub.RequestSender(request, OnResponseToEquipCharChange)) UIManager.ShowToast(RosterTexts.EquipRefused, FadeMsgType.PROBLEM);
+    }
+
+    /// <summary>After an accepted change: the host slides back and redraws its fighter from the client copy.</summary>
+    public void OnResponseToEquipCharChange(JsonObject reply)
+    {
+        var window = host;
+        if (window == null || CurrentDrawerType != UIDrawerType.EQUIPMENT) return;
+        window.StartSlide(this, false);
+        if (window.CurrentlySelectedCharacter != null) window.CustomSelection(window.CurrentlySelectedCharacter.characterInstanceID);
+    }
+
+    /// <summary>Marks the job's row; its confirm button sends the job and closes the drawer.</summary>
+    public void OnJobItemSelect(UI_JobInfo job)
+    {
+        if (gridView == null) return;
+        var key = job.buildingInstance?.buildingInstanceID ?? 0;
+        for (var i = 0; i < gridView.childCount; i++)
+        {
+            var row = gridView.GetChild(i);
+            var item = row.GetComponent<JobListItemPrefab>();
+            if (item == null) continue;
+            var chosen = key > 0 && row.GetComponent<GridListItem>()?.instanceID == key;
+            item.Background?.SetActive(chosen);
+            BindConfirm(item.ConfirmBtn, chosen, () =>
+            {
+                GWSpace.AudioManager.instance?.PlaySFX(GWSpace.SfxClipType.BUTTON_CLICK);
+                job.SendJobRequest();
+                OnCancelBtnClicked();
+            });
+        }
+    }
+
+    // Hidden at the end of every slide-out: the next opening says again what to show.
+    protected override void OnDisable() => CurrentDrawerType = UIDrawerType.UNSET;
+
+    private static void BindConfirm(Button? confirm, bool shown, Action action)
+    {
+        if (confirm == null) return;
+        confirm.onClick.RemoveAllListeners();
+        confirm.gameObject.SetActive(shown);
+        if (shown) confirm.onClick.AddListener(action);
+    }
+
+    private GameObject? NewRow(Template? template)
+    {
+        if (template == null || gridView == null) return null;
+        var go = Pool.Instantiate(template, null);
+        go.transform.localScale = Vector3.One;
+        go.transform.SetParent(gridView, false);
+        return go;
+    }
+
+    private static void SetKey(GameObject row, int id)
+    {
+        var key = row.GetComponent<GridListItem>() ?? row.AddComponent<GridListItem>();
+        key.instanceID = id;
+    }
+
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

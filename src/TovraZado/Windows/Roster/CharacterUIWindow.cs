@@ -1,0 +1,258 @@
+using System.Globalization;
+using System.Numerics;
+using CDSpace;
+using GWSpace;
+using PDSpace;
+using TovraZado.Engine.UI;
+using TovraZado.Engine;
+using TovraZado.UI;
+using VoskSpace;
+using static PDSpace.PData;
+
+namespace TovraZado.Windows;
+
+/// <summary>
+/// The roster of the camp's fighters. A list on one side shows every fighter (filterable and
+/// sortable); the selected one feeds the modules on the other side: preview, job, stat points and
+/// equipment. The job and equipment modules open the assignment drawer, for which the whole panel
+/// slides sideways. The window sends no request itself.
+/// </summary>
+public sealed partial class CharacterUIWindow : CampWindow, IUISort
+{
+    public static CharacterUIWindow? instance;
+
+    /// <summary>The row template (a <see cref="CharListItemPrefab"/>).</summary>
+    public Template? CharItemPrefab;
+
+    /// <summary>The assignment drawer's object (carries the <see cref="UIDrawer"/>).</summary>
+    public GameObject? DrawerObject;
+
+    /// <summary>The module objects: 0 the preview, 1 the job module, 2 the stat points, 3 the equipment module.</summary>
+    public List<GameObject> ChangleableModules = new();
+
+    /// <summary>Objects whose badges follow the selected fighter.</summary>
+    public List<GameObject> AlertModules = new();
+    public Button? CloseBtn;
+
+    // The stat panel's objects, for tutorial steps; the stat panel sets them when it is placed.
+    public GameObject? StatPanel;
+    public GameObject? StatPanel_StrengthPlusGO;
+    public GameObject? StatPanel_PrecisionPlusGO;
+    public GameObject? StatPanel_IntelPlusGO;
+    public GameObject? StatPanel_DexteritiyGO;
+    public GameObject? StatPanel_ConfirmBtnGO;
+    public GameObject? StatPanel_AvailableStatMod;
+
+    /// <summary>One object per stat of the stat panel, strength first (for tutorial steps).</summary>
+    public List<GameObject> gridOfStatModules = new();
+
+    /// <summary>The item last tapped in the equipment drawer.</summary>
+    public Equipment? SavedDrawerEquipment;
+
+    /// <summary>The fighter shown in the modules, read again from the client copy at every selection.</summary>
+    public Character? CurrentlySelectedCharacter;
+
+    /// <summary>The drawer is out (or sliding out).</summary>
+    public bool isDrawerActive;
+    public ScrollRect? AllCharScrollRect;
+
+    /// <summary>The list container.</summary>
+    public Transform? _gridList;
+
+    // A fighter asked for before the window was shown: the next show selects it instead of the first.
+    private int pendingSelection;
+
+    /// <summary>The order each sort header asks for, as the player data sorts fighters.</summary>
+    public static CharSortType SortFor(SortingType option) => option switch
+    {
+        SortingType.LEVEL_ASC => CharSortType.LEVEL_ASC,
+        SortingType.LEVEL_DSC => CharSortType.LEVEL_DESC,
+        SortingType.NAME_ASC => CharSortType.NAME_ASC,
+        SortingType.NAME_DSC => CharSortType.NAME_DESC,
+        SortingType.HEALTH_ASC => CharSortType.HP_ASC,
+        SortingType.HEALTH_DSC => CharSortType.HP_DESC,
+        SortingType.MORALE_ASC => CharSortType.MORALE_ASC,
+        SortingType.MORALE_DSC => CharSortType.MORALE_DESC,
+        SortingType.STATS_STRENGTH => CharSortType.STAT_STRENGTH_DESC,
+        SortingType.STATS_PRECISION => CharSortType.STAT_PRECISION_DESC,
+        SortingType.STATS_INTELLIGENCE => CharSortType.STAT_INTELLIGENCE_DESC,
+        SortingType.STATS_DEXTERITY => CharSortType.STAT_AGILITY_DESC,
+        SortingType.WORK_ASC => CharSortType.WORKTYPE_ASC,
+        SortingType.WORK_DSC => CharSortType.WORKTYPE_DESC,
+        SortingType.EQUIP_ASC => CharSortType.EQUIPMENT_VARIANT_ASC,
+        SortingType.EQUIP_DSC => CharSortType.EQUIPMENT_VARIANT_DESC,
+        _ => CharSortType.IGNORE,
+    };
+
+    protected override void Awake() => SceneSingleton.Claim(ref instance, this);
+
+    protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
+
+    /// <summary>Makes this window the one the drawer and the job list read, from the moment it is made.</summary>
+    public void ClaimInstance() => SceneSingleton.Claim(ref instance, this);
+
+    // Every show: the whole list in level order, the first fighter (or the one asked for) selected, the drawer in.
+    protected override void OnRefresh(PData? pd, CData? cd)
+    {
+        isSliding = false;
+        PopulateGrid(CharacterFilterType.UNSET, CharSortType.IGNORE);
+        var asked = pendingSelection;
+        pendingSelection = 0;
+        if (asked > 0 && RowOf(asked) != null) OnListItemClicked(asked);
+        else AutoSelectFirstOne();
+        DrawerObject?.SetActive(false);
+        if (CloseBtn != null) UIUtil.AddCloseBtnFunctionality(CloseBtn);
+    }
+
+    protected override void OnDisable()
+    {
+        if (isDrawerActive || isSliding) DeactivateDrawer();
+        base.OnDisable();
+    }
+
+    /// <summary>Rebuilds the list; a filter that matches nobody keeps the rows there are and says so.</summary>
+    public void PopulateGrid(CharacterFilterType filter, CharSortType sort)
+    {
+        var pd = UIManager.pdUser;
+        if (pd == null || _gridList == null) return;
+        List<Character> fighters;
+        if (filter != CharacterFilterType.UNSET)
+        {
+            fighters = pd.FilterCharacters(filter, sort, CharSortType.IGNORE);
+            if (fighters.Count == 0)
+            {
+                GeneralMessageBox.Notify(UIMsg.NOTHING_FOUND_ON_FILTER, null, RosterTexts.Ok);
+                return;
+            }
+        }
+        else fighters = pd.SortCharacterListBy_New(pd.characterList, sort);
+
+        UIUtil.CleanUIList(_gridList, true);
+        if (CharItemPrefab == null) return;
+        foreach (var fighter in fighters)
+        {
+            var go = Pool.Instantiate(CharItemPrefab, null);
+            go.transform.localScale = Vector3.One;
+            go.transform.SetParent(_gridList, false);
+            FillRow(go, fighter, pd);
+        }
+        if (AllCharScrollRect != null) AllCharScrollRect.verticalNormalizedPosition = 1f;
+    }
+
+    private void FillRow(GameObject go, Character fighter, PData pd)
+    {
+        var id = fighter.characterInstanceID;
+        var key = go.GetComponent<GridListItem>() ?? go.AddComponent<GridListItem>();
+        key.instanceID = id;
+        var row = go.GetComponent<CharListItemPrefab>();
+        if (row != null)
+        {
+            if (row.ProfilePic != null)
+            {
+                row.ProfilePic.sprite = UISpritesManager.instance.GetCharacterImage(fighter);
+                row.ProfilePic.preserveAspect = true;
+            }
+            row.BackgroundGO?.SetActive(false);
+            row.SelectedIndicatorImage?.SetActive(false);
+            if (row.NameText != null) row.NameText.text = RichText.Escape(UIManager.GetCharacterName(fighter));
+            if (row.LevelText != null) row.LevelText.text = string.Format(CultureInfo.InvariantCulture, RosterTexts.LevelFormat, fighter.currentLevel);
+            var work = pd.GetWork(fighter.workInstanceID);
+            if (work != null && work.workInstanceID > 0)
+            {
+                if (row.WorkStatusText != null) row.WorkStatusText.text = work.workTitle;
+                if (row.WorkImage != null) row.WorkImage.sprite = UISpritesManager.instance.GetWorkSprite(work.workType, work.workPlace?.buildingType ?? BuildingType.UNSET);
+            }
+            else
+            {
+                if (row.WorkStatusText != null) row.WorkStatusText.text = RosterTexts.ListIdle;
+                if (row.WorkImage != null) row.WorkImage.sprite = UISpritesManager.instance.GetWorkSprite(WorkType.UNSET, BuildingType.UNSET);
+            }
+        }
+        go.GetComponentInChildren<AlertReceiver>(true)?.TakeUpdate(id);
+        var button = go.GetComponent<Button>();
+        if (button == null) return;
+        button.interactable = true;
+        button.onClick.RemoveAllListeners();
+        button.onClick.AddListener(() =>
+        {
+            AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
+            OnListItemClicked(id);
+        });
+    }
+
+    /// <summary>Selects the first row's fighter, when there is a row.</summary>
+    public void AutoSelectFirstOne()
+    {
+        if (_gridList != null) UIUtil.AutoSelectFirstOne(_gridList, OnListItemClicked);
+    }
+
+    /// <summary>Selects the fighter: marks its row and hands it to every module and badge.</summary>
+    public void OnListItemClicked(int characterInstanceID)
+    {
+        if (characterInstanceID <= 0) return;
+        ColorizeSelection(characterInstanceID);
+        CurrentlySelectedCharacter = UIManager.pdUser?.GetCharacter(characterInstanceID);
+        var fighter = CurrentlySelectedCharacter;
+        foreach (var module in ChangleableModules)
+        {
+            if (module == null || fighter == null) continue;
+            foreach (var c in module.GetComponents<Component>())
+                if (c is IChange<Character> change) change.TakeChanges(fighter);
+        }
+        foreach (var module in AlertModules)
+            module?.GetComponent<AlertReceiver>()?.TakeUpdate(characterInstanceID);
+    }
+
+    /// <summary>
+    /// Selects that fighter when the list shows it. Asked before the window is shown (the first
+    /// window appears at the end of the frame), the next show selects it.
+    /// </summary>
+    public void CustomSelection(int characterInstanceID)
+    {
+        if (!isShown)
+        {
+            pendingSelection = characterInstanceID;
+            return;
+        }
+        if (RowOf(characterInstanceID) != null) OnListItemClicked(characterInstanceID);
+    }
+
+    /// <summary>Marks the fighter's row and clears every other.</summary>
+    public void ColorizeSelection(int characterInstanceID)
+    {
+        if (_gridList == null) return;
+        for (var i = 0; i < _gridList.childCount; i++)
+        {
+            var row = _gridList.GetChild(i);
+            var chosen = row.GetComponent<GridListItem>()?.instanceID == characterInstanceID;
+            var parts = row.GetComponent<CharListItemPrefab>();
+            parts?.BackgroundGO?.SetActive(chosen);
+            parts?.SelectedIndicatorImage?.SetActive(chosen);
+        }
+    }
+
+    /// <summary>A sort header's order: the whole list again (a sort clears the filter), the selection kept.</summary>
+    public void QSortRequest(SortingType sortingType)
+    {
+        PopulateGrid(CharacterFilterType.UNSET, SortFor(sortingType));
+        if (CurrentlySelectedCharacter != null) OnListItemClicked(CurrentlySelectedCharacter.characterInstanceID);
+    }
+
+    /// <summary>The filter dropdown's choice (the option index is the filter's value); the first row is selected.</summary>
+    public void OnCharFilterSelection(int value)
+    {
+        PopulateGrid((CharacterFilterType)value, CharSortType.IGNORE);
+        AutoSelectFirstOne();
+    }
+
+    private GameObject? RowOf(int characterInstanceID)
+    {
+        if (_gridList == null) return null;
+        for (var i = 0; i < _gridList.childCount; i++)
+        {
+            var row = _gridList.GetChild(i);
+            if (row.GetComponent<GridListItem>()?.instanceID == characterInstanceID) return row.gameObject;
+        }
+        return null;
+    }
+}
