@@ -1,0 +1,138 @@
+using System.Numerics;
+using TovraZado.Engine;
+using TovraZado.Engine.UI;
+using TovraZado.Windows;
+
+namespace TovraZado.Content;
+
+/// <summary>The job and equipment modules of the fighters window, in the right-hand column.</summary>
+public static class CampRosterModules
+{
+    private static readonly Color TitleColour = WidgetLooks.TitleColour;
+    private static readonly Color BodyColour = WidgetLooks.BodyColour;
+    private static readonly Color ActionColour = new(120, 176, 84);
+
+    private static Sprite? arrowRight;
+
+    /// <summary>An arrow pointing to the drawer's side; it turns over while the drawer is out.</summary>
+    public static Sprite ArrowRight => arrowRight ??= new IconBuilder(32, 32)
+        .FillPolygon(Color.White, new Vector2(10, 6), new Vector2(10, 26), new Vector2(24, 16))
+        .Build("ArrowRight");
+
+    private static float Left => CampRosterWindows.ColumnWidth + 20;
+
+    public static CharUI_JobMod JobModule(Transform parent)
+    {
+        var panel = UIFactory.Panel("Job Module", parent, CampRosterWindows.ModuleColour);
+        panel.rectTransform.Place(new Vector2(0, 1), new Vector2(Left, 0), new Vector2(CampRosterWindows.ColumnWidth, 170), new Vector2(0, 1));
+        panel.raycastTarget = true;
+        panel.gameObject.SetActive(false);
+        var t = panel.transform;
+        Heading(t, RosterTexts.JobHeading);
+        var icon = UIFactory.Image("Work Icon", t, null, Color.White);
+        icon.rectTransform.Place(new Vector2(0, 1), new Vector2(16, -50), new Vector2(52, 52), new Vector2(0, 1));
+        icon.preserveAspect = true;
+        icon.raycastTarget = false;
+        var title = UIFactory.Text("Job Title", t, string.Empty, 22, BodyColour);
+        title.rectTransform.Place(new Vector2(0, 1), new Vector2(80, -48), new Vector2(270, 30), new Vector2(0, 1));
+        var time = UIFactory.Text("Time Remaining", t, string.Empty, 20, CampRosterWindows.MutedColour);
+        time.rectTransform.Place(new Vector2(0, 1), new Vector2(80, -78), new Vector2(270, 26), new Vector2(0, 1));
+
+        var (assign, arrow) = ActionButton("New Work Button", t, RosterTexts.AssignJob, new Vector2(16, -116), 210);
+        var visit = UIFactory.Button("Visit Button", t, RosterTexts.VisitWork, new Vector2(114, 42));
+        visit.rectTransform.Place(new Vector2(0, 1), new Vector2(234, -116), new Vector2(114, 42), new Vector2(0, 1));
+
+        var module = panel.gameObject.AddComponent<CharUI_JobMod>();
+        module.JobTitle = title;
+        module.TimeRemaining = time;
+        module.NewWorkBtn = assign;
+        module.ButtonTargetImage = arrow;
+        module.workTypeImage = icon;
+        visit.onClick.AddListener(module.OnVisitWorkBtnClick);
+        panel.gameObject.SetActive(true);
+        return module;
+    }
+
+    public static CharUI_EquipMod EquipModule(Transform parent)
+    {
+        var panel = UIFactory.Panel("Equipment Module", parent, CampRosterWindows.ModuleColour);
+        panel.rectTransform.Place(new Vector2(0, 1), new Vector2(Left, -182), new Vector2(CampRosterWindows.ColumnWidth, 378), new Vector2(0, 1));
+        panel.raycastTarget = true;
+        panel.gameObject.SetActive(false);
+        var t = panel.transform;
+        Heading(t, RosterTexts.EquipmentHeading);
+        var icon = UIFactory.Image("Equipment Icon", t, null, Color.White);
+        icon.rectTransform.Place(new Vector2(0, 1), new Vector2(16, -50), new Vector2(64, 64), new Vector2(0, 1));
+        icon.preserveAspect = true;
+        icon.raycastTarget = false;
+        var title = UIFactory.Text("Equipment Title", t, string.Empty, 22, BodyColour);
+        title.rectTransform.Place(new Vector2(0, 1), new Vector2(92, -50), new Vector2(260, 30), new Vector2(0, 1));
+        var level = UIFactory.Element("Level", t);
+        level.Place(new Vector2(0, 1), new Vector2(92, -82), new Vector2(200, 28), new Vector2(0, 1));
+        var levelLabel = UIFactory.Text("Label", level.transform, "Level", 18, CampRosterWindows.MutedColour);
+        levelLabel.rectTransform.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(60, 28), new Vector2(0, 0.5f));
+        var levelValue = UIFactory.Text("Value", level.transform, string.Empty, 20, TitleColour);
+        levelValue.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(100, 28), new Vector2(0, 0.5f));
+
+        var (equip, arrow) = ActionButton("Equip Button", t, RosterTexts.AssignEquipment, new Vector2(16, -124), 332);
+
+        var tools = AttributeView("Tool Attributes", t);
+        var weapons = AttributeView("Weapon Attributes", t);
+
+        var module = panel.gameObject.AddComponent<CharUI_EquipMod>();
+        module.EquipmentTitle = title;
+        module.EquipmentIcon = icon;
+        module.EquipLevelMod = level.gameObject;
+        module.EqLevelText = levelValue;
+        module.EquipBtn = equip;
+        module.EquipBtnGO = equip.gameObject;
+        module.EquipBtnTargetImage = arrow;
+        module.ToolAttrViewParent = tools.gameObject;
+        module.ToolAttrContentPanel = tools.transform.GetChild(0);
+        module.WeaponAttrViewParent = weapons.gameObject;
+        module.WeaponAttrContentPanel = weapons.transform.GetChild(0);
+        module.ToolAttrPrefab = CampRosterRows.ToolAttributeRow;
+        module.WeaponAttrPrefab = CampRosterRows.WeaponAttributeRow;
+        panel.gameObject.SetActive(true);
+        return module;
+    }
+
+    private static void Heading(Transform parent, string text)
+    {
+        var heading = UIFactory.Text("Heading", parent, text, 22, TitleColour);
+        heading.rectTransform.Place(new Vector2(0, 1), new Vector2(16, -8), new Vector2(300, 32), new Vector2(0, 1));
+        heading.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 140);
+    }
+
+    // A green button with its label and an arrow on its right that turns over while the drawer is out.
+    private static (Button Button, Image Arrow) ActionButton(string name, Transform parent, string label, Vector2 at, float width)
+    {
+        var button = UIFactory.Button(name, parent, label, new Vector2(width, 42), ActionColour);
+        button.rectTransform.Place(new Vector2(0, 1), at, new Vector2(width, 42), new Vector2(0, 1));
+        var text = button.GetComponentInChildren<Text>()!;
+        text.rectTransform.offsetMax = new Vector2(-34, 0);
+        var arrow = UIFactory.Image("Arrow", button.transform, ArrowRight, UIStyle.ButtonTextColor);
+        arrow.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(22, 22), new Vector2(1, 0.5f));
+        arrow.raycastTarget = false;
+        return (button, arrow);
+    }
+
+    // A view whose first child stacks the attribute rows.
+    private static RectTransform AttributeView(string name, Transform parent)
+    {
+        var view = UIFactory.Image(name, parent, Sprites.Panel, UIStyle.TrackColor, ImageType.Sliced);
+        view.rectTransform.Place(new Vector2(0, 1), new Vector2(16, -178), new Vector2(332, 184), new Vector2(0, 1));
+        var rows = UIFactory.Element("Rows", view.transform);
+        rows.Stretch();
+        rows.offsetMin = new Vector2(8, 8);
+        rows.offsetMax = new Vector2(-8, -8);
+        var layout = rows.gameObject.AddComponent<VerticalLayoutGroup>();
+        layout.spacing = 4;
+        layout.childControlWidth = true;
+        layout.childControlHeight = false;
+        layout.childForceExpandWidth = true;
+        layout.childForceExpandHeight = false;
+        view.gameObject.SetActive(false);
+        return view.rectTransform;
+    }
+}
