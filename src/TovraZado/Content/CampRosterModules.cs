@@ -109,7 +109,7 @@ public static class CampRosterModules
     {
         var button = UIFactory.Button(name, parent, label, new Vector2(width, 42), ActionColour);
         button.rectTransform.Place(new Vector2(0, 1), at, new Vector2(width, 42), new Vector2(0, 1));
-        var text = button.GetComponentInChildren<Text>()!;
+        var text = button.GetComponentInChildren<Text>(true)!;
         text.rectTransform.offsetMax = new Vector2(-34, 0);
         var arrow = UIFactory.Image("Arrow", button.transform, ArrowRight, UIStyle.ButtonTextColor);
         arrow.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(22, 22), new Vector2(1, 0.5f));
