@@ -1,7 +1,5 @@
-using CDSpace;
 using PDSpace;
 using TovraZado.Engine;
-using TovraZado.Engine.UI;
 using TovraZado.Tests.Zado;
 using TovraZado.UI;
 using TovraZado.Windows;
@@ -15,14 +13,17 @@ internal sealed class RosterFixture : IDisposable
     public readonly CampFixture Camp;
     public readonly Dictionary<string, int> Ids = new();
 
-    public RosterFixture(Action<PData, Func<string, Character>>? setup = null)
+    /// <summary>Adds a named camp fighter at full health with the given stats.</summary>
+    public delegate Character Recruit(string name, int str = 2, int prec = 2, int agi = 2, int intel = 2);
+
+    public RosterFixture(Action<PData, Recruit>? setup = null)
     {
         Camp = new CampFixture((_, pd) =>
         {
             pd.collectedFood = 50_000;
-            Character Named(string name)
+            Character Named(string name, int str = 2, int prec = 2, int agi = 2, int intel = 2)
             {
-                var c = Fighter(pd, str: 2, prec: 2, agi: 2, intel: 2);
+                var c = Fighter(pd, str, prec, agi, intel);
                 c.SetSavedName(name);
                 Ids[name] = c.characterInstanceID;
                 return c;

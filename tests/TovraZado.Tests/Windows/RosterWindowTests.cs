@@ -1,0 +1,164 @@
+using CDSpace;
+using PDSpace;
+using TovraZado.UI;
+using TovraZado.Windows;
+using VoskSpace;
+using static PDSpace.PData;
+using static TovraZado.Tests.PlayerData.Fighters.FighterFixtures;
+
+namespace TovraZado.Tests.Windows;
+
+/// <summary>
+/// The fighters window on a camp: the roster lists, sorts and filters the camp's fighters, the
+/// selection feeds the modules, and the job and equipment modules say what the fighter does.
+/// </summary>
+public class RosterWindowTests
+{
+    // Levels, names, morale and stats differ, so every order is visible in the rows.
+    private static RosterFixture Roster() => new RosterFixture((pd, named) =>
+    {
+        Character F(string name, int level, int str, int prec, int agi, int intel)
+        {
+            var c = named(name, str, prec, agi, intel);
+            c.currentLevel = level;
+            return c;
+        }
+        F("Cala", 3, 4, 2, 9, 1);
+        F("Amal", 1, 6, 8, 2, 4);
+        F("Bashir", 2, 2, 5, 5, 7);
+        F("Dima", 2, 8, 1, 1, 3);
+    }).Open();
+
+    [Theory]
+    [InlineData(SortingType.LEVEL_ASC, CharSortType.LEVEL_ASC)]
+    [InlineData(SortingType.LEVEL_DSC, CharSortType.LEVEL_DESC)]
+    [InlineData(SortingType.NAME_ASC, CharSortType.NAME_ASC)]
+    [InlineData(SortingType.NAME_DSC, CharSortType.NAME_DESC)]
+    [InlineData(SortingType.HEALTH_ASC, CharSortType.HP_ASC)]
+    [InlineData(SortingType.HEALTH_DSC, CharSortType.HP_DESC)]
+    [InlineData(SortingType.MORALE_ASC, CharSortType.MORALE_ASC)]
+    [InlineData(SortingType.MORALE_DSC, CharSortType.MORALE_DESC)]
+    [InlineData(SortingType.STATS_STRENGTH, CharSortType.STAT_STRENGTH_DESC)]
+    [InlineData(SortingType.STATS_PRECISION, CharSortType.STAT_PRECISION_DESC)]
+    [InlineData(SortingType.STATS_INTELLIGENCE, CharSortType.STAT_INTELLIGENCE_DESC)]
+    [InlineData(SortingType.STATS_DEXTERITY, CharSortType.STAT_AGILITY_DESC)]
+    [InlineData(SortingType.WORK_ASC, CharSortType.WORKTYPE_ASC)]
+    [InlineData(SortingType.WORK_DSC, CharSortType.WORKTYPE_DESC)]
+    [InlineData(SortingType.EQUIP_ASC, CharSortType.EQUIPMENT_VARIANT_ASC)]
+    [InlineData(SortingType.EQUIP_DSC, CharSortType.EQUIPMENT_VARIANT_DESC)]
+    [InlineData(SortingType.DISEASE, CharSortType.IGNORE)]
+    [InlineData((SortingType)99, CharSortType.IGNORE)]
+    public void Each_sort_header_lists_the_fighters_in_its_order_and_keeps_the_selection(SortingType option, CharSortType expected)
+    {
+        using var roster = Roster();
+        Assert.Equal(expected, CharacterUIWindow.SortFor(option));
+        roster.Select("Bashir");
+
+        roster.Window.QSortRequest(option);
+        var order = roster.Client.SortCharacterListBy_New(roster.Client.characterList, expected).Select(c => c.name);
+        Assert.Equal(order, roster.ListedNames());
+        Assert.Equal(roster.Ids["Bashir"], roster.Window.CurrentlySelectedCharacter!.characterInstanceID);
+        Assert.Equal(new[] { "Bashir" }, roster.Rows().Where(r => r.SelectedIndicatorImage!.activeSelf).Select(r => r.NameText!.text));
+    }
+
+    [Theory]
+    [InlineData(SortingType.NAME_DSC, "Dima Cala Bashir Amal")]
+    [InlineData(SortingType.STATS_DEXTERITY, "Cala Bashir Amal Dima")]
+    [InlineData(SortingType.DISEASE, "Amal Bashir Dima Cala")]
+    [InlineData(SortingType.LEVEL_ASC, "Amal Bashir Dima Cala")]
+    public void The_orders_the_player_sees(SortingType option, string names)
+    {
+        using var roster = Roster();
+        roster.Window.QSortRequest(option);
+        Assert.Equal(names, string.Join(" ", roster.ListedNames()));
+    }
+
+    [Fact]
+    public void Every_show_lists_everyone_by_level_and_selects_the_first()
+    {
+        using var roster = Roster();
+        Assert.Equal("Amal Bashir Dima Cala", string.Join(" ", roster.ListedNames()));
+        Assert.Equal(roster.Ids["Amal"], roster.Window.CurrentlySelectedCharacter!.characterInstanceID);
+        var first = roster.Rows()[0];
+        Assert.Equal(("Level : 1", "Idle."), (first.LevelText!.text, first.WorkStatusText!.text));
+        Assert.Equal(("Idle...", "--:--:-- "), (roster.JobModule.JobTitle!.text, roster.JobModule.TimeRemaining!.text));
+        Assert.Equal("Empty Handed!", roster.EquipModule.EquipmentTitle!.text);
+        Assert.False(roster.EquipModule.EquipLevelMod!.activeSelf);
+    }
+
+    [Fact]
+    public void A_filter_that_matches_nobody_keeps_the_list_and_says_so()
+    {
+        using var roster = Roster();
+        roster.Select("Dima");
+        roster.Window.OnCharFilterSelection((int)CharacterFilterType.SICK);
+
+        Assert.Equal(4, roster.Rows().Count);
+        Assert.Equal(UIMsg.NOTHING_FOUND_ON_FILTER, GeneralMessageBox.instance!.DialogText!.text);
+        // The unchanged list then has its first row selected.
+        Assert.Equal(roster.Ids["Amal"], roster.Window.CurrentlySelectedCharacter!.characterInstanceID);
+    }
+
+    [Fact]
+    public void A_filter_lists_only_its_fighters_and_a_sort_clears_it()
+    {
+        using var roster = Roster();
+        var dima = roster.Client.GetCharacter(roster.Ids["Dima"])!;
+        var mill = roster.Client.GetFirstBuildingOfType(BuildingType.HeadQuarter)!;
+        Job(roster.Client, dima, WorkType.ATTACK_STANDBY, mill);
+
+        roster.Window.OnCharFilterSelection((int)CharacterFilterType.CHILLING);
+        Assert.Equal("Amal Bashir Cala", string.Join(" ", roster.ListedNames()));
+        roster.Window.QSortRequest(SortingType.NAME_ASC);
+        Assert.Equal("Amal Bashir Cala Dima", string.Join(" ", roster.ListedNames()));
+    }
+
+    [Fact]
+    public void A_fighter_asked_for_as_the_window_opens_is_the_one_selected()
+    {
+        using var roster = new RosterFixture();
+        roster.Open(() => CharacterUIWindow.instance!.CustomSelection(roster.Ids["Cala"]));
+        Assert.Equal(roster.Ids["Cala"], roster.Window.CurrentlySelectedCharacter!.characterInstanceID);
+
+        // Once shown, an unlisted id changes nothing.
+        roster.Window.CustomSelection(123456);
+        Assert.Equal(roster.Ids["Cala"], roster.Window.CurrentlySelectedCharacter!.characterInstanceID);
+    }
+
+    [Fact]
+    public void A_fighter_in_training_cannot_be_given_a_job_and_is_told_why()
+    {
+        using var roster = new RosterFixture((pd, named) =>
+        {
+            var c = named("Amal");
+            Job(pd, c, WorkType.TRAINING_ACTIVE, Build(pd, BuildingType.TrainingCentre_S));
+        }).Open();
+
+        roster.JobModule.NewWorkBtn!.Press();
+        Assert.False(roster.Window.isDrawerActive);
+        var work = roster.Client.GetCharacter(roster.Ids["Amal"])!.currentWork!;
+        Assert.Equal($"Amal is busy : {work.workTitle}. Can't assign work now. Wait for finishing current work.", GeneralMessageBox.instance!.DialogText!.text);
+        Assert.Equal(work.workTitle + " ", roster.JobModule.JobTitle!.text);
+        Assert.NotEqual("--:--:-- ", roster.JobModule.TimeRemaining!.text);
+    }
+
+    [Fact]
+    public void A_weapon_shows_its_level_and_attributes()
+    {
+        using var roster = new RosterFixture((pd, named) => Give(pd, named("Amal"), EquipmentVariant.AK47)).Open();
+        var module = roster.EquipModule;
+        Assert.Equal("1", module.EqLevelText!.text);
+        Assert.True(module.EquipLevelMod!.activeSelf);
+        Assert.True(module.WeaponAttrViewParent!.activeSelf);
+        Assert.False(module.ToolAttrViewParent!.activeSelf);
+        var item = roster.Client.GetCharacter(roster.Ids["Amal"])!.currentEquipment!;
+        Assert.Equal(item.fighterAttributes!.listup.Count, module.WeaponAttrContentPanel!.childCount);
+    }
+
+    [Fact]
+    public void A_name_with_tags_reads_as_typed()
+    {
+        using var roster = new RosterFixture((pd, named) => named("<color=red>Ed")).Open();
+        Assert.Equal(RichText.Escape("<color=red>Ed"), roster.Rows()[0].NameText!.text);
+    }
+}
