@@ -16,7 +16,7 @@ public static class CampRosterRows
     private static readonly Color BlockTextColour = new(255, 150, 120);
     private static readonly Color ConfirmColour = new(120, 176, 84);
 
-    /// <summary>A fighter: portrait, name, level, work and its icon, a selection mark and a badge.</summary>
+    /// <summary>A fighter: portrait, name, level, work and its icon, a selection mark, a badge, and for the drawer a block and a confirm button.</summary>
     public static readonly Template FighterRow = new("UI/Roster Fighter Row", () =>
     {
         var (bg, button) = RowBase("Fighter Row", 68);
@@ -30,6 +30,9 @@ public static class CampRosterRows
         var level = Label("Level", t, 17, WidgetLooks.TitleColour, new Vector2(-12, 10), new Vector2(110, 28), TextAnchor.MiddleRight, right: true);
         var workIcon = Icon("Work Icon", t, new Vector2(74, -16), 24);
         var work = Label("Work Status", t, 16, CampRosterWindows.MutedColour, new Vector2(104, -16), new Vector2(250, 24));
+        var block = Overlay("Block", t, BlockColour);
+        var reason = Label("Block Text", block.transform, 18, BlockTextColour, new Vector2(74, 0), new Vector2(290, 40));
+        var confirm = Confirm(t);
         var badgeSpot = UIFactory.Element("Badge Spot", t);
         badgeSpot.Place(new Vector2(0, 1), new Vector2(44, -2), new Vector2(24, 24), new Vector2(0, 1));
         WidgetLooks.Badge(badgeSpot.transform, AlertReceiver.AlertCheckerType.ID_BASED, continuous: false, new InGameAlert(InGameAlertType.CHAR_NEW, 0));
@@ -41,6 +44,9 @@ public static class CampRosterRows
         row.LevelText = level;
         row.WorkImage = workIcon;
         row.WorkStatusText = work;
+        row.BlockGO = block.gameObject;
+        row.BlockText = reason;
+        row.ConfirmBtn = confirm;
         bg.gameObject.AddComponent<GridListItem>();
         _ = button;
         return bg.gameObject;

@@ -6,10 +6,49 @@ using TovraZado.Windows;
 
 namespace TovraZado.UI;
 
-// The two pages the fighters window opens: every item with its availability for the fighter,
-// and the fighter's jobs with their slots, costs and blocks.
+// The pages: every fighter with its availability for an item, every item with its availability
+// for a fighter, and a fighter's jobs with their slots, costs and blocks.
 public sealed partial class UIDrawer
 {
+    private void FillFighters()
+    {
+        var item = fighterHost?.CurrentlySelectedComponent;
+        var data = pd;
+        if (item == null || data == null) return;
+        foreach (var combo in data.SortEquipCharCombo(item, PData.CharSortType.IGNORE, PData.CharSortType.IGNORE))
+        {
+            var c = combo.c;
+            if (c == null) continue;
+            var go = NewRow(charItemPrefab);
+            if (go == null) return;
+            SetKey(go, c.characterInstanceID);
+            var row = go.GetComponent<CharListItemPrefab>();
+            if (row == null) continue;
+            if (row.ProfilePic != null) row.ProfilePic.sprite = UISpritesManager.instance.GetCharacterImage(c);
+            row.AlertGo?.SetActive(false);
+            row.ConfirmBtn?.gameObject.SetActive(false);
+            row.ConfirmBtn?.onClick.RemoveAllListeners();
+            row.SelectedIndicatorImage?.SetActive(false);
+            row.BackgroundGO?.SetActive(false);
+            var work = c.workInstanceID > 0 ? c.currentWork : null;
+            if (row.WorkStatusText != null) row.WorkStatusText.text = work == null ? RosterTexts.DrawerIdle : work.workTitle;
+            if (row.WorkImage != null)
+                row.WorkImage.sprite = work == null
+                    ? UISpritesManager.instance.GetWorkSprite(WorkType.UNSET, BuildingType.UNSET)
+                    : UISpritesManager.instance.GetWorkSprite(work.workType, work.workPlace?.buildingType ?? BuildingType.UNSET);
+            if (row.NameText != null) row.NameText.text = RichText.Escape(UIManager.GetCharacterName(c));
+            if (row.LevelText != null) row.LevelText.text = Decimal(c.currentLevel);
+            var button = go.GetComponent<Button>();
+            var available = combo.comboAvailability == EquipCharAvailability.AVAILABLE;
+            row.BlockGO?.SetActive(!available);
+            if (!available && row.BlockText != null) row.BlockText.text = UIMsg.GetEquipCharAvailability(combo.comboAvailability);
+            if (button == null) continue;
+            button.onClick.RemoveAllListeners();
+            var id = c.characterInstanceID;
+            if (available) button.onClick.AddListener(() => OnListItemClicked(id));
+        }
+    }
+
     private void FillEquipment()
     {
         var fighter = host?.CurrentlySelectedCharacter;

@@ -12,8 +12,9 @@ namespace TovraZado.UI;
 
 /// <summary>
 /// The side list that slides in beside the fighters window's panel to finish an assignment with
-/// two taps: pick a row, then its confirm button. It offers a new job or an item for the window's
-/// selected fighter. An item goes out from here as <c>EQUIP_CHAR</c>; a job goes out from its own
+/// two taps: pick a row, then its confirm button. It offers a new job or an item for the fighters
+/// window's selected fighter, or fighters for the item of an <see cref="IFighterDrawerHost"/>.
+/// Equipment goes out from here as <c>EQUIP_CHAR</c>; a job goes out from its own
 /// entry (<see cref="UI_JobInfo.SendJobRequest"/>). The host window owns the slide; the drawer
 /// keeps no selection of its own and rebuilds its rows from the client copy on every fill.
 /// </summary>
@@ -30,6 +31,9 @@ public sealed partial class UIDrawer : Behaviour
 
     public UIDrawerType CurrentDrawerType = UIDrawerType.UNSET;
 
+    /// <summary>The panel the fighter page is opened for (the equipment window's weapons and tools panel).</summary>
+    public IFighterDrawerHost? fighterHost;
+
     private static PData? pd => UIManager.pdUser;
 
     private static CharacterUIWindow? host => CharacterUIWindow.instance;
@@ -42,6 +46,9 @@ public sealed partial class UIDrawer : Behaviour
         UIUtil.CleanUIList(gridView, true);
         switch (type)
         {
+            case UIDrawerType.CHARACTER:
+                FillFighters();
+                break;
             case UIDrawerType.EQUIPMENT:
                 FillEquipment();
                 break;
@@ -62,6 +69,10 @@ public sealed partial class UIDrawer : Behaviour
             var window = host;
             if (window == null || !window.StartSlide(this, false)) return;
         }
+        else if (CurrentDrawerType == UIDrawerType.CHARACTER)
+        {
+            if (fighterHost == null || !fighterHost.StartSlide(this, false)) return;
+        }
         CurrentDrawerType = UIDrawerType.UNSET;
     }
 
@@ -74,6 +85,7 @@ public sealed partial class UIDrawer : Behaviour
             return;
         }
         if (CurrentDrawerType == UIDrawerType.EQUIPMENT && host != null) host.SavedDrawerEquipment = pd?.GetEquipment(instanceID);
+        else if (CurrentDrawerType == UIDrawerType.CHARACTER && fighterHost != null) fighterHost.SavedDrawerCharacter = pd?.GetCharacter(instanceID);
         if (gridView == null) return;
         for (var i = 0; i < gridView.childCount; i++)
         {
@@ -94,12 +106,15 @@ public sealed partial class UIDrawer : Behaviour
         }
     }
 
-    /// <summary>Sends <c>EQUIP_CHAR</c> for the host's fighter and the chosen item; a refusal keeps the drawer as it is and says so.</summary>
+    /// <summary>Sends <c>EQUIP_CHAR</c> for the chosen pair; a refusal keeps the drawer as it is and says so.</summary>
     public void OnAccept()
     {
-        if (CurrentDrawerType != UIDrawerType.EQUIPMENT) return;
-        var fighter = host?.CurrentlySelectedCharacter;
-        var item = host?.SavedDrawerEquipment;
+        var (fighter, item) = CurrentDrawerType switch
+        {
+            UIDrawerType.EQUIPMENT => (host?.CurrentlySelectedCharacter, host?.SavedDrawerEquipment),
+            UIDrawerType.CHARACTER => (fighterHost?.SavedDrawerCharacter, fighterHost?.CurrentlySelectedComponent),
+            _ => (null, null),
+        };
         if (fighter == null || item == null) return;
         var hub = CommunicationHub.instance;
         if (hub == null) return;
@@ -107,13 +122,21 @@ public sealed partial class UIDrawer : Behaviour
         if (!hub.RequestSender(request, OnResponseToEquipCharChange)) UIManager.ShowToast(RosterTexts.EquipRefused, FadeMsgType.PROBLEM);
     }
 
-    /// <summary>After an accepted change: the host slides back and redraws its fighter from the client copy.</summary>
+    /// <summary>After an accepted change: the host slides back and redraws its selection from the client copy.</summary>
     public void OnResponseToEquipCharChange(JsonObject reply)
     {
-        var window = host;
-        if (window == null || CurrentDrawerType != UIDrawerType.EQUIPMENT) return;
-        window.StartSlide(this, false);
-        if (window.CurrentlySelectedCharacter != null) window.CustomSelection(window.CurrentlySelectedCharacter.characterInstanceID);
+        if (CurrentDrawerType == UIDrawerType.EQUIPMENT)
+        {
+            var window = host;
+            if (window == null) return;
+            window.StartSlide(this, false);
+            if (window.CurrentlySelectedCharacter != null) window.CustomSelection(window.CurrentlySelectedCharacter.characterInstanceID);
+            return;
+        }
+        var panel = fighterHost;
+        if (panel == null) return;
+        panel.StartSlide(this, false);
+        if (panel.CurrentlySelectedComponent != null) panel.CustomSelection(panel.CurrentlySelectedComponent.equipmentInstanceID);
     }
 
     /// <summary>Marks the job's row; its confirm button sends the job and closes the drawer.</summary>

@@ -33,6 +33,4 @@ public static class RosterTexts
     public const string AssignEquipment = "Change equipment";
     public const string VisitWork = "Visit";
     public const string Confirm = "Confirm";
-    public const string Close = "Close";
-    public const string JobsHeading = "Jobs";
 }

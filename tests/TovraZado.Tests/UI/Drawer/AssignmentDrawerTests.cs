@@ -195,3 +195,53 @@ public class AssignmentDrawerTests
         Assert.Null(roster.Window.SavedDrawerEquipment);
     }
 }
+
+/// <summary>The drawer's fighter page, opened for the item of a panel that hosts it.</summary>
+public class FighterDrawerPageTests
+{
+    private sealed class ItemPanel : Behaviour, IFighterDrawerHost
+    {
+        public Equipment? CurrentlySelectedComponent { get; set; }
+        public Character? SavedDrawerCharacter { get; set; }
+        public readonly List<string> calls = new();
+
+        public bool StartSlide(Behaviour runner, bool moveIn)
+        {
+            calls.Add(moveIn ? "in" : "out");
+            return true;
+        }
+
+        public void CustomSelection(int equipmentInstanceID) => calls.Add("select " + equipmentInstanceID);
+    }
+
+    [Fact]
+    public void Every_fighter_is_offered_for_the_item_and_the_confirm_gives_it_to_the_one_chosen()
+    {
+        var saw = 0;
+        using var roster = new RosterFixture((pd, named) =>
+        {
+            named("Amal");
+            named("Bashir");
+            saw = pd.PC_NewEquipment(EquipmentVariant.SAW, 1).equipmentInstanceID;
+        }).Open();
+        var panel = new GameObject("Item Panel").AddComponent<ItemPanel>();
+        panel.CurrentlySelectedComponent = roster.Client.GetEquipment(saw);
+        var drawer = roster.Drawer;
+        drawer.gameObject.SetActive(true);
+        drawer.fighterHost = panel;
+        drawer.PopulateDrawer(UIDrawerType.CHARACTER);
+
+        var rows = roster.DrawerRows<CharListItemPrefab>();
+        Assert.Equal(new[] { "Amal", "Bashir" }, rows.Select(r => r.NameText!.text));
+        Assert.Equal(new[] { "Idle", "Idle" }, rows.Select(r => r.WorkStatusText!.text));
+        Assert.All(rows, r => Assert.False(r.BlockGO!.activeSelf));
+
+        rows[1].GetComponent<TovraZado.Engine.UI.Button>()!.Press();
+        Assert.Equal(roster.Ids["Bashir"], panel.SavedDrawerCharacter!.characterInstanceID);
+        Assert.Equal(new[] { false, true }, rows.Select(r => r.ConfirmBtn!.gameObject.activeSelf));
+        rows[1].ConfirmBtn!.Press();
+
+        Assert.Equal(saw, roster.Camp.Authoritative.GetCharacter(roster.Ids["Bashir"])!.equipmentInstanceID);
+        Assert.Equal(new[] { "out", "select " + saw }, panel.calls);
+    }
+}
