@@ -113,6 +113,8 @@ public static partial class CampPickerWindows
         bg.sprite = Sprites.Button;
         bg.type = ImageType.Sliced;
         var look = root.gameObject.AddComponent<CommonEquipedPrefab>();
+        // A darker green than the shared default, so the name stays readable on the selected row.
+        look.SelectedColor = new Color(82, 118, 60);
         bg.color = look.UnselectColor;
         var button = root.gameObject.AddComponent<Button>();
         button.targetGraphic = bg;
@@ -120,12 +122,12 @@ public static partial class CampPickerWindows
         look.Background = bg;
         look.ProfilePic = Portrait(root.transform, 10, 64);
         look.LevelText = Badge(root.transform, new Vector2(54, -50));
-        look.NameText = Label(root.transform, "Name", 88, 0, SlotListWidth - 180, SlotRowHeight, 22, WidgetLooks.TitleColour);
-        var release = UIFactory.Button("Release", root.transform, "\u2212", new Vector2(52, 52), new Color(196, 84, 64));
-        release.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(52, 52), new Vector2(1, 0.5f));
-        var minus = release.GetComponentInChildren<Text>()!;
-        minus.fontSize = 34;
-        minus.color = Color.White;
+        look.NameText = Label(root.transform, "Name", 88, 0, SlotListWidth - 220, SlotRowHeight, 22, WidgetLooks.TitleColour);
+        var release = UIFactory.Button("Release", root.transform, ProductionTexts.Release, new Vector2(100, 46), new Color(196, 84, 64));
+        release.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(100, 46), new Vector2(1, 0.5f));
+        var label = release.GetComponentInChildren<Text>()!;
+        label.fontSize = 18;
+        label.color = Color.White;
         look.DeductBtn = release;
         return root.gameObject;
     }

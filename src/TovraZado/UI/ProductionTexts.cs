@@ -13,6 +13,7 @@ public static class ProductionTexts
     public const string Hint = "Every slot is free. Tap a slot to put a fighter to work.";
     public const string Collect = "Collect";
     public const string Change = "Change";
+    public const string Release = "Release";
     public const string WrongTool = "Wrong tool for this work!";
     public const string Production = "Production";
 
