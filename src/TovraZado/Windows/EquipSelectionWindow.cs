@@ -86,7 +86,9 @@ public sealed class EquipSelectionWindow : CampWindow, IUISort
         var fighter = pd.GetCharacter(currentContext.characterInstanceID);
         if (fighter == null) return;
         SetupCharacterSection(fighter);
-        var entries = pd.EquipCharProperOnlySorted(fighter, sort);
+        // The fitting list gives nothing for the variant order; its plain order already groups the
+        // items by variant, so the equipment headers show that instead of an empty list.
+        var entries = pd.EquipCharProperOnlySorted(fighter, sort == EquipmentSortType.Variant ? EquipmentSortType.IGNORE : sort);
         NoEquipmentFoundText?.SetActive(entries.Count == 0);
         if (EquipSelectionPrefab == null || GridListContentPanel == null) return;
         var counter = 1;
@@ -95,36 +97,46 @@ public sealed class EquipSelectionWindow : CampWindow, IUISort
             var go = Pool.Instantiate(EquipSelectionPrefab, null);
             go.transform.localScale = Vector3.One;
             var row = go.GetComponent<EquipSelectionPrefab>()!;
-            row.LoadWith(entry, pd);
-            var id = entry.e!.equipmentInstanceID;
-            var listItem = row.GetComponent<GridListItem>();
-            if (listItem != null) listItem.instanceID = id;
-            if (entry.comboAvailability != EquipCharAvailability.AVAILABLE)
-            {
-                row.BlockedGO?.SetActive(true);
-                if (row.BlockedText != null)
-                    row.BlockedText.text = string.Format(CultureInfo.InvariantCulture, PickerTexts.BlockedFormat, UIMsg.GetEquipCharAvailability(entry.comboAvailability));
-                if (row.button != null)
-                {
-                    row.button.onClick.RemoveAllListeners();
-                    row.button.interactable = false;
-                }
-            }
-            else
-            {
-                row.BlockedGO?.SetActive(false);
-                if (row.button != null)
-                {
-                    row.button.interactable = true;
-                    row.button.onClick.RemoveAllListeners();
-                    row.button.onClick.AddListener(() => OnEquipAcceptBtnClick(id));
-                }
-            }
-            row.BackgroundImage?.SetActive(counter % 2 == 0);
+            AddEquipToUIList(entry, row, counter, pd);
             counter++;
+            var id = entry.e!.equipmentInstanceID;
             currentDataPacketList[id] = new UIDataPacket(go);
             go.transform.SetParent(GridListContentPanel, false);
         }
+    }
+
+    /// <summary>
+    /// Fills one row (counted from 1); an item that may not be taken is dimmed with the reason and
+    /// cannot be tapped. Every second row has a background.
+    /// </summary>
+    public void AddEquipToUIList(EquipCharCombo entry, EquipSelectionPrefab row, int counter, PData pd)
+    {
+        row.LoadWith(entry, pd);
+        var id = entry.e!.equipmentInstanceID;
+        var listItem = row.GetComponent<GridListItem>();
+        if (listItem != null) listItem.instanceID = id;
+        if (entry.comboAvailability != EquipCharAvailability.AVAILABLE)
+        {
+            row.BlockedGO?.SetActive(true);
+            if (row.BlockedText != null)
+                row.BlockedText.text = string.Format(CultureInfo.InvariantCulture, PickerTexts.BlockedFormat, UIMsg.GetEquipCharAvailability(entry.comboAvailability));
+            if (row.button != null)
+            {
+                row.button.onClick.RemoveAllListeners();
+                row.button.interactable = false;
+            }
+        }
+        else
+        {
+            row.BlockedGO?.SetActive(false);
+            if (row.button != null)
+            {
+                row.button.interactable = true;
+                row.button.onClick.RemoveAllListeners();
+                row.button.onClick.AddListener(() => OnEquipAcceptBtnClick(id));
+            }
+        }
+        row.BackgroundImage?.SetActive(counter % 2 == 0);
     }
 
     /// <summary>The fighter's portrait, stats and work, and the item the fighter holds now.</summary>
