@@ -77,9 +77,9 @@ public class ManageBuildingUI : CampWindow
         if (GridListContentPanel != null) UIUtil.AutoSelect(GridListContentPanel, OnListItemClicked);
     }
 
-    private Building? ShownBuilding => CurrentContext == null ? null : pdUser()?.GetBuilding(CurrentContext.buildingInstanceID);
+    private Building? ShownBuilding => CurrentContext == null ? null : ClientCopy()?.GetBuilding(CurrentContext.buildingInstanceID);
 
-    private static PData? pdUser() => UIManager.pdUser;
+    private static PData? ClientCopy() => UIManager.pdUser;
 
     /// <summary>The work a slot of the building offers: wood at a saw mill, food at a farm.</summary>
     public static WorkType ProductionWorkFor(BuildingType type) => type == BuildingType.Farm ? WorkType.FARM : WorkType.WOOD;
@@ -166,7 +166,7 @@ public class ManageBuildingUI : CampWindow
     private void AssignToSlot(System.Text.Json.Nodes.JsonObject request, WorkType workType, BuildingType buildingType)
     {
         AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
-        var pd = pdUser();
+        var pd = ClientCopy();
         if (pd == null) return;
         if (pd.GetCharacterAvailabilityListForWorkType(workType, buildingType, CharSortType.IGNORE, CharSortType.IGNORE, -1).Count == 0)
         {
@@ -197,7 +197,7 @@ public class ManageBuildingUI : CampWindow
     public void OnListItemClicked(int characterInstanceID)
     {
         if (characterInstanceID <= 0) return;
-        SelectedCharacter = pdUser()?.GetCharacter(characterInstanceID);
+        SelectedCharacter = ClientCopy()?.GetCharacter(characterInstanceID);
         if (GridListContentPanel != null) UIUtil.ColorizeSelectedItem(GridListContentPanel, characterInstanceID);
         foreach (var module in Modules)
         {

@@ -32,7 +32,6 @@ public class ProductionWindowTests
     private static string Fill(string json, PickerStage stage, BuildingType type)
     {
         var building = stage.First(type);
-        var item = stage.Client.GetCharacter(PickerStage.Ana)?.currentEquipment;
         return json.Replace("{B}", building.buildingInstanceID.ToString())
             .Replace("{A}", PickerStage.Ana.ToString())
             .Replace("{E}", stage.Client.equipmentList.FirstOrDefault(e => e.type == EquipmentType.TOOL_WOOD && e.characterInstanceID <= 0)?.equipmentInstanceID.ToString());
