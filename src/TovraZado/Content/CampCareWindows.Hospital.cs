@@ -59,19 +59,20 @@ public static partial class CampCareWindows
         row.nameText = Label("Name", active.transform, "", 20, CardTextColour, TextAnchor.MiddleLeft, new Vector2(0, 1), new Vector2(66, -4), new Vector2(200, 26), new Vector2(0, 1));
         row.healthBar = Bar("Health", active.transform, new Vector2(0, 0), new Vector2(66, 12), new Vector2(190, 12), HealthColour, new Vector2(0, 0));
         row.healTimeReqText = Label("Time Left", active.transform, "", 20, CardTextColour, TextAnchor.MiddleCenter, new Vector2(0, 0.5f), new Vector2(266, 0), new Vector2(108, 40), new Vector2(0, 0.5f));
+        // A light button: its price reads in the card's dark text, and in dark red when the coins fall short.
         var button = UIFactory.Button("Heal Now Button", active.transform, "", new Vector2(160, 48), GemActionColour);
         button.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-6, 0), new Vector2(160, 48), new Vector2(1, 0.5f));
         var caption = button.GetComponentInChildren<Text>()!;
         caption.text = HospitalTexts.HealNowButton;
         caption.fontSize = 17;
         caption.alignment = TextAnchor.UpperCenter;
-        caption.color = Color.White;
+        caption.color = CardTextColour;
         caption.rectTransform.offsetMax = new Vector2(0, -3);
         row.healCostTitleText = caption;
         var gem = UIFactory.Image("Gem Icon", button.transform, UISpritesManager.instance.GetGemIcon(), Color.White);
-        gem.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(-20, 4), new Vector2(20, 20), new Vector2(0.5f, 0));
+        gem.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(-18, 3), new Vector2(22, 22), new Vector2(0.5f, 0));
         gem.preserveAspect = true;
-        row.healNowCostText = Label("Cost", button.transform, "", 18, Color.White, TextAnchor.MiddleLeft, new Vector2(0.5f, 0), new Vector2(-6, 3), new Vector2(60, 22), new Vector2(0, 0));
+        row.healNowCostText = Label("Cost", button.transform, "", 20, CardTextColour, TextAnchor.MiddleLeft, new Vector2(0.5f, 0), new Vector2(-4, 2), new Vector2(60, 24), new Vector2(0, 0));
         row.healNowButton = button;
         row.activeParent = active.gameObject;
 

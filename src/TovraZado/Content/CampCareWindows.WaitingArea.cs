@@ -25,11 +25,14 @@ public static partial class CampCareWindows
         var height = CampWindowFrame.PanelSize.Y - CampWindowFrame.TitleHeight - 1.5f * CampWindowFrame.Margin;
         window.CloseBtn = parts.Close;
 
-        var regular = UIFactory.Button("Regular Tab", content, WaitingAreaTexts.RegularTab, new Vector2(170, 44));
+        // The tab control's buttons are its children, in tab order.
+        var tabs = UIFactory.Element("Tabs", content);
+        tabs.Place(new Vector2(0, 1), Vector2.Zero, new Vector2(350, 44), new Vector2(0, 1));
+        var regular = UIFactory.Button("Regular Tab", tabs.transform, WaitingAreaTexts.RegularTab, new Vector2(170, 44));
         regular.rectTransform.Place(new Vector2(0, 1), Vector2.Zero, new Vector2(170, 44), new Vector2(0, 1));
-        var premium = UIFactory.Button("Premium Tab", content, WaitingAreaTexts.PremiumTab, new Vector2(170, 44));
+        var premium = UIFactory.Button("Premium Tab", tabs.transform, WaitingAreaTexts.PremiumTab, new Vector2(170, 44));
         premium.rectTransform.Place(new Vector2(0, 1), new Vector2(180, 0), new Vector2(170, 44), new Vector2(0, 1));
-        window.tabButtons = new[] { regular, premium };
+        window.roc = tabs.gameObject.AddComponent<RadioOptionController>();
         window.housingInfo = Label("Housing Info", content, "", 22, BodyColour, TextAnchor.MiddleRight, new Vector2(1, 1), Vector2.Zero, new Vector2(420, 44), new Vector2(1, 1));
 
         var list = List("Waiting Fighters", content, new Vector2(0, -TabBarHeight), new Vector2(WaitingListWidth, height - TabBarHeight));

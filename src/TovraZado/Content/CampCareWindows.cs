@@ -20,7 +20,7 @@ public static partial class CampCareWindows
     internal static readonly Color HealthColour = new(196, 64, 56);
     internal static readonly Color MoraleColour = new(226, 178, 60);
     internal static readonly Color ActionColour = new(120, 176, 84);
-    internal static readonly Color GemActionColour = new(82, 128, 196);
+    internal static readonly Color GemActionColour = new(150, 190, 232);
     internal static readonly Color DimColour = new(20, 24, 20, 180);
     internal const int HeaderSize = 24;
 

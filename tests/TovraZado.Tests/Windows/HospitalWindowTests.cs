@@ -2,6 +2,7 @@ using System.Globalization;
 using CDSpace;
 using PDSpace;
 using TovraZado.Engine;
+using TovraZado.Engine.UI;
 using TovraZado.Server;
 using TovraZado.Tests.Driver;
 using TovraZado.Tests.PlayerData.Fighters;
@@ -206,7 +207,7 @@ public class HospitalWindowTests
         cal.healButton!.Press();
         Assert.Equal(food, ward.Camp.Authoritative.collectedFood);
         Assert.Null(ward.Client("Cal").currentWork);
-        Assert.Contains(toasts.rtlist, t => t.GetComponentInChildren<TovraZado.Engine.UI.Text>()!.text == HospitalTexts.Refused);
+        Assert.Contains(toasts.rtlist, t => t.GetComponentInChildren<Text>()!.text == HospitalTexts.Refused);
         Assert.Equal(new[] { "patient", "patient", "locked" }, Faces(window).Take(3));
     }
 
@@ -225,7 +226,35 @@ public class HospitalWindowTests
         window.Init();
         var heal = window.GetHealTutorial_HealButton();
         Assert.Same(window.candidatePrefabList.Single(r => r.c!.name == "Ana").healButton!.gameObject, heal!.go);
-        heal.go.GetComponent<TovraZado.Engine.UI.Button>()!.Press();
+        heal.go.GetComponent<Button>()!.Press();
         Assert.Same(window.patientPrefabList[0].healNowButton!.gameObject, window.GetHealTutorial_HealNowButton()!.go);
+    }
+
+    [Fact]
+    public void The_info_module_shows_health_gained_so_far_and_follows_a_healing_but_keeps_its_health_text()
+    {
+        using var ward = new Ward(fighters: ("Ana", 10));
+        ward.Camp.Road.Accept(WorkRequests.Heal(ward.Ids["Ana"], ward.HospitalId, 0));
+        var root = new GameObject("Info Module");
+        var panel = root.AddComponent<HospitalUI_InfoPanel>();
+        panel.HealthSlider = UIFactory.Slider("Health", root.transform, new System.Numerics.Vector2(100, 10));
+        panel.HospitalizedHealthSlider = UIFactory.Slider("Healed", root.transform, new System.Numerics.Vector2(100, 10));
+        panel.HealthText = UIFactory.Text("Health Text", root.transform, "");
+        panel.MoralText = UIFactory.Text("Morale Text", root.transform, "");
+        var ana = ward.Client("Ana");
+
+        panel.TakeChanges(null);
+        Assert.Null(panel.selectedCharacter);
+        panel.TakeChanges(ana);
+        Assert.Equal($"10/{ana.healthPoint_MAX}", panel.HealthText.text);
+        Assert.Equal(((int)(ana.currentMorale * 100f)).ToString(CultureInfo.InvariantCulture), panel.MoralText.text);
+        Assert.Equal((ana.healthPoint_MAX, 10f), (panel.HealthSlider.maxValue, panel.HealthSlider.value));
+        var healed = panel.HospitalizedHealthSlider.value;
+
+        ward.Camp.Road.Clock.Base = ward.Camp.Road.Clock.Base.AddSeconds(20);
+        ward.Camp.Road.Host.RunFrames(3);
+        Assert.True(panel.HospitalizedHealthSlider.value > healed);
+        Assert.Equal(ana.hospitalizedHealth, panel.HospitalizedHealthSlider.value, 3);
+        Assert.Equal($"10/{ana.healthPoint_MAX}", panel.HealthText.text);
     }
 }

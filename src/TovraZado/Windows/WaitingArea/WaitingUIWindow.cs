@@ -26,8 +26,8 @@ public sealed class WaitingUIWindow : CampWindow
 
     public static WaitingUIWindow? instance;
 
-    /// <summary>The tab buttons, in <see cref="TabType"/> order; the chosen one is not pressable.</summary>
-    public Button[] tabButtons = Array.Empty<Button>();
+    /// <summary>The tab control; its value is the tab shown.</summary>
+    public RadioOptionController? roc;
     public Template? CharItemPrefab;
     public GameObject? NoCharacterPanel;
     public GameObject? AcceptBtnGO;
@@ -39,10 +39,9 @@ public sealed class WaitingUIWindow : CampWindow
     public Button? CloseBtn;
 
     private Action<int>? onListItemClicked;
-    private int tabValue;
 
     /// <summary>The tab shown; it survives closing and reopening the window.</summary>
-    public TabType tab => (TabType)tabValue;
+    public TabType tab => (TabType)(roc?.value ?? 0);
 
     /// <summary>How many times the window was rebuilt.</summary>
     public int inits { get; private set; }
@@ -50,17 +49,8 @@ public sealed class WaitingUIWindow : CampWindow
     protected override void Awake()
     {
         SceneSingleton.Claim(ref instance, this);
-        for (var i = 0; i < tabButtons.Length; i++)
-        {
-            var value = i;
-            tabButtons[i].onClick.RemoveAllListeners();
-            tabButtons[i].onClick.AddListener(() =>
-            {
-                AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
-                LoadTab((TabType)value);
-            });
-        }
-        MarkTab();
+        // Bound before the window's first frame: choosing a tab rebuilds the window on that tab.
+        roc?.onClick.AddListener(value => Init(value));
     }
 
     protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
@@ -80,14 +70,8 @@ public sealed class WaitingUIWindow : CampWindow
     /// <summary>Shows that tab: the tab control's choice rebuilds the window.</summary>
     public void LoadTab(TabType shown)
     {
-        tabValue = (int)shown;
-        MarkTab();
-        Init((int)shown);
-    }
-
-    private void MarkTab()
-    {
-        for (var i = 0; i < tabButtons.Length; i++) tabButtons[i].interactable = i != tabValue;
+        if (roc != null) roc.SetSelection((int)shown);
+        else Init((int)shown);
     }
 
     /// <summary>The tab's fighters as rows, the empty tab's message and the camp's capacity.</summary>
