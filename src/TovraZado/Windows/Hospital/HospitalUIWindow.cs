@@ -42,9 +42,6 @@ public sealed class HospitalUIWindow : CampWindow
     private Action<JsonObject>? onChange;
     private Action? refreshV2;
 
-    /// <summary>How many times the window was rebuilt (each show, each action, each healing the camp ended).</summary>
-    public int inits { get; private set; }
-
     /// <summary>The camp's hospital, kept once found while it stays in the client copy.</summary>
     public Building? hospitalBuilding
     {
@@ -66,7 +63,6 @@ public sealed class HospitalUIWindow : CampWindow
     /// <summary>Rebuilds both lists, wires the close button and keeps the once-a-second refresh registered.</summary>
     public void Init()
     {
-        inits++;
         PopulatePatients();
         PopulateCandidates();
         if (CloseBtn != null) UIUtil.AddCloseBtnFunctionality(CloseBtn);
