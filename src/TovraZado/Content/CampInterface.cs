@@ -83,6 +83,7 @@ public static class CampInterface
         var holder = boxCanvas.gameObject.AddComponent<GeneralMessageBoxHolder>();
         holder.boxTemplate = new Template("UI/General Message Box", MessageBox);
         CampPopups.Build(root, manager);
+        CampCareWindows.Register();
 
         if (Application.isDevelopmentBuild) WindowPicker.Build(root);
         canvas.gameObject.SetActive(true);
