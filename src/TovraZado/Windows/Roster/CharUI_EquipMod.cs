@@ -45,9 +45,10 @@ public sealed class CharUI_EquipMod : Behaviour, IChange<Character>
         EquipBtn.onClick.AddListener(OnAssignEquipBtnClick);
     }
 
-    /// <summary>Shows the fighter's item: nothing but "Empty Handed!" without one.</summary>
-    public void TakeChanges(Character selected)
+    /// <summary>Shows the fighter's item: nothing but "Empty Handed!" without one; a missing fighter changes nothing.</summary>
+    public void TakeChanges(Character? selected)
     {
+        if (selected == null) return;
         selectedCharacter = selected;
         BlockBackImage?.SetActive(false);
         if (EquipBtnTargetImage != null) EquipBtnTargetImage.transform.localRotation = Quaternion.Identity;

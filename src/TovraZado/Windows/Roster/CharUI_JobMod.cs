@@ -42,7 +42,7 @@ public sealed class CharUI_JobMod : Behaviour, IChange<Character>
         });
     }
 
-    public void TakeChanges(Character selected) => Init(selected);
+    public void TakeChanges(Character? selected) => Init(selected);
 
     /// <summary>Shows the fighter's work; a missing fighter changes nothing.</summary>
     public void Init(Character? fighter)
