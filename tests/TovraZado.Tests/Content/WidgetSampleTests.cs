@@ -10,6 +10,16 @@ namespace TovraZado.Tests.Content;
 public class WidgetSampleTests
 {
     [Fact]
+    public void Every_badge_shows_one_shared_alert_picture_so_pooled_rows_do_not_fill_the_atlas()
+    {
+        using var host = new HeadlessHost();
+        var row = TovraZado.Engine.UI.UIFactory.Element("Row", null).transform;
+        var first = WidgetLooks.Badge(row, TovraZado.UI.AlertReceiver.AlertCheckerType.ID_BASED, continuous: false);
+        var second = WidgetLooks.Badge(row, TovraZado.UI.AlertReceiver.AlertCheckerType.ID_BASED, continuous: false);
+        Assert.Same(first.AlertPanel!.GetComponent<TovraZado.Engine.UI.Image>()!.sprite, second.AlertPanel!.GetComponent<TovraZado.Engine.UI.Image>()!.sprite);
+    }
+
+    [Fact]
     public void The_sample_refills_its_list_from_the_pool_sorts_it_from_the_headers_and_lights_its_badges()
     {
         using var host = new HeadlessHost();
