@@ -185,7 +185,10 @@ public sealed unsafe partial class RaylibPlatform
         {
             if (interfaceGraphics == null) return 0;
             if (interfaceHandles.TryGetValue(texture, out var handle)) return handle;
-            handle = interfaceGraphics.AdoptTexture(Target(texture).Texture);
+            // Asked while the interface draws into its own cached pictures: making a target then
+            // would unbind theirs. The texture shows once its camera has drawn into it.
+            if (!targets.TryGetValue(texture, out var rt)) return 0;
+            handle = interfaceGraphics.AdoptTexture(rt.Texture);
             if (handle != 0) interfaceHandles[texture] = handle;
             return handle;
         }

@@ -59,18 +59,19 @@ public static class CampFighterPreview
         moraleBtn.rectTransform.Place(new Vector2(0, 1), new Vector2(424, -86), new Vector2(104, 36), new Vector2(0, 1));
         moraleBtn.onClick.AddListener(mod.OnMoraleBtnClick);
         mod.MoraleBarImage = Bar(t, "Morale Bar", 248, -130, 280, 14, new Color(236, 196, 84));
-        mod.MoraleParticleBar = mod.MoraleBarImage.transform.parent!.gameObject.AddComponent<BarParticleSystem>();
+        mod.MoraleParticleBar = Effect(mod.MoraleBarImage);
 
         var heartHolder = UIFactory.Element("Health Icon", t);
-        heartHolder.Place(new Vector2(0, 1), new Vector2(248, -158), new Vector2(30, 30), new Vector2(0, 1));
+        // Centred on its holder, so the beat moves it about its own place.
+        heartHolder.Place(new Vector2(0, 1), new Vector2(248 + 15, -158 - 15), new Vector2(30, 30), new Vector2(0.5f, 0.5f));
         var heart = UIFactory.Image("Heart", heartHolder.transform, UISpritesManager.instance.GetHealthIcon(), Color.White);
-        heart.rectTransform.Stretch();
+        heart.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30, 30), new Vector2(0.5f, 0.5f));
         mod.HealthIconAnimator = heartHolder.gameObject.AddComponent<Animator>();
         mod.HealthIconAnimator.runtimeAnimatorController = HeartBeat();
         mod.HealthBar = Bar(t, "Health Bar", 286, -162, 242, 22, new Color(200, 72, 60));
         mod.HealthText = Text(mod.HealthBar.transform.parent!, "Health Text", "", 0, 0, 242, 22, 16, Color.White, TextAnchor.MiddleCenter);
         mod.HealthText.rectTransform.Stretch();
-        mod.HPParticleBar = mod.HealthBar.transform.parent!.gameObject.AddComponent<BarParticleSystem>();
+        mod.HPParticleBar = Effect(mod.HealthBar);
 
         // The values the stats give, each a small card that bumps when a placed point changes it.
         var labels = new[] { StatPointTexts.HealthLabel, StatPointTexts.CritChanceLabel, StatPointTexts.AttackRateLabel, StatPointTexts.EvasionLabel };
@@ -78,15 +79,19 @@ public static class CampFighterPreview
         for (var i = 0; i < 4; i++)
         {
             var card = UIFactory.Panel(labels[i] + " Mod", t, new Color(52, 62, 54, 255));
-            card.rectTransform.Place(new Vector2(0, 0), new Vector2(12 + i * 130, 12), new Vector2(122, 70), new Vector2(0, 0));
-            Text(card.transform, "Label", labels[i], 8, -6, 110, 22, 16, new Color(190, 200, 186));
+            card.rectTransform.Place(new Vector2(0, 0), new Vector2(12 + i * 130 + 61, 12 + 35), new Vector2(122, 70), new Vector2(0.5f, 0.5f));
+            // The value comes first among the card's texts (the one the preview writes); the bump
+            // moves its holder about the card's centre.
             var valueHolder = UIFactory.Element("Value Holder", card.transform);
-            valueHolder.Place(new Vector2(0, 1), new Vector2(8, -30), new Vector2(110, 34), new Vector2(0, 1));
+            valueHolder.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(106, 34), new Vector2(0.5f, 0.5f));
             var value = UIFactory.Text("Value", valueHolder.transform, "", 24, WidgetLooks.TitleColour, TextAnchor.MiddleLeft);
             value.rectTransform.Stretch();
             value.resizeTextForBestFit = true;
             value.resizeTextMinSize = 14;
             value.resizeTextMaxSize = 24;
+            value.rectTransform.offsetMin = new Vector2(0, -10);
+            value.rectTransform.offsetMax = new Vector2(0, -10);
+            Text(card.transform, "Label", labels[i], 8, -6, 110, 22, 16, new Color(190, 200, 186));
             card.gameObject.AddComponent<Animator>().runtimeAnimatorController = Bump();
             cards[i] = card.gameObject;
         }
@@ -97,6 +102,10 @@ public static class CampFighterPreview
         panel.gameObject.SetActive(true);
         return mod;
     }
+
+    // A bar's effect sizes itself to the camera, so it sits on an element of its own, not on the bar.
+    internal static BarParticleSystem Effect(Image bar) =>
+        UIFactory.Element("Bar Effect", bar.transform).gameObject.AddComponent<BarParticleSystem>();
 
     private static Text Text(Transform parent, string name, string content, float x, float y, float w, float h, int size, Color colour,
         TextAnchor align = TextAnchor.MiddleLeft)

@@ -90,40 +90,41 @@ public static class CampMoraleWindows
         raw.rectTransform.offsetMax = new Vector2(-6, -6);
         raw.raycastTarget = false;
         window.renderTextureImage = holder;
-        window.CharProfilePic = Icon("Portrait", c, 0, 72, -312 - 36);
-        window.CharNameText = Label("Name", c, 82, -348, 258, 44, 28, WidgetLooks.TitleColour, anchorTop: true);
-        var field = UIFactory.InputField("Name Field", c, new Vector2(258, 44), "New name");
-        field.rectTransform.Place(new Vector2(0, 1), new Vector2(82, -326), new Vector2(258, 44), new Vector2(0, 1));
+        window.CharProfilePic = Icon("Portrait", c, 0, 72, -314);
+        window.CharNameText = Label("Name", c, 82, -314, 258, 38, 28, WidgetLooks.TitleColour, anchorTop: true);
+        var field = UIFactory.InputField("Name Field", c, new Vector2(258, 38), "New name");
+        field.rectTransform.Place(new Vector2(0, 1), new Vector2(82, -314), new Vector2(258, 38), new Vector2(0, 1));
         field.contentType = InputField.ContentType.Standard;
         window.NameInputField = field;
-        window.EditBtn = Button("Rename", c, MoraleTexts.EditButton, 82, -378, 126, 40);
-        window.ConfirmBtn = Button("Save Name", c, MoraleTexts.ConfirmButton, 82, -378, 126, 40, UIStyle.AccentColor);
+        window.EditBtn = Button("Rename", c, MoraleTexts.EditButton, 82, -356, 126, 36);
+        window.ConfirmBtn = Button("Save Name", c, MoraleTexts.ConfirmButton, 82, -356, 126, 36, UIStyle.AccentColor);
         window.PrevBtn = Button("Previous", c, "<", 0, -440, 70, 52);
         window.NextBtn = Button("Next", c, ">", 78, -440, 70, 52);
         window.LeaveZadoButton = Button("Exile", c, MoraleTexts.LeaveButton, 180, -440, 160, 52, ExileColour);
 
         // Middle: morale, health, status, work and disease.
-        window.MoraleSprite = Icon("Morale Face", c, 372, 72, -36);
+        window.MoraleSprite = Icon("Morale Face", c, 372, 72, 0);
         window.MoraleStatusText = Label("Morale Status", c, 456, -10, 300, 34, 30, WidgetLooks.TitleColour, anchorTop: true);
         window.TotalMoraleText = Label("Total Morale", c, 456, -46, 300, 32, 26, UIStyle.TextColor, anchorTop: true);
-        window.MoraleBarImage = Bar("Morale Bar", c, 372, -100, 380, MoraleFill, anchorTop: true, height: 28);
-        window.MoraleText = Label("Morale Percent", window.MoraleBarImage.transform.parent!, 0, 0, 380, 28, 18, Color.White, TextAnchor.MiddleCenter);
+        window.MoraleBarImage = Bar("Morale Bar", c, 372, -100, 370, MoraleFill, anchorTop: true, height: 28);
+        window.MoraleText = Label("Morale Percent", window.MoraleBarImage.transform.parent!, 0, 0, 370, 28, 18, Color.White, TextAnchor.MiddleCenter);
         window.MoraleText.rectTransform.Stretch();
-        window.barParticleSystem = window.MoraleBarImage.transform.parent!.gameObject.AddComponent<BarParticleSystem>();
+        window.barParticleSystem = CampFighterPreview.Effect(window.MoraleBarImage);
 
         var heartHolder = UIFactory.Element("Health Icon", c);
-        heartHolder.Place(new Vector2(0, 1), new Vector2(372, -150), new Vector2(40, 40), new Vector2(0, 1));
+        // Centred on its holder, so the beat moves it about its own place.
+        heartHolder.Place(new Vector2(0, 1), new Vector2(372 + 18, -150 - 18), new Vector2(36, 36), new Vector2(0.5f, 0.5f));
         var heart = UIFactory.Image("Heart", heartHolder.transform, UISpritesManager.instance.GetHealthIcon(), Color.White);
-        heart.rectTransform.Stretch();
+        heart.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(36, 36), new Vector2(0.5f, 0.5f));
         var beat = heartHolder.gameObject.AddComponent<Animator>();
         beat.runtimeAnimatorController = HeartBeat();
         window.HealthIconAnimator = beat;
-        window.HealthBarImage = Bar("Health Bar", c, 420, -156, 332, HealthFill, anchorTop: true, height: 26);
+        window.HealthBarImage = Bar("Health Bar", c, 418, -155, 324, HealthFill, anchorTop: true, height: 26);
 
         window.StatusText = Label("Status", c, 372, -206, 380, 60, 22, UIStyle.TextColor, anchorTop: true);
         window.StatusText.horizontalOverflow = HorizontalWrapMode.Wrap;
-        window.workImage = Icon("Work Icon", c, 372, 48, -300);
-        window.workText = Label("Work", c, 430, -300, 322, 48, 22, UIStyle.TextColor, anchorTop: true);
+        window.workImage = Icon("Work Icon", c, 372, 48, -290);
+        window.workText = Label("Work", c, 430, -290, 312, 48, 22, UIStyle.TextColor, anchorTop: true);
         var disease = UIFactory.Panel("Disease", c, new Color(92, 52, 48, 240));
         disease.rectTransform.Place(new Vector2(0, 1), new Vector2(372, -366), new Vector2(380, 90), new Vector2(0, 1));
         var sick = UIFactory.Image("Disease Icon", disease.transform, Sprites.LetterIcon("morale_disease", "+", new Color(170, 60, 52)), Color.White);
@@ -133,7 +134,7 @@ public static class CampMoraleWindows
         window.diseaseMod = disease.gameObject;
 
         // Right: the factors.
-        Label("Factors Heading", c, 780, 0, 372, 34, 22, WidgetLooks.TitleColour, anchorTop: true);
+        Label("Factors Heading", c, 780, 0, 372, 34, 22, WidgetLooks.TitleColour, anchorTop: true).text = MoraleTexts.FactorsHeading;
         var scroll = UIFactory.ScrollView("Factor List", c, new Vector2(372, 510), true, 4f);
         RectTransform.Of(scroll.gameObject).Place(new Vector2(0, 1), new Vector2(780, -40), new Vector2(372, 510), new Vector2(0, 1));
         window.ScrollViewContentPanel = scroll.content!.gameObject;
@@ -172,7 +173,7 @@ public static class CampMoraleWindows
     private static Image Icon(string name, Transform parent, float x, float size, float? top = null)
     {
         var img = UIFactory.Image(name, parent, null, Color.White);
-        if (top is { } y) img.rectTransform.Place(new Vector2(0, 1), new Vector2(x, y + size / 2), new Vector2(size, size), new Vector2(0, 1));
+        if (top is { } y) img.rectTransform.Place(new Vector2(0, 1), new Vector2(x, y), new Vector2(size, size), new Vector2(0, 1));
         else img.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(size, size), new Vector2(0, 0.5f));
         img.preserveAspect = true;
         img.raycastTarget = false;

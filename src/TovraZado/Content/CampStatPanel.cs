@@ -31,8 +31,11 @@ public static class CampStatPanel
 
         var heading = UIFactory.Text("Heading", panel.transform, StatPointTexts.PointsHeading, 24, WidgetLooks.TitleColour);
         heading.rectTransform.Place(new Vector2(0, 1), new Vector2(16, -10), new Vector2(200, 36), new Vector2(0, 1));
-        var badge = UIFactory.Image("Points", panel.transform, Sprites.Circle, new Color(214, 170, 72));
-        badge.rectTransform.Place(new Vector2(0, 1), new Vector2(214, -8), new Vector2(40, 40), new Vector2(0, 1));
+        // The badge is centred on its holder, so its sway turns it about its own place.
+        var holder = UIFactory.Element("Points Holder", panel.transform);
+        holder.Place(new Vector2(0, 1), new Vector2(234, -28), new Vector2(40, 40), new Vector2(0.5f, 0.5f));
+        var badge = UIFactory.Image("Points", holder.transform, Sprites.Circle, new Color(214, 170, 72));
+        badge.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40), new Vector2(0.5f, 0.5f));
         var points = UIFactory.Text("Points Text", badge.transform, "0", 22, UIStyle.ButtonTextColor, TextAnchor.MiddleCenter);
         points.rectTransform.Stretch();
         mod.statTxt = points;
