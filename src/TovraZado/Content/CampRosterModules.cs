@@ -19,12 +19,14 @@ public static class CampRosterModules
         .FillPolygon(Color.White, new Vector2(10, 6), new Vector2(10, 26), new Vector2(24, 16))
         .Build("ArrowRight");
 
-    private static float Left => CampRosterWindows.ColumnWidth + 20;
+    private static float Left => CampRosterWindows.LeftColumnWidth + 12;
+
+    private static float W => CampRosterWindows.ColumnWidth;
 
     public static CharUI_JobMod JobModule(Transform parent)
     {
         var panel = UIFactory.Panel("Job Module", parent, CampRosterWindows.ModuleColour);
-        panel.rectTransform.Place(new Vector2(0, 1), new Vector2(Left, 0), new Vector2(CampRosterWindows.ColumnWidth, 170), new Vector2(0, 1));
+        panel.rectTransform.Place(new Vector2(0, 1), new Vector2(Left, 0), new Vector2(W, 170), new Vector2(0, 1));
         panel.raycastTarget = true;
         panel.gameObject.SetActive(false);
         var t = panel.transform;
@@ -34,13 +36,14 @@ public static class CampRosterModules
         icon.preserveAspect = true;
         icon.raycastTarget = false;
         var title = UIFactory.Text("Job Title", t, string.Empty, 22, BodyColour);
-        title.rectTransform.Place(new Vector2(0, 1), new Vector2(80, -48), new Vector2(270, 30), new Vector2(0, 1));
+        title.rectTransform.Place(new Vector2(0, 1), new Vector2(80, -48), new Vector2(W - 92, 30), new Vector2(0, 1));
         var time = UIFactory.Text("Time Remaining", t, string.Empty, 20, CampRosterWindows.MutedColour);
-        time.rectTransform.Place(new Vector2(0, 1), new Vector2(80, -78), new Vector2(270, 26), new Vector2(0, 1));
+        time.rectTransform.Place(new Vector2(0, 1), new Vector2(80, -78), new Vector2(W - 92, 26), new Vector2(0, 1));
 
-        var (assign, arrow) = ActionButton("New Work Button", t, RosterTexts.AssignJob, new Vector2(16, -116), 210);
-        var visit = UIFactory.Button("Visit Button", t, RosterTexts.VisitWork, new Vector2(114, 42));
-        visit.rectTransform.Place(new Vector2(0, 1), new Vector2(234, -116), new Vector2(114, 42), new Vector2(0, 1));
+        const float visitWidth = 90f;
+        var (assign, arrow) = ActionButton("New Work Button", t, RosterTexts.AssignJob, new Vector2(16, -116), W - 40 - visitWidth);
+        var visit = UIFactory.Button("Visit Button", t, RosterTexts.VisitWork, new Vector2(visitWidth, 42));
+        visit.rectTransform.Place(new Vector2(0, 1), new Vector2(W - 16 - visitWidth, -116), new Vector2(visitWidth, 42), new Vector2(0, 1));
 
         var module = panel.gameObject.AddComponent<CharUI_JobMod>();
         module.JobTitle = title;
@@ -56,7 +59,7 @@ public static class CampRosterModules
     public static CharUI_EquipMod EquipModule(Transform parent)
     {
         var panel = UIFactory.Panel("Equipment Module", parent, CampRosterWindows.ModuleColour);
-        panel.rectTransform.Place(new Vector2(0, 1), new Vector2(Left, -182), new Vector2(CampRosterWindows.ColumnWidth, 378), new Vector2(0, 1));
+        panel.rectTransform.Place(new Vector2(0, 1), new Vector2(Left, -182), new Vector2(W, 378), new Vector2(0, 1));
         panel.raycastTarget = true;
         panel.gameObject.SetActive(false);
         var t = panel.transform;
@@ -66,7 +69,7 @@ public static class CampRosterModules
         icon.preserveAspect = true;
         icon.raycastTarget = false;
         var title = UIFactory.Text("Equipment Title", t, string.Empty, 22, BodyColour);
-        title.rectTransform.Place(new Vector2(0, 1), new Vector2(92, -50), new Vector2(260, 30), new Vector2(0, 1));
+        title.rectTransform.Place(new Vector2(0, 1), new Vector2(92, -50), new Vector2(W - 104, 30), new Vector2(0, 1));
         var level = UIFactory.Element("Level", t);
         level.Place(new Vector2(0, 1), new Vector2(92, -82), new Vector2(200, 28), new Vector2(0, 1));
         var levelLabel = UIFactory.Text("Label", level.transform, "Level", 18, CampRosterWindows.MutedColour);
@@ -74,7 +77,7 @@ public static class CampRosterModules
         var levelValue = UIFactory.Text("Value", level.transform, string.Empty, 20, TitleColour);
         levelValue.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(100, 28), new Vector2(0, 0.5f));
 
-        var (equip, arrow) = ActionButton("Equip Button", t, RosterTexts.AssignEquipment, new Vector2(16, -124), 332);
+        var (equip, arrow) = ActionButton("Equip Button", t, RosterTexts.AssignEquipment, new Vector2(16, -124), W - 32);
 
         var tools = AttributeView("Tool Attributes", t);
         var weapons = AttributeView("Weapon Attributes", t);
@@ -121,7 +124,7 @@ public static class CampRosterModules
     private static RectTransform AttributeView(string name, Transform parent)
     {
         var view = UIFactory.Image(name, parent, Sprites.Panel, UIStyle.TrackColor, ImageType.Sliced);
-        view.rectTransform.Place(new Vector2(0, 1), new Vector2(16, -178), new Vector2(332, 184), new Vector2(0, 1));
+        view.rectTransform.Place(new Vector2(0, 1), new Vector2(16, -178), new Vector2(W - 32, 184), new Vector2(0, 1));
         var rows = UIFactory.Element("Rows", view.transform);
         rows.Stretch();
         rows.offsetMin = new Vector2(8, 8);

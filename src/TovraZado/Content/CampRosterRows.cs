@@ -137,9 +137,9 @@ public static class CampRosterRows
         icon.rectTransform.Stretch();
         icon.preserveAspect = true;
         var title = UIFactory.Text("Title", rt.transform, string.Empty, 17, CampRosterWindows.MutedColour);
-        title.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(38, 0), new Vector2(170, 30), new Vector2(0, 0.5f));
+        title.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(38, 0), new Vector2(110, 30), new Vector2(0, 0.5f));
         var value = UIFactory.Text("Value", rt.transform, string.Empty, 17, WidgetLooks.TitleColour, TextAnchor.MiddleRight);
-        value.rectTransform.Place(new Vector2(1, 0.5f), Vector2.Zero, new Vector2(110, 30), new Vector2(1, 0.5f));
+        value.rectTransform.Place(new Vector2(1, 0.5f), Vector2.Zero, new Vector2(96, 30), new Vector2(1, 0.5f));
         return rt.gameObject;
     });
 

@@ -10,16 +10,23 @@ namespace TovraZado.Content;
 
 /// <summary>
 /// The fighters window in the camp's window frame: the roster on the left (filter, sort headers,
-/// pooled rows), the modules on the right (preview and stat points in the left column, job and
-/// equipment in the right one) and the assignment drawer waiting just beyond the panel's right
-/// edge, brought into view by the panel's slide.
+/// pooled rows), the modules on the right (the preview over the stat points, beside the job over
+/// the equipment) and the assignment drawer waiting just beyond the panel's right edge, brought
+/// into view by the panel's slide.
 /// </summary>
 public static class CampRosterWindows
 {
     public const float ListWidth = 380f;
     public const float ModulesLeft = 400f;
-    public const float ColumnWidth = 364f;
     public const float DrawerWidth = 420f;
+
+    /// <summary>The preview and the stat points are drawn at this size beside the job and equipment modules.</summary>
+    public const float StatColumnScale = 0.82f;
+
+    /// <summary>The job and equipment modules' width, right of the scaled preview and stat points.</summary>
+    public static float ColumnWidth => 752f - LeftColumnWidth - 12f;
+
+    public static float LeftColumnWidth => CampFighterPreview.Size.X * StatColumnScale;
 
     public static readonly Color ModuleColour = new(56, 66, 54, 255);
     public static readonly Color DrawerColour = new(36, 42, 36, 255);
@@ -29,10 +36,6 @@ public static class CampRosterWindows
     /// <summary>Registers the window's template where the window manager looks for it.</summary>
     public static void Register() =>
         Resources.Register(UIManager.RootUIResource + CampInterface.WindowTemplateName(WindowType.CHARACTER), Build);
-
-    /// <summary>What the window is made of, found again by name in a made window (for tests and the stat panel's placement).</summary>
-    public const string VisualAreaName = "Visual Module Area";
-    public const string StatAreaName = "Stat Module Area";
 
     private static GameObject Build()
     {
@@ -51,10 +54,11 @@ public static class CampRosterWindows
 
         // Sibling order matters: the job and equipment modules sit at 3 and 4, under the dim at 5,
         // and rise above it while their drawer is out.
-        var visual = Area(VisualAreaName, modules.transform, 0, 0, ColumnWidth, 300);
-        var stat = Area(StatAreaName, modules.transform, 0, -312, ColumnWidth, 248);
+        var visual = CampFighterPreview.Build(Area("Preview Area", modules.transform, 0, CampFighterPreview.Size));
+        var stat = CampStatPanel.Build(Area("Stat Area", modules.transform, -(CampFighterPreview.Size.Y * StatColumnScale + 12), CampStatPanel.Size));
+        WireStatPanel(window, stat, visual);
         var backdrop = UIFactory.Element("Right Column", modules.transform);
-        backdrop.Place(new Vector2(0, 1), new Vector2(ColumnWidth + 16, 0), new Vector2(ColumnWidth + 8, 560), new Vector2(0, 1));
+        backdrop.Place(new Vector2(0, 1), new Vector2(LeftColumnWidth + 12, 0), new Vector2(ColumnWidth, 560), new Vector2(0, 1));
         var job = CampRosterModules.JobModule(modules.transform);
         var equip = CampRosterModules.EquipModule(modules.transform);
         var dim = UIFactory.Image("Module Dim", modules.transform, null, DimColour);
@@ -97,11 +101,34 @@ public static class CampRosterWindows
         window.CharItemPrefab = CampRosterRows.FighterRow;
     }
 
-    private static RectTransform Area(string name, Transform parent, float x, float y, float width, float height)
+    // A holder at the left of the modules, drawn smaller, for a panel of the given size.
+    private static Transform Area(string name, Transform parent, float y, Vector2 size)
     {
-        var area = UIFactory.Panel(name, parent, ModuleColour);
-        area.rectTransform.Place(new Vector2(0, 1), new Vector2(x, y), new Vector2(width, height), new Vector2(0, 1));
-        return area.rectTransform;
+        var area = UIFactory.Element(name, parent);
+        area.Place(new Vector2(0, 1), new Vector2(0, y), size, new Vector2(0, 1));
+        area.transform.localScale = new Vector3(StatColumnScale, StatColumnScale, 1);
+        return area.transform;
+    }
+
+    // The stat points preview on the fighter's picture, reselect through the window after a change
+    // and reload an open drawer; tutorial steps find their parts on the window.
+    private static void WireStatPanel(CharacterUIWindow window, CharUI_StatMod stat, CharUI_VisualMod visual)
+    {
+        stat.visualMod = visual;
+        stat.reselect = window.CustomSelection;
+        stat.drawerReload = () =>
+        {
+            if (window.isDrawerActive) window.Drawer?.Reload();
+        };
+        window.StatPanel = stat.gameObject;
+        var plus = stat.plusBtns.Select(b => b.gameObject).ToList();
+        window.StatPanel_StrengthPlusGO = plus[0];
+        window.StatPanel_PrecisionPlusGO = plus[1];
+        window.StatPanel_IntelPlusGO = plus[2];
+        window.StatPanel_DexteritiyGO = plus[3];
+        window.StatPanel_ConfirmBtnGO = stat.selectBtn?.gameObject;
+        window.StatPanel_AvailableStatMod = stat.statTxt?.transform.parent?.gameObject;
+        window.gridOfStatModules.AddRange(stat.gridOfStatModules);
     }
 
     // The drawer waits beyond the panel's right edge; the panel's slide brings both into view.

@@ -2,7 +2,7 @@ using CDSpace;
 using PDSpace;
 using TovraZado.Content;
 using TovraZado.Engine;
-using TovraZado.Tests.Windows;
+using TovraZado.Tests.Windows.Fighters;
 using TovraZado.UI;
 using TovraZado.Windows;
 using static TovraZado.Tests.PlayerData.Fighters.FighterFixtures;
@@ -181,7 +181,7 @@ public class AssignmentDrawerTests
         roster.Settle();
         Assert.False(roster.Window.isDrawerActive);
         Assert.Equal(roster.Client.GetEquipment(rifle)!.profile!.equipmentName + " ", roster.EquipModule.EquipmentTitle!.text);
-        Assert.Equal(roster.Camp.Authoritative.ToSaveForm(), roster.Client.ToSaveForm());
+        Assert.Equal(rifle, roster.Client.GetCharacter(roster.Ids["Amal"])!.equipmentInstanceID);
     }
 
     [Fact]

@@ -6,7 +6,7 @@ using VoskSpace;
 using static PDSpace.PData;
 using static TovraZado.Tests.PlayerData.Fighters.FighterFixtures;
 
-namespace TovraZado.Tests.Windows;
+namespace TovraZado.Tests.Windows.Fighters;
 
 /// <summary>
 /// The fighters window on a camp: the roster lists, sorts and filters the camp's fighters, the
@@ -160,5 +160,39 @@ public class RosterWindowTests
     {
         using var roster = new RosterFixture((pd, named) => named("<color=red>Ed")).Open();
         Assert.Equal(RichText.Escape("<color=red>Ed"), roster.Rows()[0].NameText!.text);
+    }
+}
+
+/// <summary>The stat points and the preview in the fighters window: placed, confirmed, and the window follows.</summary>
+public class RosterStatPanelTests
+{
+    [Fact]
+    public void Points_confirmed_in_the_window_reselect_the_fighter_and_refill_an_open_drawer()
+    {
+        using var roster = new RosterFixture((pd, named) =>
+        {
+            named("Amal").availableStatPoints = 2;
+            pd.PC_NewEquipment(EquipmentVariant.AXE, 1);
+        }).Open();
+        var stat = roster.Window.StatPanel!.GetComponent<CharUI_StatMod>()!;
+        Assert.Same(stat.plusBtns[0].gameObject, roster.Window.GetPacket_StatPlusBtn(0)!.go);
+        Assert.Same(stat.gridOfStatModules[3], roster.Window.GetPacket_GetBarModule(3)!.go);
+        roster.EquipModule.EquipBtn!.Press();
+        roster.Settle();
+        var drawerRow = roster.DrawerRows<EquipListItemPrefab>()[0];
+        drawerRow.GetComponent<TovraZado.Engine.UI.Button>()!.Press();
+        Assert.True(drawerRow.ConfirmBtn!.gameObject.activeSelf);
+
+        stat.plusBtns[0].Press();
+        stat.plusBtns[0].Press();
+        stat.selectBtn!.Press();
+
+        var amal = roster.Window.CurrentlySelectedCharacter!;
+        Assert.Equal((4, 0), (amal.strength, amal.availableStatPoints));
+        Assert.Equal((4, 0), (roster.Camp.Authoritative.GetCharacter(amal.characterInstanceID)!.strength, stat.currentAvailableStat));
+        // The drawer was filled again: still out, nothing marked any more.
+        Assert.True(roster.Window.isDrawerActive);
+        Assert.Equal(UIDrawerType.EQUIPMENT, roster.Drawer.CurrentDrawerType);
+        Assert.All(roster.DrawerRows<EquipListItemPrefab>(), r => Assert.False(r.ConfirmBtn!.gameObject.activeSelf));
     }
 }

@@ -5,7 +5,7 @@ using TovraZado.UI;
 using TovraZado.Windows;
 using static TovraZado.Tests.PlayerData.Fighters.FighterFixtures;
 
-namespace TovraZado.Tests.Windows;
+namespace TovraZado.Tests.Windows.Fighters;
 
 /// <summary>A signed-in camp with named fighters and the fighters window open on it, its clocks stopped.</summary>
 internal sealed class RosterFixture : IDisposable

@@ -7,7 +7,7 @@ using TovraZado.UI;
 using TovraZado.Windows;
 using static TovraZado.Tests.PlayerData.Fighters.FighterFixtures;
 
-namespace TovraZado.Tests.Windows;
+namespace TovraZado.Tests.Windows.Fighters;
 
 /// <summary>
 /// A fighter's job list on a signed-in camp: one job per kind of job building, named and typed by
