@@ -49,8 +49,10 @@ public static class CampInterface
         var panels = UIFactory.Element("Panels", canvas.transform);
         panels.Stretch();
         manager.DynamicHUDBox = panels.gameObject;
-        manager.BuildingClickPanel = BuildingPanel(panels.transform);
-        Resources.Register(UIManager.RootUIResource + PanelTemplateName(DynamicHUDType.CHAR_PANEL), FighterPanel);
+        manager.BuildingClickPanel = CampPanels.BuildingPanel(panels.transform);
+        Resources.Register(UIManager.RootUIResource + PanelTemplateName(DynamicHUDType.CHAR_PANEL), CampPanels.FighterPanel);
+        CampBuildingWindows.Register();
+        CampSettingsWindow.Register();
 
         for (var type = WindowType.BASE_UI; type <= WindowType.EQUIP_SELECTION; type++)
             manager.AllWindows[(int)type] = WindowTemplateName(type);
@@ -86,40 +88,6 @@ public static class CampInterface
         if (Application.isDevelopmentBuild) WindowPicker.Build(root);
         canvas.gameObject.SetActive(true);
         return manager;
-    }
-
-    // The building panel: the tapped building's name and level, low on the screen so the building stays in view.
-    private static GameObject BuildingPanel(Transform parent)
-    {
-        var panel = UIFactory.Panel("Building Clicked Panel", parent, PanelColour);
-        panel.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(520, 92), new Vector2(0.5f, 0f));
-        panel.raycastTarget = true;
-        var component = panel.gameObject.AddComponent<BuildingClickedPanel>();
-        var name = UIFactory.Text("Building Name", panel.transform, "", 28, TitleColour, TextAnchor.MiddleCenter);
-        name.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(480, 40), new Vector2(0.5f, 1f));
-        name.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 160);
-        var level = UIFactory.Text("Building Level", panel.transform, "", 20, BodyColour, TextAnchor.MiddleCenter);
-        level.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 10), new Vector2(480, 30), new Vector2(0.5f, 0f));
-        component.BuildingNameText = name;
-        component.BuildingLevelText = level;
-        panel.gameObject.SetActive(false);
-        return panel.gameObject;
-    }
-
-    // The fighter panel: the tapped fighter's name, in the same place as the building panel.
-    private static GameObject FighterPanel()
-    {
-        var root = UIFactory.Element("Char Panel Root", null);
-        root.Stretch();
-        var panel = UIFactory.Panel("Char Panel", root.transform, PanelColour);
-        panel.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(520, 72), new Vector2(0.5f, 0f));
-        panel.raycastTarget = true;
-        var component = root.gameObject.AddComponent<CharHUD>();
-        var name = UIFactory.Text("Char Name", panel.transform, "", 28, TitleColour, TextAnchor.MiddleCenter);
-        name.rectTransform.Stretch();
-        name.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 160);
-        component.CharNameText = name;
-        return root.gameObject;
     }
 
     private static GameObject Toast()
