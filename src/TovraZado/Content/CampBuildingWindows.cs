@@ -15,6 +15,9 @@ public static class CampBuildingWindows
     public const float FigureRowHeight = 50f;
     public const int FigureRows = 6;
 
+    /// <summary>An unlock entry: four to a row, so a headquarters level's many new buildings fit.</summary>
+    public static readonly Vector2 UnlockEntrySize = new(200, 56);
+
     private static readonly Color CardColour = new(30, 36, 30, 255);
     private static readonly Color RowColour = new(54, 64, 52, 255);
     private static readonly Color BodyColour = new(225, 230, 220);
@@ -99,9 +102,9 @@ public static class CampBuildingWindows
             window.currentLevelText.Add(level);
 
             var price = Caption(layout.transform, "Price Caption", BuildingWindowTexts.PriceCaption);
-            price.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0, -334), new Vector2(260, 30), new Vector2(0f, 1f));
-            var (wood, woodMark) = PriceLine(layout.transform, "Wood", UISpritesManager.instance.GetWoodIcon(), -370);
-            var (food, foodMark) = PriceLine(layout.transform, "Food", UISpritesManager.instance.GetFoodIcon(), -434);
+            price.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0, -322), new Vector2(260, 30), new Vector2(0f, 1f));
+            var (wood, woodMark) = PriceLine(layout.transform, "Wood", UISpritesManager.instance.GetWoodIcon(), -354);
+            var (food, foodMark) = PriceLine(layout.transform, "Food", UISpritesManager.instance.GetFoodIcon(), -416);
             window.woodRequirements.Add(wood);
             window.woodRequireIcon.Add(woodMark);
             window.foodRequirements.Add(food);
@@ -120,9 +123,10 @@ public static class CampBuildingWindows
             if (withUnlocks) window.first_HQAttributeItem = first;
             else window.first_MiscAttributeItem = first;
 
-            var button = UIFactory.Button("Upgrade Button", layout.transform, BuildingWindowTexts.UpgradeWindowButton, new Vector2(280, 64), UpgradeColour);
-            button.rectTransform.Place(new Vector2(1f, 0f), Vector2.Zero, new Vector2(280, 64), new Vector2(1f, 0f));
-            var label = button.GetComponentInChildren<Text>()!;
+            var button = UIFactory.Button("Upgrade Button", layout.transform, BuildingWindowTexts.UpgradeWindowButton, new Vector2(260, 64), UpgradeColour);
+            // Under the prices it answers, in the same place in both layouts.
+            button.rectTransform.Place(new Vector2(0f, 0f), Vector2.Zero, new Vector2(260, 64), new Vector2(0f, 0f));
+            var label = button.GetComponentInChildren<Text>(includeInactive: true)!;
             label.fontSize = 28;
             if (withUnlocks) window.hqUpgradeBtn = button;
             else window.miscUpgradeBtn = button;
@@ -138,7 +142,7 @@ public static class CampBuildingWindows
         var caption = Caption(layout, "Unlock Caption", BuildingWindowTexts.UnlockCaption);
         caption.rectTransform.Place(new Vector2(0f, 1f), new Vector2(300, -246), new Vector2(852, 30), new Vector2(0f, 1f));
         var area = UIFactory.Panel("Unlock Area", layout, CardColour);
-        area.rectTransform.Place(new Vector2(0f, 1f), new Vector2(300, -282), new Vector2(852, 176), new Vector2(0f, 1f));
+        area.rectTransform.Place(new Vector2(0f, 1f), new Vector2(300, -282), new Vector2(852, 278), new Vector2(0f, 1f));
         var message = UIFactory.Text("HQ Message", area.transform, "", 22, CaptionColour, TextAnchor.MiddleCenter);
         message.rectTransform.Stretch();
         window.HQMSGText = message;
@@ -147,7 +151,7 @@ public static class CampBuildingWindows
         content.offsetMin = new Vector2(12, 10);
         content.offsetMax = new Vector2(-12, -10);
         var grid = content.gameObject.AddComponent<GridLayoutGroup>();
-        grid.cellSize = new Vector2(160, 156);
+        grid.cellSize = UnlockEntrySize;
         grid.spacing = new Vector2(8, 8);
         window.HQContentPanel = content.transform;
     }
@@ -205,13 +209,13 @@ public static class CampBuildingWindows
     private static GameObject UnlockEntry()
     {
         var root = UIFactory.Element("Unlocked Entry", null);
-        root.sizeDelta = new Vector2(160, 156);
+        root.sizeDelta = UnlockEntrySize;
         var entry = root.gameObject.AddComponent<UnlockedBuildingPrefabGO>();
         var picture = UIFactory.Image("Profile Pic", root.transform, null, Color.White);
-        picture.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -4), new Vector2(100, 100), new Vector2(0.5f, 1f));
+        picture.rectTransform.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(48, 48), new Vector2(0f, 0.5f));
         picture.preserveAspect = true;
-        var name = UIFactory.Text("Name", root.transform, "", 18, BodyColour, TextAnchor.UpperCenter);
-        name.rectTransform.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(160, 48), new Vector2(0.5f, 0f));
+        var name = UIFactory.Text("Name", root.transform, "", 18, BodyColour, TextAnchor.MiddleLeft);
+        name.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(56, 0), new Vector2(UnlockEntrySize.X - 56, UnlockEntrySize.Y), new Vector2(0f, 0.5f));
         name.resizeTextForBestFit = true;
         name.resizeTextMinSize = 12;
         name.resizeTextMaxSize = 18;

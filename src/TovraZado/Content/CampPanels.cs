@@ -94,7 +94,7 @@ public static class CampPanels
     private static Button RowButton(RectTransform row, string label, Color? colour = null)
     {
         var button = UIFactory.Button(label + " Button", row.transform, label, RowButtonSize, colour);
-        var text = button.GetComponentInChildren<Text>()!;
+        var text = button.GetComponentInChildren<Text>(includeInactive: true)!;
         text.fontSize = 22;
         return button;
     }
@@ -145,7 +145,7 @@ public static class CampPanels
 
         var go = UIFactory.Button("Go To Char Window", panel.transform, BuildingWindowTexts.FighterDetailsButton, RowButtonSize);
         go.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-18, 0), RowButtonSize, new Vector2(1f, 0.5f));
-        go.GetComponentInChildren<Text>()!.fontSize = 22;
+        go.GetComponentInChildren<Text>(includeInactive: true)!.fontSize = 22;
         component.GoToCharWindow = go;
         return root.gameObject;
     }

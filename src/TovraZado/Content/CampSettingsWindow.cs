@@ -70,7 +70,7 @@ public static class CampSettingsWindow
         var signIn = UIFactory.Button("Sign In Button", main.transform, SettingsTexts.SignIn, new Vector2(540, 72));
         signIn.rectTransform.Place(new Vector2(0f, 1f), new Vector2(612, -44), new Vector2(540, 72), new Vector2(0f, 1f));
         window.GooglePlaySignInBtn = signIn;
-        window.GooglePlaySignInText = signIn.GetComponentInChildren<Text>();
+        window.GooglePlaySignInText = signIn.GetComponentInChildren<Text>(includeInactive: true);
         window.GooglePlaySignInText!.fontSize = 26;
         var reminder = Button(main.transform, "Sign In Reminder", SettingsTexts.SignInReminderButton, new Vector2(612, -128), new Vector2(260, 60));
         window.GooglePlayWarningBtn = reminder;
@@ -135,7 +135,7 @@ public static class CampSettingsWindow
     private static Button LinkButton(Transform parent, string label)
     {
         var button = UIFactory.Button(label, parent, label, new Vector2(300, 64));
-        button.GetComponentInChildren<Text>()!.fontSize = 22;
+        button.GetComponentInChildren<Text>(includeInactive: true)!.fontSize = 22;
         return button;
     }
 

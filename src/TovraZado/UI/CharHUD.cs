@@ -58,7 +58,11 @@ public class CharHUD : Behaviour
     private static void OpenFighterWindow(int characterInstanceID)
     {
         AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
-        UIManager.instance?.LoadWindow(WindowType.CHARACTER);
-        CharacterUIWindow.instance?.CustomSelection(characterInstanceID);
+        var manager = UIManager.instance;
+        if (manager == null) return;
+        manager.LoadWindow(WindowType.CHARACTER);
+        // The first window shows at the end of the frame, before it wakes: it is reached through its object.
+        var window = manager.WindowInstance(WindowType.CHARACTER)?.GetComponent<CharacterUIWindow>() ?? CharacterUIWindow.instance;
+        window?.CustomSelection(characterInstanceID);
     }
 }
