@@ -68,7 +68,7 @@ public sealed class InfoPanelController : CampWindow
         if (infoPanelImage != null) infoPanelImage.sprite = null;
         if (infoPanelLevel != null) infoPanelLevel.text = string.Empty;
         if (infoPanelDescription != null) infoPanelDescription.text = string.Empty;
-        for (var i = capacityNumberValues.Count; i < totalCapacityField; i++) SetRow(i, string.Empty, string.Empty);
+        for (var i = 0; i < totalCapacityField; i++) SetRow(i, string.Empty, string.Empty);
         capacityTitleValues.Clear();
         capacityNumberValues.Clear();
     }
