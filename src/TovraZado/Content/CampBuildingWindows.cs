@@ -75,6 +75,7 @@ public static class CampBuildingWindows
             value.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-18, 0), new Vector2(300, FigureRowHeight), new Vector2(1f, 0.5f));
             window.capacityTitles.Add(title);
             window.capacityNumbers.Add(value);
+            window.capacityRows.Add(row.gameObject);
         }
         return parts.Root.gameObject;
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using CDSpace;
 using PDSpace;
+using TovraZado.Engine;
 using TovraZado.Engine.UI;
 
 namespace TovraZado.UI;
@@ -21,6 +22,9 @@ public sealed class InfoPanelController : CampWindow
     /// <summary>The figure rows: title column and value column, <see cref="totalCapacityField"/> each.</summary>
     public List<Text> capacityTitles = new();
     public List<Text> capacityNumbers = new();
+
+    /// <summary>Each figure row's own object, when the layout has one: shown only while its row holds a figure.</summary>
+    public List<GameObject> capacityRows = new();
 
     public InfoPanelData currentInfoPanelData = new();
 
@@ -94,5 +98,6 @@ public sealed class InfoPanelController : CampWindow
     {
         if (i < capacityTitles.Count && capacityTitles[i] != null) capacityTitles[i].text = title;
         if (i < capacityNumbers.Count && capacityNumbers[i] != null) capacityNumbers[i].text = value;
+        if (i < capacityRows.Count && capacityRows[i] != null) capacityRows[i].SetActive(title.Length > 0);
     }
 }
