@@ -56,6 +56,7 @@ public static class CampWindowFrame
         var cross = close.GetComponentInChildren<Text>()!;
         cross.fontSize = 36;
         cross.color = Color.White;
+        close.gameObject.AddComponent<ButtonPressAnimation>();
         var closer = root.gameObject.AddComponent<WindowCloser>();
         closer.closeBtn = close.gameObject;
         close.onClick.AddListener(() =>

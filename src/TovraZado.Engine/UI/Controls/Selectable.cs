@@ -4,6 +4,18 @@ public enum Transition
 {
     None,
     ColorTint,
+    /// <summary>The element plays a shared press animation (<see cref="Selectable.pressAnimation"/>) instead of a tint.</summary>
+    Animation,
+}
+
+/// <summary>
+/// A press animation several elements share: a pressed element shrinks to a share of its size and
+/// grows back when let go, over the given time.
+/// </summary>
+public sealed class PressAnimation
+{
+    public float pressedScale = 0.92f;
+    public float duration = 0.08f;
 }
 
 /// <summary>
@@ -31,6 +43,13 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
 
     public Transition transition { get; set; } = Transition.ColorTint;
     public ColorBlock colors { get; set; } = ColorBlock.Default;
+
+    /// <summary>The press animation played when <see cref="transition"/> is <see cref="Transition.Animation"/>.</summary>
+    public PressAnimation? pressAnimation { get; set; }
+
+    // The share of its own size the element is drawn at, and the size it rests at.
+    private float pressShare = 1f;
+    private System.Numerics.Vector3 restingScale = System.Numerics.Vector3.One;
 
     /// <summary>The graphic tinted by the transition (the element's own by default).</summary>
     public Graphic? targetGraphic { get; set; }
@@ -68,10 +87,31 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     {
         hovered = pressed = false;
         ApplyTransition(instant: true);
+        // A button hidden while held must come back at its own size.
+        if (pressShare != 1f)
+        {
+            pressShare = 1f;
+            transform.localScale = restingScale;
+        }
     }
 
     // A canvas group can lock the element without it being told; keep the tint in step cheaply.
-    protected override void LateUpdate() => ApplyTransition(instant: false);
+    protected override void LateUpdate()
+    {
+        ApplyTransition(instant: false);
+        StepPressAnimation(Time.unscaledDeltaTime);
+    }
+
+    private void StepPressAnimation(float dt)
+    {
+        if (transition != Transition.Animation || pressAnimation == null) return;
+        var target = pressed && IsInteractable() ? pressAnimation.pressedScale : 1f;
+        if (pressShare == target) return;
+        if (pressShare == 1f) restingScale = transform.localScale;
+        var step = pressAnimation.duration > 0f ? dt / pressAnimation.duration * (1f - pressAnimation.pressedScale) : float.MaxValue;
+        pressShare = pressShare < target ? MathF.Min(target, pressShare + step) : MathF.Max(target, pressShare - step);
+        transform.localScale = restingScale * pressShare;
+    }
 
     public virtual void OnPointerEnter(PointerEventData e)
     {

@@ -21,6 +21,9 @@ public class AudioManager : Behaviour
     private static AudioManager? _instance;
 
     public AudioMixer masterMixer = GameAudio.Mixer;
+
+    /// <summary>The press animation every animated camp button shares.</summary>
+    public TovraZado.Engine.UI.PressAnimation buttonController = new();
     public AudioClip? defenceClip;
     public List<AudioClip> backgroundClips = new();
     public List<SfxClips> sfxClips = new();

@@ -42,6 +42,34 @@ public class WidgetTests
     }
 
     [Fact]
+    public void A_button_with_the_press_animation_shrinks_while_held_grows_back_and_is_never_left_small()
+    {
+        using var ui = new UiFixture();
+        var button = UIFactory.Button("B", ui.Canvas.transform, "Go", new Vector2(200, 60));
+        UiFixture.At(button.rectTransform, 100, 100, 200, 60);
+        button.transform.localScale = new Vector3(2f, 2f, 1f);
+        button.transition = Transition.Animation;
+        button.pressAnimation = new PressAnimation { pressedScale = 0.9f, duration = 0.1f };
+        var centre = new Vector2(200, 720 - 130);
+        ui.Host.RunFrames(1);
+
+        ui.Driver.Press(centre);
+        ui.Host.RunFrames(30);
+        Assert.Equal(1.8f, button.transform.localScale.X, 3);
+        Assert.Equal(0.9f, button.transform.localScale.Z, 3);
+
+        ui.Driver.Release();
+        ui.Host.RunFrames(30);
+        Assert.Equal(new Vector3(2f, 2f, 1f), button.transform.localScale);
+
+        // Hidden while held: shown again at its own size.
+        ui.Driver.Press(centre);
+        ui.Host.RunFrames(30);
+        button.gameObject.SetActive(false);
+        Assert.Equal(new Vector3(2f, 2f, 1f), button.transform.localScale);
+    }
+
+    [Fact]
     public void Dropdown_value_stays_within_its_options_and_shows_the_chosen_caption()
     {
         using var ui = new UiFixture();
