@@ -129,6 +129,7 @@ public static class CampBuildingWindows
             button.rectTransform.Place(new Vector2(0f, 0f), Vector2.Zero, new Vector2(260, 64), new Vector2(0f, 0f));
             var label = button.GetComponentInChildren<Text>(includeInactive: true)!;
             label.fontSize = 28;
+            button.gameObject.AddComponent<ButtonPressAnimation>();
             if (withUnlocks) window.hqUpgradeBtn = button;
             else window.miscUpgradeBtn = button;
 

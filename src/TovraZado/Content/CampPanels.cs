@@ -13,7 +13,7 @@ namespace TovraZado.Content;
 public static class CampPanels
 {
     public static readonly Vector2 BuildingPanelSize = new(780, 132);
-    public static readonly Vector2 FighterPanelSize = new(780, 150);
+    public static readonly Vector2 FighterPanelSize = new(900, 150);
     public static readonly Vector2 RowButtonSize = new(132, 56);
 
     private static readonly Color PanelColour = CampWindowFrame.PanelColour;
@@ -96,6 +96,7 @@ public static class CampPanels
         var button = UIFactory.Button(label + " Button", row.transform, label, RowButtonSize, colour);
         var text = button.GetComponentInChildren<Text>(includeInactive: true)!;
         text.fontSize = 22;
+        button.gameObject.AddComponent<ButtonPressAnimation>();
         return button;
     }
 
@@ -143,9 +144,14 @@ public static class CampPanels
         status.color = BodyColour.WithAlpha(0.85f);
         component.StatusText = status;
 
+        var bars = WidgetLooks.StatBars(panel.transform, 220, 32, new[] { nameof(CDSpace.Stats.Strength), nameof(CDSpace.Stats.Precision), nameof(CDSpace.Stats.Intelligence), nameof(CDSpace.Stats.Agility) });
+        bars.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(490, 0), new Vector2(220, 128), new Vector2(0f, 0.5f));
+        component.spidComponent = bars;
+
         var go = UIFactory.Button("Go To Char Window", panel.transform, BuildingWindowTexts.FighterDetailsButton, RowButtonSize);
         go.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-18, 0), RowButtonSize, new Vector2(1f, 0.5f));
         go.GetComponentInChildren<Text>(includeInactive: true)!.fontSize = 22;
+        go.gameObject.AddComponent<ButtonPressAnimation>();
         component.GoToCharWindow = go;
         return root.gameObject;
     }

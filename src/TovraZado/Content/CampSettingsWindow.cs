@@ -69,6 +69,7 @@ public static class CampSettingsWindow
         Caption(main.transform, "Games Caption", SettingsTexts.GamesLabel, new Vector2(612, 0));
         var signIn = UIFactory.Button("Sign In Button", main.transform, SettingsTexts.SignIn, new Vector2(540, 72));
         signIn.rectTransform.Place(new Vector2(0f, 1f), new Vector2(612, -44), new Vector2(540, 72), new Vector2(0f, 1f));
+        signIn.gameObject.AddComponent<ButtonPressAnimation>();
         window.GooglePlaySignInBtn = signIn;
         window.GooglePlaySignInText = signIn.GetComponentInChildren<Text>(includeInactive: true);
         window.GooglePlaySignInText!.fontSize = 26;
@@ -129,6 +130,7 @@ public static class CampSettingsWindow
     {
         var button = UIFactory.Button(name, parent, label, size);
         button.rectTransform.Place(new Vector2(0f, 1f), topLeft, size, new Vector2(0f, 1f));
+        button.gameObject.AddComponent<ButtonPressAnimation>();
         return button;
     }
 
@@ -136,6 +138,7 @@ public static class CampSettingsWindow
     {
         var button = UIFactory.Button(label, parent, label, new Vector2(300, 64));
         button.GetComponentInChildren<Text>(includeInactive: true)!.fontSize = 22;
+        button.gameObject.AddComponent<ButtonPressAnimation>();
         return button;
     }
 

@@ -24,6 +24,9 @@ public class CharHUD : Behaviour
     public Text? StatusText;
     public Image? MoraleIcon;
     public Image? ProfilePicture;
+
+    /// <summary>The four stat bars.</summary>
+    public UISpid? spidComponent;
     public Button? GoToCharWindow;
 
     /// <summary>Fills the panel for the fighter.</summary>
@@ -34,6 +37,7 @@ public class CharHUD : Behaviour
         if (HPText != null) HPText.text = string.Format(CultureInfo.InvariantCulture, BuildingWindowTexts.HealthFormat, ch.healthPoint, ch.healthPoint_MAX);
         if (ProfilePicture != null) ProfilePicture.sprite = UISpritesManager.instance.GetCharacterImage(ch);
         if (ExperienceText != null) ExperienceText.text = ch.currentLevel.ToString(CultureInfo.InvariantCulture);
+        spidComponent?.FillData(ch);
         var morale = ch.currentMorale;
         if (MoraleIcon != null) MoraleIcon.sprite = UISpritesManager.instance.GetMoraleSprite(morale);
         if (MoraleText != null) MoraleText.text = MoraleLabel(morale);

@@ -236,6 +236,8 @@ public sealed class BuildingClickedPanelTests : IDisposable
         Assert.Equal($"{fighter.healthPoint} / {fighter.healthPoint_MAX}", panel.HPText!.text);
         Assert.Equal(CharHUD.MoraleLabel(fighter.currentMorale), panel.MoraleText!.text);
         Assert.Equal(fighter.overallStatusText, panel.StatusText!.text);
+        Assert.Equal(new[] { fighter.strength, fighter.precision, fighter.intelligence, fighter.agility }, panel.spidComponent!.spidValues);
+        Assert.Equal(fighter.strength / UIManager.SPID_MAX_VALUE, panel.spidComponent.barImages[0].fillAmount, 4);
 
         var window = ui.WindowInstance(WindowType.CHARACTER)!.AddComponent<TovraZado.Windows.CharacterUIWindow>();
         driver.Click(panel.GoToCharWindow!);
