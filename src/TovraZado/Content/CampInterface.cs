@@ -13,6 +13,7 @@ namespace TovraZado.Content;
 public static class CampInterface
 {
     public const int SortingOrder = 100;
+    public const int PanelsSortingOrder = 110;
     public const int WindowsSortingOrder = 120;
     public const int ToastsSortingOrder = 150;
     public const int MessageBoxSortingOrder = 200;
@@ -46,7 +47,12 @@ public static class CampInterface
         hud.gameObject.AddComponent<BaseUI>();
         manager.BaseHUD = hud.gameObject;
 
-        var panels = UIFactory.Element("Panels", canvas.transform);
+        // The world-click panels have a canvas of their own, so a panel that moves (the upgrade
+        // hint) does not redraw the HUD below it.
+        var panelCanvas = UIFactory.Canvas("Camp Panels", PanelsSortingOrder);
+        panelCanvas.transform.SetParent(root, false);
+        panelCanvas.gameObject.SetActive(false);
+        var panels = UIFactory.Element("Panels", panelCanvas.transform);
         panels.Stretch();
         manager.DynamicHUDBox = panels.gameObject;
         manager.BuildingClickPanel = CampPanels.BuildingPanel(panels.transform);
@@ -87,6 +93,7 @@ public static class CampInterface
 
         if (Application.isDevelopmentBuild) WindowPicker.Build(root);
         canvas.gameObject.SetActive(true);
+        panelCanvas.gameObject.SetActive(true);
         return manager;
     }
 
