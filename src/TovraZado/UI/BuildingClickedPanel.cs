@@ -101,6 +101,9 @@ public class BuildingClickedPanel : Behaviour
             manage?.SetActive(true);
             if (manage?.GetComponent<Button>() is { } b) b.interactable = true;
         }
+        // The arrow of the building shown before must not turn up a frame later on this one.
+        if (arrowRoutine != null) StopCoroutine(arrowRoutine);
+        arrowRoutine = null;
         // A defence post is never upgraded from here, and its arrow says nothing.
         if (building.buildingType == BuildingType.DefenceBlock)
         {
@@ -109,7 +112,6 @@ public class BuildingClickedPanel : Behaviour
         }
 
         var info = building.upgradeInfo;
-        if (arrowRoutine != null) StopCoroutine(arrowRoutine);
         arrowRoutine = gameObject.activeInHierarchy ? StartCoroutine(ArrowNextFrame(ArrowShouldAnimate(info))) : null;
         if (arrowRoutine == null) SetArrow(ArrowShouldAnimate(info));
         ButtonObject(btnTypes.UPGRADE_MOD)?.SetActive(!info.isLevelMaxedOut);

@@ -121,6 +121,21 @@ public sealed class BuildingClickedPanelTests : IDisposable
     }
 
     [Fact]
+    public void A_refresh_for_a_defence_post_in_the_same_frame_as_one_with_a_moving_arrow_keeps_the_arrow_still()
+    {
+        var next = Client.cd!.GetLevelProfile(BuildingType.Hut, 2)!;
+        next.hqRequirement = Client.hqLevel;
+        Client.collectedFood = Client.collectedWood = 100000;
+        ui.WorldSpaceClick(Client.AddNewBuilding(BuildingType.Hut, 10, 10));
+        // The open panel refreshed again for another building before its arrow settled.
+        Panel.clickedBuilding = Client.AddNewBuilding(BuildingType.DefenceBlock, 20, 10);
+        Panel.FillUpButtons();
+        road.Host.RunFrames(2);
+
+        Assert.False(Panel.arrowanim!.GetBool(BuildingClickedPanel.ArrowParameter));
+    }
+
+    [Fact]
     public void Upgrade_below_the_headquarters_requirement_says_so_instead_of_opening_the_window_even_over_a_window()
     {
         var next = Client.cd!.GetLevelProfile(BuildingType.Hut, 2)!;
