@@ -22,7 +22,7 @@ public sealed class BuildingClickedPanelTests : IDisposable
     private readonly UIManager ui;
     private readonly SceneDriver driver;
 
-    // The camp's interface on a signed-in player, with empty windows for everything the panels open.
+    // The camp's interface on a signed-in player, with empty windows for what the panels open (the production window is the camp's own).
     public BuildingClickedPanelTests()
     {
         road.SignIn();
@@ -31,10 +31,6 @@ public sealed class BuildingClickedPanelTests : IDisposable
         var root = new GameObject("Camp");
         var camera = new GameObject("Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         ui = CampInterface.Build(root.transform, camera).WithStandIns(ManageWindows);
-        var manage = new GameObject("Stand-in MANAGE");
-        manage.AddComponent<StandInWindows.StandIn>();
-        manage.AddComponent<ManageBuildingUI>();
-        ui.RegisterWindow(WindowType.MANAGE, manage);
         road.Host.RunFrames(2);
         driver = new SceneDriver(road.Host);
     }
@@ -176,7 +172,7 @@ public sealed class BuildingClickedPanelTests : IDisposable
 
         Assert.Equal(new[] { window }, ui.WindowStack);
         if (window != WindowType.MANAGE) return;
-        var context = ui.WindowInstance(WindowType.MANAGE)!.GetComponent<ManageBuildingUI>()!.context!;
+        var context = ui.WindowInstance(WindowType.MANAGE)!.GetComponent<ManageBuildingUI>()!.CurrentContext!;
         Assert.Equal(building.buildingInstanceID, context.buildingInstanceID);
         Assert.Equal(type == BuildingType.SawMill ? ManageBuildingContext.ManageType.WOOD : ManageBuildingContext.ManageType.FARM, context.mType);
         Assert.Equal(-1, context.characterInstanceID);
