@@ -179,15 +179,17 @@ public sealed class BuildingClickedPanelTests : IDisposable
     }
 
     [Fact]
-    public void A_defence_posts_manage_button_asks_for_the_defence_panel()
+    public void A_defence_posts_manage_button_shows_the_defence_panel_and_no_window()
     {
+        // The defence-post panel is not in the camp yet: an empty one stands in for it.
+        Resources.Register(UIManager.RootUIResource + CampInterface.PanelTemplateName(DynamicHUDType.DEFENCE_PANEL),
+            () => UIFactory.Element("Defence Panel Stand-in", null).gameObject);
         Tap(BuildingType.DefenceBlock);
-        using var log = Log.Capture();
 
         driver.Click(Button(BuildingClickedPanel.btnTypes.MANAGE_MOD));
 
-        // The defence-post panel is not in the camp yet: the window manager was asked for it by name.
-        Assert.True(log.Contains(string.Format(UIManager.NoPanelMessage, DynamicHUDType.DEFENCE_PANEL)));
+        Assert.Equal(DynamicHUDType.DEFENCE_PANEL, ui.CurrentPanelType);
+        Assert.Contains(DynamicHUDType.DEFENCE_PANEL, ui.PanelStack);
         Assert.Empty(ui.WindowStack);
     }
 
