@@ -45,6 +45,7 @@ public static class CampInterface
         hud.Stretch();
         hud.gameObject.AddComponent<BaseUI>();
         manager.BaseHUD = hud.gameObject;
+        CampHud.Build(hud, manager);
 
         var panels = UIFactory.Element("Panels", canvas.transform);
         panels.Stretch();
