@@ -175,6 +175,7 @@ public sealed class TweenManager : Behaviour
                 Tweens.Sequence()
                     .Append(t.TweenScale(s * 1.03f, 0.1f))
                     .Append(t.TweenScale(s, 0.4f))
+                    .SetTarget(t)
                     .OnComplete(() => t.localScale = Vector3.One);
             }
         }
