@@ -52,6 +52,8 @@ public static class CampHud
         ui.MoraleBtnGO = morale.gameObject;
         ui.SocialBtn = RoundButton("Social Button", hud, new Vector2(-14, -70), CampHudGlyphs.Social);
         ui.FBShopIconAnimator = Wiggle(ui.SocialBtn.transform, always: true);
+        // Still until the HUD's first look at the camp says it should move.
+        ui.FBShopIconAnimator.speed = 0f;
         ui.TheftWindowBtn = RoundButton("Theft Button", hud, new Vector2(-14, -128), sprites.GetWorkSprite(WorkType.INVESTIGATING_THEFT, BuildingType.UNSET));
         WidgetLooks.Badge(ui.TheftWindowBtn.transform, AlertReceiver.AlertCheckerType.TYPE_BASED, true, new InGameAlert(InGameAlertType.THEFT_ATTENTION, 0));
         ui.TheftWindowBtn.gameObject.SetActive(false);

@@ -232,4 +232,30 @@ public class CampHudTests
         Assert.True(Hud.WaitingBtnInfoGO.activeSelf);
         Assert.False(Tweens.IsTweening(badge));
     }
+
+    [Fact]
+    public void The_raid_warning_shows_its_toast_once_each_time_a_warning_starts()
+    {
+        using var camp = new CampFixture();
+        camp.StopClocks();
+        var pd = camp.ClientCopy;
+        var depth = pd.gamerProfile!.onlineHoursF;
+        int Toasts() => UIManager.instance!.fadeMsgManager!.rtlist.Count(rt => rt.GetComponentInChildren<Text>()!.text == HudTexts.EnemiesSpotted);
+        void RaidDue(bool soon) => pd.defDep!.nextDefenceStart_atDepth = depth + (soon ? 0.5f : 600f) / 60f;
+
+        RaidDue(true);
+        camp.Road.Host.RunFrames(3);
+        Assert.True(Hud.DefenceWarningGO!.activeSelf);
+        Assert.Equal(1, Toasts());
+        camp.Road.Host.RunFrames(30);
+        Assert.Equal(1, Toasts());
+
+        RaidDue(false);
+        camp.Road.Host.RunFrames(3);
+        Assert.False(Hud.DefenceWarningGO.activeSelf);
+        RaidDue(true);
+        camp.Road.Host.RunFrames(3);
+        Assert.True(Hud.DefenceWarningGO.activeSelf);
+        Assert.Equal(2, Toasts());
+    }
 }
