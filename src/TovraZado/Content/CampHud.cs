@@ -59,7 +59,7 @@ public static class CampHud
         ui.TheftWindowBtn.gameObject.SetActive(false);
 
         // The raid warning, high in the middle where it is seen.
-        var warning = UIFactory.Image("Raid Warning", hud.transform, Sprites.LetterIcon("hud_raid", "!", WarningColour), Color.White);
+        var warning = UIFactory.Image("Raid Warning", hud.transform, CampHudGlyphs.Raid, Color.White);
         warning.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -72), new Vector2(60, 60), new Vector2(0.5f, 1f));
         warning.raycastTarget = false;
         warning.gameObject.SetActive(false);
@@ -78,7 +78,7 @@ public static class CampHud
         ui.StorageBtnGO = HudButton("Armory Button", left, 1, sprites.GetBuildingIcon(BuildingType.Armory, 1), HudTexts.ArmoryLabel, out _);
         WidgetLooks.Badge(ui.StorageBtnGO.transform.GetChild(0), AlertReceiver.AlertCheckerType.TYPE_BASED, true,
             Alerts(InGameAlertType.STORAGE_NEW_WEAPON, InGameAlertType.STORAGE_NEW_TOOL));
-        ui.QuestBtnGO = HudButton("Quest Button", left, 2, Sprites.LetterIcon("hud_quest", "Q", new Color(150, 110, 40)), HudTexts.QuestLabel, out _);
+        ui.QuestBtnGO = HudButton("Quest Button", left, 2, CampHudGlyphs.Quest, HudTexts.QuestLabel, out _);
         WidgetLooks.Badge(ui.QuestBtnGO.transform.GetChild(0), AlertReceiver.AlertCheckerType.TYPE_BASED, true,
             Alerts(InGameAlertType.QUEST_NEW_AVAILABLE, InGameAlertType.QUEST_COMPLETED));
 
@@ -88,7 +88,7 @@ public static class CampHud
         ui.ShopBtnGO = HudButton("Shop Button", right, 1, sprites.GetGemIcon(), HudTexts.ShopLabel, out _);
         WidgetLooks.Badge(ui.ShopBtnGO.transform.GetChild(0), AlertReceiver.AlertCheckerType.TYPE_BASED, true, new InGameAlert(InGameAlertType.SHOP_CHEST_READY, 0));
         ui.ShopAlertIcon = Mark("Purchase Alert", ui.ShopBtnGO.transform.GetChild(0), left: true);
-        ui.BuildBtnGO = HudButton("Build Button", right, 2, Sprites.LetterIcon("hud_build", "+", new Color(96, 150, 64)), HudTexts.BuildLabel, out _);
+        ui.BuildBtnGO = HudButton("Build Button", right, 2, CampHudGlyphs.Build, HudTexts.BuildLabel, out _);
         ui.BuildBtnAlert = WidgetLooks.Badge(ui.BuildBtnGO.transform.GetChild(0), AlertReceiver.AlertCheckerType.ALL_BASED, false, new InGameAlert(InGameAlertType.BUILDING_UNLOCKED, 0));
         manager.BuildBtn = ui.BuildBtnGO.GetComponentInChildren<Button>(includeInactive: true);
 
@@ -180,7 +180,7 @@ public static class CampHud
     private static GameObject Mark(string name, Transform host, bool left = false)
     {
         var corner = left ? new Vector2(0, 1) : new Vector2(1, 1);
-        var mark = UIFactory.Image(name, host, Sprites.LetterIcon("badge_alert", "!", WidgetLooks.AlertColour), Color.White);
+        var mark = UIFactory.Image(name, host, CampHudGlyphs.Mark, Color.White);
         mark.rectTransform.Place(corner, new Vector2(left ? -8 : 8, 8), new Vector2(24, 24), corner);
         mark.raycastTarget = false;
         mark.gameObject.SetActive(false);

@@ -8,7 +8,13 @@ namespace TovraZado.Content;
 internal static class CampHudGlyphs
 {
     private static readonly Color Ink = new(245, 240, 225);
-    private static Sprite? fighters, attack, settings, social;
+    private static Sprite? fighters, attack, settings, social, raid, quest, build, mark;
+
+    // Each is drawn into the shared atlas once, however often a camp is built.
+    public static Sprite Raid => raid ??= Sprites.LetterIcon("hud_raid", "!", CampHud.WarningColour);
+    public static Sprite Quest => quest ??= Sprites.LetterIcon("hud_quest", "Q", new Color(150, 110, 40));
+    public static Sprite Build => build ??= Sprites.LetterIcon("hud_build", "+", new Color(96, 150, 64));
+    public static Sprite Mark => mark ??= Sprites.LetterIcon("hud_mark", "!", WidgetLooks.AlertColour);
 
     private static IconBuilder Disc(Color background) => new IconBuilder(64, 64)
         .FillCircle(32, 32, 30, background).Ring(32, 32, 29, 3, Color.Lerp(background, Color.Black, 0.35f));

@@ -1,5 +1,4 @@
 using CDSpace;
-using GWSpace;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.Tweening;
@@ -122,7 +121,7 @@ public class CampHudTests
         UIManager.instance!.WithStandIns(WindowType.SHOP_UI);
         driver.Click(box.PositiveBtn!);
         camp.Road.Host.RunFrames(2);
-        Assert.Equal(WindowType.SHOP_UI, UIManager.instance.CurrentWindow);
+        Assert.Equal(WindowType.SHOP_UI, UIManager.instance!.CurrentWindow);
     }
 
     [Fact]
