@@ -46,6 +46,7 @@ public static class CampInterface
         hud.Stretch();
         hud.gameObject.AddComponent<BaseUI>();
         manager.BaseHUD = hud.gameObject;
+        CampHud.Build(hud, manager);
 
         // The world-click panels have a canvas of their own, so a panel that moves (the upgrade
         // hint) does not redraw the HUD below it.

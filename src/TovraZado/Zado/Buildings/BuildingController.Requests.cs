@@ -98,6 +98,8 @@ public partial class BuildingController
         if (ClientDefault.instance?.pDataUser?.buildingTable.ContainsKey(id) ?? true) return;
         BuildingManager.instance?.GWBuildings.Remove(id);
         GridHandlerManager.instance?.ResetGrid();
+        // The chopped wood flies to the wood bar from where the trees stood.
+        TovraZado.UI.TweenManager.instance?.PlayWorldWoodTween(centrePosition, 4, 1.4f);
         VoskSpace.Pool.Destroy(gameObject, false);
     }
 }
