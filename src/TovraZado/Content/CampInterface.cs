@@ -54,6 +54,7 @@ public static class CampInterface
 
         for (var type = WindowType.BASE_UI; type <= WindowType.EQUIP_SELECTION; type++)
             manager.AllWindows[(int)type] = WindowTemplateName(type);
+        CampTrainingWindow.Register();
         for (var type = DynamicHUDType.BUILDING_CLICKED; type <= DynamicHUDType.SOCIAL_PANEL; type++)
             manager.AllPanels[(int)type] = PanelTemplateName(type);
 

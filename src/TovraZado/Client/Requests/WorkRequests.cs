@@ -4,7 +4,7 @@ using R = TovraZado.Server.ReqKeyList;
 
 namespace TovraZado.Server;
 
-/// <summary>Requests that start and end a fighter's work; every number as decimal text.</summary>
+/// <summary>Requests that start and end a fighter's work; every number as decimal text unless named.</summary>
 public static class WorkRequests
 {
     /// <summary>
@@ -22,6 +22,16 @@ public static class WorkRequests
             .Decimal(R.ADD_PARAM0, param0);
         return param1 is { } second ? request.Decimal(R.ADD_PARAM1, second) : request;
     }
+
+    /// <summary>
+    /// <c>JOB_CREATE</c> waiting for its fighter: the building's slot and the work's parameter (a
+    /// JSON number), prebuilt for a picker, which adds the picked fighter under "cid".
+    /// </summary>
+    public static JsonObject CreateForPicker(int buildingInstanceId, int slot, int param0) =>
+        RequestForm.New(RequestTypes.JOB_CREATE)
+            .Decimal(R.BUILDING_ID, buildingInstanceId)
+            .Decimal(R.SLOT_NO, slot)
+            .Number(R.ADD_PARAM0, param0);
 
     /// <summary><c>JOB_INTERRUPT</c>: the work ends the way asked (dismissed, or wrapped up, collected, accepted).</summary>
     public static JsonObject Interrupt(int workInstanceId, JobInterruptionType how) =>
