@@ -33,6 +33,7 @@ public static class GameContent
             new GameObject("Title").AddComponent<TitleScreen>();
         });
         SceneManager.Register(InterfaceSample.SceneName, _ => InterfaceSample.Build());
+        SceneManager.Register(WidgetSample.SceneName, _ => WidgetSample.Build());
     }
 
     // The start-up steps that reach into other areas: the visual tables loaded while the splash

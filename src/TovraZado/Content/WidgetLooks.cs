@@ -1,0 +1,232 @@
+using System.Numerics;
+using PDSpace;
+using TovraZado.Engine;
+using TovraZado.Engine.UI;
+using TovraZado.UI;
+using VoskSpace;
+
+namespace TovraZado.Content;
+
+/// <summary>
+/// The shared widgets in the camp interface's look, as the window templates place them: a sort
+/// header row, a sort button, stat bars, radio tabs, the paged card strip and the two badges.
+/// Each comes wired to its component, ready for a window to set its targets.
+/// </summary>
+public static class WidgetLooks
+{
+    public static readonly Color TitleColour = new(236, 214, 140);
+    public static readonly Color BodyColour = new(225, 230, 220);
+    public static readonly Color HeaderColour = new(58, 70, 60);
+    public static readonly Color HeaderMarkColour = new(104, 132, 76);
+    public static readonly Color AlertColour = new(214, 64, 52);
+    public static readonly Color NewColour = new(96, 170, 72);
+
+    /// <summary>Bar colours in stat order: strength, precision, intelligence, agility.</summary>
+    public static readonly Color[] StatColours =
+    {
+        new(210, 96, 70), new(96, 146, 214), new(168, 116, 206), new(124, 180, 88),
+    };
+
+    private static Sprite? arrowUp;
+
+    /// <summary>The up arrow beside the engine's down arrow, for ascending orders.</summary>
+    public static Sprite ArrowUp => arrowUp ??= new IconBuilder(32, 32)
+        .FillPolygon(Color.White, new Vector2(6, 22), new Vector2(26, 22), new Vector2(16, 9))
+        .Build("ArrowUp");
+
+    /// <summary>One column header: its title, sort orders and (for three or more orders) suffixes.</summary>
+    public readonly record struct Header(string Title, float Width, SortingType[] Orders, string[]? Suffixes = null);
+
+    /// <summary>A row of headers sorting the list on <paramref name="sorter"/>; the headers sit left to right from its left edge.</summary>
+    public static SortingHat HeaderRow(Transform parent, float height, GameObject? sorter, params Header[] headers)
+    {
+        var row = UIFactory.Element("Sort Headers", parent);
+        var hat = row.gameObject.AddComponent<SortingHat>();
+        hat.bgColor = HeaderMarkColour;
+        hat.SortingComponent = sorter;
+        var x = 0f;
+        foreach (var h in headers)
+        {
+            var bg = UIFactory.Image(h.Title + " Header", row.transform, Sprites.Button, HeaderColour, ImageType.Sliced);
+            bg.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(h.Width - 4, height), new Vector2(0, 0.5f));
+            var mark = UIFactory.Image("Highlight", bg.transform, Sprites.Button, Color.White, ImageType.Sliced);
+            mark.rectTransform.Stretch();
+            mark.raycastTarget = false;
+            var title = UIFactory.Text("Title", bg.transform, h.Title, 20, TitleColour, TextAnchor.MiddleCenter);
+            title.rectTransform.Stretch();
+            title.rectTransform.offsetMax = new Vector2(-22, 0);
+            var down = Indicator("Descending", bg.transform, Sprites.ArrowDown);
+            var up = Indicator("Ascending", bg.transform, ArrowUp);
+            bg.gameObject.AddComponent<Button>().targetGraphic = bg;
+            var item = bg.gameObject.AddComponent<SortingHatItem>();
+            item.sortingTypes.AddRange(h.Orders);
+            if (h.Suffixes != null) item.subVarTexts.AddRange(h.Suffixes);
+            item.descendIndicator = down;
+            item.ascendIndicator = up;
+            item.parentHat = hat;
+            item.ClearIndicators();
+            hat.items.Add(item);
+            x += h.Width;
+        }
+        row.sizeDelta = new Vector2(x, height);
+        return hat;
+    }
+
+    private static GameObject Indicator(string name, Transform parent, Sprite sprite)
+    {
+        var img = UIFactory.Image(name, parent, sprite, TitleColour);
+        img.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-6, 0), new Vector2(18, 18), new Vector2(1, 0.5f));
+        img.raycastTarget = false;
+        return img.gameObject;
+    }
+
+    /// <summary>A button stepping the list on <paramref name="sorter"/> through the orders; it sorts when shown.</summary>
+    public static UISortOption SortButton(Transform parent, Vector2 size, GameObject? sorter, params SortingType[] orders)
+    {
+        var button = UIFactory.Button("Sort Option", parent, string.Empty, size);
+        button.rectTransform.sizeDelta = size;
+        var text = button.GetComponentInChildren<Text>()!;
+        text.rectTransform.offsetMax = new Vector2(-size.Y, 0);
+        var arrow = UIFactory.Image("Arrow", button.transform, Sprites.ArrowDown, UIStyle.ButtonTextColor);
+        arrow.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(size.Y * 0.55f, size.Y * 0.55f), new Vector2(1, 0.5f));
+        arrow.raycastTarget = false;
+        // Configured while off, so its first show already knows its orders and its list.
+        button.gameObject.SetActive(false);
+        var option = button.gameObject.AddComponent<UISortOption>();
+        option.SortBtn = button;
+        option.SortText = text;
+        option.Arrow = arrow;
+        option.AllSortOptions.AddRange(orders);
+        option.SortingComponent = sorter;
+        option.ShouldShowArrow = true;
+        button.gameObject.SetActive(true);
+        return option;
+    }
+
+    /// <summary>Four labelled stat bars with their values, in stat order.</summary>
+    public static UISpid StatBars(Transform parent, float width, float rowHeight, IReadOnlyList<string> labels)
+    {
+        var root = UIFactory.Element("Stat Bars", parent);
+        root.sizeDelta = new Vector2(width, rowHeight * labels.Count);
+        root.gameObject.SetActive(false);
+        var spid = root.gameObject.AddComponent<UISpid>();
+        spid.valueTexts = new List<Text>();
+        spid.bgImages = new List<Image>();
+        // Each stat: its name and value on one line, its bar across the whole width below.
+        for (var i = 0; i < labels.Count; i++)
+        {
+            var y = -i * rowHeight;
+            var label = UIFactory.Text(labels[i], root.transform, labels[i], 18, BodyColour);
+            label.rectTransform.Place(new Vector2(0, 1), new Vector2(0, y), new Vector2(width - 50, rowHeight * 0.45f), new Vector2(0, 1));
+            var value = UIFactory.Text("Value", root.transform, "0", 18, TitleColour, TextAnchor.MiddleRight);
+            value.rectTransform.Place(new Vector2(1, 1), new Vector2(0, y), new Vector2(50, rowHeight * 0.45f), new Vector2(1, 1));
+            var track = UIFactory.Image(labels[i] + " Track", root.transform, Sprites.Button, UIStyle.TrackColor, ImageType.Sliced);
+            track.rectTransform.Place(new Vector2(0, 1), new Vector2(0, y - rowHeight * 0.47f), new Vector2(width, rowHeight * 0.38f), new Vector2(0, 1));
+            var fill = UIFactory.Image("Fill", track.transform, null, StatColours[i % StatColours.Length], ImageType.Filled);
+            fill.rectTransform.Stretch();
+            fill.rectTransform.offsetMin = new Vector2(3, 3);
+            fill.rectTransform.offsetMax = new Vector2(-3, -3);
+            fill.fillAmount = 0f;
+            spid.barImages.Add(fill);
+            spid.valueTexts.Add(value);
+            spid.bgImages.Add(track);
+        }
+        root.gameObject.SetActive(true);
+        return spid;
+    }
+
+    /// <summary>A row of tab buttons that act as one radio group; the chosen tab shows in full colour.</summary>
+    public static RadioOptionController Tabs(Transform parent, Vector2 tabSize, IReadOnlyList<string> labels)
+    {
+        var row = UIFactory.Element("Tabs", parent);
+        row.sizeDelta = new Vector2(tabSize.X * labels.Count, tabSize.Y);
+        for (var i = 0; i < labels.Count; i++)
+        {
+            var tab = UIFactory.Button(labels[i] + " Tab", row.transform, labels[i], tabSize);
+            tab.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(i * tabSize.X, 0), new Vector2(tabSize.X - 6, tabSize.Y), new Vector2(0, 0.5f));
+            // The chosen tab is the one that cannot be pressed: it keeps its full colour, the others dim.
+            tab.colors = new ColorBlock(new Color(150, 150, 140), new Color(190, 190, 180), new Color(130, 130, 120), Color.White);
+        }
+        return row.gameObject.AddComponent<RadioOptionController>();
+    }
+
+    /// <summary>
+    /// A paged strip of <paramref name="cards"/> cards in a scroll view, with previous and next
+    /// buttons at its ends. The cards are made by <paramref name="fillCard"/> on plain card panels.
+    /// </summary>
+    public static HorizontalScrollSnap Carousel(Transform parent, Vector2 size, Vector2 cardSize, int spacing, int cards, Action<int, RectTransform> fillCard)
+    {
+        var bg = UIFactory.Image("Card Strip", parent, Sprites.Panel, UIStyle.TrackColor, ImageType.Sliced);
+        bg.rectTransform.sizeDelta = size;
+        bg.gameObject.SetActive(false);
+        var viewport = UIFactory.Image("Viewport", bg.transform, Sprites.White, Color.White);
+        viewport.rectTransform.Stretch();
+        viewport.rectTransform.offsetMin = new Vector2(56, 6);
+        viewport.rectTransform.offsetMax = new Vector2(-56, -6);
+        viewport.gameObject.AddComponent<Mask>().showMaskGraphic = false;
+        var content = UIFactory.Element("Content", viewport.transform);
+        content.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0, cardSize.Y), new Vector2(0.5f, 0.5f));
+        for (var i = 0; i < cards; i++)
+        {
+            var card = UIFactory.Panel("Card " + i, content.transform, new Color(62, 76, 62, 250));
+            card.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(i * spacing, 0), cardSize, new Vector2(0.5f, 0.5f));
+            fillCard(i, card.rectTransform);
+        }
+        var centre = UIFactory.Element("Centre", viewport.transform);
+        centre.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2, 2), new Vector2(0.5f, 0.5f));
+        var prev = UIFactory.Button("Previous", bg.transform, "<", new Vector2(44, 64));
+        prev.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(44, 64), new Vector2(0, 0.5f));
+        var next = UIFactory.Button("Next", bg.transform, ">", new Vector2(44, 64));
+        next.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-6, 0), new Vector2(44, 64), new Vector2(1, 0.5f));
+
+        var scroll = bg.gameObject.AddComponent<ScrollRect>();
+        scroll.viewport = viewport.rectTransform;
+        scroll.content = content;
+        scroll.horizontal = true;
+        scroll.vertical = false;
+        // The strip places itself; the scroll view only carries the drag.
+        scroll.movementType = ScrollRect.MovementType.Unrestricted;
+        scroll.inertia = false;
+        var snap = bg.gameObject.AddComponent<HorizontalScrollSnap>();
+        snap.scrollPanelContent = content;
+        snap.centerPos = centre;
+        snap.nextBtn = next;
+        snap.prevBtn = prev;
+        snap.spacing = spacing;
+        snap.scrollSpeed = 12f;
+        snap.MaxContentAtATime = 1;
+        bg.gameObject.SetActive(true);
+        return snap;
+    }
+
+    /// <summary>
+    /// A badge in the corner of <paramref name="host"/>: a red "!" and a green "NEW", looking for
+    /// the given alerts in the given way.
+    /// </summary>
+    public static AlertReceiver Badge(Transform host, AlertReceiver.AlertCheckerType mode, bool continuous, params InGameAlert[] entries)
+    {
+        var holder = UIFactory.Element("Badge", host);
+        holder.Stretch();
+        holder.gameObject.SetActive(false);
+        var alert = UIFactory.Image("Alert", holder.transform, Sprites.LetterIcon("badge_alert", "!", AlertColour), Color.White);
+        alert.rectTransform.Place(new Vector2(1, 1), new Vector2(8, 8), new Vector2(26, 26), new Vector2(1, 1));
+        alert.raycastTarget = false;
+        var fresh = UIFactory.Image("New", holder.transform, NewSprite, Color.White);
+        fresh.rectTransform.Place(new Vector2(1, 1), new Vector2(10, 8), new Vector2(46, 22), new Vector2(1, 1));
+        fresh.raycastTarget = false;
+        var badge = holder.gameObject.AddComponent<AlertReceiver>();
+        badge.CheckerType = mode;
+        badge.ContinuousChcecking = continuous;
+        badge.AlertPanel = alert.gameObject;
+        badge.AlertPanel_TypeNew = fresh.gameObject;
+        badge.ListToCheck.AddRange(entries);
+        holder.gameObject.SetActive(true);
+        return badge;
+    }
+
+    private static Sprite? newSprite;
+
+    private static Sprite NewSprite => newSprite ??= new IconBuilder(92, 44)
+        .FillRoundedRect(0, 0, 92, 44, 20, NewColour)
+        .Build("badge_new", default, "NEW", Color.White);
+}
