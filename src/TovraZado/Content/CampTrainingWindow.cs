@@ -22,14 +22,15 @@ public static class CampTrainingWindow
     private static readonly Color TrackColour = new(18, 22, 18, 255);
     private static readonly Color ExperienceColour = new(236, 214, 140);
     private static readonly Color ProgressColour = new(120, 176, 84);
+    private static readonly Color SelectedRowColour = new(70, 108, 52);
     private static readonly Color EmptyRowColour = new(52, 60, 50, 200);
     private static readonly Color RemoveColour = new(196, 84, 64);
     private static readonly Color TrainColour = new(120, 176, 84);
     private static readonly Color DismissColour = new(150, 156, 146);
 
-    // The glow and bar colour of each stat, in the order strength, precision, intelligence, agility.
-    private static readonly Color[] StatColours = { new(214, 92, 70), new(92, 156, 220), new(170, 120, 220), new(120, 200, 110) };
-    private static readonly string[] StatNames = { "Strength", "Precision", "Intelligence", "Agility" };
+    // Each stat's glow is in the colour of its bar.
+    private static Color[] StatColours => WidgetLooks.StatColours;
+    private static string[] StatNames => WidgetSample.StatLabels;
 
     private static readonly Template OccupiedRow = new("UI/Windows/Training Row", BuildOccupiedRow);
     private static readonly Template EmptyRow = new("UI/Windows/Training Empty Row", BuildEmptyRow);
@@ -102,9 +103,10 @@ public static class CampTrainingWindow
         mod.MoraleImage.rectTransform.Place(new Vector2(0f, 1f), new Vector2(170, -52), new Vector2(40, 40), new Vector2(0f, 1f));
         mod.MoraleImage.preserveAspect = true;
         mod.MoralText = UIFactory.Text("Morale", panel.transform, "", 28, BodyColour);
-        mod.MoralText.rectTransform.Place(new Vector2(0f, 1f), new Vector2(218, -52), new Vector2(60, 40), new Vector2(0f, 1f));
+        mod.MoralText.rectTransform.Place(new Vector2(0f, 1f), new Vector2(218, -52), new Vector2(44, 40), new Vector2(0f, 1f));
+        mod.MoralText.alignment = TextAnchor.MiddleRight;
         var percent = UIFactory.Text("Percent", panel.transform, "%", 20, CaptionColour);
-        percent.rectTransform.Place(new Vector2(0f, 1f), new Vector2(270, -56), new Vector2(30, 36), new Vector2(0f, 1f));
+        percent.rectTransform.Place(new Vector2(0f, 1f), new Vector2(262, -56), new Vector2(30, 36), new Vector2(0f, 1f));
 
         // Experience: the level's share, and ahead of it what the running session has earned.
         Caption(panel.transform, "Experience Caption", TrainingTexts.ExperienceCaption, new Vector2(0f, 1f), new Vector2(170, -104), new Vector2(200, 24));
@@ -115,17 +117,8 @@ public static class CampTrainingWindow
 
         // The four stats.
         Caption(panel.transform, "Stats Caption", TrainingTexts.StatsCaption, new Vector2(0f, 1f), new Vector2(400, -24), new Vector2(290, 24));
-        for (var i = 0; i < 4; i++)
-        {
-            var y = -56 - i * 44;
-            Caption(panel.transform, StatNames[i] + " Name", StatNames[i], new Vector2(0f, 1f), new Vector2(400, y), new Vector2(120, 30), TextAnchor.MiddleLeft, 18);
-            var statTrack = UIFactory.Image(StatNames[i] + " Track", panel.transform, Sprites.Button, TrackColour, ImageType.Sliced);
-            statTrack.rectTransform.Place(new Vector2(0f, 1f), new Vector2(520, y - 7), new Vector2(130, 16), new Vector2(0f, 1f));
-            mod.statBars[i] = Bar(statTrack.transform, StatNames[i] + " Bar", StatColours[i]);
-            var value = UIFactory.Text(StatNames[i] + " Value", panel.transform, "", 18, BodyColour, TextAnchor.MiddleRight);
-            value.rectTransform.Place(new Vector2(0f, 1f), new Vector2(652, y), new Vector2(44, 30), new Vector2(0f, 1f));
-            mod.statTexts[i] = value;
-        }
+        mod.spidPanel = WidgetLooks.StatBars(panel.transform, 290, 48, WidgetSample.StatLabels);
+        RectTransform.Of(mod.spidPanel.gameObject).Place(new Vector2(0f, 1f), new Vector2(400, -54), new Vector2(290, 192), new Vector2(0f, 1f));
         return mod;
     }
 
@@ -186,6 +179,8 @@ public static class CampTrainingWindow
         button.targetGraphic = background;
         var look = row.gameObject.AddComponent<CommonEquipedPrefab>();
         look.Background = background;
+        // A deeper green than the list default, so the row's light texts stay legible when selected.
+        look.SelectedColor = SelectedRowColour;
         background.color = look.UnselectColor;
         row.gameObject.AddComponent<GridListItem>();
 

@@ -23,9 +23,8 @@ public sealed class TrainingUI_InfoMod : Behaviour, IChange<Character>
     /// <summary>Filled by the experience within the level, and by that plus the running session's gain.</summary>
     public Image? ExperienceSlider, ProgressSlider;
 
-    /// <summary>The four stat bars, in the order strength, precision, intelligence, agility; each with its value text.</summary>
-    public Image?[] statBars = new Image?[4];
-    public Text?[] statTexts = new Text?[4];
+    /// <summary>The trainee's four stats.</summary>
+    public UISpid? spidPanel;
 
     /// <summary>One glow per stat; only the centre's own is shown.</summary>
     public GameObject? StrengthParticleSystem, PrecisionParticleSystem, IntelligenceParticleSystem, AgilityParticleSystem;
@@ -35,7 +34,7 @@ public sealed class TrainingUI_InfoMod : Behaviour, IChange<Character>
         _selectedChar = selected;
         ShowMoraleAndBars(selected);
         if (LevelText != null) LevelText.text = selected.currentLevel.ToString(CultureInfo.InvariantCulture);
-        FillStats(selected);
+        spidPanel?.FillData(selected);
         var centre = BuildingClickedPanel.instance?.clickedBuilding?.buildingType;
         StrengthParticleSystem?.SetActive(centre == BuildingType.TrainingCentre_S);
         PrecisionParticleSystem?.SetActive(centre == BuildingType.TrainingCentre_P);
@@ -59,18 +58,5 @@ public sealed class TrainingUI_InfoMod : Behaviour, IChange<Character>
         if (span == 0) return;
         if (ExperienceSlider != null) ExperienceSlider.fillAmount = fighter.currentLevel_visualBarProgressRatio;
         if (ProgressSlider != null) ProgressSlider.fillAmount = (float)(fighter.currentLevel_xp + fighter.trainingProgress) / span;
-    }
-
-    private void FillStats(Character fighter)
-    {
-        var max = UIManager.SPID_MAX_VALUE;
-        var values = new[] { fighter.strength, fighter.precision, fighter.intelligence, fighter.agility };
-        for (var i = 0; i < values.Length; i++)
-        {
-            var bar = i < statBars.Length ? statBars[i] : null;
-            if (bar != null) bar.fillAmount = max > 0 ? values[i] / max : 0f;
-            var text = i < statTexts.Length ? statTexts[i] : null;
-            if (text != null) text.text = values[i].ToString(CultureInfo.InvariantCulture);
-        }
     }
 }

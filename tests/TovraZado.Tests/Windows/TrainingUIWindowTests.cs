@@ -192,6 +192,7 @@ public class TrainingUIWindowTests
         Assert.Equal(TrainingTexts.Retrain, c.Action.TrainLabel.text);
         Assert.True(c.Action.DismissBtn!.activeSelf);
         Assert.Equal((level + 1).ToString(CultureInfo.InvariantCulture), c.Info.LevelText!.text);
+        Assert.Equal(c.Fighter(1).strength, c.Info.spidPanel!.spidValues[(int)Stats.Strength]);
 
         // Retrain asks at the next session's food price; "Cancel" collects and keeps the trainee waiting.
         var next = Work.AssessFoodCost(c.Camp.ClientCopy, WorkType.TRAINING_ACTIVE, c.Fighter(1), c.Building);
