@@ -100,7 +100,8 @@ public sealed partial class TrainingUI_ActionMod : Behaviour, IChange<Character>
         if (isTrackingRefresh && work.workType == WorkType.TRAINING_RECEPTION)
         {
             isTrackingRefresh = false;
-            Window?.OnListItemClicked(fighter.characterInstanceID);
+            // The whole window, not only the modules: the trainee's row shows the level just gained.
+            Window?.RefreshFor(fighter.characterInstanceID);
         }
         switch (work.workType)
         {

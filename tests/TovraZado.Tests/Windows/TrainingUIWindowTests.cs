@@ -245,6 +245,7 @@ public class TrainingUIWindowTests
         // Both modules were drawn again for the trainee, who has gone up a level.
         Assert.Equal((level + 1).ToString(CultureInfo.InvariantCulture), c.Info.LevelText!.text);
         Assert.Equal($"{level + 1} to {level + 2}", c.Action.TReport_LevelText!.text);
+        Assert.Equal((level + 1).ToString(CultureInfo.InvariantCulture), c.Window.gridList!.GetChild(0).GetComponent<CommonEquipedPrefab>()!.LevelText!.text);
     }
 
     public enum Pay { Food, Gems }
@@ -286,6 +287,24 @@ public class TrainingUIWindowTests
         if (pay == Pay.Gems) c.Driver.Click(c.Box.PositiveBtn!);
         Assert.Equal(sent + 1, c.Sent);
         Assert.Equal(0, pay == Pay.Food ? c.Camp.Authoritative.collectedFood : c.Camp.Authoritative.availableGem);
+    }
+
+    [Fact]
+    public void Retrain_without_the_food_collects_the_session_and_shows_the_standby_with_the_shortfall()
+    {
+        using var c = new Centre();
+        c.Seat(0);
+        c.StartSession(0);
+        c.WrapUp(0);
+        foreach (var pd in new[] { c.Camp.ClientCopy, c.Camp.Authoritative }) pd.collectedFood = 0;
+        c.Open();
+
+        c.Driver.Click(c.Action.TrainButton!);
+        c.Driver.Click(c.Box.PositiveBtn!);
+        Assert.Equal(WorkType.TRAINING_STANDBY, c.Fighter(0).currentWorkType);
+        Assert.Equal(UIMsg.NOT_ENOUGH_RESOUCE, c.Box.DialogText!.text);
+        Assert.Equal(TrainingTexts.Train, c.Action.TrainLabel!.text);
+        Assert.False(c.Action.DismissBtn!.activeSelf);
     }
 
     [Theory]
