@@ -30,7 +30,7 @@ public static class CampTrainingWindow
 
     // Each stat's glow is in the colour of its bar.
     private static Color[] StatColours => WidgetLooks.StatColours;
-    private static string[] StatNames => WidgetSample.StatLabels;
+    private static readonly string[] StatNames = { "Strength", "Precision", "Intelligence", "Agility" };
 
     private static readonly Template OccupiedRow = new("UI/Windows/Training Row", BuildOccupiedRow);
     private static readonly Template EmptyRow = new("UI/Windows/Training Empty Row", BuildEmptyRow);
@@ -117,7 +117,7 @@ public static class CampTrainingWindow
 
         // The four stats.
         Caption(panel.transform, "Stats Caption", TrainingTexts.StatsCaption, new Vector2(0f, 1f), new Vector2(400, -24), new Vector2(290, 24));
-        mod.spidPanel = WidgetLooks.StatBars(panel.transform, 290, 48, WidgetSample.StatLabels);
+        mod.spidPanel = WidgetLooks.StatBars(panel.transform, 290, 48, StatNames);
         RectTransform.Of(mod.spidPanel.gameObject).Place(new Vector2(0f, 1f), new Vector2(400, -54), new Vector2(290, 192), new Vector2(0f, 1f));
         return mod;
     }
@@ -133,7 +133,7 @@ public static class CampTrainingWindow
         mod.TReport_NameText.rectTransform.Place(new Vector2(0f, 1f), new Vector2(24, -16), new Vector2(664, 40), new Vector2(0f, 1f));
         mod.TReport_NameText.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 160);
 
-        Caption(panel.transform, "Level Caption", TrainingTexts.LevelUpCaption, new Vector2(0f, 1f), new Vector2(24, -64), new Vector2(200, 24));
+        Caption(panel.transform, "Level Caption", TrainingTexts.LevelCaption, new Vector2(0f, 1f), new Vector2(24, -64), new Vector2(200, 24));
         mod.TReport_LevelText = UIFactory.Text("Level Span", panel.transform, "", 24, BodyColour);
         mod.TReport_LevelText.rectTransform.Place(new Vector2(0f, 1f), new Vector2(24, -88), new Vector2(200, 32), new Vector2(0f, 1f));
         Caption(panel.transform, "XP Caption", TrainingTexts.XPRequiredCaption, new Vector2(0f, 1f), new Vector2(250, -64), new Vector2(220, 24));

@@ -18,7 +18,6 @@ public static class TrainingTexts
     public const string RequiredFormat = "Required : {0}";
     public const string SessionEnded = "Training Session Ended";
     public const string LevelSpanFormat = "{0} to {1}";
-    public const string NumberFormat = "{0}";
 
     public const string CompleteNowQuestion = "Complete now with coins?";
     public const string StartSessionQuestion = "Start training session? \n Total time required {0}";
@@ -32,7 +31,6 @@ public static class TrainingTexts
     public const string ExperienceCaption = "Experience";
     public const string StatsCaption = "Stats";
     public const string XPRequiredCaption = "XP to next level";
-    public const string LevelUpCaption = "Level";
     public const string CostCaption = "Cost";
 
     public const string NotTrainingCentreMessage = "Training window opened on a building that is not a training centre: {0}";
