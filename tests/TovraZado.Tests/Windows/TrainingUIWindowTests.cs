@@ -1,6 +1,5 @@
 using System.Globalization;
 using CDSpace;
-using GWSpace;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Server;
