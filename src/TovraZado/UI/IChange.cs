@@ -6,5 +6,5 @@ namespace TovraZado.UI;
 /// </summary>
 public interface IChange<in T>
 {
-    void TakeChanges(T selected);
+    void TakeChanges(T? selected);
 }

@@ -43,8 +43,9 @@ public sealed partial class TrainingUI_ActionMod : Behaviour, IChange<Character>
     private TrainingUIWindow? Window => window ?? TrainingUIWindow.instance;
     private BuildingType? Centre => Window?.TrainingBuilding?.buildingType;
 
-    public void TakeChanges(Character selected)
+    public void TakeChanges(Character? selected)
     {
+        if (selected == null) return;
         selectedChar = selected;
         isTrackingRefresh = false;
         RefreshActionMod();

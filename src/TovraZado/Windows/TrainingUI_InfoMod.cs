@@ -29,8 +29,9 @@ public sealed class TrainingUI_InfoMod : Behaviour, IChange<Character>
     /// <summary>One glow per stat; only the centre's own is shown.</summary>
     public GameObject? StrengthParticleSystem, PrecisionParticleSystem, IntelligenceParticleSystem, AgilityParticleSystem;
 
-    public void TakeChanges(Character selected)
+    public void TakeChanges(Character? selected)
     {
+        if (selected == null) return;
         _selectedChar = selected;
         ShowMoraleAndBars(selected);
         if (LevelText != null) LevelText.text = selected.currentLevel.ToString(CultureInfo.InvariantCulture);
