@@ -54,6 +54,7 @@ public static class CampInterface
 
         for (var type = WindowType.BASE_UI; type <= WindowType.EQUIP_SELECTION; type++)
             manager.AllWindows[(int)type] = WindowTemplateName(type);
+        CampPickerWindows.Register();
         CampTrainingWindow.Register();
         for (var type = DynamicHUDType.BUILDING_CLICKED; type <= DynamicHUDType.SOCIAL_PANEL; type++)
             manager.AllPanels[(int)type] = PanelTemplateName(type);
@@ -83,6 +84,7 @@ public static class CampInterface
         var holder = boxCanvas.gameObject.AddComponent<GeneralMessageBoxHolder>();
         holder.boxTemplate = new Template("UI/General Message Box", MessageBox);
         CampPopups.Build(root, manager);
+        CampCareWindows.Register();
 
         if (Application.isDevelopmentBuild) WindowPicker.Build(root);
         canvas.gameObject.SetActive(true);

@@ -99,7 +99,7 @@ public sealed class TrainingUIWindow : CampWindow
             else
             {
                 empty++;
-                row = EmptyRow(WorkRequests.CreateForPicker(centre.buildingInstanceID, i, (int)WorkType.TRAINING_STANDBY));
+                row = EmptyRow(SelectionRequests.JobForSlot(centre.buildingInstanceID, i, (int)WorkType.TRAINING_STANDBY));
             }
             if (row == null) continue;
             row.transform.localScale = System.Numerics.Vector3.One;
@@ -222,7 +222,7 @@ public sealed class TrainingUIWindow : CampWindow
             GeneralMessageBox.Notify(UIMsg.NO_AVAIL_CHAR_FOR_TRAINING, null, TrainingTexts.Ok);
             return;
         }
-        var context = new UISelectionContext { windowType = (int)WindowType.TRAINING, jsonRequest = request };
+        var context = new CharacterSelectionContext((int)WindowType.TRAINING, request, (int)WorkType.TRAINING_STANDBY, (int)centre.buildingType);
         UIManager.instance?.LoadWindow(WindowType.CHAR_SELECTION_WINDOW, context);
     }
 

@@ -50,7 +50,7 @@ public class TrainingUIWindowTests
             CentreId = centre;
             Fighters = ids.ToArray();
             Driver = new SceneDriver(Camp.Road.Host);
-            UIManager.instance!.WithStandIns(WindowType.CHAR_SELECTION_WINDOW, WindowType.SHOP_UI);
+            UIManager.instance!.WithStandIns(WindowType.SHOP_UI);
         }
 
         public Building Building => Camp.ClientCopy.GetBuilding(CentreId)!;
@@ -64,15 +64,19 @@ public class TrainingUIWindowTests
         /// <summary>Puts the fighter into the slot on standby, as the fighter picker does.</summary>
         public void Seat(int fighter, int slot = 0)
         {
-            var request = WorkRequests.CreateForPicker(CentreId, slot, (int)WorkType.TRAINING_STANDBY);
+            var request = SelectionRequests.JobForSlot(CentreId, slot, (int)WorkType.TRAINING_STANDBY);
             request[ReqKeyList.CHARACTER_ID] = Fighters[fighter].ToString(CultureInfo.InvariantCulture);
-            Camp.Road.Accept(request);
+            Accept(request);
         }
 
         public void StartSession(int fighter) =>
-            Camp.Road.Accept(WorkRequests.Create(Fighters[fighter], CentreId, Fighter(fighter).currentWork!.buildingSlotIndex, (int)WorkType.TRAINING_ACTIVE));
+            Accept(WorkRequests.Create(Fighters[fighter], CentreId, Fighter(fighter).currentWork!.buildingSlotIndex, (int)WorkType.TRAINING_ACTIVE));
 
-        public void WrapUp(int fighter) => Camp.Road.Accept(WorkRequests.Interrupt(Fighter(fighter).workInstanceID, JobInterruptionType.WRAPUP));
+        public void WrapUp(int fighter) => Accept(WorkRequests.Interrupt(Fighter(fighter).workInstanceID, JobInterruptionType.WRAPUP));
+
+        // Accepted requests only: the copies' save forms are not compared, since the fighter picker
+        // reads values that a copy keeps once read.
+        private void Accept(System.Text.Json.Nodes.JsonObject request) => Assert.True(Camp.Road.Send(request).Accepted);
 
         /// <summary>Opens the window on the centre, as its building panel does, and lets it show.</summary>
         public void Open()
@@ -148,17 +152,21 @@ public class TrainingUIWindowTests
 
         // The empty slot opens the fighter picker on its prebuilt request.
         c.Driver.Click(c.Window.gridList!.GetChild(0).GetComponent<TovraZado.Engine.UI.Button>()!);
+        c.Camp.Road.Host.RunFrames(1);
         Assert.Equal(WindowType.CHAR_SELECTION_WINDOW, UIManager.instance!.CurrentWindow);
-        var context = UIManager.instance.CurrentSavedContext!;
-        Assert.Equal((int)WindowType.TRAINING, context.windowType);
+        var context = Assert.IsType<CharacterSelectionContext>(UIManager.instance.CurrentSavedContext);
+        Assert.Equal(((int)WindowType.TRAINING, (int)WorkType.TRAINING_STANDBY, (int)BuildingType.TrainingCentre_S),
+            (context.windowType, context.selectedWorkType, context.selectedBuildingType));
         Assert.Equal($"{{\"REQUEST_TYPE\":\"10\",\"bid\":\"{c.CentreId}\",\"sno\":\"0\",\"ap0\":50}}", context.jsonRequest!.ToJsonString());
 
-        // What the picker does with it: the picked fighter is added and the window opened again.
-        context.jsonRequest[ReqKeyList.CHARACTER_ID] = c.Fighters[1].ToString(CultureInfo.InvariantCulture);
-        c.Camp.Road.Accept(context.jsonRequest);
-        UIManager.instance.LastItemFromSelectionWindow = c.Fighter(1);
-        UIManager.instance.CloseCurrentWindow();
+        // The picker seats the fighter and opens the window again on it.
+        var picker = CharSelectionWindow.instance!;
+        var pick = Enumerable.Range(0, picker.GridListContentPanel!.childCount).Select(i => picker.GridListContentPanel.GetChild(i))
+            .First(row => row.GetComponent<GridListItem>()!.instanceID == c.Fighters[1]);
+        c.Driver.Click(pick.GetComponent<TovraZado.Engine.UI.Button>()!);
         c.Camp.Road.Host.RunFrames(1);
+        Assert.Equal(WindowType.TRAINING, UIManager.instance.CurrentWindow);
+        Assert.Equal(WorkType.TRAINING_STANDBY, c.Camp.Authoritative.GetCharacter(c.Fighters[1])!.currentWorkType);
         Assert.Equal(new[] { UIManager.GetCharacterName(c.Fighter(1)) }, c.Rows());
         Assert.False(c.Window.SelectionCommandPanel.activeSelf);
         Assert.Same(c.Fighter(1), c.Window.SelectedChar);

@@ -4,7 +4,7 @@ using R = TovraZado.Server.ReqKeyList;
 
 namespace TovraZado.Server;
 
-/// <summary>Requests that start and end a fighter's work; every number as decimal text unless named.</summary>
+/// <summary>Requests that start and end a fighter's work; every number as decimal text.</summary>
 public static class WorkRequests
 {
     /// <summary>
@@ -24,14 +24,15 @@ public static class WorkRequests
     }
 
     /// <summary>
-    /// <c>JOB_CREATE</c> waiting for its fighter: the building's slot and the work's parameter (a
-    /// JSON number), prebuilt for a picker, which adds the picked fighter under "cid".
+    /// <c>JOB_CREATE</c> at a hospital: the fighter into the bed. The work type travels as a JSON
+    /// number; the hospital decides the work anyway.
     /// </summary>
-    public static JsonObject CreateForPicker(int buildingInstanceId, int slot, int param0) =>
+    public static JsonObject Heal(int characterInstanceId, int hospitalInstanceId, int slot) =>
         RequestForm.New(RequestTypes.JOB_CREATE)
-            .Decimal(R.BUILDING_ID, buildingInstanceId)
+            .Decimal(R.BUILDING_ID, hospitalInstanceId)
+            .Decimal(R.CHARACTER_ID, characterInstanceId)
             .Decimal(R.SLOT_NO, slot)
-            .Number(R.ADD_PARAM0, param0);
+            .Number(R.ADD_PARAM0, (int)WorkType.HEALING_ACTIVE);
 
     /// <summary><c>JOB_INTERRUPT</c>: the work ends the way asked (dismissed, or wrapped up, collected, accepted).</summary>
     public static JsonObject Interrupt(int workInstanceId, JobInterruptionType how) =>
