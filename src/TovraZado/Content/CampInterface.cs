@@ -51,6 +51,7 @@ public static class CampInterface
         manager.DynamicHUDBox = panels.gameObject;
         manager.BuildingClickPanel = BuildingPanel(panels.transform);
         Resources.Register(UIManager.RootUIResource + PanelTemplateName(DynamicHUDType.CHAR_PANEL), FighterPanel);
+        CampMoraleWindows.Register();
 
         for (var type = WindowType.BASE_UI; type <= WindowType.EQUIP_SELECTION; type++)
             manager.AllWindows[(int)type] = WindowTemplateName(type);
