@@ -17,11 +17,12 @@ public partial class BuildingController
 
     private int Id => bRef?.buildingInstanceID ?? 0;
 
-    /// <summary>Sends <c>BUILDING_UPGRADE</c>; the reply shows the new level and sends the workers to its work points.</summary>
-    public void RequestUpgrade()
-    {
-        CommunicationHub.instance?.RequestSender(BuildingRequests.Upgrade(Id), Callback_Upgrade);
-    }
+    /// <summary>
+    /// Sends <c>BUILDING_UPGRADE</c>; the reply shows the new level and sends the workers to its
+    /// work points. Answers whether the upgrade was accepted.
+    /// </summary>
+    public bool RequestUpgrade() =>
+        CommunicationHub.instance?.RequestSender(BuildingRequests.Upgrade(Id), Callback_Upgrade) ?? false;
 
     private void Callback_Upgrade(JsonObject jo)
     {
