@@ -65,6 +65,7 @@ public static class CampInterface
         for (var type = WindowType.BASE_UI; type <= WindowType.EQUIP_SELECTION; type++)
             manager.AllWindows[(int)type] = WindowTemplateName(type);
         CampPickerWindows.Register();
+        CampTrainingWindow.Register();
         for (var type = DynamicHUDType.BUILDING_CLICKED; type <= DynamicHUDType.SOCIAL_PANEL; type++)
             manager.AllPanels[(int)type] = PanelTemplateName(type);
 

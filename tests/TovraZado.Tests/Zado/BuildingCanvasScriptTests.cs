@@ -302,8 +302,7 @@ public class BuildingCanvasScriptTests
             pd.AddCharacter_ToZado(new Character(20403, 2001904, 1, 1, 0, 0, 1, 1, 1, 1, pd));
             pd.PC_WorkNew(WorkType.SCOUT_FAST, 2001904, pd.buildingList.First(b => b.buildingType == BuildingType.ScoutCentre).buildingInstanceID, 0, 0, 0, 0);
         });
-        var training = new GameObject("Training Window").AddComponent<TrainingUIWindow>();
-        UIManager.instance!.WithStandIns(WindowType.TRAINING, WindowType.HOSPITAL);
+        UIManager.instance!.WithStandIns(WindowType.HOSPITAL);
         var building = camp.Controller(kind);
         var effects = AudioHelper.instance!.sfxHolder!.GetComponent<AudioSource>()!;
         var manager = AudioManager.instance!;
@@ -340,7 +339,13 @@ public class BuildingCanvasScriptTests
                 Assert.Equal(0, requests);
                 Assert.Same(building, InputRecognition.instance!.selectedBuildingObject);
                 Assert.Equal(expected == Click.Training ? WindowType.TRAINING : WindowType.HOSPITAL, UIManager.instance!.CurrentWindow);
-                Assert.Equal(expected == Click.Training ? Trainee : -1, training.selectedCharacterID);
+                if (expected == Click.Training)
+                {
+                    // The window comes up at the end of the frame, on the pop-up's trainee.
+                    camp.Road.Host.RunFrames(2);
+                    Assert.True(TrainingUIWindow.instance!.isShown);
+                    Assert.Equal(Trainee, TrainingUIWindow.instance.SelectedChar?.characterInstanceID);
+                }
                 break;
             default:
                 Assert.Equal(0, requests);
