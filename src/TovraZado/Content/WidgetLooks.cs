@@ -224,10 +224,9 @@ public static class WidgetLooks
         return badge;
     }
 
-    private static Sprite? newSprite;
-    private static Sprite? alertSprite;
+    private static Sprite? newSprite, alertSprite;
 
-    // Made once: every list row carries a badge, and a picture per badge would fill the atlas.
+    // Drawn into the shared atlas once, however many badges are made.
     private static Sprite AlertSprite => alertSprite ??= Sprites.LetterIcon("badge_alert", "!", AlertColour);
 
     private static Sprite NewSprite => newSprite ??= new IconBuilder(92, 44)

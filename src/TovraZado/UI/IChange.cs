@@ -1,7 +1,10 @@
 namespace TovraZado.UI;
 
-/// <summary>A module of a list window: it redraws itself from the record selected in the list.</summary>
-public interface IChange<in T>
+/// <summary>
+/// A module of a list window that follows the window's selected row: the window hands it the
+/// selected record whenever the selection changes, and the module redraws itself from it.
+/// </summary>
+public interface IChange<in T> where T : class
 {
     void TakeChanges(T? selected);
 }

@@ -99,7 +99,8 @@ public partial class BuildingController
             case BuildingType.TrainingCentre_A:
                 InputRecognition.ForceSelectBuilding(this);
                 UIManager.instance?.LoadWindow(WindowType.TRAINING);
-                TrainingUIWindow.instance?.CustomSelection(bRef.popUpCharacterID);
+                // The window may not have woken yet (it is shown at the end of the frame): it is asked through its manager.
+                UIManager.instance?.WindowInstance(WindowType.TRAINING)?.GetComponent<TrainingUIWindow>()?.CustomSelection(bRef.popUpCharacterID);
                 break;
             case BuildingType.SawMill:
             case BuildingType.Farm:
@@ -124,6 +125,7 @@ public partial class BuildingController
     {
         var pd = TovraZado.Server.ClientDefault.instance?.pDataUser;
         var tweens = TweenManager.instance;
+        if (tweens == null) return;
         switch (bRef?.buildingType)
         {
             case BuildingType.SawMill:
