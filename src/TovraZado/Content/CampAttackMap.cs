@@ -90,7 +90,7 @@ public static class CampAttackMap
         close.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(52, 52), new Vector2(1, 0.5f));
         close.GetComponent<Image>()!.sprite = Sprites.Circle;
         close.GetComponent<Image>()!.type = ImageType.Simple;
-        var cross = close.GetComponentInChildren<Text>()!;
+        var cross = close.GetComponentInChildren<Text>(true)!;
         cross.fontSize = 36;
         cross.color = Color.White;
         close.gameObject.AddComponent<ButtonPressAnimation>();
@@ -99,7 +99,7 @@ public static class CampAttackMap
         // Child 2: the squad's strength, a button back to the headquarters window.
         var squad = UIFactory.Button("Squad Button", root, "", new Vector2(300, 48), new Color(64, 76, 62));
         squad.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(300, 48), new Vector2(0.5f, 1f));
-        var squadLabel = squad.GetComponentInChildren<Text>()!;
+        var squadLabel = squad.GetComponentInChildren<Text>(true)!;
         squadLabel.text = SquadTexts.SquadStrengthLabel;
         squadLabel.alignment = TextAnchor.MiddleLeft;
         squadLabel.rectTransform.offsetMin = new Vector2(16, 0);
@@ -155,7 +155,7 @@ public static class CampAttackMap
             var image = button.GetComponent<Image>()!;
             image.type = ImageType.Simple;
             image.sprite = window.levelLockedImage;
-            var number = button.GetComponentInChildren<Text>()!;
+            var number = button.GetComponentInChildren<Text>(true)!;
             number.text = (i + 1).ToString(CultureInfo.InvariantCulture);
             number.fontSize = 34;
             number.color = new Color(30, 30, 26);

@@ -42,7 +42,7 @@ public static class CampAttackMapDetails
         attack.Place(new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(320, 68), new Vector2(0.5f, 0f));
         var button = UIFactory.Button("Attack", attack.transform, SquadTexts.AttackLabel, new Vector2(320, 68), AttackColour);
         button.rectTransform.Stretch();
-        var label = button.GetComponentInChildren<Text>()!;
+        var label = button.GetComponentInChildren<Text>(true)!;
         label.fontSize = 32;
         label.color = Color.White;
         button.gameObject.AddComponent<ButtonPressAnimation>();

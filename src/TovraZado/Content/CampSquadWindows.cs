@@ -108,7 +108,7 @@ public static partial class CampSquadWindows
     {
         var button = UIFactory.Button(name, parent, label, size, colour);
         button.rectTransform.Place(new Vector2(0, 0.5f), at, size, new Vector2(0, 0.5f));
-        button.GetComponentInChildren<Text>()!.fontSize = 18;
+        button.GetComponentInChildren<Text>(true)!.fontSize = 18;
         button.gameObject.AddComponent<ButtonPressAnimation>();
         return button;
     }
@@ -180,7 +180,7 @@ public static partial class CampSquadWindows
         var row = Row("Free Row", FreeRowColour);
         var button = UIFactory.Button("Assign Button", row.transform, SquadTexts.AssignLabel, new Vector2(1140, RowHeight - 12), new Color(86, 110, 74));
         button.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1140, RowHeight - 12));
-        var text = button.GetComponentInChildren<Text>()!;
+        var text = button.GetComponentInChildren<Text>(true)!;
         text.fontSize = 22;
         text.color = Body;
         return row.gameObject;
