@@ -23,6 +23,7 @@ public static class CampAttackMap
     public const float DetailsWidth = 400f;
 
     private static readonly Color MapColour = new(46, 74, 44, 255);
+    private static readonly Color TreeColour = new(30, 54, 30, 255);
     private static readonly Color TrailColour = new(150, 128, 86, 200);
     private static readonly Color BarColour = new(30, 36, 30, 255);
     private static readonly Color LockedColour = new(92, 96, 90);
@@ -58,12 +59,17 @@ public static class CampAttackMap
         canvas.gameObject.SetActive(false);
         var window = canvas.gameObject.AddComponent<MapUIWindow>();
 
-        // Child 0: the map itself, under a mask, scrolled sideways.
-        var viewport = UIFactory.Image("Map Viewport", root, Sprites.White, MapColour);
+        // Child 0: the map itself over a ground that hides the camp, under a mask, scrolled sideways.
+        var area = UIFactory.Element("Map", root);
+        area.Stretch();
+        var ground = UIFactory.Image("Ground", area.transform, null, MapColour);
+        ground.rectTransform.Stretch();
+        ground.raycastTarget = true;
+        var viewport = UIFactory.Image("Map Viewport", area.transform, null, new Color(255, 255, 255, 0));
         viewport.rectTransform.Stretch();
         viewport.rectTransform.offsetMax = new Vector2(0, -TopBarHeight);
         viewport.raycastTarget = true;
-        viewport.gameObject.AddComponent<Mask>().showMaskGraphic = true;
+        viewport.gameObject.AddComponent<Mask>().showMaskGraphic = false;
         var content = UIFactory.Element("Map Content", viewport.transform);
         var width = Levels * LevelSpacing + 1280f;
         content.anchorMin = new Vector2(0, 0);
@@ -77,10 +83,11 @@ public static class CampAttackMap
         scroll.vertical = false;
         scroll.horizontal = true;
         window.rectHolder = content;
+        Jungle(content.transform, width);
         LevelButtons(window, content.transform);
 
         // Child 1: the top bar with the title and (second) the close button.
-        var bar = UIFactory.Image("Top Bar", root, Sprites.White, BarColour);
+        var bar = UIFactory.Image("Top Bar", root, null, BarColour);
         bar.rectTransform.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1280, TopBarHeight), new Vector2(0.5f, 1f));
         bar.raycastTarget = true;
         var title = UIFactory.Text("Title", bar.transform, SquadTexts.MapTitle, CampWindowFrame.TitleSize, CampWindowFrame.TitleColour);
@@ -144,12 +151,11 @@ public static class CampAttackMap
         window.levelLockedImage = LevelSprite("Map/Level Locked", LockedColour, new Color(60, 62, 58));
         window.levelUnlockedImage = LevelSprite("Map/Level Open", OpenColour, new Color(255, 236, 170));
         window.levelCompletedImage = LevelSprite("Map/Level Done", DoneColour, new Color(200, 240, 180));
-        Vector2? previous = null;
+        // The trail first, so that it runs under the bases.
+        for (var i = 1; i < Levels; i++) Trail(content, LevelPosition(i - 1), LevelPosition(i), i);
         for (var i = 0; i < Levels; i++)
         {
-            var at = new Vector2(640f / 2f + 120f + i * LevelSpacing, MathF.Sin(i * 0.9f) * 150f);
-            if (previous is { } p) Trail(content, p, at, i);
-            previous = at;
+            var at = LevelPosition(i);
             var button = UIFactory.Button("Level " + (i + 1), content, "", new Vector2(LevelSize, LevelSize), Color.White);
             button.rectTransform.Place(new Vector2(0, 0.5f), at, new Vector2(LevelSize, LevelSize), new Vector2(0.5f, 0.5f));
             var image = button.GetComponent<Image>()!;
@@ -168,6 +174,25 @@ public static class CampAttackMap
             window.attackButtonList.Add(button);
         }
     }
+
+    // Clumps of jungle scattered over the map, the same every time, kept off the trail's band.
+    private static void Jungle(Transform content, float width)
+    {
+        var clump = Sprites.Circle;
+        var n = (int)(width / 60f);
+        for (var i = 0; i < n; i++)
+        {
+            var x = (i * 61f + (i * i % 7) * 23f) % width;
+            var side = i % 2 == 0 ? 1f : -1f;
+            var y = side * (230f + (i * 37 % 90));
+            var size = 40f + i * 13 % 50;
+            var tree = UIFactory.Image("Jungle " + i, content, clump, TreeColour);
+            tree.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(x, y), new Vector2(size, size), new Vector2(0.5f, 0.5f));
+            tree.raycastTarget = false;
+        }
+    }
+
+    private static Vector2 LevelPosition(int i) => new(640f / 2f + 120f + i * LevelSpacing, MathF.Sin(i * 0.9f) * 150f);
 
     private static void Trail(Transform content, Vector2 from, Vector2 to, int index)
     {

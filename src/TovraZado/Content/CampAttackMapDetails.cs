@@ -8,7 +8,7 @@ namespace TovraZado.Content;
 /// <summary>The attack map's details panel (the chosen base) and its refusal banner.</summary>
 public static class CampAttackMapDetails
 {
-    private static readonly Color PanelColour = new(30, 36, 30, 240);
+    private static readonly Color PanelColour = new(30, 36, 30, 255);
     private static readonly Color LineColour = new(44, 52, 42, 255);
     private static readonly Color AttackColour = new(196, 84, 64);
 
@@ -45,7 +45,7 @@ public static class CampAttackMapDetails
         var label = button.GetComponentInChildren<Text>(true)!;
         label.fontSize = 32;
         label.color = Color.White;
-        button.gameObject.AddComponent<ButtonPressAnimation>();
+        // A colour tint, not the press animation: the player must see when it cannot be used.
         button.interactable = false;
         window.AttackBtn = attack.gameObject;
 

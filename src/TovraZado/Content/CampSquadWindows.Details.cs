@@ -64,7 +64,7 @@ public static partial class CampSquadWindows
 
         var hospital = UIFactory.Button("Send To Hospital Button", hold, SquadTexts.SendToHospitalLabel, new Vector2(348, 56), ButtonColour);
         hospital.rectTransform.Place(new Vector2(0, 1), new Vector2(16, -186), new Vector2(348, 56), new Vector2(0, 1));
-        hospital.gameObject.AddComponent<ButtonPressAnimation>();
+        // A colour tint, not the press animation: the player must see when it cannot be used.
         details.SendToHospitalButton = hospital;
         TopText("Estimated Label", hold, SquadTexts.EstimatedPowerLabel, 20, Body, 262, 30);
         details.EstimatedValueText = TopText("Estimated Value", hold, "", 40, Title, 292, 50);

@@ -59,7 +59,7 @@ public static partial class CampSquadWindows
         attack.Place(new Vector2(1, 1), Vector2.Zero, new Vector2(220, StatusHeight - 4), new Vector2(1, 1));
         var choose = UIFactory.Button("Choose Map Button", attack.transform, SquadTexts.ChooseMapLabel, new Vector2(220, StatusHeight - 4), ButtonColour);
         choose.rectTransform.Stretch();
-        choose.gameObject.AddComponent<ButtonPressAnimation>();
+        // A colour tint, not the press animation: the player must see when it cannot be used.
         window.AttackBtnGO = attack.gameObject;
 
         var list = UIFactory.Element("Slot List", main.transform);
@@ -186,12 +186,27 @@ public static partial class CampSquadWindows
         return row.gameObject;
     }
 
+    private static Sprite Padlock() => Sprites.Load(PadlockPath) ?? Registered(PadlockPath, new IconBuilder(40, 40)
+        .Ring(20, 17, 9, 4, new Color(170, 178, 164))
+        .FillRect(13, 12, 14, 10, LockedRowColour)
+        .FillRoundedRect(8, 18, 24, 18, 4, new Color(170, 178, 164))
+        .FillCircle(20, 26, 3, LockedRowColour)
+        .Build(PadlockPath));
+
+    private const string PadlockPath = "UI/Squad/Padlock";
+
+    private static Sprite Registered(string path, Sprite sprite)
+    {
+        Sprites.Register(path, sprite);
+        return sprite;
+    }
+
     private static GameObject LockedRow()
     {
         var row = Row("Locked Row", LockedRowColour);
         var button = row.gameObject.AddComponent<Button>();
         button.targetGraphic = row.GetComponent<Image>();
-        var lockIcon = UIFactory.Image("Lock", row.transform, Sprites.LetterIcon("Squad/Lock", "L", QuietButtonColour), Color.White);
+        var lockIcon = UIFactory.Image("Lock", row.transform, Padlock(), Color.White);
         lockIcon.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(40, 40), new Vector2(0, 0.5f));
         lockIcon.raycastTarget = false;
         Label("Why", row.transform, SquadTexts.LockedLabel, 20, new Color(170, 178, 164), new Vector2(76, 0), new Vector2(900, 40));

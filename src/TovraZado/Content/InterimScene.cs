@@ -21,7 +21,7 @@ public static class InterimScene
     public static Parts Build()
     {
         var canvas = UIFactory.Canvas("Interim Canvas", CampInterface.SortingOrder);
-        var backdrop = UIFactory.Image("Backdrop", canvas.transform, Sprites.White, new Color(22, 30, 24, 255));
+        var backdrop = UIFactory.Image("Backdrop", canvas.transform, null, new Color(22, 30, 24, 255));
         backdrop.rectTransform.Stretch();
         var panel = UIFactory.Panel("Panel", canvas.transform, CampWindowFrame.PanelColour);
         panel.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 420));

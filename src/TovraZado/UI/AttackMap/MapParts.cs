@@ -24,29 +24,49 @@ public enum LevelAnimation
     Active,
 }
 
-/// <summary>A level button's animation: the open level breathes, the others stand still.</summary>
+/// <summary>
+/// A level button's animation: the open level bounces twice each time the map shows it, calling
+/// to be played next; the others stand still. It rests between bounces, so a shown map is not
+/// redrawn every frame for it.
+/// </summary>
 public sealed class LevelButtonAnimation : Behaviour
 {
-    public const float Amplitude = 0.08f;
-    public const float PeriodSeconds = 1.4f;
+    public const float Amplitude = 0.12f;
+    public const float BounceSeconds = 0.6f;
+    public const int Bounces = 2;
 
-    public LevelAnimation controller = LevelAnimation.Idle;
+    private LevelAnimation controllerValue = LevelAnimation.Idle;
+    private float elapsed = float.MaxValue;
 
-    private float phase;
+    public LevelAnimation controller
+    {
+        get => controllerValue;
+        set
+        {
+            controllerValue = value;
+            elapsed = value == LevelAnimation.Active ? 0f : float.MaxValue;
+            if (value != LevelAnimation.Active) transform.localScale = Vector3.One;
+        }
+    }
+
+    /// <summary>Whether the button is bouncing now.</summary>
+    public bool isMoving => elapsed < BounceSeconds * Bounces;
+
+    protected override void OnEnable()
+    {
+        if (controllerValue == LevelAnimation.Active) elapsed = 0f;
+    }
 
     protected override void Update()
     {
-        if (controller != LevelAnimation.Active)
+        if (!isMoving) return;
+        elapsed += Time.deltaTime;
+        if (!isMoving)
         {
-            if (phase != 0f)
-            {
-                phase = 0f;
-                transform.localScale = Vector3.One;
-            }
+            transform.localScale = Vector3.One;
             return;
         }
-        phase = (phase + Time.deltaTime / PeriodSeconds) % 1f;
-        var s = 1f + Amplitude * (0.5f - 0.5f * MathF.Cos(phase * MathF.Tau));
+        var s = 1f + Amplitude * MathF.Abs(MathF.Sin(elapsed / BounceSeconds * MathF.PI));
         transform.localScale = new Vector3(s, s, 1f);
     }
 }
@@ -82,6 +102,8 @@ public sealed class SlidingPanel : Behaviour
 /// <summary>The paid price rising from the attack button and fading out, then gone.</summary>
 public sealed class CostLeaving : Behaviour
 {
+    public const string ObjectName = "Cost Leaving";
+
     public const float Seconds = 1f;
     public const float Rise = 70f;
 

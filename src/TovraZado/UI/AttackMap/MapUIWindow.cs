@@ -76,13 +76,20 @@ public sealed class MapUIWindow : Behaviour
     }
 
     // Every show reads the squad and the maps again: the squad may have changed since the last one.
+    // The map covers the whole screen, so the camp behind it is not drawn while it is shown.
     protected override void OnEnable()
     {
         RefreshSquadAndLevels();
         StartCoroutine(FocusNextLevel());
+        UIManager.instance?.MoveCameraToEmptySpace();
     }
 
-    protected override void OnDisable() => SetDetailsOut(false);
+    protected override void OnDisable()
+    {
+        SetDetailsOut(false);
+        var manager = UIManager.instance;
+        if (manager != null && !manager.IsDestroyed && manager.GetAliveWindowCount() == 0) manager.MoveCameraToDefaultPosition();
+    }
 
     /// <summary>Whether the level buttons have their click actions (they get them before the first frame).</summary>
     public bool isReady => started;
@@ -227,10 +234,11 @@ public sealed class MapUIWindow : Behaviour
         if (attack != null) attack.interactable = false;
         Handy.DoAfter(this, AttackInitialize, AttackDelaySeconds);
         if (gemRequired == null || attack == null) return;
-        var copy = EngineObject.Instantiate(gemRequired.gameObject, attack.transform);
-        var price = copy.GetComponent<Text>();
-        if (price != null) price.text = SquadTexts.CostLeavingPrefix + gemRequired.text;
-        copy.AddComponent<CostLeaving>();
+        var price = UIFactory.Text(CostLeaving.ObjectName, attack.transform, SquadTexts.CostLeavingPrefix + gemRequired.text,
+            gemRequired.fontSize, gemRequired.color, TextAnchor.MiddleCenter);
+        price.rectTransform.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(160, 40), new Vector2(0.5f, 0f));
+        price.raycastTarget = false;
+        price.gameObject.AddComponent<CostLeaving>();
     }
 
     /// <summary>Starts the mission with the squad and leaves the camp for the interim scene.</summary>

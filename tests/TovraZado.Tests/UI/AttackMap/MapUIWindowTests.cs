@@ -129,6 +129,8 @@ public class MapUIWindowTests
             return;
         }
         Assert.False(attack.interactable);
+        // The price is seen leaving from the button.
+        Assert.Equal(SquadTexts.CostLeavingPrefix + cost, attack.GetComponentsInChildren<Text>().Select(t => t.text).Last());
         RunSeconds(camp, 1.2f);
         Assert.Equal(InterimScene.SceneName, SceneManager.GetActiveScene().name);
         Assert.Equal(AttackGameplayStates.PROCEED_TO_ATTACK_SCENE, AttackManager.instance.currentAttackGameplayState);
@@ -146,8 +148,12 @@ public class MapUIWindowTests
         map.OnMapListItemClick(2);
         camp.Driver.Click(map.AttackBtn!.GetComponentInChildren<Button>()!);
 
+        // The map covers the camp, which is not drawn behind it until the map is hidden.
+        var manager = UIManager.instance!;
+        Assert.Equal(CameraClearFlags.Depth, manager.MainCam!.clearFlags);
         camp.Driver.Key(KeyCode.Backspace);
-        Assert.False(UIManager.instance!.IsAttackMapCanvasOpen());
+        Assert.False(manager.IsAttackMapCanvasOpen());
+        Assert.Equal(manager.defaultCameraClearFlag, manager.MainCam.clearFlags);
         Assert.False(map.levelMapDetailsOut);
         RunSeconds(camp, 2f);
         Assert.NotEqual(InterimScene.SceneName, SceneManager.GetActiveScene().name);
