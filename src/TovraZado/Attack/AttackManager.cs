@@ -17,9 +17,6 @@ public sealed class AttackManager : Behaviour
 
     public AttackGameplayStates currentAttackGameplayState = AttackGameplayStates.ON_BASE;
 
-    /// <summary>True on the manager that came from the camp (missions started there play their sounds).</summary>
-    public bool isOnBase = true;
-
     /// <summary>The ids of the squad that left on the mission, in squad order.</summary>
     public readonly List<int> squadInstanceIDs = new();
 

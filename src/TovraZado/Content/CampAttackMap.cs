@@ -129,11 +129,14 @@ public static class CampAttackMap
 
         CampAttackMapDetails.Build(window, root);
 
-        window.mapLevels = Descriptions_();
+        // A price the player cannot pay is red.
+        window.availableColor = CampWindowFrame.TitleColour;
+        window.unavailableColor = new Color(255, 0, 0);
+        window.mapLevels = LevelTexts();
         return canvas.gameObject;
     }
 
-    private static MapLevelDescription Descriptions_()
+    private static MapLevelDescription LevelTexts()
     {
         var levels = new MapLevelDescription();
         for (var i = 0; i < Levels; i++)

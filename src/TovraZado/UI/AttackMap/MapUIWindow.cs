@@ -88,7 +88,8 @@ public sealed class MapUIWindow : Behaviour
     {
         SetDetailsOut(false);
         var manager = UIManager.instance;
-        if (manager != null && !manager.IsDestroyed && manager.GetAliveWindowCount() == 0) manager.MoveCameraToDefaultPosition();
+        // With no window under the map the camp view comes back (the map may itself be on the stack when opened as a window).
+        if (manager != null && !manager.IsDestroyed && manager.WindowStack.All(t => t == WindowType.ATTACK_MAP)) manager.MoveCameraToDefaultPosition();
     }
 
     /// <summary>Whether the level buttons have their click actions (they get them before the first frame).</summary>

@@ -21,8 +21,8 @@ public sealed class HQUI_DetailsPanel : Behaviour
     public GameObject? MoraleMod;
 
     public Transform? ModelPos;
-    public Image? EquipModImage;
-    public Text? EquipModText;
+    /// <summary>Holds the held item's image and a text saying what it is.</summary>
+    public GameObject? EquipMod;
 
     public Character? SelectedChar;
 
@@ -65,9 +65,11 @@ public sealed class HQUI_DetailsPanel : Behaviour
             PlayerStats[i].value = stats[i];
         }
         var e = f.currentEquipment;
-        if (EquipModImage != null)
-            EquipModImage.sprite = e == null ? UISpritesManager.instance.GetNoneSprite() : UISpritesManager.instance.GetEquipmentImage(e.variant, e.level);
-        if (EquipModText != null) EquipModText.text = e == null ? SquadTexts.EmptyHanded : SquadTexts.UsingPrefix + e.type;
+        var image = EquipMod?.GetComponentInChildren<Image>(true);
+        if (image != null)
+            image.sprite = e == null ? UISpritesManager.instance.GetNoneSprite() : UISpritesManager.instance.GetEquipmentImage(e.variant, e.level);
+        var text = EquipMod?.GetComponentInChildren<Text>(true);
+        if (text != null) text.text = e == null ? SquadTexts.EmptyHanded : SquadTexts.UsingPrefix + e.type;
     }
 
     /// <summary>The go-to-attack button of the summary: it leads nowhere yet.</summary>

@@ -111,6 +111,8 @@ public class MapUIWindowTests
         Assert.Equal(level, AttackManager.instance!.currentMapIndex);
         Assert.Equal(m.mapPower.ToString(CultureInfo.InvariantCulture), map.MapStrengthText!.text);
         Assert.Equal(cost, map.gemRequired!.text);
+        Assert.Equal(refusal == null ? map.availableColor : map.unavailableColor, map.gemRequired.color);
+        Assert.NotEqual(map.availableColor, map.unavailableColor);
         Assert.Equal(rewards, string.Join(" ", map.foodReward!.text, map.woodReward!.text, map.gemReward!.text));
         Assert.Equal(CampAttackMap.Names[level], map.levelName!.text);
         Assert.True(map.levelMapDetailsOut);
