@@ -13,7 +13,7 @@ public static class CampPopups
 {
     public const int PopupSortingOrder = 140;
 
-    private static readonly Color PanelColour = new(40, 46, 40, 245);
+    private static readonly Color PanelColour = new(40, 46, 40, 255);
     private static readonly Color TitleColour = new(236, 214, 140);
     private static readonly Color BodyColour = new(225, 230, 220);
     private static readonly Color ValueColour = new(159, 220, 106);

@@ -38,14 +38,14 @@ public static class WidgetSample
     /// <summary>What the scene made, for its tests.</summary>
     public sealed record Parts(
         WidgetSampleList List, SortingHat Headers, UISortOption SortOption, RadioOptionController Tabs,
-        UISpid StatBars, HorizontalScrollSnap Cards, AlertReceiver[] HudBadges);
+        UISpid StatBars, HorizontalScrollSnap Cards, AlertReceiver[] HudBadges, StandardPopUpCaller Info, Button Confirm);
 
     public static Parts Build()
     {
         TestCamp();
         var canvas = UIFactory.Canvas("Widget Sample Canvas", CampInterface.SortingOrder);
         // The badges wait for a window manager before they look at the alerts.
-        if (UIManager.instance == null) canvas.gameObject.AddComponent<UIManager>();
+        var manager = UIManager.instance ?? canvas.gameObject.AddComponent<UIManager>();
         UISpritesManager.Create();
 
         var panel = UIFactory.Panel("Panel", canvas.transform, new Color(40, 46, 40, 245));
@@ -100,7 +100,45 @@ public static class WidgetSample
         strip.rectTransform().Place(new Vector2(0, 1), new Vector2(26, -490), new Vector2(830, 170), new Vector2(0, 1));
 
         list.Rebuild();
-        return new Parts(list, headers, option, tabs, bars, strip, badges);
+        var (info, confirm) = Popups(canvas, manager);
+        return new Parts(list, headers, option, tabs, bars, strip, badges, info, confirm);
+    }
+
+    public const string ConfirmQuestion = "Spend 20 gems to finish the training now?";
+    public const string ConfirmedText = "Confirmed.";
+    public const string CancelledText = "Cancelled.";
+
+    // The right-hand column: an attribute whose tap opens the info popup, and a button asking for confirmation.
+    private static (StandardPopUpCaller Info, Button Confirm) Popups(Canvas canvas, UIManager manager)
+    {
+        var root = new GameObject("Widget Sample Popups").transform;
+        CampPopups.Build(root, manager);
+        var confirmationCanvas = UIFactory.Canvas("Confirmation Canvas", CampPopups.PopupSortingOrder);
+        confirmationCanvas.transform.SetParent(root, false);
+        var confirmation = CampPopups.ConfirmationPanel(confirmationCanvas.transform);
+
+        var side = UIFactory.Panel("Popups", canvas.transform, new Color(40, 46, 40, 245));
+        side.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(340, 680), new Vector2(1, 0.5f));
+        var heading = UIFactory.Text("Heading", side.transform, "Popups", 30, WidgetLooks.TitleColour);
+        heading.rectTransform.Place(new Vector2(0, 1), new Vector2(24, -18), new Vector2(290, 40), new Vector2(0, 1));
+
+        var attribute = UIFactory.Panel("Strength", side.transform, new Color(64, 78, 66));
+        attribute.rectTransform.Place(new Vector2(0, 1), new Vector2(24, -80), new Vector2(292, 60), new Vector2(0, 1));
+        var icon = UIFactory.Image("Icon", attribute.transform, UISpritesManager.instance.GetAttributeImageByPopup(PopupType.STRENGTH), Color.White);
+        icon.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(44, 44), new Vector2(0, 0.5f));
+        var label = UIFactory.Text("Label", attribute.transform, "Strength 12  (tap me)", 20, WidgetLooks.BodyColour);
+        label.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(66, 0), new Vector2(220, 40), new Vector2(0, 0.5f));
+        var info = attribute.gameObject.AddComponent<StandardPopUpCaller>();
+        info.poptype = PopupType.STRENGTH;
+        info.value = "12";
+
+        var result = UIFactory.Text("Result", side.transform, string.Empty, 20, WidgetLooks.BodyColour, TextAnchor.MiddleCenter);
+        result.rectTransform.Place(new Vector2(0, 1), new Vector2(24, -236), new Vector2(292, 34), new Vector2(0, 1));
+        var confirm = UIFactory.Button("Finish Now", side.transform, "Finish now", new Vector2(292, 52), new Color(120, 176, 84));
+        confirm.rectTransform.Place(new Vector2(0, 1), new Vector2(24, -170), new Vector2(292, 52), new Vector2(0, 1));
+        confirm.onClick.AddListener(() => confirmation.ShowConfirmationPanel(ConfirmQuestion,
+            () => result.text = ConfirmedText, () => result.text = CancelledText));
+        return (info, confirm);
     }
 
     private static RectTransform rectTransform(this Component c) => RectTransform.Of(c.gameObject);

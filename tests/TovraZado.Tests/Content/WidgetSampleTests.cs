@@ -45,5 +45,19 @@ public class WidgetSampleTests
         driver.Click(parts.Cards.nextBtn!);
         host.RunFrames(60);
         Assert.Equal(1, parts.Cards.nearestBtnIndex);
+    
+        // The right-hand column: the attribute opens the info popup, the button the confirmation panel.
+        driver.Click(TovraZado.Engine.UI.RectTransform.Of(parts.Info.gameObject));
+        var popup = TovraZado.UI.UIManager.instance!.standardPopPup!;
+        Assert.True(popup.gameObject.activeInHierarchy);
+        Assert.Equal("12", popup.value!.text);
+        popup.gameObject.SetActive(false);
+
+        driver.Click(parts.Confirm);
+        var confirmation = TovraZado.UI.ConfirmationUI.instance!;
+        Assert.True(confirmation.isShown);
+        Assert.Equal(WidgetSample.ConfirmQuestion, confirmation.confirmationText!.text);
+        driver.Click(confirmation.okBtn!);
+        Assert.False(confirmation.isShown);
     }
 }

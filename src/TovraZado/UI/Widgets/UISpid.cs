@@ -55,7 +55,7 @@ public sealed class UISpid : Behaviour
         spidValues[1] = fighter.precision;
         spidValues[2] = fighter.intelligence;
         spidValues[3] = fighter.agility;
-        var max = MaxStat();
+        var max = UIManager.SPID_MAX_VALUE;
         for (var i = 0; i < barImages.Count && i < spidValues.Length; i++)
         {
             // Without design data there is no scale: the bars stay empty rather than full.
@@ -82,8 +82,4 @@ public sealed class UISpid : Behaviour
     }
 
     protected override void OnDestroy() => highlightSeq?.Kill();
-
-    // The bars' full scale is the design data's highest stat (to read from the window manager's
-    // SPID_MAX_VALUE once it offers it).
-    private static float MaxStat() => UIManager.cdUser?.character_MaximumIndividualStat ?? 0;
 }
