@@ -1,7 +1,6 @@
 using System.Globalization;
 using CDSpace;
 using PDSpace;
-using TovraZado.Engine.UI;
 using TovraZado.UI;
 
 namespace TovraZado.Tests.UI.Squad;

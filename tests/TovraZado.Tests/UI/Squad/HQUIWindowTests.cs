@@ -3,7 +3,6 @@ using System.Text.Json.Nodes;
 using CDSpace;
 using GWSpace;
 using PDSpace;
-using TovraZado.Engine;
 using TovraZado.Engine.UI;
 using TovraZado.Server;
 using TovraZado.UI;
