@@ -39,16 +39,12 @@ public sealed class HQDetailsWindow : Behaviour
     public GameObject? NoAttributeText;
     public Text? EstimatedValueText;
 
-    /// <summary>The fighter shown, until the next <see cref="LoadWith"/>.</summary>
-    public Character? shownCharacter { get; private set; }
-
     /// <summary>How fast the health icon beats: 1.2 with no health, 0.3 at full health.</summary>
     public static float PulseSpeed(float healthRatio) => 1.2f - 0.9f * Math.Clamp(healthRatio, 0f, 1f);
 
     /// <summary>Fills the panel for the fighter and binds its two buttons.</summary>
     public void LoadWith(Character fighter)
     {
-        shownCharacter = fighter;
         var sprites = UISpritesManager.instance;
         if (HeaderText != null) HeaderText.text = UIManager.GetCharacterName(fighter);
         if (LevelText != null) LevelText.text = string.Format(CultureInfo.InvariantCulture, SquadTexts.LevelFormat, fighter.currentLevel);
@@ -156,21 +152,5 @@ public sealed class HQDetailsWindow : Behaviour
             HQUIWindow.Send(SquadRequests.SendToHospital(cid, bid, slot));
             UIManager.instance?.LoadWindow(WindowType.HOSPITAL);
         }, null, cost.ToString(CultureInfo.InvariantCulture), SquadTexts.NotNow);
-    }
-}
-
-/// <summary>One combat figure of a member: icon, title and value, with its info popup.</summary>
-public sealed class HQAttributePrefab : Behaviour
-{
-    public Image? IconSprite;
-    public Text? TitleText;
-    public Text? ValueText;
-
-    public void LoadWith(FighterAttribute attribute)
-    {
-        if (IconSprite != null) IconSprite.sprite = UISpritesManager.instance.GetAttributeImage(attribute, false);
-        UIManager.AddPopupTo(gameObject, attribute);
-        if (TitleText != null) TitleText.text = attribute.title;
-        if (ValueText != null) ValueText.text = attribute.basicDisplayString;
     }
 }
