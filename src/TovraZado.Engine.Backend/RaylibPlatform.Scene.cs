@@ -171,8 +171,26 @@ public sealed unsafe partial class RaylibPlatform
 
         public void ReleaseTexture(RenderTexture texture)
         {
+            if (interfaceHandles.Remove(texture, out var handle)) interfaceGraphics?.DestroyTexture(handle);
             if (!targets.Remove(texture, out var rt)) return;
             Raylib.UnloadRenderTexture(rt);
+        }
+
+        /// <summary>The window's 2D drawing, which shows render textures in raw images.</summary>
+        internal RaylibGraphics? interfaceGraphics;
+
+        private readonly Dictionary<RenderTexture, int> interfaceHandles = new();
+
+        public int InterfaceHandle(RenderTexture texture)
+        {
+            if (interfaceGraphics == null) return 0;
+            if (interfaceHandles.TryGetValue(texture, out var handle)) return handle;
+            // Asked while the interface draws into its own cached pictures: making a target then
+            // would unbind theirs. The texture shows once its camera has drawn into it.
+            if (!targets.TryGetValue(texture, out var rt)) return 0;
+            handle = interfaceGraphics.AdoptTexture(rt.Texture);
+            if (handle != 0) interfaceHandles[texture] = handle;
+            return handle;
         }
 
         private RenderTexture2D Target(RenderTexture texture)

@@ -18,6 +18,7 @@ public sealed unsafe partial class RaylibPlatform : IPlatform
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         OpenWindow(width, height, title, antialiasing);
         open = true;
+        renderDevice3D.interfaceGraphics = graphics;
         // Escape is the game's back key, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 320);

@@ -51,9 +51,11 @@ public static class CampInterface
         manager.DynamicHUDBox = panels.gameObject;
         manager.BuildingClickPanel = BuildingPanel(panels.transform);
         Resources.Register(UIManager.RootUIResource + PanelTemplateName(DynamicHUDType.CHAR_PANEL), FighterPanel);
+        CampMoraleWindows.Register();
 
         for (var type = WindowType.BASE_UI; type <= WindowType.EQUIP_SELECTION; type++)
             manager.AllWindows[(int)type] = WindowTemplateName(type);
+        CampPickerWindows.Register();
         for (var type = DynamicHUDType.BUILDING_CLICKED; type <= DynamicHUDType.SOCIAL_PANEL; type++)
             manager.AllPanels[(int)type] = PanelTemplateName(type);
 
@@ -83,6 +85,7 @@ public static class CampInterface
         holder.boxTemplate = new Template("UI/General Message Box", MessageBox);
         CampPopups.Build(root, manager);
         CampSquadWindows.Register(manager);
+        CampCareWindows.Register();
 
         if (Application.isDevelopmentBuild) WindowPicker.Build(root);
         canvas.gameObject.SetActive(true);

@@ -22,9 +22,13 @@ public static partial class CampSquadWindows
         var who = Column(root.transform, "Fighter", 0, 360);
         details.HeaderText = TopText("Name", who, "", 30, Title, 10, 40);
         details.LevelText = TopText("Level", who, "", 18, Body, 50, 26);
-        var picture = UIFactory.Image("Preview", who, null, Color.White);
-        picture.rectTransform.Place(new Vector2(0, 1), new Vector2(16, -82), new Vector2(120, 120), new Vector2(0, 1));
-        picture.preserveAspect = true;
+        var frame = UIFactory.Image("Preview Frame", who, Sprites.Panel, UIStyle.TrackColor, ImageType.Sliced);
+        frame.rectTransform.Place(new Vector2(0, 1), new Vector2(16, -82), new Vector2(120, 120), new Vector2(0, 1));
+        var picture = UIFactory.Element("Preview", frame.transform).gameObject.AddComponent<RawImage>();
+        picture.rectTransform.Stretch();
+        picture.rectTransform.offsetMin = new Vector2(4, 4);
+        picture.rectTransform.offsetMax = new Vector2(-4, -4);
+        picture.raycastTarget = false;
         details.RawImage = picture;
         var health = UIFactory.Element("Health", who);
         health.Place(new Vector2(0, 1), new Vector2(150, -110), new Vector2(200, 60), new Vector2(0, 1));

@@ -15,4 +15,14 @@ public static class GoogleAnalyticsTracker
         if (!DevConfig.gAnalyticsCallsEnabled) return;
         PlatformServices.Analytics.LogEvent(UIElementAccessCategory, name, ClickedLabel, 1);
     }
+
+    public const string BaseGamePlayCategory = "Base Game Play";
+    public const string StatPointsAction = "Stat Points Placed";
+
+    /// <summary>One "Base Game Play" event for the points placed on one stat (also none).</summary>
+    public static void TrackStatsUpdateCount(CDSpace.Stats stat, int points)
+    {
+        if (!DevConfig.gAnalyticsCallsEnabled) return;
+        PlatformServices.Analytics.LogEvent(BaseGamePlayCategory, StatPointsAction, stat.ToString(), points);
+    }
 }

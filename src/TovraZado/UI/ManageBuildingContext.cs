@@ -20,4 +20,17 @@ public sealed class ManageBuildingContext
 
     /// <summary>A fighter; every caller passes −1.</summary>
     public int characterInstanceID = -1;
+
+    public ManageBuildingContext()
+    {
+    }
+
+    /// <summary>The building, its kind of management and a fighter; the building's type is read from the client copy now.</summary>
+    public ManageBuildingContext(int buildingInstanceID, ManageType mType, int characterInstanceID)
+    {
+        this.buildingInstanceID = buildingInstanceID;
+        this.mType = mType;
+        this.characterInstanceID = characterInstanceID;
+        bType = UIManager.pdUser?.GetBuilding(buildingInstanceID)?.buildingType ?? BuildingType.UNSET;
+    }
 }

@@ -1,14 +1,211 @@
+using System.Globalization;
+using System.Numerics;
+using CDSpace;
+using GWSpace;
+using PDSpace;
 using TovraZado.Engine;
+using TovraZado.Engine.UI;
+using TovraZado.Server;
+using TovraZado.Windows;
+using VoskSpace;
+using static PDSpace.PData;
 
 namespace TovraZado.UI;
 
 /// <summary>
-/// The production window's component: the window manager hands it the building to manage after
-/// showing it. For now it keeps the context; its lists are built on it later.
+/// The production window of a saw mill or a farm: the building's work slots, a free slot's way to
+/// the fighter picker, a worker's release, and for the selected worker its figures, the progress
+/// of its batch, the collect and the change of its equipment. The window manager hands it the
+/// building after showing it; it keeps that building for the next showings.
 /// </summary>
-public class ManageBuildingUI : Behaviour
+public class ManageBuildingUI : CampWindow
 {
-    public ManageBuildingContext? context { get; private set; }
+    public static ManageBuildingUI? instance;
 
-    public void Init(ManageBuildingContext manageContext) => context = manageContext;
+    /// <summary>The building shown; kept after the window hides and used again on each showing.</summary>
+    public ManageBuildingContext? CurrentContext;
+
+    public Transform? GridListContentPanel;
+
+    /// <summary>The row of a free slot (its first button assigns) and of an occupied one.</summary>
+    public Template? EmptyItemPrefab;
+    public Template? EquipedItemPrefab;
+
+    /// <summary>A hint shown only while every slot is free.</summary>
+    public GameObject? SelectionCommandPanel;
+
+    /// <summary>The window's modules; each redraws for the selected worker.</summary>
+    public List<GameObject> Modules = new();
+
+    public Text? TitleText;
+    public Button? CloseBtn;
+
+    public Character? SelectedCharacter;
+
+    /// <summary>One packet per slot row, in slot order (tutorial steps read them).</summary>
+    public readonly List<UIDataPacket> assignmentBtnListup = new();
+
+
+    protected override void Awake() => SceneSingleton.Claim(ref instance, this);
+
+    protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
+
+    protected override void OnRefresh(PData? pd, CData? cd)
+    {
+        if (CurrentContext != null) Init(CurrentContext);
+    }
+
+    /// <summary>Shows the building: its title, its slots, and the worker picked last (else the first) selected.</summary>
+    public void Init(ManageBuildingContext? manageContext)
+    {
+        if (CloseBtn != null) UIUtil.AddCloseBtnFunctionality(CloseBtn);
+        if (manageContext == null) return;
+        CurrentContext = manageContext;
+        if (TitleText != null)
+        {
+            if (manageContext.mType == ManageBuildingContext.ManageType.FARM) TitleText.text = ProductionTexts.FarmTitle;
+            else if (manageContext.mType == ManageBuildingContext.ManageType.WOOD) TitleText.text = ProductionTexts.SawmillTitle;
+        }
+        PopulateGrid();
+        // Nothing is selected until a worker's row is: the modules show no one's figures meanwhile.
+        SelectedCharacter = null;
+        foreach (var module in Modules)
+        {
+            module.GetComponent<IChange<Character>>()?.TakeChanges(null);
+            module.SetActive(false);
+        }
+        if (GridListContentPanel != null) UIUtil.AutoSelect(GridListContentPanel, OnListItemClicked);
+    }
+
+    private Building? ShownBuilding => CurrentContext == null ? null : ClientCopy()?.GetBuilding(CurrentContext.buildingInstanceID);
+
+    private static PData? ClientCopy() => UIManager.pdUser;
+
+    /// <summary>The work a slot of the building offers: wood at a saw mill, food at a farm.</summary>
+    public static WorkType ProductionWorkFor(BuildingType type) => type == BuildingType.Farm ? WorkType.FARM : WorkType.WOOD;
+
+    /// <summary>Rebuilds the slot list: a worker's row per occupied slot, an assignment row per free one.</summary>
+    public void PopulateGrid()
+    {
+        if (GridListContentPanel != null) UIUtil.CleanUIList(GridListContentPanel, true);
+        assignmentBtnListup.Clear();
+        var building = ShownBuilding;
+        var slots = building?.SlotCount ?? 0;
+        var free = 0;
+        for (var i = 0; i < slots; i++)
+        {
+            var work = building!.GetWork_AtSlotIndex(i);
+            var worker = work?.worker;
+            GameObject? row;
+            if (work != null && worker != null) row = OccupiedRow(worker, i);
+            else
+            {
+                row = FreeRow(building, i);
+                free++;
+            }
+            if (row == null) continue;
+            row.transform.localScale = Vector3.One;
+            if (GridListContentPanel != null) row.transform.SetParent(GridListContentPanel, false);
+            assignmentBtnListup.Add(new UIDataPacket(row));
+        }
+        SelectionCommandPanel?.SetActive(free == slots);
+    }
+
+    private GameObject? OccupiedRow(Character worker, int slot)
+    {
+        if (EquipedItemPrefab == null) return null;
+        var go = Pool.Instantiate(EquipedItemPrefab, null);
+        var look = go.GetComponent<CommonEquipedPrefab>();
+        if (look != null)
+        {
+            if (look.ProfilePic != null) look.ProfilePic.sprite = UISpritesManager.instance.GetCharacterImage(worker);
+            if (look.NameText != null) look.NameText.text = UIManager.GetCharacterName(worker);
+            if (look.Background != null) look.Background.color = look.UnselectColor;
+            if (look.LevelText != null) look.LevelText.text = string.Format(CultureInfo.InvariantCulture, ProductionTexts.LevelFormat, worker.currentLevel);
+            if (look.DeductBtn != null)
+            {
+                look.DeductBtn.interactable = true;
+                look.DeductBtn.onClick.RemoveAllListeners();
+                look.DeductBtn.onClick.AddListener(() => OnRemove(slot));
+            }
+        }
+        var id = worker.characterInstanceID;
+        var item = go.GetComponent<GridListItem>();
+        if (item != null) item.instanceID = id;
+        var button = go.GetComponent<Button>();
+        if (button != null)
+        {
+            button.onClick.RemoveAllListeners();
+            button.onClick.AddListener(() =>
+            {
+                AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
+                OnListItemClicked(id);
+            });
+        }
+        return go;
+    }
+
+    private GameObject? FreeRow(Building building, int slot)
+    {
+        if (EmptyItemPrefab == null) return null;
+        var go = Pool.Instantiate(EmptyItemPrefab, null);
+        var workType = ProductionWorkFor(building.buildingType);
+        var request = SelectionRequests.JobForSlot(building.buildingInstanceID, slot, (int)workType);
+        var item = go.GetComponent<GridListItem>();
+        if (item != null) item.instanceID = -1;
+        var button = go.GetComponentInChildren<Button>(true);
+        if (button != null)
+        {
+            button.onClick.RemoveAllListeners();
+            button.onClick.AddListener(() => AssignToSlot(request, workType, building.buildingType));
+        }
+        return go;
+    }
+
+    // A free slot's button: straight to the fighter picker, unless nobody could take the work.
+    private void AssignToSlot(System.Text.Json.Nodes.JsonObject request, WorkType workType, BuildingType buildingType)
+    {
+        AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
+        var pd = ClientCopy();
+        if (pd == null) return;
+        if (pd.GetCharacterAvailabilityListForWorkType(workType, buildingType, CharSortType.IGNORE, CharSortType.IGNORE, -1).Count == 0)
+        {
+            GeneralMessageBox.Notify(UIMsg.NO_AVAIL_CHAR_FOR_PRODUCTION, null, "Ok");
+            return;
+        }
+        // The row's request is copied, so the picker's completed one never leaks back into the row.
+        var prepared = (System.Text.Json.Nodes.JsonObject)request.DeepClone();
+        UIManager.instance?.LoadWindow(WindowType.CHAR_SELECTION_WINDOW,
+            new CharacterSelectionContext((int)WindowType.MANAGE, prepared, (int)workType, -1));
+    }
+
+    /// <summary>Releases the worker of a slot; what it produced so far is delivered. The list is rebuilt.</summary>
+    public void OnRemove(int slot)
+    {
+        AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
+        var workers = ShownBuilding?.workerList_slotBased;
+        var worker = workers != null && slot >= 0 && slot < workers.Count ? workers[slot] : null;
+        if (worker != null)
+        {
+            var accepted = CommunicationHub.instance?.RequestSender(WorkRequests.Interrupt(worker.workInstanceID, JobInterruptionType.DISMISS)) ?? false;
+            if (!accepted) UIManager.ShowToast(ProductionTexts.RequestRefused, FadeMsgType.PROBLEM);
+        }
+        Init(CurrentContext);
+    }
+
+    /// <summary>Selects a worker: its row is coloured and every module redraws for it.</summary>
+    public void OnListItemClicked(int characterInstanceID)
+    {
+        if (characterInstanceID <= 0) return;
+        SelectedCharacter = ClientCopy()?.GetCharacter(characterInstanceID);
+        if (GridListContentPanel != null) UIUtil.ColorizeSelectedItem(GridListContentPanel, characterInstanceID);
+        foreach (var module in Modules)
+        {
+            module.SetActive(SelectedCharacter != null);
+            module.GetComponent<IChange<Character>>()?.TakeChanges(SelectedCharacter);
+        }
+    }
+
+    /// <summary>The first slot's row, for tutorial steps; none without slots.</summary>
+    public UIDataPacket? GetPacket_AssignmentBtn() => assignmentBtnListup.Count > 0 ? assignmentBtnListup[0] : null;
 }

@@ -71,11 +71,17 @@ public sealed partial class UIManager
             LoadAttackMap();
             return;
         }
+        if (WindowInstance(type) == null && WindowTemplate(type) == null)
+        {
+            Log.Error(NoWindowMessage + type);
+            return;
+        }
+        // Saved before the window is made: one made while other windows show wakes (and reads it) at once.
+        if (selectionContext != null) CurrentSavedContext = selectionContext;
         var window = WindowInstance(type) ?? CreateWindow(type);
         if (window == null) return;
         CurrentWindow = type;
         var first = MoveToTop(type);
-        if (selectionContext != null) CurrentSavedContext = selectionContext;
         BaseUIActivation(false);
         foreach (var (other, go) in windows)
         {

@@ -14,3 +14,34 @@ public class UISelectionContext
     /// <summary>The request to complete and send; it holds every key but the picked id.</summary>
     public JsonObject? jsonRequest;
 }
+
+/// <summary>
+/// The fighter picker's context: the work the fighter is picked for (it chooses the list and the
+/// title) and the building type the work belongs to (−1 for none; a training centre names its own).
+/// </summary>
+public class CharacterSelectionContext : UISelectionContext
+{
+    public int selectedWorkType;
+    public int selectedBuildingType = -1;
+
+    public CharacterSelectionContext(int windowType, JsonObject jsonRequest, int selectedWorkType, int selectedBuildingType)
+    {
+        this.windowType = windowType;
+        this.jsonRequest = jsonRequest;
+        this.selectedWorkType = selectedWorkType;
+        this.selectedBuildingType = selectedBuildingType;
+    }
+}
+
+/// <summary>The equipment picker's context: the fighter whose item is being chosen.</summary>
+public class EquipmentSelectionContext : UISelectionContext
+{
+    public int characterInstanceID;
+
+    public EquipmentSelectionContext(int windowType, JsonObject jsonRequest, int characterInstanceID)
+    {
+        this.windowType = windowType;
+        this.jsonRequest = jsonRequest;
+        this.characterInstanceID = characterInstanceID;
+    }
+}

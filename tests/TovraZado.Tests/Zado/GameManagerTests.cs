@@ -81,23 +81,24 @@ public class GameManagerTests
         using var camp = new CampFixture();
         // The commands come from this test alone, not from the camp's own premium-fighter refresh.
         EngineObject.FindObjectOfType<BaseTicker>()!.enabled = false;
-        var window = new GameObject("Waiting Area Window").AddComponent<WaitingUIWindow>();
-        window.tab = 2;
-        camp.Road.Host.RunFrames(1);
+        // The window is made ahead but not shown yet: the command finds nothing to reload.
         Reply(camp, Command(ClientCommandType.PREMIUM_CHAR_CREATED));
-        Assert.Equal(0, window.loads);
 
-        var ui = UIManager.instance!.WithStandIns(WindowType.WAITING_AREA, WindowType.CHARACTER);
+        var ui = UIManager.instance!.WithStandIns(WindowType.CHARACTER);
         ui.LoadWindow(WindowType.WAITING_AREA);
+        camp.Road.Host.RunFrames(2);
+        var window = WaitingUIWindow.instance!;
+        window.LoadTab(WaitingUIWindow.TabType.PREMIUM);
+        var inits = window.inits;
         Reply(camp, Command(ClientCommandType.PREMIUM_CHAR_CREATED));
-        Assert.Equal(1, window.loads);
-        Assert.Equal(2, window.tab);
+        Assert.Equal(inits + 1, window.inits);
+        Assert.Equal(WaitingUIWindow.TabType.PREMIUM, window.tab);
 
         // Another window on top: the waiting area stays live but is left alone.
         ui.LoadWindow(WindowType.CHARACTER);
         Assert.True(ui.GetLiveState(WindowType.WAITING_AREA));
         Reply(camp, Command(ClientCommandType.PREMIUM_CHAR_CREATED));
-        Assert.Equal(1, window.loads);
+        Assert.Equal(inits + 1, window.inits);
     }
 
     [Fact]

@@ -33,4 +33,10 @@ public interface IRenderDevice3D
 
     /// <summary>Frees what the device holds for the texture; it is made again if drawn into later.</summary>
     void ReleaseTexture(RenderTexture texture);
+
+    /// <summary>
+    /// The handle under which the interface's drawing shows the texture (a raw image of a camera's
+    /// picture); 0 when this device cannot hand its textures to the interface.
+    /// </summary>
+    int InterfaceHandle(RenderTexture texture) => 0;
 }

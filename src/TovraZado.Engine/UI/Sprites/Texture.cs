@@ -58,6 +58,25 @@ public class Texture
     /// <summary>A texture the graphics device already holds (for example a camera's render target).</summary>
     public static Texture FromDevice(int deviceHandle, int width, int height) => new DeviceTexture(deviceHandle, width, height);
 
+    /// <summary>
+    /// A camera's render texture as the interface shows it; it is stored upside down, so a raw
+    /// image shows it with the part (0, 0, 1, -1).
+    /// </summary>
+    public static Texture FromRenderTexture(RenderTexture texture) => new RenderedTexture(texture);
+
+    private sealed class RenderedTexture : Texture
+    {
+        public RenderedTexture(RenderTexture source) : base(source.width, source.height)
+        {
+            this.source = source;
+            name = source.name;
+        }
+
+        private readonly RenderTexture source;
+
+        internal override int HandleOn(IGraphicsDevice device) => EngineHost.Current?.Platform.Graphics3D.InterfaceHandle(source) ?? 0;
+    }
+
     private sealed class DeviceTexture : Texture
     {
         private readonly int deviceHandle;

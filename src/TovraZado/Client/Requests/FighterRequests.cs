@@ -6,14 +6,17 @@ namespace TovraZado.Server;
 /// <summary>Requests on the fighters and their equipment; numbers as decimal text unless named.</summary>
 public static class FighterRequests
 {
-    /// <summary><c>CHAR_STATS_UPGRADE</c>: stat points spent on the four stats.</summary>
+    /// <summary>
+    /// <c>CHAR_STATS_UPGRADE</c>: stat points spent on the four stats, written after the fighter in
+    /// the order strength, agility, precision, intelligence.
+    /// </summary>
     public static JsonObject UpgradeStats(int characterInstanceId, int strength, int precision, int intelligence, int agility) =>
         RequestForm.New(RequestTypes.CHAR_STATS_UPGRADE)
             .Decimal(R.CHARACTER_ID, characterInstanceId)
             .Decimal(R.STAT_STRENGTH_VALUE, strength)
+            .Decimal(R.STAT_AGILITY_VALUE, agility)
             .Decimal(R.STAT_PRECISION_VALUE, precision)
-            .Decimal(R.STAT_INTELLIGENCE_VALUE, intelligence)
-            .Decimal(R.STAT_AGILITY_VALUE, agility);
+            .Decimal(R.STAT_INTELLIGENCE_VALUE, intelligence);
 
     /// <summary><c>CHAR_WAITING_TO_MAIN</c>: a fighter of the waiting area, or the premium one, joins the camp.</summary>
     public static JsonObject MoveFromWaitingToMain(int characterInstanceId, bool isPremium) =>

@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using PDSpace;
-using R = TovraZado.Server.ReqKeyList;
 
 namespace TovraZado.Server;
 
@@ -10,19 +9,12 @@ namespace TovraZado.Server;
 /// </summary>
 public static class SquadRequests
 {
-    /// <summary>
-    /// <c>JOB_CREATE</c> for a free squad place, waiting for its fighter: the headquarters and the
-    /// place as decimal text, the work's parameter (squad standby) as a JSON number.
-    /// </summary>
+    /// <summary><c>JOB_CREATE</c> for a free squad place, waiting for its fighter (the squad's standby as "ap0").</summary>
     public static JsonObject JoinSquad(int headquartersInstanceId, int slot) =>
-        RequestForm.New(RequestTypes.JOB_CREATE)
-            .Decimal(R.BUILDING_ID, headquartersInstanceId)
-            .Decimal(R.SLOT_NO, slot)
-            .Number(R.ADD_PARAM0, (int)WorkType.ATTACK_STANDBY);
+        SelectionRequests.JobForSlot(headquartersInstanceId, slot, (int)WorkType.ATTACK_STANDBY);
 
     /// <summary><c>EQUIP_CHAR</c> for the fighter, waiting for the item.</summary>
-    public static JsonObject EquipMember(int characterInstanceId) =>
-        RequestForm.New(RequestTypes.EQUIP_CHAR).Decimal(R.CHARACTER_ID, characterInstanceId);
+    public static JsonObject EquipMember(int characterInstanceId) => SelectionRequests.EquipmentFor(characterInstanceId);
 
     /// <summary><c>JOB_INTERRUPT</c> dismissing a member's squad work: the fighter goes back to the camp.</summary>
     public static JsonObject LeaveSquad(int workInstanceId) => WorkRequests.Interrupt(workInstanceId, JobInterruptionType.DISMISS);

@@ -23,6 +23,17 @@ public static class WorkRequests
         return param1 is { } second ? request.Decimal(R.ADD_PARAM1, second) : request;
     }
 
+    /// <summary>
+    /// <c>JOB_CREATE</c> at a hospital: the fighter into the bed. The work type travels as a JSON
+    /// number; the hospital decides the work anyway.
+    /// </summary>
+    public static JsonObject Heal(int characterInstanceId, int hospitalInstanceId, int slot) =>
+        RequestForm.New(RequestTypes.JOB_CREATE)
+            .Decimal(R.BUILDING_ID, hospitalInstanceId)
+            .Decimal(R.CHARACTER_ID, characterInstanceId)
+            .Decimal(R.SLOT_NO, slot)
+            .Number(R.ADD_PARAM0, (int)WorkType.HEALING_ACTIVE);
+
     /// <summary><c>JOB_INTERRUPT</c>: the work ends the way asked (dismissed, or wrapped up, collected, accepted).</summary>
     public static JsonObject Interrupt(int workInstanceId, JobInterruptionType how) =>
         RequestForm.New(RequestTypes.JOB_INTERRUPT)

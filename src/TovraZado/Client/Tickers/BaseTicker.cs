@@ -32,6 +32,12 @@ public class BaseTicker : Behaviour
     public float firstTickTime => 15f;
 
     private readonly RefusalHold hold = new();
+
+    // The premium fighter is asked for once per expiry (named by the last offer's time stamp): an
+    // offer granted for that expiry is not asked again, even while the client copy still finds it
+    // due; a refusal is asked again later and later.
+    private readonly RefusalHold premiumHold = new(backOff: true);
+    private string? premiumGrantedKey;
     private readonly List<QuestSlotType> dueQuestAlerts = new();
 
     protected override void Start()
@@ -109,7 +115,12 @@ public class BaseTicker : Behaviour
         if (pd.shouldRefreshPChar)
         {
             var key = "pchar:" + pd.lastPremiumCharacterRefreshTimeStamp;
-            if (hold.MaySend(key)) hold.Outcome(key, TickerRequests.Send(FighterRequests.RefreshPremium()));
+            if (key != premiumGrantedKey && premiumHold.MaySend(key))
+            {
+                var accepted = TickerRequests.Send(FighterRequests.RefreshPremium());
+                premiumHold.Outcome(key, accepted);
+                if (accepted) premiumGrantedKey = key;
+            }
         }
     }
 

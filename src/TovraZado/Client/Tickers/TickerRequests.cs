@@ -13,6 +13,9 @@ internal static class TickerRequests
     /// <summary>Seconds of game time a refused per-frame request waits before it is asked again.</summary>
     public const float RefusedRetrySeconds = 1f;
 
+    /// <summary>The longest wait of a request that backs off after refusals.</summary>
+    public const float LongestRetrySeconds = 64f;
+
     public static PData? pd => ClientDefault.instance?.pDataUser;
 
     /// <summary>Sends the request; false when it was refused or no road exists.</summary>
@@ -31,19 +34,32 @@ internal static class TickerRequests
 /// <summary>
 /// Per-frame checks find the same request due on every frame until its reply changes the client
 /// copy. A refused one would then go out once a frame, each with its refusal logged; this hold lets
-/// each due request (named by a key) go out once, and again only after a second of game time.
+/// each due request (named by a key) go out once, and again only after a second of game time. A
+/// hold that backs off doubles that wait after each further refusal of the same key, up to a
+/// minute, so a request the server keeps refusing is not asked again every second.
 /// </summary>
 internal sealed class RefusalHold
 {
-    private readonly Dictionary<string, float> heldUntil = new();
+    private readonly Dictionary<string, (float until, int refusals)> held = new();
+    private readonly bool backOff;
+
+    public RefusalHold(bool backOff = false) => this.backOff = backOff;
 
     /// <summary>Whether the request named by the key may be sent now.</summary>
-    public bool MaySend(string key) => !heldUntil.TryGetValue(key, out var until) || Time.time >= until;
+    public bool MaySend(string key) => !held.TryGetValue(key, out var hold) || Time.time >= hold.until;
 
     /// <summary>Records the outcome: a refusal holds the key back, an acceptance frees it.</summary>
     public void Outcome(string key, bool accepted)
     {
-        if (accepted) heldUntil.Remove(key);
-        else heldUntil[key] = Time.time + TickerRequests.RefusedRetrySeconds;
+        if (accepted)
+        {
+            held.Remove(key);
+            return;
+        }
+        var refusals = held.TryGetValue(key, out var hold) ? hold.refusals + 1 : 1;
+        var wait = backOff
+            ? MathF.Min(TickerRequests.RefusedRetrySeconds * MathF.Pow(2f, refusals - 1), TickerRequests.LongestRetrySeconds)
+            : TickerRequests.RefusedRetrySeconds;
+        held[key] = (Time.time + wait, refusals);
     }
 }

@@ -19,11 +19,8 @@ public sealed class HQDetailsWindow : Behaviour
     public Text? HeaderText;
     public Text? LevelText;
     public UISpid? spid;
-    /// <summary>
-    /// The fighter's picture. The interface cannot show a camera's picture yet, so it shows the
-    /// fighter's portrait, for a fighter who stands in the camp.
-    /// </summary>
-    public Image? RawImage;
+    /// <summary>The fighter's live picture, from the camp's portrait camera.</summary>
+    public RawImage? RawImage;
     public IconPulse? animator;
     public Image? HealthBarImage;
     public Text? HealthText;
@@ -54,8 +51,8 @@ public sealed class HQDetailsWindow : Behaviour
         var body = CharacterManager.instance?.GetCharController(fighter.characterInstanceID);
         if (body != null && RawImage != null)
         {
-            var preview = sprites.GetCharacterImage(fighter);
-            RawImage.sprite = preview;
+            var preview = body.GetCharPreview();
+            if (preview != null) FighterPreview.Show(RawImage, preview);
             RawImage.gameObject.SetActive(preview != null);
         }
 

@@ -182,4 +182,47 @@ public class TickerTests
         RunSeconds(camp, 3f);
         Assert.DoesNotContain(RequestSolver.UnexpectedReportMessage, log.Messages);
     }
+
+    [Fact]
+    public void A_premium_offer_is_asked_for_once_per_expiry_even_while_the_copy_still_finds_it_due()
+    {
+        using var camp = Camp();
+        RunSeconds(camp, 1f);
+        // The set clock stands exactly on a refresh boundary: the offer just made counts from the
+        // boundary before, so both copies find the next one due at once.
+        var offer = camp.ClientCopy.premiumCharacter;
+        Assert.NotNull(offer);
+        Assert.True(camp.ClientCopy.shouldRefreshPChar);
+        RunSeconds(camp, 5f);
+        Assert.Same(offer, camp.ClientCopy.premiumCharacter);
+        Assert.Equal(camp.Authoritative.ToSaveForm(), camp.ClientCopy.ToSaveForm());
+    }
+
+    [Fact]
+    public void A_premium_refresh_the_server_refuses_is_asked_again_later_and_later_not_every_frame()
+    {
+        using var log = Log.Capture();
+        using var camp = Camp();
+        RunSeconds(camp, 1f);
+        // Only the client copy finds an offer due: the server's was made just now.
+        camp.Authoritative.lastPremiumCharacterRefreshTimeStamp = TimeStampProvider.GetCurrentTimeStamp();
+        camp.ClientCopy.lastPremiumCharacterRefreshTimeStamp = 1;
+        int Refusals() => log.Messages.Count(m => m.Contains(FighterRefusal.PremiumNotDueMessage, StringComparison.Ordinal));
+        var start = Refusals();
+
+        // Asked at once, then after 1, 2, 4 and 8 seconds: five times in 16 seconds, not thirty-two.
+        RunSeconds(camp, 0.5f);
+        Assert.Equal(start + 1, Refusals());
+        RunSeconds(camp, 15.5f);
+        Assert.Equal(start + 5, Refusals());
+        RunSeconds(camp, 15f);
+        Assert.Equal(start + 5, Refusals());
+        RunSeconds(camp, 1f);
+        Assert.Equal(start + 6, Refusals());
+
+        // Once the client copy is no longer due, nothing more is asked.
+        camp.ClientCopy.lastPremiumCharacterRefreshTimeStamp = camp.Authoritative.lastPremiumCharacterRefreshTimeStamp;
+        RunSeconds(camp, 70f);
+        Assert.Equal(start + 6, Refusals());
+    }
 }

@@ -39,6 +39,9 @@ public class HQDetailsWindowTests
         Assert.True(!armed || figures > 0);
         Assert.Equal(figures, details.AttContentPanel.childCount);
         Assert.Equal(fighter.estimatedFighterPower.ToString(CultureInfo.InvariantCulture), details.EstimatedValueText!.text);
+        // The fighter stands in the camp: its live picture is shown.
+        Assert.True(details.RawImage!.gameObject.activeSelf);
+        Assert.NotNull(details.RawImage.texture);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using CDSpace;
+using TovraZado.Engine;
 using GWSpace;
 using PDSpace;
 using TovraZado.Engine.UI;
@@ -146,6 +147,49 @@ public class HQUIWindowTests
         Assert.NotNull(camp.Headquarters.GetWork_AtSlotIndex(1));
         Assert.Equal(SquadCamp.FirstFighterId + 1, SquadCamp.Rows(window)[1].GetComponent<GridListItem>()!.instanceID);
         Assert.Contains(SquadTexts.Refused, UIManager.instance!.fadeMsgManager!.rtlist.Select(t => t.GetComponentInChildren<Text>()!.text));
+    }
+
+    [Fact]
+    public void A_squad_is_formed_and_armed_through_both_pickers_and_the_status_lines_follow()
+    {
+        using var camp = new SquadCamp(2, new[] { new Member(Hold.Nothing, InSquad: false) }, (_, pd) => pd.PC_NewEquipment(EquipmentVariant.STERLING, 1), realPickers: true);
+        var window = camp.OpenWindow();
+        Assert.Equal(SquadTexts.NotFullWarning, window.WarningMessageText!.text);
+
+        camp.Driver.Click(SquadCamp.Rows(window)[0].GetComponentInChildren<Button>()!);
+        camp.Camp.Road.Host.RunFrames(2);
+        var fighters = CharSelectionWindow.instance!;
+        Assert.True(fighters.isShown);
+        camp.Driver.Click(Row(fighters.GridListContentPanel!, SquadCamp.FirstFighterId).GetComponent<CharSelectionPrefab>()!.button!);
+        camp.Camp.Road.Host.RunFrames(2);
+        Assert.Equal(WindowType.HEADQUARTER, UIManager.instance!.CurrentWindow);
+        Assert.Equal(SquadCamp.FirstFighterId, camp.Headquarters.GetWork_AtSlotIndex(0)!.characterInstanceID);
+        Assert.Equal(SquadTexts.UnarmedWarning, window.WarningMessageText.text);
+        Assert.False(SquadCamp.ChooseMap(window).interactable);
+
+        camp.Driver.Click(Member(window, 0).NoEquipBtn!);
+        camp.Camp.Road.Host.RunFrames(2);
+        var items = EquipSelectionWindow.instance!;
+        Assert.True(items.isShown);
+        var weapon = camp.ClientCopy.equipmentList.First(e => e.isWeaponType).equipmentInstanceID;
+        camp.Driver.Click(Row(items.GridListContentPanel!, weapon).GetComponent<EquipSelectionPrefab>()!.button!);
+        camp.Camp.Road.Host.RunFrames(2);
+        Assert.Equal(WindowType.HEADQUARTER, UIManager.instance.CurrentWindow);
+        Assert.Equal(weapon, camp.ClientCopy.GetCharacter(SquadCamp.FirstFighterId)!.equipmentInstanceID);
+        Assert.Equal(SquadTexts.NotFullWarning, window.WarningMessageText.text);
+        Assert.True(Member(window, 0).EquipedMod!.activeSelf);
+        Assert.True(SquadCamp.ChooseMap(window).interactable);
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, SquadTexts.SquadPowerFormat, camp.ClientCopy.attackSquadPower), window.SquadPowerText!.text);
+    }
+
+    private static GameObject Row(Transform list, int id)
+    {
+        for (var i = 0; i < list.childCount; i++)
+        {
+            var row = list.GetChild(i).gameObject;
+            if (row.GetComponent<GridListItem>()?.instanceID == id) return row;
+        }
+        throw new InvalidOperationException("No row shows " + id);
     }
 
     [Fact]

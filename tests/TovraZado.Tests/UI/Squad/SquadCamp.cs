@@ -1,4 +1,5 @@
 using CDSpace;
+using GWSpace;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
@@ -30,8 +31,14 @@ internal sealed class SquadCamp : IDisposable
     public readonly CampFixture Camp;
     public readonly SceneDriver Driver;
 
-    public SquadCamp(int hqLevel, Member[] members, Action<CData, PData>? prepare = null)
+    private readonly VisualKeep? previousKeep;
+
+    /// <param name="realPickers">Keep the camp's own fighter and equipment pickers instead of empty stand-ins.</param>
+    public SquadCamp(int hqLevel, Member[] members, Action<CData, PData>? prepare = null, bool realPickers = false)
     {
+        // The fighters stand in the camp as objects, so their live pictures exist.
+        previousKeep = VisualKeep.instance;
+        VisualKeep.instance ??= VisualKeep.LoadForEditor();
         Camp = new CampFixture((cd, pd) =>
         {
             // The fighters' health scale comes from the design data.
@@ -57,8 +64,8 @@ internal sealed class SquadCamp : IDisposable
         });
         Camp.StopClocks();
         Driver = new SceneDriver(Camp.Road.Host);
-        UIManager.instance!.WithStandIns(WindowType.CHAR_SELECTION_WINDOW, WindowType.EQUIP_SELECTION,
-            WindowType.BUILDING_UPGRADE, WindowType.HOSPITAL, WindowType.SHOP_UI);
+        UIManager.instance!.WithStandIns(WindowType.BUILDING_UPGRADE, WindowType.HOSPITAL, WindowType.SHOP_UI);
+        if (!realPickers) UIManager.instance.WithStandIns(WindowType.CHAR_SELECTION_WINDOW, WindowType.EQUIP_SELECTION);
     }
 
     public PData ClientCopy => Camp.ClientCopy;
@@ -83,5 +90,9 @@ internal sealed class SquadCamp : IDisposable
 
     public static Button ChooseMap(HQUIWindow window) => window.AttackBtnGO!.GetComponentInChildren<Button>(true)!;
 
-    public void Dispose() => Camp.Dispose();
+    public void Dispose()
+    {
+        Camp.Dispose();
+        VisualKeep.instance = previousKeep;
+    }
 }

@@ -2,6 +2,8 @@ using CDSpace;
 using GWSpace;
 using PDSpace;
 using TovraZado.Engine;
+using TovraZado.Tests.PlayerData.Fighters;
+using TovraZado.UI;
 
 namespace TovraZado.Tests.Zado.Fighters;
 
@@ -55,6 +57,30 @@ public class ScoutRecruitTests
         Assert.Contains(ScoutCenter.RecruitReturnMessage, log.Messages);
         Assert.Null(f.Camp.ClientCopy.GetWork(reception.workInstanceID));
         Assert.Same(arrived, f.Fighter(arrived.characterInstanceID).charRef);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_full_camp_is_told_it_has_no_room_and_sends_nothing_but_a_recruit_can_still_go_to_the_waiting_area(bool accept, bool sent)
+    {
+        using var f = new FighterCamp((_, pd) =>
+        {
+            pd.AddNewBuilding(BuildingType.ScoutCentre, 6, 28);
+            pd.AddNewBuilding(BuildingType.WaitingArea, 12, 28);
+        });
+        var reception = f.Give(FighterCamp.Idle, WorkType.SCOUT_RECEPTION, BuildingType.ScoutCentre);
+        f.Camp.Authoritative.PC_WorkNew(WorkType.SCOUT_RECEPTION, FighterCamp.Idle, reception.buildingInstanceID, 0, 0, 0, 0);
+        foreach (var pd in new[] { f.Camp.ClientCopy, f.Camp.Authoritative })
+            while (!pd.IsHousingFull()) FighterFixtures.Fighter(pd);
+        var requests = f.Camp.Road.Hub.requestCounter;
+
+        Assert.Equal(sent, ScoutCenter.RQ_RecieveRecruit(reception, accept));
+        Assert.Equal(sent ? requests + 1 : requests, f.Camp.Road.Hub.requestCounter);
+        Assert.Equal(!sent, f.Camp.Authoritative.GetWork(reception.workInstanceID) != null);
+        var box = GeneralMessageBox.instance;
+        Assert.Equal(!sent, box?.isShown == true);
+        if (!sent) Assert.Equal("Not Enough Space In Your Zado. Build More Hut.", box!.DialogText!.text);
     }
 
     [Fact]

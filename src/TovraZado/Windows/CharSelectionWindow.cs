@@ -1,0 +1,294 @@
+using System.Globalization;
+using CDSpace;
+using GWSpace;
+using PDSpace;
+using TovraZado.Engine;
+using TovraZado.Engine.UI;
+using TovraZado.Server;
+using TovraZado.UI;
+using VoskSpace;
+using static PDSpace.PData;
+
+namespace TovraZado.Windows;
+
+/// <summary>
+/// The fighter picker. A window that wants a fighter for a work prebuilds its request, wraps it in
+/// a <see cref="CharacterSelectionContext"/> and opens this window; the picker lists the camp's
+/// fighters with their availability for that work, and a tap on an available one completes the
+/// request with "cid", sends it, and reopens the calling window. It changes nothing itself.
+/// </summary>
+public sealed class CharSelectionWindow : CampWindow, IUISort
+{
+    public static CharSelectionWindow? instance;
+
+    /// <summary>The template of one row.</summary>
+    public Template? CharSelectionPrefab;
+
+    /// <summary>The list container, inside a scroll view.</summary>
+    public Transform? GridListContentPanel;
+
+    public Button? CloseBtn;
+    public Button? CancelBtn;
+    public Text? TitleText;
+    public Text? RelevantStatText;
+    public Image? RelevantStatIcon;
+
+    /// <summary>Each listed fighter's row, by fighter id (tutorial steps read it).</summary>
+    public readonly Dictionary<int, UIDataPacket> currentDataPacketList = new();
+
+    /// <summary>The context read when the picker was shown.</summary>
+    public CharacterSelectionContext? currContext;
+
+    protected override void Awake()
+    {
+        SceneSingleton.Claim(ref instance, this);
+        if (CancelBtn != null)
+        {
+            CancelBtn.onClick.RemoveAllListeners();
+            CancelBtn.onClick.AddListener(OnCancelBtnClick);
+        }
+    }
+
+    protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
+
+    protected override void OnRefresh(PData? pd, CData? cd)
+    {
+        if (CloseBtn != null) UIUtil.AddCloseBtnFunctionality(CloseBtn);
+        currContext = UIManager.instance?.CurrentSavedContext as CharacterSelectionContext;
+        if (currContext == null)
+        {
+            Log.Error(PickerTexts.NoCharContextMessage);
+            return;
+        }
+        SetUpTitle((WorkType)currContext.selectedWorkType, (BuildingType)currContext.selectedBuildingType);
+        PopulateCharList(CharSortType.LEVEL_ASC);
+    }
+
+    /// <summary>The title names the work; the stat line names the stat it draws on, or hides.</summary>
+    public void SetUpTitle(WorkType workType, BuildingType buildingType)
+    {
+        if (TitleText != null)
+            TitleText.text = string.Format(CultureInfo.InvariantCulture, PickerTexts.TitleFormat, E2SConverter.GetNewWorkTitleByType(workType, buildingType));
+        var stat = Work.GetRelevantStatTypeFor(workType, buildingType);
+        var shown = stat >= 0;
+        if (RelevantStatText != null)
+        {
+            RelevantStatText.gameObject.SetActive(shown);
+            RelevantStatText.text = shown
+                ? string.Format(CultureInfo.InvariantCulture, PickerTexts.RelevantStatFormat, (Stats)stat)
+                : PickerTexts.RelevantStatNone;
+        }
+        if (RelevantStatIcon != null)
+        {
+            RelevantStatIcon.gameObject.SetActive(shown);
+            RelevantStatIcon.sprite = shown ? UISpritesManager.instance.GetSAPISprite((Stats)stat, false) : UISpritesManager.instance.GetNoneSprite();
+        }
+    }
+
+    /// <summary>
+    /// Rebuilds the list in the sort's order. The building type comes from the picker's own
+    /// context, so the list is that of the work the opener asked for, whatever building was
+    /// tapped last. An empty list closes the picker with a notice.
+    /// </summary>
+    public void PopulateCharList(CharSortType sort)
+    {
+        if (GridListContentPanel != null) UIUtil.CleanUIList(GridListContentPanel, true);
+        currentDataPacketList.Clear();
+        var pd = UIManager.pdUser;
+        if (pd == null || currContext == null) return;
+        var list = pd.GetCharacterAvailabilityListForWorkType((WorkType)currContext.selectedWorkType,
+            (BuildingType)currContext.selectedBuildingType, sort, CharSortType.IGNORE, -1);
+        if (list.Count == 0)
+        {
+            UIManager.instance?.CloseCurrentWindow();
+            GeneralMessageBox.Notify(UIMsg.NO_AVAIL_CHAR_GENERIC, null, "Ok");
+            return;
+        }
+        if (CharSelectionPrefab == null || GridListContentPanel == null) return;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var go = Pool.Instantiate(CharSelectionPrefab, null);
+            go.transform.localScale = System.Numerics.Vector3.One;
+            var row = go.GetComponent<CharSelectionPrefab>()!;
+            AddCharToUIList(list[i], row, i);
+            currentDataPacketList[list[i].c!.characterInstanceID] = new UIDataPacket(go);
+            go.transform.SetParent(GridListContentPanel, false);
+        }
+    }
+
+    /// <summary>Fills one row; a fighter who may not take the work is dimmed with the reason and cannot be tapped.</summary>
+    public void AddCharToUIList(CharWorkAvailability entry, CharSelectionPrefab row, int rowIndex)
+    {
+        var fighter = entry.c!;
+        var sprites = UISpritesManager.instance;
+        if (row.CharacterProfilePic != null)
+        {
+            row.CharacterProfilePic.sprite = sprites.GetCharacterImage(fighter);
+            row.CharacterProfilePic.preserveAspect = true;
+        }
+        Set(row.LevelText, string.Format(CultureInfo.InvariantCulture, PickerTexts.LevelFormat, fighter.currentLevel));
+        Set(row.NameText, UIManager.GetCharacterName(fighter));
+        row.BGObject?.SetActive(rowIndex % 2 == 0);
+        Set(row.WorkingText, fighter.workStatusText);
+        if (row.WorkTypeIcon != null)
+        {
+            var work = fighter.workInstanceID > 0 ? fighter.currentWork : null;
+            row.WorkTypeIcon.sprite = work == null
+                ? sprites.GetWorkSprite(WorkType.UNSET, BuildingType.UNSET)
+                : sprites.GetWorkSprite(work.workType, work.workPlace?.buildingType ?? BuildingType.UNSET);
+        }
+        var morale = fighter.currentMorale;
+        if (row.MoraleIcon != null) row.MoraleIcon.sprite = sprites.GetMoraleSprite(morale);
+        Set(row.MoraleText, string.Format(CultureInfo.InvariantCulture, PickerTexts.MoraleFormat,
+            sprites.GetMoraleTitleForMorale(morale), (morale * 100f).ToString(CultureInfo.InvariantCulture)));
+        if (row.MoraleBar != null) row.MoraleBar.fillAmount = morale;
+        var max = fighter.healthPoint_MAX;
+        Set(row.HealthText, string.Format(CultureInfo.InvariantCulture, PickerTexts.HealthFormat, fighter.healthPoint, max));
+        if (row.HPBar != null) row.HPBar.fillAmount = max > 0 ? (float)fighter.healthPoint / max : 0f;
+        row.spidComponent?.FillData(fighter);
+        var item = fighter.equipmentInstanceID > 0 ? UIManager.pdUser?.GetEquipment(fighter.equipmentInstanceID) : null;
+        if (item == null)
+        {
+            if (row.CurrentEqImage != null) row.CurrentEqImage.sprite = sprites.GetNoneSprite();
+            Set(row.EquipmentTitleText, PickerTexts.Unequipped);
+        }
+        else
+        {
+            if (row.CurrentEqImage != null) row.CurrentEqImage.sprite = sprites.GetEquipmentImage(item.variant, item.level);
+            Set(row.EquipmentTitleText, item.profile?.equipmentName ?? string.Empty);
+        }
+        var listItem = row.GetComponent<GridListItem>();
+        if (listItem != null) listItem.instanceID = fighter.characterInstanceID;
+        var button = row.button;
+        if (entry.availabilityType == CharWorkAvailabilityType.AVAILABLE)
+        {
+            row.BlockedGO?.SetActive(false);
+            if (button == null) return;
+            button.interactable = true;
+            button.onClick.RemoveAllListeners();
+            var id = fighter.characterInstanceID;
+            button.onClick.AddListener(() => OnCharAcceptBtnClick(id));
+        }
+        else
+        {
+            row.BlockedGO?.SetActive(true);
+            Set(row.BlockedText, string.Format(CultureInfo.InvariantCulture, PickerTexts.BlockedFormat, entry.title));
+            if (button == null) return;
+            button.onClick.RemoveAllListeners();
+            button.interactable = false;
+        }
+    }
+
+    /// <summary>
+    /// The pick: completes the saved request with the fighter, sends it, remembers the fighter for
+    /// the reopened window and goes back to the window that asked (the defence-post panel for −1).
+    /// A refused request changed nothing; the player is told so over the reopened window.
+    /// </summary>
+    public void OnCharAcceptBtnClick(int characterInstanceID)
+    {
+        AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
+        var manager = UIManager.instance;
+        var context = manager?.CurrentSavedContext;
+        if (manager == null || context?.jsonRequest == null)
+        {
+            Log.Error(PickerTexts.NoCharContextMessage);
+            return;
+        }
+        SelectionRequests.WithCharacter(context.jsonRequest, characterInstanceID);
+        var accepted = CommunicationHub.instance?.RequestSender(context.jsonRequest) ?? false;
+        if (context.windowType == -1) manager.LoadDynamicHUD(DynamicHUDType.DEFENCE_PANEL);
+        manager.LastItemFromSelectionWindow = UIManager.pdUser?.GetCharacter(characterInstanceID);
+        ReturnToOpener(manager, context.windowType);
+        if (!accepted) UIManager.ShowToast(PickerTexts.PickRefused, FadeMsgType.PROBLEM);
+    }
+
+    // The context ends with the pick: the picker closes and the window that asked opens again.
+    internal static void ReturnToOpener(UIManager manager, int windowType)
+    {
+        manager.RemoveCurrentHolder();
+        manager.CloseCurrentWindow();
+        manager.LoadWindow((WindowType)windowType);
+    }
+
+    /// <summary>The cancel button: the context is dropped and the picker closes.</summary>
+    public void OnCancelBtnClick()
+    {
+        AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
+        UIManager.instance?.RemoveCurrentHolder();
+        UIManager.instance?.CloseCurrentWindow();
+    }
+
+    /// <summary>The fighter order each sort header stands for; none for an order the picker does not offer.</summary>
+    public static CharSortType? SortFor(SortingType option) => option switch
+    {
+        SortingType.LEVEL_ASC => CharSortType.LEVEL_ASC,
+        SortingType.LEVEL_DSC => CharSortType.LEVEL_DESC,
+        SortingType.NAME_ASC => CharSortType.NAME_ASC,
+        SortingType.NAME_DSC => CharSortType.NAME_DESC,
+        SortingType.HEALTH_ASC => CharSortType.HP_ASC,
+        SortingType.HEALTH_DSC => CharSortType.HP_DESC,
+        SortingType.MORALE_ASC => CharSortType.MORALE_ASC,
+        SortingType.MORALE_DSC => CharSortType.MORALE_DESC,
+        // The stat headers put the strongest first.
+        SortingType.STATS_STRENGTH => CharSortType.STAT_STRENGTH_DESC,
+        SortingType.STATS_PRECISION => CharSortType.STAT_PRECISION_DESC,
+        SortingType.STATS_INTELLIGENCE => CharSortType.STAT_INTELLIGENCE_DESC,
+        SortingType.STATS_DEXTERITY => CharSortType.STAT_AGILITY_DESC,
+        SortingType.WORK_ASC => CharSortType.WORKTYPE_ASC,
+        SortingType.WORK_DSC => CharSortType.WORKTYPE_DESC,
+        SortingType.EQUIP_ASC => CharSortType.EQUIPMENT_VARIANT_ASC,
+        SortingType.EQUIP_DSC => CharSortType.EQUIPMENT_VARIANT_DESC,
+        _ => null,
+    };
+
+    public void QSortRequest(SortingType sortingType)
+    {
+        if (SortFor(sortingType) is { } sort) PopulateCharList(sort);
+    }
+
+    /// <summary>A sort dropdown's choice: its option index is the fighter order's value.</summary>
+    public void OnCharSortSelection(int value) => PopulateCharList((CharSortType)value);
+
+    /// <summary>The row of a listed fighter, for tutorial steps; none when the fighter is not listed.</summary>
+    public UIDataPacket? GetPacket_SelectionOption(int characterInstanceID) =>
+        currentDataPacketList.TryGetValue(characterInstanceID, out var packet) ? packet : null;
+
+    /// <summary>The scroll view holding the list, for tutorial steps.</summary>
+    public UIDataPacket? GetPacket_FullScrollView()
+    {
+        var view = GridListContentPanel?.parent?.parent;
+        return view == null ? null : new UIDataPacket(view.gameObject);
+    }
+
+    private static void Set(Text? text, string value)
+    {
+        if (text != null) text.text = value;
+    }
+}
+
+/// <summary>One fighter row of the fighter picker.</summary>
+public sealed class CharSelectionPrefab : Behaviour
+{
+    public Image? CharacterProfilePic;
+    public Text? NameText;
+    public Text? LevelText;
+    public Text? WorkingText;
+    public Image? WorkTypeIcon;
+    public Image? MoraleIcon;
+    public Text? MoraleText;
+    public Image? MoraleBar;
+    public Text? HealthText;
+    public Image? HPBar;
+    public UISpid? spidComponent;
+    public Image? CurrentEqImage;
+    public Text? EquipmentTitleText;
+
+    /// <summary>The alternating row background.</summary>
+    public GameObject? BGObject;
+
+    /// <summary>The overlay of a fighter who may not be chosen, with the reason.</summary>
+    public GameObject? BlockedGO;
+    public Text? BlockedText;
+
+    public Button? button;
+}

@@ -1,0 +1,322 @@
+using System.Globalization;
+using System.Numerics;
+using CDSpace;
+using GWSpace;
+using PDSpace;
+using TovraZado.Engine;
+using TovraZado.Engine.UI;
+using TovraZado.Server;
+using TovraZado.UI;
+using VoskSpace;
+using static PDSpace.PData;
+
+namespace TovraZado.Windows;
+
+/// <summary>
+/// The equipment picker: one fighter and the items that suit the fighter's current work. A tap on
+/// an available item completes the opener's <c>EQUIP_CHAR</c> request with "eqid", sends it and
+/// reopens the calling window; the remove button sends it with "-1", which takes the item off.
+/// </summary>
+public sealed class EquipSelectionWindow : CampWindow, IUISort
+{
+    /// <summary>The list's height while the fighter holds no item (the current item panel is hidden).</summary>
+    public const float ListHeightWithoutItem = 518f;
+
+    /// <summary>The list's height while the current item panel is shown above it.</summary>
+    public const float ListHeightWithItem = 388f;
+
+    public static EquipSelectionWindow? instance;
+
+    public Template? EquipSelectionPrefab;
+    public Transform? GridListContentPanel;
+    public RectTransform? ScrollViewPanel;
+
+    // The fighter.
+    public Image? UserProfilePic;
+    public UISpid? spid;
+    public Text? UserNameText;
+    public Text? UserLevelText;
+    public Text? CurrentWorkTitle;
+    public Image? CurrentWorkProfilePic;
+    public Image? RelevantStatPic;
+
+    // The fighter's current item.
+    public GameObject? CurrentEquipmentPanel;
+    public Image? CurrentEquipProfilePic;
+    public Text? CurrentEquipLevelText;
+    public Text? CurrentEquipNameText;
+    public Image? CurrentEquipTypePic;
+    public Text? CurrentEquipTypeText;
+    public Image? CurrentEquipStatProfilePic;
+    public Text? CurrentEquipStatText;
+    public Button? RemoveEquipmentBtn;
+
+    public GameObject? NoEquipmentFoundText;
+    public Button? CloseBtn;
+
+    /// <summary>Each listed item's row, by item id (tutorial steps read it).</summary>
+    public readonly Dictionary<int, UIDataPacket> currentDataPacketList = new();
+
+    /// <summary>The context read when the picker was shown.</summary>
+    public EquipmentSelectionContext? currentContext;
+
+    protected override void Awake() => SceneSingleton.Claim(ref instance, this);
+
+    protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
+
+    protected override void OnRefresh(PData? pd, CData? cd)
+    {
+        if (CloseBtn != null) UIUtil.AddCloseBtnFunctionality(CloseBtn);
+        currentContext = UIManager.instance?.CurrentSavedContext as EquipmentSelectionContext;
+        if (currentContext == null)
+        {
+            Log.Error(PickerTexts.NoEquipContextMessage);
+            return;
+        }
+        PopulateEquipList(EquipmentSortType.IGNORE);
+    }
+
+    /// <summary>Rebuilds the fighter's header and the list of suitable items in the sort's order.</summary>
+    public void PopulateEquipList(EquipmentSortType sort)
+    {
+        if (GridListContentPanel != null) UIUtil.CleanUIList(GridListContentPanel, true);
+        currentDataPacketList.Clear();
+        var pd = UIManager.pdUser;
+        if (pd == null || currentContext == null) return;
+        var fighter = pd.GetCharacter(currentContext.characterInstanceID);
+        if (fighter == null) return;
+        SetupCharacterSection(fighter);
+        // The fitting list gives nothing for the variant order; its plain order already groups the
+        // items by variant, so the equipment headers show that instead of an empty list.
+        var entries = pd.EquipCharProperOnlySorted(fighter, sort == EquipmentSortType.Variant ? EquipmentSortType.IGNORE : sort);
+        NoEquipmentFoundText?.SetActive(entries.Count == 0);
+        if (EquipSelectionPrefab == null || GridListContentPanel == null) return;
+        var counter = 1;
+        foreach (var entry in entries)
+        {
+            var go = Pool.Instantiate(EquipSelectionPrefab, null);
+            go.transform.localScale = Vector3.One;
+            var row = go.GetComponent<EquipSelectionPrefab>()!;
+            AddEquipToUIList(entry, row, counter, pd);
+            counter++;
+            var id = entry.e!.equipmentInstanceID;
+            currentDataPacketList[id] = new UIDataPacket(go);
+            go.transform.SetParent(GridListContentPanel, false);
+        }
+    }
+
+    /// <summary>
+    /// Fills one row (counted from 1); an item that may not be taken is dimmed with the reason and
+    /// cannot be tapped. Every second row has a background.
+    /// </summary>
+    public void AddEquipToUIList(EquipCharCombo entry, EquipSelectionPrefab row, int counter, PData pd)
+    {
+        row.LoadWith(entry, pd);
+        var id = entry.e!.equipmentInstanceID;
+        var listItem = row.GetComponent<GridListItem>();
+        if (listItem != null) listItem.instanceID = id;
+        if (entry.comboAvailability != EquipCharAvailability.AVAILABLE)
+        {
+            row.BlockedGO?.SetActive(true);
+            if (row.BlockedText != null)
+                row.BlockedText.text = string.Format(CultureInfo.InvariantCulture, PickerTexts.BlockedFormat, UIMsg.GetEquipCharAvailability(entry.comboAvailability));
+            if (row.button != null)
+            {
+                row.button.onClick.RemoveAllListeners();
+                row.button.interactable = false;
+            }
+        }
+        else
+        {
+            row.BlockedGO?.SetActive(false);
+            if (row.button != null)
+            {
+                row.button.interactable = true;
+                row.button.onClick.RemoveAllListeners();
+                row.button.onClick.AddListener(() => OnEquipAcceptBtnClick(id));
+            }
+        }
+        row.BackgroundImage?.SetActive(counter % 2 == 0);
+    }
+
+    /// <summary>The fighter's portrait, stats and work, and the item the fighter holds now.</summary>
+    public void SetupCharacterSection(Character fighter)
+    {
+        var sprites = UISpritesManager.instance;
+        if (UserProfilePic != null) UserProfilePic.sprite = sprites.GetCharacterImage(fighter);
+        spid?.FillData(fighter);
+        if (UserNameText != null) UserNameText.text = fighter.name;
+        if (UserLevelText != null) UserLevelText.text = fighter.currentLevel.ToString(CultureInfo.InvariantCulture);
+        var work = fighter.currentWork;
+        if (work != null)
+        {
+            if (CurrentWorkTitle != null) CurrentWorkTitle.text = work.workTitle;
+            if (CurrentWorkProfilePic != null) CurrentWorkProfilePic.sprite = sprites.GetWorkSprite(fighter.currentWorkType, fighter.currentBuildingType);
+            var stat = Work.GetRelevantStatTypeFor(fighter.currentWorkType, fighter.currentBuildingType);
+            if (RelevantStatPic != null) RelevantStatPic.sprite = stat < 0 ? sprites.GetNoneSprite() : sprites.GetSAPISprite((Stats)stat, false);
+        }
+        else
+        {
+            if (RelevantStatPic != null) RelevantStatPic.sprite = sprites.GetNoneSprite();
+            if (CurrentWorkTitle != null) CurrentWorkTitle.text = PickerTexts.Idle;
+            if (CurrentWorkProfilePic != null) CurrentWorkProfilePic.sprite = sprites.GetWorkSprite(WorkType.UNSET, BuildingType.UNSET);
+        }
+        var item = fighter.currentEquipment;
+        if (item == null || item.equipmentInstanceID <= 0)
+        {
+            CurrentEquipmentPanel?.SetActive(false);
+            SetListHeight(ListHeightWithoutItem);
+            return;
+        }
+        SetListHeight(ListHeightWithItem);
+        CurrentEquipmentPanel?.SetActive(true);
+        if (CurrentEquipLevelText != null) CurrentEquipLevelText.text = item.level.ToString(CultureInfo.InvariantCulture);
+        // The panel always shows the variant's first look; the level is read from the number beside it.
+        if (CurrentEquipProfilePic != null) CurrentEquipProfilePic.sprite = sprites.GetEquipmentImage(item.variant, 1);
+        if (CurrentEquipTypePic != null) CurrentEquipTypePic.sprite = sprites.GetEquipmentTypeImage(item.type);
+        if (CurrentEquipNameText != null) CurrentEquipNameText.text = UIManager.GetEquipmentName(item);
+        if (CurrentEquipTypeText != null) CurrentEquipTypeText.text = item.GetEquipmentTypeTitle();
+        if (CurrentEquipStatText != null) CurrentEquipStatText.text = item.statType.ToString();
+        if (CurrentEquipStatProfilePic != null) CurrentEquipStatProfilePic.sprite = sprites.GetSAPISprite(item.statType, false);
+        if (RemoveEquipmentBtn != null)
+        {
+            RemoveEquipmentBtn.onClick.RemoveAllListeners();
+            RemoveEquipmentBtn.onClick.AddListener(() => OnEquipAcceptBtnClick(-1));
+        }
+    }
+
+    private void SetListHeight(float height)
+    {
+        if (ScrollViewPanel != null) ScrollViewPanel.sizeDelta = new Vector2(ScrollViewPanel.sizeDelta.X, height);
+    }
+
+    /// <summary>
+    /// The pick (−1 from the remove button): completes the saved request with the item, sends it
+    /// and goes back to the window that asked (the defence-post panel for −1). A refused request
+    /// changed nothing; the player is told so over the reopened window.
+    /// </summary>
+    public void OnEquipAcceptBtnClick(int equipmentInstanceID)
+    {
+        AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
+        var manager = UIManager.instance;
+        var context = manager?.CurrentSavedContext;
+        if (manager == null || context?.jsonRequest == null)
+        {
+            Log.Error(PickerTexts.NoEquipContextMessage);
+            return;
+        }
+        SelectionRequests.WithEquipment(context.jsonRequest, equipmentInstanceID);
+        var accepted = CommunicationHub.instance?.RequestSender(context.jsonRequest) ?? false;
+        if (context.windowType == -1) manager.LoadDynamicHUD(DynamicHUDType.DEFENCE_PANEL);
+        CharSelectionWindow.ReturnToOpener(manager, context.windowType);
+        if (!accepted) UIManager.ShowToast(PickerTexts.PickRefused, FadeMsgType.PROBLEM);
+    }
+
+    /// <summary>The item order each sort header stands for; none for an order the picker does not offer.</summary>
+    public static EquipmentSortType? SortFor(SortingType option) => option switch
+    {
+        SortingType.LEVEL_ASC => EquipmentSortType.LEVEL_ASC,
+        SortingType.LEVEL_DSC => EquipmentSortType.LEVEL_DESC,
+        SortingType.NAME_ASC => EquipmentSortType.NAME_ASC,
+        SortingType.NAME_DSC => EquipmentSortType.NAME_DESC,
+        // Items are sorted by their stat lowest first, and both work and both equipment headers
+        // give one order each.
+        SortingType.STATS_STRENGTH => EquipmentSortType.STRENGTH_ASC,
+        SortingType.STATS_PRECISION => EquipmentSortType.PRECISION_ASC,
+        SortingType.STATS_INTELLIGENCE => EquipmentSortType.INTELLIGENCE_ASC,
+        SortingType.STATS_DEXTERITY => EquipmentSortType.AGILITY_ASC,
+        SortingType.WORK_ASC or SortingType.WORK_DSC => EquipmentSortType.CURRENT_USER,
+        SortingType.EQUIP_ASC or SortingType.EQUIP_DSC => EquipmentSortType.Variant,
+        _ => null,
+    };
+
+    public void QSortRequest(SortingType sortingType)
+    {
+        if (SortFor(sortingType) is { } sort) PopulateEquipList(sort);
+    }
+
+    /// <summary>The row of a listed item, for tutorial steps; none when the item is not listed.</summary>
+    public UIDataPacket? GetPacket_SelectionOption(int equipmentInstanceID) =>
+        currentDataPacketList.TryGetValue(equipmentInstanceID, out var packet) ? packet : null;
+}
+
+/// <summary>One item row of the equipment picker: the item and who holds it.</summary>
+public sealed class EquipSelectionPrefab : Behaviour
+{
+    public Image? EquipmentProfilePic;
+    public Text? EquipmentNameText;
+    public Image? EquipStatImage;
+    public Text? EquipStatText;
+    public Image? EquipTypeImage;
+    public Text? EquipTypeText;
+    public Text? GradeText;
+    public Image? CharacterProfilePic;
+    public Text? CharacterNameText;
+    public Image? CharacterWorkTitleIcon;
+    public Text? CharacterWorkTitleText;
+
+    /// <summary>The alternating row background.</summary>
+    public GameObject? BackgroundImage;
+
+    /// <summary>The overlay of an item that may not be chosen, with the reason.</summary>
+    public GameObject? BlockedGO;
+    public Text? BlockedText;
+
+    public Button? button;
+
+    /// <summary>Fills the row with the entry's item and its holder as the given player data has them.</summary>
+    public void LoadWith(EquipCharCombo entry, PData pd)
+    {
+        var e = entry.e!;
+        var sprites = UISpritesManager.instance;
+        if (EquipmentProfilePic != null)
+        {
+            EquipmentProfilePic.sprite = sprites.GetEquipmentImage(e.variant, e.level);
+            EquipmentProfilePic.preserveAspect = true;
+        }
+        Set(EquipmentNameText, UIManager.GetEquipmentName(e));
+        Set(EquipStatText, e.statType.ToString());
+        if (EquipStatImage != null) EquipStatImage.sprite = sprites.GetSAPISprite(e.statType, false);
+        Set(EquipTypeText, e.GetEquipmentTypeTitle());
+        if (EquipTypeImage != null) EquipTypeImage.sprite = sprites.GetEquipmentTypeImage(e.type);
+        Set(GradeText, e.level.ToString(CultureInfo.InvariantCulture));
+        var holder = e.characterInstanceID > 0 ? pd.GetCharacter(e.characterInstanceID) : null;
+        if (e.characterInstanceID <= 0)
+        {
+            CharacterWorkTitleIcon?.gameObject.SetActive(false);
+            Set(CharacterNameText, PickerTexts.Unequiped);
+            Set(CharacterWorkTitleText, string.Empty);
+            if (CharacterProfilePic != null) CharacterProfilePic.sprite = sprites.GetNoneSprite();
+            return;
+        }
+        if (holder == null)
+        {
+            // A holder id that names no fighter: the row reads as unheld rather than showing a stranger.
+            Log.Warning(PickerTexts.MissingNameMessage);
+            CharacterWorkTitleIcon?.gameObject.SetActive(false);
+            Set(CharacterNameText, PickerTexts.Unequiped);
+            Set(CharacterWorkTitleText, string.Empty);
+            if (CharacterProfilePic != null) CharacterProfilePic.sprite = sprites.GetNoneSprite();
+            return;
+        }
+        Set(CharacterNameText, UIManager.GetCharacterName(holder));
+        if (CharacterProfilePic != null) CharacterProfilePic.sprite = sprites.GetCharacterImage(holder);
+        CharacterWorkTitleIcon?.gameObject.SetActive(true);
+        var work = holder.currentWork;
+        if (work != null)
+        {
+            Set(CharacterWorkTitleText, work.workTitle);
+            if (CharacterWorkTitleIcon != null) CharacterWorkTitleIcon.sprite = sprites.GetWorkSprite(holder.currentWorkType, holder.currentBuildingType);
+        }
+        else
+        {
+            Set(CharacterWorkTitleText, PickerTexts.Idle);
+            if (CharacterWorkTitleIcon != null) CharacterWorkTitleIcon.sprite = sprites.GetWorkSprite(WorkType.CHILLING, BuildingType.UNSET);
+        }
+    }
+
+    private static void Set(Text? text, string value)
+    {
+        if (text != null) text.text = value;
+    }
+}
