@@ -9,7 +9,7 @@ namespace TovraZado.UI;
 /// A fighter summary a window can list among its fighter modules: experience, health, morale, the
 /// four stats and what the fighter holds. It follows the selected fighter of its window.
 /// </summary>
-public sealed class HQUI_DetailsPanel : Behaviour
+public sealed class HQUI_DetailsPanel : Behaviour, IChange<Character>
 {
     public Slider? ExperienceSlider;
     public Slider? HealthSlider;
