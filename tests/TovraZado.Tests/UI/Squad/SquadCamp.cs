@@ -65,7 +65,7 @@ internal sealed class SquadCamp : IDisposable
         Camp.StopClocks();
         Driver = new SceneDriver(Camp.Road.Host);
         UIManager.instance!.WithStandIns(WindowType.BUILDING_UPGRADE, WindowType.HOSPITAL, WindowType.SHOP_UI);
-        if (!realPickers) UIManager.instance.WithStandIns(WindowType.CHAR_SELECTION_WINDOW, WindowType.EQUIP_SELECTION);
+        if (!realPickers) UIManager.instance!.WithStandIns(WindowType.CHAR_SELECTION_WINDOW, WindowType.EQUIP_SELECTION);
     }
 
     public PData ClientCopy => Camp.ClientCopy;
