@@ -34,9 +34,9 @@ public static class CampAttackMapDetails
         window.MapStrengthText = Line(p, SquadTexts.EnemyStrengthLabel, null, 146);
         window.gemRequired = Line(p, SquadTexts.CostLabel, UISpritesManager.instance.GetGemIcon(), 196);
         Top("Rewards Heading", p, SquadTexts.RewardsLabel, 22, CampWindowFrame.TitleColour, 252, 32);
-        window.foodReward = Line(p, "Food", UISpritesManager.instance.GetFoodIcon(), 290);
-        window.woodReward = Line(p, "Wood", UISpritesManager.instance.GetWoodIcon(), 336);
-        window.gemReward = Line(p, "Coins", UISpritesManager.instance.GetGemIcon(), 382);
+        window.foodReward = Line(p, SquadTexts.FoodLabel, UISpritesManager.instance.GetFoodIcon(), 290);
+        window.woodReward = Line(p, SquadTexts.WoodLabel, UISpritesManager.instance.GetWoodIcon(), 336);
+        window.gemReward = Line(p, SquadTexts.CoinsLabel, UISpritesManager.instance.GetGemIcon(), 382);
 
         var attack = UIFactory.Element("Attack Button", p);
         attack.Place(new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(320, 68), new Vector2(0.5f, 0f));

@@ -8,8 +8,6 @@ namespace TovraZado.Content;
 // A squad member's details, drawn over the slot list in three columns: who, what they hold, how they fight.
 public static partial class CampSquadWindows
 {
-    public static readonly string[] StatLabels = { "Strength", "Precision", "Intelligence", "Agility" };
-
     private static readonly Color ColumnColour = new(36, 44, 36, 255);
 
     private static (HQDetailsWindow Details, Button Back) DetailsPanel(Transform content)
@@ -36,13 +34,13 @@ public static partial class CampSquadWindows
         details.HealthBarImage = fill;
         details.animator = pulse;
         details.HealthText = Label("Health Text", health.transform, "", 18, Body, new Vector2(34, -16), new Vector2(170, 24));
-        var stats = WidgetLooks.StatBars(who, 328, 52, StatLabels);
+        var stats = WidgetLooks.StatBars(who, 328, 52, SquadTexts.StatLabels);
         RectTransform.Of(stats.gameObject).Place(new Vector2(0, 1), new Vector2(16, -216), new Vector2(328, 208), new Vector2(0, 1));
         details.spid = stats;
 
         // What they hold, and the two actions.
         var hold = Column(root.transform, "Equipment", 376, 380);
-        TopText("Equipment Heading", hold, "Equipment", 22, Title, 10, 32);
+        TopText("Equipment Heading", hold, SquadTexts.EquipmentHeading, 22, Title, 10, 32);
         var equip = UIFactory.Button("Equipment Button", hold, "", new Vector2(348, 120), new Color(64, 76, 62));
         equip.rectTransform.Place(new Vector2(0, 1), new Vector2(16, -50), new Vector2(348, 120), new Vector2(0, 1));
         details.EquipmentBtn = equip;

@@ -144,7 +144,7 @@ public static partial class CampSquadWindows
         mod.HealthIconAnimator = pulse;
         Label("Power Label", t, SquadTexts.PowerLabel, 16, Body, new Vector2(492, 12), new Vector2(90, 24));
         mod.AttackValueText = Label("Power", t, "", 24, Title, new Vector2(492, -14), new Vector2(90, 30));
-        var wrong = UIFactory.Image("Unarmed Mark", t, Sprites.LetterIcon("Squad/Unarmed", "!", DangerColour), Color.White);
+        var wrong = UIFactory.Image("Unarmed Mark", t, UnarmedMark(), Color.White);
         wrong.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(588, 0), new Vector2(34, 34), new Vector2(0, 0.5f));
         mod.WrongImagePic = wrong.gameObject;
 
@@ -194,6 +194,10 @@ public static partial class CampSquadWindows
         .Build(PadlockPath));
 
     private const string PadlockPath = "UI/Squad/Padlock";
+    private const string UnarmedPath = "UI/Squad/Unarmed";
+
+    // Made once: every member row shares it.
+    private static Sprite UnarmedMark() => Sprites.Load(UnarmedPath) ?? Registered(UnarmedPath, Sprites.LetterIcon(UnarmedPath, "!", DangerColour));
 
     private static Sprite Registered(string path, Sprite sprite)
     {

@@ -36,6 +36,8 @@ public static class SquadTexts
     public const string SendToHospitalLabel = "Send to Hospital";
     public const string BackLabel = "Back";
     public const string AttributesHeading = "Combat";
+    public const string EquipmentHeading = "Equipment";
+    public static readonly string[] StatLabels = { "Strength", "Precision", "Intelligence", "Agility" };
     public const string NoAttributes = "Give this fighter a weapon to see its combat figures.";
     public const string EstimatedPowerLabel = "Estimated Power";
     public const string SendToHospital = "Send to hospital?";
@@ -56,9 +58,11 @@ public static class SquadTexts
     public const string EnemyStrengthLabel = "Enemy Strength";
     public const string CostLabel = "Cost";
     public const string RewardsLabel = "Rewards";
+    public const string FoodLabel = "Food";
+    public const string WoodLabel = "Wood";
+    public const string CoinsLabel = "Coins";
     public const string AttackLabel = "Attack!";
     public const string CloseLabel = "\u00d7";
-    public const string ChooseLevelHint = "Choose a base to attack.";
     public const string CostLeavingPrefix = "-";
 
     // The way out of the camp while the missions are not built.
