@@ -46,6 +46,7 @@ internal static class SideBySide
         cases.AddRange(Both("empty frame", FrameScenes.Empty, isEmpty: true));
         cases.AddRange(Both("title backdrop", FrameScenes.TitleBackdrop));
         cases.AddRange(Both("default camp", FrameScenes.DefaultCamp));
+        cases.AddRange(HudFrames.Cases());
         cases.AddRange(Both($"camp, {FrameScenes.GrownCampBuildings} buildings + {FrameScenes.GrownCampFighters} fighters",
             () => FrameScenes.GrownCamp(FrameScenes.GrownCampFighters)));
         cases.AddRange(Engine.InterfaceWindowRun.Cases());

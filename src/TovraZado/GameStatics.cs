@@ -42,6 +42,5 @@ public static class GameStatics
         AttackTicker.attackRunning = false;
         CharacterController2.sharedPortrait = null;
         GameAudio.ResetStatics();
-        TweenManager.ResetStatics();
     }
 }

@@ -17,4 +17,10 @@ public interface IGamesService
     void Authenticate(Action<bool> done);
 
     void SignOut();
+
+    /// <summary>
+    /// Shows the service's own view of a leaderboard; answers whether it was shown. A service
+    /// without such a view (the desktop's) shows nothing and answers false.
+    /// </summary>
+    bool ShowLeaderboard(string leaderboardId) => false;
 }

@@ -13,6 +13,7 @@ namespace TovraZado.Content;
 public static class CampInterface
 {
     public const int SortingOrder = 100;
+    public const int PanelsSortingOrder = 110;
     public const int WindowsSortingOrder = 120;
     public const int ToastsSortingOrder = 150;
     public const int MessageBoxSortingOrder = 200;
@@ -45,12 +46,20 @@ public static class CampInterface
         hud.Stretch();
         hud.gameObject.AddComponent<BaseUI>();
         manager.BaseHUD = hud.gameObject;
+        CampHud.Build(hud, manager);
 
-        var panels = UIFactory.Element("Panels", canvas.transform);
+        // The world-click panels have a canvas of their own, so a panel that moves (the upgrade
+        // hint) does not redraw the HUD below it.
+        var panelCanvas = UIFactory.Canvas("Camp Panels", PanelsSortingOrder);
+        panelCanvas.transform.SetParent(root, false);
+        panelCanvas.gameObject.SetActive(false);
+        var panels = UIFactory.Element("Panels", panelCanvas.transform);
         panels.Stretch();
         manager.DynamicHUDBox = panels.gameObject;
-        manager.BuildingClickPanel = BuildingPanel(panels.transform);
-        Resources.Register(UIManager.RootUIResource + PanelTemplateName(DynamicHUDType.CHAR_PANEL), FighterPanel);
+        manager.BuildingClickPanel = CampPanels.BuildingPanel(panels.transform);
+        Resources.Register(UIManager.RootUIResource + PanelTemplateName(DynamicHUDType.CHAR_PANEL), CampPanels.FighterPanel);
+        CampBuildingWindows.Register();
+        CampSettingsWindow.Register();
         CampMoraleWindows.Register();
 
         for (var type = WindowType.BASE_UI; type <= WindowType.EQUIP_SELECTION; type++)
@@ -89,41 +98,8 @@ public static class CampInterface
 
         if (Application.isDevelopmentBuild) WindowPicker.Build(root);
         canvas.gameObject.SetActive(true);
+        panelCanvas.gameObject.SetActive(true);
         return manager;
-    }
-
-    // The building panel: the tapped building's name and level, low on the screen so the building stays in view.
-    private static GameObject BuildingPanel(Transform parent)
-    {
-        var panel = UIFactory.Panel("Building Clicked Panel", parent, PanelColour);
-        panel.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(520, 92), new Vector2(0.5f, 0f));
-        panel.raycastTarget = true;
-        var component = panel.gameObject.AddComponent<BuildingClickedPanel>();
-        var name = UIFactory.Text("Building Name", panel.transform, "", 28, TitleColour, TextAnchor.MiddleCenter);
-        name.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(480, 40), new Vector2(0.5f, 1f));
-        name.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 160);
-        var level = UIFactory.Text("Building Level", panel.transform, "", 20, BodyColour, TextAnchor.MiddleCenter);
-        level.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 10), new Vector2(480, 30), new Vector2(0.5f, 0f));
-        component.BuildingNameText = name;
-        component.BuildingLevelText = level;
-        panel.gameObject.SetActive(false);
-        return panel.gameObject;
-    }
-
-    // The fighter panel: the tapped fighter's name, in the same place as the building panel.
-    private static GameObject FighterPanel()
-    {
-        var root = UIFactory.Element("Char Panel Root", null);
-        root.Stretch();
-        var panel = UIFactory.Panel("Char Panel", root.transform, PanelColour);
-        panel.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(520, 72), new Vector2(0.5f, 0f));
-        panel.raycastTarget = true;
-        var component = root.gameObject.AddComponent<CharHUD>();
-        var name = UIFactory.Text("Char Name", panel.transform, "", 28, TitleColour, TextAnchor.MiddleCenter);
-        name.rectTransform.Stretch();
-        name.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 160);
-        component.CharNameText = name;
-        return root.gameObject;
     }
 
     private static GameObject Toast()

@@ -13,6 +13,11 @@ namespace TovraZado.Content;
 /// </summary>
 public static class CampMoraleWindows
 {
+    private static Sprite? diseaseIcon;
+
+    // Drawn into the shared atlas once, however many windows are made.
+    private static Sprite DiseaseIcon => diseaseIcon ??= Sprites.LetterIcon("morale_disease", "+", new Color(170, 60, 52));
+
     private static readonly Color RowColour = new(58, 70, 60, 255);
     private static readonly Color BarBack = new(24, 28, 24, 220);
     private static readonly Color MoraleFill = new(236, 196, 84);
@@ -127,7 +132,7 @@ public static class CampMoraleWindows
         window.workText = Label("Work", c, 430, -290, 312, 48, 22, UIStyle.TextColor, anchorTop: true);
         var disease = UIFactory.Panel("Disease", c, new Color(92, 52, 48, 240));
         disease.rectTransform.Place(new Vector2(0, 1), new Vector2(372, -366), new Vector2(380, 90), new Vector2(0, 1));
-        var sick = UIFactory.Image("Disease Icon", disease.transform, Sprites.LetterIcon("morale_disease", "+", new Color(170, 60, 52)), Color.White);
+        var sick = UIFactory.Image("Disease Icon", disease.transform, DiseaseIcon, Color.White);
         sick.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(48, 48), new Vector2(0, 0.5f));
         window.diseaseStatusText = Label("Disease Status", disease.transform, 70, 0, 300, 80, 20, UIStyle.TextColor);
         window.diseaseStatusText.horizontalOverflow = HorizontalWrapMode.Wrap;

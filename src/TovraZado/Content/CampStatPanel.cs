@@ -39,7 +39,7 @@ public static class CampStatPanel
         var points = UIFactory.Text("Points Text", badge.transform, "0", 22, UIStyle.ButtonTextColor, TextAnchor.MiddleCenter);
         points.rectTransform.Stretch();
         mod.statTxt = points;
-        var alert = UIFactory.Image("Points Waiting", badge.transform, Sprites.LetterIcon("stat_points_alert", "!", WidgetLooks.AlertColour), Color.White);
+        var alert = UIFactory.Image("Points Waiting", badge.transform, PointsAlert, Color.White);
         alert.rectTransform.Place(new Vector2(1, 1), new Vector2(10, 8), new Vector2(22, 22), new Vector2(1, 1));
         alert.raycastTarget = false;
         mod.PersistentAlertIconGO = alert.gameObject;
@@ -87,6 +87,11 @@ public static class CampStatPanel
     }
 
     // A filled segment in the stat's colour.
+    private static Sprite? pointsAlert;
+
+    // Drawn into the shared atlas once, however many panels are made.
+    private static Sprite PointsAlert => pointsAlert ??= Sprites.LetterIcon("stat_points_alert", "!", WidgetLooks.AlertColour);
+
     private static Sprite Segment(int stat) =>
         Sprites.Load("UI/Stat Segment " + stat) is { } kept ? kept : Register(stat);
 

@@ -208,7 +208,7 @@ public static class WidgetLooks
         var holder = UIFactory.Element("Badge", host);
         holder.Stretch();
         holder.gameObject.SetActive(false);
-        var alert = UIFactory.Image("Alert", holder.transform, Sprites.LetterIcon("badge_alert", "!", AlertColour), Color.White);
+        var alert = UIFactory.Image("Alert", holder.transform, AlertSprite, Color.White);
         alert.rectTransform.Place(new Vector2(1, 1), new Vector2(8, 8), new Vector2(26, 26), new Vector2(1, 1));
         alert.raycastTarget = false;
         var fresh = UIFactory.Image("New", holder.transform, NewSprite, Color.White);
@@ -224,7 +224,10 @@ public static class WidgetLooks
         return badge;
     }
 
-    private static Sprite? newSprite;
+    private static Sprite? newSprite, alertSprite;
+
+    // Drawn into the shared atlas once, however many badges are made.
+    private static Sprite AlertSprite => alertSprite ??= Sprites.LetterIcon("badge_alert", "!", AlertColour);
 
     private static Sprite NewSprite => newSprite ??= new IconBuilder(92, 44)
         .FillRoundedRect(0, 0, 92, 44, 20, NewColour)

@@ -1,20 +1,72 @@
+using System.Globalization;
+using GWSpace;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
+using TovraZado.Windows;
 
 namespace TovraZado.UI;
 
-/// <summary>The small panel a tap on a fighter opens: it names the fighter it shows.</summary>
+/// <summary>
+/// The small panel a tap on a fighter opens: name, level, health, portrait, the four stats, morale
+/// and what the fighter is doing, with one button that opens the fighters window on that fighter.
+/// It holds nothing of its own: every <see cref="Init"/> rewrites all of it from the fighter record.
+/// </summary>
 public class CharHUD : Behaviour
 {
+    /// <summary>The fighter shown last.</summary>
     public Character? character { get; private set; }
 
-    /// <summary>The panel's heading, when its template has one.</summary>
     public Text? CharNameText;
+    public Text? ExperienceText;
+    public Text? HPText;
+    public Text? MoraleText;
+    public Text? StatusText;
+    public Image? MoraleIcon;
+    public Image? ProfilePicture;
 
+    /// <summary>The four stat bars.</summary>
+    public UISpid? spidComponent;
+    public Button? GoToCharWindow;
+
+    /// <summary>Fills the panel for the fighter.</summary>
     public void Init(Character ch)
     {
         character = ch;
-        if (CharNameText != null) CharNameText.text = ch.name;
+        if (CharNameText != null) CharNameText.text = UIManager.GetCharacterName(ch);
+        if (HPText != null) HPText.text = string.Format(CultureInfo.InvariantCulture, BuildingWindowTexts.HealthFormat, ch.healthPoint, ch.healthPoint_MAX);
+        if (ProfilePicture != null) ProfilePicture.sprite = UISpritesManager.instance.GetCharacterImage(ch);
+        if (ExperienceText != null) ExperienceText.text = ch.currentLevel.ToString(CultureInfo.InvariantCulture);
+        spidComponent?.FillData(ch);
+        var morale = ch.currentMorale;
+        if (MoraleIcon != null) MoraleIcon.sprite = UISpritesManager.instance.GetMoraleSprite(morale);
+        if (MoraleText != null) MoraleText.text = MoraleLabel(morale);
+        if (StatusText != null) StatusText.text = ch.overallStatusText;
+        if (GoToCharWindow != null)
+        {
+            var id = ch.characterInstanceID;
+            GoToCharWindow.onClick.RemoveAllListeners();
+            GoToCharWindow.onClick.AddListener(() => OpenFighterWindow(id));
+        }
+    }
+
+    /// <summary>Morale as a whole per cent, the fraction cut off (0.999 is 99%); a morale that is not a number shows 0%.</summary>
+    public static string MoraleLabel(float morale)
+    {
+        // Morale is kept to hundredths in a float: 0.29 times 100 may come out a hair under 29,
+        // which must still read 29, while 0.999 reads 99.
+        var percent = float.IsFinite(morale) ? (int)MathF.Floor(morale * 100f + 1e-3f) : 0;
+        return string.Format(CultureInfo.InvariantCulture, BuildingWindowTexts.MoraleFormat, percent);
+    }
+
+    private static void OpenFighterWindow(int characterInstanceID)
+    {
+        AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
+        var manager = UIManager.instance;
+        if (manager == null) return;
+        manager.LoadWindow(WindowType.CHARACTER);
+        // The first window shows at the end of the frame, before it wakes: it is reached through its object.
+        var window = manager.WindowInstance(WindowType.CHARACTER)?.GetComponent<CharacterUIWindow>() ?? CharacterUIWindow.instance;
+        window?.CustomSelection(characterInstanceID);
     }
 }

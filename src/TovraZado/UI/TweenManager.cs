@@ -1,120 +1,187 @@
+using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.Tweening;
 using TovraZado.Engine.UI;
-using TovraZado.Server;
 
 namespace TovraZado.UI;
 
 /// <summary>
-/// The camp's collect feedback: a few icons fly up from where the player collected. Until the HUD
-/// exists the icons rise above the spot and shrink away instead of landing on a HUD bar. Purely
-/// visual: it reads the client copy and changes nothing.
+/// The camp's collect feedback on the HUD: a few icons fly from where the player collected to the
+/// HUD element the collected thing fills (food and wood to their bars, mail to the morale bar, a
+/// scouting result to the waiting-area button), and the food and wood counters pulse while their
+/// bars fill. It sits on the HUD's canvas and its object holds every flying icon. Purely visual:
+/// it reads the client copy and changes nothing.
 /// </summary>
-public sealed class TweenManager
+public sealed class TweenManager : Behaviour
 {
-    private const float PixelsPerUnit = 1f;
-    private const float IconPixels = 40f;
+    /// <summary>An icon's size on the HUD before it is scaled.</summary>
+    public const float IconPixels = 48f;
 
-    /// <summary>How far above the source the icons turn, and how far they rise in all.</summary>
-    public const float TurnHeight = 10f;
-    public const float RiseHeight = 22f;
+    /// <summary>How far above the collect spot the icons turn towards the HUD.</summary>
+    public static readonly Vector3 TurnOffset = new(0f, 10f, 0f);
 
-    private static TweenManager? shared;
+    public const float StartScale = 0.2f;
+    public const float TurnScale = 1.2f;
+    public const float LaunchGap = 0.3f;
 
-    /// <summary>Forgets the icon flights of the last host's scene.</summary>
-    internal static void ResetStatics() => shared = null;
+    public static TweenManager? instance;
 
-    /// <summary>The camp's icon flights.</summary>
-    public static TweenManager instance => shared ??= new TweenManager();
+    /// <summary>The camera the world's collect spots are seen through; the main camera when not set.</summary>
+    public Camera? worldCamera;
 
-    private static PData? pd => ClientDefault.instance?.pDataUser;
-
-    /// <summary>Icons of the flights still in the air (for the camp's tests and clean-up).</summary>
+    /// <summary>The icons in the air, oldest first.</summary>
     public readonly List<GameObject> flying = new();
 
-    /// <summary>Food icons fly from the point; nothing when the food store is full.</summary>
+    private static PData? pd => UIManager.pdUser;
+
+    protected override void Awake() => SceneSingleton.Claim(ref instance, this);
+
+    protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
+
+    /// <summary>Food icons fly from the world spot to the food bar; nothing when the food store is full.</summary>
     public void PlayWorldFoodTween(Vector3 source, int count, float duration)
     {
         var p = pd;
         if (p != null && p.collectedFood >= p.availableFoodSpace)
         {
-            Log.Info("skipping animation");
+            Log.Info(HudTexts.SkippingAnimation);
             return;
         }
-        Fly(source, UISpritesManager.instance.GetFoodIcon(), count, duration);
+        FlyFromWorld(source, BaseUI.instance?.GetFoodFill()?.transform, UISpritesManager.instance.GetFoodIcon(), count, duration);
     }
 
-    /// <summary>Wood icons fly from the point; nothing when the wood store is full.</summary>
+    /// <summary>Wood icons fly from the world spot to the wood bar; nothing when the wood store is full.</summary>
     public void PlayWorldWoodTween(Vector3 source, int count, float duration)
     {
         var p = pd;
         if (p != null && p.collectedWood >= p.availableWoodSpace) return;
-        Fly(source, UISpritesManager.instance.GetWoodIcon(), count, duration);
+        FlyFromWorld(source, BaseUI.instance?.GetWoodFill()?.transform, UISpritesManager.instance.GetWoodIcon(), count, duration);
     }
 
-    public void PlayWorldMailTween(Vector3 source, int count, float duration) => Fly(source, UISpritesManager.instance.GetMailIcon(), count, duration);
+    /// <summary>Mail icons fly from the world spot to the morale bar.</summary>
+    public void PlayWorldMailTween(Vector3 source, int count, float duration) =>
+        FlyFromWorld(source, BaseUI.instance?.GetMoraleFill()?.transform, UISpritesManager.instance.GetMailIcon(), count, duration);
 
-    /// <summary>Scout icons fly from the point; the mode does not change the icon.</summary>
-    public void PlayWorldScoutTween(Vector3 source, int mode, int count, float duration) => Fly(source, UISpritesManager.instance.GetScoutTweenIcon(), count, duration);
+    /// <summary>Scout icons fly from the world spot to the waiting-area button; the mode does not change the icon.</summary>
+    public void PlayWorldScoutTween(Vector3 source, int mode, int count, float duration) =>
+        FlyFromWorld(source, BaseUI.instance?.GetWaitingBtnFill()?.transform, UISpritesManager.instance.GetScoutTweenIcon(), count, duration);
 
-    // Icon k leaves 0.3 x duration after icon k - 1: up to the turning point growing to 1.2, then
-    // on up shrinking to nothing, each half of the duration; the icon is destroyed when it lands.
-    private void Fly(Vector3 source, Sprite sprite, int count, float duration)
+    /// <summary>
+    /// Icons fly between the current positions of two interface elements; the callback hears, once
+    /// the first icon is on its way, how long the whole launch takes.
+    /// </summary>
+    public void WorldToUITween(Transform source, Transform destination, Sprite sprite, int count, float duration, Action<float>? callback)
+    {
+        StopAllCoroutines();
+        var from = source.position;
+        StartCoroutine(ExecuteTween(from, from + TurnOffset, destination.position, sprite, count, duration, callback));
+    }
+
+    // A world spot is seen on the screen where the camera shows it; the turn lies above it in the world.
+    private void FlyFromWorld(Vector3 world, Transform? destination, Sprite sprite, int count, float duration)
+    {
+        StopAllCoroutines();
+        if (destination == null) return;
+        var from = ToScreen(world);
+        var turn = ToScreen(world + TurnOffset);
+        StartCoroutine(ExecuteTween(from, turn, destination.position, sprite, count, duration, null));
+    }
+
+    // Interface positions are screen pixels with y up; the camera counts y from the top.
+    private Vector3 ToScreen(Vector3 world)
+    {
+        var cam = worldCamera ?? Camera.main;
+        if (cam == null) return world;
+        var p = cam.WorldToScreenPoint(world);
+        return new Vector3(p.X, Screen.height - p.Y, 0f);
+    }
+
+    // Icon k leaves k x 0.3 x duration after the first: up to the turning point growing to 1.2,
+    // then to the destination shrinking to nothing, each half of the duration. Each icon goes when
+    // it lands, so a flight never takes away the icons of another one still in the air.
+    private IEnumerator ExecuteTween(Vector3 from, Vector3 turn, Vector3 to, Sprite sprite, int count, float duration, Action<float>? callback)
     {
         var half = 0.5f * duration;
         for (var i = 0; i < count; i++)
         {
-            var icon = MakeIcon(i, source, sprite);
-            flying.Add(icon);
+            var icon = MakeIcon(i, sprite);
             var t = icon.transform;
+            t.position = from;
+            flying.Add(icon);
             Tweens.Sequence()
-                .AppendInterval(i * 0.3f * duration)
-                .Append(t.TweenMove(source + new Vector3(0f, TurnHeight, 0f), half))
-                .Join(Scale(icon, 1.2f, half))
-                .Append(t.TweenMove(source + new Vector3(0f, RiseHeight, 0f), half))
-                .Join(Scale(icon, 0f, half))
+                .Append(t.TweenMove(turn, half))
+                .Join(t.TweenScale(TurnScale, half))
+                .Append(t.TweenMove(to, half))
+                .Join(t.TweenScale(0f, half))
                 .SetTarget(t)
                 .OnComplete(() => Land(icon))
                 .OnKill(() => Land(icon));
+            yield return new WaitForSeconds(LaunchGap * duration);
+            if (i == 0) callback?.Invoke(LaunchGap * duration * count);
         }
-    }
-
-    // A world-space canvas keeps its pixel size whatever its transform's scale, so the icon's
-    // scale drives both.
-    private static Tween Scale(GameObject icon, float end, float duration)
-    {
-        var canvas = icon.GetComponent<Canvas>()!;
-        return Tweens.To(() => icon.transform.localScale.X, v =>
-        {
-            icon.transform.localScale = new Vector3(v);
-            canvas.worldPixelsPerUnit = MathF.Max(0.0001f, PixelsPerUnit * v);
-        }, end, duration).SetTarget(icon.transform);
     }
 
     private void Land(GameObject icon)
     {
         if (!flying.Remove(icon)) return;
-        if (icon != null) EngineObject.Destroy(icon);
+        if (!icon.IsDestroyed) EngineObject.Destroy(icon);
     }
 
-    private static GameObject MakeIcon(int index, Vector3 source, Sprite sprite)
+    // Each new icon is drawn beneath the icons already in the air.
+    private GameObject MakeIcon(int index, Sprite sprite)
     {
-        var go = new GameObject(string.Format(System.Globalization.CultureInfo.InvariantCulture, "TweenObject{0}", index));
-        go.SetActive(false);
-        RectTransform.Of(go).sizeDelta = new Vector2(IconPixels, IconPixels);
-        var canvas = go.AddComponent<Canvas>();
-        canvas.renderMode = RenderMode.WorldSpace;
-        canvas.worldPixelsPerUnit = PixelsPerUnit * 0.2f;
-        canvas.sortingOrder = 5;
-        var image = UIFactory.Image("Icon", go.transform, sprite, Color.White);
-        image.rectTransform.Stretch();
+        var image = UIFactory.Image(string.Format(CultureInfo.InvariantCulture, "TweenObject{0}", index), transform, sprite, Color.White);
         image.raycastTarget = false;
-        go.transform.position = source;
-        go.transform.rotation = Quaternion.CreateFromYawPitchRoll(-45f * MathF.PI / 180f, 40f * MathF.PI / 180f, 0f);
-        go.transform.localScale = new Vector3(0.2f);
-        go.SetActive(true);
-        return go;
+        image.rectTransform.sizeDelta = new Vector2(IconPixels, IconPixels);
+        var t = image.transform;
+        t.localScale = new Vector3(StartScale);
+        t.SetAsFirstSibling();
+        return image.gameObject;
+    }
+
+    /// <summary>Redraws the food counter, pulses it and fills the food bar over the duration.</summary>
+    public void ChangeFoodValueUI(float duration)
+    {
+        var p = pd;
+        var hud = BaseUI.instance;
+        if (p == null || hud == null) return;
+        Change(hud.GetFoodText(), hud.GetFoodFill(), p.collectedFood, p.availableFoodSpace, duration);
+    }
+
+    /// <summary>Redraws the wood counter, pulses it and fills the wood bar over the duration.</summary>
+    public void ChangeWoodValueUI(float duration)
+    {
+        var p = pd;
+        var hud = BaseUI.instance;
+        if (p == null || hud == null) return;
+        Change(hud.GetWoodText(), hud.GetWoodFill(), p.collectedWood, p.availableWoodSpace, duration);
+    }
+
+    /// <summary>How full a store's bar is: stock over capacity, 0 for a store without capacity.</summary>
+    public static float StoreFill(int stock, int capacity) => capacity <= 0 ? 0f : Math.Clamp(stock / (float)capacity, 0f, 1f);
+
+    private static void Change(Text? counter, Image? bar, int stock, int capacity, float duration)
+    {
+        if (counter != null)
+        {
+            counter.text = string.Format(CultureInfo.InvariantCulture, HudTexts.ResourceCounter, stock, capacity);
+            var t = counter.transform.parent;
+            if (t != null)
+            {
+                var s = t.localScale;
+                Tweens.Sequence()
+                    .Append(t.TweenScale(s * 1.03f, 0.1f))
+                    .Append(t.TweenScale(s, 0.4f))
+                    .SetTarget(t)
+                    .OnComplete(() => t.localScale = Vector3.One);
+            }
+        }
+        if (bar == null) return;
+        // The newest stock is where the bar goes; a fill still under way gives way to it.
+        Tweens.Kill(bar);
+        bar.TweenFillAmount(StoreFill(stock, capacity), duration);
     }
 }

@@ -44,6 +44,7 @@ public class CampInterfaceTests
         using var camp = new CampFixture((_, pd) =>
         {
             pd.collectedFood = 100000;
+            pd.collectedWood = 0;
             pd.AddNewBuilding(BuildingType.JungleBlock, 4, 30);
         });
         camp.StopClocks();
@@ -64,6 +65,8 @@ public class CampInterfaceTests
         Assert.False(camp.Authoritative.buildingTable.ContainsKey(id));
         Assert.False(camp.ClientCopy.buildingTable.ContainsKey(id));
         Assert.False(camp.Manager.GWBuildings.ContainsKey(id));
+        // The chopped wood flies to the wood bar.
+        Assert.Single(TweenManager.instance!.flying);
     }
 
     [Fact]

@@ -325,6 +325,9 @@ public class BuildingCanvasScriptTests
                 if (kind == BuildingType.SawMill) Assert.True(camp.Authoritative.collectedWood > wood);
                 else Assert.True(camp.Authoritative.collectedFood > food);
                 Assert.Equal(new[] { kind == BuildingType.Farm ? "FOOD_COLLECT" : "WOOD_COLLECT" }, Sounds());
+                // The first icon leaves at once, the others one after another.
+                Assert.Single(TweenManager.instance!.flying);
+                camp.Road.Host.RunFrames(80);
                 Assert.Equal(4, TweenManager.instance.flying.Count(g => g != null && !g.IsDestroyed));
                 break;
             case Click.BuildingCollect:
@@ -347,20 +350,29 @@ public class BuildingCanvasScriptTests
     }
 
     [Fact]
-    public void Collected_icons_fly_up_from_the_pop_up_and_go_away()
+    public void Collected_icons_fly_from_the_pop_up_to_the_HUDs_wood_bar_and_go_away()
     {
         using var camp = Camp((cd, pd) => pd.collectedWood = 0);
         var mill = camp.Controller(BuildingType.SawMill);
         Canvas(mill).SetState(BuildingCanvasState.ALERT);
         var source = Canvas(mill).popupButton!.transform.position;
-        var flights = TweenManager.instance.flying;
-        flights.Clear();
+        var seen = Camera.main!.WorldToScreenPoint(source);
+        var bar = BaseUI.instance!.WoodFill!.transform.position;
+        var flights = TweenManager.instance!.flying;
         mill.OnPopUpClicked();
         var icon = flights[0];
-        camp.Road.Host.RunFrames(30);
-        Assert.True(icon.transform.position.Y > source.Y + 1f);
+        // It leaves from where the player sees the pop-up (interface positions count y from the bottom).
+        Assert.Equal(seen.X, icon.transform.position.X, 1);
+        Assert.Equal(Screen.height - seen.Y, icon.transform.position.Y, 1);
+
+        var last = icon.transform.position;
+        Assert.True(camp.Road.Host.RunUntil(() =>
+        {
+            if (!icon.IsDestroyed) last = icon.transform.position;
+            return icon.IsDestroyed;
+        }, 200));
+        Assert.True(System.Numerics.Vector3.Distance(last, bar) < 20f);
         Assert.True(camp.Road.Host.RunUntil(() => flights.Count == 0, 400));
-        Assert.True(icon.IsDestroyed);
     }
 
     [Fact]

@@ -88,7 +88,19 @@ public static class GameSettings
     /// <summary>The privacy-policy page that the consent notice opens.</summary>
     public static readonly SettingKey<string> PrivacyPolicyUrl = new(
         "privacy.policy_url", "https://www.example.com/privacy",
-        "Privacy-policy page opened by the consent notice's Terms of Service.",
+        "Privacy-policy page opened by the consent notice's Terms of Service and the settings window's privacy button.",
+        isSecret: false);
+
+    /// <summary>The terms-of-service page that the settings window's terms button opens.</summary>
+    public static readonly SettingKey<string> TermsOfServiceUrl = new(
+        "privacy.terms_url", "https://www.example.com/terms",
+        "Terms-of-service page opened by the settings window's terms button.",
+        isSecret: false);
+
+    /// <summary>The games service's experience leaderboard.</summary>
+    public static readonly SettingKey<string> XPLeaderboardId = new(
+        "games.xp_leaderboard_id", "xp_leaderboard",
+        "Id of the games service's leaderboard that the fighters' summed experience is posted to and the settings window shows.",
         isSecret: false);
 
     /// <summary>The game's store page, the link a shared post carries.</summary>

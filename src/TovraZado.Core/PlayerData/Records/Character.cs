@@ -32,10 +32,12 @@ public partial class Character : IInstanceRecord
     public int availableStatPoints;
     public int healthPoint;
     public Disease? disease;
-    public MFact? _mf_base;
-    public MFact? _mf_health;
-    public MFact? _mf_job;
-    public MFact? _mf_disease;
+    // The permanent factors are rebuilt from the fighter on every read: kept out of the save form,
+    // so that showing a fighter's morale on one copy never makes the two copies' saves differ.
+    [XmlIgnore] public MFact? _mf_base;
+    [XmlIgnore] public MFact? _mf_health;
+    [XmlIgnore] public MFact? _mf_job;
+    [XmlIgnore] public MFact? _mf_disease;
     public float baseBoostFromForgiveness;
 
     [XmlArray("PMfact"), XmlArrayItem("PMfactItem")]

@@ -124,6 +124,7 @@ public partial class BuildingController
     {
         var pd = TovraZado.Server.ClientDefault.instance?.pDataUser;
         var tweens = TweenManager.instance;
+        if (tweens == null) return;
         switch (bRef?.buildingType)
         {
             case BuildingType.SawMill:

@@ -17,11 +17,12 @@ public partial class BuildingController
 
     private int Id => bRef?.buildingInstanceID ?? 0;
 
-    /// <summary>Sends <c>BUILDING_UPGRADE</c>; the reply shows the new level and sends the workers to its work points.</summary>
-    public void RequestUpgrade()
-    {
-        CommunicationHub.instance?.RequestSender(BuildingRequests.Upgrade(Id), Callback_Upgrade);
-    }
+    /// <summary>
+    /// Sends <c>BUILDING_UPGRADE</c>; the reply shows the new level and sends the workers to its
+    /// work points. Answers whether the upgrade was accepted.
+    /// </summary>
+    public bool RequestUpgrade() =>
+        CommunicationHub.instance?.RequestSender(BuildingRequests.Upgrade(Id), Callback_Upgrade) ?? false;
 
     private void Callback_Upgrade(JsonObject jo)
     {
@@ -97,6 +98,8 @@ public partial class BuildingController
         if (ClientDefault.instance?.pDataUser?.buildingTable.ContainsKey(id) ?? true) return;
         BuildingManager.instance?.GWBuildings.Remove(id);
         GridHandlerManager.instance?.ResetGrid();
+        // The chopped wood flies to the wood bar from where the trees stood.
+        TovraZado.UI.TweenManager.instance?.PlayWorldWoodTween(centrePosition, 4, 1.4f);
         VoskSpace.Pool.Destroy(gameObject, false);
     }
 }

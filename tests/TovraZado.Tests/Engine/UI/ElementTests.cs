@@ -83,7 +83,10 @@ public class ElementTests
         Assert.NotNull(gem);
         Assert.Same(gem, Sprites.Load("UI/Test/Gem"));
         Assert.Equal(1, made);
-        Assert.Same(Sprites.Circle.texture, gem!.texture); // icons share the atlas
+        // Icons share atlas pages rather than each having a texture of its own (which page depends
+        // on how many icons the run has made before).
+        Assert.StartsWith("Atlas ", gem!.texture!.name);
+        Assert.NotEqual(gem.texture.width, (int)gem.rect.width);
     }
 
     [Fact]

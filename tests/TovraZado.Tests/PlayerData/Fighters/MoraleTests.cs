@@ -27,6 +27,20 @@ public class MoraleTests : PlayerDataTest
     }
 
     [Fact]
+    public void Reading_a_fighters_morale_leaves_the_save_form_as_it_was()
+    {
+        var pd = Camp();
+        var c = Fighter(pd, str: 2, agi: 1);
+        Job(pd, c, WorkType.WOOD, Build(pd, BuildingType.SawMill));
+        _ = c.currentMorale;
+        // A change the factors have not been read for since.
+        c.statPoints[(int)Stats.Intelligence] += 3;
+        var before = pd.ToSaveForm();
+        _ = pd.globalMoraleValue;
+        Assert.Equal(before, pd.ToSaveForm());
+    }
+
+    [Fact]
     public void Health_and_disease_move_morale()
     {
         var pd = Camp();

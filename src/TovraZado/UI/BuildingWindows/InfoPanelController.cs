@@ -1,0 +1,103 @@
+using System.Globalization;
+using CDSpace;
+using PDSpace;
+using TovraZado.Engine;
+using TovraZado.Engine.UI;
+
+namespace TovraZado.UI;
+
+/// <summary>
+/// The building information window: the building of the building panel with its picture, title,
+/// level, description and the figures of its current level. It rebuilds everything each time it
+/// is shown and blanks itself when hidden.
+/// </summary>
+public sealed class InfoPanelController : CampWindow
+{
+    public Text? infoPanelTitle;
+    public Text? infoPanelDescription;
+    public Text? infoPanelLevel;
+    public Image? infoPanelImage;
+    public Button? CloseBtn;
+
+    /// <summary>The figure rows: title column and value column, <see cref="totalCapacityField"/> each.</summary>
+    public List<Text> capacityTitles = new();
+    public List<Text> capacityNumbers = new();
+
+    /// <summary>Each figure row's own object, when the layout has one: shown only while its row holds a figure.</summary>
+    public List<GameObject> capacityRows = new();
+
+    public InfoPanelData currentInfoPanelData = new();
+
+    /// <summary>Titles and values of the figures being shown, in order.</summary>
+    public List<string> capacityTitleValues = new();
+    public List<string> capacityNumberValues = new();
+
+    public int totalCapacityField = 6;
+
+    protected override void OnRefresh(PData? pd, CData? cd)
+    {
+        if (CloseBtn != null) UIUtil.AddCloseBtnFunctionality(CloseBtn);
+        var building = BuildingClickedPanel.instance?.clickedBuilding;
+        ResetPanel();
+        if (building == null) return;
+        Fill(DataFor(building));
+    }
+
+    protected override void OnDisable()
+    {
+        ResetPanel();
+        base.OnDisable();
+    }
+
+    /// <summary>What the window shows of a building: its current level's figures with their fractions.</summary>
+    public static InfoPanelData DataFor(Building building)
+    {
+        var data = new InfoPanelData
+        {
+            infoPanelName = building.title ?? string.Empty,
+            infoPanelImage = UISpritesManager.instance.GetBuildingIcon(building.buildingType, 1),
+            infoPanelLevelNumber = building.buildingLevel,
+            infoPanelDescription = building.description ?? string.Empty,
+        };
+        var figures = building.infoAttributes?.listup;
+        if (figures == null) return data;
+        foreach (var f in figures)
+            data.capacityInfo.Add(new(f.title, UIUtil.GetFormatedAttributeString(f.rawPrimaryValue, f.rawSecondaryValue, f.unit)));
+        return data;
+    }
+
+    private void ResetPanel()
+    {
+        if (infoPanelTitle != null) infoPanelTitle.text = string.Empty;
+        if (infoPanelImage != null) infoPanelImage.sprite = null;
+        if (infoPanelLevel != null) infoPanelLevel.text = string.Empty;
+        if (infoPanelDescription != null) infoPanelDescription.text = string.Empty;
+        for (var i = 0; i < totalCapacityField; i++) SetRow(i, string.Empty, string.Empty);
+        capacityTitleValues.Clear();
+        capacityNumberValues.Clear();
+    }
+
+    private void Fill(InfoPanelData data)
+    {
+        if (infoPanelTitle != null) infoPanelTitle.text = data.infoPanelName;
+        if (infoPanelImage != null) infoPanelImage.sprite = data.infoPanelImage;
+        if (infoPanelLevel != null) infoPanelLevel.text = data.infoPanelLevelNumber.ToString(CultureInfo.InvariantCulture);
+        if (infoPanelDescription != null) infoPanelDescription.text = data.infoPanelDescription;
+        foreach (var (title, value) in data.capacityInfo)
+        {
+            capacityTitleValues.Add(title);
+            capacityNumberValues.Add(value);
+        }
+        var shown = Math.Min(capacityTitleValues.Count, totalCapacityField);
+        for (var i = 0; i < shown; i++)
+            SetRow(i, string.Format(CultureInfo.InvariantCulture, BuildingWindowTexts.FigureTitleFormat, capacityTitleValues[i]), capacityNumberValues[i]);
+        for (var i = shown; i < totalCapacityField; i++) SetRow(i, string.Empty, string.Empty);
+    }
+
+    private void SetRow(int i, string title, string value)
+    {
+        if (i < capacityTitles.Count && capacityTitles[i] != null) capacityTitles[i].text = title;
+        if (i < capacityNumbers.Count && capacityNumbers[i] != null) capacityNumbers[i].text = value;
+        if (i < capacityRows.Count && capacityRows[i] != null) capacityRows[i].SetActive(title.Length > 0);
+    }
+}
