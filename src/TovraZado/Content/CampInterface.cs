@@ -94,6 +94,7 @@ public static class CampInterface
         var holder = boxCanvas.gameObject.AddComponent<GeneralMessageBoxHolder>();
         holder.boxTemplate = new Template("UI/General Message Box", MessageBox);
         CampPopups.Build(root, manager);
+        CampSquadWindows.Register(manager);
         CampCareWindows.Register();
 
         if (Application.isDevelopmentBuild) WindowPicker.Build(root);
