@@ -95,6 +95,7 @@ public static class CampInterface
         holder.boxTemplate = new Template("UI/General Message Box", MessageBox);
         CampPopups.Build(root, manager);
         CampRosterWindows.Register();
+        CampSquadWindows.Register(manager);
         CampCareWindows.Register();
 
         if (Application.isDevelopmentBuild) WindowPicker.Build(root);

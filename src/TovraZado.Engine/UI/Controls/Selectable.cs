@@ -141,8 +141,10 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     /// <summary>Sets the target's tint for the current state.</summary>
     protected void ApplyTransition(bool instant)
     {
-        if (transition != Transition.ColorTint || targetGraphic == null || targetGraphic.IsDestroyed) return;
+        if (transition == Transition.None || targetGraphic == null || targetGraphic.IsDestroyed) return;
+        // An animated element shows its press by moving, but still looks disabled when it is.
         var c = !IsInteractable() ? colors.disabledColor
+            : transition == Transition.Animation ? colors.normalColor
             : pressed ? colors.pressedColor
             : hovered ? colors.highlightedColor
             : colors.normalColor;

@@ -62,6 +62,13 @@ public class WidgetTests
         ui.Host.RunFrames(30);
         Assert.Equal(new Vector3(2f, 2f, 1f), button.transform.localScale);
 
+        // It still looks disabled when it is, and does not move then.
+        button.interactable = false;
+        ui.Host.RunFrames(30);
+        Assert.Equal(button.colors.disabledColor, button.targetGraphic!.Tint);
+        button.interactable = true;
+        ui.Host.RunFrames(30);
+
         // Hidden while held: shown again at its own size.
         ui.Driver.Press(centre);
         ui.Host.RunFrames(30);
