@@ -12,6 +12,9 @@ namespace TovraZado.Content;
 /// </summary>
 public static class CampPanels
 {
+    // The panels sit just above the HUD's bottom row of buttons, so none of those is hidden.
+    public const float AboveHudBar = 110f;
+
     public static readonly Vector2 BuildingPanelSize = new(780, 132);
     public static readonly Vector2 FighterPanelSize = new(900, 150);
     public static readonly Vector2 RowButtonSize = new(132, 56);
@@ -26,7 +29,7 @@ public static class CampPanels
     public static GameObject BuildingPanel(Transform parent)
     {
         var panel = UIFactory.Panel("Building Clicked Panel", parent, PanelColour);
-        panel.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 24), BuildingPanelSize, new Vector2(0.5f, 0f));
+        panel.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, AboveHudBar), BuildingPanelSize, new Vector2(0.5f, 0f));
         panel.raycastTarget = true;
         var component = panel.gameObject.AddComponent<BuildingClickedPanel>();
 
@@ -107,7 +110,7 @@ public static class CampPanels
         root.Stretch();
         var component = root.gameObject.AddComponent<CharHUD>();
         var panel = UIFactory.Panel("Char Panel", root.transform, PanelColour);
-        panel.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 24), FighterPanelSize, new Vector2(0.5f, 0f));
+        panel.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, AboveHudBar), FighterPanelSize, new Vector2(0.5f, 0f));
         panel.raycastTarget = true;
 
         var card = UIFactory.Panel("Portrait Card", panel.transform, CardColour);
