@@ -12,12 +12,14 @@ namespace TovraZado.Content;
 /// </summary>
 public static class CampPanels
 {
-    // The panels sit just above the HUD's bottom row of buttons, so none of those is hidden.
+    // The building panel fits between the HUD's two groups of bottom buttons, so it hides none of
+    // them and as little of the camp as it can; the wider fighter panel sits just above them.
+    public const float BuildingPanelBottom = 14f;
     public const float AboveHudBar = 110f;
 
-    public static readonly Vector2 BuildingPanelSize = new(780, 132);
+    public static readonly Vector2 BuildingPanelSize = new(572, 132);
     public static readonly Vector2 FighterPanelSize = new(900, 150);
-    public static readonly Vector2 RowButtonSize = new(132, 56);
+    public static readonly Vector2 RowButtonSize = new(104, 52);
 
     private static readonly Color PanelColour = CampWindowFrame.PanelColour;
     private static readonly Color TitleColour = CampWindowFrame.TitleColour;
@@ -29,38 +31,38 @@ public static class CampPanels
     public static GameObject BuildingPanel(Transform parent)
     {
         var panel = UIFactory.Panel("Building Clicked Panel", parent, PanelColour);
-        panel.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, AboveHudBar), BuildingPanelSize, new Vector2(0.5f, 0f));
+        panel.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, BuildingPanelBottom), BuildingPanelSize, new Vector2(0.5f, 0f));
         panel.raycastTarget = true;
         var component = panel.gameObject.AddComponent<BuildingClickedPanel>();
 
         var name = UIFactory.Text("Building Name", panel.transform, "", 28, TitleColour, TextAnchor.MiddleLeft);
-        name.rectTransform.Place(new Vector2(0f, 1f), new Vector2(20, -10), new Vector2(300, 40), new Vector2(0f, 1f));
+        name.rectTransform.Place(new Vector2(0f, 1f), new Vector2(20, -10), new Vector2(200, 40), new Vector2(0f, 1f));
         name.resizeTextForBestFit = true;
         name.resizeTextMinSize = 18;
         name.resizeTextMaxSize = 28;
         name.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 160);
         var level = UIFactory.Text("Building Level", panel.transform, "", 22, BodyColour, TextAnchor.MiddleLeft);
-        level.rectTransform.Place(new Vector2(0f, 1f), new Vector2(20, -50), new Vector2(300, 30), new Vector2(0f, 1f));
+        level.rectTransform.Place(new Vector2(0f, 1f), new Vector2(20, -50), new Vector2(200, 30), new Vector2(0f, 1f));
         component.BuildingNameText = name;
         component.BuildingLevelText = level;
 
         // The stat the building's work trains, under its level.
         var skill = UIFactory.Element("Required Skill Panel", panel.transform);
-        skill.Place(new Vector2(0f, 0f), new Vector2(20, 12), new Vector2(300, 36), new Vector2(0f, 0f));
+        skill.Place(new Vector2(0f, 0f), new Vector2(20, 12), new Vector2(200, 36), new Vector2(0f, 0f));
         var skillIcon = UIFactory.Image("Skill Sprite", skill.transform, null, Color.White);
         skillIcon.rectTransform.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(34, 34), new Vector2(0f, 0.5f));
         skillIcon.preserveAspect = true;
         var skillText = UIFactory.Text("Skill Type", skill.transform, "", 20, BodyColour, TextAnchor.MiddleLeft);
-        skillText.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(44, 0), new Vector2(250, 34), new Vector2(0f, 0.5f));
+        skillText.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(44, 0), new Vector2(156, 34), new Vector2(0f, 0.5f));
         component.RequiredSkillPanel = skill.gameObject;
         component.SkillSprite = skillIcon;
         component.SkillImageGO = skillIcon.gameObject;
         component.SkillTypeText = skillText;
 
         var row = UIFactory.Element("Buttons", panel.transform);
-        row.Place(new Vector2(1f, 0.5f), new Vector2(-18, 0), new Vector2(430, RowButtonSize.Y), new Vector2(1f, 0.5f));
+        row.Place(new Vector2(1f, 0.5f), new Vector2(-16, 0), new Vector2(340, RowButtonSize.Y), new Vector2(1f, 0.5f));
         var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
-        layout.spacing = 10;
+        layout.spacing = 8;
         layout.childAlignment = TextAnchor.MiddleRight;
         layout.childControlWidth = false;
         layout.childControlHeight = false;
@@ -98,7 +100,7 @@ public static class CampPanels
     {
         var button = UIFactory.Button(label + " Button", row.transform, label, RowButtonSize, colour);
         var text = button.GetComponentInChildren<Text>(includeInactive: true)!;
-        text.fontSize = 22;
+        text.fontSize = 20;
         button.gameObject.AddComponent<ButtonPressAnimation>();
         return button;
     }
