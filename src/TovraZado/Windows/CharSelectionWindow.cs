@@ -219,27 +219,7 @@ public sealed class CharSelectionWindow : CampWindow, IUISort
     }
 
     /// <summary>The fighter order each sort header stands for; none for an order the picker does not offer.</summary>
-    public static CharSortType? SortFor(SortingType option) => option switch
-    {
-        SortingType.LEVEL_ASC => CharSortType.LEVEL_ASC,
-        SortingType.LEVEL_DSC => CharSortType.LEVEL_DESC,
-        SortingType.NAME_ASC => CharSortType.NAME_ASC,
-        SortingType.NAME_DSC => CharSortType.NAME_DESC,
-        SortingType.HEALTH_ASC => CharSortType.HP_ASC,
-        SortingType.HEALTH_DSC => CharSortType.HP_DESC,
-        SortingType.MORALE_ASC => CharSortType.MORALE_ASC,
-        SortingType.MORALE_DSC => CharSortType.MORALE_DESC,
-        // The stat headers put the strongest first.
-        SortingType.STATS_STRENGTH => CharSortType.STAT_STRENGTH_DESC,
-        SortingType.STATS_PRECISION => CharSortType.STAT_PRECISION_DESC,
-        SortingType.STATS_INTELLIGENCE => CharSortType.STAT_INTELLIGENCE_DESC,
-        SortingType.STATS_DEXTERITY => CharSortType.STAT_AGILITY_DESC,
-        SortingType.WORK_ASC => CharSortType.WORKTYPE_ASC,
-        SortingType.WORK_DSC => CharSortType.WORKTYPE_DESC,
-        SortingType.EQUIP_ASC => CharSortType.EQUIPMENT_VARIANT_ASC,
-        SortingType.EQUIP_DSC => CharSortType.EQUIPMENT_VARIANT_DESC,
-        _ => null,
-    };
+    public static CharSortType? SortFor(SortingType option) => FighterSorts.For(option);
 
     public void QSortRequest(SortingType sortingType)
     {

@@ -37,27 +37,14 @@ public sealed class GlobalMoraleWindow : CampWindow, IUISort
 
     /// <summary>
     /// The list's order for a choice of the sort control; none for the choices that leave the list
-    /// as it is (the disease choice and anything unknown).
+    /// as it is (the disease choice and anything unknown). Health goes by its share of the maximum;
+    /// every other header orders as in any fighter list.
     /// </summary>
     public static CharSortType? SortFor(SortingType sortingType) => sortingType switch
     {
-        SortingType.LEVEL_ASC => CharSortType.LEVEL_ASC,
-        SortingType.LEVEL_DSC => CharSortType.LEVEL_DESC,
-        SortingType.NAME_ASC => CharSortType.NAME_ASC,
-        SortingType.NAME_DSC => CharSortType.NAME_DESC,
         SortingType.HEALTH_ASC => CharSortType.HP_RATIO_ASC,
         SortingType.HEALTH_DSC => CharSortType.HP_RATIO_DESC,
-        SortingType.MORALE_ASC => CharSortType.MORALE_ASC,
-        SortingType.MORALE_DSC => CharSortType.MORALE_DESC,
-        SortingType.STATS_STRENGTH => CharSortType.STAT_STRENGTH_DESC,
-        SortingType.STATS_PRECISION => CharSortType.STAT_PRECISION_DESC,
-        SortingType.STATS_INTELLIGENCE => CharSortType.STAT_INTELLIGENCE_DESC,
-        SortingType.STATS_DEXTERITY => CharSortType.STAT_AGILITY_DESC,
-        SortingType.WORK_ASC => CharSortType.WORKTYPE_ASC,
-        SortingType.WORK_DSC => CharSortType.WORKTYPE_DESC,
-        SortingType.EQUIP_ASC => CharSortType.EQUIPMENT_VARIANT_ASC,
-        SortingType.EQUIP_DSC => CharSortType.EQUIPMENT_VARIANT_DESC,
-        _ => null,
+        _ => FighterSorts.For(sortingType),
     };
 
     public void QSortRequest(SortingType sortingType)
