@@ -71,15 +71,16 @@ public sealed partial class UIManager
             LoadAttackMap();
             return;
         }
-        if (WindowInstance(type) == null && WindowTemplate(type) == null)
+        var existing = WindowInstance(type);
+        var template = existing == null ? WindowTemplate(type) : null;
+        if (existing == null && template == null)
         {
             Log.Error(NoWindowMessage + type);
             return;
         }
         // Saved before the window is made: one made while other windows show wakes (and reads it) at once.
         if (selectionContext != null) CurrentSavedContext = selectionContext;
-        var window = WindowInstance(type) ?? CreateWindow(type);
-        if (window == null) return;
+        var window = existing ?? CreateWindow(type, template!);
         CurrentWindow = type;
         var first = MoveToTop(type);
         BaseUIActivation(false);
@@ -124,15 +125,9 @@ public sealed partial class UIManager
         return Resources.Load(RootUIResource + name);
     }
 
-    // Makes the window's instance from its template under the backdrop; none (logged) without one.
-    private GameObject? CreateWindow(WindowType type)
+    // Makes the window's instance from its template under the backdrop.
+    private GameObject CreateWindow(WindowType type, Template template)
     {
-        var template = WindowTemplate(type);
-        if (template == null)
-        {
-            Log.Error(NoWindowMessage + type);
-            return null;
-        }
         var go = template.Instantiate(WindowBlackBox?.transform);
         go.transform.localScale = Vector3.One;
         windows[type] = go;
@@ -189,14 +184,15 @@ public sealed partial class UIManager
                 yield return null;
                 continue;
             }
-            if (WindowTemplate(type) == null)
+            var template = WindowTemplate(type);
+            if (template == null)
             {
                 Log.Info(NoWindowMessage + type);
                 continue;
             }
             yield return null;
-            var template = WindowTemplate(type);
-            if (WindowInstance(type) != null || template == null) continue;
+            // Opened by the player in the meantime: that instance is the one.
+            if (WindowInstance(type) != null) continue;
             var go = template.Instantiate(WindowBlackBox?.transform);
             windows[type] = go;
             go.SetActive(false);

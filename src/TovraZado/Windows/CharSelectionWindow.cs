@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Nodes;
 using CDSpace;
 using GWSpace;
 using PDSpace;
@@ -184,20 +185,26 @@ public sealed class CharSelectionWindow : CampWindow, IUISort
     /// the reopened window and goes back to the window that asked (the defence-post panel for −1).
     /// A refused request changed nothing; the player is told so over the reopened window.
     /// </summary>
-    public void OnCharAcceptBtnClick(int characterInstanceID)
+    public void OnCharAcceptBtnClick(int characterInstanceID) => CompletePick(PickerTexts.NoCharContextMessage,
+        request => SelectionRequests.WithCharacter(request, characterInstanceID),
+        manager => manager.LastItemFromSelectionWindow = UIManager.pdUser?.GetCharacter(characterInstanceID));
+
+    // Both pickers end a pick the same way: the saved request completed with the pick and sent, the
+    // defence-post panel shown for −1, and the window that asked opened again.
+    internal static void CompletePick(string noContextMessage, Action<JsonObject> addPick, Action<UIManager>? remember = null)
     {
         AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
         var manager = UIManager.instance;
         var context = manager?.CurrentSavedContext;
         if (manager == null || context?.jsonRequest == null)
         {
-            Log.Error(PickerTexts.NoCharContextMessage);
+            Log.Error(noContextMessage);
             return;
         }
-        SelectionRequests.WithCharacter(context.jsonRequest, characterInstanceID);
+        addPick(context.jsonRequest);
         var accepted = CommunicationHub.instance?.RequestSender(context.jsonRequest) ?? false;
         if (context.windowType == -1) manager.LoadDynamicHUD(DynamicHUDType.DEFENCE_PANEL);
-        manager.LastItemFromSelectionWindow = UIManager.pdUser?.GetCharacter(characterInstanceID);
+        remember?.Invoke(manager);
         ReturnToOpener(manager, context.windowType);
         if (!accepted) UIManager.ShowToast(PickerTexts.PickRefused, FadeMsgType.PROBLEM);
     }

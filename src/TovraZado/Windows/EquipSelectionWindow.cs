@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using CDSpace;
-using GWSpace;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
@@ -195,22 +194,8 @@ public sealed class EquipSelectionWindow : CampWindow, IUISort
     /// and goes back to the window that asked (the defence-post panel for −1). A refused request
     /// changed nothing; the player is told so over the reopened window.
     /// </summary>
-    public void OnEquipAcceptBtnClick(int equipmentInstanceID)
-    {
-        AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
-        var manager = UIManager.instance;
-        var context = manager?.CurrentSavedContext;
-        if (manager == null || context?.jsonRequest == null)
-        {
-            Log.Error(PickerTexts.NoEquipContextMessage);
-            return;
-        }
-        SelectionRequests.WithEquipment(context.jsonRequest, equipmentInstanceID);
-        var accepted = CommunicationHub.instance?.RequestSender(context.jsonRequest) ?? false;
-        if (context.windowType == -1) manager.LoadDynamicHUD(DynamicHUDType.DEFENCE_PANEL);
-        CharSelectionWindow.ReturnToOpener(manager, context.windowType);
-        if (!accepted) UIManager.ShowToast(PickerTexts.PickRefused, FadeMsgType.PROBLEM);
-    }
+    public void OnEquipAcceptBtnClick(int equipmentInstanceID) => CharSelectionWindow.CompletePick(PickerTexts.NoEquipContextMessage,
+        request => SelectionRequests.WithEquipment(request, equipmentInstanceID));
 
     /// <summary>The item order each sort header stands for; none for an order the picker does not offer.</summary>
     public static EquipmentSortType? SortFor(SortingType option) => option switch
