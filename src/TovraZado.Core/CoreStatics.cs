@@ -34,5 +34,6 @@ public static class CoreStatics
         UnifiedUpdateManager.ResetStatics();
         Pool.ResetStatics();
         LanguageManager.instance = null;
+        Online.GoogleAnalyticsTracker.instance = null;
     }
 }

@@ -8,5 +8,7 @@ public static class PlatformServices
     public static INativePopup Popup { get; set; } = new ModalDialogPopup();
     public static IConnectivityProbe Probe { get; set; } = new HttpConnectivityProbe();
     public static IBrowser Browser { get; set; } = new SystemBrowser();
-    public static IAnalytics Analytics { get; set; } = new LocalAnalytics();
+
+    /// <summary>The analytics service; when none is set the tracker makes the desktop's own on the data folder.</summary>
+    public static IAnalytics? Analytics { get; set; }
 }

@@ -70,6 +70,9 @@ public static class StartupScenes
             return go;
         }
         if (EngineObject.FindObjectOfType<DevConfigReferenceHolder>() == null) Managed("DevConfig").AddComponent<DevConfigReferenceHolder>();
+        // After the developer switches, which say whether it reports at all.
+        if (EngineObject.FindObjectOfType<GoogleAnalyticsTracker>() == null)
+            Managed("GoogleAnalyticsTracker").AddComponent<GoogleAnalyticsTracker>().showLog = Application.isDevelopmentBuild;
         if (EngineObject.FindObjectOfType<LanguageManager>() == null) Managed("LanguageManager").AddComponent<LanguageManager>();
         if (EngineObject.FindObjectOfType<CommunicationHub>() == null)
         {

@@ -8,6 +8,12 @@ public static class UITrackerName
     public const string UnknownWindow = "Unknown Window";
     public const string DRAWER_CHAR_JOB = "Drawer (Job Assign from Character window)";
     public const string DRAWER_CHAR_EQUIP = "Drawer (Equipment Assign from Character window)";
+    public const string DRAWER_EQUIP_CHAR = "Drawer (Character Assign from Equipment window)";
+    public const string WEAPON_TAB = "Weapon tab";
+    public const string TOOLS_TAB = "Tools tab";
+    public const string CRAFTING_TAB = "Crafting Tab";
+    public const string WATCH_AD = "Watch ad button";
+    public const string SCOUT_RECEIVED = "New Scout Received";
 
     private static readonly string[] WindowNames =
     {

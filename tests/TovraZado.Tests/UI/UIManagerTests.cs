@@ -2,11 +2,11 @@ using Defense;
 using PDSpace;
 using TovraZado.Content;
 using TovraZado.Engine;
-using TovraZado.Engine.Services;
 using TovraZado.Engine.UI;
 using TovraZado.Server;
 using TovraZado.Shop;
 using TovraZado.Tests.Driver;
+using TovraZado.Tests.Online;
 using TovraZado.Tests.Server;
 using TovraZado.UI;
 
@@ -18,24 +18,18 @@ public sealed class UIManagerTests : IDisposable
     private const float DefaultFar = 400f;
 
     private readonly RoadFixture road = new();
-    private readonly RecordingAnalytics analytics = new();
-    private readonly IAnalytics previousAnalytics = PlatformServices.Analytics;
+    private readonly AnalyticsRig analyticsRig;
     private readonly Camera camera;
     private readonly UIManager ui;
     private readonly SceneDriver driver;
 
-    private sealed class RecordingAnalytics : IAnalytics
-    {
-        public readonly List<string> actions = new();
-
-        public void LogEvent(string category, string action, string label, long value) => actions.Add(action);
-    }
+    private RecordingAnalytics analytics => analyticsRig.Recorded;
 
     // A signed-in camp interface with empty windows for the character, equipment, quest and shop types.
     public UIManagerTests()
     {
         road.SignIn();
-        PlatformServices.Analytics = analytics;
+        analyticsRig = new AnalyticsRig();
         var root = new GameObject("Camp");
         camera = new GameObject("Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         camera.farClipPlane = DefaultFar;
@@ -44,12 +38,12 @@ public sealed class UIManagerTests : IDisposable
             .WithStandIns(WindowType.CHARACTER, WindowType.EQUIPMENT, WindowType.QUEST, WindowType.SHOP_UI, WindowType.REWARD_WINDOW);
         road.Host.RunFrames(2);
         driver = new SceneDriver(road.Host);
-        analytics.actions.Clear();
+        analytics.hits.Clear();
     }
 
     public void Dispose()
     {
-        PlatformServices.Analytics = previousAnalytics;
+        analyticsRig.Dispose();
         road.Dispose();
     }
 
@@ -189,7 +183,7 @@ public sealed class UIManagerTests : IDisposable
     {
         ui.LoadWindow(WindowType.CHARACTER);
         road.Host.RunFrames(1);
-        analytics.actions.Clear();
+        analytics.hits.Clear();
         using var log = Log.Capture();
 
         ui.LoadWindow(WindowType.THEFT);
@@ -229,7 +223,7 @@ public sealed class UIManagerTests : IDisposable
     {
         ui.LoadWindow(WindowType.CHARACTER);
         road.Host.RunFrames(1);
-        analytics.actions.Clear();
+        analytics.hits.Clear();
 
         road.ClientCopy.rewardPackItems.Add(new RewardPack());
         road.Host.RunFrames(30);

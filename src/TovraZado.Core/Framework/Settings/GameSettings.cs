@@ -85,6 +85,24 @@ public static class GameSettings
         "Seconds the connection test waits for the page before it counts as failed.",
         isSecret: false);
 
+    /// <summary>Where analytics hits are sent; empty keeps them in the data folder's analytics.jsonl only.</summary>
+    public static readonly SettingKey<string> AnalyticsCollectorUrl = new(
+        "analytics.collector_url", "",
+        "Address analytics hits are posted to (https, or http on the loopback address), one JSON line a hit; empty sends nothing. Every hit is written to analytics.jsonl in the data folder either way.",
+        isSecret: false);
+
+    /// <summary>The tracking id of development runs.</summary>
+    public static readonly SettingKey<string> AnalyticsLocalTrackingId = new(
+        "analytics.local_tracking_id", "TZ-LOCAL",
+        "Analytics tracking id that hits carry when the tracker is set to the local id.",
+        isSecret: false);
+
+    /// <summary>The tracking id of released games.</summary>
+    public static readonly SettingKey<string> AnalyticsGlobalTrackingId = new(
+        "analytics.global_tracking_id", "TZ-GLOBAL",
+        "Analytics tracking id that hits carry when the tracker is set to the global id (its default).",
+        isSecret: false);
+
     /// <summary>The privacy-policy page that the consent notice opens.</summary>
     public static readonly SettingKey<string> PrivacyPolicyUrl = new(
         "privacy.policy_url", "https://www.example.com/privacy",

@@ -1,6 +1,7 @@
 using System.Globalization;
 using CDSpace;
 using TovraZado.Engine;
+using TovraZado.Online;
 using TovraZado.Server;
 using VoskSpace;
 
@@ -208,6 +209,7 @@ public partial class ShopDepartment
         AC2CEC.GemChange(-cost, string.Format(CultureInfo.InvariantCulture, "Shop {0}", type));
         AC2CEC.ShopItem_ReportPurchase(type);
         if (ShouldRefreshOnBuy(type)) AC2CEC.ShopItem_Refresh(type);
+        GoogleAnalyticsTracker.Track_ShopItemBuyRequest(type, cost);
         return true;
     }
 

@@ -1,6 +1,7 @@
 using CDSpace;
 using PDSpace;
 using TovraZado.Engine;
+using TovraZado.Online;
 using VoskSpace;
 using static TovraZado.Server.ChangeValues;
 using K = TovraZado.Server.ChangeKeyList;
@@ -48,6 +49,7 @@ public static partial class AC2CEC
     public static void GemChange(int amount, string expenseSource)
     {
         if (amount == 0) return;
+        if (amount < 0) GoogleAnalyticsTracker.instance?.TrackGemExpenditure(amount, expenseSource);
         Solver.gemChangeStack.Add(amount);
     }
 
@@ -231,6 +233,7 @@ public static partial class AC2CEC
 
     public static bool AddNewEquipmentInstance(EquipmentVariant variant, int level, bool isUpgrade)
     {
+        if (!isUpgrade && DevConfig.gAnalyticsCallsEnabled) GoogleAnalyticsTracker.instance?.TrackEquipmentCollected(variant.ToString());
         Append(ChangeType.EQUIP_NEWLEVEL, (K.EQUIPMENT_TYPE, Text(variant)), (K.EQUIPMENT_LEVEL, Text(level)));
         return true;
     }
@@ -294,6 +297,7 @@ public static partial class AC2CEC
             pack.characterIDList.AddRange(ids);
         }
         if (addToDisplayQueue) RewardPack_AddToDisplayQueue(pack);
+        if (DevConfig.gAnalyticsCallsEnabled) GoogleAnalyticsTracker.Track_RewardDisplayed(source, pack.rewardEquipmentList?.Count ?? 0);
     }
 
     /// <summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using CDSpace;
 using PDSpace;
 using TovraZado.Engine;
+using TovraZado.Online;
 using VoskSpace;
 
 namespace TovraZado.Server;
@@ -35,6 +36,7 @@ public partial class RequestSolver
         AC2CEC.FoodChange(-level.foodRequirement, false);
         AC2CEC.WoodChange(-level.woodRequirement, false);
         AC2CEC.Building_New(type, gridX, gridY);
+        GoogleAnalyticsTracker.Track_BuildingUpRequest(type, 1);
         return true;
     }
 
@@ -59,6 +61,7 @@ public partial class RequestSolver
             // A new headquarters level offers a premium fighter of that level; a failed offer does not stop the upgrade.
             SR_PremiumCharacterRefresh_Nocheck(true);
         }
+        GoogleAnalyticsTracker.Track_BuildingUpRequest(b.buildingType, b.buildingLevel + 1);
         return true;
     }
 
@@ -139,6 +142,7 @@ public partial class RequestSolver
             CB1RQ.FadeMessageCB(string.Format(CultureInfo.InvariantCulture, BuildingTexts.RecruitArrivedToast, recruit.name), FadeMsgType.NORMAL);
         }
         AC2CEC.Building_BigWorkClaim(bid, stamp, recruitXml);
+        GoogleAnalyticsTracker.Track_BuildingCollectRequest(b.buildingType, mode);
         return true;
     }
 

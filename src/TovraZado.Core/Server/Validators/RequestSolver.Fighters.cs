@@ -1,5 +1,6 @@
 using CDSpace;
 using PDSpace;
+using TovraZado.Online;
 using VoskSpace;
 
 namespace TovraZado.Server;
@@ -40,6 +41,7 @@ public partial class RequestSolver
         AC2CEC.Character_WaitingToMain(cid, isPremium);
         AC2CEC.AddInGameAlert(InGameAlertType.CHAR_NEW, c.characterInstanceID);
         CB1RQ.FadeMessageCB(string.Format(System.Globalization.CultureInfo.InvariantCulture, FighterRefusal.JoinedCampMessage, DisplayName(c)), FadeMsgType.NORMAL);
+        GoogleAnalyticsTracker.Track_AcceptWaitingRequest(isPremium ? GoogleAnalyticsTracker.PremiumKind : GoogleAnalyticsTracker.NormalKind, pd.waitingCharacterList.Count);
         return true;
     }
 
@@ -181,6 +183,7 @@ public partial class RequestSolver
         AC2CEC.AddNewEquipmentInstance(first.variant, first.level + 1, false);
         AC2CEC.Quest_AddProgress(QuestTrackType.UPGRADE_EQUIPMENT, 1);
         AC2CEC.Quest_AddProgress(QuestTrackType.UPGRADE_WEAPON_ONCE, 1);
+        GoogleAnalyticsTracker.Track_CraftRequest(first.variant, first.level + 1);
         return true;
     }
 }

@@ -1,5 +1,7 @@
 using PDSpace;
+using CDSpace;
 using TovraZado.Engine;
+using TovraZado.Online;
 using VoskSpace;
 using static TovraZado.Server.ChangeValues;
 using K = TovraZado.Server.ChangeKeyList;
@@ -38,7 +40,32 @@ public partial class RequestSolver
         changeCollection.changeEntryList.Add(new ChangeEntry(ChangeType.TICK, Json()));
         pd.questDep?.SR_RefreshQuests();
         AC2CEC.DiseaseTick_Records(pd.SolveDiseaseTick());
+        if (DevConfig.gAnalyticsCallsEnabled) TrackWorkers();
         return true;
+    }
+
+    // The works whose fit the tick reports: the camp's jobs that a worker's stats and tools matter for.
+    private static bool IsCountedWork(WorkType type) =>
+        type is WorkType.WOOD or WorkType.FARM or WorkType.DEFENCE_STANDBY or WorkType.SCOUT_FAST or WorkType.MAIL_ACTIVE;
+
+    /// <summary>How many counted works there are, and which share of them has a content worker, a fitting tool, another tool.</summary>
+    private void TrackWorkers()
+    {
+        int count = 0, rightStat = 0, rightEquip = 0, wrongEquip = 0;
+        foreach (var work in pd.workList)
+        {
+            if (work == null || !IsCountedWork(work.workType)) continue;
+            count++;
+            if (work.worker?.JobMfact.type == MFactType.JOB_APRECIATED) rightStat += 100;
+            if (work.workEquipment == null) continue;
+            if (work.IsEquipmentOfProperType()) rightEquip += 100;
+            else wrongEquip += 100;
+        }
+        if (count <= 0) return;
+        GoogleAnalyticsTracker.Track_TotalWorkerCount(count);
+        GoogleAnalyticsTracker.Track_WorkerRightStatPercentage(rightStat / count);
+        GoogleAnalyticsTracker.Track_WorkerRightEquipPercentage(rightEquip / count);
+        GoogleAnalyticsTracker.Track_WorkerWrongEquipPercentage(wrongEquip / count);
     }
 
     /// <summary>

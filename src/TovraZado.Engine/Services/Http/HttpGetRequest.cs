@@ -3,7 +3,7 @@ using System.Text;
 namespace TovraZado.Engine;
 
 /// <summary>
-/// One GET request: a routine yields it to wait until it has ended. Once <see cref="isDone"/> is
+/// One GET (or POST) request: a routine yields it to wait until it has ended. Once <see cref="isDone"/> is
 /// true the other members are set and no longer change. A request that failed for any reason (no
 /// connection, time-out, an HTTP error status, a body above the cap, an address that is not http or
 /// https) has <see cref="error"/> set and no data.

@@ -1,9 +1,10 @@
 using System.Net;
+using System.Net.Http.Headers;
 
 namespace TovraZado.Engine;
 
 /// <summary>
-/// GET requests over System.Net.Http: only http and https addresses, a few redirects at most, each
+/// GET and POST requests over System.Net.Http: only http and https addresses, a few redirects at most, each
 /// to an http or https address (never from https down to http), the caller's time-out over the
 /// whole transfer, and the body read only up to the caller's cap. Whatever goes wrong, the request
 /// ends with its error. One shared instance serves the whole game.
@@ -45,7 +46,26 @@ public sealed class SystemHttpClient : IHttpClient, IDisposable
             request.Fail(UnsupportedAddressMessage);
             return request;
         }
-        _ = Run(request, uri, timeout, maxBytes);
+        _ = Run(request, uri, timeout, maxBytes, u => new HttpRequestMessage(HttpMethod.Get, u), followRedirects: true);
+        return request;
+    }
+
+    public HttpGetRequest Post(string url, byte[] body, string contentType, TimeSpan timeout, long maxBytes)
+    {
+        var request = new HttpGetRequest(url);
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !IsHttp(uri))
+        {
+            request.Fail(UnsupportedAddressMessage);
+            return request;
+        }
+        HttpRequestMessage Message(Uri u)
+        {
+            var content = new ByteArrayContent(body);
+            content.Headers.ContentType = MediaTypeHeaderValue.Parse(contentType);
+            return new HttpRequestMessage(HttpMethod.Post, u) { Content = content };
+        }
+        // A POST sent again to wherever a redirect points could deliver its body twice, or elsewhere.
+        _ = Run(request, uri, timeout, maxBytes, Message, followRedirects: false);
         return request;
     }
 
@@ -54,7 +74,7 @@ public sealed class SystemHttpClient : IHttpClient, IDisposable
     private static bool IsRedirect(HttpStatusCode status) => status is HttpStatusCode.MovedPermanently or HttpStatusCode.Found
         or HttpStatusCode.SeeOther or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
 
-    private async Task Run(HttpGetRequest request, Uri uri, TimeSpan timeout, long maxBytes)
+    private async Task Run(HttpGetRequest request, Uri uri, TimeSpan timeout, long maxBytes, Func<Uri, HttpRequestMessage> message, bool followRedirects)
     {
         // Every failure, whatever its kind, ends the request: a routine waiting on it must never wait for ever.
         try
@@ -62,9 +82,10 @@ public sealed class SystemHttpClient : IHttpClient, IDisposable
             using var cts = new CancellationTokenSource(timeout);
             for (var redirects = 0; ; redirects++)
             {
-                using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
+                using var sent = message(uri);
+                using var response = await client.SendAsync(sent, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
                 var status = (int)response.StatusCode;
-                if (IsRedirect(response.StatusCode) && response.Headers.Location is { } location)
+                if (followRedirects && IsRedirect(response.StatusCode) && response.Headers.Location is { } location)
                 {
                     var next = location.IsAbsoluteUri ? location : new Uri(uri, location);
                     if (!IsHttp(next) || (uri.Scheme == Uri.UriSchemeHttps && next.Scheme != Uri.UriSchemeHttps))

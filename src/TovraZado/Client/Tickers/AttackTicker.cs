@@ -1,4 +1,6 @@
+using System.Text.Json.Nodes;
 using PDSpace;
+using TovraZado.Online;
 using TovraZado.Engine;
 using VoskSpace;
 
@@ -32,7 +34,27 @@ public class AttackTicker : Behaviour
     public static bool Request_AttackRegister(int mapIndex)
     {
         attackRunning = true;
-        return TickerRequests.Send(ThreatRequests.AttackRegister(mapIndex));
+        return TickerRequests.Send(ThreatRequests.AttackRegister(mapIndex), AttackRegister_Callback);
+    }
+
+    /// <summary>After an accepted registration: the mission's counts and the squad's size and health, for the current map.</summary>
+    public static void AttackRegister_Callback(JsonObject reply)
+    {
+        var pd = TickerRequests.pd;
+        var dep = pd?.attackDep;
+        if (pd == null || dep == null) return;
+        var index = dep.attackMapIndex;
+        if (pd.GetAttackMap(index) is { } map)
+        {
+            if (map.conquered) GoogleAnalyticsTracker.Track_ReplayCountConqueredMission(index, map.replayCount);
+            else GoogleAnalyticsTracker.Track_TrialCountUnconqueredMission(index, map.trialCount);
+        }
+        var squad = pd.attackSquad;
+        GoogleAnalyticsTracker.Track_AttackCharacterCount(index, squad.Count);
+        if (squad.Count == 0) return;
+        var sum = 0;
+        foreach (var c in squad) sum += (int)MathF.Round(c.healthRatio * 100f, MidpointRounding.ToEven);
+        GoogleAnalyticsTracker.Track_AttackAverageHPPercentage(index, sum / squad.Count);
     }
 
     /// <summary><c>ATTACK_UPDATEREPORT</c> with the mission's report, or an empty one.</summary>

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using GWSpace;
 using PDSpace;
 using TovraZado.Engine;
+using TovraZado.Online;
 using TovraZado.Tutorial;
 using TovraZado.UI;
 using VoskSpace;
@@ -88,6 +89,8 @@ public class DefenceTicker : Behaviour, IDefenceToServerCommunication
 
     private void StartDefenceCallBack(JsonObject reply)
     {
+        if (DevConfig.gAnalyticsCallsEnabled && TickerRequests.pd is { } camp)
+            GoogleAnalyticsTracker.instance?.TrackBaseAttack(camp.defenceSquadHealthyness, camp.hqLevel);
         var profile = TickerRequests.pd?.defDep?.currentDefenceProfile;
         if (profile != null) keffin?.StartDefence(profile);
         // A raid that started reports at once; one that did not is settled here as simulated.

@@ -9,7 +9,6 @@ using TovraZado.Engine.UI;
 using TovraZado.Online;
 using TovraZado.Server;
 using TovraZado.UI;
-using VoskSpace;
 
 namespace TovraZado.Windows;
 
@@ -158,8 +157,8 @@ public sealed class CharUI_StatMod : Behaviour, IChange<Character>
     {
         var fighter = selectedChar;
         if (fighter == null) return;
-        if (DevConfig.gAnalyticsCallsEnabled)
-            for (var i = 0; i < totalStats; i++) GoogleAnalyticsTracker.TrackStatsUpdateCount((Stats)i, Placed(i));
+        if (GoogleAnalyticsTracker.instance is { } tracker)
+            for (var i = 0; i < totalStats; i++) tracker.TrackStatsUpdateCount((Stats)i, Placed(i));
         if (predictedStatArray != null) Array.Clear(predictedStatArray);
         if (reselect != null) reselect(fighter.characterInstanceID);
         else TakeChanges(UIManager.pdUser?.GetCharacter(fighter.characterInstanceID));
