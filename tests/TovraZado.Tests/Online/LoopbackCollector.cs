@@ -20,6 +20,14 @@ internal sealed class LoopbackCollector : IDisposable
     public volatile int Status = 200;
     public volatile bool Hang;
 
+    /// <summary>While set, every request is answered with a 307 redirect to this address.</summary>
+    public volatile string? RedirectTo;
+
+    private int requests;
+
+    /// <summary>Requests received so far, answered or not.</summary>
+    public int Requests => Volatile.Read(ref requests);
+
     public LoopbackCollector()
     {
         var probe = new TcpListener(IPAddress.Loopback, 0);
@@ -50,8 +58,16 @@ internal sealed class LoopbackCollector : IDisposable
 
     private async Task Answer(HttpListenerContext context)
     {
+        Interlocked.Increment(ref requests);
         try
         {
+            if (RedirectTo is { } target)
+            {
+                context.Response.StatusCode = 307;
+                context.Response.RedirectLocation = target;
+                context.Response.Close();
+                return;
+            }
             using (var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8))
             {
                 var body = await reader.ReadToEndAsync();

@@ -23,6 +23,26 @@ public class HttpClientTests : IDisposable
         return request;
     }
 
+    private static HttpGetRequest Ended(HttpGetRequest request)
+    {
+        Assert.True(request.Completion.Wait(Bound), "the request did not end");
+        return request;
+    }
+
+    [Fact]
+    public void A_post_delivers_its_body_and_a_redirect_ends_it_instead_of_sending_it_again()
+    {
+        using var collector = new TovraZado.Tests.Online.LoopbackCollector();
+        var sent = Ended(client.Post(collector.Url, System.Text.Encoding.UTF8.GetBytes("one\ntwo\n"), "application/x-ndjson", Bound, 1024));
+        Assert.Null(sent.error);
+        Assert.Equal(new[] { "one", "two" }, collector.Lines);
+
+        collector.RedirectTo = collector.Url;
+        var moved = Ended(client.Post(collector.Url, new byte[] { 1 }, "application/octet-stream", Bound, 1024));
+        Assert.Equal((307, true), (moved.responseCode, moved.isHttpError));
+        Assert.Equal(2, collector.Requests);
+    }
+
     [Fact]
     public void A_body_within_the_cap_arrives_as_text_and_bytes()
     {
