@@ -88,11 +88,10 @@ public sealed partial class UISpritesManager
             Own(SpriteRoot + AttrPaths[i], () => Letters("Attr" + i, letters, AttrColour));
         }
 
-        string[] buildings = { "TA", "CC", "FM", "FS", "HS", "HT", "TI", "TP", "SC", "TS", "SM", "WA", "AR", "WS", "HQ", "DF" };
-        for (var i = 0; i < BuildingIconNames.Count && i < buildings.Length; i++)
+        for (var i = 0; i < BuildingIconNames.Count && i < BuildingGlyphs.Length; i++)
         {
-            var letters = buildings[i];
-            Own(BuildingIconRoot + BuildingIconNames[i], () => Letters("Building" + i, letters, BuildingColour, null, false));
+            var index = i;
+            Own(BuildingIconRoot + BuildingIconNames[i], () => BuildingGlyph(index, "Building" + index));
         }
 
         string[] shop = { "FG", "FR", "CA", "CB", "W1", "W2", "W3", "F1", "F2", "F3", "G1", "G2", "G3", "G4", "G5", "AD" };
