@@ -3,6 +3,7 @@ using CDSpace;
 using GWSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
+using TovraZado.UI;
 
 namespace TovraZado.Content;
 

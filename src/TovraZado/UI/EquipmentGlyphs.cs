@@ -3,7 +3,7 @@ using CDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
 
-namespace TovraZado.Content;
+namespace TovraZado.UI;
 
 /// <summary>
 /// The equipment icons: every variant drawn as a small picture of what it is, on its kind's tile,
