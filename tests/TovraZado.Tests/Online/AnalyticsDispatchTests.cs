@@ -149,6 +149,21 @@ public sealed class AnalyticsDispatchTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_start_to_the_camp_writes_the_start_hit_and_the_windows_opened_to_the_data_folder()
+    {
+        using var run = new StartupRun(folder.Path);
+        run.Host.LoadFirstScene();
+        Assert.True(run.StartToCamp());
+        TovraZado.UI.UIManager.instance!.LoadWindow(TovraZado.UI.WindowType.SETTINGS);
+        run.Host.RunFrames(2);
+
+        var hits = FileLines().Select(Event).ToList();
+        Assert.Equal(("Status", "GameStartHit", "Sent From Splash Screen", 0L), hits[0]);
+        Assert.Contains(("UI Element Access", "Setting Window", "Clicked", 1L), hits);
+        Assert.Single(hits, h => h.Item2 == "GameStartHit");
+    }
+
     [Theory]
     [InlineData("http://collector.example/collect")]
     [InlineData("ftp://127.0.0.1/collect")]

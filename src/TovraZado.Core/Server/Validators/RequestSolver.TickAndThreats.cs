@@ -1,5 +1,5 @@
-using PDSpace;
 using CDSpace;
+using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Online;
 using VoskSpace;

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using PDSpace;
-using TovraZado.Online;
 using TovraZado.Engine;
+using TovraZado.Online;
 using VoskSpace;
 
 namespace TovraZado.Server;
