@@ -126,6 +126,6 @@ public sealed class SocialUI : Behaviour
         var name = fbUserNamePref!.value;
         FBManager.LogShareEvent(string.IsNullOrEmpty(name) ? SocialTexts.AnonymousUser : name);
         OnCloseBtnClick();
-        CommunicationHub.instance?.RequestSender(SocialRequests.ClaimShareReward());
+        CommunicationHub.instance?.RequestSender(QuestAndShopRequests.ClaimShareReward());
     }
 }
