@@ -127,7 +127,8 @@ public static class CampSettingsWindow
         board.Stretch();
         var header = LeaderboardRow(board.transform, CaptionColour, 24);
         header.name = "Header";
-        header.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(760, 40), new Vector2(0.5f, 1f));
+        // As wide as the rows inside the list's padding, so the columns line up.
+        header.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(744, 40), new Vector2(0.5f, 1f));
         foreach (var (child, text) in new[] { ("Rank", SettingsTexts.RankHeader), ("Name", SettingsTexts.NameHeader), ("Score", SettingsTexts.ScoreHeader) })
             header.transform.Find(child)!.GetComponent<Text>()!.text = text;
         var scroll = UIFactory.ScrollView("Leaderboard", board.transform, new Vector2(760, 470), vertical: true, spacing: 2f);

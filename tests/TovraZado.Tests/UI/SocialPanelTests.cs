@@ -2,7 +2,6 @@ using CDSpace;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.Services;
-using TovraZado.Engine.UI;
 using TovraZado.Online;
 using TovraZado.Server;
 using TovraZado.Tests.Driver;
