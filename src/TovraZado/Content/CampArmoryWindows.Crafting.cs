@@ -64,7 +64,7 @@ public static partial class CampArmoryWindows
         panel.MergeBtn = merge;
 
         // The hint covers the whole merge area until two items are ticked.
-        var block = UIFactory.Image("Hint", a, Sprites.Panel, new Color(30, 36, 30, 235), ImageType.Sliced);
+        var block = UIFactory.Image("Hint", a, Sprites.Panel, new Color(30, 36, 30, 248), ImageType.Sliced);
         block.rectTransform.Stretch();
         block.raycastTarget = true;
         var hint = UIFactory.Text("Hint Text", block.transform, string.Empty, 24, WidgetLooks.BodyColour, TextAnchor.MiddleCenter);
@@ -103,6 +103,9 @@ public static partial class CampArmoryWindows
             value.resizeTextForBestFit = true;
             value.resizeTextMinSize = 11;
             value.resizeTextMaxSize = 20;
+            // Shown by kind once two items are ticked.
+            tool.gameObject.SetActive(false);
+            weapon.gameObject.SetActive(false);
             panel.ToolIcons.Add(tool.gameObject);
             panel.WeaponIcons.Add(weapon.gameObject);
             panel.TitleTexts.Add(title);
@@ -120,19 +123,19 @@ public static partial class CampArmoryWindows
         dim.rectTransform.Stretch();
         dim.raycastTarget = true;
         var card = UIFactory.Panel("Card", dim.transform, new Color(56, 66, 54, 255));
-        card.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 380));
+        card.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 400));
         var c = card.transform;
         var heading = UIFactory.Text("Heading", c, ArmoryTexts.MergedHeading, 30, WidgetLooks.TitleColour, TextAnchor.MiddleCenter);
         heading.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(560, 44), new Vector2(0.5f, 1));
         heading.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 160);
-        panel.CA_leftEqImage = DisplayPicture(c, "Left", new Vector2(-210, 24), 96);
-        panel.CA_rightEqImage = DisplayPicture(c, "Right", new Vector2(-210, -84), 96);
-        panel.CA_MiddleEqImage = DisplayPicture(c, "Middle", new Vector2(130, -30), 150);
+        panel.CA_leftEqImage = DisplayPicture(c, "Left", new Vector2(-200, 60), 86);
+        panel.CA_rightEqImage = DisplayPicture(c, "Right", new Vector2(-200, -40), 86);
+        panel.CA_MiddleEqImage = DisplayPicture(c, "Middle", new Vector2(120, 10), 140);
         var arrow = UIFactory.Image("Arrow", c, CampRosterModules.ArrowRight, WidgetLooks.TitleColour);
-        arrow.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-60, -30), new Vector2(56, 56));
+        arrow.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-50, 10), new Vector2(56, 56));
         arrow.raycastTarget = false;
-        panel.CA_prevLevelText = DisplayLevel(c, "Previous Level", new Vector2(-110, -140));
-        panel.CA_currentLevelText = DisplayLevel(c, "New Level", new Vector2(210, -140));
+        panel.CA_prevLevelText = DisplayLevel(c, "Previous Level", new Vector2(-200, -112));
+        panel.CA_currentLevelText = DisplayLevel(c, "New Level", new Vector2(120, -90));
         var ok = UIFactory.Button("Done Button", c, ArmoryTexts.MergeDone, new Vector2(200, 52), ActionColour);
         ok.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(200, 52), new Vector2(0.5f, 0));
         panel.CA_okBtn = ok;
