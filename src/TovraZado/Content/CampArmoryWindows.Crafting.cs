@@ -58,13 +58,14 @@ public static partial class CampArmoryWindows
         costCaption.text = ArmoryTexts.CostCaption;
         Icon(a, "Food Icon", new Vector2(88, -442), 36).sprite = UISpritesManager.instance.GetFoodIcon();
         panel.CraftCostText = Label(a, "Cost", new Vector2(132, -440), new Vector2(160, 40), 24, WidgetLooks.TitleColour);
+        panel.CostColour = WidgetLooks.TitleColour;
         var merge = UIFactory.Button("Merge Button", a, ArmoryTexts.Merge, new Vector2(200, 56), ActionColour);
         merge.rectTransform.Place(new Vector2(1, 1), new Vector2(-16, -432), new Vector2(200, 56), new Vector2(1, 1));
         merge.GetComponentInChildren<Text>(true)!.fontSize = 26;
         panel.MergeBtn = merge;
 
         // The hint covers the whole merge area until two items are ticked.
-        var block = UIFactory.Image("Hint", a, Sprites.Panel, new Color(30, 36, 30, 248), ImageType.Sliced);
+        var block = UIFactory.Image("Hint", a, Sprites.Panel, new Color(30, 36, 30, 255), ImageType.Sliced);
         block.rectTransform.Stretch();
         block.raycastTarget = true;
         var hint = UIFactory.Text("Hint Text", block.transform, string.Empty, 24, WidgetLooks.BodyColour, TextAnchor.MiddleCenter);

@@ -228,39 +228,40 @@ public static partial class CampArmoryWindows
         var heading = Label(t, "Heading", new Vector2(16, -8), new Vector2(200, 30), 22, WidgetLooks.TitleColour);
         heading.text = ArmoryTexts.UserHeading;
         heading.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 140);
-        var portrait = Icon(t, "Portrait", new Vector2(16, -44), 72);
-        var name = Label(t, "User Name", new Vector2(100, -44), new Vector2(w - 112, 30), 19, WidgetLooks.BodyColour);
+        var portrait = Icon(t, "Portrait", new Vector2(16, -40), 64);
+        var name = Label(t, "User Name", new Vector2(92, -40), new Vector2(w - 104, 28), 19, WidgetLooks.BodyColour);
         name.resizeTextForBestFit = true;
         name.resizeTextMinSize = 14;
         name.resizeTextMaxSize = 19;
 
         var give = UIFactory.Button("User Button", t, ArmoryTexts.ChangeUser, new Vector2(170, 38), ActionColour);
-        give.rectTransform.Place(new Vector2(0, 1), new Vector2(100, -80), new Vector2(170, 38), new Vector2(0, 1));
+        give.rectTransform.Place(new Vector2(0, 1), new Vector2(16, -112), new Vector2(170, 38), new Vector2(0, 1));
         give.GetComponentInChildren<Text>(true)!.rectTransform.offsetMax = new Vector2(-30, 0);
         var arrow = UIFactory.Image("Arrow", give.transform, CampRosterModules.ArrowRight, UIStyle.ButtonTextColor);
         arrow.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(20, 20), new Vector2(1, 0.5f));
         arrow.raycastTarget = false;
 
+        // Where a user's stats would be, a faint empty picture says the item is free.
         var none = UIFactory.Image("No User", t, Sprites.Panel, UIStyle.TrackColor, ImageType.Sliced);
-        none.rectTransform.Place(new Vector2(0, 1), new Vector2(16, -128), new Vector2(w - 32, 108), new Vector2(0, 1));
+        none.rectTransform.Place(new Vector2(0, 1), new Vector2(16, -158), new Vector2(w - 32, 84), new Vector2(0, 1));
         none.raycastTarget = false;
         var hint = UIFactory.Image("Free Item", none.transform, null, Color.White);
-        hint.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56, 56));
+        hint.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48, 48));
         hint.sprite = UISpritesManager.instance.GetNoneSprite();
         hint.color = new Color(255, 255, 255, 60);
         hint.raycastTarget = false;
 
+        // The user's work, the job button and the stats, shown only for an item with a user.
         var details = UIFactory.Element("User Details", t);
-        details.Place(new Vector2(0, 1), new Vector2(16, -128), new Vector2(w - 32, 108), new Vector2(0, 1));
-        var spid = WidgetLooks.StatBars(details.transform, 170, 27, ArmoryTexts.StatNames);
-        RectTransform.Of(spid.gameObject).Place(new Vector2(0, 1), Vector2.Zero, new Vector2(170, 108), new Vector2(0, 1));
-        var workIcon = Icon(details.transform, "Work Icon", new Vector2(186, 0), 30);
-        var work = Label(details.transform, "Work", new Vector2(222, 0), new Vector2(w - 32 - 222, 30), 17, WidgetLooks.BodyColour);
+        details.Stretch();
+        var workIcon = Icon(details.transform, "Work Icon", new Vector2(92, -72), 24);
+        var work = Label(details.transform, "Work", new Vector2(122, -72), new Vector2(w - 134, 24), 17, WidgetLooks.BodyColour);
         work.resizeTextForBestFit = true;
         work.resizeTextMinSize = 12;
         work.resizeTextMaxSize = 17;
-        var job = UIFactory.Button("Change Work Button", details.transform, ArmoryTexts.ChangeJob, new Vector2(w - 32 - 186, 40), ActionColour);
-        job.rectTransform.Place(new Vector2(0, 1), new Vector2(186, -60), new Vector2(w - 32 - 186, 40), new Vector2(0, 1));
+        var job = UIFactory.Button("Change Work Button", details.transform, ArmoryTexts.ChangeJob, new Vector2(w - 214, 38), ActionColour);
+        job.rectTransform.Place(new Vector2(0, 1), new Vector2(198, -112), new Vector2(w - 214, 38), new Vector2(0, 1));
+        var spid = StatGrid(details.transform, new Vector2(16, -158), w - 32);
 
         var module = panel.gameObject.AddComponent<EquipUI_UserMod>();
         module.panel = host;
@@ -275,6 +276,41 @@ public static partial class CampArmoryWindows
         module.ChangeWorkButton = job;
         module.spidComponent = spid;
         return module;
+    }
+
+    // The four stats two by two: each its name and value over its bar.
+    private static UISpid StatGrid(Transform parent, Vector2 at, float width)
+    {
+        var root = UIFactory.Element("Stat Bars", parent);
+        root.Place(new Vector2(0, 1), at, new Vector2(width, 84), new Vector2(0, 1));
+        root.gameObject.SetActive(false);
+        var spid = root.gameObject.AddComponent<UISpid>();
+        spid.valueTexts = new List<Text>();
+        spid.bgImages = new List<Image>();
+        var cell = (width - 12) / 2;
+        for (var i = 0; i < ArmoryTexts.StatNames.Length; i++)
+        {
+            var x = (i % 2) * (cell + 12);
+            var y = -(i / 2) * 44f;
+            var label = Label(root.transform, ArmoryTexts.StatNames[i], new Vector2(x, y), new Vector2(cell - 40, 22), 16, WidgetLooks.BodyColour);
+            label.text = ArmoryTexts.StatNames[i];
+            var value = Label(root.transform, "Value", new Vector2(x + cell - 40, y), new Vector2(40, 22), 16, WidgetLooks.TitleColour, TextAnchor.MiddleRight);
+            value.text = "0";
+            var track = UIFactory.Image(ArmoryTexts.StatNames[i] + " Track", root.transform, Sprites.Button, UIStyle.TrackColor, ImageType.Sliced);
+            track.rectTransform.Place(new Vector2(0, 1), new Vector2(x, y - 24), new Vector2(cell, 14), new Vector2(0, 1));
+            track.raycastTarget = false;
+            var fill = UIFactory.Image("Fill", track.transform, null, WidgetLooks.StatColours[i % WidgetLooks.StatColours.Length], ImageType.Filled);
+            fill.rectTransform.Stretch();
+            fill.rectTransform.offsetMin = new Vector2(2, 2);
+            fill.rectTransform.offsetMax = new Vector2(-2, -2);
+            fill.fillAmount = 0f;
+            fill.raycastTarget = false;
+            spid.barImages.Add(fill);
+            spid.valueTexts.Add(value);
+            spid.bgImages.Add(track);
+        }
+        root.gameObject.SetActive(true);
+        return spid;
     }
 
     private static Image Icon(Transform parent, string name, Vector2 at, float size)

@@ -54,7 +54,7 @@ public static class ArmoryTexts
     public const string NextLevelHeading = "At the next level";
     public const string CostCaption = "Cost";
     public const string Merge = "Merge";
-    public const string MergeDone = "Done";
+    public const string MergeDone = "OK";
     public const string MergedHeading = "Merged!";
     public const string LevelCaption = "Level";
 }

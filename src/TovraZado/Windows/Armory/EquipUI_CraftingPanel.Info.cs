@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using TovraZado.Engine;
 using CDSpace;
 using PDSpace;
 using TovraZado.Engine.UI;
@@ -12,6 +13,12 @@ namespace TovraZado.Windows;
 // the one figure that changes first (current against next) and the next level's whole list.
 public sealed partial class EquipUI_CraftingPanel
 {
+    /// <summary>The colour of a cost the player can pay (as the template draws it).</summary>
+    public Color CostColour = Color.White;
+
+    /// <summary>A cost the stores cannot pay is drawn in red.</summary>
+    public static readonly Color ShortColour = new(255, 0, 0);
+
     /// <summary>Fills the merge area for the two ticked items.</summary>
     public void UpdateCraftPanelInfos()
     {
@@ -24,7 +31,11 @@ public sealed partial class EquipUI_CraftingPanel
             EquipmentPic.preserveAspect = true;
         }
         var upgrade = new EquipmentUpgradeData(item);
-        if (CraftCostText != null) CraftCostText.text = item.mergeFoodCost.ToString(CultureInfo.InvariantCulture);
+        if (CraftCostText != null)
+        {
+            CraftCostText.text = item.mergeFoodCost.ToString(CultureInfo.InvariantCulture);
+            CraftCostText.color = (UIManager.pdUser?.collectedFood ?? 0) >= item.mergeFoodCost ? CostColour : ShortColour;
+        }
         if (item.isToolType) AddToolInfoToList(upgrade);
         else AddWeaponInfoToList(upgrade);
 

@@ -81,6 +81,7 @@ public class MergingPanelTests
         armory.Host.RunFrames(2);
         Assert.Equal("Upgrading Level : 4", armory.Merging.LevelText!.text);
         Assert.Equal(cost.ToString(System.Globalization.CultureInfo.InvariantCulture), armory.Merging.CraftCostText!.text);
+        Assert.Equal(armory.Merging.CostColour, armory.Merging.CraftCostText!.color);
         Assert.True(armory.Merging.WeaponIcons[0].activeSelf);
         Assert.False(armory.Merging.ToolIcons[0].activeSelf);
         Assert.NotEqual(armory.Merging.ValueTexts[0].text, armory.Merging.ValueTexts[1].text);
@@ -145,6 +146,7 @@ public class MergingPanelTests
         armory.Tick("k1b");
         armory.Merging.MergeBtn!.Press();
 
+        Assert.Equal(EquipUI_CraftingPanel.ShortColour, armory.Merging.CraftCostText!.color);
         Assert.Equal(UIMsg.NOT_ENOUGH_RESOUCE, GeneralMessageBox.instance!.DialogText!.text);
         Assert.Equal(count, armory.Authoritative.equipmentList.Count);
         Assert.False(armory.Merging.CraftingAnimationMod!.activeSelf);
