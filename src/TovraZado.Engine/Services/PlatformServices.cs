@@ -11,4 +11,6 @@ public static class PlatformServices
 
     /// <summary>The analytics service; when none is set the tracker makes the desktop's own on the data folder.</summary>
     public static IAnalytics? Analytics { get; set; }
+    public static ISocialNetwork? Social { get; set; }
+    public static ILocalNotificationService? Notifications { get; set; }
 }
