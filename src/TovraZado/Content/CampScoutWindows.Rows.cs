@@ -51,7 +51,7 @@ public static partial class CampScoutWindows
         look.IntelText = Label("Stat", row.transform, "", 22, TitleColour, new Vector2(0, 1), new Vector2(132, -46), new Vector2(50, 30));
         look.MoraleImage = Icon("Morale Icon", row.transform, new Vector2(186, -46), 30);
         var track = UIFactory.Image("Morale Track", row.transform, Sprites.White, TrackColour);
-        track.rectTransform.Place(new Vector2(0, 1), new Vector2(220, -56), new Vector2(90, 12), new Vector2(0, 1));
+        track.rectTransform.Place(new Vector2(0, 1), new Vector2(220, -56), new Vector2(76, 12), new Vector2(0, 1));
         track.raycastTarget = false;
         look.MoraleImageBar = UIFactory.Image("Morale Bar", track.transform, Sprites.White, new Color(226, 178, 60), ImageType.Filled);
         look.MoraleImageBar.rectTransform.Stretch();

@@ -40,6 +40,17 @@ public static partial class CampScoutWindows
     internal static readonly Color CollectColour = new(120, 176, 84);
     internal static readonly Color GemColour = new(150, 190, 232);
     internal static readonly Color OptionColour = new(76, 88, 72);
+    internal static readonly Color SelectedOptionColour = new(104, 150, 76);
+    internal static readonly Color OptionHoverColour = new(92, 106, 88);
+    private const float OptionSize = 84f;
+    private const float OptionGap = 12f;
+    private const float OptionsTop = -310f;
+
+    private static Sprite? pointerLeft;
+
+    private static Sprite PointerLeft => pointerLeft ??= new IconBuilder(32, 32)
+        .FillPolygon(Color.White, new Vector2(4, 16), new Vector2(28, 4), new Vector2(28, 28))
+        .Build("PointerLeft");
     internal static readonly Color WarningColour = new(226, 98, 64);
 
     private static readonly Template OccupiedRow = new("UI/Centre/Worker Row", BuildOccupiedRow);
@@ -134,34 +145,39 @@ public static partial class CampScoutWindows
             mod.StatTextCouples.Add(new TextCouple(head, value));
         }
 
-        Label("Mode Caption", t, CentreTexts.WorkMode, 20, CaptionColour, new Vector2(0, 1), new Vector2(20, -284), new Vector2(300, 26));
+        Label("Mode Caption", t, CentreTexts.WorkMode, 20, CaptionColour, new Vector2(0, 1), new Vector2(20, -278), new Vector2(300, 26));
         mod.BtnImageRefs = new Image?[2];
         for (var i = 0; i < 2; i++)
         {
-            var option = UIFactory.Button("Option " + i, t, "", new Vector2(96, 96), OptionColour);
-            option.rectTransform.Place(new Vector2(0, 1), new Vector2(20, -316 - i * 0), new Vector2(96, 96), new Vector2(0, 1));
-            option.rectTransform.anchoredPosition = new Vector2(20 + i * 112, -316);
+            // The default mode on top, the alternative below it.
+            var option = UIFactory.Button("Option " + i, t, "", new Vector2(OptionSize, OptionSize), Color.White);
+            option.rectTransform.Place(new Vector2(0, 1), new Vector2(20, OptionsTop - i * (OptionSize + OptionGap)), new Vector2(OptionSize, OptionSize), new Vector2(0, 1));
             // The first child is the picture the module tints: bright for the mode in force.
             var picture = UIFactory.Image("Option Image", option.transform, null, Color.White);
             picture.transform.SetSiblingIndex(0);
-            picture.rectTransform.Stretch().sizeDelta = new Vector2(-20, -20);
+            picture.rectTransform.Stretch().sizeDelta = new Vector2(-16, -16);
             picture.preserveAspect = true;
             picture.raycastTarget = false;
             option.gameObject.AddComponent<ButtonPressAnimation>();
+            // The mode in force cannot be pressed again; it is marked rather than dimmed.
+            option.colors = new ColorBlock(OptionColour, OptionHoverColour, OptionColour, SelectedOptionColour);
             mod.BtnOptions[i] = option;
             mod.BtnImageRefs[i] = picture;
         }
         mod.ScoutBtnSprites = new Sprite?[] { sprites.GetScoutIcon(BigWorkMode.SCOUT_PEOPLE), sprites.GetScoutIcon(BigWorkMode.SCOUT_RESOURCES) };
         mod.MoraleBtnSprites = new Sprite?[] { sprites.GetMoraleSprite(1f), sprites.GetWorkSprite(WorkType.WOOD, BuildingType.SawMill) };
 
-        // The indicator beside the options: it points up at the default mode, mirrored down at the other.
+        // The indicator beside the options points at the top one; mirrored upside down, at the bottom one.
+        var centreY = OptionsTop - OptionSize - OptionGap / 2f;
         var flipHolder = UIFactory.Element("Flip Holder", t);
-        flipHolder.Place(new Vector2(0, 1), new Vector2(244, -330), new Vector2(40, 70), new Vector2(0, 1));
-        var flip = UIFactory.Image("Flip Image", flipHolder.transform, WidgetLooks.ArrowUp, TitleColour);
-        flip.rectTransform.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(30, 30), new Vector2(0, 0.5f));
-        flip.raycastTarget = false;
+        flipHolder.Place(new Vector2(0, 1), new Vector2(20 + OptionSize, centreY), new Vector2(0, 0), new Vector2(0, 0.5f));
+        var flip = UIFactory.Element("Flip Image Mod", flipHolder.transform);
+        flip.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(30, 2 * OptionSize), new Vector2(0, 0.5f));
+        var arrow = UIFactory.Image("Pointer", flip.transform, PointerLeft, TitleColour);
+        arrow.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, (OptionSize + OptionGap) / 2f), new Vector2(26, 30), new Vector2(0, 0.5f));
+        arrow.raycastTarget = false;
         mod.FlipImageMod = flip.gameObject;
-        mod.OptionText = Label("Option Text", t, "", 22, BodyColour, new Vector2(0, 1), new Vector2(290, -316), new Vector2(StatusWidth - 310, 96));
+        mod.OptionText = Label("Option Text", t, "", 22, BodyColour, new Vector2(0, 1), new Vector2(180, OptionsTop), new Vector2(StatusWidth - 200, OptionSize), new Vector2(0, 1));
         mod.OptionText.alignment = TextAnchor.MiddleLeft;
 
         var collect = UIFactory.Button("Collect Button", t, CentreTexts.Collect, new Vector2(260, 70), CollectColour);
