@@ -65,10 +65,11 @@ public static partial class CampScoutWindows
         Resources.Register(UIManager.RootUIResource + PerLetterMailTemplate, PerLetterMail);
     }
 
-    private static GameObject Centre() => BuildCentre("Centre Window").Root;
+    private static GameObject Centre() => BuildCentre("Centre Window", 4).Root;
 
-    // The shared window; the per-letter post office adds its modules below the status.
-    private static (GameObject Root, GeneralUIWindow Window, RectTransform Status) BuildCentre(string name)
+    // The shared window with room for that many slot rows; the per-letter post office puts its
+    // modules below a shorter list.
+    private static (GameObject Root, GeneralUIWindow Window, RectTransform Content) BuildCentre(string name, int listRows)
     {
         var (window, parts) = CampWindowFrame.Build<GeneralUIWindow>(name, CentreTexts.ScoutTitle);
         window.TitleText = parts.Title;
@@ -89,13 +90,15 @@ public static partial class CampScoutWindows
         window.TitleTextAboveList = Label("List Title", content, "", 24, TitleColour, new Vector2(0, 1), new Vector2(46, 0), new Vector2(ListWidth - 46, 36));
 
         var list = UIFactory.ScrollView("Slot List", content, new Vector2(ListWidth, 0), vertical: true, spacing: 8f);
-        RectTransform.Of(list.gameObject).Place(new Vector2(0, 1), new Vector2(0, -46), new Vector2(ListWidth, 4 * (RowHeight + 8)), new Vector2(0, 1));
+        RectTransform.Of(list.gameObject).Place(new Vector2(0, 1), new Vector2(0, -46), new Vector2(ListWidth, listRows * (RowHeight + 8)), new Vector2(0, 1));
         list.GetComponent<Image>()!.color = new Color(30, 36, 30, 255);
         window.GridListContentPanel = list.content!.transform;
 
         var none = UIFactory.Panel("Selection Command Panel", content, ModuleColour);
-        none.rectTransform.Place(new Vector2(0, 0), Vector2.Zero, new Vector2(ListWidth, 90), new Vector2(0, 0));
-        var hint = UIFactory.Text("Hint", none.transform, CentreTexts.NoWorkers, 21, BodyColour, TextAnchor.MiddleCenter);
+        // Below the rows; a thin line under a short list.
+        var full = listRows >= 4;
+        none.rectTransform.Place(new Vector2(0, 1), new Vector2(0, -50 - listRows * (RowHeight + 8)), new Vector2(ListWidth, full ? 90 : 40), new Vector2(0, 1));
+        var hint = UIFactory.Text("Hint", none.transform, full ? CentreTexts.NoWorkers : CentreTexts.NoWorkersShort, full ? 21 : 17, BodyColour, TextAnchor.MiddleCenter);
         hint.rectTransform.Stretch();
         window.SelectionCommandPanel = none.gameObject;
 
@@ -105,7 +108,7 @@ public static partial class CampScoutWindows
         mod.window = window;
         window.statusMod = mod;
         StatusModule(status.rectTransform, mod, window);
-        return (parts.Root.gameObject, window, status.rectTransform);
+        return (parts.Root.gameObject, window, parts.Content);
     }
 
     private static void StatusModule(RectTransform panel, GeneralUI_StatusMod mod, GeneralUIWindow window)

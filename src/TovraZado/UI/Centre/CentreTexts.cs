@@ -22,6 +22,7 @@ public static class CentreTexts
     public const string MailTitle = "Post Office";
     public const string EmptySlot = "Empty slot: tap to assign a fighter";
     public const string NoWorkers = "Nobody works here yet.\nTap an empty slot to assign a fighter.";
+    public const string NoWorkersShort = "Nobody works here yet.";
     public const string Collect = "Collect";
     public const string FinishNow = "Finish Now";
     public const string Progress = "Progress";
