@@ -75,7 +75,7 @@ public static partial class CampScoutWindows
         mod.UpdateText = Label("Update Text", t, MailTexts.NoMail, 17, TitleColour, new Vector2(0, 1), new Vector2(10, -150), new Vector2(ModuleWidth - 20, 28));
         var cost = UIFactory.Panel("Costing Panel", t, TrackColour);
         cost.rectTransform.Place(new Vector2(0, 0), new Vector2(8, 10), new Vector2(96, 52), new Vector2(0, 0));
-        mod.CostingImage = UIFactory.Image("Cost Icon", cost.transform, null, Color.White);
+        mod.CostingImage = UIFactory.Image("Cost Icon", cost.transform, UISpritesManager.instance.GetFoodIcon(), Color.White);
         mod.CostingImage.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(34, 34), new Vector2(0, 0.5f));
         mod.CostingImage.preserveAspect = true;
         mod.CostingText = Label("Cost", cost.transform, "0", 20, BodyColour, new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(48, 34), new Vector2(0, 0.5f));
@@ -97,6 +97,7 @@ public static partial class CampScoutWindows
         mod.spidComponent = WidgetLooks.StatBars(t, ModuleWidth - 20, 26, new[] { "Strength", "Precision", "Intelligence", "Agility" });
         RectTransform.Of(mod.spidComponent.gameObject).Place(new Vector2(0, 1), new Vector2(10, -34), new Vector2(ModuleWidth - 20, 104), new Vector2(0, 1));
         mod.MoraleSprite = Icon("Morale Icon", t, new Vector2(10, -146), 30);
+        mod.MoraleSprite.sprite = UISpritesManager.instance.GetMoraleSprite(0.5f);
         mod.MoraleText = Label("Morale", t, "", 20, BodyColour, new Vector2(0, 1), new Vector2(46, -146), new Vector2(60, 30));
 
         var equip = UIFactory.Button("Equip Change Button", t, "", new Vector2(ModuleWidth - 20, 64), new Color(44, 52, 42));

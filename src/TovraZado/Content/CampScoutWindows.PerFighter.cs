@@ -89,6 +89,7 @@ public static partial class CampScoutWindows
             var tab = UIFactory.Button(labels[i] + " Tab", tabs.transform, labels[i], new Vector2(140, 44), OptionColour);
             tab.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(i * 150, 0), new Vector2(140, 44), new Vector2(0, 0.5f));
             tab.colors = new ColorBlock(OptionColour, OptionHoverColour, OptionColour, SelectedOptionColour);
+            tab.GetComponentInChildren<Text>()!.color = BodyColour;
             var index = i;
             tab.onClick.AddListener(() =>
             {
@@ -130,7 +131,7 @@ public static partial class CampScoutWindows
 
         var cost = UIFactory.Panel("Costing Panel", t, TrackColour);
         cost.rectTransform.Place(new Vector2(0, 0), new Vector2(16, 16), new Vector2(150, 60), new Vector2(0, 0));
-        mod.CostingImage = UIFactory.Image("Cost Icon", cost.transform, null, Color.White);
+        mod.CostingImage = UIFactory.Image("Cost Icon", cost.transform, UISpritesManager.instance.GetFoodIcon(), Color.White);
         mod.CostingImage.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(40, 40), new Vector2(0, 0.5f));
         mod.CostingImage.preserveAspect = true;
         mod.CostingText = Label("Cost", cost.transform, "0", 24, BodyColour, new Vector2(0, 0.5f), new Vector2(58, 0), new Vector2(86, 40), new Vector2(0, 0.5f));

@@ -62,7 +62,8 @@ public sealed partial class GeneralUI_StatusMod
         var building = SelectedBuilding;
         if (building != null)
         {
-            var mode = currentBtnSelected == SelectedBtnType.ALTERNATIVE_OPTION ? BigWorkMode.SCOUT_RESOURCES : BigWorkMode.DEFAULT;
+            var alternative = IsScout ? BigWorkMode.SCOUT_RESOURCES : BigWorkMode.MAIL_PRODUCTION;
+            var mode = currentBtnSelected == SelectedBtnType.ALTERNATIVE_OPTION ? alternative : BigWorkMode.DEFAULT;
             if (!GeneralUIWindow.Send(BuildingRequests.SetWorkMode(building.buildingInstanceID, mode)))
                 UIManager.ShowToast(CentreTexts.RequestRefused, FadeMsgType.PROBLEM);
         }

@@ -315,10 +315,16 @@ public class CentreWindowTests
         Assert.Contains(CentreTexts.RequestRefused, stage.Toasts());
     }
 
-    [Fact]
-    public void Finishing_early_asks_the_price_of_the_press_then_slides_the_bar_and_collects()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Finishing_early_asks_the_price_of_the_press_unless_a_tutorial_guides_then_slides_the_bar_and_collects(bool tutorial)
     {
-        using var stage = Stage(gems: 1000, prepare: (_, pd) => Put(pd, PickerStage.Ana, BuildingType.ScoutCentre, minutesAgo: 1));
+        using var stage = Stage(gems: 1000, prepare: (_, pd) =>
+        {
+            Put(pd, PickerStage.Ana, BuildingType.ScoutCentre, minutesAgo: 1);
+            if (tutorial) pd.modTutDep!.modTutList.Add(new ModularTutorial(pd, ModularTutorialType.ScoutTutorial) { currentStep = 1 });
+        });
         var window = Open(stage, WindowType.SCOUT);
         var mod = Status(window);
         var cost = stage.First(BuildingType.ScoutCentre).bigWork!.rushGemCost;
@@ -326,12 +332,16 @@ public class CentreWindowTests
         Assert.Equal(cost.ToString(CultureInfo.InvariantCulture), mod.RushGemCostText!.text);
         stage.Click(mod.collectBtnWithGem!);
 
-        var box = GeneralMessageBox.instance!;
-        Assert.Equal("Complete now with coins?", box.DialogText!.text);
-        Assert.Equal(cost.ToString(CultureInfo.InvariantCulture), box.ConfirmationResourceText!.text);
-        Assert.True(box.costGroup!.activeSelf);
-        Assert.Equal(1000, stage.Server.availableGem);
-        box.PositiveBtn!.Press();
+        var box = GeneralMessageBox.instance;
+        Assert.Equal(!tutorial, box?.isShown == true);
+        if (!tutorial)
+        {
+            Assert.Equal("Complete now with coins?", box!.DialogText!.text);
+            Assert.Equal(cost.ToString(CultureInfo.InvariantCulture), box.ConfirmationResourceText!.text);
+            Assert.True(box.costGroup!.activeSelf);
+            Assert.Equal(1000, stage.Server.availableGem);
+            box.PositiveBtn!.Press();
+        }
         Assert.True(mod.isAnimationPlaying);
         var start = mod.progressSlider!.value;
         stage.Frames(10);
