@@ -1,5 +1,4 @@
 using CDSpace;
-using PDSpace;
 using TovraZado.UI;
 
 namespace TovraZado.Tests.UI.Centre;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using CDSpace;
 using PDSpace;
-using TovraZado.Engine;
 using TovraZado.Engine.UI;
 using TovraZado.Tests.Windows;
 using TovraZado.UI;

@@ -1,7 +1,6 @@
 using CDSpace;
 using PDSpace;
 using TovraZado.Content;
-using TovraZado.Engine;
 using TovraZado.Engine.UI;
 using TovraZado.UI;
 using TovraZado.Windows;
