@@ -99,6 +99,7 @@ public static class CampInterface
         CampSquadWindows.Register(manager);
         CampCareWindows.Register();
         CampArmoryWindows.Register();
+        CampScoutWindows.Register();
 
         if (Application.isDevelopmentBuild) WindowPicker.Build(root);
         canvas.gameObject.SetActive(true);
