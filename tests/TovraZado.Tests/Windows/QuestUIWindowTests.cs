@@ -78,7 +78,10 @@ public class QuestUIWindowTests
         Assert.Equal(QuestTrackType.BUILD_SAWMILL_1, q.Client.questSlotPrimary!.trackType);
         Assert.Equal(new[] { 0, 1, 2 }, q.Camp.ClientCopy.alertList.Where(a => a.type == InGameAlertType.QUEST_NEW_AVAILABLE).Select(a => a.additionalReferenceID).OrderBy(i => i));
 
-        q.Open();
+        // The HUD's quest button opens it.
+        q.Driver.Click(BaseUI.instance!.QuestBtnGO!.GetComponentInChildren<Button>()!);
+        q.Camp.Road.Host.RunFrames(2);
+        Assert.True(q.Window.isShown);
         Assert.Equal(3, q.Window.GridListContentPanel!.childCount);
         foreach (var slot in AllSlots)
         {
@@ -114,12 +117,17 @@ public class QuestUIWindowTests
         var before = q.Sent;
         using var log = Log.Capture();
 
-        var second = Resources.Load(UIManager.RootUIResource + TovraZado.Content.CampInterface.WindowTemplateName(WindowType.QUEST))!.Instantiate(q.Window.transform.parent);
+        // Made under a hidden holder, as the window manager makes windows, it has not woken yet.
+        var holder = new GameObject("Hidden Holder");
+        holder.SetActive(false);
+        var second = Resources.Load(UIManager.RootUIResource + TovraZado.Content.CampInterface.WindowTemplateName(WindowType.QUEST))!.Instantiate(holder.transform);
         second.GetComponent<QuestUIWindow>()!.NotifyCreated();
         second.GetComponent<QuestUIWindow>()!.NotifyCreated();
         // Woken later, it asks nothing more.
-        second.SetActive(true);
+        holder.SetActive(true);
+        Assert.True(second.activeInHierarchy);
         q.Camp.Road.Host.RunFrames(1);
+        EngineObject.Destroy(holder);
 
         Assert.Equal(expected, q.Sent - before);
         Assert.Empty(log.Errors);
