@@ -1,5 +1,4 @@
 using System.Xml.Linq;
-using AttackGameplay;
 using CDSpace;
 using PDSpace;
 using TovraZado.Content;
