@@ -98,6 +98,7 @@ public static class CampInterface
         CampRosterWindows.Register();
         CampSquadWindows.Register(manager);
         CampCareWindows.Register();
+        CampArmoryWindows.Register();
 
         if (Application.isDevelopmentBuild) WindowPicker.Build(root);
         canvas.gameObject.SetActive(true);

@@ -187,7 +187,7 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_type_without_a_template_is_logged_and_changes_nothing()
+    public void A_type_without_a_template_is_logged_once_and_changes_nothing()
     {
         ui.LoadWindow(WindowType.CHARACTER);
         road.Host.RunFrames(1);
@@ -195,8 +195,9 @@ public sealed class UIManagerTests : IDisposable
         using var log = Log.Capture();
 
         ui.LoadWindow(WindowType.THEFT);
+        ui.LoadWindow(WindowType.THEFT);
 
-        Assert.True(log.Contains(UIManager.NoWindowMessage + WindowType.THEFT));
+        Assert.Single(log.Entries, e => e.Message.Contains(UIManager.NoWindowMessage + WindowType.THEFT, StringComparison.Ordinal));
         Assert.Equal(WindowType.CHARACTER, ui.CurrentWindow);
         Assert.Equal(new[] { WindowType.CHARACTER }, ui.WindowStack);
         Assert.True(Window(WindowType.CHARACTER).activeInHierarchy);
