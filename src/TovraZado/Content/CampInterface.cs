@@ -97,6 +97,7 @@ public static class CampInterface
         CampRosterWindows.Register();
         CampSquadWindows.Register(manager);
         CampCareWindows.Register();
+        CampTheftWindow.Register();
 
         if (Application.isDevelopmentBuild) WindowPicker.Build(root);
         canvas.gameObject.SetActive(true);
