@@ -74,8 +74,8 @@ public static class CampTheftWindow
         (mod.CostingPanel, mod.CostingImage, mod.CostingText) = (costPanel, costIcon, costText);
 
         // The glow pulses behind the button: the case waits for the player to act.
-        var glow = UIFactory.Image("Assign Glow", side.transform, UISpritesManager.instance.GetGlowRing(), GlowDim);
-        glow.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -50), new Vector2(420, 150));
+        var glow = UIFactory.Image("Assign Glow", side.transform, Sprites.Panel, GlowDim, ImageType.Sliced);
+        glow.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -50), new Vector2(364, 100));
         glow.raycastTarget = false;
         var blink = glow.gameObject.AddComponent<Blinkglow>();
         (blink.min, blink.max, blink.img) = (GlowDim, GlowBright, glow);
