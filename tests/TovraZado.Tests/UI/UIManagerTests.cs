@@ -143,12 +143,14 @@ public sealed class UIManagerTests : IDisposable
     [Fact]
     public void A_panel_type_without_a_template_is_logged_and_changes_nothing()
     {
+        // Every panel of the camp has its template now; a kind beyond them has none.
+        const DynamicHUDType noTemplate = (DynamicHUDType)99;
         ui.WorldSpaceClick(NewBuilding(CDSpace.BuildingType.Hut, 10));
         using var log = Log.Capture();
 
-        ui.LoadDynamicHUD(DynamicHUDType.SOCIAL_PANEL);
+        ui.LoadDynamicHUD(noTemplate);
 
-        Assert.True(log.Contains(string.Format(UIManager.NoPanelMessage, DynamicHUDType.SOCIAL_PANEL)));
+        Assert.True(log.Contains(string.Format(UIManager.NoPanelMessage, noTemplate)));
         Assert.Equal(new[] { DynamicHUDType.BUILDING_CLICKED }, ui.PanelStack);
         Assert.Equal(DynamicHUDType.BUILDING_CLICKED, ui.CurrentPanelType);
         Assert.True(ui.PanelInstance(DynamicHUDType.BUILDING_CLICKED)!.activeSelf);
@@ -185,7 +187,7 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_type_without_a_template_is_logged_and_changes_nothing()
+    public void A_type_without_a_template_is_logged_once_and_changes_nothing()
     {
         ui.LoadWindow(WindowType.CHARACTER);
         road.Host.RunFrames(1);
@@ -193,8 +195,9 @@ public sealed class UIManagerTests : IDisposable
         using var log = Log.Capture();
 
         ui.LoadWindow(WindowType.COMBINED_MENU);
+        ui.LoadWindow(WindowType.COMBINED_MENU);
 
-        Assert.True(log.Contains(UIManager.NoWindowMessage + WindowType.COMBINED_MENU));
+        Assert.Single(log.Entries, e => e.Message.Contains(UIManager.NoWindowMessage + WindowType.COMBINED_MENU, StringComparison.Ordinal));
         Assert.Equal(WindowType.CHARACTER, ui.CurrentWindow);
         Assert.Equal(new[] { WindowType.CHARACTER }, ui.WindowStack);
         Assert.True(Window(WindowType.CHARACTER).activeInHierarchy);
