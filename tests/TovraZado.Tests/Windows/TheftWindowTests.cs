@@ -265,7 +265,8 @@ public class TheftWindowTests
         if (punish)
         {
             Assert.Null(thief);
-            Assert.False(CharacterManager.instance!.charDictionary.ContainsKey(theft.Thief));
+            // The exiled thief's camp object walks out of the camp and is gone once out.
+            Assert.True(!CharacterManager.instance!.charDictionary.TryGetValue(theft.Thief, out var leaving) || leaving.isKickedFromBase);
         }
         else Assert.True(thief!.baseBoostFromForgiveness > boost);
     }
