@@ -83,10 +83,11 @@ public sealed class UIManagerTests : IDisposable
         { "+CHARACTER -", "", "" },
         { "-", "", "" },
         { "+CHARACTER +EQUIPMENT *", "", "" },
-        // A type without a template is not put on the stack; what was open stays as it was.
-        { "+SCOUT", "", "" },
-        { "+CHARACTER +SCOUT", "CHARACTER", "CHARACTER" },
-        { "+CHARACTER +SCOUT -", "", "" },
+        // A type without a template (a kind beyond the camp's windows) is not put on the stack;
+        // what was open stays as it was.
+        { "+99", "", "" },
+        { "+CHARACTER +99", "CHARACTER", "CHARACTER" },
+        { "+CHARACTER +99 -", "", "" },
     };
 
     [Theory]
