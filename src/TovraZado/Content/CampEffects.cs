@@ -31,7 +31,63 @@ public static class CampEffects
         manager.foodParticle = Food;
         manager.moralParticle = Morale;
         manager.selectionArrowHolder = SelectionArrows;
+        manager.buildingFlashSprite = BuildingFlash;
+        manager.upgradeStarSprite = UpgradeStar;
     }
+
+    private static readonly Color FlashColour = new(255, 240, 196, 230);
+    private static readonly Color StarColour = new(255, 214, 84);
+
+    /// <summary>
+    /// A warm flash over a finished building that fades out in about a second, with a burst of
+    /// sparks; the flash goes when faded, the whole once the sparks have died.
+    /// </summary>
+    public static readonly Template BuildingFlash = new("Zado/Effects/Building Flash", () =>
+    {
+        var root = new GameObject("Building Flash");
+        root.AddComponent<SelfDestruct>().delay = 1.6f;
+        var sparks = root.AddComponent<ParticleEmitter>();
+        sparks.loop = false;
+        sparks.duration = 0.05f;
+        sparks.emissionRate = 0f;
+        sparks.burstCount = 24;
+        sparks.lifetime = 1.2f;
+        sparks.startSpeed = 7f;
+        sparks.startSize = 0.7f;
+        sparks.endSize = 0.2f;
+        sparks.spreadAngle = 70f;
+        sparks.gravityModifier = 0.3f;
+        sparks.startColor = Spark;
+        sparks.endColor = Spark.WithAlpha(0f);
+        root.transform.localRotation = MathUtil.FromEulerDegrees(new Vector3(-90f, 0f, 0f));
+        var glow = Child(root, "Glow");
+        var sprite = glow.AddComponent<BillboardRenderer>();
+        sprite.size = new Vector2(14f, 14f);
+        sprite.color = FlashColour;
+        glow.AddComponent<FadeOut>().sprite_renderer = sprite;
+        return root;
+    });
+
+    // An eight-pointed star, flat in the XY plane so that its face looks along +Z.
+    private static readonly Lazy<Mesh> StarMesh = new(() =>
+    {
+        var builder = new ModelBuilder();
+        for (var i = 0; i < 4; i++)
+        {
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, i * MathF.PI / 4f);
+            builder.Box(Vector3.Zero, new Vector3(i % 2 == 0 ? 9f : 6f, 1.3f, 0.3f), StarColour, turn);
+        }
+        return builder.ToMesh("Upgrade Star");
+    });
+
+    /// <summary>A golden star over an upgraded building that turns to the camera and shrinks away in about a second.</summary>
+    public static readonly Template UpgradeStar = new("Zado/Effects/Upgrade Star", () =>
+    {
+        var star = ModelBuilder.Instantiate(StarMesh.Value, "Upgrade Star");
+        star.AddComponent<BillBoard>();
+        star.AddComponent<Shrink>();
+        return star;
+    });
 
     /// <summary>
     /// A ring of dust thrown out low over the ground with a few sparks rising from it, for a

@@ -101,6 +101,7 @@ public static class CampInterface
         CampCareWindows.Register();
         CampArmoryWindows.Register();
         CampScoutWindows.Register();
+        CampTheftWindow.Register();
 
         if (Application.isDevelopmentBuild) WindowPicker.Build(root);
         canvas.gameObject.SetActive(true);

@@ -76,6 +76,7 @@ public static class CampScene
         grid.gmat = new Color(226, 236, 196, 48);
         gridObject.AddComponent<CampGridDisplay>().grid = grid;
         CampWorld.Build(root.transform, grid);
+        CampBirds.Build(root.transform);
 
         var dictionary = new GameObject("Building Visual Dictionary").AddComponent<BuildingVisualDictionary>();
         dictionary.transform.SetParent(root.transform, false);

@@ -189,10 +189,10 @@ public sealed class UIManagerTests : IDisposable
         analytics.hits.Clear();
         using var log = Log.Capture();
 
-        ui.LoadWindow(WindowType.THEFT);
-        ui.LoadWindow(WindowType.THEFT);
+        ui.LoadWindow(WindowType.COMBINED_MENU);
+        ui.LoadWindow(WindowType.COMBINED_MENU);
 
-        Assert.Single(log.Entries, e => e.Message.Contains(UIManager.NoWindowMessage + WindowType.THEFT, StringComparison.Ordinal));
+        Assert.Single(log.Entries, e => e.Message.Contains(UIManager.NoWindowMessage + WindowType.COMBINED_MENU, StringComparison.Ordinal));
         Assert.Equal(WindowType.CHARACTER, ui.CurrentWindow);
         Assert.Equal(new[] { WindowType.CHARACTER }, ui.WindowStack);
         Assert.True(Window(WindowType.CHARACTER).activeInHierarchy);
@@ -409,14 +409,14 @@ public sealed class UIManagerTests : IDisposable
         driver.Key(KeyCode.F2);
         Assert.True(picker.list!.activeSelf);
 
-        driver.Click(picker.list.transform.Find("Buttons")!.Find(nameof(WindowType.THEFT))!.GetComponent<Button>()!);
+        driver.Click(picker.list.transform.Find("Buttons")!.Find(nameof(WindowType.COMBINED_MENU))!.GetComponent<Button>()!);
         road.Host.RunFrames(1);
 
         Assert.False(picker.list.activeSelf);
-        Assert.Equal(new[] { WindowType.THEFT }, ui.WindowStack);
-        var frame = Window(WindowType.THEFT);
+        Assert.Equal(new[] { WindowType.COMBINED_MENU }, ui.WindowStack);
+        var frame = Window(WindowType.COMBINED_MENU);
         Assert.True(frame.activeInHierarchy);
-        Assert.Equal("Theft Window", frame.GetComponentsInChildren<Text>().First(t => t.gameObject.name == "Title").text);
+        Assert.Equal("Settings Menu", frame.GetComponentsInChildren<Text>().First(t => t.gameObject.name == "Title").text);
 
         driver.Click(frame.GetComponent<WindowCloser>()!.closeBtn!.GetComponent<Button>()!);
         Assert.Empty(ui.WindowStack);

@@ -44,6 +44,9 @@ public class QuestUIWindowTests
 
         public void Open()
         {
+            // As a player would: once the camp has made its windows ahead (badges consume their
+            // alerts only after that), however many windows that takes.
+            Assert.True(Camp.Road.Host.RunUntil(() => !UIManager.IS_ON_ASYNCH_LOAD, 120));
             UIManager.instance!.LoadWindow(WindowType.QUEST);
             Camp.Road.Host.RunFrames(2);
             Assert.True(Window.isShown);

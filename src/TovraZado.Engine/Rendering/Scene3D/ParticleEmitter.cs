@@ -81,8 +81,8 @@ public sealed class ParticleEmitter : Renderer
         for (var i = 0; i < amount && count < maxParticles; i++)
         {
             if (count == particles.Length) Array.Resize(ref particles, particles.Length * 2);
-            var yaw = SharedRandom.Range(0f, MathF.Tau);
-            var tilt = SharedRandom.Range(0f, spreadAngle) * MathUtil.Deg2Rad;
+            var yaw = VisualRandom.Range(0f, MathF.Tau);
+            var tilt = VisualRandom.Range(0f, spreadAngle) * MathUtil.Deg2Rad;
             var local = new Vector3(MathF.Sin(tilt) * MathF.Cos(yaw), MathF.Sin(tilt) * MathF.Sin(yaw), MathF.Cos(tilt));
             particles[count++] = new Particle
             {

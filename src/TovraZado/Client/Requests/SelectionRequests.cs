@@ -19,6 +19,16 @@ public static class SelectionRequests
             .Decimal(R.SLOT_NO, slot)
             .Number(R.ADD_PARAM0, param0);
 
+    /// <summary>
+    /// <c>JOB_CREATE</c> for a theft investigation, waiting for its investigator: no building, slot
+    /// 0 and the work type itself as "ap0", all three as JSON numbers.
+    /// </summary>
+    public static JsonObject Investigation() =>
+        RequestForm.New(RequestTypes.JOB_CREATE)
+            .Number(R.BUILDING_ID, 0)
+            .Number(R.SLOT_NO, 0)
+            .Number(R.ADD_PARAM0, (int)PDSpace.WorkType.INVESTIGATING_THEFT);
+
     /// <summary><c>EQUIP_CHAR</c> for a fighter ("cid" as decimal text), waiting for its item.</summary>
     public static JsonObject EquipmentFor(int characterInstanceId) =>
         RequestForm.New(RequestTypes.EQUIP_CHAR).Decimal(R.CHARACTER_ID, characterInstanceId);

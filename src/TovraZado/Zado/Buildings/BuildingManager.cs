@@ -51,6 +51,9 @@ public partial class BuildingManager : Behaviour
     /// <summary>Templates of the five shared effects: building finished, upgrade, food, wood and morale.</summary>
     public Template? buildingFinalizeParticle, buildingUpgradeParticle, foodParticle, woodParticle, moralParticle;
 
+    /// <summary>One-off sprites made over a finished and an upgraded building; each removes itself.</summary>
+    public Template? buildingFlashSprite, upgradeStarSprite;
+
     /// <summary>The single instances of the shared effects; showing one at another building moves it there.</summary>
     public GameObject? buildingParticle, buildingUpgradePart, foodPart, woodPart, moralPart;
 
@@ -258,6 +261,7 @@ public partial class BuildingManager : Behaviour
         }
         buildingParticle.SetActive(false);
         buildingParticle.SetActive(true);
+        SpawnSprite(buildingFlashSprite, c);
     }
 
     /// <summary>Plays the upgrade effect at a registered building, larger on a wide footprint; an unknown id does nothing.</summary>
@@ -267,6 +271,18 @@ public partial class BuildingManager : Behaviour
         if (c == null || buildingUpgradePart == null) return;
         ShowAt(buildingUpgradePart, c, IsLarge(c) ? UpgradeScaleLarge : UpgradeScale);
         Play(buildingUpgradePart);
+        SpawnSprite(upgradeStarSprite, c);
+    }
+
+    /// <summary>How high over a building's origin its one-off sprites appear.</summary>
+    public const float SpriteHeight = 6f;
+
+    // A sprite of its own for each show, under the manager: it fades or shrinks and goes by itself.
+    private void SpawnSprite(Template? template, BuildingController c)
+    {
+        if (template == null) return;
+        var go = Instantiate(template, transform);
+        go.transform.position = (c.visualRoot ?? c.transform).position + new Vector3(0f, SpriteHeight, 0f);
     }
 
     /// <summary>Plays the wood effect at a saw mill, the morale effect at a communication centre and the food effect at a farm; other kinds show nothing.</summary>
