@@ -162,15 +162,25 @@ public static class CampDefence
         grid.cellSize = new Vector2(1f, 8f);
         bar.divGrid = grid;
         bar.divParent = dividers;
-        var sample = UIFactory.Image("Divider", dividers.transform, Sprites.White, new Color(20, 20, 20, 160));
-        sample.raycastTarget = false;
-        sample.gameObject.SetActive(false);
-        bar.dividerSample = sample.rectTransform;
+        var sample = Divider.Instantiate(dividers.transform);
+        sample.SetActive(false);
+        bar.dividerSample = RectTransform.Of(sample);
         var text = UIFactory.Text("Health", visible.transform, string.Empty, 11, Color.White, TextAnchor.MiddleCenter);
         text.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, 1f), new Vector2(76f, 14f), new Vector2(0.5f, 0f));
         text.raycastTarget = false;
         bar.healthText = text;
         go.SetActive(true);
+        return go;
+    });
+
+    // A thin dark line across the fill; the bar copies it for each divider.
+    private static readonly Template Divider = new("Zado/Defence/Health Divider", () =>
+    {
+        var go = new GameObject("Divider");
+        var image = go.AddComponent<Image>();
+        image.sprite = Sprites.White;
+        image.color = new Color(20, 20, 20, 160);
+        image.raycastTarget = false;
         return go;
     });
 
