@@ -162,7 +162,7 @@ public static class CampDefence
         grid.cellSize = new Vector2(1f, 8f);
         bar.divGrid = grid;
         bar.divParent = dividers;
-        var sample = Divider.Instantiate(dividers.transform);
+        var sample = Divider!.Instantiate(dividers.transform);
         sample.SetActive(false);
         bar.dividerSample = RectTransform.Of(sample);
         var text = UIFactory.Text("Health", visible.transform, string.Empty, 11, Color.White, TextAnchor.MiddleCenter);
@@ -189,12 +189,17 @@ public static class CampDefence
     {
         // Forward is up once the building has turned the effect: children stand along it.
         var root = new GameObject("Fire");
-        var flames = Along(root, "Flames", 1.5f);
-        Emitter(flames, rate: 90f, life: 0.9f, speed: 5f, size: 2.6f, endSize: 0.8f, spread: 22f, gravity: -0.15f, Flame, FlameEnd, 160);
-        var embers = Along(root, "Embers", 2.5f);
-        Emitter(embers, rate: 24f, life: 1.8f, speed: 7f, size: 0.35f, endSize: 0.1f, spread: 35f, gravity: -0.05f, Ember, Ember.WithAlpha(0f), 60);
+        // Low flames round the walls and tall ones through the roof; made for a building two cells
+        // across, and grown with the building by its scale.
+        var low = Along(root, "Low Flames", 0.5f);
+        Emitter(low, rate: 70f, life: 0.8f, speed: 2.5f, size: 2f, endSize: 0.6f, spread: 55f, gravity: -0.1f, Flame, FlameEnd, 120);
+        var flames = Along(root, "Flames", 2.5f);
+        Emitter(flames, rate: 120f, life: 1f, speed: 4.5f, size: 2.6f, endSize: 0.8f, spread: 24f, gravity: -0.15f, Flame, FlameEnd, 200);
+        var embers = Along(root, "Embers", 3.5f);
+        Emitter(embers, rate: 30f, life: 2f, speed: 6f, size: 0.3f, endSize: 0.1f, spread: 35f, gravity: -0.05f, Ember, Ember.WithAlpha(0f), 80);
         var smoke = Along(root, "Smoke", 6f);
-        Emitter(smoke, rate: 10f, life: 3f, speed: 3f, size: 2.5f, endSize: 6f, spread: 18f, gravity: 0f, SmokeStart.WithAlpha(120), SmokeEnd, 40);
+        Emitter(smoke, rate: 12f, life: 3.5f, speed: 2.5f, size: 2f, endSize: 5f, spread: 16f, gravity: 0f, SmokeStart.WithAlpha(130), SmokeEnd, 60);
+        root.AddComponent<EffectScale>();
         return root;
     });
 
@@ -210,7 +215,8 @@ public static class CampDefence
     public static readonly Template Smoke = new("Zado/Effects/Smoke", () =>
     {
         var root = new GameObject("Smoke");
-        Emitter(Along(root, "Column", 3f), rate: 14f, life: 4f, speed: 3.5f, size: 3f, endSize: 8f, spread: 14f, gravity: 0f, SmokeStart, SmokeEnd, 70);
+        Emitter(Along(root, "Column", 3f), rate: 16f, life: 4.5f, speed: 2.5f, size: 2.4f, endSize: 6.5f, spread: 14f, gravity: 0f, SmokeStart, SmokeEnd, 70);
+        root.AddComponent<EffectScale>();
         return root;
     });
 

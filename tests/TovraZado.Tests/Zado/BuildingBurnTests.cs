@@ -125,6 +125,23 @@ public class BuildingBurnTests
     }
 
     [Fact]
+    public void A_tap_on_the_fire_bar_reaches_it_through_the_camps_input()
+    {
+        using var camp = Camp();
+        RaidOn(camp, running: true);
+        var hq = camp.Controller(BuildingType.HeadQuarter);
+        hq.TakeDamage(100f);
+        Assert.True(camp.Road.Host.RunUntil(() => Bar(hq).isActiveAndEnabled, 20));
+        var bar = Bar(hq);
+        var driver = new TovraZado.Tests.Driver.SceneDriver(camp.Road.Host);
+        var at = TovraZado.Tests.Driver.SceneDriver.Centre(bar.GetComponent<TovraZado.Engine.UI.RectTransform>()!);
+        var before = bar.slider!.fillAmount;
+        driver.Click(at);
+        Assert.True(bar.slider.fillAmount > before);
+        Assert.Null(GWSpace.InputRecognition.instance!.selectedBuildingObject);
+    }
+
+    [Fact]
     public void Before_the_intro_is_over_a_burning_building_shows_no_bar_and_loses_nothing()
     {
         using var camp = Camp(introDone: false);

@@ -10,6 +10,8 @@ namespace TovraZado.Server;
 /// into <see cref="pd"/> and <see cref="cd"/> for inspection, N sends the prepared job start and
 /// I the prepared job end, each without a callback. R forces a raid on the camp and H hits a
 /// building with <see cref="debugDamage"/> (the selected one, or else the first a raider could aim at).
+/// P mans the camp's defence: without a defence block it places one as the player would, with one
+/// it posts fighters without work at its free slots.
 /// </summary>
 public sealed class FastAccessScript : Behaviour
 {
@@ -36,6 +38,27 @@ public sealed class FastAccessScript : Behaviour
         if (Input.GetKeyDown(KeyCode.I)) Send(intrptJob);
         if (Input.GetKeyDown(KeyCode.R)) DefenceTicker.instance?.ForceCallDefence();
         if (Input.GetKeyDown(KeyCode.H)) HitTarget()?.TakeDamage(debugDamage);
+        if (Input.GetKeyDown(KeyCode.P)) ManDefence(client.pDataUser);
+    }
+
+    private static void ManDefence(PData? pd)
+    {
+        var buildings = GWSpace.BuildingManager.instance;
+        if (pd == null || buildings == null) return;
+        var post = pd.GetFirstBuildingOfType(BuildingType.DefenceBlock);
+        if (post == null)
+        {
+            buildings.AddBuilding(BuildingType.DefenceBlock);
+            buildings.tempBuilding?.FinalizeConstruction();
+            return;
+        }
+        foreach (var c in pd.characterList.ToList())
+        {
+            var slot = post.FirstEmptySlotIndex();
+            if (slot < 0) break;
+            if (c.currentWork != null) continue;
+            CommunicationHub.instance?.RequestSender(WorkRequests.Create(c.characterInstanceID, post.buildingInstanceID, slot, (int)WorkType.DEFENCE_STANDBY));
+        }
     }
 
     /// <summary>The selected building, or else the first registered one a raider could aim at.</summary>

@@ -88,6 +88,9 @@ public partial class BuildingController
         if (template == null) return null;
         var anchor = transform.childCount > 0 ? transform.GetChild(0) : transform;
         var go = Instantiate(template, anchor.position, EffectUp, anchor);
+        // The effects are made for a building two cells across; a larger one burns larger.
+        var size = Math.Max(1f, Math.Max(width, height) / 2f);
+        go.transform.localScale = new Vector3(size, size, size);
         foreach (var e in go.GetComponentsInChildren<ParticleEmitter>(true)) e.Play();
         return go;
     }

@@ -14,7 +14,7 @@ public partial class BuildingManager
     /// The fire bar: its fill drains by <see cref="fillAmount"/> a second and each tap adds
     /// <see cref="reductionAmount"/> times the frame time, both times <see cref="multiplier"/>.
     /// </summary>
-    public float fillAmount = 0.12f, multiplier = 1f, reductionAmount = 7f;
+    public float fillAmount = 0.12f, multiplier = 1f, reductionAmount = 12f;
 
     /// <summary>
     /// Adds one burn tick of a building to the raid's totals; the totals are the sum over every

@@ -138,7 +138,8 @@ public class HealthBar : Behaviour
     protected override void LateUpdate()
     {
         if (!isInitialized) return;
-        if (refTrans is { } facing) transform.rotation = facing.rotation;
+        // Only a turn that changed is set: an unchanged bar keeps its canvas's drawing.
+        if (refTrans is { } facing && transform.rotation != facing.rotation) transform.rotation = facing.rotation;
         if (isEnemy)
         {
             var h = enemyHealth?.Invoke() ?? 0f;
