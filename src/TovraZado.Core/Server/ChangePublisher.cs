@@ -84,6 +84,8 @@ public partial class ChangePublisher
                 break;
             case ChangeType.CHAR_XP_CHANGE:
                 pd.ChangeXP(Fighter(pd, v).characterInstanceID, GetLong(v, K.CHANGE_VALUE), Required(cd));
+                // Both copies publish the same record, so each change posts the same sum twice.
+                XPLeaderboard.Post(pd.characterXPSum);
                 break;
             case ChangeType.CHAR_HP_CHANGE:
                 pd.PC_ChangeHP(Fighter(pd, v).characterInstanceID, GetInt(v, K.CHANGE_VALUE));

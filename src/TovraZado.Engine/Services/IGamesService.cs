@@ -23,4 +23,26 @@ public interface IGamesService
     /// without such a view (the desktop's) shows nothing and answers false.
     /// </summary>
     bool ShowLeaderboard(string leaderboardId) => false;
+
+    /// <summary>Whether the signed-in account has the achievement unlocked; false while signed out or when the service keeps none.</summary>
+    bool IsAchievementUnlocked(string achievementId) => false;
+
+    /// <summary>Reports an achievement's progress, a percentage from 0 to 100 (100 unlocks it); fire and forget.</summary>
+    void ReportProgress(string achievementId, double percent)
+    {
+    }
+
+    /// <summary>Reports the signed-in account's score on a leaderboard; fire and forget.</summary>
+    void ReportScore(string leaderboardId, long score)
+    {
+    }
+
+    /// <summary>
+    /// The leaderboard as the service holds it, best first, for a view of the game's own; empty
+    /// when the service keeps none here.
+    /// </summary>
+    IReadOnlyList<LeaderboardEntry> LoadLeaderboard(string leaderboardId) => Array.Empty<LeaderboardEntry>();
 }
+
+/// <summary>One line of a leaderboard: the player's place from 1, name and score.</summary>
+public readonly record struct LeaderboardEntry(int Rank, string Name, long Score);

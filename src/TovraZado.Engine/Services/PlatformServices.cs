@@ -9,4 +9,6 @@ public static class PlatformServices
     public static IConnectivityProbe Probe { get; set; } = new HttpConnectivityProbe();
     public static IBrowser Browser { get; set; } = new SystemBrowser();
     public static IAnalytics Analytics { get; set; } = new LocalAnalytics();
+    public static ISocialNetwork? Social { get; set; }
+    public static ILocalNotificationService? Notifications { get; set; }
 }

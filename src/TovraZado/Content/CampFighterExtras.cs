@@ -3,6 +3,7 @@ using CDSpace;
 using GWSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
+using TovraZado.UI;
 
 namespace TovraZado.Content;
 
@@ -158,7 +159,7 @@ public static class CampFighterExtras
         return go;
     });
 
-    /// <summary>An icon for every equipment icon path of the visual table: the variant's first letters on its kind's colour.</summary>
+    /// <summary>An icon for every equipment icon path of the visual table: the variant drawn on its kind's colour.</summary>
     public static void RegisterEquipmentIcons()
     {
         var keep = VisualKeep.instance;
@@ -169,14 +170,8 @@ public static class CampFighterExtras
                 var path = look.eIcon_RPath;
                 if (string.IsNullOrEmpty(path) || Sprites.Exists(path)) continue;
                 var variant = entry.etype;
-                Sprites.Register(path, () => Sprites.LetterIcon(path, Letters(variant), KindColour(variant), null, false));
+                Sprites.Register(path, () => EquipmentGlyphs.Draw(path, variant, KindColour(variant)));
             }
-    }
-
-    private static string Letters(EquipmentVariant v)
-    {
-        var name = v.ToString();
-        return name.Length <= 3 ? name : name[..3];
     }
 
     private static Color KindColour(EquipmentVariant v) => ((int)v / 100) switch

@@ -12,7 +12,18 @@ internal static class CampHudGlyphs
 
     // Each is drawn into the shared atlas once, however often a camp is built.
     public static Sprite Raid => raid ??= Sprites.LetterIcon("hud_raid", "!", CampHud.WarningColour);
-    public static Sprite Quest => quest ??= Sprites.LetterIcon("hud_quest", "Q", new Color(150, 110, 40));
+
+    /// <summary>A scroll with two ticked lines: the quests.</summary>
+    public static Sprite Quest => quest ??= Disc(new Color(150, 110, 40))
+        .FillRoundedRect(18, 14, 28, 36, 4, Ink)
+        .FillRoundedRect(15, 46, 34, 7, 3, Color.Lerp(Ink, Color.Black, 0.2f))
+        .Line(new Vector2(22, 25), new Vector2(25, 29), 3, new Color(70, 130, 60))
+        .Line(new Vector2(25, 29), new Vector2(30, 21), 3, new Color(70, 130, 60))
+        .Line(new Vector2(33, 25), new Vector2(42, 25), 2, new Color(110, 90, 60))
+        .Line(new Vector2(22, 37), new Vector2(25, 41), 3, new Color(70, 130, 60))
+        .Line(new Vector2(25, 41), new Vector2(30, 33), 3, new Color(70, 130, 60))
+        .Line(new Vector2(33, 37), new Vector2(42, 37), 2, new Color(110, 90, 60))
+        .Build("hud_quest");
     public static Sprite Build => build ??= Sprites.LetterIcon("hud_build", "+", new Color(96, 150, 64));
     public static Sprite Mark => mark ??= Sprites.LetterIcon("hud_mark", "!", WidgetLooks.AlertColour);
 

@@ -60,6 +60,7 @@ public static class CampInterface
         Resources.Register(UIManager.RootUIResource + PanelTemplateName(DynamicHUDType.CHAR_PANEL), CampPanels.FighterPanel);
         CampBuildingWindows.Register();
         CampSettingsWindow.Register();
+        CampSocialPanel.Register(root);
         CampMoraleWindows.Register();
 
         for (var type = WindowType.BASE_UI; type <= WindowType.EQUIP_SELECTION; type++)
@@ -97,6 +98,8 @@ public static class CampInterface
         CampRosterWindows.Register();
         CampSquadWindows.Register(manager);
         CampCareWindows.Register();
+        CampArmoryWindows.Register();
+        CampScoutWindows.Register();
 
         if (Application.isDevelopmentBuild) WindowPicker.Build(root);
         canvas.gameObject.SetActive(true);

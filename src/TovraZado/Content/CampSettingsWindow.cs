@@ -80,6 +80,7 @@ public static class CampSettingsWindow
         badge.raycastTarget = false;
         window.SignInAlert = badge.gameObject;
         window.LeaderboardBtn = Button(main.transform, "Leaderboard", SettingsTexts.LeaderboardButton, new Vector2(892, -128), new Vector2(260, 60));
+        SocialSection(window, main.transform);
 
         var bottom = UIFactory.Element("Links", main.transform);
         bottom.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1152, 64), new Vector2(0.5f, 0f));
@@ -102,7 +103,68 @@ public static class CampSettingsWindow
         window.CreditPrefab = CreditRowTemplate;
         credits.gameObject.SetActive(false);
         window.CreditPanel = credits.gameObject;
+        LeaderboardPanel(window, parts.Content.transform);
         return parts.Root.gameObject;
+    }
+
+    // Under the games account: whether the player is logged in to the social network, the log in
+    // or out button and the share button.
+    private static void SocialSection(SettingsUIWindow window, Transform main)
+    {
+        Caption(main, "Social Caption", SettingsTexts.SocialLabel, new Vector2(612, -220));
+        var state = UIFactory.Text("Social State", main, "", 24, BodyColour, TextAnchor.MiddleLeft);
+        state.rectTransform.Place(new Vector2(0f, 1f), new Vector2(612, -258), new Vector2(540, 34), new Vector2(0f, 1f));
+        window.FBLogText = state;
+        window.FBBtn = Button(main, "Social Log In", SettingsTexts.FBLogIn, new Vector2(612, -300), new Vector2(260, 60));
+        window.FBBtnText = window.FBBtn.GetComponentInChildren<Text>(includeInactive: true);
+        window.FBShareBtn = Button(main, "Social Share", SettingsTexts.FBShare, new Vector2(892, -300), new Vector2(260, 60));
+    }
+
+    // The game's own view of the experience leaderboard: a header and one row per player, best first.
+    private static void LeaderboardPanel(SettingsUIWindow window, Transform content)
+    {
+        var board = UIFactory.Element("Leaderboard Panel", content);
+        board.Stretch();
+        var header = LeaderboardRow(board.transform, CaptionColour, 24);
+        header.name = "Header";
+        // As wide as the rows inside the list's padding, so the columns line up.
+        header.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(744, 40), new Vector2(0.5f, 1f));
+        foreach (var (child, text) in new[] { ("Rank", SettingsTexts.RankHeader), ("Name", SettingsTexts.NameHeader), ("Score", SettingsTexts.ScoreHeader) })
+            header.transform.Find(child)!.GetComponent<Text>()!.text = text;
+        var scroll = UIFactory.ScrollView("Leaderboard", board.transform, new Vector2(760, 470), vertical: true, spacing: 2f);
+        scroll.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -56), new Vector2(760, 470), new Vector2(0.5f, 1f));
+        window.LeaderboardContent = scroll.content!.transform;
+        window.LeaderboardRowPrefab = LeaderboardRowTemplate;
+        var empty = UIFactory.Text("No Scores", board.transform, SettingsTexts.NoScores, 26, BodyColour, TextAnchor.MiddleCenter);
+        empty.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 60));
+        empty.gameObject.SetActive(false);
+        window.LeaderboardEmptyText = empty;
+        board.gameObject.SetActive(false);
+        window.LeaderboardPanel = board.gameObject;
+    }
+
+    /// <summary>A leaderboard row: rank, name and experience, each in its own text.</summary>
+    public static readonly Template LeaderboardRowTemplate = new("UI/Leaderboard Row", () =>
+    {
+        var row = LeaderboardRow(null, BodyColour, 26);
+        row.AddComponent<LayoutElement>().preferredHeight = 44;
+        return row;
+    });
+
+    private static GameObject LeaderboardRow(Transform? parent, Color colour, int fontSize)
+    {
+        var row = UIFactory.Panel("Leaderboard Row", parent!, RowColour);
+        row.rectTransform.sizeDelta = new Vector2(740, 44);
+        Cell(row.transform, "Rank", new Vector2(16, 0), 100, TextAnchor.MiddleLeft);
+        Cell(row.transform, "Name", new Vector2(130, 0), 380, TextAnchor.MiddleLeft);
+        Cell(row.transform, "Score", new Vector2(520, 0), 200, TextAnchor.MiddleRight);
+        return row.gameObject;
+
+        void Cell(Transform r, string name, Vector2 left, float width, TextAnchor anchor)
+        {
+            var text = UIFactory.Text(name, r, "", fontSize, colour, anchor);
+            text.rectTransform.Place(new Vector2(0f, 0.5f), left, new Vector2(width, 40), new Vector2(0f, 0.5f));
+        }
     }
 
     private static void Caption(Transform parent, string name, string text, Vector2 topLeft)

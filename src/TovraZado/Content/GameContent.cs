@@ -23,6 +23,7 @@ public static class GameContent
     {
         FontSetup.FontPath = FontPath;
         ConnectStartup();
+        ReminderTexts.Register();
         SceneManager.Register(AllSceneNames.SPLASH_SCREEN, _ => StartupScenes.BuildSplash());
         SceneManager.Register(AllSceneNames.LOADING_SCREEN, _ => StartupScenes.BuildLoading());
         SceneManager.Register(AllSceneNames.BASE_SCENE, _ => StartupScenes.BuildBase());

@@ -14,7 +14,9 @@ public static class StartupScenes
     /// <summary>The desktop stand-ins of the platform services, made once the data folder is known; tests set their own first.</summary>
     public static void EnsureServices()
     {
-        PlatformServices.Games ??= new LocalGamesService(GameSettings.Get(GameSettings.PlayerName));
+        PlatformServices.Games ??= new LocalGamesService(GameSettings.Get(GameSettings.PlayerName), Application.persistentDataPath);
+        PlatformServices.Social ??= new LocalSocialNetwork(GameSettings.Get(GameSettings.SocialAccountName), Application.persistentDataPath);
+        PlatformServices.Notifications ??= new FileLocalNotifications(Path.Combine(Application.persistentDataPath, FileLocalNotifications.FileName));
         if (PlatformServices.Cloud == null)
         {
             var remote = GameSettings.Get(GameSettings.CloudRemoteFolder);
@@ -79,6 +81,8 @@ public static class StartupScenes
             road.AddComponent<ClientDefault>();
             if (Application.isDevelopmentBuild) road.AddComponent<FastAccessScript>();
         }
+        if (EngineObject.FindObjectOfType<PushNotificationManager>() == null) Managed("PushNotificationManager").AddComponent<PushNotificationManager>();
+        if (EngineObject.FindObjectOfType<GPGExtraServices>() == null) Managed("GPGExtraServices").AddComponent<GPGExtraServices>();
         if (EngineObject.FindObjectOfType<AwsSyncer>() == null)
         {
             var syncer = Managed("AwsSyncer").AddComponent<AwsSyncer>();

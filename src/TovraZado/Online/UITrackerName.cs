@@ -8,6 +8,7 @@ public static class UITrackerName
     public const string UnknownWindow = "Unknown Window";
     public const string DRAWER_CHAR_JOB = "Drawer (Job Assign from Character window)";
     public const string DRAWER_CHAR_EQUIP = "Drawer (Equipment Assign from Character window)";
+    public const string SCOUT_RECEIVED = "New Scout Received";
 
     private static readonly string[] WindowNames =
     {

@@ -19,6 +19,7 @@ public sealed partial class UIManager
     };
 
     private readonly List<WindowType> windowStack = new();
+    private readonly HashSet<WindowType> missingReported = new();
     private readonly Dictionary<WindowType, GameObject> windows = new();
     private Coroutine? firstWindowRoutine;
 
@@ -75,7 +76,9 @@ public sealed partial class UIManager
         var template = existing == null ? WindowTemplate(type) : null;
         if (existing == null && template == null)
         {
-            Log.Error(NoWindowMessage + type);
+            // Said once per kind: a caller that retries every step (the reward window while packs
+            // wait) would otherwise bury the log.
+            if (missingReported.Add(type)) Log.Error(NoWindowMessage + type);
             return;
         }
         // Saved before the window is made: one made while other windows show wakes (and reads it) at once.

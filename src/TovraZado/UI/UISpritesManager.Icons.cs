@@ -1,3 +1,4 @@
+using CDSpace;
 using System.Numerics;
 using GWSpace;
 using PDSpace;
@@ -36,10 +37,10 @@ public sealed partial class UISpritesManager
         Own(SpriteRoot + WoodGlowIconName, () => Logs(WoodBrown, Glow));
         Own(SpriteRoot + FoodGlowIconName, () => Grain(FoodGreen, Glow));
         Own(SpriteRoot + GemGlowIconName, () => Gem(Glow));
-        Own(SpriteRoot + WeaponHeavyIconName, () => Letters("Heavy", "HV", new Color(150, 70, 50)));
-        Own(SpriteRoot + WeaponSniperIconName, () => Letters("Sniper", "SN", new Color(70, 100, 150)));
-        Own(SpriteRoot + WeaponBomberIconName, () => Letters("Bomber", "BM", new Color(160, 110, 40)));
-        Own(SpriteRoot + WeaponAssaultIconName, () => Letters("Assault", "AS", new Color(90, 120, 70)));
+        Own(SpriteRoot + WeaponHeavyIconName, () => EquipmentGlyphs.Draw("Heavy", EquipmentVariant.MG42, new Color(150, 70, 50)));
+        Own(SpriteRoot + WeaponSniperIconName, () => EquipmentGlyphs.Draw("Sniper", EquipmentVariant.SKS, new Color(70, 100, 150)));
+        Own(SpriteRoot + WeaponBomberIconName, () => EquipmentGlyphs.Draw("Bomber", EquipmentVariant.GD_MK2, new Color(160, 110, 40)));
+        Own(SpriteRoot + WeaponAssaultIconName, () => EquipmentGlyphs.Draw("Assault", EquipmentVariant.AK47, new Color(90, 120, 70)));
         Own(SpriteRoot + StrengthAlertIconName, () => Letters("AlertS", "S", StatRed));
         Own(SpriteRoot + PrecisionAlertIconName, () => Letters("AlertP", "P", StatGreen));
         Own(SpriteRoot + IntelAlertIconName, () => Letters("AlertI", "I", StatBlue));
@@ -88,11 +89,10 @@ public sealed partial class UISpritesManager
             Own(SpriteRoot + AttrPaths[i], () => Letters("Attr" + i, letters, AttrColour));
         }
 
-        string[] buildings = { "TA", "CC", "FM", "FS", "HS", "HT", "TI", "TP", "SC", "TS", "SM", "WA", "AR", "WS", "HQ", "DF" };
-        for (var i = 0; i < BuildingIconNames.Count && i < buildings.Length; i++)
+        for (var i = 0; i < BuildingIconNames.Count && i < BuildingGlyphs.Length; i++)
         {
-            var letters = buildings[i];
-            Own(BuildingIconRoot + BuildingIconNames[i], () => Letters("Building" + i, letters, BuildingColour, null, false));
+            var index = i;
+            Own(BuildingIconRoot + BuildingIconNames[i], () => BuildingGlyph(index, "Building" + index));
         }
 
         string[] shop = { "FG", "FR", "CA", "CB", "W1", "W2", "W3", "F1", "F2", "F3", "G1", "G2", "G3", "G4", "G5", "AD" };

@@ -96,6 +96,9 @@ internal sealed class StartupRun : IDisposable
         Cloud = new FolderCloudDataService(Path.Combine(folder, "CloudData"), Path.Combine(folder, "CloudRemote"), () => Mode);
         PlatformServices.Cloud = Cloud;
         PlatformServices.Games = new LocalGamesService(player);
+        // The start-up makes its social network and notifications in this run's data folder.
+        PlatformServices.Social = null;
+        PlatformServices.Notifications = null;
         PlatformServices.Popup = Popup;
         PlatformServices.Probe = Probe;
         GameContent.Register();
@@ -124,6 +127,8 @@ internal sealed class StartupRun : IDisposable
         Host.Dispose();
         PlatformServices.Cloud = null;
         PlatformServices.Games = null;
+        PlatformServices.Social = null;
+        PlatformServices.Notifications = null;
         PlatformServices.Popup = new ModalDialogPopup();
         PlatformServices.Probe = new HttpConnectivityProbe();
         AwsSyncer.autoStartSaveThread = true;

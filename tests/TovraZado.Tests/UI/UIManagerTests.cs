@@ -83,10 +83,11 @@ public sealed class UIManagerTests : IDisposable
         { "+CHARACTER -", "", "" },
         { "-", "", "" },
         { "+CHARACTER +EQUIPMENT *", "", "" },
-        // A type without a template is not put on the stack; what was open stays as it was.
-        { "+SCOUT", "", "" },
-        { "+CHARACTER +SCOUT", "CHARACTER", "CHARACTER" },
-        { "+CHARACTER +SCOUT -", "", "" },
+        // A type without a template (a kind beyond the camp's windows) is not put on the stack;
+        // what was open stays as it was.
+        { "+99", "", "" },
+        { "+CHARACTER +99", "CHARACTER", "CHARACTER" },
+        { "+CHARACTER +99 -", "", "" },
     };
 
     [Theory]
@@ -143,12 +144,14 @@ public sealed class UIManagerTests : IDisposable
     [Fact]
     public void A_panel_type_without_a_template_is_logged_and_changes_nothing()
     {
+        // Every panel of the camp has its template now; a kind beyond them has none.
+        const DynamicHUDType noTemplate = (DynamicHUDType)99;
         ui.WorldSpaceClick(NewBuilding(CDSpace.BuildingType.Hut, 10));
         using var log = Log.Capture();
 
-        ui.LoadDynamicHUD(DynamicHUDType.SOCIAL_PANEL);
+        ui.LoadDynamicHUD(noTemplate);
 
-        Assert.True(log.Contains(string.Format(UIManager.NoPanelMessage, DynamicHUDType.SOCIAL_PANEL)));
+        Assert.True(log.Contains(string.Format(UIManager.NoPanelMessage, noTemplate)));
         Assert.Equal(new[] { DynamicHUDType.BUILDING_CLICKED }, ui.PanelStack);
         Assert.Equal(DynamicHUDType.BUILDING_CLICKED, ui.CurrentPanelType);
         Assert.True(ui.PanelInstance(DynamicHUDType.BUILDING_CLICKED)!.activeSelf);
@@ -185,7 +188,7 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_type_without_a_template_is_logged_and_changes_nothing()
+    public void A_type_without_a_template_is_logged_once_and_changes_nothing()
     {
         ui.LoadWindow(WindowType.CHARACTER);
         road.Host.RunFrames(1);
@@ -193,8 +196,9 @@ public sealed class UIManagerTests : IDisposable
         using var log = Log.Capture();
 
         ui.LoadWindow(WindowType.THEFT);
+        ui.LoadWindow(WindowType.THEFT);
 
-        Assert.True(log.Contains(UIManager.NoWindowMessage + WindowType.THEFT));
+        Assert.Single(log.Entries, e => e.Message.Contains(UIManager.NoWindowMessage + WindowType.THEFT, StringComparison.Ordinal));
         Assert.Equal(WindowType.CHARACTER, ui.CurrentWindow);
         Assert.Equal(new[] { WindowType.CHARACTER }, ui.WindowStack);
         Assert.True(Window(WindowType.CHARACTER).activeInHierarchy);

@@ -109,6 +109,34 @@ public static class GameSettings
         "The game's store page: the link that a post shared to the social network carries.",
         isSecret: false);
 
+    /// <summary>The picture a shared post shows.</summary>
+    public static readonly SettingKey<string> ShareImageUrl = new(
+        "social.share_image_url", "https://www.example.com/tovrazado/share.png",
+        "Picture that a post shared to the social network shows.",
+        isSecret: false);
+
+    /// <summary>The game's application id on the social network.</summary>
+    public static readonly SettingKey<string> SocialAppId = new(
+        "social.app_id", "0",
+        "The game's application id on the social network.",
+        isSecret: false);
+
+    /// <summary>The social-network account the desktop stand-in logs in as; empty means there is none.</summary>
+    public static readonly SettingKey<string> SocialAccountName = new(
+        "social.account_name", "Player",
+        "Social-network account the desktop stand-in logs in as; empty makes every login fail.",
+        isSecret: false);
+
+    /// <summary>The games service's ids of the 23 quest achievements, comma-separated, in the order the quests are listed.</summary>
+    public static readonly SettingKey<string> AchievementIds = new(
+        "games.achievement_ids",
+        "build_sawmill_1,upgrade_hq_2,equip_2_chars_proper_tool,upgrade_weapon_once,attack_base_2_chars,scout_once,"
+        + "gem_time_reduction_once,build_food_store_1,build_wood_store_1,build_hut_1,build_defence_2,upgrade_weapon_storage_2,"
+        + "upgrade_hq_3,mail_once,upgrade_hospital_2,upgrade_scout_3,train_s_once,train_a_once,upgrade_comm_centre_3,"
+        + "train_p_once,train_i_once,upgrade_hq_6,defeat_enemy_last",
+        "Ids of the games service's 23 quest achievements, comma-separated, in reporting order (saw mill, headquarters 2, proper tools, weapon upgrade, attack with two, scout, gem rush, food store, wood store, hut, two defence posts, armoury 2, headquarters 3, mail, hospital 2, scout centre 3, strength, agility, post office 3, precision, intelligence, headquarters 6, last enemy); a list of another length is not used.",
+        isSecret: false);
+
     /// <summary>"on", "off" or "auto": the window's antialiasing (four samples a pixel).</summary>
     public static readonly SettingKey<string> GraphicsMsaa = new(
         "graphics.msaa", "auto",

@@ -84,9 +84,10 @@ public partial class PData
     /// Builds the reminders of the works, the shop's chests and the secondary quest, drops those
     /// already due, ranks them by priority (stable) and hands the best ones, up to the design data's
     /// limit, to the notifications. Returns the ids it sent, so they can be cancelled when the game
-    /// has the focus again. The works' timing is their own unless a test gives another.
+    /// has the focus again. The works' timing is their own unless a test gives another. The ids
+    /// run from <paramref name="firstId"/> up, so the caller may put its own notifications before them.
     /// </summary>
-    public List<int> RegisterForPushNotification(ILocalNotifications notifications, IWorkTiming? timing = null)
+    public List<int> RegisterForPushNotification(ILocalNotifications notifications, IWorkTiming? timing = null, int firstId = FirstReminderNotificationId)
     {
         pdWorkNotiDictionary.Clear();
         _workNotiOrder.Clear();
@@ -125,7 +126,7 @@ public partial class PData
         var ids = new List<int>(count);
         for (var i = 0; i < count; i++)
         {
-            var id = FirstReminderNotificationId + i;
+            var id = firstId + i;
             allNotiList[i].Register(notifications, id);
             ids.Add(id);
         }

@@ -30,8 +30,11 @@ public static class QuestAndShopRequests
     public static JsonObject RefreshShopItem(ShopItemType item) =>
         RequestForm.New(RequestTypes.SHOP_ITEM_REFRESH).Decimal(R.SHOPITEM_TYPE, (int)item);
 
-    /// <summary><c>FB_CLAIM_REWARD</c>: the reward for sharing the game.</summary>
-    public static JsonObject ClaimShareReward() => RequestForm.New(RequestTypes.FB_CLAIM_REWARD);
+    /// <summary>
+    /// <c>FB_CLAIM_REWARD</c>: the reward for sharing the game, after a successful share. Its kind
+    /// travels as the JSON number 80, as the share panel has always sent it, and it has no other field.
+    /// </summary>
+    public static JsonObject ClaimShareReward() => new() { [nameof(KEY_CONSTANT.REQUEST_TYPE)] = (int)RequestTypes.FB_CLAIM_REWARD };
 
     /// <summary><c>REWARD_PACK_REMOVE</c>: the first reward pack, taken.</summary>
     public static JsonObject RemoveRewardPack() => RequestForm.New(RequestTypes.REWARD_PACK_REMOVE);

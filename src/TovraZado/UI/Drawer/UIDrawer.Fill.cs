@@ -88,7 +88,8 @@ public sealed partial class UIDrawer
     private void FillJobs()
     {
         CurrentDrawerType = UIDrawerType.NEWJOB;
-        foreach (var job in new UI_Jobs().allJobs)
+        var jobs = fighterHost != null ? new UI_Jobs(pd, fighterHost.CurrentlySelectedComponent?.equippedCharacter) : new UI_Jobs();
+        foreach (var job in jobs.allJobs)
         {
             var go = NewRow(jobItemPrefab);
             if (go == null) return;

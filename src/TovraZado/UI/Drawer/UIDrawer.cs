@@ -31,7 +31,10 @@ public sealed partial class UIDrawer : Behaviour
 
     public UIDrawerType CurrentDrawerType = UIDrawerType.UNSET;
 
-    /// <summary>The panel the fighter page is opened for (the equipment window's weapons and tools panel).</summary>
+    /// <summary>
+    /// The panel the fighter page is opened for (the equipment window's weapons and tools panel).
+    /// A drawer with such a host lists the jobs of its item's user and slides that panel for them.
+    /// </summary>
     public IFighterDrawerHost? fighterHost;
 
     private static PData? pd => UIManager.pdUser;
@@ -64,7 +67,11 @@ public sealed partial class UIDrawer : Behaviour
     /// <summary>Slides the host back and forgets what the drawer showed; nothing while a slide runs.</summary>
     public void OnCancelBtnClicked()
     {
-        if (CurrentDrawerType is UIDrawerType.NEWJOB or UIDrawerType.EQUIPMENT)
+        if (CurrentDrawerType == UIDrawerType.NEWJOB && fighterHost != null)
+        {
+            if (!fighterHost.StartSlide(this, false)) return;
+        }
+        else if (CurrentDrawerType is UIDrawerType.NEWJOB or UIDrawerType.EQUIPMENT)
         {
             var window = host;
             if (window == null || !window.StartSlide(this, false)) return;

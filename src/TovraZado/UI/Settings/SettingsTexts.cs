@@ -11,8 +11,24 @@ public static class SettingsTexts
     public const string Cancel = "Cancel";
     public const string LogIn = "Log In";
 
-    /// <summary>The desktop games service has no leaderboard view of its own.</summary>
-    public const string NoLeaderboardView = "The leaderboard cannot be shown here.";
+    // The social-network section.
+    public const string SocialLabel = "Social network";
+    public const string FBLoggedIn = "user is logged in";
+    public const string FBNotLoggedIn = "user hasnt logged in yet!";
+    public const string FBLogIn = "Log in";
+    public const string FBLogOut = "Log out";
+    public const string FBShare = "Share";
+    public const string LoginSuccessLog = "Login successful";
+    public const string LoginFailedLog = "Login unsuccessful ";
+    public const string ShareSuccessLog = "share successful";
+    public const string ShareFailedLog = "Share ERROR  ";
+
+    // The game's own view of the experience leaderboard, for a games service without one.
+    public const string LeaderboardTitle = "Experience Leaderboard";
+    public const string RankHeader = "Rank";
+    public const string NameHeader = "Player";
+    public const string ScoreHeader = "Experience";
+    public const string NoScores = "No experience has been posted yet.";
 
     // Labels of our own layout.
     public const string SoundHeading = "Sound";

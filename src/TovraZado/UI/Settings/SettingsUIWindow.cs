@@ -5,18 +5,17 @@ using TovraZado.Engine;
 using TovraZado.Engine.Services;
 using TovraZado.Engine.UI;
 using TovraZado.Online;
-using TovraZado.Server;
 using VoskSpace;
 
 namespace TovraZado.UI;
 
 /// <summary>
 /// The settings window: music and effects switches, the games-account sign-in with its reminder,
-/// the experience leaderboard, the privacy and terms pages, and the credits. It sends no game
+/// the experience leaderboard, the social-network account, the privacy and terms pages, and the credits. It sends no game
 /// request: it works on the preference store, the audio manager, the games service and the
 /// browser. Each showing starts on the main panel.
 /// </summary>
-public sealed class SettingsUIWindow : CampWindow
+public sealed partial class SettingsUIWindow : CampWindow
 {
     /// <summary>The preference key whose presence means the sign-in reminder was seen.</summary>
     public const string SignInWarningKey = "google_play_settings_warning";
@@ -78,6 +77,7 @@ public sealed class SettingsUIWindow : CampWindow
         if (GooglePlaySignInText != null) GooglePlaySignInText.text = signedIn ? AwsSyncer.username : SettingsTexts.SignIn;
         if (GooglePlaySignInBtn != null) GooglePlaySignInBtn.interactable = !signedIn;
         ShowSwitches();
+        ApplyFB();
     }
 
     private static void Bind(Button? button, Action action)
@@ -94,6 +94,7 @@ public sealed class SettingsUIWindow : CampWindow
         if (TitleText != null) TitleText.text = SettingsTexts.SettingsTitle;
         MainPanel?.SetActive(true);
         CreditPanel?.SetActive(false);
+        LeaderboardPanel?.SetActive(false);
         if (CloseBtn != null) UIUtil.AddCloseBtnFunctionality(CloseBtn);
     }
 
@@ -157,9 +158,10 @@ public sealed class SettingsUIWindow : CampWindow
         PlatformServices.Browser.OpenURL(GameSettings.Get(address));
     }
 
-    private static void ShowLeaderboard()
+    /// <summary>The games service's own view of the leaderboard, or ours when it has none.</summary>
+    private void ShowLeaderboard()
     {
-        if (!GPGExtraServices.ShowXPLeaderBoard()) UIManager.ShowToast(SettingsTexts.NoLeaderboardView, FadeMsgType.NORMAL);
+        if (!GPGExtraServices.ShowXPLeaderBoard()) ShowLeaderboardPanel();
     }
 
     /// <summary>Shows the credits; their rows are made on the first visit only. The close button then leads back to the main panel.</summary>

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using CDSpace;
 using PDSpace;
 using TovraZado.Engine;
+using TovraZado.Online;
 using TovraZado.Server;
 using TovraZado.UI;
 
@@ -30,6 +31,7 @@ public partial class BuildingController
         if (bRef != null) BuildingManager.instance?.CreateBuildUpgradeParticle(bRef.buildingInstanceID);
         if (bRef != null)
             foreach (var worker in bRef.workerList_noNulls) BuildingManager.instance?.SendToWorkPlace(worker.characterInstanceID);
+        if (bRef is { buildingType: BuildingType.HeadQuarter } && FBManager.instance != null) FBManager.LogHQLevelUpgrade(bRef.buildingLevel);
         ShowLevel();
     }
 

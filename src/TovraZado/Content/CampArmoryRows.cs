@@ -1,0 +1,213 @@
+using System.Numerics;
+using PDSpace;
+using TovraZado.Engine;
+using TovraZado.Engine.UI;
+using TovraZado.UI;
+using TovraZado.Windows;
+
+namespace TovraZado.Content;
+
+/// <summary>The pooled rows of the armory: list items, attribute and perk rows, merging rows and next-level rows.</summary>
+public static class CampArmoryRows
+{
+    private static readonly Color RowColour = new(64, 78, 66);
+    private static readonly Color MarkColour = new(120, 176, 84);
+    private static readonly Color BlockColour = new(16, 18, 16, 190);
+    private static readonly Color BlockTextColour = new(255, 150, 120);
+
+    /// <summary>An item of the weapons and tools list: picture, name, level, a selection mark and a badge.</summary>
+    public static readonly Template ItemRow = new("UI/Armory Item Row", () =>
+    {
+        var (bg, _) = RowBase("Item Row", 64);
+        var t = bg.transform;
+        var mark = Overlay("Selected Background", t, MarkColour.WithAlpha(0.35f));
+        var bar = UIFactory.Image("Selected Indicator", t, null, MarkColour);
+        bar.rectTransform.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(6, 56), new Vector2(0, 0.5f));
+        bar.raycastTarget = false;
+        var icon = Icon("Equipment Icon", t, new Vector2(14, 0), 52);
+        var name = Label("Name", t, 20, WidgetLooks.BodyColour, new Vector2(78, 0), new Vector2(220, 40));
+        var level = UIFactory.Element("Level", t);
+        level.Place(new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(100, 40), new Vector2(1, 0.5f));
+        var caption = Label("Caption", level.transform, 16, CampRosterWindows.MutedColour, Vector2.Zero, new Vector2(56, 40));
+        caption.text = ArmoryTexts.LevelCaption;
+        var grade = Label("Grade", level.transform, 22, WidgetLooks.TitleColour, new Vector2(56, 0), new Vector2(44, 40));
+        var badgeSpot = UIFactory.Element("Badge Spot", t);
+        badgeSpot.Place(new Vector2(0, 1), new Vector2(46, -2), new Vector2(24, 24), new Vector2(0, 1));
+        WidgetLooks.Badge(badgeSpot.transform, AlertReceiver.AlertCheckerType.ID_BASED, continuous: false,
+            new InGameAlert(InGameAlertType.STORAGE_NEW_WEAPON, 0), new InGameAlert(InGameAlertType.STORAGE_NEW_TOOL, 0));
+        var block = Overlay("Block", t, BlockColour);
+        var row = bg.gameObject.AddComponent<EquipListItemPrefab>();
+        row.Background = mark.gameObject;
+        row.SelectedProfilePic = bar.gameObject;
+        row.EquipProfilePic = icon;
+        row.NameText = name;
+        row.LevelMod = level.gameObject;
+        row.GradeText = grade;
+        row.BlockGO = block.gameObject;
+        bg.gameObject.AddComponent<GridListItem>();
+        return bg.gameObject;
+    });
+
+    /// <summary>A weapon attribute: the first child holds the icon, the second the title, the third the value.</summary>
+    public static readonly Template WeaponAttributeRow = new("UI/Armory Weapon Attribute", () =>
+    {
+        var rt = UIFactory.Element("Attribute", null);
+        rt.sizeDelta = new Vector2(330, 38);
+        var bg = rt.gameObject.AddComponent<Image>();
+        bg.sprite = Sprites.Button;
+        bg.type = ImageType.Sliced;
+        bg.color = UIStyle.TrackColor;
+        var holder = UIFactory.Element("Icon Holder", rt.transform);
+        holder.Place(new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(30, 30), new Vector2(0, 0.5f));
+        var icon = UIFactory.Image("Icon", holder.transform, null, Color.White);
+        icon.rectTransform.Stretch();
+        icon.preserveAspect = true;
+        icon.raycastTarget = false;
+        var title = UIFactory.Text("Title", rt.transform, string.Empty, 17, CampRosterWindows.MutedColour);
+        title.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(170, 34), new Vector2(0, 0.5f));
+        title.raycastTarget = false;
+        var value = UIFactory.Text("Value", rt.transform, string.Empty, 18, WidgetLooks.TitleColour, TextAnchor.MiddleRight);
+        value.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(120, 34), new Vector2(1, 0.5f));
+        value.raycastTarget = false;
+        return rt.gameObject;
+    });
+
+    /// <summary>A tool's perk: an arrow icon, then the perk's text as the second child.</summary>
+    public static readonly Template ToolPerkRow = new("UI/Armory Tool Perk", () =>
+    {
+        var rt = UIFactory.Element("Perk", null);
+        rt.sizeDelta = new Vector2(330, 52);
+        var bg = rt.gameObject.AddComponent<Image>();
+        bg.sprite = Sprites.Button;
+        bg.type = ImageType.Sliced;
+        bg.color = UIStyle.TrackColor;
+        bg.raycastTarget = false;
+        var icon = UIFactory.Image("Icon", rt.transform, UISpritesManager.instance.GetToolAttributeImage(), Color.White);
+        icon.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(28, 28), new Vector2(0, 0.5f));
+        icon.preserveAspect = true;
+        icon.raycastTarget = false;
+        var text = UIFactory.Text("Text", rt.transform, string.Empty, 17, WidgetLooks.BodyColour);
+        text.rectTransform.Stretch();
+        text.rectTransform.offsetMin = new Vector2(42, 2);
+        text.rectTransform.offsetMax = new Vector2(-8, -2);
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = 12;
+        text.resizeTextMaxSize = 17;
+        text.raycastTarget = false;
+        return rt.gameObject;
+    });
+
+    /// <summary>An item of the merging list: a tick box, picture, name, level, user and a block with its reason.</summary>
+    public static readonly Template CraftableRow = new("UI/Armory Craftable Row", () =>
+    {
+        // The row is ticked as a whole: its toggle takes the place of a row button.
+        var (bg, _) = RowBase("Craftable Row", 72, withButton: false);
+        var t = bg.transform;
+        var box = UIFactory.Image("Tick Box", t, Sprites.Button, UIStyle.TrackColor, ImageType.Sliced);
+        box.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(36, 36), new Vector2(0, 0.5f));
+        box.raycastTarget = false;
+        var tick = UIFactory.Image("Tick", box.transform, Sprites.Button, MarkColour, ImageType.Sliced);
+        tick.rectTransform.Stretch();
+        tick.rectTransform.offsetMin = new Vector2(6, 6);
+        tick.rectTransform.offsetMax = new Vector2(-6, -6);
+        tick.raycastTarget = false;
+        var icon = Icon("Equipment Icon", t, new Vector2(58, 0), 56);
+        var name = Label("Name", t, 19, WidgetLooks.BodyColour, new Vector2(124, 12), new Vector2(220, 28));
+        var levelCaption = Label("Level Caption", t, 16, CampRosterWindows.MutedColour, new Vector2(124, -14), new Vector2(50, 24));
+        levelCaption.text = ArmoryTexts.LevelCaption;
+        var level = Label("Level", t, 18, WidgetLooks.TitleColour, new Vector2(176, -14), new Vector2(60, 24));
+        var userTitle = Label("User Title", t, 16, CampRosterWindows.MutedColour, new Vector2(-64, 0), new Vector2(100, 28), TextAnchor.MiddleRight, right: true);
+        var portrait = Icon("User Portrait", t, Vector2.Zero, 44);
+        portrait.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(44, 44), new Vector2(1, 0.5f));
+        var block = Overlay("Block", t, BlockColour);
+        var reason = Label("Block Text", block.transform, 20, BlockTextColour, new Vector2(124, 0), new Vector2(300, 40));
+        var toggle = bg.gameObject.AddComponent<Toggle>();
+        toggle.targetGraphic = bg;
+        toggle.graphic = tick;
+        var row = bg.gameObject.AddComponent<CraftableItemPrefab>();
+        row.EquipmentNameText = name;
+        row.LevelText = level;
+        row.UserTitleText = userTitle;
+        row.UserProfilePic = portrait;
+        row.EquipProfilePic = icon;
+        row.BlockGO = block.gameObject;
+        row.BlockText = reason;
+        row.toggle = toggle;
+        bg.gameObject.AddComponent<GridListItem>();
+        return bg.gameObject;
+    });
+
+    /// <summary>A figure of the next level: icon, title and value.</summary>
+    public static readonly Template CraftedInfoRow = new("UI/Armory Next Level Row", () =>
+    {
+        var rt = UIFactory.Element("Next Level", null);
+        rt.sizeDelta = new Vector2(260, 36);
+        var bg = rt.gameObject.AddComponent<Image>();
+        bg.sprite = Sprites.Button;
+        bg.type = ImageType.Sliced;
+        bg.color = UIStyle.TrackColor;
+        bg.raycastTarget = false;
+        var icon = UIFactory.Image("Icon", rt.transform, null, Color.White);
+        icon.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(28, 28), new Vector2(0, 0.5f));
+        icon.preserveAspect = true;
+        var title = UIFactory.Text("Title", rt.transform, string.Empty, 16, CampRosterWindows.MutedColour);
+        title.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(130, 32), new Vector2(0, 0.5f));
+        title.resizeTextForBestFit = true;
+        title.resizeTextMinSize = 11;
+        title.resizeTextMaxSize = 16;
+        title.raycastTarget = false;
+        var value = UIFactory.Text("Value", rt.transform, string.Empty, 17, WidgetLooks.TitleColour, TextAnchor.MiddleRight);
+        value.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(90, 32), new Vector2(1, 0.5f));
+        value.resizeTextForBestFit = true;
+        value.resizeTextMinSize = 11;
+        value.resizeTextMaxSize = 17;
+        value.raycastTarget = false;
+        var row = rt.gameObject.AddComponent<CraftedInfoPrefab>();
+        row.IconImage = icon;
+        row.TitleText = title;
+        row.ValueText = value;
+        return rt.gameObject;
+    });
+
+    private static (Image Background, Button? Button) RowBase(string name, float height, bool withButton = true)
+    {
+        var rt = UIFactory.Element(name, null);
+        rt.sizeDelta = new Vector2(0, height);
+        var bg = rt.gameObject.AddComponent<Image>();
+        bg.sprite = Sprites.Button;
+        bg.type = ImageType.Sliced;
+        bg.color = RowColour;
+        if (!withButton) return (bg, null);
+        var button = bg.gameObject.AddComponent<Button>();
+        button.targetGraphic = bg;
+        return (bg, button);
+    }
+
+    // A tint over the whole row that lets touches through.
+    private static Image Overlay(string name, Transform parent, Color colour)
+    {
+        var img = UIFactory.Image(name, parent, Sprites.Button, colour, ImageType.Sliced);
+        img.rectTransform.Stretch();
+        img.raycastTarget = false;
+        img.gameObject.SetActive(false);
+        return img;
+    }
+
+    private static Image Icon(string name, Transform parent, Vector2 at, float size)
+    {
+        var img = UIFactory.Image(name, parent, null, Color.White);
+        img.rectTransform.Place(new Vector2(0, 0.5f), at, new Vector2(size, size), new Vector2(0, 0.5f));
+        img.preserveAspect = true;
+        img.raycastTarget = false;
+        return img;
+    }
+
+    private static Text Label(string name, Transform parent, int size, Color colour, Vector2 at, Vector2 box, TextAnchor anchor = TextAnchor.MiddleLeft, bool right = false)
+    {
+        var text = UIFactory.Text(name, parent, string.Empty, size, colour, anchor);
+        var edge = right ? new Vector2(1, 0.5f) : new Vector2(0, 0.5f);
+        text.rectTransform.Place(edge, at, box, edge);
+        text.raycastTarget = false;
+        return text;
+    }
+}

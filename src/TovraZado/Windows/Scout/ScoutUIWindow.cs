@@ -1,0 +1,196 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using CDSpace;
+using GWSpace;
+using PDSpace;
+using TovraZado.Engine;
+using TovraZado.Engine.UI;
+using TovraZado.Server;
+using TovraZado.UI;
+using VoskSpace;
+using static PDSpace.PData;
+
+namespace TovraZado.Windows;
+
+/// <summary>
+/// The scout centre run per fighter: each scout waits on standby in a slot, is sent out, and
+/// brings back a recruit to receive or send to the waiting area. The camp opens the shared centre
+/// window for the scout centre; this one shows only where its template is put in that place.
+/// </summary>
+public sealed class ScoutUIWindow : CampWindow
+{
+    public static ScoutUIWindow? instance;
+
+    private Building? _sBuilding;
+
+    public Transform? GridListContentPanel;
+
+    /// <summary>The row of an occupied slot (a <see cref="CommonEquipedPrefab"/>, a <see cref="GridListItem"/> and a row button) and of an empty one.</summary>
+    public Template? EquipedItemPrefab, EmptyItemPrefab;
+
+    /// <summary>Modules told of the selected scout; the first is the info module.</summary>
+    public List<GameObject> ScoutModules = new();
+
+    /// <summary>Shown exactly while every slot is empty.</summary>
+    public GameObject? SelectionCommandPanel;
+
+    public Button? CloseBtn;
+    public Character? SelectedCharacter;
+
+    protected override void Awake() => SceneSingleton.Claim(ref instance, this);
+
+    protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
+
+    protected override void OnRefresh(PData? pd, CData? cd) => Init();
+
+    /// <summary>The camp's scout centre, kept once found while it stays in the client copy.</summary>
+    public Building? ScoutBuilding
+    {
+        get
+        {
+            var pd = UIManager.pdUser;
+            if (_sBuilding != null && pd != null && ReferenceEquals(pd.GetBuilding(_sBuilding.buildingInstanceID), _sBuilding)) return _sBuilding;
+            _sBuilding = pd?.GetFirstBuildingOfType(BuildingType.ScoutCentre);
+            return _sBuilding;
+        }
+    }
+
+    /// <summary>Builds the slot list, selects a scout and wires the close button.</summary>
+    public void Init()
+    {
+        PopulateList();
+        if (GridListContentPanel != null) UIUtil.AutoSelect(GridListContentPanel, OnListItemClicked);
+        if (CloseBtn != null) UIUtil.AddCloseBtnFunctionality(CloseBtn);
+    }
+
+    /// <summary>One row per slot of the centre's level, in slot order.</summary>
+    public void PopulateList()
+    {
+        if (GridListContentPanel == null) return;
+        UIUtil.CleanUIList(GridListContentPanel, true);
+        var centre = ScoutBuilding;
+        var pd = UIManager.pdUser;
+        var slots = centre?.SlotCount ?? 0;
+        var empty = 0;
+        for (var i = 0; i < slots; i++)
+        {
+            var work = centre!.GetWork_AtSlotIndex(i);
+            GameObject? row;
+            if (work != null) row = OccupiedRow(pd?.GetCharacter(work.characterInstanceID), work);
+            else
+            {
+                empty++;
+                row = EmptyRow(SelectionRequests.JobForSlot(centre.buildingInstanceID, i, (int)WorkType.SCOUT_STANDBY));
+            }
+            if (row == null) continue;
+            row.transform.localScale = System.Numerics.Vector3.One;
+            row.transform.SetParent(GridListContentPanel, false);
+        }
+        SelectionCommandPanel?.SetActive(empty == slots);
+    }
+
+    private GameObject? OccupiedRow(Character? fighter, Work work)
+    {
+        if (EquipedItemPrefab == null) return null;
+        var row = Pool.Instantiate(EquipedItemPrefab, null);
+        var id = fighter?.characterInstanceID ?? work.characterInstanceID;
+        var look = row.GetComponent<CommonEquipedPrefab>();
+        if (look != null)
+        {
+            if (look.ProfilePic != null) look.ProfilePic.sprite = UISpritesManager.instance.GetCharacterImage(fighter);
+            if (look.NameText != null) look.NameText.text = UIManager.GetCharacterName(fighter);
+            if (look.Background != null) look.Background.color = look.UnselectColor;
+            if (look.LevelText != null) look.LevelText.text = string.Format(CultureInfo.InvariantCulture, "{0}", fighter?.currentLevel ?? 0);
+            if (look.DeductBtn != null)
+            {
+                look.DeductBtn.onClick.RemoveAllListeners();
+                look.DeductBtn.interactable = false;
+                if (work.workType == WorkType.SCOUT_STANDBY) ArmRemove(look.DeductBtn, work.workInstanceID);
+            }
+        }
+        var item = row.GetComponent<GridListItem>();
+        if (item != null) item.instanceID = id;
+        var button = row.GetComponent<Button>();
+        if (button != null)
+        {
+            button.onClick.RemoveAllListeners();
+            button.onClick.AddListener(() =>
+            {
+                AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
+                OnListItemClicked(id);
+            });
+        }
+        return row;
+    }
+
+    // Only a scout on standby leaves its slot; one out scouting or back with a recruit stays.
+    private void ArmRemove(Button remove, int workInstanceID)
+    {
+        var release = WorkRequests.Interrupt(workInstanceID, JobInterruptionType.DISMISS);
+        remove.onClick.RemoveAllListeners();
+        remove.interactable = true;
+        remove.onClick.AddListener(() =>
+        {
+            AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
+            if (!Send(release)) UIManager.ShowToast(CentreTexts.RequestRefused, FadeMsgType.PROBLEM);
+            UIManager.instance?.LoadWindow(WindowType.SCOUT);
+            Init();
+        });
+    }
+
+    private GameObject? EmptyRow(JsonObject request)
+    {
+        if (EmptyItemPrefab == null) return null;
+        var row = Pool.Instantiate(EmptyItemPrefab, null);
+        var item = row.GetComponent<GridListItem>();
+        if (item != null) item.instanceID = -1;
+        var button = row.GetComponent<Button>();
+        if (button != null)
+        {
+            button.onClick.RemoveAllListeners();
+            button.onClick.AddListener(() => OnEmptySlotClick(request));
+        }
+        return row;
+    }
+
+    /// <summary>An empty slot: the fighter picker for a scout on standby; in a camp without fighters a notice instead.</summary>
+    public void OnEmptySlotClick(JsonObject request)
+    {
+        AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
+        var pd = UIManager.pdUser;
+        if (pd == null) return;
+        if (pd.GetCharacterAvailabilityListForWorkType(WorkType.SCOUT_STANDBY, BuildingType.ScoutCentre, CharSortType.IGNORE, CharSortType.IGNORE, -1).Count == 0)
+        {
+            GeneralMessageBox.Notify(UIMsg.NO_AVAIL_CHAR_FOR_SCOUT, null, ScoutTexts.Ok);
+            return;
+        }
+        UIManager.instance?.LoadWindow(WindowType.CHAR_SELECTION_WINDOW,
+            new CharacterSelectionContext((int)WindowType.SCOUT, (JsonObject)request.DeepClone(), (int)WorkType.SCOUT_STANDBY, -1));
+    }
+
+    /// <summary>Selects the scout: its row is coloured and every module redraws for it. An id of 0 or less is ignored.</summary>
+    public void OnListItemClicked(int characterInstanceID)
+    {
+        if (characterInstanceID <= 0) return;
+        SelectedCharacter = UIManager.pdUser?.GetCharacter(characterInstanceID);
+        if (GridListContentPanel != null) UIUtil.ColorizeSelectedItem(GridListContentPanel, characterInstanceID);
+        foreach (var module in ScoutModules) module.GetComponent<IChange<Character>>()?.TakeChanges(SelectedCharacter);
+    }
+
+    /// <summary>Makes the scout's remove button work again with a release of its current work.</summary>
+    public void ReactivateMinusBtn(int characterInstanceID)
+    {
+        var work = UIManager.pdUser?.GetCharacter(characterInstanceID)?.currentWork;
+        if (GridListContentPanel == null || work == null) return;
+        for (var i = 0; i < GridListContentPanel.childCount; i++)
+        {
+            var row = GridListContentPanel.GetChild(i);
+            if (row.GetComponent<GridListItem>()?.instanceID != characterInstanceID) continue;
+            var remove = row.GetComponent<CommonEquipedPrefab>()?.DeductBtn;
+            if (remove != null) ArmRemove(remove, work.workInstanceID);
+            return;
+        }
+    }
+
+    internal static bool Send(JsonObject request) => CommunicationHub.instance?.RequestSender(request) ?? false;
+}
