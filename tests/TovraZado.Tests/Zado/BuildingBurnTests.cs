@@ -1,7 +1,6 @@
 using CDSpace;
 using GWSpace;
 using PDSpace;
-using TovraZado.Engine;
 
 namespace TovraZado.Tests.Zado;
 

@@ -2,7 +2,6 @@ using CDSpace;
 using Defense;
 using GWSpace;
 using PDSpace;
-using TovraZado.Engine;
 using TovraZado.Server;
 using TovraZado.Tests.UI;
 using TovraZado.UI;
