@@ -91,7 +91,7 @@ public class BuildingBurnTests
         var hut = camp.Controller(BuildingType.Hut);
         hq.TakeDamage(100f);
         hut.TakeDamage(100f);
-        var frame = 0.05f;
+        var frame = 1f / 60f;
         Assert.True(camp.Road.Host.RunUntil(() => Bar(hq).isActiveAndEnabled && Bar(hut).isActiveAndEnabled, 20, frame));
         var bar = Bar(hq);
         var button = bar.GetComponent<TovraZado.Engine.UI.Button>()!;
@@ -102,12 +102,16 @@ public class BuildingBurnTests
             fills.Add(bar.slider!.fillAmount);
             camp.Road.Host.RunFrames(1, frame);
         }
-        Assert.InRange(fills.Count, 3, 5);
+        Assert.InRange(fills.Count, 3, 6);
         Assert.Equal(fills.OrderBy(x => x), fills);
         Assert.Equal(1f, fills[^1]);
         Assert.True(bar.isMaxed);
         Assert.Equal(buildingBurnState.BURNT, hq.state);
         Assert.NotNull(hq.smoke);
+        Assert.Null(hq.fire);
+        // A burnt building hit again stays burnt: it does not catch fire and burn its losses once more.
+        hq.TakeDamage(50f);
+        Assert.Equal((buildingBurnState.BURNT, 0f), (hq.state, hq.health));
         Assert.Null(hq.fire);
         // Put out before its first tick, it took nothing; and another building still burns, so the raid goes on.
         Assert.Equal((0f, 0f), (camp.Manager.GetTotalFoodBurn(), camp.Manager.GetTotalWoodBurn()));

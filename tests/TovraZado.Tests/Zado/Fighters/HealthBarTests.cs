@@ -63,6 +63,26 @@ public class HealthBarTests
         Assert.True(Visible(bar).activeSelf);
     }
 
+    [Fact]
+    public void During_agility_training_the_bar_and_the_shadow_follow_the_body_and_come_back_after()
+    {
+        using var f = new FighterCamp((_, pd) => pd.AddNewBuilding(BuildingType.TrainingCentre_A, 6, 28));
+        var con = f.Fighter(FighterCamp.Idle);
+        var body = con.spine!.parent!;
+        f.Give(FighterCamp.Idle, WorkType.TRAINING_ACTIVE, BuildingType.TrainingCentre_A);
+        Assert.Same(body, con.healthBar!.transform.parent);
+        Assert.True(f.RunUntil(() => con.isAgilityTrainingOn, 4000));
+        Assert.Same(body, con.shadow!.transform.parent);
+        Assert.Equal(AgilityShadowBehaviour.TrainingPosition, con.shadow.transform.localPosition);
+
+        f.Give(FighterCamp.Idle, WorkType.TRAINING_RECEPTION, BuildingType.TrainingCentre_A);
+        f.Camp.Road.Host.RunFrames(2);
+        Assert.Same(con.transform, con.healthBar.transform.parent);
+        Assert.Same(con.transform, con.shadow.transform.parent);
+        Assert.Equal(AgilityShadowBehaviour.RestPosition, con.shadow.transform.localPosition);
+        Assert.Null(con.shadow.GetComponent<AgilityShadowBehaviour>());
+    }
+
     [Theory]
     [InlineData(100f, 25f, 3)]
     [InlineData(100f, 50f, 1)]
