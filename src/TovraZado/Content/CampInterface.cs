@@ -67,6 +67,7 @@ public static class CampInterface
             manager.AllWindows[(int)type] = WindowTemplateName(type);
         CampPickerWindows.Register();
         CampTrainingWindow.Register();
+        CampQuestWindow.Register();
         for (var type = DynamicHUDType.BUILDING_CLICKED; type <= DynamicHUDType.SOCIAL_PANEL; type++)
             manager.AllPanels[(int)type] = PanelTemplateName(type);
 

@@ -101,6 +101,7 @@ public static class CampScene
         CampFighters.Build(root, gridSize, focus);
         new GameObject("Game Manager").AddComponent<GameManager>().transform.SetParent(root.transform, false);
         CampTickers.Build(root);
+        CampMapBundles.Build(root.transform);
         return root;
     }
 

@@ -25,4 +25,13 @@ public static class GoogleAnalyticsTracker
         if (!DevConfig.gAnalyticsCallsEnabled) return;
         PlatformServices.Analytics.LogEvent(BaseGamePlayCategory, StatPointsAction, stat.ToString(), points);
     }
+
+    public const string QuestClaimedAction = "Quest Claimed";
+
+    /// <summary>One "Base Game Play" event for a claimed quest, labelled with its title.</summary>
+    public static void TrackQuestClaimEvent(string title)
+    {
+        if (!DevConfig.gAnalyticsCallsEnabled) return;
+        PlatformServices.Analytics.LogEvent(BaseGamePlayCategory, QuestClaimedAction, title, 1);
+    }
 }

@@ -43,6 +43,17 @@ public abstract class CampWindow : Behaviour
         gameObject.SetActive(false);
     }
 
+    /// <summary>
+    /// Tells the window it was made; the window manager calls it when it makes the window, which
+    /// may be long before the window is first shown (and wakes).
+    /// </summary>
+    public void NotifyCreated() => OnCreated();
+
+    /// <summary>What the window does once it exists, shown or not; nothing by default.</summary>
+    protected virtual void OnCreated()
+    {
+    }
+
     /// <summary>Reads again from the client copy everything the window shows.</summary>
     public void Refresh() => OnRefresh(UIManager.pdUser, UIManager.cdUser);
 

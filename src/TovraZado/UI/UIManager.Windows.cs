@@ -136,6 +136,7 @@ public sealed partial class UIManager
         windows[type] = go;
         // Under a hidden backdrop it has not woken yet; it wakes and refreshes when it is shown.
         if (!go.activeInHierarchy) go.SetActive(false);
+        go.GetComponent<CampWindow>()?.NotifyCreated();
         return go;
     }
 
@@ -199,6 +200,7 @@ public sealed partial class UIManager
             var go = template.Instantiate(WindowBlackBox?.transform);
             windows[type] = go;
             go.SetActive(false);
+            go.GetComponent<CampWindow>()?.NotifyCreated();
         }
         IS_ON_ASYNCH_LOAD = false;
     }

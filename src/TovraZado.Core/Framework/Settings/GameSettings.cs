@@ -43,6 +43,12 @@ public static class GameSettings
         "ECDSA P-256 public key (PEM, or base64 SubjectPublicKeyInfo) that must have signed a downloaded design document (signature in CData.xml.sig beside it); empty means no signature is asked for.",
         isSecret: false);
 
+    /// <summary>Where the attack-map bundles are fetched from; empty means the game's own packed bundles folder.</summary>
+    public static readonly SettingKey<string> MapBundleStorageUrl = new(
+        "bundles.storage_url", "",
+        "Where the attack-map bundles (bundle-1, bundle-2 ...) are fetched from: a full folder path, an https address, or plain http on the loopback address only (anything else is refused); empty means the packed bundles folder Data/Bundles beside the game. Every bundle must match the digest list shipped with the game.",
+        isSecret: false);
+
     /// <summary>The games-account name the desktop games service signs in as; empty means it fails (offline as "Guest").</summary>
     public static readonly SettingKey<string> PlayerName = new(
         "games.player_name", "Player",

@@ -10,8 +10,12 @@ namespace TovraZado.Engine;
 /// </summary>
 public sealed class HttpGetRequest : CustomYieldInstruction
 {
+    public const string AbortedMessage = "The request was aborted";
+
     private readonly TaskCompletionSource completion = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly CancellationTokenSource abort = new();
     private volatile bool done;
+    private float received;
 
     public HttpGetRequest(string url) => this.url = url;
 
@@ -37,6 +41,30 @@ public sealed class HttpGetRequest : CustomYieldInstruction
     /// <summary>The body as text (UTF-8 unless a byte-order mark says otherwise); empty on failure.</summary>
     public string text => data.Length == 0 ? string.Empty : Decode(data);
 
+    /// <summary>
+    /// How much of the body has arrived, from 0 to 1: known only when the answer gave its length
+    /// (otherwise 0 until the end); 1 once the request ended with a body.
+    /// </summary>
+    public float progress => Volatile.Read(ref received);
+
+    /// <summary>Cancelled by <see cref="Abort"/>; the transfer stops on it.</summary>
+    public CancellationToken abortToken => abort.Token;
+
+    /// <summary>Ends the request at once as a failed one (no answer) and stops its transfer.</summary>
+    public void Abort()
+    {
+        if (done) return;
+        Fail(AbortedMessage);
+        abort.Cancel();
+    }
+
+    /// <summary>Records that <paramref name="bytes"/> of a body of <paramref name="length"/> bytes have arrived.</summary>
+    public void ReportProgress(long bytes, long length)
+    {
+        if (done || length <= 0) return;
+        Volatile.Write(ref received, Math.Clamp(bytes / (float)length, 0f, 1f));
+    }
+
     /// <summary>Ends when the request has ended; for code that waits outside a routine.</summary>
     public Task Completion => completion.Task;
 
@@ -48,6 +76,7 @@ public sealed class HttpGetRequest : CustomYieldInstruction
         if (done) return;
         responseCode = status;
         data = body;
+        Volatile.Write(ref received, 1f);
         Finish();
     }
 

@@ -59,7 +59,9 @@ public sealed class SystemHttpClient : IHttpClient, IDisposable
         // Every failure, whatever its kind, ends the request: a routine waiting on it must never wait for ever.
         try
         {
-            using var cts = new CancellationTokenSource(timeout);
+            // The caller's abort ends the transfer too; the request already says it was aborted.
+            using var cts = CancellationTokenSource.CreateLinkedTokenSource(request.abortToken);
+            cts.CancelAfter(timeout);
             for (var redirects = 0; ; redirects++)
             {
                 using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
@@ -91,7 +93,7 @@ public sealed class SystemHttpClient : IHttpClient, IDisposable
                     return;
                 }
                 await using var stream = await response.Content.ReadAsStreamAsync(cts.Token).ConfigureAwait(false);
-                var body = await ReadCapped(stream, maxBytes, cts.Token).ConfigureAwait(false);
+                var body = await ReadCapped(stream, maxBytes, request, response.Content.Headers.ContentLength ?? 0, cts.Token).ConfigureAwait(false);
                 if (body == null) request.Fail(TooLargeMessage, status);
                 else request.Succeed(status, body);
                 return;
@@ -107,7 +109,7 @@ public sealed class SystemHttpClient : IHttpClient, IDisposable
         }
     }
     // Null as soon as the body passes the cap: a server cannot make the game hold more than it asked for.
-    private static async Task<byte[]?> ReadCapped(Stream stream, long maxBytes, CancellationToken ct)
+    private static async Task<byte[]?> ReadCapped(Stream stream, long maxBytes, HttpGetRequest request, long length, CancellationToken ct)
     {
         using var buffer = new MemoryStream();
         var chunk = new byte[16 * 1024];
@@ -116,6 +118,7 @@ public sealed class SystemHttpClient : IHttpClient, IDisposable
         {
             if (buffer.Length + read > maxBytes) return null;
             buffer.Write(chunk, 0, read);
+            request.ReportProgress(buffer.Length, length);
         }
         return buffer.ToArray();
     }

@@ -6,6 +6,7 @@ using GWSpace;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
+using TovraZado.Online;
 using VoskSpace;
 
 namespace TovraZado.UI;
@@ -141,7 +142,14 @@ public sealed class MapUIWindow : Behaviour
     /// <summary>Shows a level's details and arms the attack button for it; a map still to download is fetched first.</summary>
     public void OnMapListItemClick(int index)
     {
-        // Maps from 10 on come in downloaded bundles; until bundles can be fetched every map counts as ready.
+        // Maps from 10 on come in downloaded bundles: a map whose bundle is not loaded yet is
+        // fetched first, and this click is repeated once it is ready.
+        var bundles = AssetBundleSceneManager.instance;
+        if (bundles != null && bundles.map_not_ready(index))
+        {
+            bundles.prepare_map(index, OnMapListItemClick);
+            return;
+        }
         var pd = UIManager.pdUser;
         var map = pd?.GetAttackMap(index);
         if (pd == null || map == null) return;
