@@ -51,6 +51,7 @@ internal static class SideBySide
             () => FrameScenes.GrownCamp(FrameScenes.GrownCampFighters)));
         cases.AddRange(Engine.InterfaceWindowRun.Cases());
         cases.AddRange(Both(WindowFrames.CaseName, WindowFrames.CampWithWindow));
+        cases.AddRange(RaidFrames.Cases());
         return cases;
     }
 

@@ -190,6 +190,7 @@ public static class CampFighters
         manager.transform.SetParent(root.transform, false);
         manager.fighterRoot = fighters.transform;
         manager.defaultController = controller;
+        CampDefence.Attach(manager);
         var edge = new Vector3(focus.X, 0f, -gridSize / 2f + 2f);
         manager.hrInitPoint = Point("HR Init Point", root.transform, edge);
         manager.hrReceptionPoint = Point("HR Reception Point", root.transform, focus + new Vector3(0f, 0f, -20f));

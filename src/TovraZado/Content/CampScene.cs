@@ -92,7 +92,9 @@ public static class CampScene
         var manager = managerObject.AddComponent<BuildingManager>();
         manager.buildingRoot = buildings.transform;
         CampEffects.Attach(manager);
+        CampDefence.Attach(manager);
         managerObject.SetActive(true);
+        new GameObject("Defence Manager").AddComponent<Defense.DefenseManager>().transform.SetParent(root.transform, false);
 
         CampInput.Attach(root.transform, cam, focus);
         CampAudio.Attach(root.transform, cam);

@@ -144,6 +144,46 @@ public class BuildingTests : PlayerDataTest
     }
 
     [Fact]
+    public void Raid_burn_timing_splits_the_raids_burn_into_a_first_tick_and_even_later_ticks()
+    {
+        var cd = Design();
+        foreach (var p in cd.buildings) p.burnType = BuildingResourceBurnType.NONE;
+        var hq = cd.GetBuildingProfile(BuildingType.HeadQuarter)!;
+        hq.burnType = BuildingResourceBurnType.BOTH;
+        hq.burnWeight = 10;
+        var food = cd.GetBuildingProfile(BuildingType.FoodStorage)!;
+        food.burnType = BuildingResourceBurnType.FOOD;
+        food.burnWeight = 10;
+        var dc = cd.defenceConstants!;
+        dc.burnDuration_seconds = 10f;
+        dc.burnTickInterval_seconds = 3f;
+        dc.firstTickBurnRatio = 0.4f;
+        var pd = Load("v5_camp", cd);
+        var headQuarter = pd.headQuarter!;
+        Assert.Equal((10f, 3f, 3), (headQuarter.burnDuration_seconds, headQuarter.burnTickInterval_seconds, headQuarter.burnTickCount));
+
+        // No raid runs: every amount is refused with one line each.
+        using (var log = Log.Capture())
+        {
+            Assert.Equal(new[] { -1f, -1f, -1f, -1f }, new[] { headQuarter.foodBurnFirstTick, headQuarter.foodBurnPerTick, headQuarter.woodBurnFirstTick, headQuarter.woodBurnPerTick });
+            Assert.True(log.Contains(Building.NoCurrentDefenceMessage));
+        }
+
+        pd.defDep!.currentDefenceProfile = new DefenceProfile { totalFoodBurn = 300, totalWoodBurn = 90 };
+        // Food: a third of 300 is 100, 40 of it at once and 60 over three ticks; wood: all 90 is the headquarters'.
+        Assert.Equal(40f, headQuarter.foodBurnFirstTick, 3);
+        Assert.Equal(20f, headQuarter.foodBurnPerTick, 3);
+        Assert.Equal(36f, headQuarter.woodBurnFirstTick, 3);
+        Assert.Equal(18f, headQuarter.woodBurnPerTick, 3);
+        var store = pd.buildingList.First(b => b.buildingType == BuildingType.FoodStorage);
+        Assert.Equal((0f, 0f), (store.woodBurnFirstTick, store.woodBurnPerTick));
+
+        // Both copies read the same rules: the amounts survive the save form.
+        var again = PData.LoadAndBind(pd.ToSaveForm(), cd)!.headQuarter!;
+        Assert.Equal((headQuarter.foodBurnFirstTick, headQuarter.woodBurnPerTick), (again.foodBurnFirstTick, again.woodBurnPerTick));
+    }
+
+    [Fact]
     public void Pop_up_works_of_training_centres_prefer_the_finished_training()
     {
         var pd = Load("v5_camp");

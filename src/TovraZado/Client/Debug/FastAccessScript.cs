@@ -8,7 +8,10 @@ namespace TovraZado.Server;
 /// <summary>
 /// Debug keys of development builds, while the client side exists: space takes the client copies
 /// into <see cref="pd"/> and <see cref="cd"/> for inspection, N sends the prepared job start and
-/// I the prepared job end, each without a callback.
+/// I the prepared job end, each without a callback. R forces a raid on the camp and H hits a
+/// building with <see cref="debugDamage"/> (the selected one, or else the first a raider could aim at).
+/// P mans the camp's defence: without a defence block it places one as the player would, with one
+/// it posts fighters without work at its free slots.
 /// </summary>
 public sealed class FastAccessScript : Behaviour
 {
@@ -17,6 +20,9 @@ public sealed class FastAccessScript : Behaviour
     public PData? pd;
     public CData? cd;
     public Building? currentBuilding;
+
+    /// <summary>What one press of H takes from a building's health (after the intro).</summary>
+    public float debugDamage = 50f;
 
     protected override void Update()
     {
@@ -30,7 +36,41 @@ public sealed class FastAccessScript : Behaviour
         }
         if (Input.GetKeyDown(KeyCode.N)) Send(newJob);
         if (Input.GetKeyDown(KeyCode.I)) Send(intrptJob);
+        if (Input.GetKeyDown(KeyCode.R)) DefenceTicker.instance?.ForceCallDefence();
+        if (Input.GetKeyDown(KeyCode.H)) HitTarget()?.TakeDamage(debugDamage);
+        if (Input.GetKeyDown(KeyCode.P)) ManDefence(client.pDataUser);
     }
+
+    private static void ManDefence(PData? pd)
+    {
+        var buildings = GWSpace.BuildingManager.instance;
+        if (pd == null || buildings == null) return;
+        var post = pd.GetFirstBuildingOfType(BuildingType.DefenceBlock);
+        if (post == null)
+        {
+            buildings.AddBuilding(BuildingType.DefenceBlock);
+            buildings.tempBuilding?.FinalizeConstruction();
+            return;
+        }
+        foreach (var c in pd.characterList.ToList())
+        {
+            var slot = post.FirstEmptySlotIndex();
+            if (slot < 0) break;
+            if (c.currentWork != null) continue;
+            CommunicationHub.instance?.RequestSender(WorkRequests.Create(c.characterInstanceID, post.buildingInstanceID, slot, (int)WorkType.DEFENCE_STANDBY));
+        }
+    }
+
+    /// <summary>The selected building, or else the first registered one a raider could aim at.</summary>
+    public static GWSpace.BuildingController? HitTarget()
+    {
+        var selected = GWSpace.InputRecognition.instance?.selectedBuildingObject;
+        if (selected != null && CanBeHit(selected)) return selected;
+        return GWSpace.BuildingManager.instance?.GWBuildings.Values.FirstOrDefault(b => b != null && CanBeHit(b) && b.health > 0f);
+    }
+
+    private static bool CanBeHit(GWSpace.BuildingController b) =>
+        b.bRef is { buildingType: not (BuildingType.JungleBlock or BuildingType.DefenceBlock) };
 
     private static void Send(FastRequest prepared)
     {

@@ -103,10 +103,31 @@ public class BuildingCanvasScript : Behaviour
         s.acceptTemporary_Button.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(-40f, 0f);
         s.removeButton = UIFactory.Button("Remove", t, CampCanvasTexts.Remove, new Vector2(100f, 50f));
         s.removeButtonObject = s.removeButton.gameObject;
-        var fire = UIFactory.Slider("Fire Bar", t, new Vector2(140f, 16f));
-        s.fireControllerGameObject = fire.gameObject;
+        s.fireControllerGameObject = FireBar(t);
         go.SetActive(true);
         return s;
+    }
+
+    // The fire bar, hidden until its building burns: a dark track that a flame-coloured fill (its
+    // first child) grows along with every tap, the bar's own button, and a line saying so.
+    private static GameObject FireBar(Transform parent)
+    {
+        var track = UIFactory.Image("Fire Bar", parent, Sprites.Button, new Color(60, 24, 18, 230), ImageType.Sliced);
+        track.gameObject.SetActive(false);
+        track.rectTransform.sizeDelta = new Vector2(150f, 34f);
+        var fill = UIFactory.Image("Fill", track.transform, Sprites.White, new Color(255, 150, 40), ImageType.Filled);
+        fill.rectTransform.Stretch().sizeDelta = new Vector2(-8f, -8f);
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        fill.raycastTarget = false;
+        var label = UIFactory.Text("Text", track.transform, CampCanvasTexts.FireBar, 16, Color.White, TextAnchor.MiddleCenter);
+        label.rectTransform.Stretch();
+        label.raycastTarget = false;
+        var button = track.gameObject.AddComponent<Button>();
+        button.targetGraphic = track;
+        var controller = track.gameObject.AddComponent<BuildingFireController>();
+        button.onClick.AddListener(controller.Tap);
+        return track.gameObject;
     }
 
     protected override void OnEnable()
@@ -283,4 +304,5 @@ public static class CampCanvasTexts
     public const string Reject = "X";
     public const string Remove = "Remove";
     public const string PopUp = "!";
+    public const string FireBar = "Tap! Put the fire out";
 }

@@ -91,6 +91,7 @@ public partial class CharacterController2
                     break;
                 case WorkType.TRAINING_ACTIVE when bType == BuildingType.TrainingCentre_A:
                     isAgilityTrainingOn = true;
+                    if (shadow != null && shadow.GetComponent<AgilityShadowBehaviour>() == null) shadow.AddComponent<AgilityShadowBehaviour>();
                     PlaceForAgility(building);
                     ChangeAnimationState(3);
                     break;

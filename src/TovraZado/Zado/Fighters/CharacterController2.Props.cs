@@ -54,6 +54,7 @@ public partial class CharacterController2
 
     protected override void Start()
     {
+        CreateHealthBar();
         if (transform.childCount > 2) shadow = transform.GetChild(2).gameObject;
         if (levelUpParticle == null && manager?.charLevelUpParticle is { } effect) levelUpParticle = effect.Instantiate(transform);
         if (levelUpParticle != null) ps = levelUpParticle.GetComponentInChildren<ParticleEmitter>();

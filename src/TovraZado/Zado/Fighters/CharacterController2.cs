@@ -199,6 +199,7 @@ public partial class CharacterController2 : Behaviour
         previousPos = workPoint;
         transform.position = workPoint;
         agent?.Warp(workPoint);
+        if (workType == WorkType.DEFENCE_STANDBY) DefenderSetup();
         CheckForOuterBaseWork();
         FaceCamera();
         PlayAppropiateAnimation();
@@ -218,16 +219,21 @@ public partial class CharacterController2 : Behaviour
         ShowWeaponForWork(t);
         isFirstTime = true;
         PlayAudioClip(true);
+        if (t == WorkType.DEFENCE_STANDBY) DefenderSetup();
+        else if (GetComponent<Defense.DefenseCharacter>() != null) DestroyDefender();
         if (t == WorkType.INVESTIGATING_THEFT) return;
         if (t is WorkType.TRAINING_ACTIVE or WorkType.SCOUT_FAST or WorkType.SCOUT_PREMIUM or WorkType.HEALING_ACTIVE)
             StartCoroutine(WaitForRunToEnd());
         else GoToWorkPlace();
+        healthBar?.GetComponent<HealthBar>()?.AgilityHPBarCheck();
     }
 
     private void NewChillDetectedEvent()
     {
         newChillEvents++;
         if (showableWeapon == null || !showableWeapon.activeSelf) CreateShowableWeapon();
+        healthBar?.GetComponent<HealthBar>()?.AgilityHPBarCheck();
+        if (GetComponent<Defense.DefenseCharacter>() != null) DestroyDefender();
         isFirstTime = true;
         if (isWaitingOutSideBase)
         {
@@ -248,6 +254,7 @@ public partial class CharacterController2 : Behaviour
 
     protected override void Update()
     {
+        FOVUpdate();
         if (charRef == null) return;
         var working = currentWorkingState;
         if (working || isKickedFromBase || pState == playerState.RUNNING_FOR_LIFE)

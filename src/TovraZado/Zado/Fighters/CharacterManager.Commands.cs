@@ -20,11 +20,17 @@ public partial class CharacterManager
     /// <summary>The animator of the defender handled last by a raid transition.</summary>
     public Animator? anim;
 
-    /// <summary>A fighter's equipment changed: its weapon on the back is made again. An id without an object does nothing.</summary>
+    /// <summary>The health bar every fighter makes over itself.</summary>
+    public Template? healthCanvas;
+
+    /// <summary>The range ring of a defender that is not heavy, and the cones of a heavy one (up to 60 and above).</summary>
+    public Template? nonHeavyDefenceRange, heavyDefenceRange60, heavyDefenceRange90;
+
+    /// <summary>A fighter's equipment changed: a posted defender is set up again for it, and its weapon on the back is made again. An id without an object does nothing.</summary>
     public void UpdateDefenseCharacter(int id)
     {
         if (!charDictionary.TryGetValue(id, out var con) || con == null) return;
-        // A posted defender's raid set-up comes with the raid's defenders; the slung weapon follows the new equipment now.
+        if (con.work is { workType: WorkType.DEFENCE_STANDBY }) con.DefenderSetup();
         con.CreateShowableWeapon();
     }
 
@@ -62,7 +68,12 @@ public partial class CharacterManager
                     continue;
                 }
                 if (anim != null && defaultController != null) anim.runtimeAnimatorController = defaultController;
-                if (con.charModel != null) con.charModel.transform.localRotation = Quaternion.Identity;
+                if (con.charModel != null)
+                {
+                    con.charModel.transform.localRotation = Quaternion.Identity;
+                    var raidMotion = con.charModel.GetComponent<Defense.DefenseCharacterAnimation>();
+                    if (raidMotion != null) DestroyImmediate(raidMotion);
+                }
                 con.isDefenderInPosition = false;
                 con.CreateShowableWeapon();
                 con.tempWeapon?.SetActive(false);
@@ -77,8 +88,11 @@ public partial class CharacterManager
     /// <summary>A defender at its post: the raid's animation set, the slung weapon hidden and the weapon in hand shown.</summary>
     public void SetupDefender(CharacterController2 con, Animator? defenderAnim)
     {
+        var raidMotion = con.charModel == null ? null
+            : con.charModel.GetComponent<Defense.DefenseCharacterAnimation>() ?? con.charModel.AddComponent<Defense.DefenseCharacterAnimation>();
         if (defenderAnim != null && defenseConroller != null) defenderAnim.runtimeAnimatorController = defenseConroller;
         con.isDefenderInPosition = true;
+        raidMotion?.Init();
         con.TurnOffShowableWeapon();
         if (con.tempWeapon != null) con.tempWeapon.SetActive(true);
         else Log.Error(DefenderWithoutWeaponMessage);

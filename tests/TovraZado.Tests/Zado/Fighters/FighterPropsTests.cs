@@ -184,12 +184,12 @@ public class DefenderTransitionTests
         Assert.False(con.isDefenderInPosition);
         Assert.True(f.RunUntil(() => con.isDefenderInPosition, 4000));
         Assert.False(con.showableWeapon!.activeSelf);
-        // The raid's own set-up gives the weapon in hand; without it the defender says so.
-        Assert.Contains(CharacterManager.DefenderWithoutWeaponMessage, log.Messages);
+        // The post's set-up made the weapon in hand, put away until now.
+        var hand = con.tempWeapon!;
+        Assert.True(hand.activeSelf);
+        Assert.DoesNotContain(CharacterManager.DefenderWithoutWeaponMessage, log.Messages);
         Assert.False(worker.isDefenderInPosition);
 
-        var hand = new TovraZado.Engine.GameObject("Hand Weapon");
-        con.tempWeapon = hand;
         con.charModel!.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
         f.Manager.DefenseTransitionForDefenseCharacters(false);
         Assert.False(con.isDefenderInPosition);

@@ -1,0 +1,241 @@
+using System.Numerics;
+using GWSpace;
+using TovraZado.Engine;
+using TovraZado.Engine.UI;
+
+namespace TovraZado.Content;
+
+/// <summary>
+/// The camp under a raid as scene data: the range ring of a defender and the two cones of a heavy
+/// one lying on the ground, the health bar over every fighter, the fire of a burning building and
+/// the smoke of a burnt one, and the fire bars' tuning.
+/// </summary>
+public static class CampDefence
+{
+    private static readonly Color RingColour = new(255, 236, 150, 90);
+    private static readonly Color ConeColour = new(255, 170, 90, 80);
+    private static readonly Color Flame = new(255, 196, 70);
+    private static readonly Color FlameEnd = new(220, 60, 20, 0);
+    private static readonly Color Ember = new(255, 230, 140);
+    private static readonly Color SmokeStart = new(70, 66, 62, 190);
+    private static readonly Color SmokeEnd = new(150, 146, 140, 0);
+
+    /// <summary>A ring's outer radius at unit scale: at the defender's scale for range r it reaches 2r, the defender's reach.</summary>
+    public static readonly float RingRadius = CharacterController2.defenceRangeMul / (CampFighters.ModelScale * CharacterController2.defenceRangeMul * CharacterController2.RingRangeScale);
+
+    /// <summary>A cone's radius at unit scale, likewise for the heavy cone's scale.</summary>
+    public static readonly float ConeRadius = CharacterController2.defenceRangeMul / (CampFighters.ModelScale * CharacterController2.defenceRangeMul * CharacterController2.HeavyRangeScale);
+
+    /// <summary>The health bar's height over the fighter's feet.</summary>
+    public const float BarHeight = 6.4f;
+
+    public static void Attach(CharacterManager fighters)
+    {
+        fighters.nonHeavyDefenceRange = Ring;
+        fighters.heavyDefenceRange60 = Cone60;
+        fighters.heavyDefenceRange90 = Cone90;
+        fighters.healthCanvas = HealthCanvas;
+        fighters.defenseConroller = RaidController();
+    }
+
+    /// <summary>A defender at its post in a raid: weapon up, ready to shoot.</summary>
+    public static AnimatorController RaidController()
+    {
+        var c = new AnimatorController("Camp Defender");
+        c.AddLayer("Base").AddState("Aim", FigureClips.Aim());
+        return c;
+    }
+
+    public static void Attach(BuildingManager buildings)
+    {
+        buildings.fireParticle = Fire;
+        buildings.smokeParticle = Smoke;
+    }
+
+    public static readonly Template Ring = new("Zado/Defence/Range Ring", () => Flat("Range Ring", RingMesh!.Value, RingColour));
+    public static readonly Template Cone60 = new("Zado/Defence/Heavy Range 60", () => Flat("Heavy Range 60", Cone60Mesh!.Value, ConeColour));
+    public static readonly Template Cone90 = new("Zado/Defence/Heavy Range 90", () => Flat("Heavy Range 90", Cone90Mesh!.Value, ConeColour));
+
+    private static GameObject Flat(string name, Mesh mesh, Color colour)
+    {
+        var go = ModelBuilder.Instantiate(mesh, name);
+        var r = go.GetComponent<MeshRenderer>()!;
+        r.color = colour;
+        return go;
+    }
+
+    // A band on the ground from 92 % of the radius out to the radius, with a faint disc inside.
+    private static readonly Lazy<Mesh> RingMesh = new(() =>
+    {
+        const int n = 64;
+        var v = new List<Vector3>();
+        var c = new List<Color>();
+        var t = new List<int>();
+        v.Add(new Vector3(0f, 0.02f, 0f));
+        c.Add(new Color(255, 255, 255, 90));
+        for (var i = 0; i <= n; i++)
+        {
+            var a = MathF.Tau * i / n;
+            var d = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
+            v.Add(d * RingRadius * 0.92f + new Vector3(0f, 0.02f, 0f));
+            v.Add(d * RingRadius + new Vector3(0f, 0.02f, 0f));
+            c.Add(new Color(255, 255, 255, 90));
+            c.Add(Color.White);
+        }
+        for (var i = 0; i < n; i++)
+        {
+            int inner = 1 + 2 * i, outer = inner + 1, nextInner = inner + 2, nextOuter = inner + 3;
+            Up(t, v, 0, inner, nextInner);
+            Up(t, v, inner, outer, nextOuter);
+            Up(t, v, inner, nextOuter, nextInner);
+        }
+        return Build("Range Ring", v, c, t);
+    });
+
+    private static readonly Lazy<Mesh> Cone60Mesh = new(() => ConeMesh(60f));
+    private static readonly Lazy<Mesh> Cone90Mesh = new(() => ConeMesh(90f));
+
+    // A sector on the ground opening ahead of the defender; drawn in the frame the heavy indicator's
+    // own rotation turns back onto the ground.
+    private static Mesh ConeMesh(float degrees)
+    {
+        const int n = 24;
+        var undo = Quaternion.Inverse(MathUtil.FromEulerDegrees(CharacterController2.HeavyRangeAngles));
+        var v = new List<Vector3> { Vector3.Transform(new Vector3(0f, 0.02f, 0f), undo) };
+        var c = new List<Color> { Color.White };
+        var t = new List<int>();
+        var half = degrees * MathUtil.Deg2Rad / 2f;
+        for (var i = 0; i <= n; i++)
+        {
+            var a = -half + 2f * half * i / n;
+            var p = new Vector3(MathF.Sin(a) * ConeRadius, 0.02f, MathF.Cos(a) * ConeRadius);
+            v.Add(Vector3.Transform(p, undo));
+            c.Add(new Color(255, 255, 255, 120));
+        }
+        var ground = new List<Vector3>();
+        foreach (var p in v) ground.Add(Vector3.Transform(p, Quaternion.Inverse(undo)));
+        for (var i = 1; i <= n; i++) Up(t, ground, 0, i, i + 1);
+        return Build("Heavy Range " + degrees, v, c, t);
+    }
+
+    // Adds a triangle whose front faces up in the ground frame of the given points.
+    private static void Up(List<int> t, List<Vector3> ground, int a, int b, int c)
+    {
+        var n = Vector3.Cross(ground[b] - ground[a], ground[c] - ground[a]);
+        if (n.Y >= 0f) t.AddRange(new[] { a, b, c });
+        else t.AddRange(new[] { a, c, b });
+    }
+
+    private static Mesh Build(string name, List<Vector3> v, List<Color> c, List<int> t)
+    {
+        var mesh = new Mesh { name = name };
+        mesh.vertices = v.ToArray();
+        mesh.triangles = t.ToArray();
+        mesh.colors = c.ToArray();
+        return mesh;
+    }
+
+    /// <summary>
+    /// The health bar: a world-space canvas over the fighter whose first child is the visible bar,
+    /// a dark track with the fill and the health as text, with the dividers' layout over the fill.
+    /// </summary>
+    public static readonly Template HealthCanvas = new("Zado/Defence/Health Bar", () =>
+    {
+        var go = new GameObject("Health Bar");
+        go.SetActive(false);
+        go.transform.localPosition = new Vector3(0f, BarHeight, 0f);
+        RectTransform.Of(go).sizeDelta = new Vector2(76f, 24f);
+        var canvas = go.AddComponent<Canvas>();
+        canvas.renderMode = RenderMode.WorldSpace;
+        var bar = go.AddComponent<HealthBar>();
+        var visible = UIFactory.Image("Bar", go.transform, Sprites.Button, new Color(28, 30, 24, 220), ImageType.Sliced);
+        visible.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 12f));
+        visible.raycastTarget = false;
+        var fill = UIFactory.Image("Fill", visible.transform, Sprites.White, HealthBar.FighterColour, ImageType.Filled);
+        fill.rectTransform.Stretch().sizeDelta = new Vector2(-4f, -4f);
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 1f;
+        fill.raycastTarget = false;
+        bar.healthBarImage = fill;
+        var dividers = UIFactory.Element("Dividers", fill.transform).Stretch();
+        var grid = dividers.gameObject.AddComponent<GridLayoutGroup>();
+        grid.cellSize = new Vector2(1f, 8f);
+        bar.divGrid = grid;
+        bar.divParent = dividers;
+        var sample = Divider!.Instantiate(dividers.transform);
+        sample.SetActive(false);
+        bar.dividerSample = RectTransform.Of(sample);
+        var text = UIFactory.Text("Health", visible.transform, string.Empty, 11, Color.White, TextAnchor.MiddleCenter);
+        text.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, 1f), new Vector2(76f, 14f), new Vector2(0.5f, 0f));
+        text.raycastTarget = false;
+        bar.healthText = text;
+        go.SetActive(true);
+        return go;
+    });
+
+    // A thin dark line across the fill; the bar copies it for each divider.
+    private static readonly Template Divider = new("Zado/Defence/Health Divider", () =>
+    {
+        var go = new GameObject("Divider");
+        var image = go.AddComponent<Image>();
+        image.sprite = Sprites.White;
+        image.color = new Color(20, 20, 20, 160);
+        image.raycastTarget = false;
+        return go;
+    });
+
+    /// <summary>Flames licking up from the building with embers rising out of them, until put out.</summary>
+    public static readonly Template Fire = new("Zado/Effects/Fire", () =>
+    {
+        // Forward is up once the building has turned the effect: children stand along it.
+        var root = new GameObject("Fire");
+        // Low flames round the walls and tall ones through the roof; made for a building two cells
+        // across, and grown with the building by its scale.
+        var low = Along(root, "Low Flames", 0.5f);
+        Emitter(low, rate: 70f, life: 0.8f, speed: 2.5f, size: 2f, endSize: 0.6f, spread: 55f, gravity: -0.1f, Flame, FlameEnd, 120);
+        var flames = Along(root, "Flames", 2.5f);
+        Emitter(flames, rate: 120f, life: 1f, speed: 4.5f, size: 2.6f, endSize: 0.8f, spread: 24f, gravity: -0.15f, Flame, FlameEnd, 200);
+        var embers = Along(root, "Embers", 3.5f);
+        Emitter(embers, rate: 30f, life: 2f, speed: 6f, size: 0.3f, endSize: 0.1f, spread: 35f, gravity: -0.05f, Ember, Ember.WithAlpha(0f), 80);
+        var smoke = Along(root, "Smoke", 6f);
+        Emitter(smoke, rate: 12f, life: 3.5f, speed: 2.5f, size: 2f, endSize: 5f, spread: 16f, gravity: 0f, SmokeStart.WithAlpha(130), SmokeEnd, 60);
+        root.AddComponent<EffectScale>();
+        return root;
+    });
+
+    private static GameObject Along(GameObject root, string name, float distance)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(root.transform, false);
+        go.transform.localPosition = new Vector3(0f, 0f, distance);
+        return go;
+    }
+
+    /// <summary>A column of grey smoke from a burnt building, until the raid is over.</summary>
+    public static readonly Template Smoke = new("Zado/Effects/Smoke", () =>
+    {
+        var root = new GameObject("Smoke");
+        Emitter(Along(root, "Column", 3f), rate: 16f, life: 4.5f, speed: 2.5f, size: 2.4f, endSize: 6.5f, spread: 14f, gravity: 0f, SmokeStart, SmokeEnd, 70);
+        root.AddComponent<EffectScale>();
+        return root;
+    });
+
+    // Looping emitters, started by the building that shows them.
+    private static void Emitter(GameObject go, float rate, float life, float speed, float size, float endSize, float spread, float gravity, Color start, Color end, int max)
+    {
+        var e = go.AddComponent<ParticleEmitter>();
+        e.playOnAwake = false;
+        e.loop = true;
+        e.duration = 1f;
+        e.emissionRate = rate;
+        e.lifetime = life;
+        e.startSpeed = speed;
+        e.startSize = size;
+        e.endSize = endSize;
+        e.spreadAngle = spread;
+        e.gravityModifier = gravity;
+        e.startColor = start;
+        e.endColor = end;
+        e.maxParticles = max;
+    }
+}
