@@ -4,17 +4,13 @@ using TovraZado.Engine;
 using TovraZado.Engine.UI;
 using TovraZado.UI;
 using TovraZado.Windows;
+using static TovraZado.Content.ListRowParts;
 
 namespace TovraZado.Content;
 
 /// <summary>The pooled rows of the armory: list items, attribute and perk rows, merging rows and next-level rows.</summary>
 public static class CampArmoryRows
 {
-    private static readonly Color RowColour = new(64, 78, 66);
-    private static readonly Color MarkColour = new(120, 176, 84);
-    private static readonly Color BlockColour = new(16, 18, 16, 190);
-    private static readonly Color BlockTextColour = new(255, 150, 120);
-
     /// <summary>An item of the weapons and tools list: picture, name, level, a selection mark and a badge.</summary>
     public static readonly Template ItemRow = new("UI/Armory Item Row", () =>
     {
@@ -101,7 +97,7 @@ public static class CampArmoryRows
     public static readonly Template CraftableRow = new("UI/Armory Craftable Row", () =>
     {
         // The row is ticked as a whole: its toggle takes the place of a row button.
-        var (bg, _) = RowBase("Craftable Row", 72, withButton: false);
+        var bg = PlainRow("Craftable Row", 72);
         var t = bg.transform;
         var box = UIFactory.Image("Tick Box", t, Sprites.Button, UIStyle.TrackColor, ImageType.Sliced);
         box.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(36, 36), new Vector2(0, 0.5f));
@@ -168,46 +164,4 @@ public static class CampArmoryRows
         row.ValueText = value;
         return rt.gameObject;
     });
-
-    private static (Image Background, Button? Button) RowBase(string name, float height, bool withButton = true)
-    {
-        var rt = UIFactory.Element(name, null);
-        rt.sizeDelta = new Vector2(0, height);
-        var bg = rt.gameObject.AddComponent<Image>();
-        bg.sprite = Sprites.Button;
-        bg.type = ImageType.Sliced;
-        bg.color = RowColour;
-        if (!withButton) return (bg, null);
-        var button = bg.gameObject.AddComponent<Button>();
-        button.targetGraphic = bg;
-        return (bg, button);
-    }
-
-    // A tint over the whole row that lets touches through.
-    private static Image Overlay(string name, Transform parent, Color colour)
-    {
-        var img = UIFactory.Image(name, parent, Sprites.Button, colour, ImageType.Sliced);
-        img.rectTransform.Stretch();
-        img.raycastTarget = false;
-        img.gameObject.SetActive(false);
-        return img;
-    }
-
-    private static Image Icon(string name, Transform parent, Vector2 at, float size)
-    {
-        var img = UIFactory.Image(name, parent, null, Color.White);
-        img.rectTransform.Place(new Vector2(0, 0.5f), at, new Vector2(size, size), new Vector2(0, 0.5f));
-        img.preserveAspect = true;
-        img.raycastTarget = false;
-        return img;
-    }
-
-    private static Text Label(string name, Transform parent, int size, Color colour, Vector2 at, Vector2 box, TextAnchor anchor = TextAnchor.MiddleLeft, bool right = false)
-    {
-        var text = UIFactory.Text(name, parent, string.Empty, size, colour, anchor);
-        var edge = right ? new Vector2(1, 0.5f) : new Vector2(0, 0.5f);
-        text.rectTransform.Place(edge, at, box, edge);
-        text.raycastTarget = false;
-        return text;
-    }
 }

@@ -4,16 +4,13 @@ using TovraZado.Engine.UI;
 using TovraZado.UI;
 using TovraZado.Windows;
 using PDSpace;
+using static TovraZado.Content.ListRowParts;
 
 namespace TovraZado.Content;
 
 /// <summary>The pooled rows of the fighters window and its drawer: fighters, jobs, items and attributes.</summary>
 public static class CampRosterRows
 {
-    private static readonly Color RowColour = new(64, 78, 66);
-    private static readonly Color MarkColour = new(120, 176, 84);
-    private static readonly Color BlockColour = new(16, 18, 16, 190);
-    private static readonly Color BlockTextColour = new(255, 150, 120);
     private static readonly Color ConfirmColour = new(120, 176, 84);
 
     /// <summary>A fighter: portrait, name, level, work and its icon, a selection mark, a badge, and for the drawer a block and a confirm button.</summary>
@@ -142,46 +139,6 @@ public static class CampRosterRows
         value.rectTransform.Place(new Vector2(1, 0.5f), Vector2.Zero, new Vector2(96, 30), new Vector2(1, 0.5f));
         return rt.gameObject;
     });
-
-    private static (Image Background, Button Button) RowBase(string name, float height)
-    {
-        var rt = UIFactory.Element(name, null);
-        rt.sizeDelta = new Vector2(0, height);
-        var bg = rt.gameObject.AddComponent<Image>();
-        bg.sprite = Sprites.Button;
-        bg.type = ImageType.Sliced;
-        bg.color = RowColour;
-        var button = bg.gameObject.AddComponent<Button>();
-        button.targetGraphic = bg;
-        return (bg, button);
-    }
-
-    // A tint over the whole row that lets touches through.
-    private static Image Overlay(string name, Transform parent, Color colour)
-    {
-        var img = UIFactory.Image(name, parent, Sprites.Button, colour, ImageType.Sliced);
-        img.rectTransform.Stretch();
-        img.raycastTarget = false;
-        img.gameObject.SetActive(false);
-        return img;
-    }
-
-    private static Image Icon(string name, Transform parent, Vector2 at, float size)
-    {
-        var img = UIFactory.Image(name, parent, null, Color.White);
-        img.rectTransform.Place(new Vector2(0, 0.5f), at, new Vector2(size, size), new Vector2(0, 0.5f));
-        img.preserveAspect = true;
-        img.raycastTarget = false;
-        return img;
-    }
-
-    private static Text Label(string name, Transform parent, int size, Color colour, Vector2 at, Vector2 box, TextAnchor anchor = TextAnchor.MiddleLeft, bool right = false)
-    {
-        var text = UIFactory.Text(name, parent, string.Empty, size, colour, anchor);
-        var edge = right ? new Vector2(1, 0.5f) : new Vector2(0, 0.5f);
-        text.rectTransform.Place(edge, at, box, edge);
-        return text;
-    }
 
     private static Button Confirm(Transform parent)
     {

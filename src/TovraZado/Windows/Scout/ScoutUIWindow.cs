@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
 using CDSpace;
 using GWSpace;
@@ -7,7 +6,6 @@ using TovraZado.Engine;
 using TovraZado.Engine.UI;
 using TovraZado.Server;
 using TovraZado.UI;
-using VoskSpace;
 using static PDSpace.PData;
 
 namespace TovraZado.Windows;
@@ -69,59 +67,13 @@ public sealed class ScoutUIWindow : CampWindow
         if (GridListContentPanel == null) return;
         UIUtil.CleanUIList(GridListContentPanel, true);
         var centre = ScoutBuilding;
-        var pd = UIManager.pdUser;
-        var slots = centre?.SlotCount ?? 0;
-        var empty = 0;
-        for (var i = 0; i < slots; i++)
-        {
-            var work = centre!.GetWork_AtSlotIndex(i);
-            GameObject? row;
-            if (work != null) row = OccupiedRow(pd?.GetCharacter(work.characterInstanceID), work);
-            else
-            {
-                empty++;
-                row = EmptyRow(SelectionRequests.JobForSlot(centre.buildingInstanceID, i, (int)WorkType.SCOUT_STANDBY));
-            }
-            if (row == null) continue;
-            row.transform.localScale = System.Numerics.Vector3.One;
-            row.transform.SetParent(GridListContentPanel, false);
-        }
-        SelectionCommandPanel?.SetActive(empty == slots);
+        var allEmpty = SlotRows.Fill(GridListContentPanel, centre, WorkType.SCOUT_STANDBY, OccupiedRow, EmptyRow);
+        SelectionCommandPanel?.SetActive(allEmpty);
     }
 
-    private GameObject? OccupiedRow(Character? fighter, Work work)
-    {
-        if (EquipedItemPrefab == null) return null;
-        var row = Pool.Instantiate(EquipedItemPrefab, null);
-        var id = fighter?.characterInstanceID ?? work.characterInstanceID;
-        var look = row.GetComponent<CommonEquipedPrefab>();
-        if (look != null)
-        {
-            if (look.ProfilePic != null) look.ProfilePic.sprite = UISpritesManager.instance.GetCharacterImage(fighter);
-            if (look.NameText != null) look.NameText.text = UIManager.GetCharacterName(fighter);
-            if (look.Background != null) look.Background.color = look.UnselectColor;
-            if (look.LevelText != null) look.LevelText.text = string.Format(CultureInfo.InvariantCulture, "{0}", fighter?.currentLevel ?? 0);
-            if (look.DeductBtn != null)
-            {
-                look.DeductBtn.onClick.RemoveAllListeners();
-                look.DeductBtn.interactable = false;
-                if (work.workType == WorkType.SCOUT_STANDBY) ArmRemove(look.DeductBtn, work.workInstanceID);
-            }
-        }
-        var item = row.GetComponent<GridListItem>();
-        if (item != null) item.instanceID = id;
-        var button = row.GetComponent<Button>();
-        if (button != null)
-        {
-            button.onClick.RemoveAllListeners();
-            button.onClick.AddListener(() =>
-            {
-                AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
-                OnListItemClicked(id);
-            });
-        }
-        return row;
-    }
+    private GameObject? OccupiedRow(Character? fighter, Work work) =>
+        SlotRows.Occupied(EquipedItemPrefab, fighter, work, OnListItemClicked,
+            work.workType == WorkType.SCOUT_STANDBY ? remove => ArmRemove(remove, work.workInstanceID) : null);
 
     // Only a scout on standby leaves its slot; one out scouting or back with a recruit stays.
     private void ArmRemove(Button remove, int workInstanceID)
@@ -138,20 +90,7 @@ public sealed class ScoutUIWindow : CampWindow
         });
     }
 
-    private GameObject? EmptyRow(JsonObject request)
-    {
-        if (EmptyItemPrefab == null) return null;
-        var row = Pool.Instantiate(EmptyItemPrefab, null);
-        var item = row.GetComponent<GridListItem>();
-        if (item != null) item.instanceID = -1;
-        var button = row.GetComponent<Button>();
-        if (button != null)
-        {
-            button.onClick.RemoveAllListeners();
-            button.onClick.AddListener(() => OnEmptySlotClick(request));
-        }
-        return row;
-    }
+    private GameObject? EmptyRow(JsonObject request) => SlotRows.Empty(EmptyItemPrefab, request, OnEmptySlotClick);
 
     /// <summary>An empty slot: the fighter picker for a scout on standby; in a camp without fighters a notice instead.</summary>
     public void OnEmptySlotClick(JsonObject request)

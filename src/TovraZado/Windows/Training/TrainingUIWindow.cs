@@ -7,7 +7,6 @@ using TovraZado.Engine;
 using TovraZado.Engine.UI;
 using TovraZado.Server;
 using TovraZado.UI;
-using VoskSpace;
 
 namespace TovraZado.Windows;
 
@@ -88,75 +87,19 @@ public sealed class TrainingUIWindow : CampWindow
             TrainingBuilding = centre = null;
         }
         if (TitleText != null) TitleText.text = centre?.title ?? TrainingTexts.WindowTitle;
-        var pd = UIManager.pdUser;
-        var slots = centre?.SlotCount ?? 0;
-        var empty = 0;
-        for (var i = 0; i < slots; i++)
-        {
-            var work = centre!.GetWork_AtSlotIndex(i);
-            GameObject? row;
-            if (work != null) row = OccupiedRow(pd?.GetCharacter(work.characterInstanceID), work);
-            else
-            {
-                empty++;
-                row = EmptyRow(SelectionRequests.JobForSlot(centre.buildingInstanceID, i, (int)WorkType.TRAINING_STANDBY));
-            }
-            if (row == null) continue;
-            row.transform.localScale = System.Numerics.Vector3.One;
-            row.transform.SetParent(gridList, false);
-        }
-        SelectionCommandPanel?.SetActive(empty == slots);
+        var allEmpty = SlotRows.Fill(gridList, centre, WorkType.TRAINING_STANDBY, OccupiedRow, EmptyRow);
+        SelectionCommandPanel?.SetActive(allEmpty);
     }
 
-    private GameObject? OccupiedRow(Character? fighter, Work work)
-    {
-        if (equipedItemPrefab == null) return null;
-        var row = Pool.Instantiate(equipedItemPrefab, null);
-        var id = fighter?.characterInstanceID ?? work.characterInstanceID;
-        var look = row.GetComponent<CommonEquipedPrefab>();
-        if (look != null)
+    private GameObject? OccupiedRow(Character? fighter, Work work) =>
+        SlotRows.Occupied(equipedItemPrefab, fighter, work, OnListItemClicked, remove =>
         {
-            if (look.ProfilePic != null) look.ProfilePic.sprite = UISpritesManager.instance.GetCharacterImage(fighter);
-            if (look.NameText != null) look.NameText.text = UIManager.GetCharacterName(fighter);
-            if (look.Background != null) look.Background.color = look.UnselectColor;
-            if (look.LevelText != null) look.LevelText.text = (fighter?.currentLevel ?? 0).ToString(CultureInfo.InvariantCulture);
-            if (look.DeductBtn != null)
-            {
-                var release = WorkRequests.Interrupt(work.workInstanceID, JobInterruptionType.DISMISS);
-                look.DeductBtn.interactable = true;
-                look.DeductBtn.onClick.RemoveAllListeners();
-                look.DeductBtn.onClick.AddListener(() => OnRemove(release));
-            }
-        }
-        var item = row.GetComponent<GridListItem>();
-        if (item != null) item.instanceID = id;
-        var button = row.GetComponent<Button>();
-        if (button != null)
-        {
-            button.onClick.RemoveAllListeners();
-            button.onClick.AddListener(() =>
-            {
-                AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
-                OnListItemClicked(id);
-            });
-        }
-        return row;
-    }
+            var release = WorkRequests.Interrupt(work.workInstanceID, JobInterruptionType.DISMISS);
+            remove.interactable = true;
+            remove.onClick.AddListener(() => OnRemove(release));
+        });
 
-    private GameObject? EmptyRow(JsonObject request)
-    {
-        if (emptyItemPrefab == null) return null;
-        var row = Pool.Instantiate(emptyItemPrefab, null);
-        var item = row.GetComponent<GridListItem>();
-        if (item != null) item.instanceID = -1;
-        var button = row.GetComponent<Button>();
-        if (button != null)
-        {
-            button.onClick.RemoveAllListeners();
-            button.onClick.AddListener(() => OnEmptySlotClick(request));
-        }
-        return row;
-    }
+    private GameObject? EmptyRow(JsonObject request) => SlotRows.Empty(emptyItemPrefab, request, OnEmptySlotClick);
 
     /// <summary>Selects the trainee: its row is coloured and both modules redraw for it. An id of 0 or less is ignored.</summary>
     public void OnListItemClicked(int characterInstanceID)

@@ -1,0 +1,99 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using GWSpace;
+using PDSpace;
+using TovraZado.Server;
+using VoskSpace;
+using TovraZado.Engine;
+using TovraZado.Engine.UI;
+
+namespace TovraZado.UI;
+
+/// <summary>
+/// The slot list of a building with fighter slots (training centres, the per-fighter scout
+/// window): one row per slot of the building's level, in slot order — the fighter in it, or an
+/// empty row that asks for one.
+/// </summary>
+public static class SlotRows
+{
+    /// <summary>
+    /// Fills <paramref name="list"/> with the building's slots; an empty slot's row carries the job
+    /// request for that slot with <paramref name="standby"/>. Answers whether every slot is empty.
+    /// </summary>
+    public static bool Fill(Transform list, Building? building, WorkType standby,
+        Func<Character?, Work, GameObject?> occupied, Func<JsonObject, GameObject?> empty)
+    {
+        var pd = UIManager.pdUser;
+        var slots = building?.SlotCount ?? 0;
+        var free = 0;
+        for (var i = 0; i < slots; i++)
+        {
+            var work = building!.GetWork_AtSlotIndex(i);
+            GameObject? row;
+            if (work != null) row = occupied(pd?.GetCharacter(work.characterInstanceID), work);
+            else
+            {
+                free++;
+                row = empty(SelectionRequests.JobForSlot(building.buildingInstanceID, i, (int)standby));
+            }
+            if (row == null) continue;
+            row.transform.localScale = System.Numerics.Vector3.One;
+            row.transform.SetParent(list, false);
+        }
+        return free == slots;
+    }
+
+    /// <summary>
+    /// A fighter's row: portrait, name and level, its remove button switched off (for
+    /// <paramref name="armRemove"/> to set up), and a press that selects the fighter.
+    /// </summary>
+    public static GameObject? Occupied(Template? prefab, Character? fighter, Work work, Action<int> onSelect, Action<Button>? armRemove)
+    {
+        if (prefab == null) return null;
+        var row = Pool.Instantiate(prefab, null);
+        var id = fighter?.characterInstanceID ?? work.characterInstanceID;
+        var look = row.GetComponent<CommonEquipedPrefab>();
+        if (look != null)
+        {
+            if (look.ProfilePic != null) look.ProfilePic.sprite = UISpritesManager.instance.GetCharacterImage(fighter);
+            if (look.NameText != null) look.NameText.text = UIManager.GetCharacterName(fighter);
+            if (look.Background != null) look.Background.color = look.UnselectColor;
+            if (look.LevelText != null) look.LevelText.text = (fighter?.currentLevel ?? 0).ToString(CultureInfo.InvariantCulture);
+            if (look.DeductBtn != null)
+            {
+                look.DeductBtn.onClick.RemoveAllListeners();
+                look.DeductBtn.interactable = false;
+                armRemove?.Invoke(look.DeductBtn);
+            }
+        }
+        var item = row.GetComponent<GridListItem>();
+        if (item != null) item.instanceID = id;
+        var button = row.GetComponent<Button>();
+        if (button != null)
+        {
+            button.onClick.RemoveAllListeners();
+            button.onClick.AddListener(() =>
+            {
+                AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
+                onSelect(id);
+            });
+        }
+        return row;
+    }
+
+    /// <summary>An empty slot's row: its press hands the slot's job request on.</summary>
+    public static GameObject? Empty(Template? prefab, JsonObject request, Action<JsonObject> onPress)
+    {
+        if (prefab == null) return null;
+        var row = Pool.Instantiate(prefab, null);
+        var item = row.GetComponent<GridListItem>();
+        if (item != null) item.instanceID = -1;
+        var button = row.GetComponent<Button>();
+        if (button != null)
+        {
+            button.onClick.RemoveAllListeners();
+            button.onClick.AddListener(() => onPress(request));
+        }
+        return row;
+    }
+}
