@@ -67,19 +67,7 @@ public static class CampQuestWindow
         var centre = UIFactory.Element("Centre", viewport.transform);
         centre.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2, 2), new Vector2(0.5f, 0.5f));
 
-        var scroll = strip.gameObject.AddComponent<ScrollRect>();
-        scroll.viewport = viewport.rectTransform;
-        scroll.content = content;
-        scroll.horizontal = true;
-        scroll.vertical = false;
-        // The strip places itself; the scroll view only carries the drag.
-        scroll.movementType = ScrollRect.MovementType.Unrestricted;
-        scroll.inertia = false;
-        var snap = strip.gameObject.AddComponent<HorizontalScrollSnap>();
-        snap.scrollPanelContent = content;
-        snap.centerPos = centre;
-        snap.spacing = CardSpacing;
-        snap.scrollSpeed = 12f;
+        var snap = WidgetLooks.SnapStrip(strip.gameObject, viewport.rectTransform, content, centre, CardSpacing);
         snap.shouldClamp = true;
         snap.MaxContentAtATime = 3;
         strip.gameObject.SetActive(true);

@@ -179,23 +179,34 @@ public static class WidgetLooks
         var next = UIFactory.Button("Next", bg.transform, ">", new Vector2(44, 64));
         next.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-6, 0), new Vector2(44, 64), new Vector2(1, 0.5f));
 
-        var scroll = bg.gameObject.AddComponent<ScrollRect>();
-        scroll.viewport = viewport.rectTransform;
+        var snap = SnapStrip(bg.gameObject, viewport.rectTransform, content, centre, spacing);
+        snap.nextBtn = next;
+        snap.prevBtn = prev;
+        snap.MaxContentAtATime = 1;
+        bg.gameObject.SetActive(true);
+        return snap;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="host"/> a paged strip: a horizontal scroll view over
+    /// <paramref name="content"/> that only carries the drag, and the snap that places the cards
+    /// about <paramref name="centre"/>.
+    /// </summary>
+    public static HorizontalScrollSnap SnapStrip(GameObject host, RectTransform viewport, RectTransform content, RectTransform centre, int spacing)
+    {
+        var scroll = host.AddComponent<ScrollRect>();
+        scroll.viewport = viewport;
         scroll.content = content;
         scroll.horizontal = true;
         scroll.vertical = false;
         // The strip places itself; the scroll view only carries the drag.
         scroll.movementType = ScrollRect.MovementType.Unrestricted;
         scroll.inertia = false;
-        var snap = bg.gameObject.AddComponent<HorizontalScrollSnap>();
+        var snap = host.AddComponent<HorizontalScrollSnap>();
         snap.scrollPanelContent = content;
         snap.centerPos = centre;
-        snap.nextBtn = next;
-        snap.prevBtn = prev;
         snap.spacing = spacing;
         snap.scrollSpeed = 12f;
-        snap.MaxContentAtATime = 1;
-        bg.gameObject.SetActive(true);
         return snap;
     }
 
