@@ -64,12 +64,13 @@ public static class CampBirds
         e.emissionRate = rate;
         e.lifetime = 16f;
         e.startSpeed = speed;
-        e.startSize = 0.8f;
-        e.endSize = 0.6f;
+        e.startSize = 1.1f;
+        e.endSize = 0.9f;
         e.spreadAngle = spread;
         e.gravityModifier = 0f;
         e.startColor = Feather;
         e.endColor = Feather.WithAlpha(0.6f);
         e.maxParticles = 40;
+        e.shape = ParticleShape.Wings;
     }
 }

@@ -53,6 +53,12 @@ public sealed class ParticleEmitter : Renderer
 
     public int maxParticles { get; set; } = 200;
 
+    /// <summary>How each particle is drawn: a square, or a pair of flapping wings.</summary>
+    public ParticleShape shape { get; set; } = ParticleShape.Square;
+
+    /// <summary>Wing beats a second of a <see cref="ParticleShape.Wings"/> particle.</summary>
+    public float flapRate { get; set; } = 2.5f;
+
     public bool isPlaying => playing;
     public int particleCount => count;
 
@@ -145,7 +151,21 @@ public sealed class ParticleEmitter : Renderer
             var p = particles[i];
             var t = p.Age / p.Life;
             var size = MathUtil.Lerp(startSize, endSize, t);
-            batch.AddBillboard(p.Position, new Vector2(size), ModelBuilder.Multiply(Color.Lerp(startColor, endColor, t), tint));
+            var colour = ModelBuilder.Multiply(Color.Lerp(startColor, endColor, t), tint);
+            if (shape == ParticleShape.Wings)
+            {
+                // Each bird beats out of step with the others: its phase follows its own heading.
+                var beat = MathF.Sin(p.Age * flapRate * MathF.Tau + (p.Velocity.X - p.Velocity.Z) * 3f);
+                batch.AddWings(p.Position, size, 0.2f + 0.45f * beat, colour);
+            }
+            else batch.AddBillboard(p.Position, new Vector2(size), colour);
         }
     }
+}
+
+/// <summary>How a particle is drawn.</summary>
+public enum ParticleShape
+{
+    Square,
+    Wings,
 }

@@ -182,6 +182,19 @@ public sealed class SceneBatch
         AddQuad(center - r - u, center + r - u, center + r + u, center - r + u, color);
     }
 
+    /// <summary>
+    /// A bird seen from afar: two thin wings from <paramref name="center"/>, turned to face the
+    /// camera, their tips raised by <paramref name="flap"/> (a share of the half span).
+    /// </summary>
+    internal void AddWings(Vector3 center, float span, float flap, Color color)
+    {
+        var r = View.Right * (span * 0.5f);
+        var lift = View.Up * (span * 0.5f * flap);
+        var thick = View.Up * (span * 0.14f);
+        AddQuad(center, center - r + lift, center - r + lift + thick, center + thick, color);
+        AddQuad(center, center + thick, center + r + lift + thick, center + r + lift, color);
+    }
+
     /// <summary>A ribbon from a to b, as wide as asked, turned to face the camera.</summary>
     internal void AddSegment(Vector3 a, Vector3 b, float widthA, float widthB, Color colorA, Color colorB)
     {
