@@ -124,10 +124,7 @@ public sealed class CharUI_EquipMod : Behaviour, IChange<Character>
         var drawer = window.Drawer;
         if (window.isDrawerActive)
         {
-            BlockBackImage?.SetActive(false);
-            if (BlockBackImage != null) transform.SetSiblingIndex(Math.Max(0, BlockBackImage.transform.GetSiblingIndex() - 1));
-            CharUI_JobMod.Flip(EquipBtnTargetImage);
-            drawer?.OnCancelBtnClicked();
+            CharUI_JobMod.CloseDrawer(transform, BlockBackImage, EquipBtnTargetImage, drawer);
             return;
         }
         var fighter = selectedCharacter;
@@ -139,9 +136,7 @@ public sealed class CharUI_EquipMod : Behaviour, IChange<Character>
             return;
         }
         if (drawer == null) return;
-        BlockBackImage?.SetActive(true);
-        if (BlockBackImage != null) transform.SetSiblingIndex(BlockBackImage.transform.GetSiblingIndex());
-        CharUI_JobMod.Flip(EquipBtnTargetImage);
+        CharUI_JobMod.RaiseOverBlock(transform, BlockBackImage, EquipBtnTargetImage);
         drawer.PopulateDrawer(UIDrawerType.EQUIPMENT);
         window.StartSlide(this, true);
         GoogleAnalyticsTracker.TrackUIElemntAccess(UITrackerName.DRAWER_CHAR_EQUIP);

@@ -97,10 +97,7 @@ public sealed class CharUI_JobMod : Behaviour, IChange<Character>
         var drawer = window.Drawer;
         if (window.isDrawerActive)
         {
-            BlockBackImage?.SetActive(false);
-            if (BlockBackImage != null) transform.SetSiblingIndex(Math.Max(0, BlockBackImage.transform.GetSiblingIndex() - 1));
-            Flip(ButtonTargetImage);
-            drawer?.OnCancelBtnClicked();
+            CloseDrawer(transform, BlockBackImage, ButtonTargetImage, drawer);
             return;
         }
         var fighter = SelectedCharacter;
@@ -112,12 +109,27 @@ public sealed class CharUI_JobMod : Behaviour, IChange<Character>
             return;
         }
         if (drawer == null) return;
-        BlockBackImage?.SetActive(true);
-        if (BlockBackImage != null) transform.SetSiblingIndex(BlockBackImage.transform.GetSiblingIndex());
-        Flip(ButtonTargetImage);
+        RaiseOverBlock(transform, BlockBackImage, ButtonTargetImage);
         drawer.PopulateDrawer(UIDrawerType.NEWJOB);
         window.StartSlide(this, true);
         GoogleAnalyticsTracker.TrackUIElemntAccess(UITrackerName.DRAWER_CHAR_JOB);
+    }
+
+    /// <summary>A module's drawer goes in: the block behind it hides, the module drops back under it and its arrow turns back.</summary>
+    internal static void CloseDrawer(Transform module, GameObject? block, Image? arrow, UIDrawer? drawer)
+    {
+        block?.SetActive(false);
+        if (block != null) module.SetSiblingIndex(Math.Max(0, block.transform.GetSiblingIndex() - 1));
+        Flip(arrow);
+        drawer?.OnCancelBtnClicked();
+    }
+
+    /// <summary>A module's drawer comes out: the block shows, the module rises above it and its arrow turns over.</summary>
+    internal static void RaiseOverBlock(Transform module, GameObject? block, Image? arrow)
+    {
+        block?.SetActive(true);
+        if (block != null) module.SetSiblingIndex(block.transform.GetSiblingIndex());
+        Flip(arrow);
     }
 
     /// <summary>Turns a button's arrow over (half a turn about the screen's axis).</summary>
