@@ -1,6 +1,5 @@
 using System.Numerics;
 using GWSpace;
-using TovraZado.Engine;
 
 namespace Defense;
 
