@@ -1,3 +1,4 @@
+using System.Numerics;
 using GWSpace;
 using TovraZado.Engine;
 
@@ -30,6 +31,15 @@ public abstract class DefenseCharacter : Behaviour
     public float HeavyCharConeOfFire;
     public float blastRadius;
 
+    /// <summary>Degrees between the model's facing and the target within which it fires.</summary>
+    public float AngleOfAccuracy = 5f;
+
+    /// <summary>Set when its health ran out in the running raid; cleared at the next raid's start.</summary>
+    public bool isDead;
+
+    /// <summary>The right hand's position when a projectile was last thrown.</summary>
+    public Vector3 ThrowingPoint;
+
     /// <summary>The fighter this defender belongs to.</summary>
     public CharacterController2? con;
 
@@ -37,6 +47,31 @@ public abstract class DefenseCharacter : Behaviour
     public bool isInPosition;
 
     protected override void Awake() => con = GetComponent<CharacterController2>();
+
+    /// <summary>A raid starts: the defender is whole again with the fighter's health and its raid statistics, and blocks raiders' paths.</summary>
+    public virtual void OnDefenseStart()
+    {
+        isDead = false;
+    }
+
+    /// <summary>The raid is settled: the defender no longer blocks paths.</summary>
+    public virtual void OnDefenseEnd()
+    {
+    }
+
+    /// <summary>A raider's shot: evaded by chance, else health goes down to no less than 0, where the defender dies.</summary>
+    public virtual void TakeDamage(float amount)
+    {
+        if (isDead) return;
+        currentHealth = Math.Clamp(currentHealth - amount, 0f, initialHealth);
+        if (currentHealth <= 0f) Die();
+    }
+
+    /// <summary>Out of the raid: no raider keeps aiming at it.</summary>
+    public virtual void Die()
+    {
+        isDead = true;
+    }
 
     protected override void Update() => FollowPost();
 
@@ -98,12 +133,14 @@ public class DefenseCharacterAnimation : Behaviour
     public DefenseCharacter? defenceCharacter;
     public Animator? anim;
     public NavMeshAgent? nav;
+    public animatorSetup? animSetup;
     public bool initialized;
 
     public void Init()
     {
         anim = GetComponent<Animator>();
         nav = GetComponentInParent<NavMeshAgent>();
+        animSetup = new animatorSetup(anim);
         defenceCharacter = GetComponentInParent<DefenseCharacter>();
         initialized = true;
     }
