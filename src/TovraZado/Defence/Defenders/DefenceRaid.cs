@@ -9,9 +9,9 @@ internal static class DefenceRaid
 
     public static bool Running => DefenseManager.IsRunning;
 
-    public static List<Enemy> Raiders => None;
+    public static List<Enemy> Raiders => DefenseManager.instance?.allEnemies ?? None;
 
-    public static Template? Grenade => null;
+    public static Template? Grenade => DefenseManager.instance?.grenadePrefab;
 
-    public static Template? Rocket => null;
+    public static Template? Rocket => DefenseManager.instance?.rpgPrefab;
 }
