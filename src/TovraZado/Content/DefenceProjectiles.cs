@@ -29,6 +29,13 @@ public static class DefenceProjectiles
     /// <summary>The grenade's drag once it has landed: its speed along the ground falls by this share a second.</summary>
     public const float GrenadeContactDrag = 4f;
 
+    /// <summary>Gives the raid controller what its bombers throw.</summary>
+    public static void Attach(DefenseManager raid)
+    {
+        raid.grenadePrefab = Grenade;
+        raid.rpgPrefab = Rocket;
+    }
+
     /// <summary>The hand grenade: a ribbed ball with its lever, bursting three seconds after the throw.</summary>
     public static readonly Template Grenade = new("Zado/Defence/Grenade", () =>
     {
