@@ -10,7 +10,7 @@ namespace TovraZado.Content;
 /// one lying on the ground, the health bar over every fighter, the fire of a burning building and
 /// the smoke of a burnt one, and the fire bars' tuning.
 /// </summary>
-public static class CampDefence
+public static partial class CampDefence
 {
     private static readonly Color RingColour = new(255, 236, 150, 90);
     private static readonly Color ConeColour = new(255, 170, 90, 80);

@@ -94,7 +94,10 @@ public static class CampScene
         CampEffects.Attach(manager);
         CampDefence.Attach(manager);
         managerObject.SetActive(true);
-        new GameObject("Defence Manager").AddComponent<Defense.DefenseManager>().transform.SetParent(root.transform, false);
+        var raid = new GameObject("Defence Manager");
+        raid.transform.SetParent(root.transform, false);
+        CampDefence.Attach(raid.AddComponent<Defense.DefenseManager>(), root.transform);
+        raid.AddComponent<Defense.DefenseReporter>();
 
         CampInput.Attach(root.transform, cam, focus);
         CampAudio.Attach(root.transform, cam);

@@ -315,12 +315,24 @@ public partial class DefenseManager
     public void CheckForDefenseToEnd()
     {
         if (!defenseRunning) return;
-        foreach (var b in allBuildings)
-            if (b != null && b.IsInBurningState()) return;
+        if (AnyBuildingBurns()) return;
         allEnemyDead = allEnemies.Count == 0;
         allCharacterDead = !allDefenseCharacters.Any(d => d != null && !d.isDead);
         if (!allEnemyDead) return;
         StartCoroutine(DefenseEnded(EndType(allCharacterDead, timeEnded)));
+    }
+
+    // The raid's buildings, and every other camp building too: only those can burn, but a building
+    // set alight outside the list (one put up after the raid started) holds the raid as well.
+    private bool AnyBuildingBurns()
+    {
+        foreach (var b in allBuildings)
+            if (b != null && b.IsInBurningState()) return true;
+        var camp = BuildingManager.instance;
+        if (camp == null) return false;
+        foreach (var b in camp.GWBuildings.Values)
+            if (b != null && b.IsInBurningState()) return true;
+        return false;
     }
 
     /// <summary>How a raid with no raider left ends.</summary>

@@ -120,8 +120,9 @@ public class BuildingBurnTests
 
         // The last fire out: with no raider left the raid ends, and the camp is whole again.
         while (hut.IsInBurningState()) { Bar(hut).Tap(); camp.Road.Host.RunFrames(1, frame); }
-        camp.Road.Host.RunFrames(2, frame);
-        Assert.False(Defense.DefenseManager.IsRunning);
+        // It is settled once the defenders have had their recovery time.
+        var recovery = Defense.DefenseManager.instance!.recoveryTime;
+        Assert.True(camp.Road.Host.RunUntil(() => !Defense.DefenseManager.IsRunning, (int)MathF.Ceiling((recovery + 0.5f) / frame), frame));
         Assert.Equal((100f, buildingBurnState.NORMAL, 100f, buildingBurnState.NORMAL), (hq.health, hq.state, hut.health, hut.state));
         Assert.Null(hq.smoke);
         Assert.Null(hut.smoke);

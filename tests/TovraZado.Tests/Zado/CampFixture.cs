@@ -15,12 +15,14 @@ internal sealed class CampFixture : IDisposable
     public readonly RoadFixture Road = new();
 
     /// <param name="playerDataXml">A save to sign in on instead of the (prepared) starting camp.</param>
-    public CampFixture(Action<CData, PData>? prepare = null, string? playerDataXml = null)
+    /// <param name="withRaidMode">False builds the camp without its raid controller, as a scene that cannot fight a raid.</param>
+    public CampFixture(Action<CData, PData>? prepare = null, string? playerDataXml = null, bool withRaidMode = true)
     {
         var cd = PlayerDataFixtures.Design();
         prepare?.Invoke(cd, cd.initialPData!);
         Road.SignIn(cd, playerDataXml);
         CampScene.Build();
+        if (!withRaidMode) EngineObject.DestroyImmediate(Defense.DefenseManager.instance!.gameObject);
         Road.Host.RunFrames(3);
     }
 

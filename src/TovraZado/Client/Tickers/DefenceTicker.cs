@@ -14,9 +14,8 @@ namespace TovraZado.Server;
 /// Between the server's raids and the camp's defence mode: asks for a raid once a second when the
 /// client copy says none is on cool-down, starts a granted raid in the defence mode, sends the raid's
 /// report every 3 s and its final report, and opens the raid report once a final report is accepted.
-/// A granted raid that no defence mode fights is reported as <c>SIMULATED</c>, and the server settles it;
-/// a forced one is first shown in the camp (defenders posted, buildings under fire) and settled when
-/// the camp's raid is over.
+/// A granted raid is fought in the camp; one that no defence mode fights (no camp scene) is reported
+/// as <c>SIMULATED</c>, and the server settles it.
 /// </summary>
 public class DefenceTicker : Behaviour, IDefenceToServerCommunication
 {
@@ -57,11 +56,7 @@ public class DefenceTicker : Behaviour, IDefenceToServerCommunication
         UnifiedUpdateManager.Add(this, SubmitTemporaryReport, reportRepitationTime, 0f);
     }
 
-    protected override void OnDestroy()
-    {
-        if (shownRaid != null) shownRaid.RaidEnded -= SettleShownRaid;
-        SceneSingleton.Release(ref instance, this);
-    }
+    protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
 
     /// <summary>Asks for a raid past its cool-down.</summary>
     public void ForceCallDefence() => CallDefence(forced: true, dummy: false);
@@ -81,16 +76,13 @@ public class DefenceTicker : Behaviour, IDefenceToServerCommunication
         if (dep != null && !dep.onCoolDown) CallDefence(forced: false, dummy: false);
     }
 
-    /// <summary>The camp's raid that shows a forced raid no defence mode fights; none while it shows none.</summary>
-    public Defense.DefenseManager? shownRaid;
-
     private void CallDefence(bool forced, bool dummy)
     {
         var dep = TickerRequests.pd?.defDep;
         if (dep == null || dep.defenceInitiated) return;
         // A raid would fall on a camp whose player is placing a building.
         if (BuildingManager.instance?.GetTempBuilding() != null) return;
-        TickerRequests.Send(ThreatRequests.InvokeDefence(forced, dummy), forced ? ShowForcedRaidCallBack : StartDefenceCallBack);
+        TickerRequests.Send(ThreatRequests.InvokeDefence(forced, dummy), StartDefenceCallBack);
     }
 
     private void StartDefenceCallBack(JsonObject reply)
@@ -103,32 +95,8 @@ public class DefenceTicker : Behaviour, IDefenceToServerCommunication
         SubmitReport(GetDefenceReportFromKeffin());
     }
 
-    // A forced raid no defence mode fights runs in the camp first; it is settled when the camp's raid ends.
-    private void ShowForcedRaidCallBack(JsonObject reply)
-    {
-        var profile = TickerRequests.pd?.defDep?.currentDefenceProfile;
-        var camp = Defense.DefenseManager.instance;
-        if (keffin != null || profile == null || camp == null || camp.defenseRunning)
-        {
-            StartDefenceCallBack(reply);
-            return;
-        }
-        shownRaid = camp;
-        camp.RaidEnded += SettleShownRaid;
-        camp.StartDefence(profile);
-    }
-
-    private void SettleShownRaid()
-    {
-        if (shownRaid != null) shownRaid.RaidEnded -= SettleShownRaid;
-        shownRaid = null;
-        if (TickerRequests.pd?.defDep?.defenceInitiated == true) SubmitReport(GetDefenceReportFromKeffin());
-    }
-
     private void SubmitTemporaryReport()
     {
-        // A raid shown in the camp has no report until it ends: a report now would settle it early.
-        if (shownRaid != null) return;
         if (TickerRequests.pd?.defDep?.defenceInitiated == true) SubmitReport(GetDefenceReportFromKeffin());
         else WaitForDefenceReport.SetState(WaitDefState.SKIP);
     }

@@ -24,7 +24,7 @@ public class TickerTests
     private const float Frame = 0.5f;
     private const float FarAway = 1e9f;
 
-    private static CampFixture Camp(Action<CData, PData>? prepare = null)
+    private static CampFixture Camp(Action<CData, PData>? prepare = null, bool withRaidMode = true)
     {
         WaitForDefenceReport.state = WaitDefState.IGNORE;
         AttackTicker.attackRunning = false;
@@ -33,7 +33,7 @@ public class TickerTests
             // No raid unless a test asks for one: a raid blocks thefts and settles on its own.
             pd.defDep!.nextDefenceStart_atDepth = FarAway;
             prepare?.Invoke(cd, pd);
-        });
+        }, withRaidMode: withRaidMode);
         UIManager.instance!.WithStandIns(WindowType.THEFT, WindowType.DEFENCE_REPORT);
         return camp;
     }
@@ -124,7 +124,7 @@ public class TickerTests
     public void A_due_raid_without_a_defence_mode_is_granted_and_settled_as_simulated()
     {
         using var log = Log.Capture();
-        using var camp = Camp((cd, pd) => pd.defDep!.nextDefenceStart_atDepth = 0f);
+        using var camp = Camp((cd, pd) => pd.defDep!.nextDefenceStart_atDepth = 0f, withRaidMode: false);
         Assert.True(log.Contains(DefenceTicker.NoDefenceModeMessage));
         var raidsBefore = camp.Authoritative.defDep!.nextDefenceStart_atDepth;
 

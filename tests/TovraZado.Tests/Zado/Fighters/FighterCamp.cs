@@ -30,6 +30,8 @@ internal sealed class FighterCamp : IDisposable
             var mill = pd.AddNewBuilding(BuildingType.SawMill, 14, 12);
             pd.AddNewBuilding(BuildingType.Farm, 26, 22);
             pd.PC_WorkNew(WorkType.WOOD, Worker, mill.buildingInstanceID, 0, 0, 0, 0);
+            // No raid unless a test asks for one: a raid is fought in the camp and sends everyone running.
+            pd.defDep!.nextDefenceStart_atDepth = 1e9f;
             prepare?.Invoke(cd, pd);
         });
         Camp.Road.Host.RunFrames(2);

@@ -14,8 +14,10 @@ public class ForcedRaidTests
     [Fact]
     public void A_forced_raid_posts_the_defenders_burns_what_is_hit_and_leaves_the_camp_as_it_was()
     {
-        using var f = new FighterCamp((_, pd) =>
+        using var f = new FighterCamp((cd, pd) =>
         {
+            // A raid without raiders: only what the test hits burns, and the raid ends by its end rule.
+            cd.defenceConstants!.defenceEnemyProfileList.Clear();
             pd.defDep!.nextDefenceStart_atDepth = 1e9f;
             pd.AddNewBuilding(BuildingType.DefenceBlock, 6, 28);
             var e = pd.PC_NewEquipment(EquipmentVariant.SKS, 1);
@@ -55,11 +57,12 @@ public class ForcedRaidTests
             return farm.state == buildingBurnState.BURNT;
         }, 200));
 
-        // Nothing burns and no raider is left: the raid ends, is settled, and the camp is back to camp life.
-        Assert.True(f.RunUntil(() => !DefenseManager.IsRunning, 10));
+        // Nothing burns and no raider is left: after the recovery time the raid ends as won, is
+        // settled, and the camp is back to camp life.
+        Assert.True(f.RunUntil(() => !DefenseManager.IsRunning, (int)(60 * (DefenseManager.instance!.recoveryTime + 0.5f))));
         Assert.Null(f.Camp.Authoritative.defDep.currentDefenceProfile);
         Assert.Null(f.Camp.ClientCopy.defDep.currentDefenceProfile);
-        Assert.Null(DefenceTicker.instance.shownRaid);
+        Assert.Equal(DefenceReportType.ENEMY_DEAD, f.Camp.ClientCopy.defDep.currentDefenceReport!.status);
         Assert.Equal((100f, buildingBurnState.NORMAL), (farm.health, farm.state));
         Assert.Null(farm.smoke);
         Assert.False(defender.isDefenderInPosition);

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Defense;
+using TovraZado.Engine;
+using TovraZado.Engine.UI;
+using TovraZado.UI;
+
+namespace TovraZado.Content;
+
+/// <summary>
+/// The defence mode's interface as the camp shows it: the defence-post panel over the HUD bar
+/// (fighter block, weapon block, attribute rows) and the raid report window in the camp window frame.
+/// </summary>
+public static class CampDefenceWindows
+{
+    public static readonly Vector2 PanelSize = new(1000, 230);
+
+    private static readonly Color PanelColour = CampWindowFrame.PanelColour;
+    private static readonly Color CardColour = new(30, 36, 30, 255);
+    private static readonly Color TitleColour = CampWindowFrame.TitleColour;
+    private static readonly Color BodyColour = new(225, 230, 220);
+    private static readonly Color ActionColour = new(120, 176, 84);
+    private static readonly Color RemoveColour = new(196, 84, 64);
+
+    /// <summary>Registers the panel's and the window's templates where the window manager looks for them.</summary>
+    public static void Register()
+    {
+        Resources.Register(UIManager.RootUIResource + CampInterface.PanelTemplateName(DynamicHUDType.DEFENCE_PANEL), DefencePanel);
+        Resources.Register(UIManager.RootUIResource + CampInterface.WindowTemplateName(WindowType.DEFENCE_REPORT), ReportWindow);
+    }
+
+    /// <summary>One attribute row: the icon holder (its child the icon), the attribute's name and its value.</summary>
+    public static readonly Template AttributeRow = new("UI/Defence/Attribute Row", () =>
+    {
+        var row = UIFactory.Element("Attribute Row", null);
+        row.sizeDelta = new Vector2(210, 40);
+        var holder = UIFactory.Element("Icon", row.transform);
+        holder.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(36, 36), new Vector2(0f, 0.5f));
+        var icon = UIFactory.Image("Image", holder.transform, null, Color.White);
+        icon.rectTransform.Stretch();
+        icon.preserveAspect = true;
+        var title = UIFactory.Text("Title", row.transform, string.Empty, 16, BodyColour.WithAlpha(0.75f), TextAnchor.UpperLeft);
+        title.rectTransform.Place(new Vector2(0f, 1f), new Vector2(42, 0), new Vector2(168, 20), new Vector2(0f, 1f));
+        var value = UIFactory.Text("Value", row.transform, string.Empty, 18, BodyColour, TextAnchor.LowerLeft);
+        value.rectTransform.Place(new Vector2(0f, 0f), new Vector2(42, 0), new Vector2(168, 22), new Vector2(0f, 0f));
+        return row.gameObject;
+    });
+
+    private static GameObject DefencePanel()
+    {
+        var root = UIFactory.Element("Defence Panel Root", null);
+        root.Stretch();
+        var panel = UIFactory.Panel("Defence Panel", root.transform, PanelColour);
+        panel.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, CampPanels.AboveHudBar), PanelSize, new Vector2(0.5f, 0f));
+        panel.raycastTarget = true;
+        // The component wakes with its references set, so it fills itself when it first shows.
+        root.gameObject.SetActive(false);
+        var hud = root.gameObject.AddComponent<DefenceHUD>();
+
+        var heading = UIFactory.Text("Title", panel.transform, DefenceTexts.PanelTitle, 26, TitleColour, TextAnchor.MiddleLeft);
+        heading.rectTransform.Place(new Vector2(0f, 1f), new Vector2(20, -8), new Vector2(400, 34), new Vector2(0f, 1f));
+        heading.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 160);
+
+        // The fighter block: a card whose first button posts a fighter (the plus while none is posted).
+        var fighter = Card("Character Mod", panel.transform, new Vector2(20, -50), new Vector2(300, 160));
+        hud.CharacterMod = fighter.gameObject;
+        var assign = UIFactory.Button("Assign Character Button", fighter, string.Empty, new Vector2(110, 110), CardColour.WithAlpha(0f));
+        assign.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(12, 4), new Vector2(110, 110), new Vector2(0f, 0.5f));
+        var picture = UIFactory.Image("Char Profile Pic", assign.transform, null, Color.White);
+        picture.rectTransform.Stretch().sizeDelta = new Vector2(-8, -8);
+        picture.preserveAspect = true;
+        picture.raycastTarget = false;
+        hud.CharProfilePic = picture;
+        var plus = UIFactory.Text("Plus", assign.transform, "+", 64, ActionColour, TextAnchor.MiddleCenter);
+        plus.rectTransform.Stretch();
+        plus.raycastTarget = false;
+        hud.PlusBtnPic = plus.gameObject;
+        var command = UIFactory.Text("Selection Command", fighter, DefenceTexts.AssignFighter, 18, ActionColour, TextAnchor.MiddleLeft);
+        command.rectTransform.Place(new Vector2(0f, 1f), new Vector2(132, -14), new Vector2(160, 28), new Vector2(0f, 1f));
+        hud.SelectionCommand = command.gameObject;
+        var name = UIFactory.Text("Char Name", fighter, string.Empty, 20, BodyColour, TextAnchor.MiddleLeft);
+        name.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(132, 4), new Vector2(160, 50), new Vector2(0f, 0.5f));
+        name.resizeTextForBestFit = true;
+        name.resizeTextMinSize = 12;
+        name.resizeTextMaxSize = 20;
+        hud.CharNameText = name;
+        var remove = UIFactory.Button("Deduct Button", fighter, DefenceTexts.RemoveFighter, new Vector2(120, 40), RemoveColour);
+        remove.rectTransform.Place(new Vector2(1f, 0f), new Vector2(-10, 10), new Vector2(120, 40), new Vector2(1f, 0f));
+        hud.DeductBtn = remove;
+
+        // The weapon block: a card whose first button opens the equipment picker.
+        var weapon = Card("Equip Mod", panel.transform, new Vector2(330, -50), new Vector2(200, 160));
+        hud.EquipMod = weapon.gameObject;
+        var change = UIFactory.Button("Assign Equipment Button", weapon, string.Empty, new Vector2(96, 96), CardColour.WithAlpha(0f));
+        change.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(96, 96), new Vector2(0.5f, 1f));
+        var weaponPicture = UIFactory.Image("Equip Profile Pic", change.transform, null, Color.White);
+        weaponPicture.rectTransform.Stretch().sizeDelta = new Vector2(-8, -8);
+        weaponPicture.preserveAspect = true;
+        weaponPicture.raycastTarget = false;
+        hud.EquipProfilePic = weaponPicture;
+        var weaponName = UIFactory.Text("Equip Name", weapon, string.Empty, 18, BodyColour, TextAnchor.MiddleCenter);
+        weaponName.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 8), new Vector2(190, 44), new Vector2(0.5f, 0f));
+        weaponName.resizeTextForBestFit = true;
+        weaponName.resizeTextMinSize = 12;
+        weaponName.resizeTextMaxSize = 18;
+        hud.EquipNameText = weaponName;
+
+        // The attribute rows, two columns beside the blocks.
+        var grid = UIFactory.Element("Grid List Content Panel", panel.transform);
+        grid.Place(new Vector2(0f, 1f), new Vector2(545, -50), new Vector2(440, 170), new Vector2(0f, 1f));
+        var layout = grid.gameObject.AddComponent<GridLayoutGroup>();
+        layout.cellSize = new Vector2(210, 40);
+        layout.spacing = new Vector2(10, 2);
+        hud.GridListContentPanel = grid.transform;
+        hud.InfoAttrPrefab = AttributeRow;
+        return root.gameObject;
+    }
+
+    private static GameObject ReportWindow()
+    {
+        var (window, parts) = CampWindowFrame.Build<DefenceReportUIWindow>("Defence Report Window", DefenceTexts.ReportWindowTitle);
+        window.CloseBtn = parts.Close;
+        var content = parts.Content.transform;
+
+        var title = UIFactory.Text("Report Title", content, string.Empty, 56, Color.White, TextAnchor.MiddleCenter);
+        title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(900, 80), new Vector2(0.5f, 1f));
+        title.supportRichText = true;
+        title.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 180);
+        window.ReportTitleText = title;
+
+        var card = Card("Status Card", content, new Vector2(60, -110), new Vector2(520, 300));
+        var status = UIFactory.Text("Report Status", card, string.Empty, 28, BodyColour, TextAnchor.MiddleLeft);
+        status.rectTransform.Stretch().sizeDelta = new Vector2(-40, -30);
+        status.lineSpacing = 1.2f;
+        window.ReportStatusText = status;
+
+        var items = Card("Items Card", content, new Vector2(CampWindowFrame.PanelSize.X - 2 * CampWindowFrame.Margin - 580, -110), new Vector2(520, 300));
+        var image = UIFactory.Image("Item Obtained Image", items, null, Color.White);
+        image.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(150, 150), new Vector2(0.5f, 1f));
+        image.preserveAspect = true;
+        window.ItemObtainedImage = image;
+        var found = UIFactory.Text("Items Obtained", items, string.Empty, 26, BodyColour, TextAnchor.MiddleCenter);
+        found.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(480, 70), new Vector2(0.5f, 0f));
+        found.resizeTextForBestFit = true;
+        found.resizeTextMinSize = 16;
+        found.resizeTextMaxSize = 26;
+        window.ItemsObtainedText = found;
+
+        var list = UIFactory.Element("List Content Panel", content);
+        list.Place(new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(900, 10), new Vector2(0.5f, 0f));
+        window.ListContentPanel = list.transform;
+
+        var hospital = UIFactory.Button("Hospital Button", content, DefenceTexts.HospitalButton, new Vector2(260, 70), ActionColour);
+        hospital.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(-150, 10), new Vector2(260, 70), new Vector2(0.5f, 0f));
+        hospital.GetComponentInChildren<Text>()!.fontSize = 26;
+        window.HospitalBtn = hospital;
+        var storage = UIFactory.Button("Storage Button", content, DefenceTexts.StorageButton, new Vector2(260, 70), ActionColour);
+        storage.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(150, 10), new Vector2(260, 70), new Vector2(0.5f, 0f));
+        storage.GetComponentInChildren<Text>()!.fontSize = 26;
+        window.StorageBtn = storage;
+        // The badge on the storage button: something found waits there.
+        var badge = UIFactory.Image("Alert Icon", storage.transform, Sprites.Circle, new Color(220, 60, 40));
+        badge.rectTransform.Place(new Vector2(1f, 1f), new Vector2(6, 6), new Vector2(26, 26), new Vector2(1f, 1f));
+        badge.raycastTarget = false;
+        window.AlertIconInStorageBtn = badge.gameObject;
+        return parts.Root.gameObject;
+    }
+
+    private static Transform Card(string name, Transform parent, Vector2 topLeft, Vector2 size)
+    {
+        var card = UIFactory.Panel(name, parent, CardColour);
+        card.rectTransform.Place(new Vector2(0f, 1f), topLeft, size, new Vector2(0f, 1f));
+        return card.transform;
+    }
+}
