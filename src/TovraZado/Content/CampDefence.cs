@@ -1,4 +1,5 @@
 using System.Numerics;
+using Defense;
 using GWSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
@@ -36,13 +37,51 @@ public static partial class CampDefence
         fighters.heavyDefenceRange90 = Cone90;
         fighters.healthCanvas = HealthCanvas;
         fighters.defenseConroller = RaidController();
+        fighters.defenderViewCone = ViewCone;
     }
 
-    /// <summary>A defender at its post in a raid: weapon up, ready to shoot.</summary>
+    private static readonly Color ViewConeColour = new(255, 244, 200, 60);
+
+    /// <summary>A defender's view cone: a faint fan on the ground, stopped by buildings and the jungle.</summary>
+    public static readonly Template ViewCone = new("Zado/Defence/View Cone", () =>
+    {
+        var go = new GameObject("View Cone");
+        var r = go.AddComponent<MeshRenderer>();
+        r.color = ViewConeColour;
+        var fov = go.AddComponent<DefenderFOV>();
+        fov.meshResolution = 0.5f;
+        fov.edgeResolveIterations = 4;
+        fov.edgeDstThreshold = 0.5f;
+        fov.obstacleMask = (1 << Layers.Building) | (1 << Layers.Environment);
+        return go;
+    });
+
+    /// <summary>
+    /// A defender at its post in a raid: weapon up, ready to shoot; a second layer fires while
+    /// "Shooting" is set and a third lays the figure down once "isDead" is set (both weighted in
+    /// by the defender). It has the weapon pose, the walk and the turn of the raid's figures.
+    /// </summary>
     public static AnimatorController RaidController()
     {
         var c = new AnimatorController("Camp Defender");
+        c.AddParameter(DefenderAnimatorHash.DefenderTypeParameter, AnimatorControllerParameterType.Int);
+        c.AddParameter(DefenseCharacter.ShootingParameter, AnimatorControllerParameterType.Bool);
+        c.AddParameter(DefenseCharacter.DeadParameter, AnimatorControllerParameterType.Bool);
+        c.AddParameter("Speed", AnimatorControllerParameterType.Float);
+        c.AddParameter("AngularSpeed", AnimatorControllerParameterType.Float);
         c.AddLayer("Base").AddState("Aim", FigureClips.Aim());
+
+        var shooting = c.AddLayer("Shooting");
+        shooting.defaultWeight = 0f;
+        var hold = shooting.AddState("Hold");
+        var fire = shooting.AddState("Shoot", FigureClips.Shoot());
+        hold.AddTransition(fire).AddCondition(AnimatorConditionMode.If, 0f, DefenseCharacter.ShootingParameter).duration = 0.05f;
+        fire.AddTransition(hold).AddCondition(AnimatorConditionMode.IfNot, 0f, DefenseCharacter.ShootingParameter).duration = 0.15f;
+
+        var death = c.AddLayer("Death");
+        death.defaultWeight = 0f;
+        var alive = death.AddState("Alive");
+        alive.AddTransition(death.AddState("Die", FigureClips.Die())).AddCondition(AnimatorConditionMode.If, 0f, DefenseCharacter.DeadParameter).duration = 0.1f;
         return c;
     }
 

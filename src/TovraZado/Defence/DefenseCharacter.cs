@@ -1,4 +1,5 @@
 using System.Numerics;
+using CDSpace;
 using GWSpace;
 using TovraZado.Engine;
 
@@ -13,12 +14,20 @@ public enum NukerType
 
 /// <summary>
 /// The defender on a posted fighter's object: the raid statistics the camp copies from the
-/// fighter's defender attributes, and whether it stands at its post. The camp adds one kind per
-/// weapon (<see cref="Pistol"/>, <see cref="Heavy"/>, <see cref="Sniper"/>, <see cref="Nuker"/>,
-/// <see cref="Assault"/>); the raid's combat acts on these fields.
+/// fighter's defender attributes, and its fight in a raid. The camp adds one kind per weapon
+/// (<see cref="Pistol"/>, <see cref="Heavy"/>, <see cref="Sniper"/>, <see cref="Nuker"/>,
+/// <see cref="Assault"/>). While it holds its post in a raid it takes the first raider of the
+/// raid's list within its reach, turns to it and fires by its kind; it can be hit, evade and die.
 /// </summary>
-public abstract class DefenseCharacter : Behaviour
+public abstract partial class DefenseCharacter : Behaviour
 {
+    public const string ShootingParameter = "Shooting";
+    public const string DeadParameter = "isDead";
+    public const int ShootingLayer = 1, DeadLayer = 2;
+
+    /// <summary>The navigation obstacle's centre over the fighter's feet.</summary>
+    public static readonly Vector3 ObstacleCenter = new(0f, 0.65f, 0f);
+
     public float damage;
     public float currentHealth;
     public float initialHealth;
@@ -26,19 +35,42 @@ public abstract class DefenseCharacter : Behaviour
     public float criticalMult;
     public float evation;
     public float movementSlow;
+
+    /// <summary>The pause after each burst: 100 over the attack rate, in seconds.</summary>
     public float waitTimer;
+
+    /// <summary>The reach: twice the range attribute.</summary>
     public float ShootingRange;
     public float HeavyCharConeOfFire;
+
+    /// <summary>The blast radius attribute; a raider nearer than it is never taken as target.</summary>
     public float blastRadius;
 
     /// <summary>Degrees between the model's facing and the target within which it fires.</summary>
     public float AngleOfAccuracy = 5f;
+
+    /// <summary>The raider it fights, or none.</summary>
+    public Enemy? target;
 
     /// <summary>Set when its health ran out in the running raid; cleared at the next raid's start.</summary>
     public bool isDead;
 
     /// <summary>The right hand's position when a projectile was last thrown.</summary>
     public Vector3 ThrowingPoint;
+
+    public CharacterController2? character;
+    public GameObject? shootparticle;
+    public Transform? childTransform;
+    public Animator? anim;
+    public WeaponClips? weaponAudioClip;
+    public NavMeshObstacle? obstacle;
+    public Vector3 primaryDir, secondaryDir;
+
+    /// <summary>A working copy of the raid's raiders.</summary>
+    public List<Enemy> allEnemies = new();
+
+    /// <summary>A burst routine (or the bomber's throw) is under way.</summary>
+    public bool isFireCoroutineRunning, isProjectileFireCoroutineRunning;
 
     /// <summary>The fighter this defender belongs to.</summary>
     public CharacterController2? con;
@@ -48,32 +80,88 @@ public abstract class DefenseCharacter : Behaviour
 
     protected override void Awake() => con = GetComponent<CharacterController2>();
 
-    /// <summary>A raid starts: the defender is whole again with the fighter's health and its raid statistics, and blocks raiders' paths.</summary>
+    protected override void OnEnable()
+    {
+        con ??= GetComponent<CharacterController2>();
+        BasicSetup();
+        AngleOfAccuracy = KindAccuracy;
+    }
+
+    /// <summary>The aim tolerance of the kind, in degrees.</summary>
+    protected virtual float KindAccuracy => 5f;
+
+    /// <summary>The model's animator, the fighter, the raid weapon's muzzle effect (hidden) and the model.</summary>
+    protected void BasicSetup()
+    {
+        character = con;
+        anim = GetComponentInChildren<Animator>(true);
+        var muzzle = character?.tempWeapon?.GetComponentInChildren<ParticleEmitter>(true);
+        shootparticle = muzzle?.gameObject;
+        shootparticle?.SetActive(false);
+        childTransform = character?.charModel?.transform ?? anim?.transform;
+    }
+
+    /// <summary>
+    /// A raid starts: the defender blocks the raiders' paths, is whole again with the fighter's
+    /// health and its raid statistics, takes its weapon's sound and pose, and is alive.
+    /// </summary>
     public virtual void OnDefenseStart()
     {
+        obstacle = GetComponent<NavMeshObstacle>();
+        if (obstacle == null)
+        {
+            obstacle = gameObject.AddComponent<NavMeshObstacle>();
+            obstacle.center = ObstacleCenter;
+        }
+        if (character?.charRef is { } fighter) currentHealth = fighter.healthPoint;
+        character?.SetupStatsAccordingToWeapon();
+        weaponAudioClip = character != null ? AudioManager.instance?.GetWeaponClip(character.shootAudioType) : null;
+        SetDefenderType();
         isDead = false;
     }
 
     /// <summary>The raid is settled: the defender no longer blocks paths.</summary>
     public virtual void OnDefenseEnd()
     {
+        RemoveObstacle();
+        HideViewCone();
     }
 
-    /// <summary>A raider's shot: evaded by chance, else health goes down to no less than 0, where the defender dies.</summary>
-    public virtual void TakeDamage(float amount)
+    protected override void OnDestroy() => RemoveObstacle();
+
+    private void RemoveObstacle()
     {
-        if (isDead) return;
-        currentHealth = Math.Clamp(currentHealth - amount, 0f, initialHealth);
-        if (currentHealth <= 0f) Die();
+        if (obstacle != null) Destroy(obstacle);
+        obstacle = null;
     }
 
-    /// <summary>Out of the raid: no raider keeps aiming at it.</summary>
-    public virtual void Die()
+    /// <summary>
+    /// The animator's weapon pose: <see cref="DefenderAnimatorHash.GetTypeHash"/> of the weapon's
+    /// variant, 0 without one. Only the raid's animation set has the pose; the camp's is left alone.
+    /// </summary>
+    public void SetDefenderType()
     {
-        isDead = true;
+        if (!PlaysRaidSet) return;
+        var variant = character?.charRef?.currentEquipment is { isWeaponType: true } w ? w.variant : EquipmentVariant.UNSET;
+        anim!.SetInteger(DefenderAnimatorHash.DefenderTypeParameter, DefenderAnimatorHash.GetTypeHash(variant));
     }
 
-    protected override void Update() => FollowPost();
+    /// <summary>The model's animator plays the raid's animation set (which has the raid's parameters).</summary>
+    protected bool PlaysRaidSet =>
+        anim != null && CharacterManager.instance?.defenseConroller is { } raidSet && anim.runtimeAnimatorController == raidSet;
+
+    protected override void Update()
+    {
+        FollowPost();
+        if (isDead || !DefenceRaid.Running)
+        {
+            StandDown();
+            return;
+        }
+        if (!isInPosition) return;
+        ShowViewCone();
+        Engage();
+    }
 
     /// <summary>
     /// Follows the fighter's post: set for as long as it holds the post (taking the raid's
@@ -86,62 +174,55 @@ public abstract class DefenseCharacter : Behaviour
         if (holds && !isInPosition)
         {
             isInPosition = true;
-            var anim = con!.charModel?.GetComponent<Animator>();
+            var model = con!.charModel?.GetComponent<Animator>();
             var raidSet = CharacterManager.instance?.defenseConroller;
-            if (DefenseManager.IsRunning && anim != null && raidSet != null && anim.runtimeAnimatorController != raidSet)
-                anim.runtimeAnimatorController = raidSet;
+            if (DefenceRaid.Running && model != null && raidSet != null && model.runtimeAnimatorController != raidSet)
+                model.runtimeAnimatorController = raidSet;
         }
         else if (!holds)
         {
             isInPosition = false;
         }
     }
-}
 
-/// <summary>A defender without a weapon of its own: the camp's pistol.</summary>
-public class Pistol : DefenseCharacter
-{
-}
-
-/// <summary>A defender with a heavy machine gun: a cone of fire.</summary>
-public class Heavy : DefenseCharacter
-{
-}
-
-/// <summary>A defender with a sniper rifle.</summary>
-public class Sniper : DefenseCharacter
-{
-}
-
-/// <summary>A defender that throws: grenades, or rockets from the 1330.</summary>
-public class Nuker : DefenseCharacter
-{
-    public NukerType nukerType = NukerType.Grenade;
-}
-
-/// <summary>A defender with an assault rifle.</summary>
-public class Assault : DefenseCharacter
-{
-}
-
-/// <summary>
-/// On a posted fighter's model while it holds its post in a raid: ties the model's animator, the
-/// fighter's agent and its defender together for the raid's motions.
-/// </summary>
-public class DefenseCharacterAnimation : Behaviour
-{
-    public DefenseCharacter? defenceCharacter;
-    public Animator? anim;
-    public NavMeshAgent? nav;
-    public animatorSetup? animSetup;
-    public bool initialized;
-
-    public void Init()
+    /// <summary>Dead, or no raid: every routine of the kind stops, it holds no target and stops shooting.</summary>
+    protected virtual void StandDown()
     {
-        anim = GetComponent<Animator>();
-        nav = GetComponentInParent<NavMeshAgent>();
-        animSetup = new animatorSetup(anim);
-        defenceCharacter = GetComponentInParent<DefenseCharacter>();
-        initialized = true;
+        if (isFireCoroutineRunning || isProjectileFireCoroutineRunning || target is not null) StopAllCoroutines();
+        isFireCoroutineRunning = false;
+        isProjectileFireCoroutineRunning = false;
+        target = null;
+        if (PlaysRaidSet && anim!.GetBool(ShootingParameter)) anim.SetBool(ShootingParameter, false);
+        HideViewCone();
     }
+
+    /// <summary>At its post in a raid: take a raider, drop a dead one, or attack the one it holds.</summary>
+    protected virtual void Engage()
+    {
+        if (target is null) target = FindTarget();
+        else if (!IsAlive(target)) target = null;
+        else Attack();
+    }
+
+    /// <summary>Fires at the held target by the kind's weapon.</summary>
+    protected abstract void Attack();
+
+    /// <summary>
+    /// The first raider of the raid's list (its order, not the nearest) that is alive and between
+    /// <see cref="blastRadius"/> and <see cref="ShootingRange"/> away; none when there is none.
+    /// </summary>
+    public Enemy? FindTarget()
+    {
+        var here = transform.position;
+        foreach (var e in DefenceRaid.Raiders)
+        {
+            if (!IsAlive(e)) continue;
+            var d = Vector3.Distance(here, e.transform.position);
+            if (d >= blastRadius && d <= ShootingRange) return e;
+        }
+        return null;
+    }
+
+    /// <summary>A raider still standing: its object there and its health not run out.</summary>
+    public static bool IsAlive(Enemy? e) => e != null && !e.isDead;
 }

@@ -26,6 +26,9 @@ public partial class CharacterManager
     /// <summary>The range ring of a defender that is not heavy, and the cones of a heavy one (up to 60 and above).</summary>
     public Template? nonHeavyDefenceRange, heavyDefenceRange60, heavyDefenceRange90;
 
+    /// <summary>The view cone a defender shows on the ground while it holds its post in a raid.</summary>
+    public Template? defenderViewCone;
+
     /// <summary>A fighter's equipment changed: a posted defender is set up again for it, and its weapon on the back is made again. An id without an object does nothing.</summary>
     public void UpdateDefenseCharacter(int id)
     {

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Defense;
+using GWSpace;
+using TovraZado.Engine;
+
+namespace TovraZado.Content;
+
+/// <summary>
+/// What the camp's bombers throw, as scene data: the hand grenade and the rocket of the 1330, each
+/// a small model of our own with a ball collider, a rigid body and its <see cref="Projectile"/>, and
+/// the explosion they burst into (a flash, a fireball, sparks and a cloud of smoke).
+/// </summary>
+public static class DefenceProjectiles
+{
+    private static readonly Color GrenadeBody = new(72, 86, 52);
+    private static readonly Color GrenadeMetal = new(150, 150, 140);
+    private static readonly Color RocketBody = new(96, 104, 74);
+    private static readonly Color RocketNose = new(60, 60, 56);
+    private static readonly Color FireStart = new(255, 214, 110);
+    private static readonly Color FireEnd = new(210, 70, 20, 0);
+    private static readonly Color Spark = new(255, 240, 170);
+    private static readonly Color SmokeStart = new(76, 70, 64, 200);
+    private static readonly Color SmokeEnd = new(140, 136, 130, 0);
+    private static readonly Color FlashColour = new(255, 236, 190, 230);
+
+    /// <summary>Damage of a blast to each raider in its radius.</summary>
+    public const float GrenadeDamage = 30f, RocketDamage = 30f;
+
+    /// <summary>The hand grenade: a ribbed ball with its lever, bursting three seconds after the throw.</summary>
+    public static readonly Template Grenade = new("Zado/Defence/Grenade", () =>
+    {
+        var go = Body("Grenade", GrenadeMesh!.Value, 0.45f);
+        var p = go.AddComponent<Projectile>();
+        p.type = (int)NukerType.Grenade;
+        p.Damage = GrenadeDamage;
+        p.BlastTimer = 3f;
+        p.blastParticle = Explosion;
+        p.blastsound = AudioManager.instance?.GetWeaponClip(WeaponClipType.HAND_GRENADE);
+        return go;
+    });
+
+    /// <summary>The rocket: a finned tube with a dark nose along its facing, bursting where it lands.</summary>
+    public static readonly Template Rocket = new("Zado/Defence/Rocket", () =>
+    {
+        var go = Body("Rocket", RocketMesh!.Value, 0.35f);
+        var p = go.AddComponent<Projectile>();
+        p.type = (int)NukerType.rpg;
+        p.Damage = RocketDamage;
+        p.blastParticle = Explosion;
+        p.blastsound = AudioManager.instance?.GetWeaponClip(WeaponClipType.IMPACT_GRANADE);
+        return go;
+    });
+
+    private static GameObject Body(string name, Mesh mesh, float radius)
+    {
+        var go = ModelBuilder.Instantiate(mesh, name);
+        go.AddComponent<SphereCollider>().radius = radius;
+        go.AddComponent<Rigidbody>();
+        return go;
+    }
+
+    private static readonly Lazy<Mesh> GrenadeMesh = new(() => new ModelBuilder()
+        .Sphere(Vector3.Zero, 0.45f, GrenadeBody)
+        .Cylinder(Vector3.Zero, 0.47f, 0.12f, new Color(58, 70, 42))
+        .Cylinder(new Vector3(0f, 0.48f, 0f), 0.14f, 0.18f, GrenadeMetal)
+        .Box(new Vector3(0.12f, 0.36f, 0f), new Vector3(0.08f, 0.4f, 0.12f), GrenadeMetal, MathUtil.FromEulerDegrees(new Vector3(0f, 0f, -20f)))
+        .ToMesh("Grenade"));
+
+    // Lying along +Z, the way it flies.
+    private static readonly Lazy<Mesh> RocketMesh = new(() =>
+    {
+        var along = MathUtil.FromEulerDegrees(new Vector3(90f, 0f, 0f));
+        var b = new ModelBuilder()
+            .Cylinder(Vector3.Zero, 0.22f, 1.4f, RocketBody, along)
+            .Cone(new Vector3(0f, 0f, 0.95f), 0.3f, 0.5f, RocketNose, along);
+        for (var i = 0; i < 4; i++)
+        {
+            var fin = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, i * MathF.PI / 2f);
+            b.Box(Vector3.Transform(new Vector3(0f, 0.3f, -0.6f), fin), new Vector3(0.04f, 0.3f, 0.35f), RocketNose, fin);
+        }
+        return b.ToMesh("Rocket");
+    });
+
+    /// <summary>A blast: a bright flash that fades, a burst of fire and sparks, and smoke that rises and spreads; gone after three seconds.</summary>
+    public static readonly Template Explosion = new("Zado/Effects/Explosion", () =>
+    {
+        var root = new GameObject("Explosion");
+        root.AddComponent<SelfDestruct>().delay = 3f;
+        // The emitters throw along their forward: turned up.
+        var up = new GameObject("Burst");
+        up.transform.SetParent(root.transform, false);
+        up.transform.localRotation = MathUtil.FromEulerDegrees(new Vector3(-90f, 0f, 0f));
+        Burst(Child(up, "Fire"), count: 40, life: 0.6f, speed: 9f, size: 3.2f, endSize: 1.2f, spread: 80f, gravity: -0.05f, FireStart, FireEnd);
+        Burst(Child(up, "Sparks"), count: 30, life: 0.9f, speed: 16f, size: 0.45f, endSize: 0.1f, spread: 70f, gravity: 1f, Spark, Spark.WithAlpha(0f));
+        Burst(Child(up, "Smoke"), count: 24, life: 2.4f, speed: 4f, size: 3f, endSize: 8f, spread: 60f, gravity: -0.08f, SmokeStart, SmokeEnd);
+        var glow = Child(root.transform, "Flash");
+        glow.transform.localPosition = new Vector3(0f, 1f, 0f);
+        var sprite = glow.AddComponent<BillboardRenderer>();
+        sprite.size = new Vector2(12f, 12f);
+        sprite.color = FlashColour;
+        glow.AddComponent<FadeOut>().sprite_renderer = sprite;
+        return root;
+    });
+
+    private static GameObject Child(Transform parent, string name)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        return go;
+    }
+
+    private static GameObject Child(GameObject parent, string name) => Child(parent.transform, name);
+
+    private static void Burst(GameObject go, int count, float life, float speed, float size, float endSize, float spread, float gravity, Color start, Color end)
+    {
+        var e = go.AddComponent<ParticleEmitter>();
+        e.loop = false;
+        e.duration = 0.05f;
+        e.emissionRate = 0f;
+        e.burstCount = count;
+        e.lifetime = life;
+        e.startSpeed = speed;
+        e.startSize = size;
+        e.endSize = endSize;
+        e.spreadAngle = spread;
+        e.gravityModifier = gravity;
+        e.startColor = start;
+        e.endColor = end;
+        e.maxParticles = count;
+    }
+}
