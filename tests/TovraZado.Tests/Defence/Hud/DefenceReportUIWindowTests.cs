@@ -2,7 +2,6 @@ using CDSpace;
 using Defense;
 using PDSpace;
 using TovraZado.Engine;
-using TovraZado.Engine.UI;
 using TovraZado.Tests.UI;
 using TovraZado.Tests.Zado;
 using TovraZado.UI;
@@ -80,7 +79,7 @@ public sealed class DefenceReportUIWindowTests : IDisposable
         Assert.True(window.HospitalBtn!.interactable);
 
         window.HospitalBtn.onClick.Invoke();
-        Assert.Equal(WindowType.HOSPITAL, UIManager.instance.CurrentWindow);
+        Assert.Equal(WindowType.HOSPITAL, UIManager.instance!.CurrentWindow);
         UIManager.instance.CloseAllWindows();
         window = Open(camp, camp.ClientCopy.defDep!.currentDefenceReport);
         window.StorageBtn!.onClick.Invoke();
