@@ -71,7 +71,7 @@ public class RaidInCampTests
         Assert.InRange(last.At - start, 15f, 15.2f);
         Assert.Null(server.currentDefenceProfile);
         Assert.False(DefenseManager.instance.defCanvas.activeSelf);
-        Assert.Equal(WindowType.DEFENCE_REPORT, UIManager.instance.CurrentWindow);
+        Assert.Equal(WindowType.DEFENCE_REPORT, UIManager.instance!.CurrentWindow);
     }
 
     // The fighter's health in the client copy at the raid's start, its health now, and what the report says it lost.
