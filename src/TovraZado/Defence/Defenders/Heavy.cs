@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using TovraZado.Engine;
 
 namespace Defense;
@@ -24,11 +25,13 @@ public class Heavy : DefenseCharacter
     /// <summary>The cone of fire either side of the way to the target.</summary>
     public override float ViewAngle => 2f * HeavyCharConeOfFire;
 
+    // Its shooting pose is left as it is: the raid's end gives the model the camp's animation set.
     protected override void StandDown()
     {
         if (isHeavyFireCoroutineRunning || target is not null) StopAllCoroutines();
         isHeavyFireCoroutineRunning = false;
         target = null;
+        HideViewCone();
     }
 
     /// <summary>
@@ -74,11 +77,11 @@ public class Heavy : DefenseCharacter
         if (target is null) return found;
         var here = transform.position;
         allEnemies = DefenceRaid.Raiders.Where(e => e != null && e != target)
-            .OrderBy(e => System.Numerics.Vector3.Distance(here, e.transform.position)).ToList();
+            .OrderBy(e => Vector3.Distance(here, e.transform.position)).ToList();
         primaryDir = target.transform.position - here;
         foreach (var e in allEnemies)
         {
-            var d = System.Numerics.Vector3.Distance(here, e.transform.position);
+            var d = Vector3.Distance(here, e.transform.position);
             if (d < blastRadius || d > ShootingRange) continue;
             secondaryDir = e.transform.position - here;
             if (RaidGeometry.Angle(secondaryDir, primaryDir) <= HeavyCharConeOfFire) found.Add(e);

@@ -69,6 +69,18 @@ internal sealed class DefenceField : IDisposable
         return e;
     }
 
+    /// <summary>The camp's fighter manager with the raid's view cone and animation set, as the camp scene gives it.</summary>
+    public CharacterManager Fighters()
+    {
+        var go = new GameObject("Character Manager");
+        go.SetActive(false);
+        var m = go.AddComponent<CharacterManager>();
+        m.initializeWhenStartupDidNot = false;
+        CampDefence.Attach(m);
+        go.SetActive(true);
+        return m;
+    }
+
     public float Seconds(float seconds)
     {
         Host.RunFrames((int)MathF.Round(seconds * 60f));

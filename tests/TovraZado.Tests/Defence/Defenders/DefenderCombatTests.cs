@@ -138,6 +138,36 @@ public class DefenderCombatTests
         Assert.Equal(2, thrown.Count);
     }
 
+    [Theory]
+    [InlineData(typeof(Assault), 60f)]
+    [InlineData(typeof(Heavy), 90f)]
+    public void The_view_cone_shows_the_reach_while_a_defender_holds_its_post_in_a_raid_and_goes_when_it_stands_down(Type kind, float opening)
+    {
+        using var f = new DefenceField();
+        var fighters = f.Fighters();
+        var d = Make(f, kind, Vector3.Zero, yaw: 0f);
+        d.HeavyCharConeOfFire = 45f;
+        d.ShootingRange = 18f;
+        f.Host.RunFrames(4);
+        var cone = d.viewCone!;
+        Assert.True(cone.gameObject.activeSelf);
+        Assert.Equal((18f, opening), (cone.viewRadius, cone.viewAngle));
+        Assert.Same(d.childTransform, cone.transform.parent);
+        Assert.NotEqual(0, cone.viewMesh!.vertexCount);
+
+        f.Raid.defenseRunning = false;
+        f.Host.RunFrames(1);
+        Assert.False(cone.gameObject.activeSelf);
+        f.Raid.defenseRunning = true;
+        f.Host.RunFrames(1);
+        Assert.True(cone.gameObject.activeSelf);
+        d.evation = 0f;
+        d.TakeDamage(1000f);
+        f.Host.RunFrames(1);
+        Assert.False(cone.gameObject.activeSelf);
+        Assert.NotNull(fighters.defenderViewCone);
+    }
+
     public static TheoryData<float, float, float, float, float, bool> Hits() => new()
     {
         // evasion, draw, damage, health before → health after, dead
