@@ -127,13 +127,13 @@ public static class CampDefenceWindows
         title.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 180);
         window.ReportTitleText = title;
 
-        var card = Card("Status Card", content, new Vector2(60, -110), new Vector2(520, 300));
+        var card = Card("Status Card", content, new Vector2(40, -110), new Vector2(520, 300));
         var status = UIFactory.Text("Report Status", card, string.Empty, 28, BodyColour, TextAnchor.MiddleLeft);
         status.rectTransform.Stretch().sizeDelta = new Vector2(-40, -30);
         status.lineSpacing = 1.2f;
         window.ReportStatusText = status;
 
-        var items = Card("Items Card", content, new Vector2(CampWindowFrame.PanelSize.X - 2 * CampWindowFrame.Margin - 580, -110), new Vector2(520, 300));
+        var items = Card("Items Card", content, new Vector2(CampWindowFrame.PanelSize.X - 2 * CampWindowFrame.Margin - 560, -110), new Vector2(520, 300));
         var image = UIFactory.Image("Item Obtained Image", items, null, Color.White);
         image.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(150, 150), new Vector2(0.5f, 1f));
         image.preserveAspect = true;

@@ -97,6 +97,7 @@ public static class CampScene
         var raid = new GameObject("Defence Manager");
         raid.transform.SetParent(root.transform, false);
         CampDefence.Attach(raid.AddComponent<Defense.DefenseManager>(), root.transform);
+        DefenceProjectiles.Attach(raid.GetComponent<Defense.DefenseManager>()!);
         raid.AddComponent<Defense.DefenseReporter>();
 
         CampInput.Attach(root.transform, cam, focus);

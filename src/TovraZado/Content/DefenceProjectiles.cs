@@ -26,6 +26,16 @@ public static class DefenceProjectiles
     /// <summary>Damage of a blast to each raider in its radius.</summary>
     public const float GrenadeDamage = 30f, RocketDamage = 30f;
 
+    /// <summary>The grenade's drag once it has landed: its speed along the ground falls by this share a second.</summary>
+    public const float GrenadeContactDrag = 4f;
+
+    /// <summary>Gives the raid controller what its bombers throw.</summary>
+    public static void Attach(DefenseManager raid)
+    {
+        raid.grenadePrefab = Grenade;
+        raid.rpgPrefab = Rocket;
+    }
+
     /// <summary>The hand grenade: a ribbed ball with its lever, bursting three seconds after the throw.</summary>
     public static readonly Template Grenade = new("Zado/Defence/Grenade", () =>
     {
@@ -34,6 +44,8 @@ public static class DefenceProjectiles
         p.type = (int)NukerType.Grenade;
         p.Damage = GrenadeDamage;
         p.BlastTimer = 3f;
+        // Stops within a couple of units of where it lands, as the jungle floor would hold it.
+        p.contactDrag = GrenadeContactDrag;
         p.blastParticle = Explosion;
         p.blastsound = AudioManager.instance?.GetWeaponClip(WeaponClipType.HAND_GRENADE);
         return go;

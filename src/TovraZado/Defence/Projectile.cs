@@ -35,6 +35,12 @@ public class Projectile : Behaviour, ICollisionHandler
     /// </summary>
     public float maxRange;
 
+    /// <summary>
+    /// A grenade's drag once it has touched something, so it rolls to a stop. Our ground has no
+    /// friction, so a template may set more than a plain 1 to stop it near where it lands.
+    /// </summary>
+    public float contactDrag = 1f;
+
     public Template? blastParticle;
     public WeaponClips? blastsound;
 
@@ -104,7 +110,7 @@ public class Projectile : Behaviour, ICollisionHandler
         ApplyDamage(true);
     }
 
-    /// <summary>A rocket bursts at once; a grenade only starts to roll to a stop.</summary>
+    /// <summary>A rocket bursts at once; a grenade only starts to roll to a stop (<see cref="contactDrag"/>).</summary>
     public void OnCollisionEnter(Collision collision)
     {
         if (type == (int)NukerType.rpg)
@@ -112,7 +118,7 @@ public class Projectile : Behaviour, ICollisionHandler
             ApplyDamage(true);
             return;
         }
-        if (body != null) body.drag = 1f;
+        if (body != null) body.drag = contactDrag;
     }
 
     public void OnCollisionExit(Collision collision)

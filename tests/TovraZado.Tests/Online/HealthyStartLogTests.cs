@@ -26,8 +26,8 @@ public class HealthyStartLogTests
 
         var loud = log.Entries.Where(e => e.Level >= LogLevel.Warning && !boundBefore.Contains(e.Message)).Select(e => $"[{e.Level}] {e.Message}");
         Assert.Empty(loud);
-        // The camp has no defence mode yet: that is how it is built, not a fault.
-        Assert.Contains(log.Entries, e => e.Level == LogLevel.Info && e.Message == DefenceTicker.NoDefenceModeMessage);
+        // The camp fights its raids: the raid ticker found the raid controller.
+        Assert.DoesNotContain(log.Entries, e => e.Message == DefenceTicker.NoDefenceModeMessage);
         // The text table's whole JSON is there for a developer, not in the player's log.
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Debug && e.Message.Contains("\"textEntries\"", StringComparison.Ordinal));
         Assert.DoesNotContain(log.Entries, e => e.Level > LogLevel.Debug && e.Message.Contains("\"textEntries\"", StringComparison.Ordinal));
