@@ -38,7 +38,31 @@ public static partial class CampDefence
         fighters.healthCanvas = HealthCanvas;
         fighters.defenseConroller = RaidController();
         fighters.defenderViewCone = ViewCone;
+        fighters.defenderMuzzleFlash = MuzzleFlash;
     }
+
+    private static readonly Color MuzzleColour = new(255, 230, 150);
+
+    /// <summary>A short burst of sparks out of a gun's mouth (the weapon's +Z), shown again at each shot.</summary>
+    public static readonly Template MuzzleFlash = new("Zado/Defence/Muzzle Flash", () =>
+    {
+        var go = new GameObject("Muzzle Flash");
+        var e = go.AddComponent<ParticleEmitter>();
+        e.playOnAwake = true;
+        e.loop = false;
+        e.duration = 0.1f;
+        e.emissionRate = 0f;
+        e.burstCount = 8;
+        e.lifetime = 0.12f;
+        e.startSpeed = 6f;
+        e.startSize = 0.9f;
+        e.endSize = 0.2f;
+        e.spreadAngle = 18f;
+        e.startColor = MuzzleColour;
+        e.endColor = MuzzleColour.WithAlpha(0f);
+        e.maxParticles = 16;
+        return go;
+    });
 
     private static readonly Color ViewConeColour = new(255, 244, 200, 60);
 

@@ -8,7 +8,7 @@ namespace TovraZado.Content;
 /// <summary>
 /// What the camp's bombers throw, as scene data: the hand grenade and the rocket of the 1330, each
 /// a small model of our own with a ball collider, a rigid body and its <see cref="Projectile"/>, and
-/// the explosion they burst into (a flash, a fireball, sparks and a cloud of smoke).
+/// the explosion they burst into (a fireball, sparks and a cloud of smoke).
 /// </summary>
 public static class DefenceProjectiles
 {
@@ -21,7 +21,6 @@ public static class DefenceProjectiles
     private static readonly Color Spark = new(255, 240, 170);
     private static readonly Color SmokeStart = new(76, 70, 64, 200);
     private static readonly Color SmokeEnd = new(140, 136, 130, 0);
-    private static readonly Color FlashColour = new(255, 236, 190, 230);
 
     /// <summary>Damage of a blast to each raider in its radius.</summary>
     public const float GrenadeDamage = 30f, RocketDamage = 30f;
@@ -93,24 +92,17 @@ public static class DefenceProjectiles
         return b.ToMesh("Rocket");
     });
 
-    /// <summary>A blast: a bright flash that fades, a burst of fire and sparks, and smoke that rises and spreads; gone after three seconds.</summary>
+    /// <summary>A blast: a burst of fire and sparks, and smoke that rises and spreads; gone after three seconds.</summary>
     public static readonly Template Explosion = new("Zado/Effects/Explosion", () =>
     {
         var root = new GameObject("Explosion");
         root.AddComponent<SelfDestruct>().delay = 3f;
         // The emitters throw along their forward: turned up.
-        var up = new GameObject("Burst");
-        up.transform.SetParent(root.transform, false);
+        var up = Child(root.transform, "Burst");
         up.transform.localRotation = MathUtil.FromEulerDegrees(new Vector3(-90f, 0f, 0f));
-        Burst(Child(up, "Fire"), count: 40, life: 0.6f, speed: 9f, size: 3.2f, endSize: 1.2f, spread: 80f, gravity: -0.05f, FireStart, FireEnd);
-        Burst(Child(up, "Sparks"), count: 30, life: 0.9f, speed: 16f, size: 0.45f, endSize: 0.1f, spread: 70f, gravity: 1f, Spark, Spark.WithAlpha(0f));
-        Burst(Child(up, "Smoke"), count: 24, life: 2.4f, speed: 4f, size: 3f, endSize: 8f, spread: 60f, gravity: -0.08f, SmokeStart, SmokeEnd);
-        var glow = Child(root.transform, "Flash");
-        glow.transform.localPosition = new Vector3(0f, 1f, 0f);
-        var sprite = glow.AddComponent<BillboardRenderer>();
-        sprite.size = new Vector2(12f, 12f);
-        sprite.color = FlashColour;
-        glow.AddComponent<FadeOut>().sprite_renderer = sprite;
+        Burst(Child(up.transform, "Fire"), count: 70, life: 0.55f, speed: 10f, size: 1.6f, endSize: 0.5f, spread: 85f, gravity: -0.05f, FireStart, FireEnd);
+        Burst(Child(up.transform, "Sparks"), count: 30, life: 0.9f, speed: 16f, size: 0.4f, endSize: 0.1f, spread: 70f, gravity: 1f, Spark, Spark.WithAlpha(0f));
+        Burst(Child(up.transform, "Smoke"), count: 18, life: 1.8f, speed: 3.5f, size: 1.4f, endSize: 4f, spread: 60f, gravity: -0.08f, SmokeStart, SmokeEnd);
         return root;
     });
 
@@ -120,8 +112,6 @@ public static class DefenceProjectiles
         go.transform.SetParent(parent, false);
         return go;
     }
-
-    private static GameObject Child(GameObject parent, string name) => Child(parent.transform, name);
 
     private static void Burst(GameObject go, int count, float life, float speed, float size, float endSize, float spread, float gravity, Color start, Color end)
     {

@@ -90,13 +90,25 @@ public abstract partial class DefenseCharacter : Behaviour
     /// <summary>The aim tolerance of the kind, in degrees.</summary>
     protected virtual float KindAccuracy => 5f;
 
-    /// <summary>The model's animator, the fighter, the raid weapon's muzzle effect (hidden) and the model.</summary>
+    /// <summary>How far along the weapon in hand its mouth is, where a flash of our own goes.</summary>
+    public static readonly Vector3 MuzzleOffset = new(0f, 0f, 0.45f);
+
+    /// <summary>
+    /// The model's animator, the fighter, the raid weapon's muzzle effect (hidden; the camp's flash
+    /// at the weapon's mouth when the weapon has none) and the model.
+    /// </summary>
     protected void BasicSetup()
     {
         character = con;
         anim = GetComponentInChildren<Animator>(true);
-        var muzzle = character?.tempWeapon?.GetComponentInChildren<ParticleEmitter>(true);
+        var weapon = character?.tempWeapon;
+        var muzzle = weapon?.GetComponentInChildren<ParticleEmitter>(true);
         shootparticle = muzzle?.gameObject;
+        if (shootparticle == null && weapon != null && CharacterManager.instance?.defenderMuzzleFlash is { } flash)
+        {
+            shootparticle = flash.Instantiate(weapon.transform);
+            shootparticle.transform.localPosition = MuzzleOffset;
+        }
         shootparticle?.SetActive(false);
         childTransform = character?.charModel?.transform ?? anim?.transform;
     }

@@ -29,6 +29,9 @@ public partial class CharacterManager
     /// <summary>The view cone a defender shows on the ground while it holds its post in a raid.</summary>
     public Template? defenderViewCone;
 
+    /// <summary>The flash a defender's weapon in hand shows at each shot, when the weapon has none of its own.</summary>
+    public Template? defenderMuzzleFlash;
+
     /// <summary>A fighter's equipment changed: a posted defender is set up again for it, and its weapon on the back is made again. An id without an object does nothing.</summary>
     public void UpdateDefenseCharacter(int id)
     {
