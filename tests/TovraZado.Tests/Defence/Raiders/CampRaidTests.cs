@@ -35,6 +35,7 @@ public sealed class CampRaidTests
         // After the intro every raider shows its health in red over its head.
         Assert.All(raiders, r => Assert.True(r.hpbar is { isEnemy: true, isInitialized: true }));
         Assert.All(raiders, r => Assert.Equal(r.health, r.hpbar!.maxHealth));
+        Assert.All(raiders, r => Assert.Single(r.GetComponentsInChildren<GWSpace.HealthBar>(true)));
 
         var buildingHealth = raid.allBuildings.Sum(b => b.health);
         var defender = raid.allDefenseCharacters.Single();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Defense;
 using GWSpace;
 using TovraZado.Engine;
 using TovraZado.Tests.Engine;
@@ -108,5 +109,26 @@ public sealed class FiringPositionTests : IDisposable
         Assert.True(ground.Until(() => ai.alldead, 1f));
         Assert.True(ground.Until(() => raider.IsDestroyed, 60f));
         Assert.DoesNotContain(raider, ground.Manager.allEnemies);
+    }
+
+    [Fact]
+    public void A_defender_that_moves_out_of_the_line_of_fire_makes_the_raider_find_a_new_firing_position()
+    {
+        var defender = ground.Defender(new Vector3(-14f, 0f, 0f));
+        var raider = ground.Raider(new Vector3(-14f, 0f, 20f));
+        var ai = RaidGround.AI(raider);
+        Assert.True(ground.Until(() => ai.enemyInPosition, 10f));
+        var first = ai.shootPosition;
+
+        // Out of the line of fire: farther than the range from where the raider stands.
+        defender.transform.position = new Vector3(0f, 0f, 0f);
+        ground.Host.RunFrames(2);
+        Assert.NotEqual(first, ai.shootPosition);
+
+        Assert.True(ground.Until(() => ai.enemyInPosition, 10f));
+        var eye = raider.transform.position + Vector3.UnitY * 1.5f;
+        var aim = defender.transform.position + Vector3.UnitY * 1.5f;
+        Assert.True(Physics.Raycast(eye, aim - eye, out var hit, ai.ShootingRange + 0.6f));
+        Assert.Same(defender, hit.collider.GetComponent<DefenseCharacter>());
     }
 }

@@ -1,0 +1,64 @@
+using CDSpace;
+using Defense;
+using PDSpace;
+using TovraZado.Content;
+using TovraZado.Engine;
+using TovraZado.Engine.Backend;
+using TovraZado.Server;
+
+namespace TovraZado.Benchmarks;
+
+/// <summary>
+/// A picture of a raid in the starting camp, the same every run (seeded, frames of exactly 1/60 s):
+/// the headquarters at level 6 (the largest army of the design data), four defence blocks with a
+/// fighter posted at each, and the raid forced as the developer key does it; the picture is taken
+/// after the given seconds of the raid. Run with <c>-- --raid-shot FILE.png [seconds]</c> under a display.
+/// </summary>
+internal static class RaidShot
+{
+    public const int Posts = 4;
+
+    public static void Run(string path, float seconds)
+    {
+        var clock = new SteppingClock();
+        using var host = new EngineHost(new RaylibPlatform(1280, 720, "Tovra Zado raid", AntialiasingMode.On), clock);
+        SharedRandom.Source = new SystemRandomSource(11);
+        GWSpace.VisualTableLoader.LoadNow();
+        var cd = CDataInitializer.Build();
+        var pd = PData.StartingDataCopy(cd) ?? throw new InvalidOperationException("The design data has no starting camp.");
+        pd.Init_PostXML(cd);
+        pd.flagDep!.PC_SetFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true);
+        pd.headQuarter!.buildingLevel = 6;
+        pd.defDep!.nextDefenceStart_atDepth = 1e9f;
+        for (var i = 0; i < Posts; i++)
+        {
+            var post = pd.AddNewBuilding(BuildingType.DefenceBlock, 12 + 4 * i, i % 2 == 0 ? 12 : 27);
+            var c = CharacterSolver.CreateNewCharacter(1, pd.AllCreatedCharacters(), cd, cd.rewardpackCharacterCreationRelevantStat, 0f, -1)
+                ?? throw new InvalidOperationException("A fighter could not be created.");
+            c.sourcePD = pd;
+            pd.AddCharacter_ToZado(c);
+            pd.PC_WorkNew(WorkType.DEFENCE_STANDBY, c.characterInstanceID, post.buildingInstanceID, 0, 0, 0, 0);
+        }
+        var client = new GameObject("Client").AddComponent<ClientDefault>();
+        client.cDataUser = cd;
+        client.pDataUser = pd;
+        CampScene.Build();
+        Frames(host, clock, 240);
+        var raid = DefenseManager.instance!;
+        var profile = new DefenceProfile(1, pd, false);
+        raid.StartDefence(profile);
+        Frames(host, clock, (int)(seconds * 60f));
+        host.RequestScreenshot(path);
+        Frames(host, clock, 1);
+        Log.Info($"{raid.allEnemies.Count} raiders in the raid after {seconds} s; {profile.enemyTypeData.Sum(e => e.count)} came");
+    }
+
+    private static void Frames(EngineHost host, SteppingClock clock, int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            clock.Advance(1.0 / 60.0);
+            host.RunFrame();
+        }
+    }
+}
