@@ -1,3 +1,4 @@
+using System.Collections;
 using TovraZado.Engine;
 
 namespace AttackGameplay;
@@ -22,4 +23,33 @@ public class MeshLoader : Behaviour
 
     /// <summary>Name of the weapon template whose mesh is taken; empty keeps the weapon.</summary>
     public string weapon_name = "";
+
+    protected override void Start() => StartCoroutine(Swap());
+
+    private IEnumerator Swap()
+    {
+        if (skinned_mesh_renderer != null) skinned_mesh_renderer.enabled = false;
+        yield return null;
+        if (skinned_mesh_renderer != null) skinned_mesh_renderer.enabled = true;
+        var body = FirstMesh(fbx_name);
+        if (body == null)
+        {
+            Log.Info(MissingTemplateMessage);
+            yield break;
+        }
+        if (skinned_mesh_renderer != null) skinned_mesh_renderer.mesh = body;
+        if (!string.IsNullOrEmpty(weapon_name) && weapon_mesh_filter != null && FirstMesh(weapon_name) is { } weapon)
+            weapon_mesh_filter.mesh = weapon;
+        Log.Info(ResetMessage + fbx_name);
+    }
+
+    /// <summary>The first mesh of a template's copy; none when there is no such template or mesh.</summary>
+    private static Mesh? FirstMesh(string templateName)
+    {
+        if (string.IsNullOrEmpty(templateName) || !Resources.Exists(templateName)) return null;
+        var copy = Resources.Load(templateName)!.Instantiate();
+        var mesh = copy.GetComponentInChildren<MeshRenderer>(true)?.mesh;
+        DestroyImmediate(copy);
+        return mesh;
+    }
 }

@@ -27,6 +27,12 @@ public class RotationController : Behaviour
 
     private bool _do_rotate;
 
+    /// <summary>The agent to keep turning towards; none when nothing is tracked.</summary>
+    public AgentProfile? agent_to_track;
+
+    public AgentProfile? agent_profile;
+    public MovementController? movement_controller;
+
     private Coroutine? turnToTransform;
     private Coroutine? turnToPoint;
 
@@ -36,6 +42,27 @@ public class RotationController : Behaviour
         get => _do_rotate;
         set => _do_rotate = value;
     }
+
+    protected override void Awake()
+    {
+        agent_profile = GetComponent<AgentProfile>();
+        movement_controller = GetComponent<MovementController>();
+    }
+
+    protected override void Start() => StartCoroutine(Track());
+
+    protected override void OnEnable()
+    {
+        if (movement_controller != null) movement_controller.on_started_moving += on_started_moving_callback;
+    }
+
+    protected override void OnDisable()
+    {
+        if (movement_controller != null) movement_controller.on_started_moving -= on_started_moving_callback;
+    }
+
+    /// <summary>A walking agent does not turn on its own: the navigation agent steers it.</summary>
+    private void on_started_moving_callback(object? sender, EventArgs e) => do_rotate = false;
 
     /// <summary>Smooth turn towards a transform's position, levelled to the agent's height.</summary>
     public void rotate_towards(Transform target)
@@ -79,10 +106,11 @@ public class RotationController : Behaviour
         t.LookAt(new Vector3(point.X, t.position.Y, point.Z), Vector3.UnitY);
     }
 
+    /// <summary>Keeps the agent turned towards another while that one lives; a dead or missing agent tracks nothing.</summary>
+    public void track_object(AgentProfile? agent) => agent_to_track = agent != null && agent.is_alive ? agent : null;
+
     /// <summary>Forgets the agent being tracked.</summary>
-    public void stop_tracking()
-    {
-    }
+    public void stop_tracking() => agent_to_track = null;
 
     private void StopTurns()
     {
@@ -92,8 +120,17 @@ public class RotationController : Behaviour
         turnToPoint = null;
     }
 
-    // The Part of the agent this controller turns is alive.
-    private bool AgentAlive() => true;
+    private bool AgentAlive() => agent_profile == null || agent_profile.is_alive;
+
+    private IEnumerator Track()
+    {
+        while (AgentAlive())
+        {
+            if (agent_to_track != null && agent_to_track.is_alive) rotate_towards(agent_to_track.transform);
+            else agent_to_track = null;
+            yield return null;
+        }
+    }
 
     private IEnumerator TurnToTransform(Transform target, float speed)
     {
