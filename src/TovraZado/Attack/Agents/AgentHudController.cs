@@ -33,7 +33,7 @@ public class AgentHudController : Behaviour
         if (healthBarScaleUnit != null && healthBar != null)
         {
             var marks = MarkCount(agent.Health, barPerAmount);
-            for (var i = 0; i < marks; i++) Instantiate(healthBarScaleUnit, healthBar.transform);
+            for (var i = 0; i < marks; i++) Instantiate(healthBarScaleUnit, healthBar.transform).SetActive(true);
         }
         if (agentTypeIcon != null) agentTypeIcon.transform.localScale *= 1.75f;
     }

@@ -4,10 +4,8 @@ namespace AttackGameplay;
 internal static class AttackManagerLink
 {
     /// <summary>Counts a fighter's first deployment in the mission's deployment count.</summary>
-    public static void CountDeployment(AttackManager manager)
-    {
-    }
+    public static void CountDeployment(AttackManager manager) => manager.currentDeployedCount += 1;
 
     /// <summary>Whether the mission came from the camp (attack sounds play only then).</summary>
-    public static bool IsOnBase(AttackManager manager) => false;
+    public static bool IsOnBase(AttackManager manager) => manager.isOnBase;
 }
