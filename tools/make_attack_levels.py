@@ -35,6 +35,11 @@ NAMES = [
 BUNDLE_SIZE = 10
 SQUAD_SLOTS = 6
 
+# The layout is drawn in plan units and written at the scale of the agents' figures (about 8
+# scene units tall): lengths grow by SCALE, the heights of huts and cover by HEIGHT.
+SCALE = 1.8
+HEIGHT = 2.2
+
 
 def scene_name(i):
     return "attack_level_%02d" % (i + 1)
@@ -46,6 +51,14 @@ def level_path(i):
         return os.path.join(ROOT, "Data", "Levels", name)
     bundle = "bundle-%d" % (i // BUNDLE_SIZE)
     return os.path.join(ROOT, "Content", "Bundles", bundle, "Assets", "Attack Scenes Drell", name)
+
+
+def length(v):
+    return num(v * SCALE)
+
+
+def height(v):
+    return num(v * HEIGHT)
 
 
 def num(v):
@@ -148,19 +161,19 @@ def make_level(i):
     lines.append("  <mapIndex>%d</mapIndex>" % i)
     lines.append("  <sceneName>%s</sceneName>" % scene_name(i))
     lines.append("  <levelName>%s</levelName>" % NAMES[i])
-    lines.append("  <groundWidth>%s</groundWidth>" % num(width))
-    lines.append("  <groundDepth>%s</groundDepth>" % num(depth))
+    lines.append("  <groundWidth>%s</groundWidth>" % length(width))
+    lines.append("  <groundDepth>%s</groundDepth>" % length(depth))
     lines.append("  <Huts>")
     for (x, z, w, d, h, f) in huts:
-        lines.append('    <Hut x="%s" z="%s" facing="%s" width="%s" depth="%s" height="%s" />' % tuple(map(num, (x, z, f, w, d, h))))
+        lines.append('    <Hut x="%s" z="%s" facing="%s" width="%s" depth="%s" height="%s" />' % (length(x), length(z), num(f), length(w), length(d), height(h)))
     lines.append("  </Huts>")
     lines.append("  <Covers>")
     for (x, z, w, d, h, f) in covers:
-        lines.append('    <Cover x="%s" z="%s" facing="%s" width="%s" depth="%s" height="%s" />' % tuple(map(num, (x, z, f, w, d, h))))
+        lines.append('    <Cover x="%s" z="%s" facing="%s" width="%s" depth="%s" height="%s" />' % (length(x), length(z), num(f), length(w), length(d), height(h)))
     lines.append("  </Covers>")
     lines.append("  <Posts>")
     for post in posts:
-        lines.append('    <Post x="%s" z="%s" facing="%s" name="%s" radius="2.5">' % (num(post["x"]), num(post["z"]), num(post["facing"]), post["name"]))
+        lines.append('    <Post x="%s" z="%s" facing="%s" name="%s" radius="%s">' % (length(post["x"]), length(post["z"]), num(post["facing"]), post["name"], length(2.5)))
         for kind in ("Assault", "Sniper", "Heavy", "Bomber"):
             if kind in post["troops"]:
                 lines.append('      <Troop kind="%s" count="%d" level="%d" />' % (kind, post["troops"][kind], level))
@@ -168,11 +181,11 @@ def make_level(i):
     lines.append("  </Posts>")
     lines.append("  <DeployZones>")
     for (x, z, w, d) in zones:
-        lines.append('    <Zone x="%s" z="%s" facing="0" width="%s" depth="%s" />' % tuple(map(num, (x, z, w, d))))
+        lines.append('    <Zone x="%s" z="%s" facing="0" width="%s" depth="%s" />' % (length(x), length(z), length(w), length(d)))
     lines.append("  </DeployZones>")
     lines.append("  <SpawnPoints>")
     for (x, z) in spawns:
-        lines.append('    <SpawnPoint x="%s" z="%s" facing="0" />' % (num(x), num(z)))
+        lines.append('    <SpawnPoint x="%s" z="%s" facing="0" />' % (length(x), length(z)))
     lines.append("  </SpawnPoints>")
     lines.append("</AttackLevel>")
     return "\n".join(lines) + "\n"

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using AttackGameplay;
 using TovraZado.Content;
 using TovraZado.Engine;
@@ -59,17 +60,20 @@ public class AttackLevelFilesTests : IDisposable
 
     private static int MaxTroopLevel(AttackLevel l) => l.posts.SelectMany(p => p.troops).Max(t => t.level);
 
+    // Each case changes the first map's good file at the first match of a pattern.
     public static TheoryData<string, string, string> BadLevels() => new()
     {
         { "another map's level", "<mapIndex>0</mapIndex>", "<mapIndex>4</mapIndex>" },
         { "another scene's level", "<sceneName>attack_level_01</sceneName>", "<sceneName>attack_level_02</sceneName>" },
-        { "no deployment zone", "<Zone x=\"0\" z=\"-23\" facing=\"0\" width=\"16\" depth=\"8\" />", "" },
-        { "a post off the ground", "<Post x=\"18.29\"", "<Post x=\"99\"" },
-        { "a coordinate that is no number", "<Post x=\"18.29\"", "<Post x=\"NaN\"" },
+        { "no deployment zone", "<Zone [^>]*/>", "" },
+        { "no spawn point", "<SpawnPoints>.*</SpawnPoints>", "<SpawnPoints />" },
+        { "a post off the ground", "<Post x=\"[^\"]*\"", "<Post x=\"999\"" },
+        { "a coordinate that is no number", "<Post x=\"[^\"]*\"", "<Post x=\"NaN\"" },
+        { "a hut of no size", "<Hut (.*?)width=\"[^\"]*\"", "<Hut $1width=\"0\"" },
         { "soldiers of no known kind", "kind=\"Assault\"", "kind=\"Tank\"" },
-        { "a post of no soldiers", "count=\"3\"", "count=\"0\"" },
-        { "a ground too large", "<groundWidth>56</groundWidth>", "<groundWidth>5000</groundWidth>" },
-        { "too many soldiers", "count=\"3\"", "count=\"61\"" },
+        { "a post of no soldiers", "count=\"\\d+\"", "count=\"0\"" },
+        { "too many soldiers", "count=\"\\d+\"", "count=\"61\"" },
+        { "a ground too large", "<groundWidth>[^<]*</groundWidth>", "<groundWidth>5000</groundWidth>" },
         { "a truncated file", "</AttackLevel>", "" },
         { "a document type declaration", "<AttackLevel>", "<!DOCTYPE AttackLevel [<!ENTITY x \"y\">]><AttackLevel>" },
         { "another document", "<AttackLevel>", "<PData>" },
@@ -77,13 +81,14 @@ public class AttackLevelFilesTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadLevels))]
-    public void A_level_file_that_cannot_be_built_is_refused_with_one_log_line(string fault, string find, string replace)
+    public void A_level_file_that_cannot_be_built_is_refused_with_one_log_line(string fault, string pattern, string replacement)
     {
         var good = LevelText(0);
-        Assert.Contains(find, good);
+        var regex = new Regex(pattern, RegexOptions.Singleline);
+        Assert.Matches(regex, good);
         using var log = Log.Capture();
 
-        var level = AttackLevelFiles.Parse(good.Replace(find, replace), 0, "attack_level_01", fault);
+        var level = AttackLevelFiles.Parse(regex.Replace(good, replacement, 1), 0, "attack_level_01", fault);
 
         Assert.Null(level);
         var line = Assert.Single(log.Messages);
