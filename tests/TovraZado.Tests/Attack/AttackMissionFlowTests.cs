@@ -86,7 +86,7 @@ public class AttackMissionFlowTests
 
         RunUntilFighting(camp, "attack_level_01");
         Assert.Equal(new[] { "Attack request ATTACK_TRAVEL (100): accepted", "Attack request ATTACK_REGISTER (101): accepted" }, Requests(log));
-        Assert.True(authoritative.attackDep.attackWasInitiated);
+        Assert.True(authoritative.attackDep!.attackWasInitiated);
         var manager = AttackManager.instance!;
         // The squad stands in the scene as agents in squad order; the level's three sentries are counted.
         Assert.Equal(squad, manager.allSelectedTroops.Select(a => a.charInstanceID));
@@ -104,7 +104,7 @@ public class AttackMissionFlowTests
         Host(camp).Step();
 
         Assert.Equal("Attack request ATTACK_UPDATEREPORT (102): accepted", Requests(log)[^1]);
-        var pending = authoritative.attackDep.dummyAttackReport!;
+        var pending = authoritative.attackDep!.dummyAttackReport!;
         Assert.True(pending.won);
         Assert.Equal(1f, pending.killRatio);
         Assert.Equal(squad, pending.attackerData.Select(d => d.charID));
@@ -121,8 +121,8 @@ public class AttackMissionFlowTests
         Assert.True(Host(camp).RunUntil(() => ActiveScene == AllSceneNames.BASE_SCENE && UIManager.instance != null, 600));
         Assert.Equal(AttackGameplayStates.ON_BASE, AttackManager.instance!.currentAttackGameplayState);
         var client = camp.ClientCopy;
-        Assert.False(client.attackDep.attackWasInitiated);
-        Assert.True(client.attackDep.lastAttackReport!.won);
+        Assert.False(client.attackDep!.attackWasInitiated);
+        Assert.True(client.attackDep!.lastAttackReport!.won);
         Assert.True(client.attackMapList[0].conquered);
         // The settled report took the hurt fighter's loss off its health in the camp.
         Assert.Equal((int)hurt.Health, (int)client.GetCharacter(squad[1])!.healthPoint);
@@ -140,7 +140,7 @@ public class AttackMissionFlowTests
         var first = AttackManager.instance!.allSelectedTroops.ToList();
         KillAll(first, Enemies()[0]);
         Host(camp).Step();
-        Assert.False(camp.Camp.Authoritative.attackDep.dummyAttackReport!.won);
+        Assert.False(camp.Camp.Authoritative.attackDep!.dummyAttackReport!.won);
 
         // The retry after an advert, as the result screen starts it.
         var manager = AttackManager.instance!;
@@ -194,7 +194,7 @@ public class AttackMissionFlowTests
 
         Attack(camp, 10);
         RunUntilFighting(camp, "attack_level_11");
-        Assert.Equal(AttackLevelFiles.Parse(AssetBundleLoader.instance.ReadLevel("Assets/Attack Scenes Drell/attack_level_11.level")!, 10, "attack_level_11", "bundle")!.EnemyCount,
+        Assert.Equal(AttackLevelFiles.Parse(AssetBundleLoader.instance!.ReadLevel("Assets/Attack Scenes Drell/attack_level_11.level")!, 10, "attack_level_11", "bundle")!.EnemyCount,
             AttackManager.instance!.totalEnemy);
     }
 
@@ -212,7 +212,7 @@ public class AttackMissionFlowTests
         Assert.Single(log.Errors, e => e.StartsWith("Attack level Assets/Attack Scenes Drell/attack_level_11 refused: ", StringComparison.Ordinal));
         Assert.Empty(Requests(log));
         Assert.Equal(AttackGameplayStates.ON_BASE, AttackManager.instance!.currentAttackGameplayState);
-        Assert.False(camp.Camp.Authoritative.attackDep.attackWasInitiated);
+        Assert.False(camp.Camp.Authoritative.attackDep!.attackWasInitiated);
         Assert.Equal(Gems, camp.ClientCopy.availableGem);
     }
 
