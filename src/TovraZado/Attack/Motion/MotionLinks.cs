@@ -4,5 +4,5 @@ namespace AttackGameplay;
 internal static class MotionLinks
 {
     /// <summary>Whether the running mission came from the camp (rather than a level-design scene).</summary>
-    public static bool MissionFromCamp() => false;
+    public static bool MissionFromCamp() => AttackManager.instance is { } manager && manager.isOnBase;
 }
