@@ -109,13 +109,13 @@ public static class AttackAgentTemplates
         var go = new GameObject("Agent HUD") { layer = Layers.UI };
         go.transform.SetParent(agent, false);
         go.transform.localPosition = new Vector3(0f, HudHeight, 0f);
-        RectTransform.Of(go).sizeDelta = new Vector2(90f, 40f);
+        RectTransform.Of(go).sizeDelta = new Vector2(60f, 30f);
         var canvas = go.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.WorldSpace;
         var controller = go.AddComponent<AgentHudController>();
 
         var track = UIFactory.Image("Health Track", go.transform, Sprites.White, new Color(24, 24, 20, 210));
-        track.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(6f, 4f), new Vector2(60f, 8f), new Vector2(0.5f, 0f));
+        track.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(5f, 4f), new Vector2(32f, 6f), new Vector2(0.5f, 0f));
         track.raycastTarget = false;
         var fill = UIFactory.Image("Health Bar", track.transform, Sprites.White, enemy ? EnemyHealth : SquadHealth, ImageType.Filled);
         fill.rectTransform.Stretch().sizeDelta = new Vector2(-2f, -2f);
@@ -123,7 +123,7 @@ public static class AttackAgentTemplates
         fill.fillAmount = 1f;
         fill.raycastTarget = false;
         var marks = fill.gameObject.AddComponent<HorizontalLayoutGroup>();
-        marks.spacing = 8f;
+        marks.spacing = 5f;
         marks.childAlignment = TextAnchor.MiddleCenter;
         marks.childControlWidth = false;
         marks.childControlHeight = false;
@@ -131,15 +131,15 @@ public static class AttackAgentTemplates
         controller.healthBarScaleUnit = HealthMark;
 
         var iconBack = UIFactory.Image("Class Icon Background", go.transform, Sprites.Circle, new Color(20, 20, 20, 200));
-        iconBack.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(-34f, 8f), new Vector2(14f, 14f));
+        iconBack.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(-18f, 7f), new Vector2(10f, 10f));
         iconBack.raycastTarget = false;
-        var icon = UIFactory.Text("Class Icon", iconBack.transform, ClassLetters[(int)kind], 9, ClassColours[(int)kind], TextAnchor.MiddleCenter);
+        var icon = UIFactory.Text("Class Icon", iconBack.transform, ClassLetters[(int)kind], 7, ClassColours[(int)kind], TextAnchor.MiddleCenter);
         icon.rectTransform.Stretch();
         controller.agentTypeIcon = icon.gameObject;
         controller.agentTypeIconBackground = iconBack.gameObject;
 
         var alert = UIFactory.Text("Exclamation Mark", go.transform, "!", 16, new Color(255, 210, 40), TextAnchor.MiddleCenter);
-        alert.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(16f, 18f));
+        alert.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(12f, 14f));
         alert.gameObject.AddComponent<Image>().color = Color.Clear;
         alert.gameObject.SetActive(false);
         controller.exclamationMark = alert.gameObject;
@@ -157,9 +157,9 @@ public static class AttackAgentTemplates
 
     private static void EnsureRegistered()
     {
-        if (Resources.Load(AgentProfile.PositionHolderPath) == null) Resources.Register(AgentProfile.PositionHolderPath, () => new GameObject("PositionHolder"));
-        if (Resources.Load(AgentProfile.AttackFeedbackPath) == null) Resources.Register(AgentProfile.AttackFeedbackPath, AttackFeedback);
-        if (Resources.Load(AgentProfile.MissEffectPath) == null) Resources.Register(AgentProfile.MissEffectPath, MissEffect);
+        if (!Resources.Exists(AgentProfile.PositionHolderPath)) Resources.Register(AgentProfile.PositionHolderPath, () => new GameObject("PositionHolder"));
+        if (!Resources.Exists(AgentProfile.AttackFeedbackPath)) Resources.Register(AgentProfile.AttackFeedbackPath, AttackFeedback);
+        if (!Resources.Exists(AgentProfile.MissEffectPath)) Resources.Register(AgentProfile.MissEffectPath, MissEffect);
     }
 
     // The floating combat text: hidden until a hit shows it, then it rises and fades.
