@@ -84,11 +84,60 @@ public static class AttackAgentTemplates
         attack.threat_detector = ThreatDetector(go.transform, enemy ? PlayerTag : EnemyTag);
         attack.check_line_of_sight = true;
         attack.on_all_threats_neutralized_timer_max_value = 1f;
+        if (!enemy) RangeRing(go);
         go.AddComponent<MovementController>();
         go.AddComponent<FollowBehavior>();
         go.AddComponent<AttackSupportController>();
         return go;
     }
+
+    /// <summary>Colour of a fighter's range ring.</summary>
+    public static readonly Color RangeColour = new(255, 236, 150, 60);
+
+    // The ring's radius at unit scale; the range display scales it by range / this, so it reaches the range.
+    private const float RingRadius = 3f;
+
+    // A fighter shows its reach as a thin ring on the ground, kept to its range.
+    private static void RangeRing(GameObject agent)
+    {
+        var ring = ModelBuilder.Instantiate(RingMesh.Value, "Range Ring", agent.transform);
+        ring.layer = Layers.IgnoreRaycast;
+        var draw = agent.AddComponent<DrawRange>();
+        draw.range_sprite_transform = ring.transform;
+        draw.color = RangeColour;
+        draw.range_to_scale_factor = RingRadius;
+    }
+
+    private static readonly Lazy<Mesh> RingMesh = new(() =>
+    {
+        const int n = 64;
+        var v = new List<Vector3>();
+        var t = new List<int>();
+        for (var i = 0; i <= n; i++)
+        {
+            var a = MathF.Tau * i / n;
+            var d = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
+            v.Add(d * RingRadius * 0.96f + new Vector3(0f, 0.05f, 0f));
+            v.Add(d * RingRadius + new Vector3(0f, 0.05f, 0f));
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var inner = 2 * i;
+            Up(inner, inner + 1, inner + 3);
+            Up(inner, inner + 3, inner + 2);
+        }
+        // Each triangle is wound so that its front faces up.
+        void Up(int a, int b, int c)
+        {
+            var up = Vector3.Cross(v[b] - v[a], v[c] - v[a]).Y >= 0f;
+            t.AddRange(up ? new[] { a, b, c } : new[] { a, c, b });
+        }
+        var mesh = new Mesh { name = "Range Ring" };
+        mesh.vertices = v.ToArray();
+        mesh.triangles = t.ToArray();
+        mesh.colors = Enumerable.Repeat(Color.White, v.Count).ToArray();
+        return mesh;
+    });
 
     private static Detector ThreatDetector(Transform agent, string watched)
     {
