@@ -26,7 +26,7 @@ public static class AttackEnemies
         return go;
     }
 
-    // An enemy agent of the class, grown to its level.
+    // An enemy agent of the class, grown to its level, in a soldier's figure with its class's weapon.
     private static GameObject MakeEnemy(Transform parent, AttackerType type, int level) =>
-        AttackAgentTemplates.Build(type, AgentOwnerType.AI, level, null, parent);
+        AttackAgentTemplates.Build(type, AgentOwnerType.AI, level, go => AttackAgentModels.Dress(go, true, AttackAgentModels.EnemyWeapon(type)), parent);
 }
