@@ -48,6 +48,26 @@ public static class AttackAgentModels
         _ => 1,
     };
 
+    private static List<Template>? playerTemplates;
+
+    /// <summary>The squad's four agent templates by class: 0 Assault, 1 Sniper, 2 Heavy, 3 Bomber.</summary>
+    public static IReadOnlyList<Template> PlayerTemplates() => playerTemplates ??= new List<Template>
+    {
+        PlayerTemplate(AttackerType.ASSAULT), PlayerTemplate(AttackerType.SNIPER),
+        PlayerTemplate(AttackerType.HEAVY), PlayerTemplate(AttackerType.BOMBER),
+    };
+
+    private static Template PlayerTemplate(AttackerType kind) => new("Attack/Agents/Squad " + kind, () =>
+    {
+        var go = AttackAgentTemplates.Compose(kind, AgentOwnerType.Player, 1);
+        Dress(go, false, 0);
+        return go;
+    });
+
+    /// <summary>An enemy soldier of a class and level, dressed: for the level's posts.</summary>
+    public static GameObject Enemy(AttackerType kind, int level, Transform? parent = null) =>
+        AttackAgentTemplates.Build(kind, AgentOwnerType.AI, level, go => Dress(go, true, EnemyWeapon(kind)), parent);
+
     /// <summary>Registers the level-design weapons and the weapons' hand placements.</summary>
     public static void Register()
     {

@@ -33,6 +33,13 @@ public sealed partial class AttackManager
 
     partial void SpawnSquadAgents()
     {
+        // A manager made without the squad's templates or hand placements takes the game's own.
+        if (allAssignableTroops.Count == 0) allAssignableTroops.AddRange(TovraZado.Content.AttackAgentModels.PlayerTemplates());
+        if (weaponOrientationCollection == null)
+        {
+            if (!Resources.Exists(WeaponOrientations.ResourcePath)) TovraZado.Content.AttackAgentModels.Register();
+            weaponOrientationCollection = Resources.Load<WeaponOrientations>(WeaponOrientations.ResourcePath);
+        }
         foreach (var character in attackers) SpawnAgent(character);
     }
 
