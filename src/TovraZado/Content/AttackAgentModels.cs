@@ -142,6 +142,8 @@ public static class AttackAgentModels
         animation.characterAnimatorController = AttackAnimators.Default();
         animation.currentWeapon = weapon;
         var figure = enemy ? EnemyFigure(holder.transform, weapon) : PlaceholderFigure(holder.transform);
+        // An enemy holds its weapon from the start; the attack controller aims along it.
+        if (enemy) animation.currentSelectedWeapon = figure.transform.Find(AnimationController.EnemyHandBone)?.Find(WeaponName)?.gameObject;
         figure.AddComponent<Animator>().runtimeAnimatorController = animation.characterAnimatorController;
 
         var cone = new GameObject(ViewConeName) { layer = agent.layer };
@@ -160,6 +162,7 @@ public static class AttackAgentModels
             profile.rotation_controller ??= rotation;
             profile.look_around_controller ??= agent.GetComponent<LookAroundController>();
             profile.field_of_view ??= fov;
+            profile.currentSelectedWeapon ??= animation.currentSelectedWeapon;
         }
         return animation;
     }

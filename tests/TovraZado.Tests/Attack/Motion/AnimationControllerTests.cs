@@ -38,10 +38,13 @@ public sealed class AnimationControllerTests : IDisposable
     [Fact]
     public void An_enemys_weapon_and_body_get_the_silhouette_look_and_a_model_without_its_weapon_is_logged_and_skipped()
     {
-        var animation = Animation(Agent(AgentOwnerType.AI, 3));
+        var enemy = Agent(AgentOwnerType.AI, 3);
+        var animation = Animation(enemy);
         host.Step();
         var model = animation.transform.GetChild(0);
         Assert.Same(model.Find(AnimationController.EnemyHandBone)!.gameObject, animation.weaponHoldingBone);
+        // It aims with the weapon in its hand.
+        Assert.Same(animation.weaponHoldingBone!.transform.GetChild(0).gameObject, enemy.currentSelectedWeapon);
         foreach (var part in new[] { animation.weaponHoldingBone!.transform.GetChild(0), model.Find(AnimationController.EnemyBodyPath)! })
         {
             var material = part.GetComponent<MeshRenderer>()!.sharedMaterial;
@@ -58,6 +61,27 @@ public sealed class AnimationControllerTests : IDisposable
 
     private static void DestroyWeapon(AnimationController animation) =>
         EngineObject.DestroyImmediate(animation.weaponHoldingBone!.transform.GetChild(0).gameObject);
+
+    [Theory]
+    [InlineData(AttackerType.ASSAULT, CharacterAnimationStates.IDLE)]
+    [InlineData(AttackerType.ASSAULT, CharacterAnimationStates.PREPARED_TO_SHOOT)]
+    [InlineData(AttackerType.SNIPER, CharacterAnimationStates.PREPARED_TO_SHOOT)]
+    [InlineData(AttackerType.HEAVY, CharacterAnimationStates.PREPARED_TO_SHOOT)]
+    public void A_standing_enemys_weapon_points_where_it_faces_so_it_can_fire(AttackerType kind, CharacterAnimationStates state)
+    {
+        var enemy = AttackAgentModels.Enemy(kind, 1).GetComponent<AgentProfile>()!;
+        enemy.transform.rotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, -2f);
+        host.Step();
+        Animation(enemy).currentCharacterAnimationState = state;
+        host.RunFrames(20);
+
+        for (var i = 0; i < 40; i++)
+        {
+            host.Step();
+            var aim = enemy.currentSelectedWeapon!.transform.forward;
+            Assert.InRange(AgentAngles.Angle(new System.Numerics.Vector3(aim.X, 0f, aim.Z), enemy.transform.forward), 0f, enemy.Attack_angle);
+        }
+    }
 
     [Theory]
     [InlineData(CharacterAnimationStates.WALK, "Walk")]
