@@ -122,13 +122,14 @@ public sealed partial class AttackManager
     }
 
     /// <summary>The retreat: a lost fight in which every fighter loses its full health, sent and settled at once.</summary>
-    public void SubmitBlankReport()
+    public AttackReport SubmitBlankReport()
     {
         var report = new AttackReport { attackMapIndex = currentMapIndex, won = false, killRatio = 0f };
         foreach (var agent in allSelectedTroops)
             report.attackerData.Add(new CharacterData { charID = agent.charInstanceID, hpLoss = (int)agent.start_health });
         AttackTicker.Request_AttackReportUpdate(report);
         AttackTicker.Request_AttackReportFinalize();
+        return report;
     }
 
     /// <summary>Starts the battle clock on the real-time clock; only while it is not running.</summary>

@@ -169,6 +169,7 @@ public sealed partial class AttackManager : Behaviour
         var manager = go.AddComponent<AttackManager>();
         manager.isOnBase = true;
         AttackManagerLayer.Build(manager);
+        AttackSquadTemplates.Attach(manager);
         go.SetActive(true);
         return manager;
     }

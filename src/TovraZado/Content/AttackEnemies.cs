@@ -26,11 +26,7 @@ public static class AttackEnemies
         return go;
     }
 
-    // Until the agents' templates can be built by class, an enemy is a bare agent object.
-    private static GameObject MakeEnemy(Transform parent, AttackerType type, int level)
-    {
-        var go = new GameObject("Enemy");
-        go.transform.SetParent(parent, false);
-        return go;
-    }
+    // An enemy agent of the class, grown to its level, in a soldier's figure with its class's weapon.
+    private static GameObject MakeEnemy(Transform parent, AttackerType type, int level) =>
+        AttackAgentTemplates.Build(type, AgentOwnerType.AI, level, go => AttackAgentModels.Dress(go, true, AttackAgentModels.EnemyWeapon(type)), parent);
 }

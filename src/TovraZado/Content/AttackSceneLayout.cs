@@ -25,7 +25,7 @@ public static class AttackSceneLayout
     private static readonly Color Leaf = new(40, 96, 46);
 
     /// <summary>How far the ground's rim of jungle reaches beyond the playable ground.</summary>
-    public const float Rim = 14f;
+    public const float Rim = 26f;
 
     /// <summary>The camera over the squad's side of the ground, looking across it.</summary>
     public static Camera Camera(Transform root, AttackLevel level)
@@ -62,13 +62,13 @@ public static class AttackSceneLayout
         float w = level.groundWidth, d = level.groundDepth;
         rim.Box(new Vector3(0f, -0.1f, 0f), new Vector3(w + 2f * Rim, 0.1f, d + 2f * Rim), Grass);
         // Trees along the far side and both flanks; the near side stays open for the camera.
-        var step = 6f;
+        var step = 10f;
         for (var x = -w / 2f - Rim / 2f; x <= w / 2f + Rim / 2f; x += step)
-            CampWorld.Tree(rim, new Vector3(x + Jitter(x, 1f), 0f, d / 2f + Rim / 2f + Jitter(x, 2f)), 0.9f + 0.2f * Jitter(x, 3f) / 2f, Leaf);
+            CampWorld.Tree(rim, new Vector3(x + Jitter(x, 1f), 0f, d / 2f + Rim / 2f + Jitter(x, 2f)), 1.6f + 0.1f * Jitter(x, 3f), Leaf);
         for (var z = -d / 2f; z <= d / 2f; z += step)
         {
-            CampWorld.Tree(rim, new Vector3(-w / 2f - Rim / 2f + Jitter(z, 4f), 0f, z), 0.9f, Leaf);
-            CampWorld.Tree(rim, new Vector3(w / 2f + Rim / 2f + Jitter(z, 5f), 0f, z), 0.9f, Leaf);
+            CampWorld.Tree(rim, new Vector3(-w / 2f - Rim / 2f + Jitter(z, 4f), 0f, z), 1.6f, Leaf);
+            CampWorld.Tree(rim, new Vector3(w / 2f + Rim / 2f + Jitter(z, 5f), 0f, z), 1.6f, Leaf);
         }
         var model = rim.Build("Jungle Rim", root);
         model.layer = Layers.Terrain;
@@ -132,7 +132,7 @@ public static class AttackSceneLayout
             plane.shape = PrimitiveShape.Plane;
             plane.color = ZoneColour;
             var edge = new ModelBuilder();
-            const float t = 0.3f;
+            const float t = 0.6f;
             edge.Box(new Vector3(0f, 0.02f, z.depth / 2f), new Vector3(z.width, 0.04f, t), ZoneEdge);
             edge.Box(new Vector3(0f, 0.02f, -z.depth / 2f), new Vector3(z.width, 0.04f, t), ZoneEdge);
             edge.Box(new Vector3(z.width / 2f, 0.02f, 0f), new Vector3(t, 0.04f, z.depth), ZoneEdge);
@@ -181,8 +181,8 @@ public static class AttackSceneLayout
     public static GameObject PostMarker(Transform root, EnemyPost post)
     {
         var b = new ModelBuilder();
-        b.Cylinder(new Vector3(0f, 2f, 0f), 0.12f, 4f, Pole);
-        b.Box(new Vector3(0.55f, 3.6f, 0f), new Vector3(1f, 0.6f, 0.05f), Flag);
+        b.Cylinder(new Vector3(0f, 5f, 0f), 0.25f, 10f, Pole);
+        b.Box(new Vector3(1.3f, 9f, 0f), new Vector3(2.4f, 1.5f, 0.1f), Flag);
         var marker = b.Build("Post", root);
         marker.transform.localPosition = new Vector3(post.x, 0f, post.z);
         marker.transform.localRotation = Turn(post.facing);
