@@ -128,7 +128,7 @@ public static class AttackAgentTemplates
         marks.childControlWidth = false;
         marks.childControlHeight = false;
         controller.healthBar = fill.gameObject;
-        controller.healthBarScaleUnit = Mark(go.transform);
+        controller.healthBarScaleUnit = HealthMark;
 
         var iconBack = UIFactory.Image("Class Icon Background", go.transform, Sprites.Circle, new Color(20, 20, 20, 200));
         iconBack.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(-34f, 8f), new Vector2(14f, 14f));
@@ -146,15 +146,14 @@ public static class AttackAgentTemplates
         return canvas;
     }
 
-    // One mark per thousand of health, copied under the bar at start; the sample itself stays hidden.
-    private static GameObject Mark(Transform hud)
+    // One mark per thousand of health, copied under the bar at start.
+    private static readonly Template HealthMark = new("Attack/Agents/Health Mark", () =>
     {
-        var mark = UIFactory.Image("Health Mark", hud, Sprites.White, new Color(20, 20, 20, 170));
+        var mark = UIFactory.Image("Health Mark", null!, Sprites.White, new Color(20, 20, 20, 170));
         mark.rectTransform.sizeDelta = new Vector2(1f, 6f);
         mark.raycastTarget = false;
-        mark.gameObject.SetActive(false);
         return mark.gameObject;
-    }
+    });
 
     private static void EnsureRegistered()
     {
