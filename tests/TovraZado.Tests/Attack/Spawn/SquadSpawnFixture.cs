@@ -18,7 +18,7 @@ internal sealed class SquadSpawnFixture : IDisposable
 
     public readonly RoadFixture Road = new RoadFixture().SignIn();
     public readonly AttackManager Manager;
-    public readonly GameObject SpawnPoint = new("Player Spawn Point");
+    public readonly GameObject SpawnPoint = new("Player Spawn Point") { tag = AttackSceneTags.PlayerSpawnPoint };
 
     private readonly VisualKeep? previousKeep = VisualKeep.instance;
     private int next;

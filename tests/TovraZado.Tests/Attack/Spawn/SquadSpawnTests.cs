@@ -117,4 +117,41 @@ public sealed class SquadSpawnTests : IDisposable
             Assert.InRange(AgentAngles.Angle(flat, agent.transform.forward), 0f, agent.Attack_angle);
         }
     }
+
+    [Fact]
+    public void Until_deployment_zones_exist_the_squad_takes_the_field_at_the_spawn_slots_ready_to_fight()
+    {
+        var slots = new[] { new Vector3(10f, 0f, 4f), new Vector3(14f, 0f, 4f) };
+        foreach (var at in slots)
+        {
+            var slot = new GameObject("Spawn Slot");
+            slot.transform.SetParent(squad.SpawnPoint.transform, false);
+            slot.transform.position = at;
+        }
+        var ready = 0;
+        squad.Manager.attackers.AddRange(new[]
+        {
+            squad.Fighter(EquipmentVariant.AK47), squad.Fighter(EquipmentVariant.MG42), squad.Fighter(EquipmentVariant.SKS),
+        });
+        squad.Manager.allAssignableTroops.Clear();
+        squad.Manager.allAssignableTroops.AddRange(AttackAgentModels.PlayerTemplates().Select(t => new Template(t.Path, () =>
+        {
+            var go = t.Instantiate();
+            go.GetComponent<MovementController>()!.on_destination_reached += (_, _) => ready++;
+            return go;
+        })));
+
+        squad.Manager.StartCoroutine(squad.Manager.Init());
+        squad.Road.Host.RunFrames(90);
+
+        var agents = squad.Manager.allSelectedTroops;
+        Assert.Equal(3, agents.Count);
+        Assert.Equal(slots[0], agents[0].transform.position);
+        Assert.Equal(slots[1], agents[1].transform.position);
+        // More fighters than slots: the last stands at the spawn point itself.
+        Assert.Equal(squad.SpawnPoint.transform.position, agents[2].transform.position);
+        Assert.All(agents, a => Assert.True(a.deployed));
+        Assert.Equal(3, squad.Manager.currentDeployedCount);
+        Assert.Equal(3, ready);
+    }
 }
