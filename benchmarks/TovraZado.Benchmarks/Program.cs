@@ -32,5 +32,9 @@ if (args.Length > 0 && args[0] == "--window-open")
 {
     return WindowFrames.RunOpenTimes(args[1..]);
 }
+if (args.Length > 0 && args[0] == "--level-load")
+{
+    return AttackLevelLoad.Run(args[1..]);
+}
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

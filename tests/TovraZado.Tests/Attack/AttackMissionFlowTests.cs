@@ -215,4 +215,24 @@ public class AttackMissionFlowTests
         Assert.False(camp.Camp.Authoritative.attackDep.attackWasInitiated);
         Assert.Equal(Gems, camp.ClientCopy.availableGem);
     }
+
+    [Fact]
+    public void The_debug_key_A_starts_a_mission_from_the_camp_with_the_client_copys_squad()
+    {
+        using var camp = Camp();
+        Application.developmentBuildForTests = true;
+        new GameObject("Debug").AddComponent<TovraZado.Server.FastAccessScript>();
+        var squad = camp.ClientCopy.attackSquad.Select(c => c.characterInstanceID).ToList();
+        using var log = Log.Capture();
+
+        camp.Driver.Key(KeyCode.A);
+        Host(camp).RunFrames(2);
+        Assert.Equal(InterimScene.SceneName, ActiveScene);
+        // A second press outside the camp starts nothing more.
+        camp.Driver.Key(KeyCode.A);
+        RunUntilFighting(camp, "attack_level_01");
+
+        Assert.Equal(squad, AttackManager.instance!.allSelectedTroops.Select(a => a.charInstanceID));
+        Assert.Equal(new[] { "ATTACK_TRAVEL", "ATTACK_REGISTER" }, Requests(log).Select(r => r.Split(' ')[2]));
+    }
 }
