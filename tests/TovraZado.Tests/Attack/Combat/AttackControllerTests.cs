@@ -50,6 +50,21 @@ public sealed class AttackControllerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(AttackerType.ASSAULT)]
+    [InlineData(AttackerType.SNIPER)]
+    [InlineData(AttackerType.HEAVY)]
+    [InlineData(AttackerType.BOMBER)]
+    public void An_enemy_soldier_fires_with_the_weapon_in_its_hand(AttackerType kind)
+    {
+        var go = TovraZado.Content.AttackAgentTemplates.Build(kind, AgentOwnerType.AI, 1,
+            dress: g => TovraZado.Content.AttackAgentModels.Dress(g, true, TovraZado.Content.AttackAgentModels.EnemyWeapon(kind)));
+        go.name = "enemy";
+        world.Agent(AttackerType.ASSAULT, AgentOwnerType.Player, new Vector3(3f, 0f, 9f), 180f, name: "fighter");
+
+        Assert.True(world.Host.RunUntil(() => HitsBy("enemy") > 0, 60 * 6));
+    }
+
+    [Theory]
     [InlineData(AttackerType.SNIPER, 1.5f, 2f)]
     [InlineData(AttackerType.ASSAULT, 1.5f, 1f)]
     public void A_sniper_readies_its_shot_at_a_pace_set_by_its_firing_rate(AttackerType kind, float rate, float speed)
