@@ -48,6 +48,26 @@ public static class AttackAgentModels
         _ => 1,
     };
 
+    private static List<Template>? playerTemplates;
+
+    /// <summary>The squad's four agent templates by class: 0 Assault, 1 Sniper, 2 Heavy, 3 Bomber.</summary>
+    public static IReadOnlyList<Template> PlayerTemplates() => playerTemplates ??= new List<Template>
+    {
+        PlayerTemplate(AttackerType.ASSAULT), PlayerTemplate(AttackerType.SNIPER),
+        PlayerTemplate(AttackerType.HEAVY), PlayerTemplate(AttackerType.BOMBER),
+    };
+
+    private static Template PlayerTemplate(AttackerType kind) => new("Attack/Agents/Squad " + kind, () =>
+    {
+        var go = AttackAgentTemplates.Compose(kind, AgentOwnerType.Player, 1);
+        Dress(go, false, 0);
+        return go;
+    });
+
+    /// <summary>An enemy soldier of a class and level, dressed: for the level's posts.</summary>
+    public static GameObject Enemy(AttackerType kind, int level, Transform? parent = null) =>
+        AttackAgentTemplates.Build(kind, AgentOwnerType.AI, level, go => Dress(go, true, EnemyWeapon(kind)), parent);
+
     /// <summary>Registers the level-design weapons and the weapons' hand placements.</summary>
     public static void Register()
     {
@@ -122,6 +142,8 @@ public static class AttackAgentModels
         animation.characterAnimatorController = AttackAnimators.Default();
         animation.currentWeapon = weapon;
         var figure = enemy ? EnemyFigure(holder.transform, weapon) : PlaceholderFigure(holder.transform);
+        // An enemy holds its weapon from the start; the attack controller aims along it.
+        if (enemy) animation.currentSelectedWeapon = figure.transform.Find(AnimationController.EnemyHandBone)?.Find(WeaponName)?.gameObject;
         figure.AddComponent<Animator>().runtimeAnimatorController = animation.characterAnimatorController;
 
         var cone = new GameObject(ViewConeName) { layer = agent.layer };
@@ -140,6 +162,7 @@ public static class AttackAgentModels
             profile.rotation_controller ??= rotation;
             profile.look_around_controller ??= agent.GetComponent<LookAroundController>();
             profile.field_of_view ??= fov;
+            profile.currentSelectedWeapon ??= animation.currentSelectedWeapon;
         }
         return animation;
     }

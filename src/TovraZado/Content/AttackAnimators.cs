@@ -22,6 +22,7 @@ public static class AttackAnimators
     private const string RLeg = FigureRig.RightLeg;
 
     private static AnimatorController[]? sets;
+    private static AnimatorController? standard;
 
     /// <summary>The six sets, made once and shared by every agent.</summary>
     public static IReadOnlyList<AnimatorController> Sets() => sets ??= new[]
@@ -34,8 +35,8 @@ public static class AttackAnimators
         Build("Attack Sub-machine Gun", SmgHold(), SmgBurst()),
     };
 
-    /// <summary>The set an agent starts with before its weapon chooses one.</summary>
-    public static AnimatorController Default() => Sets()[Rifle];
+    /// <summary>The set an agent starts with before its weapon chooses one: a rifle's hold, its own set.</summary>
+    public static AnimatorController Default() => standard ??= Build("Attack Default", RifleHold(), RifleShot());
 
     private static AnimatorController Build(string name, AnimationClip ready, AnimationClip shot)
     {

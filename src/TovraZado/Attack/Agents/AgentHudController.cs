@@ -15,7 +15,8 @@ public class AgentHudController : Behaviour
     public GameObject? exclamationMark;
     public GameObject? agentTypeIcon;
     public GameObject? agentTypeIconBackground;
-    public GameObject? healthBarScaleUnit;
+    /// <summary>The mark copied onto the bar per whole amount of health.</summary>
+    public Template? healthBarScaleUnit;
     public GameObject? parentAgent;
     public AgentProfile? agent;
 
@@ -33,7 +34,7 @@ public class AgentHudController : Behaviour
         if (healthBarScaleUnit != null && healthBar != null)
         {
             var marks = MarkCount(agent.Health, barPerAmount);
-            for (var i = 0; i < marks; i++) Instantiate(healthBarScaleUnit, healthBar.transform).SetActive(true);
+            for (var i = 0; i < marks; i++) healthBarScaleUnit.Instantiate(healthBar.transform);
         }
         if (agentTypeIcon != null) agentTypeIcon.transform.localScale *= 1.75f;
     }

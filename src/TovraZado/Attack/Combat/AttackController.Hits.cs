@@ -10,6 +10,8 @@ public partial class AttackController
     /// <summary>One shot at the target; an agent without a weapon marker aims but deals nothing.</summary>
     public virtual void attack()
     {
+        // The squad's weapons are put in hand after the agent is made: look again until one is there.
+        if (weapon_controller == null) weapon_controller = GetComponentInChildren<WeaponController>(true);
         if (weapon_controller == null || target_agent == null) return;
         inflict_damage(target_agent);
         target_agent.update_health_bar();

@@ -54,6 +54,17 @@ internal sealed class AgentFixture : IDisposable
         return go.GetComponent<AgentProfile>()!;
     }
 
+    /// <summary>Puts a weapon in the agent's hand, pointing along the agent's facing.</summary>
+    public static GameObject Arm(AgentProfile agent)
+    {
+        var weapon = new GameObject("Weapon");
+        weapon.transform.SetParent(agent.transform, false);
+        weapon.transform.localPosition = new Vector3(0.4f, 4f, 0.6f);
+        weapon.AddComponent<WeaponController>();
+        agent.currentSelectedWeapon = weapon;
+        return weapon;
+    }
+
     /// <summary>Sets an agent's health and maximum health.</summary>
     public static void Health(AgentProfile agent, float health, float max)
     {
@@ -71,5 +82,17 @@ internal sealed class AgentFixture : IDisposable
 
     private void CountDeath(object? sender, EventArgs e) => Events.Add("dead:" + ((AgentProfile)sender!).name);
 
-    private void CountHit(object? sender, AlertEventArgs e) => Events.Add("hit:" + e.attackee!.name + " by " + e.attacker!.name);
+    /// <summary>Hits that took no health: misses (or hits on an agent already at full health with nothing to take).</summary>
+    public int Misses { get; private set; }
+
+    private readonly Dictionary<AgentProfile, float> lastHealth = new();
+
+    private void CountHit(object? sender, AlertEventArgs e)
+    {
+        var hit = e.attackee!;
+        Events.Add("hit:" + hit.name + " by " + e.attacker!.name);
+        var before = lastHealth.TryGetValue(hit, out var h) ? h : hit.start_health;
+        if (hit.Health == before) Misses++;
+        lastHealth[hit] = hit.Health;
+    }
 }

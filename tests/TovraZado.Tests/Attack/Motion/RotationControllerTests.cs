@@ -1,5 +1,6 @@
 using System.Numerics;
 using AttackGameplay;
+using TovraZado.Content;
 using TovraZado.Engine;
 
 namespace TovraZado.Tests.Attack.Motion;
@@ -143,5 +144,56 @@ public class RotationControllerTests : IDisposable
         Assert.Equal(180f, MathF.Abs(Heading(rc.transform)), 2);
         rc.set_rotation(30f, Vector3.UnitY);
         Assert.Equal(30f, Heading(rc.transform), 2);
+    }
+
+    private static AgentProfile Soldier(AgentOwnerType owner, Vector3 at)
+    {
+        var go = AttackAgentTemplates.Build(AttackerType.ASSAULT, owner, 1, g => AttackAgentModels.Dress(g, owner == AgentOwnerType.AI, 1));
+        go.transform.position = at;
+        return go.GetComponent<AgentProfile>()!;
+    }
+
+    [Fact]
+    public void Starting_to_walk_or_dying_ends_the_turn()
+    {
+        var walker = Soldier(AgentOwnerType.Player, Vector3.Zero);
+        var victim = Soldier(AgentOwnerType.Player, new Vector3(30f, 0f, 0f));
+        host.Step();
+        var turnWalker = walker.GetComponent<RotationController>()!;
+        var turnVictim = victim.GetComponent<RotationController>()!;
+        turnWalker.rotate_towards(new Vector3(0f, 0f, -10f));
+        turnVictim.rotate_towards(new Vector3(30f, 0f, -10f));
+        host.Step();
+
+        walker.GetComponent<MovementController>()!.RaiseStartedMoving();
+        victim.take_damage(victim.Health + 1f, null);
+        var headings = (Heading(walker.transform), Heading(victim.transform));
+        host.RunFrames(10);
+
+        Assert.False(turnWalker.is_rotating);
+        Assert.False(turnVictim.is_rotating);
+        Assert.Equal(headings, (Heading(walker.transform), Heading(victim.transform)));
+    }
+
+    [Fact]
+    public void A_tracked_agent_is_followed_while_it_lives_and_forgotten_when_it_falls()
+    {
+        var sniper = Soldier(AgentOwnerType.Player, Vector3.Zero);
+        var foe = Soldier(AgentOwnerType.AI, new Vector3(20f, 0f, 0f));
+        host.Step();
+        var rc = sniper.GetComponent<RotationController>()!;
+        rc.track_object(foe);
+        host.RunFrames(30);
+        Assert.InRange(Heading(sniper.transform), 89f, 91f);
+
+        foe.transform.position = new Vector3(0f, 0f, -20f);
+        host.RunFrames(30);
+        Assert.InRange(MathF.Abs(Heading(sniper.transform)), 179f, 180f);
+
+        foe.take_damage(foe.Health + 1f, null);
+        host.Step();
+        Assert.Null(rc.agent_to_track);
+        rc.track_object(foe);
+        Assert.Null(rc.agent_to_track);
     }
 }
