@@ -73,9 +73,13 @@ public sealed class SquadSpawnTests : IDisposable
     public void The_fighters_own_figure_holds_its_weapon_in_the_right_hand_as_that_weapon_is_held(EquipmentVariant variant, int animatorSet, WeaponOrientation hold)
     {
         var fighter = squad.Fighter(variant);
+        using var log = new CapturingLogSink();
+        Log.AddSink(log);
 
         var agent = squad.Spawn(fighter)[0]!;
 
+        // Every frame of it, the agent's state reached an animator.
+        Assert.Empty(log.Errors);
         var animation = Animation(agent);
         // The template's stand-in figure has gone; the fighter's camp figure, grown, stands in its place.
         var figure = Assert.Single(animation.transform.GetChildren());
