@@ -158,4 +158,29 @@ public sealed class SquadSpawnTests : IDisposable
         Assert.Equal(3, squad.Manager.currentDeployedCount);
         Assert.Equal(3, ready);
     }
+
+    [Fact]
+    public void Each_troop_button_gets_its_fighters_name_portrait_and_class_and_each_agent_its_class_colour()
+    {
+        squad.Manager.attackers.AddRange(new[] { squad.Fighter(EquipmentVariant.LMG), squad.Fighter(EquipmentVariant.ENFIELD) });
+        var buttons = new[] { new GameObject("Troop 1").AddComponent<ButtonMask>(), new GameObject("Troop 2").AddComponent<ButtonMask>() };
+        squad.Manager.attackSelectionButtons.AddRange(buttons);
+
+        squad.Manager.StartCoroutine(squad.Manager.Init());
+        squad.Road.Host.RunFrames(90);
+
+        var agents = squad.Manager.allSelectedTroops;
+        Assert.Equal(new[] { "Heavy", "Sniper" }, buttons.Select(b => b.contents.classText));
+        Assert.Equal(new[] { 2, 1 }, buttons.Select(b => b.contents.classNumber));
+        Assert.Equal(squad.Manager.troopNames, buttons.Select(b => b.contents.nameText));
+        Assert.Equal(squad.Manager.troopPictures, buttons.Select(b => b.contents.portrait));
+        Assert.Equal(agents, buttons.Select(b => b.thisAgentType));
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var hud = agents[i].GetComponentInChildren<AgentHudController>(true)!;
+            Assert.Equal(buttons[i].contents.classColor, hud.agentTypeIconBackground!.GetComponent<TovraZado.Engine.UI.Image>()!.color);
+        }
+        // A heavy turns its upper body on its own.
+        Assert.NotNull(agents[0].GetComponent<HeavyRotationBehavior>());
+    }
 }
