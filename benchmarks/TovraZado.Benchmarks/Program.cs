@@ -24,6 +24,11 @@ if (args.Length > 1 && args[0] == "--shot")
     CampFrameShot.Run(args[1]);
     return 0;
 }
+if (args.Length > 1 && args[0] == "--attack-shot")
+{
+    AttackFrames.Shot(args[1]);
+    return 0;
+}
 if (args.Length > 0 && args[0] == "--interface-window")
 {
     return TovraZado.Benchmarks.Engine.InterfaceWindowRun.Run(args[1..]);

@@ -84,11 +84,60 @@ public static class AttackAgentTemplates
         attack.threat_detector = ThreatDetector(go.transform, enemy ? PlayerTag : EnemyTag);
         attack.check_line_of_sight = true;
         attack.on_all_threats_neutralized_timer_max_value = 1f;
+        if (!enemy) RangeRing(go);
         go.AddComponent<MovementController>();
         go.AddComponent<FollowBehavior>();
         go.AddComponent<AttackSupportController>();
         return go;
     }
+
+    /// <summary>Colour of a fighter's range ring.</summary>
+    public static readonly Color RangeColour = new(255, 236, 150, 60);
+
+    // The ring's radius at unit scale; the range display scales it by range / this, so it reaches the range.
+    private const float RingRadius = 3f;
+
+    // A fighter shows its reach as a thin ring on the ground, kept to its range.
+    private static void RangeRing(GameObject agent)
+    {
+        var ring = ModelBuilder.Instantiate(RingMesh.Value, "Range Ring", agent.transform);
+        ring.layer = Layers.IgnoreRaycast;
+        var draw = agent.AddComponent<DrawRange>();
+        draw.range_sprite_transform = ring.transform;
+        draw.color = RangeColour;
+        draw.range_to_scale_factor = RingRadius;
+    }
+
+    private static readonly Lazy<Mesh> RingMesh = new(() =>
+    {
+        const int n = 64;
+        var v = new List<Vector3>();
+        var t = new List<int>();
+        for (var i = 0; i <= n; i++)
+        {
+            var a = MathF.Tau * i / n;
+            var d = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
+            v.Add(d * RingRadius * 0.96f + new Vector3(0f, 0.05f, 0f));
+            v.Add(d * RingRadius + new Vector3(0f, 0.05f, 0f));
+        }
+        for (var i = 0; i < n; i++)
+        {
+            var inner = 2 * i;
+            Up(inner, inner + 1, inner + 3);
+            Up(inner, inner + 3, inner + 2);
+        }
+        // Each triangle is wound so that its front faces up.
+        void Up(int a, int b, int c)
+        {
+            var up = Vector3.Cross(v[b] - v[a], v[c] - v[a]).Y >= 0f;
+            t.AddRange(up ? new[] { a, b, c } : new[] { a, c, b });
+        }
+        var mesh = new Mesh { name = "Range Ring" };
+        mesh.vertices = v.ToArray();
+        mesh.triangles = t.ToArray();
+        mesh.colors = Enumerable.Repeat(Color.White, v.Count).ToArray();
+        return mesh;
+    });
 
     private static Detector ThreatDetector(Transform agent, string watched)
     {
@@ -109,13 +158,13 @@ public static class AttackAgentTemplates
         var go = new GameObject("Agent HUD") { layer = Layers.UI };
         go.transform.SetParent(agent, false);
         go.transform.localPosition = new Vector3(0f, HudHeight, 0f);
-        RectTransform.Of(go).sizeDelta = new Vector2(90f, 40f);
+        RectTransform.Of(go).sizeDelta = new Vector2(60f, 30f);
         var canvas = go.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.WorldSpace;
         var controller = go.AddComponent<AgentHudController>();
 
         var track = UIFactory.Image("Health Track", go.transform, Sprites.White, new Color(24, 24, 20, 210));
-        track.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(6f, 4f), new Vector2(60f, 8f), new Vector2(0.5f, 0f));
+        track.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(5f, 4f), new Vector2(32f, 6f), new Vector2(0.5f, 0f));
         track.raycastTarget = false;
         var fill = UIFactory.Image("Health Bar", track.transform, Sprites.White, enemy ? EnemyHealth : SquadHealth, ImageType.Filled);
         fill.rectTransform.Stretch().sizeDelta = new Vector2(-2f, -2f);
@@ -123,7 +172,7 @@ public static class AttackAgentTemplates
         fill.fillAmount = 1f;
         fill.raycastTarget = false;
         var marks = fill.gameObject.AddComponent<HorizontalLayoutGroup>();
-        marks.spacing = 8f;
+        marks.spacing = 5f;
         marks.childAlignment = TextAnchor.MiddleCenter;
         marks.childControlWidth = false;
         marks.childControlHeight = false;
@@ -131,15 +180,15 @@ public static class AttackAgentTemplates
         controller.healthBarScaleUnit = HealthMark;
 
         var iconBack = UIFactory.Image("Class Icon Background", go.transform, Sprites.Circle, new Color(20, 20, 20, 200));
-        iconBack.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(-34f, 8f), new Vector2(14f, 14f));
+        iconBack.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(-18f, 7f), new Vector2(10f, 10f));
         iconBack.raycastTarget = false;
-        var icon = UIFactory.Text("Class Icon", iconBack.transform, ClassLetters[(int)kind], 9, ClassColours[(int)kind], TextAnchor.MiddleCenter);
+        var icon = UIFactory.Text("Class Icon", iconBack.transform, ClassLetters[(int)kind], 7, ClassColours[(int)kind], TextAnchor.MiddleCenter);
         icon.rectTransform.Stretch();
         controller.agentTypeIcon = icon.gameObject;
         controller.agentTypeIconBackground = iconBack.gameObject;
 
         var alert = UIFactory.Text("Exclamation Mark", go.transform, "!", 16, new Color(255, 210, 40), TextAnchor.MiddleCenter);
-        alert.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(16f, 18f));
+        alert.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(12f, 14f));
         alert.gameObject.AddComponent<Image>().color = Color.Clear;
         alert.gameObject.SetActive(false);
         controller.exclamationMark = alert.gameObject;
@@ -157,9 +206,9 @@ public static class AttackAgentTemplates
 
     private static void EnsureRegistered()
     {
-        if (Resources.Load(AgentProfile.PositionHolderPath) == null) Resources.Register(AgentProfile.PositionHolderPath, () => new GameObject("PositionHolder"));
-        if (Resources.Load(AgentProfile.AttackFeedbackPath) == null) Resources.Register(AgentProfile.AttackFeedbackPath, AttackFeedback);
-        if (Resources.Load(AgentProfile.MissEffectPath) == null) Resources.Register(AgentProfile.MissEffectPath, MissEffect);
+        if (!Resources.Exists(AgentProfile.PositionHolderPath)) Resources.Register(AgentProfile.PositionHolderPath, () => new GameObject("PositionHolder"));
+        if (!Resources.Exists(AgentProfile.AttackFeedbackPath)) Resources.Register(AgentProfile.AttackFeedbackPath, AttackFeedback);
+        if (!Resources.Exists(AgentProfile.MissEffectPath)) Resources.Register(AgentProfile.MissEffectPath, MissEffect);
     }
 
     // The floating combat text: hidden until a hit shows it, then it rises and fades.

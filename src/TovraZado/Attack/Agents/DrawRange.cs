@@ -12,12 +12,12 @@ public class DrawRange : Behaviour
     public AgentProfile? character_profile;
     public float range_to_scale_factor = 3f;
     public Vector3 initial_scale;
-    public ShapeRenderer? range_sprite;
+    public Renderer? range_sprite;
 
     protected override void Awake()
     {
         character_profile = GetComponentInParent<AgentProfile>();
-        if (range_sprite_transform != null) range_sprite = range_sprite_transform.GetComponent<ShapeRenderer>();
+        if (range_sprite_transform != null) range_sprite = range_sprite_transform.GetComponent<Renderer>();
     }
 
     protected override void Start() => initial_scale = transform.localScale;

@@ -55,7 +55,7 @@ public partial class AttackController : Behaviour
 
     public readonly WaitForSeconds look_for_update_rate = new(0.1f);
     public float last_time;
-    public int layer_to_hit;
+    public int layer_to_hit = Layers.Environment;
     public string bs_message = CombatTexts.Headshot;
     public int show_feedback = Animator.StringToHash("show");
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using AttackGameplay;
 using TovraZado.Engine;
-using TovraZado.Engine.UI;
 
 namespace TovraZado.Tests.Attack.Agents;
 

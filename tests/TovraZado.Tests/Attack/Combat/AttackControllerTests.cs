@@ -49,6 +49,37 @@ public sealed class AttackControllerTests : IDisposable
         Assert.Equal(hits, HitsBy("fighter"));
     }
 
+    [Theory]
+    [InlineData(AttackerType.ASSAULT)]
+    [InlineData(AttackerType.SNIPER)]
+    [InlineData(AttackerType.HEAVY)]
+    [InlineData(AttackerType.BOMBER)]
+    public void An_enemy_soldier_fires_with_the_weapon_in_its_hand(AttackerType kind)
+    {
+        var go = TovraZado.Content.AttackAgentTemplates.Build(kind, AgentOwnerType.AI, 1,
+            dress: g => TovraZado.Content.AttackAgentModels.Dress(g, true, TovraZado.Content.AttackAgentModels.EnemyWeapon(kind)));
+        go.name = "enemy";
+        world.Agent(AttackerType.ASSAULT, AgentOwnerType.Player, new Vector3(3f, 0f, 9f), 180f, name: "fighter");
+
+        Assert.True(world.Host.RunUntil(() => HitsBy("enemy") > 0, 60 * 6));
+    }
+
+    [Theory]
+    [InlineData(AttackerType.SNIPER, 1.5f, 2f)]
+    [InlineData(AttackerType.ASSAULT, 1.5f, 1f)]
+    public void A_sniper_readies_its_shot_at_a_pace_set_by_its_firing_rate(AttackerType kind, float rate, float speed)
+    {
+        var go = TovraZado.Content.AttackAgentTemplates.Build(kind, AgentOwnerType.AI, 1,
+            dress: g => TovraZado.Content.AttackAgentModels.Dress(g, true, TovraZado.Content.AttackAgentModels.EnemyWeapon(kind)));
+        var agent = go.GetComponent<AgentProfile>()!;
+        agent.Firing_rate = rate;
+        world.Agent(AttackerType.ASSAULT, AgentOwnerType.Player, new Vector3(0f, 0f, 8f), 180f);
+
+        Assert.True(world.Host.RunUntil(() => agent.animation_controller!.currentCharacterAnimationState != CharacterAnimationStates.IDLE, 120));
+
+        Assert.Equal(speed, agent.animation_controller!.characterAnimator!.GetFloat(AnimationController.PrepareSpeedParameter), 4);
+    }
+
     [Fact]
     public void Threats_are_those_in_range_inside_the_view_cone_and_in_sight()
     {
