@@ -73,6 +73,7 @@ public class AttackMissionFlowTests
     public void A_mission_travels_registers_fights_reports_and_comes_home_settled()
     {
         using var camp = Camp();
+        SharedRandom.Source = new SystemRandomSource(42);
         var authoritative = camp.Camp.Authoritative;
         var squad = camp.ClientCopy.attackSquad.Select(c => c.characterInstanceID).ToList();
         using var log = Log.Capture();
@@ -94,27 +95,28 @@ public class AttackMissionFlowTests
         Assert.Equal(3, manager.totalEnemy);
         Assert.True(manager.timeStarted);
 
-        // One fighter is hurt, then every enemy falls: a win.
-        var hurt = manager.allSelectedTroops[1];
-        var before = (int)hurt.Health;
-        var enemies = Enemies();
-        hurt.take_damage(120.5f, enemies[0]);
-        Host(camp).RunFrames(30);
-        KillAll(enemies, manager.allSelectedTroops[0]);
-        Host(camp).Step();
+        // The first base's guard post stands within shot of the squad's landing: the fight plays out by itself.
+        var start = manager.allSelectedTroops.Select(a => (int)a.Health).ToList();
+        Assert.True(Host(camp).RunUntil(() => manager.isGameOver, 60 * 120), "the fight did not end");
+        var fighters = manager.allSelectedTroops.ToList();
+        var killed = manager.totalEnemy - manager.enemy_count;
+        var won = manager.enemy_count == 0;
+        Assert.True(won || fighters.All(f => !f.is_alive));
+        Assert.Equal(killed, Enemies().Count(e => !e.is_alive));
 
         Assert.Equal("Attack request ATTACK_UPDATEREPORT (102): accepted", Requests(log)[^1]);
         var pending = authoritative.attackDep!.dummyAttackReport!;
-        Assert.True(pending.won);
-        Assert.Equal(1f, pending.killRatio);
+        Assert.Equal(won, pending.won);
+        Assert.Equal(killed / 3f, pending.killRatio, 5);
         Assert.Equal(squad, pending.attackerData.Select(d => d.charID));
-        Assert.Equal(0, pending.attackerData[0].hpLoss);
-        Assert.Equal(before - (int)hurt.Health, pending.attackerData[1].hpLoss);
+        Assert.Equal(start.Zip(fighters, (s, f) => s - (int)f.Health), pending.attackerData.Select(d => d.hpLoss));
+        Assert.Contains(pending.attackerData, d => d.hpLoss > 0);
         var hud = AttackSceneHud.instance!;
         Assert.True(hud.resultWindow!.activeSelf);
-        Assert.Equal(AttackTexts.Victory, hud.heading!.text);
-        Assert.Equal("Enemies killed: 3", hud.enemyKilled!.text);
-        Assert.Equal("Time: 00:00", hud.totalTime!.text);
+        Assert.Equal(won ? AttackTexts.Victory : AttackTexts.Defeat, hud.heading!.text);
+        Assert.Equal("Enemies killed: " + killed, hud.enemyKilled!.text);
+        Assert.Equal("Fighters lost: " + fighters.Count(f => !f.is_alive), hud.injuredCharacters!.text);
+        Assert.Matches("^Time: 0[0-1]:[0-5][0-9]$", hud.totalTime!.text);
 
         camp.Driver.Click(hud.nextButton!);
         Assert.Equal("Attack request ATTACK_FINALIZEREPORT (103): accepted", Requests(log)[^1]);
@@ -122,10 +124,15 @@ public class AttackMissionFlowTests
         Assert.Equal(AttackGameplayStates.ON_BASE, AttackManager.instance!.currentAttackGameplayState);
         var client = camp.ClientCopy;
         Assert.False(client.attackDep!.attackWasInitiated);
-        Assert.True(client.attackDep!.lastAttackReport!.won);
-        Assert.True(client.attackMapList[0].conquered);
-        // The settled report took the hurt fighter's loss off its health in the camp.
-        Assert.Equal((int)hurt.Health, (int)client.GetCharacter(squad[1])!.healthPoint);
+        Assert.Equal(won, client.attackDep!.lastAttackReport!.won);
+        Assert.Equal(won, client.attackMapList[0].conquered);
+        // The settled report took each survivor's loss off its health in the camp; the fallen come home hurt.
+        for (var i = 0; i < squad.Count; i++)
+        {
+            var health = (int)client.GetCharacter(squad[i])!.healthPoint;
+            if (fighters[i].is_alive) Assert.Equal((int)fighters[i].Health, health);
+            else Assert.True(health < start[i]);
+        }
         Assert.Equal(4, Requests(log).Count);
     }
 
