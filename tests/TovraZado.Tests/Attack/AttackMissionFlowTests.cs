@@ -21,9 +21,10 @@ public class AttackMissionFlowTests
     private const int Gems = 50;
 
     // A camp whose maps are all open, with gems for the attack and a squad of two armed fighters.
-    private static SquadCamp Camp()
+    private static SquadCamp Camp(params Member[] squad)
     {
-        var camp = new SquadCamp(3, new[] { new Member(), new Member(Health: 0.8f) }, (cd, pd) =>
+        var members = squad.Length > 0 ? squad : new[] { new Member(), new Member(Health: 0.8f) };
+        var camp = new SquadCamp(3, members, (cd, pd) =>
         {
             cd.attackMapProList = Enumerable.Range(0, CampAttackMap.Levels)
                 .Select(i => new AttackMapProfile(100 * (i + 1), 1000, 10 * (i + 1), i + 1, RewardPackType.CHEST_A)).ToList();
@@ -205,20 +206,25 @@ public class AttackMissionFlowTests
             AttackManager.instance!.totalEnemy);
     }
 
-    [Fact]
-    public void A_level_that_cannot_be_opened_takes_the_squad_back_to_the_camp_with_a_message_and_charges_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_mission_that_cannot_be_fought_takes_the_squad_back_to_the_camp_with_a_message_and_charges_nothing(bool badLevel)
     {
-        using var camp = Camp();
-        Loaded(FirstBundle("<AttackLevel><mapIndex>10</mapIndex>"));
+        // A level file that cannot be read, or a squad in which nobody carries a weapon.
+        using var camp = badLevel ? Camp() : Camp(new Member(Hold.Tool), new Member(Hold.Nothing));
+        Loaded(badLevel ? FirstBundle("<AttackLevel><mapIndex>10</mapIndex>") : FirstBundle());
         using var log = Log.Capture();
 
         Attack(camp, 10);
         Assert.True(Host(camp).RunUntil(() => ActiveScene == AllSceneNames.BASE_SCENE && UIManager.instance != null && GeneralMessageBox.instance?.isShown == true, 600));
 
-        Assert.Equal(AttackTexts.LevelCannotBeOpened, GeneralMessageBox.instance!.DialogText!.text);
-        Assert.Single(log.Errors, e => e.StartsWith("Attack level Assets/Attack Scenes Drell/attack_level_11 refused: ", StringComparison.Ordinal));
+        Assert.Equal(badLevel ? AttackTexts.LevelCannotBeOpened : AttackTexts.NoArmedFighter, GeneralMessageBox.instance!.DialogText!.text);
+        if (badLevel) Assert.Single(log.Errors, e => e.StartsWith("Attack level Assets/Attack Scenes Drell/attack_level_11 refused: ", StringComparison.Ordinal));
+        else Assert.Empty(log.Errors);
         Assert.Empty(Requests(log));
         Assert.Equal(AttackGameplayStates.ON_BASE, AttackManager.instance!.currentAttackGameplayState);
+        Assert.False(AttackManager.instance.attackUI!.gameObject.activeSelf);
         Assert.False(camp.Camp.Authoritative.attackDep!.attackWasInitiated);
         Assert.Equal(Gems, camp.ClientCopy.availableGem);
     }
