@@ -64,7 +64,8 @@ public static partial class CampDefence
         return go;
     });
 
-    private static readonly Color ViewConeColour = new(255, 244, 200, 60);
+    // Cool against the warm range rings and heavy cones it lies over.
+    private static readonly Color ViewConeColour = new(205, 235, 255, 80);
 
     /// <summary>A defender's view cone: a faint fan on the ground, stopped by buildings and the jungle.</summary>
     public static readonly Template ViewCone = new("Zado/Defence/View Cone", () =>

@@ -54,6 +54,7 @@ public static class DefenceProjectiles
     public static readonly Template Rocket = new("Zado/Defence/Rocket", () =>
     {
         var go = Body("Rocket", RocketMesh!.Value, 0.35f);
+        Trail(go.transform);
         var p = go.AddComponent<Projectile>();
         p.type = (int)NukerType.rpg;
         p.Damage = RocketDamage;
@@ -61,6 +62,25 @@ public static class DefenceProjectiles
         p.blastsound = AudioManager.instance?.GetWeaponClip(WeaponClipType.IMPACT_GRANADE);
         return go;
     });
+
+    // Grey puffs left behind the rocket's tail while it flies.
+    private static void Trail(Transform rocket)
+    {
+        var go = Child(rocket, "Trail");
+        go.transform.localPosition = new Vector3(0f, 0f, -0.8f);
+        go.transform.localRotation = MathUtil.FromEulerDegrees(new Vector3(0f, 180f, 0f));
+        var e = go.AddComponent<ParticleEmitter>();
+        e.loop = true;
+        e.emissionRate = 40f;
+        e.lifetime = 0.7f;
+        e.startSpeed = 1.5f;
+        e.startSize = 0.6f;
+        e.endSize = 1.8f;
+        e.spreadAngle = 15f;
+        e.startColor = SmokeStart;
+        e.endColor = SmokeEnd;
+        e.maxParticles = 40;
+    }
 
     private static GameObject Body(string name, Mesh mesh, float radius)
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using GWSpace;
 using TovraZado.Engine;
 
 namespace Defense;
@@ -140,13 +141,19 @@ public class DefenderFOV : Behaviour
         return new EdgeInfo(minPoint, maxPoint);
     }
 
-    /// <summary>One ray along the global angle, out to <see cref="viewRadius"/>, against the obstacles.</summary>
+    /// <summary>
+    /// One ray along the global angle, out to <see cref="viewRadius"/>, against the obstacles. A
+    /// defence post's low sandbags are seen over: a defender standing at one looks past it.
+    /// </summary>
     public ViewCastInfo ViewCast(float globalAngle)
     {
         var dir = DirFromAngle(globalAngle, true);
         var origin = transform.position;
-        if (Physics.Raycast(origin, dir, out var hit, viewRadius, obstacleMask, QueryTriggerInteraction.Ignore))
+        foreach (var hit in Physics.RaycastAll(origin, dir, viewRadius, obstacleMask, QueryTriggerInteraction.Ignore))
+        {
+            if (hit.collider.GetComponentInParent<DefanceBlock>() != null) continue;
             return new ViewCastInfo(true, hit.point, hit.distance, globalAngle);
+        }
         return new ViewCastInfo(false, origin + dir * viewRadius, viewRadius, globalAngle);
     }
 

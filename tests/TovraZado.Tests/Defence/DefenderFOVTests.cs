@@ -60,6 +60,23 @@ public sealed class DefenderFOVTests : IDisposable
     }
 
     [Fact]
+    public void The_fan_sees_over_a_defence_post_in_front_of_it()
+    {
+        var post = new GameObject("Defence Post") { layer = Layers.Building };
+        post.AddComponent<GWSpace.DefanceBlock>();
+        var box = post.AddComponent<BoxCollider>();
+        box.center = new Vector3(0f, 2f, 2.5f);
+        box.size = new Vector3(4f, 4f, 3f);
+        var fov = Cone(60f, 1f);
+
+        host.RunFrames(3);
+
+        var v = fov.viewMesh!.vertices.Skip(1).ToArray();
+        Assert.Equal(61, v.Length);
+        Assert.All(v, p => Assert.Equal(10f, p.Length(), 3));
+    }
+
+    [Fact]
     public void A_wall_across_half_the_fan_stops_those_rays_and_its_edge_adds_at_most_two_points()
     {
         // A wall 6 ahead on the right half of the fan only (x from 0.5 on).
