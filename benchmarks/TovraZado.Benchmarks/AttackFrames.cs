@@ -73,20 +73,18 @@ internal static class AttackFrames
             agent.deployed = true;
             squad.Add(agent);
         }
-        if (endless)
-        {
-            foreach (var a in agents.Concat(squad))
-            {
-                a.start_health = 1e9f;
-                a.Health = 1e9f;
-            }
-        }
-
         var frame = 0;
         return () =>
         {
             if (++frame != 2) return;
             foreach (var f in squad) f.movement_controller?.RaiseDestinationReached();
+            // Set up by now (the bars have their marks): nobody may fall in the measured case.
+            if (!endless) return;
+            foreach (var a in agents.Concat(squad))
+            {
+                a.start_health = 1e9f;
+                a.Health = 1e9f;
+            }
         };
     }
 

@@ -187,9 +187,10 @@ public static class AttackAgentTemplates
         controller.agentTypeIcon = icon.gameObject;
         controller.agentTypeIconBackground = iconBack.gameObject;
 
-        var alert = UIFactory.Text("Exclamation Mark", go.transform, "!", 16, new Color(255, 210, 40), TextAnchor.MiddleCenter);
-        alert.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(12f, 14f));
-        alert.gameObject.AddComponent<Image>().color = Color.Clear;
+        var alert = UIFactory.Image("Exclamation Mark", go.transform, Sprites.Circle, new Color(255, 210, 40));
+        alert.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(12f, 12f));
+        alert.raycastTarget = false;
+        UIFactory.Text("Mark", alert.transform, "!", 10, new Color(40, 30, 10), TextAnchor.MiddleCenter).rectTransform.Stretch();
         alert.gameObject.SetActive(false);
         controller.exclamationMark = alert.gameObject;
         return canvas;

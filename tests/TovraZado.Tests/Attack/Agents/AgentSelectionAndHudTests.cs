@@ -84,6 +84,7 @@ public sealed class AgentSelectionAndHudTests : IDisposable
         var agent = go.GetComponent<AgentProfile>()!;
 
         Assert.Equal(marks, agent.health_bar!.transform.childCount);
+        Assert.False(agent.exclamation_mark!.gameObject.activeSelf);
         agent.take_damage(health / 4f, null);
         agent.update_health_bar();
         Assert.Equal(0.75f, agent.health_bar.fillAmount, 3);
