@@ -110,9 +110,15 @@ def make_level(i):
         zones.append((x, zone_z, zone_w, zone_d))
         layout.take(x, zone_z, zone_w, zone_d)
     spawns = []
-    for k in range(SQUAD_SLOTS):
-        spawns.append(((k - (SQUAD_SLOTS - 1) / 2) * 2.5, -half_d + 3))
-    layout.take(0, -half_d + 3, SQUAD_SLOTS * 2.5, 2)
+    if i == 0:
+        # The first fight: the squad lands in two rows inside the zone, within shot of a small
+        # guard post just beyond it, so a new squad meets its first enemies at once.
+        for k in range(SQUAD_SLOTS):
+            spawns.append(((k % 3 - 1) * 2.5, zone_z + 1 - 3 * (k // 3)))
+    else:
+        for k in range(SQUAD_SLOTS):
+            spawns.append(((k - (SQUAD_SLOTS - 1) / 2) * 2.5, -half_d + 3))
+        layout.take(0, -half_d + 3, SQUAD_SLOTS * 2.5, 2)
 
     # The enemy: more soldiers and higher levels as the power grows, at more posts in the far half.
     enemies = int(round(3 + 17 * math.sqrt(strength)))
@@ -131,13 +137,20 @@ def make_level(i):
     rng.shuffle(kinds)
 
     posts = []
+    guard = None
+    if i == 0:
+        guard = (0.0, zone_z + 6)
+        layout.take(guard[0], guard[1], 5, 5)
     for p in range(posts_count):
+        if p == 0 and guard is not None:
+            posts.append({"name": "P1", "x": guard[0], "z": guard[1], "facing": 180, "radius": 1.7, "troops": {}})
+            continue
         spot = place(rng, layout, 6, 6, (-half_w + 8, half_w - 8), (-2, half_d - 8), gap=6)
         if spot is None:
             spot = place(rng, layout, 6, 6, (-half_w + 6, half_w - 6), (-half_d / 3, half_d - 6), gap=2)
         x, z = spot
         facing = 180 + rng.uniform(-35, 35)  # towards the squad's side
-        posts.append({"name": "P%d" % (p + 1), "x": x, "z": z, "facing": facing, "troops": {}})
+        posts.append({"name": "P%d" % (p + 1), "x": x, "z": z, "facing": facing, "radius": 2.5, "troops": {}})
     for k, kind in enumerate(kinds):
         post = posts[k % posts_count]
         post["troops"][kind] = post["troops"].get(kind, 0) + 1
@@ -173,7 +186,7 @@ def make_level(i):
     lines.append("  </Covers>")
     lines.append("  <Posts>")
     for post in posts:
-        lines.append('    <Post x="%s" z="%s" facing="%s" name="%s" radius="%s">' % (length(post["x"]), length(post["z"]), num(post["facing"]), post["name"], length(2.5)))
+        lines.append('    <Post x="%s" z="%s" facing="%s" name="%s" radius="%s">' % (length(post["x"]), length(post["z"]), num(post["facing"]), post["name"], length(post["radius"])))
         for kind in ("Assault", "Sniper", "Heavy", "Bomber"):
             if kind in post["troops"]:
                 lines.append('      <Troop kind="%s" count="%d" level="%d" />' % (kind, post["troops"][kind], level))

@@ -3,6 +3,7 @@ using System.Globalization;
 using AttackGameplay;
 using TovraZado.Content;
 using TovraZado.Engine;
+using TovraZado.Engine.Backend;
 using TovraZado.Engine.Services;
 using TovraZado.Online;
 
@@ -12,16 +13,32 @@ namespace TovraZado.Benchmarks;
 /// How long an attack level takes to load, headless: from reading its level file until the
 /// scene's first frame has run and its navigation surface is baked. Each level is loaded several
 /// times in turn with an empty scene between; the median and the slowest load per level are
-/// printed. Aim: under a second for every level.
-/// <c>dotnet run -c Release --project benchmarks/TovraZado.Benchmarks -- --level-load [repeats]</c>
+/// printed. Aim: under a second for every level. With <c>--window</c> (under a display) the
+/// loads run in a real window, so the first frame includes drawing the new scene.
+/// <c>dotnet run -c Release --project benchmarks/TovraZado.Benchmarks -- --level-load [repeats] [--window]</c>
 /// </summary>
 public static class AttackLevelLoad
 {
     public static int Run(IReadOnlyList<string> args)
     {
-        var repeats = args.Count > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 5;
+        var windowed = args.Contains("--window");
+        var numbers = args.Where(a => a != "--window").ToList();
+        var repeats = numbers.Count > 0 ? int.Parse(numbers[0], CultureInfo.InvariantCulture) : 5;
         Log.SetSinks(new ConsoleLogSink { MinimumLevel = LogLevel.Error });
-        using var host = new HeadlessHost();
+        if (windowed && !RaylibPlatform.DisplayAvailable())
+        {
+            Console.Error.WriteLine("A windowed run needs a display; run under xvfb-run -a -s \"-screen 0 1280x720x24\".");
+            return 3;
+        }
+        using EngineHost host = windowed
+            ? new EngineHost(new RaylibPlatform(SideBySide.Width, SideBySide.Height, "Tovra Zado level loads", AntialiasingMode.Off), new StopwatchClock())
+            : new HeadlessHost();
+        Application.targetFrameRate = 100000;
+        void Step()
+        {
+            if (host is HeadlessHost headless) headless.Step();
+            else host.RunFrame();
+        }
         SceneManager.Register("empty", _ => FrameScenes.Empty());
         AttackAgentModels.Register();
         var bundles = new Dictionary<int, LoadedBundle>();
@@ -32,17 +49,17 @@ public static class AttackLevelLoad
             var times = new List<double>();
             for (var r = 0; r < repeats; r++)
             {
-                host.LoadScene("empty");
-                host.Step();
+                SceneManager.LoadScene("empty");
+                Step();
                 var watch = Stopwatch.StartNew();
                 var level = map < AttackLevelFiles.BundleSize
                     ? AttackLevelFiles.Read(map, name)
                     : AttackLevelFiles.Parse(BundleText(bundles, map, name), map, name, name);
                 if (level == null) return 2;
                 AttackScene.Load(level);
-                host.Step();
+                Step();
                 var surface = EngineObject.FindObjectOfType<NavMeshSurface>()!;
-                while (!surface.hasData) host.Step();
+                while (!surface.hasData) Step();
                 watch.Stop();
                 times.Add(watch.Elapsed.TotalMilliseconds);
             }

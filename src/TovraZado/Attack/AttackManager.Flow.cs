@@ -83,8 +83,8 @@ public sealed partial class AttackManager
     }
 
     // Waits in the interim scene, reads the level, sends the mission's requests and loads the
-    // level. A level that cannot be read is refused before anything is charged: the player is
-    // taken back to the camp and told.
+    // level. A level that cannot be read, or a squad with no one to fight, is refused before
+    // anything is charged: the player is taken back to the camp and told.
     private IEnumerator LoadCurrentLevel(string? sceneName, Action? action)
     {
         yield return new WaitForSeconds(InterimSeconds);
@@ -93,6 +93,13 @@ public sealed partial class AttackManager
         if (level == null)
         {
             ReturnToCampRefused(AttackTexts.LevelCannotBeOpened);
+            yield break;
+        }
+        // Only armed fighters take part: a squad without one would stand in the level with no way
+        // to fight or to leave, so it stays home, charged nothing.
+        if (!attackers.Any(c => c.hasWeapon))
+        {
+            ReturnToCampRefused(AttackTexts.NoArmedFighter);
             yield break;
         }
         action?.Invoke();

@@ -1,3 +1,4 @@
+using TovraZado.Content;
 using TovraZado.Engine;
 
 namespace AttackGameplay;
@@ -12,14 +13,18 @@ public sealed class AttackSceneStarter : Behaviour
     protected override void Start()
     {
         var manager = AttackManager.instance;
-        if (manager == null) return;
+        if (manager == null)
+        {
+            AttackScene.ShowEnemyCount(GameObject.FindWithTag(AttackSceneTags.EnemyParent)?.transform.childCount ?? 0);
+            return;
+        }
         if (manager.isOnBase)
         {
             StartCoroutine(manager.Init());
             return;
         }
         manager.attack_result = manager.GetResultPanel();
-        manager.GetEnemyCount();
+        AttackScene.ShowEnemyCount(manager.GetEnemyCount());
     }
 
     protected override void OnDisable()

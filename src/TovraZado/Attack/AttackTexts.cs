@@ -5,6 +5,8 @@ public static class AttackTexts
 {
     public const string Ok = "Ok";
 
+    public const string NoArmedFighter = "No fighter of your squad carries a weapon, so nobody could fight. Give your squad weapons before you attack.";
+
     public const string LevelCannotBeOpened = "This base cannot be reached right now: its map could not be opened. Your squad stayed in the camp and nothing was spent.";
 
     public const string InterimOutboundNote = "The squad is on its way.";
@@ -13,7 +15,6 @@ public static class AttackTexts
 
     public const string LoadingText = "Loading...";
     public const string TravelTip = "Tip: fighters in cover take half the damage.";
-    public const string StrengthFormat = "Enemy strength: {0}";
 
     public const string EnemyCounterFormat = "Enemies: {0}";
     public const string Victory = "Victory!";

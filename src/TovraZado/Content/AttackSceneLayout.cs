@@ -39,8 +39,8 @@ public static class AttackSceneLayout
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.backgroundColor = Sky;
         var size = MathF.Max(level.groundWidth, level.groundDepth);
-        var focus = new Vector3(0f, 0f, -level.groundDepth * 0.08f);
-        go.transform.position = focus + new Vector3(0f, size * 0.78f, -size * 0.72f);
+        var focus = new Vector3(0f, 0f, -level.groundDepth * 0.1f);
+        go.transform.position = focus + new Vector3(0f, size * 0.68f, -size * 0.6f);
         go.transform.LookAt(focus);
         return cam;
     }

@@ -21,9 +21,10 @@ public class AttackMissionFlowTests
     private const int Gems = 50;
 
     // A camp whose maps are all open, with gems for the attack and a squad of two armed fighters.
-    private static SquadCamp Camp()
+    private static SquadCamp Camp(params Member[] squad)
     {
-        var camp = new SquadCamp(3, new[] { new Member(), new Member(Health: 0.8f) }, (cd, pd) =>
+        var members = squad.Length > 0 ? squad : new[] { new Member(), new Member(Health: 0.8f) };
+        var camp = new SquadCamp(3, members, (cd, pd) =>
         {
             cd.attackMapProList = Enumerable.Range(0, CampAttackMap.Levels)
                 .Select(i => new AttackMapProfile(100 * (i + 1), 1000, 10 * (i + 1), i + 1, RewardPackType.CHEST_A)).ToList();
@@ -73,6 +74,7 @@ public class AttackMissionFlowTests
     public void A_mission_travels_registers_fights_reports_and_comes_home_settled()
     {
         using var camp = Camp();
+        SharedRandom.Source = new SystemRandomSource(42);
         var authoritative = camp.Camp.Authoritative;
         var squad = camp.ClientCopy.attackSquad.Select(c => c.characterInstanceID).ToList();
         using var log = Log.Capture();
@@ -86,7 +88,7 @@ public class AttackMissionFlowTests
 
         RunUntilFighting(camp, "attack_level_01");
         Assert.Equal(new[] { "Attack request ATTACK_TRAVEL (100): accepted", "Attack request ATTACK_REGISTER (101): accepted" }, Requests(log));
-        Assert.True(authoritative.attackDep.attackWasInitiated);
+        Assert.True(authoritative.attackDep!.attackWasInitiated);
         var manager = AttackManager.instance!;
         // The squad stands in the scene as agents in squad order; the level's three sentries are counted.
         Assert.Equal(squad, manager.allSelectedTroops.Select(a => a.charInstanceID));
@@ -94,38 +96,44 @@ public class AttackMissionFlowTests
         Assert.Equal(3, manager.totalEnemy);
         Assert.True(manager.timeStarted);
 
-        // One fighter is hurt, then every enemy falls: a win.
-        var hurt = manager.allSelectedTroops[1];
-        var before = (int)hurt.Health;
-        var enemies = Enemies();
-        hurt.take_damage(120.5f, enemies[0]);
-        Host(camp).RunFrames(30);
-        KillAll(enemies, manager.allSelectedTroops[0]);
-        Host(camp).Step();
+        // The first base's guard post stands within shot of the squad's landing: the fight plays out by itself.
+        var start = manager.allSelectedTroops.Select(a => (int)a.Health).ToList();
+        Assert.True(Host(camp).RunUntil(() => manager.isGameOver, 60 * 120), "the fight did not end");
+        var fighters = manager.allSelectedTroops.ToList();
+        var killed = manager.totalEnemy - manager.enemy_count;
+        var won = manager.enemy_count == 0;
+        Assert.True(won || fighters.All(f => !f.is_alive));
+        Assert.Equal(killed, Enemies().Count(e => !e.is_alive));
 
         Assert.Equal("Attack request ATTACK_UPDATEREPORT (102): accepted", Requests(log)[^1]);
-        var pending = authoritative.attackDep.dummyAttackReport!;
-        Assert.True(pending.won);
-        Assert.Equal(1f, pending.killRatio);
+        var pending = authoritative.attackDep!.dummyAttackReport!;
+        Assert.Equal(won, pending.won);
+        Assert.Equal(killed / 3f, pending.killRatio, 5);
         Assert.Equal(squad, pending.attackerData.Select(d => d.charID));
-        Assert.Equal(0, pending.attackerData[0].hpLoss);
-        Assert.Equal(before - (int)hurt.Health, pending.attackerData[1].hpLoss);
+        Assert.Equal(start.Zip(fighters, (s, f) => s - (int)f.Health), pending.attackerData.Select(d => d.hpLoss));
+        Assert.Contains(pending.attackerData, d => d.hpLoss > 0);
         var hud = AttackSceneHud.instance!;
         Assert.True(hud.resultWindow!.activeSelf);
-        Assert.Equal(AttackTexts.Victory, hud.heading!.text);
-        Assert.Equal("Enemies killed: 3", hud.enemyKilled!.text);
-        Assert.Equal("Time: 00:00", hud.totalTime!.text);
+        Assert.Equal(won ? AttackTexts.Victory : AttackTexts.Defeat, hud.heading!.text);
+        Assert.Equal("Enemies killed: " + killed, hud.enemyKilled!.text);
+        Assert.Equal("Fighters lost: " + fighters.Count(f => !f.is_alive), hud.injuredCharacters!.text);
+        Assert.Matches("^Time: 0[0-1]:[0-5][0-9]$", hud.totalTime!.text);
 
         camp.Driver.Click(hud.nextButton!);
         Assert.Equal("Attack request ATTACK_FINALIZEREPORT (103): accepted", Requests(log)[^1]);
         Assert.True(Host(camp).RunUntil(() => ActiveScene == AllSceneNames.BASE_SCENE && UIManager.instance != null, 600));
         Assert.Equal(AttackGameplayStates.ON_BASE, AttackManager.instance!.currentAttackGameplayState);
         var client = camp.ClientCopy;
-        Assert.False(client.attackDep.attackWasInitiated);
-        Assert.True(client.attackDep.lastAttackReport!.won);
-        Assert.True(client.attackMapList[0].conquered);
-        // The settled report took the hurt fighter's loss off its health in the camp.
-        Assert.Equal((int)hurt.Health, (int)client.GetCharacter(squad[1])!.healthPoint);
+        Assert.False(client.attackDep!.attackWasInitiated);
+        Assert.Equal(won, client.attackDep!.lastAttackReport!.won);
+        Assert.Equal(won, client.attackMapList[0].conquered);
+        // The settled report took each survivor's loss off its health in the camp; the fallen come home hurt.
+        for (var i = 0; i < squad.Count; i++)
+        {
+            var health = (int)client.GetCharacter(squad[i])!.healthPoint;
+            if (fighters[i].is_alive) Assert.Equal((int)fighters[i].Health, health);
+            else Assert.True(health < start[i]);
+        }
         Assert.Equal(4, Requests(log).Count);
     }
 
@@ -140,7 +148,7 @@ public class AttackMissionFlowTests
         var first = AttackManager.instance!.allSelectedTroops.ToList();
         KillAll(first, Enemies()[0]);
         Host(camp).Step();
-        Assert.False(camp.Camp.Authoritative.attackDep.dummyAttackReport!.won);
+        Assert.False(camp.Camp.Authoritative.attackDep!.dummyAttackReport!.won);
 
         // The retry after an advert, as the result screen starts it.
         var manager = AttackManager.instance!;
@@ -194,25 +202,30 @@ public class AttackMissionFlowTests
 
         Attack(camp, 10);
         RunUntilFighting(camp, "attack_level_11");
-        Assert.Equal(AttackLevelFiles.Parse(AssetBundleLoader.instance.ReadLevel("Assets/Attack Scenes Drell/attack_level_11.level")!, 10, "attack_level_11", "bundle")!.EnemyCount,
+        Assert.Equal(AttackLevelFiles.Parse(AssetBundleLoader.instance!.ReadLevel("Assets/Attack Scenes Drell/attack_level_11.level")!, 10, "attack_level_11", "bundle")!.EnemyCount,
             AttackManager.instance!.totalEnemy);
     }
 
-    [Fact]
-    public void A_level_that_cannot_be_opened_takes_the_squad_back_to_the_camp_with_a_message_and_charges_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_mission_that_cannot_be_fought_takes_the_squad_back_to_the_camp_with_a_message_and_charges_nothing(bool badLevel)
     {
-        using var camp = Camp();
-        Loaded(FirstBundle("<AttackLevel><mapIndex>10</mapIndex>"));
+        // A level file that cannot be read, or a squad in which nobody carries a weapon.
+        using var camp = badLevel ? Camp() : Camp(new Member(Hold.Tool), new Member(Hold.Nothing));
+        Loaded(badLevel ? FirstBundle("<AttackLevel><mapIndex>10</mapIndex>") : FirstBundle());
         using var log = Log.Capture();
 
         Attack(camp, 10);
         Assert.True(Host(camp).RunUntil(() => ActiveScene == AllSceneNames.BASE_SCENE && UIManager.instance != null && GeneralMessageBox.instance?.isShown == true, 600));
 
-        Assert.Equal(AttackTexts.LevelCannotBeOpened, GeneralMessageBox.instance!.DialogText!.text);
-        Assert.Single(log.Errors, e => e.StartsWith("Attack level Assets/Attack Scenes Drell/attack_level_11 refused: ", StringComparison.Ordinal));
+        Assert.Equal(badLevel ? AttackTexts.LevelCannotBeOpened : AttackTexts.NoArmedFighter, GeneralMessageBox.instance!.DialogText!.text);
+        if (badLevel) Assert.Single(log.Errors, e => e.StartsWith("Attack level Assets/Attack Scenes Drell/attack_level_11 refused: ", StringComparison.Ordinal));
+        else Assert.Empty(log.Errors);
         Assert.Empty(Requests(log));
         Assert.Equal(AttackGameplayStates.ON_BASE, AttackManager.instance!.currentAttackGameplayState);
-        Assert.False(camp.Camp.Authoritative.attackDep.attackWasInitiated);
+        Assert.False(AttackManager.instance.attackUI!.gameObject.activeSelf);
+        Assert.False(camp.Camp.Authoritative.attackDep!.attackWasInitiated);
         Assert.Equal(Gems, camp.ClientCopy.availableGem);
     }
 

@@ -80,8 +80,10 @@ public class AnimationController : Behaviour
     protected override void Start()
     {
         if (agent != null) characterID = agent.charInstanceID;
-        GetModelHoldingChild();
-        characterAnimator = characterModelHolder != null ? characterModelHolder.GetComponent<Animator>() : null;
+        // A fighter's own figure, given by the squad spawn before the agent's first frame, stays the
+        // model: the template's stand-in beside it is on its way out.
+        if (characterModelHolder == null) GetModelHoldingChild();
+        if (characterAnimator == null && characterModelHolder != null) characterAnimator = characterModelHolder.GetComponent<Animator>();
         if (agent == null || agent.owner != AgentOwnerType.AI) return;
         ProvideAgentSpecificAnimator();
         if (characterAnimator != null)

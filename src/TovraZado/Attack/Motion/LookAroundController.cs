@@ -43,12 +43,14 @@ public class LookAroundController : Behaviour
     public AgentProfile? agent_profile;
     public RotationController? rotation_controller;
     public AttackSupportController? attack_support_controller;
+    public AttackController? attack_controller;
 
     protected override void Awake()
     {
         agent_profile = GetComponent<AgentProfile>();
         rotation_controller = GetComponent<RotationController>();
         attack_support_controller = GetComponent<AttackSupportController>();
+        attack_controller = GetComponent<AttackController>();
     }
 
     protected override void Start()
@@ -74,6 +76,8 @@ public class LookAroundController : Behaviour
     {
         if (agent_profile != null && !agent_profile.is_alive) return;
         var threat = attack_support_controller?.current_threat;
+        // The agent's own target holds its gaze too: a sweep would pull its aim off the enemy it shoots at.
+        if (threat == null || !threat.is_alive) threat = attack_controller?.target_agent;
         var tracked = rotation_controller?.agent_to_track;
         switch (look_state)
         {

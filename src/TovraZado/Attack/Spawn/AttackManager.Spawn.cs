@@ -27,8 +27,6 @@ public sealed partial class AttackManager
     /// <summary>A level-design scene's weapons are made larger than the camp's; it shrinks them to fit.</summary>
     public const float LevelDesignWeaponScale = 0.6f;
 
-    public static readonly string[] ClassTexts = { "Assault", "Sniper", "Heavy", "Bomber" };
-
     private static PData? clientCopy => ClientDefault.instance?.pDataUser;
 
     partial void SpawnSquadAgents()
@@ -156,7 +154,7 @@ public sealed partial class AttackManager
     /// </summary>
     public void SelectCharacterMesh(GameObject model)
     {
-        // Our figures are made from templates, not copied piece by piece: the spawn takes the
+        // Our figures are made from templates and cannot be copied bit by bit: the spawn takes the
         // fighter's figure itself, whose camp copy is going anyway.
         currentSelectedMesh = model;
         model.transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);

@@ -63,7 +63,7 @@ internal static class SpawnLinks
         {
             nameText = name,
             portrait = portrait,
-            classText = AttackManager.ClassTexts[Math.Clamp(classNumber, 0, AttackManager.ClassTexts.Length - 1)],
+            classText = TroopTexts.ClassText(classNumber),
             classNumber = classNumber,
             classColor = color,
         };

@@ -90,4 +90,24 @@ public sealed class LookAroundControllerTests : IDisposable
         Assert.Equal(LookAroundController.LookState.LOOKING_AT, look.look_state);
         Assert.Equal(200f, Heading(look.transform), 2);
     }
+
+    [Fact]
+    public void An_agent_aiming_at_its_target_stops_sweeping_until_the_target_is_gone()
+    {
+        var look = Sentry(startOffset: 90f);
+        var attack = look.GetComponent<AttackController>()!;
+        var foe = AttackAgentTemplates.Build(AttackerType.ASSAULT, AgentOwnerType.Player).GetComponent<AgentProfile>()!;
+        foe.transform.position = new Vector3(0f, 0f, 8f);
+        foe.Evasion_Chance = 1f; // it outlives the shots
+
+        host.RunFrames(12, Frame);
+        Assert.Same(foe, attack.target_agent);
+        Assert.Equal(LookAroundController.LookState.LOOKING_AT, look.look_state);
+        // Turned to its target, not swept 40 degrees aside.
+        Assert.InRange(AgentAngles.Angle(look.transform.forward, foe.transform.position - look.transform.position), 0f, 1.5f);
+
+        foe.take_damage(foe.Health + 1f, null);
+        host.RunFrames(3, Frame);
+        Assert.Equal(LookAroundController.LookState.LOOKING_AROUND, look.look_state);
+    }
 }

@@ -73,9 +73,13 @@ public sealed class SquadSpawnTests : IDisposable
     public void The_fighters_own_figure_holds_its_weapon_in_the_right_hand_as_that_weapon_is_held(EquipmentVariant variant, int animatorSet, WeaponOrientation hold)
     {
         var fighter = squad.Fighter(variant);
+        using var log = new CapturingLogSink();
+        Log.AddSink(log);
 
         var agent = squad.Spawn(fighter)[0]!;
 
+        // Every frame of it, the agent's state reached an animator.
+        Assert.Empty(log.Errors);
         var animation = Animation(agent);
         // The template's stand-in figure has gone; the fighter's camp figure, grown, stands in its place.
         var figure = Assert.Single(animation.transform.GetChildren());
@@ -153,5 +157,30 @@ public sealed class SquadSpawnTests : IDisposable
         Assert.All(agents, a => Assert.True(a.deployed));
         Assert.Equal(3, squad.Manager.currentDeployedCount);
         Assert.Equal(3, ready);
+    }
+
+    [Fact]
+    public void Each_troop_button_gets_its_fighters_name_portrait_and_class_and_each_agent_its_class_colour()
+    {
+        squad.Manager.attackers.AddRange(new[] { squad.Fighter(EquipmentVariant.LMG), squad.Fighter(EquipmentVariant.ENFIELD) });
+        var buttons = new[] { new GameObject("Troop 1").AddComponent<ButtonMask>(), new GameObject("Troop 2").AddComponent<ButtonMask>() };
+        squad.Manager.attackSelectionButtons.AddRange(buttons);
+
+        squad.Manager.StartCoroutine(squad.Manager.Init());
+        squad.Road.Host.RunFrames(90);
+
+        var agents = squad.Manager.allSelectedTroops;
+        Assert.Equal(new[] { "Heavy", "Sniper" }, buttons.Select(b => b.contents.classText));
+        Assert.Equal(new[] { 2, 1 }, buttons.Select(b => b.contents.classNumber));
+        Assert.Equal(squad.Manager.troopNames, buttons.Select(b => b.contents.nameText));
+        Assert.Equal(squad.Manager.troopPictures, buttons.Select(b => b.contents.portrait));
+        Assert.Equal(agents, buttons.Select(b => b.thisAgentType));
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var hud = agents[i].GetComponentInChildren<AgentHudController>(true)!;
+            Assert.Equal(buttons[i].contents.classColor, hud.agentTypeIconBackground!.GetComponent<TovraZado.Engine.UI.Image>()!.color);
+        }
+        // A heavy turns its upper body on its own.
+        Assert.NotNull(agents[0].GetComponent<HeavyRotationBehavior>());
     }
 }
