@@ -12,7 +12,15 @@ namespace TovraZado.Benchmarks;
 /// soldiers, every agent scanning, turning and shooting with its health bar and combat texts. In
 /// the measured case nobody falls, so the fight lasts every frame. Aim: at most five times the
 /// empty frame. Run with <c>-- --frames-side-by-side [rounds] [frames] attack</c> under a display,
-/// or <c>-- --attack-shot FILE.png</c> for a picture of the fight two seconds in.
+/// or <c>-- --attack-shot FILE.png</c> for a picture of the fight four seconds in.
+/// <para>
+/// Under Mesa's software renderer on the shared 15-core machine (load about 13 to 17), 4 rounds of
+/// 300 frames: 5.8 ms against an empty frame of 1.4 ms (4.1 ×, p90 9.5 ms), antialiased 19.0 ms
+/// against 5.8 ms (3.3 ×). Under heavier load (about 30) the ratios stayed between 2.1 and 5.8 ×.
+/// A headless frame of the fight (everything but the drawing: scans, sight lines, hits, physics,
+/// animation, layout) takes about 2.3 ms; the rest is drawing 26 figures with their view cones,
+/// rings and HUDs.
+/// </para>
 /// </summary>
 internal static class AttackFrames
 {

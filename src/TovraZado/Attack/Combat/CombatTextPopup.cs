@@ -6,14 +6,20 @@ namespace AttackGameplay;
 
 /// <summary>
 /// Plays the floating combat text over a hit agent: it pops up, rises and fades within a second.
-/// Each new text starts the play again.
+/// Each new text starts the play again. It moves in a few steps rather than every frame: each
+/// change draws the agent's HUD again, and a fight shows many texts at once.
 /// </summary>
 public class CombatTextPopup : Behaviour
 {
     public const float Duration = 1f;
+
+    /// <summary>Poses over the play.</summary>
+    public const int Steps = 5;
+
     public float rise = 30f;
 
     private float left;
+    private int shownStep = -1;
     private Vector2 restPosition;
     private CanvasGroup? group;
 
@@ -30,6 +36,7 @@ public class CombatTextPopup : Behaviour
     public void Show()
     {
         left = Duration;
+        shownStep = -1;
         Pose();
     }
 
@@ -42,7 +49,10 @@ public class CombatTextPopup : Behaviour
 
     private void Pose()
     {
-        var t = 1f - left / Duration;
+        var step = left > 0f ? Math.Min(Steps - 1, (int)((1f - left / Duration) * Steps)) : Steps;
+        if (step == shownStep) return;
+        shownStep = step;
+        var t = (float)step / Steps;
         RectTransform.Of(gameObject).anchoredPosition = restPosition + new Vector2(0f, rise * t);
         if (group != null) group.alpha = left > 0f ? MathF.Min(1f, 3f * (1f - t)) : 0f;
     }

@@ -58,6 +58,26 @@ public sealed class InflictDamageTests : IDisposable
     }
 
     [Fact]
+    public void The_combat_text_shows_over_the_hit_agent_for_a_second_and_then_goes()
+    {
+        var (attacker, target) = Pair(AttackerType.ASSAULT, AgentOwnerType.Player, 180f);
+        attacker.Critical_Chance = 1f;
+        world.Random(0f, 0f);
+        var popup = target.attack_feedback_gameobject!.GetComponent<CombatTextPopup>()!;
+        var group = target.attack_feedback_gameobject.GetComponent<TovraZado.Engine.UI.CanvasGroup>()!;
+        Assert.Equal(0f, group.alpha);
+
+        attacker.attack_controller!.inflict_damage(target);
+        world.Host.RunFrames(30);
+        Assert.True(popup.IsShowing);
+        Assert.Equal(1f, group.alpha);
+
+        world.Host.RunFrames(31);
+        Assert.False(popup.IsShowing);
+        Assert.Equal(0f, group.alpha);
+    }
+
+    [Fact]
     public void A_one_shot_back_stab_kills_outright()
     {
         var (attacker, target) = Pair(AttackerType.ASSAULT, AgentOwnerType.Player, 0f);

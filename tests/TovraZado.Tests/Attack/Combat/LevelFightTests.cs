@@ -1,0 +1,84 @@
+using CDSpace;
+using PDSpace;
+using TovraZado.Content;
+using TovraZado.Engine;
+using TovraZado.Online;
+using TovraZado.Tests.UI.Squad;
+using TovraZado.UI;
+using AttackGameplay;
+
+namespace TovraZado.Tests.Attack.Combat;
+
+/// <summary>A mission's first level fought out by the agents alone, from the camp's map to the end of the fight.</summary>
+public sealed class LevelFightTests : IDisposable
+{
+    private readonly IRandomSource previous = SharedRandom.Source;
+    private readonly List<string> deaths = new();
+    private int hits;
+    private int misses;
+    private readonly Dictionary<AgentProfile, float> lastHealth = new();
+
+    public LevelFightTests()
+    {
+        AgentProfile.on_agent_dead += CountDeath;
+        AgentProfile.on_being_attacked += CountHit;
+    }
+
+    public void Dispose()
+    {
+        AgentProfile.on_agent_dead -= CountDeath;
+        AgentProfile.on_being_attacked -= CountHit;
+        SharedRandom.Source = previous;
+    }
+
+    private void CountDeath(object? sender, EventArgs e) => deaths.Add(((AgentProfile)sender!).name);
+
+    private void CountHit(object? sender, AlertEventArgs e)
+    {
+        hits++;
+        var before = lastHealth.TryGetValue(e.attackee!, out var h) ? h : e.attackee!.Health;
+        if (lastHealth.ContainsKey(e.attackee!) && e.attackee!.Health == before) misses++;
+        lastHealth[e.attackee!] = e.attackee!.Health;
+    }
+
+    [Fact]
+    public void The_squad_and_the_sentries_shoot_it_out_and_every_death_is_told_once()
+    {
+        using var camp = new SquadCamp(3, new[] { new Member(), new Member() }, (cd, pd) =>
+        {
+            cd.attackMapProList = Enumerable.Range(0, CampAttackMap.Levels)
+                .Select(i => new AttackMapProfile(100 * (i + 1), 1000, 10 * (i + 1), i + 1, RewardPackType.CHEST_A)).ToList();
+            pd.RefreshAttackMaps();
+            foreach (var m in pd.attackMapList) m.unlocked = true;
+            pd.availableGem = 50;
+        });
+        SceneManager.Register(InterimScene.SceneName, _ => InterimScene.Build());
+        SceneManager.Register(AllSceneNames.LOADING_SCREEN, _ => StartupScenes.BuildLoading());
+        SceneManager.Register(AllSceneNames.BASE_SCENE, _ => StartupScenes.BuildBase());
+        AttackScene.RegisterBuiltIn();
+        var host = camp.Camp.Road.Host;
+        SharedRandom.Source = new SystemRandomSource(11);
+        UIManager.instance!.LoadAttackMap();
+        host.RunFrames(2);
+        MapUIWindow.instance!.OnMapListItemClick(0);
+        MapUIWindow.instance.AttackInitialize();
+        Assert.True(host.RunUntil(() => AttackManager.instance!.currentAttackGameplayState == AttackGameplayStates.ATTACK_ONGOING
+            && SceneManager.GetActiveScene().name == "attack_level_01", 600));
+        var manager = AttackManager.instance!;
+        var agents = manager.allSelectedTroops.Concat(GameObject.FindWithTag(AttackSceneTags.EnemyParent)!.GetComponentsInChildren<AgentProfile>()).ToList();
+        var texts = new HashSet<string>();
+
+        var over = host.RunUntil(() =>
+        {
+            foreach (var a in agents) if (a != null && a.attack_feedback_text != null) texts.Add(a.attack_feedback_text.text);
+            return manager.isGameOver;
+        }, 60 * 180);
+
+        Assert.True(over, "the fight did not end by itself");
+        Assert.True(hits > misses && misses > 0, $"{hits} hits, {misses} misses");
+        Assert.Contains(texts, t => t.EndsWith("x Damage", StringComparison.Ordinal));
+        var dead = agents.Where(a => !a.is_alive).Select(a => a.name).OrderBy(n => n, StringComparer.Ordinal);
+        Assert.Equal(dead, deaths.OrderBy(n => n, StringComparer.Ordinal));
+        Assert.True(manager.allSelectedTroops.All(a => !a.is_alive) || agents.Where(a => a.owner == AgentOwnerType.AI).All(a => !a.is_alive));
+    }
+}
