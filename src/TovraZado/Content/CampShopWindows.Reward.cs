@@ -45,7 +45,6 @@ public static partial class CampShopWindows
         var holder = UIFactory.Element("Rows", root.transform);
         holder.Place(new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(RewardRowSize.X, RewardRowSize.Y + 90), new Vector2(0.5f, 0));
         holder.gameObject.AddComponent<GrowOnShow>();
-        holder.gameObject.SetActive(false);
         window.holder = holder.gameObject;
         var content = UIFactory.Element("Content", holder.transform);
         content.Place(new Vector2(0.5f, 1), Vector2.Zero, RewardRowSize, new Vector2(0.5f, 1));
@@ -56,6 +55,7 @@ public static partial class CampShopWindows
         accept.GetComponentInChildren<Text>()!.fontSize = 28;
         accept.gameObject.AddComponent<ButtonPressAnimation>();
         window.acceptButton = accept;
+        holder.gameObject.SetActive(false);
 
         window.rewardChests.Add(new RewardChest(RewardPackType.CHEST_A, Chests[0]));
         window.rewardChests.Add(new RewardChest(RewardPackType.CHEST_B, Chests[1]));

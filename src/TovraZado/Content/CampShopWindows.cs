@@ -1,7 +1,6 @@
 using System.Numerics;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
-using TovraZado.Shop;
 using TovraZado.UI;
 using TovraZado.Windows;
 
@@ -11,8 +10,7 @@ namespace TovraZado.Content;
 /// The shop and reward windows as the camp shows them. The shop: the four tabs down the left side
 /// with the marker beside the chosen one, and on the right the tab's content — the offers as rows,
 /// the gem packs, or the advert card — with the covers over a resource whose store is full and
-/// the popup that tells what a purchase gave. The advert managers come into being with the first
-/// camp and stay for the run.
+/// the popup that tells what a purchase gave.
 /// </summary>
 public static partial class CampShopWindows
 {
@@ -32,13 +30,11 @@ public static partial class CampShopWindows
 
     private static readonly string[] TabLabels = { ShopTexts.GemsTab, ShopTexts.CratesTab, ShopTexts.ResourcesTab, ShopTexts.AdsTab };
 
-    /// <summary>Registers both windows' templates where the window manager looks for them, and makes the advert managers once.</summary>
+    /// <summary>Registers both windows' templates where the window manager looks for them.</summary>
     public static void Register()
     {
         Resources.Register(UIManager.RootUIResource + CampInterface.WindowTemplateName(WindowType.SHOP_UI), BuildShop);
         Resources.Register(UIManager.RootUIResource + CampInterface.WindowTemplateName(WindowType.REWARD_WINDOW), BuildReward);
-        if (AdsManager.instance == null) new GameObject("AdsManager").AddComponent<AdsManager>();
-        if (EngineObject.FindObjectOfType<AdCentral>() == null) new GameObject("AdCentral").AddComponent<AdCentral>();
     }
 
     private static GameObject BuildShop()
