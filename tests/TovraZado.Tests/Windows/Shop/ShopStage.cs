@@ -20,8 +20,10 @@ internal sealed class ShopStage : IDisposable
     public readonly SetProbe Probe = new();
     private readonly IConnectivityProbe previousProbe = PlatformServices.Probe;
 
-    public ShopStage(Action<CData, PData>? prepare = null)
+    /// <param name="online">Whether the advert hub's probe, when it starts, finds the network.</param>
+    public ShopStage(Action<CData, PData>? prepare = null, bool online = true)
     {
+        Probe.Online = online;
         PlatformServices.Probe = Probe;
         Camp = new CampFixture(prepare);
         Camp.StopClocks();
