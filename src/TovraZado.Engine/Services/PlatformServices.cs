@@ -13,4 +13,7 @@ public static class PlatformServices
     public static IAnalytics? Analytics { get; set; }
     public static ISocialNetwork? Social { get; set; }
     public static ILocalNotificationService? Notifications { get; set; }
+
+    /// <summary>The in-app store; none means gem packs cannot be bought from a store.</summary>
+    public static IStoreService? Store { get; set; }
 }

@@ -17,6 +17,8 @@ public static class StartupScenes
         PlatformServices.Games ??= new LocalGamesService(GameSettings.Get(GameSettings.PlayerName), Application.persistentDataPath);
         PlatformServices.Social ??= new LocalSocialNetwork(GameSettings.Get(GameSettings.SocialAccountName), Application.persistentDataPath);
         PlatformServices.Notifications ??= new FileLocalNotifications(Path.Combine(Application.persistentDataPath, FileLocalNotifications.FileName));
+        PlatformServices.Store ??= new LocalStoreService(() => LocalStoreService.ParseOutcome(GameSettings.Get(GameSettings.StorePurchaseOutcome)),
+            GameSettings.Get(GameSettings.StoreReceiptKey), GameSettings.Get(GameSettings.StoreCurrency), Application.persistentDataPath);
         if (PlatformServices.Cloud == null)
         {
             var remote = GameSettings.Get(GameSettings.CloudRemoteFolder);
@@ -84,6 +86,8 @@ public static class StartupScenes
             road.AddComponent<ClientDefault>();
             if (Application.isDevelopmentBuild) road.AddComponent<FastAccessScript>();
         }
+        if (TovraZado.Shop.PurchaseManager.instance == null && EngineObject.FindObjectOfType<TovraZado.Shop.PurchaseManager>() == null)
+            Managed("PurchaseManager").AddComponent<TovraZado.Shop.PurchaseManager>();
         if (EngineObject.FindObjectOfType<PushNotificationManager>() == null) Managed("PushNotificationManager").AddComponent<PushNotificationManager>();
         if (EngineObject.FindObjectOfType<GPGExtraServices>() == null) Managed("GPGExtraServices").AddComponent<GPGExtraServices>();
         if (EngineObject.FindObjectOfType<AwsSyncer>() == null)
