@@ -43,7 +43,7 @@ public sealed partial class PurchaseManager : IStoreListener
         store = PlatformServices.Store;
         if (store == null)
         {
-            Log.Warning(PurchaseTexts.NoStore);
+            Log.Info(PurchaseTexts.NoStore);
             return;
         }
         signer ??= new StoreReceiptSigner(GameSettings.Get(GameSettings.StoreReceiptKey));
