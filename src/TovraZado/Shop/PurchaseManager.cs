@@ -142,11 +142,13 @@ public sealed partial class PurchaseManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance != this) return;
         SceneSingleton.Release(ref instance, this);
         // The store's hold ends with the manager it answered to.
-        m_StoreController = null;
-        m_StoreExtensionProvider = null;
+        if (store != null && ReferenceEquals(m_StoreController, store))
+        {
+            m_StoreController = null;
+            m_StoreExtensionProvider = null;
+        }
     }
 
     /// <summary>Puts another grant ledger in use (a test's, or one of another folder).</summary>
