@@ -132,9 +132,10 @@ public sealed partial class PurchaseManager : Behaviour
             return;
         }
         DontDestroyOnLoad(gameObject);
-        url = GameSettings.Get(GameSettings.GameServerUrl);
+        // Addresses set on the scene object win over the settings.
+        if (string.IsNullOrWhiteSpace(url)) url = GameSettings.Get(GameSettings.GameServerUrl);
         var payments = GameSettings.Get(GameSettings.PaymentServerUrl);
-        serverURL = string.IsNullOrWhiteSpace(payments) ? url : payments;
+        if (string.IsNullOrWhiteSpace(serverURL)) serverURL = string.IsNullOrWhiteSpace(payments) ? url : payments;
         if (Application.persistentDataPath.Length > 0)
             grantLedger = PurchaseGrantLedger.Open(Path.Combine(Application.persistentDataPath, PurchaseGrantLedger.FileName));
         GlobalPurchaseInitilize();
