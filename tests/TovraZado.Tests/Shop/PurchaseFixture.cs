@@ -58,6 +58,17 @@ internal sealed class PurchaseFixture : IDisposable
         return camp;
     }
 
+    /// <summary>The camp's whole interface (message box, HUD, windows of stand-ins) with its window manager.</summary>
+    public UIManager OpenCampInterface(params WindowType[] standIns)
+    {
+        var root = new GameObject("Camp");
+        var camera = new GameObject("Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        camp = TovraZado.Content.CampInterface.Build(root.transform, camera);
+        TovraZado.Tests.UI.StandInWindows.WithStandIns(camp, standIns);
+        road.Host.RunFrames(2);
+        return camp;
+    }
+
     public void CloseCamp()
     {
         if (camp != null) EngineObject.DestroyImmediate(camp.gameObject);
