@@ -91,6 +91,42 @@ public static class GameSettings
         "Seconds the connection test waits for the page before it counts as failed.",
         isSecret: false);
 
+    /// <summary>The game's id at the rewarded video advert service.</summary>
+    public static readonly SettingKey<string> AdvertGameId = new(
+        "adverts.game_id", "tovra-zado-desktop",
+        "The game's id at the rewarded video advert service.",
+        isSecret: false);
+
+    /// <summary>The application id at the advert network.</summary>
+    public static readonly SettingKey<string> AdvertAppId = new(
+        "adverts.app_id", "",
+        "The application id at the advert network; not used by the desktop.",
+        isSecret: false);
+
+    /// <summary>The rewarded advert unit id at the advert network.</summary>
+    public static readonly SettingKey<string> AdvertRewardId = new(
+        "adverts.reward_id", "",
+        "The rewarded advert unit id at the advert network; not used by the desktop.",
+        isSecret: false);
+
+    /// <summary>The placement of interstitial adverts.</summary>
+    public static readonly SettingKey<string> AdvertInterstitialPlacement = new(
+        "adverts.interstitial_placement", "",
+        "The placement id of interstitial adverts.",
+        isSecret: false);
+
+    /// <summary>How the desktop's stand-in advert ends: "finished", "skipped", "failed", or "unavailable" (no advert ready).</summary>
+    public static readonly SettingKey<string> AdvertResult = new(
+        "adverts.result", "finished",
+        "How the desktop's stand-in rewarded advert ends: finished, skipped, failed, or unavailable (no advert is ever ready).",
+        isSecret: false);
+
+    /// <summary>Seconds the desktop's stand-in advert shows before it ends.</summary>
+    public static readonly SettingKey<float> AdvertSeconds = new(
+        "adverts.seconds", 3f,
+        "Seconds the desktop's stand-in rewarded advert stays on screen before it reports its result.",
+        isSecret: false);
+
     /// <summary>Where analytics hits are sent; empty keeps them in the data folder's analytics.jsonl only.</summary>
     public static readonly SettingKey<string> AnalyticsCollectorUrl = new(
         "analytics.collector_url", "",
