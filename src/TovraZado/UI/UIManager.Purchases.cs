@@ -37,7 +37,7 @@ public sealed partial class UIManager
     public PurchaseSession? pendingPurchaseSession;
 
     /// <summary>The gem pack being bought in the local payment mode, or none.</summary>
-    public PendingGemPack? pendingGemPack;
+    public GPCoinPack? pendingGPCoinPack;
 
     /// <summary>Whether a PIN was asked for and has not come yet.</summary>
     public bool isOTPRequestGivenPending;
@@ -50,9 +50,6 @@ public sealed partial class UIManager
 
     // The purchase manager the handlers were added to, so the very same ones are removed from it.
     private PurchaseManager? subscribedPurchases;
-
-    /// <summary>A gem pack chosen for a local payment: its type, and its name and price for the purchase event.</summary>
-    public sealed record PendingGemPack(ShopItemType type, string name, string price);
 
     protected override void OnEnable() => SubscribePurchaseHooks();
 
@@ -147,8 +144,19 @@ public sealed partial class UIManager
         }
     }
 
-    /// <summary>Keeps the gem pack of a local payment until its purchase ends.</summary>
-    public void SetPendingGemPack(PendingGemPack? pack) => pendingGemPack = pack;
+    /// <summary>
+    /// Opens the purchase panel for a gem pack of the local payment mode, keeping the pack until its
+    /// purchase ends; with none, the panel opens again only while a PIN session runs.
+    /// </summary>
+    public void LoadPurchaseIfNeeded(GPCoinPack? pack)
+    {
+        if (pack != null)
+        {
+            pendingGPCoinPack = pack;
+            PurchasePanel?.SetActive(true);
+        }
+        if (pendingPurchaseSession != null) PurchasePanel?.SetActive(true);
+    }
 
     /// <summary>Starts a PIN session now (it runs out 3 minutes later).</summary>
     public void SavePurchaseSession() => pendingPurchaseSession = new PurchaseSession();
@@ -207,16 +215,16 @@ public sealed partial class UIManager
     {
         isRewardAnimationPending = true;
         GeneralMessageBox.HideMessageBox();
-        var pack = pendingGemPack;
-        if (pack != null) GivePendingRewards(pack.type);
+        var pack = pendingGPCoinPack;
+        if (pack != null) CommunicationHub.instance?.RequestSender(pack.GetJSONRequest());
         var pm = PurchaseManager.instance;
         pm?.SendPurchaseSuccessCallback(id);
         pm?.PurchaseReset();
         CloseAllWindows();
-        if (pack != null) TovraZado.Online.FBManager.LogPurchaseSuccess(pack.name, pack.price);
+        if (pack != null) TovraZado.Online.FBManager.LogPurchaseSuccess(pack.GetPackName(), pack.GetUserTkAmount());
         isOTPRequestGivenPending = false;
         pendingPurchaseSession = null;
-        pendingGemPack = null;
+        pendingGPCoinPack = null;
     }
 
     /// <summary>The carrier took the number: with the purchase panel closed it reopens in its PIN step.</summary>

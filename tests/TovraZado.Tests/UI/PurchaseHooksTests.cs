@@ -20,7 +20,7 @@ public sealed class PurchaseHooksTests : IDisposable
 
     public void Dispose() => run.Dispose();
 
-    private static readonly UIManager.PendingGemPack Pack = new(ShopItemType.RESOURCE_GEM_C, "Gem C", "170 TAKA");
+    private static readonly GPCoinPack Pack = new((int)ShopItemType.RESOURCE_GEM_C, "Vangti", 0, "170 TAKA");
 
     public static TheoryData<string> SuccessEvents() => new() { "carrier", "wallet", "gateway" };
 
@@ -48,18 +48,18 @@ public sealed class PurchaseHooksTests : IDisposable
     [MemberData(nameof(SuccessEvents))]
     public void A_successful_payment_is_granted_and_ended_by_the_window_manager_before_a_window_hears_of_it(string channel)
     {
-        ui.SetPendingGemPack(Pack);
+        ui.LoadPurchaseIfNeeded(Pack);
         ui.SavePurchaseSession();
         ui.SaveOTPRequestPending();
         run.manager.PurchaseInitialized();
         ui.LoadWindow(WindowType.CHARACTER);
         var before = run.Gems;
         int? gemsSeenByWindow = null;
-        UIManager.PendingGemPack? packSeenByWindow = Pack;
+        GPCoinPack? packSeenByWindow = Pack;
         SubscribeWindow(channel, _ =>
         {
             gemsSeenByWindow = run.Gems;
-            packSeenByWindow = ui.pendingGemPack;
+            packSeenByWindow = ui.pendingGPCoinPack;
         });
 
         RaiseSuccess(channel, "PAY-0001");
@@ -78,7 +78,7 @@ public sealed class PurchaseHooksTests : IDisposable
     [Fact]
     public void A_disabled_window_manager_hears_no_purchase_and_one_enabled_again_hears_each_once()
     {
-        ui.SetPendingGemPack(Pack);
+        ui.LoadPurchaseIfNeeded(Pack);
         var before = run.Gems;
 
         ui.enabled = false;
@@ -95,7 +95,7 @@ public sealed class PurchaseHooksTests : IDisposable
     [Fact]
     public void A_fatal_purchase_error_ends_the_session_and_the_purchase_and_tells_the_player_keeping_the_pack()
     {
-        ui.SetPendingGemPack(Pack);
+        ui.LoadPurchaseIfNeeded(Pack);
         ui.SavePurchaseSession();
         ui.SaveOTPRequestPending();
         run.manager.PurchaseInitialized();
@@ -108,7 +108,7 @@ public sealed class PurchaseHooksTests : IDisposable
         Assert.False(ui.isOTPRequestGivenPending);
         Assert.Equal(PurchaseStates.PURCHASE_NOT_INITIATED, run.manager.currentPurchaseState);
         Assert.False(ui.PurchasePanel.activeSelf);
-        Assert.Same(Pack, ui.pendingGemPack);
+        Assert.Same(Pack, ui.pendingGPCoinPack);
         var box = GeneralMessageBox.instance!;
         Assert.True(box.gameObject.activeSelf);
         Assert.Equal(PurchaseTexts.NoNetwork, box.DialogText!.text);
