@@ -87,7 +87,11 @@ public static class StartupScenes
             if (Application.isDevelopmentBuild) road.AddComponent<FastAccessScript>();
         }
         if (TovraZado.Shop.PurchaseManager.instance == null && EngineObject.FindObjectOfType<TovraZado.Shop.PurchaseManager>() == null)
-            Managed("PurchaseManager").AddComponent<TovraZado.Shop.PurchaseManager>();
+        {
+            var purchases = Managed("PurchaseManager");
+            purchases.AddComponent<TovraZado.Shop.PurchaseManager>();
+            if (Application.isDevelopmentBuild) purchases.AddComponent<TovraZado.Shop.PurchaseDebugKeys>();
+        }
         if (EngineObject.FindObjectOfType<PushNotificationManager>() == null) Managed("PushNotificationManager").AddComponent<PushNotificationManager>();
         if (EngineObject.FindObjectOfType<GPGExtraServices>() == null) Managed("GPGExtraServices").AddComponent<GPGExtraServices>();
         if (EngineObject.FindObjectOfType<AwsSyncer>() == null)
