@@ -34,6 +34,7 @@ public sealed class PurchaseDebugKeys : Behaviour
         if (Input.GetKeyDown(KeyCode.F10))
         {
             var code = "DEV-" + PDSpace.PurchaseData.NewLocalPurchaseID()[..10];
+            Log.Info("Debug key: a local payment of gem pack 52 is recorded as paid and not granted.");
             pm.StorePurchaseDataInPData(DebugPhoneNumber, ((int)ShopItemType.RESOURCE_GEM_C).ToString(CultureInfo.InvariantCulture), code, PaymentOption.GP, false);
         }
     }
