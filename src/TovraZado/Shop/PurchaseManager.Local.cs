@@ -237,7 +237,8 @@ public sealed partial class PurchaseManager
         yield return Call(ServerCall(ConfirmPurchaseFunction, ("serverReferenceCode", code)), r => text = r);
         if (text == null) yield break;
         Log.Info(PurchaseTexts.ConfirmationFor + GameServerCall.Redact(code));
-        Log.Info(PurchaseTexts.ConfirmationResponse + GameServerReplies.Status(text));
+        var status = GameServerReplies.Status(text) ?? string.Empty;
+        Log.Info(PurchaseTexts.ConfirmationResponse + (status.Length > 120 ? status[..120] : status));
         if (!GameServerReplies.IsStatus(text, PurchaseTexts.ReplyConfirmed))
         {
             Log.Info(PurchaseTexts.ConfirmationNotSent);

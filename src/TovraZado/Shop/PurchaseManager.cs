@@ -84,6 +84,9 @@ public sealed partial class PurchaseManager : Behaviour
 
     private bool _isLocationBangladesh;
 
+    /// <summary>The analytics sender, taken when the manager starts.</summary>
+    public TovraZado.Online.GoogleAnalyticsTracker? analytics;
+
     /// <summary>True when the last connectivity probe of this manager answered.</summary>
     public bool hasInternetConnection;
 
@@ -140,6 +143,8 @@ public sealed partial class PurchaseManager : Behaviour
             grantLedger = PurchaseGrantLedger.Open(Path.Combine(Application.persistentDataPath, PurchaseGrantLedger.FileName));
         GlobalPurchaseInitilize();
     }
+
+    protected override void Start() => analytics = TovraZado.Online.GoogleAnalyticsTracker.instance;
 
     protected override void OnDestroy()
     {

@@ -45,6 +45,7 @@ public static class PurchaseTexts
     public const string GiftAlreadyClaimed = "Gift already claimed";
     public const string GiftInvalidId = "Gift confirmation requested with invalid gifting database ID";
     public const string GiftNotConfirmed = "Gift Recieved Confirmation not sent to EC2 Server";
+    public const string SuccessNotGranted = "The payment {0} succeeded but no gem pack was granted for it; it stays pending at the game server for the next start.";
     public const string ReplyFailed = "The game server's {0} call failed: {1}";
     public const string AddressRefused = "The game server address is refused ({0}); its {1} call is not made.";
 

@@ -216,9 +216,16 @@ public sealed partial class UIManager
         isRewardAnimationPending = true;
         GeneralMessageBox.HideMessageBox();
         var pack = pendingGPCoinPack;
-        if (pack != null) CommunicationHub.instance?.RequestSender(pack.GetJSONRequest());
         var pm = PurchaseManager.instance;
-        pm?.SendPurchaseSuccessCallback(id);
+        var granted = pack != null && (CommunicationHub.instance?.RequestSender(pack.GetJSONRequest()) ?? false);
+        // Only a granted purchase is reported as granted: one that was not (no pack chosen, or the
+        // grant refused) stays pending at the game server and is found again at the next start.
+        if (granted)
+        {
+            pm?.grantLedger.MarkGranted(PurchaseGrantLedger.Server, id);
+            pm?.SendPurchaseSuccessCallback(id);
+        }
+        else Log.Warning(PurchaseTexts.SuccessNotGranted, GameServerCall.Redact(id));
         pm?.PurchaseReset();
         CloseAllWindows();
         if (pack != null) TovraZado.Online.FBManager.LogPurchaseSuccess(pack.GetPackName(), pack.GetUserTkAmount());

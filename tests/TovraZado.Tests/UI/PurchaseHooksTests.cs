@@ -75,6 +75,28 @@ public sealed class PurchaseHooksTests : IDisposable
         Assert.True(ui.IsCelebrationPending());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_a_granted_payment_is_confirmed_to_the_game_server_one_without_a_pack_stays_pending_there(bool packChosen)
+    {
+        using var server = new FakeGameServer { answer = _ => (200, "Confirmed in database") };
+        run.manager.url = server.BaseUrl;
+        run.manager.hasInternetConnection = true;
+        if (packChosen) ui.LoadPurchaseIfNeeded(Pack);
+        var before = run.Gems;
+
+        run.manager.RaisePortPurchaseSuccess("INV-000123");
+        run.road.Host.RunFrames(2);
+        if (packChosen) Assert.True(run.Until(() => server.Of("ConfirmPurchase").Count == 1));
+        else run.road.Host.RunFrames(10);
+
+        Assert.Equal(packChosen ? before + run.GemsOf(ShopItemType.RESOURCE_GEM_C) : before, run.Gems);
+        Assert.Equal(packChosen ? new[] { "INV-000123" } : Array.Empty<string>(), server.Of("ConfirmPurchase").Select(c => c["serverReferenceCode"]));
+        Assert.Equal(packChosen, run.manager.grantLedger.IsGranted(PurchaseGrantLedger.Server, "INV-000123"));
+        Assert.Equal(PurchaseStates.PURCHASE_NOT_INITIATED, run.manager.currentPurchaseState);
+    }
+
     [Fact]
     public void A_disabled_window_manager_hears_no_purchase_and_one_enabled_again_hears_each_once()
     {
