@@ -12,7 +12,8 @@ namespace TovraZado.Benchmarks;
 /// median cannot: how often a frame misses its turn. Run by hand under a display, in Release:
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project benchmarks/TovraZado.Benchmarks -- --steady-frames [frames] [name part]</c>
 /// (default: 10,000 frames of the grown camp, not antialiased); <c>--list-slow</c> after them lists
-/// each frame over 20 ms with the phases that took its time.
+/// each frame over 20 ms with the phases that took its time; <c>--phases</c> the time per frame of the
+/// costliest phases over the whole run.
 /// </summary>
 internal static class SteadyFrames
 {
@@ -24,6 +25,9 @@ internal static class SteadyFrames
         var frames = args.Count > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 10_000;
         var only = args.Count > 1 ? args[1] : "fighters";
         var listSlow = args.Contains("--list-slow");
+        var phases = args.Contains("--phases");
+        var shotAt = args.ToList().IndexOf("--shot");
+        var shot = shotAt >= 0 && shotAt + 1 < args.Count ? args[shotAt + 1] : null;
         if (!RaylibPlatform.DisplayAvailable())
         {
             Console.Error.WriteLine("The steady frames need a display; run under xvfb-run -a -s \"-screen 0 1280x720x24\".");
@@ -55,11 +59,12 @@ internal static class SteadyFrames
             gen1 = GC.CollectionCount(1);
             gen2 = GC.CollectionCount(2);
             var last = Stopwatch.GetTimestamp();
-            FrameProfile.Enabled = listSlow;
+            FrameProfile.Enabled = listSlow || phases;
             for (var i = 0; i < frames; i++)
             {
                 Application.targetFrameRate = FrameRate;
-                FrameProfile.Clear();
+                if (!phases) FrameProfile.Clear();
+                if (shot != null && i == frames - 1) host.RequestScreenshot(shot);
                 eachFrame?.Invoke();
                 host.RunFrame();
                 var now = Stopwatch.GetTimestamp();
@@ -83,6 +88,12 @@ internal static class SteadyFrames
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"frame to frame: median {SideBySide.Percentile(times, 0.5):F2} ms, p99 {SideBySide.Percentile(times, 0.99):F2} ms, p99.9 {SideBySide.Percentile(times, 0.999):F2} ms, slowest {times.Max():F2} ms, {slow} frame(s) over {SlowMs} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"collections while measured: gen0 {gen0}, gen1 {gen1}, gen2 {gen2}"));
+        if (phases)
+        {
+            var perFrame = Stopwatch.Frequency / 1000.0 * frames;
+            foreach (var (phase, ticks) in FrameProfile.Ticks.OrderByDescending(p => p.Value).Take(24))
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"   {phase,-56} {ticks / perFrame,7:F3} ms"));
+        }
         return 0;
     }
 }

@@ -19,34 +19,59 @@ public sealed unsafe partial class RaylibPlatform
         private readonly HashSet<int> adopted = new();
         private Vector2 targetOrigin;
         private bool inTarget;
+
+        // Cached pictures are shown with premultiplied blending. The mode is changed back only when
+        // something else is drawn, so a run of pictures from one page goes out as one batch (each
+        // change of blend mode sends what was batched before it).
+        private bool premultiplied;
         private Font[]? fonts;
         private int nextTexture;
 
         public int Width => Raylib.GetScreenWidth();
         public int Height => Raylib.GetScreenHeight();
 
-        public void Clear(Color color) => Raylib.ClearBackground(ToRl(color));
+        public void Clear(Color color)
+        {
+            SettleBlend();
+            Raylib.ClearBackground(ToRl(color));
+        }
 
-        public void FillRect(float x, float y, float width, float height, Color color) =>
+        public void FillRect(float x, float y, float width, float height, Color color)
+        {
+            SettleBlend();
             Raylib.DrawRectangleRec(new Rectangle(x, y, width, height), ToRl(color));
+        }
 
-        public void DrawRectLines(float x, float y, float width, float height, float thickness, Color color) =>
+        public void DrawRectLines(float x, float y, float width, float height, float thickness, Color color)
+        {
+            SettleBlend();
             Raylib.DrawRectangleLinesEx(new Rectangle(x, y, width, height), thickness, ToRl(color));
+        }
 
-        public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => Raylib.DrawLineEx(from, to, thickness, ToRl(color));
+        public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
+        {
+            SettleBlend();
+            Raylib.DrawLineEx(from, to, thickness, ToRl(color));
+        }
 
         public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
         {
+            SettleBlend();
             // Raylib fills counter-clockwise triangles only (in screen space, Y down).
             var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
             if (cross > 0) Raylib.DrawTriangle(a, c, b, ToRl(color));
             else Raylib.DrawTriangle(a, b, c, ToRl(color));
         }
 
-        public void FillCircle(Vector2 centre, float radius, Color color) => Raylib.DrawCircleV(centre, radius, ToRl(color));
+        public void FillCircle(Vector2 centre, float radius, Color color)
+        {
+            SettleBlend();
+            Raylib.DrawCircleV(centre, radius, ToRl(color));
+        }
 
         public void FillSector(Vector2 centre, float radius, float startDegrees, float endDegrees, Color color)
         {
+            SettleBlend();
             var segments = Math.Max(4, (int)(MathF.Abs(endDegrees - startDegrees) / 6f));
             Raylib.DrawCircleSector(centre, radius, startDegrees, endDegrees, segments, ToRl(color));
         }
@@ -54,6 +79,7 @@ public sealed unsafe partial class RaylibPlatform
         public void DrawText(string text, float x, float y, float fontSize, Color color)
         {
             if (string.IsNullOrEmpty(text)) return;
+            SettleBlend();
             if (fonts == null)
             {
                 Raylib.DrawTextEx(Raylib.GetFontDefault(), text, new Vector2(x, y), fontSize, DefaultSpacing(fontSize), ToRl(color));
@@ -134,6 +160,7 @@ public sealed unsafe partial class RaylibPlatform
         public void DrawTexture(int texture, Rect source, Rect destination, Color tint)
         {
             if (!textures.TryGetValue(texture, out var t)) return;
+            SettleBlend();
             Raylib.DrawTexturePro(t,
                 new Rectangle(source.x, source.y, source.width, source.height),
                 new Rectangle(destination.x, destination.y, destination.width, destination.height),
@@ -174,6 +201,7 @@ public sealed unsafe partial class RaylibPlatform
         public void BeginRenderTarget(int target, Vector2 origin, Rect redrawArea)
         {
             if (inTarget || !targets.TryGetValue(target, out var rt)) return;
+            SettleBlend();
             inTarget = true;
             targetOrigin = origin;
             Raylib.BeginTextureMode(rt);
@@ -204,24 +232,37 @@ public sealed unsafe partial class RaylibPlatform
             if (!targets.TryGetValue(target, out var rt)) return;
             var w = rt.Texture.Width;
             var h = rt.Texture.Height;
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            Premultiplied();
             // Render targets are stored upside down.
             Raylib.DrawTexturePro(rt.Texture, new Rectangle(0, 0, w, -h), new Rectangle(origin.X, origin.Y, w, h), Vector2.Zero, 0f, ToRl(Color.White));
-            Raylib.EndBlendMode();
         }
 
         public void DrawRenderTargetParts(int target, Vector2 origin, ReadOnlySpan<Rect> parts)
         {
             if (!targets.TryGetValue(target, out var rt)) return;
             var h = rt.Texture.Height;
-            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            Premultiplied();
             foreach (var p in parts)
             {
                 // Stored upside down: the part's rows are counted from the texture's bottom.
                 Raylib.DrawTexturePro(rt.Texture, new Rectangle(p.x, h - p.y - p.height, p.width, -p.height),
                     new Rectangle(origin.X + p.x, origin.Y + p.y, p.width, p.height), Vector2.Zero, 0f, ToRl(Color.White));
             }
+        }
+
+        private void Premultiplied()
+        {
+            if (premultiplied) return;
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            premultiplied = true;
+        }
+
+        /// <summary>Back to ordinary alpha blending, for anything drawn after cached pictures (and at the frame's end).</summary>
+        internal void SettleBlend()
+        {
+            if (!premultiplied) return;
             Raylib.EndBlendMode();
+            premultiplied = false;
         }
 
         private const int GlOne = 1;

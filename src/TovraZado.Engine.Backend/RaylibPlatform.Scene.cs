@@ -57,6 +57,7 @@ public sealed unsafe partial class RaylibPlatform
         public void BeginCamera(in CameraView view, RenderTexture? target)
         {
             var t = FrameProfile.Now;
+            interfaceGraphics?.SettleBlend();
             Rlgl.DrawRenderBatchActive();
             t = FrameProfile.Add("device: flush 2D batch", t);
             if (target != null)
@@ -166,6 +167,7 @@ public sealed unsafe partial class RaylibPlatform
             var rt = Target(texture);
             // Textures drawn into are stored bottom-up; a negative source height turns them the right way.
             var source = new Rectangle(0, 0, rt.Texture.Width, -rt.Texture.Height);
+            interfaceGraphics?.SettleBlend();
             Raylib.DrawTexturePro(rt.Texture, source, new Rectangle(x, y, width, height), Vector2.Zero, 0f, ToRl(tint));
         }
 

@@ -57,6 +57,7 @@ public sealed unsafe partial class RaylibPlatform : IPlatform
     public FrameImage? CaptureFrame()
     {
         // Draw calls are batched until the frame ends; flush them so the pixels are really there.
+        graphics.SettleBlend();
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
@@ -73,7 +74,11 @@ public sealed unsafe partial class RaylibPlatform : IPlatform
         }
     }
 
-    public void EndDraw() => Raylib.EndDrawing();
+    public void EndDraw()
+    {
+        graphics.SettleBlend();
+        Raylib.EndDrawing();
+    }
 
     public void Dispose()
     {

@@ -203,6 +203,42 @@ public static class GameSettings
         "Antialiasing of the window, four samples a pixel: on, off, or auto (on, except on a software renderer such as llvmpipe, where it costs about half of every frame).",
         isSecret: false);
 
+    /// <summary>Base address of the game's HTTP server for the carrier and recovery calls (price list, pending purchases, gifts).</summary>
+    public static readonly SettingKey<string> GameServerUrl = new(
+        "purchases.game_server_url", "https://pay.tovrazado.invalid",
+        "Base address of the game's own HTTP server (price list, purchases paid but not granted, gifts and their confirmations): https, or plain http on the loopback address only; the built-in address resolves nowhere.",
+        isSecret: false);
+
+    /// <summary>Base address of the wallet and gateway scripts; empty means the game server's address.</summary>
+    public static readonly SettingKey<string> PaymentServerUrl = new(
+        "purchases.payment_server_url", "",
+        "Base address of the wallet and gateway payment scripts; empty means the game server's address.",
+        isSecret: false);
+
+    /// <summary>Where the player is sent when the game server names no customer-care number.</summary>
+    public static readonly SettingKey<string> SupportEmail = new(
+        "purchases.support_email", "support@tovrazado.invalid",
+        "Support e-mail address shown as the customer-care contact when the game server names no number.",
+        isSecret: false);
+
+    /// <summary>What the desktop store does with a purchase: success, failure or cancel.</summary>
+    public static readonly SettingKey<string> StorePurchaseOutcome = new(
+        "store.purchase_outcome", "success",
+        "What the desktop store stand-in does with a gem-pack purchase: success (paid, receipt issued), failure (payment declined) or cancel (the player cancelled).",
+        isSecret: false);
+
+    /// <summary>The currency the desktop store shows its prices in; "BDT" starts the local start-up.</summary>
+    public static readonly SettingKey<string> StoreCurrency = new(
+        "store.currency", "USD",
+        "Currency of the desktop store stand-in's prices: USD or BDT (prices in taka make the game ask its own server for prices, unrewarded purchases and gifts).",
+        isSecret: false);
+
+    /// <summary>The key the store's receipts are signed with.</summary>
+    public static readonly SettingKey<string> StoreReceiptKey = new(
+        "store.receipt_key", "tovraStoreKey",
+        "Key of the HMAC-SHA256 signature of the store's receipts; a receipt that does not verify with it is never granted.",
+        isSecret: true);
+
     private static readonly object Gate = new();
     private static Snapshot? current;
 

@@ -21,6 +21,8 @@ internal static partial class CanvasSystem
     private const int CoverageTile = 64;
 
     private static readonly List<(IGraphicsDevice Device, int Target)> releasedTargets = new();
+    private static readonly PicturePages pages = new();
+    private static readonly List<Rect> cellParts = new();
     private static IGraphicsDevice? cacheDevice;
     private static int textureChanges = -1;
 
@@ -48,6 +50,7 @@ internal static partial class CanvasSystem
                 foreach (var b in tree.Batches) b.ForgetTarget();
             }
             releasedTargets.Clear();
+            pages.Clear(null);
             cacheDevice = g;
         }
         foreach (var (device, target) in releasedTargets)
@@ -86,17 +89,41 @@ internal static partial class CanvasSystem
                 continue;
             }
             var screenOrigin = batch.Tree.Anchor + batch.Origin;
-            if (batch.ShowsWhole) g.DrawRenderTarget(batch.Target, screenOrigin);
+            if (batch.Cell is { } cell) ShowCell(g, batch, cell, screenOrigin);
+            else if (batch.ShowsWhole) g.DrawRenderTarget(batch.Target, screenOrigin);
             else g.DrawRenderTargetParts(batch.Target, screenOrigin, CollectionsMarshal.AsSpan(batch.Shown));
             CachedBatchesLastFrame++;
         }
         FrameProfile.Add("canvas: show", t);
     }
 
+    // A picture in a page is shown through the page: its parts moved to where its cell lies.
+    private static void ShowCell(IGraphicsDevice g, Batch batch, PicturePages.Cell cell, Vector2 screenOrigin)
+    {
+        var o = cell.Offset;
+        cellParts.Clear();
+        if (batch.ShowsWhole) cellParts.Add(new Rect(o.X, o.Y, batch.Width, batch.Height));
+        else
+        {
+            foreach (var p in batch.Shown) cellParts.Add(p with { x = p.x + o.X, y = p.y + o.Y });
+        }
+        g.DrawRenderTargetParts(batch.Target, screenOrigin - o, CollectionsMarshal.AsSpan(cellParts));
+    }
+
     private static void Release(Batch b)
     {
-        if (b.Target != 0 && cacheDevice != null) releasedTargets.Add((cacheDevice, b.Target));
+        if (b.Cell != null) PicturePages.Give(b.Cell);
+        else if (b.Target != 0 && cacheDevice != null) releasedTargets.Add((cacheDevice, b.Target));
         b.ForgetTarget();
+    }
+
+    // Lets go of the batch's picture now: its own target is destroyed, a page's cell given back.
+    private static void DropPicture(IGraphicsDevice g, Batch b)
+    {
+        if (b.Cell != null) PicturePages.Give(b.Cell);
+        else g.DestroyRenderTarget(b.Target);
+        b.Cell = null;
+        b.Target = 0;
     }
 
     // Brings the batch's picture up to date, or decides it is drawn directly this frame.
@@ -125,12 +152,18 @@ internal static partial class CanvasSystem
 
         if (batch.Target == 0 || batch.Width != w || batch.Height != h || batch.Origin != whole.position)
         {
+            var small = PicturePages.Fits(w, h);
             if (batch.Target != 0 && (batch.Width != w || batch.Height != h))
             {
-                g.DestroyRenderTarget(batch.Target);
-                batch.Target = 0;
+                // A cell keeps serving while the picture still fits it; otherwise the picture moves.
+                var keeps = batch.Cell != null ? small && batch.Cell.Holds(w, h) : !small;
+                if (!keeps) DropPicture(g, batch);
             }
-            if (batch.Target == 0) batch.Target = g.CreateRenderTarget(w, h);
+            if (batch.Target == 0)
+            {
+                batch.Cell = small ? pages.Take(g, w, h) : null;
+                batch.Target = batch.Cell?.Target ?? g.CreateRenderTarget(w, h);
+            }
             batch.Width = w;
             batch.Height = h;
             batch.Origin = whole.position;
@@ -148,7 +181,7 @@ internal static partial class CanvasSystem
         {
             var area = redraw.Intersect(whole);
             area = area with { x = area.x + anchor.X, y = area.y + anchor.Y };
-            g.BeginRenderTarget(batch.Target, screenOrigin, area);
+            g.BeginRenderTarget(batch.Target, screenOrigin - (batch.Cell?.Offset ?? Vector2.Zero), area);
             DrawEntries(g, entries, area);
             g.EndRenderTarget();
         }
@@ -206,6 +239,9 @@ internal static partial class CanvasSystem
         public bool Valid;
         public bool Refused;
         public int Target;
+
+        /// <summary>The page cell holding the picture of a small canvas; none when it has a target of its own.</summary>
+        public PicturePages.Cell? Cell;
         public int Width;
         public int Height;
         public Vector2 Origin;
@@ -242,6 +278,7 @@ internal static partial class CanvasSystem
         public void ForgetTarget()
         {
             Target = 0;
+            Cell = null;
             Valid = false;
             Refused = false;
             Width = Height = 0;

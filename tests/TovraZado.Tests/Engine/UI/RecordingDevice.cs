@@ -34,6 +34,7 @@ internal sealed class RecordingDevice : IGraphicsDevice
         Redraws.Clear();
         Shown.Clear();
         ShownParts.Clear();
+        ShownTargets.Clear();
         Steps.Clear();
     }
 
@@ -80,8 +81,12 @@ internal sealed class RecordingDevice : IGraphicsDevice
 
     public void EndRenderTarget() => Steps.Add("back to screen");
 
+    /// <summary>The target each shown picture came from, in order.</summary>
+    public List<int> ShownTargets { get; } = new();
+
     public void DrawRenderTarget(int target, Vector2 origin)
     {
+        ShownTargets.Add(target);
         Shown.Add(origin);
         Steps.Add("show picture");
     }
@@ -91,6 +96,7 @@ internal sealed class RecordingDevice : IGraphicsDevice
 
     public void DrawRenderTargetParts(int target, Vector2 origin, ReadOnlySpan<Rect> parts)
     {
+        ShownTargets.Add(target);
         Shown.Add(origin);
         Steps.Add("show picture");
         foreach (var p in parts) ShownParts.Add(new Rect(origin.X + p.x, origin.Y + p.y, p.width, p.height));
