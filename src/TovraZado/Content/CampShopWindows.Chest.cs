@@ -12,7 +12,7 @@ public static partial class CampShopWindows
     public const int ChestPictureSize = 400;
     public const float ShakeSeconds = 0.7f;
     public const float LidSeconds = 0.8f;
-    public const float LidOpenAngle = -110f;
+    public const float LidOpenAngle = 110f;
 
     /// <summary>The picture every chest camera draws into; only one chest is shown at a time.</summary>
     public static RenderTexture ChestPicture => chestPicture ??= new RenderTexture(ChestPictureSize, ChestPictureSize) { name = "Reward Chest" };
@@ -46,6 +46,12 @@ public static partial class CampShopWindows
             .Box(new Vector3(-0.7f, 0.5f, 0), new Vector3(0.14f, 1.02f, 1.34f), band)
             .Box(new Vector3(0.7f, 0.5f, 0), new Vector3(0.14f, 1.02f, 1.34f), band)
             .Box(new Vector3(0, 0.04f, 0), new Vector3(2.04f, 0.08f, 1.34f), band)
+            // What the open lid shows: the dark inside heaped with coins and a gem.
+            .Box(new Vector3(0, 1.0f, 0), new Vector3(1.8f, 0.04f, 1.1f), new Color(40, 28, 20))
+            .Sphere(new Vector3(-0.45f, 1.02f, 0.1f), 0.3f, new Color(236, 196, 84))
+            .Sphere(new Vector3(0.1f, 1.02f, -0.15f), 0.34f, new Color(250, 214, 100))
+            .Sphere(new Vector3(0.55f, 1.02f, 0.15f), 0.28f, new Color(226, 184, 70))
+            .Sphere(new Vector3(0.05f, 1.2f, 0.25f), 0.22f, new Color(70, 190, 220))
             .Build("Body", chest.transform);
         // The lid turns about the box's back top edge.
         var lid = new GameObject(CampChestNames.Lid);
@@ -69,7 +75,7 @@ public static partial class CampShopWindows
 
         var cameraObject = new GameObject("Chest Camera");
         cameraObject.transform.SetParent(root.transform, false);
-        var at = new Vector3(0, 2.9f, -4.8f);
+        var at = new Vector3(0, 3.6f, -4.4f);
         cameraObject.transform.localPosition = at;
         cameraObject.transform.localRotation = MathUtil.LookRotation(Vector3.Normalize(new Vector3(0, 0.9f, 0) - at), Vector3.UnitY);
         var camera = cameraObject.AddComponent<Camera>();

@@ -12,7 +12,7 @@ namespace TovraZado.Content;
 // being shown with its accept button, which grow into place once the chest has opened.
 public static partial class CampShopWindows
 {
-    public static readonly Vector2 ChestViewSize = new(400, 400);
+    public static readonly Vector2 ChestViewSize = new(380, 380);
     public static readonly Vector2 RewardRowSize = new(560, 116);
 
     private static readonly Color DimColour = new(10, 14, 12, 235);

@@ -59,14 +59,17 @@ public sealed partial class UISpritesManager
     {
         var b = new IconBuilder(64, 64);
         var rows = size + 1;
+        // The bottom row fills the picture's width; the logs shrink as the pile grows.
+        var step = MathF.Min(18f, 60f / rows);
+        var radius = step / 2f - 0.5f;
         for (var r = 0; r < rows; r++)
         {
             var count = rows - r;
-            var y = 50f - r * 10f;
+            var y = 58f - radius - r * step * 0.87f;
             for (var i = 0; i < count; i++)
             {
-                var x = 32f - count * 9f + i * 18f + 9f;
-                b.FillCircle(x, y, 8f, WoodBrown).FillCircle(x, y, 5f, Color.Lerp(WoodBrown, Color.White, 0.45f)).FillCircle(x, y, 2f, WoodBrown);
+                var x = 32f - count * step / 2f + i * step + step / 2f;
+                b.FillCircle(x, y, radius, WoodBrown).FillCircle(x, y, radius * 0.62f, Color.Lerp(WoodBrown, Color.White, 0.45f)).FillCircle(x, y, radius * 0.25f, WoodBrown);
             }
         }
         return b.Build("ShopLogs" + size);
