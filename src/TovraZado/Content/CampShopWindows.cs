@@ -177,7 +177,7 @@ public static partial class CampShopWindows
     // What a purchase gave, over the window's foot; it hides itself.
     private static GameObject Popup(Transform root)
     {
-        var popup = UIFactory.Panel("Bought Item", root, new Color(30, 36, 30, 240));
+        var popup = UIFactory.Panel("Bought Item", root, new Color(30, 36, 30, 255));
         popup.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(440, 110), new Vector2(0.5f, 0));
         popup.raycastTarget = false;
         popup.gameObject.SetActive(false);
