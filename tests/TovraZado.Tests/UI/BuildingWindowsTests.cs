@@ -1,6 +1,5 @@
 using CDSpace;
 using PDSpace;
-using TovraZado.Engine;
 using TovraZado.Engine.UI;
 using TovraZado.Tests.Driver;
 using TovraZado.Tests.Zado;
