@@ -131,7 +131,7 @@ public static partial class CampShopWindows
         rt.offsetMax = new Vector2(-6, -top);
         rt.offsetMin = new Vector2(6, -top - height);
         cover.raycastTarget = true;
-        var text = UIFactory.Text("Text", cover.transform, ShopTexts.NotBlocked, 30, ListRowParts.BlockTextColour, TextAnchor.MiddleCenter);
+        var text = UIFactory.Text("Text", cover.transform, ShopTexts.StoreFull, 30, ListRowParts.BlockTextColour, TextAnchor.MiddleCenter);
         text.rectTransform.Stretch();
         cover.gameObject.SetActive(false);
         return cover.gameObject;
