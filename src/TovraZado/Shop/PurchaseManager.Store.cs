@@ -152,9 +152,6 @@ public sealed partial class PurchaseManager : IStoreListener
         (m_StoreController ?? store)?.ConfirmPendingPurchase(grant.receipt);
     }
 
-    /// <summary>Whether this store receipt's purchase waits for a grant already.</summary>
-    internal bool IsQueued(StoreReceipt receipt) => storeGrants.Any(g => g.receipt.TransactionId == receipt.TransactionId);
-
     // The taka test: store prices in taka start the local start-up.
     private IEnumerator StorePurchaseItems()
     {
