@@ -63,6 +63,9 @@ public sealed partial class PurchaseManager : IStoreListener
         }
     }
 
+    /// <summary>The same, for a shop item type given as its number.</summary>
+    public void PurchaseGlobalProduct(int type) => PurchaseGlobalProduct((ShopItemType)type);
+
     public void BuyConsumable(string productId) => BuyProductID(productId);
 
     public void BuyNonConsumable(string productId) => BuyProductID(productId);
