@@ -102,6 +102,7 @@ public static class CampInterface
         CampArmoryWindows.Register();
         CampScoutWindows.Register();
         CampTheftWindow.Register();
+        CampShopWindows.Register();
 
         if (Application.isDevelopmentBuild) WindowPicker.Build(root);
         canvas.gameObject.SetActive(true);

@@ -4,6 +4,7 @@ using TovraZado.Engine.Services;
 using TovraZado.Engine.UI;
 using TovraZado.Online;
 using TovraZado.Server;
+using TovraZado.Shop;
 using VoskSpace;
 
 namespace TovraZado.Content;
@@ -94,6 +95,8 @@ public static class StartupScenes
         }
         if (EngineObject.FindObjectOfType<PushNotificationManager>() == null) Managed("PushNotificationManager").AddComponent<PushNotificationManager>();
         if (EngineObject.FindObjectOfType<GPGExtraServices>() == null) Managed("GPGExtraServices").AddComponent<GPGExtraServices>();
+        if (EngineObject.FindObjectOfType<AdsManager>() == null) Managed("AdsManager").AddComponent<AdsManager>();
+        if (EngineObject.FindObjectOfType<AdCentral>() == null) Managed("AdCentral").AddComponent<AdCentral>();
         if (EngineObject.FindObjectOfType<AwsSyncer>() == null)
         {
             var syncer = Managed("AwsSyncer").AddComponent<AwsSyncer>();

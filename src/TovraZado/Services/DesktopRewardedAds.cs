@@ -17,12 +17,13 @@ public sealed class DesktopRewardedAds : IRewardedAdService
 {
     public const int SortingOrder = 400;
 
-    public bool IsReady(string placementId) => Configured() != null;
+    /// <summary>Ready unless the settings say no advert is, or one is on screen already (one advert plays at a time).</summary>
+    public bool IsReady(string placementId) => AdvertOverlay.current == null && Configured() != null;
 
     public void Show(string placementId, Action<AdShowResult> onResult)
     {
         var result = Configured();
-        if (result == null)
+        if (result == null || AdvertOverlay.current != null)
         {
             onResult(AdShowResult.Failed);
             return;

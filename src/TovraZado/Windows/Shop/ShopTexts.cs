@@ -27,6 +27,7 @@ public static class ShopTexts
     public const string AdNotFinished = "No Coins For You. Watch The Ad Till The End!";
     public const string AdCaption = "Watch an advert to its end and the coins are yours.";
     public const string NotBlocked = "Your store is full";
+    public const string PurchaseRefused = "The purchase could not be made. Nothing was spent.";
 
     public const string InvalidCoinPackMessage = "Invalid coin pack asked";
 }

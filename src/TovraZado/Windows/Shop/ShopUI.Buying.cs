@@ -40,13 +40,15 @@ public sealed partial class ShopUI
 
     /// <summary>
     /// Sends the purchase of the selected item; a resource or equipment purchase shows what it gives
-    /// in the popup. The tab is drawn again once the reply has been applied; a refused purchase
-    /// leaves the tab as it is (the request road logs why).
+    /// in the popup. The tab is drawn again once the reply has been applied. A refused purchase
+    /// leaves the tab as it is (the request road logs why), takes the popup away and tells the
+    /// player that nothing was bought.
     /// </summary>
     public void OnConfirmGemBuy()
     {
         var item = selectedShoptItem;
-        if (item == null) return;
+        var hub = CommunicationHub.instance;
+        if (item == null || hub == null) return;
         var text = PopupText(item, pd);
         if (text != null)
         {
@@ -54,8 +56,11 @@ public sealed partial class ShopUI
             var popup = ShopSingleBuyItem?.GetComponent<ShopSingleItemAnimController>();
             popup?.SetItemImageText(UISpritesManager.instance.GetShopItemSprite(item), text);
         }
-        CommunicationHub.instance?.RequestSender(QuestAndShopRequests.BuyShopItem(item.sitype), RefreshOnBuyCallback);
+        var accepted = hub.RequestSender(QuestAndShopRequests.BuyShopItem(item.sitype), RefreshOnBuyCallback);
         GeneralMessageBox.HideMessageBox();
+        if (accepted) return;
+        ShopSingleBuyItem?.SetActive(false);
+        GeneralMessageBox.Notify(ShopTexts.PurchaseRefused, null, ShopTexts.Ok);
     }
 
     /// <summary>What the popup says a purchase gives: wood or food by the pack for this player, an equipment offer's item name; none for the rest.</summary>
