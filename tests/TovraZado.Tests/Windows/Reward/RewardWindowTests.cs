@@ -2,7 +2,6 @@ using CDSpace;
 using GWSpace;
 using PDSpace;
 using TovraZado.Engine;
-using TovraZado.Engine.UI;
 using TovraZado.Tests.Windows.Shop;
 using TovraZado.UI;
 using TovraZado.Windows;
