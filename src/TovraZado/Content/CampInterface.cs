@@ -103,6 +103,7 @@ public static class CampInterface
         CampScoutWindows.Register();
         CampTheftWindow.Register();
         CampShopWindows.Register();
+        CampPurchaseCelebration.Build(root, manager);
 
         if (Application.isDevelopmentBuild) WindowPicker.Build(root);
         canvas.gameObject.SetActive(true);

@@ -63,6 +63,9 @@ public sealed partial class PurchaseManager : IStoreListener
         }
     }
 
+    /// <summary>The same, for a shop item type given as its number.</summary>
+    public void PurchaseGlobalProduct(int type) => PurchaseGlobalProduct((ShopItemType)type);
+
     public void BuyConsumable(string productId) => BuyProductID(productId);
 
     public void BuyNonConsumable(string productId) => BuyProductID(productId);
@@ -151,9 +154,6 @@ public sealed partial class PurchaseManager : IStoreListener
         grantLedger.MarkGranted(PurchaseGrantLedger.Store, grant.receipt.TransactionId);
         (m_StoreController ?? store)?.ConfirmPendingPurchase(grant.receipt);
     }
-
-    /// <summary>Whether this store receipt's purchase waits for a grant already.</summary>
-    internal bool IsQueued(StoreReceipt receipt) => storeGrants.Any(g => g.receipt.TransactionId == receipt.TransactionId);
 
     // The taka test: store prices in taka start the local start-up.
     private IEnumerator StorePurchaseItems()

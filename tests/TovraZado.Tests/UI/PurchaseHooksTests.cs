@@ -149,6 +149,22 @@ public sealed class PurchaseHooksTests : IDisposable
     }
 
     [Fact]
+    public void A_pin_session_ends_in_the_first_step_after_three_minutes_when_less_than_a_second_is_left()
+    {
+        ui.SavePurchaseSession();
+        ui.PurchasePanel = new GameObject("Purchase Panel");
+
+        run.road.Host.RunFrames(1795, 0.1f);
+        Assert.NotNull(ui.GetCurrentPurchaseSession());
+        Assert.True(ui.PurchasePanel.activeSelf);
+
+        run.road.Host.RunFrames(6, 0.1f);
+        Assert.Null(ui.GetCurrentPurchaseSession());
+        Assert.False(ui.PurchasePanel.activeSelf);
+        Assert.Equal(UIManager.OtpExpiredMessage, GeneralMessageBox.instance!.DialogText!.text);
+    }
+
+    [Fact]
     public void A_celebration_asked_for_twice_plays_once_for_its_whole_length_from_the_second_call()
     {
         ui.RewardAnimationPanel = new GameObject("Celebration");
