@@ -226,9 +226,10 @@ public class RewardWindowTests
     }
 
     [Fact]
-    public void Two_queued_packs_are_shown_one_after_the_other_each_from_its_chest()
+    public void Two_queued_packs_are_shown_one_after_the_other_and_a_purchase_celebration_waits_for_the_last()
     {
         using var s = new ShopStage();
+        s.UI.SetPurchaseCelebration();
         Queue(s, () => Pack(gems: 7));
         Queue(s, () => Pack(RewardPackType.CHEST_C, food: 9));
         Opened(s);
@@ -237,6 +238,8 @@ public class RewardWindowTests
         s.Driver.Click(Window.acceptButton!);
         Assert.DoesNotContain(WindowType.REWARD_WINDOW, s.UI.WindowStack);
         Assert.Single(s.Client.rewardPackItems);
+        Assert.Null(s.UI.rewardAnimationCoroutine);
+        Assert.True(s.UI.IsCelebrationPending());
 
         Opened(s);
         Assert.False(Window.holder!.activeSelf);
@@ -245,6 +248,8 @@ public class RewardWindowTests
         Assert.Equal(("Food", "+9"), Shown());
         s.Driver.Click(Window.acceptButton!);
         Assert.Empty(s.Client.rewardPackItems);
+        Assert.NotNull(s.UI.rewardAnimationCoroutine);
+        Assert.True(s.UI.RewardAnimationPanel!.activeSelf);
         s.SameCopies();
     }
 
