@@ -24,6 +24,11 @@ if (args.Length > 1 && args[0] == "--shot")
     CampFrameShot.Run(args[1]);
     return 0;
 }
+if (args.Length > 1 && args[0] == "--attack-shot")
+{
+    AttackFrames.Shot(args[1]);
+    return 0;
+}
 if (args.Length > 0 && args[0] == "--interface-window")
 {
     return TovraZado.Benchmarks.Engine.InterfaceWindowRun.Run(args[1..]);
@@ -31,6 +36,10 @@ if (args.Length > 0 && args[0] == "--interface-window")
 if (args.Length > 0 && args[0] == "--window-open")
 {
     return WindowFrames.RunOpenTimes(args[1..]);
+}
+if (args.Length > 0 && args[0] == "--level-load")
+{
+    return AttackLevelLoad.Run(args[1..]);
 }
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;
