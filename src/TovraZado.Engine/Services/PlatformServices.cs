@@ -13,4 +13,10 @@ public static class PlatformServices
     public static IAnalytics? Analytics { get; set; }
     public static ISocialNetwork? Social { get; set; }
     public static ILocalNotificationService? Notifications { get; set; }
+
+    /// <summary>The in-app store; none means gem packs cannot be bought from a store.</summary>
+    public static IStoreService? Store { get; set; }
+
+    /// <summary>The rewarded advert service; when none is set the advert manager makes the desktop's own stand-in.</summary>
+    public static IRewardedAdService? RewardedAds { get; set; }
 }

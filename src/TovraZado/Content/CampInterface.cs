@@ -103,6 +103,8 @@ public static class CampInterface
         CampScoutWindows.Register();
         CampTheftWindow.Register();
         CampDefenceWindows.Register();
+        CampShopWindows.Register();
+        CampPurchaseCelebration.Build(root, manager);
 
         if (Application.isDevelopmentBuild) WindowPicker.Build(root);
         canvas.gameObject.SetActive(true);

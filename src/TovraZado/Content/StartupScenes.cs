@@ -4,6 +4,7 @@ using TovraZado.Engine.Services;
 using TovraZado.Engine.UI;
 using TovraZado.Online;
 using TovraZado.Server;
+using TovraZado.Shop;
 using VoskSpace;
 
 namespace TovraZado.Content;
@@ -17,6 +18,8 @@ public static class StartupScenes
         PlatformServices.Games ??= new LocalGamesService(GameSettings.Get(GameSettings.PlayerName), Application.persistentDataPath);
         PlatformServices.Social ??= new LocalSocialNetwork(GameSettings.Get(GameSettings.SocialAccountName), Application.persistentDataPath);
         PlatformServices.Notifications ??= new FileLocalNotifications(Path.Combine(Application.persistentDataPath, FileLocalNotifications.FileName));
+        PlatformServices.Store ??= new LocalStoreService(() => LocalStoreService.ParseOutcome(GameSettings.Get(GameSettings.StorePurchaseOutcome)),
+            GameSettings.Get(GameSettings.StoreReceiptKey), GameSettings.Get(GameSettings.StoreCurrency), Application.persistentDataPath);
         if (PlatformServices.Cloud == null)
         {
             var remote = GameSettings.Get(GameSettings.CloudRemoteFolder);
@@ -84,8 +87,16 @@ public static class StartupScenes
             road.AddComponent<ClientDefault>();
             if (Application.isDevelopmentBuild) road.AddComponent<FastAccessScript>();
         }
+        if (TovraZado.Shop.PurchaseManager.instance == null && EngineObject.FindObjectOfType<TovraZado.Shop.PurchaseManager>() == null)
+        {
+            var purchases = Managed("PurchaseManager");
+            purchases.AddComponent<TovraZado.Shop.PurchaseManager>();
+            if (Application.isDevelopmentBuild) purchases.AddComponent<TovraZado.Shop.PurchaseDebugKeys>();
+        }
         if (EngineObject.FindObjectOfType<PushNotificationManager>() == null) Managed("PushNotificationManager").AddComponent<PushNotificationManager>();
         if (EngineObject.FindObjectOfType<GPGExtraServices>() == null) Managed("GPGExtraServices").AddComponent<GPGExtraServices>();
+        if (EngineObject.FindObjectOfType<AdsManager>() == null) Managed("AdsManager").AddComponent<AdsManager>();
+        if (EngineObject.FindObjectOfType<AdCentral>() == null) Managed("AdCentral").AddComponent<AdCentral>();
         if (EngineObject.FindObjectOfType<AwsSyncer>() == null)
         {
             var syncer = Managed("AwsSyncer").AddComponent<AwsSyncer>();

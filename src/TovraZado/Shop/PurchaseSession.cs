@@ -6,7 +6,7 @@ namespace TovraZado.Shop;
 public sealed class PurchaseSession
 {
     /// <summary>How long the carrier waits for the PIN.</summary>
-    public const double DefaultLifetimeSeconds = 180;
+    public const double DefaultLifetimeSeconds = 181;
 
     private readonly double expiresAt;
 

@@ -162,10 +162,10 @@ public partial class BaseUI
         Click();
     }
 
-    // The three bars open the shop; its resource and coin tabs come with the shop window.
-    public void OnFoodSliderClick() => Open(WindowType.SHOP_UI, false);
+    // The food and wood bars open the shop on its resources, the coin bar on its coin packs.
+    public void OnFoodSliderClick() => TovraZado.Windows.ShopUI.Open(TovraZado.Windows.ShopUI.ShopSidebarOptions.LOAD_RESOURCES);
 
-    public void OnWoodSliderClick() => Open(WindowType.SHOP_UI, false);
+    public void OnWoodSliderClick() => TovraZado.Windows.ShopUI.Open(TovraZado.Windows.ShopUI.ShopSidebarOptions.LOAD_RESOURCES);
 
-    public void OnGemSliderClick() => Open(WindowType.SHOP_UI, false);
+    public void OnGemSliderClick() => TovraZado.Windows.ShopUI.Open(TovraZado.Windows.ShopUI.ShopSidebarOptions.LOAD_GEMS);
 }

@@ -1,12 +1,25 @@
+using System.Collections;
+using System.Globalization;
+using CDSpace;
 using TovraZado.Engine;
+using TovraZado.Server;
 using TovraZado.Shop;
 
 namespace TovraZado.UI;
 
+/// <summary>
+/// The camp's purchase hooks: they turn every successful purchase into the grant request
+/// <c>SHOP_ITEM_BUY</c>, grant at camp start what the purchase manager found unrewarded, end a PIN
+/// session that ran out and play the celebration once the bought goods were accepted. They live
+/// with the camp scene; the purchase manager lives for the whole run.
+/// </summary>
 public sealed partial class UIManager
 {
-    public const string OtpExpiredMessage = "Transaction failed! No valid OTP pin received in last 3 minutes. Please try again.";
-    public const string OkText = "Ok";
+    public const string OtpExpiredMessage = PurchaseTexts.OtpExpired;
+    public const string OkText = PurchaseTexts.Ok;
+
+    /// <summary>How long the celebration shows when its panel carries no clip length of its own.</summary>
+    public const float DefaultCelebrationSeconds = 2.5f;
 
     /// <summary>The purchase panel (phone number and PIN), when the scene has one.</summary>
     public GameObject? PurchasePanel;
@@ -14,11 +27,139 @@ public sealed partial class UIManager
     /// <summary>The panel that holds the payment web page, when the scene has one.</summary>
     public GameObject? PurchaseWebviewPanel;
 
+    /// <summary>The celebration panel, shown for <see cref="celebrationSeconds"/> after bought goods were accepted.</summary>
+    public GameObject? RewardAnimationPanel;
+
+    /// <summary>The length of the celebration's clip: scene data.</summary>
+    public float celebrationSeconds = DefaultCelebrationSeconds;
+
     /// <summary>The carrier-billing purchase waiting for its PIN, or none.</summary>
     public PurchaseSession? pendingPurchaseSession;
 
+    /// <summary>The gem pack being bought in the local payment mode, or none.</summary>
+    public GPCoinPack? pendingGPCoinPack;
+
     /// <summary>Whether a PIN was asked for and has not come yet.</summary>
     public bool isOTPRequestGivenPending;
+
+    /// <summary>The running celebration, or none.</summary>
+    public Coroutine? rewardAnimationCoroutine;
+
+    /// <summary>Whether a celebration is due once the reward window has been worked off.</summary>
+    public bool isRewardAnimationPending;
+
+    // The purchase manager the handlers were added to, so the very same ones are removed from it.
+    private PurchaseManager? subscribedPurchases;
+
+    protected override void OnEnable() => SubscribePurchaseHooks();
+
+    protected override void OnDisable() => UnsubscribePurchaseHooks();
+
+    private void SubscribePurchaseHooks()
+    {
+        var pm = PurchaseManager.instance;
+        if (pm == null || subscribedPurchases != null) return;
+        subscribedPurchases = pm;
+        pm.onSuccessOTPSubmission += OnSuccessfulPurchase;
+        pm.onPortPurchaseSuccess += OnSuccessfulPurchase;
+        pm.onBkashPurchaseSuccess += OnSuccessfulPurchase;
+        pm.onSuccessNumberSubmission += OnSuccessNumberSubmission;
+        pm.onOTPSubmitError += OnErrorOtp;
+        pm.onFatalError += OnFatalError;
+    }
+
+    private void UnsubscribePurchaseHooks()
+    {
+        var pm = subscribedPurchases;
+        if (pm == null) return;
+        subscribedPurchases = null;
+        pm.onSuccessOTPSubmission -= OnSuccessfulPurchase;
+        pm.onPortPurchaseSuccess -= OnSuccessfulPurchase;
+        pm.onBkashPurchaseSuccess -= OnSuccessfulPurchase;
+        pm.onSuccessNumberSubmission -= OnSuccessNumberSubmission;
+        pm.onOTPSubmitError -= OnErrorOtp;
+        pm.onFatalError -= OnFatalError;
+    }
+
+    /// <summary>Sends the grant of that gem pack (or any shop item); true when the server accepted it.</summary>
+    public bool GivePendingRewards(ShopItemType type) =>
+        CommunicationHub.instance?.RequestSender(QuestAndShopRequests.BuyShopItem(type)) ?? false;
+
+    /// <summary>
+    /// Grants, in the table's order, the purchases the purchase manager found paid but not granted,
+    /// then tells the game server of each accepted grant; also the store purchases that came before
+    /// the camp. A grant the server refuses stays pending for the next camp start.
+    /// </summary>
+    public void CheckForPendingRewards()
+    {
+        var pm = PurchaseManager.instance;
+        if (pm == null) return;
+        GrantQueuedStorePurchases();
+        if (pm.pendingRewards.Count == 0) return;
+        var granted = new List<string>();
+        foreach (var (code, type) in pm.pendingRewards.ToList())
+        {
+            if (!GivePendingRewards((ShopItemType)type)) continue;
+            pm.grantLedger.MarkGranted(PurchaseGrantLedger.Server, code);
+            granted.Add(code);
+        }
+        foreach (var code in granted)
+        {
+            pm.pendingRewards.Remove(code);
+            pm.SendPurchaseSuccessCallback(code);
+        }
+        if (granted.Count > 0) isRewardAnimationPending = true;
+    }
+
+    /// <summary>Grants the gifts the purchase manager found, then confirms each accepted one to the game server.</summary>
+    public void CheckForPendingGifts()
+    {
+        var pm = PurchaseManager.instance;
+        if (pm == null || pm.productGiftList.Count == 0) return;
+        var granted = new List<int>();
+        foreach (var (id, type) in pm.productGiftList.ToList())
+        {
+            if (!GivePendingRewards((ShopItemType)type)) continue;
+            pm.grantLedger.MarkGranted(PurchaseGrantLedger.Gift, id.ToString(CultureInfo.InvariantCulture));
+            granted.Add(id);
+        }
+        foreach (var id in granted)
+        {
+            pm.productGiftList.Remove(id);
+            pm.SendGiftSuccessfulCallback(id);
+        }
+        if (granted.Count > 0) isRewardAnimationPending = true;
+    }
+
+    /// <summary>Grants the verified store purchases waiting for the camp; each leaves the store's pending list once accepted.</summary>
+    public void GrantQueuedStorePurchases()
+    {
+        var pm = PurchaseManager.instance;
+        if (pm == null) return;
+        foreach (var grant in pm.queuedStoreGrants.ToList())
+        {
+            if (!GivePendingRewards(grant.type)) continue;
+            pm.StoreGrantAccepted(grant);
+            isRewardAnimationPending = true;
+        }
+    }
+
+    /// <summary>
+    /// Opens the purchase panel for a gem pack of the local payment mode, keeping the pack until its
+    /// purchase ends; with none, the panel opens again only while a PIN session runs.
+    /// </summary>
+    public void LoadPurchaseIfNeeded(GPCoinPack? pack)
+    {
+        if (pack != null)
+        {
+            pendingGPCoinPack = pack;
+            PurchasePanel?.SetActive(true);
+        }
+        if (pendingPurchaseSession != null) PurchasePanel?.SetActive(true);
+    }
+
+    /// <summary>Starts a PIN session now (it runs out 3 minutes later).</summary>
+    public void SavePurchaseSession() => pendingPurchaseSession = new PurchaseSession();
 
     public void SavePurchaseSession(PurchaseSession session) => pendingPurchaseSession = session;
 
@@ -30,6 +171,34 @@ public sealed partial class UIManager
         isOTPRequestGivenPending = false;
     }
 
+    public void SaveOTPRequestPending() => isOTPRequestGivenPending = true;
+
+    public void ClearOTPRequestPending() => isOTPRequestGivenPending = false;
+
+    public void SetPurchaseCelebration() => isRewardAnimationPending = true;
+
+    public void EndPurchaseCelebration() => isRewardAnimationPending = false;
+
+    public bool IsCelebrationPending() => isRewardAnimationPending;
+
+    /// <summary>Plays the celebration; one still running is cut short and this one plays whole.</summary>
+    public void ShowPurchaseAnimation()
+    {
+        if (rewardAnimationCoroutine != null) StopCoroutine(rewardAnimationCoroutine);
+        rewardAnimationCoroutine = StartCoroutine(PlayCelebration());
+    }
+
+    private IEnumerator PlayCelebration()
+    {
+        RewardAnimationPanel?.SetActive(true);
+        yield return new WaitForSeconds(celebrationSeconds);
+        RewardAnimationPanel?.SetActive(false);
+        rewardAnimationCoroutine = null;
+        isRewardAnimationPending = false;
+    }
+
+    public void HidePurchasePanel() => PurchasePanel?.SetActive(false);
+
     /// <summary>Hides the payment page and the purchase panel.</summary>
     public void DeactivatePurchaseWindow()
     {
@@ -38,23 +207,64 @@ public sealed partial class UIManager
     }
 
     /// <summary>
-    /// Grants purchases that were paid but not rewarded. The desktop's store takes no payments,
-    /// so there is never one to grant; the call stays where a store would need it.
+    /// A local payment succeeded (carrier, wallet or gateway, with its id): the pack is granted, the
+    /// game server told, the purchase ended and every window closed. Runs before any window's own
+    /// handler, since the window manager subscribes first.
     /// </summary>
-    public void CheckForPendingRewards()
+    public void OnSuccessfulPurchase(string id)
     {
+        isRewardAnimationPending = true;
+        GeneralMessageBox.HideMessageBox();
+        var pack = pendingGPCoinPack;
+        var pm = PurchaseManager.instance;
+        var granted = pack != null && (CommunicationHub.instance?.RequestSender(pack.GetJSONRequest()) ?? false);
+        // Only a granted purchase is reported as granted: one that was not (no pack chosen, or the
+        // grant refused) stays pending at the game server and is found again at the next start.
+        if (granted)
+        {
+            pm?.grantLedger.MarkGranted(PurchaseGrantLedger.Server, id);
+            pm?.SendPurchaseSuccessCallback(id);
+        }
+        else Log.Warning(PurchaseTexts.SuccessNotGranted, GameServerCall.Redact(id));
+        pm?.PurchaseReset();
+        CloseAllWindows();
+        if (pack != null) TovraZado.Online.FBManager.LogPurchaseSuccess(pack.GetPackName(), pack.GetUserTkAmount());
+        isOTPRequestGivenPending = false;
+        pendingPurchaseSession = null;
+        pendingGPCoinPack = null;
     }
 
-    /// <summary>Grants gifts the store holds for the player; the desktop's store holds none.</summary>
-    public void CheckForPendingGifts()
+    /// <summary>The carrier took the number: with the purchase panel closed it reopens in its PIN step.</summary>
+    public void OnSuccessNumberSubmission(string text)
     {
+        if (PurchasePanel == null || PurchasePanel.activeSelf) return;
+        SavePurchaseSession();
+        PurchasePanel.SetActive(true);
+    }
+
+    /// <summary>A purchase failed for good: the session and the purchase end and the player is told. The pack stays chosen.</summary>
+    public void OnFatalError(string text)
+    {
+        pendingPurchaseSession = null;
+        isOTPRequestGivenPending = false;
+        PurchaseManager.instance?.PurchaseReset();
+        PurchasePanel?.SetActive(false);
+        GeneralMessageBox.Notify(text, null, OkText);
+    }
+
+    /// <summary>The PIN was refused but may be typed again.</summary>
+    public void OnErrorOtp(string text)
+    {
+        isOTPRequestGivenPending = false;
+        GeneralMessageBox.Notify(text, null, OkText);
     }
 
     // A PIN that does not come in time ends the purchase, and the player is told and sent back to the shop.
     private void CheckPurchaseSessionExpiry()
     {
-        if (pendingPurchaseSession == null || pendingPurchaseSession.GetTimeDifference() > 0) return;
+        if (pendingPurchaseSession == null || Math.Floor(pendingPurchaseSession.GetTimeDifference()) > 0) return;
         DeletePurchaseSession();
+        PurchaseManager.instance?.PurchaseReset();
         if (PurchasePanel != null && PurchasePanel.activeSelf) PurchasePanel.SetActive(false);
         GeneralMessageBox.Notify(OtpExpiredMessage, () => LoadWindow(WindowType.SHOP_UI), OkText);
     }

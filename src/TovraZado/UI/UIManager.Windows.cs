@@ -22,6 +22,19 @@ public sealed partial class UIManager
     private readonly HashSet<WindowType> missingReported = new();
     private readonly Dictionary<WindowType, GameObject> windows = new();
     private Coroutine? firstWindowRoutine;
+    private GameObject? preloadHolder;
+
+    private GameObject PreloadHolder
+    {
+        get
+        {
+            if (preloadHolder != null) return preloadHolder;
+            preloadHolder = new GameObject("Windows Made Ahead");
+            preloadHolder.SetActive(false);
+            preloadHolder.transform.SetParent(transform, false);
+            return preloadHolder;
+        }
+    }
 
     /// <summary>The open windows, bottom first; the last one is on top.</summary>
     public IReadOnlyList<WindowType> WindowStack => windowStack;
@@ -197,9 +210,13 @@ public sealed partial class UIManager
             yield return null;
             // Opened by the player in the meantime: that instance is the one.
             if (WindowInstance(type) != null) continue;
-            var go = template.Instantiate(WindowBlackBox?.transform);
-            windows[type] = go;
+            // Made under a hidden holder: with another window open (the reward window at the
+            // camp's start, say) the backdrop is shown, and a window made there would wake and
+            // fill itself before anyone opened it.
+            var go = template.Instantiate(PreloadHolder.transform);
             go.SetActive(false);
+            go.transform.SetParent(WindowBlackBox?.transform, false);
+            windows[type] = go;
             go.GetComponent<CampWindow>()?.NotifyCreated();
         }
         IS_ON_ASYNCH_LOAD = false;

@@ -17,7 +17,7 @@ public sealed partial class UISpritesManager
     private static readonly Color FullGrey = new(140, 140, 140);
     private static readonly Color GemBlue = new(70, 190, 220);
     private static readonly Color StatRed = new(200, 50, 40), StatGreen = new(50, 160, 60), StatBlue = new(50, 80, 190), StatYellow = new(210, 190, 40);
-    private static readonly Color WorkColour = new(96, 120, 80), AttrColour = new(90, 84, 110), BuildingColour = new(120, 96, 64), ShopColour = new(150, 110, 40);
+    private static readonly Color WorkColour = new(96, 120, 80), AttrColour = new(90, 84, 110), BuildingColour = new(120, 96, 64);
 
     /// <summary>The wood icon of a full wood store: the same logs, greyed, on a red ring.</summary>
     public Sprite GetWood_FullIcon() => Icon("UI/Icons/WoodFull", () => Logs(FullGrey, new Color(200, 60, 50)));
@@ -95,12 +95,7 @@ public sealed partial class UISpritesManager
             Own(BuildingIconRoot + BuildingIconNames[i], () => BuildingGlyph(index, "Building" + index));
         }
 
-        string[] shop = { "FG", "FR", "CA", "CB", "W1", "W2", "W3", "F1", "F2", "F3", "G1", "G2", "G3", "G4", "G5", "AD" };
-        for (var i = 0; i < ShopItemPaths.Count && i < shop.Length; i++)
-        {
-            var letters = shop[i];
-            Own(SpriteRoot + ShopItemPaths[i], () => Letters("Shop" + i, letters, ShopColour, null, false));
-        }
+        RegisterShopIcons();
 
         RegisterPortraits();
     }

@@ -96,9 +96,10 @@ internal sealed class StartupRun : IDisposable
         Cloud = new FolderCloudDataService(Path.Combine(folder, "CloudData"), Path.Combine(folder, "CloudRemote"), () => Mode);
         PlatformServices.Cloud = Cloud;
         PlatformServices.Games = new LocalGamesService(player);
-        // The start-up makes its social network and notifications in this run's data folder.
+        // The start-up makes its social network, notifications and store in this run's data folder.
         PlatformServices.Social = null;
         PlatformServices.Notifications = null;
+        PlatformServices.Store = null;
         PlatformServices.Popup = Popup;
         PlatformServices.Probe = Probe;
         GameContent.Register();
@@ -129,6 +130,7 @@ internal sealed class StartupRun : IDisposable
         PlatformServices.Games = null;
         PlatformServices.Social = null;
         PlatformServices.Notifications = null;
+        PlatformServices.Store = null;
         PlatformServices.Popup = new ModalDialogPopup();
         PlatformServices.Probe = new HttpConnectivityProbe();
         AwsSyncer.autoStartSaveThread = true;

@@ -1,6 +1,5 @@
 using CDSpace;
 using PDSpace;
-using TovraZado.Engine;
 using TovraZado.Engine.UI;
 using TovraZado.Tests.Driver;
 using TovraZado.Tests.Zado;
@@ -113,10 +112,10 @@ public sealed class BuildingWindowsTests : IDisposable
         var box = GeneralMessageBox.instance!;
         Assert.Equal(UIMsg.NOT_ENOUGH_RESOUCE, box.DialogText!.text);
         Assert.Equal(1, Of(BuildingType.Hut).buildingLevel);
-        using var log = Log.Capture();
         driver.Click(box.PositiveBtn!);
-        // The shop is asked for; it is not in the camp yet.
-        Assert.True(log.Contains(UIManager.NoWindowMessage + WindowType.SHOP_UI));
+        // The shop opens over the upgrade window.
+        Assert.Equal(WindowType.SHOP_UI, UI.WindowStack[^1]);
+        UI.CloseCurrentWindow();
 
         // Wood collected since: the same building now shows both marks and upgrades.
         Client.collectedWood = camp.Authoritative.collectedWood = 100000;

@@ -78,6 +78,12 @@ public sealed class SocialPanelTests : IDisposable
         var share = network.Events.Single(e => e.Name == SocialTexts.ShareEvent);
         Assert.Equal(SocialTexts.AnonymousUser, share.Parameters[SocialTexts.UserIdParameter]);
 
+        // The reward comes as a pack: the reward window opens over the camp and is taken off.
+        Assert.True(camp.Road.Host.RunUntil(() => UIManager.instance!.WindowStack.Contains(WindowType.REWARD_WINDOW), 10));
+        while (camp.ClientCopy.rewardPackItems.Count > 0) camp.Road.Accept(QuestAndShopRequests.RemoveRewardPack());
+        UIManager.instance!.CloseCurrentWindow();
+        camp.Road.Host.RunFrames(2);
+
         var sent = camp.Road.Hub.requestCounter;
         Open();
         Assert.Equal(SocialPanelTexts.SharedAlready, Box.DialogText!.text);

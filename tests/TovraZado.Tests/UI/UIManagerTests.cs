@@ -388,6 +388,37 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
+    public void Windows_made_ahead_while_another_window_is_open_wait_hidden_until_they_are_opened()
+    {
+        road.Host.RunFrames(1);
+        var backdrop = ui.WindowBlackBox;
+        EngineObject.DestroyImmediate(ui.gameObject);
+        Resources.Register(UIManager.RootUIResource + "Tests/Heavy", () => new GameObject("Heavy").AddComponent<StandInWindows.StandIn>().gameObject);
+        var canvas = new GameObject("Fresh");
+        canvas.SetActive(false);
+        var fresh = canvas.AddComponent<UIManager>();
+        fresh.WindowBlackBox = backdrop;
+        // One a frame: the last is made a few frames after the camp has started.
+        foreach (var type in UIManager.PreloadedWindows) fresh.AllWindows[(int)type] = "Tests/Heavy";
+        canvas.SetActive(true);
+        road.Host.RunFrames(1);
+        // A window is open while the camp makes its heavy windows: the backdrop is shown.
+        fresh.WithStandIns(WindowType.REWARD_WINDOW);
+        fresh.LoadWindow(WindowType.REWARD_WINDOW);
+        road.Host.RunFrames(12);
+        Assert.True(backdrop!.activeSelf);
+        Assert.Equal(new[] { WindowType.REWARD_WINDOW }, fresh.WindowStack);
+
+        var made = fresh.WindowInstance(UIManager.PreloadedWindows[^1])!;
+        Assert.False(made.activeSelf);
+        Assert.Same(backdrop.transform, made.transform.parent);
+        Assert.Equal(0, made.GetComponent<StandInWindows.StandIn>()!.refreshes);
+        fresh.LoadWindow(UIManager.PreloadedWindows[^1]);
+        road.Host.RunFrames(1);
+        Assert.Equal(1, made.GetComponent<StandInWindows.StandIn>()!.refreshes);
+    }
+
+    [Fact]
     public void A_carrier_purchase_whose_pin_never_comes_ends_with_a_notice_that_leads_to_the_shop()
     {
         ui.SavePurchaseSession(new PurchaseSession(lifetimeSeconds: 1));

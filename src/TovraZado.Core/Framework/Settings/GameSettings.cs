@@ -91,6 +91,42 @@ public static class GameSettings
         "Seconds the connection test waits for the page before it counts as failed.",
         isSecret: false);
 
+    /// <summary>The game's id at the rewarded video advert service.</summary>
+    public static readonly SettingKey<string> AdvertGameId = new(
+        "adverts.game_id", "tovra-zado-desktop",
+        "The game's id at the rewarded video advert service.",
+        isSecret: false);
+
+    /// <summary>The application id at the advert network.</summary>
+    public static readonly SettingKey<string> AdvertAppId = new(
+        "adverts.app_id", "",
+        "The application id at the advert network; not used by the desktop.",
+        isSecret: false);
+
+    /// <summary>The rewarded advert unit id at the advert network.</summary>
+    public static readonly SettingKey<string> AdvertRewardId = new(
+        "adverts.reward_id", "",
+        "The rewarded advert unit id at the advert network; not used by the desktop.",
+        isSecret: false);
+
+    /// <summary>The placement of interstitial adverts.</summary>
+    public static readonly SettingKey<string> AdvertInterstitialPlacement = new(
+        "adverts.interstitial_placement", "",
+        "The placement id of interstitial adverts.",
+        isSecret: false);
+
+    /// <summary>How the desktop's stand-in advert ends: "finished", "skipped", "failed", or "unavailable" (no advert ready).</summary>
+    public static readonly SettingKey<string> AdvertResult = new(
+        "adverts.result", "finished",
+        "How the desktop's stand-in rewarded advert ends: finished, skipped, failed, or unavailable (no advert is ever ready).",
+        isSecret: false);
+
+    /// <summary>Seconds the desktop's stand-in advert shows before it ends.</summary>
+    public static readonly SettingKey<float> AdvertSeconds = new(
+        "adverts.seconds", 3f,
+        "Seconds the desktop's stand-in rewarded advert stays on screen before it reports its result.",
+        isSecret: false);
+
     /// <summary>Where analytics hits are sent; empty keeps them in the data folder's analytics.jsonl only.</summary>
     public static readonly SettingKey<string> AnalyticsCollectorUrl = new(
         "analytics.collector_url", "",
@@ -166,6 +202,42 @@ public static class GameSettings
         "graphics.msaa", "auto",
         "Antialiasing of the window, four samples a pixel: on, off, or auto (on, except on a software renderer such as llvmpipe, where it costs about half of every frame).",
         isSecret: false);
+
+    /// <summary>Base address of the game's HTTP server for the carrier and recovery calls (price list, pending purchases, gifts).</summary>
+    public static readonly SettingKey<string> GameServerUrl = new(
+        "purchases.game_server_url", "https://pay.tovrazado.invalid",
+        "Base address of the game's own HTTP server (price list, purchases paid but not granted, gifts and their confirmations): https, or plain http on the loopback address only; the built-in address resolves nowhere.",
+        isSecret: false);
+
+    /// <summary>Base address of the wallet and gateway scripts; empty means the game server's address.</summary>
+    public static readonly SettingKey<string> PaymentServerUrl = new(
+        "purchases.payment_server_url", "",
+        "Base address of the wallet and gateway payment scripts; empty means the game server's address.",
+        isSecret: false);
+
+    /// <summary>Where the player is sent when the game server names no customer-care number.</summary>
+    public static readonly SettingKey<string> SupportEmail = new(
+        "purchases.support_email", "support@tovrazado.invalid",
+        "Support e-mail address shown as the customer-care contact when the game server names no number.",
+        isSecret: false);
+
+    /// <summary>What the desktop store does with a purchase: success, failure or cancel.</summary>
+    public static readonly SettingKey<string> StorePurchaseOutcome = new(
+        "store.purchase_outcome", "success",
+        "What the desktop store stand-in does with a gem-pack purchase: success (paid, receipt issued), failure (payment declined) or cancel (the player cancelled).",
+        isSecret: false);
+
+    /// <summary>The currency the desktop store shows its prices in; "BDT" starts the local start-up.</summary>
+    public static readonly SettingKey<string> StoreCurrency = new(
+        "store.currency", "USD",
+        "Currency of the desktop store stand-in's prices: USD or BDT (prices in taka make the game ask its own server for prices, unrewarded purchases and gifts).",
+        isSecret: false);
+
+    /// <summary>The key the store's receipts are signed with.</summary>
+    public static readonly SettingKey<string> StoreReceiptKey = new(
+        "store.receipt_key", "tovraStoreKey",
+        "Key of the HMAC-SHA256 signature of the store's receipts; a receipt that does not verify with it is never granted.",
+        isSecret: true);
 
     private static readonly object Gate = new();
     private static Snapshot? current;

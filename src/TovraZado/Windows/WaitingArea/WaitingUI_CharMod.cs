@@ -192,7 +192,7 @@ public sealed class WaitingUI_CharMod : Behaviour, IChange<Character>
         return accepted;
     }
 
-    private static void OpenGemShop() => UIManager.instance?.LoadWindow(WindowType.SHOP_UI);
+    private static void OpenGemShop() => ShopUI.Open(ShopUI.ShopSidebarOptions.LOAD_GEMS);
 
     // The interface cannot show a camera's render texture yet, so the fighter's portrait stands in
     // for the turning preview; the holder is shown only when there is a picture.

@@ -290,7 +290,9 @@ public class CentreWindowTests
 
         Assert.Equal(gems, stage.Server.availableGem);
         Assert.Equal(waiting + (closes ? 1 : 0), stage.Server.waitingCharacterList.Count);
-        Assert.Equal(closes ? Array.Empty<WindowType>() : new[] { type }, stage.UI.WindowStack);
+        // Collected resources come as a reward pack, whose window opens over the one collected from.
+        Assert.Equal(closes ? Array.Empty<WindowType>() : new[] { type }, stage.UI.WindowStack.Where(w => w != WindowType.REWARD_WINDOW));
+        Assert.Equal(stage.Client.rewardPackItems.Count > 0, stage.UI.WindowStack.Contains(WindowType.REWARD_WINDOW));
         Assert.Equal(closes, TweenManager.instance!.flying.Count > 0);
         // The job starts over: the worker is back at it from now.
         Assert.True(ServerJob(stage, type).progressRatio_Clamped < 0.01f);
