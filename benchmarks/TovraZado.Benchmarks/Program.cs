@@ -29,6 +29,11 @@ if (args.Length > 1 && args[0] == "--raid-shot")
     RaidShot.Run(args[1], args.Length > 2 ? float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 20f);
     return 0;
 }
+if (args.Length > 1 && args[0] == "--attack-shot")
+{
+    AttackFrames.Shot(args[1]);
+    return 0;
+}
 if (args.Length > 0 && args[0] == "--interface-window")
 {
     return TovraZado.Benchmarks.Engine.InterfaceWindowRun.Run(args[1..]);
@@ -36,6 +41,10 @@ if (args.Length > 0 && args[0] == "--interface-window")
 if (args.Length > 0 && args[0] == "--window-open")
 {
     return WindowFrames.RunOpenTimes(args[1..]);
+}
+if (args.Length > 0 && args[0] == "--level-load")
+{
+    return AttackLevelLoad.Run(args[1..]);
 }
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

@@ -52,6 +52,7 @@ internal static class SideBySide
         cases.AddRange(Engine.InterfaceWindowRun.Cases());
         cases.AddRange(Both(WindowFrames.CaseName, WindowFrames.CampWithWindow));
         cases.AddRange(RaidFrames.Cases());
+        cases.AddRange(AttackFrames.Cases());
         return cases;
     }
 

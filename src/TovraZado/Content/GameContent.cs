@@ -36,6 +36,8 @@ public static class GameContent
         SceneManager.Register(InterfaceSample.SceneName, _ => InterfaceSample.Build());
         SceneManager.Register(WidgetSample.SceneName, _ => WidgetSample.Build());
         SceneManager.Register(InterimScene.SceneName, _ => InterimScene.Build());
+        AttackLevelNames.Register();
+        AttackScene.RegisterBuiltIn();
     }
 
     // The start-up steps that reach into other areas: the visual tables loaded while the splash

@@ -11,7 +11,9 @@ namespace TovraZado.Server;
 /// I the prepared job end, each without a callback. R forces a raid on the camp and H hits a
 /// building with <see cref="debugDamage"/> (the selected one, or else the first a raider could aim at).
 /// P mans the camp's defence: without a defence block it places one as the player would, with one
-/// it posts fighters without work at its free slots.
+/// it posts fighters without work at its free slots. A starts an attack mission from the camp with
+/// the client copy's squad on the map chosen last (the first when none was), as the map's attack
+/// press does.
 /// </summary>
 public sealed class FastAccessScript : Behaviour
 {
@@ -39,6 +41,18 @@ public sealed class FastAccessScript : Behaviour
         if (Input.GetKeyDown(KeyCode.R)) DefenceTicker.instance?.ForceCallDefence();
         if (Input.GetKeyDown(KeyCode.H)) HitTarget()?.TakeDamage(debugDamage);
         if (Input.GetKeyDown(KeyCode.P)) ManDefence(client.pDataUser);
+        if (Input.GetKeyDown(KeyCode.A)) StartMission(client.pDataUser);
+    }
+
+    // Only from the camp (its window manager is up), and not while a mission is already under way.
+    private static void StartMission(PData? pd)
+    {
+        if (pd == null || TovraZado.UI.UIManager.instance == null) return;
+        var manager = AttackGameplay.AttackManager.Ensure();
+        if (manager.currentAttackGameplayState != AttackGameplay.AttackGameplayStates.ON_BASE) return;
+        manager.currentAttackGameplayState = AttackGameplay.AttackGameplayStates.PROCEED_TO_ATTACK_SCENE;
+        manager.Initialize(pd.attackSquad, false);
+        SceneManager.LoadScene(TovraZado.UI.MapUIWindow.InterimSceneName);
     }
 
     private static void ManDefence(PData? pd)

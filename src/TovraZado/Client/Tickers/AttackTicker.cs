@@ -15,6 +15,9 @@ public class AttackTicker : Behaviour
     /// <summary>True from a mission's travel or registration request until its finalise request; kept across scenes.</summary>
     public static bool attackRunning;
 
+    /// <summary>The log line of every mission request: its kind, its number and whether the server side took it.</summary>
+    public const string SentMessage = "Attack request {0} ({1}): {2}";
+
     protected override void Start() => UnifiedUpdateManager.Add(this, CheckUnfinishedAttack, 1f, 0f);
 
     private static void CheckUnfinishedAttack()
@@ -27,14 +30,14 @@ public class AttackTicker : Behaviour
     public static bool Request_AttackTravel(int mapIndex)
     {
         attackRunning = true;
-        return TickerRequests.Send(ThreatRequests.AttackTravel(mapIndex));
+        return Logged(RequestTypes.ATTACK_TRAVEL, TickerRequests.Send(ThreatRequests.AttackTravel(mapIndex)));
     }
 
     /// <summary><c>ATTACK_REGISTER</c> for the map: the mission's attack is recorded as begun.</summary>
     public static bool Request_AttackRegister(int mapIndex)
     {
         attackRunning = true;
-        return TickerRequests.Send(ThreatRequests.AttackRegister(mapIndex), AttackRegister_Callback);
+        return Logged(RequestTypes.ATTACK_REGISTER, TickerRequests.Send(ThreatRequests.AttackRegister(mapIndex), AttackRegister_Callback));
     }
 
     /// <summary>After an accepted registration: the mission's counts and the squad's size and health, for the current map.</summary>
@@ -60,13 +63,19 @@ public class AttackTicker : Behaviour
     /// <summary><c>ATTACK_UPDATEREPORT</c> with the mission's report, or an empty one.</summary>
     public static bool Request_AttackReportUpdate(AttackReport? report)
     {
-        return TickerRequests.Send(ThreatRequests.AttackUpdateReport(report));
+        return Logged(RequestTypes.ATTACK_UPDATEREPORT, TickerRequests.Send(ThreatRequests.AttackUpdateReport(report)));
     }
 
     /// <summary><c>ATTACK_FINALIZEREPORT</c>: the pending attack is settled.</summary>
     public static bool Request_AttackReportFinalize()
     {
         attackRunning = false;
-        return TickerRequests.Send(ThreatRequests.AttackFinalize());
+        return Logged(RequestTypes.ATTACK_FINALIZEREPORT, TickerRequests.Send(ThreatRequests.AttackFinalize()));
+    }
+
+    private static bool Logged(RequestTypes type, bool accepted)
+    {
+        Log.Info(SentMessage, type, (int)type, accepted ? "accepted" : "refused");
+        return accepted;
     }
 }

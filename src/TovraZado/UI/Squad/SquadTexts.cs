@@ -70,6 +70,4 @@ public static class SquadTexts
     public const string InterimMapFormat = "Destination: base {0} - {1}";
     public const string InterimSquadFormat = "Squad: {0}";
     public const string InterimNoSquad = "Squad: nobody";
-    public const string InterimNote = "The missions themselves are still being built. The squad returns to the camp.";
-    public const string InterimBack = "Back to camp";
 }

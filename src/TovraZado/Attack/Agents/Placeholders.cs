@@ -1,0 +1,141 @@
+using TovraZado.Engine;
+
+namespace AttackGameplay;
+
+// Agent components whose work comes with later missions' behaviours. They exist so that an agent's
+// parts can be referred to, found and switched off today; each is partial so its own file can grow it.
+
+/// <summary>Walks the agent to its destinations.</summary>
+public partial class MovementController : Behaviour
+{
+    /// <summary>Raised when the agent stops at its destination.</summary>
+    public event EventHandler? on_destination_reached;
+
+    /// <summary>Raised when the agent starts walking.</summary>
+    public event EventHandler? on_started_moving;
+
+    /// <summary>Tells the listeners that the agent stopped at its destination.</summary>
+    public void RaiseDestinationReached() => on_destination_reached?.Invoke(this, EventArgs.Empty);
+
+    /// <summary>Tells the listeners that the agent started walking.</summary>
+    public void RaiseStartedMoving() => on_started_moving?.Invoke(this, EventArgs.Empty);
+}
+
+/// <summary>Chases one chosen enemy.</summary>
+public partial class FollowBehavior : Behaviour
+{
+    /// <summary>The enemy being chased, or none.</summary>
+    public AgentProfile? threat_to_follow;
+
+    public void set_threat_to_follow(AgentProfile? threat) => threat_to_follow = threat;
+
+    public void remove_current_threat() => threat_to_follow = null;
+}
+
+/// <summary>Turns a heavy gunner's upper body across its threats.</summary>
+public partial class HeavyRotationBehavior : Behaviour
+{
+}
+
+/// <summary>The tappable marker on an enemy through which the player picks it as a target.</summary>
+public partial class AttackTargetController : Behaviour
+{
+    public static event EventHandler<AttackTargetSelectionEventArgs>? on_attack_target_selected;
+
+    public AgentProfile? parent_agent;
+
+    public static void Raise(object sender, AttackTargetSelectionEventArgs e) => on_attack_target_selected?.Invoke(sender, e);
+}
+
+/// <summary>Makes a sentry walk towards an attacked ally.</summary>
+public partial class TakePositionBehavior : Behaviour
+{
+}
+
+/// <summary>The agent's reaction to hits on itself and its allies.</summary>
+public partial class AttackSupportController : Behaviour
+{
+    /// <summary>Raised when the agent starts supporting an ally.</summary>
+    public event EventHandler? on_support;
+
+    /// <summary>The agent that hurt this one and is being answered, or none.</summary>
+    public AgentProfile? damage_inflictor;
+
+    /// <summary>The enemy being engaged, or none.</summary>
+    public AgentProfile? current_threat;
+
+    /// <summary>The ally being helped, or none.</summary>
+    public AgentProfile? current_supported_agent;
+
+    public void RaiseSupport() => on_support?.Invoke(this, EventArgs.Empty);
+}
+
+/// <summary>The tappable part of a fighter that selects it.</summary>
+public partial class AgentSelectionController : Behaviour
+{
+    public static event EventHandler<AgentSelectionEventArgs>? on_agent_selected;
+
+    /// <summary>The ring under the selected fighter.</summary>
+    public GameObject? selection_marker;
+
+    public static void Raise(object sender, AgentSelectionEventArgs e) => on_agent_selected?.Invoke(sender, e);
+}
+
+/// <summary>Lets a sentry investigate a fallen fighter after a fight.</summary>
+public partial class AlertCooldownBehavior : Behaviour
+{
+}
+
+/// <summary>Gives an agent eyes: hands what comes into view to its chase.</summary>
+public partial class FollowWhenInViewBehavior : Behaviour
+{
+}
+
+/// <summary>A place behind cover where an agent stands.</summary>
+public partial class CoverPoint : Behaviour
+{
+}
+
+/// <summary>The scene's store of fallen fighters that the sentries have not yet looked at.</summary>
+public partial class WhiteBoard : Behaviour
+{
+    public static WhiteBoard? instance;
+
+    public readonly List<AgentProfile> InvestigationList = new();
+
+    /// <summary>The scene's white board, found on first use.</summary>
+    public static WhiteBoard? Instance => instance != null ? instance : instance = FindObjectOfType<WhiteBoard>();
+
+    protected override void OnDisable()
+    {
+        if (instance == this) instance = null;
+    }
+}
+
+/// <summary>One troop button of the attack HUD.</summary>
+public partial class ButtonMask : Behaviour
+{
+    public AgentProfile? thisAgentType;
+    public bool isSelected;
+    public bool isDead;
+
+    public void SelectTroopWithButton() => isSelected = true;
+
+    public void DeselectTroopFromButton() => isSelected = false;
+
+    public void TroopDead() => isDead = true;
+}
+
+/// <summary>The selection event's arguments: which side selected which agent's object.</summary>
+public class AgentSelectionEventArgs : EventArgs
+{
+    public AgentOwnerType owner;
+    public GameObject? selection_gameobject;
+}
+
+/// <summary>The target-pick event's arguments: which side picked which enemy.</summary>
+public class AttackTargetSelectionEventArgs : EventArgs
+{
+    public AgentOwnerType owner;
+    public AgentProfile? target;
+}
