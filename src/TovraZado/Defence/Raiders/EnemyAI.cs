@@ -99,13 +99,6 @@ public partial class EnemyAI : Behaviour
         StopAllCoroutines();
     }
 
-    /// <summary>Every raider aiming at the building drops it; it chooses again on its next frame.</summary>
-    public static void DropBuilding(BuildingController building)
-    {
-        foreach (var ai in EngineObject.FindObjectsOfType<EnemyAI>())
-            if (ai.target != null && ai.target == building.gameObject) ai.target = null;
-    }
-
     protected override void Update()
     {
         try
@@ -165,8 +158,8 @@ public partial class EnemyAI : Behaviour
         else if (!isCoroutineRunning) StartCoroutine(FindShootPosition());
     }
 
-    // A dead defender is dropped; so is a building that has caught fire (the building tells its
-    // raiders too, but a raider that chose it in the same frame must not keep shooting a fire).
+    // A dead defender is dropped; so is a building that has caught fire: every raider aiming at a
+    // burning building lets it go on its next frame and chooses again.
     private bool TargetDown()
     {
         if (target!.GetComponent<DefenseCharacter>() is { } d) return d.isDead;
