@@ -187,4 +187,19 @@ public class AttackManagerTests : IDisposable
         Assert.Equal(0, manager.currentDeployedCount);
         Assert.Equal(0, manager.maxSimultaneousDeployment);
     }
+
+    [Theory]
+    [InlineData(0, "attack_level_01", null)]
+    [InlineData(2, "", "Empty attack scene name!")]
+    [InlineData(3, null, "No scene name assigned for index!")]
+    [InlineData(-1, null, "No scene name assigned for index!")]
+    public void A_maps_scene_name_comes_from_the_level_name_list_and_a_gap_in_it_is_logged(int map, string? name, string? error)
+    {
+        manager.attackSceneNames = new AttackLevelNameCollection { levelNames = { "attack_level_01", "attack_level_02", "" } };
+        using var log = Log.Capture();
+
+        Assert.Equal(name, manager.SceneNameForAttackMapIndex(map));
+
+        Assert.Equal(error == null ? Array.Empty<string>() : new[] { error }, log.Errors);
+    }
 }
