@@ -120,9 +120,9 @@ public static class DefenceProjectiles
         // The emitters throw along their forward: turned up.
         var up = Child(root.transform, "Burst");
         up.transform.localRotation = MathUtil.FromEulerDegrees(new Vector3(-90f, 0f, 0f));
-        Burst(Child(up.transform, "Fire"), count: 70, life: 0.55f, speed: 10f, size: 1.6f, endSize: 0.5f, spread: 85f, gravity: -0.05f, FireStart, FireEnd);
+        Burst(Child(up.transform, "Fire"), count: 80, life: 0.6f, speed: 11f, size: 2.6f, endSize: 0.8f, spread: 85f, gravity: -0.05f, FireStart, FireEnd);
         Burst(Child(up.transform, "Sparks"), count: 30, life: 0.9f, speed: 16f, size: 0.4f, endSize: 0.1f, spread: 70f, gravity: 1f, Spark, Spark.WithAlpha(0f));
-        Burst(Child(up.transform, "Smoke"), count: 18, life: 1.8f, speed: 3.5f, size: 1.4f, endSize: 4f, spread: 60f, gravity: -0.08f, SmokeStart, SmokeEnd);
+        Burst(Child(up.transform, "Smoke"), count: 20, life: 2f, speed: 4f, size: 2.2f, endSize: 6f, spread: 60f, gravity: -0.08f, SmokeStart, SmokeEnd);
         return root;
     });
 

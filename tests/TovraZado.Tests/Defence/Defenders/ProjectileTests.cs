@@ -3,7 +3,7 @@ using Defense;
 using TovraZado.Content;
 using TovraZado.Engine;
 
-namespace TovraZado.Tests.Defence;
+namespace TovraZado.Tests.Defence.Defenders;
 
 /// <summary>A bomber's grenade and rocket: the launch speed, the arc that meets the raider, and the blast.</summary>
 public sealed class ProjectileTests : IDisposable

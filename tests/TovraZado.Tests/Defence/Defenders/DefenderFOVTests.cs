@@ -2,7 +2,7 @@ using System.Numerics;
 using Defense;
 using TovraZado.Engine;
 
-namespace TovraZado.Tests.Defence;
+namespace TovraZado.Tests.Defence.Defenders;
 
 /// <summary>A defender's view cone: a fan of rays that stops at obstacles.</summary>
 public sealed class DefenderFOVTests : IDisposable
