@@ -1,4 +1,3 @@
-using System.Numerics;
 using CDSpace;
 using GWSpace;
 using PDSpace;
@@ -10,17 +9,15 @@ namespace TovraZado.Benchmarks;
 
 /// <summary>
 /// The camp under a raid as a case of the side-by-side frames: the starting camp with eight
-/// defence blocks, each with its fighter posted, the raid started (defenders at their posts with
-/// their range rings and health bars, the others fled), the headquarters on fire and 21 raider
-/// stand-ins (capsules with their health bars) walking circles through the camp.
+/// defence blocks, each with its fighter posted, and the raid of a level-6 headquarters (the largest
+/// army of the design data, 21 raiders) fought as the raid ticker starts it: raiders walking in over
+/// the spawn points to their firing positions, defenders firing back with their view cones.
 /// Aim: at most six times the empty frame and never over 16.7 ms. Run with
 /// <c>-- --frames-side-by-side [rounds] [frames] raid</c> under a display.
 /// <para>
-/// Under Mesa's software renderer on the shared 15-core machine (load about 10 to 20), 3 rounds of
-/// 300 frames: 14.8 ms against an empty frame of 3.8 ms (3.9 ×), antialiased 33.6 ms against
-/// 12.2 ms (2.8 ×). Most of what the raid adds is showing the 29 health bars: each is a world-space
-/// canvas of its own, shown from its cached picture, and the back end changes the blend mode (a
-/// draw of its own) for every picture it shows.
+/// Under Mesa's software renderer on the 15-core machine, 3 rounds of 300 frames: 8.3 ms against an
+/// empty frame of 1.5 ms (5.4 ×; p90 11.4 ms, slowest 20.1 ms), antialiased 14.5 ms against 5.0 ms
+/// (2.9 ×). The 29 health bars are shown from one shared picture page, in one batch.
 /// </para>
 /// </summary>
 internal static class RaidFrames
@@ -38,6 +35,9 @@ internal static class RaidFrames
         var pd = PData.StartingDataCopy(cd) ?? throw new InvalidOperationException("The design data has no starting camp.");
         pd.Init_PostXML(cd);
         pd.flagDep!.PC_SetFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true);
+        // The headquarters' level that brings the largest army of the design data.
+        pd.headQuarter!.buildingLevel = 6;
+        pd.defDep!.nextDefenceStart_atDepth = 1e9f;
         for (var i = 0; i < Defenders; i++)
         {
             var post = pd.AddNewBuilding(BuildingType.DefenceBlock, 10 + 3 * (i % 4), i < 4 ? 10 : 30);
@@ -47,48 +47,19 @@ internal static class RaidFrames
             pd.AddCharacter_ToZado(c);
             pd.PC_WorkNew(WorkType.DEFENCE_STANDBY, c.characterInstanceID, post.buildingInstanceID, 0, 0, 0, 0);
         }
-        pd.defDep!.currentDefenceProfile = new DefenceProfile { maxTime_seconds = 1e6f, totalFoodBurn = 100, totalWoodBurn = 100 };
         var client = new GameObject("Client").AddComponent<ClientDefault>();
         client.cDataUser = cd;
         client.pDataUser = pd;
         CampScene.Build();
 
-        var raiders = new List<Transform>();
         var started = false;
-        var t = 0f;
         return () =>
         {
-            if (!started && CharacterManager.instance is { initialized: true })
-            {
-                started = true;
-                Defense.DefenseManager.instance!.StartDefence(pd.defDep.currentDefenceProfile!);
-                BuildingManager.instance!.GWBuildings.Values.First(b => b.bRef!.buildingType == BuildingType.HeadQuarter).CreateFire();
-                for (var i = 0; i < Raiders; i++) raiders.Add(Raider(i));
-            }
-            t += Time.deltaTime;
-            for (var i = 0; i < raiders.Count; i++)
-            {
-                var a = t * 0.3f + i * MathF.Tau / Raiders;
-                var r = 25f + 8f * (i % 3);
-                raiders[i].position = new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r - 10f);
-            }
+            if (started || CharacterManager.instance is not { initialized: true }) return;
+            started = true;
+            // The raid as the raid ticker starts it, with time enough that it never ends while measured.
+            var profile = new DefenceProfile(1, pd, false) { maxTime_seconds = 1e6f };
+            Defense.DefenseManager.instance!.StartDefence(profile);
         };
-    }
-
-    private static Transform Raider(int i)
-    {
-        var go = new GameObject("Raider " + i);
-        var body = new GameObject("Body");
-        body.transform.SetParent(go.transform, false);
-        body.transform.localPosition = new Vector3(0f, 2.2f, 0f);
-        body.transform.localScale = new Vector3(1.6f, 2.2f, 1.6f);
-        var r = body.AddComponent<ShapeRenderer>();
-        r.shape = PrimitiveShape.Capsule;
-        r.color = new Color(150, 40, 36);
-        var bar = CampDefence.HealthCanvas.Instantiate(go.transform).GetComponent<HealthBar>()!;
-        var health = 80f - i;
-        bar.enemyHealth = () => health;
-        bar.Init(true);
-        return go.transform;
     }
 }
