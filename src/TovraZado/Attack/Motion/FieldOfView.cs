@@ -33,22 +33,6 @@ public class FieldOfView : Behaviour
     /// <summary>The fan's points, kept between draws.</summary>
     public readonly List<Vector3> viewPoints = new();
 
-    private readonly struct ViewCastInfo
-    {
-        public readonly bool hit;
-        public readonly Vector3 point;
-        public readonly float dst;
-        public readonly float angle;
-
-        public ViewCastInfo(bool hit, Vector3 point, float dst, float angle)
-        {
-            this.hit = hit;
-            this.point = point;
-            this.dst = dst;
-            this.angle = angle;
-        }
-    }
-
     protected override void Awake()
     {
         agent_profile = GetComponentInParent<AgentProfile>();
@@ -71,80 +55,17 @@ public class FieldOfView : Behaviour
     /// <summary>Casts the fan's rays and builds the fan mesh in the object's own space.</summary>
     public void DrawFieldOfView()
     {
-        var count = (int)MathF.Round(viewAngle * meshResolution, MidpointRounding.ToEven);
-        viewPoints.Clear();
-        if (count > 0)
-        {
-            var step = viewAngle / count;
-            var yaw = MathUtil.ToEulerDegrees(transform.rotation).Y;
-            var previous = default(ViewCastInfo);
-            for (var i = 0; i <= count; i++)
-            {
-                var cast = ViewCast(yaw - viewAngle / 2f + step * i);
-                if (i > 0)
-                {
-                    var farApart = MathF.Abs(previous.dst - cast.dst) > edgeDstThreshold;
-                    if (previous.hit != cast.hit || (previous.hit && cast.hit && farApart))
-                    {
-                        var (a, b) = FindEdge(previous, cast);
-                        if (a != Vector3.Zero) viewPoints.Add(a);
-                        if (b != Vector3.Zero) viewPoints.Add(b);
-                    }
-                }
-                viewPoints.Add(cast.point);
-                previous = cast;
-            }
-        }
-        if (viewMesh == null) return;
-        var vertices = new Vector3[viewPoints.Count + 1];
-        var triangles = new int[Math.Max(0, viewPoints.Count - 1) * 3];
-        for (var i = 0; i < viewPoints.Count; i++)
-        {
-            vertices[i + 1] = transform.InverseTransformPoint(viewPoints[i]);
-            if (i < viewPoints.Count - 1)
-            {
-                triangles[i * 3] = 0;
-                triangles[i * 3 + 1] = i + 1;
-                triangles[i * 3 + 2] = i + 2;
-            }
-        }
-        viewMesh.Clear();
-        viewMesh.vertices = vertices;
-        viewMesh.triangles = triangles;
-        viewMesh.RecalculateNormals();
+        var yaw = MathUtil.ToEulerDegrees(transform.rotation).Y;
+        ViewFan.Cast(viewPoints, yaw, viewAngle, meshResolution, edgeResolveIterations, edgeDstThreshold, ViewCast);
+        if (viewMesh != null) ViewFan.Build(viewMesh, transform, viewPoints);
     }
 
-    private (Vector3 a, Vector3 b) FindEdge(ViewCastInfo min, ViewCastInfo max)
+    private ViewFan.ViewCastInfo ViewCast(float globalAngle)
     {
-        var minAngle = min.angle;
-        var maxAngle = max.angle;
-        var a = Vector3.Zero;
-        var b = Vector3.Zero;
-        for (var i = 0; i < edgeResolveIterations; i++)
-        {
-            var angle = (minAngle + maxAngle) / 2f;
-            var cast = ViewCast(angle);
-            if (cast.hit == min.hit && MathF.Abs(min.dst - cast.dst) <= edgeDstThreshold)
-            {
-                minAngle = angle;
-                a = cast.point;
-            }
-            else
-            {
-                maxAngle = angle;
-                b = cast.point;
-            }
-        }
-        return (a, b);
-    }
-
-    private ViewCastInfo ViewCast(float globalAngle)
-    {
-        var radians = globalAngle * MathUtil.Deg2Rad;
-        var direction = new Vector3(MathF.Sin(radians), 0f, MathF.Cos(radians));
+        var direction = ViewFan.Direction(globalAngle);
         var origin = transform.position;
         return Physics.Raycast(origin, direction, out var hit, viewRadius, obstacleMask)
-            ? new ViewCastInfo(true, hit.point, hit.distance, globalAngle)
-            : new ViewCastInfo(false, origin + direction * viewRadius, viewRadius, globalAngle);
+            ? new ViewFan.ViewCastInfo(true, hit.point, hit.distance, globalAngle)
+            : new ViewFan.ViewCastInfo(false, origin + direction * viewRadius, viewRadius, globalAngle);
     }
 }
