@@ -28,25 +28,37 @@ internal static class RaidFrames
 
     public static IEnumerable<FrameCase> Cases() => SideBySide.Both(Name, Raid);
 
-    private static Action? Raid()
+    /// <summary>
+    /// The starting camp after its intro, with the headquarters at level 6 (the largest army of the
+    /// design data), no raid due, and a fighter posted at each of the defence blocks placed at the
+    /// given cells.
+    /// </summary>
+    public static (CData Design, PData Camp) PostedCamp(int posts, Func<int, (int X, int Z)> cell)
     {
+        // The design data reads the visual table's files: it is loaded first.
         GWSpace.VisualTableLoader.LoadNow();
         var cd = CDataInitializer.Build();
         var pd = PData.StartingDataCopy(cd) ?? throw new InvalidOperationException("The design data has no starting camp.");
         pd.Init_PostXML(cd);
         pd.flagDep!.PC_SetFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true);
-        // The headquarters' level that brings the largest army of the design data.
         pd.headQuarter!.buildingLevel = 6;
         pd.defDep!.nextDefenceStart_atDepth = 1e9f;
-        for (var i = 0; i < Defenders; i++)
+        for (var i = 0; i < posts; i++)
         {
-            var post = pd.AddNewBuilding(BuildingType.DefenceBlock, 10 + 3 * (i % 4), i < 4 ? 10 : 30);
+            var (x, z) = cell(i);
+            var post = pd.AddNewBuilding(BuildingType.DefenceBlock, x, z);
             var c = CharacterSolver.CreateNewCharacter(1, pd.AllCreatedCharacters(), cd, cd.rewardpackCharacterCreationRelevantStat, 0f, -1)
                 ?? throw new InvalidOperationException("A fighter could not be created.");
             c.sourcePD = pd;
             pd.AddCharacter_ToZado(c);
             pd.PC_WorkNew(WorkType.DEFENCE_STANDBY, c.characterInstanceID, post.buildingInstanceID, 0, 0, 0, 0);
         }
+        return (cd, pd);
+    }
+
+    private static Action? Raid()
+    {
+        var (cd, pd) = PostedCamp(Defenders, i => (10 + 3 * (i % 4), i < 4 ? 10 : 30));
         var client = new GameObject("Client").AddComponent<ClientDefault>();
         client.cDataUser = cd;
         client.pDataUser = pd;
@@ -59,6 +71,9 @@ internal static class RaidFrames
             started = true;
             // The raid as the raid ticker starts it, with time enough that it never ends while measured.
             var profile = new DefenceProfile(1, pd, false) { maxTime_seconds = 1e6f };
+            // The drawn mix can fall short of the largest army: plain raiders make up the rest.
+            var drawn = profile.enemyTypeData.Sum(e => e.count);
+            if (drawn < Raiders && profile.enemyTypeData.Count > 0) profile.enemyTypeData[0].count += Raiders - drawn;
             Defense.DefenseManager.instance!.StartDefence(profile);
         };
     }

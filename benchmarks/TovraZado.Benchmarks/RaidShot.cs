@@ -1,4 +1,3 @@
-using CDSpace;
 using Defense;
 using PDSpace;
 using TovraZado.Content;
@@ -23,22 +22,7 @@ internal static class RaidShot
         var clock = new SteppingClock();
         using var host = new EngineHost(new RaylibPlatform(1280, 720, "Tovra Zado raid", AntialiasingMode.On), clock);
         SharedRandom.Source = new SystemRandomSource(11);
-        GWSpace.VisualTableLoader.LoadNow();
-        var cd = CDataInitializer.Build();
-        var pd = PData.StartingDataCopy(cd) ?? throw new InvalidOperationException("The design data has no starting camp.");
-        pd.Init_PostXML(cd);
-        pd.flagDep!.PC_SetFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true);
-        pd.headQuarter!.buildingLevel = 6;
-        pd.defDep!.nextDefenceStart_atDepth = 1e9f;
-        for (var i = 0; i < Posts; i++)
-        {
-            var post = pd.AddNewBuilding(BuildingType.DefenceBlock, 12 + 4 * i, i % 2 == 0 ? 12 : 27);
-            var c = CharacterSolver.CreateNewCharacter(1, pd.AllCreatedCharacters(), cd, cd.rewardpackCharacterCreationRelevantStat, 0f, -1)
-                ?? throw new InvalidOperationException("A fighter could not be created.");
-            c.sourcePD = pd;
-            pd.AddCharacter_ToZado(c);
-            pd.PC_WorkNew(WorkType.DEFENCE_STANDBY, c.characterInstanceID, post.buildingInstanceID, 0, 0, 0, 0);
-        }
+        var (cd, pd) = RaidFrames.PostedCamp(Posts, i => (12 + 4 * i, i % 2 == 0 ? 12 : 27));
         var client = new GameObject("Client").AddComponent<ClientDefault>();
         client.cDataUser = cd;
         client.pDataUser = pd;
