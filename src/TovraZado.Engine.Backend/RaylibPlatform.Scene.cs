@@ -134,8 +134,15 @@ public sealed unsafe partial class RaylibPlatform
             return count;
         }
 
-        public void DrawSeeThroughTriangles(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Color> colors) =>
+        public void DrawSeeThroughTriangles(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Color> colors)
+        {
+            // See-through surfaces are tested against the depth but do not write it: two of them
+            // lying on one plane (range rings side by side on the ground) blend where they overlap
+            // instead of hiding each other in stripes.
+            Rlgl.DisableDepthMask();
             seeThrough.Draw(positions, colors, Material());
+            Rlgl.EnableDepthMask();
+        }
 
         public void DrawOnTopTriangles(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Color> colors)
         {
