@@ -47,6 +47,13 @@ public static partial class CampDefence
     public static readonly Template MuzzleFlash = new("Zado/Defence/Muzzle Flash", () =>
     {
         var go = new GameObject("Muzzle Flash");
+        MuzzleSparks(go, MuzzleColour);
+        return go;
+    });
+
+    /// <summary>The burst of a shot out of a gun's mouth (the object's +Z), played each time it is shown; raiders' guns use it too.</summary>
+    public static ParticleEmitter MuzzleSparks(GameObject go, Color colour)
+    {
         var e = go.AddComponent<ParticleEmitter>();
         e.playOnAwake = true;
         e.loop = false;
@@ -58,11 +65,11 @@ public static partial class CampDefence
         e.startSize = 0.9f;
         e.endSize = 0.2f;
         e.spreadAngle = 18f;
-        e.startColor = MuzzleColour;
-        e.endColor = MuzzleColour.WithAlpha(0f);
+        e.startColor = colour;
+        e.endColor = colour.WithAlpha(0f);
         e.maxParticles = 16;
-        return go;
-    });
+        return e;
+    }
 
     // Cool against the warm range rings and heavy cones it lies over.
     private static readonly Color ViewConeColour = new(205, 235, 255, 80);

@@ -120,20 +120,7 @@ public static class CampRaiders
         go.transform.localPosition = new Vector3(0f, along, 0.06f);
         // Sparks fly along the barrel, the way the gun points.
         go.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-        var e = go.AddComponent<ParticleEmitter>();
-        e.playOnAwake = true;
-        e.loop = false;
-        e.duration = 0.1f;
-        e.emissionRate = 0f;
-        e.burstCount = 8;
-        e.lifetime = 0.12f;
-        e.startSpeed = 6f;
-        e.startSize = 0.9f;
-        e.endSize = 0.2f;
-        e.spreadAngle = 18f;
-        e.startColor = Flash;
-        e.endColor = Flash.WithAlpha(0);
-        e.maxParticles = 16;
+        CampDefence.MuzzleSparks(go, Flash);
         go.SetActive(false);
         return go;
     }
