@@ -1,5 +1,4 @@
 using TovraZado.Engine;
-using VoskSpace;
 
 namespace TovraZado.Content;
 
