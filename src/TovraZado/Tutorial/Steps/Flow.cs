@@ -17,6 +17,7 @@ public sealed class FinishTutorial : TaskBehaviour
 
     protected override void OnStart()
     {
+        StepServices.Manager?.SaveAndStartNext(tutorialNumber);
         WorkFinished(-1);
     }
 }
