@@ -2,7 +2,6 @@ using System.Numerics;
 using CDSpace;
 using GWSpace;
 using PDSpace;
-using TovraZado.Engine;
 using TovraZado.Tests.Driver;
 using TovraZado.Tutorial;
 using TovraZado.UI;
@@ -175,7 +174,7 @@ public class CampTutorialStepTests
     [InlineData(nameof(SelectBuilding), false)]  // the general step clears the selection first and waits for a new one
     public void A_headquarters_already_selected_ends_only_the_headquarters_step(string kind, bool endsAtOnce)
     {
-        using var stage = new StepStage();
+        using var stage = new StepStage((_, pd) => pd.AddNewBuilding(BuildingType.Hut, 10, 10));
         var hq = stage.Camp.Controller(BuildingType.HeadQuarter);
         InputRecognition.ForceSelectBuilding(hq);
         TaskBehaviour step = kind == nameof(SelectHQ)
@@ -189,7 +188,7 @@ public class CampTutorialStepTests
             Assert.Null(InputRecognition.instance!.selectedBuildingObject);
             Assert.Equal((int)BuildingType.HeadQuarter, TutorialManager.allowedBuildingSelectionType);
             // Only the headquarters may be selected meanwhile.
-            InputRecognition.ForceSelectBuilding(stage.Camp.Manager.GWBuildings.Values.First(c => c.bRef!.buildingType != BuildingType.HeadQuarter));
+            InputRecognition.ForceSelectBuilding(stage.Camp.Controller(BuildingType.Hut));
             Assert.Null(InputRecognition.instance.selectedBuildingObject);
             InputRecognition.ForceSelectBuilding(hq);
             stage.Host.Step();
