@@ -94,7 +94,7 @@ public sealed class Message : TaskBehaviour
     protected override void OnStart()
     {
         var text = StepServices.Manager?.rightMessageText;
-        if (text != null) text.text = TutorialTexts.QuestInvitation;
+        if (text != null) text.text = LessonTexts.QuestInvitation;
         WorkFinished(-1);
     }
 }
