@@ -16,18 +16,23 @@ internal sealed class CampFixture : IDisposable
 
     /// <param name="playerDataXml">A save to sign in on instead of the (prepared) starting camp.</param>
     /// <param name="withRaidMode">False builds the camp without its raid controller, as a scene that cannot fight a raid.</param>
-    /// <param name="withTutorials">
-    /// True keeps the main tutorial's lessons, so a player who has not finished it plays them; false
-    /// builds the camp with an empty lesson list, for tests of the camp itself.
+    /// <param name="withTutorial">
+    /// True keeps the camp's tutorial. The camp's tests play the camp, not its tutorial: a starting
+    /// camp's unfinished tutorial would otherwise play the intro and dim the camp under its lessons.
     /// </param>
-    public CampFixture(Action<CData, PData>? prepare = null, string? playerDataXml = null, bool withRaidMode = true, bool withTutorials = false)
+    public CampFixture(Action<CData, PData>? prepare = null, string? playerDataXml = null, bool withRaidMode = true, bool withTutorial = false)
     {
         var cd = PlayerDataFixtures.Design();
         prepare?.Invoke(cd, cd.initialPData!);
         Road.SignIn(cd, playerDataXml);
         CampScene.Build();
-        if (!withTutorials) TovraZado.Tutorial.TutorialManager.instance?.tutorials.Clear();
         if (!withRaidMode) EngineObject.DestroyImmediate(Defense.DefenseManager.instance!.gameObject);
+        if (!withTutorial && TovraZado.Tutorial.TutorialManager.instance is { } tutorial)
+        {
+            foreach (var lesson in tutorial.tutorials) EngineObject.DestroyImmediate(lesson);
+            EngineObject.DestroyImmediate(tutorial.PreTutCutSceneHolder);
+            EngineObject.DestroyImmediate(tutorial.gameObject);
+        }
         Road.Host.RunFrames(3);
     }
 
