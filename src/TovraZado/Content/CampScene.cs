@@ -107,6 +107,7 @@ public static class CampScene
         new GameObject("Game Manager").AddComponent<GameManager>().transform.SetParent(root.transform, false);
         CampTickers.Build(root);
         CampMapBundles.Build(root.transform);
+        CampTutorial.Build(root.transform);
         return root;
     }
 

@@ -1,27 +1,90 @@
+using PDSpace;
+using TovraZado.Engine;
+using TovraZado.Online;
+using TovraZado.Server;
+using VoskSpace;
+
 namespace TovraZado.Tutorial;
 
 // The start decision and the progress the main tutorial keeps in the player data.
 public sealed partial class TutorialManager
 {
-    /// <summary>Decides at camp start between tutorials off, the intro and resuming at the saved number.</summary>
+    /// <summary>Logged when the last tutorial has been played.</summary>
+    public const string DoneAllTutMessage = "Done All Tut";
+
+    /// <summary>
+    /// Decides at camp start: tutorials switched off mark the main tutorial done and put the
+    /// manager away; a finished main tutorial leaves every tutorial off (the manager stays for the
+    /// modular tutorials); a player who has not seen the intro gets the intro, which calls this
+    /// again when it ends; everyone else resumes at the saved number.
+    /// </summary>
     public void StartMainTutorial()
     {
+        if (!DevConfig.tutorialEnabled)
+        {
+            if (!pdTutComplete) GameManager.RequestSetPDFlag(PDFlagType.TUTORIAL_COMPLETE, true);
+            gameObject.SetActive(false);
+            return;
+        }
+        if (pdTutComplete)
+        {
+            DisableAllTutorials();
+            if (!IntroSeen) GameManager.RequestSetPDFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true);
+            return;
+        }
+        if (!IntroSeen)
+        {
+            PreTutCutSceneHolder?.SetActive(true);
+            return;
+        }
+        PreTutCutSceneHolder?.SetActive(false);
+        CheckForTutorial();
     }
+
+    private bool IntroSeen => pd?.flagDep?.GetFlagValue(PDFlagType.INI_CUT_SCENE_COMPLETE) == true;
 
     /// <summary>Activates the tutorial of the saved number (tutorial 0 when it is out of range) and deactivates the others.</summary>
     public void CheckForTutorial()
     {
+        var saved = doneTutNumber;
+        var found = -1;
+        for (var i = 0; i < tutorials.Count; i++)
+        {
+            tutorials[i]?.SetActive(false);
+            if (i == saved) found = i;
+        }
+        if (tutorials.Count == 0) return;
+        tutorials[found < 0 ? 0 : found]?.SetActive(true);
     }
 
     public void DisableAllTutorials()
     {
+        foreach (var tutorial in tutorials) tutorial?.SetActive(false);
     }
 
     /// <summary>A checkpoint: a restarted game resumes at <paramref name="tutNum"/>.</summary>
     public void FinishTut(int tutNum) => doneTutNumber = tutNum;
 
-    /// <summary>Ends the current tutorial and starts tutorial <paramref name="tutNum"/>, or ends the main tutorial when none is left.</summary>
+    /// <summary>
+    /// Ends the current tutorial: records <paramref name="tutNum"/> as the saved number and starts
+    /// that tutorial, or, when no tutorial has that number, ends the main tutorial (building
+    /// selection free again, the finished flag requested). The server answers within the request,
+    /// so the saved number is read back from the client copy (a refused number leaves it as it was).
+    /// </summary>
     public void SaveAndStartNext(int tutNum)
     {
+        doneTutNumber = tutNum;
+        var saved = doneTutNumber;
+        GoogleAnalyticsTracker.instance?.TrackTutorialCompletion(saved);
+        if (saved < tutorials.Count)
+        {
+            CheckForTutorial();
+            return;
+        }
+        Log.Info(DoneAllTutMessage);
+        DisableAllTutorials();
+        allowedBuildingSelectionType = -1;
+        GameManager.RequestSetPDFlag(PDFlagType.TUTORIAL_COMPLETE, true);
+        Log.Info("Tutorial complete: {0}", pdTutComplete);
     }
 }

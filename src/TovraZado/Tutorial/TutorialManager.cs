@@ -100,7 +100,11 @@ public sealed partial class TutorialManager : Behaviour
     /// <summary>The main tutorial is not finished yet, or a modular tutorial runs.</summary>
     public bool isTutorialRunning => !pdTutComplete || pd?.modTutDep?.isAnyModularTutorialRunning == true;
 
-    protected override void Awake() => SceneSingleton.Claim(ref instance, this);
+    protected override void Awake()
+    {
+        SceneSingleton.Claim(ref instance, this);
+        SortingLayers.Add(TUT_CANVAS_NAME);
+    }
 
     protected override void Start() => StartMainTutorial();
 
