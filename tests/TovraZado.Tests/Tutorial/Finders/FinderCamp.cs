@@ -28,6 +28,7 @@ internal sealed class FinderCamp : IDisposable
             pd.collectedFood = 50_000;
             pd.collectedWood = 50_000;
             pd.availableGem = 5_000;
+            pd.cd ??= cd; // the fighters' full health comes from the design data
             foreach (var (name, str) in new[] { ("Arjun", 1), ("Mitali", 2), ("Rongon", 2), ("Topon", 1) })
                 FighterFixtures.Fighter(pd, str: str).SetSavedName(name);
             pd.characterList[2].availableStatPoints = 1;
