@@ -73,17 +73,17 @@ public class FinderStepTests
     }
 
     [Fact]
-    public void A_window_without_the_element_yet_is_asked_again_each_second()
+    public void A_window_without_the_element_yet_is_asked_again_now_and_then()
     {
         using var stage = new FinderStage();
         var window = new StandInWindow();
         stage.Start<StandInFinder>(s => s.Shown = window);
         Assert.Equal(1, window.Asked);
 
-        stage.Host.RunFrames(30);
-        Assert.Equal(1, window.Asked);
+        stage.Host.RunFrames(10);
+        Assert.Equal(1, window.Asked); // not every frame: a window's hook may log each miss
         window.Element = stage.Target.gameObject;
-        stage.Host.RunFrames(31);
+        stage.Host.RunFrames(6);
 
         Assert.Equal(2, window.Asked);
         Assert.NotNull(stage.Target.GetComponent<AddTutCanvas>());
