@@ -16,12 +16,17 @@ internal sealed class CampFixture : IDisposable
 
     /// <param name="playerDataXml">A save to sign in on instead of the (prepared) starting camp.</param>
     /// <param name="withRaidMode">False builds the camp without its raid controller, as a scene that cannot fight a raid.</param>
-    public CampFixture(Action<CData, PData>? prepare = null, string? playerDataXml = null, bool withRaidMode = true)
+    /// <param name="withTutorials">
+    /// True keeps the main tutorial's lessons, so a player who has not finished it plays them; false
+    /// builds the camp with an empty lesson list, for tests of the camp itself.
+    /// </param>
+    public CampFixture(Action<CData, PData>? prepare = null, string? playerDataXml = null, bool withRaidMode = true, bool withTutorials = false)
     {
         var cd = PlayerDataFixtures.Design();
         prepare?.Invoke(cd, cd.initialPData!);
         Road.SignIn(cd, playerDataXml);
         CampScene.Build();
+        if (!withTutorials) TovraZado.Tutorial.TutorialManager.instance?.tutorials.Clear();
         if (!withRaidMode) EngineObject.DestroyImmediate(Defense.DefenseManager.instance!.gameObject);
         Road.Host.RunFrames(3);
     }

@@ -1,0 +1,219 @@
+using CDSpace;
+using TovraZado.Tutorial;
+using static TovraZado.Tutorial.LessonTexts;
+
+namespace TovraZado.Content;
+
+// The lessons of the main tutorial, in play order.
+public static partial class CampTutorial
+{
+    private static void FarmLesson(Lesson l)
+    {
+        l.Reset();
+        l.Guide(Welcome);
+        l.Antagonist(RajakarThreat);
+        l.Guide(FoodFirst, EmotionTypes.MIRETH_SERIOUS);
+        l.Hint(PressBuild);
+        l.Build(BuildingType.Farm);
+        l.Guide(FarmStands);
+        l.Add<SelectFarmBuilding>(s => s.building = BuildingType.Farm);
+        l.Add<GetFarmManageButton>(s => s.playMirethAnim = true);
+        l.Add<GetCharacterAssignButton>();
+        l.Add<AssignCharacter>(); // checkpoint 1
+        l.Add<GetCloseButton>();
+        l.Add<CloseDynamicHuds>();
+        l.Guide(FarmWorked);
+        l.Next(1);
+    }
+
+    private static void SawmillLesson(Lesson l)
+    {
+        l.Reset();
+        l.Guide(QuestsIntro);
+        l.Add<Message>();
+        l.Add<GetQuestButton>();
+        l.Add<GetFirstQuest>();
+        l.Add<GetCloseButton>();
+        l.Guide(BuildSawmill, wait: false);
+        l.Build(BuildingType.SawMill);
+        l.Add<BuildSawMill>();
+        l.Guide(SawmillStands);
+        l.Add<GetQuestButton>();
+        l.Add<GetQuestClaimBtn>();
+        l.Add<GetRewardAcceptBtn>();
+        l.Add<GetSecondAcceptButton>();
+        l.Add<WaitForQuestReward>();
+        l.Add<Tut_2_Reset>();
+        l.Next(2);
+    }
+
+    private static void WoodJobLesson(Lesson l)
+    {
+        l.Reset();
+        l.Guide(WoodJobIntro);
+        l.Hint(OpenFighters);
+        l.Add<GetCharacterButton>();
+        l.Add<GetThirdCharacter>();
+        l.Hint(NewJob, showBox: true);
+        l.Add<GetWorkAssignButton>();
+        l.Hint(ChooseSawmill, showBox: true);
+        l.Add<GetWoodWorkButton>();
+        l.Add<GetWoodWorkConfirmButton>(); // checkpoint 3
+        l.Add<ResestMessageBox>();
+        l.Add<GetCloseButton>();
+        l.Guide(WoodFlows);
+        l.Next(3);
+    }
+
+    private static void FirstAttackLesson(Lesson l)
+    {
+        l.Reset();
+        l.Antagonist(RajakarOutpost);
+        l.Guide(StrikeFirst, EmotionTypes.MIRETH_ANGRY);
+        l.Guide(StrengthIntro);
+        l.Hint(OpenFighters);
+        l.Add<GetCharacterButton>();
+        l.Add<GetHighStrengthChar>();
+        l.Hint(StrengthBar);
+        l.Add<ShowStrengthBar>();
+        l.Add<GetCloseButton>();
+        l.Hint(OpenFighters);
+        l.Add<GetCharacterButton>();
+        l.Add<GetThirdCharacter>();
+        l.Hint(GiveWeapon, showBox: true);
+        l.Add<GetEquipmentAssignButton>();
+        l.Add<GetFirstEquipmentButton>();
+        l.Add<GetEquipConfirmButton>();
+        l.Add<GetCloseButton>();
+        l.Guide(PressAttack, EmotionTypes.MIRETH_SERIOUS, wait: false);
+        l.Add<GetAttackButton>(); // on to entry 34 when the squad already has its fighter
+        l.Add<GetAssignAttackerButton>(); // the same
+        l.Add<GetAttackingCharacter>();
+        l.Add<DisableWorldInput>(); // the panel the picker's row hid comes back
+        l.Add<ResestMessageBox>();
+        l.At(GetAttackButton.SquadSetEntry);
+        l.Hint(ChooseMap, showBox: true);
+        l.Add<GetChooseMapButton>();
+        l.Add<GetFirstMapButton>();
+        l.Add<GetMap1AttackButton>(); // checkpoint 4: the camp is left for the attack and resumes at the next tutorial
+    }
+
+    private static void HomecomingLesson(Lesson l)
+    {
+        l.Reset();
+        l.Add<WaitForAttactReport>();
+        l.Guide(Homecoming);
+        l.Antagonist(RajakarStung, EmotionTypes.RAJAKAR_SURPRISE);
+        l.Guide(Debrief, EmotionTypes.MIRETH_SAD);
+        l.Guide(MoraleIntro, EmotionTypes.MIRETH_SERIOUS);
+        l.Hint(OpenMorale);
+        l.Add<GetMoralButton>();
+        l.Add<RepositionMessageBox>();
+        l.Guide(MoraleWindow);
+        l.Add<ResestMessageBox>();
+        l.Add<GetCloseButton>();
+        l.Guide(QuestBoard);
+        l.Add<Message>();
+        l.Add<GetQuestButton>();
+        l.Add<GetFirstQuest>();
+        l.Add<GetCloseButton>();
+        l.Guide(HqIntro, EmotionTypes.MIRETH_SERIOUS);
+        l.Guide(SelectHq, wait: false);
+        l.Add<ExtraTutWork>(s => s.enableMirethBg = true);
+        l.Add<SelectHQ>();
+        l.Add<GetUpgradeButton>();
+        l.Add<RepositionMessageBox>();
+        l.Guide(UpgradeCost);
+        l.Guide(UpgradeOpens, EmotionTypes.MIRETH_IDLE);
+        l.Add<ResestMessageBox>();
+        l.At(GetFinalizeUpgradeButton.UpgradedEntry - 1);
+        l.Add<GetFinalizeUpgradeButton>(); // on to entry 48
+        l.Add<Tut_2_Reset>();
+        l.Guide(HqUpgraded);
+        l.Add<GetQuestButton>();
+        l.Add<GetQuestClaimBtn>();
+        l.Add<GetRewardAcceptBtn>();
+        l.Add<GetSecondAcceptButton>();
+        l.Add<WaitForQuestReward>();
+        l.Add<Tut_2_Reset>();
+        l.Guide(HospitalIntro);
+        l.Hint(PressBuild);
+        l.Build(BuildingType.Hospital);
+        l.Add<LetPlayerBuildHospital>();
+        l.Add<SelectBuilding>(s => s.buildingType = BuildingType.Hospital);
+        l.Add<Tut_2_Reset>();
+        l.Guide(HospitalStands);
+        l.Add<CloseDynamicHuds>();
+        l.Next(5);
+    }
+
+    private static void RecruitLesson(Lesson l)
+    {
+        l.Reset();
+        l.Guide(RecruitIntro);
+        l.Hint(PressBuild);
+        l.Build(BuildingType.ScoutCentre);
+        l.Guide(SendScout);
+        l.Add<SelectBuilding>(s => s.buildingType = BuildingType.ScoutCentre);
+        l.Add<GetWAManageButton>();
+        l.Add<GetScoutAssignButton>();
+        l.Add<GetScoutCharacter>();
+        l.Add<SpawnMessageBox>();
+        l.At(GetScoutGemButton.RushedEntry - 2);
+        l.Add<GetScoutGemButton>(); // on to entry 19 once the coins brought the scout home
+        l.Add<GetCollectButton>();
+        l.Add<Tut_2_Reset>();
+        l.Guide(RecruitWaits);
+        l.Add<SelectWaitingArea>();
+        l.Add<GetWAManageButton>();
+        l.Add<GetFirstWaitingChar>();
+        l.Add<GetWAAcceptButton>(); // checkpoint 6: the raid's tutorial follows; the window closes on the welcome
+        l.Add<Tut_2_Reset>();
+        l.Guide(RecruitIn);
+        l.Next(6);
+    }
+
+    // The raid on the camp is taught here by its own lesson; until then this place only keeps its number.
+    private static void RaidLessonStandIn(Lesson l)
+    {
+        l.Reset();
+        l.Antagonist(RajakarRaid);
+        l.Guide(RaidReady, EmotionTypes.MIRETH_SERIOUS);
+        l.Next(7);
+    }
+
+    private static void DefencePostLesson(Lesson l)
+    {
+        l.Reset();
+        l.Guide(DefenceIntro);
+        l.Hint(PressBuild);
+        l.Add<GetBuildButton>(s => s.playMirethAnim = true);
+        l.Add<GetBuildingSelectionPanel>(s => s.building = BuildingType.DefenceBlock);
+        l.At(LetPlayerBuildDA.ContinueAtEntry - 1);
+        l.Add<LetPlayerBuildDA>();
+        l.Add<SelectBuilding>(s => s.buildingType = BuildingType.DefenceBlock);
+        l.Add<Tut_2_Reset>();
+        l.Guide(DefenceStands);
+        l.Add<CloseDynamicHuds>();
+        l.Guide(PointsIntro);
+        l.Hint(OpenFighters);
+        l.Add<GetCharacterButton>();
+        l.Add<GetStatsAvailableChar>();
+        l.Hint(FreePoints, showBox: true);
+        l.Add<GetStatsIndicator>();
+        l.Hint(SpendStrength);
+        l.Add<GetAgilityPlusButton>();
+        l.Add<GetStatsAcceptButton>(); // checkpoint 8
+        l.Add<GetCloseButton>();
+        l.Next(8);
+    }
+
+    private static void FarewellLesson(Lesson l)
+    {
+        l.Reset();
+        l.Antagonist(RajakarFarewell, EmotionTypes.RAJAKAR_SAD);
+        l.Guide(Farewell);
+        l.Add<FinishingUpTutorial>();
+        l.Next(TutorialCount);
+    }
+}
