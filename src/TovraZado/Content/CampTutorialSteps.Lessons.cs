@@ -167,8 +167,7 @@ public static partial class CampTutorial
         l.Add<SelectWaitingArea>();
         l.Add<GetWAManageButton>();
         l.Add<GetFirstWaitingChar>();
-        l.Add<GetWAAcceptButton>(); // checkpoint 6: the raid's tutorial follows
-        l.Add<GetCloseButton>();
+        l.Add<GetWAAcceptButton>(); // checkpoint 6: the raid's tutorial follows; the window closes on the welcome
         l.Add<Tut_2_Reset>();
         l.Guide(RecruitIn);
         l.Next(6);

@@ -26,6 +26,9 @@ public abstract class FinderStep : TaskBehaviour
     /// <summary>The element the step lifted (its named field in each step reads this).</summary>
     protected GameObject? lifted;
 
+    /// <summary>What the step lifted in this run; null until then.</summary>
+    public GameObject? LiftedElement => lifted;
+
     private Button? hookedButton;
     private Action? hookedListener;
     private Action? pressListener;

@@ -4,7 +4,7 @@ namespace TovraZado.Tutorial;
 public static class FinderTexts
 {
     /// <summary>Seconds between two questions to a window that had no element yet.</summary>
-    public const float AskAgainSeconds = 1f;
+    public const float AskAgainSeconds = 0.25f;
 
     public const string NothingFound = "Tutorial step {0}: the window has no element to show yet; asking again.";
     public const string NoButton = "Tutorial step {0}: '{1}' has no button to press.";

@@ -1,0 +1,107 @@
+using CDSpace;
+using PDSpace;
+using AttackGameplay;
+using TovraZado.Content;
+using TovraZado.Engine;
+using TovraZado.Online;
+using TovraZado.Tests.Driver;
+using TovraZado.Tests.Zado;
+using TovraZado.Tutorial;
+using TovraZado.UI;
+using GWSpace;
+
+namespace TovraZado.Tests.Content;
+
+public class CampTutorialRunTests
+{
+    private static string ActiveScene => SceneManager.GetActiveScene().name;
+
+    /// <summary>A new player of the packaged starting camp who has seen the intro.</summary>
+    private static CampFixture NewCommander() => new((cd, _) =>
+    {
+        CDataInitializer_InitialPData.SetInitialPData(cd);
+        var pd = cd.initialPData!;
+        pd.flagDep!.PC_SetFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true);
+    }, withTutorials: true);
+
+    [Fact]
+    public void A_new_commander_is_led_through_every_lesson_to_the_end_of_the_main_tutorial()
+    {
+        VisualKeep.instance ??= VisualKeep.LoadForEditor();
+        using var camp = NewCommander();
+        SceneManager.Register(InterimScene.SceneName, _ => InterimScene.Build());
+        SceneManager.Register(AllSceneNames.LOADING_SCREEN, _ => StartupScenes.BuildLoading());
+        SceneManager.Register(AllSceneNames.BASE_SCENE, _ => StartupScenes.BuildBase());
+        AttackScene.RegisterBuiltIn();
+        var host = camp.Road.Host;
+        var player = new TutorialPlayer(host);
+        var savedNumbers = new List<int> { camp.ClientCopy.tutorialIndex };
+        var played = new List<int>();
+
+        Assert.Equal(0, TutorialPlayer.CurrentTutorial());
+        for (var moves = 0; moves < 2000 && !camp.ClientCopy.flagDep!.GetFlagValue(PDFlagType.TUTORIAL_COMPLETE); moves++)
+        {
+            if (savedNumbers.LastOrDefault() != camp.ClientCopy.tutorialIndex) savedNumbers.Add(camp.ClientCopy.tutorialIndex);
+            var playing = TutorialPlayer.CurrentTutorial();
+            if (playing >= 0 && played.LastOrDefault(-1) != playing) played.Add(playing);
+            if (ActiveScene != AllSceneNames.BASE_SCENE && UIManager.instance == null)
+            {
+                FightTheAttack(host);
+                // Home again, the camp resumes the tutorial at the number saved when the squad left.
+                Assert.Equal(4, camp.ClientCopy.tutorialIndex);
+                Assert.Equal(4, TutorialPlayer.CurrentTutorial());
+                continue;
+            }
+            var step = TutorialPlayer.Current();
+            if (step == null)
+            {
+                Assert.True(host.RunUntil(() => TutorialPlayer.Current() != null || camp.ClientCopy.flagDep!.GetFlagValue(PDFlagType.TUTORIAL_COMPLETE)
+                    || UIManager.instance == null, 600), "no step works\n" + player.Report());
+                continue;
+            }
+            Assert.True(player.PlayCurrent(step), "the step does not end: " + step.gameObject.name + "\n" + player.Report());
+        }
+
+        var pd = camp.ClientCopy;
+        if (savedNumbers[^1] != pd.tutorialIndex) savedNumbers.Add(pd.tutorialIndex);
+        Assert.True(pd.flagDep!.GetFlagValue(PDFlagType.TUTORIAL_COMPLETE), player.Report());
+        // Each checkpoint and each tutorial's end saved the next number, in order, none skipped.
+        Assert.Equal(Enumerable.Range(0, CampTutorial.TutorialCount + 1), savedNumbers);
+        Assert.Equal(Enumerable.Range(0, CampTutorial.TutorialCount), played);
+        Assert.Equal(-1, TutorialPlayer.CurrentTutorial());
+        // What the lessons had the player do stands in the camp.
+        foreach (var built in new[] { BuildingType.Farm, BuildingType.SawMill, BuildingType.Hospital, BuildingType.ScoutCentre, BuildingType.DefenceBlock })
+            Assert.Equal(1, pd.GetBuildingCount(built));
+        Assert.Equal(2, pd.headQuarter!.buildingLevel);
+        Assert.Equal(pd.characterList[2].characterInstanceID, Assert.Single(pd.headQuarter.workerList_noNulls).characterInstanceID);
+        Assert.True(pd.characterList[2].hasWeapon);
+        Assert.Equal(0, pd.characterList[2].availableStatPoints);
+        Assert.Equal(5, pd.characterList.Count);
+        Assert.True(pd.attackDep!.lastAttackReport != null);
+        Assert.Equal(CampTutorial.TutorialCount, camp.ClientCopy.tutorialIndex);
+        Assert.Equal(-1, TutorialManager.allowedBuildingSelectionType);
+        // A fighter's name is made from its name index on its first read and kept: the client copy
+        // read the recruit's for the windows, the authoritative copy has not needed it yet.
+        ReadNames(camp.Authoritative);
+        ReadNames(camp.ClientCopy);
+        Assert.Equal(camp.Authoritative.ToSaveForm(), camp.ClientCopy.ToSaveForm());
+    }
+
+    private static void ReadNames(PData pd)
+    {
+        foreach (var c in pd.characterList.Concat(pd.waitingCharacterList)) _ = c.name;
+    }
+
+    // The attack itself belongs to the attack scene: the squad fights on its own, and the result's
+    // next button brings it home.
+    private static void FightTheAttack(HeadlessHost host)
+    {
+        Assert.True(host.RunUntil(() => AttackManager.instance is { isGameOver: true } || UIManager.instance != null, 60 * 240), "the attack did not end");
+        if (UIManager.instance != null) return;
+        var hud = AttackSceneHud.instance!;
+        Assert.True(host.RunUntil(() => hud.nextButton!.gameObject.activeInHierarchy, 600));
+        new SceneDriver(host).Click(hud.nextButton!);
+        Assert.True(host.RunUntil(() => ActiveScene == AllSceneNames.BASE_SCENE && UIManager.instance != null, 900), "the squad did not come home");
+        host.RunFrames(3);
+    }
+}

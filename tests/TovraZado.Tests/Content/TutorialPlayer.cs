@@ -1,0 +1,190 @@
+using System.Numerics;
+using System.Reflection;
+using System.Text;
+using GWSpace;
+using TovraZado.Engine;
+using TovraZado.Engine.UI;
+using TovraZado.Tests.Driver;
+using TovraZado.Tutorial;
+using TovraZado.UI;
+using TovraZado.Windows;
+using VoskSpace;
+
+namespace TovraZado.Tests.Content;
+
+/// <summary>
+/// Plays the running main tutorial as a new player would: for the step now working it presses
+/// what that step points at (the lifted element, the building under the world arrow, the
+/// placement's confirm button) or presses anywhere for a message, and notes each step it saw.
+/// </summary>
+internal sealed class TutorialPlayer
+{
+    private static readonly FieldInfo LiftedField = typeof(FinderStep).GetField("lifted", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    private readonly HeadlessHost host;
+    private readonly SceneDriver driver;
+
+    public TutorialPlayer(HeadlessHost host)
+    {
+        this.host = host;
+        driver = new SceneDriver(host);
+    }
+
+    /// <summary>The message boxes the player confirmed on the way.</summary>
+    public readonly List<string> Notices = new();
+
+    /// <summary>Every step seen working, as "tutorial:entry Kind", in play order.</summary>
+    public readonly List<string> Seen = new();
+
+    public static TaskBehaviour? Current()
+    {
+        var manager = TutorialManager.instance;
+        if (manager == null) return null;
+        var tutorial = manager.tutorials.FirstOrDefault(t => t != null && !t.IsDestroyed && t.activeSelf);
+        return tutorial?.GetComponentsInChildren<TaskBehaviour>(false).FirstOrDefault(s => s.IsWorking);
+    }
+
+    public static int CurrentTutorial()
+    {
+        var manager = TutorialManager.instance;
+        return manager == null ? -1 : manager.tutorials.FindIndex(t => t != null && !t.IsDestroyed && t.activeSelf);
+    }
+
+    /// <summary>Plays the step now working until another step works; false when it did not move on.</summary>
+    public bool PlayCurrent(TaskBehaviour step)
+    {
+        Seen.Add(CurrentTutorial() + ":" + step.gameObject.name);
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            Act(step);
+            var moved = host.RunUntil(() => Current() != step, 400);
+            if (moved) return true;
+        }
+        return false;
+    }
+
+    private void Act(TaskBehaviour step)
+    {
+        // A confirmation the lesson's press brought up (coins for a rush, say) is accepted first.
+        var box = GeneralMessageBox.instance;
+        if (box != null && box.isShown && box.PositiveBtn != null && box.PositiveBtn.gameObject.activeInHierarchy)
+        {
+            Notices.Add(Texts("General Message Box"));
+            driver.Click(box.PositiveBtn);
+        }
+        switch (step)
+        {
+            case HallvarMessage { waitForInput: true }:
+            case ShowStrengthBar:
+                PressAnywhere();
+                break;
+            case GetFirstQuest or GetStatsIndicator:
+                host.RunUntil(() => Lifted((FinderStep)step) != null, 200);
+                PressAnywhere();
+                break;
+            case SelectBuilding s:
+                TapBuilding(s.buildingType);
+                break;
+            case SelectHQ:
+                TapBuilding(CDSpace.BuildingType.HeadQuarter);
+                break;
+            case SelectWaitingArea:
+                TapBuilding(CDSpace.BuildingType.WaitingArea);
+                break;
+            case SetFarmBuilding f:
+                if (f.yesButton != null) driver.Click(f.yesButton);
+                break;
+            case BuildSawMill or LetPlayerBuildDA or LetPlayerBuildHospital or LetPlayerBuildArmory:
+                ConfirmPlacement();
+                break;
+            case WaitForQuestReward or WaitForAttactReport:
+                TakeRewards();
+                break;
+            case AssignCharacter a:
+                host.RunUntil(() => a.characterButton != null, 200);
+                if (a.characterButton != null) Click(a.characterButton);
+                break;
+            case GetScoutCharacter:
+                host.RunUntil(() => CharSelectionWindow.instance != null && FirstPickerRow() != null, 200);
+                if (FirstPickerRow() is { } row) driver.Click(row);
+                break;
+            case FinderStep finder:
+                // A player presses what is shown: a build-menu entry, say, appears a moment after the menu.
+                host.RunUntil(() => Lifted(finder) is { activeInHierarchy: true }, 300);
+                if (Lifted(finder) is { } element) Click(element);
+                break;
+        }
+    }
+
+    private static GameObject? Lifted(FinderStep step) => LiftedField.GetValue(step) as GameObject;
+
+    private void Click(GameObject element)
+    {
+        var button = element.GetComponent<Button>() ?? element.GetComponentInChildren<Button>();
+        if (button != null) driver.Click(button);
+        else driver.Click(RectTransform.Of(element));
+    }
+
+    /// <summary>A press where no lifted element lies: a message only waits for the press itself.</summary>
+    public void PressAnywhere()
+    {
+        driver.Press(new Vector2(6f, 6f));
+        driver.Release();
+    }
+
+    private void TapBuilding(CDSpace.BuildingType type)
+    {
+        var controller = BuildingManager.instance?.GWBuildings.Values.FirstOrDefault(c => c.bRef?.buildingType == type);
+        if (controller == null) return;
+        var s = Camera.main!.WorldToScreenPoint(controller.centrePosition + new Vector3(0f, 2f, 0f));
+        driver.Tap(new Vector2(s.X, s.Y), heldFrames: 2);
+    }
+
+    public static string Texts(string root) => string.Join(" | ", EngineObject.FindObjectsOfType<Text>().Where(t => t.gameObject.activeInHierarchy && Path(t.gameObject).Contains(root)).Select(t => t.text));
+
+    private static string Path(GameObject? go) => go == null ? "-" : Path(go.transform.parent?.gameObject) + "/" + go.name;
+
+    private void ConfirmPlacement()
+    {
+        var temp = BuildingManager.instance?.tempBuilding;
+        var accept = temp?.canvasRef?.transform.GetChild(3).GetComponentInChildren<Button>(true);
+        if (accept != null) driver.Click(accept);
+    }
+
+    private void TakeRewards()
+    {
+        for (var i = 0; i < 12 && !host.RunUntil(() => UIManager.instance!.GetLiveState(WindowType.REWARD_WINDOW), 60); i++) { }
+        for (var i = 0; i < 12 && UIManager.instance!.GetLiveState(WindowType.REWARD_WINDOW); i++)
+        {
+            var accept = RewardPanelController.instance?.GetPacket_AcceptAllBtnGO()?.go;
+            if (accept != null) Click(accept);
+            host.RunFrames(30);
+        }
+    }
+
+    private static Button? FirstPickerRow()
+    {
+        var view = CharSelectionWindow.instance?.GetPacket_FullScrollView()?.go;
+        return view?.GetComponentsInChildren<Button>().FirstOrDefault();
+    }
+
+    public string Report()
+    {
+        var b = new StringBuilder();
+        foreach (var s in Seen.TakeLast(12)) b.AppendLine(s);
+        foreach (var n in Notices) b.AppendLine("notice: " + n);
+        var pd = UIManager.pdUser;
+        if (pd != null) b.AppendLine($"wood {pd.collectedWood} food {pd.collectedFood} gems {pd.availableGem} tutorial {pd.tutorialIndex}");
+        if (Current() is FinderStep f)
+        {
+            b.AppendLine("lifted: " + Path(Lifted(f)) + " data: " + Path(f.data?.go));
+            if (Lifted(f) is { } l)
+            {
+                var c = SceneDriver.Centre(RectTransform.Of(l));
+                b.AppendLine($"at {c} top: {Path(EventSystem.current?.RaycastTop(c)?.gameObject)} button {l.GetComponentInChildren<Button>()?.interactable} active {l.activeSelf}/{l.activeInHierarchy} siblings {l.transform.parent?.childCount} menu {l.transform.parent?.parent?.parent?.gameObject.activeInHierarchy}");
+            }
+        }
+        b.AppendLine("box: " + Texts("General Message Box"));
+        return b.ToString();
+    }
+}

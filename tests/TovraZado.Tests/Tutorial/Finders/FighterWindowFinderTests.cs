@@ -1,0 +1,123 @@
+using CDSpace;
+using PDSpace;
+using TovraZado.Tutorial;
+using TovraZado.UI;
+using TovraZado.Windows;
+using static TovraZado.Tests.PlayerData.Fighters.FighterFixtures;
+
+namespace TovraZado.Tests.Tutorial.Finders;
+
+/// <summary>
+/// The fighter window's lessons in the running camp, pressed through as the player would: each
+/// step finds its element through the window's hook, lifts it with the arrow on it and goes on
+/// when it is pressed.
+/// </summary>
+public class FighterWindowFinderTests
+{
+    private static FinderCamp Camp() => new((_, pd) =>
+    {
+        if (pd.GetFirstBuildingOfType(BuildingType.SawMill) == null) Build(pd, BuildingType.SawMill);
+    });
+
+    private static CharacterUIWindow Window => CharacterUIWindow.instance!;
+
+    [Fact]
+    public void The_job_lesson_leads_from_the_third_fighter_to_the_first_sawmills_job_and_records_checkpoint_3()
+    {
+        using var camp = Camp();
+        camp.Open(WindowType.CHARACTER);
+        var third = camp.Client.characterList[2].characterInstanceID;
+        var sawmill = camp.Client.GetFirstBuildingOfType(BuildingType.SawMill)!.buildingInstanceID;
+
+        var row = camp.LiftedBy(camp.Start<GetThirdCharacter>());
+        Assert.Same(Window.GetPacket_CharacterBtnByID(third)!.go, row);
+        Assert.True(camp.PointsAt(row));
+        camp.Press(row);
+        Assert.Equal(third, Window.CurrentlySelectedCharacter!.characterInstanceID);
+        Assert.False(FinderCamp.IsLifted(row));
+
+        var newJob = camp.LiftedBy(camp.Start<GetWorkAssignButton>());
+        Assert.Same(Window.GetPacket_GetAssignBtn()!.go, newJob);
+        camp.Press(newJob);
+
+        var job = camp.LiftedBy(camp.Start<GetWoodWorkButton>());
+        Assert.Equal(sawmill, job.GetComponent<GridListItem>()!.instanceID);
+        camp.Press(job);
+
+        var confirm = camp.LiftedBy(camp.Start<GetWoodWorkConfirmButton>());
+        Assert.Same(job.GetComponent<JobListItemPrefab>()!.ConfirmBtn!.gameObject, confirm);
+        Assert.True(FinderCamp.IsLifted(confirm));
+        camp.Press(confirm);
+
+        Assert.Equal(new[] { -1, -1, -1, -1 }, camp.Jumps);
+        Assert.Equal(GetWoodWorkConfirmButton.Checkpoint, camp.Client.tutorialIndex);
+        Assert.Equal(camp.Client.tutorialIndex, camp.Camp.Authoritative.tutorialIndex);
+        Assert.Equal(sawmill, camp.Client.GetCharacter(third)!.currentWork!.buildingInstanceID);
+        Assert.False(FinderCamp.IsLifted(confirm));
+        Assert.False(camp.Arrow.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(nameof(GetEquipConfirmButton))]
+    [InlineData(nameof(GetAcceptButton))]
+    public void The_equipment_lesson_hands_the_first_equipment_to_the_chosen_fighter(string ending)
+    {
+        using var camp = Camp();
+        camp.Open(WindowType.CHARACTER);
+        var third = camp.Client.characterList[2].characterInstanceID;
+        var first = camp.Client.equipmentList[0].equipmentInstanceID;
+        Window.OnListItemClicked(third);
+
+        var assign = camp.LiftedBy(camp.Start<GetEquipmentAssignButton>());
+        Assert.Same(Window.GetPacket_AssignEquipBtn()!.go, assign);
+        camp.Press(assign);
+
+        var row = camp.LiftedBy(camp.Start<GetFirstEquipmentButton>());
+        Assert.Equal(first, row.GetComponent<GridListItem>()!.instanceID);
+        camp.Press(row);
+
+        FinderStep last = ending == nameof(GetAcceptButton) ? camp.Start<GetAcceptButton>() : camp.Start<GetEquipConfirmButton>();
+        var lifted = camp.LiftedBy(last);
+        var confirm = row.GetComponent<EquipListItemPrefab>()!.ConfirmBtn!.gameObject;
+        Assert.Same(ending == nameof(GetAcceptButton) ? Window.DrawerObject : confirm, lifted);
+        camp.Press(confirm);
+
+        Assert.Equal(new[] { -1, -1, -1 }, camp.Jumps);
+        Assert.Equal(third, camp.Client.GetEquipment(first)!.characterInstanceID);
+        Assert.False(FinderCamp.IsLifted(lifted));
+    }
+
+    [Fact]
+    public void The_stat_lesson_shows_the_points_spends_one_on_strength_and_records_checkpoint_8()
+    {
+        using var camp = Camp();
+        camp.Open(WindowType.CHARACTER);
+        var fighter = camp.Client.characterList[2];
+        var strength = fighter.strength;
+        Assert.True(fighter.availableStatPoints > 0);
+
+        var row = camp.LiftedBy(camp.Start<GetStatsAvailableChar>());
+        Assert.Same(Window.GetPacket_CharacterBtnByID(fighter.characterInstanceID)!.go, row);
+        camp.Press(row);
+
+        var points = camp.LiftedBy(camp.Start<GetStatsIndicator>());
+        Assert.Same(Window.GetPacket_AvailableStat()!.go, points);
+        Assert.True(camp.PointsAt(points));
+        camp.TapAnywhere();
+        Assert.Equal(new[] { -1, -1 }, camp.Jumps);
+        Assert.True(FinderCamp.IsLifted(points)); // it stays up, arrow and all, for the next lesson
+        Assert.True(camp.PointsAt(points));
+
+        var plus = camp.LiftedBy(camp.Start<GetAgilityPlusButton>());
+        Assert.Same(Window.GetPacket_StatPlusBtn(0)!.go, plus);
+        camp.Press(plus);
+
+        var confirm = camp.LiftedBy(camp.Start<GetStatsAcceptButton>());
+        Assert.Same(Window.GetPacket_StatConfirmBtn()!.go, confirm);
+        camp.Press(confirm);
+
+        Assert.Equal(new[] { -1, -1, -1, -1 }, camp.Jumps);
+        Assert.Equal(strength + 1, camp.Client.GetCharacter(fighter.characterInstanceID)!.strength);
+        Assert.Equal(GetStatsAcceptButton.Checkpoint, camp.Client.tutorialIndex);
+    }
+}

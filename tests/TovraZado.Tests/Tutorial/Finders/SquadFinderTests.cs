@@ -1,0 +1,105 @@
+using PDSpace;
+using TovraZado.Engine.UI;
+using TovraZado.Server;
+using TovraZado.Tutorial;
+using TovraZado.UI;
+using TovraZado.Windows;
+using GWSpace;
+
+namespace TovraZado.Tests.Tutorial.Finders;
+
+/// <summary>
+/// The squad and attack lessons in the running camp: the headquarters window's rows, the fighter
+/// picker, the choose-map button and the attack map's first level and attack button.
+/// </summary>
+public class SquadFinderTests : IDisposable
+{
+    private readonly VisualKeep? previousKeep = VisualKeep.instance;
+
+    // The fighters stand in the camp as objects, so their live pictures exist.
+    public SquadFinderTests() => VisualKeep.instance ??= VisualKeep.LoadForEditor();
+
+    public void Dispose() => VisualKeep.instance = previousKeep;
+
+    private static HQUIWindow Headquarters => HQUIWindow.instance!;
+    private static MapUIWindow Map => MapUIWindow.instance!;
+
+    [Fact]
+    public void The_squad_lesson_puts_the_third_fighter_in_the_squad_and_leads_on_to_the_first_level_and_its_attack()
+    {
+        using var camp = new FinderCamp();
+        camp.Open(WindowType.HEADQUARTER);
+        var third = camp.Client.characterList[2].characterInstanceID;
+
+        var place = camp.LiftedBy(camp.Start<GetAssignAttackerButton>());
+        Assert.Same(Headquarters.GetPacket_AssignCharBtn()!.go, place);
+        Assert.True(camp.PointsAt(place));
+        Assert.True(camp.Manager.rightMessageBoxHolder!.activeSelf);
+        camp.Press(place);
+        Assert.Contains(WindowType.CHAR_SELECTION_WINDOW, UIManager.instance!.WindowStack);
+
+        var pick = camp.LiftedBy(camp.Start<GetAttackingCharacter>());
+        Assert.Same(CharSelectionWindow.instance!.GetPacket_SelectionOption(third)!.go, pick);
+        camp.Press(pick);
+        Assert.Contains(camp.Client.headQuarter!.workerList_noNulls, c => c.characterInstanceID == third);
+        Assert.False(camp.Manager.tutPanel!.activeSelf);
+
+        camp.Host.RunFrames(2);
+        var weapon = camp.LiftedBy(camp.Start<GetWeaponAssignButton>());
+        Assert.Same(Headquarters.GetPacket_AssignEquipBtn()!.go, weapon);
+        camp.Press(weapon);
+        Assert.Contains(WindowType.EQUIP_SELECTION, UIManager.instance.WindowStack);
+        // The gun is picked (the picker's own lesson), and the armed squad may go to the map.
+        camp.Camp.Road.Accept(FighterRequests.Equip(camp.Client.equipmentList[0].equipmentInstanceID, third));
+        UIManager.instance.CloseAllWindows();
+        camp.Open(WindowType.HEADQUARTER);
+
+        var choose = camp.Start<GetChooseMapButton>();
+        camp.Host.Step();
+        Assert.Null(choose.LiftedElement);
+        camp.Host.Step();
+        Assert.Same(Headquarters.GetPacket_ChooseMapBtn()!.go, choose.LiftedElement);
+        Assert.True(camp.Manager.tutPanel.activeSelf);
+        camp.Press(choose.LiftedElement!);
+        Assert.True(camp.Host.RunUntil(() => MapUIWindow.instance is { isActiveAndEnabled: true }, 30));
+
+        var first = camp.Start<GetFirstMapButton>();
+        var level = camp.LiftedBy(first);
+        Assert.Same(Map.GetPacket_Map1()!.go, level);
+        Assert.True(FinderCamp.IsLifted(level));
+        Assert.False(Map.transform.GetChild(2).GetComponent<Button>()!.interactable); // the way back to the headquarters
+        var levels = Map.attackButtonList;
+        Assert.True(levels[1].interactable);
+        camp.Host.RunFrames((int)(GetFirstMapButton.SettleSeconds * 60) + 1);
+        Assert.True(levels[0].interactable);
+        Assert.All(levels.Skip(1), b => Assert.False(b.interactable));
+        camp.Press(level);
+        Assert.True(FinderCamp.IsLifted(level)); // it keeps its raised look
+
+        var attack = camp.LiftedBy(camp.Start<GetMap1AttackButton>());
+        Assert.Same(Map.GetPacket_AttackBtn()!.go, attack);
+        Assert.False(Map.transform.GetChild(1).GetChild(1).GetComponent<Button>()!.interactable); // the map's close button
+        Assert.True(camp.PointsAt(attack));
+        camp.Press(attack);
+
+        Assert.Equal(Enumerable.Repeat(-1, 6), camp.Jumps);
+        Assert.Equal(GetMap1AttackButton.Checkpoint, camp.Client.tutorialIndex);
+        Assert.False(camp.Manager.tutPanel.activeSelf);
+    }
+
+    [Fact]
+    public void With_a_squad_member_already_placed_the_squad_lesson_goes_on_at_its_entry_without_lifting_anything()
+    {
+        using var camp = new FinderCamp();
+        camp.Open(WindowType.HEADQUARTER);
+        var hq = camp.Client.headQuarter!;
+        camp.Camp.Road.Accept(WorkRequests.Create(camp.Client.characterList[0].characterInstanceID, hq.buildingInstanceID, 0, (int)WorkType.ATTACK_STANDBY));
+
+        var step = camp.Start<GetAssignAttackerButton>();
+
+        Assert.Equal(new[] { GetAssignAttackerButton.SquadSetEntry }, camp.Jumps);
+        Assert.Null(step.LiftedElement);
+        Assert.False(FinderCamp.IsLifted(Headquarters.GetPacket_AssignCharBtn()!.go));
+        Assert.False(camp.Manager.rightMessageBoxHolder!.activeSelf);
+    }
+}
