@@ -1,4 +1,3 @@
-using CDSpace;
 using GWSpace;
 using PDSpace;
 using TovraZado.Content;
@@ -135,7 +134,7 @@ public class CampTutorialTests : IDisposable
 
         Assert.True(road.Authoritative.flagDep!.GetFlagValue(PDFlagType.TUTORIAL_COMPLETE));
         Assert.Equal(2, road.Authoritative.tutorialIndex);
-        Assert.Empty(tm.tutorials.Where(t => t.activeSelf));
+        Assert.DoesNotContain(tm.tutorials, t => t.activeSelf);
         Assert.Null(build.GetComponent<AddTutCanvas>());
         Assert.Equal(road.Authoritative.ToSaveForm(), road.ClientCopy.ToSaveForm());
     }
