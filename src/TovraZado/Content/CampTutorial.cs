@@ -30,8 +30,8 @@ public static partial class CampTutorial
 
     /// <summary>Where the world arrow stands: on a world-space button, and above a building's footprint centre.</summary>
     public static readonly Vector3 WorldUIArrow = new(0f, 40f, 0f);
-    public static readonly Vector3 WorldBuildingArrow = new(0f, 11f, 0f);
-    public static readonly Vector3 WorldBuildingArrowOverride = new(-1f, 12f, -1f);
+    public static readonly Vector3 WorldBuildingArrow = new(0f, 13f, 0f);
+    public static readonly Vector3 WorldBuildingArrowOverride = new(-1f, 14f, -1f);
 
     /// <summary>Builds the overlay under <paramref name="root"/> and answers its manager.</summary>
     public static TutorialManager Build(Transform root)
