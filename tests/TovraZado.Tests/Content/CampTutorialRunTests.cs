@@ -22,7 +22,7 @@ public class CampTutorialRunTests
         CDataInitializer_InitialPData.SetInitialPData(cd);
         var pd = cd.initialPData!;
         pd.flagDep!.PC_SetFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true);
-    }, withTutorials: true);
+    }, withTutorial: true);
 
     [Fact]
     public void A_new_commander_is_led_through_every_lesson_to_the_end_of_the_main_tutorial()
