@@ -61,6 +61,8 @@ public sealed partial class TutorialManager
         SetLocalPosition(arrow, Vector3.Zero);
         arrow.transform.localScale = Vector3.One;
         var d = arrow.sizeDelta.Y * offst;
+        // The element's rectangle as it stands now, also when it was made or moved this frame.
+        Canvas.ForceUpdateCanvases();
         var w = target.rect.width;
         var h = target.rect.height;
         (float Angle, Vector2 At)? placed = rot switch

@@ -70,11 +70,8 @@ public sealed class TutorialUI : Behaviour
         if (btnPlaceholder == null) return;
         btnPlaceholder.SetActive(true);
         var original = head.btnRef;
-        var copyObject = EngineObject.Instantiate(original.gameObject);
-        Handy.SetParent_WithSameLocals(copyObject.transform, btnPlaceholder.transform);
-        copyObject.transform.localScale = System.Numerics.Vector3.One;
-        var copy = copyObject.GetComponent<Button>();
-        if (copy == null) return;
+        var copy = CopyOf(original, btnPlaceholder.transform);
+        copy.transform.localScale = System.Numerics.Vector3.One;
         StartCoroutine(FocustButton(copy));
         copy.onClick.RemoveAllListeners();
         copy.onClick.AddListener(() =>
@@ -133,6 +130,36 @@ public sealed class TutorialUI : Behaviour
             picture.color = colour with { A = (byte)Math.Clamp(MathF.Round(alpha * 255f), 0, 255) };
             yield return null;
         }
+    }
+
+    // Only objects made from a template can be copied whole; a button put together by hand is
+    // copied as a button of the same size, picture, colour and label.
+    private static Button CopyOf(Button original, Transform place)
+    {
+        if (original.gameObject.SourceTemplate != null)
+        {
+            var copied = EngineObject.Instantiate(original.gameObject).GetComponent<Button>();
+            if (copied != null)
+            {
+                Handy.SetParent_WithSameLocals(copied.transform, place);
+                return copied;
+            }
+        }
+        var rt = original.rectTransform;
+        var picture = original.targetGraphic as Image;
+        var label = original.gameObject.GetComponentInChildren<Text>(true)?.text ?? string.Empty;
+        var copy = UIFactory.Button(original.gameObject.name, place, label, rt.sizeDelta, picture?.color);
+        if (picture != null && copy.targetGraphic is Image own)
+        {
+            own.sprite = picture.sprite;
+            own.type = picture.type;
+        }
+        var copyRect = copy.rectTransform;
+        copyRect.anchorMin = rt.anchorMin;
+        copyRect.anchorMax = rt.anchorMax;
+        copyRect.pivot = rt.pivot;
+        copyRect.anchoredPosition = rt.anchoredPosition;
+        return copy;
     }
 
     // A copied button of an earlier page would otherwise stay beside the new one.

@@ -61,6 +61,29 @@ public class StepListTests : IDisposable
         Assert.Equal(expected, string.Join(" ", ScriptedStep.Trace));
     }
 
+    // In a list as long as the camp's lessons: the entry that jumps, its jump → the entry started
+    // next (0: the list ends there).
+    [Theory]
+    [InlineData(1, 34, 34)]
+    [InlineData(5, 19, 19)]
+    [InlineData(20, 48, 48)]
+    [InlineData(3, 9, 9)]
+    [InlineData(12, 9, 13)]  // backwards: the next entry
+    [InlineData(19, 19, 20)] // its own number: the next entry
+    [InlineData(47, 60, 0)]  // beyond the end: nothing more
+    [InlineData(50, 51, 0)]
+    public void Jumps_in_a_long_list(int from, int jump, int next)
+    {
+        const int Count = 50;
+        var steps = Enumerable.Range(1, Count).Select(i => Step("E" + i, i == from ? jump : -1)).ToArray();
+        Supervise(steps.Select(s => new WorkInfo(s)).ToArray());
+        host.Step();
+
+        var started = ScriptedStep.Trace.Select(label => int.Parse(label[1..], System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        var expected = Enumerable.Range(1, from).Concat(next == 0 ? Enumerable.Empty<int>() : Enumerable.Range(next, Count - next + 1));
+        Assert.Equal(expected, started);
+    }
+
     [Fact]
     public void Inactive_entries_are_passed_over_also_after_a_jump()
     {

@@ -17,8 +17,10 @@ internal sealed class CampFixture : IDisposable
     /// <param name="playerDataXml">A save to sign in on instead of the (prepared) starting camp.</param>
     /// <param name="withRaidMode">False builds the camp without its raid controller, as a scene that cannot fight a raid.</param>
     /// <param name="withTutorials">
-    /// True keeps the main tutorial's lessons, so a player who has not finished it plays them; false
-    /// builds the camp with an empty lesson list, for tests of the camp itself.
+    /// True keeps the main tutorial's lessons and its intro, so a player who has not finished it
+    /// plays them. The camp's tests play the camp, not its tutorial: by default the lessons and the
+    /// intro are taken away (a starting camp's unfinished tutorial would otherwise play the intro
+    /// and dim the camp under its lessons); the tutorial manager stays as the steps' toolbox.
     /// </param>
     public CampFixture(Action<CData, PData>? prepare = null, string? playerDataXml = null, bool withRaidMode = true, bool withTutorials = false)
     {
@@ -26,8 +28,14 @@ internal sealed class CampFixture : IDisposable
         prepare?.Invoke(cd, cd.initialPData!);
         Road.SignIn(cd, playerDataXml);
         CampScene.Build();
-        if (!withTutorials) TovraZado.Tutorial.TutorialManager.instance?.tutorials.Clear();
         if (!withRaidMode) EngineObject.DestroyImmediate(Defense.DefenseManager.instance!.gameObject);
+        if (!withTutorials && TovraZado.Tutorial.TutorialManager.instance is { } tutorial)
+        {
+            foreach (var lesson in tutorial.tutorials) EngineObject.DestroyImmediate(lesson);
+            tutorial.tutorials.Clear();
+            EngineObject.DestroyImmediate(tutorial.PreTutCutSceneHolder);
+            tutorial.SetWorldInput(true);
+        }
         Road.Host.RunFrames(3);
     }
 
