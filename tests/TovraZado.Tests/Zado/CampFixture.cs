@@ -17,8 +17,10 @@ internal sealed class CampFixture : IDisposable
     /// <param name="playerDataXml">A save to sign in on instead of the (prepared) starting camp.</param>
     /// <param name="withRaidMode">False builds the camp without its raid controller, as a scene that cannot fight a raid.</param>
     /// <param name="withTutorial">
-    /// True keeps the camp's tutorial. The camp's tests play the camp, not its tutorial: a starting
-    /// camp's unfinished tutorial would otherwise play the intro and dim the camp under its lessons.
+    /// True keeps the main tutorial's lessons and its intro, so a player who has not finished it
+    /// plays them. The camp's tests play the camp, not its tutorial: by default the lessons and the
+    /// intro are taken away (a starting camp's unfinished tutorial would otherwise play the intro
+    /// and dim the camp under its lessons); the tutorial manager stays as the steps' toolbox.
     /// </param>
     public CampFixture(Action<CData, PData>? prepare = null, string? playerDataXml = null, bool withRaidMode = true, bool withTutorial = false)
     {
@@ -30,8 +32,9 @@ internal sealed class CampFixture : IDisposable
         if (!withTutorial && TovraZado.Tutorial.TutorialManager.instance is { } tutorial)
         {
             foreach (var lesson in tutorial.tutorials) EngineObject.DestroyImmediate(lesson);
+            tutorial.tutorials.Clear();
             EngineObject.DestroyImmediate(tutorial.PreTutCutSceneHolder);
-            EngineObject.DestroyImmediate(tutorial.gameObject);
+            tutorial.SetWorldInput(true);
         }
         Road.Host.RunFrames(3);
     }

@@ -1,5 +1,4 @@
 using CDSpace;
-using PDSpace;
 using TovraZado.Tutorial;
 using TovraZado.UI;
 using TovraZado.Windows;
@@ -119,5 +118,34 @@ public class FighterWindowFinderTests
         Assert.Equal(new[] { -1, -1, -1, -1 }, camp.Jumps);
         Assert.Equal(strength + 1, camp.Client.GetCharacter(fighter.characterInstanceID)!.strength);
         Assert.Equal(GetStatsAcceptButton.Checkpoint, camp.Client.tutorialIndex);
+    }
+
+    [Theory]
+    [InlineData(nameof(GetWorkAssignButton), 0)]
+    [InlineData(nameof(GetAgilityPlusButton), 0)]
+    [InlineData(nameof(GetHighStrengthChar), 0)]
+    [InlineData(nameof(GetEquipmentAssignButton), 2)]
+    [InlineData(nameof(GetStatsAvailableChar), 2)]
+    [InlineData(nameof(GetThirdCharacter), 2)]
+    public void Each_lesson_lifts_its_element_once_its_own_wait_is_over(string lesson, int frames)
+    {
+        using var camp = Camp();
+        camp.Open(WindowType.CHARACTER);
+        Window.OnListItemClicked(camp.Client.characterList[2].characterInstanceID);
+        FinderStep step = lesson switch
+        {
+            nameof(GetWorkAssignButton) => camp.Start<GetWorkAssignButton>(),
+            nameof(GetAgilityPlusButton) => camp.Start<GetAgilityPlusButton>(),
+            nameof(GetHighStrengthChar) => camp.Start<GetHighStrengthChar>(),
+            nameof(GetEquipmentAssignButton) => camp.Start<GetEquipmentAssignButton>(),
+            nameof(GetStatsAvailableChar) => camp.Start<GetStatsAvailableChar>(),
+            _ => camp.Start<GetThirdCharacter>(),
+        };
+        for (var i = 0; i < frames; i++)
+        {
+            Assert.Null(step.LiftedElement);
+            camp.Host.Step();
+        }
+        Assert.True(FinderCamp.IsLifted(step.LiftedElement));
     }
 }
