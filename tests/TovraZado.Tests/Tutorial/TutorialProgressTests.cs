@@ -83,6 +83,8 @@ public class TutorialProgressTests : IDisposable
         Assert.Equal(finished, stage.Manager.pdTutComplete);
         Assert.Equal(finished, stage.Flag(stage.Road.Authoritative, PDFlagType.TUTORIAL_COMPLETE));
         Assert.Equal(finished, log.Messages.Contains(TutorialManager.DoneAllTutMessage));
+        // The server logs each checkpoint it records, and none it refuses.
+        Assert.Equal(next >= 0, log.Messages.Contains("SET_TUTORIAL_INDEX " + next.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         Assert.Equal(finished ? -1 : (int)CDSpace.BuildingType.SawMill, TutorialManager.allowedBuildingSelectionType);
         stage.AssertCopiesEqual();
     }

@@ -68,6 +68,8 @@ public partial class RequestSolver
     {
         // A checkpoint below the first is refused without a line of its own.
         if (index < 0) return false;
+        // The tutorial's checkpoints, one line each, so a run's progress can be followed in the log.
+        Log.Info("SET_TUTORIAL_INDEX {0}", index);
         AC2CEC.TutorialIndex_Change(index);
         return true;
     }
