@@ -153,10 +153,17 @@ public sealed partial class UIManager
         if (pack != null)
         {
             pendingGPCoinPack = pack;
+            purchaseWindow?.NewPuchaseSetup();
             PurchasePanel?.SetActive(true);
         }
         if (pendingPurchaseSession != null) PurchasePanel?.SetActive(true);
     }
+
+    /// <summary>The purchase window on the purchase panel, reached also while the panel is hidden.</summary>
+    public UIPurchasePanel? purchaseWindow => PurchasePanel?.GetComponent<UIPurchasePanel>();
+
+    /// <summary>The background refresh as a routine, for a caller that waits for its end (the purchase window's closing).</summary>
+    public IEnumerator RefreshBGCoroutine() => RefreshBackgroundRoutine();
 
     /// <summary>Starts a PIN session now (it runs out 3 minutes later).</summary>
     public void SavePurchaseSession() => pendingPurchaseSession = new PurchaseSession();
@@ -238,7 +245,9 @@ public sealed partial class UIManager
     public void OnSuccessNumberSubmission(string text)
     {
         if (PurchasePanel == null || PurchasePanel.activeSelf) return;
-        SavePurchaseSession();
+        var window = purchaseWindow;
+        if (window != null) window.OnSuccessNumber(text);
+        else SavePurchaseSession();
         PurchasePanel.SetActive(true);
     }
 
@@ -248,6 +257,7 @@ public sealed partial class UIManager
         pendingPurchaseSession = null;
         isOTPRequestGivenPending = false;
         PurchaseManager.instance?.PurchaseReset();
+        UIPurchasePanel.LAST_FOUND_OTP_STRING = string.Empty;
         PurchasePanel?.SetActive(false);
         GeneralMessageBox.Notify(text, null, OkText);
     }
