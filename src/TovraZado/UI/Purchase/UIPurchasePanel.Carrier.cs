@@ -214,5 +214,13 @@ public sealed partial class UIPurchasePanel
         SetInteractable(OTPConfirmBtn, seconds > LastUsableSecond);
     }
 
+    /// <summary>What a paste puts in the PIN field: digits pasted alone as they are; of a pasted message, the PIN it holds, or nothing.</summary>
+    public static string PinFromPaste(string pasted)
+    {
+        var text = pasted.Trim();
+        if (text.Length > 0 && text.All(char.IsAsciiDigit)) return text;
+        return PurchaseWindowLinks.ExtractPin(pasted) ?? string.Empty;
+    }
+
     private void ShowFoundOtpRow(bool on) => Show(OTPNumberText?.transform.parent?.gameObject, on);
 }
