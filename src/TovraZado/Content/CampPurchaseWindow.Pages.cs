@@ -55,11 +55,11 @@ public static partial class CampPurchaseWindow
 
         var back = ActionButton("Back Button", holder.transform, PurchaseWindowTexts.PageBack, new Vector2(200, 60), ChangeColour);
         back.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(-120, 36), new Vector2(200, 60), new Vector2(0.5f, 0f));
-        back.GetComponentInChildren<Text>()!.color = Color.White;
+        back.GetComponentInChildren<Text>(true)!.color = Color.White;
         back.onClick.AddListener(window.OnPurchaseWebviewBack);
         var cancel = ActionButton("Cancel Button", holder.transform, PurchaseWindowTexts.PageCancel, new Vector2(200, 60), CampWindowFrame.CloseColour);
         cancel.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(120, 36), new Vector2(200, 60), new Vector2(0.5f, 0f));
-        cancel.GetComponentInChildren<Text>()!.color = Color.White;
+        cancel.GetComponentInChildren<Text>(true)!.color = Color.White;
         cancel.onClick.AddListener(window.OnPurchaseWebviewCancel);
         holder.gameObject.SetActive(false);
         window.PurchaseWebViewHolder = holder.gameObject;

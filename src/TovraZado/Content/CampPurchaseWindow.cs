@@ -84,7 +84,7 @@ public static partial class CampPurchaseWindow
         var disc = close.GetComponent<Image>()!;
         disc.sprite = Sprites.Circle;
         disc.type = ImageType.Simple;
-        var cross = close.GetComponentInChildren<Text>()!;
+        var cross = close.GetComponentInChildren<Text>(true)!;
         cross.fontSize = 34;
         cross.color = Color.White;
         close.gameObject.AddComponent<ButtonPressAnimation>();
@@ -142,7 +142,7 @@ public static partial class CampPurchaseWindow
             var icon = UIFactory.Image("Icon", card.transform, Sprites.LetterIcon("pay_" + letters, letters, colour), Color.White);
             icon.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -18), new Vector2(84, 84), new Vector2(0.5f, 1f));
             icon.raycastTarget = false;
-            var label = card.GetComponentInChildren<Text>()!;
+            var label = card.GetComponentInChildren<Text>(true)!;
             label.text = name;
             label.fontSize = 26;
             label.color = CampWindowFrame.TitleColour;
@@ -160,7 +160,7 @@ public static partial class CampPurchaseWindow
     {
         var button = UIFactory.Button(name, parent, label, size, colour);
         button.rectTransform.sizeDelta = size;
-        var text = button.GetComponentInChildren<Text>()!;
+        var text = button.GetComponentInChildren<Text>(true)!;
         text.fontSize = 24;
         button.gameObject.AddComponent<ButtonPressAnimation>();
         return button;
@@ -171,7 +171,7 @@ public static partial class CampPurchaseWindow
     {
         var change = ActionButton("Change Button", parent, PurchaseWindowTexts.Change, new Vector2(150, 52), ChangeColour);
         change.rectTransform.Place(new Vector2(0f, 0f), Vector2.Zero, new Vector2(150, 52), new Vector2(0f, 0f));
-        change.GetComponentInChildren<Text>()!.color = Color.White;
+        change.GetComponentInChildren<Text>(true)!.color = Color.White;
         window.ChangeBtns.Add(change);
         return change;
     }

@@ -54,10 +54,16 @@ public sealed partial class UIPurchasePanel
             return;
         }
         currentType = type;
-        if (AmountTitleText != null) AmountTitleText.text = string.Format(CultureInfo.InvariantCulture, PurchaseWindowTexts.AmountFormat, pack.GetCoinAmount());
-        if (PackTitleText != null) PackTitleText.text = string.Format(CultureInfo.InvariantCulture, PurchaseWindowTexts.PriceFormat, pack.GetUserTkAmount());
+        ShowPack(pack);
         Show(numberFieldGO, type == InputNumberPanelType.NUMBER);
         Show(otpFieldGO, type == InputNumberPanelType.OTP);
+    }
+
+    // The pack's gems and price line along the window's top.
+    private void ShowPack(GPCoinPack pack)
+    {
+        if (AmountTitleText != null) AmountTitleText.text = string.Format(CultureInfo.InvariantCulture, PurchaseWindowTexts.AmountFormat, pack.GetCoinAmount());
+        if (PackTitleText != null) PackTitleText.text = string.Format(CultureInfo.InvariantCulture, PurchaseWindowTexts.PriceFormat, pack.GetUserTkAmount());
     }
 
     /// <summary>Checks the typed number and shows what is wrong with it; true when it may be sent.</summary>

@@ -21,7 +21,10 @@ public sealed partial class UIPurchasePanel
         Show(GPPurchasePanel, false);
         Show(PortwalletEmailPanel, false);
         Show(PurchaseWebViewHolder, false);
-        var gatewayOffered = IsGatewayOffered(pendingGPCoinPack);
+        var pack = pendingGPCoinPack;
+        // The pack shows above the channels too, so the player sees what is being paid for.
+        if (pack != null) ShowPack(pack);
+        var gatewayOffered = IsGatewayOffered(pack);
         for (var i = 0; i < PurchaseButtons.Count; i++)
         {
             var option = i;
