@@ -139,6 +139,9 @@ public sealed partial class PurchaseManager : Behaviour
         if (string.IsNullOrWhiteSpace(url)) url = GameSettings.Get(GameSettings.GameServerUrl);
         var payments = GameSettings.Get(GameSettings.PaymentServerUrl);
         if (string.IsNullOrWhiteSpace(serverURL)) serverURL = string.IsNullOrWhiteSpace(payments) ? url : payments;
+        if (string.IsNullOrWhiteSpace(walletPageUrl)) walletPageUrl = GameSettings.Get(GameSettings.WalletPageUrl);
+        if (string.IsNullOrWhiteSpace(gatewayPageHost)) gatewayPageHost = GameSettings.Get(GameSettings.GatewayPageHost);
+        if (string.IsNullOrWhiteSpace(defaultContactNumber)) defaultContactNumber = GameSettings.Get(GameSettings.DefaultContactNumber);
         if (Application.persistentDataPath.Length > 0)
             grantLedger = PurchaseGrantLedger.Open(Path.Combine(Application.persistentDataPath, PurchaseGrantLedger.FileName));
         GlobalPurchaseInitilize();
