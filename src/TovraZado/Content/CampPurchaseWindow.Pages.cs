@@ -40,7 +40,10 @@ public static partial class CampPurchaseWindow
 
     // Over the whole panel while a page payment runs: the player pays in the browser, and may go
     // back a page or cancel from here.
-    private static void PageHolder(Transform panel, UIPurchasePanel window)
+    /// <summary>The page frame's parts that the page controller fills.</summary>
+    private readonly record struct PageParts(Text Status, Text Error, Button Back, Text Pin);
+
+    private static PageParts PageHolder(Transform panel, UIPurchasePanel window)
     {
         var holder = UIFactory.Image("Purchase Webview Holder", panel, Sprites.Panel, PageColour, ImageType.Sliced);
         holder.rectTransform.Stretch();
@@ -48,9 +51,9 @@ public static partial class CampPurchaseWindow
         holder.raycastTarget = true;
         Label("Page Prompt", holder.transform, PurchaseWindowTexts.PagePrompt, 28, WidgetLooks.BodyColour, TextAnchor.MiddleCenter,
             new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(740, 90));
-        Label("Status", holder.transform, "", 24, CampWindowFrame.TitleColour, TextAnchor.MiddleCenter,
+        var status = Label("Status", holder.transform, "", 24, CampWindowFrame.TitleColour, TextAnchor.MiddleCenter,
             new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(740, 40));
-        Label("Error", holder.transform, "", 22, WidgetLooks.AlertColour, TextAnchor.MiddleCenter,
+        var error = Label("Error", holder.transform, "", 22, WidgetLooks.AlertColour, TextAnchor.MiddleCenter,
             new Vector2(0.5f, 1f), new Vector2(0, -220), new Vector2(740, 60));
 
         var back = ActionButton("Back Button", holder.transform, PurchaseWindowTexts.PageBack, new Vector2(200, 60), ChangeColour);
@@ -61,7 +64,19 @@ public static partial class CampPurchaseWindow
         cancel.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(120, 36), new Vector2(200, 60), new Vector2(0.5f, 0f));
         cancel.GetComponentInChildren<Text>(true)!.color = Color.White;
         cancel.onClick.AddListener(window.OnPurchaseWebviewCancel);
+
+        // A PIN the page asks for, found in a pasted message, over the page's prompt.
+        var overlay = UIFactory.Image("PIN Overlay", holder.transform, Sprites.Panel, PrefixColour, ImageType.Sliced);
+        overlay.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(320, 56), new Vector2(0.5f, 0f));
+        overlay.raycastTarget = false;
+        Label("PIN Label", overlay.transform, PurchaseWindowTexts.FoundOtp, 20, WidgetLooks.BodyColour, TextAnchor.MiddleLeft,
+            new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(130, 44));
+        var pin = Label("PIN", overlay.transform, "", 28, CampWindowFrame.TitleColour, TextAnchor.MiddleRight,
+            new Vector2(1f, 0.5f), new Vector2(-14, 0), new Vector2(160, 44));
+        overlay.gameObject.SetActive(false);
+
         holder.gameObject.SetActive(false);
         window.PurchaseWebViewHolder = holder.gameObject;
+        return new PageParts(status, error, back, pin);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using GWSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
+using TovraZado.Shop;
 using TovraZado.UI;
 
 namespace TovraZado.Content;
@@ -36,6 +37,9 @@ public static partial class CampPurchaseWindow
         (PurchaseWindowTexts.GatewayChannel, PurchaseWindowTexts.GatewayChannelHint, "bK", new Color(214, 42, 112)),
     };
 
+    /// <summary>Words of the carrier's PIN message, as the reader compares them with the lower-cased message.</summary>
+    public static readonly string[] PinMessageKeywords = { "otp", "pin" };
+
     /// <summary>Builds the window under the camp's root, hidden, and hands its panel to the window manager.</summary>
     public static UIPurchasePanel Build(Transform root, UIManager manager)
     {
@@ -64,7 +68,18 @@ public static partial class CampPurchaseWindow
         ChannelList(content.transform, window);
         CarrierPanel(content.transform, window);
         EmailStep(content.transform, window);
-        PageHolder(panel.transform, window);
+        var page = PageHolder(panel.transform, window);
+
+        // The page controller and the message reader live on the always-shown canvas, so they are
+        // there from the camp's start, before the window first opens.
+        var view = canvas.gameObject.AddComponent<SampleWebView>();
+        view.uiPurchasePanel = window;
+        view.status = page.Status;
+        view.onError = page.Error;
+        view.backButton = page.Back;
+        view.otpText = page.Pin;
+        var reader = canvas.gameObject.AddComponent<OTPReader>();
+        reader.keywords.AddRange(PinMessageKeywords);
 
         manager.PurchasePanel = holder.gameObject;
         manager.PurchaseWebviewPanel = window.PurchaseWebViewHolder;

@@ -224,14 +224,12 @@ public sealed partial class UIManager
         GeneralMessageBox.HideMessageBox();
         var pack = pendingGPCoinPack;
         var pm = PurchaseManager.instance;
-        var granted = pack != null && (CommunicationHub.instance?.RequestSender(pack.GetJSONRequest()) ?? false);
+        // The pack recorded for this payment is granted, never the one the window shows now: the
+        // player may have chosen another pack since this payment started.
+        var granted = pm?.GrantRecordedPurchase(id) ?? false;
         // Only a granted purchase is reported as granted: one that was not (no pack chosen, or the
         // grant refused) stays pending at the game server and is found again at the next start.
-        if (granted)
-        {
-            pm?.grantLedger.MarkGranted(PurchaseGrantLedger.Server, id);
-            pm?.SendPurchaseSuccessCallback(id);
-        }
+        if (granted) pm?.SendPurchaseSuccessCallback(id);
         else Log.Warning(PurchaseTexts.SuccessNotGranted, GameServerCall.Redact(id));
         pm?.PurchaseReset();
         CloseAllWindows();

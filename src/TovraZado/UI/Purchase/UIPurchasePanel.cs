@@ -14,7 +14,7 @@ namespace TovraZado.UI;
 /// on the camp's purchase panel, which the window manager shows and hides; it is not a stacked
 /// camp window.
 /// </summary>
-public sealed partial class UIPurchasePanel : Behaviour
+public sealed partial class UIPurchasePanel : Behaviour, IWebviewHolder
 {
     /// <summary>Which entry the carrier panel shows.</summary>
     public InputNumberPanelType currentType = InputNumberPanelType.UNSET;

@@ -1,4 +1,5 @@
 using TovraZado.Engine;
+using TovraZado.Engine.Services;
 using TovraZado.Engine.UI;
 using TovraZado.Shop;
 using TovraZado.Tests.Driver;
@@ -13,14 +14,46 @@ namespace TovraZado.Tests.UI.Purchase;
 /// </summary>
 internal sealed class PurchaseWindowStage : IDisposable
 {
+    public const string Transaction = "OTP77001";
+
     public readonly PurchaseFixture Run = new();
+    public readonly FakeGameServer Server = new();
+    public readonly RecordingBrowser Browser = new();
     public readonly UIManager UI;
     public readonly SceneDriver Driver;
     public readonly AdCentral Ads;
+    private readonly IBrowser previousBrowser = PlatformServices.Browser;
+
+    /// <summary>The carrier's answer to the number.</summary>
+    public string tokenReply = "statusCode=200-token=TOK-otpTransactionID=" + Transaction;
+
+    /// <summary>The carrier's answers to the PINs, in turn; a success once they are used up.</summary>
+    public readonly Queue<string> purchaseReplies = new();
+
+    /// <summary>While reset, the server holds its answers until the test sets it.</summary>
+    public readonly ManualResetEventSlim answering = new(true);
 
     public PurchaseWindowStage(bool online = true)
     {
-        Run.Start();
+        Server.answer = call =>
+        {
+            answering.Wait(TimeSpan.FromSeconds(10));
+            return call.function switch
+            {
+                "GetToken" => (200, tokenReply),
+                "Purchase" => (200, purchaseReplies.Count > 0 ? purchaseReplies.Dequeue() : "statusCode=200-serverReferenceCode=" + Transaction),
+                _ => (404, "no such function"),
+            };
+        };
+        PlatformServices.Browser = Browser;
+        Run.Start(m =>
+        {
+            m.url = Server.BaseUrl;
+            m.serverURL = Server.BaseUrl;
+            m.walletPageUrl = Server.BaseUrl;
+            m.gatewayPageHost = "127.0.0.1";
+            m.defaultContactNumber = "8801700000000";
+        });
         UI = Run.OpenCampInterface(WindowType.SHOP_UI);
         Ads = new GameObject("AdCentral").AddComponent<AdCentral>();
         Host.RunFrames(2);
@@ -36,6 +69,12 @@ internal sealed class PurchaseWindowStage : IDisposable
     public bool Shown => UI.PurchasePanel!.activeSelf;
     public GeneralMessageBox Box => GeneralMessageBox.instance!;
     public string? BoxText => GeneralMessageBox.instance is { isShown: true } box ? box.DialogText!.text : null;
+
+    /// <summary>Steps frames until the condition holds; the bound is for calls that cross the loopback network.</summary>
+    public void Until(Func<bool> condition) => Assert.True(Run.Until(condition));
+
+    /// <summary>Steps frames until the message box says that.</summary>
+    public void UntilBox(string text) => Until(() => BoxText == text);
 
     public static GPCoinPack Pack(int type) => new(type, GPCoinPack.GetNameOfProductByID(type), 1200, "170 TAKA");
 
@@ -82,9 +121,16 @@ internal sealed class PurchaseWindowStage : IDisposable
 
     public void Dispose()
     {
+        SampleWebView.instance?.WebviewCancel();
+        SampleWebView.instance = null;
         SampleWebView.isActiveOnScene = false;
+        OTPReader.instance = null;
         UIPurchasePanel.LAST_FOUND_OTP_STRING = string.Empty;
         AdCentral.instance = null;
+        answering.Set();
+        PlatformServices.Browser = previousBrowser;
         Run.Dispose();
+        Server.Dispose();
+        answering.Dispose();
     }
 }

@@ -67,17 +67,18 @@ public sealed class PurchaseWindowTests : IDisposable
         s.Open();
         s.TypeNumber("01798765432");
         s.Click(s.Window.NumberProceedBtn!);
-        s.DismissBox();
-        s.Manager.RaiseSuccessNumberSubmission(PurchaseTexts.NumberReceived);
-        s.Host.RunFrames(1);
+        s.UntilBox(PurchaseTexts.NumberReceived);
         s.DismissBox();
         s.Window.OnOTPMessageReceived("482913");
         var gems = s.Run.Gems;
 
-        s.Manager.RaiseSuccessOTPSubmission("OTP-TX-1");
+        s.Driver.Type(s.Window.otpInputField!, "482913");
+        s.Click(s.Window.OTPConfirmBtn!);
+        s.Until(() => !s.Shown);
         s.Host.RunFrames(3);
 
-        Assert.False(s.Shown);
+        Assert.Equal(PurchaseStates.PURCHASE_NOT_INITIATED, s.Manager.currentPurchaseState);
+        Assert.Null(s.UI.GetCurrentPurchaseSession());
         Assert.Equal(gems + s.Run.GemsOf(CDSpace.ShopItemType.RESOURCE_GEM_C), s.Run.Gems);
         Assert.Equal("01798765432", Prefs.GetString(VoskSpace.PlayerPrefsDataSetKeys.GP_NUMBER_PURCHASE));
         Assert.Equal("", UIPurchasePanel.LAST_FOUND_OTP_STRING);
@@ -92,8 +93,10 @@ public sealed class PurchaseWindowTests : IDisposable
     [Fact]
     public void A_number_the_carrier_refuses_leaves_the_window_as_it_was_and_says_why()
     {
+        s.tokenReply = "statusCode=500";
+        s.answering.Reset();
         s.Open();
-        s.TypeNumber("01712345678");
+        s.TypeNumber("01712345678 ");
         s.Click(s.Window.NumberProceedBtn!);
         Assert.Equal(PurchaseWindowTexts.WaitForOtp, s.BoxText);
         Assert.Equal(InputNumberPanelType.OTP, s.Window.currentType);
@@ -101,14 +104,16 @@ public sealed class PurchaseWindowTests : IDisposable
         Assert.Equal("01712345678", s.Window.lastValidGPNumber);
         s.DismissBox();
 
-        s.Manager.RaiseNumberSubmitError("Server error, Please try again...");
-        s.Host.RunFrames(1);
+        s.answering.Set();
+        s.UntilBox(PurchaseTexts.ServerErrorTryAgain);
 
-        Assert.Equal("Server error, Please try again...", s.BoxText);
+        // The number went out trimmed, with the country code in front, for the chosen pack.
+        var call = Assert.Single(s.Server.Of("GetToken"));
+        Assert.Equal(("52", "8801712345678"), (call["productID"], call["phone"]));
         Assert.True(s.Shown);
         Assert.Equal(InputNumberPanelType.NUMBER, s.Window.currentType);
         Assert.True(s.Window.numberFieldGO!.activeSelf);
-        Assert.Equal("01712345678", s.Window.numberInputField!.text);
+        Assert.Equal("01712345678 ", s.Window.numberInputField!.text);
         Assert.True(s.Window.NumberProceedBtn.interactable);
         Assert.Null(s.UI.GetCurrentPurchaseSession());
     }
@@ -181,32 +186,36 @@ public sealed class PurchaseWindowTests : IDisposable
     [Fact]
     public void The_carrier_taking_the_number_starts_the_pin_session_and_the_window_reopens_in_it()
     {
+        s.purchaseReplies.Enqueue("statusCode=52038");
         s.Open();
         s.TypeNumber("01712345678");
         s.Click(s.Window.NumberProceedBtn!);
-        s.DismissBox();
-        s.Manager.RaiseSuccessNumberSubmission(PurchaseTexts.NumberReceived);
-        s.Host.RunFrames(1);
+        s.UntilBox(PurchaseTexts.NumberReceived);
 
         Assert.NotNull(s.UI.GetCurrentPurchaseSession());
-        Assert.Equal(PurchaseTexts.NumberReceived, s.BoxText);
         Assert.Equal(InputNumberPanelType.OTP, s.Window.currentType);
+        Assert.Equal(PurchaseStates.WAITING_FOR_OTP, s.Manager.currentPurchaseState);
         s.DismissBox();
-        s.Window.OnOTPMessageReceived("482913");
+        // The message with the PIN, pasted while the reader listens: the found-PIN row shows it.
+        Assert.Equal("482913", UIPurchasePanel.PinFromPaste("Your one time password is 482913"));
+        Assert.Equal("482913", s.Window.OTPNumberText!.text);
+        Assert.True(s.Window.OTPNumberText.transform.parent!.gameObject.activeSelf);
 
         // An empty PIN is refused; a typed one goes out and the window waits for its answer.
         s.Click(s.Window.OTPConfirmBtn!);
         Assert.Equal(PurchaseWindowTexts.InvalidOtp, s.BoxText);
         s.DismissBox();
+        s.answering.Reset();
         s.Driver.Type(s.Window.otpInputField!, " 482913 ");
         s.Click(s.Window.OTPConfirmBtn!);
         Assert.Equal(PurchaseWindowTexts.InProgress, s.BoxText);
         Assert.True(s.UI.isOTPRequestGivenPending);
         Assert.True(s.Window.ResponseBlockGO!.activeSelf);
         s.DismissBox();
-        s.Manager.RaiseOTPSubmitError("Wrong OTP PIN! Please check your OTP. ");
+        s.answering.Set();
+        s.UntilBox("Wrong OTP PIN! Please check your OTP. ");
         s.Host.RunFrames(1);
-        Assert.Equal("Wrong OTP PIN! Please check your OTP. ", s.BoxText);
+        Assert.Equal("482913", Assert.Single(s.Server.Of("Purchase"))["transactionPin"]);
         Assert.False(s.Window.ResponseBlockGO.activeSelf);
         Assert.Equal(InputNumberPanelType.OTP, s.Window.currentType);
         Assert.True(s.Window.OTPConfirmBtn!.interactable);
@@ -220,14 +229,18 @@ public sealed class PurchaseWindowTests : IDisposable
         Assert.True(s.Shown);
         Assert.True(s.Window.GPPurchasePanel!.activeSelf);
         Assert.Equal(InputNumberPanelType.OTP, s.Window.currentType);
-        Assert.Equal("482913", s.Window.OTPNumberText!.text);
+        Assert.Equal("482913", s.Window.OTPNumberText.text);
         Assert.True(s.Window.OTPNumberText.transform.parent!.gameObject.activeSelf);
-        Assert.Equal("", s.Window.otpInputField.text);
+        Assert.Equal("", s.Window.otpInputField!.text);
+        // The reader stopped with the closing: a message pasted now is not shown as found.
+        UIPurchasePanel.PinFromPaste("Your one time password is 111222");
+        Assert.Equal("482913", s.Window.OTPNumberText.text);
     }
 
     [Fact]
     public void A_number_taken_while_the_window_is_closed_opens_it_in_its_pin_step()
     {
+        s.answering.Reset();
         s.Open();
         s.TypeNumber("01712345678");
         s.Click(s.Window.NumberProceedBtn!);
@@ -235,7 +248,8 @@ public sealed class PurchaseWindowTests : IDisposable
         s.Close();
         Assert.False(s.Shown);
 
-        s.Manager.RaiseSuccessNumberSubmission(PurchaseTexts.NumberReceived);
+        s.answering.Set();
+        s.Until(() => s.Shown);
         s.Host.RunFrames(1);
 
         Assert.True(s.Shown);
