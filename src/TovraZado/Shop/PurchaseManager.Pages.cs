@@ -26,8 +26,11 @@ public sealed partial class PurchaseManager
     /// <summary>The contact number sent when the window has none (always for the gateway).</summary>
     public string defaultContactNumber = "";
 
-    // The reference of the page payment whose status query is running, so a second return of it waits for that answer.
+    // The references of the page payments whose status query is running; a second query of one waits for none.
     private readonly HashSet<string> statusQueries = new(StringComparer.Ordinal);
+
+    /// <summary>Whether a wallet or gateway payment is under way: its page is open or its status is being asked for.</summary>
+    public bool isPagePaymentPending => SampleWebView.isActiveOnScene || statusQueries.Count > 0;
 
     /// <summary>
     /// Starts a wallet payment of the gem pack: an empty e-mail becomes the support address, an
