@@ -37,8 +37,8 @@ internal static class PurchaseWindowLinks
 
     public static void WebviewBack() => SampleWebView.instance?.WebviewBack();
 
-    /// <summary>Whether a payment page is open, waiting for the browser's return.</summary>
-    public static bool IsPagePaymentPending => SampleWebView.isActiveOnScene;
+    /// <summary>Whether a payment page is open or its status query still runs.</summary>
+    public static bool IsPagePaymentPending => PurchaseManager.instance?.isPagePaymentPending ?? SampleWebView.isActiveOnScene;
 
     /// <summary>Whole seconds left of the session; −1 once it ran out.</summary>
     public static int WholeSecondsLeft(PurchaseSession session) => (int)session.GetTimeDifference();
