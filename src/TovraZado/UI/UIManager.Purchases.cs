@@ -153,10 +153,17 @@ public sealed partial class UIManager
         if (pack != null)
         {
             pendingGPCoinPack = pack;
+            purchaseWindow?.NewPuchaseSetup();
             PurchasePanel?.SetActive(true);
         }
         if (pendingPurchaseSession != null) PurchasePanel?.SetActive(true);
     }
+
+    /// <summary>The purchase window on the purchase panel, reached also while the panel is hidden.</summary>
+    public UIPurchasePanel? purchaseWindow => PurchasePanel?.GetComponent<UIPurchasePanel>();
+
+    /// <summary>The background refresh as a routine, for a caller that waits for its end (the purchase window's closing).</summary>
+    public IEnumerator RefreshBGCoroutine() => RefreshBackgroundRoutine();
 
     /// <summary>Starts a PIN session now (it runs out 3 minutes later).</summary>
     public void SavePurchaseSession() => pendingPurchaseSession = new PurchaseSession();
@@ -217,14 +224,12 @@ public sealed partial class UIManager
         GeneralMessageBox.HideMessageBox();
         var pack = pendingGPCoinPack;
         var pm = PurchaseManager.instance;
-        var granted = pack != null && (CommunicationHub.instance?.RequestSender(pack.GetJSONRequest()) ?? false);
+        // The pack recorded for this payment is granted, never the one the window shows now: the
+        // player may have chosen another pack since this payment started.
+        var granted = pm?.GrantRecordedPurchase(id) ?? false;
         // Only a granted purchase is reported as granted: one that was not (no pack chosen, or the
         // grant refused) stays pending at the game server and is found again at the next start.
-        if (granted)
-        {
-            pm?.grantLedger.MarkGranted(PurchaseGrantLedger.Server, id);
-            pm?.SendPurchaseSuccessCallback(id);
-        }
+        if (granted) pm?.SendPurchaseSuccessCallback(id);
         else Log.Warning(PurchaseTexts.SuccessNotGranted, GameServerCall.Redact(id));
         pm?.PurchaseReset();
         CloseAllWindows();
@@ -238,7 +243,9 @@ public sealed partial class UIManager
     public void OnSuccessNumberSubmission(string text)
     {
         if (PurchasePanel == null || PurchasePanel.activeSelf) return;
-        SavePurchaseSession();
+        var window = purchaseWindow;
+        if (window != null) window.OnSuccessNumber(text);
+        else SavePurchaseSession();
         PurchasePanel.SetActive(true);
     }
 
@@ -248,6 +255,7 @@ public sealed partial class UIManager
         pendingPurchaseSession = null;
         isOTPRequestGivenPending = false;
         PurchaseManager.instance?.PurchaseReset();
+        UIPurchasePanel.LAST_FOUND_OTP_STRING = string.Empty;
         PurchasePanel?.SetActive(false);
         GeneralMessageBox.Notify(text, null, OkText);
     }

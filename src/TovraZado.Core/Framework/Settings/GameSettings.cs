@@ -233,6 +233,12 @@ public static class GameSettings
         "Contact number sent to the wallet when the player gave none, and to the payment gateway with every payment.",
         isSecret: false);
 
+    /// <summary>Whether the shop sells gem packs through the purchase window (the local payment mode) rather than the store.</summary>
+    public static readonly SettingKey<bool> LocalPaymentMode = new(
+        "purchases.local_payment", false,
+        "true sells gem packs through the game's own purchase window (carrier billing with a one-time PIN, the wallet's and the gateway's pages, through the game server); false through the store.",
+        isSecret: false);
+
     /// <summary>Where the player is sent when the game server names no customer-care number.</summary>
     public static readonly SettingKey<string> SupportEmail = new(
         "purchases.support_email", "support@tovrazado.invalid",
