@@ -157,7 +157,11 @@ public sealed partial class PurchaseManager
         var returnAddress = view.ReturnAddress(PaymentOption.PORTWALLET);
         var call = PaymentCall(portScriptName, GetInvoiceFunction, ("productID", productId), ("email", email), ("phone", phone), ("returnUrl", returnAddress));
         yield return InternetCheckPing();
-        if (!hasInternetConnection) yield break;
+        if (!hasInternetConnection)
+        {
+            view.ReleaseReturnAddress();
+            yield break;
+        }
         HttpGetRequest? request = null;
         yield return Send(call, r => request = r);
         var done = request != null && request.error == null;
@@ -173,6 +177,7 @@ public sealed partial class PurchaseManager
             record.serverReferenceCode = failure;
             analytics?.PortwalletInvoiceReceiveUnsuccessful(failure);
             WritePurchaseRecord(record);
+            view.ReleaseReturnAddress();
             yield break;
         }
         Log.Info(PurchaseTexts.InvoiceIdReceived + GameServerCall.Redact(invoice));
@@ -195,7 +200,11 @@ public sealed partial class PurchaseManager
         var returnAddress = view.ReturnAddress(PaymentOption.BKASH);
         var call = PaymentCall(ghooriScriptName, RequestPurchaseFunction, ("productID", productId), ("email", email), ("phone", phone), ("returnUrl", returnAddress));
         yield return InternetCheckPing();
-        if (!hasInternetConnection) yield break;
+        if (!hasInternetConnection)
+        {
+            view.ReleaseReturnAddress();
+            yield break;
+        }
         HttpGetRequest? request = null;
         yield return Send(call, r => request = r);
         var done = request != null && request.error == null;
@@ -207,6 +216,7 @@ public sealed partial class PurchaseManager
             Log.Info(PurchaseTexts.DownloadNotDone);
             record.serverReferenceCode = PurchaseTexts.OrderIdNotDone;
             WritePurchaseRecord(record);
+            view.ReleaseReturnAddress();
             yield break;
         }
         var orderId = CarrierReply.Value(text, "orderId", '&');
@@ -215,6 +225,7 @@ public sealed partial class PurchaseManager
             Log.Info(PurchaseTexts.StatusFailed);
             record.serverReferenceCode = PurchaseTexts.OrderIdNotReceived;
             WritePurchaseRecord(record);
+            view.ReleaseReturnAddress();
             yield break;
         }
         var paymentUrl = CarrierReply.Value(text, "paymentUrl", '&') ?? string.Empty;

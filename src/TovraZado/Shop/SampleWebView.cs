@@ -90,6 +90,12 @@ public sealed class SampleWebView : Behaviour
         return returnListener.AddressOf(channel == PaymentOption.BKASH ? GatewayReturnPath : WalletReturnPath);
     }
 
+    /// <summary>Stops listening for a return when no page is open (the payment that asked for the address opened none).</summary>
+    public void ReleaseReturnAddress()
+    {
+        if (activeRecord == null) StopListening();
+    }
+
     /// <summary>Opens the page of <see cref="Url"/> for the payment of the record; only a page on <paramref name="allowedHost"/> opens.</summary>
     public void ActivateWebView(PurchaseData record, string allowedHost)
     {

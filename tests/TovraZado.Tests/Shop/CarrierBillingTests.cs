@@ -1,5 +1,7 @@
+using System.Text;
 using CDSpace;
 using PDSpace;
+using TovraZado.Engine;
 using TovraZado.Shop;
 
 namespace TovraZado.Tests.Shop;
@@ -47,9 +49,8 @@ public sealed class CarrierBillingTests : IDisposable
     // Submits the PIN and waits for the carrier's answer (the first event it raises).
     private (string name, string text) Pay(string product = "53", string pin = Pin)
     {
-        var calls = fx.server.Of("Purchase").Count;
         pm.SubmitOTP(product, pin);
-        Assert.True(fx.Until(() => fx.server.Of("Purchase").Count > calls && fx.events.Count > 0));
+        Assert.True(fx.Until(() => fx.events.Count > 0));
         fx.run.road.Host.RunFrames(2);
         var first = fx.events[0];
         fx.events.Clear();
@@ -196,5 +197,49 @@ public sealed class CarrierBillingTests : IDisposable
             Assert.DoesNotContain(secret, lines);
         Assert.All(fx.server.calls, c => Assert.DoesNotContain(Pin, c.target));
         Assert.All(fx.server.calls, c => Assert.DoesNotContain("s3cr", c.target));
+    }
+
+    // Answers every request at once from the test's table and keeps what was asked, as the client saw it.
+    private sealed class RecordingHttpClient : IHttpClient
+    {
+        public readonly List<(string method, string url, string body, TimeSpan timeout)> sent = new();
+        public Func<string, string> reply = _ => "";
+
+        public HttpGetRequest Get(string url, TimeSpan timeout, long maxBytes) => Answer("GET", url, "", timeout);
+
+        public HttpGetRequest Post(string url, byte[] body, string contentType, TimeSpan timeout, long maxBytes) =>
+            Answer("POST", url, Encoding.UTF8.GetString(body), timeout);
+
+        private HttpGetRequest Answer(string method, string url, string body, TimeSpan timeout)
+        {
+            sent.Add((method, url, body, timeout));
+            var request = new HttpGetRequest(url);
+            request.Succeed(200, Encoding.UTF8.GetBytes(reply(url + "?" + body)));
+            return request;
+        }
+    }
+
+    [Fact]
+    public void Only_the_pin_call_is_a_post_and_only_it_may_take_30_seconds()
+    {
+        var http = new RecordingHttpClient
+        {
+            reply = call => call.Contains("func=GetToken", StringComparison.Ordinal)
+                ? "statusCode=200-token=" + Token + "-otpTransactionID=" + Transaction
+                : "statusCode=200-serverReferenceCode=" + Transaction,
+        };
+        pm.http = http;
+        pm.url = "https://pay.example.org";
+        NumberAccepted();
+        Assert.Equal(("carrier success", Transaction), Pay());
+
+        var (getMethod, getUrl, getBody, getTimeout) = http.sent[0];
+        Assert.Equal(("GET", "https://pay.example.org/tovraServer_parallel.php?func=GetToken&productID=53&phone=" + Phone, ""), (getMethod, getUrl, getBody));
+        Assert.Equal(GameServerCall.Timeout, getTimeout);
+        var (postMethod, postUrl, postBody, postTimeout) = http.sent[1];
+        Assert.Equal(("POST", "https://pay.example.org/tovraServer_parallel.php"), (postMethod, postUrl));
+        Assert.Equal("func=Purchase&phone=" + Phone + "&otpTransID=" + Transaction + "&transactionPin=" + Pin + "&token=" + Uri.EscapeDataString(Token) + "&productID=53", postBody);
+        Assert.Equal(TimeSpan.FromSeconds(30), postTimeout);
+        Assert.Equal(2, http.sent.Count);
     }
 }

@@ -196,6 +196,7 @@ public sealed class PagePaymentTests : IDisposable
 
         Assert.Empty(fx.browser.opened);
         Assert.False(SampleWebView.isActiveOnScene);
+        Assert.Null(fx.view.returnListener);
         Assert.Empty(fx.events);
         var record = Assert.Single(fx.run.road.Authoritative.purchaseDataList);
         Assert.Equal((reference, false), (record.serverReferenceCode, record.gotReward));
