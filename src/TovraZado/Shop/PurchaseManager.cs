@@ -169,7 +169,7 @@ public sealed partial class PurchaseManager : Behaviour
     /// <summary>Ends the carrier purchase, whatever its state.</summary>
     public void PurchaseReset() => currentPurchaseState = PurchaseStates.PURCHASE_NOT_INITIATED;
 
-    /// <summary>Forgets the customer-care contact and the carrier purchase's token, transaction and number.</summary>
+    /// <summary>Forgets the customer-care contact and the carrier purchase's token, transaction, number and pack.</summary>
     public void ResetPurchaseInstance()
     {
         _currentCustomerCareNumber = "";
@@ -177,6 +177,8 @@ public sealed partial class PurchaseManager : Behaviour
         currentOTPTransactionId = "";
         currentPhoneNumber = "";
         dataFromGetToken = "";
+        currentProductId = "";
+        carrierRecord = null;
     }
 
     // The raisers: an event with no subscriber is not raised.
