@@ -72,6 +72,8 @@ public sealed partial class PurchaseManager
         yield return Send(call, r => request = r);
         var text = request?.error == null ? request?.text : null;
         dataFromGetToken = text ?? string.Empty;
+        // The state moves before the events are raised, so a handler's own change of it stands.
+        currentPurchaseState = PurchaseStates.WAITING_FOR_OTP;
         if (text != null && CarrierReply.IsAccepted(text))
         {
             // The window reacts first; the token and the transaction of this reply are kept right after.
@@ -88,7 +90,6 @@ public sealed partial class PurchaseManager
             RaiseNumberSubmitError(PurchaseTexts.ServerErrorTryAgain);
             analytics?.PurchaseNumberSubmissionUnsuccessful(PurchaseTexts.GpServerError);
         }
-        currentPurchaseState = PurchaseStates.WAITING_FOR_OTP;
     }
 
     private IEnumerator SendOTP(string productId, string pin)
@@ -106,6 +107,9 @@ public sealed partial class PurchaseManager
         var record = CarrierRecordFor(product);
         WritePurchaseRecord(record);
         var reference = currentOTPTransactionId;
+        // The state moves before the events are raised: the camp ends the purchase on a success or a
+        // fatal error, and that end must stand, or the client would stay busy for the rest of the run.
+        currentPurchaseState = PurchaseStates.WAITING_FOR_PURCHASE_RESULT;
         if (request == null || request.error != null)
         {
             var error = request?.error ?? PurchaseTexts.NoStatusCode;
@@ -113,7 +117,6 @@ public sealed partial class PurchaseManager
             RaiseFatalError(PurchaseTexts.RequestTimeout);
             analytics?.PurchaseUnsuccessful(PurchaseTexts.UnknownProblem + error);
             Log.Info(PurchaseTexts.ErrorType + error);
-            currentPurchaseState = PurchaseStates.WAITING_FOR_PURCHASE_RESULT;
             yield break;
         }
         var text = request.text;
@@ -134,7 +137,6 @@ public sealed partial class PurchaseManager
                 analytics?.PurchaseUnsuccessful(status.report);
                 break;
         }
-        currentPurchaseState = PurchaseStates.WAITING_FOR_PURCHASE_RESULT;
     }
 
     // The record of the running carrier purchase: one per transaction, updated by a PIN retry.
