@@ -14,7 +14,7 @@ public static partial class CampPurchaseWindow
     /// <summary>At most this many characters go in the e-mail field: the longest address there is.</summary>
     public const int EmailCharacterLimit = MailAddressParser.MaxLength;
 
-    private static readonly Color PageColour = new(36, 44, 36, 250);
+    private static readonly Color PageColour = CampWindowFrame.PanelColour;
 
     private static void EmailStep(Transform content, UIPurchasePanel window)
     {
@@ -49,12 +49,11 @@ public static partial class CampPurchaseWindow
         holder.rectTransform.Stretch();
         holder.rectTransform.offsetMax = new Vector2(0, -TitleHeight);
         holder.raycastTarget = true;
-        Label("Page Prompt", holder.transform, PurchaseWindowTexts.PagePrompt, 28, WidgetLooks.BodyColour, TextAnchor.MiddleCenter,
-            new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(740, 90));
+        // The page controller fills both lines: how the page is doing, and what the player is to do.
         var status = Label("Status", holder.transform, "", 24, CampWindowFrame.TitleColour, TextAnchor.MiddleCenter,
-            new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(740, 40));
-        var error = Label("Error", holder.transform, "", 22, WidgetLooks.AlertColour, TextAnchor.MiddleCenter,
-            new Vector2(0.5f, 1f), new Vector2(0, -220), new Vector2(740, 60));
+            new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(740, 40));
+        var error = Label("Message", holder.transform, PurchaseWindowTexts.PagePrompt, 28, WidgetLooks.BodyColour, TextAnchor.MiddleCenter,
+            new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(740, 120));
 
         var back = ActionButton("Back Button", holder.transform, PurchaseWindowTexts.PageBack, new Vector2(200, 60), ChangeColour);
         back.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(-120, 36), new Vector2(200, 60), new Vector2(0.5f, 0f));

@@ -1,5 +1,4 @@
 using System.Numerics;
-using GWSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
 using TovraZado.Shop;
@@ -103,8 +102,7 @@ public static partial class CampPurchaseWindow
         cross.fontSize = 34;
         cross.color = Color.White;
         close.gameObject.AddComponent<ButtonPressAnimation>();
-        // The window binds its own closing each time it opens; the click sound goes with every press.
-        close.onClick.AddListener(() => AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK));
+        // The window binds its own closing each time it opens.
         window.CloseBtn = close;
     }
 

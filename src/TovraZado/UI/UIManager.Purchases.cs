@@ -64,6 +64,7 @@ public sealed partial class UIManager
         pm.onPortPurchaseSuccess += OnSuccessfulPurchase;
         pm.onBkashPurchaseSuccess += OnSuccessfulPurchase;
         pm.onSuccessNumberSubmission += OnSuccessNumberSubmission;
+        pm.onNumberSubmitError += OnNumberSubmitError;
         pm.onOTPSubmitError += OnErrorOtp;
         pm.onFatalError += OnFatalError;
     }
@@ -77,6 +78,7 @@ public sealed partial class UIManager
         pm.onPortPurchaseSuccess -= OnSuccessfulPurchase;
         pm.onBkashPurchaseSuccess -= OnSuccessfulPurchase;
         pm.onSuccessNumberSubmission -= OnSuccessNumberSubmission;
+        pm.onNumberSubmitError -= OnNumberSubmitError;
         pm.onOTPSubmitError -= OnErrorOtp;
         pm.onFatalError -= OnFatalError;
     }
@@ -247,6 +249,18 @@ public sealed partial class UIManager
         if (window != null) window.OnSuccessNumber(text);
         else SavePurchaseSession();
         PurchasePanel.SetActive(true);
+    }
+
+    /// <summary>
+    /// The carrier refused a number after the player had closed the window: nothing waits any more,
+    /// so the purchase ends rather than keeping raids and thefts back. With the window open it
+    /// answers the refusal itself, and the player may try another number.
+    /// </summary>
+    public void OnNumberSubmitError(string text)
+    {
+        if (PurchasePanel != null && PurchasePanel.activeSelf) return;
+        if (pendingPurchaseSession != null || (PurchaseManager.instance?.isPagePaymentPending ?? false)) return;
+        PurchaseManager.instance?.PurchaseReset();
     }
 
     /// <summary>A purchase failed for good: the session and the purchase end and the player is told. The pack stays chosen.</summary>

@@ -259,6 +259,28 @@ public sealed class PurchaseWindowTests : IDisposable
         Assert.Equal(PurchaseTexts.NumberReceived, s.BoxText);
     }
 
+    [Fact]
+    public void A_number_refused_after_the_window_was_closed_ends_the_purchase()
+    {
+        s.tokenReply = "statusCode=500";
+        s.answering.Reset();
+        s.Open();
+        s.TypeNumber("01712345678");
+        s.Click(s.Window.NumberProceedBtn!);
+        s.DismissBox();
+        s.Close();
+        Assert.Equal(PurchaseStates.PURCHASE_NOT_INITIATED, s.Manager.currentPurchaseState);
+
+        s.answering.Set();
+        // The refusal has been read once its text is kept.
+        s.Until(() => s.Manager.dataFromGetToken.Length > 0);
+        s.Host.RunFrames(2);
+
+        Assert.False(s.Shown);
+        Assert.Null(s.BoxText);
+        Assert.Equal(PurchaseStates.PURCHASE_NOT_INITIATED, s.Manager.currentPurchaseState);
+    }
+
     public static TheoryData<string, bool> Waits() => new()
     {
         { "nothing", false },
