@@ -26,7 +26,8 @@ and start the game with
     TOVRAZADO_PURCHASES_GAME_SERVER_URL=http://127.0.0.1:8765
     TOVRAZADO_PURCHASES_WALLET_PAGE_URL=http://127.0.0.1:8765
     TOVRAZADO_PURCHASES_GATEWAY_PAGE_HOST=127.0.0.1
-    TOVRAZADO_STORE_CURRENCY=BDT (prices in taka make the game ask its server at start).
+    TOVRAZADO_STORE_CURRENCY=BDT (prices in taka make the game ask its server at start)
+    TOVRAZADO_PURCHASES_LOCAL_PAYMENT=true (the shop's gem packs open the purchase window).
 """
 import argparse
 import html
