@@ -5,22 +5,6 @@ namespace AttackGameplay;
 // Agent components whose work comes with later missions' behaviours. They exist so that an agent's
 // parts can be referred to, found and switched off today; each is partial so its own file can grow it.
 
-/// <summary>Walks the agent to its destinations.</summary>
-public partial class MovementController : Behaviour
-{
-    /// <summary>Raised when the agent stops at its destination.</summary>
-    public event EventHandler? on_destination_reached;
-
-    /// <summary>Raised when the agent starts walking.</summary>
-    public event EventHandler? on_started_moving;
-
-    /// <summary>Tells the listeners that the agent stopped at its destination.</summary>
-    public void RaiseDestinationReached() => on_destination_reached?.Invoke(this, EventArgs.Empty);
-
-    /// <summary>Tells the listeners that the agent started walking.</summary>
-    public void RaiseStartedMoving() => on_started_moving?.Invoke(this, EventArgs.Empty);
-}
-
 /// <summary>Chases one chosen enemy.</summary>
 public partial class FollowBehavior : Behaviour
 {
