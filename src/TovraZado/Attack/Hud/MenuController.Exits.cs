@@ -58,13 +58,13 @@ public sealed partial class MenuController
     public void go_to_scene(int buildIndex) => SceneManager.LoadScene(buildIndex);
 
     /// <summary>
-    /// The back key: ignored in the scene at <see cref="BackKeyIgnoredBuildIndex"/>; after the end
+    /// The back key: ignored in <see cref="BackKeyIgnoredScene"/>; after the end
     /// it leaves the attack; with the retreat question up it only hides the box; during the fight
     /// it asks the retreat question.
     /// </summary>
     public void OnBackKey()
     {
-        if (SceneManager.GetActiveScene().buildIndex == BackKeyIgnoredBuildIndex) return;
+        if (SceneManager.GetActiveScene().name == BackKeyIgnoredScene) return;
         if (isMatchEnded) reset();
         else if (showingRetreatMsg) GeneralMessageBox.HideMessageBox();
         else OnForfietAttempt();

@@ -14,8 +14,12 @@ public sealed partial class MenuController : Behaviour
 {
     public const string CanvasResourcePath = "Attack/Prefab/Attack Canvas";
 
-    /// <summary>The scene position at which the back key is ignored.</summary>
-    public const int BackKeyIgnoredBuildIndex = 3;
+    /// <summary>
+    /// The scene in which the back key is ignored: the one at build position 3 of the game's own
+    /// scene order, the title card. It is named rather than numbered, because tests and level
+    /// design register scenes in other orders.
+    /// </summary>
+    public const string BackKeyIgnoredScene = TovraZado.Content.GameContent.TitleScene;
 
     /// <summary>Seconds between the end of the fight and the result screen.</summary>
     public const float ResultDelay = 1f;
