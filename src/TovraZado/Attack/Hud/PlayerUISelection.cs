@@ -61,6 +61,8 @@ public sealed class PlayerUISelection : Behaviour
             button.onClick.AddListener(() => select_agent(target));
             agent.agent_button = button;
             agent.agentButtonController = button.GetComponent<ButtonMask>();
+            // The button knows its fighter from now, so its first health copy already has one.
+            if (agent.agentButtonController != null) agent.agentButtonController.thisAgentType = agent;
         }
     }
 
