@@ -21,16 +21,6 @@ public partial class HeavyRotationBehavior : Behaviour
 {
 }
 
-/// <summary>The tappable marker on an enemy through which the player picks it as a target.</summary>
-public partial class AttackTargetController : Behaviour
-{
-    public static event EventHandler<AttackTargetSelectionEventArgs>? on_attack_target_selected;
-
-    public AgentProfile? parent_agent;
-
-    public static void Raise(object sender, AttackTargetSelectionEventArgs e) => on_attack_target_selected?.Invoke(sender, e);
-}
-
 /// <summary>Makes a sentry walk towards an attacked ally.</summary>
 public partial class TakePositionBehavior : Behaviour
 {
@@ -52,17 +42,6 @@ public partial class AttackSupportController : Behaviour
     public AgentProfile? current_supported_agent;
 
     public void RaiseSupport() => on_support?.Invoke(this, EventArgs.Empty);
-}
-
-/// <summary>The tappable part of a fighter that selects it.</summary>
-public partial class AgentSelectionController : Behaviour
-{
-    public static event EventHandler<AgentSelectionEventArgs>? on_agent_selected;
-
-    /// <summary>The ring under the selected fighter.</summary>
-    public GameObject? selection_marker;
-
-    public static void Raise(object sender, AgentSelectionEventArgs e) => on_agent_selected?.Invoke(sender, e);
 }
 
 /// <summary>Lets a sentry investigate a fallen fighter after a fight.</summary>
@@ -108,18 +87,4 @@ public partial class ButtonMask : Behaviour
     public void DeselectTroopFromButton() => isSelected = false;
 
     public void TroopDead() => isDead = true;
-}
-
-/// <summary>The selection event's arguments: which side selected which agent's object.</summary>
-public class AgentSelectionEventArgs : EventArgs
-{
-    public AgentOwnerType owner;
-    public GameObject? selection_gameobject;
-}
-
-/// <summary>The target-pick event's arguments: which side picked which enemy.</summary>
-public class AttackTargetSelectionEventArgs : EventArgs
-{
-    public AgentOwnerType owner;
-    public AgentProfile? target;
 }
