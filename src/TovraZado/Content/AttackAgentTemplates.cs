@@ -88,6 +88,7 @@ public static class AttackAgentTemplates
         go.AddComponent<MovementController>();
         go.AddComponent<FollowBehavior>();
         go.AddComponent<AttackSupportController>();
+        AttackTapTargets.AddTo(go, enemy);
         return go;
     }
 
