@@ -67,7 +67,8 @@ public static class AttackTapTargets
     {
         var entry = new GameObject("Deploy Point");
         entry.transform.SetParent(zone.transform, false);
-        entry.transform.localPosition = new Vector3(0f, 0f, -area.depth / 2f);
+        // On the ground itself, under the zone's slightly raised area.
+        entry.transform.localPosition = new Vector3(0f, -zone.transform.localPosition.Y, -area.depth / 2f);
         var controller = zone.AddComponent<DeployzoneController>();
         controller.deploy_point = entry.transform;
         return controller;
