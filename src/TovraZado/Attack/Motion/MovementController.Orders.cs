@@ -167,7 +167,4 @@ public partial class MovementController
 
     /// <summary>The drawn path floats a little over the ground so the ground does not swallow it.</summary>
     public static readonly Vector3 PathLineLift = new(0f, 0.15f, 0f);
-
-    // The ground-tap event belongs to the destination manager of the scene's input.
-    partial void GroundTaps(bool listen);
 }

@@ -96,14 +96,14 @@ public partial class MovementController : Behaviour
 
     protected override void OnEnable()
     {
-        GroundTaps(true);
+        DestinationManager.on_destiantion_selected += on_target_position_selected_callback;
         AttackTargetController.on_attack_target_selected += on_attack_target_selected_callback;
         AgentProfile.on_being_attacked += on_being_attacked_callback;
     }
 
     protected override void OnDisable()
     {
-        GroundTaps(false);
+        DestinationManager.on_destiantion_selected -= on_target_position_selected_callback;
         AttackTargetController.on_attack_target_selected -= on_attack_target_selected_callback;
         AgentProfile.on_being_attacked -= on_being_attacked_callback;
     }

@@ -44,6 +44,8 @@ internal sealed class MotionGround : IDisposable
         var go = new GameObject("Navigation");
         surface = go.AddComponent<NavMeshSurface>();
         surface.size = new Vector3(Size, 20f, Size);
+        // A cell centred on the origin: places mirrored about the z axis are mirrored on the cells too.
+        surface.center = new Vector3(0.15f, 0f, 0.15f);
         surface.walkableLayers = 1 << Layers.Terrain;
         surface.obstacleLayers = (1 << Layers.Environment) | (1 << Layers.Cover);
         surface.agentRadius = 0.5f;
