@@ -174,8 +174,6 @@ public sealed partial class AttackManager
         GetEnemyCount();
         HandFightToHud();
         loadingScreen?.SetActive(false);
-        // No deployment step stands between the spawn and the fight yet: the clock starts here.
-        if (!timeStarted) StartTimer();
     }
 
     // The squad's agents, made by the squad spawn (a file of its own); none without it.

@@ -5,6 +5,7 @@ using TovraZado.Content;
 using TovraZado.Engine;
 using TovraZado.Engine.Services;
 using TovraZado.Online;
+using TovraZado.Tests.Attack.Input;
 using TovraZado.Tests.UI.Squad;
 using TovraZado.UI;
 using AttackGameplay;
@@ -94,6 +95,10 @@ public class AttackMissionFlowTests
         Assert.Equal(squad, manager.allSelectedTroops.Select(a => a.charInstanceID));
         Assert.Equal(2, manager.totalAttackCharacters);
         Assert.Equal(3, manager.totalEnemy);
+        // The squad waits off the field until the player brings it in; the first deployment starts the clock.
+        Assert.All(manager.allSelectedTroops, a => Assert.False(a.deployed));
+        Assert.False(manager.timeStarted);
+        SquadDeployment.DeployAll(Host(camp), manager);
         Assert.True(manager.timeStarted);
 
         // The first base's guard post stands within shot of the squad's landing: the fight plays out by itself.

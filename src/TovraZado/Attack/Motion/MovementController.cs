@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using TovraZado.Engine;
 
@@ -74,40 +73,53 @@ public partial class MovementController : Behaviour
     /// <summary>Tells the listeners that the agent started walking.</summary>
     public void RaiseStartedMoving() => on_started_moving?.Invoke(this, EventArgs.Empty);
 
-    /// <summary>The move order; ignored unless it is for this agent's side and the agent is selected and deployed.</summary>
-    public void on_destination_set_callback(object? sender, DestinationEventArgs e)
+    protected override void Awake()
     {
+        character_navmesh_obstacle = GetComponent<NavMeshObstacle>();
+        character_navmesh_agent = GetComponent<NavMeshAgent>();
+        agent_profile = GetComponent<AgentProfile>();
+        path_visualizer ??= GetComponentInChildren<LineRenderer>(true);
+        position_marker = Resources.Exists(PositionMarkerPath) ? Resources.Load(PositionMarkerPath) : null;
+        target_marker = Resources.Exists(TargetMarkerPath) ? Resources.Load(TargetMarkerPath) : null;
+        StartCoroutine(check_if_stuck());
     }
 
-    /// <summary>A tap on walkable ground, for every selected agent.</summary>
-    public void on_target_position_selected_callback(object? sender, DestinationEventArgs e)
+    protected override void Start()
     {
+        if (character_navmesh_agent != null && agent_profile != null) character_navmesh_agent.speed = agent_profile.Moevement_speed;
+        notified_on_destination_reach = true;
+        Stand();
+        layer_to_hit_env = LayerMask.NameToLayer("Environment");
+        layer_to_hit_agnt = LayerMask.NameToLayer("Agent");
+        layer_to_hit_dflt = LayerMask.NameToLayer("Default");
     }
 
-    /// <summary>A tap on an enemy, for the selected agent of the tapping side.</summary>
-    public void on_attack_target_selected_callback(object? sender, AttackTargetSelectionEventArgs e)
+    protected override void OnEnable()
     {
+        DestinationManager.on_destiantion_selected += on_target_position_selected_callback;
+        AttackTargetController.on_attack_target_selected += on_attack_target_selected_callback;
+        AgentProfile.on_being_attacked += on_being_attacked_callback;
     }
 
-    /// <summary>A Heavy's hit on this agent slows it for a second.</summary>
-    public void on_being_attacked_callback(object? sender, AlertEventArgs e)
+    protected override void OnDisable()
     {
+        DestinationManager.on_destiantion_selected -= on_target_position_selected_callback;
+        AttackTargetController.on_attack_target_selected -= on_attack_target_selected_callback;
+        AgentProfile.on_being_attacked -= on_being_attacked_callback;
     }
 
-    /// <summary>
-    /// Two free firing places at <paramref name="radius"/> round <paramref name="target"/>, the first
-    /// turning one way from the approach direction and the second the other way; an entry that
-    /// was not found stays at the float maximum.
-    /// </summary>
-    public Vector3[] get_attack_point(Vector3 target, float radius) => new[] { NotFound, NotFound };
-
-    /// <summary>The sum of the straight distances between the path's corners; 0 under two corners.</summary>
-    public static float calc_path_length(NavMeshPath path) => 0f;
-
-    /// <summary>Every second: an agent that walked less than a quarter of its speed loses its avoidance until it arrives.</summary>
-    public IEnumerator check_if_stuck()
+    // Standing: the agent is a hole in the surface that others walk round.
+    private void Stand()
     {
-        yield break;
+        if (character_navmesh_agent != null) character_navmesh_agent.enabled = false;
+        if (character_navmesh_obstacle != null) character_navmesh_obstacle.enabled = true;
+    }
+
+    // Moving: its own hole goes first, so that its path can start where it stands.
+    private void Walk()
+    {
+        if (character_navmesh_obstacle != null) character_navmesh_obstacle.enabled = false;
+        if (character_navmesh_agent != null) character_navmesh_agent.enabled = true;
     }
 
     private static readonly Vector3 NotFound = new(float.MaxValue, float.MaxValue, float.MaxValue);
