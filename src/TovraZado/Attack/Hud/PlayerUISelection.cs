@@ -1,4 +1,3 @@
-using System.Numerics;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
 
@@ -6,8 +5,10 @@ namespace AttackGameplay;
 
 /// <summary>
 /// The troop panel: one troop button per fighter of the squad, in spawn order. A press on a
-/// button selects its fighter and, while the fighter is not yet on the field, shows the
-/// deployment zones; a deployment hides them again.
+/// button selects its fighter; while the selected fighter is not yet on the field the deployment
+/// zones are shown, and a deployment hides them again. A hidden zone keeps its place and keeps
+/// listening (so it knows the selected fighter when it shows again): only its tap collider and
+/// its looks are switched off, and its entry point stays where it is.
 /// </summary>
 public sealed class PlayerUISelection : Behaviour
 {
@@ -34,9 +35,17 @@ public sealed class PlayerUISelection : Behaviour
         if (deployzone_parent == null) deployzone_parent = GameObject.FindWithTag(AttackSceneTags.DeployZone);
     }
 
-    protected override void OnEnable() => DeployzoneController.on_deploy_zone_selected += on_deploy_zone_selected_callback;
+    protected override void OnEnable()
+    {
+        DeployzoneController.on_deploy_zone_selected += on_deploy_zone_selected_callback;
+        AgentSelectionController.on_agent_selected += on_agent_selected_callback;
+    }
 
-    protected override void OnDisable() => DeployzoneController.on_deploy_zone_selected -= on_deploy_zone_selected_callback;
+    protected override void OnDisable()
+    {
+        DeployzoneController.on_deploy_zone_selected -= on_deploy_zone_selected_callback;
+        AgentSelectionController.on_agent_selected -= on_agent_selected_callback;
+    }
 
     /// <summary>
     /// Binds one troop button to each agent under the spawn point, in order: the button shows the
@@ -66,18 +75,35 @@ public sealed class PlayerUISelection : Behaviour
         }
     }
 
-    /// <summary>Selects the agent for the player and shows the deployment zones while it is not yet on the field.</summary>
-    public void select_agent(GameObject agentObject)
-    {
+    /// <summary>Selects the agent for the player; the zones follow the selection.</summary>
+    public void select_agent(GameObject agentObject) =>
         AgentSelectionController.Raise(this, new AgentSelectionEventArgs { owner = AgentOwnerType.Player, selection_gameobject = agentObject });
-        var agent = agentObject.GetComponent<AgentProfile>();
-        ShowDeployZones(agent != null && !agent.deployed);
+
+    /// <summary>
+    /// The player's side selected a fighter (by its button, or any other way): the zones show
+    /// while it waits to take the field and hide once it stands on it.
+    /// </summary>
+    public void on_agent_selected_callback(object? sender, AgentSelectionEventArgs e)
+    {
+        if (e.owner != AgentOwnerType.Player || e.selection_gameobject == null) return;
+        var agent = e.selection_gameobject.GetComponent<AgentProfile>();
+        if (agent == null || agent.owner != AgentOwnerType.Player) return;
+        ShowDeployZones(!agent.deployed);
     }
 
     public void on_deploy_zone_selected_callback(object? sender, DeployzoneEventargs e) => ShowDeployZones(false);
 
+    /// <summary>Whether the deployment zones are shown.</summary>
+    public bool deployZonesShown { get; private set; } = true;
+
     private void ShowDeployZones(bool shown)
     {
-        if (deployzone_parent != null) deployzone_parent.transform.localScale = shown ? Vector3.One : Vector3.Zero;
+        deployZonesShown = shown;
+        if (deployzone_parent == null) return;
+        foreach (var zone in deployzone_parent.GetComponentsInChildren<DeployzoneController>(true))
+        {
+            foreach (var collider in zone.GetComponents<Collider>()) collider.enabled = shown;
+            for (var i = 0; i < zone.transform.childCount; i++) zone.transform.GetChild(i).gameObject.SetActive(shown);
+        }
     }
 }

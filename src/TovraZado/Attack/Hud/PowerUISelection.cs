@@ -92,7 +92,7 @@ public sealed class PowerUISelection : Behaviour
     {
         if (on == listening) return;
         listening = on;
-        if (on) DestinationLink.Selected += OnPointSelected_Callback;
-        else DestinationLink.Selected -= OnPointSelected_Callback;
+        if (on) DestinationManager.on_destiantion_selected += OnPointSelected_Callback;
+        else DestinationManager.on_destiantion_selected -= OnPointSelected_Callback;
     }
 }

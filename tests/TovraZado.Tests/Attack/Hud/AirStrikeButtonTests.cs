@@ -36,7 +36,7 @@ public sealed class AirStrikeButtonTests : IDisposable
 
     private IEnumerable<string> Strikes => log.Messages.Where(m => m.StartsWith("Air strike called", StringComparison.Ordinal));
 
-    private static void Choose(Vector3 point) => DestinationLink.Raise(null, new DestinationEventArgs(AgentOwnerType.Player, point));
+    private void Choose(Vector3 point) => DestinationManager.Raise(this, new DestinationEventArgs(AgentOwnerType.Player, point));
 
     [Fact]
     public void Pressing_twice_disarms_the_strike_and_a_chosen_point_then_gets_nothing()

@@ -1,4 +1,3 @@
-using System.Numerics;
 using AttackGameplay;
 using CDSpace;
 using TovraZado.Content;
@@ -52,24 +51,32 @@ public sealed class TroopPanelTests
         m.Host.RunFrames(3);
         var agents = m.Manager.allSelectedTroops;
         var buttons = m.Manager.attackSelectionButtons;
-        var zones = GameObject.FindWithTag(AttackSceneTags.DeployZone)!.transform;
-        // A fighter still waiting to take the field.
-        agents[0].deployed = false;
+        var panel = AttackSceneHud.instance!.troopPanel!;
+        // The squad waits to take the field; the second fighter is brought in first.
+        Assert.All(agents, a => Assert.False(a.deployed));
+        agents[1].deployed = true;
 
         m.Driver.Click(buttons[0].GetComponent<Button>()!);
         Assert.True(agents[0].is_agent_selected);
         Assert.Equal(TroopSelectionButtonStates.SCALED_UP_WITH_EXT_GOING_OUT, buttons[0].currentButtonState);
-        Assert.Equal(Vector3.One, zones.localScale);
+        Assert.True(panel.deployZonesShown);
 
-        DeployzoneController.Raise(zones.gameObject, new DeployzoneEventargs { agent = agents[0].gameObject });
-        Assert.Equal(Vector3.Zero, zones.localScale);
+        var zone = panel.deployzone_parent!.GetComponentInChildren<DeployzoneController>()!;
+        Assert.True(zone.GetComponent<BoxCollider>()!.enabled);
+
+        DeployzoneController.Raise(panel.deployzone_parent!, new DeployzoneEventargs { agent = agents[0].gameObject });
+        Assert.False(panel.deployZonesShown);
+        // A hidden zone takes no taps and shows nothing, but its entry point stays put.
+        Assert.False(zone.GetComponent<BoxCollider>()!.enabled);
+        Assert.All(zone.transform.GetChildren(), c => Assert.False(c.gameObject.activeSelf));
+        Assert.True(zone.isActiveAndEnabled);
 
         // The other fighter stands on the field already: no zones; the first lets go of its selection.
         m.Driver.Click(buttons[1].GetComponent<Button>()!);
         Assert.True(agents[1].is_agent_selected);
         Assert.False(agents[0].is_agent_selected);
         Assert.Equal(TroopSelectionButtonStates.GOING_NORMAL_WITH_EXT_GOING_IN, buttons[0].currentButtonState);
-        Assert.Equal(Vector3.Zero, zones.localScale);
+        Assert.False(panel.deployZonesShown);
     }
 
     [Fact]
