@@ -47,6 +47,13 @@ public sealed partial class AttackSceneHud
     private static PlayerUISelection TroopPanel(Canvas canvas, Template? mask, UISpritesManager sprites)
     {
         var selection = canvas.gameObject.AddComponent<PlayerUISelection>();
+        // A near-clear strip as large as the panel ever grows (a selected button stands taller,
+        // its tab out): the canvas's picture keeps one size as buttons are selected.
+        var strip = UIFactory.Image("Troop Panel Area", canvas.transform, null, new Color(0, 0, 0, 1));
+        strip.rectTransform.Place(new Vector2(0f, 0f), Vector2.Zero, new Vector2(1280, TroopButtonSize.Y * ButtonStatesAnimator.ScaledUp + TabHeight + 40), new Vector2(0f, 0f));
+        strip.rectTransform.anchorMax = new Vector2(1f, 0f);
+        strip.rectTransform.sizeDelta = new Vector2(0, TroopButtonSize.Y * ButtonStatesAnimator.ScaledUp + TabHeight + 40);
+        strip.raycastTarget = false;
         var parent = UIFactory.Element("Troop Buttons", canvas.transform);
         var width = TroopButtonCount * (TroopButtonSize.X + TroopButtonSpacing) - TroopButtonSpacing;
         parent.Place(new Vector2(0f, 0f), new Vector2(16, 14), new Vector2(width, TroopButtonSize.Y), new Vector2(0f, 0f));
@@ -85,7 +92,7 @@ public sealed partial class AttackSceneHud
 
         // The class tab is the first child, so it draws behind the button and slides out over it.
         var tab = UIFactory.Image("Class Tab", root.transform, Sprites.Panel, CampWindowFrame.TitleBarColour, ImageType.Sliced);
-        tab.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -TabHeight), new Vector2(TroopButtonSize.X - 12, TabHeight + 8), new Vector2(0.5f, 0f));
+        tab.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -TabHeight - 8), new Vector2(TroopButtonSize.X - 12, TabHeight + 8), new Vector2(0.5f, 0f));
         tab.raycastTarget = false;
         var classText = UIFactory.Text("Class Text", tab.transform, "", 18, CampHud.TitleColour, TextAnchor.MiddleCenter);
         classText.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -2), new Vector2(TroopButtonSize.X - 16, TabHeight - 2), new Vector2(0.5f, 1f));
@@ -155,7 +162,7 @@ public sealed partial class AttackSceneHud
         button.targetGraphic = background;
         var animator = root.gameObject.AddComponent<ButtonStatesAnimator>();
         animator.extension = tab.rectTransform;
-        animator.extensionIn = new Vector2(0, -TabHeight);
+        animator.extensionIn = new Vector2(0, -TabHeight - 8);
         animator.extensionOut = new Vector2(0, -6);
         mb.buttonAnimator = animator;
         return button;
