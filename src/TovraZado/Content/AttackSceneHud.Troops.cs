@@ -50,9 +50,9 @@ public sealed partial class AttackSceneHud
         // A near-clear strip as large as the panel ever grows (a selected button stands taller,
         // its tab out): the canvas's picture keeps one size as buttons are selected.
         var strip = UIFactory.Image("Troop Panel Area", canvas.transform, null, new Color(0, 0, 0, 1));
-        strip.rectTransform.Place(new Vector2(0f, 0f), Vector2.Zero, new Vector2(1280, TroopButtonSize.Y * ButtonStatesAnimator.ScaledUp + TabHeight + 40), new Vector2(0f, 0f));
+        var stripHeight = TroopButtonSize.Y * ButtonStatesAnimator.ScaledUp + TabHeight + 40;
+        strip.rectTransform.Place(new Vector2(0f, 0f), Vector2.Zero, new Vector2(0, stripHeight), new Vector2(0f, 0f));
         strip.rectTransform.anchorMax = new Vector2(1f, 0f);
-        strip.rectTransform.sizeDelta = new Vector2(0, TroopButtonSize.Y * ButtonStatesAnimator.ScaledUp + TabHeight + 40);
         strip.raycastTarget = false;
         var parent = UIFactory.Element("Troop Buttons", canvas.transform);
         var width = TroopButtonCount * (TroopButtonSize.X + TroopButtonSpacing) - TroopButtonSpacing;
@@ -77,8 +77,8 @@ public sealed partial class AttackSceneHud
     private static Button TroopButton(RectTransform parent, int index, Template? mask, List<Sprite?> icons)
     {
         var root = UIFactory.Element("Troop Button " + (index + 1), parent.transform);
-        root.Place(new Vector2(0f, 0f), new Vector2(index * (TroopButtonSize.X + TroopButtonSpacing), 0), TroopButtonSize, new Vector2(0.5f, 0f));
-        root.anchoredPosition = new Vector2(index * (TroopButtonSize.X + TroopButtonSpacing) + TroopButtonSize.X / 2f, 0);
+        // Pivot at the bottom middle: a selected button grows upwards and to both sides.
+        root.Place(new Vector2(0f, 0f), new Vector2(index * (TroopButtonSize.X + TroopButtonSpacing) + TroopButtonSize.X / 2f, 0), TroopButtonSize, new Vector2(0.5f, 0f));
         var mb = root.gameObject.AddComponent<ButtonMask>();
         mb.mask = mask;
         mb.icons = icons;

@@ -86,7 +86,7 @@ public sealed partial class AttackSceneHud : Behaviour
 
         var boxCanvas = UIFactory.Canvas("Message Box Canvas", MessageBoxSortingOrder);
         boxCanvas.transform.SetParent(holder.transform, false);
-        boxCanvas.gameObject.AddComponent<GeneralMessageBoxHolder>().boxTemplate = new Template("UI/General Message Box", CampInterface.MessageBox);
+        boxCanvas.gameObject.AddComponent<GeneralMessageBoxHolder>().boxTemplate = new Template("UI/General Message Box", () => MessageBox(mask));
         return hud;
     }
 
@@ -118,5 +118,14 @@ public sealed partial class AttackSceneHud : Behaviour
         }
         button.gameObject.AddComponent<UIButtonCollider>();
         return button;
+    }
+
+    // The camp's message box, whose dimmed screen also keeps taps off the battlefield while it is up.
+    private static GameObject MessageBox(Template? mask)
+    {
+        var box = CampInterface.MessageBox();
+        var dim = box.transform.childCount > 0 ? box.transform.GetChild(0) : null;
+        if (dim != null) dim.gameObject.AddComponent<BlockingMask>().mask = mask;
+        return box;
     }
 }

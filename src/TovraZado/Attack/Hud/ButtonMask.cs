@@ -51,6 +51,7 @@ public partial class ButtonMask : Behaviour
     public bool isDead;
 
     private TroopButtonContents shown = new();
+    private readonly List<InterfaceMask?> masks = new();
 
     /// <summary>The fighter this button stands for, as the squad spawn filled it; setting it draws it.</summary>
     public TroopButtonContents contents
@@ -136,8 +137,6 @@ public partial class ButtonMask : Behaviour
             if (m != null && !m.IsDestroyed) Destroy(m.gameObject);
         masks.Clear();
     }
-
-    private readonly List<InterfaceMask?> masks = new();
 
     private RectTransform? FirstChildImage() =>
         transform.childCount > 0 && transform.GetChild(0).GetComponent<Image>() is { } first ? first.rectTransform : null;

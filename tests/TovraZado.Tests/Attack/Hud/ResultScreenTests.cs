@@ -101,6 +101,10 @@ public sealed class ResultScreenTests
         Assert.True(m.Menu.showingRetreatMsg);
         Assert.True(m.BoxShown);
         Assert.Equal(AttackHudTexts.RetreatQuestion, m.Box!.DialogText!.text);
+        // While the question is up a tap anywhere meets the interface, not the battlefield.
+        var camera = Camera.main!;
+        Assert.True(Physics.Raycast(camera.ScreenPointToRay(new System.Numerics.Vector2(640, 360)), out var hit, 1000f, ~0));
+        Assert.Equal(Layers.UI, hit.collider!.gameObject.layer);
 
         m.Driver.Key(KeyCode.Escape);
         Assert.False(m.BoxShown);
