@@ -93,7 +93,7 @@ public sealed class AttackTapTargetsTests : IDisposable
     }
 
     [Fact]
-    public void An_enemy_tapped_after_the_deployment_becomes_the_fighters_target()
+    public void An_enemy_tapped_after_the_deployment_becomes_the_fighters_target_and_its_chase()
     {
         var fighter = WaitingFighter();
         var zone = EngineObject.FindObjectOfType<DeployzoneController>()!;
@@ -105,5 +105,7 @@ public sealed class AttackTapTargetsTests : IDisposable
 
         Assert.Same(enemy, fighter.immediate_priority);
         Assert.True(fighter.is_agent_selected);
+        // The movement controller hears the pick too: the chase takes the enemy up.
+        Assert.Same(enemy, fighter.follow_behavior!.threat_to_follow);
     }
 }
