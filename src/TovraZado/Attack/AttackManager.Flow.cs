@@ -165,13 +165,14 @@ public sealed partial class AttackManager
         currentSelectedTroop = totalAttackCharacters > 0 ? allBaseAttackTroops[^1].gameObject : null;
         currentAttackGameplayState = AttackGameplayStates.ATTACK_ONGOING;
         troopSelectionUI?.SetActive(true);
+        BindTroopPanel();
         ProvideUIElementsToAgents();
         if (attackUI != null) attackUI.enabled = false;
         yield return WaitForEndOfFrame.Instance;
 
         player_count = totalAttackCharacters;
         GetEnemyCount();
-        AttackScene.ShowEnemyCount(enemy_count);
+        HandFightToHud();
         loadingScreen?.SetActive(false);
     }
 

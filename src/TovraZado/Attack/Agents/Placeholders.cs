@@ -74,17 +74,3 @@ public partial class WhiteBoard : Behaviour
         if (instance == this) instance = null;
     }
 }
-
-/// <summary>One troop button of the attack HUD.</summary>
-public partial class ButtonMask : Behaviour
-{
-    public AgentProfile? thisAgentType;
-    public bool isSelected;
-    public bool isDead;
-
-    public void SelectTroopWithButton() => isSelected = true;
-
-    public void DeselectTroopFromButton() => isSelected = false;
-
-    public void TroopDead() => isDead = true;
-}
