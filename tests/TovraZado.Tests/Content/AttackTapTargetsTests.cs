@@ -46,6 +46,9 @@ public sealed class AttackTapTargetsTests : IDisposable
         return fighter;
     }
 
+    // What a troop button does: selects the fighter and shows the zones while it waits.
+    private static void ChooseByButton(AgentProfile fighter) => EngineObject.FindObjectOfType<PlayerUISelection>()!.select_agent(fighter.gameObject);
+
     private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 
     [Fact]
@@ -65,7 +68,7 @@ public sealed class AttackTapTargetsTests : IDisposable
         Assert.InRange(at.X, input.x_min, input.x_max);
         Assert.InRange(at.Z, input.y_min, input.y_max);
         Assert.True(input.x_max - input.x_min >= level.groundWidth);
-        Assert.Equal(1, EngineObject.FindObjectsOfType<DestinationManager>().Count);
+        Assert.Single(EngineObject.FindObjectsOfType<DestinationManager>());
     }
 
     [Fact]
@@ -76,13 +79,15 @@ public sealed class AttackTapTargetsTests : IDisposable
         var fighter = WaitingFighter();
         var zone = EngineObject.FindObjectOfType<DeployzoneController>()!;
         var inZone = zone.transform.position + new Vector3(5f, 0.2f, 3f);
-        AgentSelectionController.Raise(this, new AgentSelectionEventArgs { owner = AgentOwnerType.Player, selection_gameobject = fighter.gameObject });
+        ChooseByButton(fighter);
+        // Read while the zones are shown: the troop panel hides them (scaled to nothing) once the fighter is in.
+        var entry = zone.deploy_point!.position;
 
         TapAt(driver, inZone);
 
         Assert.True(fighter.deployed);
         Assert.True(manager.timeStarted);
-        Assert.True(Flat(fighter.transform.position, zone.deploy_point!.position) < 1f);
+        Assert.True(Flat(fighter.transform.position, entry) < 1f);
         Assert.True(driver.Until(() => Flat(fighter.transform.position, inZone) < 1.5f, 600), "the fighter did not reach the tapped point");
 
         // A ground tap beside the zone, away from the enemy post.
@@ -93,11 +98,11 @@ public sealed class AttackTapTargetsTests : IDisposable
     }
 
     [Fact]
-    public void An_enemy_tapped_after_the_deployment_becomes_the_fighters_target()
+    public void An_enemy_tapped_after_the_deployment_becomes_the_fighters_target_and_its_chase()
     {
         var fighter = WaitingFighter();
         var zone = EngineObject.FindObjectOfType<DeployzoneController>()!;
-        AgentSelectionController.Raise(this, new AgentSelectionEventArgs { owner = AgentOwnerType.Player, selection_gameobject = fighter.gameObject });
+        ChooseByButton(fighter);
         TapAt(driver, zone.transform.position + new Vector3(0f, 0.2f, 0f));
         var enemy = GameObject.FindWithTag(AttackSceneTags.EnemyParent)!.GetComponentsInChildren<AgentProfile>()[0];
 
@@ -105,5 +110,7 @@ public sealed class AttackTapTargetsTests : IDisposable
 
         Assert.Same(enemy, fighter.immediate_priority);
         Assert.True(fighter.is_agent_selected);
+        // The movement controller hears the pick too: the chase takes the enemy up.
+        Assert.Same(enemy, fighter.follow_behavior!.threat_to_follow);
     }
 }

@@ -37,7 +37,8 @@ public partial class DeployzoneController
 
     /// <summary>
     /// Lays the zone's flat area over the zone's box: at the zone's x and z, a little above the
-    /// ground, turned with the zone, as wide and deep as the box in the world whatever the zone's scale.
+    /// ground, turned with the zone, as large as the box times the zone's own scale. It is placed
+    /// in the zone's own frame, so it lies right even when the zones start hidden (scaled to nothing).
     /// </summary>
     public void LaySpriteFlat()
     {
@@ -45,11 +46,13 @@ public partial class DeployzoneController
         if (zone_sprite == null || box == null) return;
         var area = zone_sprite.transform;
         var zone = transform;
-        area.SetParent(null, true);
-        area.SetPositionAndRotation(new Vector3(zone.position.X, SpriteHeight, zone.position.Z), zone.rotation);
-        var scale = zone.lossyScale;
-        area.localScale = new Vector3(scale.X * box.size.X / PlaneSide, 1f, scale.Z * box.size.Z / PlaneSide);
-        area.SetParent(zone, true);
+        // The zones' holder stands on the ground, unturned: the zone's height over it is its own.
+        var ground = zone.parent != null ? zone.parent.position.Y : 0f;
+        var scaleY = MathF.Abs(zone.localScale.Y) > 1e-6f ? zone.localScale.Y : 1f;
+        area.SetParent(zone, false);
+        area.localRotation = Quaternion.Identity;
+        area.localPosition = new Vector3(0f, (SpriteHeight - ground - zone.localPosition.Y) / scaleY, 0f);
+        area.localScale = new Vector3(box.size.X / PlaneSide, 1f, box.size.Z / PlaneSide);
     }
 
     /// <summary>Remembers the agent selected last, by either side.</summary>

@@ -106,6 +106,10 @@ public partial class MovementController : Behaviour
         DestinationManager.on_destiantion_selected -= on_target_position_selected_callback;
         AttackTargetController.on_attack_target_selected -= on_attack_target_selected_callback;
         AgentProfile.on_being_attacked -= on_being_attacked_callback;
+        // A fighter that falls on its way leaves no path and no destination mark behind.
+        if (EngineObject.IsAlive(path_visualizer)) path_visualizer!.positionCount = 0;
+        var mark = agent_profile != null ? agent_profile.placeholder : null;
+        if (EngineObject.IsAlive(mark)) mark!.SetActive(false);
     }
 
     // Standing: the agent is a hole in the surface that others walk round.

@@ -130,17 +130,25 @@ public sealed class DeployzoneControllerTests : IDisposable
         Assert.False(fighter.deployed);
     }
 
-    [Fact]
-    public void The_zones_flat_area_lies_over_its_box_a_little_above_the_ground_whatever_the_zones_scale()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_zones_flat_area_lies_over_its_box_a_little_above_the_ground_whatever_the_zones_scale(bool startHidden)
     {
         var scaled = field.Zone(60f, -40f, width: 16f, depth: 8f);
         scaled.transform.localScale = new Vector3(2f, 1f, 0.5f);
+        var holder = scaled.transform.parent!;
+        // The troop panel keeps the zones scaled to nothing until a waiting fighter is chosen.
+        if (startHidden) holder.localScale = Vector3.Zero;
 
         scaled.LaySpriteFlat();
+        holder.localScale = Vector3.One;
 
         var area = scaled.zone_sprite!.transform;
         Assert.Same(scaled.transform, area.parent);
-        Assert.Equal(new Vector3(60f, DeployzoneController.SpriteHeight, -40f), area.position);
+        Assert.Equal(60f, area.position.X, 3);
+        Assert.Equal(DeployzoneController.SpriteHeight, area.position.Y, 3);
+        Assert.Equal(-40f, area.position.Z, 3);
         // A plane of the shapes is 10 by 10 at unit scale: 32 by 4 units in the world.
         Assert.Equal(3.2f, area.lossyScale.X, 3);
         Assert.Equal(0.4f, area.lossyScale.Z, 3);

@@ -166,4 +166,22 @@ public sealed class MovementControllerTests : IDisposable
         Assert.True(legs > 20f);
         Assert.Equal(0f, MovementController.calc_path_length(new NavMeshPath()));
     }
+
+    [Fact]
+    public void A_fighter_that_falls_on_its_way_leaves_no_path_line_or_destination_mark()
+    {
+        ground.Bake();
+        var agent = ground.Agent(new Vector3(0f, 0f, -10f));
+        var killer = ground.Agent(new Vector3(25f, 0f, 25f), AgentOwnerType.AI, name: "Killer");
+        MotionGround.Order(agent, new Vector3(0f, 0f, 20f));
+        ground.Host.RunFrames(10);
+        var m = MotionGround.Mover(agent);
+        Assert.True(m.path_visualizer!.positionCount >= 2);
+
+        agent.take_damage(agent.Health + 1f, killer);
+        ground.Host.RunFrames(2);
+
+        Assert.Equal(0, m.path_visualizer.positionCount);
+        Assert.False(agent.placeholder!.activeSelf);
+    }
 }
