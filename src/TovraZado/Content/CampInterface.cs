@@ -104,6 +104,7 @@ public static class CampInterface
         CampTheftWindow.Register();
         CampDefenceWindows.Register();
         CampShopWindows.Register();
+        CampPurchaseWindow.Build(root, manager);
         CampPurchaseCelebration.Build(root, manager);
 
         if (Application.isDevelopmentBuild) WindowPicker.Build(root);
@@ -123,7 +124,7 @@ public static class CampInterface
         return rt.gameObject;
     }
 
-    private static GameObject MessageBox()
+    internal static GameObject MessageBox()
     {
         var box = UIFactory.Element("General Message Box", null);
         box.Stretch();
