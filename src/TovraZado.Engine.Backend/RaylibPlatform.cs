@@ -100,6 +100,7 @@ public sealed unsafe partial class RaylibPlatform : IPlatform
         public Vector2 MousePosition { get; private set; }
         public float WheelDelta { get; private set; }
         public string TypedText => typed;
+        public string ClipboardText => Raylib.GetClipboardText_() ?? string.Empty;
 
         public void Poll()
         {

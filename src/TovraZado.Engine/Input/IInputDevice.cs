@@ -29,6 +29,9 @@ public interface IInputDevice
 
     /// <summary>Characters typed this frame.</summary>
     string TypedText { get; }
+
+    /// <summary>The text on the system clipboard, read when a paste asks for it; empty when there is none.</summary>
+    string ClipboardText { get; }
 }
 
 /// <summary>Input set by hand: what a test or a headless run wants pressed.</summary>
@@ -50,6 +53,9 @@ public sealed class ScriptedInputDevice : IInputDevice
     public Vector2 MousePosition { get; private set; }
     public float WheelDelta { get; private set; }
     public string TypedText { get; private set; } = string.Empty;
+
+    /// <summary>What a paste finds on the clipboard.</summary>
+    public string ClipboardText { get; set; } = string.Empty;
 
     /// <summary>Where the pointer will be from the next frame on.</summary>
     public Vector2 PointerTarget { get; set; }

@@ -11,6 +11,9 @@ public static class Input
     public static float mouseScrollDelta => Device.WheelDelta;
     public static string inputString => Device.TypedText;
 
+    /// <summary>The text on the system clipboard; read only when the player pastes.</summary>
+    public static string clipboardText => Device.ClipboardText;
+
     public static bool GetKey(KeyCode key) => Device.IsKeyDown(key);
     public static bool GetKeyDown(KeyCode key) => Device.IsKeyPressed(key);
     public static bool GetKeyUp(KeyCode key) => Device.IsKeyReleased(key);

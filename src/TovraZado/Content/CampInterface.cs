@@ -104,6 +104,7 @@ public static class CampInterface
         CampTheftWindow.Register();
         CampDefenceWindows.Register();
         CampShopWindows.Register();
+        CampPurchaseWindow.Build(root, manager);
         CampPurchaseCelebration.Build(root, manager);
 
         if (Application.isDevelopmentBuild) WindowPicker.Build(root);

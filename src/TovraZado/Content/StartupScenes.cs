@@ -90,7 +90,7 @@ public static class StartupScenes
         if (TovraZado.Shop.PurchaseManager.instance == null && EngineObject.FindObjectOfType<TovraZado.Shop.PurchaseManager>() == null)
         {
             var purchases = Managed("PurchaseManager");
-            purchases.AddComponent<TovraZado.Shop.PurchaseManager>();
+            purchases.AddComponent<TovraZado.Shop.PurchaseManager>().isGrameenPurchase = GameSettings.Get(GameSettings.LocalPaymentMode);
             if (Application.isDevelopmentBuild) purchases.AddComponent<TovraZado.Shop.PurchaseDebugKeys>();
         }
         if (EngineObject.FindObjectOfType<PushNotificationManager>() == null) Managed("PushNotificationManager").AddComponent<PushNotificationManager>();

@@ -6,8 +6,8 @@ namespace TovraZado.Shop;
 
 /// <summary>
 /// The advert hub: it owns the connection flag that the shop's advert, the purchase window, the
-/// wallet and gateway calls and the attack's retry read, set once per run by one probe when the
-/// hub starts. Made once and kept across scene loads; a second one removes itself.
+/// wallet and gateway calls and the attack's retry read, set by a probe when the hub starts and
+/// again on demand (<see cref="ProbeNow"/>, and by every probe of the purchase manager). Made once and kept across scene loads; a second one removes itself.
 /// </summary>
 public sealed class AdCentral : Behaviour
 {
@@ -33,6 +33,7 @@ public sealed class AdCentral : Behaviour
     public bool isRewardAdOpened;
 
     private bool probed;
+    private bool probing;
 
     protected override void Awake()
     {
@@ -53,12 +54,23 @@ public sealed class AdCentral : Behaviour
 
     protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
 
+    /// <summary>
+    /// Asks again whether the network answers (a connection that came or went since start-up); the
+    /// flag changes when the probe answers. Nothing happens while a probe is still waiting.
+    /// </summary>
+    public void ProbeNow()
+    {
+        if (!probing) StartCoroutine(Probe());
+    }
+
     private System.Collections.IEnumerator Probe()
     {
+        probing = true;
         var timeout = TimeSpan.FromSeconds(Math.Max(0.5f, GameSettings.Get(GameSettings.ConnectivityProbeTimeout)));
         var probe = PlatformServices.Probe.Probe(GameSettings.Get(GameSettings.ConnectivityProbeUrl), timeout);
         while (!probe.isDone) yield return null;
         hasInternetConnection = probe.error == null;
+        probing = false;
     }
 
     /// <summary>Loads an interstitial advert. The desktop has no interstitial service: the load fails with one log line.</summary>

@@ -4,13 +4,26 @@ using TovraZado.Engine;
 namespace TovraZado.Shop;
 
 /// <summary>
-/// One call of the game's HTTP server: a POST to base + "/" + script + ".php" whose form body
-/// holds "func=" + the function, then "&amp;" + key + "=" + value per field in the order given, each
-/// value percent-encoded. Payment ids and phone numbers travel only in the body, never in the
-/// address, so no proxy or server access log keeps them.
+/// One call of the game's HTTP server at base + "/" + script + ".php". Its fields are
+/// "func=" + the function, then "&amp;" + key + "=" + value per field in the order given, each value
+/// percent-encoded. A POST call (the default) sends them as its form body, so no proxy or server
+/// access log keeps them; a GET call (<see cref="BuildGet"/>) puts them after "?" in the address.
 /// </summary>
 public sealed record GameServerCall(string function, string url, string body)
 {
+    /// <summary>True for a GET call: the fields go after "?" in the address, and there is no body.</summary>
+    public bool isGet { get; init; }
+
+    /// <summary>How long the call may take.</summary>
+    public TimeSpan timeout { get; init; } = Timeout;
+
+    /// <summary>The address the request goes to: with the fields for a GET call.</summary>
+    public string requestAddress => isGet ? url + "?" + body : url;
+
+    /// <summary>The GET call of <paramref name="function"/> on the script at the base address.</summary>
+    public static GameServerCall BuildGet(string baseAddress, string script, string function, params (string key, string value)[] fields) =>
+        Build(baseAddress, script, function, fields) with { isGet = true };
+
     public const string ContentType = "application/x-www-form-urlencoded";
 
     /// <summary>Time-out of every call but the carrier purchase.</summary>
@@ -64,7 +77,8 @@ public sealed record GameServerCall(string function, string url, string body)
             refused.Fail(refusal!);
             return refused;
         }
-        return http.Post(url, Encoding.UTF8.GetBytes(body), ContentType, Timeout, MaxReplyBytes);
+        if (isGet) return http.Get(requestAddress, timeout, MaxReplyBytes);
+        return http.Post(url, Encoding.UTF8.GetBytes(body), ContentType, timeout, MaxReplyBytes);
     }
 
     /// <summary>An id as a log line may show it: only its last characters, so a log never holds a whole payment id or number.</summary>

@@ -79,6 +79,8 @@ public sealed partial class PurchaseManager
         var op = PlatformServices.Probe.Probe(GameSettings.Get(GameSettings.ConnectivityProbeUrl), timeout);
         while (!op.isDone) yield return null;
         hasInternetConnection = op.error == null;
+        // The advert hub's flag, which the purchase window reads, follows every answer too.
+        if (AdCentral.instance != null) AdCentral.instance.hasInternetConnection = hasInternetConnection;
         if (hasInternetConnection) yield break;
         Log.Info(PurchaseTexts.NoInternet);
         RaiseFatalError(PurchaseTexts.NoNetwork);

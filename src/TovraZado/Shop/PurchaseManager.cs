@@ -139,6 +139,9 @@ public sealed partial class PurchaseManager : Behaviour
         if (string.IsNullOrWhiteSpace(url)) url = GameSettings.Get(GameSettings.GameServerUrl);
         var payments = GameSettings.Get(GameSettings.PaymentServerUrl);
         if (string.IsNullOrWhiteSpace(serverURL)) serverURL = string.IsNullOrWhiteSpace(payments) ? url : payments;
+        if (string.IsNullOrWhiteSpace(walletPageUrl)) walletPageUrl = GameSettings.Get(GameSettings.WalletPageUrl);
+        if (string.IsNullOrWhiteSpace(gatewayPageHost)) gatewayPageHost = GameSettings.Get(GameSettings.GatewayPageHost);
+        if (string.IsNullOrWhiteSpace(defaultContactNumber)) defaultContactNumber = GameSettings.Get(GameSettings.DefaultContactNumber);
         if (Application.persistentDataPath.Length > 0)
             grantLedger = PurchaseGrantLedger.Open(Path.Combine(Application.persistentDataPath, PurchaseGrantLedger.FileName));
         GlobalPurchaseInitilize();
@@ -166,7 +169,7 @@ public sealed partial class PurchaseManager : Behaviour
     /// <summary>Ends the carrier purchase, whatever its state.</summary>
     public void PurchaseReset() => currentPurchaseState = PurchaseStates.PURCHASE_NOT_INITIATED;
 
-    /// <summary>Forgets the customer-care contact and the carrier purchase's token, transaction and number.</summary>
+    /// <summary>Forgets the customer-care contact and the carrier purchase's token, transaction, number and pack.</summary>
     public void ResetPurchaseInstance()
     {
         _currentCustomerCareNumber = "";
@@ -174,6 +177,8 @@ public sealed partial class PurchaseManager : Behaviour
         currentOTPTransactionId = "";
         currentPhoneNumber = "";
         dataFromGetToken = "";
+        currentProductId = "";
+        carrierRecord = null;
     }
 
     // The raisers: an event with no subscriber is not raised.

@@ -12,6 +12,26 @@ public static class PurchaseTexts
     public const string CancelledByUser = "Cancelled by user";
     public const string GoingBack = "Going back to previous page";
     public const string TransactionProcessing = "Your transaction is being processed. Please wait.";
+    public const string EmptyField = "Empty field.";
+    public const string ServerErrorTryAgain = "Server error, Please try again...";
+    public const string RequestTimeout = "Request timeout due to slow internet connection. Check your internet connection. ";
+    public const string PinTimeout = "Transaction failed. Please put OTP in 3 Minutes. ";
+    public const string BalanceLow = "Transaction failed. Your balance appears to be low. ";
+    public const string SimInactive = "Transaction failed. Your SIM appears to be inactive. ";
+    public const string InvalidPin = "Invalid PIN. Please check your OTP. ";
+    public const string WrongPin = "Wrong OTP PIN! Please check your OTP. ";
+    public const string MultipleWrongPins = "Multiple Wrong OTP Submitted! Please try again.";
+    public const string UnknownCarrierProblem = "Error! If you have been charged, Restart the game while internet is on. For further help, please contact {0} with this reference: {1}";
+
+    // The payment page.
+    public const string PleaseWait = "Please wait...";
+    public const string PageInBrowser = "The payment page is open in your browser. Finish the payment there, then come back to the game.";
+    public const string PageRefused = "This payment page cannot be opened. Please try again.";
+    public const string NoInternetStatus = "No internet";
+    public const string PageLoadError = "Error loading page. Check your internet connection. Please try again";
+    public const string LoadingFormat = "Loading {0}%";
+    public const string ReturnPageTitle = "Tovra Zado";
+    public const string ReturnPageBody = "The payment page is finished. You can close this tab and go back to the game.";
 
     // The store.
     public const string AlreadyInitialized = "Purchase initialized already!";
@@ -48,6 +68,59 @@ public static class PurchaseTexts
     public const string SuccessNotGranted = "The payment {0} succeeded but no gem pack was granted for it; it stays pending at the game server for the next start.";
     public const string ReplyFailed = "The game server's {0} call failed: {1}";
     public const string AddressRefused = "The game server address is refused ({0}); its {1} call is not made.";
+
+    // Carrier billing.
+    public const string PhoneNumberSubmission = "Phone Number Submission";
+    public const string GpServerError = "GP Server Error";
+    public const string OtpTransactionReceived = "OTP transaction id received: ";
+    public const string CarrierReferenceStored = "Carrier purchase stored as rewarded: ";
+    public const string DbInsertionFailed = "The carrier purchase succeeded but the game server did not store it in its database: ";
+    public const string ErrorType = "error type : ";
+    public const string UnknownProblem = "Unknown Problem : ";
+    public const string OtpNotFound = "OTP not found";
+    public const string NoStatusCode = "no status code";
+
+    // Wallet and gateway.
+    public const string DataFromInvoice = "Data from invoice: ";
+    public const string InvoiceNotDone = "Invoice download handler not done";
+    public const string InvoiceNotReceived = "Invoice not received";
+    public const string InvoiceIdReceived = "Invoice id received: ";
+    public const string DataFromGhoori = "Data from ghoori: ";
+    public const string DownloadNotDone = "Download Handler not done";
+    public const string StatusFailed = "Status Failed";
+    public const string OrderIdNotDone = "Order ID download handler not done";
+    public const string OrderIdNotReceived = "Order ID not received";
+    public const string PaymentUrlLog = "Payment URL: ";
+    public const string PaymentIdLog = "Payment ID: ";
+    public const string OrderIdLog = "Order ID: ";
+    public const string SavingPurchaseData = "saving purchase data for ";
+    public const string Stars = "****************************************";
+    public const string DataFromCheckIpn = "Data from check IPN: ";
+    public const string DataFromCheckGhoori = "Data from check Ghoori: ";
+    public const string UndefinedStatus = "Undefined status";
+    public const string UndefinedReason = "Undefined reason";
+    public const string UndefinedPaymentId = "Undefined paymentId";
+    public const string UndefinedOrderId = "Undefined orderId";
+    public const string PaymentSucceeded = "Payment confirmed for ";
+    public const string PurchaseUnsuccessfulWith = "Purchase unsuccessful with status code {0} and reason {1}";
+    public const string StatusOfOtherPayment = "The status reply does not name the payment {0}; it is not taken.";
+    public const string ReturnOfOtherPayment = "A return address names another payment than the open one ({0}); it is not taken.";
+    public const string ReturnWithoutPayment = "A return address came while no payment page is open; it is not taken.";
+    public const string PaymentAlreadySettled = "The payment {0} was settled before; it is not granted again.";
+    public const string PortSuccessNull = "PortPurchaseSuccess null";
+    public const string BkashSuccessNull = "Bkash Purchase Success null";
+    public const string PortWalletAction = "Port wallet purchase";
+    public const string BkashAction = "Bkash purchase";
+    public const string Failure = "Failure";
+    public const string ShowingWebview = "Showing webview";
+    public const string TerminatingWebview = "Terminating webview";
+    public const string PWalletFound = "Tovra PWallet found in webview";
+    public const string CallOnLoaded = "--------CallOnLoaded[{0}]";
+    public const string CallOnError = "--------CallOnError[{0}]";
+    public const string PageAddressRefused = "The payment page is not opened ({0}).";
+    public const string ReturnRefused = "The return listener refused a request ({0}).";
+    public const string ReturnListenerFailed = "The return listener could not start: {0}";
+    public const string NoPaymentPage = "No payment page controller is in the scene; the payment is not started.";
 
     // Replies of the game server compared exactly.
     public const string ReplyFalse = "false";

@@ -64,6 +64,7 @@ public sealed partial class UIManager
         pm.onPortPurchaseSuccess += OnSuccessfulPurchase;
         pm.onBkashPurchaseSuccess += OnSuccessfulPurchase;
         pm.onSuccessNumberSubmission += OnSuccessNumberSubmission;
+        pm.onNumberSubmitError += OnNumberSubmitError;
         pm.onOTPSubmitError += OnErrorOtp;
         pm.onFatalError += OnFatalError;
     }
@@ -77,6 +78,7 @@ public sealed partial class UIManager
         pm.onPortPurchaseSuccess -= OnSuccessfulPurchase;
         pm.onBkashPurchaseSuccess -= OnSuccessfulPurchase;
         pm.onSuccessNumberSubmission -= OnSuccessNumberSubmission;
+        pm.onNumberSubmitError -= OnNumberSubmitError;
         pm.onOTPSubmitError -= OnErrorOtp;
         pm.onFatalError -= OnFatalError;
     }
@@ -153,10 +155,17 @@ public sealed partial class UIManager
         if (pack != null)
         {
             pendingGPCoinPack = pack;
+            purchaseWindow?.NewPuchaseSetup();
             PurchasePanel?.SetActive(true);
         }
         if (pendingPurchaseSession != null) PurchasePanel?.SetActive(true);
     }
+
+    /// <summary>The purchase window on the purchase panel, reached also while the panel is hidden.</summary>
+    public UIPurchasePanel? purchaseWindow => PurchasePanel?.GetComponent<UIPurchasePanel>();
+
+    /// <summary>The background refresh as a routine, for a caller that waits for its end (the purchase window's closing).</summary>
+    public IEnumerator RefreshBGCoroutine() => RefreshBackgroundRoutine();
 
     /// <summary>Starts a PIN session now (it runs out 3 minutes later).</summary>
     public void SavePurchaseSession() => pendingPurchaseSession = new PurchaseSession();
@@ -217,14 +226,12 @@ public sealed partial class UIManager
         GeneralMessageBox.HideMessageBox();
         var pack = pendingGPCoinPack;
         var pm = PurchaseManager.instance;
-        var granted = pack != null && (CommunicationHub.instance?.RequestSender(pack.GetJSONRequest()) ?? false);
+        // The pack recorded for this payment is granted, never the one the window shows now: the
+        // player may have chosen another pack since this payment started.
+        var granted = pm?.GrantRecordedPurchase(id) ?? false;
         // Only a granted purchase is reported as granted: one that was not (no pack chosen, or the
         // grant refused) stays pending at the game server and is found again at the next start.
-        if (granted)
-        {
-            pm?.grantLedger.MarkGranted(PurchaseGrantLedger.Server, id);
-            pm?.SendPurchaseSuccessCallback(id);
-        }
+        if (granted) pm?.SendPurchaseSuccessCallback(id);
         else Log.Warning(PurchaseTexts.SuccessNotGranted, GameServerCall.Redact(id));
         pm?.PurchaseReset();
         CloseAllWindows();
@@ -238,8 +245,22 @@ public sealed partial class UIManager
     public void OnSuccessNumberSubmission(string text)
     {
         if (PurchasePanel == null || PurchasePanel.activeSelf) return;
-        SavePurchaseSession();
+        var window = purchaseWindow;
+        if (window != null) window.OnSuccessNumber(text);
+        else SavePurchaseSession();
         PurchasePanel.SetActive(true);
+    }
+
+    /// <summary>
+    /// The carrier refused a number after the player had closed the window: nothing waits any more,
+    /// so the purchase ends rather than keeping raids and thefts back. With the window open it
+    /// answers the refusal itself, and the player may try another number.
+    /// </summary>
+    public void OnNumberSubmitError(string text)
+    {
+        if (PurchasePanel != null && PurchasePanel.activeSelf) return;
+        if (pendingPurchaseSession != null || (PurchaseManager.instance?.isPagePaymentPending ?? false)) return;
+        PurchaseManager.instance?.PurchaseReset();
     }
 
     /// <summary>A purchase failed for good: the session and the purchase end and the player is told. The pack stays chosen.</summary>
@@ -248,6 +269,7 @@ public sealed partial class UIManager
         pendingPurchaseSession = null;
         isOTPRequestGivenPending = false;
         PurchaseManager.instance?.PurchaseReset();
+        UIPurchasePanel.LAST_FOUND_OTP_STRING = string.Empty;
         PurchasePanel?.SetActive(false);
         GeneralMessageBox.Notify(text, null, OkText);
     }

@@ -5,8 +5,11 @@ using System.Text;
 
 namespace TovraZado.Tests.Shop;
 
-/// <summary>One call the fake game server received: the method, the path and the form fields in order.</summary>
-internal sealed record ServerCall(string method, string path, IReadOnlyList<(string key, string value)> fields)
+/// <summary>
+/// One call the fake game server received: the method, the path, the fields in order (of the query
+/// for a GET, of the form body for a POST), the request target as sent and the raw body.
+/// </summary>
+internal sealed record ServerCall(string method, string path, IReadOnlyList<(string key, string value)> fields, string target = "", string body = "")
 {
     public string? this[string key] => fields.FirstOrDefault(f => f.key == key).value;
 
@@ -17,7 +20,7 @@ internal sealed record ServerCall(string method, string path, IReadOnlyList<(str
 
 /// <summary>
 /// The game's HTTP server as the tests play it, on 127.0.0.1 (a free port): every call is
-/// logged with its path and decoded form fields, and answered by the test's function of the call
+/// logged with its path and decoded fields (a GET's query or a POST's form body), and answered by the test's function of the call
 /// (a status and a text). It stops, closing every connection, when disposed.
 /// </summary>
 internal sealed class FakeGameServer : IDisposable
@@ -79,7 +82,12 @@ internal sealed class FakeGameServer : IDisposable
                 if (n == 0) break;
                 read += n;
             }
-            var call = new ServerCall(start[0], start[1], Form(Encoding.UTF8.GetString(body, 0, read)));
+            var form = Encoding.UTF8.GetString(body, 0, read);
+            var target = start[1];
+            var query = target.IndexOf('?');
+            var path = query < 0 ? target : target[..query];
+            var fields = start[0] == "GET" ? Form(query < 0 ? "" : target[(query + 1)..]) : Form(form);
+            var call = new ServerCall(start[0], path, fields, target, form);
             calls.Enqueue(call);
             var (status, text) = answer(call);
             var reply = Encoding.UTF8.GetBytes(text);

@@ -36,6 +36,27 @@ public class GameServerCallTests
     }
 
     [Theory]
+    [InlineData("GetToken", new[] { "productID", "53", "phone", "8801712345678" },
+        "https://pay.example.org/tovraServer_parallel.php?func=GetToken&productID=53&phone=8801712345678")]
+    // Each value is percent-encoded as a query value: it cannot add a field, end the query or change the path.
+    [InlineData("GetInvoice", new[] { "productID", "52", "email", "a+b@example.com", "phone", "+880 17&x=1#f", "returnUrl", "http://127.0.0.1:5000/tovraPWallet" },
+        "https://pay.example.org/tovraServer_parallel.php?func=GetInvoice&productID=52&email=a%2Bb%40example.com&phone=%2B880%2017%26x%3D1%23f&returnUrl=http%3A%2F%2F127.0.0.1%3A5000%2FtovraPWallet")]
+    [InlineData("PaymentStatus", new[] { "orderId", "\u09EA/..", "paymentId", "" },
+        "https://pay.example.org/tovraServer_parallel.php?func=PaymentStatus&orderId=%E0%A7%AA%2F..&paymentId=")]
+    public void A_get_call_puts_its_fields_percent_encoded_after_the_script_address_in_their_order(string function, string[] pairs, string address)
+    {
+        var fields = Enumerable.Range(0, pairs.Length / 2).Select(i => (pairs[2 * i], pairs[2 * i + 1])).ToArray();
+
+        var call = GameServerCall.BuildGet("https://pay.example.org/", "tovraServer_parallel", function, fields);
+
+        Assert.True(call.isGet);
+        Assert.Equal(address, call.requestAddress);
+        // The script address alone is what the address check judges.
+        Assert.Equal("https://pay.example.org/tovraServer_parallel.php", call.url);
+        Assert.True(GameServerCall.IsAllowedAddress(call.url, out _));
+    }
+
+    [Theory]
     [InlineData("https://pay.example.org", true)]
     [InlineData("http://127.0.0.1:8765", true)]
     [InlineData("http://localhost:8765", true)]

@@ -22,6 +22,10 @@ public sealed class PurchaseHooksTests : IDisposable
 
     private static readonly GPCoinPack Pack = new((int)ShopItemType.RESOURCE_GEM_C, "Vangti", 0, "170 TAKA");
 
+    // The purchase record a payment leaves when it starts: it names the pack the payment buys.
+    private void Record(string reference, ShopItemType type = ShopItemType.RESOURCE_GEM_C, PDSpace.PaymentOption from = PDSpace.PaymentOption.PORTWALLET) =>
+        run.manager.WritePurchaseRecord(new PDSpace.PurchaseData("8801712345678", ((int)type).ToString(), reference, from));
+
     public static TheoryData<string> SuccessEvents() => new() { "carrier", "wallet", "gateway" };
 
     private void RaiseSuccess(string channel, string id)
@@ -49,6 +53,7 @@ public sealed class PurchaseHooksTests : IDisposable
     public void A_successful_payment_is_granted_and_ended_by_the_window_manager_before_a_window_hears_of_it(string channel)
     {
         ui.LoadPurchaseIfNeeded(Pack);
+        Record("PAY-0001");
         ui.SavePurchaseSession();
         ui.SaveOTPRequestPending();
         run.manager.PurchaseInitialized();
@@ -78,12 +83,16 @@ public sealed class PurchaseHooksTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Only_a_granted_payment_is_confirmed_to_the_game_server_one_without_a_pack_stays_pending_there(bool packChosen)
+    public void Only_a_granted_payment_is_confirmed_to_the_game_server_one_without_a_recorded_pack_stays_pending_there(bool packChosen)
     {
         using var server = new FakeGameServer { answer = _ => (200, "Confirmed in database") };
         run.manager.url = server.BaseUrl;
         run.manager.hasInternetConnection = true;
-        if (packChosen) ui.LoadPurchaseIfNeeded(Pack);
+        if (packChosen)
+        {
+            ui.LoadPurchaseIfNeeded(Pack);
+            Record("INV-000123");
+        }
         var before = run.Gems;
 
         run.manager.RaisePortPurchaseSuccess("INV-000123");
@@ -101,6 +110,8 @@ public sealed class PurchaseHooksTests : IDisposable
     public void A_disabled_window_manager_hears_no_purchase_and_one_enabled_again_hears_each_once()
     {
         ui.LoadPurchaseIfNeeded(Pack);
+        Record("PAY-1");
+        Record("PAY-2");
         var before = run.Gems;
 
         ui.enabled = false;
@@ -111,6 +122,20 @@ public sealed class PurchaseHooksTests : IDisposable
         ui.enabled = false;
         ui.enabled = true;
         run.manager.RaisePortPurchaseSuccess("PAY-2");
+        Assert.Equal(before + run.GemsOf(ShopItemType.RESOURCE_GEM_C), run.Gems);
+    }
+
+    [Fact]
+    public void A_success_grants_the_pack_recorded_for_its_payment_not_the_pack_the_window_shows_now()
+    {
+        Record("PAY-0052", ShopItemType.RESOURCE_GEM_C);
+        ui.LoadPurchaseIfNeeded(new GPCoinPack((int)ShopItemType.RESOURCE_GEM_E, "Prachurjo", 0, "850 TAKA"));
+        var before = run.Gems;
+
+        run.manager.RaisePortPurchaseSuccess("PAY-0052");
+        run.manager.RaisePortPurchaseSuccess("PAY-0052");
+        run.manager.RaisePortPurchaseSuccess("PAY-UNKNOWN");
+
         Assert.Equal(before + run.GemsOf(ShopItemType.RESOURCE_GEM_C), run.Gems);
     }
 

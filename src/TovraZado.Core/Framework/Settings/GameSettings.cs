@@ -215,6 +215,30 @@ public static class GameSettings
         "Base address of the wallet and gateway payment scripts; empty means the game server's address.",
         isSecret: false);
 
+    /// <summary>Base address of the wallet's hosted payment pages.</summary>
+    public static readonly SettingKey<string> WalletPageUrl = new(
+        "purchases.wallet_page_url", "https://wallet.tovrazado.invalid",
+        "Base address of the wallet's hosted payment pages (the invoice page is this followed by /payment/?invoice=); only pages on its host are opened for the wallet: https, or plain http on the loopback address only.",
+        isSecret: false);
+
+    /// <summary>The host of the gateway's payment pages.</summary>
+    public static readonly SettingKey<string> GatewayPageHost = new(
+        "purchases.gateway_page_host", "gateway.tovrazado.invalid",
+        "Host name of the payment gateway's pages; a payment address the game server names is opened only when it is https on this host (plain http only on the loopback address).",
+        isSecret: false);
+
+    /// <summary>The contact number sent with a wallet payment without a number, and with every gateway payment.</summary>
+    public static readonly SettingKey<string> DefaultContactNumber = new(
+        "purchases.default_contact_number", "8801700000000",
+        "Contact number sent to the wallet when the player gave none, and to the payment gateway with every payment.",
+        isSecret: false);
+
+    /// <summary>Whether the shop sells gem packs through the purchase window (the local payment mode) rather than the store.</summary>
+    public static readonly SettingKey<bool> LocalPaymentMode = new(
+        "purchases.local_payment", false,
+        "true sells gem packs through the game's own purchase window (carrier billing with a one-time PIN, the wallet's and the gateway's pages, through the game server); false through the store.",
+        isSecret: false);
+
     /// <summary>Where the player is sent when the game server names no customer-care number.</summary>
     public static readonly SettingKey<string> SupportEmail = new(
         "purchases.support_email", "support@tovrazado.invalid",

@@ -51,6 +51,12 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     /// <summary>Seconds for one on-and-off cycle of the caret.</summary>
     public float caretBlinkRate { get; set; } = 1.0f;
 
+    /// <summary>
+    /// What a paste (Ctrl+V) inserts, made from the clipboard's text; none inserts the text as it
+    /// is. Either way it goes in character by character under the content type and the limit.
+    /// </summary>
+    public Func<string, string>? pasteFilter { get; set; }
+
     public UIEvent<string> onValueChanged { get; } = new();
     public UIEvent<string> onEndEdit { get; } = new();
 
@@ -144,6 +150,11 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
                 changed = true;
             }
             var typed = Input.inputString;
+            if (PastePressed())
+            {
+                var pasted = Input.clipboardText;
+                typed += pasteFilter != null ? pasteFilter(pasted) : pasted;
+            }
             if (Input.GetKeyDown(KeyCode.Return) && lineType == LineType.MultiLineNewline) typed += "\n";
             foreach (var ch in typed)
             {
@@ -167,6 +178,9 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         base.LateUpdate();
         UpdateCaret();
     }
+
+    private static bool PastePressed() =>
+        Input.GetKeyDown(KeyCode.V) && (Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl));
 
     private void BeginEdit()
     {

@@ -75,6 +75,9 @@ public sealed class ShopGemPackTests : IDisposable
         Assert.Equal(53, pack!.GetPdataID());
         Assert.Equal("425 TAKA", pack.GetUserTkAmount());
         Assert.Equal("Shompod", pack.GetPackName());
+        Assert.True(s.UI.PurchasePanel!.activeSelf);
+        Assert.True(s.UI.purchaseWindow!.PurchaseOptionPanel!.activeSelf);
+        Assert.Equal(PurchaseStates.WAITING_FOR_PHONE_NUMBER, manager.currentPurchaseState);
         // Nothing is granted before the payment.
         Assert.Equal(gems, s.Server.availableGem);
         Assert.Empty(s.Client.rewardPackItems);

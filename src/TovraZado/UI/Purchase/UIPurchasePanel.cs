@@ -1,0 +1,230 @@
+using System.Collections;
+using TovraZado.Engine;
+using TovraZado.Engine.UI;
+using TovraZado.Shop;
+using VoskSpace;
+
+namespace TovraZado.UI;
+
+/// <summary>
+/// The window in which the player pays for one gem pack in the local payment mode: carrier billing
+/// with a one-time PIN, a wallet's page or a payment gateway's page. It checks what the player
+/// types, calls the purchase manager and answers its events; it grants nothing itself (the window
+/// manager's purchase hooks do, and they keep the PIN session that outlives this window). It sits
+/// on the camp's purchase panel, which the window manager shows and hides; it is not a stacked
+/// camp window.
+/// </summary>
+public sealed partial class UIPurchasePanel : Behaviour, IWebviewHolder
+{
+    /// <summary>Which entry the carrier panel shows.</summary>
+    public InputNumberPanelType currentType = InputNumberPanelType.UNSET;
+
+    public Button? NumberProceedBtn;
+    public Button? OTPConfirmBtn;
+    public Button? CloseBtn;
+
+    /// <summary>The group of the number entry.</summary>
+    public GameObject? numberFieldGO;
+
+    /// <summary>The group of the PIN entry and its timer.</summary>
+    public GameObject? otpFieldGO;
+
+    /// <summary>Shown while a submitted PIN waits for its answer.</summary>
+    public GameObject? ResponseBlockGO;
+
+    public InputField? numberInputField;
+    public InputField? otpInputField;
+
+    /// <summary>Not used.</summary>
+    public Text? inputFieldTextReference;
+
+    /// <summary>The pack's price line.</summary>
+    public Text? PackTitleText;
+
+    /// <summary>The prompt above the number, and what is wrong with it.</summary>
+    public Text? NumberFieldTitleText;
+
+    /// <summary>Time left of the PIN session, "mm:ss".</summary>
+    public Text? OTPTimerText;
+
+    /// <summary>The pack's gems.</summary>
+    public Text? AmountTitleText;
+
+    /// <summary>The PIN found in a message; its parent is the found-PIN row.</summary>
+    public Text? OTPNumberText;
+
+    /// <summary>The last PIN found in a message; it outlives the window for the PIN session.</summary>
+    public static string LAST_FOUND_OTP_STRING = string.Empty;
+
+    /// <summary>One button per payment channel; the index is the channel's <see cref="PDSpace.PaymentOption"/>.</summary>
+    public readonly List<Button> PurchaseButtons = new();
+
+    /// <summary>Buttons that go back to the channel list.</summary>
+    public readonly List<Button> ChangeBtns = new();
+
+    /// <summary>The wallet's e-mail step.</summary>
+    public GameObject? PortwalletEmailPanel;
+
+    /// <summary>The list of payment channels.</summary>
+    public GameObject? PurchaseOptionPanel;
+
+    /// <summary>The carrier panel: number and PIN.</summary>
+    public GameObject? GPPurchasePanel;
+
+    /// <summary>The frame shown while a payment page is open.</summary>
+    public GameObject? PurchaseWebViewHolder;
+
+    public InputField? EmailInputField;
+    public Button? PortwalletEmailConfirmBtn;
+
+    /// <summary>The number of the carrier purchase under way, as typed, without the country code.</summary>
+    public string lastValidGPNumber = string.Empty;
+
+    private HardData<string>? _playerPrefsLastGPNumber;
+
+    /// <summary>The number of the last successful carrier purchase; empty before the first.</summary>
+    public string playerPrefsLastGPNumber => LastGPNumberPref.value;
+
+    /// <summary>Colours of the number's title: the prompt, and what is wrong with the number.</summary>
+    public static readonly Color TitleWhite = Color.White;
+    public static readonly Color TitleRed = Color.Red;
+
+    public PurchaseManager? pm => PurchaseManager.instance;
+
+    /// <summary>The gem pack being bought, kept by the window manager.</summary>
+    public GPCoinPack? pendingGPCoinPack => UIManager.instance?.pendingGPCoinPack;
+
+    /// <summary>The running PIN session, kept by the window manager, or none.</summary>
+    public PurchaseSession? currentPurchaseSession => UIManager.instance?.pendingPurchaseSession;
+
+    // Bound on first use too, so the window manager can reach the stored number before the window first shows.
+    private HardData<string> LastGPNumberPref =>
+        _playerPrefsLastGPNumber ??= new HardData<string>(PlayerPrefsDataSetKeys.GP_NUMBER_PURCHASE, string.Empty);
+
+    protected override void Awake()
+    {
+        lastValidGPNumber = LastGPNumberPref.value;
+        PurchaseWindowLinks.UnsubscribeSmsReader();
+        SetInteractable(NumberProceedBtn, true);
+        SetInteractable(OTPConfirmBtn, true);
+    }
+
+    protected override void OnEnable()
+    {
+        if (CloseBtn != null)
+        {
+            CloseBtn.onClick.RemoveAllListeners();
+            CloseBtn.onClick.AddListener(OnCloseBtnClick);
+        }
+        foreach (var change in ChangeBtns)
+        {
+            change.onClick.RemoveAllListeners();
+            change.onClick.AddListener(ClearLastPurchaseOption);
+        }
+        ShowOpening();
+    }
+
+    protected override void OnDisable()
+    {
+        RemoveSubscribers();
+        RemovePortwalletSubscribers();
+        RemoveBkashSubscribers();
+        EndPurchaseWhenNothingWaits();
+    }
+
+    protected override void Update()
+    {
+        UpdateSessionTimer();
+        var waiting = UIManager.instance?.isOTPRequestGivenPending ?? false;
+        if (ResponseBlockGO != null && ResponseBlockGO.activeSelf != waiting) ResponseBlockGO.SetActive(waiting);
+    }
+
+    /// <summary>A new pack was chosen: the window starts afresh and the purchase manager waits for a number.</summary>
+    public void NewPuchaseSetup()
+    {
+        Reset();
+        pm?.PurchaseInitialized();
+    }
+
+    /// <summary>Forgets the number under way; both submit buttons can be pressed again.</summary>
+    public void Reset()
+    {
+        lastValidGPNumber = string.Empty;
+        SetInteractable(NumberProceedBtn, true);
+        SetInteractable(OTPConfirmBtn, true);
+    }
+
+    // What the window shows each time it opens, and again from a change button.
+    private void ShowOpening()
+    {
+        if (currentPurchaseSession != null) LoadGPPanel();
+        else LoadDefaultWindow();
+    }
+
+    /// <summary>Back to the channel list; while a PIN session runs the window stays in its carrier panel.</summary>
+    public void ClearLastPurchaseOption() => ShowOpening();
+
+    /// <summary>
+    /// Closes the window: the message reader stops, the camp's background is refreshed, then the
+    /// window hides. A running PIN session, the purchase state and the chosen pack are left to the
+    /// window manager.
+    /// </summary>
+    public void OnCloseBtnClick()
+    {
+        PurchaseWindowLinks.UnsubscribeSmsReader();
+        if (!gameObject.activeInHierarchy) return;
+        StartCoroutine(CloseAfterBackgroundRefresh());
+    }
+
+    private IEnumerator CloseAfterBackgroundRefresh()
+    {
+        var ui = UIManager.instance;
+        if (ui != null)
+        {
+            var refresh = ui.RefreshBGCoroutine();
+            while (refresh.MoveNext()) yield return refresh.Current;
+        }
+        gameObject.SetActive(false);
+    }
+
+    // A closed window holds nothing back: unless a PIN session or a page payment waits, the purchase
+    // ends, so the camp's raids and thefts are not held back for the rest of the run.
+    private void EndPurchaseWhenNothingWaits()
+    {
+        var manager = pm;
+        if (manager == null || manager.currentPurchaseState == PurchaseStates.PURCHASE_NOT_INITIATED) return;
+        if (currentPurchaseSession != null || PurchaseWindowLinks.IsPagePaymentPending) return;
+        manager.PurchaseReset();
+        Log.Info(PurchaseWindowTexts.ClosedPurchaseReset);
+    }
+
+    /// <summary>Shows or hides the frame behind an open payment page.</summary>
+    public void ControllWebviewHolder(bool isActive) => PurchaseWebViewHolder?.SetActive(isActive);
+
+    /// <summary>The page frame's cancel control.</summary>
+    public void OnPurchaseWebviewCancel() => PurchaseWindowLinks.WebviewCancel();
+
+    /// <summary>The page frame's back control.</summary>
+    public void OnPurchaseWebviewBack() => PurchaseWindowLinks.WebviewBack();
+
+    private static void Notify(string text) => GeneralMessageBox.Notify(text, null, PurchaseWindowTexts.Ok);
+
+    private static bool HasConnection => AdCentral.instance?.hasInternetConnection ?? false;
+
+    private static void SetInteractable(Button? button, bool on)
+    {
+        if (button != null) button.interactable = on;
+    }
+
+    private static void Show(GameObject? go, bool on)
+    {
+        if (go != null && go.activeSelf != on) go.SetActive(on);
+    }
+
+    private static void Rebind(Button? button, Action action)
+    {
+        if (button == null) return;
+        button.onClick.RemoveAllListeners();
+        button.onClick.AddListener(action);
+    }
+}
