@@ -26,11 +26,12 @@ public static partial class CampTutorial
     /// <summary>Size of the screen arrow; its picture points down at rotation 0.</summary>
     public static readonly Vector2 ArrowSize = new(64f, 64f);
     public static readonly Vector2 MessageBoxSize = new(520f, 150f);
+    private const float PortraitRaise = 130f;
 
     /// <summary>Where the world arrow stands: on a world-space button, and above a building's footprint centre.</summary>
     public static readonly Vector3 WorldUIArrow = new(0f, 40f, 0f);
-    public static readonly Vector3 WorldBuildingArrow = new(0f, 11f, 0f);
-    public static readonly Vector3 WorldBuildingArrowOverride = new(-1f, 12f, -1f);
+    public static readonly Vector3 WorldBuildingArrow = new(0f, 13f, 0f);
+    public static readonly Vector3 WorldBuildingArrowOverride = new(-1f, 14f, -1f);
 
     /// <summary>Builds the overlay under <paramref name="root"/> and answers its manager.</summary>
     public static TutorialManager Build(Transform root)
@@ -102,14 +103,14 @@ public static partial class CampTutorial
         return image.gameObject;
     }
 
-    // A portrait: its holder in the bottom corner of its side, the background as first child, the
-    // figure above it; "enter" slides the figure in from its side, "out" slides it away, "idle"
+    // A portrait: its holder in the bottom corner of its side, raised so that the face shows above
+    // the message box on the same side, the background as first child, the figure above it; "enter" slides the figure in from its side, "out" slides it away, "idle"
     // settles it with a small nod.
     private static (GameObject, Image, TutorialAnimator) Portrait(string name, Transform parent, bool left)
     {
         var corner = left ? new Vector2(0f, 0f) : new Vector2(1f, 0f);
         var holder = UIFactory.Element(name + " Holder", parent);
-        holder.Place(corner, new Vector2(left ? 16f : -16f, 0f), CampTutorialArt.PortraitSize, corner);
+        holder.Place(corner, new Vector2(left ? 16f : -16f, PortraitRaise), CampTutorialArt.PortraitSize, corner);
         var background = UIFactory.Image("Background", holder.transform, CampTutorialArt.PortraitBackground(left), Color.White);
         background.rectTransform.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(CampTutorialArt.PortraitSize.X, CampTutorialArt.PortraitSize.X), new Vector2(0.5f, 0f));
         background.raycastTarget = false;

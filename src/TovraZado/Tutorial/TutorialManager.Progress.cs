@@ -34,10 +34,10 @@ public sealed partial class TutorialManager
         }
         if (!IntroSeen)
         {
-            PreTutCutSceneHolder?.SetActive(true);
+            if (EngineObject.IsAlive(PreTutCutSceneHolder)) PreTutCutSceneHolder!.SetActive(true);
             return;
         }
-        PreTutCutSceneHolder?.SetActive(false);
+        if (EngineObject.IsAlive(PreTutCutSceneHolder)) PreTutCutSceneHolder!.SetActive(false);
         CheckForTutorial();
     }
 
@@ -50,16 +50,20 @@ public sealed partial class TutorialManager
         var found = -1;
         for (var i = 0; i < tutorials.Count; i++)
         {
-            tutorials[i]?.SetActive(false);
+            if (EngineObject.IsAlive(tutorials[i])) tutorials[i].SetActive(false);
             if (i == saved) found = i;
         }
         if (tutorials.Count == 0) return;
-        tutorials[found < 0 ? 0 : found]?.SetActive(true);
+        var start = tutorials[found < 0 ? 0 : found];
+        if (EngineObject.IsAlive(start)) start.SetActive(true);
     }
 
     public void DisableAllTutorials()
     {
-        foreach (var tutorial in tutorials) tutorial?.SetActive(false);
+        foreach (var tutorial in tutorials)
+        {
+            if (EngineObject.IsAlive(tutorial)) tutorial.SetActive(false);
+        }
     }
 
     /// <summary>A checkpoint: a restarted game resumes at <paramref name="tutNum"/>.</summary>

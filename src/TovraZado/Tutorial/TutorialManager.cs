@@ -91,7 +91,11 @@ public sealed partial class TutorialManager : Behaviour
     public int doneTutNumber
     {
         get => pd?.tutorialIndex ?? 0;
-        set => CommunicationHub.instance?.RequestSender(FlagAndTutorialRequests.SetTutorialIndex(value));
+        set
+        {
+            Log.Info("Tutorial checkpoint: SET_TUTORIAL_INDEX {0}", value);
+            CommunicationHub.instance?.RequestSender(FlagAndTutorialRequests.SetTutorialIndex(value));
+        }
     }
 
     /// <summary>The main tutorial is finished.</summary>

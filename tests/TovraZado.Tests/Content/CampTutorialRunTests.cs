@@ -22,7 +22,7 @@ public class CampTutorialRunTests
         CDataInitializer_InitialPData.SetInitialPData(cd);
         var pd = cd.initialPData!;
         pd.flagDep!.PC_SetFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true);
-    }, withTutorials: true);
+    }, withTutorial: true);
 
     [Fact]
     public void A_new_commander_is_led_through_every_lesson_to_the_end_of_the_main_tutorial()
@@ -35,15 +35,21 @@ public class CampTutorialRunTests
         AttackScene.RegisterBuiltIn();
         var host = camp.Road.Host;
         var player = new TutorialPlayer(host);
-        var checkpoints = new List<int>();
-        using var log = Log.Capture();
+        var savedNumbers = new List<int> { camp.ClientCopy.tutorialIndex };
+        var played = new List<int>();
 
         Assert.Equal(0, TutorialPlayer.CurrentTutorial());
         for (var moves = 0; moves < 2000 && !camp.ClientCopy.flagDep!.GetFlagValue(PDFlagType.TUTORIAL_COMPLETE); moves++)
         {
+            if (savedNumbers.LastOrDefault() != camp.ClientCopy.tutorialIndex) savedNumbers.Add(camp.ClientCopy.tutorialIndex);
+            var playing = TutorialPlayer.CurrentTutorial();
+            if (playing >= 0 && played.LastOrDefault(-1) != playing) played.Add(playing);
             if (ActiveScene != AllSceneNames.BASE_SCENE && UIManager.instance == null)
             {
                 FightTheAttack(host);
+                // Home again, the camp resumes the tutorial at the number saved when the squad left.
+                Assert.Equal(4, camp.ClientCopy.tutorialIndex);
+                Assert.Equal(4, TutorialPlayer.CurrentTutorial());
                 continue;
             }
             var step = TutorialPlayer.Current();
@@ -56,7 +62,22 @@ public class CampTutorialRunTests
             Assert.True(player.PlayCurrent(step), "the step does not end: " + step.gameObject.name + "\n" + player.Report());
         }
 
-        Assert.True(camp.ClientCopy.flagDep!.GetFlagValue(PDFlagType.TUTORIAL_COMPLETE), player.Report());
+        var pd = camp.ClientCopy;
+        if (savedNumbers[^1] != pd.tutorialIndex) savedNumbers.Add(pd.tutorialIndex);
+        Assert.True(pd.flagDep!.GetFlagValue(PDFlagType.TUTORIAL_COMPLETE), player.Report());
+        // Each checkpoint and each tutorial's end saved the next number, in order, none skipped.
+        Assert.Equal(Enumerable.Range(0, CampTutorial.TutorialCount + 1), savedNumbers);
+        Assert.Equal(Enumerable.Range(0, CampTutorial.TutorialCount), played);
+        Assert.Equal(-1, TutorialPlayer.CurrentTutorial());
+        // What the lessons had the player do stands in the camp.
+        foreach (var built in new[] { BuildingType.Farm, BuildingType.SawMill, BuildingType.Hospital, BuildingType.ScoutCentre, BuildingType.DefenceBlock })
+            Assert.Equal(1, pd.GetBuildingCount(built));
+        Assert.Equal(2, pd.headQuarter!.buildingLevel);
+        Assert.Equal(pd.characterList[2].characterInstanceID, Assert.Single(pd.headQuarter.workerList_noNulls).characterInstanceID);
+        Assert.True(pd.characterList[2].hasWeapon);
+        Assert.Equal(0, pd.characterList[2].availableStatPoints);
+        Assert.Equal(5, pd.characterList.Count);
+        Assert.True(pd.attackDep!.lastAttackReport != null);
         Assert.Equal(CampTutorial.TutorialCount, camp.ClientCopy.tutorialIndex);
         Assert.Equal(-1, TutorialManager.allowedBuildingSelectionType);
         // A fighter's name is made from its name index on its first read and kept: the client copy

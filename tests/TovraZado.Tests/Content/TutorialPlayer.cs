@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using System.Text;
 using GWSpace;
 using TovraZado.Engine;
@@ -19,8 +18,6 @@ namespace TovraZado.Tests.Content;
 /// </summary>
 internal sealed class TutorialPlayer
 {
-    private static readonly FieldInfo LiftedField = typeof(FinderStep).GetField("lifted", BindingFlags.Instance | BindingFlags.NonPublic)!;
-
     private readonly HeadlessHost host;
     private readonly SceneDriver driver;
 
@@ -116,7 +113,7 @@ internal sealed class TutorialPlayer
         }
     }
 
-    private static GameObject? Lifted(FinderStep step) => LiftedField.GetValue(step) as GameObject;
+    private static GameObject? Lifted(FinderStep step) => step.LiftedElement;
 
     private void Click(GameObject element)
     {

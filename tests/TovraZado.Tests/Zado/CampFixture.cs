@@ -16,20 +16,20 @@ internal sealed class CampFixture : IDisposable
 
     /// <param name="playerDataXml">A save to sign in on instead of the (prepared) starting camp.</param>
     /// <param name="withRaidMode">False builds the camp without its raid controller, as a scene that cannot fight a raid.</param>
-    /// <param name="withTutorials">
+    /// <param name="withTutorial">
     /// True keeps the main tutorial's lessons and its intro, so a player who has not finished it
     /// plays them. The camp's tests play the camp, not its tutorial: by default the lessons and the
     /// intro are taken away (a starting camp's unfinished tutorial would otherwise play the intro
     /// and dim the camp under its lessons); the tutorial manager stays as the steps' toolbox.
     /// </param>
-    public CampFixture(Action<CData, PData>? prepare = null, string? playerDataXml = null, bool withRaidMode = true, bool withTutorials = false)
+    public CampFixture(Action<CData, PData>? prepare = null, string? playerDataXml = null, bool withRaidMode = true, bool withTutorial = false)
     {
         var cd = PlayerDataFixtures.Design();
         prepare?.Invoke(cd, cd.initialPData!);
         Road.SignIn(cd, playerDataXml);
         CampScene.Build();
         if (!withRaidMode) EngineObject.DestroyImmediate(Defense.DefenseManager.instance!.gameObject);
-        if (!withTutorials && TovraZado.Tutorial.TutorialManager.instance is { } tutorial)
+        if (!withTutorial && TovraZado.Tutorial.TutorialManager.instance is { } tutorial)
         {
             foreach (var lesson in tutorial.tutorials) EngineObject.DestroyImmediate(lesson);
             tutorial.tutorials.Clear();

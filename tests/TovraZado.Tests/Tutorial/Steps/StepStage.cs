@@ -21,8 +21,8 @@ internal sealed class LessonProbe : TaskBehaviour
 }
 
 /// <summary>
-/// A finished-tutorial camp (so no tutorial of its own runs) in which a test plays one step list
-/// of camp tutorial steps and probes.
+/// A finished-tutorial camp (so no tutorial of its own runs, while the overlay the steps drive is
+/// there) in which a test plays one step list of camp tutorial steps and probes.
 /// </summary>
 internal sealed class StepStage : IDisposable
 {
@@ -36,7 +36,7 @@ internal sealed class StepStage : IDisposable
             pd.flagDep!.PC_SetFlag(PDFlagType.TUTORIAL_COMPLETE, true);
             pd.flagDep.PC_SetFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true);
             prepare?.Invoke(cd, pd);
-        });
+        }, withTutorial: true);
         Camp.StopClocks();
     }
 
