@@ -165,16 +165,15 @@ public sealed partial class AttackManager
         currentSelectedTroop = totalAttackCharacters > 0 ? allBaseAttackTroops[^1].gameObject : null;
         currentAttackGameplayState = AttackGameplayStates.ATTACK_ONGOING;
         troopSelectionUI?.SetActive(true);
+        BindTroopPanel();
         ProvideUIElementsToAgents();
         if (attackUI != null) attackUI.enabled = false;
         yield return WaitForEndOfFrame.Instance;
 
         player_count = totalAttackCharacters;
         GetEnemyCount();
-        AttackScene.ShowEnemyCount(enemy_count);
+        HandFightToHud();
         loadingScreen?.SetActive(false);
-        // No deployment step stands between the spawn and the fight yet: the clock starts here.
-        if (!timeStarted) StartTimer();
     }
 
     // The squad's agents, made by the squad spawn (a file of its own); none without it.

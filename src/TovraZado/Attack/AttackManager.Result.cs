@@ -2,7 +2,6 @@ using System.Globalization;
 using CDSpace;
 using GWSpace;
 using PDSpace;
-using TovraZado.Content;
 using TovraZado.Engine;
 using TovraZado.Server;
 using TovraZado.UI;
@@ -32,7 +31,7 @@ public sealed partial class AttackManager
             enemy_count--;
             enemyKilled++;
             if (enemy_count <= 0) EndFight(true);
-            AttackScene.ShowEnemyCount(enemy_count);
+            MenuController.instance?.UpdateUIEnemyCounter(enemy_count);
         }
         else
         {
@@ -66,7 +65,7 @@ public sealed partial class AttackManager
         var report = ReportGenerateAndSubmit(won);
         var time = EndTimer();
         var seconds = battleTime;
-        AttackScene.ShowResult(won, enemyKilled, playerKilled, TotalXp(), time);
+        MenuController.instance?.ShowGameOver(won, enemyKilled, playerKilled, time);
         GoogleAnalyticsTracker.Track_AttackResult(currentMapIndex, won, seconds);
         if (totalAttackCharacters > 0)
             GoogleAnalyticsTracker.Track_AttackMaxContemporaryDeployment(currentMapIndex, maxSimultaneousDeployment * 100 / totalAttackCharacters);
@@ -78,14 +77,6 @@ public sealed partial class AttackManager
 
     /// <summary>The report of the fight that ended last, as it was sent.</summary>
     public AttackReport? lastReport { get; private set; }
-
-    // The XP the pending report gives; the server fills it only when finalising, so until then 0.
-    private static long TotalXp()
-    {
-        long sum = 0;
-        foreach (var d in UIManager.pdUser?.attackDep?.dummyAttackReport?.attackerData ?? new List<CharacterData>()) sum += d.calculatedXpGain;
-        return sum;
-    }
 
     /// <summary>The fight's report, built from the counters and the agents, sent as the pending report.</summary>
     public AttackReport ReportGenerateAndSubmit(bool won)

@@ -85,9 +85,10 @@ public static class AttackAgentTemplates
         attack.check_line_of_sight = true;
         attack.on_all_threats_neutralized_timer_max_value = 1f;
         if (!enemy) RangeRing(go);
-        go.AddComponent<MovementController>();
+        AttackAgentMotion.Equip(go, owner);
         go.AddComponent<FollowBehavior>();
         go.AddComponent<AttackSupportController>();
+        AttackTapTargets.AddTo(go, enemy);
         return go;
     }
 

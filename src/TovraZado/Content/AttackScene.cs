@@ -42,12 +42,14 @@ public static class AttackScene
     public static GameObject Build(AttackLevel level)
     {
         var root = new GameObject("Attack Scene " + level.sceneName);
-        AttackSceneLayout.Camera(root.transform, level);
+        var camera = AttackSceneLayout.Camera(root.transform, level);
         AttackSceneLayout.Ground(root.transform, level);
+        AttackTapTargets.Ground(root.transform, level);
         AttackSceneLayout.Huts(root.transform, level.huts);
         AttackSceneLayout.Covers(root.transform, level.covers);
         AttackSceneLayout.DeployZones(root.transform, level.deployZones);
-        AttackSceneLayout.SpawnPoint(root.transform, level.spawnPoints);
+        var spawn = AttackSceneLayout.SpawnPoint(root.transform, level.spawnPoints);
+        AttackTapTargets.SquadInput(spawn, camera, level);
         AttackSceneLayout.Navigation(root.transform, level);
 
         var enemies = new GameObject("Enemies") { tag = AttackSceneTags.EnemyParent };

@@ -1,110 +1,131 @@
-using System.Globalization;
 using System.Numerics;
 using AttackGameplay;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
+using TovraZado.UI;
 
 namespace TovraZado.Content;
 
 /// <summary>
-/// The attack scene's interface: the count of enemies alive and the result window that the end
-/// of the fight fills (won or lost, kills, losses, experience, time), whose button settles the
-/// mission and takes the squad home.
+/// The attack scene's interface, in the camp's look: the enemy counter and the retreat button at
+/// the top, the troop panel with one button per fighter and the air-strike button at the bottom,
+/// the result and report screens over the field, and the message box above them all.
 /// </summary>
-public sealed class AttackSceneHud : Behaviour
+public sealed partial class AttackSceneHud : Behaviour
 {
     public const int SortingOrder = 40;
+    public const int TroopPanelSortingOrder = 45;
+    public const int ScreensSortingOrder = 60;
+    public const int MessageBoxSortingOrder = 200;
+
+    /// <summary>Troop buttons on the panel: at least as many as the headquarters has squad slots.</summary>
+    public const int TroopButtonCount = 6;
 
     public static AttackSceneHud? instance;
 
-    public Text? enemyCounter;
-    public GameObject? resultWindow;
-    public Text? heading;
-    public Text? enemyKilled;
-    public Text? injuredCharacters;
-    public Text? totalXP;
-    public Text? totalTime;
-    public Button? nextButton;
-
-    private static readonly Color WinColour = new(236, 206, 96);
-    private static readonly Color LoseColour = new(214, 96, 80);
+    public MenuController? menu;
+    public PlayerUISelection? troopPanel;
+    public PowerUISelection? airStrike;
+    public EnemyCounter? counter;
 
     protected override void Awake() => SceneSingleton.Claim(ref instance, this);
 
     protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
 
-    public void ShowEnemyCount(int count)
+    /// <summary>The result screen.</summary>
+    public GameObject? resultWindow => menu?.attackResultWindow;
+
+    /// <summary>Shows the count of enemies alive.</summary>
+    public void ShowEnemyCount(int count) => menu?.UpdateUIEnemyCounter(count);
+
+    /// <summary>Shows the end of the fight.</summary>
+    public void ShowResult(bool won, int killed, int lost, long xp, string time) => menu?.ShowGameOver(won, killed, lost, time);
+
+    /// <summary>Registers the HUD's templates: the colliders behind images and the whole HUD.</summary>
+    public static void Register()
     {
-        if (enemyCounter != null) enemyCounter.text = string.Format(CultureInfo.InvariantCulture, AttackTexts.EnemyCounterFormat, Math.Max(0, count));
+        InterfaceMask.Register();
+        if (!Resources.Exists(MenuController.CanvasResourcePath))
+            Resources.Register(MenuController.CanvasResourcePath, () => BuildCanvas().gameObject);
     }
 
-    public void ShowResult(bool won, int killed, int lost, long xp, string time)
-    {
-        if (heading != null)
-        {
-            heading.text = won ? AttackTexts.Victory : AttackTexts.Defeat;
-            heading.color = won ? WinColour : LoseColour;
-        }
-        Set(enemyKilled, AttackTexts.EnemiesKilledFormat, killed);
-        Set(injuredCharacters, AttackTexts.InjuredFormat, lost);
-        Set(totalXP, AttackTexts.TotalXpFormat, xp);
-        if (totalTime != null) totalTime.text = string.Format(CultureInfo.InvariantCulture, AttackTexts.TimeFormat, time);
-        if (nextButton != null) nextButton.interactable = true;
-        resultWindow?.SetActive(true);
-    }
-
-    private static void Set(Text? text, string format, long value)
-    {
-        if (text != null) text.text = string.Format(CultureInfo.InvariantCulture, format, value);
-    }
-
-    // The result window's button: once only, the mission is settled and the squad goes home.
-    private void OnNext()
-    {
-        if (nextButton != null) nextButton.interactable = false;
-        AttackManager.instance?.FinishAndReturn();
-    }
-
-    /// <summary>The scene's interface canvas.</summary>
+    /// <summary>The scene's interface under the scene's root.</summary>
     public static AttackSceneHud Build(Transform root)
     {
-        var canvas = UIFactory.Canvas("Attack HUD", SortingOrder);
-        canvas.transform.SetParent(root, false);
-        var hud = canvas.gameObject.AddComponent<AttackSceneHud>();
-
-        var counterBack = UIFactory.Panel("Enemy Counter", canvas.transform, new Color(20, 24, 20, 180));
-        counterBack.rectTransform.Place(new Vector2(0f, 1f), new Vector2(20, -20), new Vector2(220, 52), new Vector2(0f, 1f));
-        var counter = UIFactory.Text("Enemy Counter Text", counterBack.transform, "", 26, Color.White, TextAnchor.MiddleCenter);
-        counter.rectTransform.Stretch();
-        hud.enemyCounter = counter;
-
-        var window = UIFactory.Element("Result Window", canvas.transform);
-        window.Stretch();
-        var dim = UIFactory.Image("Blocker", window.transform, null, new Color(0, 0, 0, 150));
-        dim.rectTransform.Stretch();
-        dim.raycastTarget = true;
-        var panel = UIFactory.Panel("Result Panel", window.transform, CampWindowFrame.PanelColour);
-        panel.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(620, 440));
-        panel.raycastTarget = true;
-        var p = panel.transform;
-        hud.heading = Line(p, "Result Heading", -28, 44);
-        hud.enemyKilled = Line(p, "Enemies Killed", -110, 26);
-        hud.injuredCharacters = Line(p, "Injured Fighters", -156, 26);
-        hud.totalXP = Line(p, "Total XP", -202, 26);
-        hud.totalTime = Line(p, "Total Time", -248, 26);
-        var next = UIFactory.Button("Next Button", p, AttackTexts.BackToCamp, new Vector2(300, 64), new Color(120, 176, 84));
-        next.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(300, 64), new Vector2(0.5f, 0f));
-        next.onClick.AddListener(hud.OnNext);
-        hud.nextButton = next;
-        window.gameObject.SetActive(false);
-        hud.resultWindow = window.gameObject;
+        Register();
+        var hud = BuildCanvas();
+        hud.transform.SetParent(root, false);
         return hud;
     }
 
-    private static Text Line(Transform parent, string name, float y, int size)
+    // The HUD's canvases under one holder: the top bar, the troop panel (hidden by the mission
+    // until the squad stands), the screens over the field and the message box above them all.
+    private static AttackSceneHud BuildCanvas()
     {
-        var text = UIFactory.Text(name, parent, "", size, WidgetLooks.BodyColour, TextAnchor.MiddleCenter);
-        text.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, y), new Vector2(580, size + 16), new Vector2(0.5f, 1f));
-        return text;
+        var holder = new GameObject("Attack Canvas");
+        var hud = holder.AddComponent<AttackSceneHud>();
+        var menu = holder.AddComponent<MenuController>();
+        hud.menu = menu;
+        var sprites = UISpritesManager.instance;
+        var mask = Resources.Load(InterfaceMask.ResourcePath);
+
+        var top = UIFactory.Canvas("Attack HUD", SortingOrder);
+        top.transform.SetParent(holder.transform, false);
+        hud.counter = Counter(top.transform, menu, mask);
+        menu.forfeitButton = RetreatButton(top.transform);
+
+        var panel = UIFactory.Canvas("Troop Panel", TroopPanelSortingOrder);
+        panel.transform.SetParent(holder.transform, false);
+        panel.gameObject.tag = AttackSceneTags.PlayerSelectionUI;
+        hud.troopPanel = TroopPanel(panel, mask, sprites);
+        hud.airStrike = AirStrikeButton(panel.transform);
+
+        var screens = UIFactory.Canvas("Attack Screens", ScreensSortingOrder);
+        screens.transform.SetParent(holder.transform, false);
+        Screens(screens.transform, menu, mask);
+
+        var boxCanvas = UIFactory.Canvas("Message Box Canvas", MessageBoxSortingOrder);
+        boxCanvas.transform.SetParent(holder.transform, false);
+        boxCanvas.gameObject.AddComponent<GeneralMessageBoxHolder>().boxTemplate = new Template("UI/General Message Box", () => MessageBox(mask));
+        return hud;
+    }
+
+    private static EnemyCounter Counter(Transform parent, MenuController menu, Template? mask)
+    {
+        var back = UIFactory.Panel("Enemy Counter", parent, CampHud.TrackColour);
+        back.rectTransform.Place(new Vector2(0f, 1f), new Vector2(16, -14), new Vector2(220, 52), new Vector2(0f, 1f));
+        back.raycastTarget = false;
+        var text = UIFactory.Text("Enemy Counter Text", back.transform, EnemyCounter.Text(0), 26, CampHud.TitleColour, TextAnchor.MiddleCenter);
+        text.rectTransform.Stretch();
+        text.raycastTarget = false;
+        text.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 180);
+        var counter = text.gameObject.AddComponent<EnemyCounter>();
+        counter.counter_text = text;
+        menu.enemyCounter = text;
+        var blocking = back.gameObject.AddComponent<BlockingMask>();
+        blocking.mask = mask;
+        return counter;
+    }
+
+    private static Button RetreatButton(Transform parent)
+    {
+        var button = UIFactory.Button("Retreat Button", parent, AttackHudTexts.Retreat, new Vector2(180, 52), CampHud.WarningColour);
+        button.rectTransform.Place(new Vector2(1f, 1f), new Vector2(-16, -14), new Vector2(180, 52), new Vector2(1f, 1f));
+        if (button.GetComponentInChildren<Text>(true) is { } label)
+        {
+            label.fontSize = 24;
+            label.color = Color.White;
+        }
+        button.gameObject.AddComponent<UIButtonCollider>();
+        return button;
+    }
+
+    // The camp's message box, whose dimmed screen also keeps taps off the battlefield while it is up.
+    private static GameObject MessageBox(Template? mask)
+    {
+        var box = CampInterface.MessageBox();
+        var dim = box.transform.childCount > 0 ? box.transform.GetChild(0) : null;
+        if (dim != null) dim.gameObject.AddComponent<BlockingMask>().mask = mask;
+        return box;
     }
 }

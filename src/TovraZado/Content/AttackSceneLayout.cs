@@ -113,7 +113,10 @@ public static class AttackSceneLayout
         b.Build("Cover Models", parent).layer = Layers.Cover;
     }
 
-    /// <summary>The deployment zones, each a flat marked area with a tap collider, under the object tagged "DeployZone".</summary>
+    /// <summary>
+    /// The deployment zones, each a flat marked area with a tap collider and an entry point, under
+    /// the object tagged "DeployZone".
+    /// </summary>
     public static void DeployZones(Transform root, List<LevelArea> zones)
     {
         var parent = new GameObject("Deploy Zones") { tag = AttackSceneTags.DeployZone };
@@ -142,6 +145,7 @@ public static class AttackSceneLayout
             tap.isTrigger = true;
             tap.center = new Vector3(0f, 0.1f, 0f);
             tap.size = new Vector3(z.width, 0.2f, z.depth);
+            AttackTapTargets.Zone(zone, z);
         }
     }
 

@@ -124,7 +124,7 @@ public static class CampInterface
         return rt.gameObject;
     }
 
-    private static GameObject MessageBox()
+    internal static GameObject MessageBox()
     {
         var box = UIFactory.Element("General Message Box", null);
         box.Stretch();

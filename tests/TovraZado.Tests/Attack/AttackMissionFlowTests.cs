@@ -5,6 +5,7 @@ using TovraZado.Content;
 using TovraZado.Engine;
 using TovraZado.Engine.Services;
 using TovraZado.Online;
+using TovraZado.Tests.Attack.Input;
 using TovraZado.Tests.UI.Squad;
 using TovraZado.UI;
 using AttackGameplay;
@@ -94,6 +95,10 @@ public class AttackMissionFlowTests
         Assert.Equal(squad, manager.allSelectedTroops.Select(a => a.charInstanceID));
         Assert.Equal(2, manager.totalAttackCharacters);
         Assert.Equal(3, manager.totalEnemy);
+        // The squad waits off the field until the player brings it in; the first deployment starts the clock.
+        Assert.All(manager.allSelectedTroops, a => Assert.False(a.deployed));
+        Assert.False(manager.timeStarted);
+        SquadDeployment.DeployAll(Host(camp), manager);
         Assert.True(manager.timeStarted);
 
         // The first base's guard post stands within shot of the squad's landing: the fight plays out by itself.
@@ -112,15 +117,19 @@ public class AttackMissionFlowTests
         Assert.Equal(squad, pending.attackerData.Select(d => d.charID));
         Assert.Equal(start.Zip(fighters, (s, f) => s - (int)f.Health), pending.attackerData.Select(d => d.hpLoss));
         Assert.Contains(pending.attackerData, d => d.hpLoss > 0);
-        var hud = AttackSceneHud.instance!;
-        Assert.True(hud.resultWindow!.activeSelf);
-        Assert.Equal(won ? AttackTexts.Victory : AttackTexts.Defeat, hud.heading!.text);
-        Assert.Equal("Enemies killed: " + killed, hud.enemyKilled!.text);
-        Assert.Equal("Fighters lost: " + fighters.Count(f => !f.is_alive), hud.injuredCharacters!.text);
-        Assert.Matches("^Time: 0[0-1]:[0-5][0-9]$", hud.totalTime!.text);
+        var menu = MenuController.instance!;
+        // The result screen follows the end a second later, with the heading of the outcome.
+        Assert.True(Host(camp).RunUntil(() => menu.attackResultWindow!.activeSelf, 120), "the result screen did not show");
+        Assert.Equal(won, menu.winPanel!.activeSelf);
+        Assert.Equal(!won, menu.losePanel!.activeSelf);
+        Assert.Equal(killed.ToString(), menu.enemyKilled!.text);
+        Assert.Equal(fighters.Count(f => !f.is_alive).ToString(), menu.injuredCharacters!.text);
+        Assert.Matches("^0[0-1]:[0-5][0-9]$", menu.totalTime!.text);
 
-        camp.Driver.Click(hud.nextButton!);
+        camp.Driver.Click(menu.resultNextButton!.GetComponent<TovraZado.Engine.UI.Button>()!);
         Assert.Equal("Attack request ATTACK_FINALIZEREPORT (103): accepted", Requests(log)[^1]);
+        Assert.True(menu.attackReportWindow!.activeSelf);
+        camp.Driver.Click(menu.attackReportWindow.GetComponentsInChildren<TovraZado.Engine.UI.Button>().Single());
         Assert.True(Host(camp).RunUntil(() => ActiveScene == AllSceneNames.BASE_SCENE && UIManager.instance != null, 600));
         Assert.Equal(AttackGameplayStates.ON_BASE, AttackManager.instance!.currentAttackGameplayState);
         var client = camp.ClientCopy;

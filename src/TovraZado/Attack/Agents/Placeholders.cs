@@ -5,22 +5,6 @@ namespace AttackGameplay;
 // Agent components whose work comes with later missions' behaviours. They exist so that an agent's
 // parts can be referred to, found and switched off today; each is partial so its own file can grow it.
 
-/// <summary>Walks the agent to its destinations.</summary>
-public partial class MovementController : Behaviour
-{
-    /// <summary>Raised when the agent stops at its destination.</summary>
-    public event EventHandler? on_destination_reached;
-
-    /// <summary>Raised when the agent starts walking.</summary>
-    public event EventHandler? on_started_moving;
-
-    /// <summary>Tells the listeners that the agent stopped at its destination.</summary>
-    public void RaiseDestinationReached() => on_destination_reached?.Invoke(this, EventArgs.Empty);
-
-    /// <summary>Tells the listeners that the agent started walking.</summary>
-    public void RaiseStartedMoving() => on_started_moving?.Invoke(this, EventArgs.Empty);
-}
-
 /// <summary>Chases one chosen enemy.</summary>
 public partial class FollowBehavior : Behaviour
 {
@@ -35,16 +19,6 @@ public partial class FollowBehavior : Behaviour
 /// <summary>Turns a heavy gunner's upper body across its threats.</summary>
 public partial class HeavyRotationBehavior : Behaviour
 {
-}
-
-/// <summary>The tappable marker on an enemy through which the player picks it as a target.</summary>
-public partial class AttackTargetController : Behaviour
-{
-    public static event EventHandler<AttackTargetSelectionEventArgs>? on_attack_target_selected;
-
-    public AgentProfile? parent_agent;
-
-    public static void Raise(object sender, AttackTargetSelectionEventArgs e) => on_attack_target_selected?.Invoke(sender, e);
 }
 
 /// <summary>Makes a sentry walk towards an attacked ally.</summary>
@@ -68,17 +42,6 @@ public partial class AttackSupportController : Behaviour
     public AgentProfile? current_supported_agent;
 
     public void RaiseSupport() => on_support?.Invoke(this, EventArgs.Empty);
-}
-
-/// <summary>The tappable part of a fighter that selects it.</summary>
-public partial class AgentSelectionController : Behaviour
-{
-    public static event EventHandler<AgentSelectionEventArgs>? on_agent_selected;
-
-    /// <summary>The ring under the selected fighter.</summary>
-    public GameObject? selection_marker;
-
-    public static void Raise(object sender, AgentSelectionEventArgs e) => on_agent_selected?.Invoke(sender, e);
 }
 
 /// <summary>Lets a sentry investigate a fallen fighter after a fight.</summary>
@@ -110,32 +73,4 @@ public partial class WhiteBoard : Behaviour
     {
         if (instance == this) instance = null;
     }
-}
-
-/// <summary>One troop button of the attack HUD.</summary>
-public partial class ButtonMask : Behaviour
-{
-    public AgentProfile? thisAgentType;
-    public bool isSelected;
-    public bool isDead;
-
-    public void SelectTroopWithButton() => isSelected = true;
-
-    public void DeselectTroopFromButton() => isSelected = false;
-
-    public void TroopDead() => isDead = true;
-}
-
-/// <summary>The selection event's arguments: which side selected which agent's object.</summary>
-public class AgentSelectionEventArgs : EventArgs
-{
-    public AgentOwnerType owner;
-    public GameObject? selection_gameobject;
-}
-
-/// <summary>The target-pick event's arguments: which side picked which enemy.</summary>
-public class AttackTargetSelectionEventArgs : EventArgs
-{
-    public AgentOwnerType owner;
-    public AgentProfile? target;
 }

@@ -38,30 +38,9 @@ public sealed partial class AttackManager
             if (!Resources.Exists(WeaponOrientations.ResourcePath)) TovraZado.Content.AttackAgentModels.Register();
             weaponOrientationCollection = Resources.Load<WeaponOrientations>(WeaponOrientations.ResourcePath);
         }
+        // The squad waits at the hold point, not deployed, until the player brings each fighter in
+        // through a deployment zone.
         foreach (var character in attackers) SpawnAgent(character);
-        DeployAtSpawnSlots();
-    }
-
-    /// <summary>
-    /// Until the squad is deployed through the deployment zones, each fighter takes the field at
-    /// once at its own slot of the spawn point (or at the spawn point when the slots run out),
-    /// facing the slot's way, and stands there ready to fight.
-    /// </summary>
-    public void DeployAtSpawnSlots()
-    {
-        if (troopSpawnPoint == null) return;
-        var spawn = troopSpawnPoint.transform;
-        // The spawn point's children are its slots and, once spawned, the agents themselves.
-        var slots = spawn.GetChildren().Where(c => c.GetComponent<AgentProfile>() == null).ToList();
-        for (var i = 0; i < allSelectedTroops.Count; i++)
-        {
-            var agent = allSelectedTroops[i];
-            var slot = i < slots.Count ? slots[i] : spawn;
-            if (agent.navmesh_agent != null && agent.navmesh_agent.enabled) agent.navmesh_agent.Warp(slot.position);
-            agent.transform.SetPositionAndRotation(slot.position, slot.rotation);
-            agent.deployed = true;
-            agent.movement_controller?.RaiseDestinationReached();
-        }
     }
 
     /// <summary>

@@ -6,6 +6,7 @@ using TovraZado.Online;
 using TovraZado.Tests.UI.Squad;
 using TovraZado.UI;
 using AttackGameplay;
+using TovraZado.Tests.Attack.Input;
 
 namespace TovraZado.Tests.Attack.Combat;
 
@@ -65,6 +66,7 @@ public sealed class LevelFightTests : IDisposable
         Assert.True(host.RunUntil(() => AttackManager.instance!.currentAttackGameplayState == AttackGameplayStates.ATTACK_ONGOING
             && SceneManager.GetActiveScene().name == "attack_level_01", 600));
         var manager = AttackManager.instance!;
+        SquadDeployment.DeployAll(host, manager);
         var agents = manager.allSelectedTroops.Concat(GameObject.FindWithTag(AttackSceneTags.EnemyParent)!.GetComponentsInChildren<AgentProfile>()).ToList();
         var texts = new HashSet<string>();
 

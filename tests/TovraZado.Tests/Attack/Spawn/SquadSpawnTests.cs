@@ -123,16 +123,13 @@ public sealed class SquadSpawnTests : IDisposable
     }
 
     [Fact]
-    public void Until_deployment_zones_exist_the_squad_takes_the_field_at_the_spawn_slots_ready_to_fight()
+    public void After_the_spawn_sequence_the_squad_waits_off_the_field_undeployed_with_no_order_and_the_clock_stopped()
     {
-        var slots = new[] { new Vector3(10f, 0f, 4f), new Vector3(14f, 0f, 4f) };
-        foreach (var at in slots)
-        {
-            var slot = new GameObject("Spawn Slot");
-            slot.transform.SetParent(squad.SpawnPoint.transform, false);
-            slot.transform.position = at;
-        }
-        var ready = 0;
+        // Slots on the spawn point no longer place anybody: the squad comes in through the zones.
+        var slot = new GameObject("Spawn Slot");
+        slot.transform.SetParent(squad.SpawnPoint.transform, false);
+        slot.transform.position = new Vector3(10f, 0f, 4f);
+        var orders = 0;
         squad.Manager.attackers.AddRange(new[]
         {
             squad.Fighter(EquipmentVariant.AK47), squad.Fighter(EquipmentVariant.MG42), squad.Fighter(EquipmentVariant.SKS),
@@ -141,7 +138,9 @@ public sealed class SquadSpawnTests : IDisposable
         squad.Manager.allAssignableTroops.AddRange(AttackAgentModels.PlayerTemplates().Select(t => new Template(t.Path, () =>
         {
             var go = t.Instantiate();
-            go.GetComponent<MovementController>()!.on_destination_reached += (_, _) => ready++;
+            var mover = go.GetComponent<MovementController>()!;
+            mover.on_destination_reached += (_, _) => orders++;
+            mover.on_started_moving += (_, _) => orders++;
             return go;
         })));
 
@@ -150,13 +149,12 @@ public sealed class SquadSpawnTests : IDisposable
 
         var agents = squad.Manager.allSelectedTroops;
         Assert.Equal(3, agents.Count);
-        Assert.Equal(slots[0], agents[0].transform.position);
-        Assert.Equal(slots[1], agents[1].transform.position);
-        // More fighters than slots: the last stands at the spawn point itself.
-        Assert.Equal(squad.SpawnPoint.transform.position, agents[2].transform.position);
-        Assert.All(agents, a => Assert.True(a.deployed));
-        Assert.Equal(3, squad.Manager.currentDeployedCount);
-        Assert.Equal(3, ready);
+        Assert.Equal(AttackGameplayStates.ATTACK_ONGOING, squad.Manager.currentAttackGameplayState);
+        Assert.All(agents, a => Assert.Equal(AttackManager.SpawnHoldPosition, a.transform.position));
+        Assert.All(agents, a => Assert.False(a.deployed));
+        Assert.Equal(0, squad.Manager.currentDeployedCount);
+        Assert.Equal(0, orders);
+        Assert.False(squad.Manager.timeStarted);
     }
 
     [Fact]

@@ -5,7 +5,7 @@ namespace AttackGameplay;
 
 /// <summary>
 /// What a troop button shows of its fighter: name, portrait, class text and class number, and the
-/// class's colour. The squad spawn fills it; the attack HUD draws it.
+/// class's colour. The squad spawn fills it; the troop button draws it.
 /// </summary>
 public sealed class TroopButtonContents
 {
@@ -14,10 +14,4 @@ public sealed class TroopButtonContents
     public string classText = "";
     public int classNumber;
     public Color classColor = Color.White;
-}
-
-public partial class ButtonMask
-{
-    /// <summary>The fighter this button stands for, as the squad spawn filled it.</summary>
-    public TroopButtonContents contents = new();
 }

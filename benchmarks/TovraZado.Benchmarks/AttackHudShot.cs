@@ -1,0 +1,134 @@
+using System.Numerics;
+using AttackGameplay;
+using CDSpace;
+using PDSpace;
+using TovraZado.Content;
+using TovraZado.Engine;
+using TovraZado.Engine.Backend;
+using TovraZado.Server;
+using VoskSpace;
+
+namespace TovraZado.Benchmarks;
+
+/// <summary>
+/// Pictures of the attack HUD in a real mission from the camp (seeded, frames of exactly 1/60 s):
+/// a squad of three armed fighters goes to the first base through the interim scene, is brought in
+/// through the deployment zone and fights. "fight" is taken two seconds in with the first fighter
+/// selected; "win" and "loss" show the result screen; "report" the report screen while its bars
+/// fill. Run with <c>-- --attack-hud-shot FILE.png fight|win|loss|report</c> under a display.
+/// </summary>
+internal static class AttackHudShot
+{
+    private static readonly EquipmentVariant[] Guns = { EquipmentVariant.STERLING, EquipmentVariant.ENFIELD, EquipmentVariant.LMG };
+
+    public static int Run(string path, string moment)
+    {
+        var clock = new SteppingClock();
+        using var host = new EngineHost(new RaylibPlatform(1280, 720, "Tovra Zado attack HUD", AntialiasingMode.On), clock);
+        SharedRandom.Source = new SystemRandomSource(5);
+        GameContent.Register();
+        var client = SignIn();
+        CampScene.Build();
+        Frames(host, clock, 30);
+
+        var manager = AttackManager.Ensure();
+        manager.currentMapIndex = 0;
+        manager.currentAttackGameplayState = AttackGameplayStates.PROCEED_TO_ATTACK_SCENE;
+        manager.Initialize(client.attackSquad, false);
+        SceneManager.LoadScene(InterimScene.SceneName);
+        for (var i = 0; i < 600 && !(manager.currentAttackGameplayState == AttackGameplayStates.ATTACK_ONGOING && !manager.loadingScreen!.activeSelf); i++)
+            Frames(host, clock, 1);
+        Frames(host, clock, 10);
+
+        // The squad comes in through the first zone, spread along its far half.
+        var zone = EngineObject.FindObjectOfType<DeployzoneController>()!;
+        var panel = AttackSceneHud.instance!.troopPanel!;
+        var troops = manager.allSelectedTroops;
+        for (var i = 0; i < troops.Count; i++)
+        {
+            panel.select_agent(troops[i].gameObject);
+            zone.Deploy(troops[i], zone.transform.TransformPoint(new Vector3((i - 1) * 4f, 0f, 3f)));
+            Frames(host, clock, 2);
+        }
+        panel.select_agent(troops[0].gameObject);
+        Frames(host, clock, 120);
+        var enemies = GameObject.FindWithTag(AttackSceneTags.EnemyParent)!.GetComponentsInChildren<AgentProfile>().ToList();
+        if (moment == "fight")
+        {
+            troops[1].take_damage(troops[1].start_health * 0.4f, enemies[0]);
+            Frames(host, clock, 2);
+            return Shoot(host, clock, path);
+        }
+        var attacker = moment == "loss" ? enemies[0] : troops[0];
+        foreach (var a in (moment == "loss" ? troops : enemies).ToList()) a.take_damage(a.Health + 1f, attacker);
+        Frames(host, clock, 80);
+        if (moment == "report")
+        {
+            MenuController.instance!.GoNextToReport();
+            Frames(host, clock, 40);
+        }
+        return Shoot(host, clock, path);
+    }
+
+    private static int Shoot(EngineHost host, SteppingClock clock, string path)
+    {
+        host.RequestScreenshot(path);
+        Frames(host, clock, 1);
+        return 0;
+    }
+
+    // The starting camp with a level-3 headquarters, every map open and three armed fighters in
+    // its squad places, signed in on both ends of the request road.
+    private static PData SignIn()
+    {
+        GWSpace.VisualTableLoader.LoadNow();
+        var cd = CDataInitializer.Build();
+        var pd = cd.initialPData!;
+        pd.cd ??= cd;
+        pd.Init_PostXML(cd);
+        pd.flagDep!.PC_SetFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true);
+        pd.defDep!.nextDefenceStart_atDepth = 1e9f;
+        var hq = pd.headQuarter!;
+        hq.buildingLevel = 3;
+        for (var i = 0; i < Guns.Length; i++)
+        {
+            var c = CharacterSolver.CreateNewCharacter(2 + i, pd.AllCreatedCharacters(), cd, cd.rewardpackCharacterCreationRelevantStat, 0f, -1)
+                ?? throw new InvalidOperationException("A fighter could not be created.");
+            c.sourcePD = pd;
+            pd.AddCharacter_ToZado(c);
+            var gun = pd.PC_NewEquipment(Guns[i], 1);
+            pd.PC_SetEquipmentLink(c.characterInstanceID, gun.equipmentInstanceID);
+            pd.PC_WorkNew(WorkType.ATTACK_STANDBY, c.characterInstanceID, hq.buildingInstanceID, i, 0, (int)WorkType.ATTACK_STANDBY, 0);
+        }
+        pd.RefreshAttackMaps();
+        foreach (var m in pd.attackMapList) m.unlocked = true;
+        pd.availableGem = 100;
+        var text = pd.ToSaveForm();
+
+        var road = new GameObject("RequestRoad");
+        var server = road.AddComponent<GameServer>();
+        road.AddComponent<CommunicationHub>();
+        var client = road.AddComponent<ClientDefault>();
+        ServerData.refCD = cd;
+        ServerData.refPD = PData.ReadSaveForm(text) ?? throw new InvalidOperationException("Player data does not read.");
+        var session = server.OpenSession("Guest");
+        var clientCD = GXMLSerializer.GetObjectFromXML<CData>(GXMLSerializer.GetXMLString(cd))!;
+        var clientPD = PData.ReadSaveForm(text)!;
+        clientPD.Init_PostXML(clientCD);
+        clientCD.Init_PostXML(clientPD);
+        client.cDataUser = clientCD;
+        client.pDataUser = clientPD;
+        client.changePub = new ChangePublisher(client);
+        client.sessionID = session.sessionID;
+        return clientPD;
+    }
+
+    private static void Frames(EngineHost host, SteppingClock clock, int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            clock.Advance(1.0 / 60.0);
+            host.RunFrame();
+        }
+    }
+}

@@ -1,0 +1,211 @@
+using System.Numerics;
+using AttackGameplay;
+using TovraZado.Engine;
+using TovraZado.Engine.UI;
+
+namespace TovraZado.Content;
+
+// The result screen (win or lose, the fight's figures, next and the advert retry) and the report
+// screen (one row per fighter with its experience bar), over a blocker that takes every tap.
+public sealed partial class AttackSceneHud
+{
+    public const string ReportRowPath = "Attack/Prefab/Report Row";
+
+    public static readonly Vector2 ResultPanelSize = new(640, 460);
+    public static readonly Vector2 ReportPanelSize = new(940, 640);
+    public static readonly Vector2 ReportRowSize = new(880, 72);
+
+    /// <summary>The report row's experience bar is as long as the aura travels.</summary>
+    public const float XpBarWidth = ResultUnitTroopData.AuraTravel;
+
+    private static readonly Color WinColour = new(236, 206, 96);
+    private static readonly Color LoseColour = new(214, 96, 80);
+    private static readonly Color NextColour = new(120, 176, 84);
+    private static readonly Color AdvertColour = new(70, 120, 170);
+    private static readonly Color XpColour = new(96, 170, 220);
+    private static readonly Color RowColour = new(30, 36, 30, 255);
+
+    private static Sprite? star;
+
+    private static Sprite Star => star ??= new IconBuilder(64, 64)
+        .FillPolygon(WinColour, StarPoints(32, 32, 30, 12))
+        .Build("attack_report_star");
+
+    private static Vector2[] StarPoints(float cx, float cy, float outer, float inner)
+    {
+        var points = new Vector2[10];
+        for (var i = 0; i < 10; i++)
+        {
+            var r = i % 2 == 0 ? outer : inner;
+            var a = -MathF.PI / 2f + i * MathF.PI / 5f;
+            points[i] = new Vector2(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
+        }
+        return points;
+    }
+
+    private static void Screens(Transform parent, MenuController menu, Template? mask)
+    {
+        var blocker = UIFactory.Image("Blocker", parent, null, new Color(0, 0, 0, 150));
+        blocker.rectTransform.Stretch();
+        blocker.raycastTarget = true;
+        blocker.gameObject.AddComponent<BlockingMask>().mask = mask;
+        blocker.gameObject.SetActive(false);
+        menu.blockingImage = blocker.gameObject;
+        ResultWindow(parent, menu);
+        ReportWindow(parent, menu);
+    }
+
+    private static void ResultWindow(Transform parent, MenuController menu)
+    {
+        var panel = UIFactory.Panel("Result Window", parent, CampWindowFrame.PanelColour);
+        panel.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, ResultPanelSize);
+        panel.raycastTarget = true;
+        var p = panel.transform;
+        menu.winPanel = Heading(p, "Win Panel", AttackHudTexts.Victory, WinColour);
+        menu.losePanel = Heading(p, "Lose Panel", AttackHudTexts.Defeat, LoseColour);
+        menu.enemyKilled = Figure(p, "Enemies Killed", AttackHudTexts.EnemiesKilledLabel, -120);
+        menu.injuredCharacters = Figure(p, "Injured Fighters", AttackHudTexts.InjuredLabel, -180);
+        menu.totalTime = Figure(p, "Total Time", AttackHudTexts.TimeLabel, -240);
+
+        var next = UIFactory.Button("Next Button", p, AttackHudTexts.Next, new Vector2(240, 64), NextColour);
+        next.rectTransform.Place(new Vector2(1f, 0f), new Vector2(-30, 30), new Vector2(240, 64), new Vector2(1f, 0f));
+        next.onClick.AddListener(menu.GoNextToReport);
+        menu.resultNextButton = next.gameObject;
+        var retry = UIFactory.Button("Watch Advert Button", p, AttackHudTexts.WatchAdRetry, new Vector2(320, 64), AdvertColour);
+        retry.rectTransform.Place(new Vector2(0f, 0f), new Vector2(30, 30), new Vector2(320, 64), new Vector2(0f, 0f));
+        if (retry.GetComponentInChildren<Text>(true) is { } label) label.fontSize = 19;
+        retry.onClick.AddListener(menu.WatchAdAndTryAgain);
+        retry.gameObject.SetActive(false);
+        menu.watchAdRestartButton = retry.gameObject;
+        panel.gameObject.SetActive(false);
+        menu.attackResultWindow = panel.gameObject;
+    }
+
+    private static GameObject Heading(Transform parent, string name, string text, Color colour)
+    {
+        var bar = UIFactory.Panel(name, parent, CampWindowFrame.TitleBarColour);
+        bar.rectTransform.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(ResultPanelSize.X, 80), new Vector2(0.5f, 1f));
+        bar.raycastTarget = false;
+        var title = UIFactory.Text("Title", bar.transform, text, 44, colour, TextAnchor.MiddleCenter);
+        title.rectTransform.Stretch();
+        title.raycastTarget = false;
+        title.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 200);
+        bar.gameObject.SetActive(false);
+        return bar.gameObject;
+    }
+
+    // A figure of the result: its label on the left, its value on the right.
+    private static Text Figure(Transform parent, string name, string label, float y)
+    {
+        var row = UIFactory.Panel(name, parent, RowColour);
+        row.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, y), new Vector2(ResultPanelSize.X - 60, 48), new Vector2(0.5f, 1f));
+        row.raycastTarget = false;
+        var caption = UIFactory.Text("Label", row.transform, label, 24, WidgetLooks.BodyColour, TextAnchor.MiddleLeft);
+        caption.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(360, 40), new Vector2(0f, 0.5f));
+        caption.raycastTarget = false;
+        var value = UIFactory.Text("Value", row.transform, "", 26, CampWindowFrame.TitleColour, TextAnchor.MiddleRight);
+        value.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-20, 0), new Vector2(180, 40), new Vector2(1f, 0.5f));
+        value.raycastTarget = false;
+        return value;
+    }
+
+    private static void ReportWindow(Transform parent, MenuController menu)
+    {
+        var panel = UIFactory.Panel("Report Window", parent, CampWindowFrame.PanelColour);
+        panel.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, ReportPanelSize);
+        panel.raycastTarget = true;
+        var p = panel.transform;
+        var bar = UIFactory.Panel("Title Bar", p, CampWindowFrame.TitleBarColour);
+        bar.rectTransform.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(ReportPanelSize.X, 64), new Vector2(0.5f, 1f));
+        bar.raycastTarget = false;
+        var title = UIFactory.Text("Title", bar.transform, AttackHudTexts.ReportTitle, 34, CampWindowFrame.TitleColour, TextAnchor.MiddleCenter);
+        title.rectTransform.Stretch();
+        title.raycastTarget = false;
+        var total = UIFactory.Text("Total XP", p, "", 24, XpColour, TextAnchor.MiddleCenter);
+        total.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(ReportPanelSize.X - 40, 34), new Vector2(0.5f, 1f));
+        total.raycastTarget = false;
+        menu.totalXP = total;
+
+        var rows = UIFactory.Element("Rows", p);
+        rows.Place(new Vector2(0.5f, 1f), new Vector2(0, -112), new Vector2(ReportRowSize.X, ReportPanelSize.Y - 210), new Vector2(0.5f, 1f));
+        var layout = rows.gameObject.AddComponent<VerticalLayoutGroup>();
+        layout.spacing = 6;
+        layout.childControlWidth = true;
+        layout.childControlHeight = false;
+        layout.childForceExpandWidth = true;
+        layout.childForceExpandHeight = false;
+        if (!Resources.Exists(ReportRowPath)) Resources.Register(ReportRowPath, ReportRow);
+        var template = Resources.Load(ReportRowPath)!.Instantiate(rows.transform);
+        template.SetActive(false);
+        menu.resultUnitTroopData = template;
+
+        var home = UIFactory.Button("Back To Camp Button", p, AttackHudTexts.BackToCamp, new Vector2(300, 64), NextColour);
+        home.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(300, 64), new Vector2(0.5f, 0f));
+        home.onClick.AddListener(menu.reset);
+        panel.gameObject.SetActive(false);
+        menu.attackReportWindow = panel.gameObject;
+    }
+
+    // One fighter's report row: portrait, name and level, the experience bar with its aura and star, health and the gain.
+    private static GameObject ReportRow()
+    {
+        var row = UIFactory.Panel("Report Row", null!, RowColour);
+        row.rectTransform.sizeDelta = ReportRowSize;
+        row.raycastTarget = false;
+        var data = row.gameObject.AddComponent<ResultUnitTroopData>();
+        var r = row.transform;
+
+        var back = UIFactory.Image("Picture Background", r, Sprites.Circle, CampHud.TrackColour);
+        back.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(60, 60), new Vector2(0f, 0.5f));
+        back.raycastTarget = false;
+        var portrait = UIFactory.Image("Portrait", back.transform, null, Color.White);
+        portrait.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(54, 54));
+        portrait.preserveAspect = true;
+        portrait.raycastTarget = false;
+        data.troopProfilePicture = portrait;
+
+        data.troopName = RowText(r, "Name", 22, WidgetLooks.BodyColour, TextAnchor.MiddleLeft, new Vector2(84, 14), new Vector2(190, 30));
+        data.troopLevel = RowText(r, "Level", 18, CampWindowFrame.TitleColour, TextAnchor.MiddleLeft, new Vector2(84, -16), new Vector2(190, 26));
+
+        var track = UIFactory.Image("XP Track", r, null, CampHud.TrackColour);
+        track.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(290, 0), new Vector2(XpBarWidth, 18), new Vector2(0f, 0.5f));
+        track.raycastTarget = false;
+        var fill = UIFactory.Image("XP Fill", track.transform, null, XpColour, ImageType.Filled);
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.rectTransform.Stretch();
+        fill.raycastTarget = false;
+        data.xpFillAmount = fill;
+        var aura = UIFactory.Element("Aura Holder", track.transform);
+        aura.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(28, 28), new Vector2(0.5f, 0.5f));
+        var glow = UIFactory.Image("Aura", aura.transform, Sprites.Circle, new Color(190, 230, 255, 170));
+        glow.rectTransform.Stretch();
+        glow.raycastTarget = false;
+        data.auraHolder = aura.gameObject;
+        data.rect = aura;
+
+        var plain = UIFactory.Image("Star", r, Star, Color.White);
+        plain.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(290 + XpBarWidth + 10, 0), new Vector2(40, 40), new Vector2(0f, 0.5f));
+        plain.raycastTarget = false;
+        data.nonAnimatedStar = plain.gameObject;
+        var holder = UIFactory.Element("Animated Star Holder", r);
+        holder.Place(new Vector2(0f, 0.5f), new Vector2(290 + XpBarWidth + 30, 0), new Vector2(40, 40), new Vector2(0.5f, 0.5f));
+        var animated = UIFactory.Image("Animated Star", holder.transform, Star, Color.White);
+        animated.rectTransform.Stretch();
+        animated.raycastTarget = false;
+        animated.gameObject.AddComponent<StarAnimation>();
+        data.animatedStarHolder = holder.gameObject;
+
+        data.totalHP = RowText(r, "Health", 18, WidgetLooks.BodyColour, TextAnchor.MiddleRight, new Vector2(-10, 14), new Vector2(160, 28), right: true);
+        data.totalXP = RowText(r, "XP", 20, XpColour, TextAnchor.MiddleRight, new Vector2(-10, -16), new Vector2(160, 28), right: true);
+        return row.gameObject;
+    }
+
+    private static Text RowText(Transform parent, string name, int size, Color colour, TextAnchor anchor, Vector2 at, Vector2 box, bool right = false)
+    {
+        var corner = right ? new Vector2(1f, 0.5f) : new Vector2(0f, 0.5f);
+        var text = UIFactory.Text(name, parent, "", size, colour, anchor);
+        text.rectTransform.Place(corner, at, box, corner);
+        text.raycastTarget = false;
+        return text;
+    }
+}
