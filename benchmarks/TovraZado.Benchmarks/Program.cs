@@ -29,6 +29,11 @@ if (args.Length > 1 && args[0] == "--raid-shot")
     RaidShot.Run(args[1], args.Length > 2 ? float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 20f);
     return 0;
 }
+if (args.Length > 1 && args[0] == "--tutorial-shot")
+{
+    TutorialShot.Run(args[1], args.Length > 2 && args[2] == "window");
+    return 0;
+}
 if (args.Length > 2 && args[0] == "--attack-hud-shot")
 {
     return AttackHudShot.Run(args[1], args[2]);

@@ -4,6 +4,7 @@ using AttackGameplay;
 using TovraZado.Content;
 using TovraZado.Engine;
 using TovraZado.Online;
+using TovraZado.Tests.Attack.Input;
 using TovraZado.Tests.Driver;
 using TovraZado.Tests.Zado;
 using TovraZado.Tutorial;
@@ -92,15 +93,21 @@ public class CampTutorialRunTests
         foreach (var c in pd.characterList.Concat(pd.waitingCharacterList)) _ = c.name;
     }
 
-    // The attack itself belongs to the attack scene: the squad fights on its own, and the result's
-    // next button brings it home.
+    // The attack itself belongs to the attack scene: the player lands the squad, the fight plays
+    // out on its own, and the result's and the report's buttons bring the squad home.
     private static void FightTheAttack(HeadlessHost host)
     {
-        Assert.True(host.RunUntil(() => AttackManager.instance is { isGameOver: true } || UIManager.instance != null, 60 * 240), "the attack did not end");
-        if (UIManager.instance != null) return;
-        var hud = AttackSceneHud.instance!;
-        Assert.True(host.RunUntil(() => hud.nextButton!.gameObject.activeInHierarchy, 600));
-        new SceneDriver(host).Click(hud.nextButton!);
+        Assert.True(host.RunUntil(() => AttackManager.instance is { currentAttackGameplayState: AttackGameplayStates.ATTACK_ONGOING } manager
+            && manager.loadingScreen != null && !manager.loadingScreen.activeSelf, 60 * 60), "the attack did not start");
+        var attack = AttackManager.instance!;
+        SquadDeployment.DeployAll(host, attack);
+        Assert.True(host.RunUntil(() => attack.isGameOver, 60 * 240), "the fight did not end");
+        var menu = MenuController.instance!;
+        Assert.True(host.RunUntil(() => menu.attackResultWindow!.activeSelf, 240), "the result screen did not show");
+        var driver = new SceneDriver(host);
+        driver.Click(menu.resultNextButton!.GetComponent<TovraZado.Engine.UI.Button>()!);
+        Assert.True(host.RunUntil(() => menu.attackReportWindow!.activeSelf, 240), "the report did not show");
+        driver.Click(menu.attackReportWindow!.GetComponentsInChildren<TovraZado.Engine.UI.Button>().Single());
         Assert.True(host.RunUntil(() => ActiveScene == AllSceneNames.BASE_SCENE && UIManager.instance != null, 900), "the squad did not come home");
         host.RunFrames(3);
     }

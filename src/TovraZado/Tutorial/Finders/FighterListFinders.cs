@@ -103,10 +103,11 @@ public sealed class GetThirdCharacter : FighterRowFinderStep
 
     protected override UIDataPacket? Ask() => CharacterUIWindow.instance!.GetPacket_CharacterBtnByID(ThirdFighterId);
 
-    protected override void BeforeLowering()
+    protected override int AfterLowering()
     {
         Tut?.DisablMireth(false);
         Tut?.DisableRightMessageBox();
+        return -1;
     }
 }
 

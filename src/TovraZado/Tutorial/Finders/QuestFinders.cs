@@ -64,9 +64,10 @@ public sealed class GetQuestClaimBtn : QuestFinderStep
         return null;
     }
 
-    protected override void BeforeLowering()
+    protected override int AfterLowering()
     {
         Tut?.DisablMireth(false);
         Tut?.DisableRightMessageBox();
+        return -1;
     }
 }

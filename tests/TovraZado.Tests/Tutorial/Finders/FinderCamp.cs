@@ -1,5 +1,6 @@
 using CDSpace;
 using PDSpace;
+using TovraZado.Content;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
 using TovraZado.Tests.PlayerData.Fighters;
@@ -35,6 +36,13 @@ internal sealed class FinderCamp : IDisposable
             _ = new Equipment(pd, EquipmentVariant.STERLING, 1);
             prepare?.Invoke(cd, pd);
         });
+        // The camp's tests may be built without the tutorial; these need its overlay (its lessons
+        // stay quiet, the tutorial being done).
+        if (TutorialManager.instance == null)
+        {
+            CampTutorial.Build(GameObject.Find("Camp")!.transform);
+            Host.RunFrames(2);
+        }
         Camp.StopClocks();
         Host.Headless.NullGraphics.Width = 1280;
         Host.Headless.NullGraphics.Height = 720;

@@ -129,6 +129,12 @@ public class HudFinderTests
         camp.Press(close);
         Assert.Equal(new[] { -1 }, camp.Jumps);
         Assert.DoesNotContain(WindowType.QUEST, UIManager.instance!.WindowStack);
+
+        // The next window's close button, pressed, ends no finished step and brings no arrow.
+        camp.Open(WindowType.QUEST);
+        camp.Press(Hud.GetPacket_CloseBtn()!.go);
+        Assert.Equal(new[] { -1 }, camp.Jumps);
+        Assert.False(camp.Arrow.activeSelf);
     }
 
     [Fact]

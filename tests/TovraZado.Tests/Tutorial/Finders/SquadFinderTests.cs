@@ -75,6 +75,10 @@ public class SquadFinderTests : IDisposable
         Assert.All(levels.Skip(1), b => Assert.False(b.interactable));
         camp.Press(level);
         Assert.True(FinderCamp.IsLifted(level)); // it keeps its raised look
+        var arrowParent = camp.Arrow.transform.parent;
+        camp.Press(level); // pressed again, it ends no step and does not move the arrow
+        Assert.Equal(5, camp.Jumps.Count);
+        Assert.Same(arrowParent, camp.Arrow.transform.parent);
 
         var attack = camp.LiftedBy(camp.Start<GetMap1AttackButton>());
         Assert.Same(Map.GetPacket_AttackBtn()!.go, attack);

@@ -1,0 +1,62 @@
+using CDSpace;
+using PDSpace;
+using TovraZado.Content;
+using TovraZado.Engine;
+using TovraZado.Engine.Backend;
+using TovraZado.Server;
+using TovraZado.Tutorial;
+using TovraZado.UI;
+
+namespace TovraZado.Benchmarks;
+
+/// <summary>
+/// A picture of a tutorial lesson in the starting camp, the same every run (frames of exactly
+/// 1/60 s): the HUD's build button lifted above the dimmed camp with the focus arrow pointing at
+/// it; or, with "window", the fighter window under the dimming panel and the third fighter's row
+/// lifted above it. Run with <c>-- --tutorial-shot FILE.png [window]</c> under a display.
+/// </summary>
+internal static class TutorialShot
+{
+    public static void Run(string path, bool inWindow)
+    {
+        var clock = new SteppingClock();
+        using var host = new EngineHost(new RaylibPlatform(1280, 720, "Tovra Zado tutorial", AntialiasingMode.On), clock);
+        SharedRandom.Source = new SystemRandomSource(5);
+        GWSpace.VisualTableLoader.LoadNow();
+        var cd = CDataInitializer.Build();
+        var pd = PData.StartingDataCopy(cd) ?? throw new InvalidOperationException("The design data has no starting camp.");
+        pd.Init_PostXML(cd);
+        // The lesson is started by hand: the main tutorial itself stays quiet.
+        pd.flagDep!.PC_SetFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true);
+        pd.flagDep.PC_SetFlag(PDFlagType.TUTORIAL_COMPLETE, true);
+        var client = new GameObject("Client").AddComponent<ClientDefault>();
+        client.cDataUser = cd;
+        client.pDataUser = pd;
+        CampScene.Build();
+        Frames(host, clock, 120);
+
+        if (inWindow)
+        {
+            UIManager.instance!.LoadWindow(WindowType.CHARACTER);
+            Frames(host, clock, 30);
+        }
+        TutorialManager.instance!.SetWorldInput(false);
+        FinderStep step = inWindow
+            ? new GameObject("Lesson").AddComponent<GetThirdCharacter>()
+            : new GameObject("Lesson").AddComponent<GetBuildButton>();
+        step.StartWork(_ => { });
+        Frames(host, clock, 60);
+        host.RequestScreenshot(path);
+        Frames(host, clock, 1);
+        Log.Info($"Lifted: {step.LiftedElement?.name ?? "nothing"}");
+    }
+
+    private static void Frames(EngineHost host, SteppingClock clock, int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            clock.Advance(1.0 / 60.0);
+            host.RunFrame();
+        }
+    }
+}
