@@ -121,6 +121,7 @@ public sealed class PurchaseWindowTests : IDisposable
     [Fact]
     public void Without_a_connection_no_step_is_taken_and_the_player_is_told()
     {
+        s.Run.probe.Online = false;
         s.Open();
         s.Ads.hasInternetConnection = false;
 
@@ -138,6 +139,17 @@ public sealed class PurchaseWindowTests : IDisposable
         Assert.Equal(PurchaseWindowTexts.NoInternet, s.BoxText);
         Assert.Equal(InputNumberPanelType.NUMBER, s.Window.currentType);
         Assert.Equal("", s.Window.lastValidGPNumber);
+        s.DismissBox();
+
+        // The connection is asked again on the player's try: once it answers, the next try goes on.
+        s.Run.probe.Online = true;
+        s.Click(s.Window.NumberProceedBtn!);
+        Assert.Equal(PurchaseWindowTexts.NoInternet, s.BoxText);
+        s.DismissBox();
+        s.Host.RunFrames(2);
+        Assert.True(s.Ads.hasInternetConnection);
+        s.Click(s.Window.NumberProceedBtn!);
+        Assert.Equal(PurchaseWindowTexts.WaitForOtp, s.BoxText);
     }
 
     [Fact]
