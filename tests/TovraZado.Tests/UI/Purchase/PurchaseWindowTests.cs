@@ -247,6 +247,15 @@ public sealed class PurchaseWindowTests : IDisposable
         // The reader stopped with the closing: a message pasted now is not shown as found.
         UIPurchasePanel.PinFromPaste("Your one time password is 111222");
         Assert.Equal("482913", s.Window.OTPNumberText.text);
+
+        // Another pack chosen in the shop meanwhile: the window stays on the session and its pack.
+        s.Close();
+        s.UI.LoadPurchaseIfNeeded(PurchaseWindowStage.Pack(55));
+        s.Host.RunFrames(1);
+        Assert.True(s.Shown);
+        Assert.Equal(52, s.UI.pendingGPCoinPack!.GetPdataID());
+        Assert.Equal(InputNumberPanelType.OTP, s.Window.currentType);
+        Assert.NotEqual(PurchaseStates.WAITING_FOR_PHONE_NUMBER, s.Manager.currentPurchaseState);
     }
 
     [Fact]
