@@ -90,7 +90,8 @@ internal static partial class CanvasSystem
             }
             var screenOrigin = batch.Tree.Anchor + batch.Origin;
             if (batch.Cell is { } cell) ShowCell(g, batch, cell, screenOrigin);
-            else if (batch.ShowsWhole) g.DrawRenderTarget(batch.Target, screenOrigin);
+            else if (batch.ShowsWhole && batch.FillsTarget) g.DrawRenderTarget(batch.Target, screenOrigin);
+            else if (batch.ShowsWhole) g.DrawRenderTargetParts(batch.Target, screenOrigin, [new Rect(0, 0, batch.Width, batch.Height)]);
             else g.DrawRenderTargetParts(batch.Target, screenOrigin, CollectionsMarshal.AsSpan(batch.Shown));
             CachedBatchesLastFrame++;
         }
@@ -155,14 +156,17 @@ internal static partial class CanvasSystem
             var small = PicturePages.Fits(w, h);
             if (batch.Target != 0 && (batch.Width != w || batch.Height != h))
             {
-                // A cell keeps serving while the picture still fits it; otherwise the picture moves.
-                var keeps = batch.Cell != null ? small && batch.Cell.Holds(w, h) : !small;
+                // A cell or a target of its own keeps serving while the picture still fits it;
+                // otherwise the picture moves (a target kept for a grown picture would cut it off).
+                var keeps = batch.Cell != null ? small && batch.Cell.Holds(w, h) : !small && w <= batch.TargetWidth && h <= batch.TargetHeight;
                 if (!keeps) DropPicture(g, batch);
             }
             if (batch.Target == 0)
             {
                 batch.Cell = small ? pages.Take(g, w, h) : null;
                 batch.Target = batch.Cell?.Target ?? g.CreateRenderTarget(w, h);
+                batch.TargetWidth = w;
+                batch.TargetHeight = h;
             }
             batch.Width = w;
             batch.Height = h;
@@ -246,6 +250,12 @@ internal static partial class CanvasSystem
         public int Height;
         public Vector2 Origin;
 
+        /// <summary>The size the target of its own was made at; a picture that shrank is shown from its corner.</summary>
+        public int TargetWidth;
+        public int TargetHeight;
+
+        public bool FillsTarget => Width == TargetWidth && Height == TargetHeight;
+
         /// <summary>A full pass starts filling the entries again; the picture's parts stay as drawn until the next draw compares.</summary>
         public void BeginFull()
         {
@@ -282,6 +292,7 @@ internal static partial class CanvasSystem
             Valid = false;
             Refused = false;
             Width = Height = 0;
+            TargetWidth = TargetHeight = 0;
         }
 
         /// <summary>

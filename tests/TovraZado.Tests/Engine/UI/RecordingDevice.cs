@@ -69,8 +69,12 @@ internal sealed class RecordingDevice : IGraphicsDevice
     {
         if (RefuseTargets || width <= 0 || height <= 0) return 0;
         LiveTargets++;
-        return ++next;
+        TargetSizes[++next] = (width, height);
+        return next;
     }
+
+    /// <summary>The size each render target was made at.</summary>
+    public Dictionary<int, (int Width, int Height)> TargetSizes { get; } = new();
 
     public void DestroyRenderTarget(int target) => LiveTargets--;
     public void BeginRenderTarget(int target, Vector2 origin, Rect redrawArea)

@@ -72,4 +72,39 @@ public class SmallCanvasPictureTests
             Canvas.WorldToScreen = previous;
         }
     }
+
+    [Fact]
+    public void A_big_canvas_that_grows_gets_a_target_big_enough_and_one_that_shrinks_shows_only_its_picture()
+    {
+        var previous = Canvas.WorldToScreen;
+        Canvas.WorldToScreen = p => new Vector3(p.X, p.Y, 1f);
+        try
+        {
+            using var ui = new UiFixture();
+            var device = new RecordingDevice();
+            var panel = Floating("Panel", new Vector2(400, 200), new Vector3(400, 300, 0));
+            Frame(ui, device);
+            Frame(ui, device);
+
+            // Growing past the target it was drawn in: the picture must not be cut to the old size.
+            RectTransform.Of(panel).sizeDelta = new Vector2(600, 300);
+            Frame(ui, device);
+            Frame(ui, device);
+            var shown = Assert.Single(device.ShownTargets);
+            var size = device.TargetSizes[shown];
+            Assert.True(size.Width >= 600 && size.Height >= 300, $"shown from a {size.Width}x{size.Height} target");
+
+            // Shrinking keeps the target, but only the picture's own corner of it is shown.
+            RectTransform.Of(panel).sizeDelta = new Vector2(300, 150);
+            Frame(ui, device);
+            Frame(ui, device);
+            Assert.Equal(shown, Assert.Single(device.ShownTargets));
+            Assert.All(device.ShownParts, p => Assert.True(p.width <= 330 && p.height <= 180, $"shows {p.width}x{p.height}"));
+            Assert.NotEmpty(device.ShownParts);
+        }
+        finally
+        {
+            Canvas.WorldToScreen = previous;
+        }
+    }
 }
