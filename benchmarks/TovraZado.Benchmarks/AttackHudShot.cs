@@ -13,9 +13,10 @@ namespace TovraZado.Benchmarks;
 /// <summary>
 /// Pictures of the attack HUD in a real mission from the camp (seeded, frames of exactly 1/60 s):
 /// a squad of three armed fighters goes to the first base through the interim scene, is brought in
-/// through the deployment zone and fights. "fight" is taken two seconds in with the first fighter
-/// selected; "win" and "loss" show the result screen; "report" the report screen while its bars
-/// fill. Run with <c>-- --attack-hud-shot FILE.png fight|win|loss|report</c> under a display.
+/// through the deployment zone and fights. "zones" shows the zones with the first waiting fighter
+/// chosen; "fight" is taken two seconds in with the first fighter selected; "win" and "loss" show
+/// the result screen; "report" the report screen while its bars fill. Run with
+/// <c>-- --attack-hud-shot FILE.png zones|fight|win|loss|report</c> under a display.
 /// </summary>
 internal static class AttackHudShot
 {
@@ -44,6 +45,12 @@ internal static class AttackHudShot
         var zone = EngineObject.FindObjectOfType<DeployzoneController>()!;
         var panel = AttackSceneHud.instance!.troopPanel!;
         var troops = manager.allSelectedTroops;
+        if (moment == "zones")
+        {
+            panel.select_agent(troops[0].gameObject);
+            Frames(host, clock, 20);
+            return Shoot(host, clock, path);
+        }
         for (var i = 0; i < troops.Count; i++)
         {
             panel.select_agent(troops[i].gameObject);

@@ -47,13 +47,6 @@ public sealed partial class AttackSceneHud
     private static PlayerUISelection TroopPanel(Canvas canvas, Template? mask, UISpritesManager sprites)
     {
         var selection = canvas.gameObject.AddComponent<PlayerUISelection>();
-        // A near-clear strip as large as the panel ever grows (a selected button stands taller,
-        // its tab out): the canvas's picture keeps one size as buttons are selected.
-        var strip = UIFactory.Image("Troop Panel Area", canvas.transform, null, new Color(0, 0, 0, 1));
-        var stripHeight = TroopButtonSize.Y * ButtonStatesAnimator.ScaledUp + TabHeight + 40;
-        strip.rectTransform.Place(new Vector2(0f, 0f), Vector2.Zero, new Vector2(0, stripHeight), new Vector2(0f, 0f));
-        strip.rectTransform.anchorMax = new Vector2(1f, 0f);
-        strip.raycastTarget = false;
         var parent = UIFactory.Element("Troop Buttons", canvas.transform);
         var width = TroopButtonCount * (TroopButtonSize.X + TroopButtonSpacing) - TroopButtonSpacing;
         parent.Place(new Vector2(0f, 0f), new Vector2(16, 14), new Vector2(width, TroopButtonSize.Y), new Vector2(0f, 0f));

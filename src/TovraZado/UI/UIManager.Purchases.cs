@@ -148,11 +148,13 @@ public sealed partial class UIManager
 
     /// <summary>
     /// Opens the purchase panel for a gem pack of the local payment mode, keeping the pack until its
-    /// purchase ends; with none, the panel opens again only while a PIN session runs.
+    /// purchase ends; while a PIN session runs (and with no pack) the panel opens on that session.
     /// </summary>
     public void LoadPurchaseIfNeeded(GPCoinPack? pack)
     {
-        if (pack != null)
+        // While a PIN session runs its purchase goes on: the window opens on it and shows its pack,
+        // not one chosen since (the carrier's PIN buys the pack its number was given for).
+        if (pack != null && pendingPurchaseSession == null)
         {
             pendingGPCoinPack = pack;
             purchaseWindow?.NewPuchaseSetup();

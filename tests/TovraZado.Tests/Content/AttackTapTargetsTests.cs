@@ -80,7 +80,7 @@ public sealed class AttackTapTargetsTests : IDisposable
         var zone = EngineObject.FindObjectOfType<DeployzoneController>()!;
         var inZone = zone.transform.position + new Vector3(5f, 0.2f, 3f);
         ChooseByButton(fighter);
-        // Read while the zones are shown: the troop panel hides them (scaled to nothing) once the fighter is in.
+        // Where the zone lets a fighter in, read before the tap.
         var entry = zone.deploy_point!.position;
 
         TapAt(driver, inZone);

@@ -35,6 +35,9 @@ public sealed class PlayerUISelection : Behaviour
         if (deployzone_parent == null) deployzone_parent = GameObject.FindWithTag(AttackSceneTags.DeployZone);
     }
 
+    // The zones show only while a waiting fighter is chosen.
+    protected override void Start() => ShowDeployZones(false);
+
     protected override void OnEnable()
     {
         DeployzoneController.on_deploy_zone_selected += on_deploy_zone_selected_callback;
@@ -94,7 +97,7 @@ public sealed class PlayerUISelection : Behaviour
     public void on_deploy_zone_selected_callback(object? sender, DeployzoneEventargs e) => ShowDeployZones(false);
 
     /// <summary>Whether the deployment zones are shown.</summary>
-    public bool deployZonesShown { get; private set; } = true;
+    public bool deployZonesShown { get; private set; }
 
     private void ShowDeployZones(bool shown)
     {

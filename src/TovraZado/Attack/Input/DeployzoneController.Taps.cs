@@ -38,7 +38,7 @@ public partial class DeployzoneController
     /// <summary>
     /// Lays the zone's flat area over the zone's box: at the zone's x and z, a little above the
     /// ground, turned with the zone, as large as the box times the zone's own scale. It is placed
-    /// in the zone's own frame, so it lies right even when the zones start hidden (scaled to nothing).
+    /// in the zone's own frame, so it lies right even when the zones' holder starts scaled to nothing.
     /// </summary>
     public void LaySpriteFlat()
     {

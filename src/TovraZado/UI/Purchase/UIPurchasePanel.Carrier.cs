@@ -81,7 +81,7 @@ public sealed partial class UIPurchasePanel
     /// <summary>The number button: a valid number goes to the carrier with the country code in front.</summary>
     public void ConfirmNumber()
     {
-        if (!HasConnection)
+        if (!HasConnection())
         {
             Notify(PurchaseWindowTexts.NoInternet);
             return;
@@ -129,7 +129,7 @@ public sealed partial class UIPurchasePanel
             Notify(PurchaseWindowTexts.InvalidOtp);
             return;
         }
-        if (!HasConnection)
+        if (!HasConnection())
         {
             Notify(PurchaseWindowTexts.NoInternet);
             return;

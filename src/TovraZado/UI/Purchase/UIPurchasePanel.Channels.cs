@@ -48,7 +48,7 @@ public sealed partial class UIPurchasePanel
             Log.Error(PurchaseWindowTexts.NoPendingPack);
             return;
         }
-        if (!HasConnection)
+        if (!HasConnection())
         {
             Notify(PurchaseWindowTexts.NoInternet);
             return;
@@ -84,7 +84,7 @@ public sealed partial class UIPurchasePanel
     /// <summary>The wallet's e-mail step: a valid address starts the wallet's page; the address is not kept.</summary>
     public void ConfirmEmail(string productId)
     {
-        if (!HasConnection)
+        if (!HasConnection())
         {
             Notify(PurchaseWindowTexts.NoInternet);
             return;

@@ -121,6 +121,8 @@ public sealed partial class UIPurchasePanel : Behaviour, IWebviewHolder
             change.onClick.RemoveAllListeners();
             change.onClick.AddListener(ClearLastPurchaseOption);
         }
+        // The connection is asked again each time the window opens, not only once per run.
+        AdCentral.instance?.ProbeNow();
         ShowOpening();
     }
 
@@ -209,7 +211,16 @@ public sealed partial class UIPurchasePanel : Behaviour, IWebviewHolder
 
     private static void Notify(string text) => GeneralMessageBox.Notify(text, null, PurchaseWindowTexts.Ok);
 
-    private static bool HasConnection => AdCentral.instance?.hasInternetConnection ?? false;
+    // The advert hub's connection flag; when it says there is none, the hub asks the network again,
+    // so a connection that came since is found by the player's next try.
+    private static bool HasConnection()
+    {
+        var hub = AdCentral.instance;
+        if (hub == null) return false;
+        if (hub.hasInternetConnection) return true;
+        hub.ProbeNow();
+        return false;
+    }
 
     private static void SetInteractable(Button? button, bool on)
     {

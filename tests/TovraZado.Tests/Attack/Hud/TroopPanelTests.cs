@@ -54,6 +54,7 @@ public sealed class TroopPanelTests
         var panel = AttackSceneHud.instance!.troopPanel!;
         // The squad waits to take the field; the second fighter is brought in first.
         Assert.All(agents, a => Assert.False(a.deployed));
+        Assert.False(panel.deployZonesShown);
         agents[1].deployed = true;
 
         m.Driver.Click(buttons[0].GetComponent<Button>()!);

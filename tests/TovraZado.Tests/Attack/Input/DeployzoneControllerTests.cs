@@ -138,7 +138,7 @@ public sealed class DeployzoneControllerTests : IDisposable
         var scaled = field.Zone(60f, -40f, width: 16f, depth: 8f);
         scaled.transform.localScale = new Vector3(2f, 1f, 0.5f);
         var holder = scaled.transform.parent!;
-        // The troop panel keeps the zones scaled to nothing until a waiting fighter is chosen.
+        // A holder scaled to nothing: the zone is laid out before it is ever shown.
         if (startHidden) holder.localScale = Vector3.Zero;
 
         scaled.LaySpriteFlat();

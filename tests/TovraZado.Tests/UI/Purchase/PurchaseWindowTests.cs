@@ -121,6 +121,7 @@ public sealed class PurchaseWindowTests : IDisposable
     [Fact]
     public void Without_a_connection_no_step_is_taken_and_the_player_is_told()
     {
+        s.Run.probe.Online = false;
         s.Open();
         s.Ads.hasInternetConnection = false;
 
@@ -138,6 +139,17 @@ public sealed class PurchaseWindowTests : IDisposable
         Assert.Equal(PurchaseWindowTexts.NoInternet, s.BoxText);
         Assert.Equal(InputNumberPanelType.NUMBER, s.Window.currentType);
         Assert.Equal("", s.Window.lastValidGPNumber);
+        s.DismissBox();
+
+        // The connection is asked again on the player's try: once it answers, the next try goes on.
+        s.Run.probe.Online = true;
+        s.Click(s.Window.NumberProceedBtn!);
+        Assert.Equal(PurchaseWindowTexts.NoInternet, s.BoxText);
+        s.DismissBox();
+        s.Host.RunFrames(2);
+        Assert.True(s.Ads.hasInternetConnection);
+        s.Click(s.Window.NumberProceedBtn!);
+        Assert.Equal(PurchaseWindowTexts.WaitForOtp, s.BoxText);
     }
 
     [Fact]
@@ -235,6 +247,15 @@ public sealed class PurchaseWindowTests : IDisposable
         // The reader stopped with the closing: a message pasted now is not shown as found.
         UIPurchasePanel.PinFromPaste("Your one time password is 111222");
         Assert.Equal("482913", s.Window.OTPNumberText.text);
+
+        // Another pack chosen in the shop meanwhile: the window stays on the session and its pack.
+        s.Close();
+        s.UI.LoadPurchaseIfNeeded(PurchaseWindowStage.Pack(55));
+        s.Host.RunFrames(1);
+        Assert.True(s.Shown);
+        Assert.Equal(52, s.UI.pendingGPCoinPack!.GetPdataID());
+        Assert.Equal(InputNumberPanelType.OTP, s.Window.currentType);
+        Assert.NotEqual(PurchaseStates.WAITING_FOR_PHONE_NUMBER, s.Manager.currentPurchaseState);
     }
 
     [Fact]
