@@ -196,4 +196,67 @@ public class CampTutorialStepTests
         Assert.Equal("after", stage.Played);
         Assert.Equal(-1, TutorialManager.allowedBuildingSelectionType);
     }
+
+    [Theory]
+    [InlineData(false, false, false, null)]
+    [InlineData(true, false, false, "enter")]
+    [InlineData(false, true, false, "out")]
+    [InlineData(false, false, true, "idle")]
+    [InlineData(true, true, true, "enter")]  // one trigger at most, entering first
+    public void A_portrait_fires_at_most_one_trigger_and_always_takes_its_picture(bool entering, bool outgoing, bool idle, string? trigger)
+    {
+        using var stage = new StepStage();
+        var m = TutorialManager.instance!;
+        var before = m.mirethAnim!.lastTrigger;
+        m.rajakarHolder!.SetActive(true);
+        stage.Play(StepStage.Step<SpawnHallvar>(s =>
+        {
+            s.emo = EmotionTypes.MIRETH_ANGRY;
+            s.isEntering = entering;
+            s.isOutgoing = outgoing;
+            s.isIdle = idle;
+        }), stage.Probe("after"));
+        Assert.Equal("after", stage.Played);
+        Assert.Equal(trigger ?? before, m.mirethAnim.lastTrigger);
+        Assert.Same(m.GetEmotionSprite(EmotionTypes.MIRETH_ANGRY), m.mireth!.sprite);
+        Assert.True(m.mirethHolder!.activeSelf);
+        Assert.True(m.mirethHolder.transform.GetChild(0).gameObject.activeSelf);
+        Assert.False(m.rajakarHolder.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_guides_background_is_hidden_only_while_the_guide_shows_but_set_either_way_by_the_extra_step(bool guideShown)
+    {
+        using var stage = new StepStage();
+        var m = TutorialManager.instance!;
+        m.mirethHolder!.SetActive(guideShown);
+        var background = m.mirethHolder.transform.GetChild(0).gameObject;
+        background.SetActive(true);
+        stage.Play(StepStage.Step<DisableMirethBg>(s => s.disableBg = true), stage.Probe("after"));
+        Assert.Equal(!guideShown, background.activeSelf);
+        stage.Play(StepStage.Step<ExtraTutWork>(s => s.enableMirethBg = false));
+        Assert.False(background.activeSelf);
+        stage.Play(StepStage.Step<ExtraTutWork>(s => s.enableMirethBg = true));
+        Assert.True(background.activeSelf);
+    }
+
+    [Fact]
+    public void The_farm_selection_takes_the_first_farm_of_the_camp_a_tenth_of_a_second_later_and_ends_once()
+    {
+        using var stage = new StepStage((_, pd) =>
+        {
+            pd.AddNewBuilding(BuildingType.Farm, 8, 8);
+            pd.AddNewBuilding(BuildingType.Farm, 30, 8);
+        });
+        var first = stage.Camp.Manager.GWBuildings.Values.First(c => c.bRef!.buildingType == BuildingType.Farm);
+        stage.Play(StepStage.Step<SelectFarmBuilding>(s => s.building = BuildingType.Farm), stage.Probe("after"));
+        Assert.Empty(stage.Trace);
+        stage.Host.RunFrames(12);
+        Assert.Same(first, InputRecognition.instance!.selectedBuildingObject);
+        Assert.Equal(-1, TutorialManager.allowedBuildingSelectionType);
+        stage.Host.RunFrames(12);
+        Assert.Equal("after", stage.Played);
+    }
 }
