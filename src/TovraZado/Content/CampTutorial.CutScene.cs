@@ -27,6 +27,9 @@ public static partial class CampTutorial
         var scene = holder.AddComponent<PreTutCutSceneManager>();
         scene.startPoint = CutSceneStartPoint;
         scene.followShift = CutSceneFollowShift;
+        // The headquarters' visual root holds its level models, the first of them the one a new
+        // camp shows: hidden, the raiders would be seen firing at an empty lot.
+        scene.hideHqFirstChild = false;
         scene.propsHolder = CutSceneProps(holder.transform);
         var dialogue = new Lesson(holder.transform, -1);
         dialogue.Object.name = "Intro Dialogue";

@@ -44,6 +44,9 @@ public sealed class PreTutCutSceneManager : Behaviour
     /// <summary>Added to the rig's offset from the fighter the camera follows.</summary>
     public Vector3 followShift = new(80f, 0f, 5f);
 
+    /// <summary>Whether the headquarters' visual root hides its first child while the raid burns it.</summary>
+    public bool hideHqFirstChild = true;
+
     public List<GameObject> props = new();
 
     /// <summary>The cut scene's props, among them its particle effects.</summary>
@@ -122,7 +125,7 @@ public sealed class PreTutCutSceneManager : Behaviour
         }
         yield return new WaitForSeconds(0.2f);
         Hq = FirstBuilding(BuildingType.HeadQuarter);
-        HqFirstChild()?.gameObject.SetActive(false);
+        if (hideHqFirstChild) HqFirstChild()?.gameObject.SetActive(false);
     }
 
     // Does nothing until the headquarters is known; builds the fighters once and turns the camera once.

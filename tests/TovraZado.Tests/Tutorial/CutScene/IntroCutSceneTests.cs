@@ -57,7 +57,8 @@ public class IntroCutSceneTests : IDisposable
         Assert.Equal(0f, Scene.waitingAreaCon!.health);
         Assert.Equal(buildingBurnState.BURNING, Scene.waitingAreaCon.state);
         Assert.Equal(camp.Controller(BuildingType.HeadQuarter), Scene.Hq);
-        Assert.False(Scene.Hq!.visualRoot!.GetChild(0).gameObject.activeSelf);
+        // The camp's headquarters stays in view: its visual root's first child is its model.
+        Assert.True(Scene.Hq!.visualRoot!.GetChild(0).gameObject.activeSelf);
         Assert.False(Seen(camp.ClientCopy));
     }
 
