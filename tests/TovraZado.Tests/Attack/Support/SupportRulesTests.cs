@@ -15,6 +15,7 @@ public sealed class SupportRulesTests : IDisposable
     // "near" stands 6 units away, inside the alert radius; "far" stands 80 units away.
     [Theory]
     [InlineData("enemy-hits-enemy", "none", "none", "none")]
+    [InlineData("strike-hits-near-ally", "none", "none", "none")]   // a hit with nobody behind it
     [InlineData("fighter-hits-near-ally", "ally", "fighter", "none")]
     [InlineData("near-ally-hits-fighter", "ally", "fighter", "none")]
     [InlineData("far-fighter-hits-far-ally", "none", "none", "none")]
@@ -73,6 +74,7 @@ public sealed class SupportRulesTests : IDisposable
         var (attacker, attackee) = parts[0] switch
         {
             "enemy-hits-enemy" => (ally, otherAlly),
+            "strike-hits-near-ally" => ((AgentProfile?)null, ally),
             "fighter-hits-near-ally" => (fighter, ally),
             "near-ally-hits-fighter" => (ally, fighter),
             "far-fighter-hits-far-ally" => (far, farAlly),
