@@ -173,12 +173,38 @@ public static partial class CampTutorial
         l.Next(6);
     }
 
-    // The raid on the camp is taught here by its own lesson; until then this place only keeps its number.
-    private static void RaidLessonStandIn(Lesson l)
+    // A raid on the camp: a defence post and its panel are shown, the player picks a defender and a
+    // weapon as the post would ask, and then a real raid falls on the camp. The lesson goes on by
+    // whether the raid came and whether its report came up.
+    private static void RaidLesson(Lesson l)
     {
         l.Reset();
         l.Antagonist(RajakarRaid);
         l.Guide(RaidReady, EmotionTypes.MIRETH_SERIOUS);
+        l.Add<StartDefenceTut>();
+        l.Guide(DefenceLessonTexts.PostShown);
+        l.Hint(DefenceLessonTexts.PickDefender);
+        l.Add<AssignDefenceCharacter>(s => s.characterIndex = LessonDefenderIndex);
+        l.Hint(DefenceLessonTexts.PickWeapon, showBox: true);
+        l.Add<AssignDefenceWeapon>(s => s.weaponIndex = LessonWeaponIndex);
+        l.Guide(DefenceLessonTexts.RaidComing, EmotionTypes.MIRETH_ANGRY);
+        l.Add<SendDefenceCall>(); // checkpoint 6
+        var wait = l.Add<WaitForDefenceReport>();
+        var check = l.Add<ExtraDefenceCheck>();
+        // No raid came (the call was refused), or one that opens no report: the camp shows its HUD
+        // again and the lesson goes on.
+        wait.stepNumber = l.NextEntry;
+        l.Add<Tut_2_Reset>();
+        l.Guide(DefenceLessonTexts.NoRaidCame, EmotionTypes.MIRETH_SERIOUS);
+        var onward = l.Add<NextStep>();
+        // The report window is up: the player reads it and closes it.
+        check.stepNumber = l.NextEntry;
+        l.Add<Tut_2_Reset>();
+        l.Hint(DefenceLessonTexts.RaidRepelled, showBox: true);
+        l.Add<GetCloseButton>();
+        onward.stepNumber = l.NextEntry;
+        l.Add<Tut_2_Reset>();
+        l.Guide(DefenceLessonTexts.BuildOurOwn);
         l.Next(7);
     }
 

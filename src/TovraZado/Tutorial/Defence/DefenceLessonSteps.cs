@@ -60,8 +60,9 @@ public abstract class PickerRowStep : TaskBehaviour
             WorkFinished(-1);
             yield break;
         }
-        // The picker may still be filling its list; the row is asked for again each frame until it is there.
-        while ((data = FindRow()) == null) yield return null;
+        // The picker may still be filling its list, or not be shown yet; the row is asked for
+        // again each frame until it is there to be pressed.
+        while ((data = FindRow()) == null || !data.go.activeInHierarchy) yield return null;
         var m = StepServices.Manager;
         lifted = m != null ? m.AddCanvas(data.go) : data.go;
         Keep(lifted);
