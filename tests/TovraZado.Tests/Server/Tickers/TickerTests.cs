@@ -26,8 +26,7 @@ public class TickerTests
 
     private static CampFixture Camp(Action<CData, PData>? prepare = null, bool withRaidMode = true)
     {
-        // A lesson awaits a raid report, so the ticker's signals to it show.
-        WaitForDefenceReport.wdState = WaitDefState.WAITING;
+        WaitForDefenceReport.wdState = WaitDefState.IGNORE;
         AttackTicker.attackRunning = false;
         var camp = new CampFixture((cd, pd) =>
         {
@@ -36,6 +35,8 @@ public class TickerTests
             prepare?.Invoke(cd, pd);
         }, withRaidMode: withRaidMode);
         UIManager.instance!.WithStandIns(WindowType.THEFT, WindowType.DEFENCE_REPORT);
+        // A lesson awaits a raid report, so the ticker's signals to it show.
+        WaitForDefenceReport.SetState(WaitDefState.WAITING);
         return camp;
     }
 
