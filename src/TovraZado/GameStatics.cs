@@ -38,7 +38,7 @@ public static class GameStatics
         LoadPrompts.slowPrompt = null;
         AwsSyncer.faultPoint = null;
         TutorialManager.allowedBuildingSelectionType = -1;
-        WaitForDefenceReport.state = WaitDefState.IGNORE;
+        WaitForDefenceReport.wdState = WaitDefState.IGNORE;
         AttackTicker.attackRunning = false;
         CharacterController2.sharedPortrait = null;
         GameAudio.ResetStatics();

@@ -9,12 +9,14 @@ public static partial class CampTutorial
 {
     private static void FarmLesson(Lesson l)
     {
+        var check = l.Add<CheckForTutToStart>();
         l.Reset();
         l.Guide(Welcome);
         l.Antagonist(RajakarThreat);
         l.Guide(FoodFirst, EmotionTypes.MIRETH_SERIOUS);
         l.Hint(PressBuild);
         l.Build(BuildingType.Farm);
+        check.nextStablePoint = l.NextEntry; // the farm stands: on to working it
         l.Guide(FarmStands);
         l.Add<SelectFarmBuilding>(s => s.building = BuildingType.Farm);
         l.Add<GetFarmManageButton>(s => s.playMirethAnim = true);
@@ -28,6 +30,7 @@ public static partial class CampTutorial
 
     private static void SawmillLesson(Lesson l)
     {
+        var check = l.Add<CheckForTut_2_ToStart>();
         l.Reset();
         l.Guide(QuestsIntro);
         l.Add<Message>();
@@ -37,18 +40,22 @@ public static partial class CampTutorial
         l.Guide(BuildSawmill, wait: false);
         l.Build(BuildingType.SawMill);
         l.Add<BuildSawMill>();
+        check.firstStablePoint = l.NextEntry; // the sawmill stands, its quest not yet claimed
         l.Guide(SawmillStands);
         l.Add<GetQuestButton>();
         l.Add<GetQuestClaimBtn>();
         l.Add<GetRewardAcceptBtn>();
         l.Add<GetSecondAcceptButton>();
+        check.secondStablePoint = l.NextEntry; // claimed, its rewards still waiting
         l.Add<WaitForQuestReward>();
+        check.thirdStablePoint = l.NextEntry;
         l.Add<Tut_2_Reset>();
         l.Next(2);
     }
 
     private static void WoodJobLesson(Lesson l)
     {
+        l.Add<ChechTut_3_toStart>();
         l.Reset();
         l.Guide(WoodJobIntro);
         l.Hint(OpenFighters);
@@ -67,7 +74,10 @@ public static partial class CampTutorial
 
     private static void FirstAttackLesson(Lesson l)
     {
-        l.Reset();
+        // The check takes the place of the overlay's reset (the antagonist's entrance sets the
+        // overlay up), so the fixed entry of the squad's pick stays where it is.
+        var check = l.Add<ChechForTut_4_ToStart>(s => s.secondStablePoint = GetAttackButton.SquadSetEntry);
+        check.firstStablePoint = l.NextEntry;
         l.Antagonist(RajakarOutpost);
         l.Guide(StrikeFirst, EmotionTypes.MIRETH_ANGRY);
         l.Guide(StrengthIntro);
@@ -100,7 +110,8 @@ public static partial class CampTutorial
 
     private static void HomecomingLesson(Lesson l)
     {
-        l.Reset();
+        // In the reset's place, as above: the headquarters already upgraded goes on after the upgrade.
+        l.Add<CheckTut_5_ToStart>(s => s.firstStablePoint = GetFinalizeUpgradeButton.UpgradedEntry);
         l.Add<WaitForAttactReport>();
         l.Guide(Homecoming);
         l.Antagonist(RajakarStung, EmotionTypes.RAJAKAR_SURPRISE);
@@ -173,18 +184,45 @@ public static partial class CampTutorial
         l.Next(6);
     }
 
-    // The raid on the camp is taught here by its own lesson; until then this place only keeps its number.
-    private static void RaidLessonStandIn(Lesson l)
+    // A raid on the camp: a defence post and its panel are shown, the player picks a defender and a
+    // weapon as the post would ask, and then a real raid falls on the camp. The lesson goes on by
+    // whether the raid came and whether its report came up.
+    private static void RaidLesson(Lesson l)
     {
         l.Reset();
         l.Antagonist(RajakarRaid);
         l.Guide(RaidReady, EmotionTypes.MIRETH_SERIOUS);
+        l.Add<StartDefenceTut>();
+        l.Guide(DefenceLessonTexts.PostShown);
+        l.Hint(DefenceLessonTexts.PickDefender);
+        l.Add<AssignDefenceCharacter>(s => s.characterIndex = LessonDefenderIndex);
+        l.Hint(DefenceLessonTexts.PickWeapon, showBox: true);
+        l.Add<AssignDefenceWeapon>(s => s.weaponIndex = LessonWeaponIndex);
+        l.Guide(DefenceLessonTexts.RaidComing, EmotionTypes.MIRETH_ANGRY);
+        l.Add<SendDefenceCall>(); // checkpoint 6
+        var wait = l.Add<WaitForDefenceReport>();
+        var check = l.Add<ExtraDefenceCheck>();
+        // No raid came (the call was refused), or one that opens no report: the camp shows its HUD
+        // again and the lesson goes on.
+        wait.stepNumber = l.NextEntry;
+        l.Add<Tut_2_Reset>();
+        l.Guide(DefenceLessonTexts.NoRaidCame, EmotionTypes.MIRETH_SERIOUS);
+        var onward = l.Add<NextStep>();
+        // The report window is up: the player reads it and closes it.
+        check.stepNumber = l.NextEntry;
+        l.Add<Tut_2_Reset>();
+        l.Hint(DefenceLessonTexts.RaidRepelled, showBox: true);
+        l.Add<GetCloseButton>();
+        onward.stepNumber = l.NextEntry;
+        l.Add<Tut_2_Reset>();
+        l.Guide(DefenceLessonTexts.BuildOurOwn);
         l.Next(7);
     }
 
     private static void DefencePostLesson(Lesson l)
     {
-        l.Reset();
+        // In the reset's place (the raid lesson left the overlay set): a post already built goes on after the building.
+        l.Add<CheckTut_7_ToStart>(s => s.firstStablePoint = LetPlayerBuildDA.ContinueAtEntry);
         l.Guide(DefenceIntro);
         l.Hint(PressBuild);
         l.Add<GetBuildButton>(s => s.playMirethAnim = true);
@@ -195,6 +233,8 @@ public static partial class CampTutorial
         l.Add<Tut_2_Reset>();
         l.Guide(DefenceStands);
         l.Add<CloseDynamicHuds>();
+        // The third fighter's points already given: the points lesson is skipped.
+        var pointsCheck = l.Add<CheckForTut_9_Start>();
         l.Guide(PointsIntro);
         l.Hint(OpenFighters);
         l.Add<GetCharacterButton>();
@@ -205,6 +245,7 @@ public static partial class CampTutorial
         l.Add<GetAgilityPlusButton>();
         l.Add<GetStatsAcceptButton>(); // checkpoint 8
         l.Add<GetCloseButton>();
+        pointsCheck.nextStablePoint = l.NextEntry;
         l.Next(8);
     }
 

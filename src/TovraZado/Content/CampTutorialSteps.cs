@@ -12,6 +12,7 @@ public static partial class CampTutorial
 {
     static partial void BuildTutorials(TutorialManager manager, Transform holder)
     {
+        BuildDefenceProps(manager);
         foreach (var build in Lessons)
         {
             var lesson = new Lesson(holder, manager.tutorials.Count);
@@ -29,7 +30,7 @@ public static partial class CampTutorial
         FirstAttackLesson,
         HomecomingLesson,
         RecruitLesson,
-        RaidLessonStandIn,
+        RaidLesson,
         DefencePostLesson,
         FarewellLesson,
     };

@@ -1,3 +1,6 @@
+using TovraZado.UI;
+using VoskSpace;
+
 namespace TovraZado.Tutorial;
 
 /// <summary>What the tutorial step that waits for a raid's report has been told.</summary>
@@ -9,12 +12,61 @@ public enum WaitDefState
     READY = 2,
 }
 
-/// <summary>The tutorial step that waits for a raid's report, as the raid ticker reaches it.</summary>
-public static class WaitForDefenceReport
+/// <summary>
+/// The defence lesson's wait for its raid: it tells the raid ticker that a report is awaited,
+/// keeps the camp's HUD hidden meanwhile, and goes on by what the ticker signals. No raid at the
+/// next report turn (the raid call was refused) jumps to <see cref="stepNumber"/> with the HUD
+/// shown; a final report goes on with the next entry, the HUD still hidden under the report window.
+/// </summary>
+public sealed class WaitForDefenceReport : TaskBehaviour
 {
-    /// <summary>The last state the raid ticker signalled.</summary>
-    public static WaitDefState state = WaitDefState.IGNORE;
+    /// <summary>The entry to go on at when no raid came.</summary>
+    public int stepNumber = -1;
 
-    /// <summary>Tells the step that there is no report to wait for, or that it has been accepted.</summary>
-    public static void SetState(WaitDefState newState) => state = newState;
+    /// <summary>
+    /// What the raid ticker signalled, for the whole process: it only moves forward, from
+    /// <c>IGNORE</c> to <c>WAITING</c> to (<c>SKIP</c> to) <c>READY</c>, so a second wait in the
+    /// same process finds its answer at once.
+    /// </summary>
+    public static WaitDefState wdState = WaitDefState.IGNORE;
+
+    /// <summary>
+    /// The raid ticker's signal. <c>WAITING</c> is taken only while nothing was asked yet,
+    /// <c>SKIP</c> only while a report is awaited, <c>READY</c> while awaited or skipped;
+    /// anything else changes nothing.
+    /// </summary>
+    public static void SetState(WaitDefState wds)
+    {
+        var allowed = wds switch
+        {
+            WaitDefState.WAITING => wdState == WaitDefState.IGNORE,
+            WaitDefState.SKIP => wdState == WaitDefState.WAITING,
+            WaitDefState.READY => wdState is WaitDefState.WAITING or WaitDefState.SKIP,
+            _ => false,
+        };
+        if (allowed) wdState = wds;
+    }
+
+    protected override void OnStart()
+    {
+        SetState(WaitDefState.WAITING);
+        StepServices.Manager?.DisablMireth(true);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (UIManager.instance == null) return;
+        StepServices.ShowHud(false);
+        switch (wdState)
+        {
+            case WaitDefState.SKIP:
+                StepServices.ShowHud(true);
+                WorkFinished(stepNumber);
+                break;
+            case WaitDefState.READY:
+                StepServices.ShowTutPanel(false);
+                WorkFinished(-1);
+                break;
+        }
+    }
 }

@@ -196,6 +196,13 @@ public sealed class CharSelectionWindow : CampWindow, IUISort
         AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
         var manager = UIManager.instance;
         var context = manager?.CurrentSavedContext;
+        if (manager != null && context is TovraZado.Tutorial.ILessonPick)
+        {
+            // A lesson's pick only shows how it is done: nothing is sent, the picker just closes.
+            manager.RemoveCurrentHolder();
+            manager.CloseCurrentWindow();
+            return;
+        }
         if (manager == null || context?.jsonRequest == null)
         {
             Log.Error(noContextMessage);

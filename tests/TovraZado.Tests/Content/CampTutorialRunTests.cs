@@ -23,7 +23,12 @@ public class CampTutorialRunTests
         CDataInitializer_InitialPData.SetInitialPData(cd);
         var pd = cd.initialPData!;
         pd.flagDep!.PC_SetFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true);
+        // The raid lesson's raid falls before any post is manned and takes some wood; a player
+        // would wait for the sawmill before building the post, this one brings the wood along.
+        pd.collectedWood += RaidLessonWood;
     }, withTutorial: true);
+
+    private const int RaidLessonWood = 100;
 
     [Fact]
     public void A_new_commander_is_led_through_every_lesson_to_the_end_of_the_main_tutorial()

@@ -101,6 +101,23 @@ internal sealed class TutorialPlayer
                 host.RunUntil(() => a.characterButton != null, 200);
                 if (a.characterButton != null) Click(a.characterButton);
                 break;
+            case AssignDefenceCharacter d:
+                PressLessonPanel("Defender Button", () => CharSelectionWindow.instance is { } p && p.gameObject.activeInHierarchy);
+                // The step hooks the row's press a frame after it points at it.
+                host.RunUntil(() => d.characterButton != null, 200);
+                host.RunFrames(2);
+                if (d.characterButton != null) Click(d.characterButton);
+                break;
+            case AssignDefenceWeapon w:
+                PressLessonPanel("Weapon Button", () => EquipSelectionWindow.instance is { } p && p.gameObject.activeInHierarchy);
+                host.RunUntil(() => w.equipmentButton != null, 200);
+                host.RunFrames(2);
+                if (w.equipmentButton != null) Click(w.equipmentButton);
+                break;
+            case WaitForDefenceReport:
+                // The raid plays out on its own; the step goes on once its report is in.
+                host.RunUntil(() => Current() != step, 60 * 240);
+                break;
             case GetScoutCharacter:
                 host.RunUntil(() => CharSelectionWindow.instance != null && FirstPickerRow() != null, 200);
                 if (FirstPickerRow() is { } row) driver.Click(row);
@@ -111,6 +128,15 @@ internal sealed class TutorialPlayer
                 if (Lifted(finder) is { } element) Click(element);
                 break;
         }
+    }
+
+    // The defence lesson's panel opens the picker the lesson points into.
+    private void PressLessonPanel(string buttonName, Func<bool> pickerOpen)
+    {
+        if (pickerOpen()) return;
+        var button = TutorialManager.instance?.defencePanel?.GetComponentsInChildren<Button>().FirstOrDefault(b => b.gameObject.name == buttonName);
+        if (button != null) driver.Click(button);
+        host.RunUntil(pickerOpen, 120);
     }
 
     private static GameObject? Lifted(FinderStep step) => step.LiftedElement;
@@ -182,6 +208,7 @@ internal sealed class TutorialPlayer
             }
         }
         b.AppendLine("box: " + Texts("General Message Box"));
+        if (Current() is PickerRowStep row) b.AppendLine($"picker row: {Path(row.data?.go)} shown {row.data?.go.activeInHierarchy} window {UIManager.instance?.CurrentWindow}");
         return b.ToString();
     }
 }

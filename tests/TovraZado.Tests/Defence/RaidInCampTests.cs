@@ -19,7 +19,7 @@ public class RaidInCampTests
     [Fact]
     public void A_forced_raid_reports_at_its_start_every_3_s_and_once_at_its_end_and_the_report_window_opens()
     {
-        WaitForDefenceReport.state = WaitDefState.IGNORE;
+        WaitForDefenceReport.wdState = WaitDefState.IGNORE;
         using var camp = new CampFixture((cd, pd) =>
         {
             pd.flagDep!.PC_SetFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true);

@@ -26,7 +26,7 @@ public class TickerTests
 
     private static CampFixture Camp(Action<CData, PData>? prepare = null, bool withRaidMode = true)
     {
-        WaitForDefenceReport.state = WaitDefState.IGNORE;
+        WaitForDefenceReport.wdState = WaitDefState.IGNORE;
         AttackTicker.attackRunning = false;
         var camp = new CampFixture((cd, pd) =>
         {
@@ -35,6 +35,8 @@ public class TickerTests
             prepare?.Invoke(cd, pd);
         }, withRaidMode: withRaidMode);
         UIManager.instance!.WithStandIns(WindowType.THEFT, WindowType.DEFENCE_REPORT);
+        // A lesson awaits a raid report, so the ticker's signals to it show.
+        WaitForDefenceReport.SetState(WaitDefState.WAITING);
         return camp;
     }
 
@@ -130,7 +132,7 @@ public class TickerTests
 
         RunSeconds(camp, 13f);
         Assert.False(log.Contains(DefenceTicker.NullReportMessage));
-        Assert.Equal(WaitDefState.SKIP, WaitForDefenceReport.state);
+        Assert.Equal(WaitDefState.SKIP, WaitForDefenceReport.wdState);
 
         RunSeconds(camp, 2.5f);
         Assert.True(log.Contains(DefenceTicker.NullReportMessage));
@@ -140,7 +142,7 @@ public class TickerTests
         Assert.True(camp.Authoritative.defDep.nextDefenceStart_atDepth > raidsBefore);
         Assert.True(camp.ClientCopy.defDep.onCoolDown);
         // The report window opens a few frames after the report was accepted.
-        Assert.True(camp.Road.Host.RunUntil(() => WaitForDefenceReport.state == WaitDefState.READY, 5, Frame));
+        Assert.True(camp.Road.Host.RunUntil(() => WaitForDefenceReport.wdState == WaitDefState.READY, 5, Frame));
         Assert.Equal(WindowType.DEFENCE_REPORT, UIManager.instance!.CurrentWindow);
     }
 
@@ -161,7 +163,7 @@ public class TickerTests
             Assert.False(log.Contains(DefenceTicker.NullReportMessage));
             Assert.Equal(nextRaid, camp.Authoritative.defDep!.nextDefenceStart_atDepth);
             // Switched off, the ticker does nothing at all, not even tell the tutorial there is nothing to wait for.
-            Assert.Equal(switchedOff ? WaitDefState.IGNORE : WaitDefState.SKIP, WaitForDefenceReport.state);
+            Assert.Equal(switchedOff ? WaitDefState.WAITING : WaitDefState.SKIP, WaitForDefenceReport.wdState);
         }
         finally
         {
