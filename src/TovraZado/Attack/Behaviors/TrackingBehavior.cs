@@ -25,6 +25,8 @@ public class TrackingBehavior : Behaviour
 
     protected override void Update()
     {
+        // A fallen agent keeps its last bearing.
+        if (agent_profile != null && !agent_profile.is_alive) return;
         var target = attack_controller != null ? attack_controller.target_agent : null;
         if (!SentryOrders.Lives(last_tracked_agent))
         {
