@@ -22,8 +22,9 @@ public static class AttackSentries
     private static readonly Color ReactionCircle = new(255, 200, 40);
 
     /// <summary>
-    /// Puts the behaviours on a dressed enemy in its template's builder, before they wake; its
-    /// figure's body, which carries the head, is what turns while it is on alert.
+    /// Puts the behaviours on a dressed enemy in its template's builder, before they wake. Our
+    /// figures carry the head on the torso with the weapon, so what turns while the sentry is on
+    /// alert is its gaze: the view cone shown on the ground.
     /// </summary>
     public static void Equip(GameObject enemy)
     {
@@ -31,7 +32,7 @@ public static class AttackSentries
         position.min_reaction_distance = ReactionDistance;
         position.move_unit = StepTowardsAlly;
         position.color = ReactionCircle;
-        position.neck = enemy.GetComponentInChildren<AnimationController>(true)?.GetSpine2Transform();
+        position.neck = enemy.transform.Find(AttackAgentModels.ViewConeName);
         enemy.AddComponent<TrackingBehavior>();
         enemy.AddComponent<ReturnBehavior>();
         enemy.AddComponent<AlertCooldownBehavior>();

@@ -51,6 +51,8 @@ public class TakePositionBehavior : Behaviour
     public NavMeshObstacle? navmesh_obstacle;
 
     private Coroutine? readyRoutine;
+    private bool sweeping;
+    private Quaternion neckRest = Quaternion.Identity;
     private MovementController? subscribedMover;
 
     protected override void Awake()
@@ -181,10 +183,22 @@ public class TakePositionBehavior : Behaviour
         if (anim != null) anim.currentCharacterAnimationState = CharacterAnimationStates.PREPARED_TO_SHOOT;
     }
 
-    /// <summary>While on alert with nothing in sight, the head swings ±45° with a period of 2π seconds.</summary>
+    /// <summary>
+    /// While on alert with nothing in sight, the head swings ±45° with a period of 2π seconds; when
+    /// the sweep ends the head looks ahead again, as no animation poses it back.
+    /// </summary>
     protected override void LateUpdate()
     {
-        if (!is_alerted || taking_position || HasThreats() || neck == null) return;
+        if (neck == null) return;
+        if (!is_alerted || taking_position || HasThreats())
+        {
+            if (!sweeping) return;
+            sweeping = false;
+            neck.localRotation = neckRest;
+            return;
+        }
+        if (!sweeping) neckRest = neck.localRotation;
+        sweeping = true;
         var angles = neck.localEulerAngles;
         neck.localEulerAngles = new Vector3(angles.X, MathF.Sin(Time.time) * HeadSweep, angles.Z);
     }
