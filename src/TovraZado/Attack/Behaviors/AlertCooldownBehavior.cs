@@ -16,7 +16,10 @@ public class AlertCooldownBehavior : Behaviour
     /// <summary>Raised when a sentry starts investigating; the sender is its cool-down behaviour.</summary>
     public static event EventHandler? on_investigate;
 
-    /// <summary>How near its post a sentry must stand to turn back to its heading at start.</summary>
+    /// <summary>
+    /// How near its post, beyond the distance at which its walks stop, a sentry must stand to turn
+    /// back to its heading at start.
+    /// </summary>
     public const float PostArrivalDistance = 0.1f;
 
     /// <summary>The agent's post: its position at start.</summary>
@@ -157,7 +160,9 @@ public class AlertCooldownBehavior : Behaviour
     public void on_destination_reached_callback(object? sender, EventArgs e)
     {
         is_wondering = false;
-        if (Vector3.Distance(transform.position, start_pos) <= PostArrivalDistance) rotation_controller?.rotate_towards(start_rotation_target);
+        // A walk ends within the path follower's stopping distance of its end, not on it.
+        var stop = navmesh_agent != null ? navmesh_agent.stoppingDistance : 0f;
+        if (Vector3.Distance(transform.position, start_pos) <= stop + PostArrivalDistance) rotation_controller?.rotate_towards(start_rotation_target);
         if (attack_controller != null && attack_controller.were_all_threats_neutralized && investigation == null) TryInvestigate();
     }
 

@@ -33,8 +33,11 @@ internal sealed class SentryGround : IDisposable
         SharedRandom.Source = previous;
     }
 
-    /// <summary>A sentry at its post, facing along the heading (degrees about the vertical, 0 = +z), started.</summary>
-    public AgentProfile Sentry(Vector3 at, float heading = 0f, string name = "sentry")
+    /// <summary>
+    /// A sentry at its post, facing along the heading (degrees about the vertical, 0 = +z), started;
+    /// <paramref name="beforeStart"/> sets it up as scene data is, before its parts start.
+    /// </summary>
+    public AgentProfile Sentry(Vector3 at, float heading = 0f, string name = "sentry", Action<AgentProfile>? beforeStart = null)
     {
         var go = AttackAgentTemplates.Build(AttackerType.ASSAULT, AgentOwnerType.AI, 1, g =>
         {
@@ -44,8 +47,10 @@ internal sealed class SentryGround : IDisposable
         go.name = name;
         go.transform.position = at;
         go.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * MathF.PI / 180f);
+        var sentry = go.GetComponent<AgentProfile>()!;
+        beforeStart?.Invoke(sentry);
         Host.Step();
-        return go.GetComponent<AgentProfile>()!;
+        return sentry;
     }
 
     /// <summary>A deployed fighter of the squad that came onto the map at <paramref name="entered"/>.</summary>
