@@ -95,7 +95,7 @@ public class TakePositionBehavior : Behaviour
     }
 
     /// <summary>
-    /// An ally of the sentry's side, not the sentry, within the reaction distance was attacked while
+    /// An ally of the sentry's side, not the sentry, within the reaction distance was attacked by someone while
     /// the sentry sees no threat: the sentry takes position towards it. A living ally it already
     /// reacted to is kept unless the new one is strictly nearer.
     /// </summary>
@@ -103,7 +103,8 @@ public class TakePositionBehavior : Behaviour
     {
         var self = agent_profile;
         var attackee = e.attackee;
-        if (self == null || attackee == null || attackee == self || attackee.owner != self.owner) return;
+        // A hit from no one (the air strike) is no fight the sentry could step into.
+        if (self == null || e.attacker == null || attackee == null || attackee == self || attackee.owner != self.owner) return;
         var here = transform.position;
         var distance = Vector3.Distance(here, attackee.transform.position);
         if (distance > min_reaction_distance || HasThreats()) return;

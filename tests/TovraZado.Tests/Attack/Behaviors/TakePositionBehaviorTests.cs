@@ -67,8 +67,9 @@ public sealed class TakePositionBehaviorTests : IDisposable
     }
 
     [Theory]
-    // The ally is too far, of the other side, or the sentry itself.
+    // The ally is too far, of the other side, the sentry itself, or hit by no one (the air strike).
     [InlineData("far")]
+    [InlineData("no attacker")]
     [InlineData("other side")]
     [InlineData("itself")]
     public void A_sentry_does_not_react_to_hits_it_should_not_answer(string which)
@@ -82,9 +83,16 @@ public sealed class TakePositionBehaviorTests : IDisposable
             "other side" => world.Fighter(new Vector3(20f, 0f, 20f), new Vector3(20f, 0f, 20f), name: "fighter"),
             _ => sentry,
         };
-        var by = which == "other side" ? world.Sentry(new Vector3(-20f, 0f, 20f), 0f, "other") : shooter;
+        if (which == "no attacker") hit = world.Sentry(new Vector3(0f, 0f, 20f), 180f, "ally");
+        var by = which switch
+        {
+            "other side" => world.Sentry(new Vector3(-20f, 0f, 20f), 0f, "other"),
+            "no attacker" => null,
+            _ => shooter,
+        };
 
-        hit.take_damage(1f, by);
+        if (by != null) hit.take_damage(1f, by);
+        else behaviour.on_being_attacked_callback(hit, new AlertEventArgs { attackee = hit });
 
         Assert.Null(behaviour.last_interest);
         Assert.False(behaviour.taking_position);
