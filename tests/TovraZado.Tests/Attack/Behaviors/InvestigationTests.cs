@@ -1,6 +1,5 @@
 using System.Numerics;
 using AttackGameplay;
-using TovraZado.Engine;
 
 namespace TovraZado.Tests.Attack.Behaviors;
 
