@@ -58,7 +58,11 @@ public partial class FollowBehavior : Behaviour
         agent_profile ??= GetComponent<AgentProfile>();
     }
 
-    protected override void Start() => layer_to_hit = LayerMask.NameToLayer("Environment");
+    protected override void Start()
+    {
+        layer_to_hit = LayerMask.NameToLayer("Environment");
+        startPosition = transform.position;
+    }
 
     /// <summary>
     /// Offers a threat to chase. Refused (false) when the threat already has its full count of
