@@ -8,6 +8,12 @@ public partial class FollowBehavior
     /// <summary>Share of its range to which an agent closes on a moving threat before taking position.</summary>
     public const float MovingThreatShare = 0.6f;
 
+    // The frame of the chase's last order. A path follower switched on for a walk takes its first
+    // step after this agent's frame step, so in the frame after an order its velocity still reads
+    // zero; the walk counts as begun from the order on, or a walk to a firing point would be taken
+    // for an arrival at once.
+    private int orderFrame = int.MinValue / 2;
+
     // Where the agent stood when it started: a guard's post until its alert behaviour names one.
     private Vector3 startPosition;
 
@@ -41,7 +47,8 @@ public partial class FollowBehavior
         }
 
         var threatMoving = IsMoving(threat_navmesh_agent);
-        var selfMoving = IsMoving(movement_controller != null ? movement_controller.character_navmesh_agent : null);
+        var selfMoving = IsMoving(movement_controller != null ? movement_controller.character_navmesh_agent : null)
+            || Time.frameCount - orderFrame <= 1;
         switch (follow_state)
         {
             case FollowState.FOLLOWING:
@@ -158,6 +165,7 @@ public partial class FollowBehavior
         if (self == null || mover == null) return;
         var was = self.is_agent_selected;
         self.is_agent_selected = true;
+        orderFrame = Time.frameCount;
         try
         {
             mover.on_destination_set_callback(this, new DestinationEventArgs(self.owner, to, attackLocation));
