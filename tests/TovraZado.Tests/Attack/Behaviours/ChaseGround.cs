@@ -7,7 +7,7 @@ namespace TovraZado.Tests.Attack.Behaviours;
 
 /// <summary>
 /// The motion ground with agents whose own judgement is switched off, so that a test sees the
-/// chase alone: no shots, no eyes, no halts on sight unless the test keeps them.
+/// chase alone: no shots, no looking round, no eyes and no halts on sight unless the test keeps them.
 /// </summary>
 internal sealed class ChaseGround : IDisposable
 {
@@ -27,6 +27,8 @@ internal sealed class ChaseGround : IDisposable
         var agent = Ground.Agent(at, owner, name: name);
         agent.is_agent_selected = false;
         agent.attack_controller!.enabled = false;
+        if (agent.look_around_controller != null) agent.look_around_controller.enabled = false;
+        agent.transform.rotation = Quaternion.Identity;
         if (!keepSight) Blind(agent);
         return agent;
     }
