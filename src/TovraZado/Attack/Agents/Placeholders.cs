@@ -10,11 +10,6 @@ public partial class HeavyRotationBehavior : Behaviour
 {
 }
 
-/// <summary>Makes a sentry walk towards an attacked ally.</summary>
-public partial class TakePositionBehavior : Behaviour
-{
-}
-
 /// <summary>The agent's reaction to hits on itself and its allies.</summary>
 public partial class AttackSupportController : Behaviour
 {
@@ -33,28 +28,7 @@ public partial class AttackSupportController : Behaviour
     public void RaiseSupport() => on_support?.Invoke(this, EventArgs.Empty);
 }
 
-/// <summary>Lets a sentry investigate a fallen fighter after a fight.</summary>
-public partial class AlertCooldownBehavior : Behaviour
-{
-}
-
 /// <summary>A place behind cover where an agent stands.</summary>
 public partial class CoverPoint : Behaviour
 {
-}
-
-/// <summary>The scene's store of fallen fighters that the sentries have not yet looked at.</summary>
-public partial class WhiteBoard : Behaviour
-{
-    public static WhiteBoard? instance;
-
-    public readonly List<AgentProfile> InvestigationList = new();
-
-    /// <summary>The scene's white board, found on first use.</summary>
-    public static WhiteBoard? Instance => instance != null ? instance : instance = FindObjectOfType<WhiteBoard>();
-
-    protected override void OnDisable()
-    {
-        if (instance == this) instance = null;
-    }
 }

@@ -14,7 +14,7 @@ public partial class FollowBehavior
     // for an arrival at once.
     private int orderFrame = int.MinValue / 2;
 
-    // Where the agent stood when it started: a guard's post until its alert behaviour names one.
+    // Where the agent stood when it started.
     private Vector3 startPosition;
 
     protected override void OnEnable()
@@ -176,7 +176,8 @@ public partial class FollowBehavior
         }
     }
 
-    private Vector3 GuardPost() => startPosition;
+    // The post is the alert behaviour's; an agent without one returns to where it started.
+    private Vector3 GuardPost() => alert_cooldown_behavior != null ? alert_cooldown_behavior.start_pos : startPosition;
 
     private Vector3 AtOwnHeight(Vector3 point) => new(point.X, transform.position.Y, point.Z);
 
