@@ -1,7 +1,7 @@
 using System.Numerics;
 using AttackGameplay;
 
-namespace TovraZado.Tests.Attack.Behaviours;
+namespace TovraZado.Tests.Attack.Behaviors;
 
 /// <summary>Who may take up a threat: the follower cap, the guard's reach and the lists the chase keeps.</summary>
 public sealed class FollowerCapTests : IDisposable

@@ -3,7 +3,7 @@ using AttackGameplay;
 using TovraZado.Engine;
 using TovraZado.Tests.Attack.Motion;
 
-namespace TovraZado.Tests.Attack.Behaviours;
+namespace TovraZado.Tests.Attack.Behaviors;
 
 /// <summary>The sentry's eyes and the fighter's halt on sight: their view cones and what they hand on.</summary>
 public sealed class SightTests : IDisposable

@@ -1,9 +1,8 @@
 using System.Numerics;
 using AttackGameplay;
-using TovraZado.Engine;
 using TovraZado.Tests.Attack.Motion;
 
-namespace TovraZado.Tests.Attack.Behaviours;
+namespace TovraZado.Tests.Attack.Behaviors;
 
 /// <summary>
 /// The motion ground with agents whose own judgement is switched off, so that a test sees the

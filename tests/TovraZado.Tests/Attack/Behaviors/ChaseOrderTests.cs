@@ -4,7 +4,7 @@ using TovraZado.Engine;
 using TovraZado.Tests.Attack.Motion;
 using static AttackGameplay.FollowBehavior;
 
-namespace TovraZado.Tests.Attack.Behaviours;
+namespace TovraZado.Tests.Attack.Behaviors;
 
 /// <summary>The orders the chase gives on its way to a firing point, and when it gives up.</summary>
 public sealed class ChaseOrderTests : IDisposable
