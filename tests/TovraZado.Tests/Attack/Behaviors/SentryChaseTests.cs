@@ -1,5 +1,4 @@
 using System.Numerics;
-using AttackGameplay;
 using static AttackGameplay.FollowBehavior;
 
 namespace TovraZado.Tests.Attack.Behaviors;
