@@ -52,6 +52,7 @@ public static class AttackScene
         AttackTapTargets.SquadInput(spawn, camera, level);
         AttackSceneLayout.Navigation(root.transform, level);
 
+        AttackSentries.Board(root.transform);
         var enemies = new GameObject("Enemies") { tag = AttackSceneTags.EnemyParent };
         enemies.transform.SetParent(root.transform, false);
         var n = 0;
