@@ -54,11 +54,6 @@ public partial class FollowWhenInViewBehavior : Behaviour
 {
 }
 
-/// <summary>A place behind cover where an agent stands.</summary>
-public partial class CoverPoint : Behaviour
-{
-}
-
 /// <summary>The scene's store of fallen fighters that the sentries have not yet looked at.</summary>
 public partial class WhiteBoard : Behaviour
 {
