@@ -70,7 +70,12 @@ public class TakeCoverController : Behaviour
         moveOrder.owner = agent.owner;
         moveOrder.destination_position = best.transform.position;
         moveOrder.is_attack_location = false;
+        // Selecting by tap only ever selects the player's own agents; a sentry is marked selected just
+        // for its own order, so that it too reaches its cover, and is left as it was afterwards.
+        var wasSelected = agent.is_agent_selected;
+        agent.is_agent_selected = true;
         movement_controller.on_destination_set_callback(this, moveOrder);
+        agent.is_agent_selected = wasSelected;
     }
 
     /// <summary>The fight is over: the agent no longer holds its cover point.</summary>
