@@ -88,6 +88,7 @@ public static class AttackAgentTemplates
         AttackAgentMotion.Equip(go, owner);
         go.AddComponent<FollowBehavior>();
         go.AddComponent<AttackSupportController>();
+        go.AddComponent<TakeCoverController>();
         AttackTapTargets.AddTo(go, enemy);
         return go;
     }

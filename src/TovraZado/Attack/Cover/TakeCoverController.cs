@@ -16,7 +16,12 @@ public class TakeCoverController : Behaviour
     private readonly DestinationEventArgs moveOrder = new();
     private AttackController? subscribed;
 
-    protected override void Awake()
+    protected override void Awake() => FindParts();
+
+    protected override void Start() => FindParts();
+
+    // The agent's parts may be added after this one; whatever is missing is looked up again at start.
+    private void FindParts()
     {
         agent_profile ??= GetComponent<AgentProfile>();
         movement_controller ??= GetComponent<MovementController>();
@@ -26,6 +31,7 @@ public class TakeCoverController : Behaviour
 
     protected override void OnEnable()
     {
+        FindParts();
         subscribed = attack_controller;
         if (subscribed != null) subscribed.on_all_threat_neutralized += on_all_threat_neutralized_callback;
     }
@@ -38,6 +44,8 @@ public class TakeCoverController : Behaviour
 
     protected override void Update()
     {
+        // A fallen agent keeps this part switched on but seeks nothing.
+        if (agent_profile is not { is_alive: true }) return;
         var target = current_target();
         if (target != null) calculate_cover_point(target);
     }
