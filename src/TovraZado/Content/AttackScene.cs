@@ -72,6 +72,7 @@ public static class AttackScene
         }
 
         AttackSceneHud.Build(root.transform);
+        AttackDesignData.Harness(root.transform);
         new GameObject("Attack Scene Starter").AddComponent<AttackSceneStarter>().transform.SetParent(root.transform, false);
         return root;
     }
