@@ -29,6 +29,10 @@ public class CoverSystem : Behaviour
 
     private readonly Collider[] occupants = new Collider[1];
 
+    // Made once: the search runs every frame for every agent in a fight.
+    private static readonly Comparison<CoverPoint> Descending = comparer;
+    private static readonly Predicate<CoverPoint> Gone = p => p == null;
+
     /// <summary>The scene's cover system, found on first use; none (logged) when the scene has none.</summary>
     public static CoverSystem? Instance
     {
@@ -81,8 +85,8 @@ public class CoverSystem : Behaviour
         body.layer = layer;
         attacker.placeholder?.SetActive(true);
 
-        all_cover_points.RemoveAll(p => p == null);
-        all_cover_points.Sort(comparer);
+        all_cover_points.RemoveAll(Gone);
+        all_cover_points.Sort(Descending);
         if (all_cover_points.Count == 0 || all_cover_points[0].utility < 0f) return null;
         var best = all_cover_points[0];
         if (attacker.placeholder != null) attacker.placeholder.transform.position = best.transform.position;
