@@ -1,5 +1,4 @@
 using AttackGameplay;
-using CDSpace;
 using TovraZado.Content;
 using TovraZado.Engine;
 using TovraZado.Tests.Attack.Agents;
