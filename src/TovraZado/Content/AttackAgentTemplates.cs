@@ -89,6 +89,7 @@ public static class AttackAgentTemplates
         go.AddComponent<FollowBehavior>();
         AttackAgentSight.Equip(go, profile, attack.threat_detector);
         AttackSupportController.AddTo(go, kind, new[] { PlayerTag, EnemyTag }, FigureHeight / 2f);
+        go.AddComponent<TakeCoverController>();
         AttackTapTargets.AddTo(go, enemy);
         return go;
     }

@@ -9,8 +9,3 @@ namespace AttackGameplay;
 public partial class HeavyRotationBehavior : Behaviour
 {
 }
-
-/// <summary>A place behind cover where an agent stands.</summary>
-public partial class CoverPoint : Behaviour
-{
-}
