@@ -44,7 +44,8 @@ public sealed class SentryCycleTests : IDisposable
     public void Sentries_go_on_alert_investigate_a_fallen_fighter_and_return_to_their_posts()
     {
         var first = Post(Vector3.Zero, 1);
-        var second = Post(new Vector3(-16f, 0f, 0f), 2);
+        // Out of the reach of the first post's call for help, within that of its step towards a hit ally.
+        var second = Post(new Vector3(-24f, 0f, 0f), 2);
         var posts = new[] { first.transform.position, second.transform.position };
         var fighter = world.Fighter(new Vector3(0f, 0f, 9f), new Vector3(0f, 0f, 30f));
         Agents.AgentFixture.Arm(fighter);

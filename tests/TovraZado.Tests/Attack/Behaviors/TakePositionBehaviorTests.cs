@@ -17,7 +17,8 @@ public sealed class TakePositionBehaviorTests : IDisposable
     public void A_sentry_walks_its_move_unit_towards_an_attacked_ally_and_goes_on_alert_there()
     {
         var sentry = world.Sentry(Vector3.Zero);
-        var ally = world.Sentry(new Vector3(0f, 0f, 20f), 180f, "ally");
+        // Beyond the reach of the call for help, so that stepping up is all the sentry does.
+        var ally = world.Sentry(new Vector3(0f, 0f, 24f), 180f, "ally");
         var behaviour = SentryGround.Position(sentry);
         var shooter = Shooter();
 
@@ -44,7 +45,7 @@ public sealed class TakePositionBehaviorTests : IDisposable
     public void On_alert_the_head_swings_with_the_clock_until_the_sentry_moves_again()
     {
         var sentry = world.Sentry(Vector3.Zero);
-        var ally = world.Sentry(new Vector3(0f, 0f, 20f), 180f, "ally");
+        var ally = world.Sentry(new Vector3(0f, 0f, 24f), 180f, "ally");
         var behaviour = SentryGround.Position(sentry);
         ally.take_damage(1f, Shooter());
         Assert.True(world.Ground.UntilStanding(sentry));

@@ -23,6 +23,9 @@ public sealed class CalmDelayTests : IDisposable
         var dt = 1f / framesPerSecond;
         var enemy = world.Agent(AttackerType.ASSAULT, AgentOwnerType.AI, Vector3.Zero, name: "enemy");
         AgentFixture.Arm(enemy);
+        // Only the scan is measured: no chase halts the sentry over the body and makes it set up again.
+        foreach (var part in new Behaviour?[] { enemy.follow_behavior, enemy.follow_when_in_view_behavior, enemy.GetComponent<StopWhenFacingThreatBehavior>() })
+            if (part != null) part.enabled = false;
         var fighter = world.Agent(AttackerType.ASSAULT, AgentOwnerType.Player, new Vector3(0f, 0f, 8f), 180f, name: "fighter");
         AgentFixture.Health(fighter, 10f, 10f);
         var calm = enemy.attack_controller!.on_all_threats_neutralized_timer_max_value;
