@@ -28,6 +28,9 @@ public sealed class TakeCoverTests : IDisposable
         sentry.attack_controller!.enabled = false;
         sentry.Range = 30f;
         sentry.is_agent_selected = false;
+        // The threat is handed over as the chase holds it; the chase's own walks are not under test here.
+        sentry.follow_behavior!.enabled = false;
+        if (sentry.follow_when_in_view_behavior != null) sentry.follow_when_in_view_behavior.enabled = false;
     }
 
     public void Dispose() => ground.Dispose();
