@@ -128,10 +128,11 @@ def make_level(i):
     extra = []
     if i >= 2:
         extra += ["Sniper"] * max(1, round(enemies * 0.2))
+    # Heavy gunners and bombers come in later and take a larger share as the power grows.
     if i >= 5:
-        extra += ["Heavy"] * max(1, round(enemies * 0.15))
+        extra += ["Heavy"] * max(1, round(enemies * (0.1 + 0.15 * strength)))
     if i >= 9:
-        extra += ["Bomber"] * max(1, round(enemies * 0.15))
+        extra += ["Bomber"] * max(1, round(enemies * (0.08 + 0.14 * strength)))
     for k, kind in enumerate(extra[: enemies - 2]):
         kinds[enemies - 1 - k] = kind
     rng.shuffle(kinds)
@@ -155,6 +156,15 @@ def make_level(i):
         post = posts[k % posts_count]
         post["troops"][kind] = post["troops"].get(kind, 0) + 1
 
+    # Each post has a piece of cover on its front, between it and the squad's side, for its
+    # sentries to crouch behind when the fight comes to them.
+    post_covers = []
+    for post in posts:
+        w = 5 + 2 * strength
+        spot = place(rng, layout, w, 1.2, (post["x"] - 2, post["x"] + 2), (post["z"] - 7, post["z"] - 5), gap=1.5)
+        if spot:
+            post_covers.append((spot[0], spot[1], w, 1.2, 1.3, 0))
+
     huts = []
     for _ in range(2 + i // 4):
         w, d, h = rng.uniform(5, 8), rng.uniform(5, 7), rng.uniform(3.5, 4.5)
@@ -162,7 +172,7 @@ def make_level(i):
         if spot:
             huts.append((spot[0], spot[1], w, d, h, rng.choice([0, 90, 15, -20])))
 
-    covers = []
+    covers = list(post_covers)
     for _ in range(4 + i // 2):
         long_wall = rng.random() < 0.6
         w, d, h = (rng.uniform(4, 7), 1.2, 1.3) if long_wall else (1.6, 1.6, 1.4)

@@ -66,7 +66,11 @@ public static class AttackAgentModels
 
     /// <summary>An enemy soldier of a class and level, dressed: for the level's posts.</summary>
     public static GameObject Enemy(AttackerType kind, int level, Transform? parent = null) =>
-        AttackAgentTemplates.Build(kind, AgentOwnerType.AI, level, go => Dress(go, true, EnemyWeapon(kind)), parent);
+        AttackAgentTemplates.Build(kind, AgentOwnerType.AI, level, go =>
+        {
+            Dress(go, true, EnemyWeapon(kind));
+            AttackSentries.Equip(go);
+        }, parent);
 
     /// <summary>Registers the level-design weapons and the weapons' hand placements.</summary>
     public static void Register()

@@ -87,7 +87,9 @@ public static class AttackAgentTemplates
         if (!enemy) RangeRing(go);
         AttackAgentMotion.Equip(go, owner);
         go.AddComponent<FollowBehavior>();
+        AttackAgentSight.Equip(go, profile, attack.threat_detector);
         AttackSupportController.AddTo(go, kind, new[] { PlayerTag, EnemyTag }, FigureHeight / 2f);
+        go.AddComponent<TakeCoverController>();
         AttackTapTargets.AddTo(go, enemy);
         return go;
     }

@@ -16,7 +16,7 @@ public static class AttackScene
     /// <summary>The scene a map's level builds; registered under the level's scene name when it is loaded.</summary>
     public static void Load(AttackLevel level)
     {
-        SceneManager.Register(level.sceneName, _ => Build(level));
+        SceneManager.Register(level.sceneName, _ => BuildWithHarness(level));
         SceneManager.LoadScene(level.sceneName);
     }
 
@@ -33,9 +33,20 @@ public static class AttackScene
             SceneManager.Register(name, _ =>
             {
                 var level = AttackLevelFiles.Read(index, name);
-                if (level != null) Build(level);
+                if (level != null) BuildWithHarness(level);
             });
         }
+    }
+
+    /// <summary>
+    /// The scene as it is loaded: the level's scene with the level designer's harness, which plays a
+    /// scene opened on its own with the level's designed troops and removes itself in a mission.
+    /// </summary>
+    public static GameObject BuildWithHarness(AttackLevel level)
+    {
+        var root = Build(level);
+        AttackDesignData.Harness(root.transform);
+        return root;
     }
 
     /// <summary>Builds the level's scene in the active scene and answers its root.</summary>
@@ -52,6 +63,7 @@ public static class AttackScene
         AttackTapTargets.SquadInput(spawn, camera, level);
         AttackSceneLayout.Navigation(root.transform, level);
 
+        AttackSentries.Board(root.transform);
         var enemies = new GameObject("Enemies") { tag = AttackSceneTags.EnemyParent };
         enemies.transform.SetParent(root.transform, false);
         var n = 0;

@@ -108,9 +108,10 @@ public static class AttackSceneLayout
             var at = new Vector3(c.x, c.height / 2f, c.z);
             var colour = i % 3 == 2 ? Crate : Sandbag;
             b.Box(at, new Vector3(c.width, c.height, c.depth), colour, turn);
-            Blocker(parent, "Cover " + ++i, c, Layers.Cover);
+            AttackCoverPoints.AddTo(Blocker(parent, "Cover " + ++i, c, Layers.Cover), c);
         }
         b.Build("Cover Models", parent).layer = Layers.Cover;
+        AttackCoverPoints.System(root);
     }
 
     /// <summary>
@@ -201,7 +202,7 @@ public static class AttackSceneLayout
     }
 
     // One collider per block, turned with it, on the layer that block belongs to.
-    private static void Blocker(Transform parent, string name, LevelBlock block, int layer)
+    private static GameObject Blocker(Transform parent, string name, LevelBlock block, int layer)
     {
         var go = new GameObject(name) { layer = layer };
         go.transform.SetParent(parent, false);
@@ -210,6 +211,7 @@ public static class AttackSceneLayout
         var box = go.AddComponent<BoxCollider>();
         box.center = new Vector3(0f, block.height / 2f, 0f);
         box.size = new Vector3(block.width, block.height, block.depth);
+        return go;
     }
 
     private static Quaternion Turn(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);

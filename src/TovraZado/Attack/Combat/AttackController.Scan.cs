@@ -8,6 +8,9 @@ public partial class AttackController
 {
     private Comparison<AgentProfile>? threatOrder;
 
+    /// <summary>Game time between the last two scans.</summary>
+    public float last_scan_elapsed;
+
     /// <summary>
     /// One scan: runs the shot timer down by the game time since the last scan, looks for threats,
     /// keeps or picks the target, turns to it and fires when the timer has run out and the weapon
@@ -19,7 +22,8 @@ public partial class AttackController
         var profile = agent_profile;
         if (profile == null) return;
         var now = Time.time;
-        timer -= now - last_time;
+        last_scan_elapsed = now - last_time;
+        timer -= last_scan_elapsed;
         last_time = now;
 
         var threats = find_threats();
@@ -90,13 +94,13 @@ public partial class AttackController
     }
 
     /// <summary>
-    /// Nothing in sight: the target is dropped and the calm delay runs down by one frame's duration
-    /// per scan, as the fight's pacing was tuned with.
+    /// Nothing in sight: the target is dropped and the calm delay runs down by the game time since
+    /// the last scan, so that a fight ends after its calm delay whatever the frame rate.
     /// </summary>
     public virtual void found_no_threats()
     {
         target_agent = null;
-        threats_neutralized_timer -= Time.deltaTime;
+        threats_neutralized_timer -= last_scan_elapsed;
     }
 
     /// <summary>

@@ -82,6 +82,9 @@ public sealed class MovementReactionsTests : IDisposable
         var heavy = ground.Agent(new Vector3(25f, 0f, 25f), AgentOwnerType.AI, AttackerType.HEAVY);
         var full = agent.Moevement_speed;
         var slowed = full * (1f - ((HeavyProfile)heavy).slowdown_factor);
+        // The agent must stand still after the hit: its own answer to being hit (running at the
+        // heavy) would start the walk that lets the second run.
+        agent.GetComponent<AttackSupportController>()!.enabled = false;
 
         agent.take_damage(0f, heavy);
         ground.Host.RunFrames(120);

@@ -1,0 +1,129 @@
+using System.Numerics;
+using TovraZado.Engine;
+
+namespace AttackGameplay;
+
+/// <summary>
+/// The scene's judge of cover: scores every cover point for one attacker against one target and
+/// answers the best. A point is usable (scores 0 or more) only when nobody stands on it, it sees the
+/// target within range past every wall, and it is not much farther from the attacker than its range;
+/// a point behind its own cover ranks above an open one, a nearer one above a farther one.
+/// </summary>
+public class CoverSystem : Behaviour
+{
+    public const string MissingMessage = "No CoverSystem script in scene";
+
+    /// <summary>What a standing agent, a wall in the way or a target out of range costs a point.</summary>
+    public const float BlockedPenalty = 1000f;
+
+    /// <summary>Radius round a point inside which an agent makes it occupied.</summary>
+    public const float OccupiedRadius = 1f;
+
+    public static CoverSystem? instance;
+
+    /// <summary>Every cover point of the scene when the system was made; each search re-sorts it.</summary>
+    public readonly List<CoverPoint> all_cover_points = new();
+
+    /// <summary>The layer that blocks sight: walls.</summary>
+    public int layer_to_hit = Layers.Environment;
+
+    private readonly Collider[] occupants = new Collider[1];
+
+    // Made once: the search runs every frame for every agent in a fight.
+    private static readonly Comparison<CoverPoint> Descending = comparer;
+    private static readonly Predicate<CoverPoint> Gone = p => p == null;
+
+    /// <summary>The scene's cover system, found on first use; none (logged) when the scene has none.</summary>
+    public static CoverSystem? Instance
+    {
+        get
+        {
+            if (instance != null) return instance;
+            instance = FindObjectOfType<CoverSystem>();
+            if (instance == null) Log.Error(MissingMessage);
+            return instance;
+        }
+    }
+
+    protected override void Awake()
+    {
+        instance ??= this;
+        all_cover_points.Clear();
+        all_cover_points.AddRange(FindObjectsOfType<CoverPoint>());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Descending utility: −1 when a scores higher, 1 when lower, 0 when equal.</summary>
+    public static int comparer(CoverPoint a, CoverPoint b) => b.utility.CompareTo(a.utility) switch
+    {
+        < 0 => -1,
+        > 0 => 1,
+        _ => 0,
+    };
+
+    /// <summary>
+    /// Scores every point for the attacker against the target and answers the best usable one, with
+    /// the attacker's placeholder moved onto it; none when no point scores 0 or more. The attacker is
+    /// put on "Default" meanwhile so that its own collider never occupies a point.
+    /// </summary>
+    public CoverPoint? get_cover_point_to_attack(AgentProfile attacker, AgentProfile target)
+    {
+        var body = attacker.gameObject;
+        var layer = body.layer;
+        body.layer = Layers.Default;
+        var targetPosition = target.transform.position;
+        var attackerPosition = attacker.transform.position;
+        foreach (var point in all_cover_points)
+        {
+            if (point == null) continue;
+            point.utility = evaluate_cover_point_utility(point, targetPosition, attackerPosition, attacker.Range);
+        }
+        body.layer = layer;
+        attacker.placeholder?.SetActive(true);
+
+        all_cover_points.RemoveAll(Gone);
+        all_cover_points.Sort(Descending);
+        if (all_cover_points.Count == 0 || all_cover_points[0].utility < 0f) return null;
+        var best = all_cover_points[0];
+        if (attacker.placeholder != null) attacker.placeholder.transform.position = best.transform.position;
+        return best;
+    }
+
+    /// <summary>
+    /// One point's score: 0, or −1000 when an agent stands within 1 of it; −1000 when a wall lies on the
+    /// level line to the target within range; +1 when the first cover on that line is the point's own
+    /// object, nothing for another cover object, −1 for none; −1000 when the target is out of range;
+    /// then (sum + 1 − distance from the attacker ÷ range) × 0.5.
+    /// </summary>
+    public float evaluate_cover_point_utility(CoverPoint point, Vector3 target, Vector3 attacker, float maxDistance)
+    {
+        var p = point.transform.position;
+        var t = new Vector3(target.X, p.Y, target.Z);
+        var toTarget = t - p;
+        var utility = 0f;
+
+        if (Physics.OverlapSphereNonAlloc(p, OccupiedRadius, occupants, 1 << Layers.Agent, QueryTriggerInteraction.Collide) > 0)
+            utility = -BlockedPenalty;
+
+        if (Physics.Raycast(p, toTarget, maxDistance, 1 << layer_to_hit)) utility -= BlockedPenalty;
+
+        if (Physics.Raycast(p, toTarget, out var hit, maxDistance, 1 << Layers.Cover))
+        {
+            var own = point.transform.parent?.gameObject;
+            if (own != null && hit.collider != null && hit.collider.gameObject == own) utility += 1f;
+        }
+        else
+        {
+            utility -= 1f;
+        }
+
+        if (toTarget.Length() > maxDistance) utility -= BlockedPenalty;
+
+        var reach = maxDistance > 0f ? Vector3.Distance(attacker, p) / maxDistance : float.PositiveInfinity;
+        return (utility + (1f - reach)) * 0.5f;
+    }
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using AttackGameplay;
+using TovraZado.Engine;
+using TovraZado.Tests.Attack.Agents;
+
+namespace TovraZado.Tests.Attack.Cover;
+
+public sealed class CoverSystemTests : IDisposable
+{
+    private const float Range = 10f;
+    private static readonly Vector3 Point = new(0f, 0.5f, 0f);
+    private static readonly Vector3 Target = new(0f, 0f, 8f);
+
+    private readonly AgentFixture world = new();
+
+    public void Dispose() => world.Dispose();
+
+    public enum Layout
+    {
+        Open,
+        OwnCoverToward,
+        OtherCoverToward,
+        WallInTheWay,
+        WallBeyondRange,
+        AgentStanding,
+        TriggerAgentStanding,
+        TargetOutOfRange,
+    }
+
+    [Theory]
+    [InlineData(Layout.Open, 0f, 0f)]
+    [InlineData(Layout.OwnCoverToward, 0f, 1f)]
+    [InlineData(Layout.OtherCoverToward, 0f, 0.5f)]
+    [InlineData(Layout.OwnCoverToward, 5f, 0.75f)]
+    [InlineData(Layout.OwnCoverToward, 15f, 0.25f)]
+    [InlineData(Layout.Open, 20f, -1f)]
+    [InlineData(Layout.WallInTheWay, 0f, -499f)]
+    [InlineData(Layout.WallBeyondRange, 0f, 0f)]
+    [InlineData(Layout.AgentStanding, 0f, -499f)]
+    [InlineData(Layout.TriggerAgentStanding, 0f, -499f)]
+    [InlineData(Layout.TargetOutOfRange, 0f, -499f)]
+    public void A_point_is_scored_by_who_stands_on_it_what_lies_towards_the_target_and_the_attackers_walk(Layout layout, float attackerBehind, float expected)
+    {
+        var target = Target;
+        var cover = Box("own cover", new Vector3(0f, 1f, 1f), new Vector3(2f, 2f, 0.4f), Layers.Cover);
+        var point = Attach(cover, Point);
+        switch (layout)
+        {
+            case Layout.Open:
+                cover.SetActive(false);
+                break;
+            case Layout.OtherCoverToward:
+                cover.SetActive(false);
+                Box("other cover", new Vector3(0f, 1f, 2f), new Vector3(2f, 2f, 0.4f), Layers.Cover);
+                break;
+            case Layout.WallInTheWay:
+                Box("wall", new Vector3(0f, 1f, 4f), new Vector3(4f, 3f, 0.4f), Layers.Environment);
+                break;
+            case Layout.WallBeyondRange:
+                target = new Vector3(0f, 0f, 9.5f);
+                Box("wall", new Vector3(0f, 1f, 10.5f), new Vector3(4f, 3f, 0.4f), Layers.Environment);
+                cover.SetActive(false);
+                break;
+            case Layout.AgentStanding:
+            case Layout.TriggerAgentStanding:
+                var body = Box("someone", new Vector3(0.6f, 1f, -0.3f), new Vector3(0.5f, 2f, 0.5f), Layers.Agent);
+                body.GetComponent<BoxCollider>()!.isTrigger = layout == Layout.TriggerAgentStanding;
+                break;
+            case Layout.TargetOutOfRange:
+                target = new Vector3(0f, 0f, 12f);
+                break;
+        }
+        var system = System();
+
+        var utility = system.evaluate_cover_point_utility(point, target, Point - new Vector3(0f, 0f, attackerBehind), Range);
+
+        Assert.Equal(expected, utility, 3);
+    }
+
+    [Fact]
+    public void The_best_point_is_the_nearest_of_those_behind_their_own_cover_and_the_placeholder_marks_it()
+    {
+        var attacker = world.Agent(AttackerType.ASSAULT, AgentOwnerType.AI, new Vector3(0f, 0f, -2f), name: "sentry");
+        var target = world.Agent(AttackerType.ASSAULT, AgentOwnerType.Player, new Vector3(0f, 0f, 8f), name: "fighter");
+        attacker.Range = Range;
+        var open = Attach(null, new Vector3(-1f, 0.5f, -1.5f));
+        var far = Attach(Box("far cover", new Vector3(4f, 1f, 1f), new Vector3(2f, 2f, 0.4f), Layers.Cover), new Vector3(4f, 0.5f, 0f));
+        var near = Attach(Box("near cover", new Vector3(-3f, 1f, 1f), new Vector3(2f, 2f, 0.4f), Layers.Cover), new Vector3(-3f, 0.5f, 0f));
+        var system = System();
+
+        var best = system.get_cover_point_to_attack(attacker, target);
+
+        Assert.Same(near, best);
+        Assert.Equal(new[] { near, far, open }, system.all_cover_points);
+        Assert.True(attacker.placeholder!.activeSelf);
+        Assert.Equal(near.transform.position, attacker.placeholder.transform.position);
+        Assert.Equal(Layers.Agent, attacker.gameObject.layer);
+    }
+
+    [Fact]
+    public void The_searching_agent_never_occupies_a_point_but_another_agent_does()
+    {
+        var attacker = world.Agent(AttackerType.ASSAULT, AgentOwnerType.AI, new Vector3(0f, 0f, 0f), name: "sentry");
+        var target = world.Agent(AttackerType.ASSAULT, AgentOwnerType.Player, new Vector3(0f, 0f, 8f), name: "fighter");
+        attacker.Range = Range;
+        var under = Attach(Box("cover", new Vector3(0f, 1f, 1f), new Vector3(2f, 2f, 0.4f), Layers.Cover), Point);
+        var system = System();
+
+        Assert.Same(under, system.get_cover_point_to_attack(attacker, target));
+
+        world.Agent(AttackerType.ASSAULT, AgentOwnerType.AI, new Vector3(0.5f, 0f, 0f), name: "other sentry");
+        world.Host.Step();
+
+        Assert.Null(system.get_cover_point_to_attack(attacker, target));
+        Assert.True(under.utility < -400f);
+    }
+
+    [Fact]
+    public void Points_added_after_the_system_was_made_are_not_seen()
+    {
+        var first = Attach(null, Point);
+        var system = System();
+        Attach(null, new Vector3(3f, 0.5f, 0f));
+
+        Assert.Equal(new[] { first }, system.all_cover_points);
+    }
+
+    [Theory]
+    [InlineData(2f, 1f, -1)]
+    [InlineData(1f, 2f, 1)]
+    [InlineData(1.5f, 1.5f, 0)]
+    public void Points_sort_highest_score_first(float a, float b, int order)
+    {
+        var pa = Attach(null, Point);
+        var pb = Attach(null, Point);
+        pa.utility = a;
+        pb.utility = b;
+
+        Assert.Equal(order, CoverSystem.comparer(pa, pb));
+    }
+
+    private CoverSystem System()
+    {
+        var system = new GameObject("Cover System").AddComponent<CoverSystem>();
+        world.Host.Step();
+        return system;
+    }
+
+    private static GameObject Box(string name, Vector3 centre, Vector3 size, int layer)
+    {
+        var go = new GameObject(name) { layer = layer };
+        go.transform.position = centre;
+        go.AddComponent<BoxCollider>().size = size;
+        return go;
+    }
+
+    private static CoverPoint Attach(GameObject? cover, Vector3 at)
+    {
+        var go = new GameObject("Cover Point");
+        if (cover != null) go.transform.SetParent(cover.transform, true);
+        go.transform.position = at;
+        return go.AddComponent<CoverPoint>();
+    }
+}
