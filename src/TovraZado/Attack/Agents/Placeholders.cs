@@ -16,11 +16,6 @@ public partial class FollowBehavior : Behaviour
     public void remove_current_threat() => threat_to_follow = null;
 }
 
-/// <summary>Turns a heavy gunner's upper body across its threats.</summary>
-public partial class HeavyRotationBehavior : Behaviour
-{
-}
-
 /// <summary>Makes a sentry walk towards an attacked ally.</summary>
 public partial class TakePositionBehavior : Behaviour
 {
