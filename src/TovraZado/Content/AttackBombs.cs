@@ -16,7 +16,7 @@ public static class AttackBombs
     public const float FuseSeconds = 3f;
 
     /// <summary>Radius of the bomb's body.</summary>
-    public const float BodyRadius = 0.6f;
+    public const float BodyRadius = 1f;
 
     /// <summary>Elevation of a bomber's throw, in degrees.</summary>
     public const float ThrowElevation = 45f;
@@ -29,7 +29,7 @@ public static class AttackBombs
     {
         if (!Resources.Exists(SquadSpawnTable.BombPath)) Resources.Register(SquadSpawnTable.BombPath, () => Bomb<BombController>("Bomb", AgentTags.Enemy));
         if (!Resources.Exists(SquadSpawnTable.BombImpactPath)) Resources.Register(SquadSpawnTable.BombImpactPath, () => Bomb<BlastOnImpactBombController>("Bomb Impact", AgentTags.Enemy));
-        if (!Resources.Exists(AirstrikeController.AirStrikeBombPath)) Resources.Register(AirstrikeController.AirStrikeBombPath, () => Bomb<BlastOnImpactBombController>("Air Strike Bomb", AgentTags.Enemy));
+        if (!Resources.Exists(AirstrikeController.AirStrikeBombPath)) Resources.Register(AirstrikeController.AirStrikeBombPath, () => Bomb<BlastOnImpactBombController>("Air Strike Bomb", AgentTags.Enemy, AirStrikeBodyRadius));
         if (!Resources.Exists(ExplosionPath)) Resources.Register(ExplosionPath, Explosion);
     }
 
@@ -52,14 +52,17 @@ public static class AttackBombs
         public const string Enemy = AttackAgentTemplates.EnemyTag;
     }
 
-    private static GameObject Bomb<T>(string name, string watched) where T : BombController, new()
+    /// <summary>The air strike's bomb is larger than a hand-thrown one.</summary>
+    public const float AirStrikeBodyRadius = 1.4f;
+
+    private static GameObject Bomb<T>(string name, string watched, float radius = BodyRadius) where T : BombController, new()
     {
         var go = new GameObject(name) { layer = Layers.IgnoreRaycast };
         var body = go.AddComponent<Rigidbody>();
         body.useGravity = true;
         var solid = go.AddComponent<SphereCollider>();
-        solid.radius = BodyRadius;
-        new ModelBuilder().Sphere(Vector3.Zero, BodyRadius, Color.White).Build(name + " Model", go.transform);
+        solid.radius = radius;
+        new ModelBuilder().Sphere(Vector3.Zero, radius, Color.White).Build(name + " Model", go.transform);
 
         var reach = new GameObject("Blast Detector") { layer = Layers.IgnoreRaycast };
         reach.transform.SetParent(go.transform, false);
