@@ -1,6 +1,5 @@
 using System.Numerics;
 using AttackGameplay;
-using TovraZado.Content;
 using TovraZado.Engine;
 using TovraZado.Tests.Attack.Agents;
 using TovraZado.Tests.Attack.Combat;
