@@ -76,8 +76,10 @@ public sealed class HeavyAttackControllerTests : IDisposable
         world.Host.RunFrames(2);
 
         Assert.True(controller.IsTurningUpperBody);
+        // The agent may have turned towards its threat meanwhile: the bone follows where it faces now.
         var euler = MathUtil.ToEulerDegrees(bone.rotation);
-        Assert.Equal(44f, MathUtil.Wrap360(euler.Y), 2);
+        var facing = MathUtil.ToEulerDegrees(heavy.transform.rotation).Y;
+        Assert.Equal(MathUtil.Wrap360(facing + HeavyRotationBehavior.YawOffset), MathUtil.Wrap360(euler.Y), 2);
         Assert.Equal(0f, MathUtil.Wrap360(euler.X + 0.001f), 1);
 
         heavy.movement_controller!.RaiseStartedMoving();
