@@ -15,12 +15,17 @@ namespace TovraZado.Benchmarks;
 /// a squad of three armed fighters goes to the first base through the interim scene, is brought in
 /// through the deployment zone and fights. "zones" shows the zones with the first waiting fighter
 /// chosen; "fight" is taken two seconds in with the first fighter selected; "win" and "loss" show
-/// the result screen; "report" the report screen while its bars fill. Run with
-/// <c>-- --attack-hud-shot FILE.png zones|fight|win|loss|report</c> under a display.
+/// the result screen; "report" the report screen while its bars fill; "strike" and "blast" show
+/// the air strike called beside the first enemy, its bomb falling and then going off; "bombs" a
+/// bomber's bomb blinking before it goes off. Run with
+/// <c>-- --attack-hud-shot FILE.png zones|fight|win|loss|report|strike|blast|bombs</c> under a display.
 /// </summary>
 internal static class AttackHudShot
 {
     private static readonly EquipmentVariant[] Guns = { EquipmentVariant.STERLING, EquipmentVariant.ENFIELD, EquipmentVariant.LMG };
+
+    // "bombs" brings a bomber in place of the sniper.
+    private static readonly EquipmentVariant[] BomberGuns = { EquipmentVariant.STERLING, EquipmentVariant.GD_MK2, EquipmentVariant.LMG };
 
     public static int Run(string path, string moment)
     {
@@ -28,7 +33,7 @@ internal static class AttackHudShot
         using var host = new EngineHost(new RaylibPlatform(1280, 720, "Tovra Zado attack HUD", AntialiasingMode.On), clock);
         SharedRandom.Source = new SystemRandomSource(5);
         GameContent.Register();
-        var client = SignIn();
+        var client = SignIn(moment == "bombs" ? BomberGuns : Guns);
         CampScene.Build();
         Frames(host, clock, 30);
 
@@ -66,6 +71,25 @@ internal static class AttackHudShot
             Frames(host, clock, 2);
             return Shoot(host, clock, path);
         }
+        if (moment == "bombs")
+        {
+            // The bomber's bomb in the last third of its fuse, blinking.
+            var bomber = (BomberAttackController)troops[1].attack_controller!;
+            for (var i = 0; i < 900 && bomber.bomb_controller == null; i++) Frames(host, clock, 1);
+            Frames(host, clock, 150);
+            return Shoot(host, clock, path);
+        }
+        if (moment is "strike" or "blast")
+        {
+            var power = AttackSceneHud.instance!.airStrike!;
+            power.OnAirStrikeBtnPressed();
+            Frames(host, clock, 2);
+            // Beside the enemy, on open ground, so the bomb is seen falling all the way.
+            var point = enemies[0].transform.position + new Vector3(6f, 0f, 0f);
+            DestinationManager.Raise(power, new DestinationEventArgs(AgentOwnerType.Player, point));
+            Frames(host, clock, moment == "strike" ? 20 : 56);
+            return Shoot(host, clock, path);
+        }
         var attacker = moment == "loss" ? enemies[0] : troops[0];
         foreach (var a in (moment == "loss" ? troops : enemies).ToList()) a.take_damage(a.Health + 1f, attacker);
         Frames(host, clock, 80);
@@ -86,7 +110,7 @@ internal static class AttackHudShot
 
     // The starting camp with a level-3 headquarters, every map open and three armed fighters in
     // its squad places, signed in on both ends of the request road.
-    private static PData SignIn()
+    private static PData SignIn(EquipmentVariant[] guns)
     {
         GWSpace.VisualTableLoader.LoadNow();
         var cd = CDataInitializer.Build();
@@ -97,13 +121,13 @@ internal static class AttackHudShot
         pd.defDep!.nextDefenceStart_atDepth = 1e9f;
         var hq = pd.headQuarter!;
         hq.buildingLevel = 3;
-        for (var i = 0; i < Guns.Length; i++)
+        for (var i = 0; i < guns.Length; i++)
         {
             var c = CharacterSolver.CreateNewCharacter(2 + i, pd.AllCreatedCharacters(), cd, cd.rewardpackCharacterCreationRelevantStat, 0f, -1)
                 ?? throw new InvalidOperationException("A fighter could not be created.");
             c.sourcePD = pd;
             pd.AddCharacter_ToZado(c);
-            var gun = pd.PC_NewEquipment(Guns[i], 1);
+            var gun = pd.PC_NewEquipment(guns[i], 1);
             pd.PC_SetEquipmentLink(c.characterInstanceID, gun.equipmentInstanceID);
             pd.PC_WorkNew(WorkType.ATTACK_STANDBY, c.characterInstanceID, hq.buildingInstanceID, i, 0, (int)WorkType.ATTACK_STANDBY, 0);
         }

@@ -80,7 +80,12 @@ public static class AttackAgentTemplates
         profile.agent_hud = hud;
         EnemyAgentProfiles.Apply(profile, kind, level);
 
-        var attack = go.AddComponent<AttackController>();
+        AttackController attack = kind switch
+        {
+            AttackerType.HEAVY => go.AddComponent<HeavyAttackController>(),
+            AttackerType.BOMBER => AttackBombs.Bomber(go),
+            _ => go.AddComponent<AttackController>(),
+        };
         attack.threat_detector = ThreatDetector(go.transform, enemy ? PlayerTag : EnemyTag);
         attack.check_line_of_sight = true;
         attack.on_all_threats_neutralized_timer_max_value = 1f;
@@ -184,6 +189,7 @@ public static class AttackAgentTemplates
         if (!Resources.Exists(AgentProfile.PositionHolderPath)) Resources.Register(AgentProfile.PositionHolderPath, () => new GameObject("PositionHolder"));
         if (!Resources.Exists(AgentProfile.AttackFeedbackPath)) Resources.Register(AgentProfile.AttackFeedbackPath, AttackFeedback);
         if (!Resources.Exists(AgentProfile.MissEffectPath)) Resources.Register(AgentProfile.MissEffectPath, MissEffect);
+        AttackBombs.EnsureRegistered();
     }
 
     // The floating combat text: hidden until a hit shows it, then it rises and fades.

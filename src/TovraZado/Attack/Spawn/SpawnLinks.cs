@@ -41,12 +41,13 @@ internal static class SpawnLinks
         return path != null && Resources.Exists(path) ? Resources.Load(path)!.Instantiate() : null;
     }
 
-    /// <summary>
-    /// A bomber's grenade chooses its bomb. The bombers' own attack controller is not in the game
-    /// yet, so there is nothing to set; the choice is made by <see cref="SquadSpawnTable.BomberProjectile"/>.
-    /// </summary>
+    /// <summary>A bomber's grenade chooses its bomb: the template at the path becomes what it throws.</summary>
     public static void SetBomberProjectile(AgentProfile bomber, string projectilePath)
     {
+        var controller = bomber.GetComponent<BomberAttackController>();
+        if (controller == null) return;
+        TovraZado.Content.AttackBombs.EnsureRegistered();
+        controller.projectile = Resources.Load(projectilePath) ?? controller.projectile;
     }
 
     /// <summary>Fills a troop button and the agent's HUD with the fighter's name, portrait and class.</summary>
@@ -56,8 +57,7 @@ internal static class SpawnLinks
         if (agent.GetComponentInChildren<AgentHudController>(true) is { agentTypeIconBackground: { } background }
             && background.GetComponent<Image>() is { } image)
             image.color = color;
-        if (agent is HeavyProfile && agent.GetComponent<HeavyRotationBehavior>() == null)
-            agent.heavy_rotation_behavior = agent.gameObject.AddComponent<HeavyRotationBehavior>();
+        if (agent is HeavyProfile && agent.GetComponent<HeavyAttackController>() is { } heavy) heavy.AddHeavyRotationBehavior();
         if (button == null) return;
         button.contents = new TroopButtonContents
         {

@@ -90,7 +90,7 @@ internal sealed class AgentFixture : IDisposable
     private void CountHit(object? sender, AlertEventArgs e)
     {
         var hit = e.attackee!;
-        Events.Add("hit:" + hit.name + " by " + e.attacker!.name);
+        Events.Add("hit:" + hit.name + " by " + (e.attacker?.name ?? "none"));
         var before = lastHealth.TryGetValue(hit, out var h) ? h : hit.start_health;
         if (hit.Health == before) Misses++;
         lastHealth[hit] = hit.Health;

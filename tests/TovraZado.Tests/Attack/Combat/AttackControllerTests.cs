@@ -60,8 +60,12 @@ public sealed class AttackControllerTests : IDisposable
             dress: g => TovraZado.Content.AttackAgentModels.Dress(g, true, TovraZado.Content.AttackAgentModels.EnemyWeapon(kind)));
         go.name = "enemy";
         world.Agent(AttackerType.ASSAULT, AgentOwnerType.Player, new Vector3(3f, 0f, 9f), 180f, name: "fighter");
+        // A bomber's bomb lands on the ground and hits when its fuse has burnt.
+        var ground = new GameObject("Ground").AddComponent<BoxCollider>();
+        ground.size = new Vector3(100f, 1f, 100f);
+        ground.center = new Vector3(0f, -0.5f, 0f);
 
-        Assert.True(world.Host.RunUntil(() => HitsBy("enemy") > 0, 60 * 6));
+        Assert.True(world.Host.RunUntil(() => HitsBy("enemy") > 0, 60 * (kind == AttackerType.BOMBER ? 9 : 6)));
     }
 
     [Theory]

@@ -34,7 +34,7 @@ public sealed class AirStrikeButtonTests : IDisposable
         host.Dispose();
     }
 
-    private IEnumerable<string> Strikes => log.Messages.Where(m => m.StartsWith("Air strike called", StringComparison.Ordinal));
+    private IEnumerable<string> Strikes => log.Messages.Where(m => m.StartsWith(AirstrikeController.StrikeLogText, StringComparison.Ordinal));
 
     private void Choose(Vector3 point) => DestinationManager.Raise(this, new DestinationEventArgs(AgentOwnerType.Player, point));
 
@@ -58,7 +58,7 @@ public sealed class AirStrikeButtonTests : IDisposable
     {
         button.Press();
         Choose(new Vector3(3, 0, 4));
-        Assert.Equal(new[] { "Air strike called on (3.0, 0.0, 4.0)" }, Strikes);
+        Assert.Equal(new[] { AirstrikeController.StrikeLogText + "(3.0, 0.0, 4.0)" }, Strikes);
         Assert.False(power.isAirStrikeSelected);
         Assert.Equal(PowerUISelection.AIR_STRIKE_CD, power.airStrikeCooldown);
 

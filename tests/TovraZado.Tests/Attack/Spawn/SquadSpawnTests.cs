@@ -178,7 +178,9 @@ public sealed class SquadSpawnTests : IDisposable
             var hud = agents[i].GetComponentInChildren<AgentHudController>(true)!;
             Assert.Equal(buttons[i].contents.classColor, hud.agentTypeIconBackground!.GetComponent<TovraZado.Engine.UI.Image>()!.color);
         }
-        // A heavy turns its upper body on its own.
-        Assert.NotNull(agents[0].GetComponent<HeavyRotationBehavior>());
+        // A heavy turns its upper body on its own: the turner sits on its figure's upper spine bone.
+        var spine = agents[0].animation_controller!.GetSpine2Transform();
+        Assert.NotNull(spine);
+        Assert.Same(agents[0].transform, spine!.GetComponent<HeavyRotationBehavior>()!.reference_transform);
     }
 }
