@@ -16,16 +16,13 @@ public class ModTutLauncher : Behaviour
     /// <summary>The module's number in its tutorial, from 0.</summary>
     public int moduleNo;
 
-    /// <summary>The module's step list; the list's object is the module's own object.</summary>
+    /// <summary>The module's step list, on a child object; its steps are children of the module's object.</summary>
     public SubSupervisor? steps;
 
+    /// <summary>Shows the module (its steps wake the first time) and runs its list from the first entry.</summary>
     public void Launch()
     {
-        if (steps == null)
-        {
-            gameObject.SetActive(true);
-            return;
-        }
-        steps.StartWork(_ => { });
+        gameObject.SetActive(true);
+        steps?.StartWork(_ => { });
     }
 }
