@@ -19,16 +19,22 @@ public static class CampModularTutorials
         var go = new GameObject("Modular Tutorials");
         go.transform.SetParent(root, false);
         var manager = go.AddComponent<ModularTutorialManager>();
+        AddModules(manager);
+        return manager;
+    }
+
+    /// <summary>Makes every tutorial's modules under the manager and registers them in module order.</summary>
+    public static void AddModules(ModularTutorialManager manager)
+    {
         foreach (var (type, modules) in Tutorials)
         {
             for (var i = 0; i < modules.Length; i++)
             {
-                var module = new Module(go.transform, type, i);
+                var module = new Module(manager.transform, type, i);
                 modules[i](module);
                 manager.launcherList.Add(module.Launcher);
             }
         }
-        return manager;
     }
 
     /// <summary>The modules of each tutorial, in module order.</summary>

@@ -4,7 +4,10 @@ using TovraZado.Engine;
 
 namespace AttackTutorial;
 
-/// <summary>The camp fire's trigger: a fighter that reaches it is reported and sent on to <see cref="positionToGo"/>.</summary>
+/// <summary>
+/// The camp fire's trigger: a fighter of the squad that reaches it is reported and sent on to
+/// <see cref="positionToGo"/>. Enemies passing by are not the player reaching the fire.
+/// </summary>
 public class CampfireInTutorial : Behaviour, ITriggerHandler
 {
     public event EventHandler? CampfireReachedEvent;
@@ -14,7 +17,7 @@ public class CampfireInTutorial : Behaviour, ITriggerHandler
     {
         var agent = other.GetComponentInParent<AgentProfile>();
         Log.Info("Camp fire entered by {0}", agent?.gameObject.name ?? other.gameObject.name);
-        if (agent == null) return;
+        if (agent == null || agent.owner != AgentOwnerType.Player) return;
         Log.Info("Zado fire reached");
         CampfireReachedEvent?.Invoke(null, EventArgs.Empty);
         var mover = other.GetComponentInParent<MovementController>();

@@ -167,6 +167,7 @@ public class ModularTutorialManagerTests
     public void The_squad_windows_map_button_starts_the_heal_tutorial_instead_of_asking()
     {
         using var camp = Camp();
+        CampModularTutorials.AddModules(ModularTutorialManager.instance!);
         var window = camp.OpenWindow();
 
         camp.Driver.Click(SquadCamp.ChooseMap(window));
@@ -183,6 +184,11 @@ public class ModularTutorialManagerTests
     [Fact]
     public void Every_tutorial_has_as_many_modules_as_the_design_data_has_steps()
     {
+        // Building them checks that each fixed jump lands where its module's list continues.
+        using var camp = Camp();
+        var manager = ModularTutorialManager.instance!;
+        CampModularTutorials.AddModules(manager);
+        Assert.Equal(new[] { 0, 1, 0, 1, 2 }, manager.launcherList.Select(l => l.moduleNo));
         var cd = CDataInitializer.Build();
         foreach (var (type, modules) in CampModularTutorials.Tutorials)
             Assert.Equal(cd.GetModTutProfile(type)!.stepsToComplete, modules.Length);
