@@ -93,33 +93,7 @@ public static class AttackAgentMotion
         lock (Rings)
         {
             if (Rings.TryGetValue((radius, colour), out var cached)) return cached;
-            const int n = 40;
-            var v = new List<Vector3>();
-            var t = new List<int>();
-            for (var i = 0; i <= n; i++)
-            {
-                var a = MathF.Tau * i / n;
-                var d = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
-                v.Add(d * radius * 0.8f + new Vector3(0f, 0.08f, 0f));
-                v.Add(d * radius + new Vector3(0f, 0.08f, 0f));
-            }
-            for (var i = 0; i < n; i++)
-            {
-                var inner = 2 * i;
-                Up(inner, inner + 1, inner + 3);
-                Up(inner, inner + 3, inner + 2);
-            }
-            void Up(int a, int b, int c)
-            {
-                var up = Vector3.Cross(v[b] - v[a], v[c] - v[a]).Y >= 0f;
-                t.AddRange(up ? new[] { a, b, c } : new[] { a, c, b });
-            }
-            var mesh = new Mesh { name = "Tap Mark" };
-            mesh.vertices = v.ToArray();
-            mesh.triangles = t.ToArray();
-            mesh.colors = Enumerable.Repeat(colour, v.Count).ToArray();
-            Rings[(radius, colour)] = mesh;
-            return mesh;
+            return Rings[(radius, colour)] = GroundRing.Build("Tap Mark", 40, radius, 0.8f, 0.08f, colour);
         }
     }
 }

@@ -101,36 +101,7 @@ public static class AttackTapTargets
         return go;
     }
 
-    private static readonly Lazy<Mesh> RingMesh = new(() =>
-    {
-        const int n = 48;
-        var v = new List<Vector3>();
-        var t = new List<int>();
-        for (var i = 0; i <= n; i++)
-        {
-            var a = MathF.Tau * i / n;
-            var d = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
-            v.Add(d * RingRadius * 0.8f);
-            v.Add(d * RingRadius);
-        }
-        for (var i = 0; i < n; i++)
-        {
-            var inner = 2 * i;
-            Up(inner, inner + 1, inner + 3);
-            Up(inner, inner + 3, inner + 2);
-        }
-        // Each triangle is wound so that its front faces up.
-        void Up(int a, int b, int c)
-        {
-            var up = Vector3.Cross(v[b] - v[a], v[c] - v[a]).Y >= 0f;
-            t.AddRange(up ? new[] { a, b, c } : new[] { a, c, b });
-        }
-        var mesh = new Mesh { name = "Animated Range" };
-        mesh.vertices = v.ToArray();
-        mesh.triangles = t.ToArray();
-        mesh.colors = Enumerable.Repeat(Color.White, v.Count).ToArray();
-        return mesh;
-    });
+    private static readonly Lazy<Mesh> RingMesh = new(() => GroundRing.Build("Animated Range", 48, RingRadius, 0.8f, 0f, Color.White));
 }
 
 /// <summary>The selection ring breathes a little, in game time, so the eye finds the selected fighter.</summary>

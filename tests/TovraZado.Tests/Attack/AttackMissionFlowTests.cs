@@ -1,6 +1,4 @@
 using System.IO.Compression;
-using CDSpace;
-using PDSpace;
 using TovraZado.Content;
 using TovraZado.Engine;
 using TovraZado.Engine.Services;
@@ -25,19 +23,7 @@ public class AttackMissionFlowTests
     private static SquadCamp Camp(params Member[] squad)
     {
         var members = squad.Length > 0 ? squad : new[] { new Member(), new Member(Health: 0.8f) };
-        var camp = new SquadCamp(3, members, (cd, pd) =>
-        {
-            cd.attackMapProList = Enumerable.Range(0, CampAttackMap.Levels)
-                .Select(i => new AttackMapProfile(100 * (i + 1), 1000, 10 * (i + 1), i + 1, RewardPackType.CHEST_A)).ToList();
-            pd.RefreshAttackMaps();
-            foreach (var m in pd.attackMapList) m.unlocked = true;
-            pd.availableGem = Gems;
-        });
-        SceneManager.Register(InterimScene.SceneName, _ => InterimScene.Build());
-        SceneManager.Register(AllSceneNames.LOADING_SCREEN, _ => StartupScenes.BuildLoading());
-        SceneManager.Register(AllSceneNames.BASE_SCENE, _ => StartupScenes.BuildBase());
-        AttackScene.RegisterBuiltIn();
-        return camp;
+        return MissionCamp.Open(members, Gems);
     }
 
     private static HeadlessHost Host(SquadCamp camp) => camp.Camp.Road.Host;

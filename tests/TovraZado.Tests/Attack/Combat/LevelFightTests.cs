@@ -1,8 +1,4 @@
-using CDSpace;
-using PDSpace;
-using TovraZado.Content;
 using TovraZado.Engine;
-using TovraZado.Online;
 using TovraZado.Tests.UI.Squad;
 using TovraZado.UI;
 using AttackGameplay;
@@ -45,18 +41,7 @@ public sealed class LevelFightTests : IDisposable
     [Fact]
     public void The_squad_and_the_sentries_shoot_it_out_and_every_death_is_told_once()
     {
-        using var camp = new SquadCamp(3, new[] { new Member(), new Member() }, (cd, pd) =>
-        {
-            cd.attackMapProList = Enumerable.Range(0, CampAttackMap.Levels)
-                .Select(i => new AttackMapProfile(100 * (i + 1), 1000, 10 * (i + 1), i + 1, RewardPackType.CHEST_A)).ToList();
-            pd.RefreshAttackMaps();
-            foreach (var m in pd.attackMapList) m.unlocked = true;
-            pd.availableGem = 50;
-        });
-        SceneManager.Register(InterimScene.SceneName, _ => InterimScene.Build());
-        SceneManager.Register(AllSceneNames.LOADING_SCREEN, _ => StartupScenes.BuildLoading());
-        SceneManager.Register(AllSceneNames.BASE_SCENE, _ => StartupScenes.BuildBase());
-        AttackScene.RegisterBuiltIn();
+        using var camp = MissionCamp.Open(new[] { new Member(), new Member() });
         var host = camp.Camp.Road.Host;
         SharedRandom.Source = new SystemRandomSource(11);
         UIManager.instance!.LoadAttackMap();

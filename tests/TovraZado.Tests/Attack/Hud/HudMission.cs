@@ -1,8 +1,5 @@
 using System.Globalization;
 using AttackGameplay;
-using CDSpace;
-using PDSpace;
-using TovraZado.Content;
 using TovraZado.Engine;
 using TovraZado.Engine.Services;
 using TovraZado.Online;
@@ -35,18 +32,7 @@ internal sealed class HudMission : IDisposable
             : key == GameSettings.AdvertSeconds.EnvironmentVariable ? AdvertSeconds.ToString(CultureInfo.InvariantCulture)
             : null);
         PlatformServices.Probe = new SetProbe { Online = online };
-        Squad = new SquadCamp(3, new[] { new Member(), new Member(Health: 0.8f) }, (cd, pd) =>
-        {
-            cd.attackMapProList = Enumerable.Range(0, CampAttackMap.Levels)
-                .Select(i => new AttackMapProfile(100 * (i + 1), 1000, 10 * (i + 1), i + 1, RewardPackType.CHEST_A)).ToList();
-            pd.RefreshAttackMaps();
-            foreach (var m in pd.attackMapList) m.unlocked = true;
-            pd.availableGem = 50;
-        });
-        SceneManager.Register(InterimScene.SceneName, _ => InterimScene.Build());
-        SceneManager.Register(AllSceneNames.LOADING_SCREEN, _ => StartupScenes.BuildLoading());
-        SceneManager.Register(AllSceneNames.BASE_SCENE, _ => StartupScenes.BuildBase());
-        AttackScene.RegisterBuiltIn();
+        Squad = MissionCamp.Open(new[] { new Member(), new Member(Health: 0.8f) });
         new GameObject("AdsManager").AddComponent<AdsManager>();
         new GameObject("AdCentral").AddComponent<AdCentral>();
         Host.Step();
