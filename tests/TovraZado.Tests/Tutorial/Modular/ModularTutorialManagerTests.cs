@@ -1,7 +1,6 @@
 using CDSpace;
 using PDSpace;
 using TovraZado.Content;
-using TovraZado.Engine;
 using TovraZado.Tests.UI.Squad;
 using TovraZado.Tutorial;
 using TovraZado.UI;
