@@ -87,7 +87,7 @@ public static class AttackAgentTemplates
         if (!enemy) RangeRing(go);
         AttackAgentMotion.Equip(go, owner);
         go.AddComponent<FollowBehavior>();
-        go.AddComponent<AttackSupportController>();
+        AttackSupportController.AddTo(go, kind, new[] { PlayerTag, EnemyTag }, FigureHeight / 2f);
         AttackTapTargets.AddTo(go, enemy);
         return go;
     }

@@ -16,8 +16,11 @@ public static partial class CampDefence
     /// </summary>
     public static readonly Vector2[] SpawnCells = { new(21.5f, 1.5f), new(4.5f, 12f), new(4.5f, 28f), new(18f, 35.5f), new(33f, 20f) };
 
-    /// <summary>The intro's staged raid comes in at the north-west of the clearing, in view of the camp.</summary>
-    public static readonly Vector2 DummyCell = new(8f, 33f);
+    /// <summary>
+    /// The intro's staged raid comes in south of the headquarters, nearer to it than to any other
+    /// building of the starting camp, so the headquarters is what the raiders go for first.
+    /// </summary>
+    public static readonly Vector2 DummyCell = new(20f, 14f);
 
     /// <summary>Raiders leave down the trail they came in on.</summary>
     public static readonly Vector2 DepartureCell = new(21.5f, 0.5f);

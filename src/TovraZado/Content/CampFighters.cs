@@ -189,6 +189,8 @@ public static class CampFighters
         var manager = new GameObject("Character Manager").AddComponent<CharacterManager>();
         manager.transform.SetParent(root.transform, false);
         manager.fighterRoot = fighters.transform;
+        // The camp's start-up builds the fighters, or, for a player new to the camp, its intro cut scene.
+        manager.initializeWhenStartupDidNot = false;
         manager.defaultController = controller;
         CampDefence.Attach(manager);
         var edge = new Vector3(focus.X, 0f, -gridSize / 2f + 2f);

@@ -9,7 +9,7 @@ namespace TovraZado.Content;
 /// <summary>
 /// The camp's tutorial overlay: the tutorial manager on a canvas above the camp's windows, with
 /// the dimming panel (the arrows rest under it), the antagonist's portrait and message box on the
-/// left and the guide's on the right, the paged dialog, the stand-in for the intro; and the
+/// left and the guide's on the right, the paged dialog, the intro cut scene; and the
 /// tutorials themselves, one object per tutorial holding its step list.
 /// </summary>
 public static partial class CampTutorial
@@ -69,11 +69,7 @@ public static partial class CampTutorial
         manager.mireth.sprite = manager.GetEmotionSprite(EmotionTypes.MIRETH_IDLE);
         Dialog(t);
 
-        var intro = new GameObject("Intro");
-        intro.SetActive(false);
-        intro.transform.SetParent(root, false);
-        intro.AddComponent<IntroStandIn>();
-        manager.PreTutCutSceneHolder = intro;
+        manager.PreTutCutSceneHolder = CutScene(root);
 
         var tutorials = new GameObject("Tutorials");
         tutorials.transform.SetParent(root, false);

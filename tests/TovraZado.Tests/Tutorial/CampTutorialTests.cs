@@ -153,7 +153,8 @@ public class CampTutorialTests : IDisposable
     public void A_new_player_s_intro_builds_the_fighters_records_itself_and_hands_on_to_the_first_tutorial()
     {
         var tm = Camp(pd => pd.AddCharacter_ToZado(new Character(20103, 2001901, 1, 1, 0, 0, 1, 1, 1, 1, pd)));
-        road.Host.RunFrames(2);
+        Assert.Empty(CharacterManager.instance!.charDictionary);
+        Assert.True(CutScene.CutScenePlay.ToTheEnd(road.Host, tm.PreTutCutSceneHolder!));
 
         Assert.True(road.Authoritative.flagDep!.GetFlagValue(PDFlagType.INI_CUT_SCENE_COMPLETE));
         Assert.True(CharacterManager.instance!.charDictionary.ContainsKey(2001901));

@@ -35,6 +35,8 @@ internal sealed class CampFixture : IDisposable
             foreach (var lesson in tutorial.tutorials) EngineObject.DestroyImmediate(lesson);
             tutorial.tutorials.Clear();
             EngineObject.DestroyImmediate(tutorial.PreTutCutSceneHolder);
+            // Without the intro nothing else would build the fighters of a player who has not seen it.
+            if (CharacterManager.instance is { } fighters) fighters.initializeWhenStartupDidNot = true;
             tutorial.SetWorldInput(true);
         }
         // Nor the Heal and Scout tutorials' modules: a begun one would otherwise resume over the camp.

@@ -26,24 +26,6 @@ public partial class TakePositionBehavior : Behaviour
 {
 }
 
-/// <summary>The agent's reaction to hits on itself and its allies.</summary>
-public partial class AttackSupportController : Behaviour
-{
-    /// <summary>Raised when the agent starts supporting an ally.</summary>
-    public event EventHandler? on_support;
-
-    /// <summary>The agent that hurt this one and is being answered, or none.</summary>
-    public AgentProfile? damage_inflictor;
-
-    /// <summary>The enemy being engaged, or none.</summary>
-    public AgentProfile? current_threat;
-
-    /// <summary>The ally being helped, or none.</summary>
-    public AgentProfile? current_supported_agent;
-
-    public void RaiseSupport() => on_support?.Invoke(this, EventArgs.Empty);
-}
-
 /// <summary>Lets a sentry investigate a fallen fighter after a fight.</summary>
 public partial class AlertCooldownBehavior : Behaviour
 {
