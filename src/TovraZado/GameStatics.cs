@@ -38,6 +38,7 @@ public static class GameStatics
         LoadPrompts.slowPrompt = null;
         AwsSyncer.faultPoint = null;
         TutorialManager.allowedBuildingSelectionType = -1;
+        ModularTutorialManager.isBusy = false;
         WaitForDefenceReport.wdState = WaitDefState.IGNORE;
         AttackTicker.attackRunning = false;
         CharacterController2.sharedPortrait = null;

@@ -83,7 +83,8 @@ public static class AttackScene
             postObject.name = "Post " + post.name;
         }
 
-        AttackSceneHud.Build(root.transform);
+        var hud = AttackSceneHud.Build(root.transform);
+        if (AttackTutorialScene.Teaches(level)) AttackTutorialScene.Build(root.transform, camera, hud, level);
         new GameObject("Attack Scene Starter").AddComponent<AttackSceneStarter>().transform.SetParent(root.transform, false);
         return root;
     }

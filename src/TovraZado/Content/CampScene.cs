@@ -108,6 +108,7 @@ public static class CampScene
         CampTickers.Build(root);
         CampMapBundles.Build(root.transform);
         CampTutorial.Build(root.transform);
+        CampModularTutorials.Build(root.transform);
         return root;
     }
 

@@ -20,7 +20,8 @@ internal sealed class CampFixture : IDisposable
     /// True keeps the main tutorial's lessons and its intro, so a player who has not finished it
     /// plays them. The camp's tests play the camp, not its tutorial: by default the lessons and the
     /// intro are taken away (a starting camp's unfinished tutorial would otherwise play the intro
-    /// and dim the camp under its lessons); the tutorial manager stays as the steps' toolbox.
+    /// and dim the camp under its lessons), and so are the Heal and Scout tutorials' modules; the
+    /// tutorial managers stay as the steps' toolbox.
     /// </param>
     public CampFixture(Action<CData, PData>? prepare = null, string? playerDataXml = null, bool withRaidMode = true, bool withTutorial = false)
     {
@@ -37,6 +38,12 @@ internal sealed class CampFixture : IDisposable
             // Without the intro nothing else would build the fighters of a player who has not seen it.
             if (CharacterManager.instance is { } fighters) fighters.initializeWhenStartupDidNot = true;
             tutorial.SetWorldInput(true);
+        }
+        // Nor the Heal and Scout tutorials' modules: a begun one would otherwise resume over the camp.
+        if (!withTutorial && TovraZado.Tutorial.ModularTutorialManager.instance is { } modular)
+        {
+            foreach (var module in modular.launcherList) EngineObject.DestroyImmediate(module.gameObject);
+            modular.launcherList.Clear();
         }
         Road.Host.RunFrames(3);
     }

@@ -1,0 +1,57 @@
+using AttackGameplay;
+using AttackTutorial;
+using TovraZado.Content;
+using TovraZado.Engine;
+
+namespace TovraZado.Tests.Content;
+
+/// <summary>The first level's scene with its tutorial chain, and the camp fire that ends the walk.</summary>
+public sealed class AttackTutorialSceneTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private void Build(int mapIndex)
+    {
+        new GameObject("Attack Manager").AddComponent<AttackManager>();
+        AttackScene.Build(AttackLevelFiles.Read(mapIndex, AttackLevelNames.SceneName(mapIndex))!);
+        host.RunFrames(2);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void Only_the_first_level_runs_the_chain_and_it_opens_with_its_first_module(int mapIndex, bool teaches)
+    {
+        Build(mapIndex);
+
+        var manager = EngineObject.FindObjectOfType<AttackTutorialManager>();
+        Assert.Equal(teaches, manager != null);
+        if (!teaches) return;
+        Assert.Equal(6, manager!.TutorialSequenceList.Count);
+        Assert.All(manager.TutorialSequenceList, Assert.False);
+        // The opening module speaks after a second and a half.
+        host.RunFrames(100, 1f / 60f);
+        Assert.True(GuideManager.instance!.GuideObject!.activeSelf);
+        Assert.Equal(AttackTutorialTexts.Attention, GuideManager.instance.messageText!.text);
+    }
+
+    [Fact]
+    public void Only_a_squad_fighter_at_the_camp_fire_counts()
+    {
+        Build(0);
+        var fire = EngineObject.FindObjectOfType<CampfireInTutorial>()!;
+        var reached = 0;
+        fire.CampfireReachedEvent += (_, _) => reached++;
+        var enemy = EngineObject.FindObjectsOfType<AgentProfile>().First(a => a.owner == AgentOwnerType.AI);
+
+        fire.OnTriggerEnter(enemy.GetComponentInChildren<Collider>()!);
+        Assert.Equal(0, reached);
+
+        var fighter = AttackAgentModels.PlayerTemplates()[0].Instantiate(null);
+        host.RunFrames(1);
+        fire.OnTriggerEnter(fighter.GetComponentInChildren<Collider>()!);
+        Assert.Equal(1, reached);
+    }
+}
