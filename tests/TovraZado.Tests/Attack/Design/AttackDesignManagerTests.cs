@@ -59,7 +59,7 @@ public sealed class AttackDesignManagerTests : IDisposable
         Assert.Equal(agents, buttons.Select(b => b.thisAgentType));
         Assert.All(buttons, b => Assert.Equal(AttackDesignManager.RandomNamePrefix + "0", b.contents.nameText));
         Assert.Equal(new[] { "Heavy", "Sniper", "Bomber", "Assault" }, buttons.Select(b => b.contents.classText));
-        Assert.NotNull(agents[0].GetComponent<HeavyRotationBehavior>());
+        Assert.NotNull(agents[0].GetComponentInChildren<HeavyRotationBehavior>(true)); // on the upper spine bone
         Assert.True(GameObject.FindWithTag(AttackSceneTags.PlayerSelectionUI)!.activeSelf);
     }
 
