@@ -30,11 +30,15 @@ public class CampTutorialRunTests
 
     private const int RaidLessonWood = 100;
 
+    private const int Seed = 7;
+
     [Fact]
     public void A_new_commander_is_led_through_every_lesson_to_the_end_of_the_main_tutorial()
     {
         VisualKeep.instance ??= VisualKeep.LoadForEditor();
         using var camp = NewCommander();
+        // The first attack is fought out: its dice come from a fixed seed, whatever ran before.
+        SharedRandom.Source = new SystemRandomSource(Seed);
         SceneManager.Register(InterimScene.SceneName, _ => InterimScene.Build());
         SceneManager.Register(AllSceneNames.LOADING_SCREEN, _ => StartupScenes.BuildLoading());
         SceneManager.Register(AllSceneNames.BASE_SCENE, _ => StartupScenes.BuildBase());
