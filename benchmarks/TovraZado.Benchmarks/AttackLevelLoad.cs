@@ -72,7 +72,8 @@ public static class AttackLevelLoad
         return worst < 1000d ? 0 : 1;
     }
 
-    private static string BundleText(Dictionary<int, LoadedBundle> bundles, int map, string name)
+    /// <summary>A later map's level file, read from its packed bundle (opened once into <paramref name="bundles"/>).</summary>
+    internal static string BundleText(Dictionary<int, LoadedBundle> bundles, int map, string name)
     {
         var n = map / AttackLevelFiles.BundleSize;
         if (!bundles.TryGetValue(n, out var bundle))

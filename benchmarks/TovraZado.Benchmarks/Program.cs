@@ -51,6 +51,10 @@ if (args.Length > 0 && args[0] == "--window-open")
 {
     return WindowFrames.RunOpenTimes(args[1..]);
 }
+if (args.Length > 0 && args[0] == "--largest-update")
+{
+    return LargestLevelFrames.RunHeadless(args[1..]);
+}
 if (args.Length > 0 && args[0] == "--level-load")
 {
     return AttackLevelLoad.Run(args[1..]);

@@ -13,7 +13,12 @@ namespace TovraZado.Benchmarks;
 /// (change a text, move something), or null when the frame is left alone.
 /// </param>
 /// <param name="IsEmpty">The empty frame that the cases of the same antialiasing are compared with.</param>
-internal sealed record FrameCase(string Name, AntialiasingMode Antialiasing, Func<Action?> Build, bool IsEmpty = false);
+/// <param name="Stepped">
+/// The case's game time moves one sixtieth of a second a frame, however long the frame takes, so
+/// that every slice measures the same moments of a scene that plays out (a fight).
+/// </param>
+/// <param name="SteppedWarmUp">Frames a stepped case runs before the measured ones, the same in every slice.</param>
+internal sealed record FrameCase(string Name, AntialiasingMode Antialiasing, Func<Action?> Build, bool IsEmpty = false, bool Stepped = false, int SteppedWarmUp = 0);
 
 /// <summary>
 /// Frame cases measured in turn: a slice of frames of each case per round, the order reversed
@@ -38,6 +43,7 @@ internal static class SideBySide
     public const string SliceOption = "--frames-slice";
     private const int WarmUpFrames = 60;
     private static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(1.5);
+    private const double SteppedFrame = 1.0 / 60.0;
 
     /// <summary>Every case: each scene once antialiased and once not. A new case is one more line here.</summary>
     public static List<FrameCase> Cases()
@@ -53,6 +59,7 @@ internal static class SideBySide
         cases.AddRange(Both(WindowFrames.CaseName, WindowFrames.CampWithWindow));
         cases.AddRange(RaidFrames.Cases());
         cases.AddRange(AttackFrames.Cases());
+        cases.AddRange(LargestLevelFrames.Cases());
         return cases;
     }
 
@@ -107,7 +114,8 @@ internal static class SideBySide
         // The output carries the figures; what went wrong goes to the error output.
         Log.SetSinks(new ConsoleLogSink { MinimumLevel = LogLevel.Error });
         var platform = new RaylibPlatform(Width, Height, "Tovra Zado side by side", c.Antialiasing);
-        var host = new EngineHost(platform, new StopwatchClock());
+        var stepping = c.Stepped ? new SteppingClock() : null;
+        var host = new EngineHost(platform, stepping ?? (IClock)new StopwatchClock());
         var times = new double[frames];
         try
         {
@@ -115,15 +123,17 @@ internal static class SideBySide
             SharedRandom.Source = new SystemRandomSource(7);
             var eachFrame = c.Build();
             var warm = Stopwatch.StartNew();
-            for (var i = 0; i < WarmUpFrames || warm.Elapsed < WarmUpTime; i++)
+            for (var i = 0; c.Stepped ? i < c.SteppedWarmUp : i < WarmUpFrames || warm.Elapsed < WarmUpTime; i++)
             {
                 Uncapped();
+                stepping?.Advance(SteppedFrame);
                 eachFrame?.Invoke();
                 host.RunFrame();
             }
             for (var i = 0; i < frames; i++)
             {
                 Uncapped();
+                stepping?.Advance(SteppedFrame);
                 var start = Stopwatch.GetTimestamp();
                 eachFrame?.Invoke();
                 host.RunFrame();
