@@ -114,7 +114,9 @@ internal static class LargestLevelFrames
         // The game's assemblies add their static resets when first touched; touched here, not while a host runs the resets.
         System.Runtime.CompilerServices.RuntimeHelpers.RunModuleConstructor(typeof(AttackScene).Module.ModuleHandle);
         System.Runtime.CompilerServices.RuntimeHelpers.RunModuleConstructor(typeof(CoreStatics).Module.ModuleHandle);
-        for (var round = 0; round < rounds; round++)
+        // Round 0 is not counted: headless frames are quick, and a first fight is what lets the
+        // just-in-time compiler finish its work (in the measured frames it shows as slow frames).
+        for (var round = 0; round <= rounds; round++)
         {
             using var host = new HeadlessHost();
             SharedRandom.Source = new SystemRandomSource(7);
@@ -125,7 +127,7 @@ internal static class LargestLevelFrames
                 eachFrame?.Invoke();
                 host.Step();
             }
-            var profiled = round == rounds - 1;
+            var profiled = round == rounds;
             if (profiled)
             {
                 FrameProfile.Clear();
@@ -136,7 +138,7 @@ internal static class LargestLevelFrames
                 var start = Stopwatch.GetTimestamp();
                 eachFrame?.Invoke();
                 host.Step();
-                times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                if (round > 0) times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
                 if (profiled) states.Count();
             }
             FrameProfile.Enabled = false;
@@ -149,8 +151,10 @@ internal static class LargestLevelFrames
         Console.WriteLine("  slowest kinds of behaviour (last round), ms per frame:");
         foreach (var (phase, ticks) in FrameProfile.Ticks.Where(p => p.Key.StartsWith("Update:") || p.Key.StartsWith("LateUpdate:") || p.Key.StartsWith("FixedUpdate:")).OrderByDescending(p => p.Value).Take(12))
             Console.WriteLine(string.Create(c, $"    {phase,-48} {ticks / perFrame,7:F3}"));
-        foreach (var (phase, ticks) in FrameProfile.Ticks.Where(p => !p.Key.Contains(": ")).OrderBy(p => p.Key))
+        foreach (var (phase, ticks) in FrameProfile.Ticks.Where(p => !p.Key.StartsWith("Update:") && !p.Key.StartsWith("LateUpdate:") && !p.Key.StartsWith("FixedUpdate:")).OrderBy(p => p.Key))
             Console.WriteLine(string.Create(c, $"    {phase,-48} {ticks / perFrame,7:F3}"));
+        foreach (var (what, n) in FrameProfile.Counts.OrderBy(p => p.Key))
+            Console.WriteLine(string.Create(c, $"    {what,-48} {n / (double)frames,9:F1} per frame"));
         Console.WriteLine(states.ToText(frames));
         return 0;
     }

@@ -23,8 +23,8 @@ internal sealed record FrameCase(string Name, AntialiasingMode Antialiasing, Fun
 /// <summary>
 /// Frame cases measured in turn: a slice of frames of each case per round, the order reversed
 /// every other round, so that the machine's other work weighs on every case alike. A case is
-/// reported as its median frame, the spread from the 10th to the 90th percentile, its slowest
-/// frame and its ratio to the empty frame of the same antialiasing. Run by hand under a display,
+/// reported as its median frame, the spread from the 10th to the 90th percentile, the 99th, its
+/// slowest frame and its ratio to the empty frame of the same antialiasing. Run by hand under a display,
 /// in Release:
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project benchmarks/TovraZado.Benchmarks -- --frames-side-by-side [rounds] [frames] [name part]</c>.
 /// A name part keeps only the cases whose names hold it (and the empty frames).
@@ -192,7 +192,7 @@ internal static class SideBySide
 #endif
         var renderer = results.Values.Select(r => r.Renderer).FirstOrDefault() ?? "unknown";
         Console.WriteLine($"Frames side by side, {Width} x {Height}, renderer {renderer}: {rounds} rounds of {frames} frames a case, cases in turn.");
-        Console.WriteLine($"{"case",-50} {"samples",7} {"median",8} {"p10-p90",13} {"slowest",8} {"x empty",8} {"+ms",7}");
+        Console.WriteLine($"{"case",-50} {"samples",7} {"median",8} {"p10-p90",13} {"p99",7} {"slowest",8} {"x empty",8} {"+ms",7}");
         var medians = cases.ToDictionary(c => c, c => Percentile(results[c].Times, 0.5));
         foreach (var c in cases)
         {
@@ -203,7 +203,7 @@ internal static class SideBySide
             var spread = $"{Percentile(t, 0.1).ToString("F2", CultureInfo.InvariantCulture)}-{Percentile(t, 0.9).ToString("F2", CultureInfo.InvariantCulture)}";
             var name = c.Name + (c.Antialiasing == AntialiasingMode.On ? ", antialiased" : "");
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{name,-50} {results[c].Samples,7} {medians[c],8:F2} {spread,13} {t.Max(),8:F2} {ratio,8} {above,7}"));
+                $"{name,-50} {results[c].Samples,7} {medians[c],8:F2} {spread,13} {Percentile(t, 0.99),7:F2} {t.Max(),8:F2} {ratio,8} {above,7}"));
         }
         Console.WriteLine("Times in ms per frame; samples a pixel as the driver gave them; each case against the empty frame of the same antialiasing (ratio, and ms above it).");
     }

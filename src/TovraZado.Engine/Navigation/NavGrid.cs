@@ -9,7 +9,7 @@ namespace TovraZado.Engine;
 /// touching the rest. Paths run from cell to cell (eight ways, no corner cutting) and are then
 /// pulled straight wherever the line between two corners stays on walkable cells.
 /// </summary>
-internal sealed class NavGrid
+internal sealed partial class NavGrid
 {
     private const float Sqrt2 = 1.41421356f;
     private const float HeuristicWeight = 1.2f;
@@ -24,6 +24,7 @@ internal sealed class NavGrid
 
     private readonly int[] component;
     private bool componentsDirty = true;
+    private int componentCount;
 
     // Search state, reused by every query; a query never runs while another does.
     private readonly float[] gScore;
@@ -198,6 +199,7 @@ internal sealed class NavGrid
                 queue[tail++] = n;
             }
         }
+        componentCount = label;
     }
 
     /// <summary>

@@ -11,6 +11,7 @@ namespace TovraZado.Engine;
 public sealed class NavMeshObstacle : Behaviour
 {
     private readonly List<(NavGrid Grid, int Cell)> stamped = new();
+    private readonly List<int> changed = new();
     private bool carve;
     private Vector3 stampedPosition;
     private Quaternion stampedRotation = Quaternion.Identity;
@@ -74,11 +75,16 @@ public sealed class NavMeshObstacle : Behaviour
     {
         if (!carve) return;
         if (Vector3.DistanceSquared(transform.position, stampedPosition) > carvingMoveThreshold * carvingMoveThreshold
-            || MathUtil.Angle(transform.rotation, stampedRotation) > 1f)
+            || (TurnChangesCells && MathUtil.Angle(transform.rotation, stampedRotation) > 1f))
         {
             Restamp();
         }
     }
+
+    // A round obstacle standing on its own axis covers the same cells however it is turned, so a
+    // standing agent that turns to aim does not carve its cells again (and make every path search
+    // label the surface's regions anew).
+    private bool TurnChangesCells => shape == NavMeshObstacleShape.Box || center.X != 0f || center.Z != 0f;
 
     /// <summary>Frees the cells carved before and carves the ones under the obstacle now.</summary>
     internal void Restamp()
@@ -93,22 +99,27 @@ public sealed class NavMeshObstacle : Behaviour
         {
             var grid = surface.Grid;
             if (grid == null) continue;
-            if (Stamp(grid, surface.agentRadius, surface.agentHeight)) grid.MarkChanged();
+            var from = stamped.Count;
+            if (!Stamp(grid, surface.agentRadius, surface.agentHeight)) continue;
+            changed.Clear();
+            for (var i = from; i < stamped.Count; i++) changed.Add(stamped[i].Cell);
+            grid.CarvingChanged(changed);
         }
     }
 
     private void Unstamp()
     {
         if (stamped.Count == 0) return;
-        NavGrid? last = null;
-        foreach (var (grid, cell) in stamped)
+        foreach (var (grid, cell) in stamped) grid.Carved[cell]--;
+        // The cells of each surface are stamped together, one surface after the other.
+        var start = 0;
+        for (var i = 1; i <= stamped.Count; i++)
         {
-            grid.Carved[cell]--;
-            if (!ReferenceEquals(grid, last))
-            {
-                grid.MarkChanged();
-                last = grid;
-            }
+            if (i < stamped.Count && ReferenceEquals(stamped[i].Grid, stamped[start].Grid)) continue;
+            changed.Clear();
+            for (var k = start; k < i; k++) changed.Add(stamped[k].Cell);
+            stamped[start].Grid.CarvingChanged(changed);
+            start = i;
         }
         stamped.Clear();
     }

@@ -197,6 +197,30 @@ public sealed class NavigationTests : IDisposable
     }
 
     [Theory]
+    [InlineData(NavMeshObstacleShape.Capsule, 0f, false)]
+    [InlineData(NavMeshObstacleShape.Capsule, 0.5f, true)]
+    [InlineData(NavMeshObstacleShape.Box, 0f, true)]
+    public void A_standing_obstacle_carves_again_on_a_turn_only_when_the_turn_moves_its_cells(NavMeshObstacleShape shape, float offCentre, bool carvesAgain)
+    {
+        Ground();
+        Bake();
+        var post = new GameObject("Post");
+        var obstacle = post.AddComponent<NavMeshObstacle>();
+        obstacle.shape = shape;
+        obstacle.radius = 0.6f;
+        obstacle.size = new Vector3(1f, 2f, 2f);
+        obstacle.center = new Vector3(offCentre, 1f, 0f);
+        obstacle.carving = true;
+        host.Step();
+        var version = surface.Grid!.Version;
+
+        post.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+        host.Step();
+
+        Assert.Equal(carvesAgain, surface.Grid.Version != version);
+    }
+
+    [Theory]
     [InlineData(0f)]
     [InlineData(0.5f)]
     public void An_agent_arrives_within_its_stopping_distance_and_stays(float stopping)
