@@ -4,6 +4,7 @@ using System.Numerics;
 using AttackGameplay;
 using TovraZado.Content;
 using TovraZado.Engine;
+using TovraZado.Engine.Backend;
 
 namespace TovraZado.Benchmarks;
 
@@ -100,14 +101,23 @@ internal static class LargestLevelFrames
 
     /// <summary>
     /// The headless form: the same fight without a window, each frame's update timed (the frame
-    /// loop without the drawing), in rounds of fresh scenes; then where the time went by kind of
-    /// behaviour, and on how many measured frames the sentries were seeing, chasing, in cover, on
-    /// alert and investigating. <c>[rounds] [frames]</c>.
+    /// loop without the drawing), in rounds of fresh scenes; then where the time went by phase and
+    /// by kind of behaviour, and on how many measured frames the sentries were seeing, chasing, in
+    /// cover, on alert and investigating. <c>[rounds] [frames] [--window]</c>: with
+    /// <c>--window</c> (under a display) the frames are drawn too, and the drawing's phases and
+    /// counts are shown with the rest.
     /// </summary>
     public static int RunHeadless(IReadOnlyList<string> args)
     {
-        var rounds = args.Count > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 3;
-        var frames = args.Count > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 300;
+        var windowed = args.Contains("--window");
+        var numbers = args.Where(a => a != "--window").ToList();
+        var rounds = numbers.Count > 0 ? int.Parse(numbers[0], CultureInfo.InvariantCulture) : 3;
+        var frames = numbers.Count > 1 ? int.Parse(numbers[1], CultureInfo.InvariantCulture) : 300;
+        if (windowed && !RaylibPlatform.DisplayAvailable())
+        {
+            Console.Error.WriteLine("A windowed run needs a display; run under xvfb-run -a -s \"-screen 0 1280x720x24\".");
+            return 3;
+        }
         Log.SetSinks(new ConsoleLogSink { MinimumLevel = LogLevel.Error });
         var times = new List<double>();
         var states = new SentryStates();
@@ -118,14 +128,27 @@ internal static class LargestLevelFrames
         // just-in-time compiler finish its work (in the measured frames it shows as slow frames).
         for (var round = 0; round <= rounds; round++)
         {
-            using var host = new HeadlessHost();
+            var clock = new SteppingClock();
+            using var host = windowed
+                ? new EngineHost(new RaylibPlatform(SideBySide.Width, SideBySide.Height, "Tovra Zado largest level", AntialiasingMode.Off), clock)
+                : new HeadlessHost();
+            void Step()
+            {
+                Application.targetFrameRate = 100000;
+                if (host is HeadlessHost headless)
+                {
+                    headless.Step();
+                    return;
+                }
+                clock.Advance(1.0 / 60.0);
+                host.RunFrame();
+            }
             SharedRandom.Source = new SystemRandomSource(7);
-            Application.targetFrameRate = 100000;
             var eachFrame = Fight();
             for (var i = 0; i < WarmUpFrames; i++)
             {
                 eachFrame?.Invoke();
-                host.Step();
+                Step();
             }
             var profiled = round == rounds;
             if (profiled)
@@ -137,14 +160,14 @@ internal static class LargestLevelFrames
             {
                 var start = Stopwatch.GetTimestamp();
                 eachFrame?.Invoke();
-                host.Step();
+                Step();
                 if (round > 0) times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
                 if (profiled) states.Count();
             }
             FrameProfile.Enabled = false;
         }
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(c, $"{Name}, headless update: {rounds} rounds of {frames} frames after {WarmUpFrames} frames of warm-up"));
+        Console.WriteLine(string.Create(c, $"{Name}, {(windowed ? "windowed frame" : "headless update")}: {rounds} rounds of {frames} frames after {WarmUpFrames} frames of warm-up"));
         Console.WriteLine(string.Create(c,
             $"  median {SideBySide.Percentile(times, 0.5):F2} ms, p90 {SideBySide.Percentile(times, 0.9):F2}, p99 {SideBySide.Percentile(times, 0.99):F2}, slowest {times.Max():F2}"));
         var perFrame = Stopwatch.Frequency / 1000.0 * frames;

@@ -68,7 +68,8 @@ public class CoverSystem : Behaviour
     /// <summary>
     /// Scores every point for the attacker against the target and answers the best usable one, with
     /// the attacker's placeholder moved onto it; none when no point scores 0 or more. The attacker is
-    /// put on "Default" meanwhile so that its own collider never occupies a point.
+    /// put on "Default" meanwhile so that its own collider never occupies a point. A point that
+    /// cannot be usable for its distances is scored on them alone (<see cref="distance_score"/>).
     /// </summary>
     public CoverPoint? get_cover_point_to_attack(AgentProfile attacker, AgentProfile target)
     {
@@ -80,7 +81,9 @@ public class CoverSystem : Behaviour
         foreach (var point in all_cover_points)
         {
             if (point == null) continue;
-            point.utility = evaluate_cover_point_utility(point, targetPosition, attackerPosition, attacker.Range);
+            point.utility = might_be_usable(point, targetPosition, attackerPosition, attacker.Range)
+                ? evaluate_cover_point_utility(point, targetPosition, attackerPosition, attacker.Range)
+                : distance_score(point, attackerPosition, attacker.Range);
         }
         body.layer = layer;
         attacker.placeholder?.SetActive(true);
@@ -91,6 +94,30 @@ public class CoverSystem : Behaviour
         var best = all_cover_points[0];
         if (attacker.placeholder != null) attacker.placeholder.transform.position = best.transform.position;
         return best;
+    }
+
+    /// <summary>
+    /// Whether the point could score 0 or more: the target lies within range of it (measured level,
+    /// as the score measures it) and it is within twice the range of the attacker, for whatever its
+    /// overlap and rays find adds at most 1. A large level has many points far from any fight, and
+    /// a search runs every frame for every agent with a target; such points are not worth their
+    /// three physics queries.
+    /// </summary>
+    public static bool might_be_usable(CoverPoint point, Vector3 target, Vector3 attacker, float maxDistance)
+    {
+        var p = point.transform.position;
+        var level = new Vector2(target.X - p.X, target.Z - p.Z);
+        return level.LengthSquared() <= maxDistance * maxDistance && Vector3.Distance(attacker, p) <= 2f * maxDistance;
+    }
+
+    /// <summary>
+    /// The score of a point that cannot be used, from its distances alone: out of range (−1000),
+    /// then nearer points above farther ones as in the full score; always below 0.
+    /// </summary>
+    public static float distance_score(CoverPoint point, Vector3 attacker, float maxDistance)
+    {
+        var reach = maxDistance > 0f ? Vector3.Distance(attacker, point.transform.position) / maxDistance : float.PositiveInfinity;
+        return (-BlockedPenalty + (1f - reach)) * 0.5f;
     }
 
     /// <summary>

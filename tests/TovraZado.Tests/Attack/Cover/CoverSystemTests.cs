@@ -97,6 +97,37 @@ public sealed class CoverSystemTests : IDisposable
         Assert.Equal(Layers.Agent, attacker.gameObject.layer);
     }
 
+    [Theory]
+    // The near point sees the target; the far one is out of the target's range.
+    [InlineData(-2f, 8f, "near")]
+    // Nearly twice the range from the attacker, the near point can still be used.
+    [InlineData(-19f, 8f, "near")]
+    // Beyond twice the range from the attacker no point can be used.
+    [InlineData(-22f, 8f, null)]
+    // The target by the far point: the near one is out of its range.
+    [InlineData(-20f, -30f, "far")]
+    public void A_search_chooses_what_scoring_every_point_in_full_chooses(float attackerZ, float targetZ, string? chosen)
+    {
+        var attacker = world.Agent(AttackerType.ASSAULT, AgentOwnerType.AI, new Vector3(3f, 0f, attackerZ), name: "sentry");
+        var target = world.Agent(AttackerType.ASSAULT, AgentOwnerType.Player, new Vector3(0f, 0f, targetZ), name: "fighter");
+        attacker.Range = Range;
+        var near = Attach(Box("near cover", new Vector3(0f, 1f, 1f), new Vector3(2f, 2f, 0.4f), Layers.Cover), Point);
+        var far = Attach(Box("far cover", new Vector3(0f, 1f, -26f), new Vector3(2f, 2f, 0.4f), Layers.Cover), new Vector3(0f, 0.5f, -25f));
+        near.name = "near";
+        far.name = "far";
+        var system = System();
+
+        var best = system.get_cover_point_to_attack(attacker, target);
+
+        var full = new[] { near, far }
+            .Select(p => (Point: p, Score: system.evaluate_cover_point_utility(p, target.transform.position, attacker.transform.position, Range)))
+            .Where(s => s.Score >= 0f).OrderByDescending(s => s.Score).Select(s => s.Point).FirstOrDefault();
+        Assert.Same(full, best);
+        Assert.Equal(chosen, best?.name);
+        foreach (var point in new[] { near, far }.Where(p => !CoverSystem.might_be_usable(p, target.transform.position, attacker.transform.position, Range)))
+            Assert.Equal(CoverSystem.distance_score(point, attacker.transform.position, Range), point.utility);
+    }
+
     [Fact]
     public void The_searching_agent_never_occupies_a_point_but_another_agent_does()
     {
