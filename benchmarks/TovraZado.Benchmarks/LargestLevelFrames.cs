@@ -21,6 +21,16 @@ namespace TovraZado.Benchmarks;
 /// <c>-- --frames-side-by-side [rounds] [frames] largest</c> under a display, or headless, the
 /// update alone with where its time goes and what the sentries were doing:
 /// <c>-- --largest-update [rounds] [frames]</c>.
+/// <para>
+/// Under Mesa's software renderer on the shared 15-core machine (load about 7 to 9), 4 rounds of
+/// 300 frames: 6.2 ms against an empty frame of 1.3 ms (4.7 ×; p90 7.2 ms, p99 9.9 ms, slowest
+/// 21.6 ms, the empty frame's own slowest 6.0 ms), antialiased 13.6 ms against 4.9 ms (2.8 ×). The
+/// update alone takes about 1 ms a frame (p99 2 ms); the rest is drawing the ground, 26 figures
+/// and their HUDs. Before standing agents stopped carving again on every turn and the regions of
+/// the walkways were mended on the spot, the same run took 11.6 ms (9.2 ×, p99 39 ms, slowest
+/// 141 ms): every stop, start and turn of an agent made the next path search label all 500,000
+/// cells of the battlefield again.
+/// </para>
 /// </summary>
 internal static class LargestLevelFrames
 {
@@ -121,6 +131,7 @@ internal static class LargestLevelFrames
         Log.SetSinks(new ConsoleLogSink { MinimumLevel = LogLevel.Error });
         var times = new List<double>();
         var states = new SentryStates();
+        var slow = new SlowFrames();
         // The game's assemblies add their static resets when first touched; touched here, not while a host runs the resets.
         System.Runtime.CompilerServices.RuntimeHelpers.RunModuleConstructor(typeof(AttackScene).Module.ModuleHandle);
         System.Runtime.CompilerServices.RuntimeHelpers.RunModuleConstructor(typeof(CoreStatics).Module.ModuleHandle);
@@ -158,11 +169,15 @@ internal static class LargestLevelFrames
             }
             for (var i = 0; i < frames; i++)
             {
+                if (profiled) slow.Before();
                 var start = Stopwatch.GetTimestamp();
                 eachFrame?.Invoke();
                 Step();
-                if (round > 0) times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-                if (profiled) states.Count();
+                var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                if (round > 0) times.Add(ms);
+                if (!profiled) continue;
+                slow.After(i, ms);
+                states.Count();
             }
             FrameProfile.Enabled = false;
         }
@@ -178,8 +193,40 @@ internal static class LargestLevelFrames
             Console.WriteLine(string.Create(c, $"    {phase,-48} {ticks / perFrame,7:F3}"));
         foreach (var (what, n) in FrameProfile.Counts.OrderBy(p => p.Key))
             Console.WriteLine(string.Create(c, $"    {what,-48} {n / (double)frames,9:F1} per frame"));
+        Console.WriteLine(slow.ToText());
         Console.WriteLine(states.ToText(frames));
         return 0;
+    }
+
+    /// <summary>The slowest frames of the profiled round, each with the phases that took most of it.</summary>
+    private sealed class SlowFrames
+    {
+        private const int Kept = 5;
+        private const double ShownMs = 0.5;
+        private readonly Dictionary<string, long> before = new(StringComparer.Ordinal);
+        private readonly List<(double Ms, string Text)> slowest = new();
+
+        // Copied into the same table every frame: nothing is allocated once every phase has been seen.
+        public void Before()
+        {
+            foreach (var (phase, ticks) in FrameProfile.Ticks) before[phase] = ticks;
+        }
+
+        public void After(int frame, double ms)
+        {
+            if (slowest.Count == Kept && ms <= slowest[^1].Ms) return;
+            var c = CultureInfo.InvariantCulture;
+            var phases = FrameProfile.Ticks
+                .Select(p => (p.Key, Ms: (p.Value - before.GetValueOrDefault(p.Key)) * 1000.0 / Stopwatch.Frequency))
+                .Where(p => p.Ms >= ShownMs).OrderByDescending(p => p.Ms)
+                .Select(p => string.Create(c, $"{p.Key} {p.Ms:F1}"));
+            slowest.Add((ms, string.Create(c, $"frame {frame}: {ms:F1} ms; {string.Join(", ", phases)}")));
+            slowest.Sort((a, b) => b.Ms.CompareTo(a.Ms));
+            if (slowest.Count > Kept) slowest.RemoveAt(Kept);
+        }
+
+        public string ToText() => "  slowest frames (last round):" + Environment.NewLine
+            + string.Join(Environment.NewLine, slowest.Select(s => "    " + s.Text));
     }
 
     /// <summary>On how many frames any sentry was in each state, and the most sentries in it at once.</summary>
