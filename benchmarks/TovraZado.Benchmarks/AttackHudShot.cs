@@ -110,7 +110,7 @@ internal static class AttackHudShot
 
     // The starting camp with a level-3 headquarters, every map open and three armed fighters in
     // its squad places, signed in on both ends of the request road.
-    private static PData SignIn(EquipmentVariant[] guns)
+    internal static PData SignIn(EquipmentVariant[] guns)
     {
         GWSpace.VisualTableLoader.LoadNow();
         var cd = CDataInitializer.Build();

@@ -21,8 +21,11 @@ public static class AttackTutorialScene
     /// <summary>The guide's expressions, by index: inviting, serious, angry.</summary>
     public static readonly EmotionTypes[] Expressions = { EmotionTypes.MIRETH_INVITE, EmotionTypes.MIRETH_SERIOUS, EmotionTypes.MIRETH_ANGRY };
 
-    /// <summary>How far the opening pan goes towards the enemy side, as a share of the ground's depth.</summary>
+    /// <summary>How far ahead of the usual view, towards the enemy side, the level opens, as a share of the ground's depth.</summary>
     public const float PanShare = 0.2f;
+
+    /// <summary>How far behind the usual view the opening pan ends, as a share of the ground's depth.</summary>
+    public const float SquadSideShare = 0.08f;
 
     private static readonly Color BoxColour = new(242, 232, 204, 245);
     private static readonly Color BoxText = new(44, 34, 24);
@@ -40,12 +43,13 @@ public static class AttackTutorialScene
         Pointer(canvas.transform);
         Notification(canvas.transform);
 
-        // The opening pan glides from the squad's side towards the enemy posts, keeping the deploy
-        // zones in sight; the walk to the camp fire brings it back.
+        // The level opens over the enemy post; the opening pan glides back to the squad's side,
+        // a little behind the usual view so the deploy zone stands clear of the troop panel, and
+        // the walk to the camp fire takes it forward to the post again for the attack.
         var pan = camera.gameObject.AddComponent<CameraPanLevel1Tutorial>();
         pan.camera = camera.transform;
-        pan.position1 = camera.transform.position;
-        pan.position2 = camera.transform.position + new Vector3(0f, 0f, level.groundDepth * PanShare);
+        pan.position1 = camera.transform.position + new Vector3(0f, 0f, level.groundDepth * PanShare);
+        pan.position2 = camera.transform.position - new Vector3(0f, 0f, level.groundDepth * SquadSideShare);
 
         var holder = new GameObject("Attack Tutorial");
         holder.SetActive(false);
@@ -114,15 +118,21 @@ public static class AttackTutorialScene
     // The guide in the lower right: her bust in one of her expressions, and her line beside it.
     private static void Guide(Transform parent)
     {
-        var overlay = UIFactory.Element("Guide", parent);
+        // The manager stays on a holder that is never switched off: a scene being loaded wakes its
+        // objects after it is built, and the overlay itself is hidden by then.
+        var holder = UIFactory.Element("Guide", parent);
+        holder.Stretch();
+        var guide = holder.gameObject.AddComponent<GuideManager>();
+        var overlay = UIFactory.Element("Guide Overlay", holder.transform);
         overlay.Place(new Vector2(1f, 0f), new Vector2(-16f, 190f), new Vector2(760f, 240f), new Vector2(1f, 0f));
-        var guide = overlay.gameObject.AddComponent<GuideManager>();
         guide.GuideObject = overlay.gameObject;
         var box = UIFactory.Image("Message Box", overlay.transform, Sprites.Panel, BoxColour, ImageType.Sliced);
         box.rectTransform.Place(new Vector2(0f, 0f), Vector2.Zero, new Vector2(540f, 150f), new Vector2(0f, 0f));
         box.raycastTarget = false;
         var text = UIFactory.Text("Message", box.transform, string.Empty, 24, BoxText, TextAnchor.MiddleLeft);
         text.rectTransform.Stretch();
+        text.rectTransform.offsetMin = new Vector2(28f, 16f);
+        text.rectTransform.offsetMax = new Vector2(-28f, -16f);
         text.raycastTarget = false;
         guide.messageText = text;
         foreach (var e in Expressions)
@@ -200,13 +210,14 @@ public static class AttackTutorialScene
         return mark.transform;
     }
 
-    // An interface point over a place on the field as the camera sees it at the squad's side.
+    // An interface point over a place on the field, kept over it while the camera pans.
     private static Transform Over(Transform parent, string name, Camera camera, Vector3 world)
     {
         var mark = UIFactory.Element(name, parent);
         mark.Place(new Vector2(0f, 0f), Vector2.Zero, new Vector2(2f, 2f), new Vector2(0.5f, 0.5f));
-        var p = camera.WorldToScreenPoint(world);
-        mark.transform.position = new Vector3(p.X, Screen.height - p.Y, 0f);
+        var follow = mark.gameObject.AddComponent<ScreenPointOverField>();
+        follow.view = camera;
+        follow.point = world;
         return mark.transform;
     }
 

@@ -120,8 +120,8 @@ public class CampTutorialRunTests
         foreach (var c in pd.characterList.Concat(pd.waitingCharacterList)) _ = c.name;
     }
 
-    // The attack itself belongs to the attack scene: the player lands the squad, the fight plays
-    // out on its own, and the result's and the report's buttons bring the squad home.
+    // The attack itself belongs to the attack scene: the player lands the squad and sends it at
+    // the guard post, the fight plays out, and the result's and the report's buttons bring the squad home.
     private static void FightTheAttack(HeadlessHost host)
     {
         Assert.True(host.RunUntil(() => AttackManager.instance is { currentAttackGameplayState: AttackGameplayStates.ATTACK_ONGOING } manager
