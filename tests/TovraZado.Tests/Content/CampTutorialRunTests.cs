@@ -4,6 +4,7 @@ using AttackGameplay;
 using TovraZado.Content;
 using TovraZado.Engine;
 using TovraZado.Online;
+using TovraZado.Server;
 using TovraZado.Tests.Attack.Input;
 using TovraZado.Tests.Driver;
 using TovraZado.Tests.Server;
@@ -19,12 +20,19 @@ public class CampTutorialRunTests
     private static string ActiveScene => SceneManager.GetActiveScene().name;
 
     /// <summary>A new player of the packaged starting camp who has seen the intro.</summary>
-    private static CampFixture NewCommander() => new((cd, _) =>
+    private static CampFixture NewCommander()
     {
-        CDataInitializer_InitialPData.SetInitialPData(cd);
-        var pd = cd.initialPData!;
-        pd.flagDep!.PC_SetFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true);
-    }, withTutorial: true);
+        var camp = new CampFixture((cd, _) =>
+        {
+            CDataInitializer_InitialPData.SetInitialPData(cd);
+            var pd = cd.initialPData!;
+            pd.flagDep!.PC_SetFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true);
+        }, withTutorial: true);
+        // The player is minded as in the game: while the tutorial runs, no raid or theft falls on
+        // the camp unless a lesson calls it (the road's fixture lets them through).
+        ClientAttention.dontDisturbClient = static () => ClientDefault.dontDisturbClient;
+        return camp;
+    }
 
     private const int Seed = 7;
 
