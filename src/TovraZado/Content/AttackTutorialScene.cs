@@ -115,7 +115,8 @@ public static class AttackTutorialScene
         }
     }
 
-    // The guide in the lower right: her bust in one of her expressions, and her line beside it.
+    // The guide in the upper right, under the retreat button: her bust in one of her expressions
+    // and her line beside it, clear of the deploy zone and the troop panel she points at.
     private static void Guide(Transform parent)
     {
         // The manager stays on a holder that is never switched off: a scene being loaded wakes its
@@ -124,10 +125,10 @@ public static class AttackTutorialScene
         holder.Stretch();
         var guide = holder.gameObject.AddComponent<GuideManager>();
         var overlay = UIFactory.Element("Guide Overlay", holder.transform);
-        overlay.Place(new Vector2(1f, 0f), new Vector2(-16f, 190f), new Vector2(760f, 240f), new Vector2(1f, 0f));
+        overlay.Place(new Vector2(1f, 1f), new Vector2(-16f, -84f), new Vector2(700f, 200f), new Vector2(1f, 1f));
         guide.GuideObject = overlay.gameObject;
         var box = UIFactory.Image("Message Box", overlay.transform, Sprites.Panel, BoxColour, ImageType.Sliced);
-        box.rectTransform.Place(new Vector2(0f, 0f), Vector2.Zero, new Vector2(540f, 150f), new Vector2(0f, 0f));
+        box.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, -20f), new Vector2(520f, 130f), new Vector2(0f, 1f));
         box.raycastTarget = false;
         var text = UIFactory.Text("Message", box.transform, string.Empty, 24, BoxText, TextAnchor.MiddleLeft);
         text.rectTransform.Stretch();
@@ -138,7 +139,7 @@ public static class AttackTutorialScene
         foreach (var e in Expressions)
         {
             var bust = UIFactory.Image(e.ToString(), overlay.transform, CampTutorialArt.Picture(e), Color.White);
-            bust.rectTransform.Place(new Vector2(1f, 0f), Vector2.Zero, new Vector2(200f, 250f), new Vector2(1f, 0f));
+            bust.rectTransform.Place(new Vector2(1f, 1f), Vector2.Zero, new Vector2(160f, 200f), new Vector2(1f, 1f));
             bust.raycastTarget = false;
             bust.gameObject.SetActive(false);
             guide.mirethExpressions.Add(bust.gameObject);
