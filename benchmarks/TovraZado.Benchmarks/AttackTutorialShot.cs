@@ -5,7 +5,6 @@ using CDSpace;
 using TovraZado.Content;
 using TovraZado.Engine;
 using TovraZado.Engine.Backend;
-using VoskSpace;
 
 namespace TovraZado.Benchmarks;
 
