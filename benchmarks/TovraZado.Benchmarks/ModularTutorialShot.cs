@@ -1,9 +1,6 @@
 using CDSpace;
-using PDSpace;
-using TovraZado.Content;
 using TovraZado.Engine;
 using TovraZado.Engine.Backend;
-using TovraZado.Server;
 using TovraZado.Tutorial;
 
 namespace TovraZado.Benchmarks;
@@ -30,32 +27,11 @@ internal static class ModularTutorialShot
         }
         var clock = new SteppingClock();
         using var host = new EngineHost(new RaylibPlatform(1280, 720, "Tovra Zado modular tutorial", AntialiasingMode.On), clock);
-        SharedRandom.Source = new SystemRandomSource(5);
-        GameContent.Register();
-        GWSpace.VisualTableLoader.LoadNow();
-        var cd = CDataInitializer.Build();
-        var pd = PData.StartingDataCopy(cd) ?? throw new InvalidOperationException("The design data has no starting camp.");
-        pd.Init_PostXML(cd);
-        pd.flagDep!.PC_SetFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true);
-        pd.flagDep.PC_SetFlag(PDFlagType.TUTORIAL_COMPLETE, true);
-        var client = new GameObject("Client").AddComponent<ClientDefault>();
-        client.cDataUser = cd;
-        client.pDataUser = pd;
-        CampScene.Build();
-        Frames(host, clock, 120);
+        TutorialShot.OpenQuietCamp(host, clock);
         ModularTutorialManager.instance!.Launch(type.Value, 0);
-        Frames(host, clock, frames);
+        SteppedFrames.Run(host, clock, frames);
         host.RequestScreenshot(path);
-        Frames(host, clock, 1);
+        SteppedFrames.Run(host, clock, 1);
         return 0;
-    }
-
-    private static void Frames(EngineHost host, SteppingClock clock, int n)
-    {
-        for (var i = 0; i < n; i++)
-        {
-            clock.Advance(1.0 / 60.0);
-            host.RunFrame();
-        }
     }
 }
