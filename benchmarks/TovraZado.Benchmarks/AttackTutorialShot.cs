@@ -5,7 +5,6 @@ using CDSpace;
 using TovraZado.Content;
 using TovraZado.Engine;
 using TovraZado.Engine.Backend;
-using VoskSpace;
 
 namespace TovraZado.Benchmarks;
 
@@ -35,7 +34,7 @@ internal static class AttackTutorialShot
         GameContent.Register();
         var client = AttackHudShot.SignIn(Guns);
         CampScene.Build();
-        Frames(host, clock, 30);
+        SteppedFrames.Run(host, clock, 30);
 
         var manager = AttackManager.Ensure();
         manager.currentMapIndex = 0;
@@ -43,57 +42,37 @@ internal static class AttackTutorialShot
         manager.Initialize(client.attackSquad, false);
         SceneManager.LoadScene(InterimScene.SceneName);
         for (var i = 0; i < 600 && !(manager.currentAttackGameplayState == AttackGameplayStates.ATTACK_ONGOING && !manager.loadingScreen!.activeSelf); i++)
-            Frames(host, clock, 1);
-        Frames(host, clock, 150);
-        if (upTo == 0) return Shoot(host, clock, path);
+            SteppedFrames.Run(host, clock, 1);
+        SteppedFrames.Run(host, clock, 150);
+        if (upTo == 0) return SteppedFrames.Shoot(host, clock, path);
 
         var chain = EngineObject.FindObjectOfType<AttackTutorialManager>()!;
         // A press anywhere ends the opening: the pan goes towards the posts and the troop module follows.
         EngineObject.FindObjectOfType<DrawAttentionTutorial>()!.TroopUIClick();
-        Frames(host, clock, 150);
-        if (upTo == 1) return Shoot(host, clock, path);
+        SteppedFrames.Run(host, clock, 150);
+        if (upTo == 1) return SteppedFrames.Shoot(host, clock, path);
 
         var panel = AttackSceneHud.instance!.troopPanel!;
         var troops = manager.allSelectedTroops;
         var buttons = panel.player_selection_buttons_parent!.GetComponentsInChildren<TovraZado.Engine.UI.Button>();
         buttons[0].onClick.Invoke();
-        Frames(host, clock, 60);
-        if (upTo == 2) return Shoot(host, clock, path);
+        SteppedFrames.Run(host, clock, 60);
+        if (upTo == 2) return SteppedFrames.Shoot(host, clock, path);
 
         var zone = EngineObject.FindObjectOfType<DeployzoneController>()!;
         zone.Deploy(troops[0], zone.transform.TransformPoint(new Vector3(0f, 0f, 2f)));
-        Frames(host, clock, 200);
-        if (upTo == 3) return Shoot(host, clock, path);
+        SteppedFrames.Run(host, clock, 200);
+        if (upTo == 3) return SteppedFrames.Shoot(host, clock, path);
 
         var fire = EngineObject.FindObjectOfType<CampfireInTutorial>()!;
         DestinationManager.Raise(zone, new DestinationEventArgs(AgentOwnerType.Player, fire.transform.position));
-        for (var i = 0; i < 900 && !chain.TutorialSequenceList[3]; i++) Frames(host, clock, 1);
-        Frames(host, clock, 150);
-        if (upTo == 4) return Shoot(host, clock, path);
+        for (var i = 0; i < 900 && !chain.TutorialSequenceList[3]; i++) SteppedFrames.Run(host, clock, 1);
+        SteppedFrames.Run(host, clock, 150);
+        if (upTo == 4) return SteppedFrames.Shoot(host, clock, path);
 
         var enemies = GameObject.FindWithTag(AttackSceneTags.EnemyParent)!.GetComponentsInChildren<AgentProfile>().ToList();
         foreach (var a in enemies) a.take_damage(a.Health + 1f, troops[0]);
-        Frames(host, clock, 150);
-        return Shoot(host, clock, path);
-    }
-
-    private static int Shoot(EngineHost host, SteppingClock clock, string path)
-    {
-        var g = GuideManager.instance;
-        if (g?.GuideObject != null)
-            Log.Info($"PROBE guide {g.GuideObject.activeInHierarchy} alpha {g.GuideObject.GetComponent<TovraZado.Engine.UI.CanvasGroup>()?.alpha} rect {TovraZado.Engine.UI.RectTransform.Of(g.GuideObject).ScreenRect} text {g.messageText?.text}");
-        else Log.Info("PROBE no guide");
-        host.RequestScreenshot(path);
-        Frames(host, clock, 1);
-        return 0;
-    }
-
-    private static void Frames(EngineHost host, SteppingClock clock, int n)
-    {
-        for (var i = 0; i < n; i++)
-        {
-            clock.Advance(1.0 / 60.0);
-            host.RunFrame();
-        }
+        SteppedFrames.Run(host, clock, 150);
+        return SteppedFrames.Shoot(host, clock, path);
     }
 }

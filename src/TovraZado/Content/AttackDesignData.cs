@@ -59,6 +59,9 @@ public static class AttackDesignData
         if (!Resources.Exists(WeaponOrientations.ResourcePath)) AttackAgentModels.Register();
     }
 
+    /// <summary>Whether a scene built now is played through the harness: it is, unless a mission from the camp loads it.</summary>
+    public static bool OpensOnItsOwn => AttackManager.instance is not { isOnBase: true };
+
     /// <summary>The level designer's harness of an attack scene; it removes itself in a mission from the camp.</summary>
     public static AttackDesignManager Harness(Transform root)
     {

@@ -44,13 +44,16 @@ public static class AttackScene
     /// </summary>
     public static GameObject BuildWithHarness(AttackLevel level)
     {
-        var root = Build(level);
+        var root = Build(level, AttackDesignData.OpensOnItsOwn);
         AttackDesignData.Harness(root.transform);
         return root;
     }
 
-    /// <summary>Builds the level's scene in the active scene and answers its root.</summary>
-    public static GameObject Build(AttackLevel level)
+    /// <summary>
+    /// Builds the level's scene in the active scene and answers its root. The first level teaches
+    /// with its module chain, or, opened on its own through the harness, with the list of steps.
+    /// </summary>
+    public static GameObject Build(AttackLevel level, bool throughHarness = false)
     {
         var root = new GameObject("Attack Scene " + level.sceneName);
         var camera = AttackSceneLayout.Camera(root.transform, level);
@@ -84,7 +87,11 @@ public static class AttackScene
         }
 
         var hud = AttackSceneHud.Build(root.transform);
-        if (AttackTutorialScene.Teaches(level)) AttackTutorialScene.Build(root.transform, camera, hud, level);
+        if (AttackTutorialScene.Teaches(level))
+        {
+            if (throughHarness) AttackOlderSteps.Build(root.transform, hud);
+            else AttackTutorialScene.Build(root.transform, camera, hud, level);
+        }
         new GameObject("Attack Scene Starter").AddComponent<AttackSceneStarter>().transform.SetParent(root.transform, false);
         return root;
     }

@@ -100,7 +100,7 @@ public class AttackMissionFlowTests
         Assert.Equal("Attack request ATTACK_UPDATEREPORT (102): accepted", Requests(log)[^1]);
         var pending = authoritative.attackDep!.dummyAttackReport!;
         Assert.Equal(won, pending.won);
-        Assert.Equal(killed / 3f, pending.killRatio, 5);
+        Assert.Equal(killed / (float)manager.totalEnemy, pending.killRatio, 5);
         Assert.Equal(squad, pending.attackerData.Select(d => d.charID));
         Assert.Equal(start.Zip(fighters, (s, f) => s - (int)f.Health), pending.attackerData.Select(d => d.hpLoss));
         Assert.Contains(pending.attackerData, d => d.hpLoss > 0);
