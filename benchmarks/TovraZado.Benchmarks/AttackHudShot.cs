@@ -31,19 +31,7 @@ internal static class AttackHudShot
     {
         var clock = new SteppingClock();
         using var host = new EngineHost(new RaylibPlatform(1280, 720, "Tovra Zado attack HUD", AntialiasingMode.On), clock);
-        SharedRandom.Source = new SystemRandomSource(5);
-        GameContent.Register();
-        var client = SignIn(moment == "bombs" ? BomberGuns : Guns);
-        CampScene.Build();
-        SteppedFrames.Run(host, clock, 30);
-
-        var manager = AttackManager.Ensure();
-        manager.currentMapIndex = 0;
-        manager.currentAttackGameplayState = AttackGameplayStates.PROCEED_TO_ATTACK_SCENE;
-        manager.Initialize(client.attackSquad, false);
-        SceneManager.LoadScene(InterimScene.SceneName);
-        for (var i = 0; i < 600 && !(manager.currentAttackGameplayState == AttackGameplayStates.ATTACK_ONGOING && !manager.loadingScreen!.activeSelf); i++)
-            SteppedFrames.Run(host, clock, 1);
+        var manager = ToTheFirstBase(host, clock, moment == "bombs" ? BomberGuns : Guns);
         SteppedFrames.Run(host, clock, 10);
 
         // The squad comes in through the first zone, spread along its far half.
@@ -101,9 +89,31 @@ internal static class AttackHudShot
         return SteppedFrames.Shoot(host, clock, path);
     }
 
+    /// <summary>
+    /// Signs the camp in with a squad armed with <paramref name="guns"/> and sends it to the first
+    /// base through the interim scene; answers once the fight is on and the loading screen gone.
+    /// </summary>
+    internal static AttackManager ToTheFirstBase(EngineHost host, SteppingClock clock, EquipmentVariant[] guns)
+    {
+        SharedRandom.Source = new SystemRandomSource(5);
+        GameContent.Register();
+        var client = SignIn(guns);
+        CampScene.Build();
+        SteppedFrames.Run(host, clock, 30);
+
+        var manager = AttackManager.Ensure();
+        manager.currentMapIndex = 0;
+        manager.currentAttackGameplayState = AttackGameplayStates.PROCEED_TO_ATTACK_SCENE;
+        manager.Initialize(client.attackSquad, false);
+        SceneManager.LoadScene(InterimScene.SceneName);
+        for (var i = 0; i < 600 && !(manager.currentAttackGameplayState == AttackGameplayStates.ATTACK_ONGOING && !manager.loadingScreen!.activeSelf); i++)
+            SteppedFrames.Run(host, clock, 1);
+        return manager;
+    }
+
     // The starting camp with a level-3 headquarters, every map open and three armed fighters in
     // its squad places, signed in on both ends of the request road.
-    internal static PData SignIn(EquipmentVariant[] guns)
+    private static PData SignIn(EquipmentVariant[] guns)
     {
         GWSpace.VisualTableLoader.LoadNow();
         var cd = CDataInitializer.Build();

@@ -30,19 +30,7 @@ internal static class AttackTutorialShot
         }
         var clock = new SteppingClock();
         using var host = new EngineHost(new RaylibPlatform(1280, 720, "Tovra Zado attack tutorial", AntialiasingMode.On), clock);
-        SharedRandom.Source = new SystemRandomSource(5);
-        GameContent.Register();
-        var client = AttackHudShot.SignIn(Guns);
-        CampScene.Build();
-        SteppedFrames.Run(host, clock, 30);
-
-        var manager = AttackManager.Ensure();
-        manager.currentMapIndex = 0;
-        manager.currentAttackGameplayState = AttackGameplayStates.PROCEED_TO_ATTACK_SCENE;
-        manager.Initialize(client.attackSquad, false);
-        SceneManager.LoadScene(InterimScene.SceneName);
-        for (var i = 0; i < 600 && !(manager.currentAttackGameplayState == AttackGameplayStates.ATTACK_ONGOING && !manager.loadingScreen!.activeSelf); i++)
-            SteppedFrames.Run(host, clock, 1);
+        var manager = AttackHudShot.ToTheFirstBase(host, clock, Guns);
         SteppedFrames.Run(host, clock, 150);
         if (upTo == 0) return SteppedFrames.Shoot(host, clock, path);
 
