@@ -111,8 +111,9 @@ def make_level(i):
         layout.take(x, zone_z, zone_w, zone_d)
     spawns = []
     if i == 0:
-        # The first fight: the squad lands in two rows inside the zone, within shot of a small
-        # guard post just beyond it, so a new squad meets its first enemies at once.
+        # The first fight teaches the attack: the squad lands in two rows inside the zone, and the
+        # small guard post stands up the field, out of sight of the zone and of the camp fire
+        # beside it, so a new squad is brought in and walked in peace before it is sent at the post.
         for k in range(SQUAD_SLOTS):
             spawns.append(((k % 3 - 1) * 2.5, zone_z + 1 - 3 * (k // 3)))
     else:
@@ -122,6 +123,10 @@ def make_level(i):
 
     # The enemy: more soldiers and higher levels as the power grows, at more posts in the far half.
     enemies = int(round(3 + 17 * math.sqrt(strength)))
+    if i == 0:
+        # The first fight is the attack lesson, fought by the one fighter the camp's lessons have
+        # armed by then: one sentry, so the lesson can be won.
+        enemies = 1
     level = 1 + int(9 * strength ** 0.7)
     posts_count = 1 + enemies // 4
     kinds = ["Assault"] * enemies
@@ -140,7 +145,7 @@ def make_level(i):
     posts = []
     guard = None
     if i == 0:
-        guard = (0.0, zone_z + 6)
+        guard = (0.0, zone_z + 17)
         layout.take(guard[0], guard[1], 5, 5)
     for p in range(posts_count):
         if p == 0 and guard is not None:

@@ -31,20 +31,8 @@ internal static class AttackHudShot
     {
         var clock = new SteppingClock();
         using var host = new EngineHost(new RaylibPlatform(1280, 720, "Tovra Zado attack HUD", AntialiasingMode.On), clock);
-        SharedRandom.Source = new SystemRandomSource(5);
-        GameContent.Register();
-        var client = SignIn(moment == "bombs" ? BomberGuns : Guns);
-        CampScene.Build();
-        Frames(host, clock, 30);
-
-        var manager = AttackManager.Ensure();
-        manager.currentMapIndex = 0;
-        manager.currentAttackGameplayState = AttackGameplayStates.PROCEED_TO_ATTACK_SCENE;
-        manager.Initialize(client.attackSquad, false);
-        SceneManager.LoadScene(InterimScene.SceneName);
-        for (var i = 0; i < 600 && !(manager.currentAttackGameplayState == AttackGameplayStates.ATTACK_ONGOING && !manager.loadingScreen!.activeSelf); i++)
-            Frames(host, clock, 1);
-        Frames(host, clock, 10);
+        var manager = ToTheFirstBase(host, clock, moment == "bombs" ? BomberGuns : Guns);
+        SteppedFrames.Run(host, clock, 10);
 
         // The squad comes in through the first zone, spread along its far half.
         var zone = EngineObject.FindObjectOfType<DeployzoneController>()!;
@@ -53,59 +41,74 @@ internal static class AttackHudShot
         if (moment == "zones")
         {
             panel.select_agent(troops[0].gameObject);
-            Frames(host, clock, 20);
-            return Shoot(host, clock, path);
+            SteppedFrames.Run(host, clock, 20);
+            return SteppedFrames.Shoot(host, clock, path);
         }
         for (var i = 0; i < troops.Count; i++)
         {
             panel.select_agent(troops[i].gameObject);
             zone.Deploy(troops[i], zone.transform.TransformPoint(new Vector3((i - 1) * 4f, 0f, 3f)));
-            Frames(host, clock, 2);
+            SteppedFrames.Run(host, clock, 2);
         }
         panel.select_agent(troops[0].gameObject);
-        Frames(host, clock, 120);
+        SteppedFrames.Run(host, clock, 120);
         var enemies = GameObject.FindWithTag(AttackSceneTags.EnemyParent)!.GetComponentsInChildren<AgentProfile>().ToList();
         if (moment == "fight")
         {
             troops[1].take_damage(troops[1].start_health * 0.4f, enemies[0]);
-            Frames(host, clock, 2);
-            return Shoot(host, clock, path);
+            SteppedFrames.Run(host, clock, 2);
+            return SteppedFrames.Shoot(host, clock, path);
         }
         if (moment == "bombs")
         {
             // The bomber's bomb in the last third of its fuse, blinking.
             var bomber = (BomberAttackController)troops[1].attack_controller!;
-            for (var i = 0; i < 900 && bomber.bomb_controller == null; i++) Frames(host, clock, 1);
-            Frames(host, clock, 150);
-            return Shoot(host, clock, path);
+            for (var i = 0; i < 900 && bomber.bomb_controller == null; i++) SteppedFrames.Run(host, clock, 1);
+            SteppedFrames.Run(host, clock, 150);
+            return SteppedFrames.Shoot(host, clock, path);
         }
         if (moment is "strike" or "blast")
         {
             var power = AttackSceneHud.instance!.airStrike!;
             power.OnAirStrikeBtnPressed();
-            Frames(host, clock, 2);
+            SteppedFrames.Run(host, clock, 2);
             // Beside the enemy, on open ground, so the bomb is seen falling all the way.
             var point = enemies[0].transform.position + new Vector3(6f, 0f, 0f);
             DestinationManager.Raise(power, new DestinationEventArgs(AgentOwnerType.Player, point));
-            Frames(host, clock, moment == "strike" ? 20 : 56);
-            return Shoot(host, clock, path);
+            SteppedFrames.Run(host, clock, moment == "strike" ? 20 : 56);
+            return SteppedFrames.Shoot(host, clock, path);
         }
         var attacker = moment == "loss" ? enemies[0] : troops[0];
         foreach (var a in (moment == "loss" ? troops : enemies).ToList()) a.take_damage(a.Health + 1f, attacker);
-        Frames(host, clock, 80);
+        SteppedFrames.Run(host, clock, 80);
         if (moment == "report")
         {
             MenuController.instance!.GoNextToReport();
-            Frames(host, clock, 40);
+            SteppedFrames.Run(host, clock, 40);
         }
-        return Shoot(host, clock, path);
+        return SteppedFrames.Shoot(host, clock, path);
     }
 
-    private static int Shoot(EngineHost host, SteppingClock clock, string path)
+    /// <summary>
+    /// Signs the camp in with a squad armed with <paramref name="guns"/> and sends it to the first
+    /// base through the interim scene; answers once the fight is on and the loading screen gone.
+    /// </summary>
+    internal static AttackManager ToTheFirstBase(EngineHost host, SteppingClock clock, EquipmentVariant[] guns)
     {
-        host.RequestScreenshot(path);
-        Frames(host, clock, 1);
-        return 0;
+        SharedRandom.Source = new SystemRandomSource(5);
+        GameContent.Register();
+        var client = SignIn(guns);
+        CampScene.Build();
+        SteppedFrames.Run(host, clock, 30);
+
+        var manager = AttackManager.Ensure();
+        manager.currentMapIndex = 0;
+        manager.currentAttackGameplayState = AttackGameplayStates.PROCEED_TO_ATTACK_SCENE;
+        manager.Initialize(client.attackSquad, false);
+        SceneManager.LoadScene(InterimScene.SceneName);
+        for (var i = 0; i < 600 && !(manager.currentAttackGameplayState == AttackGameplayStates.ATTACK_ONGOING && !manager.loadingScreen!.activeSelf); i++)
+            SteppedFrames.Run(host, clock, 1);
+        return manager;
     }
 
     // The starting camp with a level-3 headquarters, every map open and three armed fighters in
@@ -152,14 +155,5 @@ internal static class AttackHudShot
         client.changePub = new ChangePublisher(client);
         client.sessionID = session.sessionID;
         return clientPD;
-    }
-
-    private static void Frames(EngineHost host, SteppingClock clock, int n)
-    {
-        for (var i = 0; i < n; i++)
-        {
-            clock.Advance(1.0 / 60.0);
-            host.RunFrame();
-        }
     }
 }

@@ -27,22 +27,13 @@ internal static class RaidShot
         client.cDataUser = cd;
         client.pDataUser = pd;
         CampScene.Build();
-        Frames(host, clock, 240);
+        SteppedFrames.Run(host, clock, 240);
         var raid = DefenseManager.instance!;
         var profile = new DefenceProfile(1, pd, false);
         raid.StartDefence(profile);
-        Frames(host, clock, (int)(seconds * 60f));
+        SteppedFrames.Run(host, clock, (int)(seconds * 60f));
         host.RequestScreenshot(path);
-        Frames(host, clock, 1);
+        SteppedFrames.Run(host, clock, 1);
         Log.Info($"{raid.allEnemies.Count} raiders in the raid after {seconds} s; {profile.enemyTypeData.Sum(e => e.count)} came");
-    }
-
-    private static void Frames(EngineHost host, SteppingClock clock, int n)
-    {
-        for (var i = 0; i < n; i++)
-        {
-            clock.Advance(1.0 / 60.0);
-            host.RunFrame();
-        }
     }
 }

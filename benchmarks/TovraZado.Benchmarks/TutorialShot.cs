@@ -17,46 +17,47 @@ namespace TovraZado.Benchmarks;
 /// </summary>
 internal static class TutorialShot
 {
-    public static void Run(string path, bool inWindow)
+    /// <summary>
+    /// The starting camp (seeded) with the intro and the main tutorial marked done, so that only
+    /// the lesson a picture tool starts by hand runs in it; two seconds of frames after it is up.
+    /// </summary>
+    public static void OpenQuietCamp(EngineHost host, SteppingClock clock)
     {
-        var clock = new SteppingClock();
-        using var host = new EngineHost(new RaylibPlatform(1280, 720, "Tovra Zado tutorial", AntialiasingMode.On), clock);
         SharedRandom.Source = new SystemRandomSource(5);
+        GameContent.Register();
         GWSpace.VisualTableLoader.LoadNow();
         var cd = CDataInitializer.Build();
         var pd = PData.StartingDataCopy(cd) ?? throw new InvalidOperationException("The design data has no starting camp.");
         pd.Init_PostXML(cd);
-        // The lesson is started by hand: the main tutorial itself stays quiet.
         pd.flagDep!.PC_SetFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true);
         pd.flagDep.PC_SetFlag(PDFlagType.TUTORIAL_COMPLETE, true);
         var client = new GameObject("Client").AddComponent<ClientDefault>();
         client.cDataUser = cd;
         client.pDataUser = pd;
         CampScene.Build();
-        Frames(host, clock, 120);
+        SteppedFrames.Run(host, clock, 120);
+    }
+
+    public static void Run(string path, bool inWindow)
+    {
+        var clock = new SteppingClock();
+        using var host = new EngineHost(new RaylibPlatform(1280, 720, "Tovra Zado tutorial", AntialiasingMode.On), clock);
+        // The lesson is started by hand: the main tutorial itself stays quiet.
+        OpenQuietCamp(host, clock);
 
         if (inWindow)
         {
             UIManager.instance!.LoadWindow(WindowType.CHARACTER);
-            Frames(host, clock, 30);
+            SteppedFrames.Run(host, clock, 30);
         }
         TutorialManager.instance!.SetWorldInput(false);
         FinderStep step = inWindow
             ? new GameObject("Lesson").AddComponent<GetThirdCharacter>()
             : new GameObject("Lesson").AddComponent<GetBuildButton>();
         step.StartWork(_ => { });
-        Frames(host, clock, 60);
+        SteppedFrames.Run(host, clock, 60);
         host.RequestScreenshot(path);
-        Frames(host, clock, 1);
+        SteppedFrames.Run(host, clock, 1);
         Log.Info($"Lifted: {step.LiftedElement?.name ?? "nothing"}");
-    }
-
-    private static void Frames(EngineHost host, SteppingClock clock, int n)
-    {
-        for (var i = 0; i < n; i++)
-        {
-            clock.Advance(1.0 / 60.0);
-            host.RunFrame();
-        }
     }
 }

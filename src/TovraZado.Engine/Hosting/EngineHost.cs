@@ -29,7 +29,11 @@ public partial class EngineHost : IDisposable
         Prefs.Unload();
         World.FixedStepCount = 0;
         Interlocked.Exchange(ref faults, 0);
-        foreach (var reset in staticResets) reset();
+        // A reset can load an assembly whose initialiser adds its own reset: that one's statics are
+        // fresh already, so the list is walked as it stood.
+        Action[] resets;
+        lock (staticResets) resets = staticResets.ToArray();
+        foreach (var reset in resets) reset();
         World = new World();
         World.Current = World;
         Input.Device = platform.Input;

@@ -21,11 +21,15 @@ public static class AttackTutorialScene
     /// <summary>The guide's expressions, by index: inviting, serious, angry.</summary>
     public static readonly EmotionTypes[] Expressions = { EmotionTypes.MIRETH_INVITE, EmotionTypes.MIRETH_SERIOUS, EmotionTypes.MIRETH_ANGRY };
 
-    /// <summary>How far the opening pan goes towards the enemy side, as a share of the ground's depth.</summary>
+    /// <summary>How far ahead of the usual view, towards the enemy side, the level opens, as a share of the ground's depth.</summary>
     public const float PanShare = 0.2f;
 
-    private static readonly Color BoxColour = new(242, 232, 204, 245);
-    private static readonly Color BoxText = new(44, 34, 24);
+    /// <summary>The camp fire's size against the fighters' figures.</summary>
+    public const float CampFireScale = 3f;
+
+    /// <summary>How far behind the usual view the opening pan ends, as a share of the ground's depth.</summary>
+    public const float SquadSideShare = 0.08f;
+
     private static readonly Color HandColour = new(250, 220, 180);
 
     /// <summary>Whether the level's scene teaches the attack: only the first level does.</summary>
@@ -40,12 +44,13 @@ public static class AttackTutorialScene
         Pointer(canvas.transform);
         Notification(canvas.transform);
 
-        // The opening pan glides from the squad's side towards the enemy posts, keeping the deploy
-        // zones in sight; the walk to the camp fire brings it back.
+        // The level opens over the enemy post; the opening pan glides back to the squad's side,
+        // a little behind the usual view so the deploy zone stands clear of the troop panel, and
+        // the walk to the camp fire takes it forward to the post again for the attack.
         var pan = camera.gameObject.AddComponent<CameraPanLevel1Tutorial>();
         pan.camera = camera.transform;
-        pan.position1 = camera.transform.position;
-        pan.position2 = camera.transform.position + new Vector3(0f, 0f, level.groundDepth * PanShare);
+        pan.position1 = camera.transform.position + new Vector3(0f, 0f, level.groundDepth * PanShare);
+        pan.position2 = camera.transform.position - new Vector3(0f, 0f, level.groundDepth * SquadSideShare);
 
         var holder = new GameObject("Attack Tutorial");
         holder.SetActive(false);
@@ -101,34 +106,54 @@ public static class AttackTutorialScene
     private static void BindTroopButtons(GameObject? holder, DrawAttentionTutorial attention, TroopSelectionTutorial selection)
     {
         if (holder == null) return;
-        var t = holder.transform;
-        for (var i = 0; i < t.childCount; i++)
+        var hook = attention.gameObject.AddComponent<TroopButtonsHook>();
+        hook.holder = holder;
+        hook.hook = button =>
         {
-            var button = t.GetChild(i).GetComponentInChildren<Button>(true);
-            if (button == null) continue;
             button.onClick.AddListener(attention.TroopUIClick);
             button.onClick.AddListener(selection.AlreadyClicked);
-        }
+        };
     }
 
-    // The guide in the lower right: her bust in one of her expressions, and her line beside it.
+    // The guide in the upper right, under the retreat button: her bust in one of her expressions
+    // and her line beside it, clear of the deploy zone and the troop panel she points at.
     private static void Guide(Transform parent)
     {
-        var overlay = UIFactory.Element("Guide", parent);
-        overlay.Place(new Vector2(1f, 0f), new Vector2(-16f, 190f), new Vector2(760f, 240f), new Vector2(1f, 0f));
-        var guide = overlay.gameObject.AddComponent<GuideManager>();
+        // The manager stays on a holder that is never switched off: a scene being loaded wakes its
+        // objects after it is built, and the overlay itself is hidden by then.
+        var holder = UIFactory.Element("Guide", parent);
+        holder.Stretch();
+        var guide = holder.gameObject.AddComponent<GuideManager>();
+        var overlay = UIFactory.Element("Guide Overlay", holder.transform);
+        overlay.Place(new Vector2(1f, 1f), new Vector2(-16f, -84f), new Vector2(700f, 200f), new Vector2(1f, 1f));
         guide.GuideObject = overlay.gameObject;
-        var box = UIFactory.Image("Message Box", overlay.transform, Sprites.Panel, BoxColour, ImageType.Sliced);
-        box.rectTransform.Place(new Vector2(0f, 0f), Vector2.Zero, new Vector2(540f, 150f), new Vector2(0f, 0f));
+        // The same box, name plate and round portrait as the guide's in the camp.
+        var box = UIFactory.Image("Message Box", overlay.transform, Sprites.Panel, CampTutorial.BoxColour, ImageType.Sliced);
+        box.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, -24f), new Vector2(520f, 130f), new Vector2(0f, 1f));
         box.raycastTarget = false;
-        var text = UIFactory.Text("Message", box.transform, string.Empty, 24, BoxText, TextAnchor.MiddleLeft);
+        box.gameObject.AddComponent<Outline>().effectColor = CampTutorial.BoxEdge;
+        var plate = UIFactory.Image("Name Plate", box.transform, Sprites.Panel, CampTutorial.PlateColour, ImageType.Sliced);
+        plate.rectTransform.Place(new Vector2(0f, 1f), new Vector2(24f, -8f), new Vector2(150f, 34f), new Vector2(0f, 0.5f));
+        plate.raycastTarget = false;
+        var name = UIFactory.Text("Name", plate.transform, TutorialTexts.GuideName, 20, new Color(250, 238, 200), TextAnchor.MiddleCenter);
+        name.rectTransform.Stretch();
+        name.raycastTarget = false;
+        var text = UIFactory.Text("Message", box.transform, string.Empty, 22, CampTutorial.BoxText, TextAnchor.MiddleLeft);
         text.rectTransform.Stretch();
+        text.rectTransform.offsetMin = new Vector2(24f, 14f);
+        text.rectTransform.offsetMax = new Vector2(-24f, -24f);
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = 14;
+        text.resizeTextMaxSize = 22;
         text.raycastTarget = false;
+        var backing = UIFactory.Image("Portrait Background", overlay.transform, CampTutorialArt.PortraitBackground(false), Color.White);
+        backing.rectTransform.Place(new Vector2(1f, 1f), new Vector2(0f, -40f), new Vector2(160f, 160f), new Vector2(1f, 1f));
+        backing.raycastTarget = false;
         guide.messageText = text;
         foreach (var e in Expressions)
         {
             var bust = UIFactory.Image(e.ToString(), overlay.transform, CampTutorialArt.Picture(e), Color.White);
-            bust.rectTransform.Place(new Vector2(1f, 0f), Vector2.Zero, new Vector2(200f, 250f), new Vector2(1f, 0f));
+            bust.rectTransform.Place(new Vector2(1f, 1f), Vector2.Zero, new Vector2(160f, 200f), new Vector2(1f, 1f));
             bust.raycastTarget = false;
             bust.gameObject.SetActive(false);
             guide.mirethExpressions.Add(bust.gameObject);
@@ -200,13 +225,14 @@ public static class AttackTutorialScene
         return mark.transform;
     }
 
-    // An interface point over a place on the field as the camera sees it at the squad's side.
+    // An interface point over a place on the field, kept over it while the camera pans.
     private static Transform Over(Transform parent, string name, Camera camera, Vector3 world)
     {
         var mark = UIFactory.Element(name, parent);
         mark.Place(new Vector2(0f, 0f), Vector2.Zero, new Vector2(2f, 2f), new Vector2(0.5f, 0.5f));
-        var p = camera.WorldToScreenPoint(world);
-        mark.transform.position = new Vector3(p.X, Screen.height - p.Y, 0f);
+        var follow = mark.gameObject.AddComponent<ScreenPointOverField>();
+        follow.view = camera;
+        follow.point = world;
         return mark.transform;
     }
 
@@ -234,7 +260,7 @@ public static class AttackTutorialScene
         go.transform.localPosition = at;
         var trigger = go.AddComponent<SphereCollider>();
         trigger.isTrigger = true;
-        trigger.radius = 2f;
+        trigger.radius = 3f;
         var fire = go.AddComponent<CampfireInTutorial>();
         var beyond = new GameObject("Beyond The Fire");
         beyond.transform.SetParent(root, false);
@@ -253,7 +279,8 @@ public static class AttackTutorialScene
         b.Cylinder(new Vector3(0f, 0.2f, 0f), 0.18f, 1.6f, log, Quaternion.CreateFromYawPitchRoll(-0.6f, 0f, MathF.PI / 2f));
         b.Cone(new Vector3(0f, 0.7f, 0f), 0.45f, 1.1f, new Color(250, 150, 40));
         b.Cone(new Vector3(0f, 0.6f, 0f), 0.25f, 0.7f, new Color(255, 230, 120));
-        b.Build("Camp Fire Model", parent);
+        // Built at a person's scale, then raised to our fighters' figure scale.
+        b.Build("Camp Fire Model", parent).transform.localScale = new Vector3(CampFireScale, CampFireScale, CampFireScale);
     }
 
     private static List<Transform> PathMarks(Transform parent, Camera camera, LevelArea? zone, Vector3 fire)

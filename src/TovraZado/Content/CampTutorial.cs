@@ -18,10 +18,10 @@ public static partial class CampTutorial
     public const int SortingOrder = 130;
 
     public static readonly Color DimColour = new(0, 0, 0, 150);
-    private static readonly Color BoxColour = new(242, 232, 204, 250);
-    private static readonly Color BoxEdge = new(96, 68, 42);
-    private static readonly Color BoxText = new(44, 34, 24);
-    private static readonly Color PlateColour = new(96, 68, 42);
+    internal static readonly Color BoxColour = new(242, 232, 204, 250);
+    internal static readonly Color BoxEdge = new(96, 68, 42);
+    internal static readonly Color BoxText = new(44, 34, 24);
+    internal static readonly Color PlateColour = new(96, 68, 42);
 
     /// <summary>Size of the screen arrow; its picture points down at rotation 0.</summary>
     public static readonly Vector2 ArrowSize = new(64f, 64f);

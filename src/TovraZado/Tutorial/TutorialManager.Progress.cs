@@ -1,3 +1,4 @@
+using GWSpace;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Online;
@@ -13,16 +14,18 @@ public sealed partial class TutorialManager
     public const string DoneAllTutMessage = "Done All Tut";
 
     /// <summary>
-    /// Decides at camp start: tutorials switched off mark the main tutorial done and put the
-    /// manager away; a finished main tutorial leaves every tutorial off (the manager stays for the
-    /// modular tutorials); a player who has not seen the intro gets the intro, which calls this
-    /// again when it ends; everyone else resumes at the saved number.
+    /// Decides at camp start: tutorials switched off mark the main tutorial done, skip the intro
+    /// (recording it and building the fighters it would have built) and put the manager away; a
+    /// finished main tutorial leaves every tutorial off (the manager stays for the modular
+    /// tutorials); a player who has not seen the intro gets the intro, which calls this again when
+    /// it ends; everyone else resumes at the saved number.
     /// </summary>
     public void StartMainTutorial()
     {
         if (!DevConfig.tutorialEnabled)
         {
             if (!pdTutComplete) GameManager.RequestSetPDFlag(PDFlagType.TUTORIAL_COMPLETE, true);
+            if (!IntroSeen) SkipIntro();
             gameObject.SetActive(false);
             return;
         }
@@ -42,6 +45,16 @@ public sealed partial class TutorialManager
     }
 
     private bool IntroSeen => pd?.flagDep?.GetFlagValue(PDFlagType.INI_CUT_SCENE_COMPLETE) == true;
+
+    // The intro is what builds a new camp's fighters: the camp's start-up, which runs before this,
+    // builds them only for a camp whose intro is recorded. A camp that never plays the intro
+    // records it as seen, so every later start builds them, and gets them now, once, when the
+    // server has taken the record.
+    private void SkipIntro()
+    {
+        GameManager.RequestSetPDFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true);
+        if (IntroSeen && CharacterManager.instance is { initialized: false } fighters) fighters.Initialize();
+    }
 
     /// <summary>Activates the tutorial of the saved number (tutorial 0 when it is out of range) and deactivates the others.</summary>
     public void CheckForTutorial()

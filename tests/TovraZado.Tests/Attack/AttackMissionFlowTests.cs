@@ -77,17 +77,18 @@ public class AttackMissionFlowTests
         Assert.Equal(new[] { "Attack request ATTACK_TRAVEL (100): accepted", "Attack request ATTACK_REGISTER (101): accepted" }, Requests(log));
         Assert.True(authoritative.attackDep!.attackWasInitiated);
         var manager = AttackManager.instance!;
-        // The squad stands in the scene as agents in squad order; the level's three sentries are counted.
+        // The squad stands in the scene as agents in squad order; the level's one sentry is counted.
         Assert.Equal(squad, manager.allSelectedTroops.Select(a => a.charInstanceID));
         Assert.Equal(2, manager.totalAttackCharacters);
-        Assert.Equal(3, manager.totalEnemy);
+        Assert.Equal(1, manager.totalEnemy);
         // The squad waits off the field until the player brings it in; the first deployment starts the clock.
         Assert.All(manager.allSelectedTroops, a => Assert.False(a.deployed));
         Assert.False(manager.timeStarted);
         SquadDeployment.DeployAll(Host(camp), manager);
         Assert.True(manager.timeStarted);
 
-        // The first base's guard post stands within shot of the squad's landing: the fight plays out by itself.
+        // The first base's guard post stands up the field: the squad is sent at it.
+        SquadDeployment.AttackNearest(Host(camp), manager);
         var start = manager.allSelectedTroops.Select(a => (int)a.Health).ToList();
         Assert.True(Host(camp).RunUntil(() => manager.isGameOver, 60 * 120), "the fight did not end");
         var fighters = manager.allSelectedTroops.ToList();
@@ -99,7 +100,7 @@ public class AttackMissionFlowTests
         Assert.Equal("Attack request ATTACK_UPDATEREPORT (102): accepted", Requests(log)[^1]);
         var pending = authoritative.attackDep!.dummyAttackReport!;
         Assert.Equal(won, pending.won);
-        Assert.Equal(killed / 3f, pending.killRatio, 5);
+        Assert.Equal(killed / (float)manager.totalEnemy, pending.killRatio, 5);
         Assert.Equal(squad, pending.attackerData.Select(d => d.charID));
         Assert.Equal(start.Zip(fighters, (s, f) => s - (int)f.Health), pending.attackerData.Select(d => d.hpLoss));
         Assert.Contains(pending.attackerData, d => d.hpLoss > 0);

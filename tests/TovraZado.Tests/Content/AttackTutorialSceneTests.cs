@@ -12,10 +12,12 @@ public sealed class AttackTutorialSceneTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
+    // Loaded as the game loads it: a scene being loaded wakes its objects only once it is built.
     private void Build(int mapIndex)
     {
-        new GameObject("Attack Manager").AddComponent<AttackManager>();
-        AttackScene.Build(AttackLevelFiles.Read(mapIndex, AttackLevelNames.SceneName(mapIndex))!);
+        AttackManager.Ensure();
+        AttackScene.RegisterBuiltIn();
+        SceneManager.LoadScene(AttackLevelNames.SceneName(mapIndex));
         host.RunFrames(2);
     }
 
@@ -35,6 +37,14 @@ public sealed class AttackTutorialSceneTests : IDisposable
         host.RunFrames(100, 1f / 60f);
         Assert.True(GuideManager.instance!.GuideObject!.activeSelf);
         Assert.Equal(AttackTutorialTexts.Attention, GuideManager.instance.messageText!.text);
+
+        // A troop press ends the opening; the troop module's arrow then stands at its mark.
+        EngineObject.FindObjectOfType<DrawAttentionTutorial>()!.TroopUIClick();
+        host.RunFrames(60, 1f / 60f);
+        var pointer = TutorialArrowController.instance!;
+        Assert.True(pointer.SpriteArrow!.activeInHierarchy);
+        var mark = EngineObject.FindObjectOfType<TroopSelectionTutorial>()!.ArrowPosition!;
+        Assert.Equal(mark.position, pointer.ArrowTransform!.position);
     }
 
     [Fact]

@@ -4,8 +4,10 @@ using AttackGameplay;
 using TovraZado.Content;
 using TovraZado.Engine;
 using TovraZado.Online;
+using TovraZado.Server;
 using TovraZado.Tests.Attack.Input;
 using TovraZado.Tests.Driver;
+using TovraZado.Tests.Server;
 using TovraZado.Tests.Zado;
 using TovraZado.Tutorial;
 using TovraZado.UI;
@@ -18,17 +20,19 @@ public class CampTutorialRunTests
     private static string ActiveScene => SceneManager.GetActiveScene().name;
 
     /// <summary>A new player of the packaged starting camp who has seen the intro.</summary>
-    private static CampFixture NewCommander() => new((cd, _) =>
+    private static CampFixture NewCommander()
     {
-        CDataInitializer_InitialPData.SetInitialPData(cd);
-        var pd = cd.initialPData!;
-        pd.flagDep!.PC_SetFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true);
-        // The raid lesson's raid falls before any post is manned and takes some wood; a player
-        // would wait for the sawmill before building the post, this one brings the wood along.
-        pd.collectedWood += RaidLessonWood;
-    }, withTutorial: true);
-
-    private const int RaidLessonWood = 100;
+        var camp = new CampFixture((cd, _) =>
+        {
+            CDataInitializer_InitialPData.SetInitialPData(cd);
+            var pd = cd.initialPData!;
+            pd.flagDep!.PC_SetFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true);
+        }, withTutorial: true);
+        // The player is minded as in the game: while the tutorial runs, no raid or theft falls on
+        // the camp unless a lesson calls it (the road's fixture lets them through).
+        ClientAttention.dontDisturbClient = static () => ClientDefault.dontDisturbClient;
+        return camp;
+    }
 
     private const int Seed = 7;
 
@@ -47,6 +51,8 @@ public class CampTutorialRunTests
         var player = new TutorialPlayer(host);
         var savedNumbers = new List<int> { camp.ClientCopy.tutorialIndex };
         var played = new List<int>();
+        // The wood when the raid lesson's raid falls, and the most that raid may burn.
+        (int Held, int Burnable)? raid = null;
 
         Assert.Equal(0, TutorialPlayer.CurrentTutorial());
         for (var moves = 0; moves < 2000 && !camp.ClientCopy.flagDep!.GetFlagValue(PDFlagType.TUTORIAL_COMPLETE); moves++)
@@ -69,6 +75,7 @@ public class CampTutorialRunTests
                     || UIManager.instance == null, 600), "no step works\n" + player.Report());
                 continue;
             }
+            if (step is WaitForDefenceReport && raid == null) raid = (camp.Authoritative.collectedWood, MostWoodARaidBurns(camp.Authoritative));
             Assert.True(player.PlayCurrent(step), "the step does not end: " + step.gameObject.name + "\n" + player.Report());
         }
 
@@ -79,6 +86,10 @@ public class CampTutorialRunTests
         Assert.Equal(Enumerable.Range(0, CampTutorial.TutorialCount + 1), savedNumbers);
         Assert.Equal(Enumerable.Range(0, CampTutorial.TutorialCount), played);
         Assert.Equal(-1, TutorialPlayer.CurrentTutorial());
+        // Whatever the raid's dice, the wood it leaves builds the defence post the next lesson asks for.
+        Assert.NotNull(raid);
+        var postCost = pd.cd!.GetBuildingProfile(BuildingType.DefenceBlock)!.allLevels[0].woodRequirement;
+        Assert.True(raid.Value.Held - raid.Value.Burnable >= postCost, $"the raid may leave {raid.Value.Held - raid.Value.Burnable} wood, the post costs {postCost}");
         // What the lessons had the player do stands in the camp.
         foreach (var built in new[] { BuildingType.Farm, BuildingType.SawMill, BuildingType.Hospital, BuildingType.ScoutCentre, BuildingType.DefenceBlock })
             Assert.Equal(1, pd.GetBuildingCount(built));
@@ -97,13 +108,28 @@ public class CampTutorialRunTests
         Assert.Equal(camp.Authoritative.ToSaveForm(), camp.ClientCopy.ToSaveForm());
     }
 
+    // The burn a raid on the camp may draw at its highest; a lost raid burns all of it.
+    private static int MostWoodARaidBurns(PData pd)
+    {
+        var dice = SharedRandom.Source;
+        SharedRandom.Source = new ConstantDraws(1f);
+        try
+        {
+            return DefenceProfile.CalculateWoodLoss(pd);
+        }
+        finally
+        {
+            SharedRandom.Source = dice;
+        }
+    }
+
     private static void ReadNames(PData pd)
     {
         foreach (var c in pd.characterList.Concat(pd.waitingCharacterList)) _ = c.name;
     }
 
-    // The attack itself belongs to the attack scene: the player lands the squad, the fight plays
-    // out on its own, and the result's and the report's buttons bring the squad home.
+    // The attack itself belongs to the attack scene: the player lands the squad and sends it at
+    // the guard post, the fight plays out, and the result's and the report's buttons bring the squad home.
     private static void FightTheAttack(HeadlessHost host)
     {
         Assert.True(host.RunUntil(() => AttackManager.instance is { currentAttackGameplayState: AttackGameplayStates.ATTACK_ONGOING } manager

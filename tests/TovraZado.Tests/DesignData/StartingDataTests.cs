@@ -19,7 +19,7 @@ public class StartingDataTests : PlayerDataTest
 
         Assert.Equal(5, pd.pdataVersion);
         Assert.Same(cd, pd.cd);
-        Assert.Equal((1000, 1000, 30), (pd.collectedWood, pd.collectedFood, pd.availableGem));
+        Assert.Equal((1750, 1000, 30), (pd.collectedWood, pd.collectedFood, pd.availableGem));
 
         // The four fixed fighters: ids by kind in creation order, looks, levels, stats, full health.
         Assert.Equal(new[] { 2001000, 2002000, 2001001, 2001002 }, pd.characterList.Select(c => c.characterInstanceID));

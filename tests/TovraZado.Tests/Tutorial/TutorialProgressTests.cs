@@ -17,7 +17,7 @@ public class TutorialProgressTests : IDisposable
 
     // switched on, finished, intro seen, saved number → manager shown, intro shown, the one tutorial shown (-1: none), finished and intro flags afterwards
     [Theory]
-    [InlineData(false, false, false, 0, false, false, -1, true, false)] // switched off: marked finished, nothing plays, not even the intro
+    [InlineData(false, false, false, 0, false, false, -1, true, true)]  // switched off: marked finished, nothing plays, not even the intro, which is recorded as skipped
     [InlineData(false, true, true, 2, false, false, -1, true, true)]
     [InlineData(true, true, false, 0, true, false, -1, true, true)]    // finished before the intro was recorded: the intro is recorded
     [InlineData(true, true, true, 1, true, false, -1, true, true)]     // finished: the manager stays for the modular tutorials

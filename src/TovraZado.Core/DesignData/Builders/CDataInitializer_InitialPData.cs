@@ -10,7 +10,11 @@ public static class CDataInitializer_InitialPData
 {
     public const string NoLayoutMessage = "Initial building file not found";
 
-    public const int StartingResources = 1000;
+    // The wood carries the main tutorial through every build it asks for, the raid lesson's raid
+    // included: a lost raid burns at most 0.3 of the wood space (750 of the starting camp's 2500),
+    // and the defence post that the next lesson builds still needs its 100 afterwards.
+    public const int StartingWood = 1750;
+    public const int StartingFood = 1000;
     public const int StartingGems = 30;
 
     /// <summary>The amount a developer resource switch gives instead.</summary>
@@ -52,8 +56,8 @@ public static class CDataInitializer_InitialPData
     public static void SetInitialPData(CData cdata)
     {
         var pd = new PData(PData.CurrentDataVersion) { cd = cdata };
-        pd.collectedWood = DevConfig.woodHack ? HackedResources : StartingResources;
-        pd.collectedFood = DevConfig.foodHack ? HackedResources : StartingResources;
+        pd.collectedWood = DevConfig.woodHack ? HackedResources : StartingWood;
+        pd.collectedFood = DevConfig.foodHack ? HackedResources : StartingFood;
         pd.availableGem = DevConfig.gemHack ? HackedResources : StartingGems;
 
         pd.gamerProfile = new GamerProfile(TimeStampProvider.GetCurrentTimeStamp());

@@ -51,9 +51,13 @@ public class TutorialArrowController : Behaviour
         var placement = arrowType == ArrowType.Arrow ? ArrowTransform : HandTransform;
         // A hand is not turned: it always presses from above.
         if (arrowType == ArrowType.Arrow && ArrowTransform != null) ArrowTransform.localEulerAngles = new Vector3(0f, 0f, ArrowAngle(towards));
-        if (placement != null && target != null) placement.position = target.position;
         SpriteArrow?.SetActive(arrowType == ArrowType.Arrow);
         SpriteHand?.SetActive(arrowType == ArrowType.Hand);
+        if (placement == null || target == null) return;
+        // A pointer shown for the first time has never been laid out, and its first layout would
+        // put it back at its anchors: lay it out now, so the move below is the one that stands.
+        Canvas.ForceUpdateCanvases();
+        placement.position = target.position;
     }
 
     public void Hide()

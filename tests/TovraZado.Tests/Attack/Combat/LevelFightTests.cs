@@ -52,6 +52,7 @@ public sealed class LevelFightTests : IDisposable
             && SceneManager.GetActiveScene().name == "attack_level_01", 600));
         var manager = AttackManager.instance!;
         SquadDeployment.DeployAll(host, manager);
+        SquadDeployment.AttackNearest(host, manager);
         var agents = manager.allSelectedTroops.Concat(GameObject.FindWithTag(AttackSceneTags.EnemyParent)!.GetComponentsInChildren<AgentProfile>()).ToList();
         var texts = new HashSet<string>();
 
@@ -61,7 +62,7 @@ public sealed class LevelFightTests : IDisposable
             return manager.isGameOver;
         }, 60 * 180);
 
-        Assert.True(over, "the fight did not end by itself");
+        Assert.True(over, "the fight did not end");
         Assert.True(hits > misses && misses > 0, $"{hits} hits, {misses} misses");
         Assert.Contains(texts, t => t.EndsWith("x Damage", StringComparison.Ordinal));
         var dead = agents.Where(a => !a.is_alive).Select(a => a.name).OrderBy(n => n, StringComparer.Ordinal);

@@ -31,7 +31,7 @@ public sealed class ResultScreenTests
         Assert.True(m.Menu.resultNextButton!.activeSelf);
         Assert.Equal(!won, m.Menu.watchAdRestartButton!.activeSelf);
         Assert.False(m.Menu.attackReportWindow!.activeSelf);
-        Assert.Equal(won ? "3" : "0", m.Menu.enemyKilled!.text);
+        Assert.Equal(won ? "1" : "0", m.Menu.enemyKilled!.text);
         Assert.Equal(won ? "0" : "2", m.Menu.injuredCharacters!.text);
         Assert.Equal(new[] { "ATTACK_TRAVEL", "ATTACK_REGISTER", "ATTACK_UPDATEREPORT" }, m.Requests);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using AttackGameplay;
+using TovraZado.Content;
 using TovraZado.Engine;
 using TovraZado.Tests.Driver;
 
@@ -35,6 +36,24 @@ internal static class SquadDeployment
             var screen = camera.WorldToScreenPoint(zone.transform.TransformPoint(local));
             driver.Tap(new Vector2(screen.X, screen.Y));
             Assert.True(agent.deployed, agent.name + " was not deployed by a tap in the zone");
+        }
+    }
+
+    /// <summary>Sends each living fighter at the enemy nearest to it: its troop button, then a tap on that enemy.</summary>
+    public static void AttackNearest(HeadlessHost host, AttackManager manager)
+    {
+        var driver = new SceneDriver(host);
+        var camera = Camera.main!;
+        var enemies = GameObject.FindWithTag(AttackSceneTags.EnemyParent)!.GetComponentsInChildren<AgentProfile>();
+        foreach (var agent in manager.allSelectedTroops.Where(a => a.is_alive))
+        {
+            var target = enemies.Where(e => e.is_alive).MinBy(e => Vector3.Distance(e.transform.position, agent.transform.position));
+            if (target == null) return;
+            if (agent.agent_button != null) driver.Click(agent.agent_button);
+            else AgentSelectionController.Raise(agent, new AgentSelectionEventArgs { owner = AgentOwnerType.Player, selection_gameobject = agent.gameObject });
+            var screen = camera.WorldToScreenPoint(target.transform.position + new Vector3(0f, AttackAgentTemplates.FigureHeight / 2f, 0f));
+            driver.Tap(new Vector2(screen.X, screen.Y));
+            host.RunFrames(1);
         }
     }
 }
