@@ -116,6 +116,8 @@ internal static class SideBySide
         var platform = new RaylibPlatform(Width, Height, "Tovra Zado side by side", c.Antialiasing);
         var stepping = c.Stepped ? new SteppingClock() : null;
         var host = new EngineHost(platform, stepping ?? (IClock)new StopwatchClock());
+        // As the game's window does.
+        SceneManager.CollectAfterLoad = true;
         var times = new double[frames];
         try
         {

@@ -61,6 +61,7 @@ public static class DesktopRunner
             : new RaylibPlatform(WindowWidth, WindowHeight, "Tovra Zado", AntialiasingSetting());
         IClock clock = new StopwatchClock();
         using var host = new EngineHost(platform, clock);
+        SceneManager.CollectAfterLoad = true;
         host.Profiling = options.Profile;
         // The host resets the data folder with the rest of the engine state; set it again.
         Application.SetPersistentDataPath(options.DataDir);

@@ -144,7 +144,20 @@ public static class SceneManager
         });
         scene.isLoaded = true;
         sceneLoaded?.Invoke(scene, LoadSceneMode.Single);
+        if (CollectAfterLoad)
+        {
+            // The new scene lives long: settle it in the oldest generation now, inside the load's
+            // own frame, rather than in the first ordinary collection a few seconds into play,
+            // which would then copy all of it in the middle of the action.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        }
     }
+
+    /// <summary>
+    /// Whether each load ends with a full collection. The game's window turns it on; tests leave it
+    /// off, since they load scenes by the thousand and never play one long.
+    /// </summary>
+    public static bool CollectAfterLoad { get; set; }
 
     private static bool CheckKnown(string name)
     {
@@ -157,6 +170,7 @@ public static class SceneManager
     internal static void Reset()
     {
         sceneLoaded = null;
+        CollectAfterLoad = false;
         Registry.Clear();
     }
 }

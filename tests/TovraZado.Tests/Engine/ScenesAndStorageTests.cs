@@ -42,6 +42,20 @@ public class SceneTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_load_ends_with_a_full_collection_only_when_the_game_asks_for_it(bool collect)
+    {
+        SceneManager.CollectAfterLoad = collect;
+        var before = GC.CollectionCount(GC.MaxGeneration);
+        host.LoadScene("two");
+        // Another thread's collection could add one, never take one away.
+        if (collect) Assert.True(GC.CollectionCount(GC.MaxGeneration) > before);
+        // A new host starts without it, whatever the last one asked.
+        using (new HeadlessHost()) Assert.False(SceneManager.CollectAfterLoad);
+    }
+
     [Fact]
     public void Survivors_outlive_a_load_and_scene_objects_do_not()
     {
