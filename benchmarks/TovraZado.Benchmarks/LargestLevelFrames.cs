@@ -29,7 +29,11 @@ namespace TovraZado.Benchmarks;
 /// and their HUDs. Before standing agents stopped carving again on every turn and the regions of
 /// the walkways were mended on the spot, the same run took 11.6 ms (9.2 ×, p99 39 ms, slowest
 /// 141 ms): every stop, start and turn of an agent made the next path search label all 500,000
-/// cells of the battlefield again.
+/// cells of the battlefield again. On a quiet machine (load about 1), 5 rounds, after loads began
+/// to end with a full collection: 5.7 ms against 1.0 ms (5.8 ×; p99 8.8 ms), antialiased 10.5 ms
+/// against 3.7 ms (2.9 ×); the slowest frame, 20 to 27 ms, is the same moment in every slice (a
+/// fighter's fall 160 frames in: the troop panel draws its cached picture again), where the first
+/// ordinary collection of the loaded scene had added two more such frames before.
 /// </para>
 /// </summary>
 internal static class LargestLevelFrames
