@@ -32,7 +32,7 @@ namespace TovraZado.Benchmarks;
 /// cells of the battlefield again. On a quiet machine (load about 1), 5 rounds, after loads began
 /// to end with a full collection: 5.7 ms against 1.0 ms (5.8 ×; p99 8.8 ms), antialiased 10.5 ms
 /// against 3.7 ms (2.9 ×); the slowest frame, 20 to 27 ms, is the same moment in every slice (a
-/// fighter's fall 160 frames in: the troop panel draws its cached picture again), where the first
+/// canvas drawing its cached picture again 160 frames in, 6 ms of it under this renderer), where the first
 /// ordinary collection of the loaded scene had added two more such frames before.
 /// </para>
 /// </summary>
