@@ -54,6 +54,19 @@ internal sealed class AgentFixture : IDisposable
         return go.GetComponent<AgentProfile>()!;
     }
 
+    /// <summary>
+    /// A dressed agent (figure and weapon model) of a class and side standing at a point: its
+    /// turning and model parts are there when its controllers wake.
+    /// </summary>
+    public static AgentProfile Dressed(AttackerType kind, AgentOwnerType owner, Vector3 at, string name)
+    {
+        var enemy = owner == AgentOwnerType.AI;
+        var go = AttackAgentTemplates.Build(kind, owner, 1, g => AttackAgentModels.Dress(g, enemy, AttackAgentModels.EnemyWeapon(kind)));
+        go.name = name;
+        go.transform.position = at;
+        return go.GetComponent<AgentProfile>()!;
+    }
+
     /// <summary>Puts a weapon in the agent's hand, pointing along the agent's facing.</summary>
     public static GameObject Arm(AgentProfile agent)
     {

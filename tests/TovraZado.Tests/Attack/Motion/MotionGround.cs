@@ -1,7 +1,7 @@
 using System.Numerics;
 using AttackGameplay;
-using TovraZado.Content;
 using TovraZado.Engine;
+using TovraZado.Tests.Attack.Agents;
 using TovraZado.Tests.Driver;
 
 namespace TovraZado.Tests.Attack.Motion;
@@ -55,11 +55,7 @@ internal sealed class MotionGround : IDisposable
     /// <summary>A dressed agent standing at a point, awake and started; a fighter is selected and deployed.</summary>
     public AgentProfile Agent(Vector3 at, AgentOwnerType owner = AgentOwnerType.Player, AttackerType kind = AttackerType.ASSAULT, string? name = null)
     {
-        var enemy = owner == AgentOwnerType.AI;
-        var go = AttackAgentTemplates.Build(kind, owner, 1, g => AttackAgentModels.Dress(g, enemy, AttackAgentModels.EnemyWeapon(kind)));
-        go.name = name ?? kind + " " + owner;
-        go.transform.position = at;
-        var agent = go.GetComponent<AgentProfile>()!;
+        var agent = AgentFixture.Dressed(kind, owner, at, name ?? kind + " " + owner);
         agent.is_agent_selected = true;
         agent.deployed = true;
         Host.Step();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using AttackGameplay;
-using TovraZado.Content;
 using TovraZado.Tests.Attack.Agents;
 
 namespace TovraZado.Tests.Attack.Support;
@@ -12,15 +11,7 @@ public sealed class ClassSupportTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    // A dressed agent: its turning and model parts are there when its support controller wakes.
-    private static AgentProfile Agent(AttackerType kind, AgentOwnerType owner, Vector3 at, string name)
-    {
-        var enemy = owner == AgentOwnerType.AI;
-        var go = AttackAgentTemplates.Build(kind, owner, 1, g => AttackAgentModels.Dress(g, enemy, AttackAgentModels.EnemyWeapon(kind)));
-        go.name = name;
-        go.transform.position = at;
-        return go.GetComponent<AgentProfile>()!;
-    }
+    private static AgentProfile Agent(AttackerType kind, AgentOwnerType owner, Vector3 at, string name) => AgentFixture.Dressed(kind, owner, at, name);
 
     [Theory]
     [InlineData(false, false, false, 9f, true, false)]   // a free threat is chased

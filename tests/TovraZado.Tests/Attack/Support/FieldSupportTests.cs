@@ -1,6 +1,5 @@
 using System.Numerics;
 using AttackGameplay;
-using TovraZado.Content;
 using TovraZado.Tests.Attack.Agents;
 
 namespace TovraZado.Tests.Attack.Support;
@@ -12,14 +11,7 @@ public sealed class FieldSupportTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    private static AgentProfile Agent(AttackerType kind, AgentOwnerType owner, Vector3 at, string name)
-    {
-        var enemy = owner == AgentOwnerType.AI;
-        var go = AttackAgentTemplates.Build(kind, owner, 1, g => AttackAgentModels.Dress(g, enemy, AttackAgentModels.EnemyWeapon(kind)));
-        go.name = name;
-        go.transform.position = at;
-        return go.GetComponent<AgentProfile>()!;
-    }
+    private static AgentProfile Agent(AttackerType kind, AgentOwnerType owner, Vector3 at, string name) => AgentFixture.Dressed(kind, owner, at, name);
 
     [Fact]
     public void Sentries_near_an_attacked_ally_come_to_its_help_and_those_far_away_do_not()
