@@ -18,7 +18,9 @@ namespace TovraZado.Benchmarks;
 /// that every slice measures the same moments of a scene that plays out (a fight).
 /// </param>
 /// <param name="SteppedWarmUp">Frames a stepped case runs before the measured ones, the same in every slice.</param>
-internal sealed record FrameCase(string Name, AntialiasingMode Antialiasing, Func<Action?> Build, bool IsEmpty = false, bool Stepped = false, int SteppedWarmUp = 0);
+/// <param name="Shows">What the case's frame must show; checked after the warm-up, a case that shows less stops the run.</param>
+internal sealed record FrameCase(string Name, AntialiasingMode Antialiasing, Func<Action?> Build, bool IsEmpty = false, bool Stepped = false, int SteppedWarmUp = 0,
+    FrameShows? Shows = null);
 
 /// <summary>
 /// Frame cases measured in turn: a slice of frames of each case per round, the order reversed
@@ -49,14 +51,13 @@ internal static class SideBySide
     public static List<FrameCase> Cases()
     {
         var cases = new List<FrameCase>();
-        cases.AddRange(Both("empty frame", FrameScenes.Empty, isEmpty: true));
-        cases.AddRange(Both("title backdrop", FrameScenes.TitleBackdrop));
-        cases.AddRange(Both("default camp", FrameScenes.DefaultCamp));
+        cases.AddRange(Both("empty frame", FrameScenes.Empty, new FrameShows(MaxScreenVertices: 0), isEmpty: true));
+        cases.AddRange(Both("title backdrop", FrameScenes.TitleBackdrop, new FrameShows(Renderers: 20, Vertices: 1000)));
+        cases.AddRange(Both("default camp", FrameScenes.DefaultCamp, FrameScenes.DefaultCampShows));
         cases.AddRange(HudFrames.Cases());
-        cases.AddRange(Both($"camp, {FrameScenes.GrownCampBuildings} buildings + {FrameScenes.GrownCampFighters} fighters",
-            () => FrameScenes.GrownCamp(FrameScenes.GrownCampFighters)));
+        cases.AddRange(Both(FrameScenes.GrownCampName, () => FrameScenes.GrownCamp(FrameScenes.GrownCampFighters), FrameScenes.GrownCampShows));
         cases.AddRange(Engine.InterfaceWindowRun.Cases());
-        cases.AddRange(Both(WindowFrames.CaseName, WindowFrames.CampWithWindow));
+        cases.AddRange(WindowFrames.Cases());
         cases.AddRange(RaidFrames.Cases());
         cases.AddRange(AttackFrames.Cases());
         cases.AddRange(LargestLevelFrames.Cases());
@@ -64,17 +65,17 @@ internal static class SideBySide
     }
 
     /// <summary>The scene's case antialiased and not.</summary>
-    public static IEnumerable<FrameCase> Both(string name, Action build, bool isEmpty = false) => Both(name, () =>
+    public static IEnumerable<FrameCase> Both(string name, Action build, FrameShows? shows, bool isEmpty = false) => Both(name, () =>
     {
         build();
         return null;
-    }, isEmpty);
+    }, shows, isEmpty);
 
     /// <summary>The scene's case antialiased and not, with work before each frame.</summary>
-    public static IEnumerable<FrameCase> Both(string name, Func<Action?> build, bool isEmpty = false)
+    public static IEnumerable<FrameCase> Both(string name, Func<Action?> build, FrameShows? shows, bool isEmpty = false)
     {
-        yield return new FrameCase(name, AntialiasingMode.On, build, isEmpty);
-        yield return new FrameCase(name, AntialiasingMode.Off, build, isEmpty);
+        yield return new FrameCase(name, AntialiasingMode.On, build, isEmpty, Shows: shows);
+        yield return new FrameCase(name, AntialiasingMode.Off, build, isEmpty, Shows: shows);
     }
 
     /// <summary>The whole run: <c>[rounds] [frames] [name part]</c>.</summary>
@@ -106,6 +107,30 @@ internal static class SideBySide
         return 0;
     }
 
+    /// <summary>
+    /// Builds every case (not antialiased) in its own process, warms it up and says what its frame
+    /// drew against what it must show, timing nothing: <c>[name part]</c>. Exit code 6 when a case
+    /// shows less than it must.
+    /// </summary>
+    public static int Check(IReadOnlyList<string> args)
+    {
+        var only = args.Count > 0 ? args[0] : null;
+        if (!RaylibPlatform.DisplayAvailable())
+        {
+            Console.Error.WriteLine("The frame check needs a display; run under xvfb-run -a -s \"-screen 0 1280x720x24\".");
+            return 3;
+        }
+        var all = Cases();
+        var failed = 0;
+        foreach (var c in all.Where(c => c.Antialiasing == AntialiasingMode.Off && (only == null || c.Name.Contains(only, StringComparison.OrdinalIgnoreCase))))
+        {
+            var slice = RunSliceProcess(all.IndexOf(c), 1, quiet: true);
+            Console.WriteLine(slice == null ? $"{c.Name}: FAILED" : $"{c.Name}: {slice.Drawn}" + (c.Shows == null ? "" : $" (must: {c.Shows})"));
+            if (slice == null) failed++;
+        }
+        return failed == 0 ? 0 : 6;
+    }
+
     /// <summary>One slice in this process: <c>case-number frames</c>; the times go to the output.</summary>
     public static int RunSlice(IReadOnlyList<string> args)
     {
@@ -119,6 +144,7 @@ internal static class SideBySide
         // As the game's window does.
         SceneManager.CollectAfterLoad = true;
         var times = new double[frames];
+        FrameDrawn drawn;
         try
         {
             // The same scene every slice: seeded looks and walks.
@@ -131,6 +157,17 @@ internal static class SideBySide
                 stepping?.Advance(SteppedFrame);
                 eachFrame?.Invoke();
                 host.RunFrame();
+            }
+            // What the warmed-up scene draws, checked before a frame is timed.
+            drawn = FrameShows.Measure(host, eachFrame, () =>
+            {
+                Uncapped();
+                stepping?.Advance(SteppedFrame);
+            });
+            if (c.Shows?.Fault(drawn) is { } fault)
+            {
+                Console.Error.WriteLine($"The case '{c.Name}' must show {c.Shows}, but its frame has {fault} ({drawn}).");
+                return 6;
             }
             for (var i = 0; i < frames; i++)
             {
@@ -148,6 +185,7 @@ internal static class SideBySide
         }
         Console.WriteLine("renderer: " + platform.Renderer);
         Console.WriteLine("samples: " + platform.SamplesPerPixel.ToString(CultureInfo.InvariantCulture));
+        Console.WriteLine("drawn: " + drawn);
         Console.WriteLine("ms: " + string.Join(' ', times.Select(t => t.ToString("R", CultureInfo.InvariantCulture))));
         return 0;
     }
@@ -156,9 +194,9 @@ internal static class SideBySide
     // frames must not wait for one.
     private static void Uncapped() => Application.targetFrameRate = 100000;
 
-    private sealed record Slice(List<double> Times, string Renderer, int Samples);
+    private sealed record Slice(List<double> Times, string Renderer, int Samples, string Drawn = "");
 
-    private static Slice? RunSliceProcess(int index, int frames)
+    private static Slice? RunSliceProcess(int index, int frames, bool quiet = false)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!)
         {
@@ -180,11 +218,11 @@ internal static class SideBySide
         if (process.ExitCode != 0 || ms == null)
         {
             Console.Error.WriteLine($"The slice of case {index} failed (exit code {process.ExitCode}):");
-            Console.Error.WriteLine(output + errors.Result);
+            Console.Error.WriteLine(quiet ? string.Join(Environment.NewLine, errors.Result.Split('\n').Where(l => l.StartsWith("The case ", StringComparison.Ordinal))) : output + errors.Result);
             return null;
         }
         var times = ms.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(t => double.Parse(t, CultureInfo.InvariantCulture)).ToList();
-        return new Slice(times, Field("renderer") ?? "unknown", int.Parse(Field("samples") ?? "0", CultureInfo.InvariantCulture));
+        return new Slice(times, Field("renderer") ?? "unknown", int.Parse(Field("samples") ?? "0", CultureInfo.InvariantCulture), Field("drawn") ?? "");
     }
 
     private static void Print(List<FrameCase> cases, Dictionary<FrameCase, Slice> results, int rounds, int frames)
@@ -208,6 +246,9 @@ internal static class SideBySide
                 $"{name,-50} {results[c].Samples,7} {medians[c],8:F2} {spread,13} {Percentile(t, 0.99),7:F2} {t.Max(),8:F2} {ratio,8} {above,7}"));
         }
         Console.WriteLine("Times in ms per frame; samples a pixel as the driver gave them; each case against the empty frame of the same antialiasing (ratio, and ms above it).");
+        Console.WriteLine("What each case drew, checked against what it must show before its frames were timed:");
+        foreach (var c in cases.Where(c => c.Antialiasing == AntialiasingMode.Off || !cases.Any(o => o.Name == c.Name && o.Antialiasing == AntialiasingMode.Off)))
+            Console.WriteLine($"  {c.Name}: {results[c].Drawn}" + (c.Shows == null ? "" : $" (must: {c.Shows})"));
     }
 
     /// <summary>The value below which the given share of the times lie, between the two nearest.</summary>

@@ -55,6 +55,13 @@ internal static class SteadyFrames
                 eachFrame?.Invoke();
                 host.RunFrame();
             }
+            var drawn = FrameShows.Measure(host, eachFrame, () => Application.targetFrameRate = FrameRate);
+            if (c.Shows?.Fault(drawn) is { } fault)
+            {
+                Console.Error.WriteLine($"The case '{c.Name}' must show {c.Shows}, but its frame has {fault} ({drawn}).");
+                return 6;
+            }
+            Console.WriteLine("drawn: " + drawn);
             gen0 = GC.CollectionCount(0);
             gen1 = GC.CollectionCount(1);
             gen2 = GC.CollectionCount(2);

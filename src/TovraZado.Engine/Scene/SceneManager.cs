@@ -130,8 +130,12 @@ public static class SceneManager
         finishing?.Complete();
     }
 
+    /// <summary>Scene switches carried out since the host started (the frame profile tells loading frames by it).</summary>
+    internal static int SwitchCount { get; private set; }
+
     private static void Activate(World world, string name)
     {
+        SwitchCount++;
         var index = Registry.FindIndex(r => r.Name == name);
         var build = Registry[index].Build;
         world.UnloadActiveScene();
@@ -171,6 +175,7 @@ public static class SceneManager
     {
         sceneLoaded = null;
         CollectAfterLoad = false;
+        SwitchCount = 0;
         Registry.Clear();
     }
 }

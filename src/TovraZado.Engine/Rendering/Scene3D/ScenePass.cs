@@ -53,14 +53,20 @@ internal sealed class ScenePass : IRenderPass
         var t = FrameProfile.Now;
         PrepareDrawers(scene, mask, batch);
         t = FrameProfile.Add("draw: prepare mesh renderers (parallel)", t);
+        var drawn = 0;
         foreach (var r in scene.Renderers)
         {
-            if (LayerMask.Contains(mask, r.gameObject.layer)) r.Gather(batch);
+            if (!LayerMask.Contains(mask, r.gameObject.layer)) continue;
+            var before = batch.VertexCount;
+            r.Gather(batch);
+            if (batch.VertexCount > before) drawn++;
         }
         SceneDraw.Emit(batch, mask);
         t = FrameProfile.Add("draw: gather (cull, bake, batch)", t);
         FrameProfile.Count("renderers", scene.Renderers.Count);
+        FrameProfile.Count("renderers drawn", drawn);
         FrameProfile.Count("vertices", batch.VertexCount);
+        if (camera.targetTexture == null) FrameProfile.Count("vertices on screen", batch.VertexCount);
         device.BeginCamera(view, camera.targetTexture);
         if (batch.OpaquePositions.Length > 0) device.DrawTriangles(batch.OpaquePositions, batch.OpaqueColors);
         if (batch.SeeThroughPositions.Length > 0) device.DrawSeeThroughTriangles(batch.SeeThroughPositions, batch.SeeThroughColors);
