@@ -78,9 +78,11 @@ internal static class SideBySide
         yield return new FrameCase(name, AntialiasingMode.Off, build, isEmpty, Shows: shows);
     }
 
-    /// <summary>The whole run: <c>[rounds] [frames] [name part]</c>.</summary>
-    public static int Run(IReadOnlyList<string> args)
+    /// <summary>The whole run: <c>[rounds] [frames] [name part] [--plain]</c>; <c>--plain</c> leaves the antialiased cases out.</summary>
+    public static int Run(IReadOnlyList<string> allArgs)
     {
+        var plain = allArgs.Contains("--plain");
+        var args = allArgs.Where(a => a != "--plain").ToList();
         var rounds = args.Count > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 5;
         var frames = args.Count > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 300;
         var only = args.Count > 2 ? args[2] : null;
@@ -90,7 +92,8 @@ internal static class SideBySide
             return 3;
         }
         var all = Cases();
-        var cases = all.Where(c => c.IsEmpty || only == null || c.Name.Contains(only, StringComparison.OrdinalIgnoreCase)).ToList();
+        var cases = all.Where(c => (c.IsEmpty || only == null || c.Name.Contains(only, StringComparison.OrdinalIgnoreCase))
+                                   && !(plain && c.Antialiasing == AntialiasingMode.On)).ToList();
         var results = cases.ToDictionary(c => c, _ => new Slice(new List<double>(), "unknown", 0));
         for (var round = 0; round < rounds; round++)
         {

@@ -124,6 +124,61 @@ public sealed class SceneRenderingTests : IDisposable
     }
 
     [Fact]
+    public void A_texture_camera_draws_again_only_when_what_it_sees_changes()
+    {
+        var portrait = new RenderTexture(256, 256);
+        var preview = MakeCamera("Preview", new Vector3(0, 1, -5), Vector3.Zero);
+        preview.targetTexture = portrait;
+        preview.clearFlags = CameraClearFlags.SolidColor;
+        var sphere = Shape(PrimitiveShape.Sphere, Vector3.Zero);
+        int Drawn()
+        {
+            var before = portrait.Version;
+            Render();
+            Assert.Equal(device.Pictures.Count, portrait.Version - before);
+            return device.Pictures.Count;
+        }
+
+        Assert.Equal(1, Drawn());
+        Assert.Equal(0, Drawn());
+        sphere.transform.position = new Vector3(0.5f, 0, 0);
+        Assert.Equal(1, Drawn());
+        preview.backgroundColor = Color.Red;
+        Assert.Equal(1, Drawn());
+        sphere.color = Color.Red;
+        Assert.Equal(1, Drawn());
+        Assert.Equal(0, Drawn());
+        // A texture whose device copy was freed is drawn again, even unchanged.
+        portrait.Release();
+        Assert.Equal(1, Drawn());
+    }
+
+    [Theory]
+    [InlineData(0, CameraClearFlags.Depth, false, 0)]      // blanked behind a window: nothing drawn, nothing cleared
+    [InlineData(0, CameraClearFlags.Nothing, false, 0)]
+    [InlineData(0, CameraClearFlags.SolidColor, false, 1)] // clears the picture's colour: still drawn
+    [InlineData(-1, CameraClearFlags.Depth, false, 1)]     // sees its layers
+    [InlineData(0, CameraClearFlags.Depth, true, 2)]       // a camera after it needs the depth it clears
+    public void A_last_screen_camera_that_sees_nothing_and_clears_no_colour_is_not_drawn(int mask, CameraClearFlags clear, bool cameraAfter, int pictures)
+    {
+        var main = MakeCamera("Main", new Vector3(0, 10, -10), Vector3.Zero);
+        main.cullingMask = mask;
+        main.clearFlags = clear;
+        if (cameraAfter)
+        {
+            var top = MakeCamera("Top", new Vector3(0, 10, -10), Vector3.Zero);
+            top.depth = 5;
+            top.clearFlags = CameraClearFlags.Depth;
+        }
+        Shape(PrimitiveShape.Box, Vector3.Zero);
+
+        Render();
+
+        Assert.Equal(pictures, device.Pictures.Count);
+        if (mask == 0) Assert.All(device.Pictures.Take(1), p => Assert.Empty(p.Positions));
+    }
+
+    [Fact]
     public void Shapes_outside_the_view_are_left_out_of_the_picture()
     {
         MakeCamera("Main", new Vector3(0, 0, -10), Vector3.Zero).farClipPlane = 50f;

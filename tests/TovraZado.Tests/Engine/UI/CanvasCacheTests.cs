@@ -67,4 +67,31 @@ public class CanvasCacheTests
         DrawFrame(ui, device); // settled: cached again
         Assert.Equal(2, CanvasSystem.CachedBatchesLastFrame);
     }
+
+    [Fact]
+    public void A_camera_picture_in_a_cached_canvas_is_drawn_again_only_when_its_camera_drew_a_new_one()
+    {
+        using var ui = new UiFixture();
+        var device = new RecordingDevice();
+        PanelWithTexts(ui, 50);
+        var portrait = new RenderTexture(256, 256);
+        var raw = UIFactory.Element("Portrait", ui.Canvas.transform).gameObject.AddComponent<RawImage>();
+        UiFixture.At(raw.rectTransform, 700, 100, 256, 256);
+        raw.texture = Texture.FromRenderTexture(portrait);
+        int Redraws()
+        {
+            ui.Host.Step();
+            device.Forget();
+            CanvasSystem.Draw(device);
+            return device.Redraws.Count;
+        }
+        Redraws();
+
+        Assert.Equal(0, Redraws()); // the camera saw the same: the canvas stays one picture
+        portrait.Version++;         // as a camera does when it draws a different picture into it
+        Assert.Equal(1, Redraws());
+        var redrawn = Assert.Single(device.Redraws);
+        Assert.InRange(redrawn.width, 256, 262);
+        Assert.Equal(0, Redraws());
+    }
 }
