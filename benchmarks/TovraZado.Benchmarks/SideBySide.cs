@@ -94,19 +94,22 @@ internal static class SideBySide
         var all = Cases();
         var cases = all.Where(c => (c.IsEmpty || only == null || c.Name.Contains(only, StringComparison.OrdinalIgnoreCase))
                                    && !(plain && c.Antialiasing == AntialiasingMode.On)).ToList();
-        var results = cases.ToDictionary(c => c, _ => new Slice(new List<double>(), "unknown", 0));
+        var results = cases.ToDictionary(c => c, _ => new List<Slice>());
+        var loads = new List<string>();
         for (var round = 0; round < rounds; round++)
         {
             var order = round % 2 == 0 ? cases : Enumerable.Reverse(cases).ToList();
+            loads.Add(LoadAverage());
             foreach (var c in order)
             {
                 var slice = RunSliceProcess(all.IndexOf(c), frames);
                 if (slice == null) return 1;
-                results[c] = slice with { Times = results[c].Times.Concat(slice.Times).ToList() };
+                results[c].Add(slice);
             }
             Console.Error.WriteLine($"round {round + 1} of {rounds} done");
         }
-        Print(cases, results, rounds, frames);
+        loads.Add(LoadAverage());
+        Print(cases, results, rounds, frames, loads);
         return 0;
     }
 
@@ -148,6 +151,8 @@ internal static class SideBySide
         SceneManager.CollectAfterLoad = true;
         var times = new double[frames];
         FrameDrawn drawn;
+        TimeSpan cpuBefore;
+        var cpuMs = 0.0;
         try
         {
             // The same scene every slice: seeded looks and walks.
@@ -172,6 +177,7 @@ internal static class SideBySide
                 Console.Error.WriteLine($"The case '{c.Name}' must show {c.Shows}, but its frame has {fault} ({drawn}).");
                 return 6;
             }
+            cpuBefore = CpuTime();
             for (var i = 0; i < frames; i++)
             {
                 Uncapped();
@@ -181,6 +187,7 @@ internal static class SideBySide
                 host.RunFrame();
                 times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
+            cpuMs = (CpuTime() - cpuBefore).TotalMilliseconds / frames;
         }
         finally
         {
@@ -189,15 +196,24 @@ internal static class SideBySide
         Console.WriteLine("renderer: " + platform.Renderer);
         Console.WriteLine("samples: " + platform.SamplesPerPixel.ToString(CultureInfo.InvariantCulture));
         Console.WriteLine("drawn: " + drawn);
+        Console.WriteLine("cpu: " + cpuMs.ToString("R", CultureInfo.InvariantCulture));
         Console.WriteLine("ms: " + string.Join(' ', times.Select(t => t.ToString("R", CultureInfo.InvariantCulture))));
         return 0;
+    }
+
+    // The processor time of every thread of the process, the renderer's own among them: less
+    // moved by the machine's other work than the time a frame takes, though not untouched by it.
+    private static TimeSpan CpuTime()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
     }
 
     // The scene may ask for a frame rate (the camp's interface asks for 60) when it wakes or starts;
     // frames must not wait for one.
     private static void Uncapped() => Application.targetFrameRate = 100000;
 
-    private sealed record Slice(List<double> Times, string Renderer, int Samples, string Drawn = "");
+    private sealed record Slice(List<double> Times, string Renderer, int Samples, string Drawn = "", List<double>? Cpu = null);
 
     private static Slice? RunSliceProcess(int index, int frames, bool quiet = false)
     {
@@ -225,33 +241,56 @@ internal static class SideBySide
             return null;
         }
         var times = ms.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(t => double.Parse(t, CultureInfo.InvariantCulture)).ToList();
-        return new Slice(times, Field("renderer") ?? "unknown", int.Parse(Field("samples") ?? "0", CultureInfo.InvariantCulture), Field("drawn") ?? "");
+        var cpu = double.Parse(Field("cpu") ?? "0", CultureInfo.InvariantCulture);
+        return new Slice(times, Field("renderer") ?? "unknown", int.Parse(Field("samples") ?? "0", CultureInfo.InvariantCulture), Field("drawn") ?? "", new List<double> { cpu });
     }
 
-    private static void Print(List<FrameCase> cases, Dictionary<FrameCase, Slice> results, int rounds, int frames)
+    // The machine's load over the last minute, as the figures are taken under it.
+    private static string LoadAverage()
+    {
+        try
+        {
+            return File.ReadAllText("/proc/loadavg").Split(' ')[0];
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
+    }
+
+    // Each case: its frames' median, spread, p95 and p99, slowest, frames over 20 ms, and against the
+    // empty frame of its round (each round's medians divided, the median of those ratios taken), in
+    // time and in processor time.
+    private static void Print(List<FrameCase> cases, Dictionary<FrameCase, List<Slice>> results, int rounds, int frames, List<string> loads)
     {
 #if DEBUG
         Console.WriteLine("Warning: a Debug build; measure in Release (-c Release).");
 #endif
-        var renderer = results.Values.Select(r => r.Renderer).FirstOrDefault() ?? "unknown";
-        Console.WriteLine($"Frames side by side, {Width} x {Height}, renderer {renderer}: {rounds} rounds of {frames} frames a case, cases in turn.");
-        Console.WriteLine($"{"case",-50} {"samples",7} {"median",8} {"p10-p90",13} {"p99",7} {"slowest",8} {"x empty",8} {"+ms",7}");
-        var medians = cases.ToDictionary(c => c, c => Percentile(results[c].Times, 0.5));
+        var c0 = CultureInfo.InvariantCulture;
+        var renderer = results.Values.SelectMany(r => r).Select(r => r.Renderer).FirstOrDefault() ?? "unknown";
+        Console.WriteLine($"Frames side by side, {Width} x {Height}, renderer {renderer}: {rounds} rounds of {frames} frames a case, cases in turn; load {string.Join(", ", loads)}.");
+        Console.WriteLine($"{"case",-52} {"median",7} {"p10-p90",12} {"p95",6} {"p99",6} {"slowest",7} {">20ms",6} {"x empty",7} {"cpu ms",7} {"cpu x",6}");
         foreach (var c in cases)
         {
-            var t = results[c].Times;
+            var slices = results[c];
+            var t = slices.SelectMany(s => s.Times).ToList();
             var empty = cases.FirstOrDefault(e => e.IsEmpty && e.Antialiasing == c.Antialiasing);
-            var ratio = empty == null ? "" : (medians[c] / medians[empty]).ToString("F2", CultureInfo.InvariantCulture);
-            var above = empty == null ? "" : (medians[c] - medians[empty]).ToString("F2", CultureInfo.InvariantCulture);
-            var spread = $"{Percentile(t, 0.1).ToString("F2", CultureInfo.InvariantCulture)}-{Percentile(t, 0.9).ToString("F2", CultureInfo.InvariantCulture)}";
+            string Ratio(Func<Slice, double> of)
+            {
+                if (empty == null) return "";
+                var ratios = slices.Zip(results[empty], (s, e) => of(s) / of(e)).ToList();
+                return Percentile(ratios, 0.5).ToString("F2", c0);
+            }
+            var cpu = Percentile(slices.Select(s => s.Cpu?[0] ?? 0).ToList(), 0.5);
+            var spread = $"{Percentile(t, 0.1).ToString("F2", c0)}-{Percentile(t, 0.9).ToString("F2", c0)}";
             var name = c.Name + (c.Antialiasing == AntialiasingMode.On ? ", antialiased" : "");
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{name,-50} {results[c].Samples,7} {medians[c],8:F2} {spread,13} {Percentile(t, 0.99),7:F2} {t.Max(),8:F2} {ratio,8} {above,7}"));
+            Console.WriteLine(string.Create(c0,
+                $"{name,-52} {Percentile(t, 0.5),7:F2} {spread,12} {Percentile(t, 0.95),6:F1} {Percentile(t, 0.99),6:F1} {t.Max(),7:F1} {t.Count(x => x > 20),6} {Ratio(s => Percentile(s.Times, 0.5)),7} {cpu,7:F2} {Ratio(s => s.Cpu?[0] ?? 0),6}"));
         }
-        Console.WriteLine("Times in ms per frame; samples a pixel as the driver gave them; each case against the empty frame of the same antialiasing (ratio, and ms above it).");
+        Console.WriteLine("Times in ms per frame; x empty: the median of each round's ratio to the empty frame of the same antialiasing; cpu: the processor time of all the process's threads per frame, the renderer's included.");
         Console.WriteLine("What each case drew, checked against what it must show before its frames were timed:");
         foreach (var c in cases.Where(c => c.Antialiasing == AntialiasingMode.Off || !cases.Any(o => o.Name == c.Name && o.Antialiasing == AntialiasingMode.Off)))
-            Console.WriteLine($"  {c.Name}: {results[c].Drawn}" + (c.Shows == null ? "" : $" (must: {c.Shows})"));
+            Console.WriteLine($"  {c.Name}: {results[c].LastOrDefault()?.Drawn}" + (c.Shows == null ? "" : $" (must: {c.Shows})"));
     }
 
     /// <summary>The value below which the given share of the times lie, between the two nearest.</summary>

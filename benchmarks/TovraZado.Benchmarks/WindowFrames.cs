@@ -21,21 +21,24 @@ internal static class WindowFrames
     public const string GrownFightersWindowName = "camp, 40 buildings + 100 fighters + fighters window";
     public const string AttackMapName = "camp + attack map window";
     public const string TemplateName = "Bench/Window";
-    private const WindowType Type = WindowType.CHARACTER;
+
+    // A kind the camp neither preloads nor has a window of yet, so the benchmark's own window is the one opened.
+    private const WindowType Type = WindowType.SOCIAL;
 
     /// <summary>
     /// A window over the camp: the window open, the HUD hidden and the camp blanked behind it (only
     /// the window's live portrait, drawn into its own picture, may have vertices).
     /// </summary>
     private static readonly FrameShows WindowShows = new(Hud: HudShown.CampHidden, Window: Type, MaxScreenVertices: 0);
+    private static readonly FrameShows FightersWindowShows = WindowShows with { Window = WindowType.CHARACTER, Vertices = 300 };
 
     /// <summary>The windows over the camp: a window of the usual size, the real fighters window over two camps, the attack map.</summary>
     public static IEnumerable<FrameCase> Cases()
     {
         foreach (var c in SideBySide.Both(CaseName, CampWithWindow, WindowShows)) yield return c;
-        foreach (var c in SideBySide.Both(FightersWindowName, () => FightersWindow(FrameScenes.DefaultCamp), WindowShows with { Vertices = 300 })) yield return c;
+        foreach (var c in SideBySide.Both(FightersWindowName, () => FightersWindow(FrameScenes.DefaultCamp), FightersWindowShows)) yield return c;
         foreach (var c in SideBySide.Both(GrownFightersWindowName, () => FightersWindow(() => FrameScenes.GrownCamp(FrameScenes.GrownCampFighters)),
-                     WindowShows with { Vertices = 300 }))
+                     FightersWindowShows))
             yield return c;
         foreach (var c in SideBySide.Both(AttackMapName, AttackMap, new FrameShows(AttackMap: true))) yield return c;
     }
