@@ -250,6 +250,11 @@ public sealed partial class FolderCloudDataService : ICloudDataService
             lock (owner.gate) PutStreamed(Name, owner.LocalPath(Name), key, writeValue);
         }
 
+        public bool Holds(string key, ReadOnlySpan<byte> valueUtf8)
+        {
+            lock (owner.gate) return HoldsStreamed(Name, owner.LocalPath(Name), key, valueUtf8);
+        }
+
         public void DiscardLocalChange(string key)
         {
             lock (owner.gate)

@@ -144,7 +144,8 @@ public sealed partial class AwsSyncer
         ICloudDataSet? ds = null;
         try
         {
-            ds = WriteLocalCopy();
+            var toCloud = can_cloud_sync && !clouldSaveCoolDown;
+            ds = WriteLocalCopy(toCloud, out var readsBack);
             if (ds == null)
             {
                 saveProcessRunning = false;
@@ -152,7 +153,7 @@ public sealed partial class AwsSyncer
             }
             SaveSucceeded();
             // Only a value that reads back goes to the cloud, where it would replace the good copy.
-            if (can_cloud_sync && !clouldSaveCoolDown && ReadsBack(ds))
+            if (toCloud && readsBack)
             {
                 clouldSaveCoolDown = true;
                 save_cooldown_start_time = _current_time;
@@ -206,10 +207,11 @@ public sealed partial class AwsSyncer
         ds.Release();
     }
 
-    private bool ReadsBack(ICloudDataSet ds)
+    // The device's copy holds the very text that was encrypted from the save form just written,
+    // which reads back as that form: compared where it lies, so the check makes no garbage.
+    private bool ReadsBack(ICloudDataSet ds, ReadOnlySpan<byte> written)
     {
-        var stored = ds.Get(pdata_key);
-        if (stored != null && ReadValue(stored) != null) return true;
+        if (ds.Holds(pdata_key, written)) return true;
         Log.Error("A save did not read back; it stays on this device and is not sent to the cloud.");
         return false;
     }
@@ -235,8 +237,9 @@ public sealed partial class AwsSyncer
 
     // Stamps and writes the save form under the data lock, into a pooled buffer; then, with the
     // lock let go, encrypts it straight into the data set's file. Null without a cloud.
-    private ICloudDataSet? WriteLocalCopy()
+    private ICloudDataSet? WriteLocalCopy(bool check, out bool readsBack)
     {
+        readsBack = false;
         var service = cloud;
         if (service == null)
         {
@@ -258,14 +261,22 @@ public sealed partial class AwsSyncer
             lastFormBytes = (int)form.Length;
             faultPoint?.Invoke("serialised");
             var ds = service.OpenOrCreateDataset(pdata_set_name);
+            // The encrypted text as written, kept to check the device's copy against (pooled, like the form).
+            using var sent = new PooledBufferStream(check ? lastSentBytes : 0);
             try
             {
                 ds.Put(pdata_key, value =>
                 {
-                    SecureFileOperation.EncryptTo(form.WrittenSpan, value);
+                    using var both = new CopyingStream(value, check ? sent : null);
+                    SecureFileOperation.EncryptTo(form.WrittenSpan, both);
                     faultPoint?.Invoke("encrypted");
                 });
                 faultPoint?.Invoke("put");
+                if (check)
+                {
+                    lastSentBytes = (int)sent.Length;
+                    readsBack = ReadsBack(ds, sent.WrittenSpan);
+                }
             }
             catch
             {
@@ -275,6 +286,32 @@ public sealed partial class AwsSyncer
             completedSaves++;
             return ds;
         }
+    }
+
+    private int lastSentBytes;
+
+    /// <summary>A stream that passes what is written on, and keeps a copy of it when asked.</summary>
+    private sealed class CopyingStream(Stream to, Stream? copy) : Stream
+    {
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+        public override void Flush() => to.Flush();
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            to.Write(buffer);
+            copy?.Write(buffer);
+        }
+
+        // The stream written to belongs to the caller.
+        protected override void Dispose(bool disposing) { }
     }
 
     /// <summary>
@@ -287,7 +324,7 @@ public sealed partial class AwsSyncer
         CacheClocks();
         try
         {
-            WriteLocalCopy()?.Release();
+            WriteLocalCopy(false, out _)?.Release();
             saveRequested = false;
         }
         catch (Exception ex)
