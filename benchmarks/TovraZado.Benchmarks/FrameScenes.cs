@@ -89,10 +89,16 @@ internal static class FrameScenes
     public static void GrownCamp(int fighters)
     {
         var cd = LoadDesignData();
+        BuildCamp(cd, GrownCampData(cd, fighters));
+    }
+
+    /// <summary>The grown camp's player data, past the intro.</summary>
+    public static PData GrownCampData(CData cd, int fighters)
+    {
         var pd = Grow(cd);
         if (fighters > 0) AddFighters(pd, cd, fighters);
         PastIntro(pd, cd);
-        BuildCamp(cd, pd);
+        return pd;
     }
 
     private static CData LoadDesignData()

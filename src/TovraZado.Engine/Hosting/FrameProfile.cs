@@ -50,6 +50,19 @@ internal static class FrameProfile
     public static double SlowestLoadingSeconds;
     public static int SlowLoadingFrames;
 
+    /// <summary>The steady frame at which the process's memory is taken, to set against its memory at the end.</summary>
+    public const int MemoryAtFrame = 600;
+
+    /// <summary>Resident memory and managed heap (bytes) at the <see cref="MemoryAtFrame"/>th steady frame; zero before it.</summary>
+    public static (long Resident, long Heap) EarlyMemory;
+
+    /// <summary>The process's resident memory and the managed heap's size after the last collection, in bytes.</summary>
+    public static (long Resident, long Heap) MemoryNow()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (self.WorkingSet64, GC.GetGCMemoryInfo().HeapSizeBytes);
+    }
+
     /// <summary>Each scene switch since the profile started: the new scene, when, its switching frame and its first frame.</summary>
     public static readonly List<SceneSwitch> Switches = new();
 
@@ -89,6 +102,7 @@ internal static class FrameProfile
             return;
         }
         FrameCount++;
+        if (FrameCount == MemoryAtFrame) EarlyMemory = MemoryNow();
         FrameSecondsTotal += realSeconds;
         if (realSeconds > SlowestFrameSeconds) SlowestFrameSeconds = realSeconds;
         if (ms > FrameProfileReport.SlowFrameMs) SlowFrames++;
@@ -174,6 +188,7 @@ internal static class FrameProfile
         FrameCounts.Clear();
         Array.Clear(FrameTable);
         Switches.Clear();
+        EarlyMemory = default;
         FrameCount = 0;
         FrameSecondsTotal = 0;
         SlowestFrameSeconds = 0;

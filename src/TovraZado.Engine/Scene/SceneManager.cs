@@ -141,6 +141,7 @@ public static class SceneManager
         world.UnloadActiveScene();
         var scene = new Scene(name, index);
         world.ActiveScene = scene;
+        var t = FrameProfile.Now;
         world.Construct(() =>
         {
             build(scene);
@@ -148,12 +149,14 @@ public static class SceneManager
         });
         scene.isLoaded = true;
         sceneLoaded?.Invoke(scene, LoadSceneMode.Single);
+        t = FrameProfile.Add("scene: build and wake", t);
         if (CollectAfterLoad)
         {
             // The new scene lives long: settle it in the oldest generation now, inside the load's
             // own frame, rather than in the first ordinary collection a few seconds into play,
             // which would then copy all of it in the middle of the action.
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+            FrameProfile.Add("scene: collection after the load", t);
         }
     }
 
