@@ -53,14 +53,14 @@ internal static class FrameProfile
     /// <summary>The steady frame at which the process's memory is taken, to set against its memory at the end.</summary>
     public const int MemoryAtFrame = 600;
 
-    /// <summary>Resident memory and managed heap (bytes) at the <see cref="MemoryAtFrame"/>th steady frame; zero before it.</summary>
-    public static (long Resident, long Heap) EarlyMemory;
+    /// <summary>Resident memory, managed heap and bytes allocated so far at the <see cref="MemoryAtFrame"/>th steady frame; zero before it.</summary>
+    public static (long Resident, long Heap, long Allocated, double Seconds) EarlyMemory;
 
-    /// <summary>The process's resident memory and the managed heap's size after the last collection, in bytes.</summary>
-    public static (long Resident, long Heap) MemoryNow()
+    /// <summary>The process's resident memory, the managed heap's size after the last collection and the bytes allocated so far, with the steady seconds so far.</summary>
+    public static (long Resident, long Heap, long Allocated, double Seconds) MemoryNow()
     {
         using var self = Process.GetCurrentProcess();
-        return (self.WorkingSet64, GC.GetGCMemoryInfo().HeapSizeBytes);
+        return (self.WorkingSet64, GC.GetGCMemoryInfo().HeapSizeBytes, GC.GetTotalAllocatedBytes(), FrameSecondsTotal);
     }
 
     /// <summary>Each scene switch since the profile started: the new scene, when, its switching frame and its first frame.</summary>

@@ -41,8 +41,8 @@ public sealed class FrameProfileReport
     public int Frames { get; }
 
     /// <summary>Resident memory and managed heap in bytes at the 600th steady frame (zero when the run was shorter) and when the report was made.</summary>
-    public (long Resident, long Heap) EarlyMemory { get; }
-    public (long Resident, long Heap) EndMemory { get; }
+    public (long Resident, long Heap, long Allocated, double Seconds) EarlyMemory { get; }
+    public (long Resident, long Heap, long Allocated, double Seconds) EndMemory { get; }
 
     /// <summary>The loading frames, counted apart from the steady ones.</summary>
     public LoadingFigures Loading { get; }
@@ -140,7 +140,7 @@ public sealed class FrameProfileReport
         const double MiB = 1024 * 1024;
         text.AppendLine(EarlyMemory.Resident == 0
             ? string.Create(c, $"  memory at the end: resident {EndMemory.Resident / MiB:F0} MiB, managed heap {EndMemory.Heap / MiB:F0} MiB")
-            : string.Create(c, $"  memory: resident {EarlyMemory.Resident / MiB:F0} MiB at the {FrameProfile.MemoryAtFrame}th steady frame, {EndMemory.Resident / MiB:F0} MiB at the end; managed heap {EarlyMemory.Heap / MiB:F0} and {EndMemory.Heap / MiB:F0} MiB"));
+            : string.Create(c, $"  memory: resident {EarlyMemory.Resident / MiB:F0} MiB at the {FrameProfile.MemoryAtFrame}th steady frame, {EndMemory.Resident / MiB:F0} MiB at the end; managed heap {EarlyMemory.Heap / MiB:F0} and {EndMemory.Heap / MiB:F0} MiB; {(EndMemory.Allocated - EarlyMemory.Allocated) / MiB / Math.Max(1e-3, EndMemory.Seconds - EarlyMemory.Seconds) * 60:F1} MiB allocated a minute between them"));
         text.AppendLine(string.Create(c,
             $"  loading frames, apart: {Loading.Frames} in {Loading.Seconds:F1} s, slowest {Loading.SlowestMs:F1} ms, {Loading.SlowFrames} over {SlowFrameMs:F0} ms"));
         foreach (var s in Loading.Switches)
