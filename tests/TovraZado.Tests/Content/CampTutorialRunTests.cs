@@ -128,17 +128,21 @@ public class CampTutorialRunTests
         foreach (var c in pd.characterList.Concat(pd.waitingCharacterList)) _ = c.name;
     }
 
-    // The attack itself belongs to the attack scene: the player lands the squad and sends it at
-    // the guard post, the fight plays out, and the result's and the report's buttons bring the squad home.
+    // The attack itself belongs to the attack scene: the player lands the squad, walks it to the
+    // camp fire and sends it at the guard post, the fight plays out, and the result's and the report's buttons bring the squad home.
     private static void FightTheAttack(HeadlessHost host)
     {
         Assert.True(host.RunUntil(() => AttackManager.instance is { currentAttackGameplayState: AttackGameplayStates.ATTACK_ONGOING } manager
             && manager.loadingScreen != null && !manager.loadingScreen.activeSelf, 60 * 60), "the attack did not start");
         var attack = AttackManager.instance!;
         SquadDeployment.DeployAll(host, attack);
+        // The lesson of the first base: the walk to the camp fire, then the squad sent at the post.
+        new TovraZado.Tests.Attack.Tutorial.AttackLessonPlayer(host).WalkToTheAttack();
+        SquadDeployment.AttackNearest(host, attack);
         Assert.True(host.RunUntil(() => attack.isGameOver, 60 * 240), "the fight did not end");
         var menu = MenuController.instance!;
-        Assert.True(host.RunUntil(() => menu.attackResultWindow!.activeSelf, 240), "the result screen did not show");
+        // A won lesson holds the result for the guide's praise.
+        Assert.True(host.RunUntil(() => menu.attackResultWindow!.activeSelf, 60 * 10), "the result screen did not show");
         var driver = new SceneDriver(host);
         driver.Click(menu.resultNextButton!.GetComponent<TovraZado.Engine.UI.Button>()!);
         Assert.True(host.RunUntil(() => menu.attackReportWindow!.activeSelf, 240), "the report did not show");

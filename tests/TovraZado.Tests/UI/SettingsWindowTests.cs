@@ -142,8 +142,9 @@ public sealed class SettingsWindowTests : IDisposable
             // The opener gave up a moment later, on its own thread.
             camp.Road.Host.RunFrames(3);
             Assert.False(GeneralMessageBox.instance is { isShown: true });
-            var refusal = browser.pendingRefusal!;
-            Task.Run(refusal).Wait();
+            var opener = new Thread(() => browser.pendingRefusal!());
+            opener.Start();
+            opener.Join();
         }
         camp.Road.Host.RunFrames(2);
 
