@@ -1,5 +1,4 @@
 using CDSpace;
-using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.Backend;
 using TovraZado.UI;
