@@ -1,5 +1,4 @@
 using CDSpace;
-using TovraZado.Engine;
 using TovraZado.Server;
 
 namespace TovraZado.Shop;

@@ -233,11 +233,12 @@ public sealed class PagePaymentTests : IDisposable
     public void A_return_without_the_payments_reference_and_one_time_value_is_answered_400_and_the_real_return_still_works(string channel, string which)
     {
         var gems = fx.run.Gems;
-        string? earlier = null;
+        var earlier = "";
         if (which == "an earlier payment's one-time value")
         {
             StartPayment(channel);
-            earlier = ReturnAddress(channel);
+            var first = ReturnAddress(channel);
+            earlier = first[first.IndexOf('?')..];
             pm.WebviewCancel();
             fx.server.calls.Clear();
             fx.events.Clear();
@@ -252,7 +253,7 @@ public sealed class PagePaymentTests : IDisposable
             "the reference without the one-time value" => bare + "?" + named,
             "the one-time value without the reference" => address,
             "a wrong one-time value" => bare + "?state=0123456789ABCDEF0123456789ABCDEF&" + named,
-            "an earlier payment's one-time value" => bare + earlier![earlier.IndexOf('?')..] + "&" + named,
+            "an earlier payment's one-time value" => bare + earlier + "&" + named,
             _ => address + "&" + address[(address.IndexOf('?') + 1)..] + "&" + named,
         };
 
