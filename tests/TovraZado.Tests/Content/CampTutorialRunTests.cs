@@ -7,7 +7,6 @@ using TovraZado.Online;
 using TovraZado.Server;
 using TovraZado.Tests.Attack.Input;
 using TovraZado.Tests.Driver;
-using TovraZado.Tests.Server;
 using TovraZado.Tests.Zado;
 using TovraZado.Tutorial;
 using TovraZado.UI;

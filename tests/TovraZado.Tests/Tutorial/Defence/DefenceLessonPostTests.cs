@@ -3,13 +3,10 @@ using Defense;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
-using TovraZado.Server;
 using TovraZado.Tests.Driver;
 using TovraZado.Tests.PlayerData.Fighters;
 using TovraZado.Tests.Tutorial.Finders;
 using TovraZado.Tutorial;
-using TovraZado.UI;
-using TovraZado.Windows;
 using GWSpace;
 using VoskSpace;
 
