@@ -1,9 +1,6 @@
-using CDSpace;
 using PDSpace;
-using TovraZado.Content;
 using TovraZado.Engine;
 using TovraZado.Engine.Backend;
-using TovraZado.Server;
 using TovraZado.Tutorial;
 
 namespace TovraZado.Benchmarks;
@@ -20,16 +17,7 @@ internal static class CutSceneShot
     {
         var clock = new SteppingClock();
         using var host = new EngineHost(new RaylibPlatform(1280, 720, "Tovra Zado cut scene", AntialiasingMode.On), clock);
-        SharedRandom.Source = new SystemRandomSource(5);
-        GameContent.Register();
-        GWSpace.VisualTableLoader.LoadNow();
-        var cd = CDataInitializer.Build();
-        var pd = PData.StartingDataCopy(cd) ?? throw new InvalidOperationException("The design data has no starting camp.");
-        pd.Init_PostXML(cd);
-        var client = new GameObject("Client").AddComponent<ClientDefault>();
-        client.cDataUser = cd;
-        client.pDataUser = pd;
-        CampScene.Build();
+        var pd = TutorialShot.BuildStartingCamp();
         // No game server stands behind a picture tool: the staged raid the cut scene asks for is
         // started on the raid controller directly, as the server's answer would.
         SteppedFrames.Run(host, clock, 3);

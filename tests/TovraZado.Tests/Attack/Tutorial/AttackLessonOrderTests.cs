@@ -20,10 +20,7 @@ public class AttackLessonOrderTests
         var sentry = Assert.Single(Sentries());
         var post = sentry.transform.position;
 
-        player.PickFighter();
-        Assert.True(player.Until(() => Done(TroopModule), 5f));
-        player.TapZone();
-        Assert.True(player.Until(() => Done(DeployModule), 5f));
+        player.PickAndDeploy();
         Assert.True(Fighter.deployed);
         Assert.Equal(AttackTutorialTexts.MoveDefault, GuideLine);
 
@@ -60,10 +57,7 @@ public class AttackLessonOrderTests
         var player = new AttackLessonPlayer(m.Host);
         var sentry = Assert.Single(Sentries());
         var post = sentry.transform.position;
-        player.PickFighter();
-        Assert.True(player.Until(() => Done(TroopModule), 5f));
-        player.TapZone();
-        Assert.True(player.Until(() => Done(DeployModule), 5f));
+        player.PickAndDeploy();
 
         // Round the fire by the flank, then up to the post itself.
         var flank = new Vector3(Fire.X + 24f, 0f, Fire.Z);

@@ -69,6 +69,15 @@ internal sealed class AttackLessonPlayer
 
     public void Run(float seconds) => host.RunFrames((int)(seconds * 60f), 1f / 60f);
 
+    /// <summary>The first fighter picked with its button and deployed by a tap in the zone, each module answered in turn.</summary>
+    public void PickAndDeploy()
+    {
+        PickFighter();
+        Assert.True(Until(() => Done(TroopModule), 5f), "the troop press did not answer the troop module");
+        TapZone();
+        Assert.True(Until(() => Done(DeployModule), 5f), "the deploy module did not take the deployment");
+    }
+
     /// <summary>
     /// With the squad on the field: the first fighter is chosen with its button and walked to the
     /// camp fire, until the lesson asks for the attack (and lets the sentries into the fight).
@@ -87,10 +96,7 @@ internal sealed class AttackLessonPlayer
     /// </summary>
     public void PlayThrough()
     {
-        PickFighter();
-        Assert.True(Until(() => Done(TroopModule), 5f), "the troop press did not answer the troop module");
-        TapZone();
-        Assert.True(Until(() => Done(DeployModule), 5f), "the deploy module did not take the deployment");
+        PickAndDeploy();
         TapGround(Fire);
         Assert.True(Until(() => Done(WalkModule), 60f), "the walk to the camp fire was not taken");
         Assert.True(Until(() => GuideLine == AttackTutorialTexts.AttackEnemy, 5f), "the attack was not asked for");
