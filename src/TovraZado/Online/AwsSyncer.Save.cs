@@ -355,7 +355,7 @@ public sealed partial class AwsSyncer
         CacheClocks();
         try
         {
-            var ds = WriteLocalCopy();
+            var ds = WriteLocalCopy(false, out _);
             if (ds == null) return false;
             ds.Release();
             SaveSucceeded();
