@@ -129,10 +129,29 @@ internal static class FrameProfile
         FrameCounts.Clear();
     }
 
+    // Measured on the monotonic clocks the system keeps (Linux counts from its boot both the
+    // process's start and now); elsewhere from when the engine's types were first used, which is
+    // a little after the process started.
+    private static readonly long EngineStart = Stopwatch.GetTimestamp();
+
     private static double SecondsSinceProcessStart()
     {
-        using var process = Process.GetCurrentProcess();
-        return (DateTime.Now - process.StartTime).TotalSeconds;
+        try
+        {
+            if (OperatingSystem.IsLinux())
+            {
+                var stat = File.ReadAllText("/proc/self/stat");
+                // The fields after the command's closing parenthesis; the start is the 22nd field of the line.
+                var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+                var startTicks = double.Parse(fields[19], System.Globalization.CultureInfo.InvariantCulture);
+                var uptime = double.Parse(File.ReadAllText("/proc/uptime").Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+                return uptime - startTicks / 100.0;
+            }
+        }
+        catch (Exception ex) when (ex is IOException or FormatException or IndexOutOfRangeException or UnauthorizedAccessException)
+        {
+        }
+        return Stopwatch.GetElapsedTime(EngineStart).TotalSeconds;
     }
 
     private static void Merge(Dictionary<string, long> from, Dictionary<string, long> into)
