@@ -178,6 +178,46 @@ public sealed class SceneRenderingTests : IDisposable
         if (mask == 0) Assert.All(device.Pictures.Take(1), p => Assert.Empty(p.Positions));
     }
 
+    [Theory]
+    [InlineData(8f, false)]   // near: the box spans hundreds of pixels
+    [InlineData(400f, true)]  // far: a few pixels, the lighter mesh
+    public void A_mesh_renderer_draws_its_lighter_mesh_where_it_is_small_on_the_picture(float distance, bool lighter)
+    {
+        var camera = MakeCamera("Main", new Vector3(0, 0, -distance), Vector3.Zero);
+        camera.farClipPlane = 1000f;
+        var go = new GameObject("Figure");
+        var r = go.AddComponent<MeshRenderer>();
+        r.mesh = PrimitiveMeshes.Get(PrimitiveShape.Sphere);
+        // A box for the lighter mesh, so the picture tells at once which was drawn.
+        r.lighterMesh = PrimitiveMeshes.Get(PrimitiveShape.Box);
+        r.lighterBelowPixels = 40f;
+
+        Render();
+
+        var drawn = Triangles(Assert.Single(device.Pictures).Positions);
+        // Seen straight on, a box shows one face; a sphere about half its triangles.
+        if (lighter) Assert.Equal(2, drawn);
+        else Assert.InRange(drawn, PrimitiveMeshes.Get(PrimitiveShape.Sphere).triangleCount / 3, PrimitiveMeshes.Get(PrimitiveShape.Sphere).triangleCount * 2 / 3);
+    }
+
+    [Fact]
+    public void A_figure_seen_from_afar_keeps_its_parts_sizes_with_fewer_triangles()
+    {
+        var rig = new FigureRig(Color.Green, Color.White, Color.Black, Color.Gray, weapon: Color.Black);
+        var figure = rig.Instantiate("Figure");
+        var parts = figure.GetComponentsInChildren<MeshRenderer>();
+
+        Assert.Equal(5, parts.Length);
+        foreach (var part in parts)
+        {
+            var (full, far) = (part.mesh!, part.lighterMesh!);
+            Assert.True(far.triangleCount * 2 < full.triangleCount + 24, part.name);
+            var (a, b) = (full.bounds, far.bounds);
+            // The same shape: its box within a few hundredths of a unit either way.
+            Assert.True(Vector3.Distance(a.min, b.min) < 0.05f && Vector3.Distance(a.max, b.max) < 0.05f, part.name);
+        }
+    }
+
     [Fact]
     public void Shapes_outside_the_view_are_left_out_of_the_picture()
     {
