@@ -9,7 +9,7 @@ namespace TovraZado.Content;
 
 // The defence lesson's props: a defence post standing beside the headquarters, only a picture
 // until the player builds a real one, and a panel like the defence post's with its two buttons,
-// which open the pickers as the post would.
+// which open the pickers as the post would; the panel lies under the dimming panel.
 public static partial class CampTutorial
 {
     /// <summary>Which fighter of the camp's list and which item of its equipment the lesson has the player pick.</summary>
@@ -40,6 +40,11 @@ public static partial class CampTutorial
         var weapon = UIFactory.Button("Weapon Button", panel.transform, DefenceLessonTexts.PanelWeapon, new Vector2(240f, 56f));
         weapon.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(240f, 56f));
         weapon.onClick.AddListener(() => DefenceLessonPanel.OpenWeaponPicker(LessonDefenderIndex));
+        var parts = panel.gameObject.AddComponent<LessonPostPanel>();
+        parts.defenderButton = defender;
+        parts.weaponButton = weapon;
+        // Under the dimming panel, as the rest of the camp: only the button a lesson lifts takes a press.
+        if (manager.tutPanel != null) panel.transform.SetSiblingIndex(manager.tutPanel.transform.GetSiblingIndex());
         panel.gameObject.SetActive(false);
         manager.defencePanel = panel.gameObject;
     }

@@ -35,6 +35,9 @@ public static partial class CampTutorial
         FarewellLesson,
     };
 
+    /// <summary>Where the guide's box stands while she speaks about an open window: its top right corner.</summary>
+    public static readonly System.Numerics.Vector2 AsideBox = new(TutorialManager.messageBoxPosX, 200f);
+
     /// <summary>The number of the main tutorial's tutorials; finishing the last one completes the main tutorial.</summary>
     public static int TutorialCount => Lessons.Length;
 
@@ -83,6 +86,19 @@ public static partial class CampTutorial
             Add<SpawnHallvar>(s => { s.emo = emotion; s.isEntering = true; });
             Add<SpawnMessageBox>();
             Add<HallvarMessage>(s => { s.message = message; s.waitForInput = wait; s.isMessageBoxEnabled = true; });
+        }
+
+        /// <summary>
+        /// The guide speaks about the window that is open: her box stands at its top right, out of
+        /// the way of what she speaks about, without her portrait; the message waits for a press.
+        /// <paramref name="spawnBox"/> false keeps a box already standing there (one step fewer).
+        /// </summary>
+        public void GuideAside(string message, EmotionTypes emotion = EmotionTypes.MIRETH_INVITE, bool spawnBox = true)
+        {
+            Add<SpawnHallvar>(s => { s.emo = emotion; s.isEntering = true; });
+            if (spawnBox) Add<SpawnMessageBox>();
+            Add<PositionMessageBox>(s => (s.x, s.y) = (AsideBox.X, AsideBox.Y));
+            Add<HallvarMessage>(s => { s.message = message; s.waitForInput = true; s.isMessageBoxEnabled = true; });
         }
 
         /// <summary>The antagonist comes in on the left with the message and waits for a press.</summary>

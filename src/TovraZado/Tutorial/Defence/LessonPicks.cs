@@ -44,3 +44,10 @@ public static class DefenceLessonPanel
         UIManager.instance?.LoadWindow(WindowType.EQUIP_SELECTION, new LessonWeaponPick(fighters[characterIndex].characterInstanceID));
     }
 }
+
+/// <summary>The defence lesson's panel: the two buttons a lesson step points at.</summary>
+public sealed class LessonPostPanel : TovraZado.Engine.Behaviour
+{
+    public TovraZado.Engine.UI.Button? defenderButton;
+    public TovraZado.Engine.UI.Button? weaponButton;
+}

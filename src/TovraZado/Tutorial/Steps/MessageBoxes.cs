@@ -20,6 +20,7 @@ public sealed class HallvarMessage : TaskBehaviour
         {
             var text = isLeftHandMessage ? m.LeftMessageText : m.rightMessageText;
             if (text != null) text.text = message;
+            if (!isLeftHandMessage) m.NoteGuideWrote();
             if (isMessageBoxEnabled)
             {
                 if (isLeftHandMessage) m.leftMessageBoxAnim?.SetTrigger("leftAnimate");
@@ -95,6 +96,7 @@ public sealed class Message : TaskBehaviour
     {
         var text = StepServices.Manager?.rightMessageText;
         if (text != null) text.text = LessonTexts.QuestInvitation;
+        StepServices.Manager?.NoteGuideWrote();
         WorkFinished(-1);
     }
 }

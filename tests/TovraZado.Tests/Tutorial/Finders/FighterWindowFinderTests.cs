@@ -104,18 +104,22 @@ public class FighterWindowFinderTests
         Assert.True(camp.PointsAt(points));
         camp.TapAnywhere();
         Assert.Equal(new[] { -1, -1 }, camp.Jumps);
-        Assert.True(FinderCamp.IsLifted(points)); // it stays up, arrow and all, for the next lesson
-        Assert.True(camp.PointsAt(points));
+        Assert.False(FinderCamp.IsLifted(points)); // lowered as the lesson ends, as every lesson's element
 
-        var plus = camp.LiftedBy(camp.Start<GetAgilityPlusButton>());
-        Assert.Same(Window.GetPacket_StatPlusBtn(0)!.go, plus);
-        camp.Press(plus);
+        // The strength line is raised with its plus button, so the placed point shows on its bar.
+        var step = camp.Start<GetAgilityPlusButton>();
+        var line = camp.LiftedBy(step);
+        Assert.Same(Window.GetPacket_GetBarModule(0)!.go, line);
+        Assert.Same(Window.GetPacket_StatPlusBtn(0)!.go, step.plusButton);
+        Assert.True(camp.PointsAt(step.plusButton!));
+        camp.Press(step.plusButton!);
 
         var confirm = camp.LiftedBy(camp.Start<GetStatsAcceptButton>());
         Assert.Same(Window.GetPacket_StatConfirmBtn()!.go, confirm);
         camp.Press(confirm);
 
         Assert.Equal(new[] { -1, -1, -1, -1 }, camp.Jumps);
+        Assert.False(FinderCamp.IsLifted(line));
         Assert.Equal(strength + 1, camp.Client.GetCharacter(fighter.characterInstanceID)!.strength);
         Assert.Equal(GetStatsAcceptButton.Checkpoint, camp.Client.tutorialIndex);
     }

@@ -2,6 +2,7 @@ using CDSpace;
 using PDSpace;
 using TovraZado.Engine.UI;
 using TovraZado.Server;
+using TovraZado.Tests.Driver;
 using TovraZado.Tests.PlayerData.Fighters;
 using TovraZado.Tutorial;
 using TovraZado.UI;
@@ -61,15 +62,16 @@ public class WindowFinderTests
             camp.Host.RunFrames(170);
             Assert.Null(step.LiftedElement); // the chest has three seconds to open
         }
-        var copy = camp.LiftedBy(step, 60);
+        // The copy is made once the window has grown in and the real button stands still.
+        var copy = camp.LiftedBy(step, 600);
         var real = RewardPanelController.instance!.GetPacket_AcceptAllBtnGO()!.go;
+        Assert.True(RewardPanelController.instance.holder!.activeSelf);
         Assert.NotSame(real, copy);
         Assert.Same(camp.Manager.tutPanel.transform, copy.transform.parent);
-        var (from, to) = (RectTransform.Of(real), RectTransform.Of(copy));
-        Assert.Equal((from.anchorMin, from.anchorMax, from.anchoredPosition, from.sizeDelta), (to.anchorMin, to.anchorMax, to.anchoredPosition, to.sizeDelta));
+        // It stands exactly over the real button: one Accept on the screen.
+        Assert.Equal(LessonDriver.ScreenRectOf(real), LessonDriver.ScreenRectOf(copy));
         Assert.True(camp.PointsAt(copy));
         // The real button, under the panel, is not the one pressed: the copy takes the reward.
-        Assert.True(camp.Host.RunUntil(() => RewardPanelController.instance.holder!.activeSelf, 300));
 
         camp.Press(copy);
 
