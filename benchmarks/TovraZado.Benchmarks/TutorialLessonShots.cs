@@ -50,6 +50,8 @@ internal static class TutorialLessonShots
                 Settle(driver, step);
                 var name = string.Format(CultureInfo.InvariantCulture, "{0:000}-t{1}-{2}.png", shots++, TutorialPlayer.CurrentTutorial(), step.gameObject.name.Replace(' ', '-'));
                 host.Shoot(Path.Combine(folder, name));
+                if (step is PickerRowStep picker && OpenPicker(driver, picker))
+                    host.Shoot(Path.Combine(folder, name.Replace(".png", "-picker.png", StringComparison.Ordinal)));
             }
             if (!player.PlayCurrent(step))
             {
@@ -72,6 +74,18 @@ internal static class TutorialLessonShots
     {
         if (step is FinderStep finder) driver.Until(() => finder.LiftedElement is { activeInHierarchy: true }, 300);
         driver.RunFrames(40);
+    }
+
+    // A picker step points at the post panel's button first: pressed, the picker opens and the row is pointed at.
+    private static bool OpenPicker(SceneDriver driver, PickerRowStep step)
+    {
+        var panel = TutorialManager.instance?.defencePanel;
+        bool OnPanel() => step.LiftedElement is { } o && panel != null && o.transform.IsChildOf(panel.transform);
+        if (!OnPanel()) return false;
+        new LessonDriver(driver).Press(step.LiftedElement);
+        if (!driver.Until(() => step.LiftedElement is { activeInHierarchy: true } && !OnPanel(), 300)) return false;
+        driver.RunFrames(40);
+        return true;
     }
 
     private static void OpenNewCamp(DrivenWindowHost host)

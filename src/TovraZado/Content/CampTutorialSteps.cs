@@ -36,7 +36,7 @@ public static partial class CampTutorial
     };
 
     /// <summary>Where the guide's box stands while she speaks about an open window: its top right corner.</summary>
-    public static readonly System.Numerics.Vector2 AsideBox = new(TutorialManager.messageBoxPosX, 200f);
+    public static readonly System.Numerics.Vector2 AsideBox = new(TutorialManager.messageBoxPosX, 180f);
 
     /// <summary>The number of the main tutorial's tutorials; finishing the last one completes the main tutorial.</summary>
     public static int TutorialCount => Lessons.Length;

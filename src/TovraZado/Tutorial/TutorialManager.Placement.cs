@@ -10,8 +10,8 @@ namespace TovraZado.Tutorial;
 // moved on to another lesson's target without a new line being written for it.
 public sealed partial class TutorialManager
 {
-    /// <summary>Screen pixels kept free between the guide's box and the edge of the screen.</summary>
-    public const float ScreenMargin = 8f;
+    /// <summary>Screen pixels kept free between the guide's box and the edge of the screen (its name plate stands out above it).</summary>
+    public const float ScreenMargin = 16f;
 
     // What the lessons hold above the panel now, in the order lifted.
     private readonly List<GameObject> raised = new();
@@ -113,7 +113,7 @@ public sealed partial class TutorialManager
         var boxRt = RectTransform.Of(box);
         if (targets.Count == 0)
         {
-            Stand(boxRt, guideHome, top: false);
+            Stand(boxRt, OnScreen(boxRt, guideHome), top: false);
             return;
         }
         Canvas.ForceUpdateCanvases();
@@ -292,9 +292,19 @@ public sealed partial class TutorialManager
         yield return (ArrowRotation)(((int)first + 3) % 4);
     }
 
-    // The arrow's screen rectangle on one side of the target, its middle a gap beyond the edge.
+    // The arrow's screen rectangle on one side of the target, its middle a gap beyond the edge, or
+    // nearer (down to touching the edge) where the screen ends before that.
     private static Rect ArrowAt(ArrowRotation side, Rect target, Vector2 size, float gap)
     {
+        var room = side switch
+        {
+            ArrowRotation.TOP => target.yMin,
+            ArrowRotation.BOT => Screen.height - target.yMax,
+            ArrowRotation.LEFT => target.xMin,
+            _ => Screen.width - target.xMax,
+        };
+        var half = side is ArrowRotation.TOP or ArrowRotation.BOT ? size.Y / 2f : size.X / 2f;
+        gap = MathF.Max(half, MathF.Min(gap, room - half));
         var c = target.center;
         var centre = side switch
         {

@@ -49,7 +49,12 @@ public sealed class SpawnMessageBox : TaskBehaviour
         {
             m.leftMessageBoxHolder?.SetActive(isLeftHandMessageBox);
             m.rightMessageBoxHolder?.SetActive(!isLeftHandMessageBox);
-            if (!isLeftHandMessageBox) m.ResetMessageBox();
+            if (!isLeftHandMessageBox)
+            {
+                m.ResetMessageBox();
+                // A lesson that shows the guide's box again means her line for what comes next.
+                m.NoteGuideWrote();
+            }
         }
         WorkFinished(-1);
     }
