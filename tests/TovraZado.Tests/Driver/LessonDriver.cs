@@ -38,7 +38,7 @@ internal sealed class LessonDriver
         var rows = new List<GameObject>();
         var lifted = Lifted();
         if (Shown(CharSelectionWindow.instance)) rows.AddRange(CharSelectionWindow.instance!.currentDataPacketList.Values.Select(p => p.go));
-        else if (Shown(EquipSelectionWindow.instance)) rows.AddRange(EquipSelectionWindow.instance!.GetComponentsInChildren<EquipListItemPrefab>().Select(r => r.gameObject));
+        else if (Shown(EquipSelectionWindow.instance)) rows.AddRange(EquipSelectionWindow.instance!.currentDataPacketList.Values.Select(p => p.go));
         return rows.Where(r => r.activeInHierarchy && r != lifted).ToList();
     }
 

@@ -165,4 +165,32 @@ public class WindowFinderTests
         Assert.Equal(new[] { -1 }, camp.Jumps);
         Assert.True(camp.Manager.rightMessageBoxHolder.activeSelf);
     }
+
+    [Theory]
+    [InlineData(new[] { 1, 2, 2, 1 }, "Mitali")] // the camp of a new player: the first of the two strongest
+    [InlineData(new[] { 1, 1, 1, 3 }, "Topon")]
+    [InlineData(new[] { 3, 1, 3, 1 }, "Arjun")]
+    [InlineData(new[] { 1, 1, 2, 1 }, "Rongon")]
+    public void The_strongest_fighter_lesson_lifts_that_fighters_row_when_the_window_refills_its_rows(int[] strengths, string strongest)
+    {
+        using var camp = new FinderCamp(strengths: strengths);
+        // Shown once before, the window keeps its rows; shown again it hands them back to the pool
+        // and fills them anew, in another order.
+        camp.Open(WindowType.CHARACTER);
+        UIManager.instance!.CloseCurrentWindow();
+        camp.Host.RunFrames(2);
+
+        var step = camp.Start<GetHighStrengthChar>();
+        UIManager.instance.LoadWindow(WindowType.CHARACTER);
+        camp.Host.RunFrames(3);
+
+        var row = step.characterRow!;
+        Assert.Equal(strongest, row.GetComponent<CharListItemPrefab>()!.NameText!.text);
+        Assert.True(FinderCamp.IsLifted(row));
+        Assert.Single(camp.Manager.RaisedElements);
+        Assert.True(camp.PointsAt(row));
+        new LessonDriver(new SceneDriver(camp.Host)).Press(row);
+        Assert.Equal(new[] { -1 }, camp.Jumps);
+        Assert.Equal(strongest, CharacterUIWindow.instance!.CurrentlySelectedCharacter!.name);
+    }
 }
