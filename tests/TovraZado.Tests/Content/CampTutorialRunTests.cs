@@ -48,7 +48,8 @@ public class CampTutorialRunTests
         SceneManager.Register(AllSceneNames.BASE_SCENE, _ => StartupScenes.BuildBase());
         AttackScene.RegisterBuiltIn();
         var host = camp.Road.Host;
-        var player = new TutorialPlayer(host);
+        // At each picker step the player first presses a row the lesson does not point at.
+        var player = new TutorialPlayer(host) { PressWrongRowFirst = true };
         var savedNumbers = new List<int> { camp.ClientCopy.tutorialIndex };
         var played = new List<int>();
         // The wood when the raid lesson's raid falls, and the most that raid may burn.
@@ -86,6 +87,9 @@ public class CampTutorialRunTests
         Assert.Equal(Enumerable.Range(0, CampTutorial.TutorialCount + 1), savedNumbers);
         Assert.Equal(Enumerable.Range(0, CampTutorial.TutorialCount), played);
         Assert.Equal(-1, TutorialPlayer.CurrentTutorial());
+        // Both picks of the defence lesson met a wrong press first, each refused with the lesson still waiting.
+        Assert.Equal(new[] { nameof(AssignDefenceCharacter), nameof(AssignDefenceWeapon) }, player.WrongPresses.Select(p => p.Step[(p.Step.IndexOf(' ') + 1)..]));
+        Assert.All(player.WrongPresses, p => Assert.True(p.Refused, $"{p.Step}: the press on '{p.Row}' was taken"));
         // Whatever the raid's dice, the wood it leaves builds the defence post the next lesson asks for.
         Assert.NotNull(raid);
         var postCost = pd.cd!.GetBuildingProfile(BuildingType.DefenceBlock)!.allLevels[0].woodRequirement;

@@ -139,7 +139,9 @@ internal sealed class TutorialPlayer
         driver.Until(() => Lifted(step) is { activeInHierarchy: true }, 300);
         if (OnPanel(Lifted(step))) Click(Lifted(step)!);
         driver.Until(() => Lifted(step) is { activeInHierarchy: true } row && !OnPanel(row), 300);
-        if (PressWrongRowFirst && LessonDriver.OtherPickerRows().FirstOrDefault() is { } wrong)
+        // A picker listing one row only is pressed beside it, on the picker's title.
+        var wrong = LessonDriver.OtherPickerRows().FirstOrDefault() ?? PickerTitle(Lifted(step));
+        if (PressWrongRowFirst && wrong != null)
         {
             var name = wrong.GetComponentInChildren<Text>()?.text ?? wrong.name;
             lesson.Press(wrong);
@@ -152,6 +154,12 @@ internal sealed class TutorialPlayer
     }
 
     private static GameObject? Lifted(FinderStep step) => step.LiftedElement;
+
+    private static GameObject? PickerTitle(GameObject? row)
+    {
+        var picker = row?.GetComponentInParent<CampWindow>();
+        return picker?.GetComponentsInChildren<Text>().FirstOrDefault(t => !t.transform.IsChildOf(row!.transform))?.gameObject;
+    }
 
     private void Click(GameObject element)
     {

@@ -71,9 +71,15 @@ public class WindowFinderTests
         // It stands exactly over the real button: one Accept on the screen.
         Assert.Equal(LessonDriver.ScreenRectOf(real), LessonDriver.ScreenRectOf(copy));
         Assert.True(camp.PointsAt(copy));
+        Assert.True(LessonDriver.OnScreen(LessonDriver.ScreenRectOf(camp.Arrow)));
+        // Should the window move again, the copy goes with it.
+        RectTransform.Of(RewardPanelController.instance.holder).anchoredPosition += new System.Numerics.Vector2(0, 30);
+        camp.Host.Step();
+        Assert.Equal(LessonDriver.ScreenRectOf(real), LessonDriver.ScreenRectOf(copy));
         // The real button, under the panel, is not the one pressed: the copy takes the reward.
+        Assert.True(LessonDriver.TakesPress(copy));
 
-        camp.Press(copy);
+        new LessonDriver(new SceneDriver(camp.Host)).Press(copy);
 
         Assert.Equal(new[] { -1 }, camp.Jumps);
         Assert.True(copy.IsDestroyed);
