@@ -77,15 +77,15 @@ public sealed partial class TutorialManager
         var t = RectTransform.Of(target).ScreenRect;
         var now = arrow.ScreenRect;
         if (t.width <= 0 || t.height <= 0 || now.width <= 0) return;
-        var blockers = ArrowBlockers(target);
+        var (texts, others) = ArrowBlockers(target);
         var side = SideOf(now, t);
-        if (ArrowCost(now, t, blockers) == 0) return;
+        if (ArrowCost(now, t, texts, others) == 0) return;
         var gap = 0.75f * now.height;
         var best = side;
         var bestCost = float.MaxValue;
         foreach (var s in SidesFrom(side))
         {
-            var cost = ArrowCost(ArrowAt(s, t, now.size, gap), t, blockers);
+            var cost = ArrowCost(ArrowAt(s, t, now.size, gap), t, texts, others);
             if (cost >= bestCost) continue;
             best = s;
             bestCost = cost;
@@ -228,23 +228,32 @@ public sealed partial class TutorialManager
         return area;
     }
 
-    // What an arrow must not stand on: the printed part of every shown text and the other lifted
-    // elements, leaving out the target itself and the guide's and the antagonist's own boxes.
-    private List<Rect> ArrowBlockers(GameObject target)
+    // What an arrow must not stand on: the printed part of every shown text, and the other buttons
+    // and lifted elements, leaving out the target itself (and what holds it) and the guide's and
+    // the antagonist's own boxes.
+    private (List<Rect> Texts, List<Rect> Others) ArrowBlockers(GameObject target)
     {
-        var rects = new List<Rect>();
+        var texts = new List<Rect>();
+        var others = new List<Rect>();
         foreach (var text in EngineObject.FindObjectsOfType<Text>())
         {
             if (!text.isActiveAndEnabled || text.text.Length == 0 || text.color.A == 0) continue;
             var t = text.transform;
             if (t.IsChildOf(target.transform) || IsOwnOverlay(t)) continue;
-            rects.Add(Ink(text));
+            texts.Add(Ink(text));
+        }
+        foreach (var control in EngineObject.FindObjectsOfType<Selectable>())
+        {
+            if (!control.isActiveAndEnabled) continue;
+            var t = control.transform;
+            if (t.IsChildOf(target.transform) || target.transform.IsChildOf(t) || IsOwnOverlay(t)) continue;
+            others.Add(control.rectTransform.ScreenRect);
         }
         foreach (var o in RaisedElements)
         {
-            if (o != target && o.activeInHierarchy && !target.transform.IsChildOf(o.transform)) rects.Add(RectTransform.Of(o).ScreenRect);
+            if (o != target && o.activeInHierarchy && !target.transform.IsChildOf(o.transform)) others.Add(RectTransform.Of(o).ScreenRect);
         }
-        return rects;
+        return (texts, others);
     }
 
     private bool IsOwnOverlay(Transform t) =>
@@ -266,12 +275,15 @@ public sealed partial class TutorialManager
         return new Rect(x, y, w, h);
     }
 
-    private static float ArrowCost(Rect arrow, Rect target, List<Rect> blockers)
+    // Off the screen or on its target an arrow is useless; on a text it reads as pointing at
+    // that text, which weighs more than covering a dimmed button.
+    private static float ArrowCost(Rect arrow, Rect target, List<Rect> texts, List<Rect> others)
     {
         const float Edge = 0.5f;
+        const float TextWeight = 4f;
         if (arrow.xMin < -Edge || arrow.yMin < -Edge || arrow.xMax > Screen.width + Edge || arrow.yMax > Screen.height + Edge) return 1e12f;
         var onTarget = arrow.Intersect(target);
-        return onTarget.width * onTarget.height * 1e6f + Covered(arrow, blockers);
+        return onTarget.width * onTarget.height * 1e6f + TextWeight * Covered(arrow, texts) + Covered(arrow, others);
     }
 
     // The side of the target an arrow stands on, from where it stands.

@@ -22,7 +22,7 @@ public class TutorialPlacementTests
     {
         // name, anchor (and pivot) on the screen, position from it, size
         { "bottom right, where the build button is", new Vector2(1, 0), new Vector2(-16, 16), new Vector2(104, 84) },
-        { "bottom left, where the fighters button is", new Vector2(0, 0), new Vector2(16, 16), new Vector2(104, 84) },
+        { "bottom left, above the fighters button", new Vector2(0, 0), new Vector2(16, 120), new Vector2(104, 84) },
         { "under the guide's portrait", new Vector2(1, 0.5f), new Vector2(-40, -40), new Vector2(240, 60) },
         { "top right", new Vector2(1, 1), new Vector2(-40, -40), new Vector2(220, 64) },
         { "a wide row along the bottom", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(1000, 70) },
