@@ -108,9 +108,15 @@ public sealed partial class TutorialManager
     public void KeepGuideClear()
     {
         var box = rightMessageBoxHolder;
-        if (box == null || !box.activeInHierarchy) return;
-        var targets = PointedRects();
+        if (box == null) return;
         var boxRt = RectTransform.Of(box);
+        if (!box.activeInHierarchy)
+        {
+            // Without her box the portrait is back in its own corner, shown.
+            if (portraitHome != null) Stand(boxRt, guideHome, top: false);
+            return;
+        }
+        var targets = PointedRects();
         if (targets.Count == 0)
         {
             Stand(boxRt, OnScreen(boxRt, guideHome), top: false);
