@@ -5,8 +5,6 @@ using PDSpace;
 using TovraZado.Content;
 using TovraZado.Engine;
 using TovraZado.Engine.Backend;
-using TovraZado.Server;
-using VoskSpace;
 
 namespace TovraZado.Benchmarks;
 

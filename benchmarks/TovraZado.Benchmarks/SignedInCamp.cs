@@ -13,8 +13,9 @@ namespace TovraZado.Benchmarks;
 /// </summary>
 internal static class SignedInCamp
 {
-    public static PData SignIn(CData cd, string saveText)
+    public static PData SignIn(CData cd, string? saveText)
     {
+        if (saveText == null) throw new InvalidOperationException("The player data has no save form.");
         var road = new GameObject("RequestRoad");
         var server = road.AddComponent<GameServer>();
         road.AddComponent<CommunicationHub>();

@@ -4,7 +4,6 @@ using PDSpace;
 using TovraZado.Content;
 using TovraZado.Engine;
 using TovraZado.Online;
-using TovraZado.Server;
 using TovraZado.Tests.Content;
 using TovraZado.Tests.Driver;
 using TovraZado.Tutorial;

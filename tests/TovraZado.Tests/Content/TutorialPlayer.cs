@@ -33,7 +33,7 @@ internal sealed class TutorialPlayer
     }
 
     /// <summary>At each picker step, first press a row the lesson does not point at, as a player who misreads the arrow.</summary>
-    public bool PressWrongRowFirst;
+    public bool PressWrongRowFirst { get; set; }
 
     /// <summary>The wrong rows pressed, with whether the picker was still open and the lesson still waiting afterwards.</summary>
     public readonly List<(string Step, string Row, bool Refused)> WrongPresses = new();

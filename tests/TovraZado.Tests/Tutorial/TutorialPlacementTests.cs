@@ -5,7 +5,6 @@ using TovraZado.Engine.UI;
 using TovraZado.Tests.Driver;
 using TovraZado.Tests.Tutorial.Finders;
 using TovraZado.Tutorial;
-using TovraZado.UI;
 using VoskSpace;
 
 namespace TovraZado.Tests.Tutorial;
@@ -36,7 +35,7 @@ public class TutorialPlacementTests
         using var camp = new FinderCamp();
         var target = Element(anchor, at, size);
         // A label right above the target, as a window's caption over its button.
-        var label = UIFactory.Text("Caption", target.transform.parent, "Caption over the button", 20, Color.White, TextAnchor.MiddleCenter);
+        var label = UIFactory.Text("Caption", target.transform.parent!, "Caption over the button", 20, Color.White, TextAnchor.MiddleCenter);
         label.rectTransform.Place(anchor, at + new Vector2(0, anchor.Y < 1 ? size.Y + 4 : -size.Y - 4), new Vector2(size.X, 28), anchor);
         GuideSpeaks(camp, "Press it.");
 

@@ -4,7 +4,6 @@ using GWSpace;
 using TovraZado.Engine;
 using TovraZado.UI;
 using TovraZado.Windows;
-using VoskSpace;
 
 namespace TovraZado.Tutorial;
 

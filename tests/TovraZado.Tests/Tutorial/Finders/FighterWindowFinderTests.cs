@@ -180,7 +180,7 @@ public class FighterWindowFinderTests
         Assert.True(arrow.yMin < row.yMax && arrow.yMax > row.yMin, "the arrow stands beside the row, level with it");
 
         var full = rows.Select(r => r.GetComponent<JobListItemPrefab>()!).Single(r => r.BlockImage!.activeSelf);
-        Assert.False(Ink(full.BlockText!).Overlaps(Ink(full.JobName!)), $"'{full.BlockText.text}' is printed over '{full.JobName.text}'");
+        Assert.False(Ink(full.BlockText!).Overlaps(Ink(full.JobName!)), $"'{full.BlockText!.text}' is printed over '{full.JobName!.text}'");
     }
 
     [Fact]

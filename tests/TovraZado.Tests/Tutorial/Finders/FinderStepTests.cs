@@ -138,7 +138,7 @@ public class FinderStepTests
     public void While_a_lesson_points_the_panel_is_up_and_only_its_element_takes_a_press()
     {
         using var stage = new FinderStage();
-        var other = UIFactory.Button("Other", stage.Target.transform.parent, "No", new Vector2(160, 60));
+        var other = UIFactory.Button("Other", stage.Target.transform.parent!, "No", new Vector2(160, 60));
         other.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -200), new Vector2(160, 60));
         var otherPresses = 0;
         other.onClick.AddListener(() => otherPresses++);
@@ -186,7 +186,7 @@ public class FinderStepTests
         stage.Host.Step();
 
         // The window rebuilds its row: another object now stands for the same thing.
-        var rebuilt = UIFactory.Button("Rebuilt", stage.Target.transform.parent, "Go", new Vector2(160, 60));
+        var rebuilt = UIFactory.Button("Rebuilt", stage.Target.transform.parent!, "Go", new Vector2(160, 60));
         rebuilt.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(160, 60));
         window.Element = rebuilt.gameObject;
         stage.Host.Step();
