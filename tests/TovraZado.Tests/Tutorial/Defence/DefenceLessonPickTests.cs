@@ -89,6 +89,25 @@ public class DefenceLessonPickTests
         Assert.False(Shown(EquipSelectionWindow.instance));
     }
 
+    [Fact]
+    public void A_row_beyond_the_picker_s_edge_is_scrolled_into_view_before_it_is_pointed_at()
+    {
+        // Twelve fighters: the picker shows some, the last of the list lies below its edge.
+        using var camp = PostShown((_, pd) =>
+        {
+            for (var i = 0; i < 8; i++) TovraZado.Tests.PlayerData.Fighters.FighterFixtures.Fighter(pd);
+        });
+        var lesson = new LessonDriver(new SceneDriver(camp.Host));
+        var pick = camp.Start<AssignDefenceCharacter>(s => s.characterIndex = camp.Client.characterList.Count - 1);
+        lesson.Press(camp.LiftedBy(pick));
+
+        var row = PointedRow(camp, pick, () => LessonDriver.RowOf(camp.Client.characterList[^1].characterInstanceID));
+        var view = CharSelectionWindow.instance!.GetComponentInChildren<ScrollRect>()!;
+        var seen = LessonDriver.ScreenRect(view.viewport ?? RectTransform.Of(view.gameObject));
+        var r = LessonDriver.ScreenRectOf(row);
+        Assert.True(r.yMin >= seen.yMin - 0.5f && r.yMax <= seen.yMax + 0.5f, $"the row {r} lies outside the list's view {seen}");
+    }
+
     // The lesson's post and panel are up under the dimming panel, as the lesson leaves them.
     private static FinderCamp PostShown(Action<CData, PData>? prepare = null)
     {
