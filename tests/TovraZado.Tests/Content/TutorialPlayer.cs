@@ -179,8 +179,14 @@ internal sealed class TutorialPlayer
     {
         var controller = BuildingManager.instance?.GWBuildings.Values.FirstOrDefault(c => c.bRef?.buildingType == type);
         if (controller == null) return;
-        var s = Camera.main!.WorldToScreenPoint(controller.centrePosition + new Vector3(0f, 2f, 0f));
-        driver.Tap(new Vector2(s.X, s.Y), heldFrames: 2);
+        // The middle first; where something stands on it (a posted defender with its health bar),
+        // another spot of the building.
+        foreach (var (dx, dz) in new[] { (0f, 0f), (1.5f, 1.5f), (-1.5f, 1.5f), (1.5f, -1.5f), (-1.5f, -1.5f) })
+        {
+            var s = Camera.main!.WorldToScreenPoint(controller.centrePosition + new Vector3(dx, 2f, dz));
+            driver.Tap(new Vector2(s.X, s.Y), heldFrames: 2);
+            if (InputRecognition.instance?.selectedBuildingObject == controller) return;
+        }
     }
 
     public static string Texts(string root) => string.Join(" | ", EngineObject.FindObjectsOfType<Text>().Where(t => t.gameObject.activeInHierarchy && Path(t.gameObject).Contains(root)).Select(t => t.text));
