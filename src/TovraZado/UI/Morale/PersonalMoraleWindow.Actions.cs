@@ -111,7 +111,7 @@ public sealed partial class PersonalMoraleWindow
             GeneralMessageBox.Notify(MoraleTexts.ExileTooFew, null, MoraleTexts.Ok);
             return;
         }
-        var question = string.Format(CultureInfo.InvariantCulture, MoraleTexts.ExileQuestion, RichText.Escape(fighter.name));
+        var question = string.Format(CultureInfo.InvariantCulture, MoraleTexts.ExileQuestion, UIManager.GetCharacterName(fighter));
         GeneralMessageBox.ShowMessage(question, () => SendExile(fighter), null, MoraleTexts.Ok, MoraleTexts.Cancel);
     }
 
@@ -125,7 +125,7 @@ public sealed partial class PersonalMoraleWindow
         }
         var pd = UIManager.pdUser;
         GeneralMessageBox.Notify(pd != null && !CampCanLoseAFighter(pd) ? MoraleTexts.ExileTooFew
-            : string.Format(CultureInfo.InvariantCulture, MoraleTexts.ExileRefused, RichText.Escape(fighter.name)), null, MoraleTexts.Ok);
+            : string.Format(CultureInfo.InvariantCulture, MoraleTexts.ExileRefused, UIManager.GetCharacterName(fighter)), null, MoraleTexts.Ok);
         Init(fighter);
     }
 }

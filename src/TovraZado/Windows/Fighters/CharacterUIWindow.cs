@@ -135,7 +135,7 @@ public sealed partial class CharacterUIWindow : CampWindow, IUISort
             }
             row.BackgroundGO?.SetActive(false);
             row.SelectedIndicatorImage?.SetActive(false);
-            if (row.NameText != null) row.NameText.text = RichText.Escape(UIManager.GetCharacterName(fighter));
+            if (row.NameText != null) row.NameText.text = UIManager.GetCharacterName(fighter);
             if (row.LevelText != null) row.LevelText.text = string.Format(CultureInfo.InvariantCulture, RosterTexts.LevelFormat, fighter.currentLevel);
             var work = pd.GetWork(fighter.workInstanceID);
             if (work != null && work.workInstanceID > 0)

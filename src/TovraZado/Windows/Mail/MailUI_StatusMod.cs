@@ -105,7 +105,7 @@ public sealed class MailUI_StatusMod : Behaviour, IChange<Character>
             {
                 if (look.NameText != null) look.NameText.text = UIManager.GetCharacterName(writer);
                 if (look.ProfilePic != null) look.ProfilePic.sprite = sprites.GetCharacterImage(writer);
-                if (look.MoraleText != null) look.MoraleText.text = ((int)(writer.currentMorale * 100f)).ToString(CultureInfo.InvariantCulture);
+                if (look.MoraleText != null) look.MoraleText.text = MoraleDisplay.Label(writer);
                 if (look.MoralePic != null) look.MoralePic.sprite = sprites.GetMoraleSprite(writer.currentMorale);
                 look.Background?.gameObject.SetActive(false);
             }

@@ -1,0 +1,100 @@
+using CDSpace;
+using GWSpace;
+using PDSpace;
+using TovraZado.Content;
+using TovraZado.Engine;
+using TovraZado.Engine.Backend;
+using TovraZado.Server;
+using TovraZado.UI;
+using TovraZado.Windows;
+
+namespace TovraZado.Benchmarks;
+
+/// <summary>
+/// Pictures of camp screens that take a while to reach by hand, in the starting camp (seeded,
+/// frames of exactly 1/60 s), its first fighter renamed with colour tags, armed with a machine
+/// gun and given stat points to spend: "fighters" the fighters window on him; "picker" the fighter
+/// picker of the sawmill; "shop" the shop on its resources tab; "placing" a hospital being placed;
+/// "placed" a building just accepted; "defence" a defence post's panel with him posted; "camp" the
+/// camp and its HUD. Run with <c>-- --camp-shot FILE.png fighters|picker|shop|placing|placed|defence|camp</c>
+/// under a display.
+/// </summary>
+internal static class CampWindowShot
+{
+    public const string TaggedName = "<color=red>Rex</color>";
+
+    public static int Run(string path, string state)
+    {
+        var clock = new SteppingClock();
+        using var host = new EngineHost(new RaylibPlatform(1280, 720, "Tovra Zado camp screens", AntialiasingMode.On), clock);
+        SharedRandom.Source = new SystemRandomSource(5);
+        GameContent.Register();
+        GWSpace.VisualTableLoader.LoadNow();
+        var cd = CDataInitializer.Build();
+        var start = cd.initialPData!;
+        start.cd ??= cd;
+        start.Init_PostXML(cd);
+        start.flagDep!.PC_SetFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true);
+        start.flagDep.PC_SetFlag(PDFlagType.TUTORIAL_COMPLETE, true);
+        start.defDep!.nextDefenceStart_atDepth = 1e9f;
+        start.collectedWood = 2000;
+        start.collectedFood = 2000;
+        var fighter = start.characterList[0];
+        var first = fighter.characterInstanceID;
+        fighter.SetSavedName(TaggedName);
+        fighter.availableStatPoints = 2;
+        start.alertList.Add(new InGameAlert(InGameAlertType.CHAR_LEVEL_UP, first));
+        var gun = start.PC_NewEquipment(EquipmentVariant.MG42, 1);
+        start.PC_SetEquipmentLink(first, gun.equipmentInstanceID);
+        if (state == "defence") start.AddNewBuilding(BuildingType.DefenceBlock, 20, 8);
+        if (state == "picker") start.AddNewBuilding(BuildingType.SawMill, 20, 8);
+        CampRoad.SignIn(cd, start);
+        CampScene.Build();
+        SteppedFrames.Run(host, clock, 120);
+        var ui = UIManager.instance!;
+        var pd = UIManager.pdUser!;
+        switch (state)
+        {
+            case "fighters":
+                ui.LoadWindow(WindowType.CHARACTER);
+                SteppedFrames.Run(host, clock, 10);
+                CharacterUIWindow.instance?.CustomSelection(first);
+                break;
+            case "picker":
+                var mill = pd.GetFirstBuildingOfType(BuildingType.SawMill)!;
+                ui.LoadWindow(WindowType.CHAR_SELECTION_WINDOW, new CharacterSelectionContext((int)WindowType.MANAGE,
+                    SelectionRequests.JobForSlot(mill.buildingInstanceID, 0, 0), (int)WorkType.WOOD, (int)BuildingType.SawMill));
+                break;
+            case "shop":
+                ShopUI.Open(ShopUI.ShopSidebarOptions.LOAD_RESOURCES);
+                break;
+            case "placing":
+                BuildingManager.instance!.AddBuilding(BuildingType.Hospital);
+                break;
+            case "placed":
+                // The first kind the starting camp may still build.
+                foreach (var kind in new[] { BuildingType.Hospital, BuildingType.ScoutCentre, BuildingType.TrainingCentre_S, BuildingType.Farm })
+                {
+                    var before = pd.buildingList.Count;
+                    BuildingManager.instance!.AddBuilding(kind);
+                    SteppedFrames.Run(host, clock, 30);
+                    BuildingManager.instance.tempBuilding?.FinalizeConstruction();
+                    if (pd.buildingList.Count > before) break;
+                }
+                break;
+            case "defence":
+                var post = pd.GetFirstBuildingOfType(BuildingType.DefenceBlock)!;
+                ui.WorldSpaceClick(post);
+                SteppedFrames.Run(host, clock, 5);
+                ui.LoadDynamicHUD(DynamicHUDType.DEFENCE_PANEL);
+                break;
+            case "camp":
+                break;
+            default:
+                Console.Error.WriteLine("Unknown state " + state);
+                return 2;
+        }
+        SteppedFrames.Run(host, clock, 90);
+        return SteppedFrames.Shoot(host, clock, path);
+    }
+}
