@@ -12,12 +12,12 @@ namespace TovraZado.Benchmarks;
 
 /// <summary>
 /// Pictures of camp screens that take a while to reach by hand, in the starting camp (seeded,
-/// frames of exactly 1/60 s), its first fighter renamed with colour tags, armed with a machine
-/// gun and given stat points to spend: "fighters" the fighters window on him; "picker" the fighter
-/// picker of the sawmill; "shop" the shop on its resources tab; "placing" a hospital being placed;
-/// "placed" a building just accepted; "defence" a defence post's panel with him posted; "camp" the
-/// camp and its HUD. Run with <c>-- --camp-shot FILE.png fighters|picker|shop|placing|placed|defence|camp</c>
-/// under a display.
+/// frames of exactly 1/60 s). Its first fighter is renamed with colour tags, armed with a machine
+/// gun, has stat points to spend and a morale of 53 per cent. "fighters": the fighters window on
+/// him; "picker": the sawmill's fighter picker; "sawmill": the sawmill's window with him at work;
+/// "shop": the shop on its resources tab; "placing": a hospital being placed; "placed": a building
+/// just accepted; "defence": a defence post's panel; "camp": the camp and its HUD. Run with
+/// <c>-- --camp-shot FILE.png fighters|picker|sawmill|shop|placing|placed|defence|camp</c> under a display.
 /// </summary>
 internal static class CampWindowShot
 {
@@ -43,11 +43,16 @@ internal static class CampWindowShot
         var first = fighter.characterInstanceID;
         fighter.SetSavedName(TaggedName);
         fighter.availableStatPoints = 2;
+        // Morale 0.53 (health 49 points, intelligence 4): a hundredth whose float times 100 falls a hair short.
+        fighter.statPoints[2] = 2;
+        fighter.healthPoint = fighter.healthPoint_MAX * 98 / 100;
         start.alertList.Add(new InGameAlert(InGameAlertType.CHAR_LEVEL_UP, first));
         var gun = start.PC_NewEquipment(EquipmentVariant.MG42, 1);
         start.PC_SetEquipmentLink(first, gun.equipmentInstanceID);
         if (state == "defence") start.AddNewBuilding(BuildingType.DefenceBlock, 20, 8);
-        if (state == "picker") start.AddNewBuilding(BuildingType.SawMill, 20, 8);
+        if (state is "picker" or "sawmill") start.AddNewBuilding(BuildingType.SawMill, 20, 8);
+        if (state == "sawmill")
+            start.PC_WorkNew(WorkType.WOOD, first, start.GetFirstBuildingOfType(BuildingType.SawMill)!.buildingInstanceID, 0, 0, (int)WorkType.WOOD, 0);
         CampRoad.SignIn(cd, start);
         CampScene.Build();
         SteppedFrames.Run(host, clock, 120);
@@ -64,6 +69,10 @@ internal static class CampWindowShot
                 var mill = pd.GetFirstBuildingOfType(BuildingType.SawMill)!;
                 ui.LoadWindow(WindowType.CHAR_SELECTION_WINDOW, new CharacterSelectionContext((int)WindowType.MANAGE,
                     SelectionRequests.JobForSlot(mill.buildingInstanceID, 0, 0), (int)WorkType.WOOD, (int)BuildingType.SawMill));
+                break;
+            case "sawmill":
+                var sawmill = pd.GetFirstBuildingOfType(BuildingType.SawMill)!;
+                ui.LoadWindow(WindowType.MANAGE, null, new ManageBuildingContext(sawmill.buildingInstanceID, ManageBuildingContext.ManageType.WOOD, -1));
                 break;
             case "shop":
                 ShopUI.Open(ShopUI.ShopSidebarOptions.LOAD_RESOURCES);
