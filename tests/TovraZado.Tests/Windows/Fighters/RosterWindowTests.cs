@@ -1,5 +1,7 @@
 using CDSpace;
 using PDSpace;
+using TovraZado.Engine;
+using TovraZado.Engine.UI;
 using TovraZado.UI;
 using TovraZado.Windows;
 using VoskSpace;
@@ -258,5 +260,39 @@ public class RosterRowsFollowTests
         Assert.DoesNotContain(roster.Client.alertList, a => a.type == InGameAlertType.CHAR_LEVEL_UP);
         Assert.DoesNotContain(roster.Camp.Authoritative.alertList, a => a.type == InGameAlertType.CHAR_LEVEL_UP);
         Assert.False(Row(roster, "Amal").GetComponentInChildren<AlertReceiver>(true)!.AlertPanel!.activeInHierarchy);
+    }
+}
+
+/// <summary>A weapon's attributes in the fighters window: all of them inside the window, each under its own whole title.</summary>
+public class RosterWeaponAttributeTests
+{
+    [Fact]
+    public void A_long_weapon_list_stays_inside_the_window_and_every_title_reads_whole_on_one_line()
+    {
+        using var roster = new RosterFixture((pd, named) => Give(pd, named("Amal"), EquipmentVariant.MG42)).Open();
+        var module = roster.EquipModule;
+        var item = roster.Client.GetCharacter(roster.Ids["Amal"])!.currentEquipment!;
+        var attributes = item.fighterAttributes!.listup;
+        Assert.True(attributes.Count >= 8);
+        Canvas.ForceUpdateCanvases();
+
+        var rows = Enumerable.Range(0, module.WeaponAttrContentPanel!.childCount).Select(i => module.WeaponAttrContentPanel.GetChild(i)).ToList();
+        Assert.Equal(attributes.Count, rows.Count);
+        // The rows are drawn only within a view that lies inside the window's frame, and the view scrolls to the last one.
+        var view = rows[0].GetComponentInParent<Mask>();
+        Assert.NotNull(view);
+        var frame = RectTransform.Of(roster.Panel.gameObject).ScreenRect;
+        var shown = RectTransform.Of(view!.gameObject).ScreenRect;
+        Assert.True(shown.xMin >= frame.xMin && shown.xMax <= frame.xMax && shown.yMin >= frame.yMin && shown.yMax <= frame.yMax, $"{shown} in {frame}");
+        Assert.NotNull(view.GetComponentInParent<ScrollRect>());
+
+        var titles = rows.Select(r => r.GetChild(1).GetComponent<Text>()!).ToList();
+        Assert.Equal(attributes.Select(a => a.title), titles.Select(t => t.text));
+        Assert.Equal(titles.Count, titles.Select(t => t.text).Distinct().Count());
+        foreach (var title in titles)
+        {
+            title.LayoutFor(new NullGraphicsDevice(), title.rectTransform.ScreenRect, 1f);
+            Assert.Equal(1, title.lineCount);
+        }
     }
 }
