@@ -84,11 +84,9 @@ public sealed partial class PersonalMoraleWindow
         if (accepted) return;
         var pd = UIManager.pdUser;
         if (pd != null && pd.availableGem < RenameCost)
-            GeneralMessageBox.ShowMessage(MoraleTexts.NotEnoughResource, OpenShop, null, MoraleTexts.Ok, MoraleTexts.Cancel);
+            TovraZado.Windows.ShopUI.OfferFor(TovraZado.Windows.ShopUI.ShopSidebarOptions.LOAD_GEMS, MoraleTexts.NotEnoughResource, MoraleTexts.Ok, MoraleTexts.Cancel);
         else GeneralMessageBox.Notify(MoraleTexts.RenameRefused, null, MoraleTexts.Ok);
     }
-
-    private static void OpenShop() => UIManager.instance?.LoadWindow(WindowType.SHOP_UI);
 
     /// <summary>
     /// Whether the camp may lose a fighter: it holds at least the design data's minimum, the same
