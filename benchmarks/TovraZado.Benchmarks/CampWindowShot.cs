@@ -15,9 +15,9 @@ namespace TovraZado.Benchmarks;
 /// frames of exactly 1/60 s). Its first fighter is renamed with colour tags, armed with a machine
 /// gun, has stat points to spend and a morale of 53 per cent. "fighters": the fighters window on
 /// him; "picker": the sawmill's fighter picker; "sawmill": the sawmill's window with him at work;
-/// "shop": the shop on its resources tab; "coins": on its coin packs; "placing": a hospital being placed; "placed": a building
+/// "shop": the shop on its resources tab; "coins": on its coin packs; "placing": a hospital being placed; "blocked": placed on the headquarters; "placed": a building
 /// just accepted; "defence": a defence post's panel; "camp": the camp and its HUD. Run with
-/// <c>-- --camp-shot FILE.png fighters|picker|sawmill|shop|coins|placing|placed|defence|camp</c> under a display.
+/// <c>-- --camp-shot FILE.png fighters|picker|sawmill|shop|coins|placing|blocked|placed|defence|camp</c> under a display.
 /// </summary>
 internal static class CampWindowShot
 {
@@ -81,7 +81,13 @@ internal static class CampWindowShot
                 ShopUI.Open(ShopUI.ShopSidebarOptions.LOAD_GEMS);
                 break;
             case "placing":
+            case "blocked":
                 BuildingManager.instance!.AddBuilding(BuildingType.Hospital);
+                if (state == "blocked")
+                {
+                    var hq = pd.GetFirstBuildingOfType(BuildingType.HeadQuarter)!;
+                    BuildingManager.instance.tempBuilding!.transform.position = GridHandlerManager.instance!.FromGridToWorld(hq.gridX + 3, hq.gridY + 1);
+                }
                 break;
             case "placed":
                 // The first kind the starting camp may still build.

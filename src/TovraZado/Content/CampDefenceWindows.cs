@@ -66,15 +66,14 @@ public static class CampDefenceWindows
         hud.CharacterMod = fighter.gameObject;
         var assign = UIFactory.Button("Assign Character Button", fighter, string.Empty, new Vector2(300, 160), CardColour.WithAlpha(0f));
         assign.rectTransform.Stretch();
-        var portrait = UIFactory.Element("Portrait", assign.transform);
-        portrait.Place(new Vector2(0f, 0.5f), new Vector2(12, 4), new Vector2(110, 110), new Vector2(0f, 0.5f));
-        var picture = UIFactory.Image("Char Profile Pic", portrait.transform, null, Color.White);
-        picture.rectTransform.Stretch().sizeDelta = new Vector2(-8, -8);
+        // The portrait (the button's second child, shown while a fighter is posted) and the plus on the card's left.
+        var picture = UIFactory.Image("Char Profile Pic", assign.transform, null, Color.White);
+        picture.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(16, 4), new Vector2(102, 102), new Vector2(0f, 0.5f));
         picture.preserveAspect = true;
         picture.raycastTarget = false;
         hud.CharProfilePic = picture;
-        var plus = UIFactory.Text("Plus", portrait.transform, "+", 64, ActionColour, TextAnchor.MiddleCenter);
-        plus.rectTransform.Stretch();
+        var plus = UIFactory.Text("Plus", assign.transform, "+", 64, ActionColour, TextAnchor.MiddleCenter);
+        plus.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(12, 4), new Vector2(110, 110), new Vector2(0f, 0.5f));
         plus.raycastTarget = false;
         hud.PlusBtnPic = plus.gameObject;
         var command = UIFactory.Text("Selection Command", fighter, DefenceTexts.AssignFighter, 18, ActionColour, TextAnchor.MiddleLeft);
