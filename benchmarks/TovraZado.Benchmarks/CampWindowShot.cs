@@ -14,10 +14,10 @@ namespace TovraZado.Benchmarks;
 /// Pictures of camp screens that take a while to reach by hand, in the starting camp (seeded,
 /// frames of exactly 1/60 s). Its first fighter is renamed with colour tags, armed with a machine
 /// gun, has stat points to spend and a morale of 53 per cent. "fighters": the fighters window on
-/// him; "picker": the sawmill's fighter picker; "sawmill": the sawmill's window with him at work;
+/// him; "job": after Change job and the sawmill's confirm; "spent": after his points are spent; "picker": the sawmill's fighter picker; "sawmill": the sawmill's window with him at work;
 /// "shop": the shop on its resources tab; "coins": on its coin packs; "placing": a hospital being placed; "blocked": placed on the headquarters; "placed": a building
-/// just accepted; "defence": a defence post's panel; "camp": the camp and its HUD. Run with
-/// <c>-- --camp-shot FILE.png fighters|picker|sawmill|shop|coins|placing|blocked|placed|defence|camp</c> under a display.
+/// just accepted; "defence": a defence post's panel; "shortfall": the shop the "Ok" of a wood shortfall opens; "camp": the camp and its HUD. Run with
+/// <c>-- --camp-shot FILE.png fighters|job|spent|shortfall|picker|sawmill|shop|coins|placing|blocked|placed|defence|camp</c> under a display.
 /// </summary>
 internal static class CampWindowShot
 {
@@ -37,7 +37,7 @@ internal static class CampWindowShot
         start.flagDep!.PC_SetFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true);
         start.flagDep.PC_SetFlag(PDFlagType.TUTORIAL_COMPLETE, true);
         start.defDep!.nextDefenceStart_atDepth = 1e9f;
-        start.collectedWood = 2000;
+        start.collectedWood = state == "shortfall" ? 0 : 2000;
         start.collectedFood = 2000;
         var fighter = start.characterList[0];
         var first = fighter.characterInstanceID;
@@ -50,7 +50,7 @@ internal static class CampWindowShot
         var gun = start.PC_NewEquipment(EquipmentVariant.MG42, 1);
         start.PC_SetEquipmentLink(first, gun.equipmentInstanceID);
         if (state == "defence") start.AddNewBuilding(BuildingType.DefenceBlock, 20, 8);
-        if (state is "picker" or "sawmill") start.AddNewBuilding(BuildingType.SawMill, 20, 8);
+        if (state is "picker" or "sawmill" or "job") start.AddNewBuilding(BuildingType.SawMill, 20, 8);
         if (state == "sawmill")
             start.PC_WorkNew(WorkType.WOOD, first, start.GetFirstBuildingOfType(BuildingType.SawMill)!.buildingInstanceID, 0, 0, (int)WorkType.WOOD, 0);
         CampRoad.SignIn(cd, start);
@@ -61,9 +61,22 @@ internal static class CampWindowShot
         switch (state)
         {
             case "fighters":
+            case "job":
+            case "spent":
                 ui.LoadWindow(WindowType.CHARACTER);
                 SteppedFrames.Run(host, clock, 10);
-                CharacterUIWindow.instance?.CustomSelection(first);
+                var roster = CharacterUIWindow.instance!;
+                roster.CustomSelection(first);
+                SteppedFrames.Run(host, clock, 90);
+                if (state == "job") ConfirmWoodJob(host, clock, roster);
+                if (state == "spent") SpendPoints(host, clock, roster);
+                break;
+            case "shortfall":
+                BaseUI.instance!.OnBuildBtnClick();
+                SteppedFrames.Run(host, clock, 90);
+                BaseUI.instance.GetPacket_BuildBtnByType(BuildingType.Farm)!.go.GetComponent<BuildItemPrefab>()!.EntryButton!.onClick.Invoke();
+                SteppedFrames.Run(host, clock, 5);
+                GeneralMessageBox.instance!.PositiveBtn!.onClick.Invoke();
                 break;
             case "picker":
                 var mill = pd.GetFirstBuildingOfType(BuildingType.SawMill)!;
@@ -114,5 +127,28 @@ internal static class CampWindowShot
         }
         SteppedFrames.Run(host, clock, 90);
         return SteppedFrames.Shoot(host, clock, path);
+    }
+
+    // Change job, the sawmill's row, its confirm, as the player taps them.
+    private static void ConfirmWoodJob(EngineHost host, SteppingClock clock, CharacterUIWindow roster)
+    {
+        roster.ChangleableModules[1].GetComponent<CharUI_JobMod>()!.OnAssignNewJobBtnClick();
+        SteppedFrames.Run(host, clock, 30);
+        var grid = roster.Drawer!.gridView!;
+        var wood = Enumerable.Range(0, grid.childCount).Select(i => grid.GetChild(i).GetComponent<JobListItemPrefab>())
+            .First(r => r != null && r.JobName!.text.StartsWith("Gather Wood", StringComparison.Ordinal))!;
+        wood.PrimaryButton!.onClick.Invoke();
+        wood.ConfirmBtn!.onClick.Invoke();
+        SteppedFrames.Run(host, clock, 30);
+    }
+
+    // Both spare points placed and confirmed.
+    private static void SpendPoints(EngineHost host, SteppingClock clock, CharacterUIWindow roster)
+    {
+        var stat = roster.StatPanel!.GetComponent<CharUI_StatMod>()!;
+        stat.plusBtns[0].onClick.Invoke();
+        stat.plusBtns[3].onClick.Invoke();
+        stat.selectBtn!.onClick.Invoke();
+        SteppedFrames.Run(host, clock, 30);
     }
 }
