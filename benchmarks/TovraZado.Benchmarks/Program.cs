@@ -38,6 +38,10 @@ if (args.Length > 2 && args[0] == "--attack-hud-shot")
 {
     return AttackHudShot.Run(args[1], args[2]);
 }
+if (args.Length > 2 && args[0] == "--cutscene-shot")
+{
+    return CutSceneShot.Run(args[1], float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
+}
 if (args.Length > 2 && args[0] == "--attack-tutorial-shot")
 {
     return AttackTutorialShot.Run(args[1], args[2]);
@@ -46,9 +50,13 @@ if (args.Length > 2 && args[0] == "--modular-tutorial-shot")
 {
     return ModularTutorialShot.Run(args[1], args[2], args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 120);
 }
-if (args.Length > 2 && args[0] == "--camp-shot")
+if (args.Length > 2 && args[0] == "--camp-window-shot")
 {
     return CampWindowShot.Run(args[1], args[2]);
+}
+if (args.Length > 2 && args[0] == "--camp-shot")
+{
+    return CampScreenShot.Run(args[1], args[2]);
 }
 if (args.Length > 1 && args[0] == "--attack-shot")
 {
