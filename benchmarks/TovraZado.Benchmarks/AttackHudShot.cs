@@ -113,13 +113,7 @@ internal static class AttackHudShot
     // its squad places, signed in on both ends of the request road.
     private static PData SignIn(EquipmentVariant[] guns)
     {
-        GWSpace.VisualTableLoader.LoadNow();
-        var cd = CDataInitializer.Build();
-        var pd = cd.initialPData!;
-        pd.cd ??= cd;
-        pd.Init_PostXML(cd);
-        pd.flagDep!.PC_SetFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true);
-        pd.defDep!.nextDefenceStart_atDepth = 1e9f;
+        var (cd, pd) = CampRoad.StartingCamp();
         var hq = pd.headQuarter!;
         hq.buildingLevel = 3;
         for (var i = 0; i < guns.Length; i++)

@@ -9,6 +9,19 @@ namespace TovraZado.Benchmarks;
 /// <summary>Both ends of the request road for a picture tool's camp, so its requests are solved as in the game.</summary>
 internal static class CampRoad
 {
+    /// <summary>The design data and its starting camp, bound, its intro seen and no raid due.</summary>
+    public static (CData Design, PData Camp) StartingCamp()
+    {
+        GWSpace.VisualTableLoader.LoadNow();
+        var cd = CDataInitializer.Build();
+        var pd = cd.initialPData!;
+        pd.cd ??= cd;
+        pd.Init_PostXML(cd);
+        pd.flagDep!.PC_SetFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true);
+        pd.defDep!.nextDefenceStart_atDepth = 1e9f;
+        return (cd, pd);
+    }
+
     /// <summary>Signs the player data in on a new server and client (each with its own copy, read from the save form); answers the client copy.</summary>
     public static PData SignIn(CData cd, PData pd)
     {

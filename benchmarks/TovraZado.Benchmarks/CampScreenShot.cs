@@ -29,14 +29,8 @@ internal static class CampScreenShot
         using var host = new EngineHost(new RaylibPlatform(1280, 720, "Tovra Zado camp screens", AntialiasingMode.On), clock);
         SharedRandom.Source = new SystemRandomSource(5);
         GameContent.Register();
-        GWSpace.VisualTableLoader.LoadNow();
-        var cd = CDataInitializer.Build();
-        var start = cd.initialPData!;
-        start.cd ??= cd;
-        start.Init_PostXML(cd);
-        start.flagDep!.PC_SetFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true);
-        start.flagDep.PC_SetFlag(PDFlagType.TUTORIAL_COMPLETE, true);
-        start.defDep!.nextDefenceStart_atDepth = 1e9f;
+        var (cd, start) = CampRoad.StartingCamp();
+        start.flagDep!.PC_SetFlag(PDFlagType.TUTORIAL_COMPLETE, true);
         start.collectedWood = state == "shortfall" ? 0 : 2000;
         start.collectedFood = 2000;
         var fighter = start.characterList[0];

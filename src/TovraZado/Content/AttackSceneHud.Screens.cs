@@ -29,20 +29,8 @@ public sealed partial class AttackSceneHud
     private static Sprite? star;
 
     private static Sprite Star => star ??= new IconBuilder(64, 64)
-        .FillPolygon(WinColour, StarPoints(32, 32, 30, 12))
+        .FillPolygon(WinColour, UISpritesManager.StarPoints(32, 32, 30, 12))
         .Build("attack_report_star");
-
-    private static Vector2[] StarPoints(float cx, float cy, float outer, float inner)
-    {
-        var points = new Vector2[10];
-        for (var i = 0; i < 10; i++)
-        {
-            var r = i % 2 == 0 ? outer : inner;
-            var a = -MathF.PI / 2f + i * MathF.PI / 5f;
-            points[i] = new Vector2(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
-        }
-        return points;
-    }
 
     private static void Screens(Transform parent, MenuController menu, Template? mask)
     {

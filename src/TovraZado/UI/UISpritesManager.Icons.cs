@@ -155,7 +155,8 @@ public sealed partial class UISpritesManager
         return b;
     }
 
-    private static Vector2[] StarPoints(float cx, float cy, float outer, float inner)
+    /// <summary>The ten corners of a five-pointed star standing on the point, its top point up.</summary>
+    public static Vector2[] StarPoints(float cx, float cy, float outer, float inner)
     {
         var points = new Vector2[10];
         for (var i = 0; i < 10; i++)

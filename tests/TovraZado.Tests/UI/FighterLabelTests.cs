@@ -135,6 +135,14 @@ internal static class DrawnText
     public static string Of(Text label) =>
         string.Concat(TextLayout.Build(new RecordingDevice(), label.text, 20f, 1f, float.PositiveInfinity, label.supportRichText).Runs.Select(r => r.Text));
 
+    /// <summary>The names of a table's cases, for a theory over them.</summary>
+    public static TheoryData<string> Cases(IEnumerable<string> names)
+    {
+        var data = new TheoryData<string>();
+        foreach (var name in names) data.Add(name);
+        return data;
+    }
+
     /// <summary>The labels shown under the object whose text names the fighter.</summary>
     public static List<Text> Naming(GameObject root, string namePart) =>
         root.GetComponentsInChildren<Text>(true).Where(t => t.gameObject.activeInHierarchy && t.text.Contains(namePart, StringComparison.Ordinal)).ToList();
@@ -177,12 +185,7 @@ public class FighterNameLabelTests
         ["rewards"] = c => c.Reward(),
     };
 
-    public static TheoryData<string> WindowNames()
-    {
-        var data = new TheoryData<string>();
-        foreach (var name in Windows.Keys) data.Add(name);
-        return data;
-    }
+    public static TheoryData<string> WindowNames() => DrawnText.Cases(Windows.Keys);
 
     [Theory]
     [MemberData(nameof(WindowNames))]
@@ -234,12 +237,7 @@ public class MoraleLabelTests
         },
     };
 
-    public static TheoryData<string> WindowNames()
-    {
-        var data = new TheoryData<string>();
-        foreach (var name in Windows.Keys) data.Add(name);
-        return data;
-    }
+    public static TheoryData<string> WindowNames() => DrawnText.Cases(Windows.Keys);
 
     [Theory]
     [MemberData(nameof(WindowNames))]
