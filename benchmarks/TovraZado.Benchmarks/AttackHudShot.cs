@@ -113,13 +113,7 @@ internal static class AttackHudShot
     // its squad places, signed in on both ends of the request road.
     private static PData SignIn(EquipmentVariant[] guns)
     {
-        GWSpace.VisualTableLoader.LoadNow();
-        var cd = CDataInitializer.Build();
-        var pd = cd.initialPData!;
-        pd.cd ??= cd;
-        pd.Init_PostXML(cd);
-        pd.flagDep!.PC_SetFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true);
-        pd.defDep!.nextDefenceStart_atDepth = 1e9f;
+        var (cd, pd) = CampRoad.StartingCamp();
         var hq = pd.headQuarter!;
         hq.buildingLevel = 3;
         for (var i = 0; i < guns.Length; i++)
@@ -135,6 +129,6 @@ internal static class AttackHudShot
         pd.RefreshAttackMaps();
         foreach (var m in pd.attackMapList) m.unlocked = true;
         pd.availableGem = 100;
-        return SignedInCamp.SignIn(cd, pd.ToSaveForm());
+        return CampRoad.SignIn(cd, pd);
     }
 }

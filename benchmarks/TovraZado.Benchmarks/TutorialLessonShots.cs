@@ -1,5 +1,4 @@
 using System.Globalization;
-using CDSpace;
 using PDSpace;
 using TovraZado.Content;
 using TovraZado.Engine;
@@ -91,13 +90,8 @@ internal static class TutorialLessonShots
     {
         SharedRandom.Source = new SystemRandomSource(5);
         GameContent.Register();
-        GWSpace.VisualTableLoader.LoadNow();
-        var cd = CDataInitializer.Build();
-        var pd = cd.initialPData ?? throw new InvalidOperationException("The design data has no starting camp.");
-        pd.cd ??= cd;
-        pd.Init_PostXML(cd);
-        pd.flagDep!.PC_SetFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true);
-        SignedInCamp.SignIn(cd, pd.ToSaveForm());
+        var (cd, pd) = CampRoad.StartingCamp();
+        CampRoad.SignIn(cd, pd);
         CampScene.Build();
         host.RunFrames(120);
     }

@@ -13,10 +13,9 @@ namespace TovraZado.Tests.Driver;
 internal sealed class SceneDriver
 {
     private readonly Action<int> runFrames;
+    private readonly HeadlessHost? host;
 
-    public SceneDriver(HeadlessHost host) : this(host.ScriptedInput, n => host.RunFrames(n))
-    {
-    }
+    public SceneDriver(HeadlessHost host) : this(host.ScriptedInput, n => host.RunFrames(n)) => this.host = host;
 
     /// <summary>A driver over any host: the pointer it moves and how it runs a number of frames.</summary>
     public SceneDriver(ScriptedInputDevice pointer, Action<int> runFrames)
@@ -26,6 +25,9 @@ internal sealed class SceneDriver
     }
 
     public ScriptedInputDevice Pointer { get; }
+
+    /// <summary>The headless host the driver runs; a driver made over another host has none.</summary>
+    public HeadlessHost Host => host ?? throw new InvalidOperationException("This driver runs no headless host.");
 
     public void Step() => runFrames(1);
 
