@@ -12,13 +12,27 @@ public static class LoadPrompts
     public static PopupHandle? conflictPrompt;
     public static PopupHandle? slowPrompt;
 
-    public static void PromptAwsManualResolver(Action remote, Action local)
+    /// <summary>The cloud-conflict prompt: its question, with what each side holds when the message says it.</summary>
+    public static void PromptAwsManualResolver(Action remote, Action local, string message = StartupTexts.ConflictMessage)
     {
         conflictPrompt?.CloseWithoutAnswer();
         // Closing it without an answer brings it back: the load cannot go on without one.
-        conflictPrompt = PlatformServices.Popup.Show(StartupTexts.ConflictTitle, StartupTexts.ConflictMessage,
+        conflictPrompt = PlatformServices.Popup.Show(StartupTexts.ConflictTitle, message,
             new[] { new PopupAction(StartupTexts.ConflictRemoteLabel, remote), new PopupAction(StartupTexts.ConflictLocalLabel, local) },
-            () => PromptAwsManualResolver(remote, local));
+            () => PromptAwsManualResolver(remote, local, message));
+    }
+
+    /// <summary>
+    /// Asked once more before a camp never played replaces a played cloud game; closing it without
+    /// an answer keeps the cloud game.
+    /// </summary>
+    public static void ConfirmReplacingCloudGame(string cloudGame, Action keepCloud, Action replace)
+    {
+        conflictPrompt?.CloseWithoutAnswer();
+        conflictPrompt = PlatformServices.Popup.Show(StartupTexts.ReplaceCloudTitle,
+            string.Format(System.Globalization.CultureInfo.InvariantCulture, StartupTexts.ReplaceCloudMessage, cloudGame),
+            new[] { new PopupAction(StartupTexts.KeepCloudLabel, keepCloud), new PopupAction(StartupTexts.ReplaceCloudLabel, replace) },
+            keepCloud);
     }
 
     public static void PromptBadInternet(Action onContinue, Action onExit)

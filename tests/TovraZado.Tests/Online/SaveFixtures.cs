@@ -31,6 +31,10 @@ internal static class SaveFixtures
     /// <summary>The device's data-set file in a data folder.</summary>
     public static string StoreFile(string folder) => Path.Combine(folder, "CloudData", DataSet + ".json");
 
+    /// <summary>The cloud's data-set file of the one player who has exchanged from the data folder.</summary>
+    public static string CloudStoreFile(string folder) =>
+        Path.Combine(Directory.GetDirectories(Path.Combine(folder, "CloudRemote")).Single(), DataSet + ".json");
+
     /// <summary>Puts a value into the device's copy as an earlier run would have, without an exchange.</summary>
     public static void PutOnDevice(string folder, string value)
     {

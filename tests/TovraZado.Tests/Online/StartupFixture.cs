@@ -87,13 +87,13 @@ internal sealed class StartupRun : IDisposable
         if (!ok) throw new InvalidOperationException("The other device could not synchronise");
     }
 
-    public StartupRun(string folder, RemoteMode mode = RemoteMode.Online, string? player = "Tester")
+    public StartupRun(string folder, RemoteMode mode = RemoteMode.Online, string? player = "Tester", long storeLimitBytes = FolderCloudDataService.MaxStoreBytes)
     {
         Mode = mode;
         TimeStampProvider.DeviceClock = new ManualDeviceClock { Base = StartupRun.Today, FollowsRealTime = true };
         ResetStatics();
         Host = new HeadlessHost(folder);
-        Cloud = new FolderCloudDataService(Path.Combine(folder, "CloudData"), Path.Combine(folder, "CloudRemote"), () => Mode);
+        Cloud = new FolderCloudDataService(Path.Combine(folder, "CloudData"), Path.Combine(folder, "CloudRemote"), () => Mode, storeLimitBytes);
         PlatformServices.Cloud = Cloud;
         PlatformServices.Games = new LocalGamesService(player);
         // The start-up makes its social network, notifications and store in this run's data folder.
@@ -112,6 +112,16 @@ internal sealed class StartupRun : IDisposable
     }
 
     public AwsSyncer Syncer => EngineObject.FindObjectOfType<AwsSyncer>()!;
+
+    /// <summary>Clicks a button of an open dialog through the pointer, as the player does.</summary>
+    public void ClickDialog(string title, string label)
+    {
+        var dialog = Popup.Open(title) ?? throw new InvalidOperationException("No dialog " + title + " is open");
+        var canvas = GameObject.Find("Popup: " + dialog.Title) ?? throw new InvalidOperationException("The dialog " + title + " is not drawn");
+        var button = canvas.transform.Find("Dialog/Action " + label)?.GetComponent<TovraZado.Engine.UI.Button>()
+            ?? throw new InvalidOperationException("The dialog " + title + " has no button " + label);
+        new TovraZado.Tests.Driver.SceneDriver(Host).Click(button);
+    }
 
     public string ActiveScene => SceneManager.GetActiveScene().name;
 
