@@ -253,13 +253,15 @@ public class DamagedSaveTests
         Assert.Equal(legacy, File.ReadAllBytes(AwsSyncer.localPDfilepath)); // only ever read
     }
 
-    [Fact]
-    public void With_the_wrong_file_password_no_copy_is_replaced_the_player_chooses_and_the_right_password_brings_the_device_game_back()
+    [Theory]
+    [InlineData(40, false)] // the device's game is the longer: it wins as it would have
+    [InlineData(10, true)] // the cloud's is the longer: the player is asked, as without the detour
+    public void With_the_wrong_file_password_no_copy_is_replaced_the_player_chooses_and_the_right_password_brings_the_device_game_back(int deviceDays, bool asked)
     {
         using var folder = new TempFolder();
         var cloudGame = Encrypted(GameXml(daysPlayed: 20, marker: false));
         StartupRun.PutInCloudFromAnotherDevice(folder.Path, cloudGame);
-        var deviceGame = Encrypted(GameXml(daysPlayed: 40));
+        var deviceGame = Encrypted(GameXml(daysPlayed: deviceDays));
         PutOnDevice(folder.Path, deviceGame);
 
         GameSettings.Load(null, name => name == GameSettings.FilePassword.EnvironmentVariable ? "wrongWord" : null);
@@ -285,11 +287,17 @@ public class DamagedSaveTests
             GameSettings.Load(null, _ => null);
         }
 
-        // The right password again: the device's longer game meets the cloud's and wins.
+        // The right password again: the device's game meets the cloud's as a conflict.
         using var again = new StartupRun(folder.Path);
         again.Host.LoadFirstScene();
+        Assert.True(again.Host.RunUntil(() =>
+        {
+            again.Popup.Open(StartupTexts.NoticeTitle)?.Press(StartupTexts.NoticeOkLabel);
+            return again.Popup.Open(StartupTexts.ConflictTitle) != null || ServerData.refPD != null;
+        }, 600));
+        Assert.Equal(asked, again.Popup.Open(StartupTexts.ConflictTitle) != null);
+        if (asked) again.ClickDialog(StartupTexts.ConflictTitle, StartupTexts.ConflictLocalLabel);
         Assert.Equal("camp", StartUntilOutcome(again));
         Assert.True(Marker());
-        Assert.DoesNotContain(again.Popup.Shown, p => p.Title == StartupTexts.ConflictTitle);
     }
 }
