@@ -233,7 +233,7 @@ public sealed partial class AwsSyncer
     }
 
     private static void TellCloudCopyKeptAside(string keptAs) =>
-        LoadPrompts.TellPlayer(StartupTexts.CloudProblemTitle, string.Format(System.Globalization.CultureInfo.InvariantCulture, StartupTexts.CloudCopyKeptAsideMessage, keptAs));
+        LoadPrompts.TellPlayer(StartupTexts.CloudProblemTitle, string.Format(System.Globalization.CultureInfo.InvariantCulture, StartupTexts.CloudCopyKeptAsideMessage, Path.GetFileName(keptAs)));
 
     private bool ReadsBack(ICloudDataSet ds)
     {

@@ -54,7 +54,7 @@ public static class StartupTexts
     public const string SaveTooLargeMessage = "Your game has grown too large to be saved (the limit is {0} MB). The last good save is kept, and the game keeps trying to save.";
     public const string CloudProblemTitle = "Cloud save";
     public const string CloudFailingMessage = "Your game could not be saved to the cloud for a while. It is saved on this device, and the game keeps trying.";
-    public const string CloudCopyKeptAsideMessage = "The copy of your game in the cloud could not be read. It has been kept aside as:\n{0}\nThe game on this device is saved to the cloud in its place.";
+    public const string CloudCopyKeptAsideMessage = "The copy of your game in the cloud could not be read. It has been kept aside there, as {0}.\nThe game on this device is saved to the cloud in its place.";
     public const string StorageProblemMessage = "The game cannot use its data folder: {0}.\nFolder: {1}";
     public const string StorageNotWritable = "the folder cannot be written to";
     public const string StorageFolderIsFile = "a file stands where a folder belongs";

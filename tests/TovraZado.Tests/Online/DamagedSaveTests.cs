@@ -214,6 +214,27 @@ public class DamagedSaveTests
     }
 
     [Fact]
+    public void What_the_load_tells_holds_the_splash_screen_until_the_player_has_read_it()
+    {
+        using var folder = new TempFolder();
+        PutOnDevice(folder.Path, Encrypted(RepairedSave("records there twice")));
+        using var run = new StartupRun(folder.Path, RemoteMode.Offline);
+        run.Host.LoadFirstScene();
+        Assert.True(run.Host.RunUntil(() =>
+        {
+            run.Popup.Open(StartupTexts.NoticeTitle)?.Press(StartupTexts.NoticeOkLabel);
+            run.Popup.Open(StartupTexts.OfflineTitle)?.Press(StartupTexts.OfflineOkLabel);
+            return run.Popup.Open(StartupTexts.RepairedTitle) != null;
+        }, 600));
+        run.Host.RunFrames(300);
+        Assert.Equal(AllSceneNames.SPLASH_SCREEN, run.ActiveScene);
+        Assert.NotNull(ServerData.refPD);
+
+        run.ClickDialog(StartupTexts.RepairedTitle, StartupTexts.OkLabel);
+        Assert.True(run.StartToCamp());
+    }
+
+    [Fact]
     public void A_save_that_needs_no_repair_keeps_no_copy_and_tells_nothing()
     {
         using var folder = new TempFolder();

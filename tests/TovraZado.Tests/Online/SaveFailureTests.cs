@@ -183,7 +183,7 @@ public class SaveFailureTests
             Assert.Contains(log.Errors, e => e.StartsWith("The cloud's copy of the data set '" + DataSet + "' cannot be read", StringComparison.Ordinal) && e.EndsWith(remote, StringComparison.Ordinal));
             Assert.DoesNotContain(log.Messages, m => m.StartsWith("The device's copy", StringComparison.Ordinal));
             var told = Assert.Single(run.Popup.Shown, p => p.Title == StartupTexts.CloudProblemTitle);
-            Assert.Contains(aside, told.Message);
+            Assert.Contains(Path.GetFileName(aside), told.Message);
             Assert.True(run.Syncer.can_cloud_sync);
 
             // The next exchange puts the device's game where the damaged copy was.

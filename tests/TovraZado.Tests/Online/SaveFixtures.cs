@@ -86,7 +86,7 @@ internal static class SaveFixtures
         run.Host.RunUntil(() =>
         {
             run.Popup.Open(StartupTexts.NoticeTitle)?.Press(StartupTexts.NoticeOkLabel);
-            run.Popup.Open(StartupTexts.OfflineTitle)?.Press(StartupTexts.OfflineOkLabel);
+            run.AnswerNotices();
             if (run.Popup.Open(StartupTexts.BrokenSaveTitle) != null) outcome = "choice";
             else if (run.Popup.Open(StartupTexts.MessageTitle) != null) outcome = "message";
             else if (run.ActiveScene == AllSceneNames.BASE_SCENE) outcome = "camp";

@@ -125,13 +125,20 @@ internal sealed class StartupRun : IDisposable
 
     public string ActiveScene => SceneManager.GetActiveScene().name;
 
-    /// <summary>Runs the start-up, pressing "Ok" on the consent and offline notices, until the camp or the frame limit.</summary>
+    /// <summary>Runs the start-up, pressing "Ok" on the consent notice and on what the load tells, until the camp or the frame limit.</summary>
     public bool StartToCamp(int maxFrames = 2000) => Host.RunUntil(() =>
     {
         Popup.Open(StartupTexts.NoticeTitle)?.Press(StartupTexts.NoticeOkLabel);
-        Popup.Open(StartupTexts.OfflineTitle)?.Press(StartupTexts.OfflineOkLabel);
+        AnswerNotices();
         return ActiveScene == AllSceneNames.BASE_SCENE;
     }, maxFrames);
+
+    /// <summary>Presses "Ok" on every open dialog that offers nothing else (the offline notice, what the load tells).</summary>
+    public void AnswerNotices()
+    {
+        foreach (var shown in Popup.Shown.Where(p => p.IsOpen && p.Labels.SequenceEqual(new[] { StartupTexts.OkLabel })).ToList())
+            shown.Press(StartupTexts.OkLabel);
+    }
 
     public void Dispose()
     {
