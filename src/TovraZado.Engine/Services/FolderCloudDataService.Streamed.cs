@@ -34,7 +34,12 @@ public sealed partial class FolderCloudDataService
         // store keeps its last content, and no file is written that the reader would refuse.
         SafeFile.Write(path, file =>
         {
-            var stream = new LimitedStream(file, storeLimitBytes, dataset);
+            long written = 0;
+            var stream = new WatchedWriteStream(file, bytes =>
+            {
+                if (written + bytes.Length > storeLimitBytes) throw new DataSetTooLargeException(dataset, storeLimitBytes);
+                written += bytes.Length;
+            });
             using var json = new Utf8JsonWriter(stream);
             json.WriteStartObject();
             foreach (var (name, kept) in records)
@@ -133,52 +138,8 @@ public sealed partial class FolderCloudDataService
         return hasValue;
     }
 
-    /// <summary>Passes writes on to the file while they stay within the limit; the first past it is refused.</summary>
-    private sealed class LimitedStream : Stream
-    {
-        private readonly Stream file;
-        private readonly long limit;
-        private readonly string dataset;
-        private long written;
-
-        public LimitedStream(Stream file, long limit, string dataset)
-        {
-            this.file = file;
-            this.limit = limit;
-            this.dataset = dataset;
-        }
-
-        public override bool CanRead => false;
-        public override bool CanSeek => false;
-        public override bool CanWrite => true;
-        public override long Length => written;
-
-        public override long Position
-        {
-            get => written;
-            set => throw new NotSupportedException();
-        }
-
-        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
-
-        public override void Write(ReadOnlySpan<byte> bytes)
-        {
-            if (written + bytes.Length > limit) throw new DataSetTooLargeException(dataset, limit);
-            file.Write(bytes);
-            written += bytes.Length;
-        }
-
-        public override void Flush() => file.Flush();
-
-        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
-
-        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-
-        public override void SetLength(long value) => throw new NotSupportedException();
-    }
-
     /// <summary>The value's text, written as segments of one JSON string into the file as it comes.</summary>
-    private sealed class JsonStringSink : Stream
+    private sealed class JsonStringSink : WriteOnlyStream
     {
         private readonly Utf8JsonWriter json;
         private readonly Stream file;
@@ -188,19 +149,6 @@ public sealed partial class FolderCloudDataService
             this.json = json;
             this.file = file;
         }
-
-        public override bool CanRead => false;
-        public override bool CanSeek => false;
-        public override bool CanWrite => true;
-        public override long Length => throw new NotSupportedException();
-
-        public override long Position
-        {
-            get => throw new NotSupportedException();
-            set => throw new NotSupportedException();
-        }
-
-        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
 
         public override void Write(ReadOnlySpan<byte> text)
         {
@@ -216,11 +164,5 @@ public sealed partial class FolderCloudDataService
         }
 
         public override void Flush() => file.Flush();
-
-        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
-
-        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-
-        public override void SetLength(long value) => throw new NotSupportedException();
     }
 }

@@ -73,7 +73,7 @@ public sealed partial class AwsSyncer
             using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, CopyBufferChars))
             using (var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256))
             {
-                write(new HashingStream(file, hash));
+                write(new WatchedWriteStream(file, hash.AppendData));
                 file.Flush(true);
                 digest = Convert.ToHexString(hash.GetHashAndReset())[..DigestLength].ToLowerInvariant();
             }
@@ -133,45 +133,5 @@ public sealed partial class AwsSyncer
     {
         ReleaseFailedRead();
         LoadPrompts.ShowBrokenSave(RetryLoad, startNew);
-    }
-
-    /// <summary>Passes writes on to the file and into the digest.</summary>
-    private sealed class HashingStream : Stream
-    {
-        private readonly Stream file;
-        private readonly IncrementalHash hash;
-
-        public HashingStream(Stream file, IncrementalHash hash)
-        {
-            this.file = file;
-            this.hash = hash;
-        }
-
-        public override bool CanRead => false;
-        public override bool CanSeek => false;
-        public override bool CanWrite => true;
-        public override long Length => throw new NotSupportedException();
-
-        public override long Position
-        {
-            get => throw new NotSupportedException();
-            set => throw new NotSupportedException();
-        }
-
-        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
-
-        public override void Write(ReadOnlySpan<byte> bytes)
-        {
-            hash.AppendData(bytes);
-            file.Write(bytes);
-        }
-
-        public override void Flush() => file.Flush();
-
-        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
-
-        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-
-        public override void SetLength(long value) => throw new NotSupportedException();
     }
 }
