@@ -2,7 +2,6 @@ using System.Runtime;
 using System.Security.Cryptography;
 using System.Text;
 using TovraZado.Engine;
-using TovraZado.Engine.Services;
 
 namespace TovraZado.Online;
 
