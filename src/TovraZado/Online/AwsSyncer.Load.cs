@@ -265,11 +265,14 @@ public sealed partial class AwsSyncer
                     ds.Release();
                     return false;
                 }
-                // The device's copy wins when it has been played at least as long as the cloud's.
+                // The device's copy wins when it has been played at least as long as the cloud's,
+                // unless it was never played and the cloud's was: its length is only the time since
+                // it was made, and the player is asked instead.
                 var c = conflicts[0];
                 var local = Summarise(c.LocalValue, "local");
                 var remote = Summarise(c.RemoteValue, "cloud");
-                if (local.PlayLength >= remote.PlayLength)
+                var unplayedOverPlayed = local.NeverPlayed && remote.Readable && !remote.NeverPlayed;
+                if (local.PlayLength >= remote.PlayLength && !unplayedOverPlayed)
                 {
                     KeepReplaced("cloud", c.RemoteValue);
                     c.ResolveWithLocalRecord();
@@ -281,7 +284,7 @@ public sealed partial class AwsSyncer
                 LoadPrompts.PromptAwsManualResolver(
                     () => AnswerConflict(remote: true),
                     () => ChooseDeviceGame(local, remote),
-                    StartupTexts.ConflictDetails(remote.Describe(), local.Describe()));
+                    StartupTexts.ConflictDetails(remote.Describe(), local.Describe(), cloudPlayedLonger: local.PlayLength < remote.PlayLength));
                 return false;
             });
     }

@@ -6,6 +6,7 @@ public static class StartupTexts
     public const string ConflictTitle = "Saved game conflict";
     public const string ConflictMessage = "The game saved in the cloud has been played longer than the one on this device.\nWhich one do you want to keep?";
     public const string ConflictDetailsMessage = "The game saved in the cloud has been played longer than the one on this device.\nCloud game: {0}.\nThis device: {1}.\nWhich one do you want to keep?";
+    public const string ConflictUnplayedMessage = "The game on this device has not been played yet, and the one saved in the cloud has.\nCloud game: {0}.\nThis device: {1}.\nWhich one do you want to keep?";
     public const string SaveHolds = "headquarters level {0}, {1}, played {2}";
     public const string SaveUnreadable = "its save cannot be read";
     public const string LessThanAMinute = "less than a minute";
@@ -61,6 +62,6 @@ public static class StartupTexts
     public const string StorageFileIsFolder = "a folder stands where a file belongs";
 
     /// <summary>The conflict prompt's question with what each side holds.</summary>
-    public static string ConflictDetails(string cloud, string device) =>
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, ConflictDetailsMessage, cloud, device);
+    public static string ConflictDetails(string cloud, string device, bool cloudPlayedLonger = true) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, cloudPlayedLonger ? ConflictDetailsMessage : ConflictUnplayedMessage, cloud, device);
 }

@@ -176,6 +176,7 @@ public class CloudLoadTests
     [InlineData("never played", StartupTexts.KeepCloudLabel, true)]
     [InlineData("never played", "close", true)]
     [InlineData("never played", StartupTexts.ConflictRemoteLabel, true)]
+    [InlineData("never played, made long ago", StartupTexts.KeepCloudLabel, true)] // its length would have won it the conflict
     public void The_conflict_prompt_says_what_each_game_holds_and_a_camp_never_played_replaces_the_cloud_game_only_when_confirmed(
         string device, string answer, bool cloudKept)
     {
@@ -184,6 +185,13 @@ public class CloudLoadTests
         {
             // Played a little on this device, its tutorial passed: no question beyond the prompt's.
             SaveFixtures.PutOnDevice(folder.Path, SavedGame(2, marker: false));
+        }
+        else if (device == "never played, made long ago")
+        {
+            var made = PData.StartingDataCopy(CDataInitializer.Build())!;
+            made.gamerProfile = new GamerProfile(StartupRun.Today.AddDays(-200).Ticks);
+            made.gamerProfile.SetLastUpdateInfo("this-device", StartupRun.Today.Ticks);
+            SaveFixtures.PutOnDevice(folder.Path, SecureFileOperation.GetEncryptedText(made.ToSaveForm()!));
         }
         else
         {
@@ -212,7 +220,7 @@ public class CloudLoadTests
         else
         {
             online.ClickDialog(StartupTexts.ConflictTitle, StartupTexts.ConflictLocalLabel);
-            if (device == "never played")
+            if (device.StartsWith("never played", StringComparison.Ordinal))
             {
                 var confirm = online.Popup.Open(StartupTexts.ReplaceCloudTitle);
                 Assert.NotNull(confirm);
