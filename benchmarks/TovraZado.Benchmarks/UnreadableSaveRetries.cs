@@ -17,7 +17,8 @@ namespace TovraZado.Benchmarks;
 /// printed as it goes. Run by hand, in Release:
 /// <c>dotnet run -c Release --project benchmarks/TovraZado.Benchmarks -- --unreadable-retries [retries] [megabytes] [--window]</c>
 /// (default 49 retries of 5 MB, headless; with <c>--window</c> in a window, under a display; with
-/// <c>--online</c> signed in, the cloud reached and exchanged with at every retry).
+/// <c>--online</c> signed in, the cloud reached and exchanged with at every retry; with
+/// <c>--damaged-store</c> the device's data-set file itself is that large and damaged).
 /// </summary>
 internal static class UnreadableSaveRetries
 {
@@ -28,6 +29,7 @@ internal static class UnreadableSaveRetries
         var megabytes = args.Count > 1 && !args[1].StartsWith("--", StringComparison.Ordinal) ? int.Parse(args[1], culture) : 5;
         var window = args.Contains("--window");
         var online = args.Contains("--online");
+        var damagedStore = args.Contains("--damaged-store");
         if (window && !RaylibPlatform.DisplayAvailable())
         {
             Console.Error.WriteLine("--window needs a display; run under xvfb-run -a -s \"-screen 0 1280x720x24\".");
@@ -40,12 +42,21 @@ internal static class UnreadableSaveRetries
             File.WriteAllBytes(Path.Combine(folder, NativeNoticeController.MarkerFileName), new byte[] { (byte)'T', (byte)'Z', (byte)'C', (byte)'1', 1 });
             var device = new FolderCloudDataService(Path.Combine(folder, "CloudData"), Path.Combine(folder, "CloudRemote"), () => RemoteMode.Offline);
             var ds = device.OpenOrCreateDataset("pdata_set_4.00");
-            var random = new Random(5);
-            var text = new char[megabytes * 1024 * 1024];
-            for (var i = 0; i < text.Length; i++) text[i] = (char)('A' + random.Next(26));
-            ds.Put("pdata_key_4.00", new string(text));
+            if (damagedStore)
+            {
+                // A store file of that size: a short value and then zeros, as a disk fault leaves it.
+                ds.Put("pdata_key_4.00", "x");
+                using var file = new FileStream(Path.Combine(folder, "CloudData", "pdata_set_4.00.json"), FileMode.Open, FileAccess.Write);
+                file.SetLength(megabytes * 1024L * 1024L);
+            }
+            else
+            {
+                var random = new Random(5);
+                var text = new char[megabytes * 1024 * 1024];
+                for (var i = 0; i < text.Length; i++) text[i] = (char)('A' + random.Next(26));
+                ds.Put("pdata_key_4.00", new string(text));
+            }
             ds.Release();
-            text = Array.Empty<char>();
 
             Log.SetSinks(new ConsoleLogSink { MinimumLevel = LogLevel.Error });
             GameSettings.Load(null, name => name == GameSettings.CloudRemoteMode.EnvironmentVariable ? (online ? "online" : "offline") : Environment.GetEnvironmentVariable(name));
@@ -76,7 +87,7 @@ internal static class UnreadableSaveRetries
                 pressed++;
             }
             var last = Process.GetCurrentProcess().WorkingSet64;
-            Console.WriteLine($"{pressed} retries of a {megabytes} MB unreadable save: resident {first / 1e6:F0} MB at the first choice, {last / 1e6:F0} MB at the last");
+            Console.WriteLine($"{pressed} retries of a {megabytes} MB {(damagedStore ? "damaged store file" : "unreadable save")}: resident {first / 1e6:F0} MB at the first choice, {last / 1e6:F0} MB at the last, at most {Process.GetCurrentProcess().PeakWorkingSet64 / 1e6:F0} MB");
             return pressed == retries ? 0 : 1;
         }
         finally
