@@ -312,11 +312,12 @@ public class DefenceTests : RewardTest
 
         Assert.Empty(log.Errors);
         Assert.Contains(DefenceDepartment.PlayerCouldHaveWonMessage, log.Messages);
-        // Nothing of the raid is left to come: what it took so far is what it takes.
+        // Nothing of the raid is left to come: what it took so far is what it takes (the staged
+        // raid, a scene rather than a defence, takes nothing at all).
         var s = road.client.defDep!.currentDefenceReport!;
         Assert.Equal(DefenceReportType.SIMULATED, s.status);
         Assert.Equal((wood, food), (s.woodLoss, s.foodLoss));
-        Assert.Equal(new[] { 10, 0 }, s.defenderData.Select(d => d.hpLoss));
+        Assert.Equal(dummy ? Array.Empty<int>() : new[] { 10, 0 }, s.defenderData.Select(d => d.hpLoss));
     }
 
     [Theory]
