@@ -34,6 +34,10 @@ if (args.Length > 1 && args[0] == "--tutorial-shot")
     TutorialShot.Run(args[1], args.Length > 2 && args[2] == "window");
     return 0;
 }
+if (args.Length > 1 && args[0] == "--tutorial-shots")
+{
+    return TutorialLessonShots.Run(args[1], args.Length > 2 ? args[2] : null);
+}
 if (args.Length > 2 && args[0] == "--attack-hud-shot")
 {
     return AttackHudShot.Run(args[1], args[2]);

@@ -62,7 +62,9 @@ public static class CampRosterRows
         var food = Icon("Food Icon", cost.transform, Vector2.Zero, 28);
         var amount = Label("Amount", cost.transform, 19, WidgetLooks.TitleColour, new Vector2(34, 0), new Vector2(66, 32));
         var block = Overlay("Block", t, BlockColour);
-        var reason = Label("Block Text", block.transform, 18, BlockTextColour, new Vector2(78, 0), new Vector2(290, 40));
+        // The reason stands in the lower right corner, clear of the job's name and slots on the
+        // left and of its cost in the middle of the right edge.
+        var reason = Label("Block Text", block.transform, 16, BlockTextColour, new Vector2(-12, -29), new Vector2(200, 24), TextAnchor.MiddleRight, right: true);
         var confirm = Confirm(t);
         var row = bg.gameObject.AddComponent<JobListItemPrefab>();
         row.Background = mark.gameObject;
