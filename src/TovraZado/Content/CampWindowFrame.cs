@@ -41,6 +41,7 @@ public static class CampWindowFrame
         panel.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize);
         // The panel takes the touches the window's own elements leave, so none reach what lies below.
         panel.raycastTarget = true;
+        panel.gameObject.AddComponent<UIWorldInputBan>();
 
         var bar = UIFactory.Panel("Title Bar", panel.transform, TitleBarColour);
         bar.rectTransform.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(PanelSize.X, TitleHeight), new Vector2(0.5f, 1f));
