@@ -176,6 +176,7 @@ public partial class InputRecognition : Behaviour
             _selectedBuildingObject = value;
             if (value == null || value.isTemporary || value.bRef == null || value.bRef.buildingType == BuildingType.JungleBlock) UIManager.instance?.WorldSpaceClick();
             else UIManager.instance?.WorldSpaceClick(value.bRef);
+            BuildingManager.instance?.RefreshCurrentlySelectedBuildingClickedUI();
         }
     }
 
@@ -198,6 +199,7 @@ public partial class InputRecognition : Behaviour
     {
         _selectedBuildingObject = null;
         UIManager.instance?.WorldSpaceClick();
+        BuildingManager.instance?.RefreshCurrentlySelectedBuildingClickedUI();
     }
 
     protected override void Awake()

@@ -10,12 +10,13 @@ namespace TovraZado.Tests.Zado;
 internal sealed class CampPointer : IDisposable
 {
     public readonly CampFixture Camp;
-    public CampPointer(int screenHeight = 720)
+    public CampPointer(int screenHeight = 720, Action<CDSpace.CData, PDSpace.PData>? prepare = null)
     {
         Camp = new CampFixture((cd, pd) =>
         {
             pd.AddNewBuilding(BuildingType.Hut, 20, 18);
             pd.AddNewBuilding(BuildingType.JungleBlock, 24, 22);
+            prepare?.Invoke(cd, pd);
         });
         Camp.Road.Host.Headless.NullGraphics.Height = screenHeight;
         Camp.Road.Host.Headless.NullGraphics.Width = screenHeight * 16 / 9;
