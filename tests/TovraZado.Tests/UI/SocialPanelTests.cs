@@ -199,4 +199,30 @@ public sealed class SocialPanelTests : IDisposable
         public void GraphGet(string query, Action<SocialGraphResult> done) => inner.GraphGet(query, done);
         public void LogAppEvent(string name, float valueToSum, IReadOnlyDictionary<string, object> parameters) => inner.LogAppEvent(name, valueToSum, parameters);
     }
+
+    [Fact]
+    public void The_HUDs_social_login_handler_logs_in_once_and_logs_a_failed_login_or_a_share()
+    {
+        camp.Road.Host.RunFrames(2);
+        Assert.True(network.IsInitialized);
+        var hud = BaseUI.instance!;
+        hud.OnFbBtnClick();
+        Assert.True(network.IsLoggedIn);
+        using (var log = Log.Capture())
+        {
+            hud.OnFbBtnClick(); // already logged in: nothing more
+            hud.OnLoginCallback(new SocialResult("no account", false));
+            BaseUI.OnShareCallback(SocialResult.Success);
+            BaseUI.OnShareCallback(new SocialResult("offline", false));
+            Assert.Equal(new[] { "Login unsuccessful no account", "share successful", "Share ERROR  offline" }, log.Messages);
+        }
+        network.LogOut();
+        PlatformServices.Social = new LocalSocialNetwork(null, null);
+        PlatformServices.Social.Initialize(() => { }, _ => { });
+        using (var log = Log.Capture())
+        {
+            hud.OnFbBtnClick();
+            Assert.Single(log.Messages, m => m.StartsWith("Login unsuccessful ", StringComparison.Ordinal));
+        }
+    }
 }
