@@ -21,7 +21,7 @@ internal static class TutorialShot
     /// The starting camp (seeded) with the intro and the main tutorial marked done, so that only
     /// the lesson a picture tool starts by hand runs in it; two seconds of frames after it is up.
     /// </summary>
-    public static void OpenQuietCamp(EngineHost host, SteppingClock clock)
+    public static void OpenQuietCamp(EngineHost host, SteppingClock clock, Action<PData>? prepare = null)
     {
         SharedRandom.Source = new SystemRandomSource(5);
         GameContent.Register();
@@ -31,6 +31,7 @@ internal static class TutorialShot
         pd.Init_PostXML(cd);
         pd.flagDep!.PC_SetFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true);
         pd.flagDep.PC_SetFlag(PDFlagType.TUTORIAL_COMPLETE, true);
+        prepare?.Invoke(pd);
         var client = new GameObject("Client").AddComponent<ClientDefault>();
         client.cDataUser = cd;
         client.pDataUser = pd;
