@@ -11,16 +11,17 @@ namespace TovraZado.Benchmarks;
 /// <summary>
 /// A picture of a camp window in the quiet starting camp at 1280 x 720, the same every run:
 /// <c>equip-empty</c> and <c>equip-held</c> the equipment picker for a fighter without and with an
-/// item, <c>waiting</c> the waiting area with a scouted recruit. Run with
-/// <c>-- --window-shot FILE.png equip-empty|equip-held|waiting</c> under a display.
+/// item, <c>waiting</c> the waiting area with a scouted recruit; <c>grid</c> is the camp itself with
+/// the developers' reference grid (the G key). Run with
+/// <c>-- --window-shot FILE.png equip-empty|equip-held|waiting|grid</c> under a display.
 /// </summary>
 internal static class WindowShot
 {
     public static int Run(string path, string which)
     {
-        if (which is not ("equip-empty" or "equip-held" or "waiting"))
+        if (which is not ("equip-empty" or "equip-held" or "waiting" or "grid"))
         {
-            Console.Error.WriteLine("The window is one of equip-empty, equip-held, waiting.");
+            Console.Error.WriteLine("The window is one of equip-empty, equip-held, waiting, grid.");
             return 2;
         }
         var clock = new SteppingClock();
@@ -28,6 +29,7 @@ internal static class WindowShot
         var fighterId = 0;
         TutorialShot.OpenQuietCamp(host, clock, pd =>
         {
+            if (which == "grid") return;
             if (which == "waiting")
             {
                 var recruit = new Character(20100, 2009001, 0, 2, 0, 0, 3, 1, 2, 1, pd);
@@ -45,7 +47,8 @@ internal static class WindowShot
             if (which == "equip-held") pd.PC_SetEquipmentLink(fighterId, pd.equipmentList[^1].equipmentInstanceID);
         });
         var ui = UIManager.instance!;
-        if (which == "waiting") ui.LoadWindow(WindowType.WAITING_AREA);
+        if (which == "grid") (EngineObject.FindObjectOfType<CampDeveloperTools>() ?? new GameObject("Developer").AddComponent<CampDeveloperTools>()).ToggleGrid();
+        else if (which == "waiting") ui.LoadWindow(WindowType.WAITING_AREA);
         else ui.LoadWindow(WindowType.EQUIP_SELECTION, new EquipmentSelectionContext((int)WindowType.CHARACTER, SelectionRequests.EquipmentFor(fighterId), fighterId));
         SteppedFrames.Run(host, clock, 60);
         host.RequestScreenshot(path);

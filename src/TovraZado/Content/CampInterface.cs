@@ -109,7 +109,11 @@ public static class CampInterface
         CampPurchaseWindow.Build(root, manager);
         CampPurchaseCelebration.Build(root, manager);
 
-        if (Application.isDevelopmentBuild) WindowPicker.Build(root);
+        if (Application.isDevelopmentBuild)
+        {
+            WindowPicker.Build(root);
+            root.gameObject.AddComponent<CampDeveloperTools>();
+        }
         canvas.gameObject.SetActive(true);
         panelCanvas.gameObject.SetActive(true);
         return manager;
