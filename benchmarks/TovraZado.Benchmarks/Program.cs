@@ -46,9 +46,9 @@ if (args.Length > 2 && args[0] == "--modular-tutorial-shot")
 {
     return ModularTutorialShot.Run(args[1], args[2], args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 120);
 }
-if (args.Length > 2 && args[0] == "--window-shot")
+if (args.Length > 2 && args[0] == "--camp-window-shot")
 {
-    return WindowShot.Run(args[1], args[2]);
+    return CampWindowShot.Run(args[1], args[2]);
 }
 if (args.Length > 1 && args[0] == "--attack-shot")
 {

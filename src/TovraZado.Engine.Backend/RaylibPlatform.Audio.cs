@@ -1,23 +1,35 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace TovraZado.Engine.Backend;
 
 public sealed unsafe partial class RaylibPlatform
 {
+    // Raylib mixes in 32-bit floats on two channels at the device's own rate; most devices run at 48 kHz.
+    private const int MixChannels = 2;
+    private const int MixSampleRate = 48000;
+
+    // The limiter of the open device's mix; the mix callback, which runs on the device's thread, reaches it here.
+    private static MixLimiter? mixLimiter;
+
     private RaylibAudio? audio;
+    private VoiceLimitedDevice? limitedAudio;
 
     /// <summary>
-    /// Sound output, opened on first use. Without a sound device Raylib only warns; the game then
-    /// runs on the silent device.
+    /// Sound output, opened on first use: no more than a few voices of one clip at once, and a
+    /// limiter on the finished mix so many sounds together never clip. Without a sound device
+    /// Raylib only warns; the game then runs on the silent device.
     /// </summary>
     public IAudioDevice Audio
     {
         get
         {
-            if (audio != null) return audio.Ready ? audio : NullAudioDevice.Instance;
+            if (audio != null) return audio.Ready ? limitedAudio! : NullAudioDevice.Instance;
             audio = new RaylibAudio();
+            limitedAudio = new VoiceLimitedDevice(audio);
             if (!audio.Ready) Log.Warning("No sound device could be opened; the game runs without sound.");
-            return audio.Ready ? audio : NullAudioDevice.Instance;
+            return audio.Ready ? limitedAudio : NullAudioDevice.Instance;
         }
     }
 
@@ -25,6 +37,15 @@ public sealed unsafe partial class RaylibPlatform
     {
         audio?.Close();
         audio = null;
+        limitedAudio = null;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void LimitMix(void* buffer, uint frames)
+    {
+        var limiter = mixLimiter;
+        if (limiter == null || buffer == null) return;
+        limiter.Process(new Span<float>(buffer, (int)frames * MixChannels), MixChannels);
     }
 
     private sealed class RaylibAudio : IAudioDevice
@@ -38,6 +59,9 @@ public sealed unsafe partial class RaylibPlatform
         {
             Raylib.InitAudioDevice();
             Ready = Raylib.IsAudioDeviceReady();
+            if (!Ready) return;
+            mixLimiter = new MixLimiter(MixSampleRate);
+            Raylib.AttachAudioMixedProcessor(&LimitMix);
         }
 
         public bool Ready { get; private set; }
@@ -108,7 +132,9 @@ public sealed unsafe partial class RaylibPlatform
             Reap(force: true);
             foreach (var s in clips.Values) Raylib.UnloadSound(s);
             clips.Clear();
+            Raylib.DetachAudioMixedProcessor(&LimitMix);
             Raylib.CloseAudioDevice();
+            mixLimiter = null;
             Ready = false;
         }
 

@@ -39,6 +39,10 @@ public sealed class HeadlessPlatform : IPlatform
 
     public IGraphicsDevice Graphics => NullGraphics;
     public IInputDevice Input => ScriptedInput;
+
+    /// <summary>Silent unless a test puts a sound device of its own here.</summary>
+    public IAudioDevice Audio { get; set; } = NullAudioDevice.Instance;
+
     public bool DrawsFrames => false;
     public bool CloseRequested => false;
     public bool IsFocused { get; set; } = true;

@@ -24,6 +24,8 @@ public static class CampHud
     public static readonly Color WoodColour = new(176, 118, 62);
     public static readonly Color MoraleColour = new(226, 190, 74);
     public static readonly Color WarningColour = new(204, 60, 48);
+    /// <summary>The line on a locked build entry that says what unlocks it.</summary>
+    public static readonly Color UnlockColour = new(236, 200, 110);
     public static readonly Vector2 ButtonSize = new(104, 84);
     public static readonly Vector2 EntrySize = new(212, 170);
 
@@ -284,6 +286,13 @@ public static class CampHud
         item.CountText.rectTransform.Place(new Vector2(0, 1), new Vector2(72, -62), new Vector2(110, 22), new Vector2(0, 1));
         // Lighter than the plain grey, so a locked entry still reads on the dark card.
         item.defaultDisabledColor = new Color(160, 160, 150);
+        item.UnlockText = UIFactory.Text("Unlock", bg.transform, "", 15, UnlockColour, TextAnchor.MiddleLeft);
+        item.UnlockText.rectTransform.Place(new Vector2(0, 1), new Vector2(8, -92), new Vector2(EntrySize.X - 16, 30), new Vector2(0, 1));
+        item.UnlockText.resizeTextForBestFit = true;
+        item.UnlockText.resizeTextMinSize = 11;
+        item.UnlockText.resizeTextMaxSize = 15;
+        item.UnlockText.raycastTarget = false;
+        item.UnlockText.gameObject.SetActive(false);
 
         (item.FoodMod, item.FoodBackground, item.FoodText) = Price("Food Price", bg.transform, new Vector2(8, 8), UISpritesManager.instance.GetFoodIcon());
         (item.WoodMod, item.WoodBackground, item.WoodText) = Price("Wood Price", bg.transform, new Vector2(108, 8), UISpritesManager.instance.GetWoodIcon());

@@ -303,6 +303,52 @@ public class BuildingAndWorkRoadTests : IDisposable
         Refused(BuildingTexts.NoWaitingAreaMessage, RequestTypes.BUILDING_COLLECT, F(R.BUILDING_ID, centre));
     }
 
+    [Theory]
+    [InlineData(BuildingType.ScoutCentre, BigWorkMode.SCOUT_PEOPLE, 0, false)]
+    [InlineData(BuildingType.ScoutCentre, BigWorkMode.SCOUT_PEOPLE, 10, false)]
+    [InlineData(BuildingType.ScoutCentre, BigWorkMode.SCOUT_RESOURCES, 10, false)]
+    [InlineData(BuildingType.CommunicationCentre, BigWorkMode.MAIL_LOWMORALE, 0, false)]
+    [InlineData(BuildingType.CommunicationCentre, BigWorkMode.MAIL_LOWMORALE, 10, false)]
+    [InlineData(BuildingType.ScoutCentre, BigWorkMode.SCOUT_PEOPLE, 24 * 60, true)]
+    [InlineData(BuildingType.CommunicationCentre, BigWorkMode.MAIL_LOWMORALE, 24 * 60, true)]
+    public void A_centre_nobody_works_at_is_collected_only_when_its_handed_in_work_completes_the_job(
+        BuildingType type, BigWorkMode mode, int workedMinutes, bool complete)
+    {
+        // A search for people takes two hours, so ten minutes of it is a start.
+        var cd = PlayerDataFixtures.Design();
+        cd.scoutTimings = new float[] { 120 };
+        var pd = FighterFixtures.Camp(cd);
+        var cid = FighterFixtures.Fighter(pd).characterInstanceID;
+        FighterFixtures.Fighter(pd);
+        var centre = pd.AddNewBuilding(type, 8, 2).buildingInstanceID;
+        pd.AddNewBuilding(BuildingType.WaitingArea, 30, 30);
+        // Coins are plenty: only the empty job can stand in the way.
+        pd.availableGem = 1000;
+        road.SignIn(cd, pd.ToSaveForm());
+        if (mode != BigWorkMode.DEFAULT) Accepted(RequestTypes.BUILDING_SETWORKMODE, F(R.BUILDING_ID, centre), F(R.BUILDING_MODE, (int)mode));
+        if (workedMinutes > 0)
+        {
+            Accepted(RequestTypes.JOB_CREATE, Job(cid, Client.GetBuilding(centre)!, param0: type == BuildingType.ScoutCentre ? 20 : 30));
+            Later(workedMinutes);
+            Accepted(RequestTypes.JOB_INTERRUPT, End(WorkOf(cid).workInstanceID, JobInterruptionType.DISMISS));
+        }
+        Assert.True(Client.GetBuilding(centre)!.bigWork!.hasNoWorker);
+
+        if (!complete)
+        {
+            // Asked again and again, an empty job never pays out.
+            for (var i = 0; i < 3; i++)
+                Refused(string.Format(BuildingTexts.NoWorkerMessage, type), RequestTypes.BUILDING_COLLECT, F(R.BUILDING_ID, centre));
+            return;
+        }
+        var (claim, _) = Accepted(RequestTypes.BUILDING_COLLECT, F(R.BUILDING_ID, centre));
+        Assert.Contains(ChangeType.BUILDING_BIGWORK_CLAIM, Kinds(claim));
+        Assert.Equal(1000, Client.availableGem);
+        Assert.Equal(type == BuildingType.ScoutCentre ? 1 : 0, Client.waitingCharacterList.Count);
+        // The claim used up what was handed in: the next collect has nothing again.
+        Refused(string.Format(BuildingTexts.NoWorkerMessage, type), RequestTypes.BUILDING_COLLECT, F(R.BUILDING_ID, centre));
+    }
+
     [Fact]
     public void An_investigation_needs_no_building_and_solves_the_theft()
     {

@@ -285,6 +285,13 @@ public partial class BigWork
         }
     }
 
+    /// <summary>
+    /// Whether a collect has something to give: a job someone works at, or one whose handed-in
+    /// work already completes it. A job with no worker stands still, so until then it has neither
+    /// an earned reward nor a time left to buy.
+    /// </summary>
+    [XmlIgnore] public bool hasSomethingToCollect => !hasNoWorker || isPoductionComplete;
+
     [XmlIgnore]
     public bool hasReachedNotificationThreshold
     {

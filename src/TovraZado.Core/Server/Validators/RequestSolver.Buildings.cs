@@ -96,6 +96,8 @@ public partial class RequestSolver
         if (b == null) return Refuse(LogLevel.Info, BuildingTexts.InvalidIdMessage);
         var job = b.bigWork;
         if (job == null) return Refuse(string.Format(CultureInfo.InvariantCulture, BuildingTexts.NoBigWorkMessage, b.buildingType));
+        // An empty centre's job stands still: its time cannot be bought and nobody earned its reward.
+        if (!job.hasSomethingToCollect) return Refuse(LogLevel.Info, string.Format(CultureInfo.InvariantCulture, BuildingTexts.NoWorkerMessage, b.buildingType));
 
         var rush = job.progressRatio_Unclamped < 1f ? job.rushGemCost : 0;
         if (rush > 0 && !AC2CEC.HasGem(rush)) return Refuse(BuildingTexts.NotEnoughGemsMessage);
@@ -192,6 +194,7 @@ public static class BuildingTexts
     public const string FoodShortageMessage = "Food shortage : {0} ";
     public const string NoBigWorkMessage = "Big work not found on building of type {0}";
     public const string NotEnoughGemsMessage = "Not enough gems";
+    public const string NoWorkerMessage = "Nothing to collect: no one works at the {0} and its job is not complete";
     public const string ModeAlreadySetMessage = "Requested mode is already set";
     public const string ModeNotFunctionalMessage = "Requested mode can not run on this building";
     public const string MoveInvalidIdMessage = "Building id is invalid";

@@ -192,14 +192,17 @@ public sealed partial class GeneralUI_StatusMod : Behaviour
         if (row.Value != null) row.Value.text = value;
     }
 
-    /// <summary>Every frame: the price of finishing now, and the collect button that fits the bar.</summary>
+    /// <summary>
+    /// Every frame: the price of finishing now, and the collect button that fits the bar. A centre
+    /// nobody works at has nothing to finish, so it offers no early finish.
+    /// </summary>
     protected override void Update()
     {
         var job = Job;
         if (job == null) return;
         if (RushGemCostText != null) RushGemCostText.text = job.rushGemCost.ToString(CultureInfo.InvariantCulture);
         var done = progressSlider != null && progressSlider.value >= 1f;
-        collectBtnWithGem?.gameObject.SetActive(!done);
+        collectBtnWithGem?.gameObject.SetActive(!done && !job.hasNoWorker);
         collectBtn?.gameObject.SetActive(done);
     }
 

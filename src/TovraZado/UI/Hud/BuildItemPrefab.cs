@@ -13,6 +13,9 @@ public sealed class BuildItemPrefab : Behaviour
 {
     public Image? BuildingIcon, FoodBackground, WoodBackground;
     public Text? BuildingTitle, CountText, FoodText, WoodText, InfoText;
+
+    /// <summary>On a locked entry, the headquarters level that unlocks it; hidden otherwise.</summary>
+    public Text? UnlockText;
     public Button? InfoBtn, CloseInfoBtn;
     public GameObject? FoodMod, WoodMod, InfoGO;
 
@@ -48,6 +51,12 @@ public sealed class BuildItemPrefab : Behaviour
         {
             BuildingIcon.sprite = icon;
             BuildingIcon.color = entry.buildable ? defaultEnabledColor : defaultDisabledColor;
+        }
+        if (UnlockText != null)
+        {
+            var says = !entry.buildable && entry.unlockLevel > 0;
+            UnlockText.gameObject.SetActive(says);
+            UnlockText.text = says ? string.Format(CultureInfo.InvariantCulture, HudTexts.RequiresHQLevel, entry.unlockLevel) : string.Empty;
         }
         if (InfoText != null) InfoText.text = entry.profile.description ?? string.Empty;
 

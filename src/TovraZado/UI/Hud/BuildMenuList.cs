@@ -8,7 +8,8 @@ namespace TovraZado.UI;
 /// <param name="buildable">The headquarters level allows one more of the kind now.</param>
 /// <param name="count">How many the camp has.</param>
 /// <param name="allowed">How many the current headquarters level allows.</param>
-public readonly record struct BuildMenuEntry(BuildingProfile profile, bool buildable, int count, int allowed)
+/// <param name="unlockLevel">For a locked kind, the lowest headquarters level that allows one more; 0 otherwise.</param>
+public readonly record struct BuildMenuEntry(BuildingProfile profile, bool buildable, int count, int allowed, int unlockLevel = 0)
 {
     public BuildingType type => profile.type;
 }
@@ -27,18 +28,19 @@ public static class BuildMenuList
         var cd = pd.cd;
         if (cd == null) return entries;
         var hq = pd.hqLevel;
+        var maxHQ = cd.GetBuildingProfile(BuildingType.HeadQuarter)?.MaxLevel ?? 0;
         var buildable = new List<BuildMenuEntry>();
         var locked = new List<BuildMenuEntry>();
         foreach (var profile in cd.buildings)
         {
             var count = pd.GetAllBuildingsOfType(profile.type).Length;
             var allowed = Allowed(profile, hq);
-            var canBuild = profile.allLevels.Count > 0 && hq >= profile.allLevels[0].hqRequirement && count < allowed;
-            (canBuild ? buildable : locked).Add(new BuildMenuEntry(profile, canBuild, count, allowed));
+            var canBuild = CanBuild(profile, count, hq);
+            if (canBuild) buildable.Add(new BuildMenuEntry(profile, true, count, allowed));
+            else locked.Add(new BuildMenuEntry(profile, false, count, allowed, UnlockLevel(profile, count, hq, maxHQ)));
         }
         SortByPriority(buildable, hq);
 
-        var maxHQ = cd.GetBuildingProfile(BuildingType.HeadQuarter)?.MaxLevel ?? 0;
         foreach (var entry in buildable.Concat(locked))
         {
             if (entry.type is BuildingType.JungleBlock or BuildingType.WaitingArea) continue;
@@ -55,6 +57,20 @@ public static class BuildMenuList
     /// </summary>
     public static string RefusalMessage(bool woodEnough, bool foodEnough, bool buildable) =>
         buildable ? HudTexts.NotEnoughResource : HudTexts.NotEnoughHQLevel;
+
+    private static bool CanBuild(BuildingProfile profile, int count, int hq) =>
+        profile.allLevels.Count > 0 && hq >= profile.allLevels[0].hqRequirement && count < Allowed(profile, hq);
+
+    // The first headquarters level above the current one at which one more of the kind may be
+    // built; 0 when none up to the highest does.
+    private static int UnlockLevel(BuildingProfile profile, int count, int hq, int maxHQ)
+    {
+        for (var level = hq + 1; level <= maxHQ; level++)
+        {
+            if (CanBuild(profile, count, level)) return level;
+        }
+        return 0;
+    }
 
     // How many the headquarters level allows; 0 for a level the profile's table does not reach.
     private static int Allowed(BuildingProfile profile, int hqLevel)

@@ -7,6 +7,7 @@ public static class HudTexts
     public const string FighterCounter = "{0}/{1}";
     public const string EntryCount = "({0}/{1})";
     public const string LockedTitle = "{0} (locked)";
+    public const string RequiresHQLevel = BuildingWindowTexts.RequiresHQLevel;
     public const string NotEnoughHQLevel = "Not Enough Head Quarter Level";
     public const string NotEnoughResource = "Not Enough Resource. Do you want to buy something from shop?";
     public const string Ok = "Ok";

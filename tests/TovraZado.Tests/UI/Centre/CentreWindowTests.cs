@@ -67,10 +67,9 @@ public class CentreWindowTests
         Assert.False(mod.BtnOptions[0]!.interactable);
         Assert.True(mod.BtnOptions[1]!.interactable);
         Assert.Equal(job.displayAttributes.Select(p => p.Key + "=" + p.Value), Lines(mod));
-        // The bar is not full, so only the early finish is offered, at its price.
-        Assert.True(mod.collectBtnWithGem!.gameObject.activeSelf);
+        // Nobody works here, so there is nothing to finish early and nothing to collect.
+        Assert.False(mod.collectBtnWithGem!.gameObject.activeSelf);
         Assert.False(mod.collectBtn!.gameObject.activeSelf);
-        Assert.Equal(job.rushGemCost.ToString(CultureInfo.InvariantCulture), mod.RushGemCostText!.text);
         Assert.Same(window.CollectBtn, mod.collectBtn);
         Assert.Same(window.GetPacket_AssignBtn()!.go, rows[0].gameObject);
     }
@@ -354,6 +353,35 @@ public class CentreWindowTests
         Assert.Equal(1000 - cost, stage.Server.availableGem);
         Assert.Empty(stage.UI.WindowStack);
         Assert.NotEmpty(TweenManager.instance!.flying);
+    }
+
+    [Theory]
+    [InlineData(WindowType.SCOUT)]
+    [InlineData(WindowType.COMMUNICATION_CENTER)]
+    public void When_the_last_worker_leaves_finishing_early_goes_and_a_press_where_it_stood_gives_nothing(WindowType type)
+    {
+        var building = BuildingOf(type);
+        using var stage = Stage(gems: 1000, prepare: (_, pd) => Put(pd, PickerStage.Ana, building, minutesAgo: 10));
+        var window = Open(stage, type);
+        var mod = Status(window);
+        stage.Frames(1);
+        var finish = mod.collectBtnWithGem!;
+        Assert.True(finish.gameObject.activeSelf);
+        var where = TovraZado.Tests.Driver.SceneDriver.Centre(finish.rectTransform);
+
+        stage.Click(PickerStage.Rows(window.GridListContentPanel!)[0].GetComponent<MailerListItemV2>()!.DeductBtn!);
+        stage.Frames(2);
+        Assert.True(ServerJob(stage, type).hasNoWorker);
+        Assert.False(finish.gameObject.activeSelf);
+        Assert.False(mod.collectBtn!.gameObject.activeSelf);
+
+        var before = stage.Server.ToSaveForm();
+        stage.Driver.Click(where);
+        stage.Frames(2);
+        Assert.False(GeneralMessageBox.instance?.isShown == true);
+        Assert.False(mod.isAnimationPlaying);
+        Assert.Equal(before, stage.Server.ToSaveForm());
+        Assert.Equal(new[] { type }, stage.UI.WindowStack);
     }
 
     [Fact]

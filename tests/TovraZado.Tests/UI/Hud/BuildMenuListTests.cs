@@ -48,6 +48,23 @@ public class BuildMenuListTests
     }
 
     [Theory]
+    [InlineData(1, new BuildingType[0],
+        "Hospital 2, TrainingCentre_S 4, TrainingCentre_P 6, TrainingCentre_I 5, TrainingCentre_A 3, DefenceBlock 2, ScoutCentre 2, CommunicationCentre 4, WoodStorage 2, FoodStorage 2, Hut 2")]
+    [InlineData(3, new[] { BuildingType.SawMill, BuildingType.SawMill, BuildingType.Farm },
+        "TrainingCentre_S 4, TrainingCentre_P 6, TrainingCentre_I 5, SawMill 4, CommunicationCentre 4")]
+    public void A_locked_entry_knows_the_first_headquarters_level_that_allows_one_more(int hq, BuildingType[] built, string expected)
+    {
+        var pd = Make(Camp.StartingHeadquarters);
+        pd.GetFirstBuildingOfType(BuildingType.HeadQuarter)!.buildingLevel = hq;
+        for (var i = 0; i < built.Length; i++) pd.AddNewBuilding(built[i], 4 + 5 * i, 4);
+
+        var entries = BuildMenuList.For(pd);
+
+        Assert.All(entries.Where(e => e.buildable), e => Assert.Equal(0, e.unlockLevel));
+        Assert.Equal(expected, string.Join(", ", entries.Where(e => !e.buildable).Select(e => $"{e.type} {e.unlockLevel}")));
+    }
+
+    [Theory]
     [InlineData(false, true, true, HudTexts.NotEnoughHQLevel)]
     [InlineData(false, false, false, HudTexts.NotEnoughHQLevel)]
     [InlineData(true, false, true, HudTexts.NotEnoughResource)]

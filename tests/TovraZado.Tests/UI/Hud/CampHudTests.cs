@@ -102,6 +102,9 @@ public class CampHudTests
         Assert.Equal(tap == Tap.Locked ? red : entry.countNormalColor, entry.CountText!.color);
         Assert.Equal(tap == Tap.Unpaid ? red : Color.White, entry.WoodText!.color);
         Assert.EndsWith(tap == Tap.Locked ? " (locked)" : "Farm", entry.BuildingTitle!.text);
+        // A locked entry says what unlocks it; one that can be built has nothing to say.
+        Assert.Equal(tap == Tap.Locked, entry.UnlockText!.gameObject.activeInHierarchy);
+        if (tap == Tap.Locked) Assert.Equal("Requires Head Quarter Level 2", entry.UnlockText.text);
 
         driver.Click(entry.EntryButton!);
 
