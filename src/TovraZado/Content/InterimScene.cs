@@ -53,7 +53,7 @@ public static class InterimScene
         var outward = manager != null && manager.currentAttackGameplayState == AttackGameplayStates.PROCEED_TO_ATTACK_SCENE;
         logo.goingToBase = !outward;
         logoHolder.gameObject.SetActive(true);
-        if (!outward)
+        if (!outward || manager == null)
         {
             heading.text = AttackTexts.InterimReturnHeading;
             destination.text = AttackTexts.InterimReturnNote;

@@ -1,5 +1,4 @@
 using CDSpace;
-using GWSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
 using TovraZado.Server;

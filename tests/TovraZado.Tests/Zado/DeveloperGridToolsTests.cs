@@ -1,10 +1,8 @@
 using System.Numerics;
 using CDSpace;
 using GWSpace;
-using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Server;
-using TovraZado.UI;
 using VoskSpace;
 
 namespace TovraZado.Tests.Zado;

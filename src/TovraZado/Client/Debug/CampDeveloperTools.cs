@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using CDSpace;
 using GWSpace;
 using TovraZado.Engine;
 using TovraZado.UI;

@@ -2,7 +2,6 @@ using System.Numerics;
 using CDSpace;
 using GWSpace;
 using TovraZado.Engine;
-using TovraZado.Tests.Driver;
 using TovraZado.UI;
 
 namespace TovraZado.Tests.Zado;
