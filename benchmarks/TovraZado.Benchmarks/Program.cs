@@ -54,6 +54,10 @@ if (args.Length > 2 && args[0] == "--camp-window-shot")
 {
     return CampWindowShot.Run(args[1], args[2]);
 }
+if (args.Length > 2 && args[0] == "--camp-shot")
+{
+    return CampScreenShot.Run(args[1], args[2]);
+}
 if (args.Length > 1 && args[0] == "--attack-shot")
 {
     AttackFrames.Shot(args[1]);

@@ -144,7 +144,7 @@ public sealed class EquipSelectionWindow : CampWindow, IUISort
         var sprites = UISpritesManager.instance;
         if (UserProfilePic != null) UserProfilePic.sprite = sprites.GetCharacterImage(fighter);
         spid?.FillData(fighter);
-        if (UserNameText != null) UserNameText.text = fighter.name;
+        if (UserNameText != null) UserNameText.text = UIManager.GetCharacterName(fighter);
         if (UserLevelText != null) UserLevelText.text = fighter.currentLevel.ToString(CultureInfo.InvariantCulture);
         var work = fighter.currentWork;
         if (work != null)

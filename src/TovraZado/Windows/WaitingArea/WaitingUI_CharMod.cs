@@ -153,7 +153,7 @@ public sealed class WaitingUI_CharMod : Behaviour, IChange<Character>
                 OpenGemShop, null, WaitingAreaTexts.Yes, WaitingAreaTexts.No);
             return;
         }
-        GeneralMessageBox.ShowMessage(GeneralMessageBox.Mode.GEM, string.Format(CultureInfo.InvariantCulture, WaitingAreaTexts.InviteFormat, RichText.Escape(c.name)),
+        GeneralMessageBox.ShowMessage(GeneralMessageBox.Mode.GEM, string.Format(CultureInfo.InvariantCulture, WaitingAreaTexts.InviteFormat, UIManager.GetCharacterName(c)),
             onConfirm ??= OnAcceptConfirmAction, null, price.ToString(CultureInfo.InvariantCulture), WaitingAreaTexts.NotNow);
     }
 
@@ -175,7 +175,7 @@ public sealed class WaitingUI_CharMod : Behaviour, IChange<Character>
         var c = _selectedCharacter;
         if (c == null) return;
         var id = c.characterInstanceID;
-        GeneralMessageBox.ShowMessage(string.Format(CultureInfo.InvariantCulture, WaitingAreaTexts.KickFormat, RichText.Escape(c.name)),
+        GeneralMessageBox.ShowMessage(string.Format(CultureInfo.InvariantCulture, WaitingAreaTexts.KickFormat, UIManager.GetCharacterName(c)),
             () => Kick(id), null, WaitingAreaTexts.Kick, WaitingAreaTexts.Cancel);
     }
 

@@ -55,11 +55,15 @@ public partial class BuildingController : Behaviour
     public Building? bRef;
     public int width;
     public int height;
-    public Color validColor = new(0, 255, 0, 255);
-    public Color invalidvalidColor = new(255, 0, 0, 255);
-    public Color selectedColor = new(230, 255, 0, 255);
+    // The footprint's tints are see-through, so the model on them stays in view.
+    public Color validColor = new(0, 255, 0, PlacementTintAlpha);
+    public Color invalidvalidColor = new(255, 0, 0, PlacementTintAlpha);
+    public Color selectedColor = new(230, 255, 0, PlacementTintAlpha);
     public bool buildingControllerDebugEnabled;
     public BuildingSelectionState bsState = BuildingSelectionState.UNSELECTED;
+
+    /// <summary>How opaque a footprint tint is at most (of 255).</summary>
+    public const byte PlacementTintAlpha = 110;
 
     // The hop: a short dip, a jump, then a rest before another selection may hop again.
     public const float HopDipPower = -0.7f, HopDipSeconds = 0.1f, HopJumpPower = 3f, HopJumpSeconds = 0.25f, HopRestSeconds = 1.9f;
@@ -146,9 +150,12 @@ public partial class BuildingController : Behaviour
 
     private void MakeIndicators()
     {
+        // Made again for a building just placed or taken from the pool: the markers show what its
+        // selection state says (a placed building is no longer dragged, so no drag marker).
         if (buildingDragIndicator != null)
         {
-            buildingDragIndicator.SetActive(true);
+            buildingDragIndicator.SetActive(bsState == BuildingSelectionState.DRAGGING);
+            buildingSelectionIndicator?.SetActive(bsState == BuildingSelectionState.SELECTED);
             return;
         }
         buildingDragIndicator = MakeIndicator("Drag Indicator", out buildingDragIndicatorRenderer);
@@ -321,7 +328,8 @@ public partial class BuildingController : Behaviour
         }
     }
 
-    // The marker fades in once every drag_speed seconds, green on a clear footprint, red otherwise.
+    // The marker fades in once every drag_speed seconds to its see-through tint, green on a clear
+    // footprint, red otherwise.
     private void PulseDragIndicator()
     {
         if (buildingDragIndicatorRenderer == null) return;
@@ -333,7 +341,7 @@ public partial class BuildingController : Behaviour
             return;
         }
         drag_progress -= Time.fixedDeltaTime / drag_speed;
-        buildingDragIndicatorRenderer.color = new Color(b.R, b.G, b.B, (byte)Math.Clamp(255f * (1f - drag_progress), 0f, 255f));
+        buildingDragIndicatorRenderer.color = new Color(b.R, b.G, b.B, (byte)Math.Clamp(b.A * (1f - drag_progress), 0f, b.A));
     }
 
     /// <summary>Starts or ends a drag; the end of a placed building's drag sends its move or puts it back.</summary>
