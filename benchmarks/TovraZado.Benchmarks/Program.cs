@@ -75,6 +75,10 @@ if (args.Length > 0 && args[0] == "--largest-update")
 {
     return LargestLevelFrames.RunHeadless(args[1..]);
 }
+if (args.Length > 0 && args[0] == "--unreadable-retries")
+{
+    return UnreadableSaveRetries.Run(args[1..]);
+}
 if (args.Length > 0 && args[0] == "--level-load")
 {
     return AttackLevelLoad.Run(args[1..]);

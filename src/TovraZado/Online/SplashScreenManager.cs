@@ -41,6 +41,7 @@ public sealed class SplashScreenManager : Behaviour
     protected override void OnDestroy()
     {
         SceneSingleton.Release(ref instance, this);
+        LoadPrompts.ForgetStartupNotices();
     }
 
     /// <summary>The message panel's button: the whole start-up again.</summary>
@@ -145,6 +146,8 @@ public sealed class SplashScreenManager : Behaviour
             }
             yield return null;
         }
+        // What the load had to tell (a repaired save, a cloud copy kept aside) is read before the camp comes.
+        while (LoadPrompts.StartupNoticeOpen) yield return null;
         Note("Signin in done, going to loading screen");
         currentStep = "done";
         SceneLoader.LoadScene(AllSceneNames.BASE_SCENE);
