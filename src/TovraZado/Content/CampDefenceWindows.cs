@@ -52,6 +52,7 @@ public static class CampDefenceWindows
         var panel = UIFactory.Panel("Defence Panel", root.transform, PanelColour);
         panel.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, CampPanels.AboveHudBar), PanelSize, new Vector2(0.5f, 0f));
         panel.raycastTarget = true;
+        panel.gameObject.AddComponent<GWSpace.UIWorldInputBan>();
         // The component wakes with its references set, so it fills itself when it first shows.
         root.gameObject.SetActive(false);
         var hud = root.gameObject.AddComponent<DefenceHUD>();

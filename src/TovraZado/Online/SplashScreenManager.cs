@@ -35,7 +35,6 @@ public sealed class SplashScreenManager : Behaviour
     protected override void Start()
     {
         SceneSingleton.Claim(ref instance, this);
-        startVisualTableLoad?.Invoke(this);
         StartCoroutine(CheckTimer());
     }
 
@@ -66,7 +65,8 @@ public sealed class SplashScreenManager : Behaviour
         yield return WaitForEndOfFrame.Instance;
 
         // A data folder the game cannot use stops the start-up here with the reason and the place,
-        // before the consent marker, the design data or a save are written into it.
+        // before anything reads or writes it (the visual tables, the consent marker, the design
+        // data, a save), until the player's retry finds it usable.
         currentStep = "storage";
         var storageProblem = StorageCheck.Find(Application.persistentDataPath);
         if (storageProblem != null)
@@ -75,6 +75,7 @@ public sealed class SplashScreenManager : Behaviour
             ShowMessage(storageProblem);
             yield break;
         }
+        startVisualTableLoad?.Invoke(this);
 
         currentStep = "consent";
         var notice = FindObjectOfType<NativeNoticeController>();

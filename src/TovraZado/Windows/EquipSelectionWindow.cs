@@ -19,10 +19,10 @@ namespace TovraZado.Windows;
 public sealed class EquipSelectionWindow : CampWindow, IUISort
 {
     /// <summary>The list's height while the fighter holds no item (the current item panel is hidden).</summary>
-    public const float ListHeightWithoutItem = 518f;
+    public const float ListHeightWithoutItem = 630f;
 
     /// <summary>The list's height while the current item panel is shown above it.</summary>
-    public const float ListHeightWithItem = 388f;
+    public const float ListHeightWithItem = 500f;
 
     public static EquipSelectionWindow? instance;
 

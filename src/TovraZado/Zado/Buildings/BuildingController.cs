@@ -24,6 +24,7 @@ public partial class BuildingController : Behaviour
         DRAGGING = 2,
     }
 
+    /// <summary>The level the object shows, the one the layout tool writes for it.</summary>
     public int bakedBuildingLevel = 1;
     public Transform? visualRoot;
     public List<GameObject> levelRoots = new();
@@ -186,6 +187,7 @@ public partial class BuildingController : Behaviour
             info.text = string.Format(CultureInfo.InvariantCulture, "{0}{1}", buildingCanvasTitle, StatLetter(stat));
         }
         var level = bRef?.buildingLevel ?? 1;
+        bakedBuildingLevel = level;
         for (var i = 0; i < levelRoots.Count; i++) levelRoots[i].SetActive(i + 1 == level);
     }
 
