@@ -77,7 +77,7 @@ internal static class CampWindowShot
                 if (which == "credits")
                 {
                     SteppedFrames.Run(host, clock, 30);
-                    ui.WindowInstance(WindowType.SETTINGS)!.GetComponent<SettingsUIWindow>()!.ShowCredits();
+                    ui.Window<SettingsUIWindow>(WindowType.SETTINGS)!.ShowCredits();
                 }
                 break;
             case "grid":

@@ -23,7 +23,6 @@ public static partial class CampCareWindows
         var content = parts.Content.transform;
         var width = CampWindowFrame.PanelSize.X - 2 * CampWindowFrame.Margin;
         var height = CampWindowFrame.PanelSize.Y - CampWindowFrame.TitleHeight - 1.5f * CampWindowFrame.Margin;
-        window.CloseBtn = parts.Close;
 
         // The tab control's buttons are its children, in tab order.
         var tabs = UIFactory.Element("Tabs", content);

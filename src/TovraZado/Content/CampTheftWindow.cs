@@ -37,7 +37,6 @@ public static class CampTheftWindow
     private static GameObject Build()
     {
         var (window, parts) = CampWindowFrame.Build<TheftUIWindow>("Theft Window", TheftTexts.Title);
-        window.CloseBtn = parts.Close;
         var content = parts.Content.transform;
         window.TheftPanels[(int)TheftState.FRESH] = Fresh(content);
         window.TheftPanels[(int)TheftState.THIEF_ACTIVE] = Start(content);

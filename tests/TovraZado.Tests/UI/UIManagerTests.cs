@@ -332,7 +332,7 @@ public sealed class UIManagerTests : IDisposable
     [Fact]
     public void Escape_with_the_attack_map_open_hides_only_the_map()
     {
-        ui.attackMapCanvasTemplate = new Template("UI/Tests/Map", () => new GameObject("Map"));
+        ui.attackMapCanvasTemplate = StandInWindows.MapTemplate;
         ui.LoadWindow(WindowType.CHARACTER);
         road.Host.RunFrames(1);
         ui.LoadAttackMap();

@@ -49,8 +49,11 @@ public sealed partial class UpgradePanelController : CampWindow
     /// <summary>The template the first figure rows were made from; the copies come from the object pool.</summary>
     public Template? attributeRowTemplate;
 
-    public Button? CloseBtnHQ;
-    public Button? CloseBtnUP;
+    /// <summary>The close button of each layout: the frame's one close button, which the window owns.</summary>
+    public Button? CloseBtnHQ => CloseBtn;
+
+    /// <inheritdoc cref="CloseBtnHQ"/>
+    public Button? CloseBtnUP => CloseBtn;
     public Button? hqUpgradeBtn;
     public Button? miscUpgradeBtn;
 
@@ -84,8 +87,6 @@ public sealed partial class UpgradePanelController : CampWindow
         ResetUpgradePanel();
 
         var layout = LayoutFor(building.buildingType);
-        var close = layout == UpgradePanels.HEADQUARTER ? CloseBtnHQ : CloseBtnUP;
-        if (close != null) UIUtil.AddCloseBtnFunctionality(close);
         UpdateUpgradePanel(layout, data);
         if (layout == UpgradePanels.HEADQUARTER) FillUnlocks(building, cd);
         SetUpgradeButtons(building.upgradeInfo);

@@ -1,10 +1,8 @@
-using System.Numerics;
 using System.Text.Json.Nodes;
 using CDSpace;
 using GWSpace;
 using PDSpace;
 using TovraZado.Engine;
-using TovraZado.Engine.UI;
 using TovraZado.Server;
 using TovraZado.UI;
 using VoskSpace;
@@ -17,7 +15,7 @@ namespace TovraZado.Windows;
 /// and heal-now go out as requests; the window is rebuilt from the client copy after each, and
 /// its rows are brought up to date once a second while it is shown.
 /// </summary>
-public sealed class HospitalUIWindow : CampWindow
+public sealed class HospitalUIWindow : CampWindow<HospitalParts>
 {
     /// <summary>The fewest bed rows the window shows, locked ones included.</summary>
     public const int MinimumPatientRows = 8;
@@ -25,16 +23,13 @@ public sealed class HospitalUIWindow : CampWindow
     public static HospitalUIWindow? instance;
 
     public Building? _hpBuilding;
-    public Transform? candidateGridList;
-    public Transform? patientGridList;
-    public ScrollRect? patientScrollRect;
-    public GameObject? candidateMessagePanel;
-    public Text? candidateMessage;
-    public Button? CloseBtn;
-    public Template? candidateItemPrefab;
-    public Template? patientItemPrefab;
-    public readonly List<HealCandidate> candidatePrefabList = new();
-    public readonly List<HealPatient> patientPrefabList = new();
+
+    /// <summary>The candidate rows built, in order.</summary>
+    public IReadOnlyList<HealCandidate> candidatePrefabList => Parts.candidateGridList.Rows;
+
+    /// <summary>The bed rows built, in order.</summary>
+    public IReadOnlyList<HealPatient> patientPrefabList => Parts.patientGridList.Rows;
+
     public int emptySlotCount;
     public Character? tutorialHealChar;
 
@@ -60,12 +55,11 @@ public sealed class HospitalUIWindow : CampWindow
 
     protected override void OnRefresh(PData? pd, CData? cd) => Init();
 
-    /// <summary>Rebuilds both lists, wires the close button and keeps the once-a-second refresh registered.</summary>
+    /// <summary>Rebuilds both lists and keeps the once-a-second refresh registered.</summary>
     public void Init()
     {
         PopulatePatients();
         PopulateCandidates();
-        if (CloseBtn != null) UIUtil.AddCloseBtnFunctionality(CloseBtn);
         StopAllCoroutines();
         if (refreshKey < 0) refreshKey = UnifiedUpdateManager.Add(this, refreshV2 ??= RefreshV2, 1f, 0f);
     }
@@ -80,34 +74,31 @@ public sealed class HospitalUIWindow : CampWindow
     /// <summary>The bed rows: the level's beds, then locked rows up to at least eight.</summary>
     public void PopulatePatients()
     {
-        if (patientGridList != null) UIUtil.CleanUIList(patientGridList, true);
-        if (patientScrollRect != null) patientScrollRect.verticalNormalizedPosition = 1f;
-        patientPrefabList.Clear();
+        var beds = Parts.patientGridList;
+        beds.Clear();
+        beds.ScrollToTop();
         emptySlotCount = 0;
         var hospital = hospitalBuilding;
-        if (hospital == null || patientItemPrefab == null || patientGridList == null) return;
+        if (hospital == null) return;
         var slots = UIManager.cdUser?.GetLevelProfile(hospital.buildingType, hospital.buildingLevel)?.SlotCount() ?? 0;
-        var rows = Math.Max(slots, MinimumPatientRows);
-        for (var i = 0; i < rows; i++)
+        beds.Fill(Enumerable.Range(0, Math.Max(slots, MinimumPatientRows)), (row, i, _) =>
         {
-            var row = MakeRow<HealPatient>(patientItemPrefab, patientGridList);
-            if (row == null) continue;
-            patientPrefabList.Add(row);
-            if (i < slots)
+            if (i >= slots)
             {
-                var work = hospital.GetWork_AtSlotIndex(i);
-                row.LoadWith(i, work, onChange ??= OnChange);
-                if (work == null) emptySlotCount++;
+                row.LoadLocked(i);
+                return;
             }
-            else row.LoadLocked(i);
-        }
+            var work = hospital.GetWork_AtSlotIndex(i);
+            row.LoadWith(i, work, onChange ??= OnChange);
+            if (work == null) emptySlotCount++;
+        });
     }
 
     /// <summary>The fighters below full health, weakest first (the Heal tutorial's fighter first), and the side's message.</summary>
     public void PopulateCandidates()
     {
-        if (candidateGridList != null) UIUtil.CleanUIList(candidateGridList, true);
-        candidatePrefabList.Clear();
+        var candidates = Parts.candidateGridList;
+        candidates.Clear();
         var pd = UIManager.pdUser;
         var list = pd?.GetCharacterAvailabilityListForWorkType(WorkType.HEALING_ACTIVE, BuildingType.Hospital,
             PData.CharSortType.HP_ASC, PData.CharSortType.IGNORE, pd.modTutDep?.currentTutorialContextID ?? -1) ?? new List<CharWorkAvailability>();
@@ -117,15 +108,8 @@ public sealed class HospitalUIWindow : CampWindow
             return;
         }
         var hospital = hospitalBuilding;
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (candidateItemPrefab == null || candidateGridList == null) break;
-            var row = MakeRow<HealCandidate>(candidateItemPrefab, candidateGridList);
-            if (row == null) continue;
-            row.LoadWith(i, list[i], hospital, onChange ??= OnChange);
-            candidatePrefabList.Add(row);
-        }
-        if (emptySlotCount > 0) candidateMessagePanel?.SetActive(false);
+        candidates.Fill(list, (row, availability, i) => row.LoadWith(i, availability, hospital, onChange ??= OnChange));
+        if (emptySlotCount > 0) Parts.candidateMessagePanel.SetActive(false);
         else ShowMessage(HospitalTexts.HospitalFull);
     }
 
@@ -165,15 +149,7 @@ public sealed class HospitalUIWindow : CampWindow
 
     private void ShowMessage(string text)
     {
-        candidateMessagePanel?.SetActive(true);
-        if (candidateMessage != null) candidateMessage.text = text;
-    }
-
-    private static T? MakeRow<T>(Template template, Transform list) where T : Component
-    {
-        var go = Pool.Instantiate(template, null);
-        go.transform.SetParent(list, false);
-        go.transform.localScale = Vector3.One;
-        return go.GetComponent<T>();
+        Parts.candidateMessagePanel.SetActive(true);
+        Parts.candidateMessage.text = text;
     }
 }

@@ -36,7 +36,6 @@ public sealed class WaitingUIWindow : CampWindow
     public Transform? GridList;
     public Character? CurrentlySelectedCharacter;
     public Text? NoCharWaitingAreaText;
-    public Button? CloseBtn;
 
     private Action<int>? onListItemClicked;
 
@@ -64,7 +63,6 @@ public sealed class WaitingUIWindow : CampWindow
         var shown = tabValue < 0 ? tab : (TabType)tabValue;
         PopulateGrid(shown);
         AutoSelectFirstOne();
-        if (CloseBtn != null) UIUtil.AddCloseBtnFunctionality(CloseBtn);
     }
 
     /// <summary>Shows that tab: the tab control's choice rebuilds the window.</summary>
