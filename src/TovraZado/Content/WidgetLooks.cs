@@ -37,6 +37,9 @@ public static class WidgetLooks
     public static readonly Color BlankCardColour = new(52, 60, 50, 200);
     public static readonly Color InsetColour = new(40, 48, 40, 255);
 
+    /// <summary>A module beside a list, showing the selected row's fighter.</summary>
+    public static readonly Color ModuleColour = new(58, 66, 56);
+
     // Light cards, for rows whose prices in red must stand out, with their dark and subdued texts; a locked row.
     public static readonly Color LightCardColour = new(222, 214, 188);
     public static readonly Color LightCardTextColour = new(44, 40, 34);
