@@ -16,7 +16,7 @@ namespace TovraZado.Content;
 public static class CampWindowFrame
 {
     public static readonly Vector2 PanelSize = new(1200, 660);
-    public const int TitleSize = 32;
+    public static readonly int TitleSize = WidgetLooks.Title.Size;
     public const float TitleHeight = 64f;
     public const float Margin = 24f;
 
@@ -68,9 +68,7 @@ public static class CampWindowFrame
 
         var bar = UIFactory.Panel("Title Bar", panel.transform, TitleBarColour);
         bar.rectTransform.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(panelSize.X, TitleHeight), new Vector2(0.5f, 1f));
-        var heading = UIFactory.Text("Title", bar.transform, title, TitleSize, TitleColour, TextAnchor.MiddleLeft);
-        heading.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(Margin, 0), new Vector2(panelSize.X - 160, TitleHeight), new Vector2(0f, 0.5f));
-        heading.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 160);
+        var heading = WidgetFactory.Label("Title", bar.transform, title, WidgetLooks.Title, Placement.At(new Vector2(0f, 0.5f), new Vector2(Margin, 0), new Vector2(panelSize.X - 160, TitleHeight)));
 
         var close = UIFactory.Button("Close Button", panel.transform, "\u00d7", new Vector2(52, 52), CloseColour);
         close.rectTransform.Place(new Vector2(1f, 1f), new Vector2(-8, -6), new Vector2(52, 52), new Vector2(1f, 1f));

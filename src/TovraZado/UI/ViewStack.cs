@@ -32,8 +32,8 @@ public sealed class ViewStack<TKey, TView> where TKey : struct, Enum where TView
     /// <summary>The key's view, or none when it was not made yet (or was destroyed).</summary>
     public TView? Instance(TKey key) => made.TryGetValue(key, out var view) && view != null ? view : null;
 
-    /// <summary>Every view made so far that still exists, with its key.</summary>
-    public IEnumerable<KeyValuePair<TKey, TView>> Made => made.Where(p => p.Value != null);
+    /// <summary>Every view made so far that still exists, with its key; a copy, so showing or hiding one may make another.</summary>
+    public IReadOnlyList<KeyValuePair<TKey, TView>> Made => made.Where(p => p.Value != null).ToArray();
 
     /// <summary>Keeps the view as the key's one view.</summary>
     public void Keep(TKey key, TView view) => made[key] = view;
