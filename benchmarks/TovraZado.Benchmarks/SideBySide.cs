@@ -58,6 +58,7 @@ internal static class SideBySide
         cases.AddRange(Engine.InterfaceWindowRun.Cases());
         cases.AddRange(Both(WindowFrames.CaseName, WindowFrames.CampWithWindow));
         cases.AddRange(RaidFrames.Cases());
+        cases.AddRange(EffectFrames.Cases());
         cases.AddRange(AttackFrames.Cases());
         cases.AddRange(LargestLevelFrames.Cases());
         return cases;
