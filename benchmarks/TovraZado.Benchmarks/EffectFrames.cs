@@ -1,5 +1,4 @@
 using GWSpace;
-using TovraZado.Engine;
 
 namespace TovraZado.Benchmarks;
 

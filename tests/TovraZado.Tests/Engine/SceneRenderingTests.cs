@@ -330,13 +330,59 @@ public sealed class SceneRenderingTests : IDisposable
         Assert.True(ps.isPlaying);
         Assert.InRange(ps.particleCount, 14, 15);
         Render();
-        Assert.Equal(ps.particleCount * 2, device.Pictures.Single().Positions.Length / 3);
+        Assert.Equal(ps.particleCount * SceneBatch.SoftDotTriangles, device.Pictures.Single().Positions.Length / 3);
 
         ps.Stop();
         host.RunFrames(60, 1f / 60f);
         Assert.InRange(ps.particleCount, 1, 10);
         host.RunFrames(70, 1f / 60f);
         Assert.Equal(0, ps.particleCount);
+    }
+
+    // share of the life → the dot's reach (size 2 → 1 at reach 0.65, half of it gone at the end) and the alpha in its middle
+    [Theory]
+    [InlineData(0.25f, 2f * 0.75f + 1f * 0.25f, 191)]
+    [InlineData(0.5f, 1.5f, 128)]
+    [InlineData(0.8f, 1.2f * 0.75f, 51)]
+    public void A_particle_is_a_soft_round_dot_that_fades_and_shrinks_over_its_life(float share, float size, int alpha)
+    {
+        var cam = MakeCamera("Main", new Vector3(3, 4, -10), Vector3.Zero);
+        var ps = new GameObject("Spark").AddComponent<ParticleEmitter>();
+        ps.playOnAwake = false;
+        ps.emissionRate = 0f;
+        ps.lifetime = 2f;
+        ps.startSpeed = 0f;
+        ps.startSize = 2f;
+        ps.endSize = 1f;
+        ps.startColor = new Color(255, 200, 80);
+        ps.endColor = new Color(255, 120, 40, 0);
+        ps.Emit(1);
+
+        // The injected clock: whole frames of a fiftieth of a second.
+        host.RunFrames((int)MathF.Round(share * 2f * 50f), 1f / 50f);
+        Render();
+
+        var p = device.Pictures.Single().Positions;
+        var c = device.Pictures.Single().Colors;
+        Assert.Equal(SceneBatch.SoftDotTriangles * 3, p.Length);
+        var middle = p[0];
+        var reach = size * ParticleEmitter.SoftDotReach;
+        var view = device.Pictures.Single().View;
+        for (var i = 0; i < p.Length; i++)
+        {
+            // In its colour in the middle, nearly as strong out to half its reach, faded to nothing
+            // at its rim, which lies at one distance all round.
+            var d = Vector3.Distance(middle, p[i]) / reach;
+            var expected = d < 0.01f ? alpha : MathF.Abs(d - SceneBatch.SoftDotCore) < 0.01f ? alpha * SceneBatch.SoftDotCoreAlpha : MathF.Abs(d - 1f) < 0.01f ? 0f : -1f;
+            Assert.InRange(c[i].A, expected - 1.5f, expected + 1.5f);
+            // Flat to the camera.
+            Assert.Equal(0f, Vector3.Dot(p[i] - middle, view.Forward), 3);
+        }
+        Assert.Equal(SceneBatch.SoftDotSegments, p.Where(v => MathF.Abs(Vector3.Distance(middle, v) - reach) < 0.002f).Distinct().Count());
+        // Every triangle shows its front to the camera.
+        for (var t = 0; t < p.Length; t += 3) Assert.True(Vector3.Dot(Vector3.Cross(p[t + 2] - p[t], p[t + 1] - p[t]), view.Position - middle) > 0f);
+        Assert.InRange(ps.SizeAt(share), size - 0.002f, size + 0.002f);
+        _ = cam;
     }
 
     [Fact]

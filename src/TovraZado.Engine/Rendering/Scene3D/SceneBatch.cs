@@ -182,6 +182,73 @@ public sealed class SceneBatch
         AddQuad(center - r - u, center + r - u, center + r + u, center - r + u, color);
     }
 
+    /// <summary>Points round a soft dot: enough that it reads as round once its rim has faded out.</summary>
+    internal const int SoftDotSegments = 8;
+
+    /// <summary>Triangles one soft dot adds: a fan out to its core's ring, then a band out to its rim.</summary>
+    internal const int SoftDotTriangles = SoftDotSegments * 3;
+
+    /// <summary>Where a soft dot's core ends, as a share of its reach, and how much of its colour's alpha it keeps there.</summary>
+    internal const float SoftDotCore = 0.5f, SoftDotCoreAlpha = 0.8f;
+
+    private static readonly Vector2[] SoftDotRing = BuildRing();
+
+    private static Vector2[] BuildRing()
+    {
+        var ring = new Vector2[SoftDotSegments + 1];
+        for (var i = 0; i <= SoftDotSegments; i++)
+        {
+            var a = MathF.Tau * i / SoftDotSegments;
+            ring[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+        // Closed exactly where it began, so no crack shows between the first and the last slice.
+        ring[SoftDotSegments] = ring[0];
+        return ring;
+    }
+
+    /// <summary>
+    /// A round, soft dot facing the camera: its colour in the middle, nearly as strong out to half
+    /// its reach, then fading to nothing at <paramref name="radius"/>, so that no edge shows.
+    /// Always see-through.
+    /// </summary>
+    internal void AddSoftDot(Vector3 center, float radius, Color color)
+    {
+        if (radius <= 0f || color.A == 0) return;
+        var r = View.Right * radius;
+        var u = View.Up * radius;
+        var core = color with { A = (byte)(color.A * SoftDotCoreAlpha + 0.5f) };
+        var rim = color with { A = 0 };
+        Span<Vector3> p = stackalloc Vector3[SoftDotTriangles * 3];
+        Span<Color> k = stackalloc Color[SoftDotTriangles * 3];
+        var at = 0;
+        var outer0 = center + r;
+        var inner0 = center + r * SoftDotCore;
+        for (var i = 0; i < SoftDotSegments; i++)
+        {
+            var d = SoftDotRing[i + 1];
+            var outer1 = center + r * d.X + u * d.Y;
+            var inner1 = center + (r * d.X + u * d.Y) * SoftDotCore;
+            // Each turning from the camera's right toward its up: the fronts face the camera.
+            Put(p, k, ref at, center, color, inner0, core, inner1, core);
+            Put(p, k, ref at, inner0, core, outer0, rim, outer1, rim);
+            Put(p, k, ref at, inner0, core, outer1, rim, inner1, core);
+            outer0 = outer1;
+            inner0 = inner1;
+        }
+        AddFacingTriangles(p, k, seeThrough: true);
+    }
+
+    private static void Put(Span<Vector3> p, Span<Color> k, ref int at, Vector3 a, Color ca, Vector3 b, Color cb, Vector3 c, Color cc)
+    {
+        p[at] = a;
+        p[at + 1] = b;
+        p[at + 2] = c;
+        k[at] = ca;
+        k[at + 1] = cb;
+        k[at + 2] = cc;
+        at += 3;
+    }
+
     /// <summary>
     /// A bird seen from afar: two thin wings from <paramref name="center"/>, turned to face the
     /// camera, their tips raised by <paramref name="flap"/> (a share of the half span).

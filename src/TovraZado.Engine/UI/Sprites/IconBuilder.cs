@@ -83,6 +83,32 @@ public sealed class IconBuilder
         });
     }
 
+    /// <summary>
+    /// Fills the shape a signed distance describes (negative inside, in pixels) with an edge that
+    /// fades out over <paramref name="feather"/> pixels instead of one: clouds, glows, soft shadows.
+    /// </summary>
+    public IconBuilder FillSoft(Color color, float feather, Func<Vector2, float> distance)
+    {
+        var half = MathF.Max(0.5f, feather / 2f);
+        float cr = color.R / 255f, cg = color.G / 255f, cb = color.B / 255f, ca = color.A / 255f;
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var d = distance(new Vector2(x + 0.5f, y + 0.5f));
+                if (d >= half) continue;
+                var t = Math.Clamp((half - d) / (2f * half), 0f, 1f);
+                var a = ca * t * t * (3f - 2f * t);
+                var i = (y * Width + x) * 4;
+                rgba[i] = cr * a + rgba[i] * (1 - a);
+                rgba[i + 1] = cg * a + rgba[i + 1] * (1 - a);
+                rgba[i + 2] = cb * a + rgba[i + 2] * (1 - a);
+                rgba[i + 3] = a + rgba[i + 3] * (1 - a);
+            }
+        }
+        return this;
+    }
+
     /// <summary>Places the picture in the atlas as a sprite.</summary>
     public Sprite Build(string name, Vector4 border = default, string? label = null, Color? labelColor = null)
     {
