@@ -19,7 +19,11 @@ internal static class ScreenTurns
         var x = Vector3.Transform(Vector3.UnitX, rotation);
         // Turned edge-on (about the screen's own axes): no turn in the screen's plane.
         if (x.X * x.X + x.Y * x.Y < 1e-8f) return 0f;
-        return MathF.Atan2(x.Y, x.X);
+        var turn = MathF.Atan2(x.Y, x.X);
+        // A whole or quarter turn arrives with a rounding error: taken as exactly that, an arrow
+        // turned over and back is upright again and draws as one.
+        var quarters = MathF.Round(turn / (MathF.PI / 2f));
+        return MathF.Abs(turn - quarters * (MathF.PI / 2f)) < QuarterSnap ? quarters * (MathF.PI / 2f) : turn;
     }
 
     /// <summary>Degrees clockwise on the screen, as the drawing device turns.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TovraZado.Engine;
+using TovraZado.Engine.UI;
 
 namespace TovraZado.Tests.Engine.UI;
 
@@ -86,6 +87,22 @@ internal sealed class RecordingDevice : IGraphicsDevice
     public void PopRotation()
     {
         if (turns.Count > 0) turns.Pop();
+    }
+
+    /// <summary>
+    /// Draws every canvas afresh and answers the turn an element's picture was drawn with (degrees
+    /// clockwise on the screen, 0 … 360), 0 for an upright one, or null when it was not drawn.
+    /// </summary>
+    public static float? DrawnTurn(RectTransform element)
+    {
+        var device = new RecordingDevice();
+        CanvasSystem.Draw(device);
+        var at = element.UnturnedScreenRect;
+        foreach (var (dest, degrees, _) in device.Turned)
+        {
+            if (dest == at) return (degrees % 360f + 360f) % 360f;
+        }
+        return device.Fills.Any(f => f.Rect == at) ? 0f : null;
     }
 
     private void NoteTurn(Rect dest)
