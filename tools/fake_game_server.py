@@ -13,7 +13,10 @@ code instead (e.g. 52037 for an invalid PIN).
 
 Wallet and gateway: this server also serves their payment pages. A page has a Pay and a Cancel
 link; Pay marks the payment paid and sends the browser back to the game's return address on
-127.0.0.1 (any other return address is refused), where the game asks for the status itself.
+127.0.0.1 (any other return address is refused), keeping the one-time value the game put in its
+query and adding the payment's reference, where the game asks for the status itself. Cancel sends
+the browser back unpaid: the game's page stays open (the player may still pay) until it is
+cancelled in the game or times out.
 
 A reference code the game asks about with PendingPurchase counts as paid and not granted until the
 game confirms it: for the pack it was bought for, or --pack when this server did not sell it.
@@ -41,14 +44,22 @@ HIDDEN = ("transactionPin", "token")
 
 
 def loopback_return(address):
-    """The return address when it is plain http on 127.0.0.1, else None (no open redirect)."""
+    """The return address when it is plain http on 127.0.0.1, else None (no open redirect).
+
+    The game puts a one-time value in its query; the browser is sent back with that query kept and
+    the payment's own reference added (see back_to)."""
     try:
         parts = urllib.parse.urlsplit(address)
     except ValueError:
         return None
-    if parts.scheme != "http" or parts.hostname != "127.0.0.1" or parts.username or parts.query or parts.fragment:
+    if parts.scheme != "http" or parts.hostname != "127.0.0.1" or parts.username or parts.fragment:
         return None
     return address
+
+
+def back_to(address, fields):
+    """The return address with the payment's fields added to its own query."""
+    return address + ("&" if urllib.parse.urlsplit(address).query else "?") + urllib.parse.urlencode(fields)
 
 
 def main():
@@ -191,7 +202,7 @@ def main():
             if known is None:
                 return None
             known["paid"] = path.endswith("/pay")
-            return 302, known["return"] + "?" + urllib.parse.urlencode({"invoice": query["invoice"]})
+            return 302, back_to(known["return"], {"invoice": query["invoice"]})
         if path == "/ghoori/pay":
             sp = query.get("spTransID", "")
             if not any(o["sp"] == sp for o in orders.values()):
@@ -202,8 +213,7 @@ def main():
             for order, known in orders.items():
                 if known["sp"] == query.get("spTransID"):
                     known["paid"] = path.endswith("/paid")
-                    back = urllib.parse.urlencode({"paymentId": known["payment"], "orderId": order})
-                    return 302, known["return"] + "?" + back
+                    return 302, back_to(known["return"], {"paymentId": known["payment"], "orderId": order})
             return None
         return None
 

@@ -40,6 +40,10 @@ SQUAD_SLOTS = 6
 SCALE = 1.8
 HEIGHT = 2.2
 
+# How far ahead of the first map's deployment zone, in plan units, the attack lesson lights its
+# camp fire (the game places it at the zone's front edge plus this, times SCALE).
+CAMP_FIRE_AHEAD = 12 / SCALE
+
 
 def scene_name(i):
     return "attack_level_%02d" % (i + 1)
@@ -111,11 +115,14 @@ def make_level(i):
         layout.take(x, zone_z, zone_w, zone_d)
     spawns = []
     if i == 0:
-        # The first fight teaches the attack: the squad lands in two rows inside the zone, and the
-        # small guard post stands up the field, out of sight of the zone and of the camp fire
-        # beside it, so a new squad is brought in and walked in peace before it is sent at the post.
+        # The first fight teaches the attack: the squad lands in two rows inside the zone. The
+        # lesson's camp fire burns on open ground a walk ahead of the zone (the spot kept free here
+        # is where the lesson puts it), and the small guard post stands far up the field, out of
+        # sight and reach of the fire, so the squad is brought in and walked in peace before the
+        # player sends it at the post.
         for k in range(SQUAD_SLOTS):
             spawns.append(((k % 3 - 1) * 2.5, zone_z + 1 - 3 * (k // 3)))
+        layout.take(0, zone_z + zone_d / 2 + CAMP_FIRE_AHEAD, 8, 8)
     else:
         for k in range(SQUAD_SLOTS):
             spawns.append(((k - (SQUAD_SLOTS - 1) / 2) * 2.5, -half_d + 3))
@@ -145,7 +152,7 @@ def make_level(i):
     posts = []
     guard = None
     if i == 0:
-        guard = (0.0, zone_z + 17)
+        guard = (4.0, zone_z + 35)
         layout.take(guard[0], guard[1], 5, 5)
     for p in range(posts_count):
         if p == 0 and guard is not None:

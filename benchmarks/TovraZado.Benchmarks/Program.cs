@@ -38,6 +38,10 @@ if (args.Length > 2 && args[0] == "--attack-hud-shot")
 {
     return AttackHudShot.Run(args[1], args[2]);
 }
+if (args.Length > 2 && args[0] == "--cutscene-shot")
+{
+    return CutSceneShot.Run(args[1], float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
+}
 if (args.Length > 2 && args[0] == "--attack-tutorial-shot")
 {
     return AttackTutorialShot.Run(args[1], args[2]);

@@ -23,20 +23,30 @@ internal static class TutorialShot
     /// </summary>
     public static void OpenQuietCamp(EngineHost host, SteppingClock clock, Action<PData>? prepare = null)
     {
+        BuildStartingCamp(pd =>
+        {
+            pd.flagDep!.PC_SetFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true);
+            pd.flagDep.PC_SetFlag(PDFlagType.TUTORIAL_COMPLETE, true);
+            prepare?.Invoke(pd);
+        });
+        SteppedFrames.Run(host, clock, 120);
+    }
+
+    /// <summary>The starting camp (seeded), prepared as asked, built as the camp scene; answers its player data.</summary>
+    public static PData BuildStartingCamp(Action<PData>? prepare = null)
+    {
         SharedRandom.Source = new SystemRandomSource(5);
         GameContent.Register();
         GWSpace.VisualTableLoader.LoadNow();
         var cd = CDataInitializer.Build();
         var pd = PData.StartingDataCopy(cd) ?? throw new InvalidOperationException("The design data has no starting camp.");
         pd.Init_PostXML(cd);
-        pd.flagDep!.PC_SetFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true);
-        pd.flagDep.PC_SetFlag(PDFlagType.TUTORIAL_COMPLETE, true);
         prepare?.Invoke(pd);
         var client = new GameObject("Client").AddComponent<ClientDefault>();
         client.cDataUser = cd;
         client.pDataUser = pd;
         CampScene.Build();
-        SteppedFrames.Run(host, clock, 120);
+        return pd;
     }
 
     public static void Run(string path, bool inWindow)

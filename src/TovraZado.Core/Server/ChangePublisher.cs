@@ -204,6 +204,9 @@ public partial class ChangePublisher
             case ChangeType.PURCHASE_DATA_REMOVE:
                 pd.PC_RemovePurchaseData(GetText(v, K.PURCHASE_DATA_SERVER_REF_CODE));
                 break;
+            case ChangeType.PURCHASE_GRANTED:
+                pd.PC_RecordGrantedPurchase(GetText(v, K.PURCHASE_ID));
+                break;
             default:
                 if (!ApplyThreats(pd, change.changeType, v) && !ApplyBuildingJob(pd, change.changeType, v))
                     Log.Error(UnhandledKindMessage, change.changeType);

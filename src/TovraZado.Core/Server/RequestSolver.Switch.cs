@@ -119,7 +119,9 @@ public partial class RequestSolver
             case RequestTypes.SHOP_ITEM_BUY:
             {
                 var item = f.Enumeration<ShopItemType>(R.SHOPITEM_TYPE);
-                return f.Ok && ShopDepartment.SR_BuyShopItem((ShopItemType)item, this);
+                // A gem pack is paid with money: its grant names the token of the completed purchase.
+                var token = f.Ok && ShopDepartment.IsGemPack((ShopItemType)item) ? f.Text(R.PURCHASE_TOKEN) : null;
+                return f.Ok && ShopDepartment.SR_BuyShopItem((ShopItemType)item, this, token);
             }
             case RequestTypes.SHOP_ITEM_REFRESH:
             {

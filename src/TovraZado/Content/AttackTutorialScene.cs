@@ -30,6 +30,12 @@ public static class AttackTutorialScene
     /// <summary>How far behind the usual view the opening pan ends, as a share of the ground's depth.</summary>
     public const float SquadSideShare = 0.08f;
 
+    /// <summary>How far ahead of the deploy zone's front edge the camp fire burns: a walk of its own, off the zone.</summary>
+    public const float CampFireAhead = 12f;
+
+    /// <summary>How far past the fire, towards the post, a fighter who reached it walks on.</summary>
+    public const float BeyondTheFire = 4f;
+
     private static readonly Color HandColour = new(250, 220, 180);
 
     /// <summary>Whether the level's scene teaches the attack: only the first level does.</summary>
@@ -75,11 +81,17 @@ public static class AttackTutorialScene
         deploy.deployArrow = DeployMark(canvas.transform, camera, level);
 
         var zone = level.deployZones.FirstOrDefault();
-        var fire = CampFire(root, level, zone);
+        var fire = CampFire(root, level);
         var move = Module<MoveTovraTutorial>(holder, id++);
         move.zadoFire = fire;
         move.cameraPanLevel1Tutorial = pan;
         move.pointsToShowHand = PathMarks(canvas.transform, camera, zone, fire.transform.position);
+
+        // The sentries hold their posts until the attack is asked for.
+        var hold = holder.AddComponent<SentryHold>();
+        hold.manager = manager;
+        hold.releaseAtModule = id;
+        hold.Hold(Sentries(root));
 
         var attack = Module<AttackEnemyTutorial>(holder, id++);
         attack.message = AttackTutorialTexts.AttackEnemy;
@@ -245,11 +257,29 @@ public static class AttackTutorialScene
         return Over(parent, "Enemy Mark", camera, post == null ? Vector3.Zero : new Vector3(post.x, 0f, post.z));
     }
 
-    // The camp fire at the front corner of the deploy zone, out of the first post's ring, with
-    // the point a few steps towards the post where a fighter who reached it walks on to.
-    private static CampfireInTutorial CampFire(Transform root, AttackLevel level, LevelArea? zone)
+    // The level's enemies, under the scene's enemy parent.
+    private static IEnumerable<AgentProfile> Sentries(Transform root)
     {
-        var at = zone == null ? Vector3.Zero : new Vector3(zone.x + zone.width * 0.4f, 0f, zone.z + zone.depth / 2f);
+        for (var i = 0; i < root.childCount; i++)
+        {
+            var child = root.GetChild(i);
+            if (child.gameObject.CompareTag(AttackSceneTags.EnemyParent)) return child.GetComponentsInChildren<AgentProfile>(true);
+        }
+        return Array.Empty<AgentProfile>();
+    }
+
+    /// <summary>Where the camp fire burns: straight ahead of the deploy zone, <see cref="CampFireAhead"/> past its front edge (the level keeps that ground open).</summary>
+    public static Vector3 CampFirePlace(AttackLevel level)
+    {
+        var zone = level.deployZones.FirstOrDefault();
+        return zone == null ? Vector3.Zero : new Vector3(zone.x, 0f, zone.z + zone.depth / 2f + CampFireAhead);
+    }
+
+    // The camp fire on open ground a walk ahead of the deploy zone, far out of the post's sight,
+    // with the point a few steps towards the post where a fighter who reached it walks on to.
+    private static CampfireInTutorial CampFire(Transform root, AttackLevel level)
+    {
+        var at = CampFirePlace(level);
         var post = level.posts.FirstOrDefault();
         var towards = post == null ? at + new Vector3(0f, 0f, 10f) : new Vector3(post.x, 0f, post.z);
         var go = new GameObject("Camp Fire");
@@ -261,7 +291,8 @@ public static class AttackTutorialScene
         var fire = go.AddComponent<CampfireInTutorial>();
         var beyond = new GameObject("Beyond The Fire");
         beyond.transform.SetParent(root, false);
-        beyond.transform.localPosition = Vector3.Lerp(at, towards, 0.3f);
+        var way = towards - at;
+        beyond.transform.localPosition = way.LengthSquared() > 0f ? at + Vector3.Normalize(way) * BeyondTheFire : at;
         fire.positionToGo = beyond.transform;
         CampFireModel(go.transform);
         return fire;

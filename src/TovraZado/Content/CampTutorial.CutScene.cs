@@ -42,7 +42,8 @@ public static partial class CampTutorial
         return holder;
     }
 
-    // Smoke over the raiders' entry, as if they came through burning jungle; put away with the camera work.
+    // Smoke over the raiders' entry, as if they came through burning jungle, and the headquarters'
+    // damage shown as it grows; put away with the camera work.
     private static GameObject CutSceneProps(Transform parent)
     {
         var props = new GameObject("Cut Scene Props");
@@ -55,6 +56,11 @@ public static partial class CampTutorial
             holder.transform.position = CampDefence.CellToWorld(CampDefence.DummyCell);
             smoke.Instantiate(holder.transform);
         }
+        // The headquarters' smoke thickens as it is hit, and it catches fire when badly hit.
+        var damage = new GameObject("Headquarters Damage").AddComponent<HeadquartersDamageShow>();
+        damage.transform.SetParent(props.transform, false);
+        damage.smoke = BuildingManager.instance?.smokeParticle;
+        damage.fire = BuildingManager.instance?.fireParticle;
         return props;
     }
 }

@@ -64,6 +64,8 @@ public static partial class CampTutorial
             MessageBox("Left Message Box", t, new Vector2(-TutorialManager.messageBoxPosX, TutorialManager.messageBoxPosY), TutorialTexts.AntagonistName, TutorialManager.LeftBoxTrigger);
         (manager.rightMessageBoxHolder, manager.rightMessageText, manager.rightMessageBoxAnim) =
             MessageBox("Right Message Box", t, new Vector2(TutorialManager.messageBoxPosX, TutorialManager.messageBoxPosY), TutorialTexts.GuideName, TutorialManager.RightBoxTrigger);
+        manager.leftContinueHint = ContinueHint(manager.leftMessageBoxHolder.transform);
+        manager.rightContinueHint = ContinueHint(manager.rightMessageBoxHolder.transform);
         manager.emotionList = CampTutorialArt.EmotionList();
         manager.rajakar.sprite = manager.GetEmotionSprite(EmotionTypes.RAJAKAR_LAUGH);
         manager.mireth.sprite = manager.GetEmotionSprite(EmotionTypes.MIRETH_IDLE);
@@ -149,6 +151,19 @@ public static partial class CampTutorial
         return (holder.gameObject, figure, animator);
     }
 
+    /// <summary>The colour of the line that says how a message moves on: the box's text, softened.</summary>
+    public static readonly Color ContinueColour = new(120, 96, 70);
+
+    // In the box's lower right corner, under the message: how the message moves on.
+    private static GameObject ContinueHint(Transform box)
+    {
+        var hint = UIFactory.Text("Continue Hint", box, TutorialTexts.ContinueHint, 15, ContinueColour, TextAnchor.LowerRight);
+        hint.rectTransform.Place(new Vector2(1f, 0f), new Vector2(-16f, 6f), new Vector2(300f, 22f), new Vector2(1f, 0f));
+        hint.raycastTarget = false;
+        hint.gameObject.SetActive(false);
+        return hint.gameObject;
+    }
+
     // A message box: a parchment panel resting with its lower middle at the given place (from the
     // screen's middle), a name plate and the text; its trigger pops it up.
     private static (GameObject, Text, TutorialAnimator) MessageBox(string name, Transform parent, Vector2 rest, string speaker, string trigger)
@@ -167,7 +182,8 @@ public static partial class CampTutorial
 
         var text = UIFactory.Text("Message", box.transform, string.Empty, 22, BoxText, TextAnchor.MiddleLeft);
         text.rectTransform.Stretch();
-        text.rectTransform.offsetMin = new Vector2(24f, 14f);
+        // Room at the foot for the line that says how the message moves on.
+        text.rectTransform.offsetMin = new Vector2(24f, 28f);
         text.rectTransform.offsetMax = new Vector2(-24f, -24f);
         text.resizeTextForBestFit = true;
         text.resizeTextMinSize = 14;

@@ -3,28 +3,38 @@ using CDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
 using TovraZado.Tutorial;
+using TovraZado.UI;
 using GWSpace;
 
 namespace TovraZado.Content;
 
-// The defence lesson's props: a defence post standing beside the headquarters, only a picture
-// until the player builds a real one, and a panel like the defence post's with its two buttons,
-// which open the pickers as the post would.
+// The defence lesson's props: a ring round the camp's defence post (the lesson puts one up when the
+// camp has none; a picture of one stands beside the headquarters when it could not), and a panel
+// like the defence post's with its two buttons, which open the pickers as the post would.
 public static partial class CampTutorial
 {
-    /// <summary>Which fighter of the camp's list and which item of its equipment the lesson has the player pick.</summary>
+    /// <summary>Which item of the camp's equipment the lesson has the player pick; the fighter is chosen when the lesson starts.</summary>
     public const int LessonDefenderIndex = 0;
     public const int LessonWeaponIndex = 3;
 
-    /// <summary>Where the lesson's post stands: a free patch east of the headquarters, in grid cells.</summary>
+    /// <summary>Where the picture of a post stands when the lesson has no real one: a free patch east of the headquarters, in grid cells.</summary>
     public static readonly Vector2 LessonPostCell = new(26f, 21f);
 
     private static readonly Color LessonPanelColour = new(60, 46, 32, 235);
+    private static readonly Color LessonRingColour = new(255, 210, 70);
 
     private static void BuildDefenceProps(TutorialManager manager)
     {
         manager.defenceBuilding = new Template("Tutorial/Defence Post", () =>
         {
+            var real = DefenceLessonPanel.Post is { } record ? BuildingManager.instance?.GetBuildingController(record.buildingInstanceID) : null;
+            if (real != null)
+            {
+                var size = Math.Max(real.width, real.height) * GridHandlerManager.CellSize;
+                var ring = ModelBuilder.Instantiate(GroundRing.Build("Lesson Post Ring", 48, size * 0.75f, 0.85f, 0.08f, LessonRingColour), "Lesson Post Ring");
+                ring.transform.position = real.centrePosition + new Vector3(0f, 0.05f, 0f);
+                return ring;
+            }
             var post = ModelBuilder.Instantiate(CampModels.Get(BuildingType.DefenceBlock, 1, 2, 2), "Lesson Defence Post");
             post.transform.position = new Vector3((LessonPostCell.X + 1f) * GridHandlerManager.CellSize, 0f, (LessonPostCell.Y + 1f) * GridHandlerManager.CellSize);
             return post;
@@ -39,7 +49,17 @@ public static partial class CampTutorial
         defender.onClick.AddListener(DefenceLessonPanel.OpenDefenderPicker);
         var weapon = UIFactory.Button("Weapon Button", panel.transform, DefenceLessonTexts.PanelWeapon, new Vector2(240f, 56f));
         weapon.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(240f, 56f));
-        weapon.onClick.AddListener(() => DefenceLessonPanel.OpenWeaponPicker(LessonDefenderIndex));
+        // The weapon goes to the guard at the post (the first fighter of the list while there is
+        // none), and the lesson's weapon pick points at the first weapon that fighter's picker offers.
+        weapon.onClick.AddListener(() =>
+        {
+            var pd = UIManager.pdUser;
+            var guard = DefenceLessonPanel.Guard(pd, LessonDefenderIndex);
+            if (pd != null && guard >= 0 && EngineObject.FindObjectsOfType<AssignDefenceWeapon>().FirstOrDefault(p => p.IsWorking) is { } pick
+                && DefenceLessonPanel.WeaponIndex(pd, pd.characterList[guard]) is >= 0 and var offered)
+                pick.weaponIndex = offered;
+            DefenceLessonPanel.OpenWeaponPicker(guard);
+        });
         panel.gameObject.SetActive(false);
         manager.defencePanel = panel.gameObject;
     }

@@ -184,18 +184,20 @@ public static partial class CampTutorial
         l.Next(6);
     }
 
-    // A raid on the camp: a defence post and its panel are shown, the player picks a defender and a
-    // weapon as the post would ask, and then a real raid falls on the camp. The lesson goes on by
-    // whether the raid came and whether its report came up.
+    // A raid on the camp: the camp gets a defence post, it and the lesson's panel are shown, the
+    // player posts a defender there and arms it in the pickers, and then a real raid falls on the
+    // camp, fought by that defender. The lesson goes on by whether the raid came and whether its
+    // report came up.
     private static void RaidLesson(Lesson l)
     {
         l.Reset();
         l.Antagonist(RajakarRaid);
         l.Guide(RaidReady, EmotionTypes.MIRETH_SERIOUS);
+        var post = l.Add<SetUpLessonPost>();
         l.Add<StartDefenceTut>();
         l.Guide(DefenceLessonTexts.PostShown);
         l.Hint(DefenceLessonTexts.PickDefender);
-        l.Add<AssignDefenceCharacter>(s => s.characterIndex = LessonDefenderIndex);
+        post.defenderStep = l.Add<AssignDefenceCharacter>(s => s.characterIndex = LessonDefenderIndex);
         l.Hint(DefenceLessonTexts.PickWeapon, showBox: true);
         l.Add<AssignDefenceWeapon>(s => s.weaponIndex = LessonWeaponIndex);
         l.Guide(DefenceLessonTexts.RaidComing, EmotionTypes.MIRETH_ANGRY);

@@ -346,7 +346,26 @@ public partial class DefenseManager
         yield return new WaitForSeconds(recoveryTime);
         while (EquipmentManager.instance is { } drops && drops.avilableEquipments.Count > 0) yield return null;
         if (!defenseRunning) yield break;
+        Settle(type);
+    }
 
+    /// <summary>
+    /// Ends the intro's staged raid with its cut scene, at once: its raiders go, fires and smoke are
+    /// put out and it is settled (the server side books a staged raid as nothing). Nothing while
+    /// no staged raid runs.
+    /// </summary>
+    public void EndStagedRaid()
+    {
+        if (!defenseRunning || !isDummyDefence) return;
+        foreach (var e in allEnemies.ToList())
+            if (e != null) Destroy(e.gameObject);
+        allEnemies.Clear();
+        Settle(DefenceReportType.TIME_ENDED);
+    }
+
+    // The one settlement of a raid: the camp given back, the final report sent, every routine stopped.
+    private void Settle(DefenceReportType type)
+    {
         EquipmentManager.instance?.ResetEquipmentDic();
         defenseRunning = false;
         if (defCanvas != null) defCanvas.SetActive(false);

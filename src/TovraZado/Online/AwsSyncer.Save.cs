@@ -35,6 +35,12 @@ public sealed partial class AwsSyncer
     private Thread? saveThread;
     private readonly object saveGate = new();
     private int lastFormBytes = 64 * 1024;
+    private long takenSaves;
+    private long deviceSave;
+
+    public long savesTaken => Interlocked.Read(ref takenSaves);
+
+    public long savedOnDevice => Interlocked.Read(ref deviceSave);
 
     /// <summary>Saves that reached the device's copy in this run.</summary>
     public int completedSaves;
@@ -247,8 +253,10 @@ public sealed partial class AwsSyncer
         {
             // The last save's size: the buffer comes from the pool at once big enough, never regrown.
             using var form = new PooledBufferStream(lastFormBytes);
+            long number;
             lock (playerDataLock)
             {
+                number = Interlocked.Increment(ref takenSaves);
                 var pd = ServerData.refPD!;
                 pd.gamerProfile ??= new PDSpace.GamerProfile();
                 pd.gamerProfile.SetLastUpdateInfo(_device_unique_id, _current_time_stamp);
@@ -272,6 +280,8 @@ public sealed partial class AwsSyncer
                 ds.Release();
                 throw;
             }
+            // Saves run one at a time (the gate), so the number only grows.
+            Interlocked.Exchange(ref deviceSave, number);
             completedSaves++;
             return ds;
         }
@@ -293,6 +303,32 @@ public sealed partial class AwsSyncer
         catch (Exception ex)
         {
             Log.Error("The closing save failed: " + ex.Message);
+        }
+    }
+
+    /// <summary>
+    /// A save into the device's copy on the calling thread, for a change that must be on the disk
+    /// before the game goes on (a purchase's grant, before the store or the game server is told). The
+    /// save thread's flag is left as it was, so the cloud still gets the change at its next poll; a
+    /// save that fails is asked of the save thread again, which retries it.
+    /// </summary>
+    public bool SaveToDeviceNow()
+    {
+        if (!is_loaded || ServerData.refPD == null) return false;
+        CacheClocks();
+        try
+        {
+            var ds = WriteLocalCopy();
+            if (ds == null) return false;
+            ds.Release();
+            SaveSucceeded();
+            return true;
+        }
+        catch (Exception ex)
+        {
+            saveRequested = true;
+            SaveFailed(ex);
+            return false;
         }
     }
 

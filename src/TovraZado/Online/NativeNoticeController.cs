@@ -1,5 +1,6 @@
 using TovraZado.Engine;
 using TovraZado.Engine.Services;
+using TovraZado.UI;
 using VoskSpace;
 
 namespace TovraZado.Online;
@@ -46,11 +47,24 @@ public sealed class NativeNoticeController : Behaviour
             () => { if (this != null && !askConsent.isConsentTaken) ShowNotice(); });
     }
 
+    // The notice comes back a moment after the page was handed to the browser. A page no browser
+    // opened is told, with its address, and the notice comes back once that message is read.
     private IEnumerator<object?> TermsRoutine()
     {
-        PlatformServices.Browser.OpenURL(GameSettings.Get(GameSettings.PrivacyPolicyUrl));
+        var told = false;
+        StartCoroutine(WebPages.Open(GameSettings.Get(GameSettings.PrivacyPolicyUrl), url =>
+        {
+            told = true;
+            PlatformServices.Popup.Show(WebPages.NotOpenedTitle, WebPages.NotOpened(url),
+                new[] { new PopupAction(StartupTexts.NoticeOkLabel, NoticeAgain) }, NoticeAgain);
+        }));
         yield return new WaitForSeconds(0.1f);
-        ShowNotice();
+        if (!told) NoticeAgain();
+    }
+
+    private void NoticeAgain()
+    {
+        if (this != null && !askConsent.isConsentTaken && notice is not { IsOpen: true }) ShowNotice();
     }
 
     private void Record(bool taken)

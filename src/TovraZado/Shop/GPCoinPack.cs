@@ -7,7 +7,8 @@ namespace TovraZado.Shop;
 
 /// <summary>
 /// One gem pack as the shop offers it: its shop item type (50 to 55), the price as shown, the gems
-/// it gives and its name. Buying it, on any channel, ends in the grant <see cref="GetJSONRequest"/>.
+/// it gives and its name. Buying it, on any channel, ends in its grant <c>SHOP_ITEM_BUY</c>, which the
+/// purchase manager sends with the token of the completed purchase.
 /// </summary>
 public sealed class GPCoinPack
 {
@@ -62,6 +63,9 @@ public sealed class GPCoinPack
     /// <summary>The name of a gem-pack type; "Coin Pack" for any other number.</summary>
     public static string GetNameOfProductByID(int type) => PackNames.TryGetValue(type, out var name) ? name : DefaultPackName;
 
-    /// <summary>The grant of this pack: <c>SHOP_ITEM_BUY</c> with "chsttype" = its type.</summary>
+    /// <summary>
+    /// The form of this pack's grant: <c>SHOP_ITEM_BUY</c> with "chsttype" = its type. Sent as it is, the
+    /// server grants nothing; only the purchase manager's grant, which adds the purchase's token, gives the pack.
+    /// </summary>
     public JsonObject GetJSONRequest() => QuestAndShopRequests.BuyShopItem((ShopItemType)pDataIdentity);
 }

@@ -5,8 +5,10 @@ namespace TovraZado.Shop;
 
 /// <summary>
 /// The purchases already granted on this device: store receipts, purchases of the game server and
-/// gifts, each by its own id. It is written (atomically) before the store or the game server is
-/// told of a grant, so whatever stops the game in between, a purchase is never granted twice.
+/// gifts, each by its own id. A grant is written here (atomically) once the save holding the grant
+/// has reached the disk, and before the store or the game server is told of it; the save itself
+/// keeps the purchase's id beside its goods, so a stop between the save and this file never grants
+/// it twice either.
 /// </summary>
 public sealed class PurchaseGrantLedger
 {
@@ -57,12 +59,15 @@ public sealed class PurchaseGrantLedger
         return ledger;
     }
 
-    public bool IsGranted(string kind, string id) => granted.Contains(kind + ":" + id);
+    /// <summary>A purchase's id as the ledger and the player data keep it: its kind, ":" and its own id.</summary>
+    public static string Key(string kind, string id) => kind + ":" + id;
+
+    public bool IsGranted(string kind, string id) => granted.Contains(Key(kind, id));
 
     /// <summary>Records the grant; on the disk before it returns when the ledger has a file.</summary>
     public void MarkGranted(string kind, string id)
     {
-        if (!granted.Add(kind + ":" + id) || path == null) return;
+        if (!granted.Add(Key(kind, id)) || path == null) return;
         SafeFile.WriteAllText(path, JsonSerializer.Serialize(granted.OrderBy(x => x, StringComparer.Ordinal).ToList()));
     }
 }

@@ -188,9 +188,11 @@ public sealed partial class PurchaseManager
             Log.Warning(PurchaseTexts.PendingUnreadable, GameServerCall.Redact(code));
             return;
         }
-        if (grantLedger.IsGranted(PurchaseGrantLedger.Server, code))
+        if (IsGranted(PurchaseGrantLedger.Server, code))
         {
+            // Granted in an earlier run that stopped before the game server heard of it.
             Log.Info(PurchaseTexts.PendingAlreadyGranted, GameServerCall.Redact(code));
+            grantLedger.MarkGranted(PurchaseGrantLedger.Server, code);
             SendPurchaseSuccessCallback(code);
             return;
         }
@@ -226,7 +228,11 @@ public sealed partial class PurchaseManager
         foreach (var (id, type) in gifts)
         {
             var key = id.ToString(CultureInfo.InvariantCulture);
-            if (grantLedger.IsGranted(PurchaseGrantLedger.Gift, key)) SendGiftSuccessfulCallback(id);
+            if (IsGranted(PurchaseGrantLedger.Gift, key))
+            {
+                grantLedger.MarkGranted(PurchaseGrantLedger.Gift, key);
+                SendGiftSuccessfulCallback(id);
+            }
             else productGiftList[id] = type;
         }
     }

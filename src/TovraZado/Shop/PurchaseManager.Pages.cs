@@ -29,6 +29,9 @@ public sealed partial class PurchaseManager
     // The references of the page payments whose status query is running; a second query of one waits for none.
     private readonly HashSet<string> statusQueries = new(StringComparer.Ordinal);
 
+    /// <summary>Whether the game server is being asked about the payment with this reference.</summary>
+    public bool IsAskingStatus(string reference) => statusQueries.Contains(reference);
+
     /// <summary>Whether a wallet or gateway payment is under way: its page is open or its status is being asked for.</summary>
     public bool isPagePaymentPending => SampleWebView.isActiveOnScene || statusQueries.Count > 0;
 
@@ -284,20 +287,21 @@ public sealed partial class PurchaseManager
                 reason = CarrierReply.Value(text, "reason", '&') ?? reason;
                 named = CarrierReply.Value(text, referenceKey, '&');
             }
-            if (status == PaymentAccepted && named != reference)
+            var confirmed = status == PaymentAccepted && named == reference;
+            if (status == PaymentAccepted && named != reference) Log.Warning(PurchaseTexts.StatusOfOtherPayment, GameServerCall.Redact(reference));
+            else if (!confirmed) Log.Info(PurchaseTexts.PurchaseUnsuccessfulWith, Clip(status), Clip(reason));
+            var view = SampleWebView.instance;
+            if (!confirmed)
             {
-                Log.Warning(PurchaseTexts.StatusOfOtherPayment, GameServerCall.Redact(reference));
-                failure(PurchaseTexts.PurchaseUnsuccessful);
-                yield break;
-            }
-            if (status != PaymentAccepted)
-            {
-                Log.Info(PurchaseTexts.PurchaseUnsuccessfulWith, Clip(status), Clip(reason));
-                failure(PurchaseTexts.PurchaseUnsuccessful);
+                // While its page is open the payment may still be made (a "not paid" may only mean
+                // not yet): it stays pending until the page's time-out ends it.
+                if (view != null && view.IsOpenFor(record)) Log.Info(PurchaseTexts.PaymentStillPending, GameServerCall.Redact(reference));
+                else failure(PurchaseTexts.PurchaseUnsuccessful);
                 yield break;
             }
             if (!SettlePayment(reference)) yield break;
             Log.Info(PurchaseTexts.PaymentSucceeded + GameServerCall.Redact(reference));
+            view?.PaymentSettled(record);
             success(reference);
             yield return new WaitForEndOfFrame();
             MarkRewardedIfGranted(record);

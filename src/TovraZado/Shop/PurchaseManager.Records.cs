@@ -48,21 +48,21 @@ public sealed partial class PurchaseManager
 
     /// <summary>
     /// Grants the gem pack recorded for this payment's reference, once: nothing when it was granted
-    /// before (on this device, in any run) or no record names a gem pack for it. True when the grant
-    /// was accepted; it is then written as granted before this returns.
+    /// before (on this device, in any run) or no record names a gem pack for it. The game server is
+    /// told of the grant once it is on the disk.
     /// </summary>
-    public bool GrantRecordedPurchase(string reference)
+    public GrantOutcome GrantRecordedPurchase(string reference)
     {
-        if (grantLedger.IsGranted(PurchaseGrantLedger.Server, reference))
+        if (IsGranted(PurchaseGrantLedger.Server, reference) || unsettled.Exists(s => s.kind == PurchaseGrantLedger.Server && s.id == reference))
         {
             Log.Info(PurchaseTexts.PaymentAlreadySettled, GameServerCall.Redact(reference));
-            return false;
+            return GrantOutcome.AlreadyGranted;
         }
         var type = RecordedProduct(reference);
-        if (type == null) return false;
-        if (!(CommunicationHub.instance?.RequestSender(QuestAndShopRequests.BuyShopItem(type.Value)) ?? false)) return false;
-        grantLedger.MarkGranted(PurchaseGrantLedger.Server, reference);
-        return true;
+        if (type == null) return GrantOutcome.Refused;
+        var outcome = GrantPurchase(PurchaseGrantLedger.Server, reference, type.Value, () => SendPurchaseSuccessCallback(reference));
+        PutGrantsOnDisk();
+        return outcome;
     }
 
     // True the first time a payment's success is reported; false when it was settled or granted before.

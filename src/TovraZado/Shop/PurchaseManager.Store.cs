@@ -145,14 +145,18 @@ public sealed partial class PurchaseManager : IStoreListener
     }
 
     /// <summary>
-    /// Called when the grant of a store purchase was accepted: the receipt is written as granted
-    /// first, then the store is told, so a stop in between never grants it twice.
+    /// Grants a verified store purchase waiting for the camp, once; the store is told only when the
+    /// grant is on the disk. It leaves the queue unless the server refused it.
     /// </summary>
-    public void StoreGrantAccepted(StoreGrant grant)
+    public GrantOutcome GrantStorePurchase(StoreGrant grant)
     {
+        var receipt = grant.receipt;
+        var outcome = GrantPurchase(PurchaseGrantLedger.Store, receipt.TransactionId, grant.type,
+            () => (m_StoreController ?? store)?.ConfirmPendingPurchase(receipt));
+        if (outcome == GrantOutcome.Refused) return outcome;
         storeGrants.Remove(grant);
-        grantLedger.MarkGranted(PurchaseGrantLedger.Store, grant.receipt.TransactionId);
-        (m_StoreController ?? store)?.ConfirmPendingPurchase(grant.receipt);
+        PutGrantsOnDisk();
+        return outcome;
     }
 
     // The taka test: store prices in taka start the local start-up.

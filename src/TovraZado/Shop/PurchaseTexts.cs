@@ -119,6 +119,8 @@ public static class PurchaseTexts
     public const string CallOnError = "--------CallOnError[{0}]";
     public const string PageAddressRefused = "The payment page is not opened ({0}).";
     public const string ReturnRefused = "The return listener refused a request ({0}).";
+    public const string PaymentStillPending = "The payment ({0}) is not confirmed yet; its page stays open until it is paid, cancelled or timed out.";
+    public const string PageTimedOut = "The payment page ({0}) timed out without a confirmed payment.";
     public const string ReturnListenerFailed = "The return listener could not start: {0}";
     public const string NoPaymentPage = "No payment page controller is in the scene; the payment is not started.";
 

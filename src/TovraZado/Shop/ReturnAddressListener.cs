@@ -7,16 +7,27 @@ namespace TovraZado.Shop;
 
 /// <summary>
 /// Where the browser comes back after a payment page, the way desktop programs finish a browser
-/// sign-in: a small HTTP listener on 127.0.0.1 only, on a free port, that takes a GET of one of
-/// its expected paths addressed to itself and nothing else. What it takes is queued for the main
-/// thread (<see cref="TryTake"/>); what it refuses is answered with an error status and queued as
-/// one reason for the log (<see cref="TryTakeRefusal"/>), never with the address it named.
+/// sign-in: a small HTTP listener on 127.0.0.1 only, on a free port. It takes only the return of the
+/// payment it waits for (<see cref="Expect"/>): a GET of that payment's return path, addressed to
+/// itself, carrying the one-time value the game put in the return address and naming that payment's
+/// own reference. What it takes is queued for the main thread (<see cref="TryTake"/>); anything else
+/// (a page's image tag, another local program, a return of another payment) is answered with an
+/// error status and queued as one reason for the log (<see cref="TryTakeRefusal"/>), never with
+/// the address it named, and the listener goes on waiting.
 /// </summary>
 public sealed class ReturnAddressListener : IDisposable
 {
     public const int MaxHeadBytes = 8192;
     public const int MaxQueued = 16;
     public const string Loopback = "127.0.0.1";
+
+    /// <summary>The query parameter of the return address that carries the one-time value.</summary>
+    public const string OneTimeKey = "state";
+
+    /// <summary>The return the listener waits for: its path, the parameter naming the payment, the payment's reference and the one-time value.</summary>
+    public sealed record Expected(string path, string referenceKey, string reference, string oneTimeValue);
+
+    private Expected? expected;
 
     /// <summary>How long one connection may take to send its request.</summary>
     public static readonly TimeSpan ReadTimeout = TimeSpan.FromSeconds(5);
@@ -61,6 +72,15 @@ public sealed class ReturnAddressListener : IDisposable
         }
         return new ReturnAddressListener(listener, paths);
     }
+
+    /// <summary>A new one-time value for a return address: 128 random bits as hex.</summary>
+    public static string NewOneTimeValue() => Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
+
+    /// <summary>The return address of the path carrying the one-time value.</summary>
+    public string AddressOf(string path, string oneTimeValue) => AddressOf(path) + "?" + OneTimeKey + "=" + Uri.EscapeDataString(oneTimeValue);
+
+    /// <summary>From now on only this return is taken; none when null.</summary>
+    public void Expect(Expected? payment) => Volatile.Write(ref expected, payment);
 
     /// <summary>The next return address taken (the whole address, with its query), if one came.</summary>
     public bool TryTake(out string address) => arrived.TryDequeue(out address!);
@@ -130,7 +150,8 @@ public sealed class ReturnAddressListener : IDisposable
 
     /// <summary>
     /// The status, the refusal reason (null when taken) and the target of a request head: only a GET
-    /// of an expected path, addressed to this listener's own host and port, is taken.
+    /// of the awaited payment's return path, addressed to this listener's own host and port, with
+    /// the payment's one-time value and its own reference, is taken.
     /// </summary>
     internal (int status, string? reason, string target) Judge(string? head)
     {
@@ -149,8 +170,35 @@ public sealed class ReturnAddressListener : IDisposable
         // A page of another site that names this address under another host name is not the payment's return.
         if (host.Count != 1 || (host[0] != own && host[0] != "localhost:" + port.ToString(System.Globalization.CultureInfo.InvariantCulture)))
             return (400, "not addressed to the listener", "");
+        var payment = Volatile.Read(ref expected);
+        if (payment == null) return (400, "no payment waits for its return", "");
+        if (path != payment.path) return (400, "the return path of another channel", "");
+        var values = QueryValues(query < 0 ? "" : target[(query + 1)..]);
+        if (values == null) return (400, "an unreadable query", "");
+        if (!values.TryGetValue(OneTimeKey, out var once) || !SameText(once, payment.oneTimeValue))
+            return (400, "without the payment's one-time value", "");
+        if (!values.TryGetValue(payment.referenceKey, out var reference) || reference != payment.reference)
+            return (400, "without the payment's own reference", "");
         return (200, null, target);
     }
+
+    // The query's parameters, each decoded; null when a name comes twice (which one would count?).
+    private static Dictionary<string, string>? QueryValues(string query)
+    {
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var piece in query.Split('&', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var cut = piece.IndexOf('=');
+            var key = Uri.UnescapeDataString(cut < 0 ? piece : piece[..cut]);
+            var value = cut < 0 ? string.Empty : Uri.UnescapeDataString(piece[(cut + 1)..].Replace('+', ' '));
+            if (!values.TryAdd(key, value)) return null;
+        }
+        return values;
+    }
+
+    // Compared in a time that does not tell how much of the value was right.
+    private static bool SameText(string a, string b) =>
+        System.Security.Cryptography.CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(a), Encoding.UTF8.GetBytes(b));
 
     private static async Task Reply(NetworkStream stream, int status, CancellationToken ct)
     {

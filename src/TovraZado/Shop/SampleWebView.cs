@@ -14,9 +14,12 @@ public interface IWebviewHolder
 /// <summary>
 /// The payment page of a wallet or gateway payment. A desktop has no embedded web view: the page
 /// opens in the system browser, and the game listens on 127.0.0.1 for the browser's return, the way
-/// desktop programs finish a browser sign-in; the return then starts the status query. Only a page
-/// on the channel's configured host opens (https; plain http on the loopback address only), and no
-/// address or file path is ever made from a reply's text beyond that page's own address.
+/// desktop programs finish a browser sign-in. Only the open payment's own return is taken (its
+/// reference and the one-time value the game put in the return address); it starts the status
+/// query, and the page stays open until the game server says the payment went through, the player
+/// cancels, or the page's time-out ends the purchase as unsuccessful. Only a page on the channel's
+/// configured host opens (https; plain http on the loopback address only), and no address or file
+/// path is ever made from a reply's text beyond that page's own address.
 /// </summary>
 public sealed class SampleWebView : Behaviour
 {
@@ -25,6 +28,9 @@ public sealed class SampleWebView : Behaviour
 
     /// <summary>The return path of the gateway.</summary>
     public const string GatewayReturnPath = "/ghooriConfirmation";
+
+    /// <summary>How long a payment page stays open without a confirmed payment before the purchase ends as unsuccessful.</summary>
+    public const float DefaultPageTimeoutSeconds = 600f;
 
     public static SampleWebView? instance;
 
@@ -54,6 +60,13 @@ public sealed class SampleWebView : Behaviour
 
     /// <summary>True while the first page of the payment is shown, so back cancels the payment.</summary>
     public bool initialWebviewLoaded = true;
+
+    /// <summary>Seconds a payment page waits for its confirmed payment: scene data.</summary>
+    public float pageTimeoutSeconds = DefaultPageTimeoutSeconds;
+
+    // The one-time value of the return address handed out last, and when the open page times out.
+    private string returnOneTimeValue = "";
+    private double pageDeadline;
 
     /// <summary>The record of the payment whose page is open, or none.</summary>
     public PurchaseData? activeRecord { get; private set; }
@@ -87,8 +100,15 @@ public sealed class SampleWebView : Behaviour
                 return string.Empty;
             }
         }
-        return returnListener.AddressOf(channel == PaymentOption.BKASH ? GatewayReturnPath : WalletReturnPath);
+        // A new value for every payment: only the game server, which is given this address, can name it.
+        returnOneTimeValue = ReturnAddressListener.NewOneTimeValue();
+        return returnListener.AddressOf(ReturnPath(channel), returnOneTimeValue);
     }
+
+    private static string ReturnPath(PaymentOption channel) => channel == PaymentOption.BKASH ? GatewayReturnPath : WalletReturnPath;
+
+    // The parameter of a return address that names the payment: the gateway's order, the wallet's invoice.
+    private static string ReferenceKey(PaymentOption channel) => channel == PaymentOption.BKASH ? "orderId" : "invoice";
 
     /// <summary>Stops listening for a return when no page is open (the payment that asked for the address opened none).</summary>
     public void ReleaseReturnAddress()
@@ -107,6 +127,10 @@ public sealed class SampleWebView : Behaviour
         StopAllCoroutines();
         isActiveOnScene = true;
         activeRecord = record;
+        pageDeadline = Time.RealtimeSinceStartupPrecise + Math.Max(1f, pageTimeoutSeconds);
+        var channel = record.purchaseRequestFrom;
+        returnListener?.Expect(new ReturnAddressListener.Expected(ReturnPath(channel), ReferenceKey(channel),
+            record.serverReferenceCode ?? string.Empty, returnOneTimeValue));
         uiPurchasePanel?.ControllWebviewHolder(true);
         ShowWebView(allowedHost);
     }
@@ -142,11 +166,36 @@ public sealed class SampleWebView : Behaviour
         }
         if (otpReceived) SetText(status, string.Empty);
         else SetOverlay(false);
+        if (activeRecord != null && Time.RealtimeSinceStartupPrecise >= pageDeadline) TimeOut(activeRecord);
+    }
+
+    // The page waited its time without a confirmed payment: the purchase ends as unsuccessful. A
+    // status query still under way is waited for; a payment made after this is found again by the
+    // next start's pending-purchase check.
+    private void TimeOut(PurchaseData record)
+    {
+        var pm = PurchaseManager.instance;
+        var reference = record.serverReferenceCode ?? string.Empty;
+        if (pm != null && pm.IsAskingStatus(reference)) return;
+        Close();
+        Log.Info(PurchaseTexts.PageTimedOut, GameServerCall.Redact(reference));
+        if (record.purchaseRequestFrom == PaymentOption.BKASH) pm?.BkashPurchaseFailure(PurchaseTexts.PurchaseUnsuccessful);
+        else pm?.PortPurchaseFailure(PurchaseTexts.PurchaseUnsuccessful);
+    }
+
+    /// <summary>Whether the page of this payment is open.</summary>
+    public bool IsOpenFor(PurchaseData record) => activeRecord != null && ReferenceEquals(activeRecord, record);
+
+    /// <summary>The game server confirmed the payment of the open page: the page closes.</summary>
+    public void PaymentSettled(PurchaseData record)
+    {
+        if (IsOpenFor(record)) TerminateWebView();
     }
 
     /// <summary>
-    /// The browser came back to a return address. A return of the open payment's channel that names
-    /// no other payment starts that payment's status query and closes the page; any other is logged
+    /// The browser came back to a return address (the listener has already checked its one-time
+    /// value). A return of the open payment's channel that names that payment starts its status
+    /// query; the page stays open until the answer confirms the payment. Any other return is logged
     /// and changes nothing, so the real return can still come.
     /// </summary>
     public void OnPageLoaded(string address)
@@ -172,19 +221,17 @@ public sealed class SampleWebView : Behaviour
                 return;
             }
             pm.CheckGhooriStatus(record, orderId, paymentId);
-            TerminateWebView();
             return;
         }
         if (uri.AbsolutePath == WalletReturnPath && record.purchaseRequestFrom == PaymentOption.PORTWALLET)
         {
-            if (query.TryGetValue("invoice", out var invoice) && invoice != reference)
+            if (!query.TryGetValue("invoice", out var invoice) || invoice != reference)
             {
                 Log.Warning(PurchaseTexts.ReturnOfOtherPayment, GameServerCall.Redact(reference));
                 return;
             }
             Log.Info(PurchaseTexts.PWalletFound);
             pm.CheckIpnStatus(record);
-            TerminateWebView();
             return;
         }
         Log.Warning(PurchaseTexts.ReturnOfOtherPayment, GameServerCall.Redact(reference));

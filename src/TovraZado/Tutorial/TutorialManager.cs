@@ -69,6 +69,9 @@ public sealed partial class TutorialManager : Behaviour
     public Text? rightMessageText;
     public Text? LeftMessageText;
 
+    /// <summary>The line in each message box that says how it moves on; shown while a message waits for a press.</summary>
+    public GameObject? rightContinueHint, leftContinueHint;
+
     /// <summary>The tutorial panel's picture, remembered by <see cref="SetWorldInput"/>.</summary>
     public Image? img;
 

@@ -83,14 +83,17 @@ public sealed partial class UIManager
         pm.onFatalError -= OnFatalError;
     }
 
-    /// <summary>Sends the grant of that gem pack (or any shop item); true when the server accepted it.</summary>
+    /// <summary>
+    /// Sends the purchase of that shop item; true when the server accepted it. A gem pack is granted
+    /// only against a completed purchase, through the purchase manager, so this alone never gives one.
+    /// </summary>
     public bool GivePendingRewards(ShopItemType type) =>
         CommunicationHub.instance?.RequestSender(QuestAndShopRequests.BuyShopItem(type)) ?? false;
 
     /// <summary>
     /// Grants, in the table's order, the purchases the purchase manager found paid but not granted,
-    /// then tells the game server of each accepted grant; also the store purchases that came before
-    /// the camp. A grant the server refuses stays pending for the next camp start.
+    /// then (once the grants are on the disk) tells the game server of each; also the store purchases
+    /// that came before the camp. A grant the server refuses stays pending for the next camp start.
     /// </summary>
     public void CheckForPendingRewards()
     {
@@ -98,51 +101,44 @@ public sealed partial class UIManager
         if (pm == null) return;
         GrantQueuedStorePurchases();
         if (pm.pendingRewards.Count == 0) return;
-        var granted = new List<string>();
+        var granted = false;
         foreach (var (code, type) in pm.pendingRewards.ToList())
         {
-            if (!GivePendingRewards((ShopItemType)type)) continue;
-            pm.grantLedger.MarkGranted(PurchaseGrantLedger.Server, code);
-            granted.Add(code);
-        }
-        foreach (var code in granted)
-        {
+            var outcome = pm.GrantPurchase(PurchaseGrantLedger.Server, code, (ShopItemType)type, () => pm.SendPurchaseSuccessCallback(code));
+            if (outcome == GrantOutcome.Refused) continue;
             pm.pendingRewards.Remove(code);
-            pm.SendPurchaseSuccessCallback(code);
+            granted |= outcome == GrantOutcome.Granted;
         }
-        if (granted.Count > 0) isRewardAnimationPending = true;
+        pm.PutGrantsOnDisk();
+        if (granted) isRewardAnimationPending = true;
     }
 
-    /// <summary>Grants the gifts the purchase manager found, then confirms each accepted one to the game server.</summary>
+    /// <summary>Grants the gifts the purchase manager found, then (once on the disk) confirms each to the game server.</summary>
     public void CheckForPendingGifts()
     {
         var pm = PurchaseManager.instance;
         if (pm == null || pm.productGiftList.Count == 0) return;
-        var granted = new List<int>();
+        var granted = false;
         foreach (var (id, type) in pm.productGiftList.ToList())
         {
-            if (!GivePendingRewards((ShopItemType)type)) continue;
-            pm.grantLedger.MarkGranted(PurchaseGrantLedger.Gift, id.ToString(CultureInfo.InvariantCulture));
-            granted.Add(id);
-        }
-        foreach (var id in granted)
-        {
+            var outcome = pm.GrantPurchase(PurchaseGrantLedger.Gift, id.ToString(CultureInfo.InvariantCulture), (ShopItemType)type,
+                () => pm.SendGiftSuccessfulCallback(id));
+            if (outcome == GrantOutcome.Refused) continue;
             pm.productGiftList.Remove(id);
-            pm.SendGiftSuccessfulCallback(id);
+            granted |= outcome == GrantOutcome.Granted;
         }
-        if (granted.Count > 0) isRewardAnimationPending = true;
+        pm.PutGrantsOnDisk();
+        if (granted) isRewardAnimationPending = true;
     }
 
-    /// <summary>Grants the verified store purchases waiting for the camp; each leaves the store's pending list once accepted.</summary>
+    /// <summary>Grants the verified store purchases waiting for the camp; each leaves the store's pending list once on the disk.</summary>
     public void GrantQueuedStorePurchases()
     {
         var pm = PurchaseManager.instance;
         if (pm == null) return;
         foreach (var grant in pm.queuedStoreGrants.ToList())
         {
-            if (!GivePendingRewards(grant.type)) continue;
-            pm.StoreGrantAccepted(grant);
-            isRewardAnimationPending = true;
+            if (pm.GrantStorePurchase(grant) == GrantOutcome.Granted) isRewardAnimationPending = true;
         }
     }
 
@@ -230,11 +226,11 @@ public sealed partial class UIManager
         var pm = PurchaseManager.instance;
         // The pack recorded for this payment is granted, never the one the window shows now: the
         // player may have chosen another pack since this payment started.
-        var granted = pm?.GrantRecordedPurchase(id) ?? false;
-        // Only a granted purchase is reported as granted: one that was not (no pack chosen, or the
-        // grant refused) stays pending at the game server and is found again at the next start.
-        if (granted) pm?.SendPurchaseSuccessCallback(id);
-        else Log.Warning(PurchaseTexts.SuccessNotGranted, GameServerCall.Redact(id));
+        // Only a granted purchase is reported as granted, and only once the grant is on the disk: one
+        // that was not (no pack recorded, or the grant refused) stays pending at the game server and
+        // is found again at the next start.
+        var outcome = pm?.GrantRecordedPurchase(id) ?? GrantOutcome.Refused;
+        if (outcome != GrantOutcome.Granted) Log.Warning(PurchaseTexts.SuccessNotGranted, GameServerCall.Redact(id));
         pm?.PurchaseReset();
         CloseAllWindows();
         if (pack != null) TovraZado.Online.FBManager.LogPurchaseSuccess(pack.GetPackName(), pack.GetUserTkAmount());

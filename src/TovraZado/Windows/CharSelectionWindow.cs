@@ -198,9 +198,19 @@ public sealed class CharSelectionWindow : CampWindow, IUISort
         var context = manager?.CurrentSavedContext;
         if (manager != null && context is TovraZado.Tutorial.ILessonPick)
         {
-            // A lesson's pick only shows how it is done: nothing is sent, the picker just closes.
+            // A lesson's pick is sent when the lesson has a real post to pick for (an empty
+            // request only shows how it is done); either way the picker just closes, back to the
+            // lesson's own panel.
+            var sent = true;
+            if (context.jsonRequest is { Count: > 0 } lessonRequest)
+            {
+                addPick(lessonRequest);
+                sent = CommunicationHub.instance?.RequestSender(lessonRequest) ?? false;
+                remember?.Invoke(manager);
+            }
             manager.RemoveCurrentHolder();
             manager.CloseCurrentWindow();
+            if (!sent) UIManager.ShowToast(PickerTexts.PickRefused, FadeMsgType.PROBLEM);
             return;
         }
         if (manager == null || context?.jsonRequest == null)

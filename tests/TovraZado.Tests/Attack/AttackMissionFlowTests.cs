@@ -87,10 +87,14 @@ public class AttackMissionFlowTests
         SquadDeployment.DeployAll(Host(camp), manager);
         Assert.True(manager.timeStarted);
 
-        // The first base's guard post stands up the field: the squad is sent at it.
+        // The first base's guard post stands up the field: its lesson has the squad walk to the
+        // camp fire first, and then the squad is sent at it.
+        new TovraZado.Tests.Attack.Tutorial.AttackLessonPlayer(Host(camp)).WalkToTheAttack();
         SquadDeployment.AttackNearest(Host(camp), manager);
         var start = manager.allSelectedTroops.Select(a => (int)a.Health).ToList();
         Assert.True(Host(camp).RunUntil(() => manager.isGameOver, 60 * 120), "the fight did not end");
+        // A won lesson holds the end for the guide's praise; the result screen then comes.
+        Assert.True(Host(camp).RunUntil(() => MenuController.instance!.attackResultWindow!.activeSelf, 60 * 10), "the result did not show");
         var fighters = manager.allSelectedTroops.ToList();
         var killed = manager.totalEnemy - manager.enemy_count;
         var won = manager.enemy_count == 0;

@@ -61,7 +61,10 @@ public sealed class AttackTutorialSceneTests : IDisposable
 
         var fighter = AttackAgentModels.PlayerTemplates()[0].Instantiate(null);
         host.RunFrames(1);
-        fire.OnTriggerEnter(fighter.GetComponentInChildren<Collider>()!);
+        // The fighter's reach (its detectors' volumes) touching the fire is not the fighter there.
+        foreach (var reach in fighter.GetComponentsInChildren<Collider>().Where(c => c.isTrigger)) fire.OnTriggerEnter(reach);
+        Assert.Equal(0, reached);
+        fire.OnTriggerEnter(fighter.GetComponentsInChildren<Collider>().First(c => !c.isTrigger));
         Assert.Equal(1, reached);
     }
 }

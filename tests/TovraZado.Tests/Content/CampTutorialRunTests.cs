@@ -7,7 +7,6 @@ using TovraZado.Online;
 using TovraZado.Server;
 using TovraZado.Tests.Attack.Input;
 using TovraZado.Tests.Driver;
-using TovraZado.Tests.Server;
 using TovraZado.Tests.Zado;
 using TovraZado.Tutorial;
 using TovraZado.UI;
@@ -51,8 +50,8 @@ public class CampTutorialRunTests
         var player = new TutorialPlayer(host);
         var savedNumbers = new List<int> { camp.ClientCopy.tutorialIndex };
         var played = new List<int>();
-        // The wood when the raid lesson's raid falls, and the most that raid may burn.
-        (int Held, int Burnable)? raid = null;
+        // Who stands at the raid lesson's post, with what, when its raid falls.
+        (int Defender, int Weapon)? raid = null;
 
         Assert.Equal(0, TutorialPlayer.CurrentTutorial());
         for (var moves = 0; moves < 2000 && !camp.ClientCopy.flagDep!.GetFlagValue(PDFlagType.TUTORIAL_COMPLETE); moves++)
@@ -75,7 +74,7 @@ public class CampTutorialRunTests
                     || UIManager.instance == null, 600), "no step works\n" + player.Report());
                 continue;
             }
-            if (step is WaitForDefenceReport && raid == null) raid = (camp.Authoritative.collectedWood, MostWoodARaidBurns(camp.Authoritative));
+            if (step is WaitForDefenceReport && raid == null) raid = PostedDefender(camp.Authoritative);
             Assert.True(player.PlayCurrent(step), "the step does not end: " + step.gameObject.name + "\n" + player.Report());
         }
 
@@ -86,10 +85,13 @@ public class CampTutorialRunTests
         Assert.Equal(Enumerable.Range(0, CampTutorial.TutorialCount + 1), savedNumbers);
         Assert.Equal(Enumerable.Range(0, CampTutorial.TutorialCount), played);
         Assert.Equal(-1, TutorialPlayer.CurrentTutorial());
-        // Whatever the raid's dice, the wood it leaves builds the defence post the next lesson asks for.
+        // The raid lesson's raid was met by the fighter the lesson posted at the camp's real post,
+        // armed with the weapon picked for it; its report counts that defender.
         Assert.NotNull(raid);
-        var postCost = pd.cd!.GetBuildingProfile(BuildingType.DefenceBlock)!.allLevels[0].woodRequirement;
-        Assert.True(raid.Value.Held - raid.Value.Burnable >= postCost, $"the raid may leave {raid.Value.Held - raid.Value.Burnable} wood, the post costs {postCost}");
+        Assert.True(raid.Value.Defender > 0 && raid.Value.Weapon > 0, "nobody stood at the post with a weapon");
+        Assert.Contains(pd.defDep!.currentDefenceReport!.defenderData, d => d.charID == raid.Value.Defender);
+        var post = Assert.Single(pd.GetAllBuildingsOfType(BuildingType.DefenceBlock));
+        Assert.Equal(raid.Value.Defender, Assert.Single(post.workerList_noNulls).characterInstanceID);
         // What the lessons had the player do stands in the camp.
         foreach (var built in new[] { BuildingType.Farm, BuildingType.SawMill, BuildingType.Hospital, BuildingType.ScoutCentre, BuildingType.DefenceBlock })
             Assert.Equal(1, pd.GetBuildingCount(built));
@@ -108,19 +110,13 @@ public class CampTutorialRunTests
         Assert.Equal(camp.Authoritative.ToSaveForm(), camp.ClientCopy.ToSaveForm());
     }
 
-    // The burn a raid on the camp may draw at its highest; a lost raid burns all of it.
-    private static int MostWoodARaidBurns(PData pd)
+    // The fighter posted at the camp's defence post and the weapon in its hands (0 for none).
+    private static (int Defender, int Weapon) PostedDefender(PData pd)
     {
-        var dice = SharedRandom.Source;
-        SharedRandom.Source = new ConstantDraws(1f);
-        try
-        {
-            return DefenceProfile.CalculateWoodLoss(pd);
-        }
-        finally
-        {
-            SharedRandom.Source = dice;
-        }
+        var post = pd.GetFirstBuildingOfType(BuildingType.DefenceBlock);
+        var defender = post?.workerList_noNulls.FirstOrDefault(c => c.currentWork?.workType == WorkType.DEFENCE_STANDBY);
+        var weapon = defender?.currentEquipment is { isWeaponType: true } w ? w.equipmentInstanceID : 0;
+        return (defender?.characterInstanceID ?? 0, weapon);
     }
 
     private static void ReadNames(PData pd)
@@ -128,17 +124,21 @@ public class CampTutorialRunTests
         foreach (var c in pd.characterList.Concat(pd.waitingCharacterList)) _ = c.name;
     }
 
-    // The attack itself belongs to the attack scene: the player lands the squad and sends it at
-    // the guard post, the fight plays out, and the result's and the report's buttons bring the squad home.
+    // The attack itself belongs to the attack scene: the player lands the squad, walks it to the
+    // camp fire and sends it at the guard post, the fight plays out, and the result's and the report's buttons bring the squad home.
     private static void FightTheAttack(HeadlessHost host)
     {
         Assert.True(host.RunUntil(() => AttackManager.instance is { currentAttackGameplayState: AttackGameplayStates.ATTACK_ONGOING } manager
             && manager.loadingScreen != null && !manager.loadingScreen.activeSelf, 60 * 60), "the attack did not start");
         var attack = AttackManager.instance!;
         SquadDeployment.DeployAll(host, attack);
+        // The lesson of the first base: the walk to the camp fire, then the squad sent at the post.
+        new TovraZado.Tests.Attack.Tutorial.AttackLessonPlayer(host).WalkToTheAttack();
+        SquadDeployment.AttackNearest(host, attack);
         Assert.True(host.RunUntil(() => attack.isGameOver, 60 * 240), "the fight did not end");
         var menu = MenuController.instance!;
-        Assert.True(host.RunUntil(() => menu.attackResultWindow!.activeSelf, 240), "the result screen did not show");
+        // A won lesson holds the result for the guide's praise.
+        Assert.True(host.RunUntil(() => menu.attackResultWindow!.activeSelf, 60 * 10), "the result screen did not show");
         var driver = new SceneDriver(host);
         driver.Click(menu.resultNextButton!.GetComponent<TovraZado.Engine.UI.Button>()!);
         Assert.True(host.RunUntil(() => menu.attackReportWindow!.activeSelf, 240), "the report did not show");

@@ -148,6 +148,22 @@ public class DesignDataRefreshTests : IDisposable
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(localFile)!, "*.tmp"));
     }
 
+    [Fact]
+    public void A_newer_download_with_a_negative_rename_price_is_refused_with_its_reason_and_the_document_in_use_stays()
+    {
+        // Encrypted with the built-in password and announced as newer, as a hostile server would serve it.
+        var hostile = DesignDataCheckTests.Damaged("a negative rename price");
+        hostile.cdataVersion = 10;
+        Publish(Info(10, 5), SecureFileOperation.GetEncryptedText(GXMLSerializer.GetXMLString(hostile)!));
+        using var log = Log.Capture();
+
+        Drive(Refresh().UpdateCD(9, 5));
+
+        Assert.Equal(OldFile, File.ReadAllText(localFile));
+        Assert.DoesNotContain(CDInfo.UpdatedMessage, log.Messages);
+        Assert.Contains(string.Format(DesignDataRefresh.RefusedDocumentMessage, "nameChangeCost is -1000000, but must be from 0 to 100000000"), log.Errors);
+    }
+
     [Theory]
     [InlineData("<!DOCTYPE CDInfo [<!ENTITY v \"10\">]><CDInfo><version>&v;</version><minimumPDversion>5</minimumPDversion></CDInfo>")]
     [InlineData("<CDInfo><version>10</version>")]

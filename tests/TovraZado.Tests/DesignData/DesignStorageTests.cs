@@ -56,6 +56,8 @@ public class DesignStorageTests : IDisposable
     [Theory]
     [InlineData("no buildings")]
     [InlineData("a starting camp without headquarters")]
+    [InlineData("a negative rename price")]
+    [InlineData("a zero raid calibration")]
     public void A_stored_document_that_fails_its_checks_is_set_aside_and_rebuilt(string damage)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);

@@ -9,7 +9,14 @@ public class PromptTests
     private sealed class RecordingBrowser : IBrowser
     {
         public readonly List<string> Opened = new();
+        public bool Refuse;
         public void OpenURL(string url) => Opened.Add(url);
+
+        public void OpenURL(string url, Action notOpened)
+        {
+            Opened.Add(url);
+            if (Refuse) notOpened();
+        }
     }
 
     [Fact]
@@ -58,6 +65,35 @@ public class PromptTests
             again!.Press(StartupTexts.NoticeOkLabel);
             Assert.Equal(new byte[] { (byte)'T', (byte)'Z', (byte)'C', (byte)'1', 1 }, File.ReadAllBytes(NativeNoticeController.MarkerPath));
             Assert.True(run.StartToCamp());
+        }
+        finally
+        {
+            PlatformServices.Browser = new SystemBrowser();
+        }
+    }
+
+    [Fact]
+    public void Terms_of_service_no_browser_opens_are_told_with_the_address_and_the_notice_comes_back_after()
+    {
+        using var folder = new TempFolder();
+        using var run = new StartupRun(folder.Path);
+        var browser = new RecordingBrowser { Refuse = true };
+        PlatformServices.Browser = browser;
+        try
+        {
+            run.Host.LoadFirstScene();
+            run.Host.Step();
+            run.Popup.Open(StartupTexts.NoticeTitle)!.Press(StartupTexts.NoticeTermsLabel);
+            var address = VoskSpace.GameSettings.Get(VoskSpace.GameSettings.PrivacyPolicyUrl);
+            var told = run.Popup.Open(TovraZado.UI.WebPages.NotOpenedTitle);
+            Assert.NotNull(told);
+            Assert.Contains(address, told!.Message);
+            // The notice waits behind the message, and comes back when it is read.
+            run.Host.RunFrames(8);
+            Assert.Null(run.Popup.Open(StartupTexts.NoticeTitle));
+            told.Press(StartupTexts.NoticeOkLabel);
+            Assert.NotNull(run.Popup.Open(StartupTexts.NoticeTitle));
+            Assert.False(EngineObject.FindObjectOfType<NativeNoticeController>()!.askConsent.isConsentTaken);
         }
         finally
         {

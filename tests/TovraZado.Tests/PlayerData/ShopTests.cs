@@ -23,7 +23,7 @@ public class ShopTests : RewardTest
         change(road.client);
     }
 
-    private bool Buy(ShopItemType type) => road.Run(() => ShopDepartment.SR_BuyShopItem(type, road.solver));
+    private bool Buy(ShopItemType type, string? token = null) => road.Run(() => ShopDepartment.SR_BuyShopItem(type, road.solver, token));
 
     private static void At(double minutesAfterStart) => Clock.Base = PlayerDataFixtures.Now.AddMinutes(20 + minutesAfterStart);
 
@@ -165,7 +165,9 @@ public class ShopTests : RewardTest
     {
         var before = road.client.availableGem;
         Assert.Equal(0, Item(type).openingGemCost);
-        Assert.True(Buy(type));
+        // A gem pack is paid with money: it is granted against the token of its completed purchase.
+        var token = ShopDepartment.IsGemPack(type) ? ServerData.purchaseTokens.Issue("store:TX-" + (int)type, type) : null;
+        Assert.True(Buy(type, token));
         Assert.Equal(before + gems, road.client.availableGem);
         Assert.Equal(gems, road.client.rewardPackItems.Last().gemReward);
         Assert.Single(road.Of(ChangeType.SHOP_ITEM_REFRESH));

@@ -84,8 +84,10 @@ public class QuestAndShopRoadTests : IDisposable
         Assert.All(Enum.GetValues<ShopItemType>(), t => Assert.NotNull(Client.shopDep!.GetShopItem(t)));
 
         var gems = Client.availableGem;
-        Accepted(RequestTypes.SHOP_ITEM_BUY, (R.SHOPITEM_TYPE, Item(ShopItemType.RESOURCE_GEM_A)));
+        var token = ServerData.purchaseTokens.Issue("store:TX-1", ShopItemType.RESOURCE_GEM_A);
+        Accepted(RequestTypes.SHOP_ITEM_BUY, (R.SHOPITEM_TYPE, Item(ShopItemType.RESOURCE_GEM_A)), (R.PURCHASE_TOKEN, token));
         Assert.Equal(gems + 20, Client.availableGem);
+        Assert.Equal(new[] { "store:TX-1" }, Client.grantedPurchaseList);
 
         var offer = Client.shopDep!.GetShopItem(ShopItemType.SPECIFIC_ITEM_BUY_A)!;
         var weapon = Assert.Single(offer.rpack!.rewardEquipmentList);

@@ -240,6 +240,9 @@ public sealed class CarrierBillingTests : IDisposable
         Assert.Equal(("POST", "https://pay.example.org/tovraServer_parallel.php"), (postMethod, postUrl));
         Assert.Equal("func=Purchase&phone=" + Phone + "&otpTransID=" + Transaction + "&transactionPin=" + Pin + "&token=" + Uri.EscapeDataString(Token) + "&productID=53", postBody);
         Assert.Equal(TimeSpan.FromSeconds(30), postTimeout);
-        Assert.Equal(2, http.sent.Count);
+        // Then only the confirmation of the granted purchase follows, with the usual time-out.
+        var (_, confirmUrl, confirmBody, confirmTimeout) = Assert.Single(http.sent.Skip(2));
+        Assert.Equal(("https://pay.example.org/tovraServer_parallel.php", "func=ConfirmPurchase&serverReferenceCode=" + Transaction, GameServerCall.Timeout),
+            (confirmUrl, confirmBody, confirmTimeout));
     }
 }

@@ -84,7 +84,7 @@ public sealed class LocalPaymentCampTests : IDisposable
         var gems = fx.run.Gems;
         fx.pm.RequestGhooriPurchase("54", "player@example.com");
         Assert.True(fx.Until(() => fx.browser.opened.Count == 1));
-        var back = fx.server.Of("RequestPurchase")[0]["returnUrl"] + "?paymentId=P1&orderId=" + Order;
+        var back = fx.server.Of("RequestPurchase")[0]["returnUrl"] + "&paymentId=P1&orderId=" + Order;
 
         Assert.Equal(200, fx.Return(back));
         Assert.True(fx.Until(() => fx.server.Of("ConfirmPurchase").Count == 1));

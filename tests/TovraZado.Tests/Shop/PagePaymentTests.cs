@@ -64,13 +64,13 @@ public sealed class PagePaymentTests : IDisposable
     private string ReturnAddress(string channel) => fx.server.Of(StartFunction(channel))[0]["returnUrl"]!;
 
     private string ReturnOf(string channel, string reference) => IsWallet(channel)
-        ? ReturnAddress(channel) + "?invoice=" + reference
-        : ReturnAddress(channel) + "?paymentId=PAY5&orderId=" + reference;
+        ? ReturnAddress(channel) + "&invoice=" + reference
+        : ReturnAddress(channel) + "&paymentId=PAY5&orderId=" + reference;
 
     // The browser comes back; the frames run until the return has been handled.
-    private void Return(string address)
+    private void Return(string address, int status = 200)
     {
-        Assert.Equal(200, fx.Return(address));
+        Assert.Equal(status, fx.Return(address));
         fx.run.road.Host.RunFrames(3);
     }
 
@@ -122,18 +122,20 @@ public sealed class PagePaymentTests : IDisposable
         var gems = fx.run.Gems;
         StartPayment(channel);
 
-        Return(ReturnOf(channel, "OTHER42"));
+        Return(ReturnOf(channel, "OTHER42"), status: 400);
         fx.run.road.Host.RunFrames(5);
 
         Assert.Empty(fx.server.Of(StatusFunction(channel)));
         Assert.Empty(fx.events);
         Assert.Equal(gems, fx.run.Gems);
         Assert.True(SampleWebView.isActiveOnScene);
-        Assert.True(fx.log.Contains("names another payment"));
+        Assert.True(fx.log.Contains("without the payment's own reference"));
 
         // The other channel's return path is not this payment's return either.
-        var root = ReturnAddress(channel)[..ReturnAddress(channel).LastIndexOf('/')];
-        Return(root + (IsWallet(channel) ? SampleWebView.GatewayReturnPath + "?orderId=" : SampleWebView.WalletReturnPath + "?invoice=") + Reference(channel));
+        var address = ReturnAddress(channel);
+        var other = address.Replace(IsWallet(channel) ? SampleWebView.WalletReturnPath : SampleWebView.GatewayReturnPath,
+            IsWallet(channel) ? SampleWebView.GatewayReturnPath : SampleWebView.WalletReturnPath);
+        Return(other + (IsWallet(channel) ? "&orderId=" : "&invoice=") + Reference(channel), status: 400);
         Assert.Empty(fx.server.Of(StatusFunction(channel)));
 
         Return(ReturnOf(channel, Reference(channel)));
@@ -157,7 +159,7 @@ public sealed class PagePaymentTests : IDisposable
 
     [Theory]
     [MemberData(nameof(UnconfirmedAnswers))]
-    public void A_status_answer_that_does_not_confirm_this_payment_fails_and_grants_nothing(string channel, int code, string reply)
+    public void A_status_answer_that_does_not_confirm_this_payment_leaves_it_pending_until_the_page_times_out(string channel, int code, string reply)
     {
         if (IsWallet(channel)) ipnReply = (code, reply);
         else paymentStatusReply = (code, reply);
@@ -165,13 +167,108 @@ public sealed class PagePaymentTests : IDisposable
         StartPayment(channel);
 
         Return(ReturnOf(channel, Reference(channel)));
-        Assert.True(fx.Until(() => fx.Named(channel + " failure").Count == 1));
+        Assert.True(fx.Until(() => fx.server.Of(StatusFunction(channel)).Count == 1 && !pm.IsAskingStatus(Reference(channel))));
+        fx.run.road.Host.RunFrames(3);
+
+        // The page stays open and its return is still taken: the player may still pay.
+        Assert.Empty(fx.Named(channel + " failure"));
+        Assert.True(SampleWebView.isActiveOnScene);
+        Return(ReturnOf(channel, Reference(channel)));
+        Assert.True(fx.Until(() => fx.server.Of(StatusFunction(channel)).Count == 2 && !pm.IsAskingStatus(Reference(channel))));
+        Assert.Empty(fx.Named(channel + " failure"));
+
+        // Its time-out ends the purchase as unsuccessful, once.
+        fx.run.road.Host.Step(SampleWebView.DefaultPageTimeoutSeconds);
         fx.run.road.Host.RunFrames(3);
 
         Assert.Equal(new[] { PurchaseTexts.PurchaseUnsuccessful }, fx.Named(channel + " failure"));
         Assert.Empty(fx.Named(channel + " success"));
+        Assert.False(SampleWebView.isActiveOnScene);
+        Assert.Null(fx.view.returnListener);
         Assert.Equal(gems, fx.run.Gems);
         Assert.False(Assert.Single(fx.Records(Reference(channel))).gotReward);
+    }
+
+    [Theory]
+    [MemberData(nameof(Channels))]
+    public void A_not_paid_answer_while_the_page_is_open_is_followed_by_the_players_real_payment(string channel)
+    {
+        if (IsWallet(channel)) ipnReply = (200, "status=402&reason=Not paid&invoiceID=" + Invoice);
+        else paymentStatusReply = (200, "status=402&reason=Not paid&orderId=" + Order);
+        var gems = fx.run.Gems;
+        StartPayment(channel);
+        Return(ReturnOf(channel, Reference(channel)));
+        Assert.True(fx.Until(() => fx.server.Of(StatusFunction(channel)).Count == 1 && !pm.IsAskingStatus(Reference(channel))));
+        fx.run.road.Host.RunFrames(3);
+        Assert.True(fx.log.Contains("is not confirmed yet"));
+
+        // The player pays on the page after all, and the browser comes back once more.
+        if (IsWallet(channel)) ipnReply = (200, "status=200&reason=Paid&invoiceID=" + Invoice);
+        else paymentStatusReply = (200, "status=200&reason=Paid&orderId=" + Order);
+        Return(ReturnOf(channel, Reference(channel)));
+        Assert.True(fx.Until(() => fx.Named(channel + " success").Count == 1));
+        fx.run.road.Host.RunFrames(2);
+
+        Assert.Empty(fx.Named(channel + " failure"));
+        Assert.False(SampleWebView.isActiveOnScene);
+        Assert.Equal(gems + fx.run.GemsOf(ShopItemType.RESOURCE_GEM_C), fx.run.Gems);
+    }
+
+    // Returns that are not the open payment's, as a web page's image tag, a local program or an
+    // earlier payment's page would send them.
+    public static TheoryData<string, string> ForeignReturns() => new()
+    {
+        { "wallet", "no query at all" },
+        { "wallet", "the reference without the one-time value" },
+        { "gateway", "the reference without the one-time value" },
+        { "wallet", "the one-time value without the reference" },
+        { "gateway", "the one-time value without the reference" },
+        { "wallet", "a wrong one-time value" },
+        { "gateway", "an earlier payment's one-time value" },
+        { "wallet", "the one-time value twice" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ForeignReturns))]
+    public void A_return_without_the_payments_reference_and_one_time_value_is_answered_400_and_the_real_return_still_works(string channel, string which)
+    {
+        var gems = fx.run.Gems;
+        var earlier = "";
+        if (which == "an earlier payment's one-time value")
+        {
+            StartPayment(channel);
+            var first = ReturnAddress(channel);
+            earlier = first[first.IndexOf('?')..];
+            pm.WebviewCancel();
+            fx.server.calls.Clear();
+            fx.events.Clear();
+        }
+        StartPayment(channel);
+        var address = ReturnAddress(channel);
+        var bare = address[..address.IndexOf('?')];
+        var named = IsWallet(channel) ? "invoice=" + Invoice : "paymentId=PAY5&orderId=" + Order;
+        var foreign = which switch
+        {
+            "no query at all" => bare,
+            "the reference without the one-time value" => bare + "?" + named,
+            "the one-time value without the reference" => address,
+            "a wrong one-time value" => bare + "?state=0123456789ABCDEF0123456789ABCDEF&" + named,
+            "an earlier payment's one-time value" => bare + earlier + "&" + named,
+            _ => address + "&" + address[(address.IndexOf('?') + 1)..] + "&" + named,
+        };
+
+        Return(foreign, status: 400);
+        fx.run.road.Host.RunFrames(5);
+
+        Assert.Empty(fx.server.Of(StatusFunction(channel)));
+        Assert.DoesNotContain(fx.events, e => e.name.StartsWith(channel, StringComparison.Ordinal));
+        Assert.True(SampleWebView.isActiveOnScene);
+        Assert.NotNull(fx.view.returnListener);
+        Assert.True(fx.log.Contains("The return listener refused a request"));
+
+        Return(ReturnOf(channel, Reference(channel)));
+        Assert.True(fx.Until(() => fx.Named(channel + " success").Count == 1));
+        Assert.Equal(gems + fx.run.GemsOf(ShopItemType.RESOURCE_GEM_C), fx.run.Gems);
     }
 
     public static TheoryData<string, int, string, string> RefusedOpenings() => new()

@@ -22,7 +22,18 @@ public sealed class SettingsWindowTests : IDisposable
     {
         public readonly List<string> opened = new();
 
+        /// <summary>Set: no browser takes a page; the answer comes at once, or is kept for the test to give later.</summary>
+        public bool refuse, refuseLater;
+        public Action? pendingRefusal;
+
         public void OpenURL(string url) => opened.Add(url);
+
+        public void OpenURL(string url, Action notOpened)
+        {
+            opened.Add(url);
+            if (refuseLater) pendingRefusal = notOpened;
+            else if (refuse) notOpened();
+        }
     }
 
     private sealed class LeaderboardGames : IGamesService
@@ -112,6 +123,36 @@ public sealed class SettingsWindowTests : IDisposable
 
         Assert.Equal(new[] { GameSettings.Get(GameSettings.PrivacyPolicyUrl), GameSettings.Get(GameSettings.TermsOfServiceUrl) }, browser.opened);
         Assert.NotEqual(browser.opened[0], browser.opened[1]);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_page_no_browser_opens_is_told_in_the_message_box_with_its_address(bool privacy, bool later)
+    {
+        browser.refuse = true;
+        browser.refuseLater = later;
+        var window = Open();
+        driver.Click(privacy ? window.PrivacyBtn! : window.TermsBtn!);
+        var address = GameSettings.Get(privacy ? GameSettings.PrivacyPolicyUrl : GameSettings.TermsOfServiceUrl);
+        Assert.Equal(address, Assert.Single(browser.opened));
+        if (later)
+        {
+            // The opener gave up a moment later, on its own thread.
+            camp.Road.Host.RunFrames(3);
+            Assert.False(GeneralMessageBox.instance is { isShown: true });
+            var opener = new Thread(() => browser.pendingRefusal!());
+            opener.Start();
+            opener.Join();
+        }
+        camp.Road.Host.RunFrames(2);
+
+        var box = GeneralMessageBox.instance!;
+        Assert.True(box.isShown);
+        Assert.Contains(address, box.DialogText!.text);
+        driver.Click(box.PositiveBtn!);
+        Assert.False(box.isShown);
     }
 
     [Fact]

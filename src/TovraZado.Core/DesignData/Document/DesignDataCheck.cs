@@ -4,9 +4,10 @@ namespace CDSpace;
 
 /// <summary>
 /// What a design document must hold before the game may use it: the tables the rules look up
-/// by key hold a row for every key the game knows, each row is whole, and the starting player
-/// data can found a camp. The game's own build meets every check; a downloaded document must
-/// meet them before it is installed, and a stored one before it is used.
+/// by key hold a row for every key the game knows, each row is whole, the starting player data
+/// can found a camp, and every figure keeps its range (<see cref="DesignDataRanges"/>). The game's
+/// own build meets every check; a downloaded document must meet them before it is installed, and a
+/// stored one before it is used.
 /// </summary>
 public static class DesignDataCheck
 {
@@ -14,7 +15,7 @@ public static class DesignDataCheck
     public static string? FirstFault(CData? cd)
     {
         if (cd == null) return "no document";
-        return EntryFault(cd) ?? BuildingFault(cd) ?? StartingDataFault(cd) ?? TableFault(cd);
+        return EntryFault(cd) ?? BuildingFault(cd) ?? StartingDataFault(cd) ?? TableFault(cd) ?? DesignDataRanges.FirstFault(cd);
     }
 
     // Every lookup walks its table from the front: a missing table or an empty entry in one would

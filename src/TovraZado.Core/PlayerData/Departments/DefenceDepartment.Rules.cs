@@ -132,6 +132,18 @@ public partial class DefenceDepartment
         report.status = type;
         HoldWithinRaid(report, profile, solver.pd);
 
+        // The intro's staged raid is a scene, not a defence: whatever its end, it costs nothing and
+        // books no win or loss (a new camp must not start with a lost defence on its morale).
+        if (profile.isDummy && type != DefenceReportType.TEMPORARY)
+        {
+            report.woodLoss = report.foodLoss = 0;
+            report.defenderData.Clear();
+            report.collectedEquipmentVariants.Clear();
+            report.xpGained = 0;
+            AC2CEC.DefenceReport_Update(report);
+            return true;
+        }
+
         switch (type)
         {
             case DefenceReportType.TEMPORARY:
@@ -317,10 +329,15 @@ public partial class DefenceProfile
     {
     }
 
+    /// <summary>The intro's staged raid: its creeps, and how much harder than plain ones they hit, so that
+    /// the headquarters falls within the half minute the cut scene gives it.</summary>
+    public const int DummyRaiders = 5;
+    public const float DummyDamage = 3.5f;
+
     /// <summary>
     /// The raid number <paramref name="index"/> for the camp: experience and length from the design
-    /// data, burn totals and the raider mix drawn now. The dummy raid of the intro is three plain
-    /// creeps for six seconds that burn nothing and give nothing.
+    /// data, burn totals and the raider mix drawn now. The dummy raid of the intro is a few hard-
+    /// hitting creeps for six seconds that burn nothing and give nothing.
     /// </summary>
     public DefenceProfile(int index, PData? pd, bool isDummy)
     {
@@ -333,7 +350,7 @@ public partial class DefenceProfile
             maxTime_seconds = 6f;
             maxBurnTime_sec = 8f;
             maxDropCollectionTime_sec = 0f;
-            enemyTypeData.Add(new DefenceEnemyTypeData { type = DefenceEnemyType.CREEP, count = 3, hpMultiplier = 1f, damageMultiplier = 1f });
+            enemyTypeData.Add(new DefenceEnemyTypeData { type = DefenceEnemyType.CREEP, count = DummyRaiders, hpMultiplier = 1f, damageMultiplier = DummyDamage });
             dropPerKill = 0f;
             return;
         }

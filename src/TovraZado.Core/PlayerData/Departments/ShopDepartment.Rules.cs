@@ -19,6 +19,7 @@ public partial class ShopDepartment
     public const string NotEnoughGemMessage = "Not enough gem";
     public const string WorthNothingMessage = "Shop item gives nothing; purchase refused";
     public const string NoPackMessage = "Reward pack undhadled for shop item type";
+    public const string PurchaseAlreadyGrantedMessage = "This purchase has been granted already";
 
     /// <summary>The source label of shop rewards in the grant records.</summary>
     public const string RewardSource = "Shop";
@@ -98,6 +99,9 @@ public partial class ShopDepartment
 
     private static bool IsEquipmentOffer(ShopItemType type) => type is ShopItemType.SPECIFIC_ITEM_BUY_A or ShopItemType.SPECIFIC_ITEM_BUY_B;
 
+    /// <summary>The gem packs (types 50 to 55): bought with real money, never with gems.</summary>
+    public static bool IsGemPack(ShopItemType type) => type is >= ShopItemType.RESOURCE_GEM_A and <= ShopItemType.RESOURCE_GEM_F;
+
     /// <summary>
     /// The contents of an offer without a fixed design pack: an equipment offer's own pack, or a
     /// chest's draw by its quality: resources (wood or food with equal chance) before the armory
@@ -169,9 +173,12 @@ public partial class ShopDepartment
     /// Buys an offer: grants its pack (shown in the reward display unless it is a resource or
     /// equipment offer), takes its price, counts the purchase and, unless it is an equipment offer,
     /// replaces it. Refused for a missing offer, one not ready, too few gems, and an offer that would
-    /// give nothing (a resource offer with a full store, a chest whose draw came up empty).
+    /// give nothing (a resource offer with a full store, a chest whose draw came up empty). A gem
+    /// pack is granted only against <paramref name="purchaseToken"/>, the token the purchase manager
+    /// issued for a completed purchase of that pack; the token is spent and the purchase kept as
+    /// granted in the same step, so the same purchase never gives twice.
     /// </summary>
-    public static bool SR_BuyShopItem(ShopItemType type, RequestSolver solver)
+    public static bool SR_BuyShopItem(ShopItemType type, RequestSolver solver, string? purchaseToken = null)
     {
         var shop = solver.pd.shopDep;
         var item = shop?.GetShopItem(type);
@@ -179,6 +186,21 @@ public partial class ShopDepartment
         {
             Log.Error(NoSuchItemMessage);
             return false;
+        }
+        string? purchase = null;
+        if (IsGemPack(type))
+        {
+            purchase = ServerData.purchaseTokens.PurchaseOf(purchaseToken, type, out var refusal);
+            if (purchase == null)
+            {
+                Log.Error(refusal!);
+                return false;
+            }
+            if (solver.pd.HasGrantedPurchase(purchase))
+            {
+                Log.Error(PurchaseAlreadyGrantedMessage);
+                return false;
+            }
         }
         if (!item.isReadyToOpen)
         {
@@ -209,6 +231,11 @@ public partial class ShopDepartment
         AC2CEC.GemChange(-cost, string.Format(CultureInfo.InvariantCulture, "Shop {0}", type));
         AC2CEC.ShopItem_ReportPurchase(type);
         if (ShouldRefreshOnBuy(type)) AC2CEC.ShopItem_Refresh(type);
+        if (purchase != null)
+        {
+            AC2CEC.PurchaseGranted(purchase);
+            ServerData.purchaseTokens.Spend(purchaseToken!);
+        }
         GoogleAnalyticsTracker.Track_ShopItemBuyRequest(type, cost);
         return true;
     }

@@ -41,6 +41,15 @@ public partial class PData
         if (record != null) purchaseDataList.Add(record);
     }
 
+    /// <summary>Whether the real-money purchase with this id has been granted to this camp.</summary>
+    public bool HasGrantedPurchase(string? purchaseId) => !string.IsNullOrEmpty(purchaseId) && grantedPurchaseList.Contains(purchaseId);
+
+    /// <summary>Applies a purchase-grant record: the purchase's id is kept, once.</summary>
+    public void PC_RecordGrantedPurchase(string purchaseId)
+    {
+        if (!string.IsNullOrEmpty(purchaseId) && !grantedPurchaseList.Contains(purchaseId)) grantedPurchaseList.Add(purchaseId);
+    }
+
     /// <summary>Applies a purchase-record removal: the first record with the key leaves the list; no such record changes nothing.</summary>
     public void PC_RemovePurchaseData(string key)
     {

@@ -86,6 +86,14 @@ public partial class PData
     [XmlArray("purchasedata"), XmlArrayItem("purchasedataitem")]
     public List<PurchaseData> purchaseDataList = new();
 
+    /// <summary>
+    /// The real-money purchases granted to this camp, each by its kind and its own id ("store:…",
+    /// "server:…", "gift:…"). Kept in the same save as the goods they gave, so a save either holds a
+    /// purchase's pack and its id or neither.
+    /// </summary>
+    [XmlArray("grantedPurchases"), XmlArrayItem("grantedPurchase")]
+    public List<string> grantedPurchaseList = new();
+
     [XmlIgnore] public ChancedList<EquipmentVariant> _dropEquipList = new();
     [XmlIgnore] public List<EquipmentVariant> _unlckeqpvrntlist = new();
     [XmlIgnore] public List<Building> _allB = new();

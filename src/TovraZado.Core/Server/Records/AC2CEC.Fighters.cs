@@ -33,4 +33,7 @@ public static partial class AC2CEC
     public static void PurchaseData_Add(string recordXml) => Append(ChangeType.PURCHASE_DATA_ADD, (K.CLASS_STRING, recordXml));
 
     public static void PurchaseData_Remove(string key) => Append(ChangeType.PURCHASE_DATA_REMOVE, (K.PURCHASE_DATA_SERVER_REF_CODE, key));
+
+    /// <summary>The real-money purchase with this id has been granted; its id is kept with the goods it gave.</summary>
+    public static void PurchaseGranted(string purchaseId) => Append(ChangeType.PURCHASE_GRANTED, (K.PURCHASE_ID, purchaseId));
 }

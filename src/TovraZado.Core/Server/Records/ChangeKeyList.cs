@@ -56,6 +56,7 @@ public static class ChangeKeyList
     public const string MODULAR_TUTORIAL_STEP_VALUE = "modtutstpval";
     public const string MODULAR_TUTORIAL_CONTEXT_ID = "modtutcntxtid";
     public const string PURCHASE_DATA_SERVER_REF_CODE = "pudatasrc";
+    public const string PURCHASE_ID = "purid";
 }
 
 /// <summary>The keys of the client commands' JSON objects.</summary>

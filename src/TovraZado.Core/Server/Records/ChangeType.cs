@@ -58,6 +58,7 @@ public enum ChangeType
     ATTACK_REPORT_SUBMIT = 3001,
     PURCHASE_DATA_ADD = 4000,
     PURCHASE_DATA_REMOVE = 4001,
+    PURCHASE_GRANTED = 4002,
 }
 
 /// <summary>The kinds of client command, carried out only by the client.</summary>

@@ -46,4 +46,5 @@ public static class ReqKeyList
     public const string MODULAR_TUTORIAL_STEP_VALUE = "modtutstpval";
     public const string MODULAR_TUTORIAL_CONTEXT_ID = "modtutcntxtid";
     public const string PURCHASE_DATA_SERVER_REF_CODE = "purdataservrefcode";
+    public const string PURCHASE_TOKEN = "purtoken";
 }

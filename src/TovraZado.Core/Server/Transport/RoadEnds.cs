@@ -24,6 +24,22 @@ public interface IPlayerDataStore
 
     /// <summary>The legacy local player-data file named in the sign-in reply.</summary>
     string LocalPDFilePath { get; }
+
+    /// <summary>
+    /// How many times the authoritative copy has been taken for a save. Each save carries the next
+    /// number, taken under <see cref="ServerData.playerDataLock"/>, so a save numbered above a count
+    /// read after a request returned holds that request.
+    /// </summary>
+    long savesTaken { get; }
+
+    /// <summary>The number of the newest save that reached the device's copy; 0 before the first.</summary>
+    long savedOnDevice { get; }
+
+    /// <summary>
+    /// Saves the authoritative copy into the device's copy at once, on the calling thread; false (logged,
+    /// and asked again of the save thread) when it did not get there.
+    /// </summary>
+    bool SaveToDeviceNow();
 }
 
 /// <summary>The client's copies, as the client's change publisher writes them.</summary>

@@ -28,11 +28,15 @@ public static class ServerData
     /// <summary>Raised after every accepted request; the save side clears it when it has saved.</summary>
     public static bool submit_save_request;
 
-    /// <summary>Forgets both copies and the save flag.</summary>
+    /// <summary>The tokens of the completed purchases whose gem pack may be granted once.</summary>
+    public static readonly PurchaseTokenBook purchaseTokens = new();
+
+    /// <summary>Forgets both copies, the save flag and the purchase tokens.</summary>
     public static void Clear()
     {
         refPD = null;
         refCD = null;
         submit_save_request = false;
+        purchaseTokens.Clear();
     }
 }

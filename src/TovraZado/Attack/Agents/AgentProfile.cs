@@ -53,6 +53,14 @@ public abstract partial class AgentProfile : Behaviour
     public CoverPoint? current_cover_point;
     private bool deployedValue;
     public bool is_alive = true;
+
+    /// <summary>
+    /// Held out of the fight: no detector reports this agent and its own detectors report nobody,
+    /// so it stays where it stands, sees no one and cannot be hit. A lesson holds its sentries at
+    /// their posts this way until it asks for the attack; <see cref="Detector.ReleaseHeld"/> lets them in.
+    /// </summary>
+    public bool held_out_of_fight;
+
     /// <summary>The target the player picked for this agent, or none.</summary>
     public AgentProfile? immediate_priority;
     public bool is_agent_selected;

@@ -17,10 +17,39 @@ public class Detector : Behaviour, ITriggerHandler
     /// <summary>The objects inside the volume, in the order they came in.</summary>
     public readonly List<GameObject> detected_gameobjects = new(50);
 
+    /// <summary>Objects inside the volume kept off the list while they, or this volume's own agent, are held out of the fight.</summary>
+    public readonly List<GameObject> held_back = new();
+
     /// <summary>The volume's capsule, whose radius the owner sets.</summary>
     public CapsuleCollider? capsule;
 
-    protected override void Awake() => capsule = GetComponent<CapsuleCollider>();
+    private AgentProfile? own;
+
+    protected override void Awake()
+    {
+        capsule = GetComponent<CapsuleCollider>();
+        own = GetComponentInParent<AgentProfile>();
+    }
+
+    /// <summary>Every detector of the scene lists what it held back and may now report: held agents let back into the fight.</summary>
+    public static void ReleaseHeld()
+    {
+        foreach (var detector in FindObjectsOfType<Detector>()) detector.Release();
+    }
+
+    private void Release()
+    {
+        for (var i = 0; i < held_back.Count;)
+        {
+            var go = held_back[i];
+            if (go == null || Held(go)) { i++; continue; }
+            held_back.RemoveAt(i);
+            if (!detected_gameobjects.Contains(go)) detected_gameobjects.Add(go);
+        }
+    }
+
+    private bool Held(GameObject go) =>
+        (own != null && own.held_out_of_fight) || go.GetComponent<AgentProfile>() is { held_out_of_fight: true };
 
     protected override void OnEnable() => AgentProfile.on_agent_dead += on_agent_dead_callback;
 
@@ -39,12 +68,19 @@ public class Detector : Behaviour, ITriggerHandler
         if (other.isTrigger) return;
         var go = other.gameObject;
         if (detected_gameobjects.Contains(go) || exclude.Contains(go) || !Watches(go)) return;
+        if (Held(go))
+        {
+            if (!held_back.Contains(go)) held_back.Add(go);
+            return;
+        }
         detected_gameobjects.Add(go);
     }
 
     public void OnTriggerExit(Collider other)
     {
-        if (!other.isTrigger) detected_gameobjects.Remove(other.gameObject);
+        if (other.isTrigger) return;
+        detected_gameobjects.Remove(other.gameObject);
+        held_back.Remove(other.gameObject);
     }
 
     private bool Watches(GameObject go)
@@ -58,6 +94,8 @@ public class Detector : Behaviour, ITriggerHandler
 
     private void on_agent_dead_callback(object? sender, EventArgs e)
     {
-        if (sender is AgentProfile dead && dead) detected_gameobjects.Remove(dead.gameObject);
+        if (sender is not AgentProfile dead || !dead) return;
+        detected_gameobjects.Remove(dead.gameObject);
+        held_back.Remove(dead.gameObject);
     }
 }

@@ -6,7 +6,9 @@ namespace AttackTutorial;
 
 /// <summary>
 /// The camp fire's trigger: a fighter of the squad that reaches it is reported and sent on to
-/// <see cref="positionToGo"/>. Enemies passing by are not the player reaching the fire.
+/// <see cref="positionToGo"/>. Enemies passing by are not the player reaching the fire, and
+/// neither is a fighter's reach (its detectors are trigger volumes much larger than the fighter):
+/// only the fighter's own body counts.
 /// </summary>
 public class CampfireInTutorial : Behaviour, ITriggerHandler
 {
@@ -15,6 +17,7 @@ public class CampfireInTutorial : Behaviour, ITriggerHandler
 
     public void OnTriggerEnter(Collider other)
     {
+        if (other.isTrigger) return;
         var agent = other.GetComponentInParent<AgentProfile>();
         Log.Info("Camp fire entered by {0}", agent?.gameObject.name ?? other.gameObject.name);
         if (agent == null || agent.owner != AgentOwnerType.Player) return;
@@ -26,6 +29,57 @@ public class CampfireInTutorial : Behaviour, ITriggerHandler
     }
 
     public void OnTriggerExit(Collider other) { }
+}
+
+/// <summary>
+/// Keeps the level's sentries out of the fight until the chain calls the module that asks for the
+/// attack: until then they hold their posts, see nobody and cannot be hit, so the lesson cannot be
+/// won, nor a sentry drawn to the squad, before the player has been asked to walk and to attack.
+/// </summary>
+public class SentryHold : Behaviour
+{
+    public AttackTutorialManager? manager;
+
+    /// <summary>The module whose call lets the sentries into the fight.</summary>
+    public int releaseAtModule;
+
+    public List<AgentProfile> sentries = new();
+
+    public bool released;
+
+    /// <summary>Holds the sentries at once (before any of them looks around).</summary>
+    public void Hold(IEnumerable<AgentProfile> held)
+    {
+        sentries = held.ToList();
+        foreach (var s in sentries) s.held_out_of_fight = true;
+    }
+
+    protected override void OnEnable()
+    {
+        if (manager != null) manager.AttackTutorialEvent += OnCalled;
+    }
+
+    protected override void OnDisable()
+    {
+        if (manager != null) manager.AttackTutorialEvent -= OnCalled;
+    }
+
+    private void OnCalled(object? sender, AttackTutorialEventArgs e)
+    {
+        if (e.ModuleID >= releaseAtModule) Release();
+    }
+
+    /// <summary>Lets the sentries into the fight: every detector lists what it held back of them.</summary>
+    public void Release()
+    {
+        if (released) return;
+        released = true;
+        foreach (var s in sentries)
+        {
+            if (s != null) s.held_out_of_fight = false;
+        }
+        Detector.ReleaseHeld();
+    }
 }
 
 /// <summary>Waits until a fighter reaches the camp fire, showing a hand along the way every few seconds.</summary>

@@ -155,6 +155,14 @@ public class DeployTutorial : ATutorial
     public override void TutorialActions(Action<int, bool> successAction)
     {
         SuccessCallback = successAction;
+        // A fighter deployed before this call (right after the troop press that cut the opening
+        // short, while the chain was still on its way here) is the deployment asked for.
+        if (EngineObject.FindObjectsOfType<AgentProfile>().Any(a => a.owner == AgentOwnerType.Player && a.deployed))
+        {
+            successAction(ModuleID, true);
+            NotificationController.instance?.Show(AttackTutorialTexts.Deployed, notificationColorSuccess);
+            return;
+        }
         AllDeployZones = EngineObject.FindObjectsOfType<DeployzoneController>().ToList();
         foreach (var zone in AllDeployZones) zone.DeployZoneTutorialEvent += OnZone;
         GuideManager.instance?.ShowMessage(DeployMessage, ExpressionIndex);

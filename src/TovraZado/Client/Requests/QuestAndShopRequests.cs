@@ -26,6 +26,13 @@ public static class QuestAndShopRequests
     public static JsonObject BuyShopItem(ShopItemType item) =>
         RequestForm.New(RequestTypes.SHOP_ITEM_BUY).Decimal(R.SHOPITEM_TYPE, (int)item);
 
+    /// <summary>
+    /// <c>SHOP_ITEM_BUY</c> of a gem pack paid with real money: the pack and the token the purchase
+    /// manager was given for the completed purchase (the server grants a gem pack against nothing else).
+    /// </summary>
+    public static JsonObject GrantGemPack(ShopItemType pack, string purchaseToken) =>
+        BuyShopItem(pack).Text(R.PURCHASE_TOKEN, purchaseToken);
+
     /// <summary><c>SHOP_ITEM_REFRESH</c>: the shop item made anew.</summary>
     public static JsonObject RefreshShopItem(ShopItemType item) =>
         RequestForm.New(RequestTypes.SHOP_ITEM_REFRESH).Decimal(R.SHOPITEM_TYPE, (int)item);

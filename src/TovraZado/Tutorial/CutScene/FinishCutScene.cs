@@ -6,7 +6,8 @@ namespace TovraZado.Tutorial;
 
 /// <summary>
 /// The intro cut scene's last step: records the cut scene as seen, puts the antagonist's box
-/// away, gives the camp its HUD and its buildings their normal look back, and starts the main tutorial.
+/// away, gives the camp its HUD and its buildings their normal look back (the staged raid ended),
+/// and starts the main tutorial.
 /// </summary>
 public sealed class FinishCutScene : TaskBehaviour
 {
@@ -15,10 +16,13 @@ public sealed class FinishCutScene : TaskBehaviour
         GameManager.RequestSetPDFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true);
         StepServices.Manager?.DisableLeftMessageBox();
         StepServices.ShowHud(true);
+        // The staged raid is over by now (it ends with the camera work); should it still run, it ends here.
+        Defense.DefenseManager.instance?.EndStagedRaid();
         if (PreTutCutSceneManager.instance is { } scene)
         {
-            if (scene.Hq != null) scene.Hq.state = GWSpace.buildingBurnState.NORMAL;
-            if (scene.waitingAreaCon != null) scene.waitingAreaCon.state = GWSpace.buildingBurnState.NORMAL;
+            // Normal again, and without the smoke the burnt look put on them.
+            scene.Hq?.OnDefenceEnd();
+            scene.waitingAreaCon?.OnDefenceEnd();
         }
         StepServices.Manager?.StartMainTutorial();
         WorkFinished(-1);

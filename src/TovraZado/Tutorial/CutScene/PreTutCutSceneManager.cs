@@ -158,11 +158,14 @@ public sealed class PreTutCutSceneManager : Behaviour
     }
 
     /// <summary>
-    /// The rig back where the camp's view stood, the camera work taken off it, the camp input on
-    /// again, the props' effects stopped and put away; then the view widens.
+    /// The staged raid ended and its raiders gone, the rig back where the camp's view stood, the
+    /// camera work taken off it, the camp input on again, the props' effects stopped and put away;
+    /// then the view widens.
     /// </summary>
     public void OnCutSceneEnd()
     {
+        // The staged raid ends with the camera work: no raider walks on into the lessons.
+        Defense.DefenseManager.instance?.EndStagedRaid();
         if (rig != null)
         {
             rig.transform.position = initialPos;

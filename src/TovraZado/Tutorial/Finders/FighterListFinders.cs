@@ -111,12 +111,21 @@ public sealed class GetThirdCharacter : FighterRowFinderStep
     }
 }
 
-/// <summary>Leads the player to the fighter picker's row of the third fighter, the one to send on the attack.</summary>
+/// <summary>
+/// Leads the player to the fighter picker's row of the third fighter, the one to send on the
+/// attack. When the pick takes that fighter from a farm or a sawmill, a free fighter takes the
+/// place and the player is told.
+/// </summary>
 public sealed class GetAttackingCharacter : FighterRowFinderStep
 {
     public GameObject? characterRow => lifted;
 
+    /// <summary>The work the fighter did when the step started, to be handed on after the pick.</summary>
+    public SquadWorkplace? leftWork;
+
     protected override object? Window => CharSelectionWindow.instance;
+
+    protected override void Starting() => leftWork = SquadWorkplace.Of(Pd, ThirdFighterId);
 
     protected override UIDataPacket? Ask() => CharSelectionWindow.instance!.GetPacket_SelectionOption(ThirdFighterId);
 
@@ -124,6 +133,7 @@ public sealed class GetAttackingCharacter : FighterRowFinderStep
     {
         Tut?.DisableRightMessageBox();
         SetTutorialPanel(false);
+        leftWork?.Refill(Pd);
         return -1;
     }
 }

@@ -27,12 +27,23 @@ public sealed class HallvarMessage : TaskBehaviour
             }
         }
         startFrame = Time.frameCount;
+        ShowContinueHint(waitForInput);
         if (!waitForInput) WorkFinished(-1);
     }
 
     protected override void OnUpdate()
     {
-        if (StepServices.FreshPress(startFrame)) WorkFinished(-1);
+        if (!StepServices.FreshPress(startFrame)) return;
+        ShowContinueHint(false);
+        WorkFinished(-1);
+    }
+
+    // A message that waits for a press says so in its box; one that does not, shows no such line.
+    private void ShowContinueHint(bool shown)
+    {
+        var m = StepServices.Manager;
+        var hint = m == null ? null : isLeftHandMessage ? m.leftContinueHint : m.rightContinueHint;
+        hint?.SetActive(shown);
     }
 }
 

@@ -152,10 +152,11 @@ public sealed partial class SettingsUIWindow : CampWindow
         GeneralMessageBox.ShowMessage(UIMsg.NOT_SIGNED_IN, SignIn, null, SettingsTexts.LogIn, SettingsTexts.Cancel);
     }
 
-    private static void OpenPage(SettingKey<string> address)
+    // A page no browser opened is told in the message box, with its address to open by hand.
+    private void OpenPage(SettingKey<string> address)
     {
         Click();
-        PlatformServices.Browser.OpenURL(GameSettings.Get(address));
+        StartCoroutine(WebPages.Open(GameSettings.Get(address), url => GeneralMessageBox.Notify(WebPages.NotOpened(url), null, SettingsTexts.Ok)));
     }
 
     /// <summary>The games service's own view of the leaderboard, or ours when it has none.</summary>

@@ -8,6 +8,9 @@ public sealed class AirStrikeMissionTests
     public void Enemies_killed_by_air_strikes_end_the_mission_as_won()
     {
         using var mission = new HudMission();
+        // The first base's lesson keeps its sentry out of the fight until it asks for the attack.
+        TovraZado.Tests.Attack.Input.SquadDeployment.DeployAll(mission.Host, mission.Manager);
+        new TovraZado.Tests.Attack.Tutorial.AttackLessonPlayer(mission.Host).WalkToTheAttack();
         var strike = TheHudsStrike();
 
         for (var round = 0; round < 6 && mission.Enemies().Any(e => e.is_alive); round++)

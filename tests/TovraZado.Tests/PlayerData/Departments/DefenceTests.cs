@@ -139,7 +139,7 @@ public class DefenceTests : RewardTest
         var dummy = new DefenceProfile(1, road.server, true);
         Assert.True(dummy.isDummy);
         var creeps = Assert.Single(dummy.enemyTypeData);
-        Assert.Equal((DefenceEnemyType.CREEP, 3, 1f, 1f), (creeps.type, creeps.count, creeps.hpMultiplier, creeps.damageMultiplier));
+        Assert.Equal((DefenceEnemyType.CREEP, DefenceProfile.DummyRaiders, 1f, DefenceProfile.DummyDamage), (creeps.type, creeps.count, creeps.hpMultiplier, creeps.damageMultiplier));
         Assert.Equal((6f, 0, 0), (dummy.maxTime_seconds, dummy.totalFoodBurn, dummy.totalWoodBurn));
         Assert.True(new DefenceProfile { maxAvailableXP = 0 }.isDummy);
 
@@ -226,6 +226,28 @@ public class DefenceTests : RewardTest
         Assert.False(road.Run(() => Server.SR_DefenseReportSubmission((int)DefenceReportType.PLAYER_LOST, "<DefenceReport><status>", road.solver)));
         Assert.Contains(DefenceDepartment.NullReportMessage, log.Messages);
         Assert.True(Server.defenceInitiated);
+    }
+
+    [Theory]
+    [InlineData(DefenceReportType.PLAYER_LOST)]
+    [InlineData(DefenceReportType.SIMULATED)]
+    [InlineData(DefenceReportType.TIME_ENDED)]
+    [InlineData(DefenceReportType.ENEMY_DEAD)]
+    public void The_intro_raid_is_settled_as_nothing_however_it_ends(DefenceReportType end)
+    {
+        Assert.True(StartRaid(dummy: true));
+        Assert.True(Server.currentDefenceProfile!.isDummy);
+        var (food, wood) = (road.server.collectedFood, road.server.collectedWood);
+        var health = Health(2001000);
+
+        Assert.True(Submit(end, Report(1, 50, 50, 500, 0, 3f, (2001000, 40))));
+
+        Assert.Null(road.client.defDep!.currentDefenceProfile);
+        Assert.Equal(end, road.client.defDep.currentDefenceReport!.status);
+        Assert.Equal((food, wood), (road.client.collectedFood, road.client.collectedWood));
+        Assert.Equal(health, Health(2001000));
+        Assert.Empty(road.Of(ChangeType.MFACT_NEW));
+        Assert.Empty(road.Of(ChangeType.CHAR_XP_CHANGE));
     }
 
     [Fact]

@@ -119,9 +119,52 @@ public class IntroCutSceneTests : IDisposable
         Assert.True(UIManager.instance!.BaseHUD!.activeSelf);
         Assert.False(tm.leftMessageBoxHolder!.activeSelf && tm.rajakarHolder!.activeSelf);
         Assert.Equal(camp.Authoritative.ToSaveForm(), camp.ClientCopy.ToSaveForm());
-        // With the cut scene seen hits cost their full damage: the raiders burn the rest of the camp
-        // and leave, and the staged raid ends like any other, the camp restored.
-        Assert.True(Host.RunUntil(() => !DefenseManager.IsRunning, CutScenePlay.RaidFrames), "the staged raid goes on");
+        // The staged raid ended with the cut scene: the camp starts its lessons whole, without smoke.
+        Assert.False(DefenseManager.IsRunning);
         Assert.All(BuildingManager.instance!.GWBuildings.Values, b => Assert.Equal(buildingBurnState.NORMAL, b.state));
+        Assert.Null(Scene.Hq.smoke);
+        Assert.Null(Scene.waitingAreaCon.smoke);
+    }
+
+    [Fact]
+    public void The_headquarters_falls_in_sight_and_the_first_line_comes_within_forty_seconds_with_how_it_moves_on()
+    {
+        var start = Time.time;
+        var show = EngineObject.FindObjectOfType<HeadquartersDamageShow>(true)!;
+        float smokeAt = 0f, fireAt = 0f, badlyHitAt = 0f;
+        Assert.True(Host.RunUntil(() =>
+        {
+            if (show.smokeShown != null && smokeAt == 0f) smokeAt = Time.time;
+            if (show.fireShown != null && fireAt == 0f) fireAt = Time.time;
+            if (Scene.Hq is { } hq && hq.health < PreTutCutSceneManager.FightersHealth && badlyHitAt == 0f) badlyHitAt = Time.time;
+            return TutorialManager.instance!.leftMessageBoxHolder!.activeSelf && TutorialManager.instance.LeftMessageText!.text.Length > 0;
+        }, 60 * 40), "no dialogue line within 40 s");
+        // Long enough to watch the raid wear the headquarters down, short enough to hold a new player.
+        Assert.InRange(Time.time - start, 15f, 40f);
+        // The damage was seen as it grew: smoke from the first hits, flames as soon as it was badly hit.
+        Assert.True(smokeAt > 0f && smokeAt < badlyHitAt - 5f);
+        Assert.InRange(fireAt - badlyHitAt, 0f, 0.05f);
+        Assert.True(Scene.isCharInitialized && Scene.isTargetChanged);
+        Assert.Equal(CutSceneTexts.RajakarGloat, TutorialManager.instance!.LeftMessageText!.text);
+        Assert.True(TutorialManager.instance.leftContinueHint!.activeInHierarchy);
+    }
+
+    [Fact]
+    public void The_staged_raid_ends_with_the_camera_work_and_is_booked_as_nothing()
+    {
+        var morale = camp.Authoritative.globalMoraleFactors.Count;
+        Assert.True(Host.RunUntil(() => Scene.dialouge!.activeSelf, CutScenePlay.RaidFrames));
+
+        // No raider walks on into the lessons, nothing burns, and the server holds no raid.
+        Assert.False(DefenseManager.IsRunning);
+        Assert.Empty(EngineObject.FindObjectsOfType<Enemy>());
+        Assert.DoesNotContain(BuildingManager.instance!.GWBuildings.Values, b => b.IsInBurningState());
+        Assert.Null(camp.Authoritative.defDep!.currentDefenceProfile);
+        Host.RunFrames(600);
+        Assert.Empty(EngineObject.FindObjectsOfType<Enemy>());
+        Assert.DoesNotContain(BuildingManager.instance.GWBuildings.Values, b => b.IsInBurningState());
+        // A staged raid is no lost defence: the camp's morale took nothing from it.
+        Assert.Equal(morale, camp.Authoritative.globalMoraleFactors.Count);
+        Assert.DoesNotContain(camp.Authoritative.globalMoraleFactors, m => m.type == MFactType.DEFENCE_LOSE);
     }
 }

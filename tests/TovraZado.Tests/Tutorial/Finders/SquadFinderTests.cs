@@ -1,4 +1,7 @@
+using CDSpace;
 using PDSpace;
+using TovraZado.Engine;
+using TovraZado.Tests.PlayerData.Fighters;
 using TovraZado.Engine.UI;
 using TovraZado.Server;
 using TovraZado.Tutorial;
@@ -23,6 +26,47 @@ public class SquadFinderTests : IDisposable
 
     private static HQUIWindow Headquarters => HQUIWindow.instance!;
     private static MapUIWindow Map => MapUIWindow.instance!;
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_squad_pick_that_takes_the_sawmills_worker_puts_a_free_fighter_there_and_tells_the_player(bool oneFree)
+    {
+        using var camp = new FinderCamp((_, pd) =>
+        {
+            var mill = FighterFixtures.Build(pd, BuildingType.SawMill);
+            FighterFixtures.Job(pd, pd.characterList[2], WorkType.WOOD, mill);
+            // Everyone else on a farm of their own, but the last fighter when one is to be free.
+            foreach (var other in new[] { 0, 1, 3 }.Take(oneFree ? 2 : 3))
+                FighterFixtures.Job(pd, pd.characterList[other], WorkType.FARM, FighterFixtures.Build(pd, BuildingType.Farm));
+        });
+        var driver = new TovraZado.Tests.Driver.SceneDriver(camp.Host);
+        var pd = camp.Client;
+        var rongon = pd.characterList[2];
+        var mill = pd.GetFirstBuildingOfType(BuildingType.SawMill)!;
+        camp.Open(WindowType.HEADQUARTER);
+        camp.Press(camp.LiftedBy(camp.Start<GetAssignAttackerButton>()));
+
+        var pick = camp.LiftedBy(camp.Start<GetAttackingCharacter>());
+        camp.Host.RunFrames(2);
+        driver.Click(pick.GetComponentInChildren<Button>()!);
+        camp.Host.RunFrames(2);
+
+        Assert.Contains(pd.headQuarter!.workerList_noNulls, c => c.characterInstanceID == rongon.characterInstanceID);
+        var toasts = EngineObject.FindObjectsOfType<Text>().Select(t => t.text).ToList();
+        var millName = pd.cd!.GetBuildingProfile(BuildingType.SawMill)!.title!;
+        if (oneFree)
+        {
+            var topon = pd.characterList[3];
+            Assert.Equal(topon.characterInstanceID, Assert.Single(mill.workerList_noNulls).characterInstanceID);
+            Assert.Contains(SquadWorkplace.Handover(rongon.name, millName, topon.name), toasts);
+        }
+        else
+        {
+            Assert.Empty(mill.workerList_noNulls);
+            Assert.Contains(SquadWorkplace.LeftEmpty(rongon.name, millName), toasts);
+        }
+    }
 
     [Fact]
     public void The_squad_lesson_puts_the_third_fighter_in_the_squad_and_leads_on_to_the_first_level_and_its_attack()
