@@ -456,8 +456,9 @@ internal static partial class CanvasSystem
         if (e.Alpha <= 0f) return stamp.Value;
         // The text's lines are needed to know how far it reaches; they are kept for drawing.
         if (e.Graphic is Text text) text.LayoutFor(g, e.Screen, e.Scale.Y);
+        var shown = e.HasClip ? e.Clip.Intersect(e.Drawn) : e.Drawn;
+        if (shown.width <= 0 || shown.height <= 0) return stamp.Value;
         var r = Covered(e);
-        if (r.width <= 0 || r.height <= 0) return stamp.Value;
         float ax0 = MathF.Floor(r.x), ay0 = MathF.Floor(r.y), ax1 = MathF.Ceiling(r.xMax), ay1 = MathF.Ceiling(r.yMax);
         if (onScreen)
         {
@@ -523,7 +524,7 @@ internal static partial class CanvasSystem
     private static bool Reaches(in Entry e, Rect area)
     {
         var r = Covered(e);
-        return r.width > 0 && r.height > 0 && r.xMax > area.x && r.x < area.xMax && r.yMax > area.y && r.y < area.yMax;
+        return r.xMax > area.x && r.x < area.xMax && r.yMax > area.y && r.y < area.yMax;
     }
 
     // The screen area an entry may draw on, with room for what reaches past its rectangle; a turned
@@ -534,7 +535,6 @@ internal static partial class CanvasSystem
         if (e.Turn == 0f)
         {
             var r = e.HasClip ? e.Clip.Intersect(e.Screen) : e.Screen;
-            if (r.width <= 0 || r.height <= 0) return Rect.Zero;
             return Rect.MinMax(r.x - pad, r.y - pad, r.xMax + pad, r.yMax + pad);
         }
         var padded = Rect.MinMax(e.Screen.x - pad, e.Screen.y - pad, e.Screen.xMax + pad, e.Screen.yMax + pad);
@@ -542,6 +542,7 @@ internal static partial class CanvasSystem
         if (!e.HasClip) return turned;
         var clip = Rect.MinMax(e.Clip.x - 2f, e.Clip.y - 2f, e.Clip.xMax + 2f, e.Clip.yMax + 2f);
         var c = turned.Intersect(clip);
-        return c.width > 0 && c.height > 0 ? c : Rect.Zero;
+        // Nothing of it within the clip: an area that reaches nowhere.
+        return c.width > 0 && c.height > 0 ? c : new Rect(float.MinValue, float.MinValue, 0f, 0f);
     }
 }
