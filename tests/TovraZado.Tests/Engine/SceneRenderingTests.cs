@@ -34,6 +34,7 @@ public sealed class SceneRenderingTests : IDisposable
             target = t;
             positions.Clear();
             colors.Clear();
+            Corners.Clear();
         }
 
         public void DrawTriangles(ReadOnlySpan<Vector3> p, ReadOnlySpan<Color> c)
@@ -41,6 +42,15 @@ public sealed class SceneRenderingTests : IDisposable
             positions.AddRange(p.ToArray());
             colors.AddRange(c.ToArray());
         }
+
+        public void DrawSoftDots(ReadOnlySpan<Vector3> p, ReadOnlySpan<Color> c, ReadOnlySpan<Vector2> corners)
+        {
+            DrawTriangles(p, c);
+            Corners.AddRange(corners.ToArray());
+        }
+
+        /// <summary>Where the soft dots' corners lie on their picture, for the last camera, in the order drawn (the dots' triangles come last).</summary>
+        public readonly List<Vector2> Corners = new();
 
         public void EndCamera() => Pictures.Add((view, target, positions.ToArray(), colors.ToArray()));
         public void DrawTexture(RenderTexture texture, float x, float y, float width, float height, Color tint) { }
@@ -330,7 +340,7 @@ public sealed class SceneRenderingTests : IDisposable
         Assert.True(ps.isPlaying);
         Assert.InRange(ps.particleCount, 14, 15);
         Render();
-        Assert.Equal(ps.particleCount * SceneBatch.SoftDotTriangles, device.Pictures.Single().Positions.Length / 3);
+        Assert.Equal(ps.particleCount * 2, device.Pictures.Single().Positions.Length / 3);
 
         ps.Stop();
         host.RunFrames(60, 1f / 60f);
@@ -339,7 +349,7 @@ public sealed class SceneRenderingTests : IDisposable
         Assert.Equal(0, ps.particleCount);
     }
 
-    // share of the life → the dot's reach (size 2 → 1 at reach 0.65, half of it gone at the end) and the alpha in its middle
+    // share of the life → the dot's size (2 → 1, dwindling by up to half in its last part) and its alpha
     [Theory]
     [InlineData(0.25f, 2f * 0.75f + 1f * 0.25f, 191)]
     [InlineData(0.5f, 1.5f, 128)]
@@ -362,27 +372,49 @@ public sealed class SceneRenderingTests : IDisposable
         host.RunFrames((int)MathF.Round(share * 2f * 50f), 1f / 50f);
         Render();
 
+        // A square turned to the camera, as wide as twice its reach, showing the soft dot's whole
+        // picture in the particle's colour of the moment.
         var p = device.Pictures.Single().Positions;
         var c = device.Pictures.Single().Colors;
-        Assert.Equal(SceneBatch.SoftDotTriangles * 3, p.Length);
-        var middle = p[0];
-        var reach = size * ParticleEmitter.SoftDotReach;
+        Assert.Equal(6, p.Length);
+        Assert.Equal(6, device.Corners.Count);
         var view = device.Pictures.Single().View;
-        for (var i = 0; i < p.Length; i++)
+        var middle = p.Aggregate(Vector3.Zero, (a, v) => a + v) / 6f;
+        var reach = size * ParticleEmitter.SoftDotReach;
+        for (var i = 0; i < 6; i++)
         {
-            // In its colour in the middle, nearly as strong out to half its reach, faded to nothing
-            // at its rim, which lies at one distance all round.
-            var d = Vector3.Distance(middle, p[i]) / reach;
-            var expected = d < 0.01f ? alpha : MathF.Abs(d - SceneBatch.SoftDotCore) < 0.01f ? alpha * SceneBatch.SoftDotCoreAlpha : MathF.Abs(d - 1f) < 0.01f ? 0f : -1f;
-            Assert.InRange(c[i].A, expected - 1.5f, expected + 1.5f);
-            // Flat to the camera.
-            Assert.Equal(0f, Vector3.Dot(p[i] - middle, view.Forward), 3);
+            var d = p[i] - middle;
+            Assert.Equal(0f, Vector3.Dot(d, view.Forward), 3);
+            Assert.InRange(MathF.Abs(Vector3.Dot(d, view.Right)), reach - 0.002f, reach + 0.002f);
+            Assert.InRange(MathF.Abs(Vector3.Dot(d, view.Up)), reach - 0.002f, reach + 0.002f);
+            // The picture's corner that lies there (its rows run down).
+            var corner = device.Corners[i];
+            Assert.Equal(Vector3.Dot(d, view.Right) > 0 ? 1f : 0f, corner.X);
+            Assert.Equal(Vector3.Dot(d, view.Up) > 0 ? 0f : 1f, corner.Y);
+            Assert.InRange(c[i].A, alpha - 1, alpha + 1);
         }
-        Assert.Equal(SceneBatch.SoftDotSegments, p.Where(v => MathF.Abs(Vector3.Distance(middle, v) - reach) < 0.002f).Distinct().Count());
-        // Every triangle shows its front to the camera.
-        for (var t = 0; t < p.Length; t += 3) Assert.True(Vector3.Dot(Vector3.Cross(p[t + 2] - p[t], p[t + 1] - p[t]), view.Position - middle) > 0f);
+        for (var t = 0; t < 6; t += 3) Assert.True(Vector3.Dot(Vector3.Cross(p[t + 2] - p[t], p[t + 1] - p[t]), view.Position - middle) > 0f);
         Assert.InRange(ps.SizeAt(share), size - 0.002f, size + 0.002f);
         _ = cam;
+    }
+
+    [Fact]
+    public void The_soft_dot_is_round_opaque_in_its_core_and_fades_to_nothing_at_its_rim()
+    {
+        var pixels = SoftDot.Pixels();
+        float Alpha(int x, int y) => pixels[(y * SoftDot.Size + x) * 4 + 3] / 255f;
+        const int mid = SoftDot.Size / 2;
+        Assert.Equal(1f, Alpha(mid, mid));
+        // Nothing in the corners nor on the rim: no edge of the square shows.
+        foreach (var (x, y) in new[] { (0, 0), (SoftDot.Size - 1, 0), (0, SoftDot.Size - 1), (SoftDot.Size - 1, SoftDot.Size - 1), (mid, 0), (0, mid) })
+            Assert.Equal(0f, Alpha(x, y));
+        // Alike in every direction, and never growing outward.
+        for (var i = 1; i < mid; i++)
+        {
+            Assert.True(Alpha(mid + i, mid) <= Alpha(mid + i - 1, mid));
+            Assert.Equal(Alpha(mid + i, mid), Alpha(mid, mid + i));
+        }
+        Assert.InRange(Enumerable.Range(0, mid).Count(i => Alpha(mid + i, mid) is > 0.02f and < 0.98f), 8, mid);
     }
 
     [Fact]

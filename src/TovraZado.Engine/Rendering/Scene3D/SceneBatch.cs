@@ -17,6 +17,10 @@ public sealed class SceneBatch
     private Color[] clearColors = new Color[256];
     private Vector3[] topPositions = new Vector3[64];
     private Color[] topColors = new Color[64];
+    private Vector3[] dotPositions = new Vector3[192];
+    private Color[] dotColors = new Color[192];
+    private Vector2[] dotCorners = new Vector2[192];
+    private int dotCount;
     private int count;
     private int clearCount;
     private int topCount;
@@ -33,7 +37,7 @@ public sealed class SceneBatch
     /// <summary>The camera being drawn (billboards and ribbons face it).</summary>
     public CameraView View { get; private set; }
 
-    public int VertexCount => count + clearCount + topCount;
+    public int VertexCount => count + clearCount + topCount + dotCount;
 
     /// <summary>Grows with every reset, so renderers can tell whether what they kept was made for this picture.</summary>
     internal int Generation { get; private set; }
@@ -48,6 +52,7 @@ public sealed class SceneBatch
         count = 0;
         clearCount = 0;
         topCount = 0;
+        dotCount = 0;
         // The six sides of the view volume from the columns of the row-vector view-projection matrix;
         // each plane's positive side is inside.
         var m = view.ViewProjection;
@@ -182,71 +187,38 @@ public sealed class SceneBatch
         AddQuad(center - r - u, center + r - u, center + r + u, center - r + u, color);
     }
 
-    /// <summary>Points round a soft dot: enough that it reads as round once its rim has faded out.</summary>
-    internal const int SoftDotSegments = 8;
-
-    /// <summary>Triangles one soft dot adds: a fan out to its core's ring, then a band out to its rim.</summary>
-    internal const int SoftDotTriangles = SoftDotSegments * 3;
-
-    /// <summary>Where a soft dot's core ends, as a share of its reach, and how much of its colour's alpha it keeps there.</summary>
-    internal const float SoftDotCore = 0.5f, SoftDotCoreAlpha = 0.8f;
-
-    private static readonly Vector2[] SoftDotRing = BuildRing();
-
-    private static Vector2[] BuildRing()
-    {
-        var ring = new Vector2[SoftDotSegments + 1];
-        for (var i = 0; i <= SoftDotSegments; i++)
-        {
-            var a = MathF.Tau * i / SoftDotSegments;
-            ring[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
-        }
-        // Closed exactly where it began, so no crack shows between the first and the last slice.
-        ring[SoftDotSegments] = ring[0];
-        return ring;
-    }
-
     /// <summary>
-    /// A round, soft dot facing the camera: its colour in the middle, nearly as strong out to half
-    /// its reach, then fading to nothing at <paramref name="radius"/>, so that no edge shows.
-    /// Always see-through.
+    /// A round, soft dot facing the camera: a square as wide as twice <paramref name="radius"/>
+    /// through which the device shows <see cref="SoftDot"/>'s picture in the colour, so that it is
+    /// round and has no edge. Dots are drawn after the see-through triangles, in the order added.
     /// </summary>
     internal void AddSoftDot(Vector3 center, float radius, Color color)
     {
         if (radius <= 0f || color.A == 0) return;
         var r = View.Right * radius;
         var u = View.Up * radius;
-        var core = color with { A = (byte)(color.A * SoftDotCoreAlpha + 0.5f) };
-        var rim = color with { A = 0 };
-        Span<Vector3> p = stackalloc Vector3[SoftDotTriangles * 3];
-        Span<Color> k = stackalloc Color[SoftDotTriangles * 3];
-        var at = 0;
-        var outer0 = center + r;
-        var inner0 = center + r * SoftDotCore;
-        for (var i = 0; i < SoftDotSegments; i++)
+        if (dotPositions.Length < dotCount + 6)
         {
-            var d = SoftDotRing[i + 1];
-            var outer1 = center + r * d.X + u * d.Y;
-            var inner1 = center + (r * d.X + u * d.Y) * SoftDotCore;
-            // Each turning from the camera's right toward its up: the fronts face the camera.
-            Put(p, k, ref at, center, color, inner0, core, inner1, core);
-            Put(p, k, ref at, inner0, core, outer0, rim, outer1, rim);
-            Put(p, k, ref at, inner0, core, outer1, rim, inner1, core);
-            outer0 = outer1;
-            inner0 = inner1;
+            Array.Resize(ref dotPositions, dotPositions.Length * 2);
+            Array.Resize(ref dotColors, dotColors.Length * 2);
+            Array.Resize(ref dotCorners, dotCorners.Length * 2);
         }
-        AddFacingTriangles(p, k, seeThrough: true);
+        Vector3 lowLeft = center - r - u, lowRight = center + r - u, upRight = center + r + u, upLeft = center - r + u;
+        // From the camera's right toward its up: the fronts face the camera. The picture's rows run down.
+        Dot(lowLeft, new Vector2(0f, 1f), lowRight, new Vector2(1f, 1f), upRight, new Vector2(1f, 0f), color);
+        Dot(lowLeft, new Vector2(0f, 1f), upRight, new Vector2(1f, 0f), upLeft, new Vector2(0f, 0f), color);
     }
 
-    private static void Put(Span<Vector3> p, Span<Color> k, ref int at, Vector3 a, Color ca, Vector3 b, Color cb, Vector3 c, Color cc)
+    private void Dot(Vector3 a, Vector2 ua, Vector3 b, Vector2 ub, Vector3 c, Vector2 uc, Color color)
     {
-        p[at] = a;
-        p[at + 1] = b;
-        p[at + 2] = c;
-        k[at] = ca;
-        k[at + 1] = cb;
-        k[at + 2] = cc;
-        at += 3;
+        dotPositions[dotCount] = a;
+        dotPositions[dotCount + 1] = b;
+        dotPositions[dotCount + 2] = c;
+        dotCorners[dotCount] = ua;
+        dotCorners[dotCount + 1] = ub;
+        dotCorners[dotCount + 2] = uc;
+        dotColors[dotCount] = dotColors[dotCount + 1] = dotColors[dotCount + 2] = color;
+        dotCount += 3;
     }
 
     /// <summary>
@@ -292,6 +264,11 @@ public sealed class SceneBatch
     /// <summary>The see-through triangles, drawn after the opaque ones so that those show through them.</summary>
     internal ReadOnlySpan<Vector3> SeeThroughPositions => clearPositions.AsSpan(0, clearCount);
     internal ReadOnlySpan<Color> SeeThroughColors => clearColors.AsSpan(0, clearCount);
+
+    /// <summary>The soft dots' triangles, with where each corner lies on <see cref="SoftDot"/>'s picture (0 … 1, rows down).</summary>
+    internal ReadOnlySpan<Vector3> SoftDotPositions => dotPositions.AsSpan(0, dotCount);
+    internal ReadOnlySpan<Color> SoftDotColors => dotColors.AsSpan(0, dotCount);
+    internal ReadOnlySpan<Vector2> SoftDotCorners => dotCorners.AsSpan(0, dotCount);
 
     /// <summary>The triangles drawn last without the depth test, so nothing hides them.</summary>
     internal ReadOnlySpan<Vector3> OnTopPositions => topPositions.AsSpan(0, topCount);
