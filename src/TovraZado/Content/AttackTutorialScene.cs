@@ -72,7 +72,8 @@ public static class AttackTutorialScene
 
         var selection = Module<TroopSelectionTutorial>(holder, id++);
         selection.targetButtonsHolder = troopButtons;
-        selection.ArrowPosition = Mark(canvas.transform, "Troop Panel Mark", new Vector2(0f, 0f), new Vector2(150f, 100f));
+        // Where the arrow's tip touches the first troop button, by its upper right corner.
+        selection.ArrowPosition = Mark(canvas.transform, "Troop Panel Mark", new Vector2(0f, 0f), new Vector2(118f, 132f));
         selection.pointTowards = ArrowPointTowards.LEFT;
         selection.Message = AttackTutorialTexts.SelectTroop;
         BindTroopButtons(troopButtons, attention, selection);
