@@ -5,8 +5,6 @@ using PDSpace;
 using TovraZado.Content;
 using TovraZado.Engine;
 using TovraZado.Engine.Backend;
-using TovraZado.Server;
-using VoskSpace;
 
 namespace TovraZado.Benchmarks;
 
@@ -115,13 +113,7 @@ internal static class AttackHudShot
     // its squad places, signed in on both ends of the request road.
     private static PData SignIn(EquipmentVariant[] guns)
     {
-        GWSpace.VisualTableLoader.LoadNow();
-        var cd = CDataInitializer.Build();
-        var pd = cd.initialPData!;
-        pd.cd ??= cd;
-        pd.Init_PostXML(cd);
-        pd.flagDep!.PC_SetFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true);
-        pd.defDep!.nextDefenceStart_atDepth = 1e9f;
+        var (cd, pd) = CampRoad.StartingCamp();
         var hq = pd.headQuarter!;
         hq.buildingLevel = 3;
         for (var i = 0; i < guns.Length; i++)
@@ -137,23 +129,6 @@ internal static class AttackHudShot
         pd.RefreshAttackMaps();
         foreach (var m in pd.attackMapList) m.unlocked = true;
         pd.availableGem = 100;
-        var text = pd.ToSaveForm();
-
-        var road = new GameObject("RequestRoad");
-        var server = road.AddComponent<GameServer>();
-        road.AddComponent<CommunicationHub>();
-        var client = road.AddComponent<ClientDefault>();
-        ServerData.refCD = cd;
-        ServerData.refPD = PData.ReadSaveForm(text) ?? throw new InvalidOperationException("Player data does not read.");
-        var session = server.OpenSession("Guest");
-        var clientCD = GXMLSerializer.GetObjectFromXML<CData>(GXMLSerializer.GetXMLString(cd))!;
-        var clientPD = PData.ReadSaveForm(text)!;
-        clientPD.Init_PostXML(clientCD);
-        clientCD.Init_PostXML(clientPD);
-        client.cDataUser = clientCD;
-        client.pDataUser = clientPD;
-        client.changePub = new ChangePublisher(client);
-        client.sessionID = session.sessionID;
-        return clientPD;
+        return CampRoad.SignIn(cd, pd);
     }
 }

@@ -1,36 +1,86 @@
 using CDSpace;
+using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.Backend;
+using TovraZado.Server;
 using TovraZado.UI;
+using TovraZado.Windows;
+using VoskSpace;
 
 namespace TovraZado.Benchmarks;
 
 /// <summary>
-/// A picture of the starting camp (seeded, frames of exactly 1/60 s) with its build menu open, or
-/// with the window of an empty scout centre or post office. Run with
-/// <c>-- --camp-window-shot FILE.png build|scout|mail</c> under a display.
+/// A picture of the starting camp (seeded, frames of exactly 1/60 s) with its build menu open; with
+/// the window of an empty scout centre or post office; with the equipment picker for a woodcutter
+/// without or with an item; with the waiting area and a scouted recruit; or with the developers'
+/// reference grid (the G key). Run with
+/// <c>-- --camp-window-shot FILE.png build|scout|mail|equip-empty|equip-held|waiting|grid</c> under a display.
 /// </summary>
 internal static class CampWindowShot
 {
+    private static readonly string[] Views = { "build", "scout", "mail", "equip-empty", "equip-held", "waiting", "grid" };
+
     public static int Run(string path, string which)
     {
-        if (which is not ("build" or "scout" or "mail"))
+        if (!Views.Contains(which))
         {
-            Console.Error.WriteLine("views: build|scout|mail");
+            Console.Error.WriteLine("views: " + string.Join("|", Views));
             return 2;
         }
         var clock = new SteppingClock();
         using var host = new EngineHost(new RaylibPlatform(1280, 720, "Tovra Zado camp window", AntialiasingMode.On), clock);
+        var fighterId = 0;
         TutorialShot.OpenQuietCamp(host, clock, pd =>
         {
-            if (which == "build") return;
-            pd.AddNewBuilding(which == "scout" ? BuildingType.ScoutCentre : BuildingType.CommunicationCentre, 30, 14);
+            switch (which)
+            {
+                case "scout" or "mail":
+                    pd.AddNewBuilding(which == "scout" ? BuildingType.ScoutCentre : BuildingType.CommunicationCentre, 30, 14);
+                    break;
+                case "waiting":
+                    var recruit = new Character(20100, 2009001, 0, 2, 0, 0, 3, 1, 2, 1, pd);
+                    recruit.SetSavedName("Ada");
+                    pd.AddCharacter_ToWaiting(recruit, TimeStampProvider.GetCurrentTimeStamp());
+                    break;
+                case "equip-empty" or "equip-held":
+                    fighterId = Woodcutter(pd, which == "equip-held");
+                    break;
+            }
         });
-        if (which == "build") BaseUI.instance!.OnBuildBtnClick();
-        else UIManager.instance!.LoadWindow(which == "scout" ? WindowType.SCOUT : WindowType.COMMUNICATION_CENTER);
+        var ui = UIManager.instance!;
+        switch (which)
+        {
+            case "build":
+                BaseUI.instance!.OnBuildBtnClick();
+                break;
+            case "scout" or "mail":
+                ui.LoadWindow(which == "scout" ? WindowType.SCOUT : WindowType.COMMUNICATION_CENTER);
+                break;
+            case "waiting":
+                ui.LoadWindow(WindowType.WAITING_AREA);
+                break;
+            case "grid":
+                (EngineObject.FindObjectOfType<CampDeveloperTools>() ?? new GameObject("Developer").AddComponent<CampDeveloperTools>()).ToggleGrid();
+                break;
+            default:
+                ui.LoadWindow(WindowType.EQUIP_SELECTION, new EquipmentSelectionContext((int)WindowType.CHARACTER, SelectionRequests.EquipmentFor(fighterId), fighterId));
+                break;
+        }
         SteppedFrames.Run(host, clock, 120);
         host.RequestScreenshot(path);
         SteppedFrames.Run(host, clock, 1);
         return 0;
+    }
+
+    // The first fighter chops wood at a sawmill, with a few axes in the armory to choose from.
+    private static int Woodcutter(PData pd, bool holdsOne)
+    {
+        var id = pd.characterList[0].characterInstanceID;
+        pd.PC_SetEquipmentLink(id, -1);
+        var sawmill = pd.AddNewBuilding(BuildingType.SawMill, 26, 30);
+        pd.PC_WorkNew(WorkType.WOOD, id, sawmill.buildingInstanceID, 0, TimeStampProvider.GetCurrentTimeStamp(), 1, 0);
+        for (var level = 1; level <= 6; level++) pd.PC_NewEquipment(EquipmentVariant.AXE, 1).levelIndex = level - 1;
+        if (holdsOne) pd.PC_SetEquipmentLink(id, pd.equipmentList[^1].equipmentInstanceID);
+        return id;
     }
 }

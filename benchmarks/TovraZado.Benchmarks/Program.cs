@@ -34,6 +34,10 @@ if (args.Length > 1 && args[0] == "--tutorial-shot")
     TutorialShot.Run(args[1], args.Length > 2 && args[2] == "window");
     return 0;
 }
+if (args.Length > 1 && args[0] == "--tutorial-shots")
+{
+    return TutorialLessonShots.Run(args[1], args.Length > 2 ? args[2] : null);
+}
 if (args.Length > 2 && args[0] == "--attack-hud-shot")
 {
     return AttackHudShot.Run(args[1], args[2]);
@@ -53,6 +57,10 @@ if (args.Length > 2 && args[0] == "--modular-tutorial-shot")
 if (args.Length > 2 && args[0] == "--camp-window-shot")
 {
     return CampWindowShot.Run(args[1], args[2]);
+}
+if (args.Length > 2 && args[0] == "--camp-shot")
+{
+    return CampScreenShot.Run(args[1], args[2]);
 }
 if (args.Length > 2 && args[0] == "--effect-shot")
 {
@@ -74,6 +82,10 @@ if (args.Length > 0 && args[0] == "--window-open")
 if (args.Length > 0 && args[0] == "--largest-update")
 {
     return LargestLevelFrames.RunHeadless(args[1..]);
+}
+if (args.Length > 0 && args[0] == "--unreadable-retries")
+{
+    return UnreadableSaveRetries.Run(args[1..]);
 }
 if (args.Length > 0 && args[0] == "--level-load")
 {

@@ -43,5 +43,6 @@ public static class GameStatics
         AttackTicker.attackRunning = false;
         CharacterController2.sharedPortrait = null;
         GameAudio.ResetStatics();
+        UIWorldInputBan.ResetStatics();
     }
 }

@@ -12,12 +12,12 @@ public sealed partial class FolderCloudDataService
     // Past this much, the JSON writer's pending bytes go to the file, so its own buffer stays small.
     private const int PendingBytesLimit = 16 * 1024;
 
-    private static void PutStreamed(string dataset, string path, string key, Action<Stream> writeValue)
+    private void PutStreamed(string dataset, string path, string key, Action<Stream> writeValue)
     {
         using var old = new PooledBufferStream();
         var records = new List<(string Key, Entry? Kept)>();
         long revision = 0;
-        if (ReadStoreBytes(dataset, path, old))
+        if (ReadStoreBytes(dataset, path, old, storeLimitBytes))
         {
             try
             {
@@ -30,8 +30,16 @@ public sealed partial class FolderCloudDataService
         }
         if (!records.Exists(r => r.Key == key)) records.Add((key, null));
 
-        SafeFile.Write(path, stream =>
+        // A file that would pass the limit is refused as it grows: the temporary file goes, the
+        // store keeps its last content, and no file is written that the reader would refuse.
+        SafeFile.Write(path, file =>
         {
+            long written = 0;
+            var stream = new WatchedWriteStream(file, bytes =>
+            {
+                if (written + bytes.Length > storeLimitBytes) throw new DataSetTooLargeException(dataset, storeLimitBytes);
+                written += bytes.Length;
+            });
             using var json = new Utf8JsonWriter(stream);
             json.WriteStartObject();
             foreach (var (name, kept) in records)
@@ -56,14 +64,14 @@ public sealed partial class FolderCloudDataService
     }
 
     // The checks of the whole-text read, then the file's bytes; false when there is no file yet.
-    private static bool ReadStoreBytes(string dataset, string path, PooledBufferStream into)
+    private static bool ReadStoreBytes(string dataset, string path, PooledBufferStream into, long limitBytes)
     {
         if (Directory.Exists(path)) throw Unreadable(dataset, path, "a folder stands in its place");
         if (!File.Exists(path)) return false;
         using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
         var length = file.Length;
         if (length == 0) throw Unreadable(dataset, path, "the file is empty");
-        if (length > MaxStoreBytes) throw Unreadable(dataset, path, "the file is far too large");
+        if (length > limitBytes) throw Unreadable(dataset, path, "the file is far too large");
         into.ReadAllFrom(file, (int)length);
         return true;
     }
@@ -131,7 +139,7 @@ public sealed partial class FolderCloudDataService
     }
 
     /// <summary>The value's text, written as segments of one JSON string into the file as it comes.</summary>
-    private sealed class JsonStringSink : Stream
+    private sealed class JsonStringSink : WriteOnlyStream
     {
         private readonly Utf8JsonWriter json;
         private readonly Stream file;
@@ -141,19 +149,6 @@ public sealed partial class FolderCloudDataService
             this.json = json;
             this.file = file;
         }
-
-        public override bool CanRead => false;
-        public override bool CanSeek => false;
-        public override bool CanWrite => true;
-        public override long Length => throw new NotSupportedException();
-
-        public override long Position
-        {
-            get => throw new NotSupportedException();
-            set => throw new NotSupportedException();
-        }
-
-        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
 
         public override void Write(ReadOnlySpan<byte> text)
         {
@@ -169,11 +164,5 @@ public sealed partial class FolderCloudDataService
         }
 
         public override void Flush() => file.Flush();
-
-        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
-
-        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-
-        public override void SetLength(long value) => throw new NotSupportedException();
     }
 }

@@ -8,6 +8,10 @@ public interface ICloudDataSet
 {
     string? Get(string key);
 
+    /// <summary>
+    /// Puts a value into the device's copy. A copy that would pass the size the store reads back is
+    /// refused with <see cref="DataSetTooLargeException"/> and keeps its last content.
+    /// </summary>
     void Put(string key, string value);
 
     /// <summary>
@@ -27,9 +31,11 @@ public interface ICloudDataSet
     /// <summary>
     /// Starts an exchange with the cloud. Exactly one of the handlers runs later (unless the handle
     /// was released): success, failure with its reason, or conflict, whose answer says whether the
-    /// exchange goes on (then success follows) or is cancelled.
+    /// exchange goes on (then success follows) or is cancelled. A cloud copy that cannot be read is
+    /// kept aside and the exchange fails, saying where it went; the next exchange writes the device's
+    /// copy in its place.
     /// </summary>
-    void Synchronize(Action onSuccess, Action<string> onFailure, Func<IReadOnlyList<SyncConflict>, bool> onConflict);
+    void Synchronize(Action onSuccess, Action<SyncFailure> onFailure, Func<IReadOnlyList<SyncConflict>, bool> onConflict);
 
     void Release();
 }

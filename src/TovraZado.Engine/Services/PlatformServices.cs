@@ -19,4 +19,7 @@ public static class PlatformServices
 
     /// <summary>The rewarded advert service; when none is set the advert manager makes the desktop's own stand-in.</summary>
     public static IRewardedAdService? RewardedAds { get; set; }
+
+    /// <summary>The interstitial advert service; when none is set the advert hub makes the desktop's own stand-in.</summary>
+    public static IInterstitialAdService? InterstitialAds { get; set; }
 }

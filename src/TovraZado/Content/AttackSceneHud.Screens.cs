@@ -2,6 +2,7 @@ using System.Numerics;
 using AttackGameplay;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
+using TovraZado.UI;
 
 namespace TovraZado.Content;
 
@@ -28,20 +29,8 @@ public sealed partial class AttackSceneHud
     private static Sprite? star;
 
     private static Sprite Star => star ??= new IconBuilder(64, 64)
-        .FillPolygon(WinColour, StarPoints(32, 32, 30, 12))
+        .FillPolygon(WinColour, UISpritesManager.StarPoints(32, 32, 30, 12))
         .Build("attack_report_star");
-
-    private static Vector2[] StarPoints(float cx, float cy, float outer, float inner)
-    {
-        var points = new Vector2[10];
-        for (var i = 0; i < 10; i++)
-        {
-            var r = i % 2 == 0 ? outer : inner;
-            var a = -MathF.PI / 2f + i * MathF.PI / 5f;
-            points[i] = new Vector2(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
-        }
-        return points;
-    }
 
     private static void Screens(Transform parent, MenuController menu, Template? mask)
     {
@@ -146,7 +135,8 @@ public sealed partial class AttackSceneHud
         menu.attackReportWindow = panel.gameObject;
     }
 
-    // One fighter's report row: portrait, name and level, the experience bar with its aura and star, health and the gain.
+    // One fighter's report row: portrait, name and level; the gain over the experience bar with its
+    // aura and star; then the health left, headed as such.
     private static GameObject ReportRow()
     {
         var row = UIFactory.Panel("Report Row", null!, RowColour);
@@ -167,8 +157,10 @@ public sealed partial class AttackSceneHud
         data.troopName = RowText(r, "Name", 22, WidgetLooks.BodyColour, TextAnchor.MiddleLeft, new Vector2(84, 14), new Vector2(190, 30));
         data.troopLevel = RowText(r, "Level", 18, CampWindowFrame.TitleColour, TextAnchor.MiddleLeft, new Vector2(84, -16), new Vector2(190, 26));
 
+        // The experience this fight gave stands over the bar it fills.
+        data.totalXP = RowText(r, "XP", 20, XpColour, TextAnchor.MiddleRight, new Vector2(290, 14), new Vector2(XpBarWidth, 26));
         var track = UIFactory.Image("XP Track", r, null, CampHud.TrackColour);
-        track.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(290, 0), new Vector2(XpBarWidth, 18), new Vector2(0f, 0.5f));
+        track.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(290, -12), new Vector2(XpBarWidth, 18), new Vector2(0f, 0.5f));
         track.raycastTarget = false;
         var fill = UIFactory.Image("XP Fill", track.transform, null, XpColour, ImageType.Filled);
         fill.fillMethod = FillMethod.Horizontal;
@@ -184,19 +176,27 @@ public sealed partial class AttackSceneHud
         data.rect = aura;
 
         var plain = UIFactory.Image("Star", r, Star, Color.White);
-        plain.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(290 + XpBarWidth + 10, 0), new Vector2(40, 40), new Vector2(0f, 0.5f));
+        plain.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(290 + XpBarWidth + 10, -4), new Vector2(40, 40), new Vector2(0f, 0.5f));
         plain.raycastTarget = false;
         data.nonAnimatedStar = plain.gameObject;
         var holder = UIFactory.Element("Animated Star Holder", r);
-        holder.Place(new Vector2(0f, 0.5f), new Vector2(290 + XpBarWidth + 30, 0), new Vector2(40, 40), new Vector2(0.5f, 0.5f));
+        holder.Place(new Vector2(0f, 0.5f), new Vector2(290 + XpBarWidth + 30, -4), new Vector2(40, 40), new Vector2(0.5f, 0.5f));
         var animated = UIFactory.Image("Animated Star", holder.transform, Star, Color.White);
         animated.rectTransform.Stretch();
         animated.raycastTarget = false;
         animated.gameObject.AddComponent<StarAnimation>();
         data.animatedStarHolder = holder.gameObject;
 
-        data.totalHP = RowText(r, "Health", 18, WidgetLooks.BodyColour, TextAnchor.MiddleRight, new Vector2(-10, 14), new Vector2(160, 28), right: true);
-        data.totalXP = RowText(r, "XP", 20, XpColour, TextAnchor.MiddleRight, new Vector2(-10, -16), new Vector2(160, 28), right: true);
+        // Health apart from the experience, under its own heading and icon.
+        var heart = UIFactory.Image("Health Icon", r, UISpritesManager.instance.GetHealthIcon(), Color.White);
+        heart.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-142, 0), new Vector2(30, 30), new Vector2(1f, 0.5f));
+        heart.preserveAspect = true;
+        heart.raycastTarget = false;
+        RowText(r, "Health Caption", 15, CampRosterWindows.MutedColour, TextAnchor.MiddleLeft, new Vector2(-10, 14), new Vector2(100, 24), right: true).text = AttackHudTexts.HealthLabel;
+        data.totalHP = RowText(r, "Health", 18, WidgetLooks.BodyColour, TextAnchor.MiddleLeft, new Vector2(-10, -12), new Vector2(100, 26), right: true);
+        data.totalHP.resizeTextForBestFit = true;
+        data.totalHP.resizeTextMinSize = 12;
+        data.totalHP.resizeTextMaxSize = 18;
         return row.gameObject;
     }
 

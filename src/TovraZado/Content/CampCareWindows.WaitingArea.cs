@@ -64,9 +64,10 @@ public static partial class CampCareWindows
 
         var preview = UIFactory.Image("Model Pos", t, Sprites.Panel, new Color(30, 36, 30), ImageType.Sliced);
         preview.rectTransform.Place(new Vector2(0, 1), new Vector2(16, -16), new Vector2(240, 300), new Vector2(0, 1));
-        var picture = UIFactory.Image("Preview", preview.transform, null, Color.White);
+        // The fighter's live picture from the camp's portrait camera, as the other windows show a fighter.
+        var picture = UIFactory.Element("Preview", preview.transform).gameObject.AddComponent<RawImage>();
         picture.rectTransform.Stretch().sizeDelta = new Vector2(-24, -24);
-        picture.preserveAspect = true;
+        picture.raycastTarget = false;
         module.ModelPos = preview.gameObject;
 
         var left = 280f;

@@ -52,6 +52,7 @@ public static class CampDefenceWindows
         var panel = UIFactory.Panel("Defence Panel", root.transform, PanelColour);
         panel.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, CampPanels.AboveHudBar), PanelSize, new Vector2(0.5f, 0f));
         panel.raycastTarget = true;
+        panel.gameObject.AddComponent<GWSpace.UIWorldInputBan>();
         // The component wakes with its references set, so it fills itself when it first shows.
         root.gameObject.SetActive(false);
         var hud = root.gameObject.AddComponent<DefenceHUD>();
@@ -60,25 +61,29 @@ public static class CampDefenceWindows
         heading.rectTransform.Place(new Vector2(0f, 1f), new Vector2(20, -8), new Vector2(400, 34), new Vector2(0f, 1f));
         heading.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 160);
 
-        // The fighter block: a card whose first button posts a fighter (the plus while none is posted).
+        // The fighter block: a card whose first button, the whole card, posts a fighter: the plus,
+        // "Post a fighter" and the name all answer a tap (the remove button on it takes its own).
         var fighter = Card("Character Mod", panel.transform, new Vector2(20, -50), new Vector2(300, 160));
         hud.CharacterMod = fighter.gameObject;
-        var assign = UIFactory.Button("Assign Character Button", fighter, string.Empty, new Vector2(110, 110), CardColour.WithAlpha(0f));
-        assign.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(12, 4), new Vector2(110, 110), new Vector2(0f, 0.5f));
+        var assign = UIFactory.Button("Assign Character Button", fighter, string.Empty, new Vector2(300, 160), CardColour.WithAlpha(0f));
+        assign.rectTransform.Stretch();
+        // The portrait (the button's second child, shown while a fighter is posted) and the plus on the card's left.
         var picture = UIFactory.Image("Char Profile Pic", assign.transform, null, Color.White);
-        picture.rectTransform.Stretch().sizeDelta = new Vector2(-8, -8);
+        picture.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(16, 4), new Vector2(102, 102), new Vector2(0f, 0.5f));
         picture.preserveAspect = true;
         picture.raycastTarget = false;
         hud.CharProfilePic = picture;
         var plus = UIFactory.Text("Plus", assign.transform, "+", 64, ActionColour, TextAnchor.MiddleCenter);
-        plus.rectTransform.Stretch();
+        plus.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(12, 4), new Vector2(110, 110), new Vector2(0f, 0.5f));
         plus.raycastTarget = false;
         hud.PlusBtnPic = plus.gameObject;
         var command = UIFactory.Text("Selection Command", fighter, DefenceTexts.AssignFighter, 18, ActionColour, TextAnchor.MiddleLeft);
         command.rectTransform.Place(new Vector2(0f, 1f), new Vector2(132, -14), new Vector2(160, 28), new Vector2(0f, 1f));
+        command.raycastTarget = false;
         hud.SelectionCommand = command.gameObject;
         var name = UIFactory.Text("Char Name", fighter, string.Empty, 20, BodyColour, TextAnchor.MiddleLeft);
         name.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(132, 4), new Vector2(160, 50), new Vector2(0f, 0.5f));
+        name.raycastTarget = false;
         name.resizeTextForBestFit = true;
         name.resizeTextMinSize = 12;
         name.resizeTextMaxSize = 20;

@@ -241,6 +241,7 @@ public static class CampHud
         var panel = UIFactory.Panel("Build Menu", hud.transform, PanelColour);
         panel.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 10), new Vector2(1256, 238), new Vector2(0.5f, 0f));
         panel.raycastTarget = true;
+        panel.gameObject.AddComponent<GWSpace.UIWorldInputBan>();
         var title = UIFactory.Text("Title", panel.transform, HudTexts.BuildMenuTitle, 26, TitleColour, TextAnchor.MiddleLeft);
         title.rectTransform.Place(new Vector2(0, 1), new Vector2(20, -4), new Vector2(400, 40), new Vector2(0, 1));
         title.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 160);

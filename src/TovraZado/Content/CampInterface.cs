@@ -90,6 +90,8 @@ public static class CampInterface
         fade.textHolder = toasts.transform;
         fade.toastTemplate = new Template("UI/Toast", Toast);
         manager.fadeMsgManager = fade;
+        // The platform toast's stand-in shows through the same stack.
+        toastCanvas.gameObject.AddComponent<TovraZado.Online.ToastManager>();
 
         var boxCanvas = UIFactory.Canvas("Message Box Canvas", MessageBoxSortingOrder);
         boxCanvas.transform.SetParent(root, false);
@@ -107,7 +109,11 @@ public static class CampInterface
         CampPurchaseWindow.Build(root, manager);
         CampPurchaseCelebration.Build(root, manager);
 
-        if (Application.isDevelopmentBuild) WindowPicker.Build(root);
+        if (Application.isDevelopmentBuild)
+        {
+            WindowPicker.Build(root);
+            root.gameObject.AddComponent<CampDeveloperTools>();
+        }
         canvas.gameObject.SetActive(true);
         panelCanvas.gameObject.SetActive(true);
         return manager;

@@ -33,6 +33,7 @@ public static class CampPanels
         var panel = UIFactory.Panel("Building Clicked Panel", parent, PanelColour);
         panel.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, BuildingPanelBottom), BuildingPanelSize, new Vector2(0.5f, 0f));
         panel.raycastTarget = true;
+        panel.gameObject.AddComponent<GWSpace.UIWorldInputBan>();
         var component = panel.gameObject.AddComponent<BuildingClickedPanel>();
 
         var name = UIFactory.Text("Building Name", panel.transform, "", 28, TitleColour, TextAnchor.MiddleLeft);
@@ -114,6 +115,7 @@ public static class CampPanels
         var panel = UIFactory.Panel("Char Panel", root.transform, PanelColour);
         panel.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, AboveHudBar), FighterPanelSize, new Vector2(0.5f, 0f));
         panel.raycastTarget = true;
+        panel.gameObject.AddComponent<GWSpace.UIWorldInputBan>();
 
         var card = UIFactory.Panel("Portrait Card", panel.transform, CardColour);
         card.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(122, 122), new Vector2(0f, 0.5f));

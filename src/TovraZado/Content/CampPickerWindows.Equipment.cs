@@ -15,15 +15,24 @@ public static partial class CampPickerWindows
 
     private static readonly string[] StatLabels = { "Strength", "Precision", "Intelligence", "Agility" };
 
+    // The picker's panel is taller than the other windows' (nearly the height of a 1280 x 720
+    // screen) and its content reaches further down, so that the list, with its sort headers at its
+    // top, is 630 units tall without a current item and 500 below the current item's panel.
+    private static readonly Vector2 EquipPanelSize = new(CampWindowFrame.PanelSize.X, 716);
+    private const float EquipBottomMargin = 10f;
+    private const float CurrentItemHeight = 120f;
+    private const float SortHeaderHeight = 36f;
+
     private static GameObject EquipSelection()
     {
-        var (window, parts) = CampWindowFrame.Build<EquipSelectionWindow>("Equip Selection Window", "Choose Equipment");
+        var (window, parts) = CampWindowFrame.Build<EquipSelectionWindow>("Equip Selection Window", "Choose Equipment", EquipPanelSize);
+        parts.Content.offsetMin = new Vector2(CampWindowFrame.Margin, EquipBottomMargin);
         var content = parts.Content.transform;
         window.CloseBtn = parts.Close;
 
         // The fighter, down the left side.
         var fighter = UIFactory.Panel("Fighter", content, SubPanelColour);
-        fighter.rectTransform.Place(new Vector2(0, 1), Vector2.Zero, new Vector2(330, 560), new Vector2(0, 1));
+        fighter.rectTransform.Place(new Vector2(0, 1), Vector2.Zero, new Vector2(330, EquipSelectionWindow.ListHeightWithoutItem), new Vector2(0, 1));
         var pic = Portrait(fighter.transform, 16, 96);
         pic.transform.parent!.GetComponent<RectTransform>()!.Place(new Vector2(0, 1), new Vector2(16, -16), new Vector2(96, 96), new Vector2(0, 1));
         window.UserProfilePic = pic;
@@ -42,7 +51,7 @@ public static partial class CampPickerWindows
 
         // The item the fighter holds now, above the list.
         var current = UIFactory.Panel("Current Equipment", content, SubPanelColour);
-        current.rectTransform.Place(new Vector2(1, 1), Vector2.Zero, new Vector2(ItemListWidth, 120), new Vector2(1, 1));
+        current.rectTransform.Place(new Vector2(1, 1), Vector2.Zero, new Vector2(ItemListWidth, CurrentItemHeight), new Vector2(1, 1));
         window.CurrentEquipmentPanel = current.gameObject;
         window.CurrentEquipProfilePic = Icon(current.transform, "Item", 14, 92);
         window.CurrentEquipLevelText = Badge(current.transform, new Vector2(82, -78));
@@ -63,13 +72,15 @@ public static partial class CampPickerWindows
         window.ScrollViewPanel = scroll.Rect();
         window.GridListContentPanel = scroll.content!.transform;
         window.EquipSelectionPrefab = new Template("UI/Rows/Equip Selection", ItemRow);
-        var headers = WidgetLooks.HeaderRow(scroll.transform, 36, window.gameObject,
+        // The sort headers stand in the list's top strip; the rows scroll below them.
+        scroll.viewport!.offsetMax = new Vector2(-4, -(SortHeaderHeight + 8));
+        var headers = WidgetLooks.HeaderRow(scroll.transform, SortHeaderHeight, window.gameObject,
             Header(ItemColumns[0], SortingType.LEVEL_DSC, SortingType.LEVEL_ASC),
             Header(ItemColumns[1], SortingType.NAME_ASC, SortingType.NAME_DSC),
             Header(ItemColumns[2], SortingType.EQUIP_ASC, SortingType.EQUIP_DSC),
             StatsHeader(ItemColumns[3]),
             Header(ItemColumns[4], SortingType.WORK_ASC, SortingType.WORK_DSC));
-        headers.Rect().Place(new Vector2(0, 1), new Vector2(8, 6), new Vector2(ItemListWidth - 16, 36), new Vector2(0, 0));
+        headers.Rect().Place(new Vector2(0, 1), new Vector2(8, -4), new Vector2(ItemListWidth - 16, SortHeaderHeight), new Vector2(0, 1));
 
         var none = UIFactory.Text("No Equipment", scroll.transform, PickerTexts.NoEquipmentFound, 24, WidgetLooks.BodyColour, TextAnchor.MiddleCenter);
         none.rectTransform.Stretch();

@@ -36,7 +36,7 @@ public static class CampPurchaseCelebration
             // An arc of gems above the middle of the screen, the middle one largest.
             var t = i / (float)(GemCount - 1) - 0.5f;
             var size = 120f - MathF.Abs(t) * 80f;
-            var image = UIFactory.Image("Gem " + i, panel.transform, gem, new Color(120, 220, 250));
+            var image = UIFactory.Image("Gem " + i, panel.transform, gem, Color.White);
             image.raycastTarget = false;
             image.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(t * 620f, 60f - t * t * 260f), new Vector2(size, size));
             burst.gems.Add(image.rectTransform);

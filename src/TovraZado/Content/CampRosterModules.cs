@@ -90,10 +90,10 @@ public static class CampRosterModules
         module.EquipBtn = equip;
         module.EquipBtnGO = equip.gameObject;
         module.EquipBtnTargetImage = arrow;
-        module.ToolAttrViewParent = tools.gameObject;
-        module.ToolAttrContentPanel = tools.transform.GetChild(0);
-        module.WeaponAttrViewParent = weapons.gameObject;
-        module.WeaponAttrContentPanel = weapons.transform.GetChild(0);
+        module.ToolAttrViewParent = tools.View;
+        module.ToolAttrContentPanel = tools.Rows;
+        module.WeaponAttrViewParent = weapons.View;
+        module.WeaponAttrContentPanel = weapons.Rows;
         module.ToolAttrPrefab = CampRosterRows.ToolAttributeRow;
         module.WeaponAttrPrefab = CampRosterRows.WeaponAttributeRow;
         panel.gameObject.SetActive(true);
@@ -121,22 +121,13 @@ public static class CampRosterModules
         return (button, arrow);
     }
 
-    // A view whose first child stacks the attribute rows.
-    private static RectTransform AttributeView(string name, Transform parent)
+    // A masked view the attribute rows stack in: a weapon with more attributes than the view
+    // holds scrolls inside it instead of running out of the window.
+    private static (GameObject View, Transform Rows) AttributeView(string name, Transform parent)
     {
-        var view = UIFactory.Image(name, parent, Sprites.Panel, UIStyle.TrackColor, ImageType.Sliced);
-        view.rectTransform.Place(new Vector2(0, 1), new Vector2(16, -178), new Vector2(W - 32, 184), new Vector2(0, 1));
-        var rows = UIFactory.Element("Rows", view.transform);
-        rows.Stretch();
-        rows.offsetMin = new Vector2(8, 8);
-        rows.offsetMax = new Vector2(-8, -8);
-        var layout = rows.gameObject.AddComponent<VerticalLayoutGroup>();
-        layout.spacing = 4;
-        layout.childControlWidth = true;
-        layout.childControlHeight = false;
-        layout.childForceExpandWidth = true;
-        layout.childForceExpandHeight = false;
-        view.gameObject.SetActive(false);
-        return view.rectTransform;
+        var scroll = UIFactory.ScrollView(name, parent, new Vector2(W - 32, 184), vertical: true, spacing: 2);
+        RectTransform.Of(scroll.gameObject).Place(new Vector2(0, 1), new Vector2(16, -178), new Vector2(W - 32, 184), new Vector2(0, 1));
+        scroll.gameObject.SetActive(false);
+        return (scroll.gameObject, scroll.content!.transform);
     }
 }

@@ -62,7 +62,9 @@ public static class CampRosterRows
         var food = Icon("Food Icon", cost.transform, Vector2.Zero, 28);
         var amount = Label("Amount", cost.transform, 19, WidgetLooks.TitleColour, new Vector2(34, 0), new Vector2(66, 32));
         var block = Overlay("Block", t, BlockColour);
-        var reason = Label("Block Text", block.transform, 18, BlockTextColour, new Vector2(78, 0), new Vector2(290, 40));
+        // The reason stands in the lower right corner, clear of the job's name and slots on the
+        // left and of its cost in the middle of the right edge.
+        var reason = Label("Block Text", block.transform, 16, BlockTextColour, new Vector2(-12, -29), new Vector2(200, 24), TextAnchor.MiddleRight, right: true);
         var confirm = Confirm(t);
         var row = bg.gameObject.AddComponent<JobListItemPrefab>();
         row.Background = mark.gameObject;
@@ -123,22 +125,36 @@ public static class CampRosterRows
         return rt.gameObject;
     });
 
-    /// <summary>A weapon attribute: first child holds the icon, second the title, third the value.</summary>
+    /// <summary>
+    /// A weapon attribute: first child holds the icon, second the title, third the value. The title
+    /// keeps to one line, shrinking to fit, so two titles that begin alike ("Headshot Chance",
+    /// "Headshot Damage") never read the same.
+    /// </summary>
     public static readonly Template WeaponAttributeRow = new("UI/Roster Weapon Attribute", () =>
     {
         var rt = UIFactory.Element("Attribute", null);
-        rt.sizeDelta = new Vector2(0, 32);
+        rt.sizeDelta = new Vector2(0, 28);
+        rt.gameObject.AddComponent<LayoutElement>().preferredHeight = 28;
         var holder = UIFactory.Element("Icon Holder", rt.transform);
-        holder.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(30, 30), new Vector2(0, 0.5f));
+        holder.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(26, 26), new Vector2(0, 0.5f));
         var icon = UIFactory.Image("Icon", holder.transform, null, Color.White);
         icon.rectTransform.Stretch();
         icon.preserveAspect = true;
-        var title = UIFactory.Text("Title", rt.transform, string.Empty, 17, CampRosterWindows.MutedColour);
-        title.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(38, 0), new Vector2(110, 30), new Vector2(0, 0.5f));
-        var value = UIFactory.Text("Value", rt.transform, string.Empty, 17, WidgetLooks.TitleColour, TextAnchor.MiddleRight);
-        value.rectTransform.Place(new Vector2(1, 0.5f), Vector2.Zero, new Vector2(96, 30), new Vector2(1, 0.5f));
+        var title = UIFactory.Text("Title", rt.transform, string.Empty, 16, CampRosterWindows.MutedColour);
+        title.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(32, 0), new Vector2(WeaponTitleWidth, 22), new Vector2(0, 0.5f));
+        title.resizeTextForBestFit = true;
+        title.resizeTextMinSize = 10;
+        title.resizeTextMaxSize = 16;
+        var value = UIFactory.Text("Value", rt.transform, string.Empty, 16, WidgetLooks.TitleColour, TextAnchor.MiddleRight);
+        value.rectTransform.Place(new Vector2(1, 0.5f), Vector2.Zero, new Vector2(84, 26), new Vector2(1, 0.5f));
+        value.resizeTextForBestFit = true;
+        value.resizeTextMinSize = 10;
+        value.resizeTextMaxSize = 16;
         return rt.gameObject;
     });
+
+    // The title's room: the row (the attribute view less its frame and padding) less the icon and the value.
+    private static float WeaponTitleWidth => CampRosterWindows.ColumnWidth - 32 - 16 - 32 - 84 - 4;
 
     private static Button Confirm(Transform parent)
     {

@@ -53,6 +53,7 @@ public static class CampScene
         cam.farClipPlane = CampWorld.FarClip;
         cam.clearFlags = CameraClearFlags.SolidColor;
         cam.backgroundColor = CampWorld.Sky;
+        camera.AddComponent<DepthTexture>();
         var focus = new Vector3((CameraFocusCell.X - GridSteps / 2f) * GridHandlerManager.CellSize, 0f, (CameraFocusCell.Y - GridSteps / 2f) * GridHandlerManager.CellSize);
         camera.transform.position = focus + new Vector3(0f, 112f, -96f);
         camera.transform.LookAt(focus);

@@ -34,6 +34,7 @@ public static class CampSocialPanel
         var panel = UIFactory.Image("Background", root.transform, null, CampWindowFrame.PanelColour);
         panel.rectTransform.Stretch();
         panel.raycastTarget = true;
+        panel.gameObject.AddComponent<GWSpace.UIWorldInputBan>();
         var component = root.gameObject.AddComponent<SocialUI>();
 
         var bar = UIFactory.Panel("Title Bar", panel.transform, CampWindowFrame.TitleBarColour);

@@ -10,7 +10,8 @@ namespace TovraZado.Content;
 
 // The defence lesson's props: a ring round the camp's defence post (the lesson puts one up when the
 // camp has none; a picture of one stands beside the headquarters when it could not), and a panel
-// like the defence post's with its two buttons, which open the pickers as the post would.
+// like the defence post's with its two buttons, which open the pickers as the post would; the
+// panel lies under the dimming panel, and a lesson lifts the button it points at.
 public static partial class CampTutorial
 {
     /// <summary>Which item of the camp's equipment the lesson has the player pick; the fighter is chosen when the lesson starts.</summary>
@@ -60,6 +61,11 @@ public static partial class CampTutorial
                 pick.weaponIndex = offered;
             DefenceLessonPanel.OpenWeaponPicker(guard);
         });
+        var parts = panel.gameObject.AddComponent<LessonPostPanel>();
+        parts.defenderButton = defender;
+        parts.weaponButton = weapon;
+        // Under the dimming panel, as the rest of the camp: only the button a lesson lifts takes a press.
+        if (manager.tutPanel != null) panel.transform.SetSiblingIndex(manager.tutPanel.transform.GetSiblingIndex());
         panel.gameObject.SetActive(false);
         manager.defencePanel = panel.gameObject;
     }

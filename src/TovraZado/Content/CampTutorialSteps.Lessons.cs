@@ -119,8 +119,7 @@ public static partial class CampTutorial
         l.Guide(MoraleIntro, EmotionTypes.MIRETH_SERIOUS);
         l.Hint(OpenMorale);
         l.Add<GetMoralButton>();
-        l.Add<RepositionMessageBox>();
-        l.Guide(MoraleWindow);
+        l.GuideAside(MoraleWindow, AsideBottom); // over the rows' empty end
         l.Add<ResestMessageBox>();
         l.Add<GetCloseButton>();
         l.Guide(QuestBoard);
@@ -133,9 +132,8 @@ public static partial class CampTutorial
         l.Add<ExtraTutWork>(s => s.enableMirethBg = true);
         l.Add<SelectHQ>();
         l.Add<GetUpgradeButton>();
-        l.Add<RepositionMessageBox>();
-        l.Guide(UpgradeCost);
-        l.Guide(UpgradeOpens, EmotionTypes.MIRETH_IDLE);
+        l.GuideAside(UpgradeCost, AsideTop); // clear of the price and of what the upgrade unlocks
+        l.GuideAside(UpgradeOpens, AsideTop, EmotionTypes.MIRETH_IDLE, spawnBox: false);
         l.Add<ResestMessageBox>();
         l.At(GetFinalizeUpgradeButton.UpgradedEntry - 1);
         l.Add<GetFinalizeUpgradeButton>(); // on to entry 48

@@ -35,6 +35,10 @@ public static partial class CampTutorial
         FarewellLesson,
     };
 
+    /// <summary>Where the guide's box stands while she speaks about an open window: its top right corner, or its lower right one.</summary>
+    public static readonly System.Numerics.Vector2 AsideTop = new(TutorialManager.messageBoxPosX, 180f);
+    public static readonly System.Numerics.Vector2 AsideBottom = new(TutorialManager.messageBoxPosX, TutorialManager.messageBoxPosY);
+
     /// <summary>The number of the main tutorial's tutorials; finishing the last one completes the main tutorial.</summary>
     public static int TutorialCount => Lessons.Length;
 
@@ -83,6 +87,20 @@ public static partial class CampTutorial
             Add<SpawnHallvar>(s => { s.emo = emotion; s.isEntering = true; });
             Add<SpawnMessageBox>();
             Add<HallvarMessage>(s => { s.message = message; s.waitForInput = wait; s.isMessageBoxEnabled = true; });
+        }
+
+        /// <summary>
+        /// The guide speaks about the window that is open: her box stands where it leaves free what
+        /// she speaks about (<paramref name="at"/>, its anchored position), without her portrait; the
+        /// message waits for a press. <paramref name="spawnBox"/> false keeps a box already standing
+        /// there (one step fewer).
+        /// </summary>
+        public void GuideAside(string message, System.Numerics.Vector2 at, EmotionTypes emotion = EmotionTypes.MIRETH_INVITE, bool spawnBox = true)
+        {
+            Add<SpawnHallvar>(s => { s.emo = emotion; s.isEntering = true; });
+            if (spawnBox) Add<SpawnMessageBox>();
+            Add<PositionMessageBox>(s => (s.x, s.y) = (at.X, at.Y));
+            Add<HallvarMessage>(s => { s.message = message; s.waitForInput = true; s.isMessageBoxEnabled = true; });
         }
 
         /// <summary>The antagonist comes in on the left with the message and waits for a press.</summary>

@@ -31,21 +31,26 @@ public static class CampWindowFrame
     /// A window's root, stretched over the backdrop, with its frame; the window component of type
     /// T sits on the root and gets the close button (through its <see cref="WindowCloser"/>).
     /// </summary>
-    public static (T Window, Parts Parts) Build<T>(string name, string title) where T : CampWindow, new()
+    public static (T Window, Parts Parts) Build<T>(string name, string title) where T : CampWindow, new() => Build<T>(name, title, PanelSize);
+
+    /// <inheritdoc cref="Build{T}(string, string)"/>
+    /// <param name="panelSize">The panel's size, for a window whose contents need more than the usual one.</param>
+    public static (T Window, Parts Parts) Build<T>(string name, string title, Vector2 panelSize) where T : CampWindow, new()
     {
         var root = UIFactory.Element(name, null);
         root.Stretch();
         var window = root.gameObject.AddComponent<T>();
 
         var panel = UIFactory.Panel("Panel", root.transform, PanelColour);
-        panel.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize);
+        panel.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, panelSize);
         // The panel takes the touches the window's own elements leave, so none reach what lies below.
         panel.raycastTarget = true;
+        panel.gameObject.AddComponent<UIWorldInputBan>();
 
         var bar = UIFactory.Panel("Title Bar", panel.transform, TitleBarColour);
-        bar.rectTransform.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(PanelSize.X, TitleHeight), new Vector2(0.5f, 1f));
+        bar.rectTransform.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(panelSize.X, TitleHeight), new Vector2(0.5f, 1f));
         var heading = UIFactory.Text("Title", bar.transform, title, TitleSize, TitleColour, TextAnchor.MiddleLeft);
-        heading.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(Margin, 0), new Vector2(PanelSize.X - 160, TitleHeight), new Vector2(0f, 0.5f));
+        heading.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(Margin, 0), new Vector2(panelSize.X - 160, TitleHeight), new Vector2(0f, 0.5f));
         heading.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 160);
 
         var close = UIFactory.Button("Close Button", panel.transform, "\u00d7", new Vector2(52, 52), CloseColour);

@@ -3,6 +3,7 @@ using System.Numerics;
 using AttackGameplay;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
+using TovraZado.Online;
 using TovraZado.UI;
 
 namespace TovraZado.Content;
@@ -24,6 +25,22 @@ public static class InterimScene
         var canvas = UIFactory.Canvas("Interim Canvas", CampInterface.SortingOrder);
         var backdrop = UIFactory.Image("Backdrop", canvas.transform, null, new Color(22, 30, 24, 255));
         backdrop.rectTransform.Stretch();
+        // One of three pictures behind the panel, and a tip for the way the squad goes; both are
+        // chosen when the logo is switched on, once the direction is known.
+        var logoHolder = UIFactory.Element("Loading Logo", canvas.transform);
+        logoHolder.Stretch();
+        logoHolder.gameObject.SetActive(false);
+        var logo = logoHolder.gameObject.AddComponent<LoadingScreenLogo>();
+        foreach (var (tint, colour) in StartupScenes.LoadingBackdrops)
+        {
+            var screen = UIFactory.Image("Screen " + tint, logoHolder.transform, null, colour);
+            screen.rectTransform.Stretch();
+            screen.gameObject.SetActive(false);
+            logo.screens.Add(screen.gameObject);
+        }
+        logo.t = UIFactory.Text("Tip", logoHolder.transform, "", 24, WidgetLooks.BodyColour, TextAnchor.MiddleCenter);
+        logo.t.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -240), new Vector2(1000, 80));
+        logo.t.horizontalOverflow = HorizontalWrapMode.Wrap;
         var panel = UIFactory.Panel("Panel", canvas.transform, CampWindowFrame.PanelColour);
         panel.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 360));
         var p = panel.transform;
@@ -33,7 +50,10 @@ public static class InterimScene
         var squad = Line(p, "Squad", -180);
 
         var manager = AttackManager.instance;
-        if (manager == null || manager.currentAttackGameplayState != AttackGameplayStates.PROCEED_TO_ATTACK_SCENE)
+        var outward = manager != null && manager.currentAttackGameplayState == AttackGameplayStates.PROCEED_TO_ATTACK_SCENE;
+        logo.goingToBase = !outward;
+        logoHolder.gameObject.SetActive(true);
+        if (!outward || manager == null)
         {
             heading.text = AttackTexts.InterimReturnHeading;
             destination.text = AttackTexts.InterimReturnNote;

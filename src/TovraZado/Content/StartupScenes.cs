@@ -115,6 +115,12 @@ public static class StartupScenes
         }
     }
 
+    /// <summary>The loading screens' alternative backgrounds: jungle, dusk and river tints.</summary>
+    public static readonly (string Name, Color Colour)[] LoadingBackdrops =
+    {
+        ("Jungle", new Color(30, 58, 34)), ("Dusk", new Color(52, 44, 30)), ("River", new Color(26, 44, 56)),
+    };
+
     public static void BuildLoading()
     {
         // The camp's sounds and cloud pictures are made on workers while the loading screen shows.
@@ -127,7 +133,7 @@ public static class StartupScenes
         camera.AddComponent<Camera>().backgroundColor = new Color(22, 34, 24);
         var canvas = UIFactory.Canvas("Loading Canvas");
         var loader = canvas.gameObject.AddComponent<SceneLoader>();
-        foreach (var (name, color) in new[] { ("Jungle", new Color(30, 58, 34)), ("Dusk", new Color(52, 44, 30)), ("River", new Color(26, 44, 56)) })
+        foreach (var (name, color) in LoadingBackdrops)
         {
             var bg = UIFactory.Image("Background " + name, canvas.transform, null, color);
             bg.rectTransform.Stretch();

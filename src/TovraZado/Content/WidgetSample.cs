@@ -104,7 +104,7 @@ public static class WidgetSample
         return new Parts(list, headers, option, tabs, bars, strip, badges, info, confirm);
     }
 
-    public const string ConfirmQuestion = "Spend 20 gems to finish the training now?";
+    public const string ConfirmQuestion = "Spend 20 coins to finish the training now?";
     public const string ConfirmedText = "Confirmed.";
     public const string CancelledText = "Cancelled.";
 

@@ -11,16 +11,9 @@ namespace TovraZado.Online;
 // the player chooses between retrying and starting anew.
 public sealed partial class AwsSyncer
 {
-
-    /// <summary>The backup files of unreadable values written in this run, newest last.</summary>
-    public readonly List<string> backupFiles = new();
-
     private bool loadStarted;
     private string? unreadableDeviceValue;
     private string? unreadableDeviceBackup;
-
-    /// <summary>Longest text of a backup file name's content digest.</summary>
-    private const int DigestLength = 16;
 
     /// <summary>Starts the cloud load; the server's sign-in waits until <see cref="refPD"/> exists.</summary>
     public void prepare_aws_dataset()
@@ -160,11 +153,16 @@ public sealed partial class AwsSyncer
 
     // The exchange brought no readable replacement: the device's unreadable value goes back where
     // it was (it never reaches the cloud before the player has chosen), and the usual choice follows.
+    // It goes back as a change of this device made on no cloud revision, whatever the exchange
+    // brought: once it reads again (the right password), the next exchange meets the cloud's value
+    // as a conflict and the longer game wins, as it would have without the detour.
     private void PutBackUnreadableDeviceValue(ICloudDataSet ds)
     {
         var value = unreadableDeviceValue;
         unreadableDeviceValue = null;
-        if (value != null) ds.Put(pdata_key, value);
+        if (value == null) return;
+        ds.DiscardLocalChange(pdata_key);
+        ds.Put(pdata_key, value);
     }
 
     private void choose_cloud_pdata(bool find_conflict, bool resolve_with_remote)
@@ -188,22 +186,31 @@ public sealed partial class AwsSyncer
                 {
                     var value = ds.Get(pdata_key);
                     if (!string.IsNullOrEmpty(before) && value != before && ReadValue(before) != null) KeepReplaced("local", before);
-                    if (!string.IsNullOrEmpty(value) && unreadableDeviceValue != null && ReadValue(value) != null)
-                    {
-                        unreadableDeviceValue = null;
-                        LoadPrompts.TellPlayer(StartupTexts.DeviceCopyReplacedTitle,
-                            string.Format(System.Globalization.CultureInfo.InvariantCulture, StartupTexts.DeviceCopyReplacedMessage, unreadableDeviceBackup));
-                    }
+                    var pd = string.IsNullOrEmpty(value) ? null : TakePreread(value) ?? ReadValue(value);
                     var source = "cloud";
-                    if (string.IsNullOrEmpty(value) && unreadableDeviceValue != null)
+                    if (unreadableDeviceValue != null)
                     {
-                        PutBackUnreadableDeviceValue(ds);
-                        value = ds.Get(pdata_key);
-                        source = "local";
+                        if (pd != null)
+                        {
+                            unreadableDeviceValue = null;
+                            LoadPrompts.TellPlayer(StartupTexts.DeviceCopyReplacedTitle,
+                                string.Format(System.Globalization.CultureInfo.InvariantCulture, StartupTexts.DeviceCopyReplacedMessage, unreadableDeviceBackup));
+                        }
+                        else
+                        {
+                            // Neither copy reads (a wrong file password does that to both): the
+                            // cloud's is kept aside too, the device's goes back in place, and the
+                            // player chooses as for any unreadable save.
+                            if (!string.IsNullOrEmpty(value) && !TryKeepBackup("unreadable", "cloud", value, out _)) return;
+                            PutBackUnreadableDeviceValue(ds);
+                            value = ds.Get(pdata_key);
+                            source = "local";
+                        }
                     }
-                    if (!string.IsNullOrEmpty(value))
+                    if (pd != null) set_final_pdata(pd, isNew: false, value);
+                    else if (!string.IsNullOrEmpty(value))
                     {
-                        if (TryReadStored(value, source, out var pd)) set_final_pdata(pd!, isNew: false, value);
+                        if (TryReadStored(value, source, out pd)) set_final_pdata(pd!, isNew: false, value);
                     }
                     else InstallFromLegacyOrStart();
                 }
@@ -216,7 +223,7 @@ public sealed partial class AwsSyncer
                     ds.Release();
                 }
             },
-            onFailure: reason =>
+            onFailure: failure =>
             {
                 try
                 {
@@ -227,8 +234,11 @@ public sealed partial class AwsSyncer
                     Log.Error("The unreadable player data could not be put back on this device (its backup stays): {0}", ex.Message);
                 }
                 ds.Release();
-                Log.Info("Cloud synchronisation failed: {0}", reason);
-                can_cloud_sync = false;
+                Log.Info("Cloud synchronisation failed: {0}", failure.Reason);
+                // A cloud copy that did not read has been kept aside: the cloud itself answers, and
+                // the install's save writes this device's game in its place.
+                if (failure.CloudCopyKeptAside != null) TellCloudCopyKeptAside(failure.CloudCopyKeptAside);
+                else can_cloud_sync = false;
                 choose_local_pdata();
             },
             onConflict: conflicts =>
@@ -255,8 +265,14 @@ public sealed partial class AwsSyncer
                     ds.Release();
                     return false;
                 }
+                // The device's copy wins when it has been played at least as long as the cloud's,
+                // unless it was never played and the cloud's was: its length is only the time since
+                // it was made, and the player is asked instead.
                 var c = conflicts[0];
-                if (LocalWins(c))
+                var local = Summarise(c.LocalValue, "local");
+                var remote = Summarise(c.RemoteValue, "cloud");
+                var unplayedOverPlayed = local.NeverPlayed && remote.Readable && !remote.NeverPlayed;
+                if (local.PlayLength >= remote.PlayLength && !unplayedOverPlayed)
                 {
                     KeepReplaced("cloud", c.RemoteValue);
                     c.ResolveWithLocalRecord();
@@ -267,7 +283,8 @@ public sealed partial class AwsSyncer
                 LoadPrompts.CloseBadInternetPrompt();
                 LoadPrompts.PromptAwsManualResolver(
                     () => AnswerConflict(remote: true),
-                    () => AnswerConflict(remote: false));
+                    () => ChooseDeviceGame(local, remote),
+                    StartupTexts.ConflictDetails(remote.Describe(), local.Describe(), cloudPlayedLonger: local.PlayLength < remote.PlayLength));
                 return false;
             });
     }
@@ -279,27 +296,32 @@ public sealed partial class AwsSyncer
         RaiseLoadEvent("Resolving Conflict", 0.4f);
     }
 
-    // The device's copy wins when it has been played at least as long as the cloud's. A value that
-    // does not read counts as never played (and is kept as a backup before it can be replaced).
-    private bool LocalWins(SyncConflict c)
+    // A camp never played (a new one, made while the cloud could not be reached) would put nothing
+    // worth having over a played cloud camp: the cloud's is kept unless the player says so once more.
+    private void ChooseDeviceGame(SaveSummary local, SaveSummary remote)
     {
-        var local = PlayLength(c.LocalValue, "local");
-        var remote = PlayLength(c.RemoteValue, "cloud");
-        return local >= remote;
+        if (!local.NeverPlayed || !remote.Readable)
+        {
+            AnswerConflict(remote: false);
+            return;
+        }
+        LoadPrompts.ConfirmReplacingCloudGame(remote.Describe(), keepCloud: () => AnswerConflict(remote: true), replace: () => AnswerConflict(remote: false));
     }
 
-    private long PlayLength(string? value, string source)
+    // What a conflicting value holds. One that does not read counts as never played (and is kept as
+    // a backup before it can be replaced).
+    private SaveSummary Summarise(string? value, string source)
     {
-        if (string.IsNullOrEmpty(value)) return long.MinValue;
+        if (string.IsNullOrEmpty(value)) return SaveSummary.Unreadable;
         var pd = ReadValue(value);
         if (pd == null)
         {
             // Inside a conflict's answer there is no one to tell; a value whose copy could not be
             // written is logged with the reason.
             TryKeepBackup("unreadable", source, value, out _, tell: false);
-            return long.MinValue;
+            return SaveSummary.Unreadable;
         }
-        return pd.gamerProfile?.gamePlayLengthInTick ?? long.MinValue;
+        return SaveSummary.Of(pd);
     }
 
     /// <summary>The local choice, used offline and after a failed synchronisation.</summary>
@@ -333,6 +355,23 @@ public sealed partial class AwsSyncer
         if (legacy != null)
         {
             set_final_pdata(legacy, isNew: false, SafeReadText(localPDfilepath));
+            return;
+        }
+        if (File.Exists(localPDfilepath))
+        {
+            // A legacy file that does not read is an unreadable save like any other: kept aside,
+            // and the player chooses, instead of a new camp without a word.
+            Log.Error("The legacy player data could not be decrypted or read.");
+            try
+            {
+                KeepFileBackup("unreadable", "legacy", localPDfilepath, ".xml");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                ShowStorageProblem(ex.Message, fileDirectory);
+                return;
+            }
+            OfferBrokenSaveChoice(StartNewAfterBrokenSave);
             return;
         }
         RaiseLoadEvent("Creating new save data", 0f);
@@ -375,56 +414,8 @@ public sealed partial class AwsSyncer
         if (pd != null) return true;
         Log.Error("The {0} player data could not be decrypted or read.", source);
         // "Start new game" is offered only once the unreadable save has its copy.
-        if (TryKeepBackup("unreadable", source, encrypted, out _)) LoadPrompts.ShowBrokenSave(RetryLoad, StartNewAfterBrokenSave);
+        if (TryKeepBackup("unreadable", source, encrypted, out _)) OfferBrokenSaveChoice(StartNewAfterBrokenSave);
         return false;
-    }
-
-    /// <summary>
-    /// Keeps a value in a file of its own in the XML folder, named after what happened to it and its
-    /// content, so the same content is kept once however often it is met. Answers the file's path.
-    /// </summary>
-    private string KeepBackup(string what, string source, string value) =>
-        KeepBackupBytes(what, source, System.Text.Encoding.UTF8.GetBytes(value), ".txt");
-
-    // A copy that cannot be written (a full or read-only folder) stops the load on the storage
-    // message, with a retry, unless told not to tell; false then.
-    private bool TryKeepBackup(string what, string source, string value, out string? path, bool tell = true)
-    {
-        try
-        {
-            path = KeepBackup(what, source, value);
-            return true;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            path = null;
-            Log.Error("The {0} player data could not be kept aside: {1}", source, ex.Message);
-            if (tell) ShowStorageProblem(ex.Message, fileDirectory);
-            return false;
-        }
-    }
-
-    private string KeepBackupBytes(string what, string source, byte[] content, string extension)
-    {
-        var digest = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(content))[..DigestLength].ToLowerInvariant();
-        var path = Path.Combine(fileDirectory, "pdata-" + what + "-" + source + "-" + digest + extension);
-        if (!File.Exists(path))
-        {
-            SafeFile.WriteAllBytes(path, content);
-            Log.Warning("The player data was kept as {0}", path);
-        }
-        lock (backupFiles)
-        {
-            if (!backupFiles.Contains(path)) backupFiles.Add(path);
-        }
-        return path;
-    }
-
-    /// <summary>Keeps a value that is about to be replaced by another (a conflict answered either way).</summary>
-    internal void KeepReplaced(string source, string? value)
-    {
-        // Said inside an exchange, with no one to tell: a copy that cannot be written is logged.
-        if (!string.IsNullOrEmpty(value)) TryKeepBackup("replaced", source, value, out _, tell: false);
     }
 
     // The device's data-set file does not read: a copy goes aside and the player chooses, as for an
@@ -438,15 +429,15 @@ public sealed partial class AwsSyncer
         }
         try
         {
-            KeepBackupBytes("unreadable", "device-file", File.ReadAllBytes(ex.Path), ".json");
+            KeepFileBackup("unreadable", "device-file", ex.Path, ".json");
         }
-        catch (Exception copy) when (copy is IOException or UnauthorizedAccessException or OutOfMemoryException)
+        catch (Exception copy) when (copy is IOException or UnauthorizedAccessException)
         {
             ShowStorageProblem(copy.Message, ex.Path);
             return;
         }
         damagedDeviceFile = ex.Path;
-        LoadPrompts.ShowBrokenSave(RetryLoad, StartNewAfterDamagedDeviceFile);
+        OfferBrokenSaveChoice(StartNewAfterDamagedDeviceFile);
     }
 
     private string? damagedDeviceFile;
@@ -471,6 +462,7 @@ public sealed partial class AwsSyncer
 
     private void ShowStorageProblem(string reason, string path)
     {
+        ReleaseFailedRead();
         var folder = Directory.Exists(path) ? path : Path.GetDirectoryName(path) ?? path;
         LoadPrompts.ShowRetryMessage(string.Format(System.Globalization.CultureInfo.InvariantCulture, StartupTexts.StorageProblemMessage, reason, folder), RetryLoad);
     }
@@ -517,7 +509,9 @@ public sealed partial class AwsSyncer
     private void set_final_pdata(PData pd, bool isNew, string? stored = null)
     {
         var repair = isNew ? null : SaveRepairs.Find(pd);
-        if (pd.pdataVersion <= 4 && pd.isDiscardable && ServerData.refCD != null)
+        // An old save with its tutorial unfinished starts anew, and so does one that holds no camp
+        // whatever its version (a document with little more than its version in it).
+        if (((pd.pdataVersion <= 4 && pd.isDiscardable) || (!isNew && SaveRepairs.HoldsNoCamp(pd))) && ServerData.refCD != null)
         {
             var fresh = PData.StartingDataCopy(ServerData.refCD);
             if (fresh != null)

@@ -57,6 +57,14 @@ public sealed partial class AwsSyncer
     private volatile string? pendingSaveNotice;
     private bool saveProblemTold;
 
+    /// <summary>Exchanges with the cloud that fail in a row before the player hears of it, once in the run.</summary>
+    public const int CloudFailuresToTell = 3;
+
+    /// <summary>Exchanges of saves with the cloud that failed in a row; 0 after one that worked.</summary>
+    public int failedExchangesInARow { get; private set; }
+
+    private bool cloudFailingTold;
+
     /// <summary>A save is wanted: the road's flag.</summary>
     public static bool saveRequested
     {
@@ -92,6 +100,7 @@ public sealed partial class AwsSyncer
         }
         TakeDesignData(wait: false);
         TakeInstallSave();
+        TakeFailedReadRelease();
     }
 
     private void CacheClocks()
@@ -165,11 +174,16 @@ public sealed partial class AwsSyncer
                 var exchanged = ds;
                 ds = null;
                 exchanged.Synchronize(
-                    onSuccess: () => EndSync(exchanged),
-                    onFailure: reason =>
+                    onSuccess: () =>
                     {
-                        Log.Info("The cloud exchange of a save failed: {0}", reason);
+                        failedExchangesInARow = 0;
                         EndSync(exchanged);
+                    },
+                    onFailure: failure =>
+                    {
+                        Log.Info("The cloud exchange of a save failed: {0}", failure.Reason);
+                        EndSync(exchanged);
+                        ExchangeFailed(failure);
                     },
                     onConflict: conflicts =>
                     {
@@ -212,6 +226,21 @@ public sealed partial class AwsSyncer
         ds.Release();
     }
 
+    // On the main thread, in the exchange's handler. The device's copy has the save either way; the
+    // next save past the cool-down tries the cloud again.
+    private void ExchangeFailed(SyncFailure failure)
+    {
+        failedExchangesInARow++;
+        if (failure.CloudCopyKeptAside != null) TellCloudCopyKeptAside(failure.CloudCopyKeptAside);
+        if (failedExchangesInARow < CloudFailuresToTell || cloudFailingTold) return;
+        cloudFailingTold = true;
+        Log.Warning("The cloud has failed {0} exchanges in a row; the player is told once.", failedExchangesInARow);
+        LoadPrompts.TellPlayer(StartupTexts.CloudProblemTitle, StartupTexts.CloudFailingMessage);
+    }
+
+    private static void TellCloudCopyKeptAside(string keptAs) =>
+        LoadPrompts.TellPlayer(StartupTexts.CloudProblemTitle, string.Format(System.Globalization.CultureInfo.InvariantCulture, StartupTexts.CloudCopyKeptAsideMessage, Path.GetFileName(keptAs)));
+
     private bool ReadsBack(ICloudDataSet ds)
     {
         var stored = ds.Get(pdata_key);
@@ -236,7 +265,9 @@ public sealed partial class AwsSyncer
             Log.Error("A save failed ({0} in a row; next try in {1} ms): {2}", failedSavesInARow, NextPauseMs, ex.Message);
         if (saveProblemTold) return;
         saveProblemTold = true;
-        pendingSaveNotice = StartupTexts.SaveFailingMessage + "\n" + ex.Message;
+        pendingSaveNotice = ex is DataSetTooLargeException tooLarge
+            ? string.Format(System.Globalization.CultureInfo.InvariantCulture, StartupTexts.SaveTooLargeMessage, tooLarge.LimitBytes / (1024 * 1024))
+            : StartupTexts.SaveFailingMessage + "\n" + ex.Message;
     }
 
     // Stamps and writes the save form under the data lock, into a pooled buffer; then, with the

@@ -37,9 +37,9 @@ public sealed class FBManager : Behaviour
             Destroy(gameObject);
             return;
         }
-        versionPrefsData = new HardData<string>(PlayerPrefsDataSetKeys.FB_SHARE_IMAGE_VERSION, "v1");
+        versionPrefsData = new HardData<string>(PlayerPrefsDataSetKeys.FB_SHARE_IMG_VERSION, "v1");
         fbUserIdPrefData = new HardData<string>(PlayerPrefsDataSetKeys.FB_USER_ID, "");
-        fbUserNamePrefsData = new HardData<string>(PlayerPrefsDataSetKeys.FB_USERNAME, "");
+        fbUserNamePrefsData = new HardData<string>(PlayerPrefsDataSetKeys.FB_USER_NAME, "");
     }
 
     protected override void Start()

@@ -35,13 +35,13 @@ public sealed class SplashScreenManager : Behaviour
     protected override void Start()
     {
         SceneSingleton.Claim(ref instance, this);
-        startVisualTableLoad?.Invoke(this);
         StartCoroutine(CheckTimer());
     }
 
     protected override void OnDestroy()
     {
         SceneSingleton.Release(ref instance, this);
+        LoadPrompts.ForgetStartupNotices();
     }
 
     /// <summary>The message panel's button: the whole start-up again.</summary>
@@ -65,7 +65,8 @@ public sealed class SplashScreenManager : Behaviour
         yield return WaitForEndOfFrame.Instance;
 
         // A data folder the game cannot use stops the start-up here with the reason and the place,
-        // before the consent marker, the design data or a save are written into it.
+        // before anything reads or writes it (the visual tables, the consent marker, the design
+        // data, a save), until the player's retry finds it usable.
         currentStep = "storage";
         var storageProblem = StorageCheck.Find(Application.persistentDataPath);
         if (storageProblem != null)
@@ -74,6 +75,7 @@ public sealed class SplashScreenManager : Behaviour
             ShowMessage(storageProblem);
             yield break;
         }
+        startVisualTableLoad?.Invoke(this);
 
         currentStep = "consent";
         var notice = FindObjectOfType<NativeNoticeController>();
@@ -144,6 +146,8 @@ public sealed class SplashScreenManager : Behaviour
             }
             yield return null;
         }
+        // What the load had to tell (a repaired save, a cloud copy kept aside) is read before the camp comes.
+        while (LoadPrompts.StartupNoticeOpen) yield return null;
         Note("Signin in done, going to loading screen");
         currentStep = "done";
         SceneLoader.LoadScene(AllSceneNames.BASE_SCENE);

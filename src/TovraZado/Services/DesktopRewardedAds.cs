@@ -33,7 +33,7 @@ public sealed class DesktopRewardedAds : IRewardedAdService
     }
 
     // The result the settings ask for; none when no advert is to be ready.
-    private static AdShowResult? Configured()
+    internal static AdShowResult? Configured()
     {
         var text = GameSettings.Get(GameSettings.AdvertResult).Trim().ToLowerInvariant();
         switch (text)
@@ -46,6 +46,41 @@ public sealed class DesktopRewardedAds : IRewardedAdService
                 Log.Warning(AdvertTexts.UnknownResultMessage, text);
                 return AdShowResult.Finished;
         }
+    }
+}
+
+/// <summary>
+/// The desktop's interstitial advert service: the same full-screen card as the rewarded stand-in,
+/// for the seconds the settings give. A load succeeds unless the settings say adverts fail or none
+/// is ever ready; an advert is shown once per load.
+/// </summary>
+public sealed class DesktopInterstitialAds : IInterstitialAdService
+{
+    public const string NoAdvertError = "no advert to show";
+
+    private bool loaded;
+
+    /// <summary>The test devices registered last (the desktop shows the same stand-in to every device).</summary>
+    public IReadOnlyList<string> testDevices { get; private set; } = Array.Empty<string>();
+
+    public void SetTestDevices(IReadOnlyList<string> deviceIds) => testDevices = deviceIds.ToArray();
+
+    public void Load(string placementId, Action onLoaded, Action<string> onFailed)
+    {
+        loaded = DesktopRewardedAds.Configured() is AdShowResult.Finished or AdShowResult.Skipped;
+        if (loaded) onLoaded();
+        else onFailed(NoAdvertError);
+    }
+
+    public void Show(string placementId, Action onClosed)
+    {
+        if (!loaded || AdvertOverlay.current != null)
+        {
+            onClosed();
+            return;
+        }
+        loaded = false;
+        AdvertOverlay.Open(Math.Max(0f, GameSettings.Get(GameSettings.AdvertSeconds)), onClosed);
     }
 }
 

@@ -1,5 +1,6 @@
 using TovraZado.Engine;
 using TovraZado.Engine.Services;
+using TovraZado.Services;
 using VoskSpace;
 
 namespace TovraZado.Shop;
@@ -23,8 +24,13 @@ public sealed class AdCentral : Behaviour
     public string ADMOB_REWARD_ID = GameSettings.Get(GameSettings.AdvertRewardId);
     public string PLACEMENT_AD_ID = GameSettings.Get(GameSettings.AdvertInterstitialPlacement);
 
-    /// <summary>Whether an interstitial advert is loaded; the desktop has no interstitial service, so it never is.</summary>
+    /// <summary>Whether an interstitial advert is loaded and not shown yet.</summary>
     public bool isInterstitialAdLoaded;
+
+    private IInterstitialAdService? interstitials;
+
+    /// <summary>The interstitial advert service in use: the platform's, else the desktop stand-in.</summary>
+    public IInterstitialAdService InterstitialService => PlatformServices.InterstitialAds ?? (interstitials ??= new DesktopInterstitialAds());
 
     // Bookkeeping of rewarded requests that no flow of the game fills.
     public bool isCurrentRewardDelievered;
@@ -73,17 +79,25 @@ public sealed class AdCentral : Behaviour
         probing = false;
     }
 
-    /// <summary>Loads an interstitial advert. The desktop has no interstitial service: the load fails with one log line.</summary>
+    /// <summary>
+    /// Loads an interstitial advert for the placement, with the test devices of the settings; once
+    /// loaded it can be shown, a failed load is only logged.
+    /// </summary>
     public void RequestInterstitialAd()
     {
+        var service = InterstitialService;
+        var devices = GameSettings.Get(GameSettings.AdvertTestDevices)
+            .Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        service.SetTestDevices(devices);
         isInterstitialAdLoaded = false;
-        Log.Info(InterstitialFailedMessage + "no interstitial advert service on this platform");
+        service.Load(PLACEMENT_AD_ID, () => isInterstitialAdLoaded = true, error => Log.Info(InterstitialFailedMessage + error));
     }
 
-    /// <summary>Shows the loaded interstitial advert, if one is loaded.</summary>
+    /// <summary>Shows the loaded interstitial advert, if one is loaded; each load is shown once.</summary>
     public void ShowInterstitialAd()
     {
         if (!isInterstitialAdLoaded) return;
         isInterstitialAdLoaded = false;
+        InterstitialService.Show(PLACEMENT_AD_ID, () => { });
     }
 }

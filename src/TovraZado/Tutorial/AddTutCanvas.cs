@@ -45,6 +45,7 @@ public sealed class AddTutCanvas : Behaviour
 
     protected override void OnDestroy()
     {
+        TutorialManager.instance?.NoteLowered(gameObject);
         if (!EngineObject.IsAlive(tutCanvas)) return;
         if (borrowed)
         {

@@ -22,6 +22,7 @@ public sealed partial class TutorialManager
     public GameObject AddCanvas(GameObject obj)
     {
         if (EngineObject.IsAlive(obj) && obj.GetComponent<AddTutCanvas>() == null) obj.AddComponent<AddTutCanvas>();
+        NoteRaised(obj);
         return obj;
     }
 
@@ -29,6 +30,7 @@ public sealed partial class TutorialManager
     public void DestroyCanvas(GameObject? obj)
     {
         ResetArrow();
+        NoteLowered(obj);
         if (!EngineObject.IsAlive(obj)) return;
         var lift = obj!.GetComponent<AddTutCanvas>();
         if (lift != null) EngineObject.DestroyImmediate(lift);
@@ -76,7 +78,11 @@ public sealed partial class TutorialManager
         if (leftMessageBoxHolder != null && leftMessageBoxHolder.activeSelf) leftMessageBoxHolder.SetActive(false);
     }
 
-    public void PositionRightMessageBox(float x, float y) => Position(rightMessageBoxHolder, x, y);
+    public void PositionRightMessageBox(float x, float y)
+    {
+        Position(rightMessageBoxHolder, x, y);
+        guideHome = new Vector2(x, y);
+    }
 
     public void PositionLeftMessageBox(float x, float y) => Position(leftMessageBoxHolder, x, y);
 
@@ -89,7 +95,9 @@ public sealed partial class TutorialManager
     public void ResetMessageBox()
     {
         if (rightMessageBoxHolder == null || !rightMessageBoxHolder.activeSelf) return;
-        SetLocalPosition(RectTransform.Of(rightMessageBoxHolder), new Vector3(messageBoxPosX, messageBoxPosY, 0f));
+        var box = RectTransform.Of(rightMessageBoxHolder);
+        SetLocalPosition(box, new Vector3(messageBoxPosX, messageBoxPosY, 0f));
+        guideHome = box.anchoredPosition;
     }
 
     /// <summary>The picture of the last entry of <see cref="emotionList"/> for the emotion, or null when none has it.</summary>

@@ -1,5 +1,6 @@
 using GWSpace;
 using TovraZado.Engine;
+using TovraZado.Engine.Services;
 using TovraZado.Engine.UI;
 
 namespace TovraZado.UI;
@@ -160,6 +161,28 @@ public partial class BaseUI
     {
         Open(WindowType.COMBINED_MENU, true);
         Click();
+    }
+
+    /// <summary>
+    /// A social-network login for a control the scene may bind: it logs in with the read permissions
+    /// when the network reports no login, and only logs the outcome; the HUD does not change.
+    /// </summary>
+    public void OnFbBtnClick()
+    {
+        if (!TovraZado.Online.FBManager.IsLoggedIn) TovraZado.Online.FBManager.FBLogIn(OnLoginCallback);
+    }
+
+    /// <summary>Logs a failed login with its error; a login that worked says nothing here.</summary>
+    public void OnLoginCallback(SocialResult result)
+    {
+        if (result.HasError) Log.Info(SettingsTexts.LoginFailedLog + result.Error);
+    }
+
+    /// <summary>Logs how a share ended.</summary>
+    public static void OnShareCallback(SocialResult result)
+    {
+        if (result.HasError) Log.Info(SettingsTexts.ShareFailedLog + result.Error);
+        else Log.Info(SettingsTexts.ShareSuccessLog);
     }
 
     // The food and wood bars open the shop on its resources, the coin bar on its coin packs.

@@ -73,7 +73,7 @@ public partial class BaseUI : Behaviour
     {
         SceneSingleton.Claim(ref instance, this);
         AddListenersToHUD();
-        if (PlatformServices.Games?.IsAuthenticated == true) Prefs.SetInt(PlayerPrefsDataSetKeys.GOOGLE_PLAY_SETTINGS_WARNING, 1);
+        if (PlatformServices.Games?.IsAuthenticated == true) Prefs.SetInt(PlayerPrefsDataSetKeys.GPLAY_WARNING, 1);
     }
 
     protected override void OnEnable()
@@ -85,7 +85,7 @@ public partial class BaseUI : Behaviour
         }
         if (!fbUserLoaded)
         {
-            isFBSharedAlready = PrefFlag(PlayerPrefsDataSetKeys.FB_SHARE_USER);
+            isFBSharedAlready = PrefFlag(PlayerPrefsDataSetKeys.FB_SHARE_BY_USER);
             fbUserLoaded = true;
         }
         UpdateFBPropmtKeys();
@@ -102,7 +102,7 @@ public partial class BaseUI : Behaviour
     protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
 
     /// <summary>Reads again whether the share prompt was shown (the social panel may have changed it).</summary>
-    public void UpdateFBPropmtKeys() => isFBPromptShown = PrefFlag(PlayerPrefsDataSetKeys.FB_SHARE_SHOWN);
+    public void UpdateFBPropmtKeys() => isFBPromptShown = PrefFlag(PlayerPrefsDataSetKeys.FB_SHARE_IS_SHOWN);
 
     // The social values are written by the social panel; the HUD only reads them, as stored.
     private static bool PrefFlag(string key) => Prefs.HasKey(key) && Prefs.GetInt(key) != 0;
@@ -130,7 +130,7 @@ public partial class BaseUI : Behaviour
         foreach (var go in BottomHUDPanel) go?.SetActive(true);
         AddListenersToHUD();
         AddNewBuildingpanel?.SetActive(false);
-        SettingsAlertIcon?.SetActive(!Prefs.HasKey(PlayerPrefsDataSetKeys.GOOGLE_PLAY_SETTINGS_WARNING));
+        SettingsAlertIcon?.SetActive(!Prefs.HasKey(PlayerPrefsDataSetKeys.GPLAY_WARNING));
         if (BuildBtnAlert != null)
         {
             // Shown, not consumed: the player has not opened the menu yet.

@@ -40,7 +40,7 @@ public class CharHUD : Behaviour
         spidComponent?.FillData(ch);
         var morale = ch.currentMorale;
         if (MoraleIcon != null) MoraleIcon.sprite = UISpritesManager.instance.GetMoraleSprite(morale);
-        if (MoraleText != null) MoraleText.text = MoraleLabel(morale);
+        if (MoraleText != null) MoraleText.text = MoraleDisplay.Label(morale);
         if (StatusText != null) StatusText.text = ch.overallStatusText;
         if (GoToCharWindow != null)
         {
@@ -48,15 +48,6 @@ public class CharHUD : Behaviour
             GoToCharWindow.onClick.RemoveAllListeners();
             GoToCharWindow.onClick.AddListener(() => OpenFighterWindow(id));
         }
-    }
-
-    /// <summary>Morale as a whole per cent, the fraction cut off (0.999 is 99%); a morale that is not a number shows 0%.</summary>
-    public static string MoraleLabel(float morale)
-    {
-        // Morale is kept to hundredths in a float: 0.29 times 100 may come out a hair under 29,
-        // which must still read 29, while 0.999 reads 99.
-        var percent = float.IsFinite(morale) ? (int)MathF.Floor(morale * 100f + 1e-3f) : 0;
-        return string.Format(CultureInfo.InvariantCulture, BuildingWindowTexts.MoraleFormat, percent);
     }
 
     private static void OpenFighterWindow(int characterInstanceID)

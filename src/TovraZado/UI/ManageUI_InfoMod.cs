@@ -86,6 +86,6 @@ public sealed class ManageUI_InfoMod : Behaviour, IChange<Character>
     {
         var morale = fighter.currentMorale;
         if (MoraleSprite != null) MoraleSprite.sprite = UISpritesManager.instance.GetMoraleSprite(morale);
-        if (MoraleText != null) MoraleText.text = string.Format(CultureInfo.InvariantCulture, ProductionTexts.MoraleFormat, (int)(morale * 100f));
+        if (MoraleText != null) MoraleText.text = MoraleDisplay.Label(morale);
     }
 }

@@ -7,7 +7,6 @@ public static class ProductionTexts
     public const string SawmillTitle = "Sawmill Management";
     public const string LevelFormat = "{0}";
     public const string ProgressFormat = "Progress : {0} / {1}";
-    public const string MoraleFormat = "{0}%";
     public const string EquipLevelFormat = "{0}";
     public const string FreeSlot = "Free slot: tap to put a fighter to work";
     public const string Hint = "Every slot is free. Tap a slot to put a fighter to work.";

@@ -31,9 +31,9 @@ public sealed class SocialUI : Behaviour
 
     protected override void OnEnable()
     {
-        isFBSharingDonePref ??= new HardData<bool>(PlayerPrefsDataSetKeys.FB_SHARE_USER, false);
-        isFBShareShownPref ??= new HardData<bool>(PlayerPrefsDataSetKeys.FB_SHARE_SHOWN, false);
-        fbUserNamePref ??= new HardData<string>(PlayerPrefsDataSetKeys.FB_USERNAME, "");
+        isFBSharingDonePref ??= new HardData<bool>(PlayerPrefsDataSetKeys.FB_SHARE_BY_USER, false);
+        isFBShareShownPref ??= new HardData<bool>(PlayerPrefsDataSetKeys.FB_SHARE_IS_SHOWN, false);
+        fbUserNamePref ??= new HardData<string>(PlayerPrefsDataSetKeys.FB_USER_NAME, "");
 
         isFBShareShownPref.value = true;
         BaseUI.instance?.UpdateFBPropmtKeys();

@@ -17,8 +17,13 @@ public sealed partial class UIManager
     /// <summary>The highest value one fighter stat may reach: the full scale of the stat bars (0 before sign-in).</summary>
     public static float SPID_MAX_VALUE => cdUser?.character_MaximumIndividualStat ?? 0;
 
-    /// <summary>The fighter's name as saved (or as first picked from the name lists); the empty text for none.</summary>
-    public static string GetCharacterName(Character? fighter) => fighter?.name ?? string.Empty;
+    /// <summary>
+    /// The fighter's name as label text: its saved name (or the one first picked from the name
+    /// lists), escaped here and only here, so a name the player typed with tags reads as typed in
+    /// every label and message; the empty text for none. A text field that edits the name takes
+    /// <see cref="Character.name"/> itself.
+    /// </summary>
+    public static string GetCharacterName(Character? fighter) => RichText.Escape(fighter?.name);
 
     /// <summary>"Unequiped" without an item, else the name of its design profile.</summary>
     public static string GetEquipmentName(Equipment? equipment) =>

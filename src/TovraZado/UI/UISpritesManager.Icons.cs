@@ -15,7 +15,7 @@ public sealed partial class UISpritesManager
     private static readonly Color FoodGreen = new(120, 176, 60);
     private static readonly Color Glow = new(255, 224, 90);
     private static readonly Color FullGrey = new(140, 140, 140);
-    private static readonly Color GemBlue = new(70, 190, 220);
+    private static readonly Color CoinGold = new(226, 178, 52), CoinRim = new(160, 112, 28), CoinShine = new(252, 222, 120);
     private static readonly Color StatRed = new(200, 50, 40), StatGreen = new(50, 160, 60), StatBlue = new(50, 80, 190), StatYellow = new(210, 190, 40);
     private static readonly Color WorkColour = new(96, 120, 80), AttrColour = new(90, 84, 110), BuildingColour = new(120, 96, 64);
 
@@ -32,11 +32,11 @@ public sealed partial class UISpritesManager
         Own(SpriteRoot + NoneSpriteName, () => new IconBuilder(64, 64).Ring(32, 32, 26, 3, new Color(150, 150, 150, 160)).Build("None"));
         Own(SpriteRoot + WoodIconName, () => Logs(WoodBrown, null));
         Own(SpriteRoot + FoodIconName, () => Grain(FoodGreen, null));
-        Own(SpriteRoot + GemIconName, () => Gem(null));
+        Own(SpriteRoot + GemIconName, () => Coin(null));
         Own(SpriteRoot + HPIconName, () => Letters("HP", "+", new Color(190, 50, 60)));
         Own(SpriteRoot + WoodGlowIconName, () => Logs(WoodBrown, Glow));
         Own(SpriteRoot + FoodGlowIconName, () => Grain(FoodGreen, Glow));
-        Own(SpriteRoot + GemGlowIconName, () => Gem(Glow));
+        Own(SpriteRoot + GemGlowIconName, () => Coin(Glow));
         Own(SpriteRoot + WeaponHeavyIconName, () => EquipmentGlyphs.Draw("Heavy", EquipmentVariant.MG42, new Color(150, 70, 50)));
         Own(SpriteRoot + WeaponSniperIconName, () => EquipmentGlyphs.Draw("Sniper", EquipmentVariant.SKS, new Color(70, 100, 150)));
         Own(SpriteRoot + WeaponBomberIconName, () => EquipmentGlyphs.Draw("Bomber", EquipmentVariant.GD_MK2, new Color(160, 110, 40)));
@@ -137,13 +137,35 @@ public sealed partial class UISpritesManager
 
     private static IconBuilder Disc(Color c) => new IconBuilder(64, 64).FillCircle(32, 32, 30, c).Ring(32, 32, 29, 3, Color.Lerp(c, Color.Black, 0.35f));
 
-    private static Sprite Gem(Color? ring)
+    // The camp's currency: a gold coin, its rim, a raised inner ring and the star of the cause.
+    private static Sprite Coin(Color? ring)
     {
         var b = new IconBuilder(64, 64);
-        if (ring is { } r) b.Ring(32, 32, 28, 4, r);
-        b.FillPolygon(GemBlue, new Vector2(32, 12), new Vector2(50, 28), new Vector2(32, 52), new Vector2(14, 28))
-            .FillPolygon(Color.Lerp(GemBlue, Color.White, 0.5f), new Vector2(32, 12), new Vector2(40, 28), new Vector2(24, 28));
-        return b.Build("Gem");
+        if (ring is { } r) b.Ring(32, 32, 29, 4, r);
+        return CoinFace(b, 32, 32, 22).Build("Coin");
+    }
+
+    /// <summary>Draws one coin seen face on, centred on the point.</summary>
+    private static IconBuilder CoinFace(IconBuilder b, float cx, float cy, float radius)
+    {
+        b.FillCircle(cx, cy, radius, CoinGold)
+            .Ring(cx, cy, radius, MathF.Max(1.5f, radius * 0.13f), CoinRim)
+            .Ring(cx, cy, radius * 0.72f, MathF.Max(1f, radius * 0.07f), CoinShine)
+            .FillPolygon(CoinRim, StarPoints(cx, cy + radius * 0.04f, radius * 0.48f, radius * 0.2f));
+        return b;
+    }
+
+    /// <summary>The ten corners of a five-pointed star standing on the point, its top point up.</summary>
+    public static Vector2[] StarPoints(float cx, float cy, float outer, float inner)
+    {
+        var points = new Vector2[10];
+        for (var i = 0; i < 10; i++)
+        {
+            var r = i % 2 == 0 ? outer : inner;
+            var a = -MathF.PI / 2f + i * MathF.PI / 5f;
+            points[i] = new Vector2(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
+        }
+        return points;
     }
 
     private static Sprite ScoutPeople() => Disc(new Color(70, 110, 160)).FillCircle(32, 24, 7, Color.White).FillRoundedRect(21, 33, 22, 14, 7, Color.White).Build("ScoutPeople");

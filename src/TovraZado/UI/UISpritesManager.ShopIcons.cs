@@ -4,8 +4,8 @@ using TovraZado.Engine.UI;
 
 namespace TovraZado.UI;
 
-// The shop's pictures: chests of wood, iron and gold and the small gem box, piles of logs and
-// sacks of grain growing with the offer, heaps of gems growing with the pack, and the advert.
+// The shop's pictures: chests of wood, iron and gold and the small coin box, piles of logs and
+// sacks of grain growing with the offer, heaps of coins growing with the pack, and the advert.
 public sealed partial class UISpritesManager
 {
     private static readonly Color ChestWood = new(146, 96, 52), ChestIron = new(110, 124, 140), ChestGold = new(214, 168, 60);
@@ -14,7 +14,7 @@ public sealed partial class UISpritesManager
 
     private void RegisterShopIcons()
     {
-        Own(SpriteRoot + ShopItemPaths[0], () => GemBox());
+        Own(SpriteRoot + ShopItemPaths[0], () => CoinBox());
         Own(SpriteRoot + ShopItemPaths[1], () => Chest("ShopChestFree", ChestWood));
         Own(SpriteRoot + ShopItemPaths[2], () => Chest("ShopChestRare", ChestIron));
         Own(SpriteRoot + ShopItemPaths[3], () => Chest("ShopChestEpic", ChestGold));
@@ -27,7 +27,7 @@ public sealed partial class UISpritesManager
         for (var i = 0; i < 5; i++)
         {
             var size = i + 1;
-            Own(SpriteRoot + ShopItemPaths[10 + i], () => GemHeap(size));
+            Own(SpriteRoot + ShopItemPaths[10 + i], () => CoinHeap(size));
         }
         Own(SpriteRoot + ShopItemPaths[15], Advert);
     }
@@ -46,13 +46,11 @@ public sealed partial class UISpritesManager
 
     private static Sprite Chest(string name, Color body) => Chest(new IconBuilder(64, 64), body, 6, 14, 52, 40).Build(name);
 
-    // The small free box with a gem on its lid.
-    private static Sprite GemBox()
+    // The small free box with a coin on its lid.
+    private static Sprite CoinBox()
     {
         var b = Chest(new IconBuilder(64, 64), new Color(90, 130, 100), 12, 26, 40, 30);
-        b.FillPolygon(GemBlue, new Vector2(32, 4), new Vector2(44, 15), new Vector2(32, 28), new Vector2(20, 15))
-            .FillPolygon(Color.Lerp(GemBlue, Color.White, 0.5f), new Vector2(32, 4), new Vector2(37, 15), new Vector2(27, 15));
-        return b.Build("ShopGemBox");
+        return CoinFace(b, 32, 15, 12).Build("ShopCoinBox");
     }
 
     private static Sprite LogPile(int size)
@@ -88,23 +86,23 @@ public sealed partial class UISpritesManager
         return b.Build("ShopSacks" + size);
     }
 
-    // One gem for the smallest pack, up to a heap of five on a pile of coins for the largest.
-    private static Sprite GemHeap(int size)
+    // One coin for the smallest pack, up to five on a stack of coins for the largest.
+    private static Sprite CoinHeap(int size)
     {
         var b = new IconBuilder(64, 64);
-        if (size >= 3) b.FillRoundedRect(8, 48, 48, 10, 5, Lock).FillRoundedRect(12, 42, 40, 8, 4, Color.Lerp(Lock, Color.Black, 0.15f));
+        if (size >= 3)
+            for (var i = 0; i < 3; i++)
+                b.FillRoundedRect(10, 50 - i * 5, 44, 8, 4, CoinRim).FillRoundedRect(11, 50 - i * 5, 42, 5, 2.5f, CoinGold);
         Vector2[] places = { new(32, 30), new(20, 36), new(44, 36), new(26, 22), new(38, 22) };
         for (var i = size - 1; i >= 0; i--)
         {
             var c = places[i];
-            var r = size == 1 ? 18f : 11f;
-            b.FillPolygon(GemBlue, new Vector2(c.X, c.Y - r), new Vector2(c.X + r, c.Y - r * 0.15f), new Vector2(c.X, c.Y + r), new Vector2(c.X - r, c.Y - r * 0.15f))
-                .FillPolygon(Color.Lerp(GemBlue, Color.White, 0.5f), new Vector2(c.X, c.Y - r), new Vector2(c.X + r * 0.45f, c.Y - r * 0.15f), new Vector2(c.X - r * 0.45f, c.Y - r * 0.15f));
+            CoinFace(b, c.X, c.Y, size == 1 ? 20f : 11f);
         }
-        return b.Build("ShopGems" + size);
+        return b.Build("ShopCoins" + size);
     }
 
-    // A screen with a play mark and a gem in its corner.
+    // A screen with a play mark and a coin in its corner.
     private static Sprite Advert()
     {
         var b = new IconBuilder(64, 64)
@@ -112,7 +110,6 @@ public sealed partial class UISpritesManager
             .FillRoundedRect(9, 15, 46, 30, 3, new Color(84, 120, 90))
             .FillPolygon(Color.White, new Vector2(27, 22), new Vector2(40, 30), new Vector2(27, 38))
             .FillRect(26, 48, 12, 6, new Color(40, 48, 44));
-        b.FillPolygon(GemBlue, new Vector2(52, 38), new Vector2(60, 46), new Vector2(52, 58), new Vector2(44, 46));
-        return b.Build("ShopAdvert");
+        return CoinFace(b, 51, 48, 10).Build("ShopAdvert");
     }
 }

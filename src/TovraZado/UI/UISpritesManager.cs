@@ -76,7 +76,7 @@ public sealed partial class UISpritesManager
 
     public SpriteMoraleType GetMoraleTypeForValue(float morale)
     {
-        var p = (int)(morale * 100f);
+        var p = MoraleDisplay.Percent(morale);
         return p >= 100 ? SpriteMoraleType.FULL
             : p >= 75 ? SpriteMoraleType.HAPPY
             : p >= 50 ? SpriteMoraleType.MEH

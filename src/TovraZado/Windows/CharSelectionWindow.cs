@@ -141,7 +141,7 @@ public sealed class CharSelectionWindow : CampWindow, IUISort
         var morale = fighter.currentMorale;
         if (row.MoraleIcon != null) row.MoraleIcon.sprite = sprites.GetMoraleSprite(morale);
         Set(row.MoraleText, string.Format(CultureInfo.InvariantCulture, PickerTexts.MoraleFormat,
-            sprites.GetMoraleTitleForMorale(morale), (morale * 100f).ToString(CultureInfo.InvariantCulture)));
+            sprites.GetMoraleTitleForMorale(morale), MoraleDisplay.Percent(morale)));
         if (row.MoraleBar != null) row.MoraleBar.fillAmount = morale;
         var max = fighter.healthPoint_MAX;
         Set(row.HealthText, string.Format(CultureInfo.InvariantCulture, PickerTexts.HealthFormat, fighter.healthPoint, max));

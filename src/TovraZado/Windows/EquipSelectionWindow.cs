@@ -19,10 +19,10 @@ namespace TovraZado.Windows;
 public sealed class EquipSelectionWindow : CampWindow, IUISort
 {
     /// <summary>The list's height while the fighter holds no item (the current item panel is hidden).</summary>
-    public const float ListHeightWithoutItem = 518f;
+    public const float ListHeightWithoutItem = 630f;
 
     /// <summary>The list's height while the current item panel is shown above it.</summary>
-    public const float ListHeightWithItem = 388f;
+    public const float ListHeightWithItem = 500f;
 
     public static EquipSelectionWindow? instance;
 
@@ -144,7 +144,7 @@ public sealed class EquipSelectionWindow : CampWindow, IUISort
         var sprites = UISpritesManager.instance;
         if (UserProfilePic != null) UserProfilePic.sprite = sprites.GetCharacterImage(fighter);
         spid?.FillData(fighter);
-        if (UserNameText != null) UserNameText.text = fighter.name;
+        if (UserNameText != null) UserNameText.text = UIManager.GetCharacterName(fighter);
         if (UserLevelText != null) UserLevelText.text = fighter.currentLevel.ToString(CultureInfo.InvariantCulture);
         var work = fighter.currentWork;
         if (work != null)

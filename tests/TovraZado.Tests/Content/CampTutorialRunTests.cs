@@ -47,7 +47,8 @@ public class CampTutorialRunTests
         SceneManager.Register(AllSceneNames.BASE_SCENE, _ => StartupScenes.BuildBase());
         AttackScene.RegisterBuiltIn();
         var host = camp.Road.Host;
-        var player = new TutorialPlayer(host);
+        // At each picker step the player first presses a row the lesson does not point at.
+        var player = new TutorialPlayer(host) { PressWrongRowFirst = true };
         var savedNumbers = new List<int> { camp.ClientCopy.tutorialIndex };
         var played = new List<int>();
         // Who stands at the raid lesson's post, with what, when its raid falls.
@@ -85,6 +86,9 @@ public class CampTutorialRunTests
         Assert.Equal(Enumerable.Range(0, CampTutorial.TutorialCount + 1), savedNumbers);
         Assert.Equal(Enumerable.Range(0, CampTutorial.TutorialCount), played);
         Assert.Equal(-1, TutorialPlayer.CurrentTutorial());
+        // Both picks of the defence lesson met a wrong press first, each refused with the lesson still waiting.
+        Assert.Equal(new[] { nameof(AssignDefenceCharacter), nameof(AssignDefenceWeapon) }, player.WrongPresses.Select(p => p.Step[(p.Step.IndexOf(' ') + 1)..]));
+        Assert.All(player.WrongPresses, p => Assert.True(p.Refused, $"{p.Step}: the press on '{p.Row}' was taken"));
         // The raid lesson's raid was met by the fighter the lesson posted at the camp's real post,
         // armed with the weapon picked for it; its report counts that defender.
         Assert.NotNull(raid);

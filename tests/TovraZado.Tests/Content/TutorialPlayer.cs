@@ -18,14 +18,25 @@ namespace TovraZado.Tests.Content;
 /// </summary>
 internal sealed class TutorialPlayer
 {
-    private readonly HeadlessHost host;
     private readonly SceneDriver driver;
+    private readonly LessonDriver lesson;
 
-    public TutorialPlayer(HeadlessHost host)
+    public TutorialPlayer(HeadlessHost host) : this(new SceneDriver(host))
     {
-        this.host = host;
-        driver = new SceneDriver(host);
     }
+
+    /// <summary>A player over any host the driver runs (the picture tools play the lessons in a window).</summary>
+    public TutorialPlayer(SceneDriver driver)
+    {
+        this.driver = driver;
+        lesson = new LessonDriver(driver);
+    }
+
+    /// <summary>At each picker step, first press a row the lesson does not point at, as a player who misreads the arrow.</summary>
+    public bool PressWrongRowFirst { get; set; }
+
+    /// <summary>The wrong rows pressed, with whether the picker was still open and the lesson still waiting afterwards.</summary>
+    public readonly List<(string Step, string Row, bool Refused)> WrongPresses = new();
 
     /// <summary>The message boxes the player confirmed on the way.</summary>
     public readonly List<string> Notices = new();
@@ -54,7 +65,7 @@ internal sealed class TutorialPlayer
         for (var attempt = 0; attempt < 3; attempt++)
         {
             Act(step);
-            var moved = host.RunUntil(() => Current() != step, 400);
+            var moved = driver.Until(() => Current() != step, 400);
             if (moved) return true;
         }
         return false;
@@ -72,11 +83,10 @@ internal sealed class TutorialPlayer
         switch (step)
         {
             case HallvarMessage { waitForInput: true }:
-            case ShowStrengthBar:
                 PressAnywhere();
                 break;
-            case GetFirstQuest or GetStatsIndicator:
-                host.RunUntil(() => Lifted((FinderStep)step) != null, 200);
+            case GetFirstQuest or GetStatsIndicator or ShowStrengthBar:
+                driver.Until(() => Lifted((FinderStep)step) != null, 200);
                 PressAnywhere();
                 break;
             case SelectBuilding s:
@@ -97,49 +107,59 @@ internal sealed class TutorialPlayer
             case WaitForQuestReward or WaitForAttactReport:
                 TakeRewards();
                 break;
-            case AssignCharacter a:
-                host.RunUntil(() => a.characterButton != null, 200);
-                if (a.characterButton != null) Click(a.characterButton);
-                break;
-            case AssignDefenceCharacter d:
-                PressLessonPanel("Defender Button", () => CharSelectionWindow.instance is { } p && p.gameObject.activeInHierarchy);
-                // The step hooks the row's press a frame after it points at it.
-                host.RunUntil(() => d.characterButton != null, 200);
-                host.RunFrames(2);
-                if (d.characterButton != null) Click(d.characterButton);
-                break;
-            case AssignDefenceWeapon w:
-                PressLessonPanel("Weapon Button", () => EquipSelectionWindow.instance is { } p && p.gameObject.activeInHierarchy);
-                host.RunUntil(() => w.equipmentButton != null, 200);
-                host.RunFrames(2);
-                if (w.equipmentButton != null) Click(w.equipmentButton);
+            case PickerRowStep picker:
+                PlayPickerRow(picker);
                 break;
             case WaitForDefenceReport:
                 // The raid plays out on its own; the step goes on once its report is in.
-                host.RunUntil(() => Current() != step, 60 * 240);
+                driver.Until(() => Current() != step, 60 * 240);
                 break;
             case GetScoutCharacter:
-                host.RunUntil(() => CharSelectionWindow.instance != null && FirstPickerRow() != null, 200);
+                driver.Until(() => CharSelectionWindow.instance != null && FirstPickerRow() != null, 200);
                 if (FirstPickerRow() is { } row) driver.Click(row);
+                break;
+            case GetAgilityPlusButton plus:
+                driver.Until(() => plus.plusButton is { activeInHierarchy: true }, 300);
+                lesson.Press(plus.plusButton);
                 break;
             case FinderStep finder:
                 // A player presses what is shown: a build-menu entry, say, appears a moment after the menu.
-                host.RunUntil(() => Lifted(finder) is { activeInHierarchy: true }, 300);
+                driver.Until(() => Lifted(finder) is { activeInHierarchy: true }, 300);
                 if (Lifted(finder) is { } element) Click(element);
                 break;
         }
     }
 
-    // The defence lesson's panel opens the picker the lesson points into.
-    private void PressLessonPanel(string buttonName, Func<bool> pickerOpen)
+    // The lesson points at the post panel's button until the picker is open, then at the row; the
+    // player presses the button, then (after a wrong row, if asked to) the row pointed at.
+    private void PlayPickerRow(PickerRowStep step)
     {
-        if (pickerOpen()) return;
-        var button = TutorialManager.instance?.defencePanel?.GetComponentsInChildren<Button>().FirstOrDefault(b => b.gameObject.name == buttonName);
-        if (button != null) driver.Click(button);
-        host.RunUntil(pickerOpen, 120);
+        var panel = TutorialManager.instance?.defencePanel;
+        bool OnPanel(GameObject? o) => o != null && panel != null && o.transform.IsChildOf(panel.transform);
+        driver.Until(() => Lifted(step) is { activeInHierarchy: true }, 300);
+        if (OnPanel(Lifted(step))) Click(Lifted(step)!);
+        driver.Until(() => Lifted(step) is { activeInHierarchy: true } row && !OnPanel(row), 300);
+        // A picker listing one row only is pressed beside it, on the picker's title.
+        var wrong = LessonDriver.OtherPickerRows().FirstOrDefault() ?? PickerTitle(Lifted(step));
+        if (PressWrongRowFirst && wrong != null)
+        {
+            var name = wrong.GetComponentInChildren<Text>()?.text ?? wrong.name;
+            lesson.Press(wrong);
+            driver.RunFrames(2);
+            WrongPresses.Add((step.gameObject.name, name, Current() == step && Lifted(step) is { activeInHierarchy: true } still && !OnPanel(still)));
+        }
+        // The row's press is hooked a frame after it is pointed at.
+        driver.RunFrames(2);
+        if (Lifted(step) is { } pointed) Click(pointed);
     }
 
     private static GameObject? Lifted(FinderStep step) => step.LiftedElement;
+
+    private static GameObject? PickerTitle(GameObject? row)
+    {
+        var picker = row?.GetComponentInParent<CampWindow>();
+        return picker?.GetComponentsInChildren<Text>().FirstOrDefault(t => !t.transform.IsChildOf(row!.transform))?.gameObject;
+    }
 
     private void Click(GameObject element)
     {
@@ -159,8 +179,14 @@ internal sealed class TutorialPlayer
     {
         var controller = BuildingManager.instance?.GWBuildings.Values.FirstOrDefault(c => c.bRef?.buildingType == type);
         if (controller == null) return;
-        var s = Camera.main!.WorldToScreenPoint(controller.centrePosition + new Vector3(0f, 2f, 0f));
-        driver.Tap(new Vector2(s.X, s.Y), heldFrames: 2);
+        // The middle first; where something stands on it (a posted defender with its health bar),
+        // another spot of the building.
+        foreach (var (dx, dz) in new[] { (0f, 0f), (1.5f, 1.5f), (-1.5f, 1.5f), (1.5f, -1.5f), (-1.5f, -1.5f) })
+        {
+            var s = Camera.main!.WorldToScreenPoint(controller.centrePosition + new Vector3(dx, 2f, dz));
+            driver.Tap(new Vector2(s.X, s.Y), heldFrames: 2);
+            if (InputRecognition.instance?.selectedBuildingObject == controller) return;
+        }
     }
 
     public static string Texts(string root) => string.Join(" | ", EngineObject.FindObjectsOfType<Text>().Where(t => t.gameObject.activeInHierarchy && Path(t.gameObject).Contains(root)).Select(t => t.text));
@@ -176,12 +202,12 @@ internal sealed class TutorialPlayer
 
     private void TakeRewards()
     {
-        for (var i = 0; i < 12 && !host.RunUntil(() => UIManager.instance!.GetLiveState(WindowType.REWARD_WINDOW), 60); i++) { }
+        for (var i = 0; i < 12 && !driver.Until(() => UIManager.instance!.GetLiveState(WindowType.REWARD_WINDOW), 60); i++) { }
         for (var i = 0; i < 12 && UIManager.instance!.GetLiveState(WindowType.REWARD_WINDOW); i++)
         {
             var accept = RewardPanelController.instance?.GetPacket_AcceptAllBtnGO()?.go;
             if (accept != null) Click(accept);
-            host.RunFrames(30);
+            driver.RunFrames(30);
         }
     }
 

@@ -12,10 +12,26 @@ namespace TovraZado.Tests.Driver;
 /// </summary>
 internal sealed class SceneDriver
 {
-    public SceneDriver(HeadlessHost host) => Host = host;
+    private readonly Action<int> runFrames;
+    private readonly HeadlessHost? host;
 
-    public HeadlessHost Host { get; }
-    public ScriptedInputDevice Pointer => Host.ScriptedInput;
+    public SceneDriver(HeadlessHost host) : this(host.ScriptedInput, n => host.RunFrames(n)) => this.host = host;
+
+    /// <summary>A driver over any host: the pointer it moves and how it runs a number of frames.</summary>
+    public SceneDriver(ScriptedInputDevice pointer, Action<int> runFrames)
+    {
+        Pointer = pointer;
+        this.runFrames = runFrames;
+    }
+
+    public ScriptedInputDevice Pointer { get; }
+
+    /// <summary>The headless host the driver runs; a driver made over another host has none.</summary>
+    public HeadlessHost Host => host ?? throw new InvalidOperationException("This driver runs no headless host.");
+
+    public void Step() => runFrames(1);
+
+    public void RunFrames(int count) => runFrames(count);
 
     /// <summary>The middle of an interface element on the screen.</summary>
     public static Vector2 Centre(RectTransform rt)
@@ -27,7 +43,7 @@ internal sealed class SceneDriver
     public void MoveTo(Vector2 screen)
     {
         Pointer.PointerTarget = screen;
-        Host.Step();
+        Step();
     }
 
     /// <summary>Glides the pointer to a point over a number of frames (held buttons stay held).</summary>
@@ -37,7 +53,7 @@ internal sealed class SceneDriver
         for (var i = 1; i <= frames; i++)
         {
             Pointer.PointerTarget = Vector2.Lerp(from, screen, i / (float)frames);
-            Host.Step();
+            Step();
         }
     }
 
@@ -45,13 +61,13 @@ internal sealed class SceneDriver
     {
         Pointer.PointerTarget = screen;
         Pointer.SetMouseButton(0, true);
-        Host.Step();
+        Step();
     }
 
     public void Release()
     {
         Pointer.SetMouseButton(0, false);
-        Host.Step();
+        Step();
     }
 
     /// <summary>A press and release at one point, held for the given frames (a short tap by default).</summary>
@@ -59,7 +75,7 @@ internal sealed class SceneDriver
     {
         Pointer.PointerTarget = screen;
         Pointer.SetMouseButton(0, true);
-        Host.RunFrames(Math.Max(1, heldFrames));
+        RunFrames(Math.Max(1, heldFrames));
         Release();
     }
 
@@ -69,7 +85,7 @@ internal sealed class SceneDriver
         Pointer.PointerTarget = screen;
         Pointer.SetMouseButton(0, true);
         Pointer.SetMouseButton(0, false);
-        Host.Step();
+        Step();
     }
 
     /// <summary>Moves to a point, presses and releases there, a frame each.</summary>
@@ -92,7 +108,7 @@ internal sealed class SceneDriver
         for (var i = 1; i <= steps; i++)
         {
             Pointer.PointerTarget = Vector2.Lerp(from, to, i / (float)steps);
-            Host.Step();
+            Step();
         }
         Release();
     }
@@ -102,18 +118,26 @@ internal sealed class SceneDriver
     {
         Click(field);
         Pointer.Type(text);
-        Host.Step();
+        Step();
     }
 
     /// <summary>Presses a key for one frame and lets it go the next.</summary>
     public void Key(KeyCode key)
     {
         Pointer.SetKey(key, true);
-        Host.Step();
+        Step();
         Pointer.SetKey(key, false);
-        Host.Step();
+        Step();
     }
 
     /// <summary>Runs frames until the condition holds; false when it did not within the budget.</summary>
-    public bool Until(Func<bool> condition, int maxFrames = 600) => Host.RunUntil(condition, maxFrames);
+    public bool Until(Func<bool> condition, int maxFrames = 600)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
 }

@@ -11,6 +11,26 @@ public sealed class HardDataTests : IDisposable
 
     private static string NewKey() => "test_" + Guid.NewGuid().ToString("N");
 
+    // The keys a player's preferences were stored under: a changed text would lose what they hold.
+    public static TheoryData<string, string> StoredKeys => new()
+    {
+        { PlayerPrefsDataSetKeys.MUSIC_SETTINGS, "music_settings" },
+        { PlayerPrefsDataSetKeys.SFX_SETTINGS, "sfx_settings" },
+        { PlayerPrefsDataSetKeys.GPLAY_WARNING, "google_play_settings_warning" },
+        { PlayerPrefsDataSetKeys.FB_SHARE_IMG_VERSION, "fb_share_image_version" },
+        { PlayerPrefsDataSetKeys.FB_SHARE_BY_USER, "fb_share_user" },
+        { PlayerPrefsDataSetKeys.FB_SHARE_IS_SHOWN, "fb_share_shown" },
+        { PlayerPrefsDataSetKeys.LAST_GP_NUMBER_PURCHASE, "gp_number_purchase" },
+        { PlayerPrefsDataSetKeys.LAST_PURCHASE_OPTION, "last_pur_option" },
+        { PlayerPrefsDataSetKeys.FB_USER_ID, "fb_user_id" },
+        { PlayerPrefsDataSetKeys.FB_USER_NAME, "fb_username" },
+        { PlayerPrefsDataSetKeys.USER_EMAIL, "user_email" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredKeys))]
+    public void Every_preference_key_keeps_the_text_it_is_stored_under(string key, string stored) => Assert.Equal(stored, key);
+
     [Fact]
     public void The_default_is_not_written_and_each_assignment_writes_at_once()
     {
@@ -56,15 +76,15 @@ public sealed class HardDataTests : IDisposable
     public void Two_objects_on_one_key_keep_their_own_copies()
     {
         using var log = Log.Capture();
-        var before = HardData<bool>.keyList.Count(k => k == PlayerPrefsDataSetKeys.FB_SHARE_SHOWN);
-        var hud = new HardData<bool>(PlayerPrefsDataSetKeys.FB_SHARE_SHOWN, false);
-        var window = new HardData<bool>(PlayerPrefsDataSetKeys.FB_SHARE_SHOWN, false);
+        var before = HardData<bool>.keyList.Count(k => k == PlayerPrefsDataSetKeys.FB_SHARE_IS_SHOWN);
+        var hud = new HardData<bool>(PlayerPrefsDataSetKeys.FB_SHARE_IS_SHOWN, false);
+        var window = new HardData<bool>(PlayerPrefsDataSetKeys.FB_SHARE_IS_SHOWN, false);
 
         window.value = true;
         Assert.False(hud.value);
-        Assert.True(new HardData<bool>(PlayerPrefsDataSetKeys.FB_SHARE_SHOWN, false).value);
+        Assert.True(new HardData<bool>(PlayerPrefsDataSetKeys.FB_SHARE_IS_SHOWN, false).value);
 
-        Assert.Equal(before + 3, HardData<bool>.keyList.Count(k => k == PlayerPrefsDataSetKeys.FB_SHARE_SHOWN));
+        Assert.Equal(before + 3, HardData<bool>.keyList.Count(k => k == PlayerPrefsDataSetKeys.FB_SHARE_IS_SHOWN));
         Assert.Contains("Duplicate keys: fb_share_shown!", log.Messages);
     }
 
@@ -72,24 +92,24 @@ public sealed class HardDataTests : IDisposable
     public void Clean_deletes_every_bound_key_but_live_objects_keep_their_values()
     {
         using var log = Log.Capture();
-        var first = new HardData<bool>(PlayerPrefsDataSetKeys.FB_SHARE_USER, false);
-        var second = new HardData<bool>(PlayerPrefsDataSetKeys.FB_SHARE_USER, false);
+        var first = new HardData<bool>(PlayerPrefsDataSetKeys.FB_SHARE_BY_USER, false);
+        var second = new HardData<bool>(PlayerPrefsDataSetKeys.FB_SHARE_BY_USER, false);
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message == "Duplicate keys: fb_share_user!");
-        var name = new HardData<string>(PlayerPrefsDataSetKeys.FB_USERNAME, "");
+        var name = new HardData<string>(PlayerPrefsDataSetKeys.FB_USER_NAME, "");
         first.value = true;
         name.value = "Ana";
 
         HardDataCleaner.Clean();
 
-        Assert.False(Prefs.HasKey(PlayerPrefsDataSetKeys.FB_SHARE_USER));
-        Assert.False(Prefs.HasKey(PlayerPrefsDataSetKeys.FB_USERNAME));
+        Assert.False(Prefs.HasKey(PlayerPrefsDataSetKeys.FB_SHARE_BY_USER));
+        Assert.False(Prefs.HasKey(PlayerPrefsDataSetKeys.FB_USER_NAME));
         Assert.True(first.value);
         Assert.Equal("Ana", name.value);
-        Assert.False(new HardData<bool>(PlayerPrefsDataSetKeys.FB_SHARE_USER, false).value);
+        Assert.False(new HardData<bool>(PlayerPrefsDataSetKeys.FB_SHARE_BY_USER, false).value);
         Assert.Empty(log.Errors);
 
         second.value = false;
-        Assert.True(Prefs.HasKey(PlayerPrefsDataSetKeys.FB_SHARE_USER));
+        Assert.True(Prefs.HasKey(PlayerPrefsDataSetKeys.FB_SHARE_BY_USER));
     }
 
     [Fact]

@@ -161,4 +161,79 @@ public class CloudLoadTests
         Assert.True(Marker());
         Assert.False(run.Syncer.can_cloud_sync);
     }
+
+    // A played cloud game: ten fighters' worth of camp at headquarters level 4, played 100 days.
+    private static string PlayedCloudGame()
+    {
+        var pd = PData.ReadSaveForm(SecureFileOperation.DecryptContent(SavedGame(100)))!;
+        pd.buildingList.First(b => b.buildingType == BuildingType.HeadQuarter).buildingLevel = 4;
+        return SecureFileOperation.GetEncryptedText(pd.ToSaveForm()!);
+    }
+
+    [Theory]
+    [InlineData("played", StartupTexts.ConflictLocalLabel, false)]
+    [InlineData("never played", "confirm", false)]
+    [InlineData("never played", StartupTexts.KeepCloudLabel, true)]
+    [InlineData("never played", "close", true)]
+    [InlineData("never played", StartupTexts.ConflictRemoteLabel, true)]
+    [InlineData("never played, made long ago", StartupTexts.KeepCloudLabel, true)] // its length would have won it the conflict
+    public void The_conflict_prompt_says_what_each_game_holds_and_a_camp_never_played_replaces_the_cloud_game_only_when_confirmed(
+        string device, string answer, bool cloudKept)
+    {
+        using var folder = new TempFolder();
+        if (device == "played")
+        {
+            // Played a little on this device, its tutorial passed: no question beyond the prompt's.
+            SaveFixtures.PutOnDevice(folder.Path, SavedGame(2, marker: false));
+        }
+        else if (device == "never played, made long ago")
+        {
+            var made = PData.StartingDataCopy(CDataInitializer.Build())!;
+            made.gamerProfile = new GamerProfile(StartupRun.Today.AddDays(-200).Ticks);
+            made.gamerProfile.SetLastUpdateInfo("this-device", StartupRun.Today.Ticks);
+            SaveFixtures.PutOnDevice(folder.Path, SecureFileOperation.GetEncryptedText(made.ToSaveForm()!));
+        }
+        else
+        {
+            // A first start without network: a new camp, saved on the device only.
+            using var offline = new StartupRun(folder.Path, RemoteMode.Offline);
+            offline.Host.LoadFirstScene();
+            Assert.True(offline.StartToCamp());
+            Assert.False(Marker());
+        }
+        StartupRun.PutInCloudFromAnotherDevice(folder.Path, PlayedCloudGame());
+
+        using var online = new StartupRun(folder.Path);
+        online.Host.LoadFirstScene();
+        Assert.True(online.Host.RunUntil(() =>
+        {
+            online.Popup.Open(StartupTexts.NoticeTitle)?.Press(StartupTexts.NoticeOkLabel);
+            return online.Popup.Open(StartupTexts.ConflictTitle) != null;
+        }, 600));
+        var prompt = online.Popup.Open(StartupTexts.ConflictTitle)!;
+        var fighters = PData.ReadSaveForm(SecureFileOperation.DecryptContent(SavedGame(1)))!.characterList.Count;
+        Assert.Contains("Cloud game: headquarters level 4, " + fighters + " fighters, played 100 days.", prompt.Message);
+        Assert.Contains("This device: headquarters level 1, ", prompt.Message);
+        Assert.EndsWith("Which one do you want to keep?", prompt.Message);
+
+        if (answer == StartupTexts.ConflictRemoteLabel) online.ClickDialog(StartupTexts.ConflictTitle, answer);
+        else
+        {
+            online.ClickDialog(StartupTexts.ConflictTitle, StartupTexts.ConflictLocalLabel);
+            if (device.StartsWith("never played", StringComparison.Ordinal))
+            {
+                var confirm = online.Popup.Open(StartupTexts.ReplaceCloudTitle);
+                Assert.NotNull(confirm);
+                Assert.Null(ServerData.refPD);
+                Assert.Contains("headquarters level 4", confirm!.Message);
+                if (answer == "close") confirm.Dismiss();
+                else online.ClickDialog(StartupTexts.ReplaceCloudTitle, answer == "confirm" ? StartupTexts.ReplaceCloudLabel : answer);
+            }
+        }
+        Assert.True(online.StartToCamp());
+        Assert.Equal(cloudKept, Marker());
+        Assert.Equal(cloudKept ? 4 : 1, ServerData.refPD!.buildingList.First(b => b.buildingType == BuildingType.HeadQuarter).buildingLevel);
+        // Whichever lost is kept aside.
+        Assert.Single(SaveFixtures.KeptAside(folder.Path, cloudKept ? "replaced-local" : "replaced-cloud"));
+    }
 }

@@ -170,7 +170,10 @@ public class DamagedSaveTests
     {
         { "records there twice", StartupTexts.RepairDuplicates },
         { "no game", StartupTexts.RepairEmpty },
+        { "only its version", StartupTexts.RepairEmpty },
         { "newer version", StartupTexts.RepairNewerVersion },
+        { "unknown parts", "it holds parts this version of the game does not know (colour, @mood, nickname)" },
+        { "version below one", "its data version (-1) is not one the game writes" },
     };
 
     internal static string RepairedSave(string which)
@@ -180,7 +183,10 @@ public class DamagedSaveTests
         {
             "records there twice" => DuplicateFirst(xml, "BuildingItem"),
             "no game" => "<?xml version=\"1.0\"?><PData />",
+            "only its version" => "<?xml version=\"1.0\"?><PData><pdataVersion>5</pdataVersion></PData>",
             "newer version" => xml.Replace("<pdataVersion>5</pdataVersion>", "<pdataVersion>9</pdataVersion>"),
+            "unknown parts" => xml.Replace("<BuildingItem>", "<BuildingItem><colour>red</colour>").Replace("<CharacterItem>", "<CharacterItem mood=\"calm\"><nickname>Ana</nickname>"),
+            "version below one" => xml.Replace("<pdataVersion>5</pdataVersion>", "<pdataVersion>-1</pdataVersion>"),
             _ => throw new ArgumentException(which),
         };
     }
@@ -208,6 +214,27 @@ public class DamagedSaveTests
     }
 
     [Fact]
+    public void What_the_load_tells_holds_the_splash_screen_until_the_player_has_read_it()
+    {
+        using var folder = new TempFolder();
+        PutOnDevice(folder.Path, Encrypted(RepairedSave("records there twice")));
+        using var run = new StartupRun(folder.Path, RemoteMode.Offline);
+        run.Host.LoadFirstScene();
+        Assert.True(run.Host.RunUntil(() =>
+        {
+            run.Popup.Open(StartupTexts.NoticeTitle)?.Press(StartupTexts.NoticeOkLabel);
+            run.Popup.Open(StartupTexts.OfflineTitle)?.Press(StartupTexts.OfflineOkLabel);
+            return run.Popup.Open(StartupTexts.RepairedTitle) != null;
+        }, 600));
+        run.Host.RunFrames(300);
+        Assert.Equal(AllSceneNames.SPLASH_SCREEN, run.ActiveScene);
+        Assert.NotNull(ServerData.refPD);
+
+        run.ClickDialog(StartupTexts.RepairedTitle, StartupTexts.OkLabel);
+        Assert.True(run.StartToCamp());
+    }
+
+    [Fact]
     public void A_save_that_needs_no_repair_keeps_no_copy_and_tells_nothing()
     {
         using var folder = new TempFolder();
@@ -218,5 +245,80 @@ public class DamagedSaveTests
         Assert.True(Marker());
         Assert.Empty(KeptAside(folder.Path, "*"));
         Assert.DoesNotContain(run.Popup.Shown, p => p.Title == StartupTexts.RepairedTitle);
+    }
+
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("encrypted text that is no save")]
+    public void A_legacy_file_that_does_not_read_is_kept_aside_and_the_player_chooses_instead_of_a_new_camp_without_a_word(string damage)
+    {
+        using var folder = new TempFolder();
+        using var run = new StartupRun(folder.Path, RemoteMode.Offline);
+        if (damage == "garbage")
+        {
+            var junk = new byte[5000];
+            new Random(3).NextBytes(junk);
+            File.WriteAllBytes(AwsSyncer.localPDfilepath, junk);
+        }
+        else SecureFileOperation.WriteAllText(AwsSyncer.localPDfilepath, damage);
+        var legacy = File.ReadAllBytes(AwsSyncer.localPDfilepath);
+
+        run.Host.LoadFirstScene();
+        Assert.Equal("choice", StartUntilOutcome(run));
+        Assert.Null(ServerData.refPD);
+        Assert.Equal(legacy, File.ReadAllBytes(Assert.Single(KeptAside(folder.Path, "unreadable-legacy"))));
+
+        run.ClickDialog(StartupTexts.BrokenSaveTitle, StartupTexts.StartNewLabel);
+        Assert.Equal("camp", StartUntilOutcome(run));
+        Assert.False(Marker());
+        Assert.Equal(legacy, File.ReadAllBytes(AwsSyncer.localPDfilepath)); // only ever read
+    }
+
+    [Theory]
+    [InlineData(40, false)] // the device's game is the longer: it wins as it would have
+    [InlineData(10, true)] // the cloud's is the longer: the player is asked, as without the detour
+    public void With_the_wrong_file_password_no_copy_is_replaced_the_player_chooses_and_the_right_password_brings_the_device_game_back(int deviceDays, bool asked)
+    {
+        using var folder = new TempFolder();
+        var cloudGame = Encrypted(GameXml(daysPlayed: 20, marker: false));
+        StartupRun.PutInCloudFromAnotherDevice(folder.Path, cloudGame);
+        var deviceGame = Encrypted(GameXml(daysPlayed: deviceDays));
+        PutOnDevice(folder.Path, deviceGame);
+
+        GameSettings.Load(null, name => name == GameSettings.FilePassword.EnvironmentVariable ? "wrongWord" : null);
+        try
+        {
+            using var run = new StartupRun(folder.Path);
+            run.Host.LoadFirstScene();
+            Assert.Equal("choice", StartUntilOutcome(run));
+            Assert.Null(ServerData.refPD);
+            Assert.Equal(deviceGame, run.Cloud.OpenOrCreateDataset(DataSet).Get(Key));
+            Assert.Equal(cloudGame, run.Cloud.RemoteValue(DataSet, Key));
+            Assert.Equal(deviceGame, File.ReadAllText(Assert.Single(KeptAside(folder.Path, "unreadable-local"))));
+            Assert.Equal(cloudGame, File.ReadAllText(Assert.Single(KeptAside(folder.Path, "unreadable-cloud"))));
+            Assert.DoesNotContain(run.Popup.Shown, p => p.Title == StartupTexts.DeviceCopyReplacedTitle);
+
+            // Retrying with the same password changes nothing either.
+            run.ClickDialog(StartupTexts.BrokenSaveTitle, StartupTexts.RetryLabel);
+            Assert.Equal("choice", StartUntilOutcome(run));
+            Assert.Equal(deviceGame, run.Cloud.OpenOrCreateDataset(DataSet).Get(Key));
+        }
+        finally
+        {
+            GameSettings.Load(null, _ => null);
+        }
+
+        // The right password again: the device's game meets the cloud's as a conflict.
+        using var again = new StartupRun(folder.Path);
+        again.Host.LoadFirstScene();
+        Assert.True(again.Host.RunUntil(() =>
+        {
+            again.Popup.Open(StartupTexts.NoticeTitle)?.Press(StartupTexts.NoticeOkLabel);
+            return again.Popup.Open(StartupTexts.ConflictTitle) != null || ServerData.refPD != null;
+        }, 600));
+        Assert.Equal(asked, again.Popup.Open(StartupTexts.ConflictTitle) != null);
+        if (asked) again.ClickDialog(StartupTexts.ConflictTitle, StartupTexts.ConflictLocalLabel);
+        Assert.Equal("camp", StartUntilOutcome(again));
+        Assert.True(Marker());
     }
 }

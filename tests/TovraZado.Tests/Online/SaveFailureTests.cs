@@ -129,4 +129,125 @@ public class SaveFailureTests
         syncer.SaverUpdate();
         Assert.True(run.StoredFlag(PDFlagType.FB_SHARE_REWARDED));
     }
+
+    private static void DamageCloudCopy(string folder, string how)
+    {
+        var remote = CloudStoreFile(folder);
+        if (how == "garbage")
+        {
+            Damage(remote, "garbage");
+            return;
+        }
+        File.Delete(remote);
+        Directory.CreateDirectory(remote);
+    }
+
+    private static bool CloudMarker(StartupRun run) =>
+        PData.ReadSaveForm(VoskSpace.SecureFileOperation.DecryptContent(run.Cloud.RemoteValue(DataSet, Key)!))!.flagDep!.GetFlagValue(PDFlagType.FB_SHARE_REWARDED);
+
+    [Theory]
+    [InlineData("garbage", "while playing")]
+    [InlineData("a folder", "while playing")]
+    [InlineData("garbage", "at the start")]
+    public void A_cloud_copy_that_does_not_read_is_kept_aside_the_player_is_told_and_the_next_exchange_writes_the_device_game_there(string damage, string when)
+    {
+        using var folder = new TempFolder();
+        using var log = Log.Capture();
+        StartupRun run;
+        byte[]? damaged = null;
+        if (when == "at the start")
+        {
+            StartupRun.PutInCloudFromAnotherDevice(folder.Path, Encrypted(GameXml(marker: false)));
+            DamageCloudCopy(folder.Path, damage);
+            damaged = File.ReadAllBytes(CloudStoreFile(folder.Path));
+            PutOnDevice(folder.Path, Encrypted(GameXml(marker: true)));
+            run = InCamp(folder, RemoteMode.Online);
+            Assert.True(Marker());
+        }
+        else
+        {
+            run = InCamp(folder, RemoteMode.Online);
+            DamageCloudCopy(folder.Path, damage);
+            if (damage == "garbage") damaged = File.ReadAllBytes(CloudStoreFile(folder.Path));
+            run.Host.RunFrames(61, 1f);
+            Assert.True(StartupRun.SetFlag(PDFlagType.FB_SHARE_REWARDED, true));
+            run.Syncer.SaverUpdate();
+            run.Host.Step();
+        }
+        using (run)
+        {
+            var remote = CloudStoreFile(folder.Path);
+            var aside = Path.Combine(Path.GetDirectoryName(remote)!, DataSet + ".damaged-1.json");
+            if (damaged != null) Assert.Equal(damaged, File.ReadAllBytes(aside));
+            else Assert.True(Directory.Exists(aside));
+            Assert.Contains(log.Errors, e => e.StartsWith("The cloud's copy of the data set '" + DataSet + "' cannot be read", StringComparison.Ordinal) && e.EndsWith(remote, StringComparison.Ordinal));
+            Assert.DoesNotContain(log.Messages, m => m.StartsWith("The device's copy", StringComparison.Ordinal));
+            var told = Assert.Single(run.Popup.Shown, p => p.Title == StartupTexts.CloudProblemTitle);
+            Assert.Contains(Path.GetFileName(aside), told.Message);
+            Assert.True(run.Syncer.can_cloud_sync);
+
+            // The next exchange puts the device's game where the damaged copy was.
+            run.Host.RunFrames(61, 1f);
+            Assert.True(StartupRun.SetFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true));
+            run.Syncer.SaverUpdate();
+            run.Host.Step();
+            Assert.True(CloudMarker(run));
+            Assert.Equal(run.Cloud.OpenOrCreateDataset(DataSet).Get(Key), run.Cloud.RemoteValue(DataSet, Key));
+        }
+    }
+
+    [Fact]
+    public void A_cloud_that_keeps_failing_is_told_to_the_player_once_and_every_save_still_reaches_the_device()
+    {
+        using var folder = new TempFolder();
+        using var run = InCamp(folder, RemoteMode.Online);
+        run.Mode = RemoteMode.Failing;
+        for (var i = 0; i < 5; i++)
+        {
+            run.Host.RunFrames(61, 1f);
+            Assert.True(StartupRun.SetFlag(PDFlagType.FB_SHARE_REWARDED, i % 2 == 0));
+            run.Syncer.SaverUpdate();
+            run.Host.Step();
+            Assert.Equal(i % 2 == 0, run.StoredFlag(PDFlagType.FB_SHARE_REWARDED));
+            Assert.Equal(i + 1 >= AwsSyncer.CloudFailuresToTell ? 1 : 0, run.Popup.Shown.Count(p => p.Title == StartupTexts.CloudProblemTitle));
+        }
+
+        run.Mode = RemoteMode.Online;
+        run.Host.RunFrames(61, 1f);
+        Assert.True(StartupRun.SetFlag(PDFlagType.FB_SHARE_REWARDED, true));
+        run.Syncer.SaverUpdate();
+        run.Host.Step();
+        Assert.Equal(0, run.Syncer.failedExchangesInARow);
+        Assert.True(CloudMarker(run));
+    }
+
+    [Fact]
+    public void A_save_that_would_pass_the_store_limit_is_refused_before_it_is_written_the_player_is_told_and_the_last_good_save_stays()
+    {
+        using var folder = new TempFolder();
+        InCamp(folder, RemoteMode.Offline).Dispose();
+        var size = new FileInfo(StoreFile(folder.Path)).Length;
+        using var run = new StartupRun(folder.Path, RemoteMode.Offline, storeLimitBytes: size + 8 * 1024);
+        run.Host.LoadFirstScene();
+        Assert.True(run.StartToCamp());
+        run.Host.Step();
+        var lastGood = File.ReadAllBytes(StoreFile(folder.Path));
+        var stored = run.StoredText();
+
+        lock (AwsSyncer.playerDataLock) ServerData.refPD!.characterList[0]._savedName = new string('x', 16 * 1024);
+        AwsSyncer.submit_save_request();
+        run.Syncer.SaverUpdate();
+        run.Host.RunFrames(2);
+
+        Assert.Equal(lastGood, File.ReadAllBytes(StoreFile(folder.Path)));
+        Assert.Equal(stored, run.StoredText());
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(StoreFile(folder.Path))!, "*.tmp"));
+        var told = Assert.Single(run.Popup.Shown, p => p.Title == StartupTexts.SaveProblemTitle);
+        Assert.Contains("too large", told.Message);
+
+        // Grown back within the limit, the game saves again.
+        lock (AwsSyncer.playerDataLock) ServerData.refPD!.characterList[0]._savedName = "Ana";
+        run.Syncer.SaverUpdate();
+        Assert.Contains("Ana", run.StoredText());
+    }
 }

@@ -31,6 +31,10 @@ internal static class SaveFixtures
     /// <summary>The device's data-set file in a data folder.</summary>
     public static string StoreFile(string folder) => Path.Combine(folder, "CloudData", DataSet + ".json");
 
+    /// <summary>The cloud's data-set file of the one player who has exchanged from the data folder.</summary>
+    public static string CloudStoreFile(string folder) =>
+        Path.Combine(Directory.GetDirectories(Path.Combine(folder, "CloudRemote")).Single(), DataSet + ".json");
+
     /// <summary>Puts a value into the device's copy as an earlier run would have, without an exchange.</summary>
     public static void PutOnDevice(string folder, string value)
     {
@@ -82,7 +86,7 @@ internal static class SaveFixtures
         run.Host.RunUntil(() =>
         {
             run.Popup.Open(StartupTexts.NoticeTitle)?.Press(StartupTexts.NoticeOkLabel);
-            run.Popup.Open(StartupTexts.OfflineTitle)?.Press(StartupTexts.OfflineOkLabel);
+            run.AnswerNotices();
             if (run.Popup.Open(StartupTexts.BrokenSaveTitle) != null) outcome = "choice";
             else if (run.Popup.Open(StartupTexts.MessageTitle) != null) outcome = "message";
             else if (run.ActiveScene == AllSceneNames.BASE_SCENE) outcome = "camp";

@@ -87,13 +87,13 @@ internal sealed class StartupRun : IDisposable
         if (!ok) throw new InvalidOperationException("The other device could not synchronise");
     }
 
-    public StartupRun(string folder, RemoteMode mode = RemoteMode.Online, string? player = "Tester")
+    public StartupRun(string folder, RemoteMode mode = RemoteMode.Online, string? player = "Tester", long storeLimitBytes = FolderCloudDataService.MaxStoreBytes)
     {
         Mode = mode;
         TimeStampProvider.DeviceClock = new ManualDeviceClock { Base = StartupRun.Today, FollowsRealTime = true };
         ResetStatics();
         Host = new HeadlessHost(folder);
-        Cloud = new FolderCloudDataService(Path.Combine(folder, "CloudData"), Path.Combine(folder, "CloudRemote"), () => Mode);
+        Cloud = new FolderCloudDataService(Path.Combine(folder, "CloudData"), Path.Combine(folder, "CloudRemote"), () => Mode, storeLimitBytes);
         PlatformServices.Cloud = Cloud;
         PlatformServices.Games = new LocalGamesService(player);
         // The start-up makes its social network, notifications and store in this run's data folder.
@@ -113,15 +113,32 @@ internal sealed class StartupRun : IDisposable
 
     public AwsSyncer Syncer => EngineObject.FindObjectOfType<AwsSyncer>()!;
 
+    /// <summary>Clicks a button of an open dialog through the pointer, as the player does.</summary>
+    public void ClickDialog(string title, string label)
+    {
+        var dialog = Popup.Open(title) ?? throw new InvalidOperationException("No dialog " + title + " is open");
+        var canvas = GameObject.Find("Popup: " + dialog.Title) ?? throw new InvalidOperationException("The dialog " + title + " is not drawn");
+        var button = canvas.transform.Find("Dialog/Action " + label)?.GetComponent<TovraZado.Engine.UI.Button>()
+            ?? throw new InvalidOperationException("The dialog " + title + " has no button " + label);
+        new TovraZado.Tests.Driver.SceneDriver(Host).Click(button);
+    }
+
     public string ActiveScene => SceneManager.GetActiveScene().name;
 
-    /// <summary>Runs the start-up, pressing "Ok" on the consent and offline notices, until the camp or the frame limit.</summary>
+    /// <summary>Runs the start-up, pressing "Ok" on the consent notice and on what the load tells, until the camp or the frame limit.</summary>
     public bool StartToCamp(int maxFrames = 2000) => Host.RunUntil(() =>
     {
         Popup.Open(StartupTexts.NoticeTitle)?.Press(StartupTexts.NoticeOkLabel);
-        Popup.Open(StartupTexts.OfflineTitle)?.Press(StartupTexts.OfflineOkLabel);
+        AnswerNotices();
         return ActiveScene == AllSceneNames.BASE_SCENE;
     }, maxFrames);
+
+    /// <summary>Presses "Ok" on every open dialog that offers nothing else (the offline notice, what the load tells).</summary>
+    public void AnswerNotices()
+    {
+        foreach (var shown in Popup.Shown.Where(p => p.IsOpen && p.Labels.SequenceEqual(new[] { StartupTexts.OkLabel })).ToList())
+            shown.Press(StartupTexts.OkLabel);
+    }
 
     public void Dispose()
     {

@@ -38,6 +38,40 @@ public class StartupStorageTests
         Assert.Equal(kind == "file", File.Exists(path)); // left as it was
     }
 
+    [Theory]
+    [InlineData("XMLDump")]
+    [InlineData("CloudData")]
+    public void A_file_in_place_of_a_folder_stops_every_reader_until_the_player_clears_it_and_retries(string place)
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.Path);
+        var path = Path.Combine(folder.Path, place);
+        File.WriteAllText(path, "in the way");
+        GWSpace.VisualKeep.instance = null; // as at the first start of a run: the table is read anew
+
+        using var run = new StartupRun(folder.Path, RemoteMode.Offline);
+        run.Host.LoadFirstScene();
+        Assert.Equal("message", StartUntilOutcome(run));
+        // Left waiting on the message: nothing behind it goes on reading or writing the folder.
+        run.Host.RunFrames(240);
+        Assert.Equal(0, EngineHost.FaultCount);
+        Assert.Null(GWSpace.VisualKeep.instance);
+        Assert.Null(ServerData.refPD);
+        Assert.Equal("in the way", File.ReadAllText(path));
+        Assert.Equal(new[] { path, Path.Combine(folder.Path, "zareridid-ask-consent") }.Where(File.Exists).OrderBy(p => p),
+            Directory.GetFileSystemEntries(folder.Path).Where(p => !p.EndsWith(Prefs.FileName, StringComparison.Ordinal)).OrderBy(p => p));
+
+        // A retry with the file still there says so again; once it is gone the start-up goes on.
+        run.Popup.Open(StartupTexts.MessageTitle)!.Press(StartupTexts.MessageRetryLabel);
+        Assert.Equal("message", StartUntilOutcome(run));
+        File.Delete(path);
+        run.Popup.Open(StartupTexts.MessageTitle)!.Press(StartupTexts.MessageRetryLabel);
+        Assert.True(run.StartToCamp());
+        Assert.NotNull(GWSpace.VisualKeep.instance);
+        Assert.True(Directory.Exists(path));
+        Assert.Equal(0, EngineHost.FaultCount);
+    }
+
     [Fact]
     public void A_data_folder_that_cannot_be_written_to_is_named_with_the_reason()
     {

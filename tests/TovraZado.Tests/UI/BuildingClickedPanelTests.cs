@@ -233,7 +233,7 @@ public sealed class BuildingClickedPanelTests : IDisposable
     [Theory]
     [MemberData(nameof(MoraleRows))]
     public void Morale_shows_as_a_whole_per_cent_with_the_fraction_cut_off(float morale, string shown) =>
-        Assert.Equal(shown, CharHUD.MoraleLabel(morale));
+        Assert.Equal(shown, MoraleDisplay.Label(morale));
 
     [Fact]
     public void The_fighter_panel_shows_the_fighter_and_opens_the_fighters_window_on_it()
@@ -247,7 +247,7 @@ public sealed class BuildingClickedPanelTests : IDisposable
         Assert.Equal(fighter.name, panel.CharNameText!.text);
         Assert.Equal(fighter.currentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.ExperienceText!.text);
         Assert.Equal($"{fighter.healthPoint} / {fighter.healthPoint_MAX}", panel.HPText!.text);
-        Assert.Equal(CharHUD.MoraleLabel(fighter.currentMorale), panel.MoraleText!.text);
+        Assert.Equal(MoraleDisplay.Label(fighter.currentMorale), panel.MoraleText!.text);
         Assert.Equal(fighter.overallStatusText, panel.StatusText!.text);
         Assert.Equal(new[] { fighter.strength, fighter.precision, fighter.intelligence, fighter.agility }, panel.spidComponent!.spidValues);
         Assert.Equal(fighter.strength / UIManager.SPID_MAX_VALUE, panel.spidComponent.barImages[0].fillAmount, 4);

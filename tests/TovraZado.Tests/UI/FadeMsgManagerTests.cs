@@ -79,4 +79,30 @@ public class FadeMsgManagerTests
         host.RunFrames(126);
         Assert.Empty(toasts.rtlist);
     }
+
+    [Fact]
+    public void The_platform_toast_asked_for_shows_at_the_next_frame_through_the_camps_stack()
+    {
+        var (host, toasts) = Camp();
+        using var _ = host;
+        var manager = TovraZado.Online.ToastManager.instance!;
+        using var log = Log.Capture();
+        manager.showToastOnUiThread("Saved");
+        Assert.Empty(toasts.rtlist);
+        host.Step();
+        Assert.Equal(new[] { "Saved" }, Texts(toasts));
+        Assert.Contains(manager.gameObject.name + ": Running on UI thread", log.Messages);
+        // A short toast: gone after its stay and fade.
+        host.RunFrames(150);
+        Assert.Empty(toasts.rtlist);
+    }
+
+    [Fact]
+    public void Without_a_toast_manager_the_lookup_says_so_and_gives_none()
+    {
+        using var host = new HeadlessHost();
+        using var log = Log.Capture();
+        Assert.Null(TovraZado.Online.ToastManager.instance);
+        Assert.Contains("No toast manager present", log.Messages);
+    }
 }

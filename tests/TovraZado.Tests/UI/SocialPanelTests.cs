@@ -60,7 +60,7 @@ public sealed class SocialPanelTests : IDisposable
         var panel = Open();
         Assert.True(PanelShown);
         Assert.Equal(reward.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.RewardValueText!.text);
-        Assert.True(Pref(PlayerPrefsDataSetKeys.FB_SHARE_SHOWN));
+        Assert.True(Pref(PlayerPrefsDataSetKeys.FB_SHARE_IS_SHOWN));
         Assert.True(BaseUI.instance!.isFBPromptShown);
 
         driver.Click(panel.LoginAndShareBtn!);
@@ -69,12 +69,12 @@ public sealed class SocialPanelTests : IDisposable
         Assert.Single(network.Posts);
         Assert.False(PanelShown);
         Assert.False(Box.isShown);
-        Assert.True(Pref(PlayerPrefsDataSetKeys.FB_SHARE_USER));
+        Assert.True(Pref(PlayerPrefsDataSetKeys.FB_SHARE_BY_USER));
         Assert.Equal(gems + reward, camp.ClientCopy.availableGem);
         Assert.Equal(camp.Authoritative.ToSaveForm(), camp.ClientCopy.ToSaveForm());
         Assert.True(camp.Authoritative.flagDep!.GetFlagValue(PDFlagType.FB_SHARE_REWARDED));
         // The name arrived with this share, after the panel had read it empty.
-        Assert.Equal("Kilo", new HardData<string>(PlayerPrefsDataSetKeys.FB_USERNAME, "").value);
+        Assert.Equal("Kilo", new HardData<string>(PlayerPrefsDataSetKeys.FB_USER_NAME, "").value);
         var share = network.Events.Single(e => e.Name == SocialTexts.ShareEvent);
         Assert.Equal(SocialTexts.AnonymousUser, share.Parameters[SocialTexts.UserIdParameter]);
 
@@ -95,7 +95,7 @@ public sealed class SocialPanelTests : IDisposable
     [Fact]
     public void Logged_in_with_a_stored_name_the_panel_shares_at_once_and_reports_that_name()
     {
-        Prefs.SetString(PlayerPrefsDataSetKeys.FB_USERNAME, "Kilo K.");
+        Prefs.SetString(PlayerPrefsDataSetKeys.FB_USER_NAME, "Kilo K.");
         FBManager.FBLogIn();
         var panel = Open();
         network.Answer = call => call == SocialCall.LogIn ? throw new InvalidOperationException("no second login") : null;
@@ -126,7 +126,7 @@ public sealed class SocialPanelTests : IDisposable
         Assert.True(PanelShown);
         Assert.False(panel.isBusy);
         Assert.True(panel.LoginAndShareBtn!.interactable);
-        Assert.False(Pref(PlayerPrefsDataSetKeys.FB_SHARE_USER));
+        Assert.False(Pref(PlayerPrefsDataSetKeys.FB_SHARE_BY_USER));
         Assert.Equal((gems, sent), (camp.ClientCopy.availableGem, camp.Road.Hub.requestCounter));
 
         // Tried again with the network answering, the reward comes.
@@ -198,5 +198,31 @@ public sealed class SocialPanelTests : IDisposable
         public void ShareLink(string contentUrl, string title, string description, string imageUrl, Action<SocialResult> done) => inner.ShareLink(contentUrl, title, description, imageUrl, done);
         public void GraphGet(string query, Action<SocialGraphResult> done) => inner.GraphGet(query, done);
         public void LogAppEvent(string name, float valueToSum, IReadOnlyDictionary<string, object> parameters) => inner.LogAppEvent(name, valueToSum, parameters);
+    }
+
+    [Fact]
+    public void The_HUDs_social_login_handler_logs_in_once_and_logs_a_failed_login_or_a_share()
+    {
+        camp.Road.Host.RunFrames(2);
+        Assert.True(network.IsInitialized);
+        var hud = BaseUI.instance!;
+        hud.OnFbBtnClick();
+        Assert.True(network.IsLoggedIn);
+        using (var log = Log.Capture())
+        {
+            hud.OnFbBtnClick(); // already logged in: nothing more
+            hud.OnLoginCallback(new SocialResult("no account", false));
+            BaseUI.OnShareCallback(SocialResult.Success);
+            BaseUI.OnShareCallback(new SocialResult("offline", false));
+            Assert.Equal(new[] { "Login unsuccessful no account", "share successful", "Share ERROR  offline" }, log.Messages);
+        }
+        network.LogOut();
+        PlatformServices.Social = new LocalSocialNetwork(null, null);
+        PlatformServices.Social.Initialize(() => { }, _ => { });
+        using (var log = Log.Capture())
+        {
+            hud.OnFbBtnClick();
+            Assert.Single(log.Messages, m => m.StartsWith("Login unsuccessful ", StringComparison.Ordinal));
+        }
     }
 }

@@ -1,6 +1,7 @@
 using CDSpace;
 using PDSpace;
 using TovraZado.Engine;
+using TovraZado.Engine.UI;
 using TovraZado.UI;
 using TovraZado.Windows;
 using VoskSpace;
@@ -42,7 +43,14 @@ public class EquipSelectionWindowTests
         var picker = stage.OpenItemPicker(WindowType.MANAGE, PickerStage.Ana);
 
         Assert.Equal(holds, picker.CurrentEquipmentPanel!.activeSelf);
-        Assert.Equal(holds ? EquipSelectionWindow.ListHeightWithItem : EquipSelectionWindow.ListHeightWithoutItem, picker.ScrollViewPanel!.sizeDelta.Y);
+        Assert.Equal(holds ? 500f : 630f, picker.ScrollViewPanel!.sizeDelta.Y);
+        // At 1280 x 720 the whole list is on the screen and inside the window, below the current item.
+        Canvas.ForceUpdateCanvases();
+        var list = picker.ScrollViewPanel.ScreenRect;
+        var panel = RectTransform.Of(picker.transform.Find("Panel")!.gameObject).ScreenRect;
+        Assert.Equal((1280, 720), (Screen.width, Screen.height));
+        Assert.True(list.yMin >= panel.yMin && list.yMax <= panel.yMax && panel.yMin >= 0f && panel.yMax <= Screen.height, $"list {list} in panel {panel}");
+        if (holds) Assert.True(RectTransform.Of(picker.CurrentEquipmentPanel).ScreenRect.yMax <= list.yMin, "the current item sits above the list");
         Assert.Equal("Chopping Wood", picker.CurrentWorkTitle!.text);
         if (!holds) return;
         var axe = stage.Client.GetCharacter(PickerStage.Ana)!.currentEquipment!;

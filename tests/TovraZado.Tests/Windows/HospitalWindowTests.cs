@@ -247,7 +247,7 @@ public class HospitalWindowTests
         Assert.Null(panel.selectedCharacter);
         panel.TakeChanges(ana);
         Assert.Equal($"10/{ana.healthPoint_MAX}", panel.HealthText.text);
-        Assert.Equal(((int)(ana.currentMorale * 100f)).ToString(CultureInfo.InvariantCulture), panel.MoralText.text);
+        Assert.Equal($"{Math.Round(ana.currentMorale * 100.0)}%", panel.MoralText.text);
         Assert.Equal((ana.healthPoint_MAX, 10f), (panel.HealthSlider.maxValue, panel.HealthSlider.value));
         var healed = panel.HospitalizedHealthSlider.value;
 

@@ -132,6 +132,36 @@ public class WaitingAreaWindowTests
         Assert.Equal(look.UnselectColor, window.GridList.GetChild(0).GetComponent<WaitingCharUIListItem>()!.Background!.color);
     }
 
+    [Theory]
+    [InlineData(TabType.REGULAR)]
+    [InlineData(TabType.PREMIUM)]
+    public void The_module_shows_the_selected_fighters_live_picture(TabType tab)
+    {
+        var keep = GWSpace.VisualKeep.instance;
+        GWSpace.VisualKeep.instance ??= GWSpace.VisualKeep.LoadForEditor();
+        try
+        {
+            using var area = new Area(new[] { "Ada", "Bo" }, premiumLevel: 2);
+            // The scouted fighters stand at the camp's reception, as they do once they have arrived.
+            var fighters = GWSpace.CharacterManager.instance!;
+            foreach (var id in area.Waiting) fighters.OnCharacterRefReset(id);
+            var window = area.Open(tab);
+            area.Camp.Road.Host.RunFrames(2);
+            var module = area.Module(window);
+            var shown = tab == TabType.REGULAR ? fighters.GetCharController(area.Waiting[0])! : fighters.GetPremiumCharChontroller()!;
+            Assert.True(module.ModelPos!.activeInHierarchy);
+            Assert.NotNull(module.ModelPos.GetComponentInChildren<RawImage>()!.texture);
+            // The portrait camera sees the shown fighter alone.
+            Assert.Equal(TovraZado.Engine.Layers.RenderCharacter, shown.charModel!.layer);
+            foreach (var other in fighters.charDictionary.Values.Where(o => !ReferenceEquals(o, shown)))
+                Assert.NotEqual(TovraZado.Engine.Layers.RenderCharacter, other.charModel!.layer);
+        }
+        finally
+        {
+            GWSpace.VisualKeep.instance = keep;
+        }
+    }
+
     [Fact]
     public void Accepting_a_scouted_fighter_brings_it_into_the_camp_and_closes_the_window()
     {

@@ -91,6 +91,52 @@ public class PlacementMarkerTests
     }
 
     [Fact]
+    public void A_building_just_placed_lies_on_a_see_through_green_tint_under_its_model()
+    {
+        using var camp = Camp();
+        var driver = new SceneDriver(camp.Road.Host);
+        // The starting headquarters allows one armory.
+        camp.Manager.AddBuilding(BuildingType.Armory);
+        var armory = camp.Manager.tempBuilding!;
+        camp.Road.Host.RunFrames(3);
+        var id = camp.Manager.tempInstanceID;
+
+        driver.Click(armory.thisBuildingMiniCanvasScript!.acceptTemporary_Button!);
+        camp.Road.Host.RunFrames(62);
+
+        Assert.NotNull(camp.ClientCopy.GetBuilding(id));
+        Assert.True(armory.isSelected);
+        Assert.False(armory.buildingDragIndicator!.activeInHierarchy);
+        var tint = armory.buildingSelectionIndicatorRenderer!;
+        Assert.True(tint.gameObject.activeInHierarchy);
+        Assert.False(tint.drawOnTop);
+        // The selection's green (a yellowish one) where it may stand.
+        Assert.True(tint.color.G > 200 && tint.color.G >= tint.color.R && tint.color.B < 60, $"{tint.color}");
+        Assert.InRange(tint.color.A, (byte)1, (byte)200);
+        // Nothing is drawn over the picture: the model stands on its tint.
+        var device = new OnTopRecorder();
+        new ScenePass().Render(device, new NullGraphicsDevice());
+        Assert.Empty(device.OnTop);
+    }
+
+    [Fact]
+    public void A_building_being_placed_where_it_may_not_stand_lies_on_a_see_through_red_tint()
+    {
+        using var camp = Camp();
+        camp.Manager.AddBuilding(BuildingType.Hut);
+        var hut = camp.Manager.tempBuilding!;
+        var hq = camp.Controller(BuildingType.HeadQuarter).bRef!;
+        hut.transform.position = camp.Grid.FromGridToWorld(hq.gridX + 2, hq.gridY + 2);
+        camp.Road.Host.RunFrames(3);
+
+        Assert.False(hut.isValidPosition);
+        var tint = hut.buildingSelectionIndicatorRenderer!;
+        Assert.True(tint.gameObject.activeInHierarchy);
+        Assert.True(Red(tint.color), $"{tint.color}");
+        Assert.InRange(tint.color.A, (byte)1, (byte)200);
+    }
+
+    [Fact]
     public void The_grid_lines_show_only_while_a_building_is_placed_or_dragged()
     {
         using var camp = Camp();

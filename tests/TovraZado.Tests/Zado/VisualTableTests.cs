@@ -135,5 +135,10 @@ public class VisualTableTests : IDisposable
         Assert.Equal(41440, VisualIdentityManager.ObtainEquipmentVID(EquipmentVariant.AK47));
         Assert.Equal((14, 24, 99), (VisualIdentityManager.GetEquipmentType_ForVairant(EquipmentVariant.AK47),
             VisualIdentityManager.GetEquipmentType_ForVairant(EquipmentVariant.BICYCLE), VisualIdentityManager.GetEquipmentType_ForVairant(EquipmentVariant.UNSET)));
+        // An equipment's id unpacks to its type and variant; every kind's ids start at its base.
+        var ak = VisualIdentityManager.ObtainEquipmentVID(EquipmentVariant.AK47);
+        Assert.Equal((14, (int)EquipmentVariant.AK47), (VisualIdentityManager.GetEquipentType_forVID(ak), VisualIdentityManager.GetEquipmentVariant_forVID(ak)));
+        Assert.Equal((10000, 20000, 40000), (VisualIdentityManager.ObtainVID_base(VisualIdentityManager.VisualType.BUILDING),
+            VisualIdentityManager.ObtainVID_base(VisualIdentityManager.VisualType.CHARACTER), VisualIdentityManager.ObtainVID_base(VisualIdentityManager.VisualType.EQUIPMENT)));
     }
 }

@@ -115,6 +115,26 @@ public static class GXMLSerializer
         }
     }
 
+    /// <summary>
+    /// As <see cref="GetObjectFromXML{T}(string?)"/>, and every element and attribute of the text
+    /// that the record has no place for (the reader passes over them) is named into
+    /// <paramref name="unknown"/>, attributes with a leading "@".
+    /// </summary>
+    public static T? GetObjectFromXML<T>(string? xml, ICollection<string> unknown) where T : class
+    {
+        try
+        {
+            if (string.IsNullOrEmpty(xml)) throw new XmlException("The XML text is empty.");
+            using var reader = new StringReader(xml);
+            return Read<T>(reader, unknown);
+        }
+        catch (Exception ex)
+        {
+            Log.Error(ReaderMessage(ex));
+            return null;
+        }
+    }
+
     /// <summary>Writes the record to the named file in the document folder, replacing it. The name must stay inside the folder.</summary>
     public static void Save<T>(T record, string fileName) where T : class
     {
@@ -185,12 +205,18 @@ public static class GXMLSerializer
         return path != null && File.Exists(path);
     }
 
-    private static T? Read<T>(TextReader text) where T : class
+    private static T? Read<T>(TextReader text, ICollection<string>? unknown = null) where T : class
     {
         // No DTDs and no resolver: outside text can neither expand entities nor reach other files.
         var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null, CloseInput = false };
         using var reader = XmlReader.Create(text, settings);
-        return SerializerFor(typeof(T)).Deserialize(reader) as T;
+        if (unknown == null) return SerializerFor(typeof(T)).Deserialize(reader) as T;
+        var events = new XmlDeserializationEvents
+        {
+            OnUnknownElement = (_, e) => unknown.Add(e.Element.Name),
+            OnUnknownAttribute = (_, e) => unknown.Add("@" + e.Attr.Name),
+        };
+        return SerializerFor(typeof(T)).Deserialize(reader, events) as T;
     }
 
     // Serialised in memory first, then moved into place, so a failed write never leaves half a file.

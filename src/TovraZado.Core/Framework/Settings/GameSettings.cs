@@ -115,16 +115,22 @@ public static class GameSettings
         "The placement id of interstitial adverts.",
         isSecret: false);
 
+    /// <summary>The advert network's test devices, comma-separated.</summary>
+    public static readonly SettingKey<string> AdvertTestDevices = new(
+        "adverts.test_devices", "",
+        "Ids of the devices that get test adverts only, comma-separated; the desktop has none.",
+        isSecret: false);
+
     /// <summary>How the desktop's stand-in advert ends: "finished", "skipped", "failed", or "unavailable" (no advert ready).</summary>
     public static readonly SettingKey<string> AdvertResult = new(
         "adverts.result", "finished",
-        "How the desktop's stand-in rewarded advert ends: finished, skipped, failed, or unavailable (no advert is ever ready).",
+        "How the desktop's stand-in advert ends: finished, skipped, failed, or unavailable (no advert is ever ready); an interstitial advert fails to load when failed or unavailable.",
         isSecret: false);
 
     /// <summary>Seconds the desktop's stand-in advert shows before it ends.</summary>
     public static readonly SettingKey<float> AdvertSeconds = new(
         "adverts.seconds", 3f,
-        "Seconds the desktop's stand-in rewarded advert stays on screen before it reports its result.",
+        "Seconds the desktop's stand-in advert (rewarded or interstitial) stays on screen before it ends.",
         isSecret: false);
 
     /// <summary>Where analytics hits are sent; empty keeps them in the data folder's analytics.jsonl only.</summary>

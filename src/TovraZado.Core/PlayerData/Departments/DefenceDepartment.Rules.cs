@@ -235,7 +235,11 @@ public partial class DefenceDepartment
         var defendersLeft = healthSum == 0 ? 0f : (float)(healthSum - lossSum) / healthSum;
         // Raiders of unknown health count as untouched.
         var raidersLeft = r.enemyMaxHP <= 0 ? 1f : (float)r.enemyCurrentHP / r.enemyMaxHP;
-        var fdr = CalculateFDR(r.enemyMaxHP, r.enemyCurrentHP, r.timePassed, p.maxTime_seconds);
+        // The raid's clock runs on past its length while the raid ends (the stragglers' last
+        // seconds, the recovery, the wait for dropped items), and the intro's staged raid has a
+        // nominal length of a few seconds: a report from after the raid's length leaves no rest of
+        // the raid to reckon with, and counting its time as still to come gave a negative area.
+        var fdr = r.timePassed >= p.maxTime_seconds ? 0f : CalculateFDR(r.enemyMaxHP, r.enemyCurrentHP, r.timePassed, p.maxTime_seconds);
 
         var s = new DefenceReport
         {

@@ -14,11 +14,18 @@ public partial class PData
     /// <summary>The player data's XML document, the same text as <see cref="ToSaveForm"/>, written into the stream as UTF-8 bytes.</summary>
     public bool WriteSaveForm(Stream utf8) => GXMLSerializer.WriteXmlText(this, utf8);
 
-    /// <summary>Reads a document without binding it; null with a log line when it cannot be read.</summary>
+    /// <summary>
+    /// Reads a document without binding it; null with a log line when it cannot be read. Parts of
+    /// the document the player data has no place for are named in <see cref="unknownSaveParts"/>:
+    /// they are not read, so the next save would go without them.
+    /// </summary>
     public static PData? ReadSaveForm(string? xml)
     {
-        var pd = GXMLSerializer.GetObjectFromXML<PData>(xml);
-        pd?.DropNilItems();
+        var unknown = new List<string>();
+        var pd = GXMLSerializer.GetObjectFromXML<PData>(xml, unknown);
+        if (pd == null) return null;
+        pd.DropNilItems();
+        if (unknown.Count > 0) pd.unknownSaveParts = unknown;
         return pd;
     }
 

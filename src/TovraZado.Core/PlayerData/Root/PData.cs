@@ -35,6 +35,9 @@ public partial class PData
 
     [XmlIgnore] public CData? cd;
 
+    /// <summary>Names of the parts of the document this was read from that it has no place for; null when there were none.</summary>
+    [XmlIgnore] public List<string>? unknownSaveParts;
+
     public int collectedWood;
     public int collectedFood;
     public int availableGem;

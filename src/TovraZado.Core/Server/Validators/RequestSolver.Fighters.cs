@@ -25,6 +25,9 @@ public partial class RequestSolver
         AC2CEC.Character_StatChange(c, Stats.Precision, precision);
         AC2CEC.Character_StatChange(c, Stats.Intelligence, intelligence);
         AC2CEC.Character_StatChange(c, Stats.Agility, agility);
+        // The level-up alert tells the player there are points to spend: with none left it goes.
+        if (c.availableStatPoints - ((long)strength + precision + intelligence + agility) <= 0)
+            AC2CEC.RemoveInGameAlert(InGameAlertType.CHAR_LEVEL_UP, cid);
         AC2CEC.Quest_AddProgress(QuestTrackType.DISTRIBUTE_STAT, 1);
         return true;
     }

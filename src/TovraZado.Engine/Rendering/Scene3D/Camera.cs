@@ -52,6 +52,13 @@ public sealed class Camera : Behaviour
 
     public float depth { get; set; }
 
+    /// <summary>
+    /// Asks for the picture's depth as a texture, for shader effects that read it. The back ends
+    /// draw flat-shaded vertex colours and use the depth only for their own depth test: no effect
+    /// here samples it, so they keep no texture of it, and the request waits for an effect that will.
+    /// </summary>
+    public DepthTextureMode depthTextureMode { get; set; }
+
     /// <summary>Where the camera draws; null: the screen.</summary>
     public RenderTexture? targetTexture { get; set; }
 

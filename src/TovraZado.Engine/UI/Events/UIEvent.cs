@@ -18,6 +18,9 @@ public class UIEvent
 
     public void RemoveAllListeners() => listeners.Clear();
 
+    /// <summary>True while the listener is registered (an owner that cleared the list took it away).</summary>
+    public bool Has(Action listener) => listeners.Contains(listener);
+
     /// <summary>Calls every listener in the order added; one that throws is logged and the rest still run.</summary>
     public void Invoke()
     {

@@ -28,6 +28,7 @@ public static class AttackHudTexts
     public const string Retreat = "Retreat";
     public const string LevelFormat = "Level {0}";
     public const string XpGainFormat = "+{0} XP";
+    public const string HealthLabel = "Health";
     public const string AirStrike = "Air strike";
     public const string Fallen = "Fallen";
 

@@ -94,7 +94,7 @@ public sealed partial class AttackManager
             if (weapon != prop) Destroy(prop, Time.deltaTime);
         }
         troopPictures.Add(UISpritesManager.instance.GetCharacterImage(character));
-        troopNames.Add(character.name);
+        troopNames.Add(UIManager.GetCharacterName(character));
         currentAttackGameplayState = AttackGameplayStates.PREPARING_FOR_ATTACK_ON_ATTACK_SCENE;
         agent.agentLevel = character.currentLevel;
         allBaseAttackTroops.Add(agent);

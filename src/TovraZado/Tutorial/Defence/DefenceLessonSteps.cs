@@ -28,91 +28,127 @@ public sealed class StartDefenceTut : TaskBehaviour
 }
 
 /// <summary>
-/// Points at one row of an open picker and waits for its press: the row is lifted above the
-/// tutorial panel, the arrow stands above it, and the press lowers it and ends the step.
+/// Points at one row of a picker the lesson's post panel opens, and waits for its press. While the
+/// picker is not shown the step points at the panel's button that opens it; once it shows, the
+/// panel steps out of the picker's way and the row is lifted above the tutorial panel with the
+/// arrow beside it, so a press on another row meets the panel and is refused. The picker rebuilds
+/// its rows (pooled, their listeners cleared) each time it is shown, so the row is found again
+/// each frame by what it stands for. The press on the row lowers it and ends the step.
 /// </summary>
-public abstract class PickerRowStep : TaskBehaviour
+public abstract class PickerRowStep : FinderStep
 {
-    public UIDataPacket? data;
-
-    private GameObject? lifted;
-    private Button? hooked;
-
     /// <summary>Frames left to the picker to fill its list before the row is looked up.</summary>
     protected abstract int SettleFrames { get; }
-
-    /// <summary>The row to point at; none while the picker does not list it (yet).</summary>
-    protected abstract UIDataPacket? FindRow();
 
     /// <summary>The row's press counts only when a row is asked for at all; none means the lesson cannot point.</summary>
     protected abstract bool HasSubject { get; }
 
-    protected abstract void Keep(GameObject? row);
+    /// <summary>The picker window; the lesson has the player open it.</summary>
+    protected abstract CampWindow? Picker { get; }
 
-    protected override void OnStart() => StartCoroutine(PointAtRow());
+    /// <summary>The row to point at; none while the picker does not list it (yet).</summary>
+    protected abstract UIDataPacket? FindRow();
 
-    private IEnumerator PointAtRow()
+    /// <summary>The post panel's button that opens the picker.</summary>
+    protected abstract Button? Opener(LessonPostPanel panel);
+
+    protected sealed override object? Window => StepServices.Manager;
+
+    protected override bool Follows => true;
+
+    private static GameObject? PostPanel => StepServices.Manager?.defencePanel;
+
+    private bool PickerShown => Picker is { } p && p.gameObject.activeInHierarchy;
+
+    protected override IEnumerator? WaitBeforeFinding()
     {
-        for (var i = 0; i < SettleFrames; i++) yield return null;
-        if (!HasSubject)
-        {
-            Log.Warning(DefenceLessonTexts.NoPickSubjectMessage);
-            WorkFinished(-1);
-            yield break;
-        }
-        // The picker may still be filling its list, or not be shown yet; the row is asked for
-        // again each frame until it is there to be pressed.
-        while ((data = FindRow()) == null || !data.go.activeInHierarchy) yield return null;
-        var m = StepServices.Manager;
-        lifted = m != null ? m.AddCanvas(data.go) : data.go;
-        Keep(lifted);
-        m?.Focus2(lifted, TutorialManager.ArrowRotation.TOP, 0.75f);
-        hooked = lifted.GetComponentInChildren<Button>(true);
-        if (hooked != null && m != null) StartCoroutine(m.AddListenerAfterOneFrame(hooked, Cliked));
+        yield return Frames(SettleFrames);
+        if (HasSubject) yield break;
+        Log.Warning(DefenceLessonTexts.NoPickSubjectMessage);
+        End(-1);
     }
 
-    private void Cliked()
+    protected override UIDataPacket? Ask()
     {
-        StepServices.Manager?.DestroyCanvas(lifted);
-        hooked?.onClick.RemoveListener(Cliked);
-        WorkFinished(-1);
+        if (PickerShown) return FindRow();
+        // The picker is closed (not opened yet, or shut): its panel is shown again to open it.
+        var panel = PostPanel;
+        if (panel == null) return null;
+        panel.SetActive(true);
+        var opener = panel.GetComponent<LessonPostPanel>() is { } parts ? Opener(parts) : null;
+        return opener == null ? null : new UIDataPacket(opener.gameObject);
     }
+
+    // A row of a picker that is not shown (closed, or its row handed back to the pool) is not there to press.
+    protected override GameObject? ElementOf(UIDataPacket packet) => packet.go.activeInHierarchy ? packet.go : null;
+
+    protected override GameObject Lift(GameObject element)
+    {
+        if (!IsOpener(element)) PostPanel?.SetActive(false);
+        return base.Lift(element);
+    }
+
+    protected override void PointArrow(GameObject element)
+    {
+        if (IsOpener(element)) ArrowAbove(element);
+        else ArrowBeside(element, TutorialManager.ArrowRotation.TOP, 0.75f);
+    }
+
+    // The opener's press opens the picker (its own listener); the lesson then moves to the row.
+    protected override void OnPressed()
+    {
+        if (lifted != null && !IsOpener(lifted)) base.OnPressed();
+    }
+
+    protected override int AfterLowering()
+    {
+        PostPanel?.SetActive(true);
+        return -1;
+    }
+
+    private bool IsOpener(GameObject element) => PostPanel != null && element.transform.IsChildOf(PostPanel.transform);
 }
 
 /// <summary>Points at the fighter picker's row of the fighter at <see cref="characterIndex"/> of the camp's fighter list.</summary>
 public sealed class AssignDefenceCharacter : PickerRowStep
 {
     public int characterIndex;
-    public GameObject? characterButton;
+
+    public GameObject? characterButton => lifted;
 
     private static IReadOnlyList<PDSpace.Character>? Fighters => StepServices.Pd?.characterList;
+
+    protected override CampWindow? Picker => CharSelectionWindow.instance;
 
     protected override int SettleFrames => 3;
 
     protected override bool HasSubject => Fighters is { } list && characterIndex >= 0 && characterIndex < list.Count;
 
     protected override UIDataPacket? FindRow() =>
-        CharSelectionWindow.instance?.GetPacket_SelectionOption(Fighters![characterIndex].characterInstanceID);
+        HasSubject ? CharSelectionWindow.instance?.GetPacket_SelectionOption(Fighters![characterIndex].characterInstanceID) : null;
 
-    protected override void Keep(GameObject? row) => characterButton = row;
+    protected override Button? Opener(LessonPostPanel panel) => panel.defenderButton;
 }
 
 /// <summary>Points at the equipment picker's row of the item at <see cref="weaponIndex"/> of the camp's equipment list.</summary>
 public sealed class AssignDefenceWeapon : PickerRowStep
 {
     public int weaponIndex;
-    public GameObject? equipmentButton;
+
+    public GameObject? equipmentButton => lifted;
 
     private static IReadOnlyList<PDSpace.Equipment>? Items => StepServices.Pd?.equipmentList;
+
+    protected override CampWindow? Picker => EquipSelectionWindow.instance;
 
     protected override int SettleFrames => 2;
 
     protected override bool HasSubject => Items is { } list && weaponIndex >= 0 && weaponIndex < list.Count;
 
     protected override UIDataPacket? FindRow() =>
-        EquipSelectionWindow.instance?.GetPacket_SelectionOption(Items![weaponIndex].equipmentInstanceID);
+        HasSubject ? EquipSelectionWindow.instance?.GetPacket_SelectionOption(Items![weaponIndex].equipmentInstanceID) : null;
 
-    protected override void Keep(GameObject? row) => equipmentButton = row;
+    protected override Button? Opener(LessonPostPanel panel) => panel.weaponButton;
 }
 
 /// <summary>

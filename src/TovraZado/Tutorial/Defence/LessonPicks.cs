@@ -118,3 +118,10 @@ public sealed class SetUpLessonPost : TaskBehaviour
         WorkFinished(-1);
     }
 }
+
+/// <summary>The defence lesson's panel: the two buttons a lesson step points at.</summary>
+public sealed class LessonPostPanel : TovraZado.Engine.Behaviour
+{
+    public TovraZado.Engine.UI.Button? defenderButton;
+    public TovraZado.Engine.UI.Button? weaponButton;
+}

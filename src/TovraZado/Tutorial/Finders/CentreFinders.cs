@@ -74,17 +74,14 @@ public sealed class GetScoutGemButton : CentreFinderStep
     protected override void OnUpdate()
     {
         if (pressed || Ended || !ScoutingDone) return;
-        // The button must not stay raised nor keep reaching a finished step.
-        Lower(lifted);
-        RemoveHook();
         End(-1);
     }
 
     protected override void OnPressed()
     {
         pressed = true;
-        Lower(lifted);
-        RemoveHook();
+        // The button must not stay raised nor keep reaching the step in the second before it ends.
+        LowerLifted();
         InputRecognition.ForceSelectionToNull();
         Invoke(nameof(DoWork), EndDelaySeconds);
     }

@@ -10,6 +10,9 @@ namespace TovraZado.Tutorial;
 /// <summary>A lesson on a fighter's row: in the fighter window's list, or in the fighter picker.</summary>
 public abstract class FighterRowFinderStep : FinderStep
 {
+    // The lists are pooled and refilled when they are shown: the row is found again by its fighter.
+    protected override bool Follows => true;
+
     /// <summary>Instance id of the third fighter of the player data; 0 when there are fewer.</summary>
     protected static int ThirdFighterId => Pd?.characterList.Count > 2 ? Pd.characterList[2].characterInstanceID : 0;
 }
@@ -150,6 +153,8 @@ public sealed class GetScoutCharacter : FighterRowFinderStep
     public GameObject? scrollView => lifted;
 
     protected override object? Window => CharSelectionWindow.instance;
+
+    protected override bool Follows => false;
 
     protected override HookTime Hook => HookTime.None;
 

@@ -40,12 +40,36 @@ public sealed class GetAcceptButton : FighterWindowFinderStep
     }
 }
 
-/// <summary>Leads the player to the strength plus button of the fighter window's stat panel.</summary>
+/// <summary>
+/// Leads the player to the strength plus button of the fighter window's stat panel. The whole
+/// strength line is raised with it, so the point the press places shows on its bar; the lesson
+/// goes on only once the press has placed a point.
+/// </summary>
 public sealed class GetAgilityPlusButton : FighterWindowFinderStep
 {
-    public GameObject? plusButton => lifted;
+    public GameObject? plusButton => lifted == null ? null : PlusOf(lifted);
 
-    protected override UIDataPacket? Ask() => Fighters.GetPacket_StatPlusBtn(0);
+    protected override UIDataPacket? Ask() => Fighters.GetPacket_StatPlusBtn((int)Stats.Strength);
+
+    // The plus button's line: the stat module it stands in, or the button alone when it stands in none.
+    protected override GameObject? ElementOf(UIDataPacket packet)
+    {
+        var line = Fighters.GetPacket_GetBarModule((int)Stats.Strength)?.go;
+        return line != null && packet.go.transform.IsChildOf(line.transform) ? line : packet.go;
+    }
+
+    protected override GameObject PointedPart(GameObject element) => PlusOf(element) ?? element;
+
+    protected override Button? ButtonOf(GameObject element) => PlusOf(element)?.GetComponent<Button>() ?? base.ButtonOf(element);
+
+    protected override void OnPressed()
+    {
+        if (StatPoints?.Placed((int)Stats.Strength) > 0) base.OnPressed();
+    }
+
+    private static GameObject? PlusOf(GameObject element) => CharacterUIWindow.instance?.GetPacket_StatPlusBtn((int)Stats.Strength)?.go ?? element;
+
+    private static CharUI_StatMod? StatPoints => CharacterUIWindow.instance?.GetComponentInChildren<CharUI_StatMod>(includeInactive: true);
 }
 
 /// <summary>Leads the player to the confirm button of the first equipment's drawer row.</summary>

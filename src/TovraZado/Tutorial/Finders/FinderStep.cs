@@ -13,10 +13,13 @@ namespace TovraZado.Tutorial;
 /// </summary>
 /// <remarks>
 /// A step waits (when its lesson needs the window to settle), asks its window's hook, lifts what
-/// it got, points the arrow and hooks its press — one frame late unless it says otherwise, so the
-/// press that opened the window cannot also end the lesson. The press lowers the element, removes
-/// the very listener that was added and ends the step with its jump. Steps change the parts that
-/// differ; the order stays here.
+/// it got, shows the tutorial panel so that nothing else takes a press, points the arrow and
+/// hooks its press — one frame late unless it says otherwise, so the press that opened the window
+/// cannot also end the lesson. However the step ends (the press, a condition, a skip, its tutorial
+/// put away), what it lifted is lowered and its listener removed. While it works it keeps its
+/// listener on the button (a window that refills its rows clears them), and a step on a row of a
+/// list the window rebuilds asks for its row again each frame, by what the row stands for, and
+/// moves to the new one. Steps change the parts that differ; the order stays here.
 /// </remarks>
 public abstract class FinderStep : TaskBehaviour
 {
@@ -29,11 +32,17 @@ public abstract class FinderStep : TaskBehaviour
     /// <summary>What the step lifted in this run; null until then.</summary>
     public GameObject? LiftedElement => lifted;
 
+    // What the hook answered for the lifted element (the lifted copy's original, for copies).
+    private GameObject? liftedFrom;
     private Button? hookedButton;
     private Action? hookedListener;
+    private bool hookOn;
     private Action? pressListener;
     private bool ended;
     private int startFrame;
+
+    // This run of the step, as the manager tells lessons apart.
+    private object run = new();
 
     /// <summary>When the step adds its listener to the element's button.</summary>
     protected enum HookTime
@@ -64,17 +73,33 @@ public abstract class FinderStep : TaskBehaviour
 
     protected virtual HookTime Hook => HookTime.Late;
 
+    /// <summary>
+    /// True for an element the window rebuilds (a row of a list it refills, a picker's row): the
+    /// step asks for it again each frame and lifts the new one when the window answers another.
+    /// </summary>
+    protected virtual bool Follows => false;
+
     protected sealed override void OnStart()
     {
         data = null;
         lifted = null;
+        liftedFrom = null;
         hookedButton = null;
         hookedListener = null;
+        hookOn = false;
         ended = false;
+        run = new object();
         startFrame = Time.frameCount;
         pressListener ??= Clicked;
         Starting();
         if (!ended) StartCoroutine(Run());
+    }
+
+    // A step put away while it works (its tutorial switched off) leaves nothing lifted or hooked.
+    protected override void OnDisable()
+    {
+        if (!ended && IsWorking) LowerAll();
+        base.OnDisable();
     }
 
     /// <summary>What the step does as it starts, before any wait.</summary>
@@ -92,6 +117,12 @@ public abstract class FinderStep : TaskBehaviour
     protected virtual GameObject Lift(GameObject element) => Tut?.AddCanvas(element) ?? element;
 
     protected virtual void PointArrow(GameObject element) => ArrowAbove(element);
+
+    /// <summary>The part of the lifted element the arrow points at (the element itself unless a step says otherwise).</summary>
+    protected virtual GameObject PointedPart(GameObject element) => element;
+
+    /// <summary>What the step does each frame while its element is lifted.</summary>
+    protected virtual void WhileLifted(GameObject element) { }
 
     /// <summary>What the step does once the element is lifted and the arrow points at it.</summary>
     protected virtual void Found(GameObject element) { }
@@ -117,25 +148,45 @@ public abstract class FinderStep : TaskBehaviour
     protected virtual void OnPressed()
     {
         BeforeLowering();
-        Lower(lifted);
-        RemoveHook();
+        LowerAll();
         End(AfterLowering());
     }
 
-    /// <summary>Reports the end once; later presses of a forgotten listener change nothing.</summary>
+    /// <summary>
+    /// Reports the end once, with what the step lifted lowered and its listener removed; later
+    /// presses of a forgotten listener change nothing.
+    /// </summary>
     protected void End(int jump)
     {
         if (ended) return;
         ended = true;
+        LowerAll();
         WorkFinished(jump);
+    }
+
+    /// <summary>Lowers what the step lifted (once) and takes its listener off, ahead of its end.</summary>
+    protected void LowerLifted() => LowerAll();
+
+    // Lowers what is still lifted (once) and takes the listener off.
+    private void LowerAll()
+    {
+        if (lifted != null)
+        {
+            var element = lifted;
+            lifted = null;
+            Lower(element);
+        }
+        liftedFrom = null;
+        RemoveHook();
     }
 
     /// <summary>Takes the step's listener off the element's button again.</summary>
     protected void RemoveHook()
     {
-        if (hookedButton != null && hookedListener != null) Unhook(hookedButton, hookedListener);
+        if (hookedButton != null && hookedListener != null && EngineObject.IsAlive(hookedButton)) Unhook(hookedButton, hookedListener);
         hookedButton = null;
         hookedListener = null;
+        hookOn = false;
     }
 
     /// <summary>Adds the step's listener to the element's button, at once or one frame later.</summary>
@@ -150,8 +201,18 @@ public abstract class FinderStep : TaskBehaviour
         }
         hookedButton = button;
         hookedListener = Listener;
-        if (when == HookTime.Now) button.onClick.AddListener(hookedListener);
-        else StartCoroutine(Tut?.AddListenerAfterOneFrame(button, hookedListener) ?? AddAfterOneFrame(button, hookedListener));
+        if (when == HookTime.Now)
+        {
+            button.onClick.AddListener(hookedListener);
+            hookOn = true;
+        }
+        else StartCoroutine(HookAfterOneFrame(button, hookedListener));
+    }
+
+    private IEnumerator HookAfterOneFrame(Button button, Action listener)
+    {
+        yield return Tut?.AddListenerAfterOneFrame(button, listener) ?? AddAfterOneFrame(button, listener);
+        if (hookedButton == button && hookedListener == listener) hookOn = true;
     }
 
     /// <summary>The primary pointer went down on this frame, and it is not the frame the step started on.</summary>
@@ -167,6 +228,7 @@ public abstract class FinderStep : TaskBehaviour
     {
         var wait = WaitBeforeFinding();
         if (wait != null) yield return wait;
+        if (ended) yield break;
         GameObject? element;
         var told = false;
         while (true)
@@ -190,10 +252,69 @@ public abstract class FinderStep : TaskBehaviour
             End(jump);
             yield break;
         }
+        Point(element, Hook);
+        Found(lifted!);
+        while (!ended)
+        {
+            yield return null;
+            if (!ended) Keep();
+        }
+    }
+
+    // Lifts the element, shows the panel under it, points the arrow and hooks the press.
+    private void Point(GameObject element, HookTime when)
+    {
+        liftedFrom = element;
+        ScrollIntoView(element);
         lifted = Lift(element);
-        PointArrow(lifted);
-        Found(lifted);
-        HookPress(lifted, Hook);
+        SetTutorialPanel(true);
+        var pointed = PointedPart(lifted);
+        PointArrow(pointed);
+        Tut?.KeepArrowClear(pointed);
+        Tut?.NotePointing(run);
+        HookPress(lifted, when);
+    }
+
+    // A frame of a step whose element is lifted: its listener stays on the button, and a rebuilt
+    // element is followed.
+    private void Keep()
+    {
+        if (hookOn && hookedButton != null && hookedListener != null && EngineObject.IsAlive(hookedButton) && !hookedButton.onClick.Has(hookedListener))
+            hookedButton.onClick.AddListener(hookedListener);
+        if (Follows)
+        {
+            var now = Window == null ? null : Ask() is { } packet ? ElementOf(packet) : null;
+            if (now != null && !now.activeInHierarchy) now = null;
+            if (now != liftedFrom || (lifted != null && !lifted.activeInHierarchy))
+            {
+                LowerAll();
+                if (now == null) return;
+                Point(now, HookTime.Now);
+            }
+        }
+        if (lifted != null) WhileLifted(lifted);
+    }
+
+    // An element in a scrolled list is scrolled into its view before it is pointed at.
+    private static void ScrollIntoView(GameObject element)
+    {
+        var scroll = element.GetComponentInParent<ScrollRect>();
+        if (scroll?.content == null || !element.transform.IsChildOf(scroll.content.transform)) return;
+        Canvas.ForceUpdateCanvases();
+        var view = (scroll.viewport ?? RectTransform.Of(scroll.gameObject)).ScreenRect;
+        var rt = RectTransform.Of(element);
+        var r = rt.ScreenRect;
+        var scale = rt.ScreenScale;
+        // Screen pixels run downwards, the content's anchored position upwards.
+        var below = r.yMax - view.yMax;
+        var above = view.yMin - r.yMin;
+        var dy = below > 0 ? below : above > 0 ? -above : 0f;
+        var right = r.xMax - view.xMax;
+        var left = view.xMin - r.xMin;
+        var dx = right > 0 ? -right : left > 0 ? left : 0f;
+        if (dx == 0 && dy == 0) return;
+        scroll.StopMovement();
+        scroll.content.anchoredPosition += new System.Numerics.Vector2(scroll.horizontal ? dx / scale.X : 0f, scroll.vertical ? dy / scale.Y : 0f);
     }
 
     private static IEnumerator AddAfterOneFrame(Button button, Action listener)

@@ -121,6 +121,7 @@ public sealed class GetCharacterButton : HudFinderStep
         defaultSortingOrder = canvas.sortingOrder;
         canvas.sortingLayerName = TutorialManager.TUT_CANVAS_NAME;
         canvas.sortingOrder = TutorialManager.TUT_SORTING_ORDER;
+        Tut?.NoteRaised(element);
         return element;
     }
 
@@ -128,6 +129,7 @@ public sealed class GetCharacterButton : HudFinderStep
 
     protected override void Lower(GameObject? element)
     {
+        Tut?.NoteLowered(element);
         if (defaultCanvas == null) return;
         defaultCanvas.sortingLayerName = defaultSortingLayerName;
         defaultCanvas.sortingOrder = defaultSortingOrder;

@@ -24,10 +24,7 @@ public abstract class MapFinderStep : FinderStep
     }
 }
 
-/// <summary>
-/// Raises the map's first level so that it is the only level the player can press; the level keeps
-/// its raised look after the press.
-/// </summary>
+/// <summary>Raises the map's first level so that it is the only level the player can press.</summary>
 public sealed class GetFirstMapButton : MapFinderStep
 {
     /// <summary>Seconds after the start before the other levels are shut and the press is hooked.</summary>
@@ -49,8 +46,6 @@ public sealed class GetFirstMapButton : MapFinderStep
         var squad = MapButtonAt(2);
         if (squad != null) squad.interactable = false;
     }
-
-    protected override void Lower(GameObject? element) { }
 
     private void Wait()
     {

@@ -37,7 +37,8 @@ public sealed class GetFirstQuest : QuestFinderStep
     protected override void OnUpdate()
     {
         if (!PointerWentDown) return;
-        Tut?.DestroyCanvas(lifted);
+        LowerLifted();
+        Tut?.ResetArrow();
         Tut?.DisablMireth(true);
         Tut?.DisableRightMessageBox();
         End(-1);

@@ -19,7 +19,7 @@ public static class ModularTutorialTexts
     public const string ScoutAway = "Our scout is on the road. Scouting takes time; come back when they return.";
     public const string ScoutReturn = "Let us see how our scout is doing.";
     public const string ScoutRoad = "Scouts take their time on the road, and a good recruit is worth the wait.";
-    public const string ScoutGems = "When the cause cannot wait, gems bring a scout home at once.";
+    public const string ScoutGems = "When the cause cannot wait, coins bring a scout home at once.";
     public const string ScoutRush = "Bring the scout home, then collect the new recruit.";
     public const string ScoutDone = "A new face for the camp! The recruit waits in the waiting area until you welcome them.";
 }

@@ -2,81 +2,64 @@ using System.Collections;
 using CDSpace;
 using GWSpace;
 using TovraZado.Engine;
-using TovraZado.Engine.UI;
 using TovraZado.UI;
 using TovraZado.Windows;
-using VoskSpace;
 
 namespace TovraZado.Tutorial;
 
 /// <summary>Lifts the fighter picker's row of the camp's first fighter and ends, with checkpoint 1, on its press.</summary>
-public sealed class AssignCharacter : TaskBehaviour
+public sealed class AssignCharacter : FinderStep
 {
     /// <summary>The checkpoint recorded once the first fighter has been given a job.</summary>
     public const int Checkpoint = 1;
 
-    public UIDataPacket? data;
-    public GameObject? characterButton;
-
     /// <summary>Logged when the camp has no fighter to give a job: the lesson cannot be played.</summary>
     public const string NoFighterMessage = "Tutorial assignment: the camp has no fighter; the step goes on";
 
-    private Button? hooked;
+    public GameObject? characterButton => lifted;
 
-    protected override void OnStart() => StartCoroutine(FindRow());
+    protected override object? Window => CharSelectionWindow.instance;
 
-    private IEnumerator FindRow()
+    // The picker refills its pooled rows when it is shown again: the row is found by its fighter.
+    protected override bool Follows => true;
+
+    private static int FirstFighterId => CharacterManager.instance?.charDictionary is { Count: > 0 } fighters ? fighters.Keys.First() : 0;
+
+    protected override IEnumerator? WaitBeforeFinding()
     {
-        yield return null;
-        yield return null;
-        var fighters = CharacterManager.instance?.charDictionary;
-        if (fighters == null || fighters.Count == 0)
-        {
-            Log.Warning(NoFighterMessage);
-            StepServices.Manager?.FinishTut(Checkpoint);
-            WorkFinished(-1);
-            yield break;
-        }
-        // The picker may still be filling its list; the row is asked for again each frame until it is there.
-        while ((data = CharSelectionWindow.instance?.GetPacket_SelectionOption(fighters.Keys.First())) == null) yield return null;
-        var m = StepServices.Manager;
-        characterButton = m != null ? m.AddCanvas(data.go) : data.go;
-        m?.Focus2(characterButton, TutorialManager.ArrowRotation.TOP, 0.75f);
-        hooked = characterButton.GetComponentInChildren<Button>(true);
-        if (hooked != null && m != null) StartCoroutine(m.AddListenerAfterOneFrame(hooked, Cliked));
+        yield return Frames(2);
+        if (FirstFighterId != 0) yield break;
+        Log.Warning(NoFighterMessage);
+        Tut?.FinishTut(Checkpoint);
+        End(-1);
     }
 
-    private void Cliked()
+    protected override UIDataPacket? Ask() => CharSelectionWindow.instance!.GetPacket_SelectionOption(FirstFighterId);
+
+    protected override void PointArrow(GameObject element) => ArrowBeside(element, TutorialManager.ArrowRotation.TOP, 0.75f);
+
+    protected override int AfterLowering()
     {
-        StepServices.Manager?.DestroyCanvas(characterButton);
-        hooked?.onClick.RemoveListener(Cliked);
-        StepServices.Manager?.FinishTut(Checkpoint);
-        WorkFinished(-1);
+        Tut?.FinishTut(Checkpoint);
+        return -1;
     }
 }
 
 /// <summary>Lifts the fighter window's strength bar with an arrow beside it until a press anywhere.</summary>
-public sealed class ShowStrengthBar : TaskBehaviour
+public sealed class ShowStrengthBar : FinderStep
 {
-    public UIDataPacket? data;
-    public GameObject? strengthBar;
+    public GameObject? strengthBar => lifted;
 
-    private int startFrame;
+    protected override object? Window => CharacterUIWindow.instance;
 
-    protected override void OnStart()
-    {
-        startFrame = Time.frameCount;
-        data = CharacterUIWindow.instance?.GetPacket_GetBarModule((int)Stats.Strength);
-        if (data == null) return;
-        var m = StepServices.Manager;
-        strengthBar = m != null ? m.AddCanvas(data.go) : data.go;
-        m?.Focus(strengthBar, 90f, true, -250f, 75f, 0f, false);
-    }
+    protected override HookTime Hook => HookTime.None;
+
+    protected override UIDataPacket? Ask() => CharacterUIWindow.instance!.GetPacket_GetBarModule((int)Stats.Strength);
+
+    protected override void PointArrow(GameObject element) => Tut?.Focus(element, 90f, true, -250f, 75f, 0f, false);
 
     protected override void OnUpdate()
     {
-        if (!StepServices.FreshPress(startFrame)) return;
-        StepServices.Manager?.DestroyCanvas(strengthBar);
-        WorkFinished(-1);
+        if (PointerWentDown) End(-1);
     }
 }

@@ -20,6 +20,7 @@ public sealed class HallvarMessage : TaskBehaviour
         {
             var text = isLeftHandMessage ? m.LeftMessageText : m.rightMessageText;
             if (text != null) text.text = message;
+            if (!isLeftHandMessage) m.NoteGuideWrote();
             if (isMessageBoxEnabled)
             {
                 if (isLeftHandMessage) m.leftMessageBoxAnim?.SetTrigger("leftAnimate");
@@ -59,7 +60,12 @@ public sealed class SpawnMessageBox : TaskBehaviour
         {
             m.leftMessageBoxHolder?.SetActive(isLeftHandMessageBox);
             m.rightMessageBoxHolder?.SetActive(!isLeftHandMessageBox);
-            if (!isLeftHandMessageBox) m.ResetMessageBox();
+            if (!isLeftHandMessageBox)
+            {
+                m.ResetMessageBox();
+                // A lesson that shows the guide's box again means her line for what comes next.
+                m.NoteGuideWrote();
+            }
         }
         WorkFinished(-1);
     }
@@ -106,6 +112,7 @@ public sealed class Message : TaskBehaviour
     {
         var text = StepServices.Manager?.rightMessageText;
         if (text != null) text.text = LessonTexts.QuestInvitation;
+        StepServices.Manager?.NoteGuideWrote();
         WorkFinished(-1);
     }
 }

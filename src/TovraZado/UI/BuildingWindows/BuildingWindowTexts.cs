@@ -8,7 +8,6 @@ public static class BuildingWindowTexts
     public const string LevelToFormat = "Level {0} To {1}";
     public const string FigureTitleFormat = "{0} :";
     public const string HealthFormat = "{0} / {1}";
-    public const string MoraleFormat = "{0}%";
     public const string RequiresHQLevel = "Requires Head Quarter Level {0}";
     public const string NoNewWeapons = "No New Weapons to unlock at this level!";
     public const string NoNewBuildings = "No New Buildings unlocked!";

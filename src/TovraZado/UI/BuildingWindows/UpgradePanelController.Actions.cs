@@ -110,7 +110,7 @@ public sealed partial class UpgradePanelController
 
     /// <summary>The stores do not cover the price: the shop is offered.</summary>
     public void OnNotEnoughResource() =>
-        GeneralMessageBox.ShowMessage(UIMsg.NOT_ENOUGH_RESOUCE, () => UIManager.instance?.LoadWindow(WindowType.SHOP_UI), null, SettingsTexts.Ok, SettingsTexts.Cancel);
+        TovraZado.Windows.ShopUI.OfferFor(TovraZado.Windows.ShopUI.ShopSidebarOptions.LOAD_RESOURCES, UIMsg.NOT_ENOUGH_RESOUCE, SettingsTexts.Ok, SettingsTexts.Cancel);
 
     /// <summary>Tutorial hook: the headquarters layout's upgrade button.</summary>
     public UIDataPacket GetPacket_HQUpgradeBtn() => new(hqUpgradeBtn?.gameObject ?? gameObject);

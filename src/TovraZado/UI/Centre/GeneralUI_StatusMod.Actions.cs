@@ -108,7 +108,7 @@ public sealed partial class GeneralUI_StatusMod
         var cost = job.rushGemCost;
         if (pd.availableGem < cost)
         {
-            GeneralMessageBox.ShowMessage(UIMsg.NOT_ENOUGH_RESOUCE, () => UIManager.instance?.LoadWindow(WindowType.SHOP_UI), null, CentreTexts.Ok, CentreTexts.Cancel);
+            TovraZado.Windows.ShopUI.OfferFor(TovraZado.Windows.ShopUI.ShopSidebarOptions.LOAD_GEMS);
             return;
         }
         if (pd.modTutDep?.isAnyModularTutorialRunning == true)

@@ -36,7 +36,7 @@ public sealed partial class UIDrawer
                 row.WorkImage.sprite = work == null
                     ? UISpritesManager.instance.GetWorkSprite(WorkType.UNSET, BuildingType.UNSET)
                     : UISpritesManager.instance.GetWorkSprite(work.workType, work.workPlace?.buildingType ?? BuildingType.UNSET);
-            if (row.NameText != null) row.NameText.text = RichText.Escape(UIManager.GetCharacterName(c));
+            if (row.NameText != null) row.NameText.text = UIManager.GetCharacterName(c);
             if (row.LevelText != null) row.LevelText.text = Decimal(c.currentLevel);
             var button = go.GetComponent<Button>();
             var available = combo.comboAvailability == EquipCharAvailability.AVAILABLE;

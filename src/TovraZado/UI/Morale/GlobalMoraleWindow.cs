@@ -77,10 +77,10 @@ public sealed class GlobalMoraleWindow : CampWindow, IUISort
         var morale = fighter.currentMorale;
         if (row.LevelText != null) row.LevelText.text = fighter.currentLevel.ToString(CultureInfo.InvariantCulture);
         if (row.CharProfilePic != null) row.CharProfilePic.sprite = sprites.GetCharacterImage(fighter);
-        if (row.CharNameText != null) row.CharNameText.text = RichText.Escape(UIManager.GetCharacterName(fighter));
+        if (row.CharNameText != null) row.CharNameText.text = UIManager.GetCharacterName(fighter);
         if (row.MoraleStateText != null)
             row.MoraleStateText.text = string.Format(CultureInfo.InvariantCulture, MoraleTexts.MoraleStateFormat,
-                sprites.GetMoraleTitleForMorale(morale), (int)(morale * 100f));
+                sprites.GetMoraleTitleForMorale(morale), MoraleDisplay.Percent(morale));
         if (row.MoralePic != null) row.MoralePic.sprite = sprites.GetMoraleSprite(morale);
         if (row.MoraleBar != null) row.MoraleBar.fillAmount = morale;
         if (row.HealthText != null)

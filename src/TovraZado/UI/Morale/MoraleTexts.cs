@@ -7,7 +7,6 @@ public static class MoraleTexts
     public const string PersonalTitle = "Morale";
     public const string MoraleStateFormat = "{0} ({1}%)";
     public const string HealthFormat = "{0}/{1}";
-    public const string PercentFormat = "{0}%";
     public const string StatusFormat = "{0}";
     public const string ListIdle = "Idle..";
     public const string PersonalIdle = "Idle...";

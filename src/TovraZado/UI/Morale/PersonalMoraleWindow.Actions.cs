@@ -84,11 +84,9 @@ public sealed partial class PersonalMoraleWindow
         if (accepted) return;
         var pd = UIManager.pdUser;
         if (pd != null && pd.availableGem < RenameCost)
-            GeneralMessageBox.ShowMessage(MoraleTexts.NotEnoughResource, OpenShop, null, MoraleTexts.Ok, MoraleTexts.Cancel);
+            TovraZado.Windows.ShopUI.OfferFor(TovraZado.Windows.ShopUI.ShopSidebarOptions.LOAD_GEMS, MoraleTexts.NotEnoughResource, MoraleTexts.Ok, MoraleTexts.Cancel);
         else GeneralMessageBox.Notify(MoraleTexts.RenameRefused, null, MoraleTexts.Ok);
     }
-
-    private static void OpenShop() => UIManager.instance?.LoadWindow(WindowType.SHOP_UI);
 
     /// <summary>
     /// Whether the camp may lose a fighter: it holds at least the design data's minimum, the same
@@ -111,7 +109,7 @@ public sealed partial class PersonalMoraleWindow
             GeneralMessageBox.Notify(MoraleTexts.ExileTooFew, null, MoraleTexts.Ok);
             return;
         }
-        var question = string.Format(CultureInfo.InvariantCulture, MoraleTexts.ExileQuestion, RichText.Escape(fighter.name));
+        var question = string.Format(CultureInfo.InvariantCulture, MoraleTexts.ExileQuestion, UIManager.GetCharacterName(fighter));
         GeneralMessageBox.ShowMessage(question, () => SendExile(fighter), null, MoraleTexts.Ok, MoraleTexts.Cancel);
     }
 
@@ -125,7 +123,7 @@ public sealed partial class PersonalMoraleWindow
         }
         var pd = UIManager.pdUser;
         GeneralMessageBox.Notify(pd != null && !CampCanLoseAFighter(pd) ? MoraleTexts.ExileTooFew
-            : string.Format(CultureInfo.InvariantCulture, MoraleTexts.ExileRefused, RichText.Escape(fighter.name)), null, MoraleTexts.Ok);
+            : string.Format(CultureInfo.InvariantCulture, MoraleTexts.ExileRefused, UIManager.GetCharacterName(fighter)), null, MoraleTexts.Ok);
         Init(fighter);
     }
 }

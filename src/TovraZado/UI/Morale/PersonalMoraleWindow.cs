@@ -99,11 +99,11 @@ public sealed partial class PersonalMoraleWindow : CampWindow
         if (content != null) UIUtil.CleanUIList(content, true);
         _personalFactors = fighter.effectiveMFactList_ROnly.ToList();
 
-        if (CharNameText != null) CharNameText.text = RichText.Escape(fighter.name);
+        if (CharNameText != null) CharNameText.text = UIManager.GetCharacterName(fighter);
         LoadPreview(fighter);
 
         var morale = fighter.currentMorale;
-        var percent = string.Format(CultureInfo.InvariantCulture, MoraleTexts.PercentFormat, morale * 100f);
+        var percent = MoraleDisplay.Label(morale);
         if (TotalMoraleText != null) TotalMoraleText.text = percent;
         if (MoraleText != null) MoraleText.text = percent;
         if (MoraleStatusText != null)

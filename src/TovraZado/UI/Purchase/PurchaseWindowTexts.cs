@@ -28,7 +28,7 @@ public static class PurchaseWindowTexts
     public const string CountryCodeFormat = "88{0}";
 
     // Labels of the window's own controls (ours to choose).
-    public const string Title = "Buy Gems";
+    public const string Title = "Buy Coins";
     public const string ChooseChannel = "Choose how to pay";
     public const string CarrierChannel = "Grameenphone";
     public const string CarrierChannelHint = "Charge to my mobile bill";
@@ -48,7 +48,7 @@ public static class PurchaseWindowTexts
     public const string PagePrompt = "Finish the payment on the page opened in your browser.";
     public const string PageCancel = "Cancel";
     public const string PageBack = "Back";
-    public const string Gems = "GEMS";
+    public const string Gems = "COINS";
 
     // Log lines.
     public const string NoPendingPack = "pending pack found null";

@@ -99,7 +99,7 @@ public sealed partial class UIPurchasePanel : Behaviour, IWebviewHolder
 
     // Bound on first use too, so the window manager can reach the stored number before the window first shows.
     private HardData<string> LastGPNumberPref =>
-        _playerPrefsLastGPNumber ??= new HardData<string>(PlayerPrefsDataSetKeys.GP_NUMBER_PURCHASE, string.Empty);
+        _playerPrefsLastGPNumber ??= new HardData<string>(PlayerPrefsDataSetKeys.LAST_GP_NUMBER_PURCHASE, string.Empty);
 
     protected override void Awake()
     {

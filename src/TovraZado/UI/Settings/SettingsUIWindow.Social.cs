@@ -42,7 +42,7 @@ public sealed partial class SettingsUIWindow
         if (FBShareBtn == null) return;
         FBShareBtn.onClick.RemoveAllListeners();
         FBShareBtn.interactable = loggedIn;
-        if (loggedIn) FBShareBtn.onClick.AddListener(() => FBManager.instance?.ShareGame(ShareCallback));
+        if (loggedIn) FBShareBtn.onClick.AddListener(() => FBManager.instance?.ShareGame(BaseUI.OnShareCallback));
     }
 
     private void LoginCallback(SocialResult result)
@@ -50,12 +50,6 @@ public sealed partial class SettingsUIWindow
         if (result.HasError) Log.Info(SettingsTexts.LoginFailedLog + result.Error);
         else Log.Info(SettingsTexts.LoginSuccessLog);
         if (this != null) ApplyFB();
-    }
-
-    private static void ShareCallback(SocialResult result)
-    {
-        if (result.HasError) Log.Info(SettingsTexts.ShareFailedLog + result.Error);
-        else Log.Info(SettingsTexts.ShareSuccessLog);
     }
 
     /// <summary>The leaderboard as the games service keeps it; the close button then leads back to the main panel.</summary>

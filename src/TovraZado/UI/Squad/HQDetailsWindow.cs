@@ -136,8 +136,8 @@ public sealed class HQDetailsWindow : Behaviour
         }
         if (pd.collectedFood < cost)
         {
-            GeneralMessageBox.ShowMessage(string.Format(CultureInfo.InvariantCulture, SquadTexts.NotEnoughFoodFormat, cost),
-                () => UIManager.instance?.LoadWindow(WindowType.SHOP_UI), null, SquadTexts.Yes, SquadTexts.NotNow);
+            TovraZado.Windows.ShopUI.OfferFor(TovraZado.Windows.ShopUI.ShopSidebarOptions.LOAD_RESOURCES,
+                string.Format(CultureInfo.InvariantCulture, SquadTexts.NotEnoughFoodFormat, cost), SquadTexts.Yes, SquadTexts.NotNow);
             return;
         }
         var cid = fighter.characterInstanceID;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
@@ -55,7 +54,7 @@ public sealed class HQUI_DetailsPanel : Behaviour, IChange<Character>
             var face = MoraleMod.transform.GetChild(0).GetComponent<Image>();
             if (face != null) face.sprite = UISpritesManager.instance.GetMoraleSprite(f.currentMorale);
             var number = MoraleMod.transform.GetChild(1).GetComponent<Text>();
-            if (number != null) number.text = f.currentMorale.ToString(CultureInfo.InvariantCulture);
+            if (number != null) number.text = MoraleDisplay.Label(f);
         }
         int[] stats = { f.strength, f.precision, f.intelligence, f.agility };
         for (var i = 0; i < PlayerStats.Count && i < stats.Length; i++)

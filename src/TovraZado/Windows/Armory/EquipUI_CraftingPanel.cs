@@ -244,8 +244,7 @@ public sealed partial class EquipUI_CraftingPanel : Behaviour
         if (pd == null) return;
         if (pd.collectedFood < cost)
         {
-            GeneralMessageBox.ShowMessage(GeneralMessageBox.Mode.DEFAULT, UIMsg.NOT_ENOUGH_RESOUCE,
-                () => UIManager.instance?.LoadWindow(WindowType.SHOP_UI), null, ArmoryTexts.Ok, ArmoryTexts.Cancel);
+            ShopUI.OfferFor(ShopUI.ShopSidebarOptions.LOAD_RESOURCES);
             return;
         }
         var hub = CommunicationHub.instance;

@@ -83,7 +83,7 @@ public sealed class EquipUI_UserMod : Behaviour, IChange<Equipment>
         NoUserMod?.SetActive(false);
         UserMod?.SetActive(true);
         if (UserProfilePic != null) UserProfilePic.sprite = sprites.GetCharacterImage(user);
-        if (UserNameTitle != null) UserNameTitle.text = ArmoryTexts.EquipedBy + RichText.Escape(UIManager.GetCharacterName(user));
+        if (UserNameTitle != null) UserNameTitle.text = ArmoryTexts.EquipedBy + UIManager.GetCharacterName(user);
         spidComponent?.FillData(user);
 
         var work = user.workInstanceID > 0 ? pd?.GetWork(user.workInstanceID) : null;

@@ -132,7 +132,7 @@ public sealed class CharUI_EquipMod : Behaviour, IChange<Character>
         if (fighter.equipmentLocked)
         {
             GeneralMessageBox.Notify(string.Format(CultureInfo.InvariantCulture, RosterTexts.EquipBusyFormat,
-                RichText.Escape(UIManager.GetCharacterName(fighter)), fighter.currentWork?.workTitle ?? string.Empty), null, RosterTexts.Ok);
+                UIManager.GetCharacterName(fighter), fighter.currentWork?.workTitle ?? string.Empty), null, RosterTexts.Ok);
             return;
         }
         if (drawer == null) return;

@@ -105,7 +105,7 @@ public sealed class CharUI_JobMod : Behaviour, IChange<Character>
         if (fighter.workLocked)
         {
             GeneralMessageBox.Notify(string.Format(CultureInfo.InvariantCulture, RosterTexts.JobBusyFormat,
-                RichText.Escape(UIManager.GetCharacterName(fighter)), fighter.currentWork?.workTitle ?? string.Empty), null, RosterTexts.Ok);
+                UIManager.GetCharacterName(fighter), fighter.currentWork?.workTitle ?? string.Empty), null, RosterTexts.Ok);
             return;
         }
         if (drawer == null) return;

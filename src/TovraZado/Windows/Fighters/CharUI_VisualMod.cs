@@ -92,12 +92,9 @@ public sealed class CharUI_VisualMod : Behaviour, IChange<Character>
         if (MoraleBarImage != null) MoraleBarImage.fillAmount = m;
         MoraleParticleBar?.ModifyBarParticleWithValue(m);
         var text = MoraleMod?.GetComponentInChildren<Text>(true);
-        if (text != null) text.text = MoralePercent(m);
+        if (text != null) text.text = MoraleDisplay.Label(m);
     }
 
-    /// <summary>The morale as a whole percentage, always cut down (0.995 is 99%).</summary>
-    public static string MoralePercent(float morale) =>
-        string.Format(CultureInfo.InvariantCulture, StatPointTexts.PercentFormat, (int)(morale * 100f));
 
     /// <summary>Health for a strength: the maximum and the current health at the same ratio.</summary>
     public void ChangeHealthMod(Character fighter, int strength)

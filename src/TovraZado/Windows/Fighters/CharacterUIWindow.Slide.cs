@@ -59,12 +59,13 @@ public sealed partial class CharacterUIWindow
     /// <summary>The next step of a slide: a full step, or what is left of the distance.</summary>
     public static float SlideStep(float covered, float distance) => MathF.Min(UIDrawer.DRAWER_SPEED_STEP, distance - covered);
 
-    /// <summary>Puts the panel back in place and selects the fighter again (the modules redraw from the client copy).</summary>
+    /// <summary>Puts the panel back in place and selects the fighter again (the rows and the modules redraw from the client copy).</summary>
     public void DeactivateDrawer()
     {
         isDrawerActive = false;
         isSliding = false;
         if (transform.childCount > 0) transform.GetChild(0).localPosition = Vector3.Zero;
+        RefreshRows();
         if (CurrentlySelectedCharacter != null) OnListItemClicked(CurrentlySelectedCharacter.characterInstanceID);
     }
 

@@ -135,7 +135,7 @@ public sealed partial class CharacterUIWindow : CampWindow, IUISort
             }
             row.BackgroundGO?.SetActive(false);
             row.SelectedIndicatorImage?.SetActive(false);
-            if (row.NameText != null) row.NameText.text = RichText.Escape(UIManager.GetCharacterName(fighter));
+            if (row.NameText != null) row.NameText.text = UIManager.GetCharacterName(fighter);
             if (row.LevelText != null) row.LevelText.text = string.Format(CultureInfo.InvariantCulture, RosterTexts.LevelFormat, fighter.currentLevel);
             var work = pd.GetWork(fighter.workInstanceID);
             if (work != null && work.workInstanceID > 0)
@@ -195,7 +195,22 @@ public sealed partial class CharacterUIWindow : CampWindow, IUISort
             pendingSelection = characterInstanceID;
             return;
         }
+        // Asked after a change (a job, an item, stat points): the rows say what the fighters do now.
+        RefreshRows();
         if (RowOf(characterInstanceID) != null) OnListItemClicked(characterInstanceID);
+    }
+
+    /// <summary>Fills every row again from the client copy, keeping the list's order and filter: its work line and its badge follow the change.</summary>
+    public void RefreshRows()
+    {
+        var pd = UIManager.pdUser;
+        if (pd == null || _gridList == null) return;
+        for (var i = 0; i < _gridList.childCount; i++)
+        {
+            var row = _gridList.GetChild(i).gameObject;
+            var fighter = pd.GetCharacter(row.GetComponent<GridListItem>()?.instanceID ?? 0);
+            if (fighter != null) FillRow(row, fighter, pd);
+        }
     }
 
     /// <summary>Marks the fighter's row and clears every other.</summary>

@@ -54,7 +54,7 @@ public sealed class HealCandidate : Behaviour
             profilePicture.sprite = UISpritesManager.instance.GetCharacterImage(c);
             profilePicture.preserveAspect = true;
         }
-        if (nameText != null) nameText.text = c?.name ?? string.Empty;
+        if (nameText != null) nameText.text = UIManager.GetCharacterName(c);
         if (workIcon != null && c != null) workIcon.sprite = UISpritesManager.instance.GetWorkSprite(c.currentWorkType, c.currentBuildingType);
         if (workText != null) workText.text = c?.currentWork?.workTitle ?? HospitalTexts.Idle;
         Refresh();

@@ -57,7 +57,7 @@ public sealed class HealPatient : Behaviour
             profilePicture.sprite = UISpritesManager.instance.GetCharacterImage(c);
             profilePicture.preserveAspect = true;
         }
-        if (nameText != null) nameText.text = c?.name ?? string.Empty;
+        if (nameText != null) nameText.text = UIManager.GetCharacterName(c);
         gameObject.name = string.Format(CultureInfo.InvariantCulture, HospitalTexts.RowName, slotIndex, c?.name);
 
         var request = WorkRequests.Interrupt(work.workInstanceID, JobInterruptionType.WRAPUP);

@@ -44,7 +44,7 @@ public sealed class HospitalUI_InfoPanel : Behaviour, IChange<Character>
     private void ShowMoraleAndHealth(Character c, bool everyBar)
     {
         var morale = c.currentMorale;
-        if (MoralText != null) MoralText.text = ((int)(morale * 100f)).ToString(CultureInfo.InvariantCulture);
+        if (MoralText != null) MoralText.text = MoraleDisplay.Label(morale);
         if (MoraleImage != null) MoraleImage.sprite = UISpritesManager.instance.GetMoraleSprite(morale);
         Set(HealthSlider, c.healthPoint_MAX, c.healthPoint);
         var healing = c.currentWorkType == WorkType.HEALING_ACTIVE;

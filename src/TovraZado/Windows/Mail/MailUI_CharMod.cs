@@ -63,7 +63,7 @@ public sealed class MailUI_CharMod : Behaviour, IChange<Character>
     private void ShowMorale(Character worker)
     {
         if (MoraleSprite != null) MoraleSprite.sprite = UISpritesManager.instance.GetMoraleSprite(worker.currentMorale);
-        if (MoraleText != null) MoraleText.text = ((int)(worker.currentMorale * 100f)).ToString(CultureInfo.InvariantCulture);
+        if (MoraleText != null) MoraleText.text = MoraleDisplay.Label(worker);
     }
 
     /// <summary>Every fixed step: the morale again.</summary>

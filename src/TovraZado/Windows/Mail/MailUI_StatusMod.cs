@@ -105,7 +105,7 @@ public sealed class MailUI_StatusMod : Behaviour, IChange<Character>
             {
                 if (look.NameText != null) look.NameText.text = UIManager.GetCharacterName(writer);
                 if (look.ProfilePic != null) look.ProfilePic.sprite = sprites.GetCharacterImage(writer);
-                if (look.MoraleText != null) look.MoraleText.text = ((int)(writer.currentMorale * 100f)).ToString(CultureInfo.InvariantCulture);
+                if (look.MoraleText != null) look.MoraleText.text = MoraleDisplay.Label(writer);
                 if (look.MoralePic != null) look.MoralePic.sprite = sprites.GetMoraleSprite(writer.currentMorale);
                 look.Background?.gameObject.SetActive(false);
             }
@@ -164,7 +164,7 @@ public sealed class MailUI_StatusMod : Behaviour, IChange<Character>
         if (worker == null || work == null || office == null) return;
         if (!ShowFood(worker))
         {
-            ShowShortfall();
+            ShopUI.OfferFor(ShopUI.ShopSidebarOptions.LOAD_RESOURCES);
             return;
         }
         AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
@@ -195,7 +195,7 @@ public sealed class MailUI_StatusMod : Behaviour, IChange<Character>
         if (pd == null || work == null) return;
         if (pd.availableGem < work.rushGemCost)
         {
-            ShowShortfall();
+            ShopUI.OfferFor(ShopUI.ShopSidebarOptions.LOAD_GEMS);
             return;
         }
         GeneralMessageBox.ShowMessage(MailTexts.AreYouSure, OnGemConfirmation, null, MailTexts.Ok, MailTexts.Cancel);
@@ -278,7 +278,4 @@ public sealed class MailUI_StatusMod : Behaviour, IChange<Character>
                 break;
         }
     }
-
-    private static void ShowShortfall() =>
-        GeneralMessageBox.ShowMessage(UIMsg.NOT_ENOUGH_RESOUCE, () => UIManager.instance?.LoadWindow(WindowType.SHOP_UI), null, MailTexts.Ok, MailTexts.Cancel);
 }

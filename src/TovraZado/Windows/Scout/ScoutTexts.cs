@@ -12,7 +12,6 @@ public static class ScoutTexts
     public const string PremiumIn = "Premium Character Available in : ";
     public const string AreYouSure = "Are you sure?";
     public const string EmptyHanded = "Empty Handed!";
-    public const string PercentFormat = "{0}%";
     public const string Ok = "Ok";
     public const string Cancel = "Cancel";
     public const string NoRecruitMessage = "did not receive any character ";

@@ -21,12 +21,12 @@ public sealed partial class ScoutUI_ActionPanel
         if (selectedMode == ScoutingMode.GEM_HR)
         {
             var cost = Work.AssessGemCost(pd, WorkType.SCOUT_PREMIUM, fighter, fighter.workPlace);
-            if (pd.availableGem < cost) ShowShortfall();
+            if (pd.availableGem < cost) ShopUI.OfferFor(ShopUI.ShopSidebarOptions.LOAD_GEMS);
             else GeneralMessageBox.ShowMessage(ScoutTexts.AreYouSure, Scout, null, ScoutTexts.Ok, ScoutTexts.Cancel);
             return;
         }
         if (CoversFastScouting()) Scout();
-        else ShowShortfall();
+        else ShopUI.OfferFor(ShopUI.ShopSidebarOptions.LOAD_RESOURCES);
     }
 
     private void Scout()
@@ -51,7 +51,7 @@ public sealed partial class ScoutUI_ActionPanel
         if (pd == null || work == null) return;
         if (pd.availableGem < work.rushGemCost)
         {
-            ShowShortfall();
+            ShopUI.OfferFor(ShopUI.ShopSidebarOptions.LOAD_GEMS);
             return;
         }
         GeneralMessageBox.ShowMessage(ScoutTexts.AreYouSure, () =>
@@ -126,7 +126,4 @@ public sealed partial class ScoutUI_ActionPanel
         owner.PopulateList();
         UIUtil.CustomSelection(owner.GridListContentPanel, characterInstanceID, owner.OnListItemClicked);
     }
-
-    private static void ShowShortfall() =>
-        GeneralMessageBox.ShowMessage(UIMsg.NOT_ENOUGH_RESOUCE, () => UIManager.instance?.LoadWindow(WindowType.SHOP_UI), null, ScoutTexts.Ok, ScoutTexts.Cancel);
 }

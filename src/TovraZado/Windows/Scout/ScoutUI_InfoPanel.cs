@@ -25,7 +25,7 @@ public sealed class ScoutUI_InfoPanel : Behaviour, IChange<Character>
         var sprites = UISpritesManager.instance;
         spidComponent?.FillData(fighter);
         if (MoralePic != null) MoralePic.sprite = sprites.GetMoraleSprite(fighter.currentMorale);
-        if (MoraleText != null) MoraleText.text = string.Format(CultureInfo.InvariantCulture, ScoutTexts.PercentFormat, (int)(fighter.currentMorale * 100f));
+        if (MoraleText != null) MoraleText.text = MoraleDisplay.Label(fighter);
         var item = fighter.equipmentInstanceID >= 1 ? fighter.currentEquipment : null;
         WrongWeaponFeedback?.SetActive(item != null && !Work.IsEquipmentOfProperType(item, fighter.currentWork));
         EquipLevelMod?.SetActive(item != null);

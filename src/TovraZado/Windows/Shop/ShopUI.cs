@@ -92,6 +92,14 @@ public sealed partial class ShopUI : CampWindow
         manager.WindowInstance(WindowType.SHOP_UI)?.GetComponent<ShopUI>()?.LoadWithShopSideBar(tab);
     }
 
+    /// <summary>
+    /// The answer to a price the player cannot pay (nothing is sent): the question whether to buy
+    /// in the shop, whose "Ok" opens the shop on the tab that sells what is short (wood and food on
+    /// the resources tab, coins on the coin packs) and whose "Cancel" only closes the box.
+    /// </summary>
+    public static void OfferFor(ShopSidebarOptions tab, string message = UIMsg.NOT_ENOUGH_RESOUCE, string ok = ShopTexts.Ok, string cancel = ShopTexts.Cancel) =>
+        GeneralMessageBox.ShowMessage(message, () => Open(tab), null, ok, cancel);
+
     // Each show: the close and tab buttons, the tab shown last, and the purchase window over the
     // shop while a carrier purchase waits for its PIN.
     protected override void OnRefresh(PData? pd, CData? cd)

@@ -71,5 +71,5 @@ public sealed class TheftUI_SolvedMod : Behaviour
         else UIManager.ShowToast(TheftTexts.Forgiven, FadeMsgType.NORMAL, TheftTexts.ToastFontSize);
     }
 
-    private static string Name(Character? fighter) => RichText.Escape(UIManager.GetCharacterName(fighter));
+    private static string Name(Character? fighter) => UIManager.GetCharacterName(fighter);
 }

@@ -37,7 +37,7 @@ public sealed class Theft_InvestigateMod : Behaviour
         if (pd == null || theft == null || _investigator == null) return;
         TheftUIWindow.Set(TitleText, string.Format(CultureInfo.InvariantCulture, TheftTexts.InvestigateTitleFormat, theft.totalStolen));
         TheftUIWindow.Set(InvestigatorIDText, string.Format(CultureInfo.InvariantCulture, TheftTexts.InvestigatorFormat,
-            RichText.Escape(UIManager.GetCharacterName(_investigator))));
+            UIManager.GetCharacterName(_investigator)));
         if (InvestigatorImage != null) InvestigatorImage.sprite = UISpritesManager.instance.GetCharacterImage(_investigator);
         TheftUIWindow.Set(DevText, string.Format(CultureInfo.InvariantCulture, TheftTexts.InvestigateDevFormat, theft.thiefCID));
         if (CostingImage != null) CostingImage.sprite = UISpritesManager.instance.GetGemIcon();

@@ -20,7 +20,7 @@ public sealed partial class TrainingUI_ActionMod
         if (fighter == null || work == null) return;
         if (!ShowFoodCost(fighter))
         {
-            ShowShortfall();
+            ShopUI.OfferFor(ShopUI.ShopSidebarOptions.LOAD_RESOURCES);
             return;
         }
         var centre = Window?.TrainingBuilding?.buildingInstanceID ?? work.buildingInstanceID;
@@ -41,7 +41,7 @@ public sealed partial class TrainingUI_ActionMod
         var cost = work.rushGemCost;
         if (pd.availableGem < cost)
         {
-            ShowShortfall();
+            ShopUI.OfferFor(ShopUI.ShopSidebarOptions.LOAD_GEMS);
             return;
         }
         GeneralMessageBox.ShowMessage(GeneralMessageBox.Mode.GEM, TrainingTexts.CompleteNowQuestion, OnGemTrainConfirmation, null,
@@ -102,7 +102,4 @@ public sealed partial class TrainingUI_ActionMod
         if (fighter == null) return;
         Window?.RefreshFor(fighter.characterInstanceID);
     }
-
-    private static void ShowShortfall() =>
-        GeneralMessageBox.ShowMessage(UIMsg.NOT_ENOUGH_RESOUCE, () => UIManager.instance?.LoadWindow(WindowType.SHOP_UI), null, TrainingTexts.Ok, TrainingTexts.Cancel);
 }

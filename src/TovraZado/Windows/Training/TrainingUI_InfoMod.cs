@@ -52,7 +52,7 @@ public sealed class TrainingUI_InfoMod : Behaviour, IChange<Character>
     private void ShowMoraleAndBars(Character fighter)
     {
         var morale = fighter.currentMorale;
-        if (MoralText != null) MoralText.text = ((int)(morale * 100f)).ToString(CultureInfo.InvariantCulture);
+        if (MoralText != null) MoralText.text = MoraleDisplay.Label(morale);
         if (MoraleImage != null) MoraleImage.sprite = UISpritesManager.instance.GetMoraleSprite(morale);
         var span = fighter.currentLevel_xpSpan;
         // A level without a span (no experience table) leaves the bars as they were.

@@ -108,7 +108,7 @@ public sealed class WaitingUIWindow : CampWindow
                 row.ProfilePic.sprite = UISpritesManager.instance.GetCharacterImage(fighter);
                 row.ProfilePic.preserveAspect = true;
             }
-            if (row?.CharName != null) row.CharName.text = fighter.name;
+            if (row?.CharName != null) row.CharName.text = UIManager.GetCharacterName(fighter);
             var item = go.GetComponent<GridListItem>();
             if (item != null) item.instanceID = fighter.characterInstanceID;
             var button = go.GetComponent<Button>();

@@ -153,7 +153,7 @@ public sealed class WaitingUI_CharMod : Behaviour, IChange<Character>
                 OpenGemShop, null, WaitingAreaTexts.Yes, WaitingAreaTexts.No);
             return;
         }
-        GeneralMessageBox.ShowMessage(GeneralMessageBox.Mode.GEM, string.Format(CultureInfo.InvariantCulture, WaitingAreaTexts.InviteFormat, RichText.Escape(c.name)),
+        GeneralMessageBox.ShowMessage(GeneralMessageBox.Mode.GEM, string.Format(CultureInfo.InvariantCulture, WaitingAreaTexts.InviteFormat, UIManager.GetCharacterName(c)),
             onConfirm ??= OnAcceptConfirmAction, null, price.ToString(CultureInfo.InvariantCulture), WaitingAreaTexts.NotNow);
     }
 
@@ -175,7 +175,7 @@ public sealed class WaitingUI_CharMod : Behaviour, IChange<Character>
         var c = _selectedCharacter;
         if (c == null) return;
         var id = c.characterInstanceID;
-        GeneralMessageBox.ShowMessage(string.Format(CultureInfo.InvariantCulture, WaitingAreaTexts.KickFormat, RichText.Escape(c.name)),
+        GeneralMessageBox.ShowMessage(string.Format(CultureInfo.InvariantCulture, WaitingAreaTexts.KickFormat, UIManager.GetCharacterName(c)),
             () => Kick(id), null, WaitingAreaTexts.Kick, WaitingAreaTexts.Cancel);
     }
 
@@ -194,18 +194,18 @@ public sealed class WaitingUI_CharMod : Behaviour, IChange<Character>
 
     private static void OpenGemShop() => ShopUI.Open(ShopUI.ShopSidebarOptions.LOAD_GEMS);
 
-    // The interface cannot show a camera's render texture yet, so the fighter's portrait stands in
-    // for the turning preview; the holder is shown only when there is a picture.
+    // The fighter's live picture from its camp object: the premium fighter's on the premium tab;
+    // on the regular tab the scouted fighter's, and the last picture stays while it has none. The
+    // holder shows only when there is a picture.
     private void ShowPreview(Character c)
     {
         if (ModelPos == null) return;
-        var picture = UISpritesManager.instance.GetCharacterImage(c);
-        var image = ModelPos.GetComponentsInChildren<Image>(includeInactive: true).LastOrDefault();
-        if (image != null && !ReferenceEquals(image.gameObject, ModelPos))
-        {
-            image.sprite = picture;
-            image.preserveAspect = true;
-        }
-        ModelPos.SetActive(picture != null);
+        var manager = CharacterManager.instance;
+        var camp = tab == WaitingUIWindow.TabType.PREMIUM ? manager?.GetPremiumCharChontroller() : manager?.GetCharController(c.characterInstanceID);
+        if (camp == null) return;
+        var texture = camp.GetCharPreview();
+        var raw = ModelPos.GetComponentInChildren<RawImage>(includeInactive: true);
+        if (raw != null && texture != null) FighterPreview.Show(raw, texture);
+        ModelPos.SetActive(texture != null);
     }
 }

@@ -24,6 +24,7 @@ public partial class BuildingController : Behaviour
         DRAGGING = 2,
     }
 
+    /// <summary>The level the object shows, the one the layout tool writes for it.</summary>
     public int bakedBuildingLevel = 1;
     public Transform? visualRoot;
     public List<GameObject> levelRoots = new();
@@ -54,11 +55,15 @@ public partial class BuildingController : Behaviour
     public Building? bRef;
     public int width;
     public int height;
-    public Color validColor = new(0, 255, 0, 255);
-    public Color invalidvalidColor = new(255, 0, 0, 255);
-    public Color selectedColor = new(230, 255, 0, 255);
+    // The footprint's tints are see-through, so the model on them stays in view.
+    public Color validColor = new(0, 255, 0, PlacementTintAlpha);
+    public Color invalidvalidColor = new(255, 0, 0, PlacementTintAlpha);
+    public Color selectedColor = new(230, 255, 0, PlacementTintAlpha);
     public bool buildingControllerDebugEnabled;
     public BuildingSelectionState bsState = BuildingSelectionState.UNSELECTED;
+
+    /// <summary>How opaque a footprint tint is at most (of 255).</summary>
+    public const byte PlacementTintAlpha = 110;
 
     // The hop: a short dip, a jump, then a rest before another selection may hop again.
     public const float HopDipPower = -0.7f, HopDipSeconds = 0.1f, HopJumpPower = 3f, HopJumpSeconds = 0.25f, HopRestSeconds = 1.9f;
@@ -145,9 +150,12 @@ public partial class BuildingController : Behaviour
 
     private void MakeIndicators()
     {
+        // Made again for a building just placed or taken from the pool: the markers show what its
+        // selection state says (a placed building is no longer dragged, so no drag marker).
         if (buildingDragIndicator != null)
         {
-            buildingDragIndicator.SetActive(true);
+            buildingDragIndicator.SetActive(bsState == BuildingSelectionState.DRAGGING);
+            buildingSelectionIndicator?.SetActive(bsState == BuildingSelectionState.SELECTED);
             return;
         }
         buildingDragIndicator = MakeIndicator("Drag Indicator", out buildingDragIndicatorRenderer);
@@ -179,6 +187,7 @@ public partial class BuildingController : Behaviour
             info.text = string.Format(CultureInfo.InvariantCulture, "{0}{1}", buildingCanvasTitle, StatLetter(stat));
         }
         var level = bRef?.buildingLevel ?? 1;
+        bakedBuildingLevel = level;
         for (var i = 0; i < levelRoots.Count; i++) levelRoots[i].SetActive(i + 1 == level);
     }
 
@@ -319,7 +328,8 @@ public partial class BuildingController : Behaviour
         }
     }
 
-    // The marker fades in once every drag_speed seconds, green on a clear footprint, red otherwise.
+    // The marker fades in once every drag_speed seconds to its see-through tint, green on a clear
+    // footprint, red otherwise.
     private void PulseDragIndicator()
     {
         if (buildingDragIndicatorRenderer == null) return;
@@ -331,7 +341,7 @@ public partial class BuildingController : Behaviour
             return;
         }
         drag_progress -= Time.fixedDeltaTime / drag_speed;
-        buildingDragIndicatorRenderer.color = new Color(b.R, b.G, b.B, (byte)Math.Clamp(255f * (1f - drag_progress), 0f, 255f));
+        buildingDragIndicatorRenderer.color = new Color(b.R, b.G, b.B, (byte)Math.Clamp(b.A * (1f - drag_progress), 0f, b.A));
     }
 
     /// <summary>Starts or ends a drag; the end of a placed building's drag sends its move or puts it back.</summary>

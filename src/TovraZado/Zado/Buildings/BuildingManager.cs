@@ -338,6 +338,37 @@ public partial class BuildingManager : Behaviour
         }
     }
 
+    /// <summary>
+    /// Keeps the building panel in step with the selection. While a new building is placed, the
+    /// panels are closed and the panel lets go of the building it showed. Otherwise a selected
+    /// building with a panel (not a jungle block) gets the panel when it shows another one or none;
+    /// with nothing such selected, a panel that still names a building is closed and forgets it, so
+    /// no window or button opened later can act on the building the player left.
+    /// </summary>
+    public void RefreshCurrentlySelectedBuildingClickedUI()
+    {
+        var ui = UIManager.instance;
+        var panel = BuildingClickedPanel.instance;
+        var shown = panel?.clickedBuilding;
+        if (GetTempBuilding() != null)
+        {
+            if (shown == null) return;
+            ui?.WorldSpaceClick();
+            panel!.clickedBuilding = null;
+            return;
+        }
+        var selected = InputRecognition.instance?.selectedBuildingObject;
+        var record = selected is { isTemporary: false, bRef: { buildingType: not BuildingType.JungleBlock } chosen } ? chosen : null;
+        if (record != null)
+        {
+            if (panel == null || !ReferenceEquals(shown, record)) ui?.WorldSpaceClick(record);
+            return;
+        }
+        if (shown == null) return;
+        ui?.WorldSpaceClick();
+        panel!.clickedBuilding = null;
+    }
+
     /// <summary>Refreshes the collect icon of every saw mill's and farm's mini canvas.</summary>
     public void ChangeFoodWoodAlertIcon()
     {

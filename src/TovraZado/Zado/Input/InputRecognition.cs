@@ -130,8 +130,37 @@ public partial class InputRecognition : Behaviour
     public bool worldInputBanEnabled => pinching || draggingBuilding || currentlySwiping;
     public static bool allowWorldElementInteraction => !DefenseManager.IsRunning;
 
-    /// <summary>A touch exists and it does not lie on the interface (unless a pan or drag already owns it).</summary>
-    public bool runInputCode => (touchPresent || Input.GetMouseButtonUp(0)) && (worldInputBanEnabled || !EventSystem.IsPointerOverInterface);
+    /// <summary>
+    /// A touch exists and it lies neither on a ban rectangle nor on the interface, unless a pan, a
+    /// drag or a pinch already owns it.
+    /// </summary>
+    public bool runInputCode => (touchPresent || Input.GetMouseButtonUp(0))
+        && !UIWorldInputBan.IsMousePointOnActiveRect(Input.mousePosition)
+        && (worldInputBanEnabled || !EventSystem.IsPointerOverInterface);
+
+    /// <summary>A camp window is open: the camera neither pans, glides nor zooms behind it.</summary>
+    public static bool windowOpen => UIManager.instance is { } ui && ui.GetAliveWindowCount() > 0;
+
+    /// <summary>
+    /// What stops a pan's or a glide's step while the build menu or a world-click panel shows: a
+    /// first touch over the menu's title or entries, or else over a ban rectangle of the screen's
+    /// interface; and always a second finger (the pinch).
+    /// </summary>
+    public bool PanBlockedByInterface()
+    {
+        if (pinching) return true;
+        var ui = UIManager.instance;
+        var menu = BaseUI.instance?.AddNewBuildingpanel;
+        var menuShown = menu != null && menu.activeInHierarchy;
+        if (!menuShown && (ui == null || ui.GetAliveHUDCount() == 0)) return false;
+        if (!menuShown) return UIWorldInputBan.IsPointerOverUI();
+        var t = menu!.transform;
+        for (var i = 0; i < 2 && i < t.childCount; i++)
+        {
+            if (UIWorldInputBan.IsPointerOverUI(RectTransform.Of(t.GetChild(i).gameObject))) return true;
+        }
+        return false;
+    }
 
     public BuildingController? selectedBuildingObject
     {
@@ -147,6 +176,7 @@ public partial class InputRecognition : Behaviour
             _selectedBuildingObject = value;
             if (value == null || value.isTemporary || value.bRef == null || value.bRef.buildingType == BuildingType.JungleBlock) UIManager.instance?.WorldSpaceClick();
             else UIManager.instance?.WorldSpaceClick(value.bRef);
+            BuildingManager.instance?.RefreshCurrentlySelectedBuildingClickedUI();
         }
     }
 
@@ -169,6 +199,7 @@ public partial class InputRecognition : Behaviour
     {
         _selectedBuildingObject = null;
         UIManager.instance?.WorldSpaceClick();
+        BuildingManager.instance?.RefreshCurrentlySelectedBuildingClickedUI();
     }
 
     protected override void Awake()
@@ -454,7 +485,7 @@ public partial class InputRecognition : Behaviour
 
     private void OnSwipeUpdate()
     {
-        if (swipingDisabled || pinching) return;
+        if (swipingDisabled || windowOpen || PanBlockedByInterface()) return;
         // Nothing moves the camera while a touch may still be a tap, so the pan's first step
         // takes the whole way the pointer went since the touch began.
         var d = currentlySwiping ? frameDelta : Input.mousePosition - touchStartPos;
@@ -471,7 +502,10 @@ public partial class InputRecognition : Behaviour
 
     private void OnSwipeEnd()
     {
-        if (pinching || currentlySwiping || draggingBuilding || wasDragging || wasZoomming) return;
+        // A window that opens ends the glide: it neither goes on behind the window nor resumes
+        // when the window closes.
+        if (windowOpen) magnitude = 0f;
+        if (windowOpen || PanBlockedByInterface() || currentlySwiping || draggingBuilding || wasDragging || wasZoomming) return;
         cameraSpeed = MathUtil.Lerp(ZoomInPannSpeed, ZoomOutPannSpeed, Math.Clamp(zoomLevel, 0f, 1f)) * calibrationMult;
         if (touchPresent)
         {
@@ -529,7 +563,7 @@ public partial class InputRecognition : Behaviour
     {
         var wheel = Input.mouseScrollDelta;
         var drag = pinching && touchPresent == false ? frameDelta.Y : 0f;
-        if (isDoingZoomFx || (wheel == 0f && drag == 0f)) return;
+        if (isDoingZoomFx || windowOpen || (wheel == 0f && drag == 0f)) return;
         var selected = selectedBuildingObject;
         // Unlike a tap's choice, this test holds during a raid as well.
         if (selected != null && pinching && ReferenceEquals(BuildingUnderPointer(), selected))

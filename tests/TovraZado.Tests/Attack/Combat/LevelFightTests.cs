@@ -43,13 +43,14 @@ public sealed class LevelFightTests : IDisposable
     {
         using var camp = MissionCamp.Open(new[] { new Member(), new Member() });
         var host = camp.Camp.Road.Host;
-        SharedRandom.Source = new SystemRandomSource(11);
         UIManager.instance!.LoadAttackMap();
         host.RunFrames(2);
         MapUIWindow.instance!.OnMapListItemClick(0);
         MapUIWindow.instance.AttackInitialize();
         Assert.True(host.RunUntil(() => AttackManager.instance!.currentAttackGameplayState == AttackGameplayStates.ATTACK_ONGOING
             && SceneManager.GetActiveScene().name == "attack_level_01", 600));
+        // Seeded once the level is there: what the way to it draws (the loading tips) plays no part in the fight.
+        SharedRandom.Source = new SystemRandomSource(1);
         var manager = AttackManager.instance!;
         SquadDeployment.DeployAll(host, manager);
         SquadDeployment.AttackNearest(host, manager);

@@ -1,5 +1,6 @@
 using AttackGameplay;
 using TovraZado.Engine;
+using TovraZado.Engine.UI;
 using TovraZado.UI;
 
 namespace TovraZado.Tests.Attack.Hud;
@@ -75,6 +76,35 @@ public sealed class ResultScreenTests
         Assert.Single(m.Requests, "ATTACK_FINALIZEREPORT");
         Assert.False(m.Squad.ClientCopy.attackDep!.attackWasInitiated);
     }
+
+    [Fact]
+    public void A_report_row_shows_the_gain_over_the_experience_bar_and_the_health_under_its_own_heading()
+    {
+        using var m = new HudMission();
+        m.Win();
+        m.UntilResult();
+        m.Click(m.Menu.resultNextButton!);
+        m.Host.RunFrames(2);
+        Canvas.ForceUpdateCanvases();
+
+        foreach (var row in m.Menu.reportRows)
+        {
+            var bar = RectTransform.Of(row.xpFillAmount!.transform.parent!.gameObject).ScreenRect;
+            var xp = row.totalXP!.rectTransform.ScreenRect;
+            var health = row.totalHP!.rectTransform.ScreenRect;
+            // The experience figure stands right over its bar, within the bar's length.
+            Assert.True(xp.xMin >= bar.xMin && xp.xMax <= bar.xMax && Stacked(xp, bar), $"{xp} over {bar}");
+            // The health figure is apart from the bar and headed "Health" right above it.
+            Assert.True(health.xMin > bar.xMax, $"{health} beside {bar}");
+            var heading = Assert.Single(row.GetComponentsInChildren<Text>(), t => t.text == AttackHudTexts.HealthLabel && t != row.totalHP);
+            var over = heading.rectTransform.ScreenRect;
+            Assert.True(over.xMin < health.xMax && over.xMax > health.xMin && Stacked(over, health), $"{over} over {health}");
+        }
+    }
+
+    // One line right above the other: on the same screen column band, not overlapping, a few units apart.
+    private static bool Stacked(Rect upper, Rect lower) =>
+        upper.center.Y < lower.center.Y && upper.yMax <= lower.yMin + 1 && lower.yMin - upper.yMax < 10;
 
     [Theory]
     [InlineData(false)]

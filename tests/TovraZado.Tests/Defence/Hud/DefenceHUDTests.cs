@@ -96,4 +96,23 @@ public class DefenceHUDTests
         Assert.Empty(stage.UI.WindowStack);
         Assert.Equal(sent, stage.Camp.Road.Hub.requestCounter);
     }
+
+    public static TheoryData<string> CardParts() => new() { "Plus", "Selection Command", "Char Name" };
+
+    [Theory]
+    [MemberData(nameof(CardParts))]
+    public void A_tap_anywhere_on_the_fighter_card_opens_the_fighter_picker(string part)
+    {
+        using var stage = Stage();
+        var hud = OpenPanel(stage);
+        var target = hud.CharacterMod!.GetComponentsInChildren<RectTransform>(true).Single(r => r.name == part);
+        Assert.True(target.gameObject.activeInHierarchy);
+
+        stage.Driver.Click(target);
+        stage.Frames(2);
+
+        var context = Assert.IsType<CharacterSelectionContext>(stage.UI.CurrentSavedContext);
+        Assert.Equal((int)WorkType.DEFENCE_STANDBY, context.selectedWorkType);
+        Assert.Equal(WindowType.CHAR_SELECTION_WINDOW, stage.UI.WindowStack[^1]);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using TovraZado.Engine;
 using TovraZado.Engine.Services;
 using TovraZado.Tests.Online;
 
@@ -11,8 +12,8 @@ public sealed class FolderDataSetTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    private FolderCloudDataService Service(string name, RemoteMode mode = RemoteMode.Offline) =>
-        new(Path.Combine(folder.Path, name, "CloudData"), Path.Combine(folder.Path, name, "CloudRemote"), () => mode);
+    private FolderCloudDataService Service(string name, RemoteMode mode = RemoteMode.Offline, long limit = FolderCloudDataService.MaxStoreBytes) =>
+        new(Path.Combine(folder.Path, name, "CloudData"), Path.Combine(folder.Path, name, "CloudRemote"), () => mode, limit);
 
     private string StoreFile(string name) => Path.Combine(folder.Path, name, "CloudData", Set + ".json");
 
@@ -123,5 +124,80 @@ public sealed class FolderDataSetTests : IDisposable
         var ds = Service("device").OpenOrCreateDataset(Set);
         Assert.Throws<DataSetUnreadableException>(() => ds.Put(Key, stream => stream.Write("new"u8)));
         Assert.Equal(content, File.ReadAllText(path));
+    }
+
+    // One exchange; answers its failure, or null when it succeeded.
+    private static SyncFailure? Exchange(FolderCloudDataService service, ICloudDataSet ds)
+    {
+        SyncFailure? failure = null;
+        var answered = false;
+        ds.Synchronize(() => answered = true, f => (answered, failure) = (true, f), _ => true);
+        service.DispatchMainThread();
+        Assert.True(answered);
+        return failure;
+    }
+
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("a folder")]
+    public void A_cloud_copy_that_does_not_read_is_kept_aside_by_the_exchange_that_meets_it_and_the_next_writes_the_device_copy(string damage)
+    {
+        var service = Service("device", RemoteMode.Online);
+        service.AddLogin("provider", "token");
+        var ds = service.OpenOrCreateDataset(Set);
+        ds.Put(Key, "the camp");
+        Assert.Null(Exchange(service, ds));
+        var remote = Directory.GetFiles(Path.Combine(folder.Path, "device", "CloudRemote"), "*.json", SearchOption.AllDirectories).Single();
+        var junk = new byte[3000];
+        new Random(4).NextBytes(junk);
+        File.Delete(remote);
+        if (damage == "garbage") File.WriteAllBytes(remote, junk);
+        else Directory.CreateDirectory(Path.Combine(remote, "inside"));
+
+        using var log = Log.Capture();
+        var failure = Exchange(service, ds);
+
+        // The device's record was exchanged before and is unchanged since: still it goes up again.
+        var aside = Path.Combine(Path.GetDirectoryName(remote)!, Set + ".damaged-1.json");
+        Assert.Equal(aside, failure?.CloudCopyKeptAside);
+        if (damage == "garbage") Assert.Equal(junk, File.ReadAllBytes(aside));
+        else Assert.True(Directory.Exists(Path.Combine(aside, "inside")));
+        var said = Assert.Single(log.Errors);
+        Assert.StartsWith("The cloud's copy of the data set '" + Set + "' cannot be read", said);
+        Assert.EndsWith(remote, said);
+        Assert.Contains(remote, failure!.Reason);
+        Assert.DoesNotContain("device's copy", failure.Reason);
+
+        Assert.Null(Exchange(service, ds));
+        Assert.Equal("the camp", service.RemoteValue(Set, Key));
+        Assert.Equal("the camp", ds.Get(Key));
+    }
+
+    [Theory]
+    [InlineData("whole")]
+    [InlineData("streamed")]
+    public void The_store_writes_no_file_past_the_size_it_reads_and_a_put_that_would_pass_it_leaves_the_last_content(string put)
+    {
+        const int limit = 4096;
+        var service = Service("device", limit: limit);
+        var ds = service.OpenOrCreateDataset(Set);
+        void Put(string value)
+        {
+            if (put == "whole") ds.Put(Key, value);
+            else ds.Put(Key, stream => stream.Write(Encoding.UTF8.GetBytes(value)));
+        }
+        Put("small");
+        var overhead = new FileInfo(StoreFile("device")).Length - "small".Length;
+        var fits = new string('a', limit - (int)overhead);
+        Put(fits);
+        Assert.Equal(limit, new FileInfo(StoreFile("device")).Length);
+        Assert.Equal(fits, ds.Get(Key));
+        var written = File.ReadAllBytes(StoreFile("device"));
+
+        var refused = Assert.Throws<DataSetTooLargeException>(() => Put(fits + "a"));
+        Assert.Equal(limit, refused.LimitBytes);
+        Assert.Equal(written, File.ReadAllBytes(StoreFile("device")));
+        Assert.Equal(new[] { StoreFile("device") }, Directory.GetFiles(Path.GetDirectoryName(StoreFile("device"))!));
+        Assert.Equal(fits, ds.Get(Key));
     }
 }

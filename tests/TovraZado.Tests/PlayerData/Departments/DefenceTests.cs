@@ -298,6 +298,29 @@ public class DefenceTests : RewardTest
     }
 
     [Theory]
+    [InlineData(false, 7f)] // a real raid left in its ending: the stragglers' seconds, the recovery
+    [InlineData(true, 40f)] // the intro's staged raid, whose nominal 6 s the fight always outlasts
+    public void A_raid_left_after_its_length_settles_as_simulated_on_what_it_took_so_far_without_an_error(bool dummy, float secondsPast)
+    {
+        Assert.True(StartRaid(dummy));
+        var p = Server.currentDefenceProfile!;
+        var (wood, food) = dummy ? (0, 0) : (1, 2);
+        Assert.True(Submit(DefenceReportType.TEMPORARY, Report(1, wood, food, 500, 450, p.maxTime_seconds + secondsPast, (2001000, 10), (2002000, 0))));
+
+        using var log = Log.Capture();
+        Assert.True(Submit(DefenceReportType.SIMULATED, null));
+
+        Assert.Empty(log.Errors);
+        Assert.Contains(DefenceDepartment.PlayerCouldHaveWonMessage, log.Messages);
+        // Nothing of the raid is left to come: what it took so far is what it takes (the staged
+        // raid, a scene rather than a defence, takes nothing at all).
+        var s = road.client.defDep!.currentDefenceReport!;
+        Assert.Equal(DefenceReportType.SIMULATED, s.status);
+        Assert.Equal((wood, food), (s.woodLoss, s.foodLoss));
+        Assert.Equal(dummy ? Array.Empty<int>() : new[] { 10, 0 }, s.defenderData.Select(d => d.hpLoss));
+    }
+
+    [Theory]
     [InlineData(100f, 50f, 10f, 60f, 250f / 750f)]
     [InlineData(100f, 90f, 10f, 60f, 3250f / 950f)]
     public void Fdr_compares_the_raiders_health_to_come_with_the_health_so_far(float max, float cur, float time, float total, float expected) =>

@@ -52,12 +52,13 @@ public sealed class DefenceLessonPostTests : IDisposable
         return step;
     }
 
-    // A picker step points at its row; the player clicks it once the step listens.
+    // A picker step points at its row (once its picker is open); the player clicks it once the step listens.
     private void PickPointedRow(PickerRowStep step)
     {
-        Assert.True(camp.Host.RunUntil(() => step.data?.go is { activeInHierarchy: true }, 60), step.GetType().Name + " found no row");
+        var panel = camp.Manager.defencePanel!.transform;
+        Assert.True(camp.Host.RunUntil(() => step.LiftedElement is { activeInHierarchy: true } row && !row.transform.IsChildOf(panel), 60), step.GetType().Name + " found no row");
         camp.Host.RunFrames(2);
-        driver.Click(step.data!.go.GetComponentInChildren<Button>()!);
+        driver.Click(step.LiftedElement!.GetComponentInChildren<Button>()!);
         Assert.True(camp.Host.RunUntil(() => !step.IsWorking, 30), step.GetType().Name + " did not end on the press");
     }
 
@@ -84,6 +85,9 @@ public sealed class DefenceLessonPostTests : IDisposable
         // The weapon pick points at the first weapon the guard's picker offers.
         var weaponPick = new GameObject("Weapon").AddComponent<AssignDefenceWeapon>();
         weaponPick.StartWork(_ => { });
+        // The lesson points at the panel's weapon button first, the rest of the camp under the dim.
+        Assert.True(camp.Host.RunUntil(() => weaponPick.LiftedElement == PanelButton("Weapon Button").gameObject, 30), "the weapon button is not pointed at");
+        camp.Host.Step();
         driver.Click(PanelButton("Weapon Button"));
         Assert.Equal(DefenceLessonPanel.WeaponIndex(pd, defender), weaponPick.weaponIndex);
         PickPointedRow(weaponPick);

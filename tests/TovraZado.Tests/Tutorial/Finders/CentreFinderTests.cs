@@ -48,7 +48,8 @@ public class CentreFinderTests
         camp.Host.Step();
 
         Assert.Equal(new[] { -1, -1 }, camp.Jumps);
-        Assert.True(FinderCamp.IsLifted(list));
+        // Lowered as the lesson ends: a later lesson in the same picker must find only its own row raised.
+        Assert.False(FinderCamp.IsLifted(list));
     }
 
     [Fact]

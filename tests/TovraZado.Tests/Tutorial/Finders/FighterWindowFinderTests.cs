@@ -1,4 +1,6 @@
 using CDSpace;
+using PDSpace;
+using TovraZado.Tests.Driver;
 using TovraZado.Tutorial;
 using TovraZado.UI;
 using TovraZado.Windows;
@@ -104,18 +106,22 @@ public class FighterWindowFinderTests
         Assert.True(camp.PointsAt(points));
         camp.TapAnywhere();
         Assert.Equal(new[] { -1, -1 }, camp.Jumps);
-        Assert.True(FinderCamp.IsLifted(points)); // it stays up, arrow and all, for the next lesson
-        Assert.True(camp.PointsAt(points));
+        Assert.False(FinderCamp.IsLifted(points)); // lowered as the lesson ends, as every lesson's element
 
-        var plus = camp.LiftedBy(camp.Start<GetAgilityPlusButton>());
-        Assert.Same(Window.GetPacket_StatPlusBtn(0)!.go, plus);
-        camp.Press(plus);
+        // The strength line is raised with its plus button, so the placed point shows on its bar.
+        var step = camp.Start<GetAgilityPlusButton>();
+        var line = camp.LiftedBy(step);
+        Assert.Same(Window.GetPacket_GetBarModule(0)!.go, line);
+        Assert.Same(Window.GetPacket_StatPlusBtn(0)!.go, step.plusButton);
+        Assert.True(camp.PointsAt(step.plusButton!));
+        camp.Press(step.plusButton!);
 
         var confirm = camp.LiftedBy(camp.Start<GetStatsAcceptButton>());
         Assert.Same(Window.GetPacket_StatConfirmBtn()!.go, confirm);
         camp.Press(confirm);
 
         Assert.Equal(new[] { -1, -1, -1, -1 }, camp.Jumps);
+        Assert.False(FinderCamp.IsLifted(line));
         Assert.Equal(strength + 1, camp.Client.GetCharacter(fighter.characterInstanceID)!.strength);
         Assert.Equal(GetStatsAcceptButton.Checkpoint, camp.Client.tutorialIndex);
     }
@@ -147,5 +153,93 @@ public class FighterWindowFinderTests
             camp.Host.Step();
         }
         Assert.True(FinderCamp.IsLifted(step.LiftedElement));
+    }
+
+    [Fact]
+    public void The_job_lesson_s_arrow_stands_by_the_lifted_row_and_a_full_workplace_says_so_clear_of_its_name()
+    {
+        // The farm's one place is taken, so its row is blocked: "Workspace Full...".
+        using var camp = new FinderCamp((_, pd) =>
+        {
+            Build(pd, BuildingType.SawMill);
+            var farm = Build(pd, BuildingType.Farm);
+            pd.PC_WorkNew(WorkType.FARM, pd.characterList[0].characterInstanceID, farm.buildingInstanceID, 0, 0, (int)WorkType.FARM, 0);
+        });
+        var lesson = new LessonDriver(new SceneDriver(camp.Host));
+        camp.Open(WindowType.CHARACTER);
+        lesson.PressRowOf(camp.Client.characterList[2].characterInstanceID);
+        lesson.Press(Window.GetPacket_GetAssignBtn()!.go);
+        camp.Host.RunFrames(30); // the drawer slides out
+
+        var step = camp.Start<GetWoodWorkButton>();
+        var job = camp.LiftedBy(step);
+        var rows = Window.DrawerObject!.GetComponentsInChildren<JobListItemPrefab>().Select(r => r.gameObject).ToList();
+        var arrow = LessonDriver.ScreenRectOf(camp.Arrow);
+        var row = LessonDriver.ScreenRectOf(job);
+        Assert.All(rows, r => Assert.False(arrow.Overlaps(LessonDriver.ScreenRectOf(r)), "the arrow stands on " + r.GetComponent<JobListItemPrefab>()!.JobName!.text));
+        Assert.True(arrow.yMin < row.yMax && arrow.yMax > row.yMin, "the arrow stands beside the row, level with it");
+
+        var full = rows.Select(r => r.GetComponent<JobListItemPrefab>()!).Single(r => r.BlockImage!.activeSelf);
+        Assert.False(Ink(full.BlockText!).Overlaps(Ink(full.JobName!)), $"'{full.BlockText!.text}' is printed over '{full.JobName!.text}'");
+    }
+
+    [Fact]
+    public void The_strength_plus_places_its_point_on_the_raised_line_and_only_then_the_lesson_goes_on()
+    {
+        using var camp = Camp();
+        var lesson = new LessonDriver(new SceneDriver(camp.Host));
+        camp.Open(WindowType.CHARACTER);
+        var fighter = camp.Client.characterList[2];
+        lesson.PressRowOf(fighter.characterInstanceID);
+        var step = camp.Start<GetAgilityPlusButton>();
+        var line = camp.LiftedBy(step);
+        camp.Host.Step();
+        var points = Window.GetComponentInChildren<CharUI_StatMod>()!;
+
+        // A press beside it meets the dimming panel.
+        lesson.Driver.Click(new System.Numerics.Vector2(8, 8));
+        Assert.Empty(camp.Jumps);
+
+        Assert.True(LessonDriver.TakesPress(step.plusButton!));
+        lesson.Press(step.plusButton);
+        Assert.Equal(1, points.Placed(0));
+        // The placed point shows on the strength bar, which is raised with the button.
+        Assert.Equal(fighter.strength + 1, Filled(points.gridOfBars[0]));
+        Assert.True(points.gridOfBars[0].transform.IsChildOf(line.transform));
+        Assert.Equal(new[] { -1 }, camp.Jumps);
+    }
+
+    [Fact]
+    public void A_strength_plus_that_places_no_point_does_not_end_the_lesson()
+    {
+        using var camp = Camp();
+        var lesson = new LessonDriver(new SceneDriver(camp.Host));
+        camp.Open(WindowType.CHARACTER);
+        lesson.PressRowOf(camp.Client.characterList[0].characterInstanceID); // no points to spend
+        var step = camp.Start<GetAgilityPlusButton>();
+        camp.LiftedBy(step);
+        camp.Host.Step();
+
+        lesson.Press(step.plusButton);
+        camp.Host.RunFrames(2);
+
+        Assert.Empty(camp.Jumps);
+        Assert.True(FinderCamp.IsLifted(step.LiftedElement));
+    }
+
+    // The segments of a stat bar painted as filled.
+    private static int Filled(TovraZado.Engine.GameObject bar) =>
+        bar.GetComponentsInChildren<TovraZado.Engine.UI.Image>(true).Count(i => i.gameObject != bar && i.sprite != null);
+
+    // The part of a label its letters take.
+    private static TovraZado.Engine.Rect Ink(TovraZado.Engine.UI.Text text)
+    {
+        var r = LessonDriver.ScreenRect(text.rectTransform);
+        var size = text.preferredSize * text.rectTransform.ScreenScale;
+        var w = MathF.Min(r.width, size.X);
+        var h = MathF.Min(r.height, size.Y);
+        var column = (int)text.alignment % 3;
+        var row = (int)text.alignment / 3;
+        return new TovraZado.Engine.Rect(r.x + (r.width - w) * column / 2f, r.y + (r.height - h) * row / 2f, w, h);
     }
 }

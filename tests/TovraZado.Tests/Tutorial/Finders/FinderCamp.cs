@@ -20,8 +20,10 @@ internal sealed class FinderCamp : IDisposable
     public readonly CampFixture Camp;
     public readonly List<int> Jumps = new();
 
-    public FinderCamp(Action<CData, PData>? prepare = null)
+    /// <param name="strengths">The four fighters' strengths, when a case needs others than a new player's.</param>
+    public FinderCamp(Action<CData, PData>? prepare = null, int[]? strengths = null)
     {
+        strengths ??= new[] { 1, 2, 2, 1 };
         Camp = new CampFixture((cd, pd) =>
         {
             pd.flagDep!.PC_SetFlag(PDFlagType.TUTORIAL_COMPLETE, true);
@@ -30,7 +32,7 @@ internal sealed class FinderCamp : IDisposable
             pd.collectedWood = 50_000;
             pd.availableGem = 5_000;
             pd.cd ??= cd; // the fighters' full health comes from the design data
-            foreach (var (name, str) in new[] { ("Arjun", 1), ("Mitali", 2), ("Rongon", 2), ("Topon", 1) })
+            foreach (var (name, str) in new[] { "Arjun", "Mitali", "Rongon", "Topon" }.Zip(strengths))
                 FighterFixtures.Fighter(pd, str: str).SetSavedName(name);
             pd.characterList[2].availableStatPoints = 1;
             _ = new Equipment(pd, EquipmentVariant.STERLING, 1);

@@ -24,9 +24,22 @@ internal sealed class StandInFinder : FinderStep
 {
     public StandInWindow? Shown;
 
+    /// <summary>The element stands for something the window rebuilds: asked for again each frame.</summary>
+    public bool Following;
+
+    /// <summary>Set, the step ends by its own condition on the next frame, as a step that waits for the camp does.</summary>
+    public bool ConditionMet;
+
     protected override object? Window => Shown;
 
+    protected override bool Follows => Following;
+
     protected override UIDataPacket? Ask() => Shown!.Hook();
+
+    protected override void OnUpdate()
+    {
+        if (ConditionMet) End(-1);
+    }
 }
 
 /// <summary>

@@ -118,7 +118,7 @@ public class SquadFinderTests : IDisposable
         Assert.True(levels[0].interactable);
         Assert.All(levels.Skip(1), b => Assert.False(b.interactable));
         camp.Press(level);
-        Assert.True(FinderCamp.IsLifted(level)); // it keeps its raised look
+        Assert.False(FinderCamp.IsLifted(level)); // lowered as the lesson ends
         var arrowParent = camp.Arrow.transform.parent;
         camp.Press(level); // pressed again, it ends no step and does not move the arrow
         Assert.Equal(5, camp.Jumps.Count);

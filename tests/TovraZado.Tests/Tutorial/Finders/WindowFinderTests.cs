@@ -2,6 +2,7 @@ using CDSpace;
 using PDSpace;
 using TovraZado.Engine.UI;
 using TovraZado.Server;
+using TovraZado.Tests.Driver;
 using TovraZado.Tests.PlayerData.Fighters;
 using TovraZado.Tutorial;
 using TovraZado.UI;
@@ -61,17 +62,24 @@ public class WindowFinderTests
             camp.Host.RunFrames(170);
             Assert.Null(step.LiftedElement); // the chest has three seconds to open
         }
-        var copy = camp.LiftedBy(step, 60);
+        // The copy is made once the window has grown in and the real button stands still.
+        var copy = camp.LiftedBy(step, 600);
         var real = RewardPanelController.instance!.GetPacket_AcceptAllBtnGO()!.go;
+        Assert.True(RewardPanelController.instance.holder!.activeSelf);
         Assert.NotSame(real, copy);
         Assert.Same(camp.Manager.tutPanel.transform, copy.transform.parent);
-        var (from, to) = (RectTransform.Of(real), RectTransform.Of(copy));
-        Assert.Equal((from.anchorMin, from.anchorMax, from.anchoredPosition, from.sizeDelta), (to.anchorMin, to.anchorMax, to.anchoredPosition, to.sizeDelta));
+        // It stands exactly over the real button: one Accept on the screen.
+        Assert.Equal(LessonDriver.ScreenRectOf(real), LessonDriver.ScreenRectOf(copy));
         Assert.True(camp.PointsAt(copy));
+        Assert.True(LessonDriver.OnScreen(LessonDriver.ScreenRectOf(camp.Arrow)));
+        // Should the window move again, the copy goes with it.
+        RectTransform.Of(RewardPanelController.instance.holder).anchoredPosition += new System.Numerics.Vector2(0, 30);
+        camp.Host.Step();
+        Assert.Equal(LessonDriver.ScreenRectOf(real), LessonDriver.ScreenRectOf(copy));
         // The real button, under the panel, is not the one pressed: the copy takes the reward.
-        Assert.True(camp.Host.RunUntil(() => RewardPanelController.instance.holder!.activeSelf, 300));
+        Assert.True(LessonDriver.TakesPress(copy));
 
-        camp.Press(copy);
+        new LessonDriver(new SceneDriver(camp.Host)).Press(copy);
 
         Assert.Equal(new[] { -1 }, camp.Jumps);
         Assert.True(copy.IsDestroyed);
@@ -162,5 +170,33 @@ public class WindowFinderTests
         camp.Press(row);
         Assert.Equal(new[] { -1 }, camp.Jumps);
         Assert.True(camp.Manager.rightMessageBoxHolder.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(new[] { 1, 2, 2, 1 }, "Mitali")] // the camp of a new player: the first of the two strongest
+    [InlineData(new[] { 1, 1, 1, 3 }, "Topon")]
+    [InlineData(new[] { 3, 1, 3, 1 }, "Arjun")]
+    [InlineData(new[] { 1, 1, 2, 1 }, "Rongon")]
+    public void The_strongest_fighter_lesson_lifts_that_fighters_row_when_the_window_refills_its_rows(int[] strengths, string strongest)
+    {
+        using var camp = new FinderCamp(strengths: strengths);
+        // Shown once before, the window keeps its rows; shown again it hands them back to the pool
+        // and fills them anew, in another order.
+        camp.Open(WindowType.CHARACTER);
+        UIManager.instance!.CloseCurrentWindow();
+        camp.Host.RunFrames(2);
+
+        var step = camp.Start<GetHighStrengthChar>();
+        UIManager.instance.LoadWindow(WindowType.CHARACTER);
+        camp.Host.RunFrames(3);
+
+        var row = step.characterRow!;
+        Assert.Equal(strongest, row.GetComponent<CharListItemPrefab>()!.NameText!.text);
+        Assert.True(FinderCamp.IsLifted(row));
+        Assert.Single(camp.Manager.RaisedElements);
+        Assert.True(camp.PointsAt(row));
+        new LessonDriver(new SceneDriver(camp.Host)).Press(row);
+        Assert.Equal(new[] { -1 }, camp.Jumps);
+        Assert.Equal(strongest, CharacterUIWindow.instance!.CurrentlySelectedCharacter!.name);
     }
 }

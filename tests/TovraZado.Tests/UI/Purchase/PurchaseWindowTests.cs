@@ -80,7 +80,7 @@ public sealed class PurchaseWindowTests : IDisposable
         Assert.Equal(PurchaseStates.PURCHASE_NOT_INITIATED, s.Manager.currentPurchaseState);
         Assert.Null(s.UI.GetCurrentPurchaseSession());
         Assert.Equal(gems + s.Run.GemsOf(CDSpace.ShopItemType.RESOURCE_GEM_C), s.Run.Gems);
-        Assert.Equal("01798765432", Prefs.GetString(VoskSpace.PlayerPrefsDataSetKeys.GP_NUMBER_PURCHASE));
+        Assert.Equal("01798765432", Prefs.GetString(VoskSpace.PlayerPrefsDataSetKeys.LAST_GP_NUMBER_PURCHASE));
         Assert.Equal("", UIPurchasePanel.LAST_FOUND_OTP_STRING);
         Assert.Equal("", s.Window.lastValidGPNumber);
 

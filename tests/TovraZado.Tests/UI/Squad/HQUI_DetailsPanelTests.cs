@@ -44,7 +44,7 @@ public class HQUI_DetailsPanelTests
         Assert.Equal(fighter.currentLevel_xpSpan, panel.ExperienceSlider!.maxValue);
         Assert.Equal(new float[] { fighter.strength, fighter.precision, fighter.intelligence, fighter.agility }, panel.PlayerStats.Select(s => s.value));
         Assert.All(panel.PlayerStats, s => Assert.Equal(UIManager.SPID_MAX_VALUE, s.maxValue));
-        Assert.Equal(fighter.currentMorale.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.MoraleMod!.transform.GetChild(1).GetComponent<Text>()!.text);
+        Assert.Equal($"{Math.Round(fighter.currentMorale * 100.0)}%", panel.MoraleMod!.transform.GetChild(1).GetComponent<Text>()!.text);
         Assert.Equal(equipment, panel.EquipMod!.GetComponentInChildren<Text>()!.text);
     }
 }

@@ -5,6 +5,7 @@ using TovraZado.Engine;
 using TovraZado.Engine.UI;
 using TovraZado.Server;
 using TovraZado.Tests.Server;
+using TovraZado.UI;
 using TovraZado.Windows;
 using R = TovraZado.Server.ReqKeyList;
 
@@ -169,7 +170,7 @@ public class CharUI_StatModTests
 
     [Theory, MemberData(nameof(MoraleCuts))]
     public void The_morale_percentage_is_cut_never_raised(float morale, string shown) =>
-        Assert.Equal(shown, CharUI_VisualMod.MoralePercent(morale));
+        Assert.Equal(shown, MoraleDisplay.Label(morale));
 
     [Fact]
     public void A_sick_fighters_badge_pulses_three_runs_after_selection_and_then_stays_still_at_its_size()

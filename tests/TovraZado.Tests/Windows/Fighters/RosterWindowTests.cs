@@ -1,5 +1,7 @@
 using CDSpace;
 using PDSpace;
+using TovraZado.Engine;
+using TovraZado.Engine.UI;
 using TovraZado.UI;
 using TovraZado.Windows;
 using VoskSpace;
@@ -225,5 +227,103 @@ public class RosterStatPanelTests
         Assert.True(roster.Window.isDrawerActive);
         Assert.Equal(UIDrawerType.EQUIPMENT, roster.Drawer.CurrentDrawerType);
         Assert.All(roster.DrawerRows<EquipListItemPrefab>(), r => Assert.False(r.ConfirmBtn!.gameObject.activeSelf));
+    }
+}
+
+/// <summary>The fighters list keeps up with what is done in the window: a new job, points spent.</summary>
+public class RosterRowsFollowTests
+{
+    private static CharListItemPrefab Row(RosterFixture roster, string name) =>
+        roster.Rows().Single(r => r.GetComponent<GridListItem>()!.instanceID == roster.Ids[name]);
+
+    [Fact]
+    public void A_job_confirmed_in_the_drawer_shows_on_the_fighters_row()
+    {
+        using var roster = new RosterFixture((pd, named) =>
+        {
+            named("Amal");
+            Build(pd, BuildingType.SawMill);
+        }).Open();
+        var driver = new TovraZado.Tests.Driver.SceneDriver(roster.Host);
+        Assert.Equal(RosterTexts.ListIdle, Row(roster, "Amal").WorkStatusText!.text);
+
+        driver.Click(roster.JobModule.NewWorkBtn!);
+        roster.Settle();
+        var wood = roster.DrawerRows<JobListItemPrefab>().Single(r => r.JobName!.text.StartsWith("Gather Wood", StringComparison.Ordinal));
+        driver.Click(wood.PrimaryButton!);
+        driver.Click(wood.ConfirmBtn!);
+        roster.Settle();
+
+        var work = roster.Client.GetCharacter(roster.Ids["Amal"])!.currentWork!;
+        Assert.Equal(WorkType.WOOD, work.workType);
+        Assert.Equal(work.workTitle + " ", roster.JobModule.JobTitle!.text);
+        Assert.Equal(work.workTitle, Row(roster, "Amal").WorkStatusText!.text);
+    }
+
+    [Fact]
+    public void The_alert_of_a_level_gained_leaves_the_fighters_row_once_his_points_are_spent()
+    {
+        using var roster = new RosterFixture((pd, named) =>
+        {
+            var amal = named("Amal");
+            amal.availableStatPoints = 2;
+            pd.alertList.Add(new InGameAlert(InGameAlertType.CHAR_LEVEL_UP, amal.characterInstanceID));
+        }).Open();
+        var driver = new TovraZado.Tests.Driver.SceneDriver(roster.Host);
+        roster.Host.RunFrames(90);
+        var badge = Row(roster, "Amal").GetComponentInChildren<AlertReceiver>(true)!;
+        Assert.True(badge.AlertPanel!.activeInHierarchy);
+
+        var stat = roster.Window.StatPanel!.GetComponent<CharUI_StatMod>()!;
+        driver.Click(stat.plusBtns[0]);
+        roster.Host.RunFrames(2);
+        driver.Click(stat.selectBtn!);
+        roster.Host.RunFrames(2);
+        // One point left: the alert stays.
+        Assert.True(Row(roster, "Amal").GetComponentInChildren<AlertReceiver>(true)!.AlertPanel!.activeInHierarchy);
+
+        driver.Click(stat.plusBtns[1]);
+        roster.Host.RunFrames(2);
+        driver.Click(stat.selectBtn!);
+        roster.Host.RunFrames(90);
+
+        Assert.Equal(0, roster.Client.GetCharacter(roster.Ids["Amal"])!.availableStatPoints);
+        Assert.DoesNotContain(roster.Client.alertList, a => a.type == InGameAlertType.CHAR_LEVEL_UP);
+        Assert.DoesNotContain(roster.Camp.Authoritative.alertList, a => a.type == InGameAlertType.CHAR_LEVEL_UP);
+        Assert.False(Row(roster, "Amal").GetComponentInChildren<AlertReceiver>(true)!.AlertPanel!.activeInHierarchy);
+    }
+}
+
+/// <summary>A weapon's attributes in the fighters window: all of them inside the window, each under its own whole title.</summary>
+public class RosterWeaponAttributeTests
+{
+    [Fact]
+    public void A_long_weapon_list_stays_inside_the_window_and_every_title_reads_whole_on_one_line()
+    {
+        using var roster = new RosterFixture((pd, named) => Give(pd, named("Amal"), EquipmentVariant.MG42)).Open();
+        var module = roster.EquipModule;
+        var item = roster.Client.GetCharacter(roster.Ids["Amal"])!.currentEquipment!;
+        var attributes = item.fighterAttributes!.listup;
+        Assert.True(attributes.Count >= 8);
+        Canvas.ForceUpdateCanvases();
+
+        var rows = Enumerable.Range(0, module.WeaponAttrContentPanel!.childCount).Select(i => module.WeaponAttrContentPanel.GetChild(i)).ToList();
+        Assert.Equal(attributes.Count, rows.Count);
+        // The rows are drawn only within a view that lies inside the window's frame, and the view scrolls to the last one.
+        var view = rows[0].GetComponentInParent<Mask>();
+        Assert.NotNull(view);
+        var frame = RectTransform.Of(roster.Panel.gameObject).ScreenRect;
+        var shown = RectTransform.Of(view!.gameObject).ScreenRect;
+        Assert.True(shown.xMin >= frame.xMin && shown.xMax <= frame.xMax && shown.yMin >= frame.yMin && shown.yMax <= frame.yMax, $"{shown} in {frame}");
+        Assert.NotNull(view.GetComponentInParent<ScrollRect>());
+
+        var titles = rows.Select(r => r.GetChild(1).GetComponent<Text>()!).ToList();
+        Assert.Equal(attributes.Select(a => a.title), titles.Select(t => t.text));
+        Assert.Equal(titles.Count, titles.Select(t => t.text).Distinct().Count());
+        foreach (var title in titles)
+        {
+            title.LayoutFor(new NullGraphicsDevice(), title.rectTransform.ScreenRect, 1f);
+            Assert.Equal(1, title.lineCount);
+        }
     }
 }

@@ -51,7 +51,7 @@ public class MailModulesTests
     }
 
     [Fact]
-    public void A_worker_on_standby_finds_no_letter_to_send_and_its_morale_is_a_bare_number()
+    public void A_worker_on_standby_finds_no_letter_to_send_and_its_morale_is_a_whole_percent()
     {
         using var stage = Stage(WorkType.MAIL_STANDBY);
         var window = Open(stage);
@@ -65,7 +65,7 @@ public class MailModulesTests
         Assert.False(letters.SendBtn!.interactable);
         Assert.Equal(0, letters.ListContentOfRequesters!.childCount);
         var courier = Courier(window);
-        Assert.Equal(((int)(worker.currentMorale * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture), courier.MoraleText!.text);
+        Assert.Equal($"{Math.Round(worker.currentMorale * 100.0)}%", courier.MoraleText!.text);
         Assert.Equal("Empty Handed!", courier.EquipmentNameText!.text);
     }
 

@@ -150,4 +150,21 @@ public class SmallEffectsTests : IDisposable
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void A_depth_texture_component_makes_its_camera_ask_for_depth_from_its_start()
+    {
+        var go = new GameObject("Camera");
+        var cam = go.AddComponent<Camera>();
+        var component = go.AddComponent<DepthTexture>();
+        Assert.Equal(DepthTextureMode.None, cam.depthTextureMode);
+        host.Step();
+        Assert.Same(cam, component.cam);
+        Assert.Equal(DepthTextureMode.Depth, cam.depthTextureMode);
+
+        // Without a camera on its object it does nothing.
+        var bare = new GameObject("No Camera").AddComponent<DepthTexture>();
+        host.Step();
+        Assert.Null(bare.cam);
+    }
 }

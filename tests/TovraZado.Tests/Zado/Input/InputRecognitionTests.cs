@@ -2,7 +2,6 @@ using System.Numerics;
 using CDSpace;
 using GWSpace;
 using TovraZado.Engine;
-using TovraZado.Tests.Driver;
 using TovraZado.UI;
 
 namespace TovraZado.Tests.Zado;
@@ -10,69 +9,10 @@ namespace TovraZado.Tests.Zado;
 /// <summary>The camp's touch input driven by a scripted mouse: taps, long presses, pans, moves and zoom.</summary>
 public class InputRecognitionTests
 {
-    private sealed class Pointer : IDisposable
-    {
-        public readonly CampFixture Camp;
-        public Pointer(int screenHeight = 720)
-        {
-            Camp = new CampFixture((cd, pd) =>
-            {
-                pd.AddNewBuilding(BuildingType.Hut, 20, 18);
-                pd.AddNewBuilding(BuildingType.JungleBlock, 24, 22);
-            });
-            Camp.Road.Host.Headless.NullGraphics.Height = screenHeight;
-            Camp.Road.Host.Headless.NullGraphics.Width = screenHeight * 16 / 9;
-            // These tests count the requests a touch sends; the camp's clocks would add their own.
-            Camp.StopClocks();
-        }
-
-        public HeadlessHost Host => Camp.Road.Host;
-        public InputRecognition Input => InputRecognition.instance!;
-        public Camera Cam => Input.referenceCamera!;
-        public Vector3 Rig => Input.CameraHolder!.transform.localPosition;
-        public BuildingController Hut => Camp.Controller(BuildingType.Hut);
-        public BuildingController Jungle => Camp.Controller(BuildingType.JungleBlock);
-
-        public Vector2 ScreenOf(Vector3 world)
-        {
-            var s = Cam.WorldToScreenPoint(world);
-            return new Vector2(s.X, s.Y);
-        }
-
-        public Vector2 ScreenOf(BuildingController b) => ScreenOf(b.centrePosition + new Vector3(0f, 2f, 0f));
-
-        /// <summary>A screen point on open ground near the middle of the screen.</summary>
-        public Vector2 Ground()
-        {
-            for (var r = 0; r < 400; r += 20)
-            for (var a = 0; a < 8; a++)
-            {
-                var p = new Vector2(Screen.width / 2f + r * MathF.Cos(a * MathF.PI / 4f), Screen.height / 2f + r * MathF.Sin(a * MathF.PI / 4f));
-                var ray = Cam.ScreenPointToRay(p);
-                if (!Physics.Raycast(ray, out var hit, 1000f) || hit.collider!.gameObject.layer != Layers.Terrain) continue;
-                if (!Physics.Raycast(ray, 1000f, 1 << Layers.Building)) return p;
-            }
-            throw new InvalidOperationException("no open ground on screen");
-        }
-
-        public SceneDriver Driver => new(Host);
-
-        public void Press(Vector2 p) => Driver.Press(p);
-
-        public void MoveTo(Vector2 p, int frames) => Driver.MoveTo(p, frames);
-
-        public void Release() => Driver.Release();
-
-        /// <summary>A tap held for two frames, as a quick click is.</summary>
-        public void Tap(Vector2 p) => Driver.Tap(p, heldFrames: 2);
-
-        public void Dispose() => Camp.Dispose();
-    }
-
     [Fact]
     public void A_tap_selects_the_building_under_it_and_a_tap_on_open_ground_clears_the_selection()
     {
-        using var t = new Pointer();
+        using var t = new CampPointer();
         var windows = UIManager.instance!;
         var rig = t.Rig;
         t.Tap(t.ScreenOf(t.Hut));
@@ -92,7 +32,7 @@ public class InputRecognitionTests
     [Fact]
     public void A_press_and_release_within_one_frame_is_a_tap_in_that_frame()
     {
-        using var t = new Pointer();
+        using var t = new CampPointer();
         var rig = t.Rig;
         t.Driver.QuickTap(t.ScreenOf(t.Hut));
         Assert.Same(t.Hut, t.Input.selectedBuildingObject);
@@ -108,7 +48,7 @@ public class InputRecognitionTests
     [Fact]
     public void A_tutorial_restriction_or_a_building_being_placed_holds_the_selection()
     {
-        using var t = new Pointer();
+        using var t = new CampPointer();
         var hq = t.Camp.Controller(BuildingType.HeadQuarter);
         try
         {
@@ -140,7 +80,7 @@ public class InputRecognitionTests
     [InlineData(1800)]
     public void A_press_held_past_the_tap_time_selects_without_moving_and_a_move_past_the_threshold_pans(int screenHeight)
     {
-        using var t = new Pointer(screenHeight);
+        using var t = new CampPointer(screenHeight);
         var hutAt = t.Hut.transform.position;
         var rig = t.Rig;
 
@@ -175,7 +115,7 @@ public class InputRecognitionTests
     [Fact]
     public void A_drag_starting_on_a_building_that_is_not_selected_pans_and_leaves_it_in_place()
     {
-        using var t = new Pointer();
+        using var t = new CampPointer();
         var hutAt = t.Hut.transform.position;
         var rig = t.Rig;
         var p = t.ScreenOf(t.Hut);
@@ -187,7 +127,7 @@ public class InputRecognitionTests
         Assert.Null(t.Input.selectedBuildingObject);
     }
 
-    private static (int X, int Y) FreeCellNear(Pointer t, BuildingController b)
+    private static (int X, int Y) FreeCellNear(CampPointer t, BuildingController b)
     {
         int[] from = { b.bRef!.gridX, b.bRef.gridY };
         foreach (var (dx, dy) in new[] { (4, 0), (-4, 0), (0, -4), (4, -4), (-4, -4) })
@@ -198,7 +138,7 @@ public class InputRecognitionTests
         throw new InvalidOperationException("no free cell near the building");
     }
 
-    private static void LongPressAndDrag(Pointer t, BuildingController b, Vector3 toWorld)
+    private static void LongPressAndDrag(CampPointer t, BuildingController b, Vector3 toWorld)
     {
         var p = t.ScreenOf(b);
         var offset = toWorld - b.transform.position;
@@ -210,7 +150,7 @@ public class InputRecognitionTests
     [Fact]
     public void A_long_press_and_drag_moves_the_building_on_the_grid_and_sends_its_move()
     {
-        using var t = new Pointer();
+        using var t = new CampPointer();
         var hut = t.Hut;
         var rig = t.Rig;
         var (x, y) = FreeCellNear(t, hut);
@@ -240,7 +180,7 @@ public class InputRecognitionTests
     [InlineData(6)]
     public void A_quick_drag_started_on_the_selected_building_moves_it_as_the_hold_does(int frames)
     {
-        using var t = new Pointer();
+        using var t = new CampPointer();
         var hut = t.Hut;
         var rig = t.Rig;
         t.Tap(t.ScreenOf(hut));
@@ -266,7 +206,7 @@ public class InputRecognitionTests
     [Fact]
     public void A_drop_on_a_covered_cell_or_a_refused_move_puts_the_building_back()
     {
-        using var t = new Pointer();
+        using var t = new CampPointer();
         var hut = t.Hut;
         var home = hut.transform.position;
         var record = (hut.bRef!.gridX, hut.bRef.gridY);
@@ -293,7 +233,7 @@ public class InputRecognitionTests
     [Fact]
     public void A_jungle_block_is_never_dragged_a_long_press_and_drag_on_it_pans()
     {
-        using var t = new Pointer();
+        using var t = new CampPointer();
         var at = t.Jungle.transform.position;
         var rig = t.Rig;
         var p = t.ScreenOf(t.Jungle);
@@ -309,7 +249,7 @@ public class InputRecognitionTests
     [Fact]
     public void A_pan_coasts_on_after_release_and_comes_to_rest_but_not_after_a_zoom()
     {
-        using var t = new Pointer();
+        using var t = new CampPointer();
         var g = t.Ground();
         t.Press(g);
         t.MoveTo(g + new Vector2(0f, 200f), 8);
@@ -340,7 +280,7 @@ public class InputRecognitionTests
     [InlineData(1f)]
     public void Pans_stay_inside_the_bounds_of_the_zoom_level(float level)
     {
-        using var t = new Pointer();
+        using var t = new CampPointer();
         var input = t.Input;
         t.Cam.fieldOfView = MathUtil.Lerp(input.ZoomInFOV, input.ZoomOutFOV, level);
         var maxX = MathUtil.Lerp(input.ZoomInConstrainX.Y, input.ZoomOutConstrainX.Y, level);
@@ -369,7 +309,7 @@ public class InputRecognitionTests
     [Fact]
     public void The_wheel_and_a_right_button_drag_zoom_within_the_field_of_view_bounds_and_tighten_the_rig()
     {
-        using var t = new Pointer();
+        using var t = new CampPointer();
         var input = t.Input;
         var fov = t.Cam.fieldOfView;
         t.Host.ScriptedInput.Scroll(1f);
@@ -399,7 +339,7 @@ public class InputRecognitionTests
     [InlineData(true)]
     public void A_pinch_starting_on_the_selected_building_does_not_zoom_even_during_a_raid(bool raid)
     {
-        using var t = new Pointer();
+        using var t = new CampPointer();
         var hut = t.Hut;
         InputRecognition.ForceSelectBuilding(hut);
         if (raid) new GameObject("Defence").AddComponent<Defense.DefenseManager>().defenseRunning = true;
@@ -421,7 +361,7 @@ public class InputRecognitionTests
     [InlineData(1800, 0.5f)]
     public void Speeds_shrink_and_the_tap_threshold_grows_with_the_screen_height(int height, float speedScale)
     {
-        using var t = new Pointer(height);
+        using var t = new CampPointer(height);
         Assert.Equal(speedScale, InputRecognition.calibrationMult, 4);
         Assert.Equal(t.Input.tapRejectDistance_1600v900 / (speedScale * speedScale), t.Input.tapRejectDistance, 3);
     }
