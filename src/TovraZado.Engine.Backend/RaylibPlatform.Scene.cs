@@ -149,8 +149,7 @@ public sealed unsafe partial class RaylibPlatform
 
         public void DrawSoftDots(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Color> colors, ReadOnlySpan<Vector2> corners)
         {
-            // Blended like the other see-through triangles, through the soft dot's picture: the only
-            // draw of the scene that reads a texture, and only over the particles' own pixels.
+            // Blended like the other see-through triangles, each square shaded as a soft round dot.
             Rlgl.DisableDepthMask();
             dots.Draw(positions, colors, DotMaterial(), corners);
             Rlgl.EnableDepthMask();
@@ -240,19 +239,20 @@ public sealed unsafe partial class RaylibPlatform
             }
             """;
 
-        private const string DotFragmentShader = """
+        // The soft dot worked out per pixel from where it lies on the square, as SoftDot.AlphaAt
+        // says: cheaper on a software renderer than reading a picture.
+        private static readonly string DotFragmentShader = $$"""
             #version 330
             in vec2 fragTexCoord;
             in vec4 fragColor;
-            uniform sampler2D texture0;
             out vec4 finalColor;
             void main()
             {
-                finalColor = vec4(fragColor.rgb, fragColor.a * texture(texture0, fragTexCoord).a);
+                float t = clamp((1.0 - length(fragTexCoord * 2.0 - 1.0)) / {{(1f - SoftDot.Core).ToString("R", System.Globalization.CultureInfo.InvariantCulture)}}, 0.0, 1.0);
+                finalColor = vec4(fragColor.rgb, fragColor.a * t * t * (3.0 - 2.0 * t));
             }
             """;
 
-        // The soft dot's picture, made from its pixels once, smoothed at every size it is seen at.
         private RlMaterial DotMaterial()
         {
             if (dotMaterialLoaded) return dotMaterial;
@@ -260,19 +260,6 @@ public sealed unsafe partial class RaylibPlatform
             dotMaterial = Raylib.LoadMaterialDefault();
             var shader = Raylib.LoadShaderFromMemory(DotVertexShader, DotFragmentShader);
             if (Raylib.IsShaderValid(shader)) dotMaterial.Shader = shader;
-            var pixels = SoftDot.Pixels();
-            Texture2D texture;
-            fixed (byte* data = pixels)
-            {
-                var image = new Image { Data = data, Width = SoftDot.Size, Height = SoftDot.Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                texture = Raylib.LoadTextureFromImage(image);
-            }
-            if (texture.Id != 0)
-            {
-                Raylib.GenTextureMipmaps(ref texture);
-                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-                Raylib.SetMaterialTexture(ref dotMaterial, MaterialMapIndex.Albedo, texture);
-            }
             return dotMaterial;
         }
 

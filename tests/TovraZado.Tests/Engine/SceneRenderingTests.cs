@@ -372,8 +372,8 @@ public sealed class SceneRenderingTests : IDisposable
         host.RunFrames((int)MathF.Round(share * 2f * 50f), 1f / 50f);
         Render();
 
-        // A square turned to the camera, as wide as twice its reach, showing the soft dot's whole
-        // picture in the particle's colour of the moment.
+        // A square turned to the camera, as wide as twice its reach, to be shaded as a soft dot
+        // from its corners, in the particle's colour of the moment.
         var p = device.Pictures.Single().Positions;
         var c = device.Pictures.Single().Colors;
         Assert.Equal(6, p.Length);
@@ -399,22 +399,18 @@ public sealed class SceneRenderingTests : IDisposable
     }
 
     [Fact]
-    public void The_soft_dot_is_round_opaque_in_its_core_and_fades_to_nothing_at_its_rim()
+    public void The_soft_dot_is_opaque_in_its_core_and_fades_smoothly_to_nothing_at_its_rim()
     {
-        var pixels = SoftDot.Pixels();
-        float Alpha(int x, int y) => pixels[(y * SoftDot.Size + x) * 4 + 3] / 255f;
-        const int mid = SoftDot.Size / 2;
-        Assert.Equal(1f, Alpha(mid, mid));
-        // Nothing in the corners nor on the rim: no edge of the square shows.
-        foreach (var (x, y) in new[] { (0, 0), (SoftDot.Size - 1, 0), (0, SoftDot.Size - 1), (SoftDot.Size - 1, SoftDot.Size - 1), (mid, 0), (0, mid) })
-            Assert.Equal(0f, Alpha(x, y));
-        // Alike in every direction, and never growing outward.
-        for (var i = 1; i < mid; i++)
-        {
-            Assert.True(Alpha(mid + i, mid) <= Alpha(mid + i - 1, mid));
-            Assert.Equal(Alpha(mid + i, mid), Alpha(mid, mid + i));
-        }
-        Assert.InRange(Enumerable.Range(0, mid).Count(i => Alpha(mid + i, mid) is > 0.02f and < 0.98f), 8, mid);
+        Assert.Equal(1f, SoftDot.AlphaAt(0f));
+        Assert.Equal(1f, SoftDot.AlphaAt(SoftDot.Core));
+        // Nothing at the rim nor in the square's corners beyond it: no edge shows.
+        Assert.Equal(0f, SoftDot.AlphaAt(1f));
+        Assert.Equal(0f, SoftDot.AlphaAt(MathF.Sqrt(2f)));
+        var steps = Enumerable.Range(0, 41).Select(i => SoftDot.AlphaAt(i / 40f)).ToList();
+        Assert.All(steps.Zip(steps.Skip(1)), p => Assert.True(p.Second <= p.First));
+        // Fading over a good part of the radius, no step larger than a tenth between neighbours.
+        Assert.InRange(steps.Count(a => a is > 0.02f and < 0.98f), 10, 40);
+        Assert.All(steps.Zip(steps.Skip(1)), p => Assert.True(p.First - p.Second < 0.1f));
     }
 
     [Fact]

@@ -21,9 +21,9 @@ public interface IRenderDevice3D
     void DrawSeeThroughTriangles(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Color> colors) => DrawTriangles(positions, colors);
 
     /// <summary>
-    /// Soft dots (particles): see-through triangles after the others, through which the device
-    /// shows <see cref="SoftDot"/>'s picture at the given corners (0 … 1, rows down), tinted by
-    /// the colours. A device without textures draws them as plain see-through squares.
+    /// Soft dots (particles): see-through squares after the other see-through triangles, each
+    /// shaded as <see cref="SoftDot"/> says from where its points lie on it (the corners, 0 … 1,
+    /// rows down), in its colours. A device that cannot shade them draws plain see-through squares.
     /// </summary>
     void DrawSoftDots(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Color> colors, ReadOnlySpan<Vector2> corners) => DrawSeeThroughTriangles(positions, colors);
 

@@ -162,8 +162,8 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>A particle's colour at a share of its life: from the start colour to the end colour (which fades it when see-through).</summary>
     public Color ColorAt(float lifeShare) => Color.Lerp(startColor, endColor, MathUtil.Clamp01(lifeShare));
 
-    /// <summary>How far a soft dot reaches from its middle, for its size (a little past half: its faded rim makes it look smaller than a square of that size).</summary>
-    public const float SoftDotReach = 0.55f;
+    /// <summary>How far a soft dot reaches from its middle, for its size: half, so that its square is the size.</summary>
+    public const float SoftDotReach = 0.5f;
 
     internal override void Gather(SceneBatch batch)
     {

@@ -189,8 +189,8 @@ public sealed class SceneBatch
 
     /// <summary>
     /// A round, soft dot facing the camera: a square as wide as twice <paramref name="radius"/>
-    /// through which the device shows <see cref="SoftDot"/>'s picture in the colour, so that it is
-    /// round and has no edge. Dots are drawn after the see-through triangles, in the order added.
+    /// that the device shades as <see cref="SoftDot"/> says, in the colour, so that it is round
+    /// and has no edge. Dots are drawn after the see-through triangles, in the order added.
     /// </summary>
     internal void AddSoftDot(Vector3 center, float radius, Color color)
     {
@@ -265,7 +265,7 @@ public sealed class SceneBatch
     internal ReadOnlySpan<Vector3> SeeThroughPositions => clearPositions.AsSpan(0, clearCount);
     internal ReadOnlySpan<Color> SeeThroughColors => clearColors.AsSpan(0, clearCount);
 
-    /// <summary>The soft dots' triangles, with where each corner lies on <see cref="SoftDot"/>'s picture (0 … 1, rows down).</summary>
+    /// <summary>The soft dots' triangles, with where each point lies on its dot's square (0 … 1, rows down).</summary>
     internal ReadOnlySpan<Vector3> SoftDotPositions => dotPositions.AsSpan(0, dotCount);
     internal ReadOnlySpan<Color> SoftDotColors => dotColors.AsSpan(0, dotCount);
     internal ReadOnlySpan<Vector2> SoftDotCorners => dotCorners.AsSpan(0, dotCount);
