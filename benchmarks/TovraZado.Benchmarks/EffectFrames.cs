@@ -11,7 +11,10 @@ internal static class EffectFrames
 {
     public const string Name = "camp on fire, 3 fires + 1 smoke";
 
-    public static IEnumerable<FrameCase> Cases() => SideBySide.Both(Name, Burning);
+    /// <summary>The default camp and the four effects' particles, a few thousand vertices of soft dots.</summary>
+    public static readonly FrameShows Shows = FrameScenes.DefaultCampShows with { Vertices = 11_000 };
+
+    public static IEnumerable<FrameCase> Cases() => SideBySide.Both(Name, Burning, Shows);
 
     private static Action? Burning()
     {

@@ -11,6 +11,14 @@ if (args.Length > 0 && args[0] == "--frames-side-by-side")
 {
     return SideBySide.Run(args[1..]);
 }
+if (args.Length > 1 && args[0] == "--camp-save")
+{
+    return CampSave.Run(args[1..]);
+}
+if (args.Length > 0 && args[0] == "--frames-check")
+{
+    return SideBySide.Check(args[1..]);
+}
 if (args.Length > 2 && args[0] == SideBySide.SliceOption)
 {
     return SideBySide.RunSlice(args[1..]);

@@ -340,18 +340,24 @@ public sealed unsafe partial class RaylibPlatform
     /// </summary>
     private static class GlFlush
     {
-        private static readonly IntPtr Slot = FindSlot();
+        private static readonly IntPtr Slot = FindSlot("glad_glFlush");
+        private static readonly IntPtr FinishSlot = FindSlot("glad_glFinish");
 
-        private static IntPtr FindSlot()
+        private static IntPtr FindSlot(string name)
         {
             if (!NativeLibrary.TryLoad(Raylib.NativeLibName, typeof(Raylib).Assembly, null, out var lib)) return IntPtr.Zero;
-            return NativeLibrary.TryGetExport(lib, "glad_glFlush", out var slot) ? slot : IntPtr.Zero;
+            return NativeLibrary.TryGetExport(lib, name, out var slot) ? slot : IntPtr.Zero;
         }
 
-        public static void Flush()
+        public static void Flush() => Call(Slot);
+
+        /// <summary>Waits until the renderer has done everything sent to it (nothing where the entry point is not found).</summary>
+        public static void Finish() => Call(FinishSlot);
+
+        private static void Call(IntPtr slot)
         {
-            if (Slot == IntPtr.Zero) return;
-            var fn = (delegate* unmanaged<void>)*(IntPtr*)Slot;
+            if (slot == IntPtr.Zero) return;
+            var fn = (delegate* unmanaged<void>)*(IntPtr*)slot;
             if (fn != null) fn();
         }
     }

@@ -134,6 +134,101 @@ public sealed class SceneRenderingTests : IDisposable
     }
 
     [Fact]
+    public void A_texture_camera_draws_again_only_when_what_it_sees_changes()
+    {
+        var portrait = new RenderTexture(256, 256);
+        var preview = MakeCamera("Preview", new Vector3(0, 1, -5), Vector3.Zero);
+        preview.targetTexture = portrait;
+        preview.clearFlags = CameraClearFlags.SolidColor;
+        var sphere = Shape(PrimitiveShape.Sphere, Vector3.Zero);
+        int Drawn()
+        {
+            var before = portrait.Version;
+            Render();
+            Assert.Equal(device.Pictures.Count, portrait.Version - before);
+            return device.Pictures.Count;
+        }
+
+        Assert.Equal(1, Drawn());
+        Assert.Equal(0, Drawn());
+        sphere.transform.position = new Vector3(0.5f, 0, 0);
+        Assert.Equal(1, Drawn());
+        preview.backgroundColor = Color.Red;
+        Assert.Equal(1, Drawn());
+        sphere.color = Color.Red;
+        Assert.Equal(1, Drawn());
+        Assert.Equal(0, Drawn());
+        // A texture whose device copy was freed is drawn again, even unchanged.
+        portrait.Release();
+        Assert.Equal(1, Drawn());
+    }
+
+    [Theory]
+    [InlineData(0, CameraClearFlags.Depth, false, 0)]      // blanked behind a window: nothing drawn, nothing cleared
+    [InlineData(0, CameraClearFlags.Nothing, false, 0)]
+    [InlineData(0, CameraClearFlags.SolidColor, false, 1)] // clears the picture's colour: still drawn
+    [InlineData(-1, CameraClearFlags.Depth, false, 1)]     // sees its layers
+    [InlineData(0, CameraClearFlags.Depth, true, 2)]       // a camera after it needs the depth it clears
+    public void A_last_screen_camera_that_sees_nothing_and_clears_no_colour_is_not_drawn(int mask, CameraClearFlags clear, bool cameraAfter, int pictures)
+    {
+        var main = MakeCamera("Main", new Vector3(0, 10, -10), Vector3.Zero);
+        main.cullingMask = mask;
+        main.clearFlags = clear;
+        if (cameraAfter)
+        {
+            var top = MakeCamera("Top", new Vector3(0, 10, -10), Vector3.Zero);
+            top.depth = 5;
+            top.clearFlags = CameraClearFlags.Depth;
+        }
+        Shape(PrimitiveShape.Box, Vector3.Zero);
+
+        Render();
+
+        Assert.Equal(pictures, device.Pictures.Count);
+        if (mask == 0) Assert.All(device.Pictures.Take(1), p => Assert.Empty(p.Positions));
+    }
+
+    [Theory]
+    [InlineData(8f, false)]   // near: the box spans hundreds of pixels
+    [InlineData(400f, true)]  // far: a few pixels, the lighter mesh
+    public void A_mesh_renderer_draws_its_lighter_mesh_where_it_is_small_on_the_picture(float distance, bool lighter)
+    {
+        var camera = MakeCamera("Main", new Vector3(0, 0, -distance), Vector3.Zero);
+        camera.farClipPlane = 1000f;
+        var go = new GameObject("Figure");
+        var r = go.AddComponent<MeshRenderer>();
+        r.mesh = PrimitiveMeshes.Get(PrimitiveShape.Sphere);
+        // A box for the lighter mesh, so the picture tells at once which was drawn.
+        r.lighterMesh = PrimitiveMeshes.Get(PrimitiveShape.Box);
+        r.lighterBelowPixels = 40f;
+
+        Render();
+
+        var drawn = Triangles(Assert.Single(device.Pictures).Positions);
+        // Seen straight on, a box shows one face; a sphere about half its triangles.
+        if (lighter) Assert.Equal(2, drawn);
+        else Assert.InRange(drawn, PrimitiveMeshes.Get(PrimitiveShape.Sphere).triangleCount / 3, PrimitiveMeshes.Get(PrimitiveShape.Sphere).triangleCount * 2 / 3);
+    }
+
+    [Fact]
+    public void A_figure_seen_from_afar_keeps_its_parts_sizes_with_fewer_triangles()
+    {
+        var rig = new FigureRig(Color.Green, Color.White, Color.Black, Color.Gray, weapon: Color.Black);
+        var figure = rig.Instantiate("Figure");
+        var parts = figure.GetComponentsInChildren<MeshRenderer>();
+
+        Assert.Equal(5, parts.Length);
+        foreach (var part in parts)
+        {
+            var (full, far) = (part.mesh!, part.lighterMesh!);
+            Assert.True(far.triangleCount * 2 < full.triangleCount + 24, part.name);
+            var (a, b) = (full.bounds, far.bounds);
+            // The same shape: its box within a few hundredths of a unit either way.
+            Assert.True(Vector3.Distance(a.min, b.min) < 0.05f && Vector3.Distance(a.max, b.max) < 0.05f, part.name);
+        }
+    }
+
+    [Fact]
     public void Shapes_outside_the_view_are_left_out_of_the_picture()
     {
         MakeCamera("Main", new Vector3(0, 0, -10), Vector3.Zero).farClipPlane = 50f;

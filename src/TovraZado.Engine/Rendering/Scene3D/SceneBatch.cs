@@ -79,6 +79,14 @@ public sealed class SceneBatch
         }
     }
 
+    /// <summary>How many pixels of the picture a world unit spans at the point (very many at or behind the camera).</summary>
+    internal float PixelsPerUnit(Vector3 p)
+    {
+        var m = View.ViewProjection;
+        var w = p.X * m.M14 + p.Y * m.M24 + p.Z * m.M34 + m.M44;
+        return w <= 1e-6f ? float.MaxValue : 0.5f * View.Height * View.Projection.M22 / w;
+    }
+
     /// <summary>True when the triangle a-b-c (counter-clockwise from its front) shows its front to the camera.</summary>
     internal bool FacesCamera(Vector3 a, Vector3 b, Vector3 c)
     {
