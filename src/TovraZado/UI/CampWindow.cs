@@ -122,8 +122,11 @@ public abstract class CampWindow : Behaviour
 /// <summary>
 /// A camp window whose builder hands it its parts as one typed record, once, when it is made
 /// (<see cref="Bind"/>): the window reads <see cref="Parts"/> and never finds a part missing.
-/// The builder returns the record from the shared frame and the widget factory; the window binds
-/// its buttons in <see cref="OnBound"/>.
+/// The builder (<c>CampWindowFrame.Make</c>) returns the record from the shared frame and the
+/// widget factory; the window wires its buttons once in <see cref="OnBound"/> and fills its lists
+/// through their <see cref="RowList{TRow}"/> (<c>Fill</c>, <c>Clear</c>, <c>Add</c>). The record
+/// lives beside the window (<c>HospitalParts</c> beside <c>HospitalUIWindow</c>) and names its
+/// members as the window's fields were named; the close button is not among them, the base owns it.
 /// </summary>
 /// <typeparam name="TParts">The record of the window's parts.</typeparam>
 public abstract class CampWindow<TParts> : CampWindow where TParts : class
