@@ -28,7 +28,8 @@ public static class StartupScenes
         }
     }
 
-    private static RemoteMode ReadRemoteMode() => GameSettings.Get(GameSettings.CloudRemoteMode).Trim().ToLowerInvariant() switch
+    /// <summary>How the remote store of the cloud behaves, from its setting.</summary>
+    internal static RemoteMode ReadRemoteMode() => GameSettings.Get(GameSettings.CloudRemoteMode).Trim().ToLowerInvariant() switch
     {
         "offline" => RemoteMode.Offline,
         "failing" => RemoteMode.Failing,
