@@ -92,6 +92,7 @@ public static class StartupScenes
         {
             var purchases = Managed("PurchaseManager");
             purchases.AddComponent<TovraZado.Shop.PurchaseManager>().isGrameenPurchase = GameSettings.Get(GameSettings.LocalPaymentMode);
+            purchases.AddComponent<TovraZado.Shop.PortwalletManager>();
             if (Application.isDevelopmentBuild) purchases.AddComponent<TovraZado.Shop.PurchaseDebugKeys>();
         }
         if (EngineObject.FindObjectOfType<PushNotificationManager>() == null) Managed("PushNotificationManager").AddComponent<PushNotificationManager>();
