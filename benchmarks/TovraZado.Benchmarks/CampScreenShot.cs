@@ -45,7 +45,11 @@ internal static class CampScreenShot
         var gun = start.PC_NewEquipment(EquipmentVariant.MG42, 1);
         start.PC_SetEquipmentLink(first, gun.equipmentInstanceID);
         if (state == "defence") start.AddNewBuilding(BuildingType.DefenceBlock, 20, 8);
-        if (state == "hospital") start.AddNewBuilding(BuildingType.Hospital, 20, 8);
+        if (state == "hospital")
+        {
+            start.AddNewBuilding(BuildingType.Hospital, 20, 8);
+            start.characterList[1].healthPoint = start.characterList[1].healthPoint_MAX / 2;
+        }
         if (state == "squad")
             start.PC_WorkNew(WorkType.ATTACK_STANDBY, first, start.GetFirstBuildingOfType(BuildingType.HeadQuarter)!.buildingInstanceID, 0, 0, 0, 0);
         if (state is "picker" or "sawmill" or "job") start.AddNewBuilding(BuildingType.SawMill, 20, 8);
