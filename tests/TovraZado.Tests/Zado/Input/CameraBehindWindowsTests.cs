@@ -135,6 +135,44 @@ public class CameraBehindWindowsTests
         t.Release();
     }
 
+    [Theory]
+    [MemberData(nameof(Covers))]
+    public void The_wheel_over_a_panel_or_the_build_menu_list_zooms_nothing(string cover)
+    {
+        using var t = new CampPointer();
+        RectTransform target;
+        if (cover == "building panel")
+        {
+            t.Tap(t.ScreenOf(t.Hut));
+            target = RectTransform.Of(BuildingClickedPanel.instance!.gameObject);
+        }
+        else
+        {
+            t.Driver.Click(BaseUI.instance!.BuildBtnGO!.GetComponentInChildren<Button>()!);
+            target = RectTransform.Of(BaseUI.instance.AddNewBuildingpanel!.GetComponentInChildren<ScrollRect>()!.gameObject);
+        }
+        Canvas.ForceUpdateCanvases();
+        var r = target.ScreenRect;
+        var fov = t.Cam.fieldOfView;
+        var rig = t.Rig;
+        t.Host.ScriptedInput.PointerTarget = new Vector2(r.center.X, Screen.height - r.center.Y);
+        t.Host.Step();
+        for (var i = 0; i < 3; i++)
+        {
+            t.Host.ScriptedInput.Scroll(-1f);
+            t.Host.Step();
+        }
+        Assert.Equal(fov, t.Cam.fieldOfView);
+        Assert.Equal(rig, t.Rig);
+
+        // Beside them, over the camp, the wheel zooms.
+        t.Host.ScriptedInput.PointerTarget = t.Ground();
+        t.Host.Step();
+        t.Host.ScriptedInput.Scroll(1f);
+        t.Host.Step();
+        Assert.True(t.Cam.fieldOfView < fov);
+    }
+
     [Fact]
     public void A_ban_rectangle_keeps_taps_off_the_camp_while_it_is_enabled()
     {
