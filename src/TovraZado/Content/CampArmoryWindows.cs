@@ -257,8 +257,9 @@ public static partial class CampArmoryWindows
         var give = UIFactory.Button("User Button", t, ArmoryTexts.ChangeUser, new Vector2(170, 38), ActionColour);
         give.rectTransform.Place(new Vector2(0, 1), new Vector2(16, -112), new Vector2(170, 38), new Vector2(0, 1));
         give.GetComponentInChildren<Text>(true)!.rectTransform.offsetMax = new Vector2(-30, 0);
+        // Pivoted at its middle, so that it turns over in place.
         var arrow = UIFactory.Image("Arrow", give.transform, CampRosterModules.ArrowRight, UIStyle.ButtonTextColor);
-        arrow.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(20, 20), new Vector2(1, 0.5f));
+        arrow.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-18, 0), new Vector2(20, 20), new Vector2(0.5f, 0.5f));
         arrow.raycastTarget = false;
 
         // Where a user's stats would be, a faint empty picture says the item is free.

@@ -87,8 +87,11 @@ public static class WidgetLooks
         button.rectTransform.sizeDelta = size;
         var text = button.GetComponentInChildren<Text>()!;
         text.rectTransform.offsetMax = new Vector2(-size.Y, 0);
-        var arrow = UIFactory.Image("Arrow", button.transform, Sprites.ArrowDown, UIStyle.ButtonTextColor);
-        arrow.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(size.Y * 0.55f, size.Y * 0.55f), new Vector2(1, 0.5f));
+        // Pointing right at rest: the option turns it a quarter up or down for the order it shows,
+        // about its middle so that it stays in its place.
+        var side = size.Y * 0.55f;
+        var arrow = UIFactory.Image("Arrow", button.transform, CampRosterModules.ArrowRight, UIStyle.ButtonTextColor);
+        arrow.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-8 - side / 2f, 0), new Vector2(side, side), new Vector2(0.5f, 0.5f));
         arrow.raycastTarget = false;
         // Configured while off, so its first show already knows its orders and its list.
         button.gameObject.SetActive(false);

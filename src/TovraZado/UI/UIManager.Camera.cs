@@ -37,13 +37,18 @@ public sealed partial class UIManager
     /// <summary>Whether the attack map's canvas exists and is shown.</summary>
     public bool IsAttackMapCanvasOpen() => attackMapCanvas != null && attackMapCanvas.activeSelf;
 
-    /// <summary>The window view: the backdrop shown and the camp no longer drawn behind it.</summary>
+    /// <summary>
+    /// The window view: the backdrop shown and the camp no longer drawn behind it. The camera also
+    /// sees no layer then, so that drawing the covered camp costs nothing (the ground and the
+    /// birds would otherwise still reach into its short view).
+    /// </summary>
     public void MoveCameraToEmptySpace()
     {
         WindowBlackBox?.SetActive(true);
         if (MainCam == null) return;
         MainCam.farClipPlane = MainCam.nearClipPlane + BlankedViewDepth;
         MainCam.clearFlags = CameraClearFlags.Depth;
+        MainCam.cullingMask = 0;
     }
 
     /// <summary>The camp view: the backdrop hidden, the HUD shown and the camera as it was.</summary>
@@ -55,6 +60,7 @@ public sealed partial class UIManager
         if (MainCam == null) return;
         MainCam.clearFlags = defaultCameraClearFlag;
         MainCam.farClipPlane = defaultFarClippingPlane;
+        MainCam.cullingMask = defaultCullingMask;
     }
 
     /// <summary>Redraws what lies behind the windows once, after a payment page covered it.</summary>

@@ -79,6 +79,9 @@ public sealed partial class UIManager : Behaviour
     public float defaultFarClippingPlane = 400f;
     public CameraClearFlags defaultCameraClearFlag = CameraClearFlags.Skybox;
 
+    /// <summary>The layers the camp camera draws in the camp view, remembered at creation (every layer until then).</summary>
+    public int defaultCullingMask = -1;
+
     /// <summary>Whether the camp's build button may be used (off while a building is being placed).</summary>
     public bool buildButtonActive { get; private set; } = true;
 
@@ -102,6 +105,7 @@ public sealed partial class UIManager : Behaviour
         {
             defaultFarClippingPlane = MainCam.farClipPlane;
             defaultCameraClearFlag = MainCam.clearFlags;
+            defaultCullingMask = MainCam.cullingMask;
         }
         Application.targetFrameRate = 60;
         StartCoroutine(PreloadWindows());

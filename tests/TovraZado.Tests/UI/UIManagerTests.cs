@@ -62,7 +62,8 @@ public sealed class UIManagerTests : IDisposable
     private string Shown() => string.Join(" ", new[] { WindowType.CHARACTER, WindowType.EQUIPMENT, WindowType.QUEST, WindowType.SHOP_UI, WindowType.SCOUT }
         .Where(t => ui.WindowInstance(t) is { activeInHierarchy: true }));
 
-    private bool CampBlanked => camera.clearFlags == CameraClearFlags.Depth && camera.farClipPlane < DefaultFar;
+    // Behind a window the camera draws nothing: a short view, depth-only clear and no layer.
+    private bool CampBlanked => camera.clearFlags == CameraClearFlags.Depth && camera.farClipPlane < DefaultFar && camera.cullingMask == 0;
 
     public static TheoryData<string, string, string> Stacks() => new()
     {
@@ -105,6 +106,7 @@ public sealed class UIManagerTests : IDisposable
         Assert.Equal(!open, ui.BaseHUD!.activeSelf);
         Assert.Equal(open, ui.WindowBlackBox!.activeSelf);
         Assert.Equal(open, CampBlanked);
+        Assert.Equal(open ? 0 : -1, camera.cullingMask);
     }
 
     [Fact]

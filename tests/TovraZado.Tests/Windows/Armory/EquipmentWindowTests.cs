@@ -147,6 +147,27 @@ public class EquipmentWindowTests
     }
 
     [Fact]
+    public void The_user_button_s_arrow_is_drawn_turned_over_while_the_fighters_drawer_is_out()
+    {
+        using var armory = Armory();
+        armory.List.OnListItemClicked(armory.Ids["ak"]);
+        armory.Settle();
+        var driver = new TovraZado.Tests.Driver.SceneDriver(armory.Host);
+        var arrow = armory.User.UserBtnTargetImage!.rectTransform;
+        Assert.Equal(0f, TovraZado.Tests.Engine.UI.RecordingDevice.DrawnTurn(arrow));
+
+        driver.Click(armory.User.userBtn!);
+        armory.Settle();
+        Assert.True(armory.List.isDrawerActive);
+        Assert.Equal(180f, TovraZado.Tests.Engine.UI.RecordingDevice.DrawnTurn(arrow));
+
+        driver.Click(armory.User.userBtn!);
+        armory.Settle();
+        Assert.False(armory.List.isDrawerActive);
+        Assert.Equal(0f, TovraZado.Tests.Engine.UI.RecordingDevice.DrawnTurn(arrow));
+    }
+
+    [Fact]
     public void The_user_button_gives_the_item_to_the_fighter_chosen_in_the_drawer_and_the_panel_comes_back()
     {
         using var armory = Armory();
