@@ -1,5 +1,4 @@
 using TovraZado.Engine;
-using TovraZado.Engine.UI;
 using TovraZado.UI;
 using VoskSpace;
 

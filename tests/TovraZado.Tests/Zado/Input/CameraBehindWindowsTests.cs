@@ -101,11 +101,9 @@ public class CameraBehindWindowsTests
 
     public static TheoryData<string> Covers => new() { "building panel", "build menu" };
 
-    [Theory]
-    [MemberData(nameof(Covers))]
-    public void A_pan_that_slides_onto_a_panel_or_the_build_menu_stops_there(string cover)
+    // Opens the building panel (a tap on the hut) or the build menu, as the player does; the panel, or the menu's list.
+    private static RectTransform Open(CampPointer t, string cover)
     {
-        using var t = new CampPointer();
         RectTransform target;
         if (cover == "building panel")
         {
@@ -120,7 +118,15 @@ public class CameraBehindWindowsTests
             target = RectTransform.Of(BaseUI.instance.AddNewBuildingpanel.transform.GetChild(1).gameObject);
         }
         Canvas.ForceUpdateCanvases();
-        var r = target.ScreenRect;
+        return target;
+    }
+
+    [Theory]
+    [MemberData(nameof(Covers))]
+    public void A_pan_that_slides_onto_a_panel_or_the_build_menu_stops_there(string cover)
+    {
+        using var t = new CampPointer();
+        var r = Open(t, cover).ScreenRect;
         // Pixels with y up, as the pointer moves: just above the cover, then over it.
         var above = new Vector2(r.center.X, Screen.height - r.yMin + 60f);
         var on = new Vector2(r.center.X, Screen.height - r.center.Y);
@@ -140,19 +146,7 @@ public class CameraBehindWindowsTests
     public void The_wheel_over_a_panel_or_the_build_menu_list_zooms_nothing(string cover)
     {
         using var t = new CampPointer();
-        RectTransform target;
-        if (cover == "building panel")
-        {
-            t.Tap(t.ScreenOf(t.Hut));
-            target = RectTransform.Of(BuildingClickedPanel.instance!.gameObject);
-        }
-        else
-        {
-            t.Driver.Click(BaseUI.instance!.BuildBtnGO!.GetComponentInChildren<Button>()!);
-            target = RectTransform.Of(BaseUI.instance.AddNewBuildingpanel!.GetComponentInChildren<ScrollRect>()!.gameObject);
-        }
-        Canvas.ForceUpdateCanvases();
-        var r = target.ScreenRect;
+        var r = Open(t, cover).ScreenRect;
         var fov = t.Cam.fieldOfView;
         var rig = t.Rig;
         t.Host.ScriptedInput.PointerTarget = new Vector2(r.center.X, Screen.height - r.center.Y);
