@@ -13,12 +13,13 @@ namespace TovraZado.Benchmarks;
 /// A picture of the starting camp (seeded, frames of exactly 1/60 s) with its build menu open; with
 /// the window of an empty scout centre or post office; with the equipment picker for a woodcutter
 /// without or with an item; with the waiting area and a scouted recruit; or with the developers'
-/// reference grid (the G key). Run with
-/// <c>-- --camp-window-shot FILE.png build|scout|mail|equip-empty|equip-held|waiting|grid</c> under a display.
+/// reference grid (the G key); or with the upgrade window opened while no building is chosen (as the
+/// developers' window list opens it). Run with
+/// <c>-- --camp-window-shot FILE.png build|scout|mail|equip-empty|equip-held|waiting|grid|upgrade-none</c> under a display.
 /// </summary>
 internal static class CampWindowShot
 {
-    private static readonly string[] Views = { "build", "scout", "mail", "equip-empty", "equip-held", "waiting", "grid" };
+    private static readonly string[] Views = { "build", "scout", "mail", "equip-empty", "equip-held", "waiting", "grid", "upgrade-none" };
 
     public static int Run(string path, string which)
     {
@@ -58,6 +59,9 @@ internal static class CampWindowShot
                 break;
             case "waiting":
                 ui.LoadWindow(WindowType.WAITING_AREA);
+                break;
+            case "upgrade-none":
+                ui.LoadWindow(WindowType.BUILDING_UPGRADE);
                 break;
             case "grid":
                 (EngineObject.FindObjectOfType<CampDeveloperTools>() ?? new GameObject("Developer").AddComponent<CampDeveloperTools>()).ToggleGrid();

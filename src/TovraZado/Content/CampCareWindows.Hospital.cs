@@ -11,6 +11,8 @@ public static partial class CampCareWindows
     private const float ColumnWidth = 560f;
     private const float ListTop = -36f;
     private const float ListHeight = 524f;
+    private const float CandidateListHeight = 300f;
+    private const float InfoGap = 12f;
 
     private static readonly Template PatientRowTemplate = new("UI/Hospital/Patient Row", PatientRow);
     private static readonly Template CandidateRowTemplate = new("UI/Hospital/Candidate Row", CandidateRow);
@@ -29,7 +31,7 @@ public static partial class CampCareWindows
 
         var right = CampWindowFrame.PanelSize.X - 2 * CampWindowFrame.Margin - ColumnWidth;
         Header("Candidates Header", content, HospitalTexts.CandidatesHeader, new Vector2(right + 4, 0), ColumnWidth);
-        var candidates = List("Candidates", content, new Vector2(right, ListTop), new Vector2(ColumnWidth, ListHeight));
+        var candidates = List("Candidates", content, new Vector2(right, ListTop), new Vector2(ColumnWidth, CandidateListHeight));
         window.candidateGridList = candidates.content!.transform;
         window.candidateItemPrefab = CandidateRowTemplate;
 
@@ -42,7 +44,65 @@ public static partial class CampCareWindows
         message.gameObject.SetActive(false);
         window.candidateMessagePanel = message.gameObject;
         window.candidateMessage = text;
+
+        var infoTop = ListTop - CandidateListHeight - InfoGap;
+        window.fighterModules.Add(InfoPanel(content, new Vector2(right, infoTop), new Vector2(ColumnWidth, ListHeight - CandidateListHeight - InfoGap)).gameObject);
         return parts.Root.gameObject;
+    }
+
+    // The clicked fighter's health (with what a healing has gained so far), morale and stats.
+    private static HospitalUI_InfoPanel InfoPanel(Transform content, Vector2 topLeft, Vector2 size)
+    {
+        var panel = UIFactory.Panel("Info Panel", content, new Color(30, 36, 30, 255));
+        panel.rectTransform.Place(new Vector2(0, 1), topLeft, size, new Vector2(0, 1));
+        var info = panel.gameObject.AddComponent<HospitalUI_InfoPanel>();
+        var t = panel.transform;
+
+        Label("Health Caption", t, HospitalTexts.HealthCaption, 20, HeaderColour, TextAnchor.MiddleLeft, new Vector2(0, 1), new Vector2(14, -10), new Vector2(200, 26), new Vector2(0, 1));
+        // Two bars in one place: the health gained so far shows beyond the health itself.
+        info.HospitalizedHealthSlider = InfoBar("Healed", t, new Vector2(14, -42), HealedColour, track: true);
+        info.HealthSlider = InfoBar("Health", t, new Vector2(14, -42), HealthColour, track: false);
+        info.HealthText = Label("Health Text", t, "", 18, BodyColour, TextAnchor.MiddleLeft, new Vector2(0, 1), new Vector2(14, -70), new Vector2(250, 24), new Vector2(0, 1));
+
+        Label("Morale Caption", t, HospitalTexts.MoraleCaption, 20, HeaderColour, TextAnchor.MiddleLeft, new Vector2(0, 1), new Vector2(14, -106), new Vector2(200, 26), new Vector2(0, 1));
+        var face = UIFactory.Image("Morale Face", t, null, Color.White);
+        face.rectTransform.Place(new Vector2(0, 1), new Vector2(14, -138), new Vector2(34, 34), new Vector2(0, 1));
+        face.preserveAspect = true;
+        face.raycastTarget = false;
+        info.MoraleImage = face;
+        info.MoralText = Label("Morale Text", t, "", 20, BodyColour, TextAnchor.MiddleLeft, new Vector2(0, 1), new Vector2(56, -140), new Vector2(120, 30), new Vector2(0, 1));
+
+        var stats = WidgetLooks.StatBars(t, 260, 48, HospitalTexts.StatLabels);
+        RectTransform.Of(stats.gameObject).Place(new Vector2(1, 1), new Vector2(-14, -10), new Vector2(260, 192), new Vector2(1, 1));
+        info.spidComponent = stats;
+        return info;
+    }
+
+    // A bar the player reads but does not drag; without its track the bar under it shows through.
+    private static Slider InfoBar(string name, Transform parent, Vector2 topLeft, Color fill, bool track)
+    {
+        var slider = UIFactory.Slider(name, parent, new Vector2(250, 40));
+        slider.rectTransform.Place(new Vector2(0, 1), topLeft, new Vector2(250, 40), new Vector2(0, 1));
+        slider.interactable = false;
+        slider.handleRect?.gameObject.SetActive(false);
+        if (slider.fillRect?.GetComponent<Image>() is { } bar) bar.color = fill;
+        if (!track && slider.transform.Find("Background")?.GetComponent<Image>() is { } background) background.color = new Color(0, 0, 0, 0);
+        foreach (var image in slider.GetComponentsInChildren<Image>(includeInactive: true)) image.raycastTarget = false;
+        return slider;
+    }
+
+    // A card's body selects the fighter it shows; its colour marks the selection.
+    private static void Selectable(Image card)
+    {
+        card.raycastTarget = true;
+        var body = card.gameObject.AddComponent<Button>();
+        body.targetGraphic = card;
+        body.transition = Transition.None;
+        card.gameObject.AddComponent<GridListItem>();
+        var look = card.gameObject.AddComponent<CommonEquipedPrefab>();
+        look.Background = card;
+        look.UnselectColor = CardColour;
+        look.SelectedColor = SelectedCardColour;
     }
 
     private static GameObject PatientRow()
@@ -50,6 +110,7 @@ public static partial class CampCareWindows
         var root = UIFactory.Panel("Patient Row", null!, CardColour);
         root.rectTransform.sizeDelta = new Vector2(ColumnWidth - 8, 60);
         var row = root.gameObject.AddComponent<HealPatient>();
+        Selectable(root);
         row.defaultCostColour = CardTextColour;
 
         var active = UIFactory.Element("Active", root.transform).Stretch();
@@ -93,6 +154,7 @@ public static partial class CampCareWindows
         var root = UIFactory.Panel("Candidate Row", null!, CardColour);
         root.rectTransform.sizeDelta = new Vector2(ColumnWidth - 8, 78);
         var row = root.gameObject.AddComponent<HealCandidate>();
+        Selectable(root);
         row.defaultCostColour = CardTextColour;
         var t = root.transform;
 

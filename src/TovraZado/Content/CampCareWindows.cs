@@ -12,6 +12,8 @@ namespace TovraZado.Content;
 public static partial class CampCareWindows
 {
     internal static readonly Color CardColour = new(222, 214, 188);
+    internal static readonly Color SelectedCardColour = new(200, 226, 160);
+    internal static readonly Color HealedColour = new(150, 206, 120);
     internal static readonly Color CardTextColour = new(44, 40, 34);
     internal static readonly Color CardSubtleColour = new(104, 96, 80);
     internal static readonly Color HeaderColour = new(236, 214, 140);
