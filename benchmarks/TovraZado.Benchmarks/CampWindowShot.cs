@@ -14,13 +14,14 @@ namespace TovraZado.Benchmarks;
 /// A picture of the starting camp (seeded, frames of exactly 1/60 s) with its build menu open; with
 /// the window of an empty scout centre or post office; with the equipment picker for a woodcutter
 /// without or with an item; with the waiting area and a scouted recruit; or with the developers'
-/// reference grid (the G key); with the hospital (three wounded fighters, one of them in a bed), the
-/// quests, or the settings on their main panel or their credits. Run with
-/// <c>-- --camp-window-shot FILE.png build|scout|mail|equip-empty|equip-held|waiting|grid|hospital|quests|settings|credits</c> under a display.
+/// reference grid (the G key); with the upgrade window opened while no building is chosen (as the
+/// developers' window list opens it); with the hospital (three wounded fighters, one of them in a
+/// bed), the quests, or the settings on their main panel or their credits. Run with
+/// <c>-- --camp-window-shot FILE.png build|scout|mail|equip-empty|equip-held|waiting|grid|upgrade-none|hospital|quests|settings|credits</c> under a display.
 /// </summary>
 internal static class CampWindowShot
 {
-    private static readonly string[] Views = { "build", "scout", "mail", "equip-empty", "equip-held", "waiting", "grid", "hospital", "quests", "settings", "credits" };
+    private static readonly string[] Views = { "build", "scout", "mail", "equip-empty", "equip-held", "waiting", "grid", "upgrade-none", "hospital", "quests", "settings", "credits" };
 
     public static int Run(string path, string which)
     {
@@ -65,6 +66,9 @@ internal static class CampWindowShot
                 break;
             case "waiting":
                 ui.LoadWindow(WindowType.WAITING_AREA);
+                break;
+            case "upgrade-none":
+                ui.LoadWindow(WindowType.BUILDING_UPGRADE);
                 break;
             case "hospital":
                 ui.LoadWindow(WindowType.HOSPITAL);

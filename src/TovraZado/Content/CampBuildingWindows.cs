@@ -76,7 +76,20 @@ public static class CampBuildingWindows
             window.capacityNumbers.Add(value);
             window.capacityRows.Add(row.gameObject);
         }
+        window.NoBuildingMessage = NoBuildingMessage(content.transform, BuildingWindowTexts.NoBuildingForInfo);
         return parts.Root.gameObject;
+    }
+
+    // Over the whole content, so neither a blank layout nor its buttons show through.
+    private static GameObject NoBuildingMessage(Transform content, string text)
+    {
+        var cover = UIFactory.Panel("No Building", content, CardColour);
+        cover.rectTransform.Stretch();
+        cover.raycastTarget = true;
+        var message = UIFactory.Text("Message", cover.transform, text, 26, BodyColour, TextAnchor.MiddleCenter);
+        message.rectTransform.Stretch();
+        cover.gameObject.SetActive(false);
+        return cover.gameObject;
     }
 
     private static GameObject UpgradeWindow()
@@ -132,6 +145,7 @@ public static class CampBuildingWindows
 
             if (withUnlocks) UnlockArea(window, layout.transform);
         }
+        window.NoBuildingMessage = NoBuildingMessage(parts.Content.transform, BuildingWindowTexts.NoBuildingForUpgrade);
         return parts.Root.gameObject;
     }
 

@@ -11,6 +11,8 @@ public static partial class CampCareWindows
     private const float ColumnWidth = 560f;
     private const float ListTop = -36f;
     private const float ListHeight = 524f;
+    private const float CandidateListHeight = 300f;
+    private const float InfoGap = 12f;
 
     private static readonly Template PatientRowTemplate = new("UI/Hospital/Patient Row", PatientRow);
     private static readonly Template CandidateRowTemplate = new("UI/Hospital/Candidate Row", CandidateRow);
@@ -24,14 +26,42 @@ public static partial class CampCareWindows
 
         var right = CampWindowFrame.PanelSize.X - 2 * CampWindowFrame.Margin - ColumnWidth;
         WidgetFactory.Label("Candidates Header", content, HospitalTexts.CandidatesHeader, WidgetLooks.Heading, Placement.TopLeft(new Vector2(right + 4, 0), new Vector2(ColumnWidth, 32)));
-        var candidates = WidgetFactory.List<HealCandidate>("Candidates", content, Placement.TopLeft(new Vector2(right, ListTop), listSize), CandidateRowTemplate);
+        var candidates = WidgetFactory.List<HealCandidate>("Candidates", content, Placement.TopLeft(new Vector2(right, ListTop), new Vector2(ColumnWidth, CandidateListHeight)), CandidateRowTemplate);
 
         // The message lies over the candidate list; with a full hospital the rows show through it.
         var message = WidgetFactory.Panel("Candidate Message Panel", content, WidgetLooks.ListColour with { A = 200 }, Placement.TopLeft(new Vector2(right, ListTop), new Vector2(ColumnWidth, 72)));
         var text = WidgetFactory.Label("Candidate Message", message.transform, "", WidgetLooks.Heading.Sized(26).Aligned(TextAnchor.MiddleCenter), Placement.Fill);
         message.gameObject.SetActive(false);
-        return new HospitalParts(candidates, beds, message.gameObject, text);
+
+        var infoTop = ListTop - CandidateListHeight - InfoGap;
+        var info = InfoPanel(content, Placement.TopLeft(new Vector2(right, infoTop), new Vector2(ColumnWidth, ListHeight - CandidateListHeight - InfoGap)));
+        return new HospitalParts(candidates, beds, message.gameObject, text, new[] { info.gameObject });
     });
+
+    // Under the candidates: the clicked fighter's health (with what a healing has gained so far), morale and stats.
+    private static HospitalUI_InfoPanel InfoPanel(Transform content, Placement place)
+    {
+        var panel = WidgetFactory.Panel("Info Panel", content, WidgetLooks.ListColour, place);
+        var info = panel.gameObject.AddComponent<HospitalUI_InfoPanel>();
+        var t = panel.transform;
+        var caption = WidgetLooks.Body.Coloured(WidgetLooks.TitleColour);
+
+        WidgetFactory.Label("Health Caption", t, HospitalTexts.HealthCaption, caption, Placement.TopLeft(new Vector2(14, -10), new Vector2(200, 26)));
+        // Two bars in one place: the health gained so far shows beyond the health itself.
+        var bars = Placement.TopLeft(new Vector2(14, -42), new Vector2(250, 40));
+        info.HospitalizedHealthSlider = WidgetFactory.ValueBar("Healed", t, WidgetLooks.HealedColour, bars);
+        info.HealthSlider = WidgetFactory.ValueBar("Health", t, WidgetLooks.HealthColour, bars, track: false);
+        info.HealthText = WidgetFactory.Label("Health Text", t, "", WidgetLooks.Body.Sized(18), Placement.TopLeft(new Vector2(14, -70), new Vector2(250, 24)));
+
+        WidgetFactory.Label("Morale Caption", t, HospitalTexts.MoraleCaption, caption, Placement.TopLeft(new Vector2(14, -106), new Vector2(200, 26)));
+        info.MoraleImage = WidgetFactory.Icon("Morale Face", t, null, Placement.TopLeft(new Vector2(14, -138), new Vector2(34, 34)));
+        info.MoralText = WidgetFactory.Label("Morale Text", t, "", WidgetLooks.Body, Placement.TopLeft(new Vector2(56, -140), new Vector2(120, 30)));
+
+        var stats = WidgetLooks.StatBars(t, 260, 48, HospitalTexts.StatLabels);
+        Placement.At(Vector2.One, new Vector2(-14, -10), new Vector2(260, 192)).ApplyTo(RectTransform.Of(stats.gameObject));
+        info.spidComponent = stats;
+        return info;
+    }
 
     private static GameObject PatientRow()
     {
@@ -39,6 +69,8 @@ public static partial class CampCareWindows
         var root = UIFactory.Panel("Patient Row", null!, WidgetLooks.LightCardColour);
         root.rectTransform.sizeDelta = new Vector2(ColumnWidth - 8, 60);
         var row = root.gameObject.AddComponent<HealPatient>();
+        // The card's body selects the fighter it shows; its colour marks the selection.
+        WidgetFactory.SelectableCard(root, WidgetLooks.SelectedLightCardColour);
         row.defaultCostColour = WidgetLooks.LightCardTextColour;
 
         var active = UIFactory.Element("Active", root.transform).Stretch();
@@ -78,6 +110,8 @@ public static partial class CampCareWindows
         var root = UIFactory.Panel("Candidate Row", null!, WidgetLooks.LightCardColour);
         root.rectTransform.sizeDelta = new Vector2(ColumnWidth - 8, 78);
         var row = root.gameObject.AddComponent<HealCandidate>();
+        // The card's body selects the fighter it shows; its colour marks the selection.
+        WidgetFactory.SelectableCard(root, WidgetLooks.SelectedLightCardColour);
         row.defaultCostColour = WidgetLooks.LightCardTextColour;
         var t = root.transform;
 

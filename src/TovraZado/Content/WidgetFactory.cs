@@ -7,8 +7,8 @@ namespace TovraZado.Content;
 
 /// <summary>
 /// What window builders make their parts from, in the one look (<see cref="WidgetLooks"/>): labels
-/// in a text style, icons, bars, fighters' portraits, buttons, panels and lists of rows, each placed by one
-/// <see cref="Placement"/>. A builder defines no label, bar, portrait or list helper of its own.
+/// in a text style, icons, bars (filled images, or read-only sliders), fighters' portraits, buttons,
+/// selectable cards, panels and lists of rows, each placed by one <see cref="Placement"/>. A builder defines no label, bar, portrait or list helper of its own.
 /// </summary>
 public static class WidgetFactory
 {
@@ -50,6 +50,23 @@ public static class WidgetFactory
     }
 
     /// <summary>
+    /// A bar the player reads but does not drag: a slider in the colour, placed, without its handle
+    /// and taking no touches; the window sets its range and value. Without its track, a bar laid
+    /// under it in the same place shows through.
+    /// </summary>
+    public static Slider ValueBar(string name, Transform parent, Color fill, Placement place, bool track = true)
+    {
+        var slider = UIFactory.Slider(name, parent, place.Size);
+        place.ApplyTo(slider.rectTransform);
+        slider.interactable = false;
+        slider.handleRect?.gameObject.SetActive(false);
+        if (slider.fillRect?.GetComponent<Image>() is { } bar) bar.color = fill;
+        if (!track && slider.transform.Find("Background")?.GetComponent<Image>() is { } background) background.color = Color.Clear;
+        foreach (var image in slider.GetComponentsInChildren<Image>(includeInactive: true)) image.raycastTarget = false;
+        return slider;
+    }
+
+    /// <summary>
     /// A fighter's portrait in a round frame, placed (the size is the frame's), with the level on a
     /// badge at its lower right corner when the look has one; answers the picture and the level.
     /// </summary>
@@ -87,6 +104,25 @@ public static class WidgetFactory
         if (fontSize > 0) button.GetComponentInChildren<Text>(includeInactive: true)!.fontSize = fontSize;
         if (hops) button.gameObject.AddComponent<ButtonPressAnimation>();
         return button;
+    }
+
+    /// <summary>
+    /// Makes a row's card a button that selects what the row shows: its window keys the row by its
+    /// <see cref="GridListItem"/> and marks the chosen card in <paramref name="selected"/>, the others
+    /// in the card's own colour; buttons on the card keep their own actions. Answers the card's button.
+    /// </summary>
+    public static Button SelectableCard(Image card, Color selected)
+    {
+        card.raycastTarget = true;
+        var body = card.gameObject.AddComponent<Button>();
+        body.targetGraphic = card;
+        body.transition = Transition.None;
+        card.gameObject.AddComponent<GridListItem>();
+        var look = card.gameObject.AddComponent<CommonEquipedPrefab>();
+        look.Background = card;
+        look.UnselectColor = card.color;
+        look.SelectedColor = selected;
+        return body;
     }
 
     /// <summary>A rounded panel in the colour, placed.</summary>

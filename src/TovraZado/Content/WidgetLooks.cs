@@ -44,6 +44,9 @@ public static class WidgetLooks
     public static readonly Color LightCardColour = new(222, 214, 188);
     public static readonly Color LightCardTextColour = new(44, 40, 34);
     public static readonly Color LightCardSubtleColour = new(104, 96, 80);
+
+    /// <summary>A light card chosen in its list (the fighter a module beside the list shows).</summary>
+    public static readonly Color SelectedLightCardColour = new(200, 226, 160);
     public static readonly Color LockedRowColour = new(60, 58, 50);
     public static readonly Color LockedTextColour = new(196, 190, 170);
 
@@ -57,6 +60,9 @@ public static class WidgetLooks
     public static readonly Color TrackColour = new(90, 84, 70);
     public static readonly Color HealthColour = new(196, 64, 56);
     public static readonly Color MoraleColour = new(226, 178, 60);
+
+    /// <summary>The health a running healing has gained so far, shown beyond the health itself.</summary>
+    public static readonly Color HealedColour = new(150, 206, 120);
     public static readonly Color PortraitFrameColour = new(70, 64, 52);
 
     /// <summary>The disc behind an icon drawn for a window (the quest card's clock).</summary>

@@ -85,7 +85,7 @@ public sealed class EquipSelectionWindow : CampWindow, IUISort
         SetupCharacterSection(fighter);
         // The fitting list gives nothing for the variant order; its plain order already groups the
         // items by variant, so the equipment headers show that instead of an empty list.
-        var entries = pd.EquipCharProperOnlySorted(fighter, sort == EquipmentSortType.Variant ? EquipmentSortType.IGNORE : sort);
+        var entries = pd.EquipCharProperOnlySorted(fighter, sort == EquipmentSortType.Variant ? EquipmentSortType.IGNORE : sort, currentContext.forWorkType);
         NoEquipmentFoundText?.SetActive(entries.Count == 0);
         if (EquipSelectionPrefab == null || GridListContentPanel == null) return;
         var counter = 1;

@@ -257,4 +257,49 @@ public class HospitalWindowTests
         Assert.Equal(ana.hospitalizedHealth, panel.HospitalizedHealthSlider.value, 3);
         Assert.Equal($"10/{ana.healthPoint_MAX}", panel.HealthText.text);
     }
+
+    [Fact]
+    public void A_click_on_a_fighters_row_shows_that_fighter_in_the_info_panel_which_follows_the_fighter_into_a_bed()
+    {
+        using var ward = new Ward(fighters: new[] { ("Ana", 10), ("Ben", 30) });
+        var window = ward.Open();
+        var info = window.fighterModules.Single().GetComponent<HospitalUI_InfoPanel>()!;
+        Assert.True(info.gameObject.activeInHierarchy);
+        // The weakest candidate comes first and is shown at once.
+        Assert.Same(ward.Client("Ana"), info.selectedCharacter);
+
+        var ben = window.candidatePrefabList.Single(r => r.c!.name == "Ben");
+        ward.Driver.Click(RectTransform.Of(ben.gameObject));
+        Assert.Same(ward.Client("Ben"), info.selectedCharacter);
+        Assert.Equal($"30/{ward.Client("Ben").healthPoint_MAX}", info.HealthText!.text);
+        Assert.Equal(MoraleDisplay.Label(ward.Client("Ben")), info.MoralText!.text);
+        var look = ben.GetComponent<CommonEquipedPrefab>()!;
+        Assert.Equal(look.SelectedColor, look.Background!.color);
+        var ana = window.candidatePrefabList.Single(r => r.c!.name == "Ana").GetComponent<CommonEquipedPrefab>()!;
+        Assert.Equal(ana.UnselectColor, ana.Background!.color);
+
+        // Admitted, Ben stays shown from his bed, and the panel follows the healing.
+        ward.Driver.Click(ben.healButton!);
+        Assert.Same(ward.Client("Ben"), info.selectedCharacter);
+        var bed = window.patientPrefabList[0];
+        Assert.Same(ward.Client("Ben"), bed.c);
+        Assert.Equal(bed.GetComponent<CommonEquipedPrefab>()!.SelectedColor, bed.GetComponent<CommonEquipedPrefab>()!.Background!.color);
+        var healed = info.HospitalizedHealthSlider!.value;
+        ward.Camp.Road.Clock.Base = ward.Camp.Road.Clock.Base.AddSeconds(20);
+        ward.Camp.Road.Host.RunFrames(3);
+        Assert.True(info.HospitalizedHealthSlider.value > healed);
+        Assert.Equal(30f, info.HealthSlider!.value);
+    }
+
+    [Fact]
+    public void With_nobody_wounded_the_info_panel_is_out_of_sight_and_an_empty_bed_selects_nobody()
+    {
+        using var ward = new Ward(fighters: ("Fit", -1));
+        var window = ward.Open();
+        var info = window.fighterModules.Single();
+        Assert.False(info.activeSelf);
+        ward.Driver.Click(RectTransform.Of(window.patientPrefabList[0].gameObject));
+        Assert.Null(window.SelectedCharacter);
+        Assert.False(info.activeSelf);
+    }
 }

@@ -33,11 +33,19 @@ public sealed class InfoPanelController : CampWindow
 
     public int totalCapacityField = 6;
 
+    /// <summary>Shown instead of the figures when no building is chosen (the window opened from elsewhere than a building's panel).</summary>
+    public GameObject? NoBuildingMessage;
+
     protected override void OnRefresh(PData? pd, CData? cd)
     {
         var building = BuildingClickedPanel.instance?.clickedBuilding;
         ResetPanel();
-        if (building == null) return;
+        NoBuildingMessage?.SetActive(building == null);
+        if (building == null)
+        {
+            if (infoPanelTitle != null) infoPanelTitle.text = BuildingWindowTexts.InfoWindowTitle;
+            return;
+        }
         Fill(DataFor(building));
     }
 

@@ -69,6 +69,9 @@ public sealed partial class UpgradePanelController : CampWindow
 
     public int totalCapacityFields = 4;
 
+    /// <summary>Shown instead of the layouts when no building is chosen (the window opened from elsewhere than a building's panel).</summary>
+    public GameObject? NoBuildingMessage;
+
     protected override void Awake() => SceneSingleton.Claim(ref instance, this);
 
     protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
@@ -82,7 +85,17 @@ public sealed partial class UpgradePanelController : CampWindow
     protected override void OnRefresh(PData? pd, CData? cd)
     {
         var building = BuildingClickedPanel.instance?.clickedBuilding;
-        if (building == null || cd == null) return;
+        NoBuildingMessage?.SetActive(building == null);
+        if (building == null)
+        {
+            // Nothing to price or upgrade: the layouts go and the message says why; the close button
+            // is the window's own, so the window still closes.
+            ResetUpgradePanel();
+            foreach (var panel in upgradePanels) panel?.SetActive(false);
+            foreach (var title in upgradePanelTitle) title.text = BuildingWindowTexts.UpgradeWindowTitle;
+            return;
+        }
+        if (cd == null) return;
         var data = DataFor(building, cd);
         ResetUpgradePanel();
 

@@ -9,8 +9,10 @@ namespace TovraZado.Windows;
 /// <param name="patientGridList">The beds, one row each, in their scroll view.</param>
 /// <param name="candidateMessagePanel">The message over the candidate side (nobody to admit, or no bed free).</param>
 /// <param name="candidateMessage">That message's text.</param>
+/// <param name="fighterModules">The modules showing the fighter whose row was clicked (the info panel under the candidates).</param>
 public sealed record HospitalParts(
     RowList<HealCandidate> candidateGridList,
     RowList<HealPatient> patientGridList,
     GameObject candidateMessagePanel,
-    Text candidateMessage);
+    Text candidateMessage,
+    IReadOnlyList<GameObject> fighterModules);

@@ -3,6 +3,7 @@ using CDSpace;
 using GWSpace;
 using PDSpace;
 using TovraZado.Engine;
+using TovraZado.Engine.UI;
 using TovraZado.Server;
 using TovraZado.UI;
 using VoskSpace;
@@ -13,7 +14,8 @@ namespace TovraZado.Windows;
 /// The hospital window: the hospital's beds with their patients (at least eight rows, the ones
 /// beyond the level's beds locked) and the wounded or sick fighters who could be admitted. Admit
 /// and heal-now go out as requests; the window is rebuilt from the client copy after each, and
-/// its rows are brought up to date once a second while it is shown.
+/// its rows are brought up to date once a second while it is shown. A click on a fighter's row
+/// shows that fighter in the window's fighter modules (health gained so far, morale, stats).
 /// </summary>
 public sealed class HospitalUIWindow : CampWindow<HospitalParts>
 {
@@ -32,6 +34,12 @@ public sealed class HospitalUIWindow : CampWindow<HospitalParts>
 
     public int emptySlotCount;
     public Character? tutorialHealChar;
+
+    /// <summary>The window's fighter modules: each is handed the fighter whose row was clicked.</summary>
+    public IReadOnlyList<GameObject> fighterModules => Parts.fighterModules;
+
+    /// <summary>The fighter the modules show; kept across rebuilds while a row still shows it.</summary>
+    public Character? SelectedCharacter;
 
     private int refreshKey = -1;
     private Action<JsonObject>? onChange;
@@ -60,6 +68,7 @@ public sealed class HospitalUIWindow : CampWindow<HospitalParts>
     {
         PopulatePatients();
         PopulateCandidates();
+        SelectAgain();
         StopAllCoroutines();
         if (refreshKey < 0) refreshKey = UnifiedUpdateManager.Add(this, refreshV2 ??= RefreshV2, 1f, 0f);
     }
@@ -83,14 +92,14 @@ public sealed class HospitalUIWindow : CampWindow<HospitalParts>
         var slots = UIManager.cdUser?.GetLevelProfile(hospital.buildingType, hospital.buildingLevel)?.SlotCount() ?? 0;
         beds.Fill(Enumerable.Range(0, Math.Max(slots, MinimumPatientRows)), (row, i, _) =>
         {
-            if (i >= slots)
+            if (i < slots)
             {
-                row.LoadLocked(i);
-                return;
+                var work = hospital.GetWork_AtSlotIndex(i);
+                row.LoadWith(i, work, onChange ??= OnChange);
+                if (work == null) emptySlotCount++;
             }
-            var work = hospital.GetWork_AtSlotIndex(i);
-            row.LoadWith(i, work, onChange ??= OnChange);
-            if (work == null) emptySlotCount++;
+            else row.LoadLocked(i);
+            BindSelection(row, row.c);
         });
     }
 
@@ -108,9 +117,61 @@ public sealed class HospitalUIWindow : CampWindow<HospitalParts>
             return;
         }
         var hospital = hospitalBuilding;
-        candidates.Fill(list, (row, availability, i) => row.LoadWith(i, availability, hospital, onChange ??= OnChange));
+        candidates.Fill(list, (row, availability, i) =>
+        {
+            row.LoadWith(i, availability, hospital, onChange ??= OnChange);
+            BindSelection(row, row.c);
+        });
         if (emptySlotCount > 0) Parts.candidateMessagePanel.SetActive(false);
         else ShowMessage(HospitalTexts.HospitalFull);
+    }
+
+    /// <summary>
+    /// Shows the fighter in the modules and marks the rows that show it. An id no row shows
+    /// selects nobody.
+    /// </summary>
+    public void OnListItemClicked(int characterInstanceID)
+    {
+        SelectedCharacter = Listed(characterInstanceID) ? UIManager.pdUser?.GetCharacter(characterInstanceID) : null;
+        var id = SelectedCharacter?.characterInstanceID ?? -1;
+        UIUtil.ColorizeSelectedItem(Parts.patientGridList.Content, id);
+        UIUtil.ColorizeSelectedItem(Parts.candidateGridList.Content, id);
+        foreach (var module in fighterModules)
+        {
+            // With nobody to show, the modules stay out of sight rather than show a fighter gone.
+            module.SetActive(SelectedCharacter != null);
+            if (SelectedCharacter == null) continue;
+            foreach (var change in module.GetComponents<IChange<Character>>()) change.TakeChanges(SelectedCharacter);
+        }
+    }
+
+    // The fighter shown before the rebuild while a row still shows it, else the first candidate,
+    // else the first patient.
+    private void SelectAgain()
+    {
+        var kept = SelectedCharacter?.characterInstanceID ?? -1;
+        var first = candidatePrefabList.Select(r => r.c).Concat(patientPrefabList.Select(r => r.c)).FirstOrDefault(c => c != null);
+        OnListItemClicked(Listed(kept) ? kept : first?.characterInstanceID ?? -1);
+    }
+
+    private bool Listed(int characterInstanceID) => characterInstanceID > 0 &&
+        (candidatePrefabList.Any(r => r.c?.characterInstanceID == characterInstanceID) || patientPrefabList.Any(r => r.c?.characterInstanceID == characterInstanceID));
+
+    // The row's body selects its fighter; its own buttons keep their actions. A row without a fighter selects nothing.
+    private void BindSelection(Component row, Character? fighter)
+    {
+        var id = fighter?.characterInstanceID ?? 0;
+        if (row.GetComponent<GridListItem>() is { } item) item.instanceID = id;
+        // A pooled row may have been the selected one before.
+        if (row.GetComponent<CommonEquipedPrefab>() is { Background: { } look } colours) look.color = colours.UnselectColor;
+        if (row.GetComponent<Button>() is not { } body) return;
+        body.onClick.RemoveAllListeners();
+        if (id <= 0) return;
+        body.onClick.AddListener(() =>
+        {
+            AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
+            OnListItemClicked(id);
+        });
     }
 
     /// <summary>A row's action: click, send, and rebuild from the client copy whatever the camp answered.</summary>

@@ -562,6 +562,8 @@ public partial class InputRecognition : Behaviour
     private void ZoomCheckUpdate()
     {
         var wheel = Input.mouseScrollDelta;
+        // A wheel over the interface (a list, a panel, the HUD) is the interface's: the camp keeps its zoom.
+        if (wheel != 0f && (EventSystem.IsPointerOverInterface || UIWorldInputBan.IsMousePointOnActiveRect(Input.mousePosition))) wheel = 0f;
         var drag = pinching && touchPresent == false ? frameDelta.Y : 0f;
         if (isDoingZoomFx || windowOpen || (wheel == 0f && drag == 0f)) return;
         var selected = selectedBuildingObject;

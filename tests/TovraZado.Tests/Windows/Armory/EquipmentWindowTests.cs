@@ -237,4 +237,36 @@ public class EquipmentWindowTests
         Assert.NotNull(armory.List.GetPacket_EquipmentByID(armory.Ids["ak"]));
         Assert.Null(armory.List.GetPacket_EquipmentByID(armory.Ids["axe"]));
     }
+
+    [Fact]
+    public void The_sell_module_follows_the_pointers_selection_but_offers_nothing_and_the_unshown_card_list_holds_one_card()
+    {
+        using var armory = Armory();
+        var driver = new TovraZado.Tests.Driver.SceneDriver(armory.Host);
+        var sell = armory.List.EquipMods[3].GetComponent<EquipUI_SellMod>()!;
+        Assert.Equal(armory.Ids["sterling"], sell.currentlySelectedEquipment!.equipmentInstanceID);
+
+        driver.Click(armory.Rows()[2].GetComponent<Button>()!);
+        Assert.Equal(armory.Ids["ak"], armory.List.CurrentlySelectedComponent!.equipmentInstanceID);
+        Assert.Same(armory.List.CurrentlySelectedComponent, sell.currentlySelectedEquipment);
+        Assert.False(sell.gameObject.activeInHierarchy);
+        Assert.Equal(string.Empty, sell.SellText!.text);
+
+        var cards = armory.Window.GetComponentInChildren<EquipUI_CardsPanel>(includeInactive: true)!;
+        Assert.False(cards.gameObject.activeInHierarchy);
+        var before = armory.Authoritative.ToSaveForm();
+        for (var shown = 0; shown < 2; shown++)
+        {
+            cards.gameObject.SetActive(true);
+            var card = Assert.Single(Enumerable.Range(0, cards.VertialGridList!.childCount), i => cards.VertialGridList.GetChild(i).gameObject.activeSelf);
+            Assert.NotNull(cards.VertialGridList.GetChild(card).GetComponent<WeaponModPrefab>());
+            cards.OnRewardsBtnClick();
+            cards.gameObject.SetActive(false);
+        }
+        Assert.Equal(before, armory.Authoritative.ToSaveForm());
+
+        // The merging panel keeps the further info row's template; its rows are never made.
+        var info = armory.Merging.ProvidingInfoItem!.Instantiate().GetComponent<CraftInfoListPrefab>()!;
+        Assert.All(new object?[] { info.TitleText, info.CurrentValueText, info.CraftValueText, info.WeaponIconIMG, info.ToolIconGO, info.WeaponIconGO }, Assert.NotNull);
+    }
 }
