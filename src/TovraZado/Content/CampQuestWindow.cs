@@ -121,13 +121,7 @@ public static class CampQuestWindow
         Placement.At(new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(328, 76)).ApplyTo(progress);
         look.ProgressGO = progress.gameObject;
         look.ProgressText = WidgetFactory.Label("Progress Text", progress.transform, "", WidgetLooks.Body.Aligned(TextAnchor.MiddleCenter), Placement.At(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(328, 32)));
-        look.ProgressSlider = UIFactory.Slider("Progress Bar", progress.transform, new Vector2(328, 30));
-        look.ProgressSlider.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(328, 30));
-        // It shows progress only: no handle to drag and no touch taken.
-        look.ProgressSlider.interactable = false;
-        look.ProgressSlider.handleRect?.gameObject.SetActive(false);
-        if (look.ProgressSlider.fillRect?.GetComponent<Image>() is { } fill) fill.color = WidgetLooks.ActionColour;
-        foreach (var image in look.ProgressSlider.GetComponentsInChildren<Image>(includeInactive: true)) image.raycastTarget = false;
+        look.ProgressSlider = WidgetFactory.ValueBar("Progress Bar", progress.transform, WidgetLooks.ActionColour, Placement.At(new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(328, 30)));
 
         var claim = WidgetFactory.Button("Claim Button", t, QuestTexts.Claim, Placement.At(new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(220, 64)), WidgetLooks.ActionColour, 26, hops: true);
         look.ButtonText = claim.GetComponentInChildren<Text>()!;
