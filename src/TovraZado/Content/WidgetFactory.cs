@@ -106,6 +106,17 @@ public static class WidgetFactory
         return button;
     }
 
+    /// <summary>A round button with a white sign on it (a cross that removes, a plus), placed; the size is the disc's.</summary>
+    public static Button DiscButton(string name, Transform parent, string sign, Placement place, Color colour, int fontSize)
+    {
+        var button = Button(name, parent, sign, place, colour, fontSize);
+        var disc = button.GetComponent<Image>()!;
+        disc.sprite = Sprites.Circle;
+        disc.type = ImageType.Simple;
+        button.GetComponentInChildren<Text>(includeInactive: true)!.color = Color.White;
+        return button;
+    }
+
     /// <summary>
     /// Makes a row's card a button that selects what the row shows: its window keys the row by its
     /// <see cref="GridListItem"/> and marks the chosen card in <paramref name="selected"/>, the others

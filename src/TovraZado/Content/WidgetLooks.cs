@@ -68,6 +68,23 @@ public static class WidgetLooks
     /// <summary>The disc behind an icon drawn for a window (the quest card's clock).</summary>
     public static readonly Color IconDiscColour = new(70, 84, 66);
 
+    // The care and squad windows: the dark well of a module (training, the squad list), its deeper
+    // track and disc, a fighter's row in a building's slot list and that row chosen, the disc of an
+    // empty slot's "+", and a quiet action (send a trainee away).
+    public static readonly Color ModuleWellColour = new(34, 40, 34, 255);
+    public static readonly Color DeepTrackColour = new(18, 22, 18, 255);
+    public static readonly Color DiscColour = new(24, 28, 24, 255);
+    public static readonly Color SlotRowColour = new(60, 68, 58);
+    public static readonly Color SelectedRowColour = new(70, 108, 52);
+    public static readonly Color BlankDiscColour = new(86, 98, 82, 255);
+    public static readonly Color QuietActionColour = new(150, 156, 146);
+
+    /// <summary>Experience gained, and the share a running session has earned ahead of it.</summary>
+    public static readonly Color ExperienceColour = TitleColour;
+
+    /// <inheritdoc cref="ExperienceColour"/>
+    public static readonly Color ProgressColour = ActionColour;
+
     // Sort headers and badges.
     public static readonly Color HeaderColour = new(58, 70, 60);
     public static readonly Color HeaderMarkColour = new(104, 132, 76);
