@@ -79,6 +79,17 @@ public static class WidgetLooks
     public static readonly Color BlankDiscColour = new(86, 98, 82, 255);
     public static readonly Color QuietActionColour = new(150, 156, 146);
 
+    // The headquarters: a member's row, a free place's row and its button, the padlock and words of
+    // a locked place, a quiet button (details, change, back), the columns of a member's details and
+    // the button showing what the member holds.
+    public static readonly Color MemberRowColour = new(58, 68, 56, 255);
+    public static readonly Color FreeRowColour = new(50, 62, 50, 255);
+    public static readonly Color FreePlaceColour = new(86, 110, 74);
+    public static readonly Color LockedSignColour = new(170, 178, 164);
+    public static readonly Color QuietButtonColour = new(92, 104, 88);
+    public static readonly Color ColumnColour = new(36, 44, 36, 255);
+    public static readonly Color ItemButtonColour = new(64, 76, 62);
+
     /// <summary>Experience gained, and the share a running session has earned ahead of it.</summary>
     public static readonly Color ExperienceColour = TitleColour;
 
