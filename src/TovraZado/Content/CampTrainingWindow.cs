@@ -61,7 +61,7 @@ public static class CampTrainingWindow
         for (var i = 0; i < 4; i++)
             glows[i] = WidgetFactory.Icon(StatNames[i] + " Glow", t, UISpritesManager.instance.GetGlowRing(), Placement.TopLeft(new Vector2(14, -14), new Vector2(132, 132)), StatColours[i]).gameObject;
         (mod.StrengthParticleSystem, mod.PrecisionParticleSystem, mod.IntelligenceParticleSystem, mod.AgilityParticleSystem) = (glows[0], glows[1], glows[2], glows[3]);
-        var disc = WidgetFactory.Icon("Level Disc", t, Sprites.Circle, Placement.TopLeft(new Vector2(34, -34), new Vector2(92, 92)), WidgetLooks.DiscColour);
+        var disc = WidgetFactory.Icon("Level Disc", t, Sprites.Circle, Placement.TopLeft(new Vector2(34, -34), new Vector2(92, 92)), WidgetLooks.DarkColour);
         WidgetFactory.Label("Level Caption", disc.transform, TrainingTexts.LevelCaption, WidgetLooks.Caption.Sized(15).Aligned(TextAnchor.MiddleCenter), Placement.At(new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(92, 20)));
         mod.LevelText = WidgetFactory.Label("Level", disc.transform, "", new TextStyle(38, WidgetLooks.ExperienceColour, TextAnchor.MiddleCenter), Placement.Centre(new Vector2(92, 50), new Vector2(0, -8)));
 

@@ -106,6 +106,22 @@ public static class WidgetFactory
         return button;
     }
 
+    /// <summary>A flat rectangle in the colour, placed (a row's stripe, the dimming over a row); it takes no touches.</summary>
+    public static Image Fill(string name, Transform parent, Color colour, Placement place)
+    {
+        var fill = UIFactory.Image(name, parent, Sprites.White, colour);
+        place.ApplyTo(fill.rectTransform);
+        fill.raycastTarget = false;
+        return fill;
+    }
+
+    /// <summary>A small round badge with a number on it (an item's or a fighter's level in a list row), placed; answers its text.</summary>
+    public static Text NumberBadge(Transform parent, Placement place)
+    {
+        var disc = Icon("Level Badge", parent, Sprites.Circle, place, WidgetLooks.BadgeColour);
+        return Label("Level", disc.transform, string.Empty, new TextStyle(16, WidgetLooks.BadgeTextColour, TextAnchor.MiddleCenter), Placement.Fill);
+    }
+
     /// <summary>A round button with a white sign on it (a cross that removes, a plus), placed; the size is the disc's.</summary>
     public static Button DiscButton(string name, Transform parent, string sign, Placement place, Color colour, int fontSize)
     {

@@ -161,7 +161,7 @@ public class TrainingUIWindowTests
 
         // The picker seats the fighter and opens the window again on it.
         var picker = CharSelectionWindow.instance!;
-        var pick = Enumerable.Range(0, picker.GridListContentPanel!.childCount).Select(i => picker.GridListContentPanel.GetChild(i))
+        var pick = Enumerable.Range(0, picker.Parts.GridListContentPanel.Content.childCount).Select(i => picker.Parts.GridListContentPanel.Content.GetChild(i))
             .First(row => row.GetComponent<GridListItem>()!.instanceID == c.Fighters[1]);
         c.Driver.Click(pick.GetComponent<TovraZado.Engine.UI.Button>()!);
         c.Camp.Road.Host.RunFrames(1);

@@ -160,7 +160,7 @@ public class HQUIWindowTests
         camp.Camp.Road.Host.RunFrames(2);
         var fighters = CharSelectionWindow.instance!;
         Assert.True(fighters.isShown);
-        camp.Driver.Click(Row(fighters.GridListContentPanel!, SquadCamp.FirstFighterId).GetComponent<CharSelectionPrefab>()!.button!);
+        camp.Driver.Click(Row(fighters.Parts.GridListContentPanel.Content, SquadCamp.FirstFighterId).GetComponent<CharSelectionPrefab>()!.button!);
         camp.Camp.Road.Host.RunFrames(2);
         Assert.Equal(WindowType.HEADQUARTER, UIManager.instance!.CurrentWindow);
         Assert.Equal(SquadCamp.FirstFighterId, camp.Headquarters.GetWork_AtSlotIndex(0)!.characterInstanceID);
@@ -172,7 +172,7 @@ public class HQUIWindowTests
         var items = EquipSelectionWindow.instance!;
         Assert.True(items.isShown);
         var weapon = camp.ClientCopy.equipmentList.First(e => e.isWeaponType).equipmentInstanceID;
-        camp.Driver.Click(Row(items.GridListContentPanel!, weapon).GetComponent<EquipSelectionPrefab>()!.button!);
+        camp.Driver.Click(Row(items.Parts.GridListContentPanel.Content, weapon).GetComponent<EquipSelectionPrefab>()!.button!);
         camp.Camp.Road.Host.RunFrames(2);
         Assert.Equal(WindowType.HEADQUARTER, UIManager.instance.CurrentWindow);
         Assert.Equal(weapon, camp.ClientCopy.GetCharacter(SquadCamp.FirstFighterId)!.equipmentInstanceID);
