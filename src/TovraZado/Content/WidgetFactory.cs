@@ -38,7 +38,9 @@ public static class WidgetFactory
             ? UIFactory.Image(name, parent, Sprites.Button, shape.Track, ImageType.Sliced)
             : UIFactory.Image(name, parent, Sprites.White, shape.Track);
         place.ApplyTo(track.rectTransform);
-        var bar = UIFactory.Image("Fill", track.transform, Sprites.White, fill, ImageType.Filled);
+        // A solid fill, not a sprite's: a small share of a sprite is sampled between its texels and
+        // fades into the track at its end.
+        var bar = UIFactory.Image("Fill", track.transform, null, fill, ImageType.Filled);
         bar.rectTransform.Stretch();
         if (shape.Inset > 0)
         {
