@@ -22,11 +22,10 @@ public static partial class CampArmoryWindows
         var t = rt.transform;
 
         const float listWidth = MergeLeft - CampWindowFrame.Margin - 24;
-        var scroll = UIFactory.ScrollView("Craftable List", t, new Vector2(listWidth, PanelSize.Y - 20), vertical: true, spacing: 4);
-        RectTransform.Of(scroll.gameObject).Place(new Vector2(0, 1), new Vector2(CampWindowFrame.Margin, -8), new Vector2(listWidth, PanelSize.Y - 20), new Vector2(0, 1));
-        panel.MainListContentPanel = scroll.content!.transform;
-        panel.CraftableListItem = CampArmoryRows.CraftableRow;
-        panel.CraftedListItem = CampArmoryRows.CraftedInfoRow;
+        var list = WidgetFactory.List<CraftableItemPrefab>("Craftable List", t, Placement.TopLeft(new Vector2(CampWindowFrame.Margin, -8), new Vector2(listWidth, PanelSize.Y - 20)),
+            CampArmoryRows.CraftableRow, 4, WidgetLooks.DeepListColour);
+        var scroll = list.Scroll!;
+        panel.CraftableRows = list;
         panel.ProvidingInfoItem = CampArmoryRows.CraftInfoRow;
 
         var area = ModulePanel("Merge Area", t, new Vector2(MergeLeft, -8), new Vector2(MergeWidth, PanelSize.Y - 20));
@@ -50,7 +49,7 @@ public static partial class CampArmoryWindows
         var grid = rows.gameObject.AddComponent<GridLayoutGroup>();
         grid.cellSize = new Vector2((MergeWidth - 32 - 8) / 2, 36);
         grid.spacing = new Vector2(8, 6);
-        panel.CraftedInfoContentPanel = rows.transform;
+        panel.CraftedRows = WidgetFactory.Rows<CraftedInfoPrefab>(rows.transform, CampArmoryRows.CraftedInfoRow);
 
         WidgetFactory.Label("Cost Caption", a, ArmoryTexts.CostCaption, new TextStyle(20, WidgetLooks.BodyColour), Placement.TopLeft(new Vector2(16, -440), new Vector2(70, 40)));
         WidgetFactory.Icon("Food Icon", a, UISpritesManager.instance.GetFoodIcon(), Placement.TopLeft(new Vector2(88, -442), new Vector2(36, 36)));

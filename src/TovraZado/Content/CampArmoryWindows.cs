@@ -63,8 +63,7 @@ public static partial class CampArmoryWindows
         list.Stretch();
         list.gameObject.AddComponent<VerticalLayoutGroup>();
         var cards = rt.gameObject.AddComponent<EquipUI_CardsPanel>();
-        cards.VertialGridList = list.transform;
-        cards.ListItemPrefab = CampArmoryRows.CardRow;
+        cards.Cards = WidgetFactory.Rows<RectTransform>(list.transform, CampArmoryRows.CardRow);
         var rewards = UIFactory.Button("Rewards Button", rt.transform, ArmoryTexts.RewardsButton, new Vector2(200, 52));
         rewards.onClick.AddListener(cards.OnRewardsBtnClick);
     }
@@ -127,11 +126,11 @@ public static partial class CampArmoryWindows
             new WidgetLooks.Header(ArmoryTexts.StatHeader, 140, new[] { SortingType.STATS_STRENGTH }));
         RectTransform.Of(headers.gameObject).Place(new Vector2(0, 1), new Vector2(CampWindowFrame.Margin, -54), new Vector2(ListWidth, 36), new Vector2(0, 1));
 
-        var scroll = UIFactory.ScrollView("Equipment List", t, new Vector2(ListWidth, PanelSize.Y - 108), vertical: true, spacing: 4);
-        RectTransform.Of(scroll.gameObject).Place(new Vector2(0, 1), new Vector2(CampWindowFrame.Margin, -96), new Vector2(ListWidth, PanelSize.Y - 108), new Vector2(0, 1));
+        var list = WidgetFactory.List<EquipListItemPrefab>("Equipment List", t, Placement.TopLeft(new Vector2(CampWindowFrame.Margin, -96), new Vector2(ListWidth, PanelSize.Y - 108)),
+            CampArmoryRows.ItemRow, 4, WidgetLooks.DeepListColour);
+        var scroll = list.Scroll!;
         panel.AllEquipScrollRect = scroll;
-        panel.EquipScrollView = scroll.content!.transform;
-        panel.EquipItemPrefab = CampArmoryRows.ItemRow;
+        panel.EquipRows = list;
 
         // Sibling order matters: the dimming lies over the picture and the attributes, under the user.
         var visual = VisualModule(t);
@@ -221,12 +220,11 @@ public static partial class CampArmoryWindows
         grid.spacing = new Vector2(8, 6);
         var module = panel.gameObject.AddComponent<EquipUI_StatMod>();
         module.headingText = heading;
-        module.ListContentPanel = rows.transform;
+        module.AttributeRows = WidgetFactory.Rows<RectTransform>(rows.transform, CampArmoryRows.WeaponAttributeRow);
         module.gridLayoutGroup = grid;
         module.cellSizeX = (ModulesWidth - 32 - 8) / 2;
         module.cellSizeYWeapon = 38;
         module.cellSizeYTool = 52;
-        module.WeaponAttributePrefab = CampArmoryRows.WeaponAttributeRow;
         module.ToolAttributePrefab = CampArmoryRows.ToolPerkRow;
         grid.cellSize = new Vector2(module.cellSizeX, module.cellSizeYWeapon);
         return module;
