@@ -16,7 +16,7 @@ namespace TovraZado.Benchmarks;
 /// without or with an item; with the waiting area and a scouted recruit; or with the developers'
 /// reference grid (the G key); with the upgrade window opened while no building is chosen (as the
 /// developers' window list opens it); with the hospital (three wounded fighters, one of them in a
-/// bed), the quests, or the settings on their main panel or their credits; a strength centre with two trainees, the armory with four items, or the headquarters. Run with
+/// bed), the quests, or the settings on their main panel or their credits; a strength centre with two trainees, the armory with a few more items, or the headquarters. Run with
 /// <c>-- --camp-window-shot FILE.png build|scout|mail|equip-empty|equip-held|waiting|grid|upgrade-none|hospital|quests|settings|credits|training|armory|squad</c> under a display.
 /// </summary>
 internal static class CampWindowShot
