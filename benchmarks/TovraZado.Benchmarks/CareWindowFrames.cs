@@ -1,7 +1,6 @@
 using CDSpace;
 using GWSpace;
 using PDSpace;
-using TovraZado.Engine;
 using TovraZado.Server;
 using TovraZado.UI;
 using TovraZado.Windows;

@@ -1,4 +1,3 @@
-using TovraZado.Engine;
 using TovraZado.Engine.UI;
 using TovraZado.UI;
 

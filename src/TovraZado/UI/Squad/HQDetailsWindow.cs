@@ -3,9 +3,7 @@ using CDSpace;
 using GWSpace;
 using PDSpace;
 using TovraZado.Engine;
-using TovraZado.Engine.UI;
 using TovraZado.Server;
-using VoskSpace;
 
 namespace TovraZado.UI;
 

@@ -1,11 +1,9 @@
 using System.Globalization;
-using System.Numerics;
 using TovraZado.Engine;
 using CDSpace;
 using PDSpace;
 using TovraZado.Engine.UI;
 using TovraZado.UI;
-using VoskSpace;
 
 namespace TovraZado.Windows;
 

@@ -3,7 +3,6 @@ using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
 using TovraZado.UI;
-using VoskSpace;
 
 namespace TovraZado.Windows;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using TovraZado.Content;
-using TovraZado.Engine;
 using TovraZado.Engine.UI;
 using TovraZado.Tests.Engine.UI;
 
