@@ -16,12 +16,12 @@ namespace TovraZado.Benchmarks;
 /// without or with an item; with the waiting area and a scouted recruit; or with the developers'
 /// reference grid (the G key); with the upgrade window opened while no building is chosen (as the
 /// developers' window list opens it); with the hospital (three wounded fighters, one of them in a
-/// bed), the quests, or the settings on their main panel or their credits; a strength centre with two trainees, the armory with a few more items, or the headquarters. Run with
-/// <c>-- --camp-window-shot FILE.png build|scout|mail|equip-empty|equip-held|waiting|grid|upgrade-none|hospital|quests|settings|credits|training|armory|squad</c> under a display.
+/// bed), the quests, or the settings on their main panel or their credits; a strength centre with two trainees, the armory with a few more items (on its list or its merging tab), or the headquarters (empty, or with the first fighter as its armed member). Run with
+/// <c>-- --camp-window-shot FILE.png build|scout|mail|equip-empty|equip-held|waiting|grid|upgrade-none|hospital|quests|settings|credits|training|armory|merge|squad|squad-member</c> under a display.
 /// </summary>
 internal static class CampWindowShot
 {
-    private static readonly string[] Views = { "build", "scout", "mail", "equip-empty", "equip-held", "waiting", "grid", "upgrade-none", "hospital", "quests", "settings", "credits", "training", "armory", "squad" };
+    private static readonly string[] Views = { "build", "scout", "mail", "equip-empty", "equip-held", "waiting", "grid", "upgrade-none", "hospital", "quests", "settings", "credits", "training", "armory", "merge", "squad", "squad-member" };
 
     public static int Run(string path, string which)
     {
@@ -57,8 +57,11 @@ internal static class CampWindowShot
                 case "training":
                     centre = Trainees(pd);
                     break;
-                case "armory":
+                case "armory" or "merge":
                     Stockroom(pd);
+                    break;
+                case "squad-member":
+                    Recruit(pd);
                     break;
             }
         });
@@ -84,10 +87,15 @@ internal static class CampWindowShot
                 BuildingClickedPanel.instance!.clickedBuilding = centre;
                 ui.LoadWindow(WindowType.TRAINING);
                 break;
-            case "armory":
+            case "armory" or "merge":
                 ui.LoadWindow(WindowType.EQUIPMENT);
+                if (which == "merge")
+                {
+                    SteppedFrames.Run(host, clock, 30);
+                    ui.Window<EquipUIWindow>(WindowType.EQUIPMENT)!.OnCraftingBtnClicked();
+                }
                 break;
-            case "squad":
+            case "squad" or "squad-member":
                 ui.LoadWindow(WindowType.HEADQUARTER);
                 break;
             case "quests":
@@ -155,6 +163,15 @@ internal static class CampWindowShot
         foreach (var (variant, level) in new[] { (EquipmentVariant.AXE, 1), (EquipmentVariant.AXE, 3), (EquipmentVariant.STERLING, 2), (EquipmentVariant.MG42, 1) })
             pd.PC_NewEquipment(variant, level);
         pd.PC_SetEquipmentLink(pd.characterList[0].characterInstanceID, pd.equipmentList[^1].equipmentInstanceID);
+    }
+
+    // The first fighter in the squad's first place, holding a machine gun.
+    private static void Recruit(PData pd)
+    {
+        var hq = pd.GetFirstBuildingOfType(BuildingType.HeadQuarter)!;
+        var fighter = pd.characterList[0];
+        pd.PC_WorkNew(WorkType.ATTACK_STANDBY, fighter.characterInstanceID, hq.buildingInstanceID, 0, TimeStampProvider.GetCurrentTimeStamp(), 0, 0);
+        pd.PC_SetEquipmentLink(fighter.characterInstanceID, pd.PC_NewEquipment(EquipmentVariant.MG42, 1).equipmentInstanceID);
     }
 
     // The first fighter chops wood at a sawmill, with a few axes in the armory to choose from.
