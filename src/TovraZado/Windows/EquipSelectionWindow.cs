@@ -193,7 +193,7 @@ public sealed class EquipSelectionWindow : CampWindow, IUISort
     /// changed nothing; the player is told so over the reopened window.
     /// </summary>
     public void OnEquipAcceptBtnClick(int equipmentInstanceID) => CharSelectionWindow.CompletePick(PickerTexts.NoEquipContextMessage,
-        request => SelectionRequests.WithEquipment(request, equipmentInstanceID));
+        equipmentInstanceID);
 
     /// <summary>The item order each sort header stands for; none for an order the picker does not offer.</summary>
     public static EquipmentSortType? SortFor(SortingType option) => option switch

@@ -48,7 +48,7 @@ public sealed record SquadWorkplace(int FighterId, int BuildingId, BuildingType 
         if (free != null)
         {
             var (param0, asNumber) = UI_JobInfo.Param0For(Building);
-            var sent = CommunicationHub.instance?.RequestSender(WorkRequests.CreateFromJobList(BuildingId, free.characterInstanceID, Slot, param0, asNumber)) ?? false;
+            var sent = CommunicationHub.instance?.RequestSender(WorkRequests.Create(free.characterInstanceID, BuildingId, Slot, param0, param0AsNumber: asNumber)) ?? false;
             if (sent)
             {
                 UIManager.ShowToast(Handover(UIManager.GetCharacterName(fighter), name, UIManager.GetCharacterName(free)), FadeMsgType.IMPORTANT);

@@ -73,7 +73,7 @@ public sealed class UI_JobInfo
     {
         if (availablility?.availabilityType != CharWorkAvailabilityType.AVAILABLE || slotIndex < 0 || buildingInstance == null) return null;
         var (param0, asNumber) = Param0For(buildingInstance.buildingType);
-        return WorkRequests.CreateFromJobList(buildingInstance.buildingInstanceID, characterInstanceID, slotIndex, param0, asNumber);
+        return WorkRequests.Create(characterInstanceID, buildingInstance.buildingInstanceID, slotIndex, param0, param0AsNumber: asNumber);
     }
 
     /// <summary>Sends the job's request; a job the fighter may not take sends nothing. A refusal is told in a toast.</summary>
