@@ -4,7 +4,6 @@ using CDSpace;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
-using TovraZado.Server;
 using TovraZado.UI;
 using VoskSpace;
 using static PDSpace.PData;

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using CDSpace;
 using GWSpace;
 using PDSpace;

@@ -1,6 +1,4 @@
-using System.Text.Json.Nodes;
 using CDSpace;
-using Defense;
 using GWSpace;
 using PDSpace;
 using TovraZado.Engine;
