@@ -139,7 +139,8 @@ public class RequestBuilderTableTests
 
     private static RequestTypes KindOf(JsonObject request)
     {
-        Assert.True(RequestJson.TryParseInt(RequestJson.ValueText(request, KEY_CONSTANT.REQUEST_TYPE), out var written));
+        Assert.True(RequestJson.TryParseInt(RequestJson.ValueText(request, KEY_CONSTANT.REQUEST_TYPE), out var written),
+            $"A public static method returning a request wrote no request kind: {request.ToJsonString()}");
         return (RequestTypes)written;
     }
 
