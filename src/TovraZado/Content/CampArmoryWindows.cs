@@ -47,7 +47,6 @@ public static partial class CampArmoryWindows
     private static GameObject Build()
     {
         var (window, parts) = CampWindowFrame.Build<EquipUIWindow>("Equipment Window", ArmoryTexts.WindowTitle);
-        window.CloseBtn = parts.Close;
         var frame = parts.Root.transform.GetChild(0);
         frame.gameObject.AddComponent<Mask>();
 

@@ -43,7 +43,6 @@ public static class CampBuildingWindows
     {
         var (window, parts) = CampWindowFrame.Build<InfoPanelController>("Building Info Window", BuildingWindowTexts.InfoWindowTitle);
         window.infoPanelTitle = parts.Title;
-        window.CloseBtn = parts.Close;
         var content = parts.Content;
 
         var (image, _) = PictureCard(content.transform, new Vector2(0, 0), 300);
@@ -96,8 +95,6 @@ public static class CampBuildingWindows
     private static GameObject UpgradeWindow()
     {
         var (window, parts) = CampWindowFrame.Build<UpgradePanelController>("Building Upgrade Window", BuildingWindowTexts.UpgradeWindowTitle);
-        window.CloseBtnHQ = parts.Close;
-        window.CloseBtnUP = parts.Close;
         window.attributeRowTemplate = FigureRowTemplate;
         window.UnlockedBuildingItemPrefab = UnlockEntryTemplate;
         // The layouts' order follows the layout numbers: the one with an unlock list first.

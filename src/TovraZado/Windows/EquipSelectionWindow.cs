@@ -51,7 +51,6 @@ public sealed class EquipSelectionWindow : CampWindow, IUISort
     public Button? RemoveEquipmentBtn;
 
     public GameObject? NoEquipmentFoundText;
-    public Button? CloseBtn;
 
     /// <summary>Each listed item's row, by item id (tutorial steps read it).</summary>
     public readonly Dictionary<int, UIDataPacket> currentDataPacketList = new();
@@ -65,7 +64,6 @@ public sealed class EquipSelectionWindow : CampWindow, IUISort
 
     protected override void OnRefresh(PData? pd, CData? cd)
     {
-        if (CloseBtn != null) UIUtil.AddCloseBtnFunctionality(CloseBtn);
         currentContext = UIManager.instance?.CurrentSavedContext as EquipmentSelectionContext;
         if (currentContext == null)
         {

@@ -86,7 +86,7 @@ public class HospitalWindowTests
         Assert.Equal(rows, faces.Length);
         Assert.Equal(Enumerable.Repeat("empty", beds).Concat(Enumerable.Repeat("locked", rows - beds)), faces);
         Assert.Equal(beds, window.emptySlotCount);
-        Assert.Equal(rows, window.patientGridList!.childCount);
+        Assert.Equal(rows, window.Parts.patientGridList.Content.childCount);
     }
 
     [Fact]
@@ -109,7 +109,7 @@ public class HospitalWindowTests
         Assert.False(broken.unavailablePanel!.activeSelf);
         Assert.Equal(Work.AssessFoodCost(pd, WorkType.HEALING_ACTIVE, ward.Client("Broken"), hospital).ToString(CultureInfo.InvariantCulture), broken.healCostText!.text);
         Assert.Equal(ward.Client("Broken").AssesTimeHMS_NewWork(WorkType.HEALING_ACTIVE, hospital), broken.healTimeReqText!.text);
-        Assert.False(window.candidateMessagePanel!.activeSelf);
+        Assert.False(window.Parts.candidateMessagePanel.activeSelf);
         Assert.Equal(new[] { "patient", "empty" }, Faces(window).Take(2));
     }
 
@@ -147,8 +147,8 @@ public class HospitalWindowTests
         Assert.Equal(1000 - rush, ward.Camp.Authoritative.availableGem);
         Assert.Equal(ward.Client("Ana").healthPoint_MAX, ward.Client("Ana").healthPoint);
         Assert.Equal(new[] { "empty", "empty" }, Faces(window).Take(2));
-        Assert.Equal(HospitalTexts.NoCandidates, window.candidateMessage!.text);
-        Assert.True(window.candidateMessagePanel!.activeSelf);
+        Assert.Equal(HospitalTexts.NoCandidates, window.Parts.candidateMessage.text);
+        Assert.True(window.Parts.candidateMessagePanel.activeSelf);
     }
 
     [Theory]
@@ -197,8 +197,8 @@ public class HospitalWindowTests
         ward.Camp.Road.Accept(WorkRequests.Heal(ward.Ids["Ana"], ward.HospitalId, 0));
         ward.Camp.Road.Accept(WorkRequests.Heal(ward.Ids["Ben"], ward.HospitalId, 1));
         var window = ward.Open();
-        Assert.True(window.candidateMessagePanel!.activeSelf);
-        Assert.Equal(HospitalTexts.HospitalFull, window.candidateMessage!.text);
+        Assert.True(window.Parts.candidateMessagePanel.activeSelf);
+        Assert.Equal(HospitalTexts.HospitalFull, window.Parts.candidateMessage.text);
         var cal = window.candidatePrefabList.Single(r => r.c!.name == "Cal");
         Assert.Equal("-1", cal.admitRequest![ReqKeyList.SLOT_NO]!.ToString());
 

@@ -17,7 +17,6 @@ public sealed class InfoPanelController : CampWindow
     public Text? infoPanelDescription;
     public Text? infoPanelLevel;
     public Image? infoPanelImage;
-    public Button? CloseBtn;
 
     /// <summary>The figure rows: title column and value column, <see cref="totalCapacityField"/> each.</summary>
     public List<Text> capacityTitles = new();
@@ -39,7 +38,6 @@ public sealed class InfoPanelController : CampWindow
 
     protected override void OnRefresh(PData? pd, CData? cd)
     {
-        if (CloseBtn != null) UIUtil.AddCloseBtnFunctionality(CloseBtn);
         var building = BuildingClickedPanel.instance?.clickedBuilding;
         ResetPanel();
         NoBuildingMessage?.SetActive(building == null);

@@ -49,8 +49,11 @@ public sealed partial class UpgradePanelController : CampWindow
     /// <summary>The template the first figure rows were made from; the copies come from the object pool.</summary>
     public Template? attributeRowTemplate;
 
-    public Button? CloseBtnHQ;
-    public Button? CloseBtnUP;
+    /// <summary>The close button of each layout: the frame's one close button, which the window owns.</summary>
+    public Button? CloseBtnHQ => CloseBtn;
+
+    /// <inheritdoc cref="CloseBtnHQ"/>
+    public Button? CloseBtnUP => CloseBtn;
     public Button? hqUpgradeBtn;
     public Button? miscUpgradeBtn;
 
@@ -85,11 +88,11 @@ public sealed partial class UpgradePanelController : CampWindow
         NoBuildingMessage?.SetActive(building == null);
         if (building == null)
         {
-            // Nothing to price or upgrade: the layouts go, the message says why, and the window still closes.
+            // Nothing to price or upgrade: the layouts go and the message says why; the close button
+            // is the window's own, so the window still closes.
             ResetUpgradePanel();
             foreach (var panel in upgradePanels) panel?.SetActive(false);
             foreach (var title in upgradePanelTitle) title.text = BuildingWindowTexts.UpgradeWindowTitle;
-            if (CloseBtnUP != null) UIUtil.AddCloseBtnFunctionality(CloseBtnUP);
             return;
         }
         if (cd == null) return;
@@ -97,8 +100,6 @@ public sealed partial class UpgradePanelController : CampWindow
         ResetUpgradePanel();
 
         var layout = LayoutFor(building.buildingType);
-        var close = layout == UpgradePanels.HEADQUARTER ? CloseBtnHQ : CloseBtnUP;
-        if (close != null) UIUtil.AddCloseBtnFunctionality(close);
         UpdateUpgradePanel(layout, data);
         if (layout == UpgradePanels.HEADQUARTER) FillUnlocks(building, cd);
         SetUpgradeButtons(building.upgradeInfo);
