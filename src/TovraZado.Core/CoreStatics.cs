@@ -27,8 +27,6 @@ public static class CoreStatics
         ServerData.Clear();
         ServerData.store = null;
         ServerData.client = null;
-        AC2CEC.requestSolverReference = null;
-        CB1RQ.requestSolverReference = null;
         ClientAttention.dontDisturbClient = null;
         PData.secondsToNextBaseTick = null;
         UnifiedUpdateManager.ResetStatics();
