@@ -22,6 +22,7 @@ public static class CampInput
     // Canvas units of the clouds, a quarter larger than the canvas so they cover other window shapes too.
     private static readonly Vector2 CloudSize = new(1600f, 900f);
     private static readonly Color CloudColor = new(236, 239, 243);
+    [KeptAcrossResets("built art cache")]
     private static Sprite? lowerCloud, upperCloud;
 
     /// <summary>Puts the camera under a rig at the focus point and adds the input component.</summary>

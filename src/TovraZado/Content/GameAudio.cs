@@ -13,7 +13,9 @@ public static class GameAudio
     public const string EnvironmentVolume = "Volume_Environment";
     public const string SfxVolume = "Volume_SFX";
 
+    [KeptAcrossResets("built art cache")]
     private static AudioMixer? mixer;
+    [KeptAcrossResets("built art cache")]
     private static AudioClip? click;
     private static AudioSource? uiSource;
 

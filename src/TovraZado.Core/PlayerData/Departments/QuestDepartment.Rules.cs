@@ -31,6 +31,7 @@ public partial class QuestDepartment
     private enum ProgressSource { BuildingCount, HighestLevel, Counter }
 
     // The primary quests have no counts of their own in the design data: total and where progress comes from.
+    [KeptAcrossResets("a design table built once")]
     private static readonly Dictionary<QuestTrackType, (int Total, ProgressSource Source, BuildingType Building)> PrimaryTable = new()
     {
         [QuestTrackType.BUILD_SAWMILL_1] = (1, ProgressSource.BuildingCount, BuildingType.SawMill),
