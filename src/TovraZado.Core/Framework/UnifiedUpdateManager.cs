@@ -153,15 +153,4 @@ public sealed class UnifiedUpdateManager : Behaviour
         anyRemoved = false;
         ordered.RemoveAll(static e => e.removed);
     }
-
-    /// <summary>Forgets every registration (a fresh engine in tests).</summary>
-    internal static void ResetStatics()
-    {
-        instance = null;
-        actCount = 0;
-        updateableActionDictionary.Clear();
-        ordered.Clear();
-        trashList.Clear();
-        anyRemoved = false;
-    }
 }

@@ -75,6 +75,7 @@ public static class CampInput
         return input;
     }
 
+    // Not kept: a new host draws the pictures anew.
     private static Task<(IconBuilder Lower, IconBuilder Upper)>? cloudPictures;
 
     /// <summary>
@@ -82,9 +83,6 @@ public static class CampInput
     /// into the sprite atlas on the main thread. The loading screen starts it on its way into the camp.
     /// </summary>
     public static void Prepare() => cloudPictures ??= BackgroundWork.Run(() => (CloudPicture(lower: true), CloudPicture(lower: false)));
-
-    /// <summary>A new run draws its pictures anew.</summary>
-    public static void Reset() => cloudPictures = null;
 
     // Hidden until the intro shows it; it lets taps through to the camp.
     private static Image Cloud(string name, Transform canvas, Sprite sprite)
