@@ -24,12 +24,9 @@ public static class GameStatics
 #pragma warning disable CA2255
     [ModuleInitializer]
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2255", Justification = "Notes the fresh statics and registers the reset before the first host starts.")]
-    internal static void Register()
-    {
-        _ = Found;
-        EngineHost.AddStaticReset(Reset);
-    }
+    internal static void Register() => EngineHost.AddStaticReset(Found.Reset);
 #pragma warning restore CA2255
 
+    /// <summary>Puts the statics back as a fresh start has them (every new host does).</summary>
     public static void Reset() => Found.Reset();
 }
