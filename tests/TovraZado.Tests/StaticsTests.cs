@@ -32,7 +32,7 @@ public class StaticsTests
         None("statics the scan passed over", writable.Where(f => !found.Contains(f)).Select(f => f.DeclaringType!.FullName + "." + f.Name));
 
         var unreset = statics.All.Where(s => s.Way == AssemblyStatics.Way.CannotReset)
-            .Select(s => $"{s.Name} ({s.Fresh?.GetType().Name ?? s.Field.FieldType.Name} at start): reset it by hand or mark it kept with its reason");
+            .Select(s => $"{s.Name} ({s.Fresh?.GetType().Name ?? s.Field.FieldType.Name} at start): start it as a plain value or an empty collection, or mark it kept with its reason");
         None("statics no reset puts back", unreset);
         Assert.All(statics.All.Where(s => s.Way == AssemblyStatics.Way.Kept), s => Assert.False(string.IsNullOrWhiteSpace(s.Reason), s.Name));
     }

@@ -57,10 +57,12 @@ public sealed class AssemblyStatics
     /// assembly changes one (from its module initialiser); reading a field runs its type's
     /// initialiser, which kept types are spared.
     /// </summary>
-    public static AssemblyStatics Scan(Assembly assembly)
+    public static AssemblyStatics Scan(Assembly assembly) => Scan(LoadableTypes(assembly));
+
+    internal static AssemblyStatics Scan(IEnumerable<Type> types)
     {
         var found = new List<Static>();
-        foreach (var type in LoadableTypes(assembly))
+        foreach (var type in types)
         {
             if (IsGenerated(type)) continue;
             var typeReason = KeptReason(type);
