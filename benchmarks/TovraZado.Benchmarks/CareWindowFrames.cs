@@ -39,12 +39,12 @@ internal static class CareWindowFrames
         {
             var mill = pd.AddNewBuilding(BuildingType.SawMill, 26, 30);
             ui.LoadWindow(WindowType.CHAR_SELECTION_WINDOW, new CharacterSelectionContext((int)WindowType.MANAGE,
-                SelectionRequests.JobForSlot(mill.buildingInstanceID, 0, 0), (int)WorkType.WOOD, (int)BuildingType.SawMill));
+                WorkRequests.CreateForPick(mill.buildingInstanceID, 0, 0), (int)WorkType.WOOD, (int)BuildingType.SawMill));
         });
         yield return ("equipment picker", WindowType.EQUIP_SELECTION, (ui, pd) =>
         {
             var id = pd.characterList[0].characterInstanceID;
-            ui.LoadWindow(WindowType.EQUIP_SELECTION, new EquipmentSelectionContext((int)WindowType.CHARACTER, SelectionRequests.EquipmentFor(id), id));
+            ui.LoadWindow(WindowType.EQUIP_SELECTION, new EquipmentSelectionContext((int)WindowType.CHARACTER, FighterRequests.EquipForPick(id), id));
         });
         yield return ("armory", WindowType.EQUIPMENT, (ui, _) => ui.LoadWindow(WindowType.EQUIPMENT));
     }

@@ -26,12 +26,12 @@ public class CareWindowContractTests
         {
             var centre = pd.GetFirstBuildingOfType(BuildingType.TrainingCentre_S)!;
             ui.LoadWindow(WindowType.CHAR_SELECTION_WINDOW, new CharacterSelectionContext((int)WindowType.TRAINING,
-                SelectionRequests.JobForSlot(centre.buildingInstanceID, 0, (int)WorkType.TRAINING_STANDBY), (int)WorkType.TRAINING_STANDBY, (int)BuildingType.TrainingCentre_S));
+                WorkRequests.CreateForPick(centre.buildingInstanceID, 0, (int)WorkType.TRAINING_STANDBY), (int)WorkType.TRAINING_STANDBY, (int)BuildingType.TrainingCentre_S));
         }),
         Opened.EquipmentPicker => (WindowType.EQUIP_SELECTION, (ui, pd) =>
         {
             var id = pd.characterList[0].characterInstanceID;
-            ui.LoadWindow(WindowType.EQUIP_SELECTION, new EquipmentSelectionContext((int)WindowType.CHARACTER, SelectionRequests.EquipmentFor(id), id));
+            ui.LoadWindow(WindowType.EQUIP_SELECTION, new EquipmentSelectionContext((int)WindowType.CHARACTER, FighterRequests.EquipForPick(id), id));
         }),
         _ => (WindowType.EQUIPMENT, (ui, _) => ui.LoadWindow(WindowType.EQUIPMENT)),
     };

@@ -61,7 +61,7 @@ public sealed class HQDetailsWindow : Behaviour
         }
 
         var cid = fighter.characterInstanceID;
-        var equip = SquadRequests.EquipMember(cid);
+        var equip = FighterRequests.EquipForPick(cid);
         p.EquipmentBtn.onClick.RemoveAllListeners();
         p.EquipmentBtn.onClick.AddListener(() => HQUIWindow.OpenEquipmentPicker(equip, cid));
 
@@ -127,7 +127,7 @@ public sealed class HQDetailsWindow : Behaviour
         {
             // The place is read when the player agrees: the hospital may have filled meanwhile.
             var slot = UIManager.pdUser?.GetBuilding(bid)?.firstEmptySlotIndex ?? -1;
-            HQUIWindow.Send(SquadRequests.SendToHospital(cid, bid, slot));
+            HQUIWindow.Send(WorkRequests.Create(cid, bid, slot, (int)WorkType.HEALING_ACTIVE));
             UIManager.instance?.LoadWindow(WindowType.HOSPITAL);
         }, null, cost.ToString(CultureInfo.InvariantCulture), SquadTexts.NotNow);
     }

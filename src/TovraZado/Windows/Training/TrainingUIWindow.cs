@@ -131,7 +131,7 @@ public sealed class TrainingUIWindow : CampWindow<TrainingParts>
     /// An empty slot: the fighter picker opens on the fighters who can still train this centre's
     /// stat; with none, a notice says so and nothing opens.
     /// </summary>
-    public void OnEmptySlotClick(JsonObject request)
+    public void OnEmptySlotClick(PendingPick request)
     {
         AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
         var pd = UIManager.pdUser;
