@@ -33,7 +33,7 @@ public sealed class ShopGemPackTests : IDisposable
         folder.Dispose();
     }
 
-    private PoishaListItem[] Rows => s.Window.GemListContentPanel!.GetComponentsInChildren<PoishaListItem>();
+    private PoishaListItem[] Rows => s.Window.Parts.GemListContentPanel.Content.GetComponentsInChildren<PoishaListItem>();
 
     [Fact]
     public void In_store_mode_the_tab_offers_the_stores_five_packs_and_a_row_buys_its_pack_from_the_store()

@@ -1,0 +1,30 @@
+using TovraZado.Engine;
+
+namespace TovraZado.Content;
+
+// The colours of the shop, the purchase window and the rewards.
+public static partial class WidgetLooks
+{
+    /// <summary>The dimmed screen behind a window without a frame (the rewards).</summary>
+    public static readonly Color BackdropColour = new(10, 14, 12, 235);
+
+    /// <summary>The well a window's chosen tab fills (the shop's offers, packs and advert).</summary>
+    public static readonly Color TabWellColour = new(34, 42, 34, 255);
+
+    /// <summary>A list row's own panel (the shop's advert card).</summary>
+    public static readonly Color ListRowColour = new(64, 78, 66);
+
+    /// <summary>A cover over rows that cannot be bought now (a full store's offers), and its warning text.</summary>
+    public static readonly Color CoverColour = new(16, 18, 16, 215);
+
+    /// <inheritdoc cref="CoverColour"/>
+    public static readonly Color CoverTextColour = new(255, 150, 120);
+
+    /// <summary>The tint behind an equipment offer's picture.</summary>
+    public static readonly Color OfferTintColour = new(176, 140, 60, 70);
+
+    // The shop's buttons: watch the advert, open a chest, rush a chest's timer with gems.
+    public static readonly Color AdvertColour = new(196, 140, 52);
+    public static readonly Color OpenColour = new(214, 160, 60);
+    public static readonly Color RushColour = new(70, 150, 190);
+}
