@@ -8,6 +8,17 @@ public static partial class WidgetLooks
     /// <summary>The dimmed screen behind a window without a frame (the rewards).</summary>
     public static readonly Color BackdropColour = new(10, 14, 12, 235);
 
+    /// <summary>The screen dimmed under a window that opens over another (the purchase window over the shop).</summary>
+    public static readonly Color ScreenDimColour = new(0, 0, 0, 150);
+
+    /// <summary>A step's way back (change the channel, back a page).</summary>
+    public static readonly Color SecondaryActionColour = new(90, 98, 86);
+
+    // The payment channels' signs: the carrier, the wallet and the gateway.
+    public static readonly Color CarrierColour = new(40, 150, 210);
+    public static readonly Color WalletColour = new(222, 132, 44);
+    public static readonly Color GatewayColour = new(214, 42, 112);
+
     /// <summary>The well a window's chosen tab fills (the shop's offers, packs and advert).</summary>
     public static readonly Color TabWellColour = new(34, 42, 34, 255);
 
