@@ -11,6 +11,9 @@ public static partial class WidgetLooks
     /// <summary>The screen dimmed under a window that opens over another (the purchase window over the shop).</summary>
     public static readonly Color ScreenDimColour = new(0, 0, 0, 150);
 
+    /// <summary>The assignment drawer beside a window's panel.</summary>
+    public static readonly Color DrawerColour = new(36, 42, 36, 255);
+
     /// <summary>A step's way back (change the channel, back a page).</summary>
     public static readonly Color SecondaryActionColour = new(90, 98, 86);
 
