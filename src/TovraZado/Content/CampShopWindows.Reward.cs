@@ -3,7 +3,6 @@ using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
 using TovraZado.Engine.Tweening;
-using TovraZado.UI;
 using TovraZado.Windows;
 
 namespace TovraZado.Content;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;

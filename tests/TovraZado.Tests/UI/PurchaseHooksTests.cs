@@ -161,7 +161,7 @@ public sealed class PurchaseHooksTests : IDisposable
         Assert.Null(ui.GetCurrentPurchaseSession());
         Assert.False(ui.isOTPRequestGivenPending);
         Assert.Equal(PurchaseStates.PURCHASE_NOT_INITIATED, run.manager.currentPurchaseState);
-        Assert.False(ui.PurchasePanel.activeSelf);
+        Assert.False(ui.PurchasePanel!.activeSelf);
         Assert.Same(Pack, ui.pendingGPCoinPack);
         var box = GeneralMessageBox.instance!;
         Assert.True(box.gameObject.activeSelf);
@@ -190,7 +190,7 @@ public sealed class PurchaseHooksTests : IDisposable
 
         run.road.Host.RunFrames(1795, 0.1f);
         Assert.NotNull(ui.GetCurrentPurchaseSession());
-        Assert.True(ui.PurchasePanel.activeSelf);
+        Assert.True(ui.PurchasePanel!.activeSelf);
 
         run.road.Host.RunFrames(6, 0.1f);
         Assert.Null(ui.GetCurrentPurchaseSession());

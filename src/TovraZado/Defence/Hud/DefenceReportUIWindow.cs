@@ -3,7 +3,6 @@ using CDSpace;
 using GWSpace;
 using PDSpace;
 using TovraZado.Engine;
-using TovraZado.Engine.UI;
 using TovraZado.UI;
 
 namespace Defense;

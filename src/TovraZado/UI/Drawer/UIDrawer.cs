@@ -1,12 +1,10 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text.Json.Nodes;
 using PDSpace;
 using TovraZado.Engine.UI;
 using TovraZado.Engine;
 using TovraZado.Server;
 using TovraZado.Windows;
-using VoskSpace;
 
 namespace TovraZado.UI;
 

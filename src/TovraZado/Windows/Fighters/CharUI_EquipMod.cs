@@ -5,7 +5,6 @@ using TovraZado.Engine.UI;
 using TovraZado.Engine;
 using TovraZado.Online;
 using TovraZado.UI;
-using VoskSpace;
 
 namespace TovraZado.Windows;
 
