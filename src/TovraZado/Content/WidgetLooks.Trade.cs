@@ -22,6 +22,15 @@ public static partial class WidgetLooks
     public static readonly Color WalletColour = new(222, 132, 44);
     public static readonly Color GatewayColour = new(214, 42, 112);
 
+    // The morale windows: their rows, the wells of their bars and picture, the morale bar's fill,
+    // the quieter lines (disease, a factor's time) and the disease panel with its sign.
+    public static readonly Color MoraleRowColour = new(58, 70, 60, 255);
+    public static readonly Color BarWellColour = new(24, 28, 24, 220);
+    public static readonly Color MoraleBarColour = new(236, 196, 84);
+    public static readonly Color FaintTextColour = new(190, 200, 186);
+    public static readonly Color DiseasePanelColour = new(92, 52, 48, 240);
+    public static readonly Color DiseaseColour = new(170, 60, 52);
+
     /// <summary>The well a window's chosen tab fills (the shop's offers, packs and advert).</summary>
     public static readonly Color TabWellColour = new(34, 42, 34, 255);
 

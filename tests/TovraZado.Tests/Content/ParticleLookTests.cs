@@ -1,6 +1,5 @@
 using TovraZado.Content;
 using TovraZado.Engine;
-using TovraZado.Tests.Framework;
 
 namespace TovraZado.Tests.Content;
 

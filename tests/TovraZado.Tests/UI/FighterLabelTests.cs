@@ -233,7 +233,7 @@ public class MoraleLabelTests
             PersonalMoraleWindow.Open(c.Client.GetCharacter(PickerStage.Ana));
             c.Stage.Frames(3);
             var window = c.UI.WindowInstance(WindowType.PERSONAL_MORALE)!.GetComponent<PersonalMoraleWindow>()!;
-            return new[] { window.MoraleText, window.TotalMoraleText };
+            return new[] { window.Parts.MoraleText, window.Parts.TotalMoraleText };
         },
     };
 
