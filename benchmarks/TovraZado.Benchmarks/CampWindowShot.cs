@@ -17,11 +17,11 @@ namespace TovraZado.Benchmarks;
 /// reference grid (the G key); with the upgrade window opened while no building is chosen (as the
 /// developers' window list opens it); with the hospital (three wounded fighters, one of them in a
 /// bed), the quests, or the settings on their main panel or their credits. Run with
-/// <c>-- --camp-window-shot FILE.png build|scout|mail|equip-empty|equip-held|waiting|grid|upgrade-none|hospital|quests|settings|credits|defence-report|purchase</c> under a display.
+/// <c>-- --camp-window-shot FILE.png build|scout|mail|equip-empty|equip-held|waiting|grid|upgrade-none|hospital|quests|settings|credits|defence-report|purchase|morale|personal-morale</c> under a display.
 /// </summary>
 internal static class CampWindowShot
 {
-    private static readonly string[] Views = { "build", "scout", "mail", "equip-empty", "equip-held", "waiting", "grid", "upgrade-none", "hospital", "quests", "settings", "credits", "defence-report", "purchase" };
+    private static readonly string[] Views = { "build", "scout", "mail", "equip-empty", "equip-held", "waiting", "grid", "upgrade-none", "hospital", "quests", "settings", "credits", "defence-report", "purchase", "morale", "personal-morale" };
 
     public static int Run(string path, string which)
     {
@@ -87,6 +87,12 @@ internal static class CampWindowShot
             case "defence-report":
                 pd0().defDep!.currentDefenceReport = DefenceReportShown(pd0());
                 ui.LoadWindow(WindowType.DEFENCE_REPORT);
+                break;
+            case "morale":
+                ui.LoadWindow(WindowType.GLOBAL_MORALE);
+                break;
+            case "personal-morale":
+                PersonalMoraleWindow.Open(pd0().characterList[0]);
                 break;
             case "purchase":
                 ui.LoadWindow(WindowType.SHOP_UI);

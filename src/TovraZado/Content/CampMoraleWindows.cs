@@ -149,9 +149,11 @@ public static class CampMoraleWindows
 
     private static Placement Top(float x, float y, float w, float h) => Placement.TopLeft(new Vector2(x, y), new Vector2(w, h));
 
-    // A bar that lets touches through to the row or window under it.
+    // A bar that lets touches through to the row or window under it, filled flat to its ends
+    // (the white sprite's filtered edge would darken them).
     private static Image Untouched(Image fill)
     {
+        fill.sprite = null;
         fill.raycastTarget = false;
         fill.transform.parent!.GetComponent<Image>()!.raycastTarget = false;
         return fill;

@@ -117,6 +117,8 @@ public static class InterfaceSample
         var track = RectTransform.Of(filled.transform.parent!.gameObject);
         track.offsetMin = new Vector2(40, 4);
         track.offsetMax = new Vector2(0, -4);
+        // Filled flat to its ends: the white sprite's filtered edge would darken them.
+        filled.sprite = null;
         filled.fillAmount = fill;
     }
 }
