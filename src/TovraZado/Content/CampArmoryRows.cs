@@ -22,7 +22,7 @@ public static class CampArmoryRows
         var name = WidgetFactory.Label("Name", t, string.Empty, new TextStyle(20, WidgetLooks.BodyColour), Placement.At(new Vector2(0, 0.5f), new Vector2(78, 0), new Vector2(220, 40)));
         var level = UIFactory.Element("Level", t);
         level.Place(new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(100, 40), new Vector2(1, 0.5f));
-        WidgetFactory.Label("Caption", level.transform, ArmoryTexts.LevelCaption, new TextStyle(16, CampRosterWindows.MutedColour), Placement.At(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(56, 40)));
+        WidgetFactory.Label("Caption", level.transform, ArmoryTexts.LevelCaption, new TextStyle(16, WidgetLooks.CaptionColour), Placement.At(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(56, 40)));
         var grade = WidgetFactory.Label("Grade", level.transform, string.Empty, new TextStyle(22, WidgetLooks.TitleColour), Placement.At(new Vector2(0, 0.5f), new Vector2(56, 0), new Vector2(44, 40)));
         var badgeSpot = UIFactory.Element("Badge Spot", t);
         badgeSpot.Place(new Vector2(0, 1), new Vector2(46, -2), new Vector2(24, 24), new Vector2(0, 1));
@@ -53,7 +53,7 @@ public static class CampArmoryRows
         var holder = UIFactory.Element("Icon Holder", rt.transform);
         holder.Place(new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(30, 30), new Vector2(0, 0.5f));
         WidgetFactory.Icon("Icon", holder.transform, null, Placement.Fill);
-        WidgetFactory.Label("Title", rt.transform, string.Empty, new TextStyle(17, CampRosterWindows.MutedColour), Placement.At(new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(170, 34)));
+        WidgetFactory.Label("Title", rt.transform, string.Empty, new TextStyle(17, WidgetLooks.CaptionColour), Placement.At(new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(170, 34)));
         WidgetFactory.Label("Value", rt.transform, string.Empty, new TextStyle(18, WidgetLooks.TitleColour, TextAnchor.MiddleRight), Placement.At(new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(120, 34)));
         return rt.gameObject;
     });
@@ -91,9 +91,9 @@ public static class CampArmoryRows
         tick.raycastTarget = false;
         var icon = WidgetFactory.Icon("Equipment Icon", t, null, Placement.At(new Vector2(0, 0.5f), new Vector2(58, 0), new Vector2(56, 56)));
         var name = WidgetFactory.Label("Name", t, string.Empty, new TextStyle(19, WidgetLooks.BodyColour), Placement.At(new Vector2(0, 0.5f), new Vector2(124, 12), new Vector2(220, 28)));
-        WidgetFactory.Label("Level Caption", t, ArmoryTexts.LevelCaption, new TextStyle(16, CampRosterWindows.MutedColour), Placement.At(new Vector2(0, 0.5f), new Vector2(124, -14), new Vector2(50, 24)));
+        WidgetFactory.Label("Level Caption", t, ArmoryTexts.LevelCaption, new TextStyle(16, WidgetLooks.CaptionColour), Placement.At(new Vector2(0, 0.5f), new Vector2(124, -14), new Vector2(50, 24)));
         var level = WidgetFactory.Label("Level", t, string.Empty, new TextStyle(18, WidgetLooks.TitleColour), Placement.At(new Vector2(0, 0.5f), new Vector2(176, -14), new Vector2(60, 24)));
-        var userTitle = WidgetFactory.Label("User Title", t, string.Empty, new TextStyle(16, CampRosterWindows.MutedColour, TextAnchor.MiddleRight), Placement.At(new Vector2(1, 0.5f), new Vector2(-64, 0), new Vector2(100, 28)));
+        var userTitle = WidgetFactory.Label("User Title", t, string.Empty, new TextStyle(16, WidgetLooks.CaptionColour, TextAnchor.MiddleRight), Placement.At(new Vector2(1, 0.5f), new Vector2(-64, 0), new Vector2(100, 28)));
         var portrait = WidgetFactory.Icon("User Portrait", t, null, Placement.At(new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(44, 44)));
         var block = Overlay("Block", t, BlockColour);
         var reason = WidgetFactory.Label("Block Text", block.transform, string.Empty, new TextStyle(20, BlockTextColour), Placement.At(new Vector2(0, 0.5f), new Vector2(124, 0), new Vector2(300, 40)));
@@ -124,7 +124,7 @@ public static class CampArmoryRows
         bg.color = UIStyle.TrackColor;
         bg.raycastTarget = false;
         var icon = WidgetFactory.Icon("Icon", rt.transform, null, Placement.At(new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(28, 28)));
-        var title = WidgetFactory.Label("Title", rt.transform, string.Empty, new TextStyle(16, CampRosterWindows.MutedColour, MinSize: 11), Placement.At(new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(130, 32)));
+        var title = WidgetFactory.Label("Title", rt.transform, string.Empty, new TextStyle(16, WidgetLooks.CaptionColour, MinSize: 11), Placement.At(new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(130, 32)));
         var value = WidgetFactory.Label("Value", rt.transform, string.Empty, new TextStyle(17, WidgetLooks.TitleColour, TextAnchor.MiddleRight, MinSize: 11), Placement.At(new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(90, 32)));
         var row = rt.gameObject.AddComponent<CraftedInfoPrefab>();
         row.IconImage = icon;
@@ -148,7 +148,7 @@ public static class CampArmoryRows
         tool.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(28, 28), new Vector2(0, 0.5f));
         row.ToolIconGO = tool.gameObject;
         var right = new Vector2(1, 0.5f);
-        row.TitleText = WidgetFactory.Label("Title", rt.transform, string.Empty, new TextStyle(16, CampRosterWindows.MutedColour), Placement.At(new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(220, 32)));
+        row.TitleText = WidgetFactory.Label("Title", rt.transform, string.Empty, new TextStyle(16, WidgetLooks.CaptionColour), Placement.At(new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(220, 32)));
         row.CurrentValueText = WidgetFactory.Label("Current Value", rt.transform, string.Empty, new TextStyle(17, WidgetLooks.BodyColour, TextAnchor.MiddleRight), Placement.At(right, new Vector2(-120, 0), new Vector2(100, 32)));
         row.CraftValueText = WidgetFactory.Label("Craft Value", rt.transform, string.Empty, new TextStyle(17, WidgetLooks.TitleColour, TextAnchor.MiddleRight), Placement.At(right, new Vector2(-8, 0), new Vector2(100, 32)));
         return rt.gameObject;
@@ -157,7 +157,7 @@ public static class CampArmoryRows
     /// <summary>The card of the armory's unshown card list, marked as a weapon module's card.</summary>
     public static readonly Template CardRow = new("UI/Armory Card", () =>
     {
-        var card = UIFactory.Panel("Card", null!, CampArmoryWindows.ModuleColour);
+        var card = UIFactory.Panel("Card", null!, WidgetLooks.ModuleColour);
         card.rectTransform.sizeDelta = new Vector2(400, 120);
         card.gameObject.AddComponent<WeaponModPrefab>();
         return card.gameObject;

@@ -86,7 +86,7 @@ public static partial class CampArmoryWindows
             card.rectTransform.Place(new Vector2(0, 1), new Vector2(x, -60), new Vector2(cardWidth, 76), new Vector2(0, 1));
             card.raycastTarget = false;
             var c = card.transform;
-            WidgetFactory.Label("Caption", c, captions[i], new TextStyle(14, MutedColour), Placement.TopLeft(new Vector2(8, -4), new Vector2(cardWidth - 16, 20)));
+            WidgetFactory.Label("Caption", c, captions[i], new TextStyle(14, WidgetLooks.CaptionColour), Placement.TopLeft(new Vector2(8, -4), new Vector2(cardWidth - 16, 20)));
             var tool = WidgetFactory.Icon("Tool Icon", c, UISpritesManager.instance.GetToolAttributeImage(), Placement.TopLeft(new Vector2(8, -30), new Vector2(36, 36)));
             var weapon = WidgetFactory.Icon("Weapon Icon", c, null, Placement.TopLeft(new Vector2(8, -30), new Vector2(36, 36)));
             var title = WidgetFactory.Label("Title", c, string.Empty, new TextStyle(15, WidgetLooks.BodyColour, MinSize: 10), Placement.TopLeft(new Vector2(50, -24), new Vector2(cardWidth - 58, 22)));
@@ -110,7 +110,7 @@ public static partial class CampArmoryWindows
         var dim = UIFactory.Image("Merge Display", parent, null, WidgetLooks.ShadeColour);
         dim.rectTransform.Stretch();
         dim.raycastTarget = true;
-        var card = UIFactory.Panel("Card", dim.transform, WidgetLooks.RaisedCardColour);
+        var card = UIFactory.Panel("Card", dim.transform, WidgetLooks.ModuleColour);
         card.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 400));
         var c = card.transform;
         WidgetFactory.Label("Heading", c, ArmoryTexts.MergedHeading, WidgetLooks.Heading.Sized(30).Aligned(TextAnchor.MiddleCenter), Placement.At(new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(560, 44)));
@@ -149,7 +149,7 @@ public static partial class CampArmoryWindows
         var box = UIFactory.Element(name, parent);
         box.Place(new Vector2(0.5f, 0.5f), at, new Vector2(160, 36));
         var left = new Vector2(0, 0.5f);
-        WidgetFactory.Label("Caption", box.transform, ArmoryTexts.LevelCaption, new TextStyle(18, MutedColour, TextAnchor.MiddleRight), Placement.At(left, Vector2.Zero, new Vector2(80, 36)));
+        WidgetFactory.Label("Caption", box.transform, ArmoryTexts.LevelCaption, new TextStyle(18, WidgetLooks.CaptionColour, TextAnchor.MiddleRight), Placement.At(left, Vector2.Zero, new Vector2(80, 36)));
         return WidgetFactory.Label("Value", box.transform, string.Empty, new TextStyle(28, WidgetLooks.TitleColour), Placement.At(left, new Vector2(90, 0), new Vector2(70, 36)));
     }
 }

@@ -28,8 +28,6 @@ public static partial class CampArmoryWindows
     public const float TabWidth = 200f;
     public const float TabHeight = 44f;
 
-    public static readonly Color ModuleColour = CampRosterWindows.ModuleColour;
-    public static readonly Color MutedColour = CampRosterWindows.MutedColour;
 
     private static Sprite? tabSprite;
 
@@ -136,7 +134,7 @@ public static partial class CampArmoryWindows
         // Sibling order matters: the dimming lies over the picture and the attributes, under the user.
         var visual = VisualModule(t);
         var stat = StatModule(t);
-        var dim = UIFactory.Image("Module Dim", t, null, CampRosterWindows.DimColour);
+        var dim = UIFactory.Image("Module Dim", t, null, WidgetLooks.ScreenDimColour);
         dim.rectTransform.Place(new Vector2(0, 1), new Vector2(ModulesLeft, -8), new Vector2(ModulesWidth, PanelSize.Y - 20), new Vector2(0, 1));
         dim.raycastTarget = true;
         dim.gameObject.SetActive(false);
@@ -156,7 +154,7 @@ public static partial class CampArmoryWindows
     // The drawer waits beyond the panel's right edge; the panel's slide brings it into view.
     private static GameObject Drawer(Transform panelTransform, EquipUI_WeaponToolsPanel panel)
     {
-        var bg = UIFactory.Panel("Assignment Drawer", panelTransform, CampRosterWindows.DrawerColour);
+        var bg = UIFactory.Panel("Assignment Drawer", panelTransform, WidgetLooks.DrawerColour);
         var rt = bg.rectTransform;
         rt.Place(new Vector2(1, 0.5f), Vector2.Zero, new Vector2(DrawerWidth, PanelSize.Y), new Vector2(0, 0.5f));
         bg.raycastTarget = true;
@@ -174,7 +172,7 @@ public static partial class CampArmoryWindows
 
     private static Image ModulePanel(string name, Transform parent, Vector2 at, Vector2 size)
     {
-        var panel = UIFactory.Panel(name, parent, ModuleColour);
+        var panel = UIFactory.Panel(name, parent, WidgetLooks.ModuleColour);
         panel.rectTransform.Place(new Vector2(0, 1), at, size, new Vector2(0, 1));
         panel.raycastTarget = true;
         return panel;

@@ -110,11 +110,10 @@ public static partial class WidgetLooks
     public static readonly BarLook RowBar = new(DarkColour, Rounded: true, Inset: 2f);
 
     // The armory: a tab's colour (drawn into its sprite, so the tab dims by its white alone), the
-    // faint picture of a free item, the shade over a panel under a display and that display's card.
+    // faint picture of a free item and the shade over a panel under a display.
     public static readonly Color TabColour = new(72, 92, 66);
     public static readonly Color FaintColour = new(255, 255, 255, 60);
     public static readonly Color ShadeColour = new(0, 0, 0, 170);
-    public static readonly Color RaisedCardColour = new(56, 66, 54, 255);
 
     /// <summary>Experience gained, and the share a running session has earned ahead of it.</summary>
     public static readonly Color ExperienceColour = TitleColour;
