@@ -123,6 +123,27 @@ internal static partial class CanvasSystem
             c = a.Order.CompareTo(b.Order);
             return c != 0 ? c : a.Discovery.CompareTo(b.Discovery);
         });
+        DepthSortWorldRuns();
+    }
+
+    // World-space canvases side by side in the order (same layer and order) are drawn from the
+    // farthest to the nearest, so a nearer bar or button is whole over the ones behind it and
+    // takes the taps where they overlap. An insertion sort: the runs are short and mostly sorted.
+    private static void DepthSortWorldRuns()
+    {
+        for (var i = 1; i < sorted.Count; i++)
+        {
+            var b = sorted[i];
+            if (!b.Tree.World) continue;
+            var j = i - 1;
+            while (j >= 0 && sorted[j].Tree.World && sorted[j].Layer == b.Layer && sorted[j].Order == b.Order
+                && sorted[j].Tree.Depth < b.Tree.Depth)
+            {
+                sorted[j + 1] = sorted[j];
+                j--;
+            }
+            sorted[j + 1] = b;
+        }
     }
 
     /// <summary>The top-most pointer target under a screen point (pixels from the top-left), or null.</summary>
@@ -190,6 +211,12 @@ internal static partial class CanvasSystem
 
         /// <summary>Whether areas are limited to the window (screen canvases; a world-space canvas keeps its parts off screen).</summary>
         public bool OnScreen;
+
+        /// <summary>A world-space canvas: drawn among its neighbours by <see cref="Depth"/>.</summary>
+        public bool World;
+
+        /// <summary>A world-space canvas's distance in front of the camera, as last laid out.</summary>
+        public float Depth;
     }
 
     /// <summary>What one canvas draws, in order, with its cached picture.</summary>
