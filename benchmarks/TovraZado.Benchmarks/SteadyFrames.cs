@@ -114,6 +114,8 @@ internal static class SteadyFrames
         foreach (var m in memory) Console.WriteLine("   " + m);
         if (phases)
         {
+            foreach (var (what, n) in FrameProfile.Counts)
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"   {what + " (a frame)",-56} {n / (double)frames,9:F1}"));
             var perFrame = Stopwatch.Frequency / 1000.0 * frames;
             foreach (var (phase, ticks) in FrameProfile.Ticks.OrderByDescending(p => p.Value).Take(24))
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"   {phase,-56} {ticks / perFrame,7:F3} ms"));
