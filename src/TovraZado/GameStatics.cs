@@ -34,6 +34,7 @@ public static class GameStatics
         SceneLoader.sceneToBeLoaded = "";
         CampAudio.Reset();
         CampInput.Reset();
+        CampTutorialArt.Reset();
         LoadPrompts.conflictPrompt = null;
         LoadPrompts.slowPrompt = null;
         AwsSyncer.faultPoint = null;
