@@ -236,6 +236,8 @@ public static partial class CampDefence
         RectTransform.Of(go).sizeDelta = new Vector2(76f, 24f);
         var canvas = go.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.WorldSpace;
+        // Raiders come in crowds: their bars stand one above the other rather than over each other.
+        canvas.keepsClear = true;
         var bar = go.AddComponent<HealthBar>();
         var visible = UIFactory.Image("Bar", go.transform, Sprites.Button, new Color(28, 30, 24, 220), ImageType.Sliced);
         visible.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 12f));

@@ -44,7 +44,7 @@ internal static partial class CanvasSystem
             if (p is not { } sp || sp.Z < 0f) return false;
             s = MathF.Max(0.0001f, canvas.worldPixelsPerUnit);
             // Whole pixels, so the cached picture is shown pixel for pixel wherever the canvas goes.
-            tree.Anchor = new Vector2(MathF.Round(sp.X), MathF.Round(sp.Y));
+            tree.Anchor = new Vector2(MathF.Round(sp.X), MathF.Round(sp.Y - canvas.ClearLift));
             tree.OnScreen = false;
             tree.World = true;
             tree.Depth = sp.Z;
