@@ -66,7 +66,7 @@ internal static class FrameProfile
     /// <summary>Each scene switch since the profile started: the new scene, when, its switching frame and its first frame.</summary>
     public static readonly List<SceneSwitch> Switches = new();
 
-    /// <summary>The first loading frames over <see cref="FrameProfileReport.SlowFrameMs"/>, each with when it began and what took it.</summary>
+    /// <summary>The slowest loading frames over <see cref="FrameProfileReport.SlowFrameMs"/> (two dozen at most, in order), each with when it began and what took it.</summary>
     public static readonly List<SlowLoadingFrame> SlowLoading = new();
 
     private const int SlowLoadingKept = 24;
@@ -112,11 +112,14 @@ internal static class FrameProfile
             if (ms > FrameProfileReport.SlowFrameMs)
             {
                 SlowLoadingFrames++;
-                if (SlowLoading.Count < SlowLoadingKept)
+                // The slowest are kept, in the order they came: the least slow gives way.
+                var least = SlowLoading.Count < SlowLoadingKept ? -1 : SlowLoading.FindIndex(f => f.Ms == SlowLoading.Min(g => g.Ms));
+                if (least < 0 || SlowLoading[least].Ms < ms)
                 {
                     var phases = TopPhases(lastLoadingTicks);
                     if (lastFrameCollections > 0)
                         phases += string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{(phases.Length > 0 ? ", " : "")}{lastFrameCollections} collection(s) {lastFramePauseMs:F0}");
+                    if (least >= 0) SlowLoading.RemoveAt(least);
                     SlowLoading.Add(new SlowLoadingFrame(lastFrameScene, lastFrameEndSeconds - realSeconds, ms, phases));
                 }
             }

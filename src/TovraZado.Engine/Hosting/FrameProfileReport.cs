@@ -54,7 +54,7 @@ public sealed class FrameProfileReport
     /// </summary>
     public sealed record LoadingFigures(int Frames, double Seconds, double SlowestMs, int SlowFrames, IReadOnlyList<SceneSwitch> Switches)
     {
-        /// <summary>The first loading frames over <see cref="SlowFrameMs"/>, with when and on what they spent their time (ms).</summary>
+        /// <summary>The slowest loading frames over <see cref="SlowFrameMs"/> (two dozen at most, in order), with when and on what they spent their time (ms).</summary>
         public IReadOnlyList<SlowLoadingFrame> Slow { get; init; } = Array.Empty<SlowLoadingFrame>();
 
         /// <summary>The costliest phases of the loading frames, milliseconds in all of them together, costliest first.</summary>
