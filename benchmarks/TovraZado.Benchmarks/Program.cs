@@ -70,6 +70,10 @@ if (args.Length > 2 && args[0] == "--camp-shot")
 {
     return CampScreenShot.Run(args[1], args[2]);
 }
+if (args.Length > 2 && args[0] == "--effect-shot")
+{
+    return EffectShot.Run(args[1], args[2], args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 0);
+}
 if (args.Length > 1 && args[0] == "--attack-shot")
 {
     AttackFrames.Shot(args[1]);

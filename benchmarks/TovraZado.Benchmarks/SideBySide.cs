@@ -59,6 +59,7 @@ internal static class SideBySide
         cases.AddRange(Engine.InterfaceWindowRun.Cases());
         cases.AddRange(WindowFrames.Cases());
         cases.AddRange(RaidFrames.Cases());
+        cases.AddRange(EffectFrames.Cases());
         cases.AddRange(AttackFrames.Cases());
         cases.AddRange(LargestLevelFrames.Cases());
         return cases;

@@ -72,7 +72,8 @@ public static class AttackTutorialScene
 
         var selection = Module<TroopSelectionTutorial>(holder, id++);
         selection.targetButtonsHolder = troopButtons;
-        selection.ArrowPosition = Mark(canvas.transform, "Troop Panel Mark", new Vector2(0f, 0f), new Vector2(150f, 100f));
+        // Where the arrow's tip touches the first troop button, by its upper right corner.
+        selection.ArrowPosition = Mark(canvas.transform, "Troop Panel Mark", new Vector2(0f, 0f), new Vector2(118f, 132f));
         selection.pointTowards = ArrowPointTowards.LEFT;
         selection.Message = AttackTutorialTexts.SelectTroop;
         BindTroopButtons(troopButtons, attention, selection);
@@ -192,13 +193,10 @@ public static class AttackTutorialScene
         var holder = UIFactory.Element("Pointer", parent);
         holder.Stretch();
         var pointer = holder.gameObject.AddComponent<TutorialArrowController>();
-        var turns = CampTutorialArt.ScreenArrowTurns();
-        var arrow = UIFactory.Image("Arrow", holder.transform, turns[0], Color.White);
+        // Turned about its tip, so that the tip stays on the point whichever way it points.
+        var arrow = UIFactory.Image("Arrow", holder.transform, CampTutorialArt.ScreenArrow(), Color.White);
         arrow.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, CampTutorial.ArrowSize, new Vector2(0.5f, 0f));
         arrow.raycastTarget = false;
-        var picture = arrow.gameObject.AddComponent<TutorialArrowPicture>();
-        picture.image = arrow;
-        picture.turns = turns;
         var hand = UIFactory.Image("Hand", holder.transform, HandPicture(), Color.White);
         hand.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 64f), new Vector2(0.5f, 1f));
         hand.raycastTarget = false;

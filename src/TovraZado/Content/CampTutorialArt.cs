@@ -7,20 +7,19 @@ namespace TovraZado.Content;
 
 /// <summary>
 /// The tutorial overlay's pictures, drawn from shapes into the sprite atlas once: the focus
-/// arrow in eight turns, the portrait backgrounds, and a bust of the guide and of the antagonist
+/// arrow, the portrait backgrounds, and a bust of the guide and of the antagonist
 /// for every emotion.
 /// </summary>
 public static class CampTutorialArt
 {
     public static readonly Vector2 PortraitSize = new(240f, 300f);
     private const int ArrowPixels = 64;
-    private const int Turns = 8;
 
-    private static Sprite[]? screenArrows;
+    private static Sprite? screenArrow;
     private static readonly Dictionary<EmotionTypes, Sprite> pictures = new();
     private static Sprite? guideBackground, antagonistBackground;
 
-    private const string AntagonistBackdropName = "Rajakar Background", GuideBackdropName = "Mireth Background";
+    private const string AntagonistBackdropName = "Rajakar Background", GuideBackdropName = "Mireth Background", ArrowName = "Tutorial Arrow";
     private static readonly Color AntagonistInner = new(120, 40, 34, 210), AntagonistEdge = new(70, 20, 18, 230);
     private static readonly Color GuideInner = new(78, 118, 70, 210), GuideEdge = new(40, 66, 36, 230);
     private static readonly Color ArrowFill = new(255, 214, 64);
@@ -37,7 +36,7 @@ public static class CampTutorialArt
     public static void Prepare() => prepared ??= BackgroundWork.Run(() =>
     {
         var drawn = new Dictionary<string, IconBuilder>(StringComparer.Ordinal);
-        for (var i = 0; i < Turns; i++) drawn["Tutorial Arrow " + i * 360f / Turns] = DrawArrow(i * 360f / Turns);
+        drawn[ArrowName] = DrawArrow();
         drawn[AntagonistBackdropName] = DrawBackdrop(AntagonistInner, AntagonistEdge);
         drawn[GuideBackdropName] = DrawBackdrop(GuideInner, GuideEdge);
         foreach (var e in Enum.GetValues<EmotionTypes>())
@@ -55,11 +54,8 @@ public static class CampTutorialArt
         return b.Build(name);
     }
 
-    /// <summary>The arrow pointing down, then turned counter-clockwise by an eighth each.</summary>
-    public static Sprite[] ScreenArrowTurns() => screenArrows ??= Enumerable.Range(0, Turns).Select(i => ArrowPicture(i * 360f / Turns)).ToArray();
-
-    /// <summary>The world arrow only ever points down at what it stands above.</summary>
-    public static Sprite[] WorldArrowTurns() => new[] { ScreenArrowTurns()[0] };
+    /// <summary>The focus arrow, pointing down; a step turns the arrow itself to point elsewhere.</summary>
+    public static Sprite ScreenArrow() => screenArrow ??= Take(ArrowName, DrawArrow);
 
     public static Sprite PortraitBackground(bool antagonist)
     {
@@ -80,26 +76,18 @@ public static class CampTutorialArt
         return s;
     }
 
-    private static Sprite ArrowPicture(float degrees) => Take("Tutorial Arrow " + degrees, () => DrawArrow(degrees));
-
-    private static IconBuilder DrawArrow(float degrees)
+    private static IconBuilder DrawArrow()
     {
-        // Pointing down in pixels from the top-left: a shaft and a head.
+        // Pointing down in pixels from the top-left: a shaft and a head, with a dark edge round it.
         Vector2[] shape =
         {
             new(24, 4), new(40, 4), new(40, 30), new(56, 30), new(32, 60), new(8, 30), new(24, 30),
         };
         var centre = new Vector2(ArrowPixels / 2f);
-        var a = degrees * MathF.PI / 180f;
-        // Counter-clockwise on the screen, with pixel rows counted downwards.
-        Vector2 Turn(Vector2 p, float grow)
-        {
-            var d = (p - centre) * grow;
-            return centre + new Vector2(d.X * MathF.Cos(a) + d.Y * MathF.Sin(a), -d.X * MathF.Sin(a) + d.Y * MathF.Cos(a));
-        }
+        Vector2[] Grown(float grow) => shape.Select(p => centre + (p - centre) * grow).ToArray();
         var b = new IconBuilder(ArrowPixels, ArrowPixels);
-        b.FillPolygon(ArrowEdge, shape.Select(p => Turn(p, 1.1f)).ToArray());
-        b.FillPolygon(ArrowFill, shape.Select(p => Turn(p, 0.92f)).ToArray());
+        b.FillPolygon(ArrowEdge, Grown(1.1f));
+        b.FillPolygon(ArrowFill, Grown(0.92f));
         return b;
     }
 

@@ -38,7 +38,6 @@ public class ManageBuildingUI : CampWindow
     public List<GameObject> Modules = new();
 
     public Text? TitleText;
-    public Button? CloseBtn;
 
     public Character? SelectedCharacter;
 
@@ -55,10 +54,12 @@ public class ManageBuildingUI : CampWindow
         if (CurrentContext != null) Init(CurrentContext);
     }
 
+    /// <summary>The window manager hands over the building the window was opened for.</summary>
+    public override void TakeManageContext(ManageBuildingContext context) => Init(context);
+
     /// <summary>Shows the building: its title, its slots, and the worker picked last (else the first) selected.</summary>
     public void Init(ManageBuildingContext? manageContext)
     {
-        if (CloseBtn != null) UIUtil.AddCloseBtnFunctionality(CloseBtn);
         if (manageContext == null) return;
         CurrentContext = manageContext;
         if (TitleText != null)
@@ -150,7 +151,7 @@ public class ManageBuildingUI : CampWindow
         if (EmptyItemPrefab == null) return null;
         var go = Pool.Instantiate(EmptyItemPrefab, null);
         var workType = ProductionWorkFor(building.buildingType);
-        var request = SelectionRequests.JobForSlot(building.buildingInstanceID, slot, (int)workType);
+        var request = WorkRequests.CreateForPick(building.buildingInstanceID, slot, (int)workType);
         var item = go.GetComponent<GridListItem>();
         if (item != null) item.instanceID = -1;
         var button = go.GetComponentInChildren<Button>(true);
@@ -163,7 +164,7 @@ public class ManageBuildingUI : CampWindow
     }
 
     // A free slot's button: straight to the fighter picker, unless nobody could take the work.
-    private void AssignToSlot(System.Text.Json.Nodes.JsonObject request, WorkType workType, BuildingType buildingType)
+    private void AssignToSlot(PendingPick request, WorkType workType, BuildingType buildingType)
     {
         AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
         var pd = ClientCopy();
@@ -174,7 +175,7 @@ public class ManageBuildingUI : CampWindow
             return;
         }
         // The row's request is copied, so the picker's completed one never leaks back into the row.
-        var prepared = (System.Text.Json.Nodes.JsonObject)request.DeepClone();
+        var prepared = request.Copy();
         UIManager.instance?.LoadWindow(WindowType.CHAR_SELECTION_WINDOW,
             new CharacterSelectionContext((int)WindowType.MANAGE, prepared, (int)workType, -1));
     }

@@ -115,14 +115,14 @@ public sealed partial class UIManager : Behaviour
     {
         if (BuildingClickPanel != null && PanelInstance(DynamicHUDType.BUILDING_CLICKED) == null)
         {
-            panels[DynamicHUDType.BUILDING_CLICKED] = BuildingClickPanel;
+            panels.Keep(DynamicHUDType.BUILDING_CLICKED, BuildingClickPanel);
             // Shown once so it wakes and claims its place, then hidden until a building is tapped.
             BuildingClickPanel.SetActive(true);
             BuildingClickPanel.SetActive(false);
         }
         CloseAllDynamicHUDs();
-        windowStack.Clear();
-        dynamicHUDStack.Clear();
+        windows.Clear();
+        panels.Clear();
         MoveCameraToDefaultPosition();
         CommunicationHub.instance?.RequestSender(QuestAndShopRequests.InitializeShop());
         CheckForPendingRewards();
@@ -152,7 +152,7 @@ public sealed partial class UIManager : Behaviour
     protected override void FixedUpdate()
     {
         var pd = pdUser;
-        if (pd != null && pd.rewardPackItems.Count > 0 && (windowStack.Count == 0 || windowStack[^1] != WindowType.REWARD_WINDOW))
+        if (pd != null && pd.rewardPackItems.Count > 0 && windows.Top != WindowType.REWARD_WINDOW)
             LoadWindow(WindowType.REWARD_WINDOW);
         CheckPurchaseSessionExpiry();
     }

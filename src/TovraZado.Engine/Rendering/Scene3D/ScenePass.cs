@@ -127,6 +127,7 @@ internal sealed class ScenePass : IRenderPass
         device.BeginCamera(view, camera.targetTexture);
         if (batch.OpaquePositions.Length > 0) device.DrawTriangles(batch.OpaquePositions, batch.OpaqueColors);
         if (batch.SeeThroughPositions.Length > 0) device.DrawSeeThroughTriangles(batch.SeeThroughPositions, batch.SeeThroughColors);
+        if (batch.SoftDotPositions.Length > 0) device.DrawSoftDots(batch.SoftDotPositions, batch.SoftDotColors, batch.SoftDotCorners);
         if (batch.OnTopPositions.Length > 0) device.DrawOnTopTriangles(batch.OnTopPositions, batch.OnTopColors);
         device.EndCamera();
         FrameProfile.Count("cameras drawn");

@@ -499,15 +499,21 @@ internal static partial class CanvasSystem
         stamp.Add(Offset(e.Screen, anchor));
         stamp.Add(e.Alpha);
         stamp.Add(e.HasClip);
+        if (e.Turn != 0f)
+        {
+            stamp.Add(e.Turn);
+            stamp.Add(e.Pivot.X - anchor.X);
+            stamp.Add(e.Pivot.Y - anchor.Y);
+        }
         if (e.HasClip) stamp.Add(Offset(e.Clip, anchor));
         area = Rect.Zero;
         if (e.Alpha <= 0f) return stamp.Value;
         // The text's lines are needed to know how far it reaches; they are kept for drawing.
         if (e.Graphic is Text text) text.LayoutFor(g, e.Screen, e.Scale.Y);
-        var r = e.HasClip ? e.Clip.Intersect(e.Screen) : e.Screen;
-        if (r.width <= 0 || r.height <= 0) return stamp.Value;
-        var pad = Pad(e);
-        float ax0 = MathF.Floor(r.x - pad), ay0 = MathF.Floor(r.y - pad), ax1 = MathF.Ceiling(r.xMax + pad), ay1 = MathF.Ceiling(r.yMax + pad);
+        var shown = e.HasClip ? e.Clip.Intersect(e.Drawn) : e.Drawn;
+        if (shown.width <= 0 || shown.height <= 0) return stamp.Value;
+        var r = Covered(e);
+        float ax0 = MathF.Floor(r.x), ay0 = MathF.Floor(r.y), ax1 = MathF.Ceiling(r.xMax), ay1 = MathF.Ceiling(r.yMax);
         if (onScreen)
         {
             ax0 = MathF.Max(0, ax0);
@@ -544,7 +550,7 @@ internal static partial class CanvasSystem
             if (area is { } a && !Reaches(e, a)) continue;
             if (e.HasClip)
             {
-                if (!e.Clip.Overlaps(e.Screen)) continue;
+                if (!e.Clip.Overlaps(e.Drawn)) continue;
                 if (!clipped || e.Clip != currentClip)
                 {
                     if (clipped) g.PopClip();
@@ -558,6 +564,8 @@ internal static partial class CanvasSystem
                 g.PopClip();
                 clipped = false;
             }
+            var turned = e.Turn != 0f;
+            if (turned) g.PushRotation(e.Pivot, ScreenTurns.DeviceDegrees(e.Turn));
             try
             {
                 e.Graphic.Draw(g, e.Screen, e.Scale, e.Alpha);
@@ -567,14 +575,36 @@ internal static partial class CanvasSystem
                 EngineHost.CountFault();
                 Log.Error($"Drawing '{e.Graphic.name}' failed: {ex}");
             }
+            finally
+            {
+                if (turned) g.PopRotation();
+            }
         }
         if (clipped) g.PopClip();
     }
 
     private static bool Reaches(in Entry e, Rect area)
     {
-        var r = e.HasClip ? e.Clip.Intersect(e.Screen) : e.Screen;
+        var r = Covered(e);
+        return r.xMax > area.x && r.x < area.xMax && r.yMax > area.y && r.y < area.yMax;
+    }
+
+    // The screen area an entry may draw on, with room for what reaches past its rectangle; a turned
+    // one covers the upright box around its turned rectangle.
+    private static Rect Covered(in Entry e)
+    {
         var pad = Pad(e);
-        return r.xMax + pad > area.x && r.x - pad < area.xMax && r.yMax + pad > area.y && r.y - pad < area.yMax;
+        if (e.Turn == 0f)
+        {
+            var r = e.HasClip ? e.Clip.Intersect(e.Screen) : e.Screen;
+            return Rect.MinMax(r.x - pad, r.y - pad, r.xMax + pad, r.yMax + pad);
+        }
+        var padded = Rect.MinMax(e.Screen.x - pad, e.Screen.y - pad, e.Screen.xMax + pad, e.Screen.yMax + pad);
+        var turned = ScreenTurns.Bounds(padded, e.Pivot, e.Turn);
+        if (!e.HasClip) return turned;
+        var clip = Rect.MinMax(e.Clip.x - 2f, e.Clip.y - 2f, e.Clip.xMax + 2f, e.Clip.yMax + 2f);
+        var c = turned.Intersect(clip);
+        // Nothing of it within the clip: an area that reaches nowhere.
+        return c.width > 0 && c.height > 0 ? c : new Rect(float.MinValue, float.MinValue, 0f, 0f);
     }
 }

@@ -32,7 +32,6 @@ public sealed class ScoutUIWindow : CampWindow
     /// <summary>Shown exactly while every slot is empty.</summary>
     public GameObject? SelectionCommandPanel;
 
-    public Button? CloseBtn;
     public Character? SelectedCharacter;
 
     protected override void Awake() => SceneSingleton.Claim(ref instance, this);
@@ -58,7 +57,6 @@ public sealed class ScoutUIWindow : CampWindow
     {
         PopulateList();
         if (GridListContentPanel != null) UIUtil.AutoSelect(GridListContentPanel, OnListItemClicked);
-        if (CloseBtn != null) UIUtil.AddCloseBtnFunctionality(CloseBtn);
     }
 
     /// <summary>One row per slot of the centre's level, in slot order.</summary>
@@ -90,10 +88,10 @@ public sealed class ScoutUIWindow : CampWindow
         });
     }
 
-    private GameObject? EmptyRow(JsonObject request) => SlotRows.Empty(EmptyItemPrefab, request, OnEmptySlotClick);
+    private GameObject? EmptyRow(PendingPick request) => SlotRows.Empty(EmptyItemPrefab, request, OnEmptySlotClick);
 
     /// <summary>An empty slot: the fighter picker for a scout on standby; in a camp without fighters a notice instead.</summary>
-    public void OnEmptySlotClick(JsonObject request)
+    public void OnEmptySlotClick(PendingPick request)
     {
         AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
         var pd = UIManager.pdUser;
@@ -104,7 +102,7 @@ public sealed class ScoutUIWindow : CampWindow
             return;
         }
         UIManager.instance?.LoadWindow(WindowType.CHAR_SELECTION_WINDOW,
-            new CharacterSelectionContext((int)WindowType.SCOUT, (JsonObject)request.DeepClone(), (int)WorkType.SCOUT_STANDBY, -1));
+            new CharacterSelectionContext((int)WindowType.SCOUT, request.Copy(), (int)WorkType.SCOUT_STANDBY, -1));
     }
 
     /// <summary>Selects the scout: its row is coloured and every module redraws for it. An id of 0 or less is ignored.</summary>

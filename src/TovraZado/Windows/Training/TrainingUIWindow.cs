@@ -42,7 +42,6 @@ public sealed class TrainingUIWindow : CampWindow
     /// <summary>Shown only while every slot is empty.</summary>
     public GameObject? SelectionCommandPanel;
 
-    public Button? CloseBtn;
 
     /// <summary>The window's heading; it names the centre.</summary>
     public Text? TitleText;
@@ -63,7 +62,6 @@ public sealed class TrainingUIWindow : CampWindow
     public void Init()
     {
         PopulateList();
-        if (CloseBtn != null) UIUtil.AddCloseBtnFunctionality(CloseBtn);
         if (gridList == null) return;
         if (pendingSelection > 0)
         {
@@ -99,7 +97,7 @@ public sealed class TrainingUIWindow : CampWindow
             remove.onClick.AddListener(() => OnRemove(release));
         });
 
-    private GameObject? EmptyRow(JsonObject request) => SlotRows.Empty(emptyItemPrefab, request, OnEmptySlotClick);
+    private GameObject? EmptyRow(PendingPick request) => SlotRows.Empty(emptyItemPrefab, request, OnEmptySlotClick);
 
     /// <summary>Selects the trainee: its row is coloured and both modules redraw for it. An id of 0 or less is ignored.</summary>
     public void OnListItemClicked(int characterInstanceID)
@@ -153,7 +151,7 @@ public sealed class TrainingUIWindow : CampWindow
     /// An empty slot: the fighter picker opens on the fighters who can still train this centre's
     /// stat; with none, a notice says so and nothing opens.
     /// </summary>
-    public void OnEmptySlotClick(JsonObject request)
+    public void OnEmptySlotClick(PendingPick request)
     {
         AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
         var pd = UIManager.pdUser;

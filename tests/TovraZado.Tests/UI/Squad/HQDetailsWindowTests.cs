@@ -45,14 +45,31 @@ public class HQDetailsWindowTests
     }
 
     [Fact]
+    public void The_details_show_the_summary_of_the_member_whose_details_were_clicked()
+    {
+        using var camp = new SquadCamp(2, new[] { new Member(), new Member(Health: 0.5f) }, (_, pd) =>
+            pd.GetCharacter(SquadCamp.FirstFighterId + 1)!.currentLevel_xp = 30);
+        foreach (var (row, id) in new[] { (1, SquadCamp.FirstFighterId + 1), (0, SquadCamp.FirstFighterId) })
+        {
+            var details = OpenDetails(camp, row);
+            var fighter = camp.ClientCopy.GetCharacter(id)!;
+            var summary = details.GetComponentInChildren<HQUI_DetailsPanel>()!;
+            Assert.True(summary.gameObject.activeInHierarchy);
+            Assert.Same(fighter, summary.SelectedChar);
+            Assert.Equal((fighter.currentLevel_xpSpan, fighter.currentLevel_xp), ((long)summary.ExperienceSlider!.maxValue, (long)summary.ExperienceSlider.value));
+            Assert.Equal(MoraleDisplay.Label(fighter), summary.MoraleMod!.transform.GetChild(1).GetComponent<TovraZado.Engine.UI.Text>()!.text);
+            camp.Driver.Click(HQUIWindow.instance!.DetailsWindowCloseBtn!);
+        }
+    }
+
+    [Fact]
     public void Closing_the_details_rebuilds_the_list()
     {
         using var camp = new SquadCamp(2, new[] { new Member(), new Member(InSquad: false) });
         var details = OpenDetails(camp);
         var window = HQUIWindow.instance!;
         // The squad changed meanwhile (a picker elsewhere): the list shows it once the details close.
-        var join = TovraZado.Server.SquadRequests.JoinSquad(camp.Headquarters.buildingInstanceID, 1);
-        join["cid"] = (SquadCamp.FirstFighterId + 1).ToString(CultureInfo.InvariantCulture);
+        var join = TovraZado.Server.WorkRequests.CreateForPick(camp.Headquarters.buildingInstanceID, 1, (int)PDSpace.WorkType.ATTACK_STANDBY).Complete(SquadCamp.FirstFighterId + 1);
         Assert.True(camp.Camp.Road.Send(join).Accepted);
 
         camp.Driver.Click(window.DetailsWindowCloseBtn!);
