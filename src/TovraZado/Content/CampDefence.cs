@@ -114,14 +114,16 @@ public static partial class CampDefence
     }
 
     // A band on the ground from 92 % of the radius out to the radius, with a faint disc inside.
+    // The disc is cut into a few large triangles rather than a fan of thin wedges from the middle:
+    // a software renderer fills a large triangle tile by tile, while every wedge would be walked
+    // on its own through the tiles around the centre, where all of them meet.
     private static readonly Lazy<Mesh> RingMesh = new(() =>
     {
-        const int n = 64;
+        // Sides enough that the widest ring on the screen stays round to half a pixel.
+        const int n = 48;
         var v = new List<Vector3>();
         var c = new List<Color>();
         var t = new List<int>();
-        v.Add(new Vector3(0f, 0.02f, 0f));
-        c.Add(new Color(255, 255, 255, 90));
         for (var i = 0; i <= n; i++)
         {
             var a = MathF.Tau * i / n;
@@ -133,13 +135,29 @@ public static partial class CampDefence
         }
         for (var i = 0; i < n; i++)
         {
-            int inner = 1 + 2 * i, outer = inner + 1, nextInner = inner + 2, nextOuter = inner + 3;
-            Up(t, v, 0, inner, nextInner);
+            int inner = 2 * i, outer = inner + 1, nextInner = inner + 2, nextOuter = inner + 3;
             Up(t, v, inner, outer, nextOuter);
             Up(t, v, inner, nextOuter, nextInner);
         }
+        // The inner edge's points, by their index along it.
+        int Inner(int k) => 2 * (k % n);
+        Up(t, v, Inner(0), Inner(n / 3), Inner(2 * n / 3));
+        FillArc(t, v, Inner, 0, n / 3);
+        FillArc(t, v, Inner, n / 3, 2 * n / 3);
+        FillArc(t, v, Inner, 2 * n / 3, n);
         return Build("Range Ring", v, c, t);
     });
+
+    // The part of a convex polygon between its chord from point a to point b and its edge: the
+    // triangle on the chord's middle point, then the two smaller arcs beside it.
+    private static void FillArc(List<int> t, List<Vector3> v, Func<int, int> point, int a, int b)
+    {
+        if (b - a < 2) return;
+        var m = (a + b) / 2;
+        Up(t, v, point(a), point(m), point(b));
+        FillArc(t, v, point, a, m);
+        FillArc(t, v, point, m, b);
+    }
 
     private static readonly Lazy<Mesh> Cone60Mesh = new(() => ConeMesh(60f));
     private static readonly Lazy<Mesh> Cone90Mesh = new(() => ConeMesh(90f));
@@ -196,6 +214,8 @@ public static partial class CampDefence
         RectTransform.Of(go).sizeDelta = new Vector2(76f, 24f);
         var canvas = go.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.WorldSpace;
+        // Raiders come in crowds: their bars stand one above the other rather than over each other.
+        canvas.keepsClear = true;
         var bar = go.AddComponent<HealthBar>();
         var visible = UIFactory.Image("Bar", go.transform, Sprites.Button, new Color(28, 30, 24, 220), ImageType.Sliced);
         visible.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 12f));
