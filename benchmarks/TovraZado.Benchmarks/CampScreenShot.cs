@@ -127,7 +127,7 @@ internal static class CampScreenShot
             case "squad":
                 ui.LoadWindow(WindowType.HEADQUARTER);
                 SteppedFrames.Run(host, clock, 10);
-                HQUIWindow.instance!.ScrollViewContentPanel!.GetChild(0).GetComponent<AttackerModPrefabV2>()!.DetailBtn!.onClick.Invoke();
+                HQUIWindow.instance!.Parts.ScrollViewContentPanel.Rows[0].DetailBtn!.onClick.Invoke();
                 break;
             case "camp":
                 break;

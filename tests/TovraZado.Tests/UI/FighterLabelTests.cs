@@ -162,8 +162,8 @@ public class FighterNameLabelTests
         ["squad member"] = c =>
         {
             var window = c.Window(WindowType.HEADQUARTER).GetComponent<HQUIWindow>()!;
-            c.Stage.Driver.Click(window.ScrollViewContentPanel!.GetChild(0).GetComponent<AttackerModPrefabV2>()!.DetailBtn!);
-            return window.DetailsWindow!;
+            c.Stage.Driver.Click(window.Parts.ScrollViewContentPanel.Content.GetChild(0).GetComponent<AttackerModPrefabV2>()!.DetailBtn!);
+            return window.Parts.DetailsWindow.gameObject;
         },
         ["sawmill"] = c => c.Stage.OpenProduction(BuildingType.SawMill).gameObject,
         ["hospital"] = c => c.Window(WindowType.HOSPITAL, BuildingType.Hospital),

@@ -22,10 +22,10 @@ public class CharSelectionWindowTests
     {
         using var stage = new PickerStage();
         var picker = stage.OpenFighterPicker(WindowType.MANAGE, WorkRequests.CreateForPick(1, 0, 1), work, building);
-        Assert.Equal(title, picker.TitleText!.text);
-        Assert.Equal(stat, picker.RelevantStatText!.text);
-        Assert.Equal(statShown, picker.RelevantStatText.gameObject.activeSelf);
-        Assert.Equal(statShown, picker.RelevantStatIcon!.gameObject.activeSelf);
+        Assert.Equal(title, picker.Parts.TitleText.text);
+        Assert.Equal(stat, picker.Parts.RelevantStatText.text);
+        Assert.Equal(statShown, picker.Parts.RelevantStatText.gameObject.activeSelf);
+        Assert.Equal(statShown, picker.Parts.RelevantStatIcon.gameObject.activeSelf);
     }
 
     [Fact]
@@ -37,9 +37,9 @@ public class CharSelectionWindowTests
             pd.PC_WorkNew(WorkType.HEALING_ACTIVE, PickerStage.Bo, hospital.buildingInstanceID, 0, PickerStage.Now, 0, 0);
         });
         var picker = stage.OpenFighterPicker(WindowType.MANAGE, WorkRequests.CreateForPick(1, 0, 1), WorkType.WOOD);
-        var rows = PickerStage.Rows(picker.GridListContentPanel!).Select(r => r.GetComponent<CharSelectionPrefab>()!).ToList();
+        var rows = PickerStage.Rows(picker.Parts.GridListContentPanel.Content).Select(r => r.GetComponent<CharSelectionPrefab>()!).ToList();
 
-        Assert.Equal(new[] { PickerStage.Ana, PickerStage.Bo, PickerStage.Cy }, PickerStage.Ids(picker.GridListContentPanel!));
+        Assert.Equal(new[] { PickerStage.Ana, PickerStage.Bo, PickerStage.Cy }, PickerStage.Ids(picker.Parts.GridListContentPanel.Content));
         Assert.Equal(new[] { true, false, true }, rows.Select(r => r.BGObject!.activeSelf));
         Assert.Equal(new[] { false, true, false }, rows.Select(r => r.BlockedGO!.activeSelf));
         Assert.Equal(new[] { true, false, true }, rows.Select(r => r.button!.interactable));
@@ -75,7 +75,7 @@ public class CharSelectionWindowTests
         var picker = stage.OpenFighterPicker(WindowType.TRAINING, WorkRequests.CreateForPick(strength.buildingInstanceID, 0, 50),
             WorkType.TRAINING_STANDBY, BuildingType.TrainingCentre_S);
 
-        Assert.Equal(new[] { PickerStage.Bo, PickerStage.Cy }, PickerStage.Ids(picker.GridListContentPanel!));
+        Assert.Equal(new[] { PickerStage.Bo, PickerStage.Cy }, PickerStage.Ids(picker.Parts.GridListContentPanel.Content));
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public class CharSelectionWindowTests
         var request = WorkRequests.CreateForPick(post.buildingInstanceID, 0, (int)WorkType.DEFENCE_STANDBY);
         var picker = stage.OpenFighterPicker((WindowType)(-1), request, WorkType.DEFENCE_STANDBY);
 
-        stage.Click(PickerStage.Rows(picker.GridListContentPanel!)[0].GetComponent<Button>()!);
+        stage.Click(PickerStage.Rows(picker.Parts.GridListContentPanel.Content)[0].GetComponent<Button>()!);
         stage.Frames(2);
 
         Assert.Equal($"{{\"REQUEST_TYPE\":\"10\",\"bid\":\"{post.buildingInstanceID}\",\"sno\":\"0\",\"ap0\":11,\"cid\":\"{PickerStage.Ana}\"}}",
@@ -110,7 +110,7 @@ public class CharSelectionWindowTests
         var request = WorkRequests.CreateForPick(stage.First(BuildingType.SawMill).buildingInstanceID, 7, 1);
         var picker = stage.OpenFighterPicker(WindowType.MANAGE, request, WorkType.WOOD);
 
-        stage.Click(PickerStage.Rows(picker.GridListContentPanel!)[0].GetComponent<Button>()!);
+        stage.Click(PickerStage.Rows(picker.Parts.GridListContentPanel.Content)[0].GetComponent<Button>()!);
         stage.Frames(2);
 
         Assert.Equal(before, stage.Server.ToSaveForm());
@@ -141,7 +141,7 @@ public class CharSelectionWindowTests
     {
         using var stage = new PickerStage();
         var picker = stage.OpenFighterPicker(WindowType.MANAGE, WorkRequests.CreateForPick(1, 0, 1), WorkType.WOOD);
-        stage.Click(cancel ? picker.CancelBtn! : picker.CloseBtn!);
+        stage.Click(cancel ? picker.Parts.CancelBtn : picker.CloseBtn!);
 
         Assert.False(picker.isShown);
         Assert.Equal(cancel, stage.UI.CurrentSavedContext == null);
@@ -156,7 +156,7 @@ public class CharSelectionWindowTests
         stage.Frames(2);
 
         Assert.True(log.Contains(PickerTexts.NoCharContextMessage));
-        Assert.Empty(PickerStage.Rows(stage.Window<CharSelectionWindow>(WindowType.CHAR_SELECTION_WINDOW).GridListContentPanel!));
+        Assert.Empty(PickerStage.Rows(stage.Window<CharSelectionWindow>(WindowType.CHAR_SELECTION_WINDOW).Parts.GridListContentPanel.Content));
     }
 
     public static TheoryData<SortingType, CharSortType?> Sorts() => new()
@@ -194,7 +194,7 @@ public class CharSelectionWindowTests
         var picker = stage.OpenFighterPicker(WindowType.MANAGE, WorkRequests.CreateForPick(1, 0, 1), WorkType.WOOD);
         // Started from the reverse of the opening order, so an order that is not applied shows.
         picker.PopulateCharList(CharSortType.NAME_DESC);
-        var unsorted = PickerStage.Ids(picker.GridListContentPanel!);
+        var unsorted = PickerStage.Ids(picker.Parts.GridListContentPanel.Content);
 
         picker.QSortRequest(option);
 
@@ -203,7 +203,7 @@ public class CharSelectionWindowTests
             ? stage.Client.GetCharacterAvailabilityListForWorkType(WorkType.WOOD, BuildingType.UNSET, sort, CharSortType.IGNORE, -1)
                 .Select(a => a.c!.characterInstanceID).ToArray()
             : unsorted;
-        Assert.Equal(order, PickerStage.Ids(picker.GridListContentPanel!));
+        Assert.Equal(order, PickerStage.Ids(picker.Parts.GridListContentPanel.Content));
     }
 
     [Fact]
@@ -212,6 +212,6 @@ public class CharSelectionWindowTests
         using var stage = new PickerStage();
         var picker = stage.OpenFighterPicker(WindowType.MANAGE, WorkRequests.CreateForPick(1, 0, 1), WorkType.WOOD);
         picker.QSortRequest(SortingType.STATS_DEXTERITY);
-        Assert.Equal(new[] { PickerStage.Cy, PickerStage.Bo, PickerStage.Ana }, PickerStage.Ids(picker.GridListContentPanel!));
+        Assert.Equal(new[] { PickerStage.Cy, PickerStage.Bo, PickerStage.Ana }, PickerStage.Ids(picker.Parts.GridListContentPanel.Content));
     }
 }

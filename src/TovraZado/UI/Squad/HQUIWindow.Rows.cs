@@ -19,10 +19,8 @@ public sealed partial class HQUIWindow
 
     private void AddFilledRow(Character fighter)
     {
-        var row = AddRow(EquipedPrefab);
-        var mod = row?.GetComponent<AttackerModPrefabV2>();
-        if (row == null || mod == null) return;
-        row.GetComponent<GridListItem>()!.instanceID = fighter.characterInstanceID;
+        var mod = Parts.ScrollViewContentPanel.Add();
+        mod.GetComponent<GridListItem>()!.instanceID = fighter.characterInstanceID;
         var sprites = UISpritesManager.instance;
 
         if (mod.CharProfilePic != null) mod.CharProfilePic.sprite = sprites.GetCharacterImage(fighter);
@@ -87,9 +85,8 @@ public sealed partial class HQUIWindow
     private void ShowDetails(Character fighter)
     {
         AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
-        if (DetailsWindow == null) return;
-        MainWindow?.SetActive(false);
-        DetailsWindow.SetActive(true);
-        DetailsWindow.GetComponent<HQDetailsWindow>()?.LoadWith(fighter);
+        Parts.MainWindow.SetActive(false);
+        Parts.DetailsWindow.gameObject.SetActive(true);
+        Parts.DetailsWindow.LoadWith(fighter);
     }
 }

@@ -34,8 +34,8 @@ public class HQUIWindowTests
         var window = camp.OpenWindow();
 
         var power = camp.ClientCopy.attackSquadPower;
-        Assert.Equal(string.Format(CultureInfo.InvariantCulture, warning, power), window.WarningMessageText!.text);
-        Assert.Equal(string.Format(CultureInfo.InvariantCulture, "Squad Power : {0} ", power), window.SquadPowerText!.text);
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, warning, power), window.Parts.WarningMessageText.text);
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, "Squad Power : {0} ", power), window.Parts.SquadPowerText.text);
         Assert.Equal(canGo, window.canGoToAttack);
         Assert.Equal(canGo, SquadCamp.ChooseMap(window).interactable);
         if (members.Length == 0) Assert.Equal(0, power);
@@ -87,7 +87,7 @@ public class HQUIWindowTests
         AssertEquipmentPicker(camp, unarmed, SquadCamp.FirstFighterId, w =>
         {
             camp.Driver.Click(Member(w, 0).DetailBtn!);
-            return w.DetailsWindow!.GetComponent<HQDetailsWindow>()!.EquipmentBtn!;
+            return w.Parts.DetailsWindow.Parts.EquipmentBtn;
         });
         AssertEquipmentPicker(camp, $$"""{"REQUEST_TYPE":"30","cid":"{{SquadCamp.FirstFighterId + 1}}"}""", SquadCamp.FirstFighterId + 1,
             w => Member(w, 1).EquipChangeBtn!);
@@ -154,17 +154,17 @@ public class HQUIWindowTests
     {
         using var camp = new SquadCamp(2, new[] { new Member(Hold.Nothing, InSquad: false) }, (_, pd) => pd.PC_NewEquipment(EquipmentVariant.STERLING, 1), realPickers: true);
         var window = camp.OpenWindow();
-        Assert.Equal(SquadTexts.NotFullWarning, window.WarningMessageText!.text);
+        Assert.Equal(SquadTexts.NotFullWarning, window.Parts.WarningMessageText.text);
 
         camp.Driver.Click(SquadCamp.Rows(window)[0].GetComponentInChildren<Button>()!);
         camp.Camp.Road.Host.RunFrames(2);
         var fighters = CharSelectionWindow.instance!;
         Assert.True(fighters.isShown);
-        camp.Driver.Click(Row(fighters.GridListContentPanel!, SquadCamp.FirstFighterId).GetComponent<CharSelectionPrefab>()!.button!);
+        camp.Driver.Click(Row(fighters.Parts.GridListContentPanel.Content, SquadCamp.FirstFighterId).GetComponent<CharSelectionPrefab>()!.button!);
         camp.Camp.Road.Host.RunFrames(2);
         Assert.Equal(WindowType.HEADQUARTER, UIManager.instance!.CurrentWindow);
         Assert.Equal(SquadCamp.FirstFighterId, camp.Headquarters.GetWork_AtSlotIndex(0)!.characterInstanceID);
-        Assert.Equal(SquadTexts.UnarmedWarning, window.WarningMessageText.text);
+        Assert.Equal(SquadTexts.UnarmedWarning, window.Parts.WarningMessageText.text);
         Assert.False(SquadCamp.ChooseMap(window).interactable);
 
         camp.Driver.Click(Member(window, 0).NoEquipBtn!);
@@ -172,14 +172,14 @@ public class HQUIWindowTests
         var items = EquipSelectionWindow.instance!;
         Assert.True(items.isShown);
         var weapon = camp.ClientCopy.equipmentList.First(e => e.isWeaponType).equipmentInstanceID;
-        camp.Driver.Click(Row(items.GridListContentPanel!, weapon).GetComponent<EquipSelectionPrefab>()!.button!);
+        camp.Driver.Click(Row(items.Parts.GridListContentPanel.Content, weapon).GetComponent<EquipSelectionPrefab>()!.button!);
         camp.Camp.Road.Host.RunFrames(2);
         Assert.Equal(WindowType.HEADQUARTER, UIManager.instance.CurrentWindow);
         Assert.Equal(weapon, camp.ClientCopy.GetCharacter(SquadCamp.FirstFighterId)!.equipmentInstanceID);
-        Assert.Equal(SquadTexts.NotFullWarning, window.WarningMessageText.text);
+        Assert.Equal(SquadTexts.NotFullWarning, window.Parts.WarningMessageText.text);
         Assert.True(Member(window, 0).EquipedMod!.activeSelf);
         Assert.True(SquadCamp.ChooseMap(window).interactable);
-        Assert.Equal(string.Format(CultureInfo.InvariantCulture, SquadTexts.SquadPowerFormat, camp.ClientCopy.attackSquadPower), window.SquadPowerText!.text);
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, SquadTexts.SquadPowerFormat, camp.ClientCopy.attackSquadPower), window.Parts.SquadPowerText.text);
     }
 
     private static GameObject Row(Transform list, int id)
