@@ -20,11 +20,18 @@ namespace TovraZado;
 public static class GameStatics
 {
     // A library registering with the host as it loads is exactly the use this is for: the reset
-    // must be known before any code of the assembly runs, whoever calls it first.
+    // must be known before any code of the assembly runs, whoever calls it first. The same moment
+    // binds what the camp and the attack mode call on without knowing it: the interface over the
+    // camp and the attack's builders.
 #pragma warning disable CA2255
     [ModuleInitializer]
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2255", Justification = "Registers the reset before the first host starts.")]
-    internal static void Register() => EngineHost.AddStaticReset(Reset);
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2255", Justification = "Registers the reset and the bindings before the first host starts.")]
+    internal static void Register()
+    {
+        EngineHost.AddStaticReset(Reset);
+        CampModes.Bind(new UIManager.CampSide());
+        AttackGameplay.AttackContent.Bind(new AttackContentBuilders());
+    }
 #pragma warning restore CA2255
 
     public static void Reset()
@@ -44,5 +51,6 @@ public static class GameStatics
         CharacterController2.sharedPortrait = null;
         GameAudio.ResetStatics();
         UIWorldInputBan.ResetStatics();
+        CampModes.Reset();
     }
 }

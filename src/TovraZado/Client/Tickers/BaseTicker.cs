@@ -1,10 +1,8 @@
 using System.Text.Json.Nodes;
 using CDSpace;
-using Defense;
+using GWSpace;
 using PDSpace;
 using TovraZado.Engine;
-using TovraZado.UI;
-using TovraZado.Windows;
 using VoskSpace;
 
 namespace TovraZado.Server;
@@ -71,7 +69,7 @@ public class BaseTicker : Behaviour
 
     private static void CheckFinishedWorks()
     {
-        if (DefenseManager.IsRunning) return;
+        if (CampModes.RaidRunning) return;
         var pd = TickerRequests.pd;
         if (pd == null) return;
         // The length is read anew at each step: a completed work leaves the list inside its request.
@@ -80,8 +78,8 @@ public class BaseTicker : Behaviour
             var work = pd.workList[i];
             if (!Work.HasTickerBasedCompletion(work.workType) || work.progresRatio_Unclamped < 1f) continue;
             Action<JsonObject>? callback = null;
-            if (work.workType == WorkType.HEALING_ACTIVE && UIManager.instance?.GetLiveState(WindowType.HOSPITAL) == true)
-                callback = _ => HospitalUIWindow.instance?.Init();
+            if (work.workType == WorkType.HEALING_ACTIVE && CampModes.Interface is { HospitalShown: true } shown)
+                callback = _ => shown.RefreshHospital();
             RequestJobComplete(work, callback);
         }
     }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using PDSpace;
 using TovraZado.Engine;
-using TovraZado.UI;
+using GWSpace;
 using VoskSpace;
 
 namespace TovraZado.Server;
@@ -54,7 +54,7 @@ public class TheftTicker : Behaviour
     public static bool RequestTheft(int characterId)
     {
         Log.Info(string.Format(CultureInfo.InvariantCulture, RequestSentMessage, characterId));
-        return TickerRequests.Send(ThreatRequests.InvokeTheft(characterId), _ => UIManager.instance?.LoadWindow(WindowType.THEFT));
+        return TickerRequests.Send(ThreatRequests.InvokeTheft(characterId), _ => CampModes.Interface?.OpenTheft());
     }
 
     private void CheckInvestigation()

@@ -4,7 +4,6 @@ using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
 using TovraZado.Server;
-using TovraZado.UI;
 
 namespace GWSpace;
 
@@ -85,7 +84,7 @@ public class BuildingCanvasScript : Behaviour
         s.popUpImage = UIFactory.Image("Pop Up Image", s.popupButton.transform, null, Color.White);
         s.popUpImage.rectTransform.Stretch().sizeDelta = new Vector2(-8f, -8f);
         s.popUpImage.raycastTarget = false;
-        var glow = UIFactory.Image("Glow", s.popUpImage.transform, UISpritesManager.instance.GetGlowRing(), Color.White);
+        var glow = UIFactory.Image("Glow", s.popUpImage.transform, CampModes.Interface?.Icon(CampIcon.GlowRing), Color.White);
         glow.rectTransform.Stretch().sizeDelta = new Vector2(16f, 16f);
         glow.raycastTarget = false;
         s.trainningPopUp = UIFactory.Image("Training Pop Up", s.popupButton.transform, Sprites.Circle, new Color(250, 244, 224));
@@ -94,8 +93,8 @@ public class BuildingCanvasScript : Behaviour
         var stat = UIFactory.Image("Stat Icon", s.trainningPopUp.transform, null, Color.White);
         stat.rectTransform.Stretch().sizeDelta = new Vector2(-10f, -10f);
         stat.raycastTarget = false;
-        s.woodFullIcon = UISpritesManager.instance.GetWood_FullIcon();
-        s.foodFullIcon = UISpritesManager.instance.GetFood_FullIcon();
+        s.woodFullIcon = CampModes.Interface?.Icon(CampIcon.WoodFull);
+        s.foodFullIcon = CampModes.Interface?.Icon(CampIcon.FoodFull);
 
         s.rejectTemporary_Button = UIFactory.Button("Reject", t, CampCanvasTexts.Reject, new Vector2(70f, 50f), new Color(180, 60, 50));
         s.rejectTemporary_Button.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(40f, 0f);
@@ -149,16 +148,16 @@ public class BuildingCanvasScript : Behaviour
     // frame fetches them then.
     private void LoadSprites()
     {
-        var sprites = UISpritesManager.instance;
-        woodFullNormalIcon = sprites.GetWood_GlowIcon();
-        foodFullNormalIcon = sprites.GetFood_GlowIcon();
-        mailIcon = sprites.GetMailIcon();
-        scoutMode_People = sprites.GetScoutIcon(BigWorkMode.DEFAULT);
-        scoutMode_Resource = sprites.GetScoutIcon(BigWorkMode.SCOUT_RESOURCES);
-        sIcon = sprites.GetStrengthAlertIcon();
-        aIcon = sprites.GetAgilityAlertIcon();
-        pIcon = sprites.GetPrecisionAlertIcon();
-        iIcon = sprites.GetIntelAlertIcon();
+        var icons = CampModes.Interface;
+        woodFullNormalIcon = icons?.Icon(CampIcon.WoodGlow);
+        foodFullNormalIcon = icons?.Icon(CampIcon.FoodGlow);
+        mailIcon = icons?.Icon(CampIcon.Mail);
+        scoutMode_People = icons?.ScoutIcon(BigWorkMode.DEFAULT);
+        scoutMode_Resource = icons?.ScoutIcon(BigWorkMode.SCOUT_RESOURCES);
+        sIcon = icons?.Icon(CampIcon.StrengthAlert);
+        aIcon = icons?.Icon(CampIcon.AgilityAlert);
+        pIcon = icons?.Icon(CampIcon.PrecisionAlert);
+        iIcon = icons?.Icon(CampIcon.IntelAlert);
         trainingPopUpImage = trainningPopUp != null && trainningPopUp.transform.childCount > 0
             ? trainningPopUp.transform.GetChild(0).GetComponent<Image>()
             : null;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Defense;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Server;
@@ -53,7 +52,7 @@ public partial class BuildingController
     public void GotoBurntState()
     {
         state = buildingBurnState.BURNT;
-        DefenseManager.instance?.CheckForDefenseToEnd();
+        CampModes.Raid?.BuildingBurnt();
         CreateSmoke();
     }
 

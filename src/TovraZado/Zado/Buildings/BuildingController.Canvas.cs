@@ -1,9 +1,6 @@
 using System.Numerics;
 using CDSpace;
-using Defense;
 using PDSpace;
-using TovraZado.UI;
-using TovraZado.Windows;
 
 namespace GWSpace;
 
@@ -41,7 +38,7 @@ public partial class BuildingController
     }
 
     /// <summary>No raid is running and the building has something to show.</summary>
-    public bool UIhasalert => !DefenseManager.IsRunning && canShowPopUp;
+    public bool UIhasalert => !CampModes.RaidRunning && canShowPopUp;
 
     // A raid started on the building's player data holds pop-ups and the title line back.
     private bool noRaidInitiated => !(bRef?.sourcePD?.defDep?.defenceInitiated ?? false);
@@ -98,9 +95,7 @@ public partial class BuildingController
             case BuildingType.TrainingCentre_I:
             case BuildingType.TrainingCentre_A:
                 InputRecognition.ForceSelectBuilding(this);
-                UIManager.instance?.LoadWindow(WindowType.TRAINING);
-                // The window may not have woken yet (it is shown at the end of the frame): it is asked through its manager.
-                UIManager.instance?.Window<TrainingUIWindow>(WindowType.TRAINING)?.CustomSelection(bRef.popUpCharacterID);
+                CampModes.Interface?.OpenTraining(bRef.popUpCharacterID);
                 break;
             case BuildingType.SawMill:
             case BuildingType.Farm:
@@ -111,7 +106,7 @@ public partial class BuildingController
                 break;
             case BuildingType.Hospital:
                 InputRecognition.ForceSelectBuilding(this);
-                UIManager.instance?.LoadWindow(WindowType.HOSPITAL);
+                CampModes.Interface?.OpenHospital();
                 break;
         }
     }
@@ -124,21 +119,21 @@ public partial class BuildingController
     public void RequestTweenAnimation(Vector3 source)
     {
         var pd = TovraZado.Server.ClientDefault.instance?.pDataUser;
-        var tweens = TweenManager.instance;
-        if (tweens == null) return;
+        var shown = CampModes.Interface;
+        if (shown == null) return;
         switch (bRef?.buildingType)
         {
             case BuildingType.SawMill:
-                if (pd != null && pd.collectedWood < pd.availableWoodSpace) tweens.PlayWorldWoodTween(source, 4, 1.4f);
+                if (pd != null && pd.collectedWood < pd.availableWoodSpace) shown.FlyWood(source, 4, 1.4f);
                 break;
             case BuildingType.Farm:
-                if (pd != null && pd.collectedFood < pd.availableFoodSpace) tweens.PlayWorldFoodTween(source, 4, 1.4f);
+                if (pd != null && pd.collectedFood < pd.availableFoodSpace) shown.FlyFood(source, 4, 1.4f);
                 break;
             case BuildingType.ScoutCentre:
-                if (bRef.bigWork is { } job) tweens.PlayWorldScoutTween(source, job.mode, 1, 2f);
+                if (bRef.bigWork is { } job) shown.FlyScout(source, job.mode, 1, 2f);
                 break;
             case BuildingType.CommunicationCentre:
-                tweens.PlayWorldMailTween(source, 4, 1.4f);
+                shown.FlyMail(source, 4, 1.4f);
                 break;
         }
     }

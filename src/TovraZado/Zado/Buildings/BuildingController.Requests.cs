@@ -3,9 +3,7 @@ using System.Text.Json.Nodes;
 using CDSpace;
 using PDSpace;
 using TovraZado.Engine;
-using TovraZado.Online;
 using TovraZado.Server;
-using TovraZado.UI;
 
 namespace GWSpace;
 
@@ -31,7 +29,7 @@ public partial class BuildingController
         if (bRef != null) BuildingManager.instance?.CreateBuildUpgradeParticle(bRef.buildingInstanceID);
         if (bRef != null)
             foreach (var worker in bRef.workerList_noNulls) BuildingManager.instance?.SendToWorkPlace(worker.characterInstanceID);
-        if (bRef is { buildingType: BuildingType.HeadQuarter } && FBManager.instance != null) FBManager.LogHQLevelUpgrade(bRef.buildingLevel);
+        if (bRef != null) CampModes.TellUpgraded(bRef);
         ShowLevel();
     }
 
@@ -80,11 +78,11 @@ public partial class BuildingController
         if (pd == null) return;
         if (pd.collectedFood < cost)
         {
-            GeneralMessageBox.Notify(string.Format(CultureInfo.InvariantCulture, CampTexts.NotEnoughFoodToChop, cost), null, "Ok");
+            CampModes.Interface?.Notify(string.Format(CultureInfo.InvariantCulture, CampTexts.NotEnoughFoodToChop, cost), null, "Ok");
             return;
         }
         var reward = level?.RemoveWoodReward() ?? 0;
-        GeneralMessageBox.ShowMessage(GeneralMessageBox.Mode.FOOD, string.Format(CultureInfo.InvariantCulture, CampTexts.ChopTreeQuestion, reward),
+        CampModes.Interface?.AskForFood(string.Format(CultureInfo.InvariantCulture, CampTexts.ChopTreeQuestion, reward),
             RequestRemove, null, cost.ToString(CultureInfo.InvariantCulture), CampTexts.NotNow);
     }
 
@@ -101,7 +99,7 @@ public partial class BuildingController
         BuildingManager.instance?.GWBuildings.Remove(id);
         GridHandlerManager.instance?.ResetGrid();
         // The chopped wood flies to the wood bar from where the trees stood.
-        TovraZado.UI.TweenManager.instance?.PlayWorldWoodTween(centrePosition, 4, 1.4f);
+        CampModes.Interface?.FlyWood(centrePosition, 4, 1.4f);
         VoskSpace.Pool.Destroy(gameObject, false);
     }
 }

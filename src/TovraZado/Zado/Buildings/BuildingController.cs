@@ -1,12 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using CDSpace;
-using Defense;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.Tweening;
 using TovraZado.Server;
-using TovraZado.UI;
 
 namespace GWSpace;
 
@@ -212,17 +210,17 @@ public partial class BuildingController : Behaviour
         if (!isValidPosition) return;
         BuildingManager.instance?.FinalizeConstruction();
         UIinitialzing = false;
-        UIManager.instance?.BuildBtnActivation(true);
+        CampModes.Interface?.ShowBuildButton(true);
     }
 
     /// <summary>Reject of a temporary building: clears the selection and returns the object.</summary>
     public void RejectConstruction()
     {
         if (InputRecognition.instance != null) InputRecognition.instance.CleanSelection();
-        else UIManager.instance?.WorldSpaceClick();
+        else CampModes.Interface?.WorldClick();
         UIinitialzing = false;
         BuildingManager.instance?.CancelConstruction();
-        UIManager.instance?.BuildBtnActivation(true);
+        CampModes.Interface?.ShowBuildButton(true);
     }
 
     /// <summary>Follows the input's selection and drag; called every physics step by the manager.</summary>
@@ -349,7 +347,7 @@ public partial class BuildingController : Behaviour
     {
         if (!newValue && isDragging && !isTemporary)
         {
-            if (isValidPosition && !DefenseManager.IsRunning) OnDragEnd_OriginalBuilding();
+            if (isValidPosition && !CampModes.RaidRunning) OnDragEnd_OriginalBuilding();
             else OnDeselect_OriginalBuilding();
         }
         isDragging = newValue;
@@ -368,7 +366,7 @@ public partial class BuildingController : Behaviour
     /// <summary>Puts the building back on its record's cell unless it stands on a clear cell outside a raid.</summary>
     public void OnDeselect_OriginalBuilding()
     {
-        if (!DefenseManager.IsRunning && isValidPosition) return;
+        if (!CampModes.RaidRunning && isValidPosition) return;
         SnapToRecord();
     }
 

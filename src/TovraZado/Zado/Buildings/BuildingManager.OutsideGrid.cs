@@ -2,7 +2,6 @@ using System.Globalization;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Server;
-using TovraZado.UI;
 
 namespace GWSpace;
 
@@ -41,7 +40,7 @@ public partial class BuildingManager
             keptOut.Add(cData?.GetBuildingProfile(b.buildingType)?.title ?? b.buildingType.ToString());
         }
         if (keptOut.Count > 0)
-            GeneralMessageBox.Notify(string.Format(CultureInfo.InvariantCulture, CampTexts.BuildingsKeptOut, string.Join(", ", keptOut)), null, CampTexts.Ok);
+            CampModes.Interface?.Notify(string.Format(CultureInfo.InvariantCulture, CampTexts.BuildingsKeptOut, string.Join(", ", keptOut)), null, CampTexts.Ok);
     }
 
     // The free spot nearest to where the building tried to stand, else one around the grid's middle.

@@ -4,8 +4,6 @@ using CDSpace;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Server;
-using TovraZado.Tutorial;
-using TovraZado.UI;
 using VoskSpace;
 
 namespace GWSpace;
@@ -207,13 +205,12 @@ public partial class BuildingManager : Behaviour
         AudioManager.instance?.PlaySFX(SfxClipType.BUILDING_FINAL);
         GWBuildings[tempInstanceID] = built;
         built.InitBuilding(tempInstanceID);
-        UIManager.instance?.WorldSpaceClick(record);
+        CampModes.Interface?.WorldClick(record);
         tempBuilding = null;
         GridHandlerManager.instance?.ResetGrid();
         CreateBuildingParticle(tempInstanceID);
         NavigationManager.instance?.BuildNav();
-        if (record.buildingType == BuildingType.ScoutCentre && DevConfig.tutorialEnabled && ModularTutorialManager.ReadyToStartTutorial(ModularTutorialType.ScoutTutorial))
-            ModularTutorialManager.instance?.Launch(ModularTutorialType.ScoutTutorial, 0);
+        CampModes.TellPlaced(record);
     }
 
     /// <summary>
@@ -347,26 +344,25 @@ public partial class BuildingManager : Behaviour
     /// </summary>
     public void RefreshCurrentlySelectedBuildingClickedUI()
     {
-        var ui = UIManager.instance;
-        var panel = BuildingClickedPanel.instance;
-        var shown = panel?.clickedBuilding;
+        var ui = CampModes.Interface;
+        var shown = ui?.PanelBuilding;
         if (GetTempBuilding() != null)
         {
             if (shown == null) return;
-            ui?.WorldSpaceClick();
-            panel!.clickedBuilding = null;
+            ui!.WorldClick();
+            ui.PanelBuilding = null;
             return;
         }
         var selected = InputRecognition.instance?.selectedBuildingObject;
         var record = selected is { isTemporary: false, bRef: { buildingType: not BuildingType.JungleBlock } chosen } ? chosen : null;
         if (record != null)
         {
-            if (panel == null || !ReferenceEquals(shown, record)) ui?.WorldSpaceClick(record);
+            if (ui != null && (!ui.HasBuildingPanel || !ReferenceEquals(shown, record))) ui.WorldClick(record);
             return;
         }
         if (shown == null) return;
-        ui?.WorldSpaceClick();
-        panel!.clickedBuilding = null;
+        ui!.WorldClick();
+        ui.PanelBuilding = null;
     }
 
     /// <summary>Refreshes the collect icon of every saw mill's and farm's mini canvas.</summary>
@@ -455,7 +451,7 @@ public partial class BuildingManager : Behaviour
     {
         var fighters = CharacterManager.instance?.charDictionary;
         if (fighters == null) return;
-        var raid = Defense.DefenseManager.IsRunning;
+        var raid = CampModes.RaidRunning;
         foreach (var con in fighters.Values.ToList())
         {
             var type = con.workType;

@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Server;
-using TovraZado.UI;
 
 namespace GWSpace;
 
@@ -24,7 +23,7 @@ public class ScoutCenter : BuildingController
     {
         if (accept && ClientDefault.instance?.pDataUser?.IsHousingFull() == true)
         {
-            GeneralMessageBox.Notify(UIMsg.NO_AVAIL_HOUSING_SPACE, null, HousingFullButton);
+            CampModes.Interface?.Notify(CampTexts.NoHousingSpace, null, HousingFullButton);
             return false;
         }
         var completion = accept ? JobInterruptionType.ACCEPT : JobInterruptionType.DISMISS;

@@ -1,5 +1,4 @@
 using TovraZado.Engine;
-using TovraZado.UI;
 using VoskSpace;
 
 namespace GWSpace;
@@ -31,7 +30,7 @@ public sealed class BirdParticleController : Behaviour
     /// <summary>One turn: the flock takes off from a random place, unless a window is open.</summary>
     public void Fly()
     {
-        if (UIManager.instance != null && UIManager.instance.GetAliveWindowCount() > 0) return;
+        if (CampModes.Interface is { OpenWindowCount: > 0 }) return;
         if (placeHolders.Length == 0) return;
         rand = VisualRandom.Range(0, placeHolders.Length);
         var place = placeHolders[rand];

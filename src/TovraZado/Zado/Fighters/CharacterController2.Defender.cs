@@ -219,7 +219,7 @@ public partial class CharacterController2
         if (defenceRangeHolder == null && heavyRangeHolder == null) return;
         var selected = InputRecognition.instance?.selectedBuildingObject;
         var wanted = workType == WorkType.DEFENCE_STANDBY
-            && (selected != null ? selected.bRef?.buildingType == BuildingType.DefenceBlock : DefenseManager.IsRunning);
+            && (selected != null ? selected.bRef?.buildingType == BuildingType.DefenceBlock : CampModes.RaidRunning);
         if (wanted && !fovIsOn) SetFOVState(true);
         else if (!wanted && fovIsOn) SetFOVState(false);
     }
@@ -227,7 +227,7 @@ public partial class CharacterController2
     /// <summary>Waits while a raid runs, then goes back to the work place.</summary>
     public IEnumerator WaitForDefenceToEnd()
     {
-        while (DefenseManager.IsRunning) yield return null;
+        while (CampModes.RaidRunning) yield return null;
         GoToWorkPlace();
     }
 
@@ -235,7 +235,7 @@ public partial class CharacterController2
     public void CreateHealthBar()
     {
         if (healthBar != null) return;
-        if (AttackGameplay.AttackManager.instance is { } attack && attack.currentAttackGameplayState != AttackGameplay.AttackGameplayStates.ON_BASE) return;
+        if (CampModes.SquadAway) return;
         if (manager?.healthCanvas is not { } template) return;
         healthBar = template.Instantiate(transform);
         healthBar.GetComponent<HealthBar>()?.Init(false);

@@ -158,7 +158,7 @@ public partial class CharacterController2
     {
         if (agent == null || !agent.isOnNavMesh) return;
         if (!CharacterManager.HasReachedTarget(transform.position, agent.destination, agent.stoppingDistance)) return;
-        if (Defense.DefenseManager.IsRunning || isNewChillPointDetected) return;
+        if (CampModes.RaidRunning || isNewChillPointDetected) return;
         if (animEquipment == null && w != null) GetEquipment(w);
         RoamToRandomPosition();
         isNewChillPointDetected = true;

@@ -264,7 +264,7 @@ public partial class CharacterController2 : Behaviour
         }
         if (agent == null || !agent.isOnNavMesh || agent.pathPending) return;
         if (!CharacterManager.HasReachedTarget(transform.position, agent.destination, agent.stoppingDistance)) return;
-        if (Defense.DefenseManager.IsRunning || isNewChillPointDetected || isChillingIdle) return;
+        if (CampModes.RaidRunning || isNewChillPointDetected || isChillingIdle) return;
         var r = SharedRandom.Range(0, 4);
         if (r == 0 && !isFirstTime)
         {
@@ -290,7 +290,7 @@ public partial class CharacterController2 : Behaviour
         if (charRef?.isTheoreticalCharacter == true) return;
         if (charModel != null) charModel.transform.localRotation = Quaternion.Identity;
         Vector3 target;
-        if (Defense.DefenseManager.IsRunning || pState != playerState.RUNNING_FOR_LIFE) target = workPoint = GetRandomPointFromGrid();
+        if (CampModes.RaidRunning || pState != playerState.RUNNING_FOR_LIFE) target = workPoint = GetRandomPointFromGrid();
         else target = manager?.hrReceptionPoint?.position ?? Vector3.Zero;
         GotoNevPosition(target, false, false);
     }

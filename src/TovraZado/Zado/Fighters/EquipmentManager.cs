@@ -4,7 +4,6 @@ using TovraZado.Engine;
 using TovraZado.Engine.Tweening;
 using TovraZado.Engine.UI;
 using TovraZado.Server;
-using TovraZado.UI;
 
 namespace GWSpace;
 
@@ -101,7 +100,7 @@ public class EquipmentManager : Behaviour
         equipmentIndex = 0;
     }
 
-    public void ManageCollectedEquipment(EquipmentVariant variant) => Defense.DefenseManager.instance?.CollectedEquipment.Add(variant);
+    public void ManageCollectedEquipment(EquipmentVariant variant) => CampModes.Raid?.EquipmentCollected(variant);
 }
 
 /// <summary>
@@ -138,7 +137,7 @@ public class DropItem : Behaviour
     {
         boxHolder?.SetActive(true);
         itemHolder?.SetActive(false);
-        if (itemImage != null) itemImage.sprite = UISpritesManager.instance?.GetEquipmentImage(variant, 1);
+        if (itemImage != null) itemImage.sprite = CampModes.Interface?.EquipmentIcon(variant, 1);
         transform.TweenJump(transform.position, HopHeight, 1, HopTime);
         endAct = end;
         if (dropButton != null)

@@ -99,7 +99,7 @@ public class HealthBar : Behaviour
                 Log.Error(NoControllerMessage);
                 return 0f;
             }
-            if (posted && DefenseManager.IsRunning)
+            if (posted && CampModes.RaidRunning)
             {
                 if (defChar is { } d) return d.currentHealth;
                 Log.Info(transform.parent?.name ?? string.Empty);

@@ -1,11 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using CDSpace;
-using Defense;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
 using TovraZado.Server;
-using TovraZado.UI;
 
 namespace GWSpace;
 
@@ -128,7 +126,7 @@ public partial class InputRecognition : Behaviour
     private static bool pinching => Input.GetMouseButton(1);
 
     public bool worldInputBanEnabled => pinching || draggingBuilding || currentlySwiping;
-    public static bool allowWorldElementInteraction => !DefenseManager.IsRunning;
+    public static bool allowWorldElementInteraction => !CampModes.RaidRunning;
 
     /// <summary>
     /// A touch exists and it lies neither on a ban rectangle nor on the interface, unless a pan, a
@@ -139,7 +137,7 @@ public partial class InputRecognition : Behaviour
         && (worldInputBanEnabled || !EventSystem.IsPointerOverInterface);
 
     /// <summary>A camp window is open: the camera neither pans, glides nor zooms behind it.</summary>
-    public static bool windowOpen => UIManager.instance is { } ui && ui.GetAliveWindowCount() > 0;
+    public static bool windowOpen => CampModes.Interface is { OpenWindowCount: > 0 };
 
     /// <summary>
     /// What stops a pan's or a glide's step while the build menu or a world-click panel shows: a
@@ -149,10 +147,10 @@ public partial class InputRecognition : Behaviour
     public bool PanBlockedByInterface()
     {
         if (pinching) return true;
-        var ui = UIManager.instance;
-        var menu = BaseUI.instance?.AddNewBuildingpanel;
+        var ui = CampModes.Interface;
+        var menu = ui?.BuildMenu;
         var menuShown = menu != null && menu.activeInHierarchy;
-        if (!menuShown && (ui == null || ui.GetAliveHUDCount() == 0)) return false;
+        if (!menuShown && (ui == null || ui.OpenPanelCount == 0)) return false;
         if (!menuShown) return UIWorldInputBan.IsPointerOverUI();
         var t = menu!.transform;
         for (var i = 0; i < 2 && i < t.childCount; i++)
@@ -168,14 +166,14 @@ public partial class InputRecognition : Behaviour
         set
         {
             if (value != null && value.IsDestroyed) value = null;
-            var allowed = TovraZado.Tutorial.TutorialManager.allowedBuildingSelectionType;
+            var allowed = CampModes.allowedBuildingSelectionType;
             if (allowed != -1 && (value == null || (int)(value.bRef?.buildingType ?? BuildingType.UNSET) != allowed)) return;
             var old = selectedBuildingObject;
             if (old != null && old.isTemporary) return;
             if (old != null && !ReferenceEquals(old, value)) old.OnDeselect_OriginalBuilding();
             _selectedBuildingObject = value;
-            if (value == null || value.isTemporary || value.bRef == null || value.bRef.buildingType == BuildingType.JungleBlock) UIManager.instance?.WorldSpaceClick();
-            else UIManager.instance?.WorldSpaceClick(value.bRef);
+            if (value == null || value.isTemporary || value.bRef == null || value.bRef.buildingType == BuildingType.JungleBlock) CampModes.Interface?.WorldClick();
+            else CampModes.Interface?.WorldClick(value.bRef);
             BuildingManager.instance?.RefreshCurrentlySelectedBuildingClickedUI();
         }
     }
@@ -198,7 +196,7 @@ public partial class InputRecognition : Behaviour
     public void CleanSelection()
     {
         _selectedBuildingObject = null;
-        UIManager.instance?.WorldSpaceClick();
+        CampModes.Interface?.WorldClick();
         BuildingManager.instance?.RefreshCurrentlySelectedBuildingClickedUI();
     }
 
@@ -416,7 +414,7 @@ public partial class InputRecognition : Behaviour
         {
             selectedBuildingObject = GetBuildingObject();
             // A tap that selects no building shows the fighter under the finger.
-            if (selectedBuildingObject == null && GetCharacter()?.charRef is { } character) UIManager.instance?.WorldSpaceClick(character);
+            if (selectedBuildingObject == null && GetCharacter()?.charRef is { } character) CampModes.Interface?.WorldClick(character);
         }
         selectedBuildingObject?.SetIsDragging(false);
     }
