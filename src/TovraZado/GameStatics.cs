@@ -31,6 +31,7 @@ public static class GameStatics
         EngineHost.AddStaticReset(Reset);
         CampModes.Bind(new UIManager.CampSide());
         AttackGameplay.AttackContent.Bind(new AttackContentBuilders());
+        ClientDefault.signInSource = new AwsSyncer.SignInSide();
     }
 #pragma warning restore CA2255
 

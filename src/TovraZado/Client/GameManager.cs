@@ -4,8 +4,6 @@ using CDSpace;
 using GWSpace;
 using PDSpace;
 using TovraZado.Engine;
-using TovraZado.UI;
-using TovraZado.Windows;
 
 namespace TovraZado.Server;
 
@@ -88,8 +86,7 @@ public class GameManager : Behaviour, IClientCommandRunner
                     break;
                 case ClientCommandType.PREMIUM_CHAR_CREATED:
                     // Only the window the player is looking at is reloaded; one under another window waits for its own refresh.
-                    var waiting = WaitingUIWindow.instance;
-                    if (waiting != null && UIManager.instance?.CurrentWindow == WindowType.WAITING_AREA) waiting.LoadTab(waiting.tab);
+                    CampModes.Interface?.ReloadWaitingAreaOnTop();
                     break;
                 case ClientCommandType.FADEMESSAGE_NORMAL:
                     Toast(Message(), FadeMsgType.NORMAL);
@@ -104,5 +101,5 @@ public class GameManager : Behaviour, IClientCommandRunner
         }
     }
 
-    private static void Toast(string text, FadeMsgType type) => UIManager.ShowToast(text, type, ToastFontSize);
+    private static void Toast(string text, FadeMsgType type) => CampModes.Interface?.Toast(text, type, ToastFontSize);
 }

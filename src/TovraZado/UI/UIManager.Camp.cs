@@ -4,6 +4,7 @@ using PDSpace;
 using CDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
+using TovraZado.Server;
 using TovraZado.Windows;
 
 namespace TovraZado.UI;
@@ -57,6 +58,30 @@ public sealed partial class UIManager
         public void RefreshHospital() => HospitalUIWindow.instance?.Init();
 
         public void OpenTheft() => instance?.LoadWindow(WindowType.THEFT);
+
+        public bool WindowLoading => IS_ON_ASYNCH_LOAD;
+
+        public void OpenDefenceReport() => instance?.LoadWindow(WindowType.DEFENCE_REPORT);
+
+        public void ReloadWaitingAreaOnTop()
+        {
+            var waiting = WaitingUIWindow.instance;
+            if (waiting != null && instance?.CurrentWindow == WindowType.WAITING_AREA) waiting.LoadTab(waiting.tab);
+        }
+
+        public bool PurchaseUnderWay
+        {
+            get
+            {
+                var purchase = TovraZado.Shop.PurchaseManager.instance;
+                if (purchase != null && purchase.currentPurchaseState != TovraZado.Shop.PurchaseStates.PURCHASE_NOT_INITIATED) return true;
+                return instance != null && instance.GetCurrentPurchaseSession() != null;
+            }
+        }
+
+        public bool AttackMapOpen => instance != null && instance.IsAttackMapCanvasOpen();
+
+        public void Toast(string text, FadeMsgType type, int fontSize) => ShowToast(text, type, fontSize);
 
         public void Notify(string text, Action? onButton, string buttonText) => GeneralMessageBox.Notify(text, onButton, buttonText);
 

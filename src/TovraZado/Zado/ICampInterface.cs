@@ -3,6 +3,7 @@ using PDSpace;
 using CDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
+using TovraZado.Server;
 
 namespace GWSpace;
 
@@ -68,6 +69,24 @@ public interface ICampInterface
 
     /// <summary>Opens the theft window on the theft the server just started.</summary>
     void OpenTheft();
+
+    /// <summary>Whether a window is being loaded (a window opened now would wait for it).</summary>
+    bool WindowLoading { get; }
+
+    /// <summary>Opens the report of the raid that just ended.</summary>
+    void OpenDefenceReport();
+
+    /// <summary>Reloads the waiting area's tab when the waiting area is the window on top.</summary>
+    void ReloadWaitingAreaOnTop();
+
+    /// <summary>Whether a purchase is under way or waits for the player (its PIN, its page).</summary>
+    bool PurchaseUnderWay { get; }
+
+    /// <summary>Whether the attack map shows.</summary>
+    bool AttackMapOpen { get; }
+
+    /// <summary>A short message that fades by itself.</summary>
+    void Toast(string text, FadeMsgType type, int fontSize);
 
     /// <summary>A notice with one button.</summary>
     void Notify(string text, Action? onButton, string buttonText);

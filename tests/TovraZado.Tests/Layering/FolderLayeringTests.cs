@@ -31,16 +31,9 @@ public class FolderLayeringTests
         "Client -> Attack : Client/Debug/FastAccessScript.cs",
         "Client -> Content : Client/Debug/WindowPicker.cs",
         "Client -> Online : Client/Debug/WindowPicker.cs",
-        "Client -> Online : Client/Transport/ClientDefault.SignIn.cs",
-        "Client -> Shop : Client/Transport/ClientDefault.SignIn.cs",
-        "Client -> Tutorial : Client/Tickers/DefenceTicker.cs",
         "Client -> UI : Client/Debug/CampDeveloperTools.cs",
         "Client -> UI : Client/Debug/FastAccessScript.cs",
         "Client -> UI : Client/Debug/WindowPicker.cs",
-        "Client -> UI : Client/GameManager.cs",
-        "Client -> UI : Client/Tickers/DefenceTicker.cs",
-        "Client -> UI : Client/Transport/ClientDefault.SignIn.cs",
-        "Client -> Windows : Client/GameManager.cs",
         "Online -> Attack : Online/Bundles/AssetBundleSceneManager.cs",
         "Online -> UI : Online/NativeNoticeController.cs",
         "Online -> UI : Online/PushNotificationManager.cs",
@@ -95,7 +88,7 @@ public class FolderLayeringTests
     [Fact]
     public void Every_top_folder_has_its_layer()
     {
-        Assert.Empty(Scan.Folders.Where(f => LayerOf(f) < 0));
+        Assert.DoesNotContain(Scan.Folders, f => LayerOf(f) < 0);
     }
 
     [Fact]

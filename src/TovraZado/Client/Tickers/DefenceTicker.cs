@@ -4,8 +4,6 @@ using GWSpace;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Online;
-using TovraZado.Tutorial;
-using TovraZado.UI;
 using VoskSpace;
 
 namespace TovraZado.Server;
@@ -98,7 +96,7 @@ public class DefenceTicker : Behaviour, IDefenceToServerCommunication
     private void SubmitTemporaryReport()
     {
         if (TickerRequests.pd?.defDep?.defenceInitiated == true) SubmitReport(GetDefenceReportFromKeffin());
-        else WaitForDefenceReport.SetState(WaitDefState.SKIP);
+        else RaidReportWait.Set(WaitDefState.SKIP);
     }
 
     private void SubmitReport(DefenceReport? report)
@@ -121,10 +119,10 @@ public class DefenceTicker : Behaviour, IDefenceToServerCommunication
 
     private IEnumerator ReportWindowWhenFree()
     {
-        while (UIManager.IS_ON_ASYNCH_LOAD) yield return null;
+        while (CampModes.Interface is { WindowLoading: true }) yield return null;
         yield return null;
         yield return null;
-        WaitForDefenceReport.SetState(WaitDefState.READY);
-        if (!lastReportedDefenceIsDummy) UIManager.instance?.LoadWindow(WindowType.DEFENCE_REPORT);
+        RaidReportWait.Set(WaitDefState.READY);
+        if (!lastReportedDefenceIsDummy) CampModes.Interface?.OpenDefenceReport();
     }
 }

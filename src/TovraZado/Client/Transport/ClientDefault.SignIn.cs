@@ -3,10 +3,19 @@ using CDSpace;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.Services;
-using TovraZado.Online;
 using VoskSpace;
 
 namespace TovraZado.Server;
+
+/// <summary>What the client's sign-in reads from the player's saved game.</summary>
+public interface ISignInSource
+{
+    /// <summary>The name the player signs in with.</summary>
+    string UserName { get; }
+
+    /// <summary>The saved game's player data as stored, or none while it has not arrived.</summary>
+    string? ReadPlayerData();
+}
 
 // The client's half of the sign-in: one SIGN_IN request, then its own copies read from the design
 // data file and the data set's player-data value, bound, and the session id stored.
@@ -15,6 +24,18 @@ public sealed partial class ClientDefault
     public const string NullReplyMessage = "initialize clinet received null as jObject";
     public const string PDataFailedMessage = "Could not load pdata in client default";
     public const string NoInternetMessage = "No Internet: CData update skipped";
+
+    /// <summary>The player is told this when the copies cannot be built from what arrived.</summary>
+    public const string CopiesFailedMessage = "Your game data could not be read.";
+
+    /// <summary>The player is told this when the saved game never arrives.</summary>
+    public const string NoValueMessage = "Your saved game did not arrive.";
+
+    /// <summary>
+    /// Where the sign-in reads the player's name and saved game: the save syncer, bound when the
+    /// game's code loads.
+    /// </summary>
+    public static ISignInSource? signInSource;
 
     /// <summary>Polls of the data set's value (every 0.5 s) before the start-up gives up with a message.</summary>
     public const int MaxValuePolls = 120;
@@ -28,7 +49,7 @@ public sealed partial class ClientDefault
     public void SignIn()
     {
         signInFailure = null;
-        CommunicationHub.instance?.RequestSender(SessionRequests.SignIn(AwsSyncer.username), InitializeClient);
+        CommunicationHub.instance?.RequestSender(SessionRequests.SignIn(signInSource?.UserName ?? string.Empty), InitializeClient);
     }
 
     public void InitializeClient(JsonObject? reply)
@@ -55,11 +76,11 @@ public sealed partial class ClientDefault
         var polls = 0;
         while (true)
         {
-            pdText = AwsSyncer.instance?.load_pdata_string_from_aws();
+            pdText = signInSource?.ReadPlayerData();
             if (pdText != null) break;
             if (++polls >= MaxValuePolls)
             {
-                signInFailure = StartupTexts.NoValueMessage;
+                signInFailure = NoValueMessage;
                 yield break;
             }
             yield return new WaitForSeconds(0.5f);
@@ -76,7 +97,7 @@ public sealed partial class ClientDefault
         }
         if (pDataUser == null || cDataUser == null)
         {
-            signInFailure = StartupTexts.CopiesFailedMessage;
+            signInFailure = CopiesFailedMessage;
             yield break;
         }
         pDataUser.Init_PostXML(cDataUser);
@@ -116,18 +137,16 @@ public sealed partial class ClientDefault
         {
             var client = instance;
             if (client == null) return true;
-            var purchase = TovraZado.Shop.PurchaseManager.instance;
-            if (purchase != null && purchase.currentPurchaseState != TovraZado.Shop.PurchaseStates.PURCHASE_NOT_INITIATED) return true;
-            var ui = TovraZado.UI.UIManager.instance;
-            if (ui != null && ui.GetCurrentPurchaseSession() != null) return true;
+            var ui = GWSpace.CampModes.Interface;
+            if (ui != null && ui.PurchaseUnderWay) return true;
             var pd = client.pDataUser;
             if (DevConfig.tutorialEnabled && pd != null)
             {
                 var tutorialDone = pd.flagDep != null && pd.flagDep.GetFlagValue(PDFlagType.TUTORIAL_COMPLETE);
                 if (!tutorialDone || (pd.modTutDep?.isAnyModularTutorialRunning ?? false)) return true;
             }
-            if (ui != null && ui.GetAliveWindowCount() > 0) return true;
-            return ui != null && ui.IsAttackMapCanvasOpen();
+            if (ui != null && ui.OpenWindowCount > 0) return true;
+            return ui != null && ui.AttackMapOpen;
         }
     }
 }

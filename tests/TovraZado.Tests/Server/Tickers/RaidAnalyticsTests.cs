@@ -1,3 +1,4 @@
+using GWSpace;
 using TovraZado.Tests.Online;
 using TovraZado.Tests.UI;
 using TovraZado.Tests.Zado;
