@@ -30,6 +30,7 @@ public static class GameStatics
     {
         EngineHost.AddStaticReset(Reset);
         CampModes.Bind(new UIManager.CampSide());
+        CampModes.Bind(new Defense.DefenderKinds());
         AttackGameplay.AttackContent.Bind(new AttackContentBuilders());
         ClientDefault.signInSource = new AwsSyncer.SignInSide();
     }

@@ -77,6 +77,12 @@ public static class CampModes
         if (ReferenceEquals(attack, mode)) attack = null;
     }
 
+    /// <summary>The defence mode's maker of defenders, bound once when the game's code loads.</summary>
+    public static ICampDefenderKinds? DefenderKinds { get; private set; }
+
+    /// <summary>Binds the maker of defenders; it stays bound across runs.</summary>
+    public static void Bind(ICampDefenderKinds kinds) => DefenderKinds = kinds;
+
     /// <summary>Binds the interface the camp calls up to; it stays bound across runs.</summary>
     public static void Bind(ICampInterface shown) => Interface = shown;
 

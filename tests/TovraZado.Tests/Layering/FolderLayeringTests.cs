@@ -62,11 +62,6 @@ public class FolderLayeringTests
         "UI -> Windows : UI/UIManager.Windows.cs",
         "UI -> Windows : UI/UIManager.cs",
         "Windows -> Tutorial : Windows/CharSelectionWindow.cs",
-        "Zado -> Content : Zado/Audio/AudioManager.cs",
-        "Zado -> Defence : Zado/Fighters/CharacterController2.Defender.cs",
-        "Zado -> Defence : Zado/Fighters/CharacterController2.cs",
-        "Zado -> Defence : Zado/Fighters/CharacterManager.Commands.cs",
-        "Zado -> Defence : Zado/Fighters/HealthBar.cs",
     ];
 
     private static readonly FolderImports Scan = FolderImports.Scan(FolderImports.GameSourceFolder());

@@ -1,6 +1,5 @@
 using System.Numerics;
 using PDSpace;
-using TovraZado.Content;
 using TovraZado.Engine;
 using TovraZado.Server;
 using VoskSpace;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using CDSpace;
-using Defense;
 using PDSpace;
 using TovraZado.Engine;
 
@@ -51,7 +50,7 @@ public partial class CharacterController2
     /// <summary>No longer a defender: its component and audio source go, its indicators hide and its weapon in hand is destroyed.</summary>
     public void DestroyDefender()
     {
-        var kind = GetComponent<DefenseCharacter>();
+        var kind = GetComponent<CampDefender>();
         if (kind != null) DestroyImmediate(kind);
         var source = GetComponent<AudioSource>();
         if (source != null) DestroyImmediate(source);
@@ -60,15 +59,11 @@ public partial class CharacterController2
         tempWeapon = null;
     }
 
-    public void HeavySetup() => WeaponSetup<Heavy>();
-    public void SniperSetup() => WeaponSetup<Sniper>();
-    public void AssaultSetup() => WeaponSetup<Assault>();
+    public void HeavySetup() => WeaponSetup(DefenderKind.Heavy);
+    public void SniperSetup() => WeaponSetup(DefenderKind.Sniper);
+    public void AssaultSetup() => WeaponSetup(DefenderKind.Assault);
 
-    public void NukerSetup()
-    {
-        var nuker = WeaponSetup<Nuker>();
-        nuker.nukerType = weapon?.variant == EquipmentVariant.GI_T13 ? NukerType.rpg : NukerType.Grenade;
-    }
+    public void NukerSetup() => WeaponSetup(DefenderKind.Nuker)?.TakeWeapon(weapon?.variant);
 
     /// <summary>Without a weapon of its own the defender takes the camp's pistol.</summary>
     public void PistolSetup()
@@ -81,15 +76,15 @@ public partial class CharacterController2
             tempWeapon.transform.localPosition = Vector3.Zero;
             tempWeapon.transform.localRotation = Quaternion.Identity;
         }
-        gameObject.AddComponent<Pistol>();
+        CampModes.DefenderKinds?.Add(gameObject, DefenderKind.Pistol);
         tempWeapon?.SetActive(false);
     }
 
-    private T WeaponSetup<T>() where T : DefenseCharacter, new()
+    private CampDefender? WeaponSetup(DefenderKind defender)
     {
         DestroyEquipment(tempWeapon);
         tempWeapon = weapon is { } w ? GetWeapon((int)w.variant, 1, true) : null;
-        var kind = gameObject.AddComponent<T>();
+        var kind = CampModes.DefenderKinds?.Add(gameObject, defender);
         tempWeapon?.SetActive(false);
         return kind;
     }
@@ -109,7 +104,7 @@ public partial class CharacterController2
     /// <summary>Copies the fighter's defender attributes into its defender's raid statistics.</summary>
     public void SetupStatsAccordingToWeapon()
     {
-        var d = GetComponent<DefenseCharacter>();
+        var d = GetComponent<CampDefender>();
         var set = defenderSet;
         if (d == null || set == null) return;
         foreach (var a in set.listup)

@@ -220,7 +220,7 @@ public partial class CharacterController2 : Behaviour
         isFirstTime = true;
         PlayAudioClip(true);
         if (t == WorkType.DEFENCE_STANDBY) DefenderSetup();
-        else if (GetComponent<Defense.DefenseCharacter>() != null) DestroyDefender();
+        else if (GetComponent<CampDefender>() != null) DestroyDefender();
         if (t == WorkType.INVESTIGATING_THEFT) return;
         if (t is WorkType.TRAINING_ACTIVE or WorkType.SCOUT_FAST or WorkType.SCOUT_PREMIUM or WorkType.HEALING_ACTIVE)
             StartCoroutine(WaitForRunToEnd());
@@ -233,7 +233,7 @@ public partial class CharacterController2 : Behaviour
         newChillEvents++;
         if (showableWeapon == null || !showableWeapon.activeSelf) CreateShowableWeapon();
         healthBar?.GetComponent<HealthBar>()?.AgilityHPBarCheck();
-        if (GetComponent<Defense.DefenseCharacter>() != null) DestroyDefender();
+        if (GetComponent<CampDefender>() != null) DestroyDefender();
         isFirstTime = true;
         if (isWaitingOutSideBase)
         {

@@ -77,7 +77,7 @@ public partial class CharacterManager
                 if (con.charModel != null)
                 {
                     con.charModel.transform.localRotation = Quaternion.Identity;
-                    var raidMotion = con.charModel.GetComponent<Defense.DefenseCharacterAnimation>();
+                    var raidMotion = con.charModel.GetComponent<CampRaidMotion>();
                     if (raidMotion != null) DestroyImmediate(raidMotion);
                 }
                 con.isDefenderInPosition = false;
@@ -95,7 +95,7 @@ public partial class CharacterManager
     public void SetupDefender(CharacterController2 con, Animator? defenderAnim)
     {
         var raidMotion = con.charModel == null ? null
-            : con.charModel.GetComponent<Defense.DefenseCharacterAnimation>() ?? con.charModel.AddComponent<Defense.DefenseCharacterAnimation>();
+            : con.charModel.GetComponent<CampRaidMotion>() ?? CampModes.DefenderKinds?.AddRaidMotion(con.charModel);
         if (defenderAnim != null && defenseConroller != null) defenderAnim.runtimeAnimatorController = defenseConroller;
         con.isDefenderInPosition = true;
         raidMotion?.Init();

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Defense;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
@@ -36,12 +35,12 @@ public class HealthBar : Behaviour
     public float maxHealth;
     public float currentHealthPercent;
     public bool isColorChanged;
-    private DefenseCharacter? _defChar;
+    private CampDefender? _defChar;
     public bool isInitialized;
     public List<GameObject> divList = new();
 
     /// <summary>The fighter's defender, found once among the bar's parents.</summary>
-    public DefenseCharacter? defChar => _defChar != null && !_defChar.IsDestroyed ? _defChar : _defChar = GetComponentInParent<DefenseCharacter>();
+    public CampDefender? defChar => _defChar != null && !_defChar.IsDestroyed ? _defChar : _defChar = GetComponentInParent<CampDefender>();
 
     /// <summary>What the bar faces: the main camera's second child.</summary>
     public Transform? refTrans => mainCam != null && mainCam.transform.childCount > 1 ? mainCam.transform.GetChild(1) : null;

@@ -1,6 +1,6 @@
 using TovraZado.Engine;
 
-namespace TovraZado.Content;
+namespace GWSpace;
 
 /// <summary>
 /// The game's mixer (master with the 3D, environment and effects groups, each volume exposed for
