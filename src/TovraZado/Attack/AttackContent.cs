@@ -35,6 +35,7 @@ public interface IAttackContent
 public static class AttackContent
 {
     /// <summary>The content bound for the mode; none until the game's code has loaded.</summary>
+    [KeptAcrossResets("bound once when the game's code loads")]
     public static IAttackContent? Builders { get; private set; }
 
     /// <summary>Binds the content the mode asks for; it stays bound across runs.</summary>

@@ -204,7 +204,7 @@ public abstract partial class DefenseCharacter : CampDefender
 
     /// <summary>
     /// The first raider of the raid's list (its order, not the nearest) that is alive and between
-    /// <see cref="blastRadius"/> and <see cref="ShootingRange"/> away; none when there is none.
+    /// <see cref="CampDefender.blastRadius"/> and <see cref="CampDefender.ShootingRange"/> away; none when there is none.
     /// </summary>
     public Enemy? FindTarget()
     {

@@ -1,5 +1,6 @@
 using CDSpace;
 using PDSpace;
+using TovraZado.Engine;
 
 namespace GWSpace;
 
@@ -50,6 +51,7 @@ public static class CampModes
     public static bool SquadAway => attack is { SquadAway: true };
 
     /// <summary>The interface drawn over the camp, bound once when the game's code loads.</summary>
+    [KeptAcrossResets("bound once when the game's code loads")]
     public static ICampInterface? Interface { get; private set; }
 
     /// <summary>
@@ -78,6 +80,7 @@ public static class CampModes
     }
 
     /// <summary>The defence mode's maker of defenders, bound once when the game's code loads.</summary>
+    [KeptAcrossResets("bound once when the game's code loads")]
     public static ICampDefenderKinds? DefenderKinds { get; private set; }
 
     /// <summary>Binds the maker of defenders; it stays bound across runs.</summary>
@@ -89,14 +92,4 @@ public static class CampModes
     internal static void TellPlaced(Building building) => buildingPlaced?.Invoke(building);
 
     internal static void TellUpgraded(Building building) => buildingUpgraded?.Invoke(building);
-
-    /// <summary>Forgets the modes and the listeners of the last run; the bound interface stays.</summary>
-    public static void Reset()
-    {
-        raid = null;
-        attack = null;
-        allowedBuildingSelectionType = -1;
-        buildingPlaced = null;
-        buildingUpgraded = null;
-    }
 }

@@ -35,6 +35,7 @@ public sealed partial class ClientDefault
     /// Where the sign-in reads the player's name and saved game: the save syncer, bound when the
     /// game's code loads.
     /// </summary>
+    [KeptAcrossResets("bound once when the game's code loads")]
     public static ISignInSource? signInSource;
 
     /// <summary>Polls of the data set's value (every 0.5 s) before the start-up gives up with a message.</summary>

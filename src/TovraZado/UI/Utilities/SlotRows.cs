@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json.Nodes;
 using GWSpace;
 using PDSpace;
 using TovraZado.Server;
@@ -21,7 +20,7 @@ public static class SlotRows
     /// request for that slot with <paramref name="standby"/>. Answers whether every slot is empty.
     /// </summary>
     public static bool Fill(Transform list, Building? building, WorkType standby,
-        Func<Character?, Work, GameObject?> occupied, Func<JsonObject, GameObject?> empty)
+        Func<Character?, Work, GameObject?> occupied, Func<PendingPick, GameObject?> empty)
     {
         var pd = UIManager.pdUser;
         var slots = building?.SlotCount ?? 0;
@@ -34,7 +33,7 @@ public static class SlotRows
             else
             {
                 free++;
-                row = empty(SelectionRequests.JobForSlot(building.buildingInstanceID, i, (int)standby));
+                row = empty(WorkRequests.CreateForPick(building.buildingInstanceID, i, (int)standby));
             }
             if (row == null) continue;
             row.transform.localScale = System.Numerics.Vector3.One;
@@ -82,7 +81,7 @@ public static class SlotRows
     }
 
     /// <summary>An empty slot's row: its press hands the slot's job request on.</summary>
-    public static GameObject? Empty(Template? prefab, JsonObject request, Action<JsonObject> onPress)
+    public static GameObject? Empty(Template? prefab, PendingPick request, Action<PendingPick> onPress)
     {
         if (prefab == null) return null;
         var row = Pool.Instantiate(prefab, null);
