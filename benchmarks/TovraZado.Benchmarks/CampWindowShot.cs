@@ -17,11 +17,11 @@ namespace TovraZado.Benchmarks;
 /// reference grid (the G key); with the upgrade window opened while no building is chosen (as the
 /// developers' window list opens it); with the hospital (three wounded fighters, one of them in a
 /// bed), the quests, or the settings on their main panel or their credits. Run with
-/// <c>-- --camp-window-shot FILE.png build|scout|mail|equip-empty|equip-held|waiting|grid|upgrade-none|hospital|quests|settings|credits</c> under a display.
+/// <c>-- --camp-window-shot FILE.png build|scout|mail|equip-empty|equip-held|waiting|grid|upgrade-none|hospital|quests|settings|credits|defence-report|purchase|morale|personal-morale</c> under a display.
 /// </summary>
 internal static class CampWindowShot
 {
-    private static readonly string[] Views = { "build", "scout", "mail", "equip-empty", "equip-held", "waiting", "grid", "upgrade-none", "hospital", "quests", "settings", "credits" };
+    private static readonly string[] Views = { "build", "scout", "mail", "equip-empty", "equip-held", "waiting", "grid", "upgrade-none", "hospital", "quests", "settings", "credits", "defence-report", "purchase", "morale", "personal-morale" };
 
     public static int Run(string path, string which)
     {
@@ -84,6 +84,21 @@ internal static class CampWindowShot
                     ui.Window<SettingsUIWindow>(WindowType.SETTINGS)!.ShowCredits();
                 }
                 break;
+            case "defence-report":
+                pd0().defDep!.currentDefenceReport = DefenceReportShown(pd0());
+                ui.LoadWindow(WindowType.DEFENCE_REPORT);
+                break;
+            case "morale":
+                ui.LoadWindow(WindowType.GLOBAL_MORALE);
+                break;
+            case "personal-morale":
+                PersonalMoraleWindow.Open(pd0().characterList[0]);
+                break;
+            case "purchase":
+                ui.LoadWindow(WindowType.SHOP_UI);
+                SteppedFrames.Run(host, clock, 10);
+                ui.LoadPurchaseIfNeeded(new TovraZado.Shop.GPCoinPack(52, TovraZado.Shop.GPCoinPack.GetNameOfProductByID(52), 1200, "170 TAKA"));
+                break;
             case "grid":
                 (EngineObject.FindObjectOfType<CampDeveloperTools>() ?? new GameObject("Developer").AddComponent<CampDeveloperTools>()).ToggleGrid();
                 break;
@@ -95,6 +110,18 @@ internal static class CampWindowShot
         host.RequestScreenshot(path);
         SteppedFrames.Run(host, clock, 1);
         return 0;
+    }
+
+    private static PData pd0() => UIManager.pdUser!;
+
+    // A raid held off with some losses: two defenders, one of them hurt, and a find.
+    private static DefenceReport DefenceReportShown(PData pd)
+    {
+        var report = new DefenceReport { status = DefenceReportType.ENEMY_DEAD, foodLoss = 12, woodLoss = 3, xpGained = 150 };
+        report.defenderData.Add(new CharacterData { charID = pd.characterList[0].characterInstanceID, hpLoss = 0 });
+        report.defenderData.Add(new CharacterData { charID = pd.characterList[1].characterInstanceID, hpLoss = 85 });
+        report.collectedEquipmentVariants.Add(EquipmentVariant.AXE);
+        return report;
     }
 
     private static void OpenServedCamp(EngineHost host, SteppingClock clock)

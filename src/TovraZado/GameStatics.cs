@@ -33,7 +33,7 @@ public static class GameStatics
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2255", Justification = "Notes the fresh statics, registers the reset and binds the seams before the first host starts.")]
     internal static void Register()
     {
-        EngineHost.AddStaticReset(Found.Reset);
+        EngineHost.AddStaticReset(Reset);
         CampModes.Bind(new UIManager.CampSide());
         CampModes.Bind(new Defense.DefenderKinds());
         AttackGameplay.AttackContent.Bind(new AttackContentBuilders());
@@ -42,5 +42,11 @@ public static class GameStatics
 #pragma warning restore CA2255
 
     /// <summary>Puts the statics back as a fresh start has them (every new host does).</summary>
-    public static void Reset() => Found.Reset();
+    public static void Reset()
+    {
+        Found.Reset();
+        // The tutorial's art is a kept cache, but the pictures its worker still prepares belong to
+        // the last start.
+        CampTutorialArt.Reset();
+    }
 }

@@ -15,7 +15,7 @@ namespace TovraZado.Content;
 /// portraits and lists are made by <see cref="WidgetFactory"/>.
 /// </summary>
 [KeptAcrossResets("built art cache")]
-public static class WidgetLooks
+public static partial class WidgetLooks
 {
     // The window frame.
     public static readonly Color PanelColour = new(44, 52, 42, 255);

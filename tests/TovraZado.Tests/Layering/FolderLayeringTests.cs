@@ -50,6 +50,7 @@ public class FolderLayeringTests
         "UI -> Windows : UI/Centre/GeneralUIWindow.cs",
         "UI -> Windows : UI/Centre/GeneralUI_StatusMod.Actions.cs",
         "UI -> Windows : UI/CharHUD.cs",
+        "UI -> Windows : UI/Drawer/DrawerParts.cs",
         "UI -> Windows : UI/Drawer/UIDrawer.Fill.cs",
         "UI -> Windows : UI/Drawer/UIDrawer.cs",
         "UI -> Windows : UI/ManageBuildingUI.cs",
