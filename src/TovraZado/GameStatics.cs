@@ -38,6 +38,12 @@ public static class GameStatics
         CampModes.Bind(new Defense.DefenderKinds());
         AttackGameplay.AttackContent.Bind(new AttackContentBuilders());
         ClientDefault.signInSource = new AwsSyncer.SignInSide();
+        DevelopmentTools.AddToInterface = root =>
+        {
+            WindowPicker.Build(root);
+            root.gameObject.AddComponent<CampDeveloperTools>();
+        };
+        DevelopmentTools.AddToRoad = road => road.AddComponent<FastAccessScript>();
     }
 #pragma warning restore CA2255
 

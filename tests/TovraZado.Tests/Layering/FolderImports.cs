@@ -14,7 +14,7 @@ public sealed partial class FolderImports
     /// <summary>One use of a folder's types by a file of another folder.</summary>
     public readonly record struct Arrow(string FromFolder, string ToFolder, string File, string Type);
 
-    private sealed record SourceFile(string Path, string Folder, string Namespace, string[] Usings, string Code);
+    private sealed record SourceFile(string Path, string RelativePath, string Folder, string Namespace, string[] Usings, string Code);
 
     private sealed record DeclaredType(string Name, string Namespace, string Folder, string Path);
 
@@ -28,22 +28,31 @@ public sealed partial class FolderImports
         Folders = folders;
     }
 
-    /// <summary>The game assembly's source folder, found from the test's own place in the build tree.</summary>
-    public static string GameSourceFolder()
+    /// <summary>
+    /// The source folders of the game's own assemblies (the camp and the game), found from the
+    /// test's own place in the build tree.
+    /// </summary>
+    public static string[] GameSourceFolders()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
-            var candidate = System.IO.Path.Combine(dir.FullName, "src", "TovraZado");
-            if (File.Exists(System.IO.Path.Combine(candidate, "TovraZado.csproj"))) return candidate;
+            var game = System.IO.Path.Combine(dir.FullName, "src", "TovraZado");
+            if (File.Exists(System.IO.Path.Combine(game, "TovraZado.csproj")))
+                return [System.IO.Path.Combine(dir.FullName, "src", "TovraZado.Camp"), game];
         }
         throw new DirectoryNotFoundException("The game's source folder was not found above " + AppContext.BaseDirectory);
     }
 
-    public static FolderImports Scan(string root)
+    /// <summary>
+    /// Scans the roots together (the assemblies of one program see each other's names). A file's
+    /// folder is its first folder under its root; the files at a root's top are the folder
+    /// "(root)" for the last root and "(name of the root)" for the others.
+    /// </summary>
+    public static FolderImports Scan(params string[] roots)
     {
-        var files = Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
-            .Where(p => !IsBuildOutput(root, p))
-            .Select(p => Read(root, p))
+        var files = roots.SelectMany((root, i) => Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
+                .Where(p => !IsBuildOutput(root, p))
+                .Select(p => Read(root, p, i == roots.Length - 1 ? "(root)" : $"({System.IO.Path.GetFileName(root)})")))
             .ToList();
         var declared = files.SelectMany(Declarations).ToList();
         var byName = declared.GroupBy(d => d.Name).ToDictionary(g => g.Key, g => g.ToList());
@@ -58,7 +67,7 @@ public sealed partial class FolderImports
                 if (home == null || home.Folder == file.Folder) continue;
                 // A partial type is at home in each folder that holds a part of it.
                 if (candidates.Any(c => c.Namespace == home.Namespace && c.Folder == file.Folder)) continue;
-                arrows.Add(new Arrow(file.Folder, home.Folder, Relative(root, file.Path), name));
+                arrows.Add(new Arrow(file.Folder, home.Folder, file.RelativePath, name));
             }
         }
         return new FolderImports(arrows, files.Select(f => f.Folder).Distinct().OrderBy(f => f, StringComparer.Ordinal).ToList());
@@ -119,15 +128,15 @@ public sealed partial class FolderImports
 
     private static string Relative(string root, string path) => System.IO.Path.GetRelativePath(root, path).Replace('\\', '/');
 
-    private static SourceFile Read(string root, string path)
+    private static SourceFile Read(string root, string path, string rootFolder)
     {
         var rel = Relative(root, path);
         var slash = rel.IndexOf('/');
-        var folder = slash < 0 ? "(root)" : rel[..slash];
+        var folder = slash < 0 ? rootFolder : rel[..slash];
         var code = StripCommentsAndText(File.ReadAllText(path));
         var ns = NamespacePattern().Match(code) is { Success: true } m ? m.Groups[1].Value : "";
         var usings = UsingPattern().Matches(code).Select(u => u.Groups[1].Value).ToArray();
-        return new SourceFile(path, folder, ns, usings, code);
+        return new SourceFile(path, rel, folder, ns, usings, code);
     }
 
     private static IEnumerable<DeclaredType> Declarations(SourceFile file)

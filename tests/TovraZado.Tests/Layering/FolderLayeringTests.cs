@@ -5,20 +5,21 @@ namespace TovraZado.Tests.Layering;
 /// under it. The camp (its buildings, fighters and input, with the client's transport and tickers)
 /// knows no window and no mode; the services of the game (start-up, saving, the shop) sit on the
 /// camp; the interface toolkit on them; the windows on the toolkit; the modes (defence, attack,
-/// lessons) on the windows; the content that builds every scene on top, and the game's statics
-/// over all.
+/// lessons) on the windows; the content that builds every scene on them, a development build's
+/// tools on the content, and the game's statics, which bind the seams, over all.
 /// </summary>
 public class FolderLayeringTests
 {
     private static readonly string[][] Layers =
     [
         ["Services"],
-        ["Zado", "Client"],
+        ["Zado", "Client", "(TovraZado.Camp)"],
         ["Online", "Shop"],
         ["UI"],
         ["Windows"],
         ["Defence", "Attack", "Tutorial"],
         ["Content"],
+        ["DevTools"],
         ["(root)"],
     ];
 
@@ -28,12 +29,6 @@ public class FolderLayeringTests
     /// </summary>
     private static readonly string[] StillAllowed =
     [
-        "Client -> Attack : Client/Debug/FastAccessScript.cs",
-        "Client -> Content : Client/Debug/WindowPicker.cs",
-        "Client -> Online : Client/Debug/WindowPicker.cs",
-        "Client -> UI : Client/Debug/CampDeveloperTools.cs",
-        "Client -> UI : Client/Debug/FastAccessScript.cs",
-        "Client -> UI : Client/Debug/WindowPicker.cs",
         "Online -> Attack : Online/Bundles/AssetBundleSceneManager.cs",
         "Online -> UI : Online/NativeNoticeController.cs",
         "Online -> UI : Online/PushNotificationManager.cs",
@@ -65,7 +60,7 @@ public class FolderLayeringTests
         "Windows -> Tutorial : Windows/CharSelectionWindow.cs",
     ];
 
-    private static readonly FolderImports Scan = FolderImports.Scan(FolderImports.GameSourceFolder());
+    private static readonly FolderImports Scan = FolderImports.Scan(FolderImports.GameSourceFolders());
 
     private static int LayerOf(string folder)
     {
