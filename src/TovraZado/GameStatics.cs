@@ -1,6 +1,10 @@
 using System.Runtime.CompilerServices;
+using GWSpace;
 using TovraZado.Content;
 using TovraZado.Engine;
+using TovraZado.Online;
+using TovraZado.Server;
+using TovraZado.UI;
 
 namespace TovraZado;
 
@@ -21,11 +25,26 @@ public static class GameStatics
     public static AssemblyStatics Found => found ??= AssemblyStatics.Scan(typeof(GameStatics).Assembly);
 
     // A library registering with the host as it loads is exactly the use this is for: the reset
-    // must be known, and the fresh values noted, before any code of the assembly runs.
+    // must be known, and the fresh values noted, before any code of the assembly runs. The same
+    // moment binds what the camp and the attack mode call on without knowing it: the interface over
+    // the camp, the defence mode's defenders, the attack's builders and the sign-in's saved game.
 #pragma warning disable CA2255
     [ModuleInitializer]
-    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2255", Justification = "Notes the fresh statics and registers the reset before the first host starts.")]
-    internal static void Register() => EngineHost.AddStaticReset(Reset);
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2255", Justification = "Notes the fresh statics, registers the reset and binds the seams before the first host starts.")]
+    internal static void Register()
+    {
+        EngineHost.AddStaticReset(Reset);
+        CampModes.Bind(new UIManager.CampSide());
+        CampModes.Bind(new Defense.DefenderKinds());
+        AttackGameplay.AttackContent.Bind(new AttackContentBuilders());
+        ClientDefault.signInSource = new AwsSyncer.SignInSide();
+        DevelopmentTools.AddToInterface = root =>
+        {
+            WindowPicker.Build(root);
+            root.gameObject.AddComponent<CampDeveloperTools>();
+        };
+        DevelopmentTools.AddToRoad = road => road.AddComponent<FastAccessScript>();
+    }
 #pragma warning restore CA2255
 
     /// <summary>Puts the statics back as a fresh start has them (every new host does).</summary>

@@ -6,17 +6,26 @@ using TovraZado.Engine;
 namespace TovraZado.Tests;
 
 /// <summary>
-/// Every run-time static of the game and of the rules is put back by a new host or is marked kept
+/// Every run-time static of the game, the camp and the rules is put back by a new host or is marked kept
 /// with its reason, so no test and no second scene meets what an earlier one left behind.
 /// </summary>
 public class StaticsTests
 {
-    public static TheoryData<string> Assemblies => new() { "TovraZado", "TovraZado.Core" };
+    public static TheoryData<string> Assemblies => new() { "TovraZado", "TovraZado.Camp", "TovraZado.Core" };
 
-    private static AssemblyStatics Of(string assembly) => assembly == "TovraZado" ? GameStatics.Found : CoreStatics.Found;
+    private static AssemblyStatics Of(string assembly) => assembly switch
+    {
+        "TovraZado" => GameStatics.Found,
+        "TovraZado.Camp" => CampStatics.Found,
+        _ => CoreStatics.Found,
+    };
 
-    private static Assembly AssemblyOf(string assembly) =>
-        assembly == "TovraZado" ? typeof(GameStatics).Assembly : typeof(CoreStatics).Assembly;
+    private static Assembly AssemblyOf(string assembly) => assembly switch
+    {
+        "TovraZado" => typeof(GameStatics).Assembly,
+        "TovraZado.Camp" => typeof(CampStatics).Assembly,
+        _ => typeof(CoreStatics).Assembly,
+    };
 
     [Theory]
     [MemberData(nameof(Assemblies))]

@@ -1,7 +1,6 @@
 using System.Numerics;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
-using TovraZado.Server;
 using TovraZado.UI;
 
 namespace TovraZado.Content;
@@ -127,11 +126,7 @@ public static class CampInterface
         CampPurchaseCelebration.Build(root, manager);
         yield return 0.9f;
 
-        if (Application.isDevelopmentBuild)
-        {
-            WindowPicker.Build(root);
-            root.gameObject.AddComponent<CampDeveloperTools>();
-        }
+        if (Application.isDevelopmentBuild) DevelopmentTools.AddToInterface?.Invoke(root);
         canvas.gameObject.SetActive(true);
         panelCanvas.gameObject.SetActive(true);
     }

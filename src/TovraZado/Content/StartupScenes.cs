@@ -86,7 +86,7 @@ public static class StartupScenes
             road.AddComponent<GameServer>();
             road.AddComponent<CommunicationHub>();
             road.AddComponent<ClientDefault>();
-            if (Application.isDevelopmentBuild) road.AddComponent<FastAccessScript>();
+            if (Application.isDevelopmentBuild) DevelopmentTools.AddToRoad?.Invoke(road);
         }
         if (TovraZado.Shop.PurchaseManager.instance == null && EngineObject.FindObjectOfType<TovraZado.Shop.PurchaseManager>() == null)
         {
