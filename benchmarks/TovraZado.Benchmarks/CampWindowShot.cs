@@ -16,12 +16,15 @@ namespace TovraZado.Benchmarks;
 /// without or with an item; with the waiting area and a scouted recruit; or with the developers'
 /// reference grid (the G key); with the upgrade window opened while no building is chosen (as the
 /// developers' window list opens it); with the hospital (three wounded fighters, one of them in a
-/// bed), the quests, or the settings on their main panel or their credits. Run with
-/// <c>-- --camp-window-shot FILE.png build|scout|mail|equip-empty|equip-held|waiting|grid|upgrade-none|hospital|quests|settings|credits</c> under a display.
+/// bed), the quests, or the settings on their main panel or their credits; or with the theft window, the
+/// headquarters' info or upgrade window or its building panel, a sawmill's production window, the
+/// per-fighter scout window, the attack map, or the camp's or the first fighter's morale. Run with
+/// <c>-- --camp-window-shot FILE.png build|scout|mail|equip-empty|equip-held|waiting|grid|upgrade-none|hospital|quests|settings|credits|theft|info|upgrade|panel|production|scout-fighter|map|morale-camp|morale-personal</c> under a display.
 /// </summary>
 internal static class CampWindowShot
 {
-    private static readonly string[] Views = { "build", "scout", "mail", "equip-empty", "equip-held", "waiting", "grid", "upgrade-none", "hospital", "quests", "settings", "credits" };
+    private static readonly string[] Views = { "build", "scout", "mail", "equip-empty", "equip-held", "waiting", "grid", "upgrade-none", "hospital", "quests", "settings", "credits",
+        "theft", "info", "upgrade", "panel", "production", "scout-fighter", "map", "morale-camp", "morale-personal" };
 
     public static int Run(string path, string which)
     {
@@ -53,6 +56,12 @@ internal static class CampWindowShot
                 case "hospital":
                     Ward(pd);
                     break;
+                case "production":
+                    pd.AddNewBuilding(BuildingType.SawMill, 26, 30);
+                    break;
+                case "scout-fighter":
+                    pd.AddNewBuilding(BuildingType.ScoutCentre, 30, 14);
+                    break;
             }
         });
         var ui = UIManager.instance!;
@@ -83,6 +92,31 @@ internal static class CampWindowShot
                     SteppedFrames.Run(host, clock, 30);
                     ui.Window<SettingsUIWindow>(WindowType.SETTINGS)!.ShowCredits();
                 }
+                break;
+            case "theft":
+                ui.LoadWindow(WindowType.THEFT);
+                break;
+            case "info" or "upgrade" or "panel":
+                ui.WorldSpaceClick(UIManager.pdUser!.GetFirstBuildingOfType(BuildingType.HeadQuarter)!);
+                SteppedFrames.Run(host, clock, 5);
+                if (which != "panel") ui.LoadWindow(which == "info" ? WindowType.BUILDING_INFO : WindowType.BUILDING_UPGRADE);
+                break;
+            case "production":
+                var mill = UIManager.pdUser!.GetFirstBuildingOfType(BuildingType.SawMill)!;
+                ui.LoadWindow(WindowType.MANAGE, null, new ManageBuildingContext(mill.buildingInstanceID, ManageBuildingContext.ManageType.WOOD, -1));
+                break;
+            case "scout-fighter":
+                ui.AllWindows[(int)WindowType.SCOUT] = CampScoutWindows.PerFighterScoutTemplate;
+                ui.LoadWindow(WindowType.SCOUT);
+                break;
+            case "map":
+                ui.LoadAttackMap();
+                break;
+            case "morale-camp":
+                ui.LoadWindow(WindowType.GLOBAL_MORALE);
+                break;
+            case "morale-personal":
+                PersonalMoraleWindow.Open(UIManager.pdUser!.characterList[0]);
                 break;
             case "grid":
                 (EngineObject.FindObjectOfType<CampDeveloperTools>() ?? new GameObject("Developer").AddComponent<CampDeveloperTools>()).ToggleGrid();
