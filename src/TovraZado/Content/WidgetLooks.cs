@@ -14,7 +14,7 @@ namespace TovraZado.Content;
 /// Each comes wired to its component, ready for a window to set its targets. Labels, bars,
 /// portraits and lists are made by <see cref="WidgetFactory"/>.
 /// </summary>
-public static class WidgetLooks
+public static partial class WidgetLooks
 {
     // The window frame.
     public static readonly Color PanelColour = new(44, 52, 42, 255);

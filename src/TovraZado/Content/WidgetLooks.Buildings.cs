@@ -1,0 +1,27 @@
+using TovraZado.Engine;
+using TovraZado.Engine.UI;
+
+namespace TovraZado.Content;
+
+// The looks of the building windows (theft, scout and post office, building info and upgrade,
+// production, attack map, morale) and the world-click panels.
+public static partial class WidgetLooks
+{
+    /// <summary>An action that removes, expels or attacks: the close button's red.</summary>
+    public static readonly Color DangerColour = CloseColour;
+
+    /// <summary>The developers' readouts, shown only in development builds.</summary>
+    public static readonly Color DevTextColour = new(150, 164, 146);
+
+    /// <summary>A gain (experience won) read on a light card.</summary>
+    public static readonly Color LightCardGainColour = new(84, 140, 52);
+
+    /// <summary>The warm glow that pulses behind a button waiting for the player (its dim end is the same colour, nearly clear).</summary>
+    public static readonly Color GlowColour = new(255, 224, 90);
+
+    /// <summary>A portrait in its plain round frame, a little deeper inside, without a level badge.</summary>
+    public static readonly PortraitLook PlainPortrait = new(PortraitFrameColour, 4f);
+
+    /// <summary>A developers' readout along the bottom of a panel.</summary>
+    public static readonly TextStyle DevText = new(18, DevTextColour, TextAnchor.MiddleCenter);
+}
