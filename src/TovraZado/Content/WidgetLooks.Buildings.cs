@@ -24,4 +24,13 @@ public static partial class WidgetLooks
 
     /// <summary>A developers' readout along the bottom of a panel.</summary>
     public static readonly TextStyle DevText = new(18, DevTextColour, TextAnchor.MiddleCenter);
+
+    /// <summary>A figure's value in a table of figures (a building's capacities).</summary>
+    public static readonly Color ValueColour = new(159, 220, 106);
+
+    /// <summary>The check mark beside a price the stores cover.</summary>
+    public static readonly Color CoveredMarkColour = new(120, 200, 84);
+
+    /// <summary>A big number standing alone (a building's level), shadowed.</summary>
+    public static readonly TextStyle Figure = new(56, TitleColour, TextAnchor.MiddleCenter, Shadow: true);
 }
