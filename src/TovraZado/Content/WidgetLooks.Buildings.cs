@@ -4,11 +4,12 @@ using TovraZado.Engine.UI;
 namespace TovraZado.Content;
 
 // The looks of the building windows (theft, scout and post office, building info and upgrade,
-// production, attack map, morale) and the world-click panels.
+// production, attack map, morale) and the world-click panels. A look made from another part's
+// colours is a property: the fields of the other file may not be set yet when these are.
 public static partial class WidgetLooks
 {
     /// <summary>An action that removes, expels or attacks: the close button's red.</summary>
-    public static readonly Color DangerColour = CloseColour;
+    public static Color DangerColour => CloseColour;
 
     /// <summary>The developers' readouts, shown only in development builds.</summary>
     public static readonly Color DevTextColour = new(150, 164, 146);
@@ -20,7 +21,7 @@ public static partial class WidgetLooks
     public static readonly Color GlowColour = new(255, 224, 90);
 
     /// <summary>A portrait in its plain round frame, a little deeper inside, without a level badge.</summary>
-    public static readonly PortraitLook PlainPortrait = new(PortraitFrameColour, 4f);
+    public static PortraitLook PlainPortrait => new(PortraitFrameColour, 4f);
 
     /// <summary>A developers' readout along the bottom of a panel.</summary>
     public static readonly TextStyle DevText = new(18, DevTextColour, TextAnchor.MiddleCenter);
@@ -32,5 +33,5 @@ public static partial class WidgetLooks
     public static readonly Color CoveredMarkColour = new(120, 200, 84);
 
     /// <summary>A big number standing alone (a building's level), shadowed.</summary>
-    public static readonly TextStyle Figure = new(56, TitleColour, TextAnchor.MiddleCenter, Shadow: true);
+    public static TextStyle Figure => new(56, TitleColour, TextAnchor.MiddleCenter, Shadow: true);
 }
