@@ -17,14 +17,14 @@ namespace TovraZado.Benchmarks;
 /// reference grid (the G key); with the upgrade window opened while no building is chosen (as the
 /// developers' window list opens it); with the hospital (three wounded fighters, one of them in a
 /// bed), the quests, or the settings on their main panel or their credits; or with the theft window, the
-/// headquarters' info or upgrade window or its building panel, a sawmill's production window, the
+/// headquarters' info or upgrade window or its building panel, a sawmill's production window (empty, or with its woodcutter), the
 /// per-fighter scout window, the attack map, or the camp's or the first fighter's morale. Run with
-/// <c>-- --camp-window-shot FILE.png build|scout|mail|equip-empty|equip-held|waiting|grid|upgrade-none|hospital|quests|settings|credits|theft|info|upgrade|panel|production|scout-fighter|map|morale-camp|morale-personal</c> under a display.
+/// <c>-- --camp-window-shot FILE.png build|scout|mail|equip-empty|equip-held|waiting|grid|upgrade-none|hospital|quests|settings|credits|theft|info|upgrade|panel|production|production-worker|scout-fighter|map|morale-camp|morale-personal</c> under a display.
 /// </summary>
 internal static class CampWindowShot
 {
     private static readonly string[] Views = { "build", "scout", "mail", "equip-empty", "equip-held", "waiting", "grid", "upgrade-none", "hospital", "quests", "settings", "credits",
-        "theft", "info", "upgrade", "panel", "production", "scout-fighter", "map", "morale-camp", "morale-personal" };
+        "theft", "info", "upgrade", "panel", "production", "production-worker", "scout-fighter", "map", "morale-camp", "morale-personal" };
 
     public static int Run(string path, string which)
     {
@@ -50,8 +50,8 @@ internal static class CampWindowShot
                     recruit.SetSavedName("Ada");
                     pd.AddCharacter_ToWaiting(recruit, TimeStampProvider.GetCurrentTimeStamp());
                     break;
-                case "equip-empty" or "equip-held":
-                    fighterId = Woodcutter(pd, which == "equip-held");
+                case "equip-empty" or "equip-held" or "production-worker":
+                    fighterId = Woodcutter(pd, which != "equip-empty");
                     break;
                 case "hospital":
                     Ward(pd);
@@ -101,7 +101,7 @@ internal static class CampWindowShot
                 SteppedFrames.Run(host, clock, 5);
                 if (which != "panel") ui.LoadWindow(which == "info" ? WindowType.BUILDING_INFO : WindowType.BUILDING_UPGRADE);
                 break;
-            case "production":
+            case "production" or "production-worker":
                 var mill = UIManager.pdUser!.GetFirstBuildingOfType(BuildingType.SawMill)!;
                 ui.LoadWindow(WindowType.MANAGE, null, new ManageBuildingContext(mill.buildingInstanceID, ManageBuildingContext.ManageType.WOOD, -1));
                 break;

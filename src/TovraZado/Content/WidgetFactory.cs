@@ -86,6 +86,17 @@ public static class WidgetFactory
         return (picture, level);
     }
 
+    /// <summary>A level on its small gold disc, placed; answers the level's text. It takes no touches.</summary>
+    public static Text LevelBadge(Transform parent, Placement place)
+    {
+        var disc = UIFactory.Image("Level Badge", parent, Sprites.Circle, WidgetLooks.LevelBadgeColour);
+        place.ApplyTo(disc.rectTransform);
+        disc.raycastTarget = false;
+        var text = UIFactory.Text("Level", disc.transform, string.Empty, (int)(place.Size.Y * 0.57f), WidgetLooks.LevelBadgeTextColour, TextAnchor.MiddleCenter);
+        text.rectTransform.Stretch();
+        return text;
+    }
+
     /// <summary>An icon, placed, keeping its picture's proportions; it takes no touches (a touch goes to what it lies on).</summary>
     public static Image Icon(string name, Transform parent, Sprite? sprite, Placement place, Color? tint = null)
     {

@@ -34,4 +34,22 @@ public static partial class WidgetLooks
 
     /// <summary>A big number standing alone (a building's level), shadowed.</summary>
     public static TextStyle Figure => new(56, TitleColour, TextAnchor.MiddleCenter, Shadow: true);
+
+    /// <summary>A module's dark panel beside a list (the production and scout windows' figures and status).</summary>
+    public static readonly Color DarkModuleColour = new(34, 40, 34);
+
+    /// <summary>The deep track of a progress bar on a dark module.</summary>
+    public static readonly Color DeepTrackColour = new(24, 28, 24);
+
+    /// <summary>A warning in the text (the wrong tool, a short stock).</summary>
+    public static readonly Color WarningColour = new(226, 98, 64);
+
+    /// <summary>A worker's slot chosen in its list: darker than the usual green, so the name stays readable.</summary>
+    public static readonly Color SelectedSlotColour = new(82, 118, 60);
+
+    /// <summary>A level on its small gold disc (a worker's, an item's).</summary>
+    public static readonly Color LevelBadgeColour = new(214, 170, 72);
+
+    /// <inheritdoc cref="LevelBadgeColour"/>
+    public static readonly Color LevelBadgeTextColour = new(40, 30, 14);
 }
