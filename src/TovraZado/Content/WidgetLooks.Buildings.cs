@@ -52,4 +52,25 @@ public static partial class WidgetLooks
 
     /// <inheritdoc cref="LevelBadgeColour"/>
     public static readonly Color LevelBadgeTextColour = new(40, 30, 14);
+
+    /// <summary>A worker's row in a building's slot list, and that row chosen.</summary>
+    public static readonly Color SlotColour = new(60, 70, 58);
+
+    /// <inheritdoc cref="SlotColour"/>
+    public static readonly Color SelectedSlotRowColour = new(70, 108, 52);
+
+    /// <summary>A picture option (a work mode, a tab) at rest, hovered, and the one in force.</summary>
+    public static readonly Color OptionColour = new(76, 88, 72);
+
+    /// <inheritdoc cref="OptionColour"/>
+    public static readonly Color OptionHoverColour = new(92, 106, 88);
+
+    /// <inheritdoc cref="OptionColour"/>
+    public static readonly Color SelectedOptionColour = new(104, 150, 76);
+
+    /// <summary>The button of a worker's item, dark on a row or a module.</summary>
+    public static readonly Color ItemButtonColour = new(44, 52, 42);
+
+    /// <summary>The disc behind the "+" of an empty slot.</summary>
+    public static readonly Color PlusDiscColour = new(86, 98, 82);
 }
