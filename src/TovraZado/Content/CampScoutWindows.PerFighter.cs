@@ -15,27 +15,18 @@ public static partial class CampScoutWindows
 
     private static GameObject PerFighterScout()
     {
-        var (window, parts) = CampWindowFrame.Build<ScoutUIWindow>("Per Fighter Scout Window", ScoutTexts.WindowTitle);
-        window.EquipedItemPrefab = ScoutRow;
-        window.EmptyItemPrefab = ScoutEmptyRow;
-        var content = parts.Content.transform;
-        var list = UIFactory.ScrollView("Scout List", content, new Vector2(ListWidth, 0), vertical: true, spacing: 8f);
-        RectTransform.Of(list.gameObject).Place(new Vector2(0, 1), Vector2.Zero, new Vector2(ListWidth, 560), new Vector2(0, 1));
-        list.GetComponent<Image>()!.color = WidgetLooks.ListColour;
-        window.GridListContentPanel = list.content!.transform;
+        var (window, frame) = CampWindowFrame.Build<ScoutUIWindow>("Per Fighter Scout Window", ScoutTexts.WindowTitle);
+        var content = frame.Content.transform;
+        var list = WidgetFactory.List<CommonEquipedPrefab>("Scout List", content, Placement.TopLeft(Vector2.Zero, new Vector2(ListWidth, 560)), ScoutRow, 8f);
 
         var info = ScoutInfo(content);
         var action = ScoutAction(content, window);
-        window.ScoutModules.Add(info.gameObject);
-        window.ScoutModules.Add(action.gameObject);
 
-        var none = UIFactory.Panel("Selection Command Panel", content, WidgetLooks.DarkModuleColour);
-        none.rectTransform.Place(new Vector2(1, 1), Vector2.Zero, new Vector2(StatusWidth, 560), new Vector2(1, 1));
+        var none = WidgetFactory.Panel("Selection Command Panel", content, WidgetLooks.DarkModuleColour, Placement.At(Vector2.One, Vector2.Zero, new Vector2(StatusWidth, 560)));
         none.raycastTarget = true;
-        var hint = UIFactory.Text("Hint", none.transform, ScoutTexts.NoScouts, 24, WidgetLooks.BodyColour, TextAnchor.MiddleCenter);
-        hint.rectTransform.Stretch();
-        window.SelectionCommandPanel = none.gameObject;
-        return parts.Root.gameObject;
+        WidgetFactory.Label("Hint", none.transform, ScoutTexts.NoScouts, WidgetLooks.Body.Sized(24).Aligned(TextAnchor.MiddleCenter), Placement.Fill);
+        window.Bind(new ScoutParts(list, ScoutEmptyRow, new[] { info.gameObject, action.gameObject }, none.gameObject));
+        return frame.Root.gameObject;
     }
 
     private static ScoutUI_InfoPanel ScoutInfo(Transform parent)
