@@ -73,4 +73,43 @@ public static partial class WidgetLooks
 
     /// <summary>The disc behind the "+" of an empty slot.</summary>
     public static readonly Color PlusDiscColour = new(86, 98, 82);
+
+    /// <summary>A price the player cannot pay.</summary>
+    public static readonly Color MissingPriceColour = new(255, 0, 0);
+
+    /// <summary>The attack map: its ground, its jungle clumps, the trail between the bases, and a base locked, open or conquered with its ring.</summary>
+    public static readonly Color MapGroundColour = new(46, 74, 44);
+
+    /// <inheritdoc cref="MapGroundColour"/>
+    public static readonly Color MapJungleColour = new(30, 54, 30);
+
+    /// <inheritdoc cref="MapGroundColour"/>
+    public static readonly Color MapTrailColour = new(150, 128, 86, 200);
+
+    /// <inheritdoc cref="MapGroundColour"/>
+    public static readonly Color MapLockedColour = new(92, 96, 90);
+
+    /// <inheritdoc cref="MapGroundColour"/>
+    public static readonly Color MapLockedRingColour = new(60, 62, 58);
+
+    /// <inheritdoc cref="MapGroundColour"/>
+    public static readonly Color MapOpenColour = new(226, 176, 64);
+
+    /// <inheritdoc cref="MapGroundColour"/>
+    public static readonly Color MapOpenRingColour = new(255, 236, 170);
+
+    /// <inheritdoc cref="MapGroundColour"/>
+    public static readonly Color MapDoneColour = new(104, 164, 76);
+
+    /// <inheritdoc cref="MapGroundColour"/>
+    public static readonly Color MapDoneRingColour = new(200, 240, 180);
+
+    /// <summary>The dark number on a light level button.</summary>
+    public static readonly Color MapNumberColour = new(30, 30, 26);
+
+    /// <summary>A banner that refuses, deep red.</summary>
+    public static readonly Color RefusalBannerColour = new(120, 40, 30, 235);
+
+    /// <summary>The squad's button on the map's top bar.</summary>
+    public static readonly Color SquadButtonColour = new(64, 76, 62);
 }
