@@ -14,12 +14,11 @@ namespace TovraZado.UI;
 /// order each time it is shown and re-sorted by its sort control. A row opens that fighter's
 /// personal morale window. It only reads the client copy.
 /// </summary>
-public sealed class GlobalMoraleWindow : CampWindow, IUISort
+public sealed class GlobalMoraleWindow : CampWindow<GlobalMoraleParts>, IUISort
 {
     public static GlobalMoraleWindow? instance;
 
-    public GameObject? ScrollViewContentPanel;
-    public Template? GlobalMoralePrefab;
+    public GameObject ScrollViewContentPanel => Parts.Rows.Content.gameObject;
 
     /// <summary>The order the list was last built in.</summary>
     public CharSortType currentSort { get; private set; } = CharSortType.IGNORE;
@@ -54,19 +53,13 @@ public sealed class GlobalMoraleWindow : CampWindow, IUISort
     public void PopulateScrollView(CharSortType sort)
     {
         currentSort = sort;
-        var content = ScrollViewContentPanel?.transform;
-        if (content == null) return;
-        UIUtil.CleanUIList(content, true);
         var pd = UIManager.pdUser;
-        if (pd == null || GlobalMoralePrefab == null) return;
-        foreach (var fighter in pd.SortCharacterListBy_New(pd.characterList, sort))
+        if (pd == null)
         {
-            var go = Pool.Instantiate(GlobalMoralePrefab, content);
-            go.transform.SetParent(content, false);
-            go.transform.localScale = Vector3.One;
-            var row = go.GetComponent<GMoraleContentPrefab>();
-            if (row != null) Fill(row, fighter);
+            Parts.Rows.Clear();
+            return;
         }
+        Parts.Rows.Fill(pd.SortCharacterListBy_New(pd.characterList, sort), (row, fighter, _) => Fill(row, fighter));
     }
 
     private static void Fill(GMoraleContentPrefab row, Character fighter)

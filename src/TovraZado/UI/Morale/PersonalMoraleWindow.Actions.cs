@@ -16,33 +16,20 @@ public sealed partial class PersonalMoraleWindow
 
     private void AddChangeNameFeature()
     {
-        NameInputField?.gameObject.SetActive(false);
-        EditBtn?.gameObject.SetActive(true);
-        ConfirmBtn?.gameObject.SetActive(false);
-        if (NameInputField != null) NameInputField.characterLimit = MaximumNameLength;
-        if (EditBtn != null)
-        {
-            EditBtn.onClick.RemoveAllListeners();
-            EditBtn.onClick.AddListener(OnEditName);
-        }
-        if (ConfirmBtn != null)
-        {
-            ConfirmBtn.onClick.RemoveAllListeners();
-            ConfirmBtn.onClick.AddListener(() => OnConfirmNameChange(NameInputField?.text ?? string.Empty));
-        }
+        NameInputField.gameObject.SetActive(false);
+        EditBtn.gameObject.SetActive(true);
+        ConfirmBtn.gameObject.SetActive(false);
+        NameInputField.characterLimit = MaximumNameLength;
     }
 
     private void OnEditName()
     {
         AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
-        if (NameInputField != null)
-        {
-            NameInputField.text = selectedChar?.name ?? string.Empty;
-            NameInputField.gameObject.SetActive(true);
-            NameInputField.ActivateInputField();
-        }
-        EditBtn?.gameObject.SetActive(false);
-        ConfirmBtn?.gameObject.SetActive(true);
+        NameInputField.text = selectedChar?.name ?? string.Empty;
+        NameInputField.gameObject.SetActive(true);
+        NameInputField.ActivateInputField();
+        EditBtn.gameObject.SetActive(false);
+        ConfirmBtn.gameObject.SetActive(true);
     }
 
     /// <summary>
@@ -53,9 +40,9 @@ public sealed partial class PersonalMoraleWindow
     public void OnConfirmNameChange(string typed)
     {
         AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
-        NameInputField?.gameObject.SetActive(false);
-        EditBtn?.gameObject.SetActive(true);
-        ConfirmBtn?.gameObject.SetActive(false);
+        NameInputField.gameObject.SetActive(false);
+        EditBtn.gameObject.SetActive(true);
+        ConfirmBtn.gameObject.SetActive(false);
         if (typed.Length < MinimumNameLength)
         {
             GeneralMessageBox.Notify(MoraleTexts.NameTooShort, null, MoraleTexts.Ok);

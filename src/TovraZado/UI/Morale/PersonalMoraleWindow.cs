@@ -15,37 +15,36 @@ namespace TovraZado.UI;
 /// fighter, or steps to the next or previous camp fighter. It keeps the fighter it shows while
 /// hidden and rebuilds from the client copy each time it is shown.
 /// </summary>
-public sealed partial class PersonalMoraleWindow : CampWindow
+public sealed partial class PersonalMoraleWindow : CampWindow<PersonalMoraleParts>
 {
     public const float HealthIconSpeedEmpty = 1.2f;
     public const float HealthIconSpeedFull = 0.15f;
 
     public static PersonalMoraleWindow? instance;
 
-    public GameObject? ScrollViewContentPanel;
-    public Template? MoraleContentPrefab;
-    public InputField? NameInputField;
-    public Button? EditBtn;
-    public Button? ConfirmBtn;
-    public Text? CharNameText;
-    public Text? MoraleText;
-    public Text? TotalMoraleText;
-    public Text? MoraleStatusText;
-    public Image? MoraleSprite;
-    public Image? MoraleBarImage;
-    public BarParticleSystem? barParticleSystem;
-    public Image? renderTextureImage;
-    public Image? CharProfilePic;
-    public Text? StatusText;
-    public Image? workImage;
-    public Text? workText;
-    public GameObject? diseaseMod;
-    public Text? diseaseStatusText;
-    public Image? HealthBarImage;
-    public Animator? HealthIconAnimator;
-    public Button? LeaveZadoButton;
-    public Button? NextBtn;
-    public Button? PrevBtn;
+    public GameObject ScrollViewContentPanel => Parts.Factors.Content.gameObject;
+    public InputField NameInputField => Parts.NameInputField;
+    public Button EditBtn => Parts.EditBtn;
+    public Button ConfirmBtn => Parts.ConfirmBtn;
+    public Text CharNameText => Parts.CharNameText;
+    public Text MoraleText => Parts.MoraleText;
+    public Text TotalMoraleText => Parts.TotalMoraleText;
+    public Text MoraleStatusText => Parts.MoraleStatusText;
+    public Image MoraleSprite => Parts.MoraleSprite;
+    public Image MoraleBarImage => Parts.MoraleBarImage;
+    public BarParticleSystem barParticleSystem => Parts.barParticleSystem;
+    public Image renderTextureImage => Parts.renderTextureImage;
+    public Image CharProfilePic => Parts.CharProfilePic;
+    public Text StatusText => Parts.StatusText;
+    public Image workImage => Parts.workImage;
+    public Text workText => Parts.workText;
+    public GameObject diseaseMod => Parts.diseaseMod;
+    public Text diseaseStatusText => Parts.diseaseStatusText;
+    public Image HealthBarImage => Parts.HealthBarImage;
+    public Animator HealthIconAnimator => Parts.HealthIconAnimator;
+    public Button LeaveZadoButton => Parts.LeaveZadoButton;
+    public Button NextBtn => Parts.NextBtn;
+    public Button PrevBtn => Parts.PrevBtn;
 
     /// <summary>The fighter shown; kept while the window is hidden.</summary>
     public Character? selectedChar;
@@ -54,6 +53,14 @@ public sealed partial class PersonalMoraleWindow : CampWindow
     public List<MFact> _personalFactors = new();
 
     protected override void Awake() => SceneSingleton.Claim(ref instance, this);
+
+    // The rename and exile buttons act on the fighter shown at the press.
+    protected override void OnBound()
+    {
+        EditBtn.onClick.AddListener(OnEditName);
+        ConfirmBtn.onClick.AddListener(() => OnConfirmNameChange(NameInputField.text ?? string.Empty));
+        LeaveZadoButton.onClick.AddListener(OnLeaveZadoClicked);
+    }
 
     protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
 
@@ -93,62 +100,47 @@ public sealed partial class PersonalMoraleWindow : CampWindow
     private void PopulatePersonalScrollView(Character fighter)
     {
         var sprites = UISpritesManager.instance;
-        var content = ScrollViewContentPanel?.transform;
-        if (content != null) UIUtil.CleanUIList(content, true);
         _personalFactors = fighter.effectiveMFactList_ROnly.ToList();
 
-        if (CharNameText != null) CharNameText.text = UIManager.GetCharacterName(fighter);
+        CharNameText.text = UIManager.GetCharacterName(fighter);
         LoadPreview(fighter);
 
         var morale = fighter.currentMorale;
         var percent = MoraleDisplay.Label(morale);
-        if (TotalMoraleText != null) TotalMoraleText.text = percent;
-        if (MoraleText != null) MoraleText.text = percent;
-        if (MoraleStatusText != null)
-            MoraleStatusText.text = string.Format(CultureInfo.InvariantCulture, MoraleTexts.StatusFormat, sprites.GetMoraleTitleForMorale(morale));
-        if (CharProfilePic != null) CharProfilePic.sprite = sprites.GetCharacterImage(fighter);
-        if (MoraleSprite != null) MoraleSprite.sprite = sprites.GetMoraleSprite(morale);
-        if (MoraleBarImage != null) MoraleBarImage.fillAmount = morale;
+        TotalMoraleText.text = percent;
+        MoraleText.text = percent;
+        MoraleStatusText.text = string.Format(CultureInfo.InvariantCulture, MoraleTexts.StatusFormat, sprites.GetMoraleTitleForMorale(morale));
+        CharProfilePic.sprite = sprites.GetCharacterImage(fighter);
+        MoraleSprite.sprite = sprites.GetMoraleSprite(morale);
+        MoraleBarImage.fillAmount = morale;
 
         var ratio = fighter.healthRatio;
-        if (HealthBarImage != null) HealthBarImage.fillAmount = ratio;
-        if (HealthIconAnimator != null) HealthIconAnimator.speed = HealthIconSpeed(ratio);
+        HealthBarImage.fillAmount = ratio;
+        HealthIconAnimator.speed = HealthIconSpeed(ratio);
 
-        if (StatusText != null) StatusText.text = fighter.overallStatusText;
+        StatusText.text = fighter.overallStatusText;
         var work = fighter.currentWork;
         if (work != null && work.workInstanceID > 0)
         {
-            if (workText != null) workText.text = work.workTitle;
+            workText.text = work.workTitle;
             var building = fighter.workPlace != null ? fighter.workPlace.buildingType : BuildingType.UNSET;
-            if (workImage != null) workImage.sprite = sprites.GetWorkSprite(fighter.currentWorkType, building);
+            workImage.sprite = sprites.GetWorkSprite(fighter.currentWorkType, building);
         }
         else
         {
-            if (workText != null) workText.text = MoraleTexts.PersonalIdle;
-            if (workImage != null) workImage.sprite = sprites.GetWorkSprite(WorkType.CHILLING, BuildingType.UNSET);
+            workText.text = MoraleTexts.PersonalIdle;
+            workImage.sprite = sprites.GetWorkSprite(WorkType.CHILLING, BuildingType.UNSET);
         }
         if (fighter.disease != null)
         {
-            diseaseMod?.SetActive(true);
-            if (diseaseStatusText != null) diseaseStatusText.text = fighter.disease.diseaseProfile?.status ?? string.Empty;
+            diseaseMod.SetActive(true);
+            diseaseStatusText.text = fighter.disease.diseaseProfile?.status ?? string.Empty;
         }
-        else diseaseMod?.SetActive(false);
+        else diseaseMod.SetActive(false);
 
-        if (LeaveZadoButton != null)
-        {
-            LeaveZadoButton.onClick.RemoveAllListeners();
-            LeaveZadoButton.onClick.AddListener(OnLeaveZadoClicked);
-        }
-        barParticleSystem?.ModifyBarParticleWithValue(morale);
+        barParticleSystem.ModifyBarParticleWithValue(morale);
 
-        if (content == null || MoraleContentPrefab == null) return;
-        foreach (var factor in _personalFactors)
-        {
-            var go = Pool.Instantiate(MoraleContentPrefab, content);
-            go.transform.SetParent(content, false);
-            go.transform.localScale = Vector3.One;
-            go.GetComponent<PMoraleContentPrefab>()?.SetValues(factor, fighter);
-        }
+        Parts.Factors.Fill(_personalFactors, (row, factor, _) => row.SetValues(factor, fighter));
     }
 
     /// <summary>How fast the health icon beats: quick at no health, slow at full health.</summary>
@@ -161,9 +153,9 @@ public sealed partial class PersonalMoraleWindow : CampWindow
         var manager = CharacterManager.instance;
         if (manager == null || !manager.charDictionary.TryGetValue(fighter.characterInstanceID, out var controller) || controller == null) return;
         var texture = controller.GetCharPreview();
-        var raw = renderTextureImage?.GetComponentInChildren<RawImage>(true);
+        var raw = renderTextureImage.GetComponentInChildren<RawImage>(true);
         if (raw != null && texture != null) FighterPreview.Show(raw, texture);
-        renderTextureImage?.gameObject.SetActive(texture != null);
+        renderTextureImage.gameObject.SetActive(texture != null);
     }
 
     private void AddNextPrevListeners(Character fighter)
@@ -177,9 +169,8 @@ public sealed partial class PersonalMoraleWindow : CampWindow
     }
 
     // The neighbour is looked up when the button is pressed, in the list as it is then.
-    private void Step(Button? button, bool possible, int index)
+    private void Step(Button button, bool possible, int index)
     {
-        if (button == null) return;
         button.interactable = possible;
         if (!possible) return;
         button.onClick.RemoveAllListeners();
