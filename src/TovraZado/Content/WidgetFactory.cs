@@ -38,7 +38,8 @@ public static class WidgetFactory
             ? UIFactory.Image(name, parent, Sprites.Button, shape.Track, ImageType.Sliced)
             : UIFactory.Image(name, parent, Sprites.White, shape.Track);
         place.ApplyTo(track.rectTransform);
-        var bar = UIFactory.Image("Fill", track.transform, Sprites.White, fill, ImageType.Filled);
+        // A flat fill without a picture: the atlas's small white square, stretched, darkens the fill's ends.
+        var bar = UIFactory.Image("Fill", track.transform, null, fill, ImageType.Filled);
         bar.rectTransform.Stretch();
         if (shape.Inset > 0)
         {
