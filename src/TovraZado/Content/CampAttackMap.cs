@@ -61,7 +61,7 @@ public static class CampAttackMap
         var ground = UIFactory.Image("Ground", area.transform, null, WidgetLooks.MapGroundColour);
         ground.rectTransform.Stretch();
         ground.raycastTarget = true;
-        var viewport = UIFactory.Image("Map Viewport", area.transform, null, new Color(255, 255, 255, 0));
+        var viewport = UIFactory.Image("Map Viewport", area.transform, null, Color.White with { A = 0 });
         viewport.rectTransform.Stretch();
         viewport.rectTransform.offsetMax = new Vector2(0, -TopBarHeight);
         viewport.raycastTarget = true;

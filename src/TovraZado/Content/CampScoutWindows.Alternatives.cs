@@ -41,11 +41,7 @@ public static partial class CampScoutWindows
         // Section 0: the letters; the cover lies over an empty list.
         var letters = UIFactory.Element("Letters", t);
         letters.Place(new Vector2(0, 1), new Vector2(8, -32), new Vector2(ModuleWidth - 16, 112), new Vector2(0, 1));
-        var list = UIFactory.ScrollView("Letter List", letters.transform, new Vector2(ModuleWidth - 16, 112), vertical: true, spacing: 4f);
-        RectTransform.Of(list.gameObject).Stretch();
-        list.GetComponent<Image>()!.color = WidgetLooks.DeepTrackColour;
-        mod.ListContentOfRequesters = list.content!.transform;
-        mod.RequestersListItemPrefab = LetterRow;
+        mod.Letters = WidgetFactory.List<MailerListItemPrefab>("Letter List", letters.transform, Placement.Fill, LetterRow, 4f, WidgetLooks.DeepTrackColour);
         var cover = UIFactory.Panel("Block All", letters.transform, WidgetLooks.DimColour);
         cover.rectTransform.Stretch();
         cover.raycastTarget = true;
