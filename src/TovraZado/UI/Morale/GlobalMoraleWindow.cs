@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using CDSpace;
 using PDSpace;
 using TovraZado.Engine;

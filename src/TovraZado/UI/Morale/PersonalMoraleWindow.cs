@@ -1,11 +1,9 @@
 using System.Globalization;
-using System.Numerics;
 using CDSpace;
 using GWSpace;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
-using VoskSpace;
 
 namespace TovraZado.UI;
 

@@ -5,7 +5,6 @@ using TovraZado.Engine;
 using TovraZado.Engine.UI;
 using TovraZado.Server;
 using TovraZado.UI;
-using VoskSpace;
 
 namespace TovraZado.Windows;
 
