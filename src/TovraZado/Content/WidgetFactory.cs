@@ -36,9 +36,9 @@ public static class WidgetFactory
         var shape = look ?? WidgetLooks.FlatBar;
         var track = shape.Rounded
             ? UIFactory.Image(name, parent, Sprites.Button, shape.Track, ImageType.Sliced)
-            : UIFactory.Image(name, parent, Sprites.White, shape.Track);
+            : UIFactory.Image(name, parent, null, shape.Track);
         place.ApplyTo(track.rectTransform);
-        // A flat fill without a picture: the atlas's small white square, stretched, darkens the fill's ends.
+        // Flat, without a picture: the atlas's small white square, stretched, darkens a bar's ends.
         var bar = UIFactory.Image("Fill", track.transform, null, fill, ImageType.Filled);
         bar.rectTransform.Stretch();
         if (shape.Inset > 0)

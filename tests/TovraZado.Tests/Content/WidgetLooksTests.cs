@@ -54,6 +54,8 @@ public class WidgetLooksTests
         {
             var fill = WidgetFactory.Bar("Bar", holder, WidgetLooks.HealthColour, Placement.Centre(new System.Numerics.Vector2(200, 20)), look);
             Assert.Null(fill.sprite);
+            var track = fill.transform.parent!.GetComponent<Image>()!;
+            Assert.Equal(look.Rounded ? Sprites.Button : null, track.sprite);
             Assert.Equal(ImageType.Filled, fill.type);
             Assert.Equal(WidgetLooks.HealthColour, fill.color);
         }
