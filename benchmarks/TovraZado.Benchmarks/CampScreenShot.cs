@@ -83,7 +83,7 @@ internal static class CampScreenShot
             case "picker":
                 var mill = pd.GetFirstBuildingOfType(BuildingType.SawMill)!;
                 ui.LoadWindow(WindowType.CHAR_SELECTION_WINDOW, new CharacterSelectionContext((int)WindowType.MANAGE,
-                    SelectionRequests.JobForSlot(mill.buildingInstanceID, 0, 0), (int)WorkType.WOOD, (int)BuildingType.SawMill));
+                    WorkRequests.CreateForPick(mill.buildingInstanceID, 0, 0), (int)WorkType.WOOD, (int)BuildingType.SawMill));
                 break;
             case "sawmill":
                 var sawmill = pd.GetFirstBuildingOfType(BuildingType.SawMill)!;

@@ -122,7 +122,7 @@ internal static class CampWindowShot
                 (EngineObject.FindObjectOfType<CampDeveloperTools>() ?? new GameObject("Developer").AddComponent<CampDeveloperTools>()).ToggleGrid();
                 break;
             default:
-                ui.LoadWindow(WindowType.EQUIP_SELECTION, new EquipmentSelectionContext((int)WindowType.CHARACTER, SelectionRequests.EquipmentFor(fighterId), fighterId));
+                ui.LoadWindow(WindowType.EQUIP_SELECTION, new EquipmentSelectionContext((int)WindowType.CHARACTER, FighterRequests.EquipForPick(fighterId), fighterId));
                 break;
         }
         SteppedFrames.Run(host, clock, 120);

@@ -15,6 +15,7 @@ namespace TovraZado.Content;
 /// waiting beyond its right edge) and the merging panel in the same place. The frame clips what
 /// slides out of it, so the list leaves to the left as the drawer comes in.
 /// </summary>
+[KeptAcrossResets("built art cache")]
 public static partial class CampArmoryWindows
 {
     /// <summary>The size of the list and merging panels, below the tabs.</summary>

@@ -12,6 +12,7 @@ namespace TovraZado.Content;
 /// jobs wait, the raid pickup (a crate that opens under a tap button showing the item's icon), the
 /// camera child every pickup takes its facing from, the equipment icons, and the saw mill's work sound.
 /// </summary>
+[KeptAcrossResets("built art cache")]
 public static class CampFighterExtras
 {
     private const float PickupPixelsPerUnit = 12f;

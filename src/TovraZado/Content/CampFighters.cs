@@ -11,6 +11,7 @@ namespace TovraZado.Content;
 /// motions, the fighter manager with its entry and reception points, the props, and the navigation
 /// surface over the grid.
 /// </summary>
+[KeptAcrossResets("built art cache")]
 public static class CampFighters
 {
     public const int MaleLooks = 18;

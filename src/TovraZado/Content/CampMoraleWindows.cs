@@ -11,6 +11,7 @@ namespace TovraZado.Content;
 /// sortable) and the personal morale window (one fighter's morale factors, rename and exile),
 /// both in the camp window frame.
 /// </summary>
+[KeptAcrossResets("built art cache")]
 public static class CampMoraleWindows
 {
     private static Sprite? diseaseIcon;

@@ -6,6 +6,7 @@ using TovraZado.Windows;
 namespace TovraZado.Content;
 
 /// <summary>The job and equipment modules of the fighters window, in the right-hand column.</summary>
+[KeptAcrossResets("built art cache")]
 public static class CampRosterModules
 {
     private static readonly Color TitleColour = WidgetLooks.TitleColour;

@@ -9,6 +9,7 @@ namespace TovraZado.Content;
 
 // The shop's rows: an offer (picture, title and one of four button groups on the right) and a gem
 // pack (picture, title, gems and the price on its buy button).
+[KeptAcrossResets("built art cache")]
 public static partial class CampShopWindows
 {
     private static readonly Color EquipmentTint = new(176, 140, 60, 70);

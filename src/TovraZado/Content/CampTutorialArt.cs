@@ -10,6 +10,7 @@ namespace TovraZado.Content;
 /// arrow, the portrait backgrounds, and a bust of the guide and of the antagonist
 /// for every emotion.
 /// </summary>
+[KeptAcrossResets("built art cache")]
 public static class CampTutorialArt
 {
     public static readonly Vector2 PortraitSize = new(240f, 300f);

@@ -13,8 +13,11 @@ public static class GameAudio
     public const string EnvironmentVolume = "Volume_Environment";
     public const string SfxVolume = "Volume_SFX";
 
+    [KeptAcrossResets("built art cache")]
     private static AudioMixer? mixer;
+    [KeptAcrossResets("built art cache")]
     private static AudioClip? click;
+    // Not kept: the interface's sound source belongs to the scene of its host.
     private static AudioSource? uiSource;
 
     public static AudioMixer Mixer => mixer ??= Build();
@@ -22,9 +25,6 @@ public static class GameAudio
     public static AudioMixerGroup Sfx => Mixer.FindMatchingGroups("Master/SFX")[0];
 
     public static AudioMixerGroup Environment => Mixer.FindMatchingGroups("Master/Environment")[0];
-
-    /// <summary>Forgets the interface's sound source, which belonged to the last host's scene.</summary>
-    internal static void ResetStatics() => uiSource = null;
 
     /// <summary>A short soft click for buttons.</summary>
     public static AudioClip Click => click ??= AudioSynth.Tone("ui_click", Waveform.Triangle, 880f, 520f, 0.06f, 0.35f, 0.002f, 0.03f);

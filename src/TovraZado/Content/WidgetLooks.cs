@@ -14,6 +14,7 @@ namespace TovraZado.Content;
 /// Each comes wired to its component, ready for a window to set its targets. Labels, bars,
 /// portraits and lists are made by <see cref="WidgetFactory"/>.
 /// </summary>
+[KeptAcrossResets("built art cache")]
 public static partial class WidgetLooks
 {
     // The window frame.

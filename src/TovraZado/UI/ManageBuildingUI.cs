@@ -136,7 +136,7 @@ public class ManageBuildingUI : CampWindow<ProductionParts>
     {
         var go = Parts.GridList.AddOther(Parts.EmptyItemPrefab);
         var workType = ProductionWorkFor(building.buildingType);
-        var request = SelectionRequests.JobForSlot(building.buildingInstanceID, slot, (int)workType);
+        var request = WorkRequests.CreateForPick(building.buildingInstanceID, slot, (int)workType);
         var item = go.GetComponent<GridListItem>();
         if (item != null) item.instanceID = -1;
         var button = go.GetComponentInChildren<Button>(true);
@@ -149,7 +149,7 @@ public class ManageBuildingUI : CampWindow<ProductionParts>
     }
 
     // A free slot's button: straight to the fighter picker, unless nobody could take the work.
-    private void AssignToSlot(System.Text.Json.Nodes.JsonObject request, WorkType workType, BuildingType buildingType)
+    private void AssignToSlot(PendingPick request, WorkType workType, BuildingType buildingType)
     {
         AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
         var pd = ClientCopy();
@@ -160,7 +160,7 @@ public class ManageBuildingUI : CampWindow<ProductionParts>
             return;
         }
         // The row's request is copied, so the picker's completed one never leaks back into the row.
-        var prepared = (System.Text.Json.Nodes.JsonObject)request.DeepClone();
+        var prepared = request.Copy();
         UIManager.instance?.LoadWindow(WindowType.CHAR_SELECTION_WINDOW,
             new CharacterSelectionContext((int)WindowType.MANAGE, prepared, (int)workType, -1));
     }

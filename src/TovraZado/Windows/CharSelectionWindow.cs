@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json.Nodes;
 using CDSpace;
 using GWSpace;
 using PDSpace;
@@ -184,12 +183,12 @@ public sealed class CharSelectionWindow : CampWindow, IUISort
     /// A refused request changed nothing; the player is told so over the reopened window.
     /// </summary>
     public void OnCharAcceptBtnClick(int characterInstanceID) => CompletePick(PickerTexts.NoCharContextMessage,
-        request => SelectionRequests.WithCharacter(request, characterInstanceID),
+        characterInstanceID,
         manager => manager.LastItemFromSelectionWindow = UIManager.pdUser?.GetCharacter(characterInstanceID));
 
     // Both pickers end a pick the same way: the saved request completed with the pick and sent, the
     // defence-post panel shown for −1, and the window that asked opened again.
-    internal static void CompletePick(string noContextMessage, Action<JsonObject> addPick, Action<UIManager>? remember = null)
+    internal static void CompletePick(string noContextMessage, int pickedId, Action<UIManager>? remember = null)
     {
         AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
         var manager = UIManager.instance;
@@ -200,10 +199,9 @@ public sealed class CharSelectionWindow : CampWindow, IUISort
             // request only shows how it is done); either way the picker just closes, back to the
             // lesson's own panel.
             var sent = true;
-            if (context.jsonRequest is { Count: > 0 } lessonRequest)
+            if (context.pick is { } lessonPick)
             {
-                addPick(lessonRequest);
-                sent = CommunicationHub.instance?.RequestSender(lessonRequest) ?? false;
+                sent = CommunicationHub.instance?.RequestSender(lessonPick.Complete(pickedId)) ?? false;
                 remember?.Invoke(manager);
             }
             manager.RemoveCurrentHolder();
@@ -211,13 +209,12 @@ public sealed class CharSelectionWindow : CampWindow, IUISort
             if (!sent) UIManager.ShowToast(PickerTexts.PickRefused, FadeMsgType.PROBLEM);
             return;
         }
-        if (manager == null || context?.jsonRequest == null)
+        if (manager == null || context?.pick == null)
         {
             Log.Error(noContextMessage);
             return;
         }
-        addPick(context.jsonRequest);
-        var accepted = CommunicationHub.instance?.RequestSender(context.jsonRequest) ?? false;
+        var accepted = CommunicationHub.instance?.RequestSender(context.pick.Complete(pickedId)) ?? false;
         if (context.windowType == -1) manager.LoadDynamicHUD(DynamicHUDType.DEFENCE_PANEL);
         remember?.Invoke(manager);
         ReturnToOpener(manager, context.windowType);

@@ -4,7 +4,6 @@ using CDSpace;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
-using TovraZado.Server;
 using TovraZado.UI;
 using VoskSpace;
 using static PDSpace.PData;
@@ -193,7 +192,7 @@ public sealed class EquipSelectionWindow : CampWindow, IUISort
     /// changed nothing; the player is told so over the reopened window.
     /// </summary>
     public void OnEquipAcceptBtnClick(int equipmentInstanceID) => CharSelectionWindow.CompletePick(PickerTexts.NoEquipContextMessage,
-        request => SelectionRequests.WithEquipment(request, equipmentInstanceID));
+        equipmentInstanceID);
 
     /// <summary>The item order each sort header stands for; none for an order the picker does not offer.</summary>
     public static EquipmentSortType? SortFor(SortingType option) => option switch

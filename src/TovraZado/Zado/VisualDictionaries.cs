@@ -90,6 +90,7 @@ public class VKeepCreator : Behaviour
 /// <summary>Holds a visual table in a scene.</summary>
 public class VKEEPMono : Behaviour
 {
+    [KeptAcrossResets("the visual tables, read from the packaged data once")]
     public static VisualKeep? vkeepstatic;
 
     public VisualKeep? vkeep;

@@ -17,9 +17,11 @@ public class VisualKeep : IVersionController, IFighterLookTable
     public const string NoCharacterEntryMessage = "No entry for this type of character :";
     public const string NoEquipmentEntryMessage = "No entry for this type of equipment :";
 
+    [KeptAcrossResets("where the visual tables are read from")]
     public static string fileName = "vkeep.xml";
 
     /// <summary>The loaded table; null until start-up has loaded it.</summary>
+    [KeptAcrossResets("the visual tables, read from the packaged data once")]
     public static VisualKeep? instance;
 
     [XmlArray("charTypeEntryList"), XmlArrayItem("charTypeEntry")]

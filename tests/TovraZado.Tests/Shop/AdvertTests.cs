@@ -19,7 +19,6 @@ public class AdvertTests : IDisposable
     {
         GameSettings.Reload();
         PlatformServices.RewardedAds = null;
-        AdsManager.savedCallback = null;
     }
 
     private static void Settings(string result) => GameSettings.Load(null, key =>

@@ -155,7 +155,7 @@ public class FighterNameLabelTests
     {
         ["fighter panel"] = c => c.Panel(DynamicHUDType.CHAR_PANEL, fighter: c.Client.GetCharacter(PickerStage.Ana)),
         ["fighters list"] = c => c.Window(WindowType.CHARACTER),
-        ["fighter picker"] = c => c.Stage.OpenFighterPicker(WindowType.MANAGE, SelectionRequests.JobForSlot(c.First(BuildingType.SawMill).buildingInstanceID, 1, 0),
+        ["fighter picker"] = c => c.Stage.OpenFighterPicker(WindowType.MANAGE, WorkRequests.CreateForPick(c.First(BuildingType.SawMill).buildingInstanceID, 1, 0),
             WorkType.WOOD, BuildingType.SawMill).gameObject,
         ["item picker"] = c => c.Stage.OpenItemPicker(WindowType.CHARACTER, PickerStage.Ana).gameObject,
         ["squad"] = c => c.Window(WindowType.HEADQUARTER),
@@ -211,7 +211,7 @@ public class MoraleLabelTests
         ["fighter panel"] = c => Of<CharHUD>(c.Panel(DynamicHUDType.CHAR_PANEL, fighter: c.Client.GetCharacter(PickerStage.Ana)), m => m.MoraleText),
         ["fighters window"] = c => Of<CharUI_VisualMod>(c.Window(WindowType.CHARACTER), m => m.MoraleMod!.GetComponentInChildren<Text>(true)),
         ["fighter picker"] = c => Of<CharSelectionPrefab>(c.Stage.OpenFighterPicker(WindowType.MANAGE,
-            SelectionRequests.JobForSlot(c.First(BuildingType.SawMill).buildingInstanceID, 1, 0), WorkType.WOOD, BuildingType.SawMill).gameObject, r => r.MoraleText),
+            WorkRequests.CreateForPick(c.First(BuildingType.SawMill).buildingInstanceID, 1, 0), WorkType.WOOD, BuildingType.SawMill).gameObject, r => r.MoraleText),
         ["sawmill"] = c =>
         {
             var window = c.Stage.OpenProduction(BuildingType.SawMill);

@@ -64,9 +64,7 @@ public class TrainingUIWindowTests
         /// <summary>Puts the fighter into the slot on standby, as the fighter picker does.</summary>
         public void Seat(int fighter, int slot = 0)
         {
-            var request = SelectionRequests.JobForSlot(CentreId, slot, (int)WorkType.TRAINING_STANDBY);
-            request[ReqKeyList.CHARACTER_ID] = Fighters[fighter].ToString(CultureInfo.InvariantCulture);
-            Accept(request);
+            Accept(WorkRequests.CreateForPick(CentreId, slot, (int)WorkType.TRAINING_STANDBY).Complete(Fighters[fighter]));
         }
 
         public void StartSession(int fighter) =>

@@ -28,6 +28,7 @@ public static class GXMLSerializer
     public const string FileNotFoundMessage = "File wasn't found!!";
     public const string FileExistsMessage = "File already exists";
 
+    [KeptAcrossResets("built serializer cache: made once per type, costly to make")]
     private static readonly ConcurrentDictionary<Type, XmlSerializer> Serializers = new();
 
     /// <summary>The document folder's path; created whenever it is missing.</summary>

@@ -47,15 +47,12 @@ public class CoverSystem : Behaviour
 
     protected override void Awake()
     {
-        instance ??= this;
+        SceneSingleton.ClaimFirst(ref instance, this);
         all_cover_points.Clear();
         all_cover_points.AddRange(FindObjectsOfType<CoverPoint>());
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
 
     /// <summary>Descending utility: −1 when a scores higher, 1 when lower, 0 when equal.</summary>
     public static int comparer(CoverPoint a, CoverPoint b) => b.utility.CompareTo(a.utility) switch

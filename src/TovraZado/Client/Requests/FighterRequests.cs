@@ -37,11 +37,15 @@ public static class FighterRequests
             .Number(R.CHARACTER_ID, characterInstanceId)
             .Text(R.STRING_VALUE, newName);
 
-    /// <summary><c>EQUIP_CHAR</c>: the equipment item to the fighter.</summary>
+    /// <summary><c>EQUIP_CHAR</c>: the equipment item to the fighter ("cid", then "eqid"); −1 takes the fighter's item off.</summary>
     public static JsonObject Equip(int equipmentInstanceId, int characterInstanceId) =>
         RequestForm.New(RequestTypes.EQUIP_CHAR)
-            .Decimal(R.EQUIPMENT_ID, equipmentInstanceId)
-            .Decimal(R.CHARACTER_ID, characterInstanceId);
+            .Decimal(R.CHARACTER_ID, characterInstanceId)
+            .Decimal(R.EQUIPMENT_ID, equipmentInstanceId);
+
+    /// <summary><c>EQUIP_CHAR</c> for the fighter, waiting for its item: "eqid" left for the equipment picker.</summary>
+    public static PendingPick EquipForPick(int characterInstanceId) =>
+        PendingPick.Awaiting(Equip(0, characterInstanceId), R.EQUIPMENT_ID);
 
     /// <summary><c>EQUIP_MERGE</c>: two items of a kind crafted into a better one.</summary>
     public static JsonObject MergeEquipment(int equipmentInstanceId, int otherEquipmentInstanceId) =>

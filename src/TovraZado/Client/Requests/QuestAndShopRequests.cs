@@ -22,16 +22,16 @@ public static class QuestAndShopRequests
     /// <summary><c>SHOP_INITIALIZE</c>: every offer that does not exist yet made.</summary>
     public static JsonObject InitializeShop() => RequestForm.New(RequestTypes.SHOP_INITIALIZE);
 
-    /// <summary><c>SHOP_ITEM_BUY</c>: the shop item bought.</summary>
-    public static JsonObject BuyShopItem(ShopItemType item) =>
-        RequestForm.New(RequestTypes.SHOP_ITEM_BUY).Decimal(R.SHOPITEM_TYPE, (int)item);
-
     /// <summary>
-    /// <c>SHOP_ITEM_BUY</c> of a gem pack paid with real money: the pack and the token the purchase
-    /// manager was given for the completed purchase (the server grants a gem pack against nothing else).
+    /// <c>SHOP_ITEM_BUY</c>: the shop item bought. A gem pack is paid with real money: its grant
+    /// carries the token the purchase manager was given for the completed purchase (the server
+    /// grants a gem pack against nothing else); other items carry no token.
     /// </summary>
-    public static JsonObject GrantGemPack(ShopItemType pack, string purchaseToken) =>
-        BuyShopItem(pack).Text(R.PURCHASE_TOKEN, purchaseToken);
+    public static JsonObject BuyShopItem(ShopItemType item, string? purchaseToken = null)
+    {
+        var request = RequestForm.New(RequestTypes.SHOP_ITEM_BUY).Decimal(R.SHOPITEM_TYPE, (int)item);
+        return purchaseToken == null ? request : request.Text(R.PURCHASE_TOKEN, purchaseToken);
+    }
 
     /// <summary><c>SHOP_ITEM_REFRESH</c>: the shop item made anew.</summary>
     public static JsonObject RefreshShopItem(ShopItemType item) =>

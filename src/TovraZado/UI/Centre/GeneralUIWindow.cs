@@ -117,7 +117,7 @@ public sealed class GeneralUIWindow : CampWindow<CentreParts>
             else
             {
                 empty++;
-                EmptyRow(mode, SelectionRequests.JobForSlot(building.buildingInstanceID, i, (int)mode.AssignParam));
+                EmptyRow(mode, WorkRequests.CreateForPick(building.buildingInstanceID, i, (int)mode.AssignParam));
             }
         }
         SelectionCommandPanel.SetActive(empty == slots);
@@ -167,7 +167,7 @@ public sealed class GeneralUIWindow : CampWindow<CentreParts>
         _ => worker.agility,
     }).ToString(CultureInfo.InvariantCulture);
 
-    private void EmptyRow(CentreMode mode, JsonObject request)
+    private void EmptyRow(CentreMode mode, PendingPick request)
     {
         var row = Parts.GridList.AddOther(Parts.EmptyItemPrefab);
         var item = row.GetComponent<GridListItem>();
@@ -184,7 +184,7 @@ public sealed class GeneralUIWindow : CampWindow<CentreParts>
     /// An empty slot: the fighter picker opens for the mode's work; in a camp without fighters a
     /// notice says so and nothing opens. The picker sends the request and reopens this window.
     /// </summary>
-    public void OnEmptySlotClick(CentreMode mode, JsonObject request)
+    public void OnEmptySlotClick(CentreMode mode, PendingPick request)
     {
         AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
         var pd = UIManager.pdUser;
@@ -195,7 +195,7 @@ public sealed class GeneralUIWindow : CampWindow<CentreParts>
             return;
         }
         // The row keeps its own request; the picker completes a copy.
-        var prepared = (JsonObject)request.DeepClone();
+        var prepared = request.Copy();
         UIManager.instance?.LoadWindow(WindowType.CHAR_SELECTION_WINDOW,
             new CharacterSelectionContext((int)mode.Window, prepared, (int)mode.PickerWork, -1));
     }
@@ -203,7 +203,7 @@ public sealed class GeneralUIWindow : CampWindow<CentreParts>
     // A worker's item button (no click effect: the picker plays its own).
     private static void OpenItemPicker(CentreMode mode, int characterInstanceID) =>
         UIManager.instance?.LoadWindow(WindowType.EQUIP_SELECTION,
-            new EquipmentSelectionContext((int)mode.Window, SelectionRequests.EquipmentFor(characterInstanceID), characterInstanceID));
+            new EquipmentSelectionContext((int)mode.Window, FighterRequests.EquipForPick(characterInstanceID), characterInstanceID));
 
     /// <summary>Sends a worker's release (its share is handed to the building's job), then shows the window again.</summary>
     public void OnRemove(JsonObject request)

@@ -74,7 +74,7 @@ public sealed class HQDetailsWindow : Behaviour
         }
 
         var cid = fighter.characterInstanceID;
-        var equip = SquadRequests.EquipMember(cid);
+        var equip = FighterRequests.EquipForPick(cid);
         if (EquipmentBtn != null)
         {
             EquipmentBtn.onClick.RemoveAllListeners();
@@ -151,7 +151,7 @@ public sealed class HQDetailsWindow : Behaviour
         {
             // The place is read when the player agrees: the hospital may have filled meanwhile.
             var slot = UIManager.pdUser?.GetBuilding(bid)?.firstEmptySlotIndex ?? -1;
-            HQUIWindow.Send(SquadRequests.SendToHospital(cid, bid, slot));
+            HQUIWindow.Send(WorkRequests.Create(cid, bid, slot, (int)WorkType.HEALING_ACTIVE));
             UIManager.instance?.LoadWindow(WindowType.HOSPITAL);
         }, null, cost.ToString(CultureInfo.InvariantCulture), SquadTexts.NotNow);
     }

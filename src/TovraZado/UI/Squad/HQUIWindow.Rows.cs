@@ -57,10 +57,10 @@ public sealed partial class HQUIWindow
         }
 
         var cid = fighter.characterInstanceID;
-        var equip = SquadRequests.EquipMember(cid);
+        var equip = FighterRequests.EquipForPick(cid);
         Bind(mod.EquipChangeBtn, () => OpenEquipmentPicker(equip, cid));
         Bind(mod.NoEquipBtn, () => OpenEquipmentPicker(equip, cid));
-        var release = SquadRequests.LeaveSquad(fighter.workInstanceID);
+        var release = WorkRequests.Interrupt(fighter.workInstanceID, JobInterruptionType.DISMISS);
         Bind(mod.DeductBtn, () =>
         {
             OnRemove(release);
@@ -77,10 +77,10 @@ public sealed partial class HQUIWindow
     }
 
     /// <summary>The equipment picker for a member, around the prepared request (cloned, so a pick cannot change the row's).</summary>
-    internal static void OpenEquipmentPicker(System.Text.Json.Nodes.JsonObject request, int characterInstanceId)
+    internal static void OpenEquipmentPicker(PendingPick request, int characterInstanceId)
     {
         AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
-        var context = new EquipmentSelectionContext((int)WindowType.HEADQUARTER, (System.Text.Json.Nodes.JsonObject)request.DeepClone(), characterInstanceId);
+        var context = new EquipmentSelectionContext((int)WindowType.HEADQUARTER, request.Copy(), characterInstanceId);
         UIManager.instance?.LoadWindow(WindowType.EQUIP_SELECTION, context);
     }
 

@@ -168,12 +168,12 @@ public sealed partial class HQUIWindow : CampWindow
     {
         var hq = hqBuild;
         if (hq == null) return;
-        var request = SquadRequests.JoinSquad(hq.buildingInstanceID, slot);
+        var request = WorkRequests.CreateForPick(hq.buildingInstanceID, slot, (int)WorkType.ATTACK_STANDBY);
         button.onClick.RemoveAllListeners();
         button.onClick.AddListener(() => OnAssignClick(request));
     }
 
-    private static void OnAssignClick(JsonObject request)
+    private static void OnAssignClick(PendingPick request)
     {
         AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
         var pd = UIManager.pdUser;
@@ -185,7 +185,7 @@ public sealed partial class HQUIWindow : CampWindow
             return;
         }
         UIManager.instance?.LoadWindow(WindowType.CHAR_SELECTION_WINDOW,
-            new CharacterSelectionContext((int)WindowType.HEADQUARTER, (JsonObject)request.DeepClone(), (int)WorkType.ATTACK_STANDBY, -1));
+            new CharacterSelectionContext((int)WindowType.HEADQUARTER, request.Copy(), (int)WorkType.ATTACK_STANDBY, -1));
     }
 
     /// <summary>Sends the release request of a member, without a callback; a refusal is told, nothing changes.</summary>

@@ -83,7 +83,7 @@ public sealed class ScoutUIWindow : CampWindow<ScoutParts>
     }
 
     /// <summary>An empty slot: the fighter picker for a scout on standby; in a camp without fighters a notice instead.</summary>
-    public void OnEmptySlotClick(JsonObject request)
+    public void OnEmptySlotClick(PendingPick request)
     {
         AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
         var pd = UIManager.pdUser;
@@ -94,7 +94,7 @@ public sealed class ScoutUIWindow : CampWindow<ScoutParts>
             return;
         }
         UIManager.instance?.LoadWindow(WindowType.CHAR_SELECTION_WINDOW,
-            new CharacterSelectionContext((int)WindowType.SCOUT, (JsonObject)request.DeepClone(), (int)WorkType.SCOUT_STANDBY, -1));
+            new CharacterSelectionContext((int)WindowType.SCOUT, request.Copy(), (int)WorkType.SCOUT_STANDBY, -1));
     }
 
     /// <summary>Selects the scout: its row is coloured and every module redraws for it. An id of 0 or less is ignored.</summary>

@@ -75,10 +75,7 @@ public sealed partial class ShopUI : CampWindow
 
     private static PData? pd => UIManager.pdUser;
 
-    protected override void Awake()
-    {
-        if (instance == null || instance.IsDestroyed) instance = this;
-    }
+    protected override void Awake() => SceneSingleton.ClaimFirst(ref instance, this);
 
     protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
 

@@ -97,7 +97,7 @@ public sealed class TrainingUIWindow : CampWindow
             remove.onClick.AddListener(() => OnRemove(release));
         });
 
-    private GameObject? EmptyRow(JsonObject request) => SlotRows.Empty(emptyItemPrefab, request, OnEmptySlotClick);
+    private GameObject? EmptyRow(PendingPick request) => SlotRows.Empty(emptyItemPrefab, request, OnEmptySlotClick);
 
     /// <summary>Selects the trainee: its row is coloured and both modules redraw for it. An id of 0 or less is ignored.</summary>
     public void OnListItemClicked(int characterInstanceID)
@@ -151,7 +151,7 @@ public sealed class TrainingUIWindow : CampWindow
     /// An empty slot: the fighter picker opens on the fighters who can still train this centre's
     /// stat; with none, a notice says so and nothing opens.
     /// </summary>
-    public void OnEmptySlotClick(JsonObject request)
+    public void OnEmptySlotClick(PendingPick request)
     {
         AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
         var pd = UIManager.pdUser;

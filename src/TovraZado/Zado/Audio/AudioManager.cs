@@ -35,6 +35,7 @@ public class AudioManager : Behaviour
     public AudioSource? ads;
     public AudioClip? audioClip;
 
+    [KeptAcrossResets("the player's sound settings, read from preferences")]
     public static HardData<bool>? musicSettings, sfxSettings;
 
     public static AudioManager? instance

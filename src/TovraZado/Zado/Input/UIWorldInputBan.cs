@@ -32,9 +32,6 @@ public sealed class UIWorldInputBan : Behaviour
 
     protected override void OnDestroy() => OnDisable();
 
-    /// <summary>Forgets every rectangle (a new run starts with none).</summary>
-    public static void ResetStatics() => activeRectTransform.Clear();
-
     // A finger on the glass: the primary button (the first touch) or the right one (the pinch).
     private static bool touchPresent => Input.GetMouseButton(0) || Input.GetMouseButton(1);
 

@@ -122,11 +122,6 @@ internal sealed class PurchaseWindowStage : IDisposable
     public void Dispose()
     {
         SampleWebView.instance?.WebviewCancel();
-        SampleWebView.instance = null;
-        SampleWebView.isActiveOnScene = false;
-        OTPReader.instance = null;
-        UIPurchasePanel.LAST_FOUND_OTP_STRING = string.Empty;
-        AdCentral.instance = null;
         answering.Set();
         PlatformServices.Browser = previousBrowser;
         Run.Dispose();

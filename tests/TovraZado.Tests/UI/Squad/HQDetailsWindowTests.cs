@@ -69,8 +69,7 @@ public class HQDetailsWindowTests
         var details = OpenDetails(camp);
         var window = HQUIWindow.instance!;
         // The squad changed meanwhile (a picker elsewhere): the list shows it once the details close.
-        var join = TovraZado.Server.SquadRequests.JoinSquad(camp.Headquarters.buildingInstanceID, 1);
-        join["cid"] = (SquadCamp.FirstFighterId + 1).ToString(CultureInfo.InvariantCulture);
+        var join = TovraZado.Server.WorkRequests.CreateForPick(camp.Headquarters.buildingInstanceID, 1, (int)PDSpace.WorkType.ATTACK_STANDBY).Complete(SquadCamp.FirstFighterId + 1);
         Assert.True(camp.Camp.Road.Send(join).Accepted);
 
         camp.Driver.Click(window.DetailsWindowCloseBtn!);

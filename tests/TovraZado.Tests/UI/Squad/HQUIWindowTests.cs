@@ -109,18 +109,18 @@ public class HQUIWindowTests
     }
 
     [Theory]
-    [InlineData(nameof(SquadRequests.JoinSquad), """{"REQUEST_TYPE":"10","bid":"1000001","sno":"3","ap0":10}""")]
-    [InlineData(nameof(SquadRequests.EquipMember), """{"REQUEST_TYPE":"30","cid":"2001901"}""")]
-    [InlineData(nameof(SquadRequests.LeaveSquad), """{"REQUEST_TYPE":"11","wid":"3010007","wct":"0"}""")]
-    [InlineData(nameof(SquadRequests.SendToHospital), """{"REQUEST_TYPE":"10","cid":"2001901","bid":"1001001","sno":"1","ap0":"41"}""")]
+    [InlineData("JoinSquad", """{"REQUEST_TYPE":"10","bid":"1000001","sno":"3","ap0":10}""")]
+    [InlineData("EquipMember", """{"REQUEST_TYPE":"30","cid":"2001901"}""")]
+    [InlineData("LeaveSquad", """{"REQUEST_TYPE":"11","wid":"3010007","wct":"0"}""")]
+    [InlineData("SendToHospital", """{"REQUEST_TYPE":"10","cid":"2001901","bid":"1001001","sno":"1","ap0":"41"}""")]
     public void The_squad_requests_are_written_key_by_key(string builder, string json)
     {
         JsonObject request = builder switch
         {
-            nameof(SquadRequests.JoinSquad) => SquadRequests.JoinSquad(1000001, 3),
-            nameof(SquadRequests.EquipMember) => SquadRequests.EquipMember(2001901),
-            nameof(SquadRequests.LeaveSquad) => SquadRequests.LeaveSquad(3010007),
-            _ => SquadRequests.SendToHospital(2001901, 1001001, 1),
+            "JoinSquad" => WorkRequests.CreateForPick(1000001, 3, (int)WorkType.ATTACK_STANDBY).Request,
+            "EquipMember" => FighterRequests.EquipForPick(2001901).Request,
+            "LeaveSquad" => WorkRequests.Interrupt(3010007, JobInterruptionType.DISMISS),
+            _ => WorkRequests.Create(2001901, 1001001, 1, (int)WorkType.HEALING_ACTIVE),
         };
         Assert.Equal(JsonNode.Parse(json)!.AsObject().OrderBy(p => p.Key).Select(p => (p.Key, p.Value!.ToJsonString())),
             request.OrderBy(p => p.Key).Select(p => (p.Key, p.Value!.ToJsonString())));

@@ -28,7 +28,6 @@ public sealed class ShopGemPackTests : IDisposable
     public void Dispose()
     {
         s.Dispose();
-        PurchaseManager.instance = null;
         PlatformServices.Store = null;
         folder.Dispose();
     }
