@@ -17,14 +17,15 @@ namespace TovraZado.Benchmarks;
 /// reference grid (the G key); with the upgrade window opened while no building is chosen (as the
 /// developers' window list opens it); with the hospital (three wounded fighters, one of them in a
 /// bed), the quests, or the settings on their main panel or their credits; or with the theft window, the
-/// headquarters' info or upgrade window or its building panel, a sawmill's production window (empty, or with its woodcutter), the
-/// per-fighter scout window, the attack map, or the camp's or the first fighter's morale. Run with
-/// <c>-- --camp-window-shot FILE.png build|scout|mail|equip-empty|equip-held|waiting|grid|upgrade-none|hospital|quests|settings|credits|theft|info|upgrade|panel|production|production-worker|scout-fighter|map|morale-camp|morale-personal</c> under a display.
+/// headquarters' info or upgrade window or its building panel, a sawmill's production window (empty,
+/// or with its woodcutter), the scout centre with a scout out, the per-fighter scout window, the
+/// attack map, or the camp's or the first fighter's morale. Run with
+/// <c>-- --camp-window-shot FILE.png build|scout|mail|equip-empty|equip-held|waiting|grid|upgrade-none|hospital|quests|settings|credits|theft|info|upgrade|panel|production|production-worker|scout-worker|scout-fighter|map|morale-camp|morale-personal</c> under a display.
 /// </summary>
 internal static class CampWindowShot
 {
     private static readonly string[] Views = { "build", "scout", "mail", "equip-empty", "equip-held", "waiting", "grid", "upgrade-none", "hospital", "quests", "settings", "credits",
-        "theft", "info", "upgrade", "panel", "production", "production-worker", "scout-fighter", "map", "morale-camp", "morale-personal" };
+        "theft", "info", "upgrade", "panel", "production", "production-worker", "scout-worker", "scout-fighter", "map", "morale-camp", "morale-personal" };
 
     public static int Run(string path, string which)
     {
@@ -62,6 +63,10 @@ internal static class CampWindowShot
                 case "scout-fighter":
                     pd.AddNewBuilding(BuildingType.ScoutCentre, 30, 14);
                     break;
+                case "scout-worker":
+                    var centre = pd.AddNewBuilding(BuildingType.ScoutCentre, 30, 14);
+                    pd.PC_WorkNew(WorkType.SCOUT_FAST, pd.characterList[0].characterInstanceID, centre.buildingInstanceID, 0, TimeStampProvider.GetCurrentTimeStamp(), 20, 0);
+                    break;
             }
         });
         var ui = UIManager.instance!;
@@ -70,8 +75,8 @@ internal static class CampWindowShot
             case "build":
                 BaseUI.instance!.OnBuildBtnClick();
                 break;
-            case "scout" or "mail":
-                ui.LoadWindow(which == "scout" ? WindowType.SCOUT : WindowType.COMMUNICATION_CENTER);
+            case "scout" or "mail" or "scout-worker":
+                ui.LoadWindow(which == "mail" ? WindowType.COMMUNICATION_CENTER : WindowType.SCOUT);
                 break;
             case "waiting":
                 ui.LoadWindow(WindowType.WAITING_AREA);

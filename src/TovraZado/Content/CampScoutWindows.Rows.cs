@@ -33,30 +33,16 @@ public static partial class CampScoutWindows
         cross.color = Color.White;
         look.DeductBtn = remove;
 
-        var frame = UIFactory.Image("Portrait Frame", row.transform, Sprites.Circle, WidgetLooks.PortraitFrameColour);
-        frame.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(76, 76), new Vector2(0, 0.5f));
-        frame.raycastTarget = false;
-        look.CharacterProfilePic = UIFactory.Image("Portrait", frame.transform, null, Color.White);
-        look.CharacterProfilePic.rectTransform.Stretch().sizeDelta = new Vector2(-6, -6);
-        look.CharacterProfilePic.preserveAspect = true;
+        (look.CharacterProfilePic, look.LevelText) = WidgetFactory.Portrait(row.transform, Placement.At(new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(76, 76)),
+            new PortraitLook(WidgetLooks.PortraitFrameColour, 3f, 28f));
         look.CharacterProfilePic.raycastTarget = false;
-        var badge = UIFactory.Image("Level Badge", frame.transform, Sprites.Circle, WidgetLooks.TitleColour);
-        badge.rectTransform.Place(new Vector2(1, 0), new Vector2(4, -4), new Vector2(28, 28), new Vector2(1, 0));
-        badge.raycastTarget = false;
-        look.LevelText = UIFactory.Text("Level", badge.transform, "", 15, WidgetLooks.LightCardTextColour, TextAnchor.MiddleCenter);
-        look.LevelText.rectTransform.Stretch();
 
         look.NameText = WidgetFactory.Label("Name", row.transform, "", new TextStyle(23, WidgetLooks.BodyColour), Placement.At(new Vector2(0, 1), new Vector2(98, -8), new Vector2(210, 32)));
         look.AttributeImage = WidgetFactory.Icon("Stat Icon", row.transform, null, Placement.TopLeft(new Vector2(98, -46), new Vector2(30, 30)));
         look.IntelText = WidgetFactory.Label("Stat", row.transform, "", new TextStyle(22, WidgetLooks.TitleColour), Placement.At(new Vector2(0, 1), new Vector2(132, -46), new Vector2(50, 30)));
         look.MoraleImage = WidgetFactory.Icon("Morale Icon", row.transform, null, Placement.TopLeft(new Vector2(186, -46), new Vector2(30, 30)));
-        var track = UIFactory.Image("Morale Track", row.transform, Sprites.White, WidgetLooks.DeepTrackColour);
-        track.rectTransform.Place(new Vector2(0, 1), new Vector2(220, -56), new Vector2(76, 12), new Vector2(0, 1));
-        track.raycastTarget = false;
-        look.MoraleImageBar = UIFactory.Image("Morale Bar", track.transform, Sprites.White, WidgetLooks.MoraleColour, ImageType.Filled);
-        look.MoraleImageBar.rectTransform.Stretch();
-        look.MoraleImageBar.fillMethod = FillMethod.Horizontal;
-        look.MoraleImageBar.raycastTarget = false;
+        look.MoraleImageBar = WidgetFactory.Bar("Morale Track", row.transform, WidgetLooks.MoraleColour, Placement.TopLeft(new Vector2(220, -56), new Vector2(76, 12)),
+            new BarLook(WidgetLooks.DeepTrackColour));
 
         // The item: tapping it opens the equipment picker for the worker.
         var equip = UIFactory.Button("Equip Button", row.transform, "", new Vector2(150, 80), WidgetLooks.ItemButtonColour);
