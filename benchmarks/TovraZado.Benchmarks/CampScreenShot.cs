@@ -142,7 +142,7 @@ internal static class CampScreenShot
     // Change job, the sawmill's row, its confirm, as the player taps them.
     private static void ConfirmWoodJob(EngineHost host, SteppingClock clock, CharacterUIWindow roster)
     {
-        roster.ChangleableModules[1].GetComponent<CharUI_JobMod>()!.OnAssignNewJobBtnClick();
+        roster.Parts.ChangleableModules[1].GetComponent<CharUI_JobMod>()!.OnAssignNewJobBtnClick();
         SteppedFrames.Run(host, clock, 30);
         var grid = roster.Drawer!.gridView!;
         var wood = Enumerable.Range(0, grid.childCount).Select(i => grid.GetChild(i).GetComponent<JobListItemPrefab>())
@@ -155,7 +155,7 @@ internal static class CampScreenShot
     // Both spare points placed and confirmed.
     private static void SpendPoints(EngineHost host, SteppingClock clock, CharacterUIWindow roster)
     {
-        var stat = roster.StatPanel!.GetComponent<CharUI_StatMod>()!;
+        var stat = roster.Parts.StatPanel.GetComponent<CharUI_StatMod>()!;
         stat.plusBtns[0].onClick.Invoke();
         stat.plusBtns[3].onClick.Invoke();
         stat.selectBtn!.onClick.Invoke();

@@ -16,16 +16,16 @@ namespace TovraZado.Benchmarks;
 /// without or with an item; with the waiting area and a scouted recruit; or with the developers'
 /// reference grid (the G key); with the upgrade window opened while no building is chosen (as the
 /// developers' window list opens it); with the hospital (three wounded fighters, one of them in a
-/// bed), the quests, or the settings on their main panel or their credits; or with the theft window, the
-/// headquarters' info or upgrade window or its building panel, a sawmill's production window (empty,
-/// or with its woodcutter), the scout centre with a scout out, the per-fighter scout window, the
-/// attack map, or the camp's or the first fighter's morale. Run with
-/// <c>-- --camp-window-shot FILE.png build|scout|mail|equip-empty|equip-held|waiting|grid|upgrade-none|hospital|quests|settings|credits|theft|info|upgrade|panel|production|production-worker|scout-worker|scout-fighter|map|morale-camp|morale-personal</c> under a display.
+/// bed), the quests, or the settings on their main panel or their credits; or with the raid report,
+/// the purchase window, the camp's or the first fighter's morale, the theft window, the headquarters'
+/// info or upgrade window or its building panel, a sawmill's production window (empty, or with its
+/// woodcutter), the scout centre with a scout out, the per-fighter scout window, or the attack map. Run with
+/// <c>-- --camp-window-shot FILE.png build|scout|mail|equip-empty|equip-held|waiting|grid|upgrade-none|hospital|quests|settings|credits|defence-report|purchase|morale|personal-morale|theft|info|upgrade|panel|production|production-worker|scout-worker|scout-fighter|map</c> under a display.
 /// </summary>
 internal static class CampWindowShot
 {
     private static readonly string[] Views = { "build", "scout", "mail", "equip-empty", "equip-held", "waiting", "grid", "upgrade-none", "hospital", "quests", "settings", "credits",
-        "theft", "info", "upgrade", "panel", "production", "production-worker", "scout-worker", "scout-fighter", "map", "morale-camp", "morale-personal" };
+        "defence-report", "purchase", "morale", "personal-morale", "theft", "info", "upgrade", "panel", "production", "production-worker", "scout-worker", "scout-fighter", "map" };
 
     public static int Run(string path, string which)
     {
@@ -117,11 +117,20 @@ internal static class CampWindowShot
             case "map":
                 ui.LoadAttackMap();
                 break;
-            case "morale-camp":
+            case "defence-report":
+                pd0().defDep!.currentDefenceReport = DefenceReportShown(pd0());
+                ui.LoadWindow(WindowType.DEFENCE_REPORT);
+                break;
+            case "morale":
                 ui.LoadWindow(WindowType.GLOBAL_MORALE);
                 break;
-            case "morale-personal":
-                PersonalMoraleWindow.Open(UIManager.pdUser!.characterList[0]);
+            case "personal-morale":
+                PersonalMoraleWindow.Open(pd0().characterList[0]);
+                break;
+            case "purchase":
+                ui.LoadWindow(WindowType.SHOP_UI);
+                SteppedFrames.Run(host, clock, 10);
+                ui.LoadPurchaseIfNeeded(new TovraZado.Shop.GPCoinPack(52, TovraZado.Shop.GPCoinPack.GetNameOfProductByID(52), 1200, "170 TAKA"));
                 break;
             case "grid":
                 (EngineObject.FindObjectOfType<CampDeveloperTools>() ?? new GameObject("Developer").AddComponent<CampDeveloperTools>()).ToggleGrid();
@@ -134,6 +143,18 @@ internal static class CampWindowShot
         host.RequestScreenshot(path);
         SteppedFrames.Run(host, clock, 1);
         return 0;
+    }
+
+    private static PData pd0() => UIManager.pdUser!;
+
+    // A raid held off with some losses: two defenders, one of them hurt, and a find.
+    private static DefenceReport DefenceReportShown(PData pd)
+    {
+        var report = new DefenceReport { status = DefenceReportType.ENEMY_DEAD, foodLoss = 12, woodLoss = 3, xpGained = 150 };
+        report.defenderData.Add(new CharacterData { charID = pd.characterList[0].characterInstanceID, hpLoss = 0 });
+        report.defenderData.Add(new CharacterData { charID = pd.characterList[1].characterInstanceID, hpLoss = 85 });
+        report.collectedEquipmentVariants.Add(EquipmentVariant.AXE);
+        return report;
     }
 
     private static void OpenServedCamp(EngineHost host, SteppingClock clock)

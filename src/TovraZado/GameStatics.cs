@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using TovraZado.Content;
 using TovraZado.Engine;
 
 namespace TovraZado;
@@ -24,9 +25,15 @@ public static class GameStatics
 #pragma warning disable CA2255
     [ModuleInitializer]
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2255", Justification = "Notes the fresh statics and registers the reset before the first host starts.")]
-    internal static void Register() => EngineHost.AddStaticReset(Found.Reset);
+    internal static void Register() => EngineHost.AddStaticReset(Reset);
 #pragma warning restore CA2255
 
     /// <summary>Puts the statics back as a fresh start has them (every new host does).</summary>
-    public static void Reset() => Found.Reset();
+    public static void Reset()
+    {
+        Found.Reset();
+        // The tutorial's art is a kept cache, but the pictures its worker still prepares belong to
+        // the last start.
+        CampTutorialArt.Reset();
+    }
 }

@@ -173,10 +173,7 @@ public static partial class CampArmoryWindows
         list.offsetMin = new Vector2(16, 16);
         list.offsetMax = new Vector2(-16, -16);
         var drawer = bg.gameObject.AddComponent<UIDrawer>();
-        drawer.gridView = scroll.content!.transform;
-        drawer.jobItemPrefab = CampRosterRows.JobRow;
-        drawer.equipItemPrefab = CampRosterRows.EquipmentRow;
-        drawer.charItemPrefab = CampRosterRows.FighterRow;
+        drawer.Bind(CampRosterRows.DrawerRows(scroll.content!.transform));
         drawer.fighterHost = panel;
         bg.gameObject.SetActive(false);
         return bg.gameObject;

@@ -26,7 +26,7 @@ public static class GameContent
         ReminderTexts.Register();
         SceneManager.Register(AllSceneNames.SPLASH_SCREEN, _ => StartupScenes.BuildSplash());
         SceneManager.Register(AllSceneNames.LOADING_SCREEN, _ => StartupScenes.BuildLoading());
-        SceneManager.Register(AllSceneNames.BASE_SCENE, _ => StartupScenes.BuildBase());
+        SceneManager.RegisterInSteps(AllSceneNames.BASE_SCENE, _ => StartupScenes.BuildBaseInSteps());
         SceneManager.Register(TitleScene, _ =>
         {
             new GameObject("TimeStampProvider").AddComponent<TimeStampProvider>();

@@ -4,7 +4,7 @@ using TovraZado.Engine.UI;
 namespace TovraZado.Content;
 
 // The looks of the building windows (theft, scout and post office, building info and upgrade,
-// production, attack map, morale) and the world-click panels. A look made from another part's
+// production, attack map) and the world-click panels. A look made from another part's
 // colours is a property: the fields of the other file may not be set yet when these are.
 public static partial class WidgetLooks
 {
@@ -112,19 +112,4 @@ public static partial class WidgetLooks
 
     /// <summary>The squad's button on the map's top bar.</summary>
     public static readonly Color SquadButtonColour = new(64, 76, 62);
-
-    /// <summary>A fighter's row in the morale lists.</summary>
-    public static readonly Color FighterRowColour = new(58, 70, 60);
-
-    /// <summary>The interface's plain light text, a little warmer than the body text (the morale windows).</summary>
-    public static readonly Color LightTextColour = new(236, 232, 214);
-
-    /// <summary>A quieter line under a row's name (a disease, a factor's time left).</summary>
-    public static readonly Color SubtleColour = new(190, 200, 186);
-
-    /// <summary>A sickness: its panel and the cross of its icon.</summary>
-    public static readonly Color SicknessColour = new(92, 52, 48, 240);
-
-    /// <inheritdoc cref="SicknessColour"/>
-    public static readonly Color SicknessMarkColour = new(170, 60, 52);
 }

@@ -121,11 +121,16 @@ public class SaveFailureTests
         Assert.Equal(remote, run.Cloud.RemoteValue(DataSet, "pdata_key_4.00"));
         Assert.False(syncer.saveProcessRunning);
 
+        // The next save holds what the cloud has never seen (toggling back alone could write the
+        // very value the cloud already holds).
+        Assert.False(run.StoredFlag(PDFlagType.INI_CUT_SCENE_COMPLETE));
         Assert.True(StartupRun.SetFlag(PDFlagType.FB_SHARE_REWARDED, false));
+        Assert.True(StartupRun.SetFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true));
         syncer.SaverUpdate();
         run.Host.Step();
         Assert.NotEqual(remote, run.Cloud.RemoteValue(DataSet, "pdata_key_4.00"));
         Assert.False(run.StoredFlag(PDFlagType.FB_SHARE_REWARDED));
+        Assert.True(run.StoredFlag(PDFlagType.INI_CUT_SCENE_COMPLETE));
     }
 
     [Theory]

@@ -122,7 +122,7 @@ internal sealed class RenamedCamp : IDisposable
         Assert.True(Stage.Camp.Road.Host.RunUntil(() => UI.WindowInstance(WindowType.REWARD_WINDOW) is { activeInHierarchy: true }, 10));
         var window = UI.WindowInstance(WindowType.REWARD_WINDOW)!.GetComponent<RewardPanelController>()!;
         Stage.Driver.Click(new System.Numerics.Vector2(640, 200));
-        Assert.True(Stage.Camp.Road.Host.RunUntil(() => window.holder!.activeSelf && window.holder.transform.localScale.X >= 1f, 60));
+        Assert.True(Stage.Camp.Road.Host.RunUntil(() => window.Parts.holder.activeSelf && window.Parts.holder.transform.localScale.X >= 1f, 60));
         return window.gameObject;
     }
 
@@ -233,7 +233,7 @@ public class MoraleLabelTests
             PersonalMoraleWindow.Open(c.Client.GetCharacter(PickerStage.Ana));
             c.Stage.Frames(3);
             var window = c.UI.WindowInstance(WindowType.PERSONAL_MORALE)!.GetComponent<PersonalMoraleWindow>()!;
-            return new[] { window.MoraleText, window.TotalMoraleText };
+            return new[] { window.Parts.MoraleText, window.Parts.TotalMoraleText };
         },
     };
 

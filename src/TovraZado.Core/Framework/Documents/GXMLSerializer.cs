@@ -249,6 +249,16 @@ public static class GXMLSerializer
         CloseOutput = false,
     };
 
+    /// <summary>
+    /// Makes the serialisers of these record kinds on a worker, so that their first use on the main
+    /// thread (the first replies of a scene) does not wait while one is made.
+    /// </summary>
+    public static Task Prepare(params Type[] types) => BackgroundWork.Run(() =>
+    {
+        foreach (var type in types) SerializerFor(type);
+        return types.Length;
+    });
+
     private static XmlSerializer SerializerFor(Type type) => Serializers.GetOrAdd(type, static t => new XmlSerializer(t));
 
     private static bool IsSerializable(Type type) => type.IsDefined(typeof(SerializableAttribute), inherit: false);

@@ -17,8 +17,6 @@ public sealed class GlobalMoraleWindow : CampWindow<GlobalMoraleParts>, IUISort
 {
     public static GlobalMoraleWindow? instance;
 
-    public GameObject ScrollViewContentPanel => Parts.Rows.Content.gameObject;
-
     /// <summary>The order the list was last built in.</summary>
     public CharSortType currentSort { get; private set; } = CharSortType.IGNORE;
 
@@ -52,13 +50,11 @@ public sealed class GlobalMoraleWindow : CampWindow<GlobalMoraleParts>, IUISort
     public void PopulateScrollView(CharSortType sort)
     {
         currentSort = sort;
+        var rows = Parts.ScrollViewContentPanel;
+        rows.Clear();
         var pd = UIManager.pdUser;
-        if (pd == null)
-        {
-            Parts.Rows.Clear();
-            return;
-        }
-        Parts.Rows.Fill(pd.SortCharacterListBy_New(pd.characterList, sort), (row, fighter, _) => Fill(row, fighter));
+        if (pd == null) return;
+        rows.Fill(pd.SortCharacterListBy_New(pd.characterList, sort), (row, fighter, _) => Fill(row, fighter));
     }
 
     private static void Fill(GMoraleContentPrefab row, Character fighter)

@@ -20,30 +20,6 @@ public sealed partial class PersonalMoraleWindow : CampWindow<PersonalMoralePart
 
     public static PersonalMoraleWindow? instance;
 
-    public GameObject ScrollViewContentPanel => Parts.Factors.Content.gameObject;
-    public InputField NameInputField => Parts.NameInputField;
-    public Button EditBtn => Parts.EditBtn;
-    public Button ConfirmBtn => Parts.ConfirmBtn;
-    public Text CharNameText => Parts.CharNameText;
-    public Text MoraleText => Parts.MoraleText;
-    public Text TotalMoraleText => Parts.TotalMoraleText;
-    public Text MoraleStatusText => Parts.MoraleStatusText;
-    public Image MoraleSprite => Parts.MoraleSprite;
-    public Image MoraleBarImage => Parts.MoraleBarImage;
-    public BarParticleSystem barParticleSystem => Parts.barParticleSystem;
-    public Image renderTextureImage => Parts.renderTextureImage;
-    public Image CharProfilePic => Parts.CharProfilePic;
-    public Text StatusText => Parts.StatusText;
-    public Image workImage => Parts.workImage;
-    public Text workText => Parts.workText;
-    public GameObject diseaseMod => Parts.diseaseMod;
-    public Text diseaseStatusText => Parts.diseaseStatusText;
-    public Image HealthBarImage => Parts.HealthBarImage;
-    public Animator HealthIconAnimator => Parts.HealthIconAnimator;
-    public Button LeaveZadoButton => Parts.LeaveZadoButton;
-    public Button NextBtn => Parts.NextBtn;
-    public Button PrevBtn => Parts.PrevBtn;
-
     /// <summary>The fighter shown; kept while the window is hidden.</summary>
     public Character? selectedChar;
 
@@ -52,12 +28,12 @@ public sealed partial class PersonalMoraleWindow : CampWindow<PersonalMoralePart
 
     protected override void Awake() => SceneSingleton.Claim(ref instance, this);
 
-    // The rename and exile buttons act on the fighter shown at the press.
+    // The exile and the rename buttons, once.
     protected override void OnBound()
     {
-        EditBtn.onClick.AddListener(OnEditName);
-        ConfirmBtn.onClick.AddListener(() => OnConfirmNameChange(NameInputField.text ?? string.Empty));
-        LeaveZadoButton.onClick.AddListener(OnLeaveZadoClicked);
+        Parts.LeaveZadoButton.onClick.AddListener(OnLeaveZadoClicked);
+        Parts.EditBtn.onClick.AddListener(OnEditName);
+        Parts.ConfirmBtn.onClick.AddListener(() => OnConfirmNameChange(Parts.NameInputField.text ?? string.Empty));
     }
 
     protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
@@ -98,47 +74,43 @@ public sealed partial class PersonalMoraleWindow : CampWindow<PersonalMoralePart
     private void PopulatePersonalScrollView(Character fighter)
     {
         var sprites = UISpritesManager.instance;
+        var p = Parts;
         _personalFactors = fighter.effectiveMFactList_ROnly.ToList();
 
-        CharNameText.text = UIManager.GetCharacterName(fighter);
+        p.CharNameText.text = UIManager.GetCharacterName(fighter);
         LoadPreview(fighter);
 
         var morale = fighter.currentMorale;
         var percent = MoraleDisplay.Label(morale);
-        TotalMoraleText.text = percent;
-        MoraleText.text = percent;
-        MoraleStatusText.text = string.Format(CultureInfo.InvariantCulture, MoraleTexts.StatusFormat, sprites.GetMoraleTitleForMorale(morale));
-        CharProfilePic.sprite = sprites.GetCharacterImage(fighter);
-        MoraleSprite.sprite = sprites.GetMoraleSprite(morale);
-        MoraleBarImage.fillAmount = morale;
+        p.TotalMoraleText.text = percent;
+        p.MoraleText.text = percent;
+        p.MoraleStatusText.text = string.Format(CultureInfo.InvariantCulture, MoraleTexts.StatusFormat, sprites.GetMoraleTitleForMorale(morale));
+        p.CharProfilePic.sprite = sprites.GetCharacterImage(fighter);
+        p.MoraleSprite.sprite = sprites.GetMoraleSprite(morale);
+        p.MoraleBarImage.fillAmount = morale;
 
         var ratio = fighter.healthRatio;
-        HealthBarImage.fillAmount = ratio;
-        HealthIconAnimator.speed = HealthIconSpeed(ratio);
+        p.HealthBarImage.fillAmount = ratio;
+        p.HealthIconAnimator.speed = HealthIconSpeed(ratio);
 
-        StatusText.text = fighter.overallStatusText;
+        p.StatusText.text = fighter.overallStatusText;
         var work = fighter.currentWork;
         if (work != null && work.workInstanceID > 0)
         {
-            workText.text = work.workTitle;
+            p.workText.text = work.workTitle;
             var building = fighter.workPlace != null ? fighter.workPlace.buildingType : BuildingType.UNSET;
-            workImage.sprite = sprites.GetWorkSprite(fighter.currentWorkType, building);
+            p.workImage.sprite = sprites.GetWorkSprite(fighter.currentWorkType, building);
         }
         else
         {
-            workText.text = MoraleTexts.PersonalIdle;
-            workImage.sprite = sprites.GetWorkSprite(WorkType.CHILLING, BuildingType.UNSET);
+            p.workText.text = MoraleTexts.PersonalIdle;
+            p.workImage.sprite = sprites.GetWorkSprite(WorkType.CHILLING, BuildingType.UNSET);
         }
-        if (fighter.disease != null)
-        {
-            diseaseMod.SetActive(true);
-            diseaseStatusText.text = fighter.disease.diseaseProfile?.status ?? string.Empty;
-        }
-        else diseaseMod.SetActive(false);
+        p.diseaseMod.SetActive(fighter.disease != null);
+        if (fighter.disease != null) p.diseaseStatusText.text = fighter.disease.diseaseProfile?.status ?? string.Empty;
 
-        barParticleSystem.ModifyBarParticleWithValue(morale);
-
-        Parts.Factors.Fill(_personalFactors, (row, factor, _) => row.SetValues(factor, fighter));
+        p.barParticleSystem.ModifyBarParticleWithValue(morale);
+        p.ScrollViewContentPanel.Fill(_personalFactors, (row, factor, _) => row.SetValues(factor, fighter));
     }
 
     /// <summary>How fast the health icon beats: quick at no health, slow at full health.</summary>
@@ -151,9 +123,9 @@ public sealed partial class PersonalMoraleWindow : CampWindow<PersonalMoralePart
         var manager = CharacterManager.instance;
         if (manager == null || !manager.charDictionary.TryGetValue(fighter.characterInstanceID, out var controller) || controller == null) return;
         var texture = controller.GetCharPreview();
-        var raw = renderTextureImage.GetComponentInChildren<RawImage>(true);
+        var raw = Parts.renderTextureImage.GetComponentInChildren<RawImage>(true);
         if (raw != null && texture != null) FighterPreview.Show(raw, texture);
-        renderTextureImage.gameObject.SetActive(texture != null);
+        Parts.renderTextureImage.gameObject.SetActive(texture != null);
     }
 
     private void AddNextPrevListeners(Character fighter)
@@ -162,8 +134,8 @@ public sealed partial class PersonalMoraleWindow : CampWindow<PersonalMoralePart
         if (list == null) return;
         var i = list.FindIndex(c => c.characterInstanceID == fighter.characterInstanceID);
         if (i < 0) return;
-        Step(NextBtn, i < list.Count - 1, i + 1);
-        Step(PrevBtn, i > 0, i - 1);
+        Step(Parts.NextBtn, i < list.Count - 1, i + 1);
+        Step(Parts.PrevBtn, i > 0, i - 1);
     }
 
     // The neighbour is looked up when the button is pressed, in the list as it is then.

@@ -104,9 +104,9 @@ internal sealed class PurchaseWindowStage : IDisposable
     /// <summary>The carrier panel's number entry, with the field emptied and the number typed.</summary>
     public void TypeNumber(string number)
     {
-        Click(Window.PurchaseButtons[(int)PDSpace.PaymentOption.GP]);
-        Window.numberInputField!.text = "";
-        Driver.Type(Window.numberInputField, number);
+        Click(Window.Parts.PurchaseButtons[(int)PDSpace.PaymentOption.GP]);
+        Window.Parts.numberInputField.text = "";
+        Driver.Type(Window.Parts.numberInputField, number);
         Host.RunFrames(1);
     }
 
@@ -117,7 +117,7 @@ internal sealed class PurchaseWindowStage : IDisposable
     }
 
     public IReadOnlyList<string> ShownChannels() =>
-        Window.PurchaseButtons.Where(b => b.gameObject.activeSelf).Select(b => b.name).ToList();
+        Window.Parts.PurchaseButtons.Where(b => b.gameObject.activeSelf).Select(b => b.name).ToList();
 
     public void Dispose()
     {
