@@ -1,10 +1,10 @@
 using CDSpace;
 using GWSpace;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Content;
 using TovraZado.Engine;
 using TovraZado.Engine.Backend;
-using TovraZado.Server;
 using TovraZado.UI;
 using TovraZado.Windows;
 

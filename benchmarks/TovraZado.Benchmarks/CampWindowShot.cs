@@ -1,9 +1,10 @@
 using CDSpace;
 using PDSpace;
+using TovraZado.Client;
+using TovraZado.DevTools;
 using TovraZado.Engine;
 using TovraZado.Content;
 using TovraZado.Engine.Backend;
-using TovraZado.Server;
 using TovraZado.UI;
 using TovraZado.Windows;
 using VoskSpace;

@@ -1,7 +1,7 @@
 using CDSpace;
 using GWSpace;
 using PDSpace;
-using TovraZado.Server;
+using TovraZado.Client;
 using TovraZado.UI;
 using TovraZado.Windows;
 using VoskSpace;

@@ -3,7 +3,6 @@ using GWSpace;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.Backend;
-using TovraZado.Server;
 using TovraZado.UI;
 using TovraZado.Windows;
 

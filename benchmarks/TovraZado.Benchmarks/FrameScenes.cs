@@ -1,8 +1,8 @@
 using CDSpace;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Content;
 using TovraZado.Engine;
-using TovraZado.Server;
 
 namespace TovraZado.Benchmarks;
 

@@ -1,9 +1,9 @@
 using Defense;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Content;
 using TovraZado.Engine;
 using TovraZado.Engine.Backend;
-using TovraZado.Server;
 
 namespace TovraZado.Benchmarks;
 

@@ -3,9 +3,9 @@ using BenchmarkDotNet.Attributes;
 using CDSpace;
 using Defense;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Content;
 using TovraZado.Engine;
-using TovraZado.Server;
 
 namespace TovraZado.Benchmarks;
 

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using TovraZado.Engine;
 
-namespace TovraZado;
+namespace GWSpace;
 
 /// <summary>
 /// The camp's own run-time statics, put back as a fresh start has them whenever a new engine host

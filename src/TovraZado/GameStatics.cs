@@ -1,9 +1,10 @@
 using System.Runtime.CompilerServices;
 using GWSpace;
+using TovraZado.Client;
 using TovraZado.Content;
+using TovraZado.DevTools;
 using TovraZado.Engine;
 using TovraZado.Online;
-using TovraZado.Server;
 using TovraZado.UI;
 
 namespace TovraZado;

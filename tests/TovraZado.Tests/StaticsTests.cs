@@ -1,3 +1,4 @@
+using GWSpace;
 using System.Collections;
 using System.Reflection;
 using System.Runtime.CompilerServices;

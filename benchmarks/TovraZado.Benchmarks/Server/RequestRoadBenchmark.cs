@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using CDSpace;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
 using TovraZado.Server;
 using VoskSpace;

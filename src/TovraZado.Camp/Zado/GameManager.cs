@@ -1,11 +1,12 @@
 using System.Collections;
 using System.Globalization;
 using CDSpace;
-using GWSpace;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
+using TovraZado.Server;
 
-namespace TovraZado.Server;
+namespace GWSpace;
 
 /// <summary>
 /// The camp scene's own component on the client side: builds the camp in a fixed order when the

@@ -1,6 +1,6 @@
 using System.Numerics;
+using TovraZado.Client;
 using TovraZado.Engine;
-using TovraZado.Server;
 
 namespace GWSpace;
 

@@ -1,6 +1,7 @@
 using System.Xml.Serialization;
 using CDSpace;
 using PDSpace;
+using TovraZado.CampRecords;
 using TovraZado.Engine;
 
 namespace GWSpace;

@@ -1,5 +1,6 @@
 using System.Collections;
 using PDSpace;
+using TovraZado.CampRecords;
 using TovraZado.Engine;
 using VoskSpace;
 

@@ -2,7 +2,7 @@ using System.Xml.Serialization;
 using PDSpace;
 using TovraZado.Engine;
 
-namespace GWSpace;
+namespace TovraZado.CampRecords;
 
 /// <summary>
 /// The buildings a new player's camp starts with, at fixed grid positions and levels, shipped as

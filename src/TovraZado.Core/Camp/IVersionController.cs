@@ -1,4 +1,5 @@
-namespace GWSpace;
+
+namespace TovraZado.CampRecords;
 
 /// <summary>A versioned table kept as an XML file: a stored copy older than its usable version is replaced.</summary>
 public interface IVersionController

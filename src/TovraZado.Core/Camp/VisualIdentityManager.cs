@@ -1,7 +1,7 @@
 using CDSpace;
 using PDSpace;
 
-namespace GWSpace;
+namespace TovraZado.CampRecords;
 
 /// <summary>
 /// Visual ids: buildings 10000 + type × 100, fighters 20000 + kind × 100 + look index,

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace TovraZado.Online;
+namespace TovraZado.Analytics;
 
 /// <summary>
 /// What never goes into an analytics event: a phone number. Labels carry free texts (reports of a

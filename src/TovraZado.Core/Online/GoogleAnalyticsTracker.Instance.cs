@@ -1,6 +1,6 @@
 using CDSpace;
 
-namespace TovraZado.Online;
+namespace TovraZado.Analytics;
 
 // The instance entries, called on instance (which stays empty while analytics is off).
 public sealed partial class GoogleAnalyticsTracker

@@ -2,7 +2,7 @@ using System.Globalization;
 using CDSpace;
 using TovraZado.Server;
 
-namespace TovraZado.Online;
+namespace TovraZado.Analytics;
 
 // The static entries: each goes through the switch test of Track_BasicAnalytics.
 public sealed partial class GoogleAnalyticsTracker

@@ -3,7 +3,7 @@ using TovraZado.Engine;
 using TovraZado.Engine.Services;
 using VoskSpace;
 
-namespace TovraZado.Online;
+namespace TovraZado.Analytics;
 
 /// <summary>Which of the two tracking ids the tracker reports under.</summary>
 public enum AnalyticsID

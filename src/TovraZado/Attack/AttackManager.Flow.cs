@@ -1,8 +1,8 @@
 using System.Collections;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
 using TovraZado.Online;
-using TovraZado.Server;
 using TovraZado.UI;
 
 namespace AttackGameplay;

@@ -2,10 +2,10 @@ using System.Globalization;
 using CDSpace;
 using GWSpace;
 using PDSpace;
+using TovraZado.Analytics;
+using TovraZado.Client;
 using TovraZado.Engine;
-using TovraZado.Server;
 using TovraZado.UI;
-using TovraZado.Online;
 
 namespace AttackGameplay;
 

@@ -1,9 +1,9 @@
 using CDSpace;
 using GWSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
 using TovraZado.Online;
-using TovraZado.Server;
 using VoskSpace;
 
 namespace TovraZado.Content;

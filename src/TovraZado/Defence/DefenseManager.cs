@@ -2,8 +2,8 @@ using System.Numerics;
 using CDSpace;
 using GWSpace;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
-using TovraZado.Server;
 
 namespace Defense;
 

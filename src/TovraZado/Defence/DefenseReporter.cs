@@ -1,7 +1,6 @@
 using GWSpace;
 using PDSpace;
 using TovraZado.Engine;
-using TovraZado.Server;
 using VoskSpace;
 
 namespace Defense;

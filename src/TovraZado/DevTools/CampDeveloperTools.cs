@@ -1,11 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using GWSpace;
+using TovraZado.CampRecords;
 using TovraZado.Engine;
+using TovraZado.Server;
 using TovraZado.UI;
 using VoskSpace;
 
-namespace TovraZado.Server;
+namespace TovraZado.DevTools;
 
 /// <summary>
 /// The camp's grid and layout keys of development builds: G shows or hides a reference grid of a

@@ -1,9 +1,11 @@
 using System.Text.Json.Nodes;
 using CDSpace;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
+using TovraZado.Server;
 
-namespace TovraZado.Server;
+namespace TovraZado.DevTools;
 
 /// <summary>
 /// Debug keys of development builds, while the client side exists: space takes the client copies

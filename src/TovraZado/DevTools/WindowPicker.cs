@@ -7,7 +7,7 @@ using TovraZado.Engine.UI;
 using TovraZado.Online;
 using TovraZado.UI;
 
-namespace TovraZado.Server;
+namespace TovraZado.DevTools;
 
 /// <summary>
 /// Development builds only: F2 shows a list of every camp window; a click opens that window

@@ -1,4 +1,4 @@
-using TovraZado.Server;
+using TovraZado.Client;
 
 namespace TovraZado.Online;
 

@@ -168,7 +168,7 @@ public sealed partial class AwsSyncer : Behaviour, IPlayerDataStore
     private void StartDesignDataLoad()
     {
         // A first start builds the starting camp from the packaged layout, so it must be loaded first.
-        if (GWSpace.BuildingsFromScene.instance == null) GWSpace.VisualTableLoader.LoadNow();
+        if (TovraZado.CampRecords.BuildingsFromScene.instance == null) GWSpace.VisualTableLoader.LoadNow();
         var path = localCDfilepath;
         designDataJob = BackgroundWork.Run(() =>
         {

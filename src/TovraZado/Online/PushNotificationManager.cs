@@ -1,8 +1,8 @@
 using System.Globalization;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
 using TovraZado.Engine.Services;
-using TovraZado.Server;
 using TovraZado.UI;
 
 namespace TovraZado.Online;

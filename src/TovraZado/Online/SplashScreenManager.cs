@@ -1,7 +1,7 @@
+using TovraZado.Client;
 using TovraZado.Engine;
 using TovraZado.Engine.Services;
 using TovraZado.Engine.UI;
-using TovraZado.Server;
 using VoskSpace;
 
 namespace TovraZado.Online;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using CDSpace;
-using TovraZado.Server;
+using TovraZado.Client;
 using TovraZado.Engine;
 
 namespace TovraZado.Shop;

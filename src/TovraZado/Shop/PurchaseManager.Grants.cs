@@ -1,4 +1,5 @@
 using CDSpace;
+using TovraZado.Client;
 using TovraZado.Server;
 
 namespace TovraZado.Shop;

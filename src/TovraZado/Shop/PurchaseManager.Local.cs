@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
 using TovraZado.Engine.Services;
 using TovraZado.Server;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using CDSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
 using TovraZado.Server;
 

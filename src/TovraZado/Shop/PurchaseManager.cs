@@ -85,7 +85,7 @@ public sealed partial class PurchaseManager : Behaviour
     private bool _isLocationBangladesh;
 
     /// <summary>The analytics sender, taken when the manager starts.</summary>
-    public TovraZado.Online.GoogleAnalyticsTracker? analytics;
+    public TovraZado.Analytics.GoogleAnalyticsTracker? analytics;
 
     /// <summary>True when the last connectivity probe of this manager answered.</summary>
     public bool hasInternetConnection;
@@ -147,7 +147,7 @@ public sealed partial class PurchaseManager : Behaviour
         GlobalPurchaseInitilize();
     }
 
-    protected override void Start() => analytics = TovraZado.Online.GoogleAnalyticsTracker.instance;
+    protected override void Start() => analytics = TovraZado.Analytics.GoogleAnalyticsTracker.instance;
 
     protected override void OnDestroy()
     {

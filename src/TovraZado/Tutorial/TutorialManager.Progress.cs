@@ -1,8 +1,7 @@
 using GWSpace;
 using PDSpace;
+using TovraZado.Analytics;
 using TovraZado.Engine;
-using TovraZado.Online;
-using TovraZado.Server;
 using VoskSpace;
 
 namespace TovraZado.Tutorial;

@@ -1,7 +1,7 @@
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
-using TovraZado.Server;
 using TovraZado.UI;
 
 namespace TovraZado.Tutorial;

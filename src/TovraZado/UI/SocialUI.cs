@@ -1,9 +1,9 @@
 using System.Globalization;
+using TovraZado.Client;
 using TovraZado.Engine;
 using TovraZado.Engine.Services;
 using TovraZado.Engine.UI;
 using TovraZado.Online;
-using TovraZado.Server;
 using VoskSpace;
 
 namespace TovraZado.UI;

@@ -1,5 +1,5 @@
 using PDSpace;
-using TovraZado.Server;
+using TovraZado.Client;
 using VoskSpace;
 
 namespace TovraZado.UI;

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using CDSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
-using TovraZado.Server;
 using TovraZado.Shop;
 
 namespace TovraZado.UI;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Collections;
 using System.Numerics;
+using TovraZado.Analytics;
 using TovraZado.Engine;
 using TovraZado.Online;
 using TovraZado.Windows;

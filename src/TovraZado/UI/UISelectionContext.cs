@@ -1,6 +1,6 @@
 using PDSpace;
 using System.Text.Json.Nodes;
-using TovraZado.Server;
+using TovraZado.Client;
 
 namespace TovraZado.Windows;
 

@@ -1,7 +1,7 @@
 using System.Xml.Linq;
 using AttackGameplay;
+using TovraZado.Client;
 using TovraZado.Engine;
-using TovraZado.Server;
 using VoskSpace;
 
 namespace TovraZado.Tests.Attack;

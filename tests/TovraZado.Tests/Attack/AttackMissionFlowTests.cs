@@ -234,7 +234,7 @@ public class AttackMissionFlowTests
     {
         using var camp = Camp();
         Application.developmentBuildForTests = true;
-        new GameObject("Debug").AddComponent<TovraZado.Server.FastAccessScript>();
+        new GameObject("Debug").AddComponent<TovraZado.DevTools.FastAccessScript>();
         var squad = camp.ClientCopy.attackSquad.Select(c => c.characterInstanceID).ToList();
         using var log = Log.Capture();
 

@@ -1,6 +1,6 @@
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
-using TovraZado.Server;
 using TovraZado.Shop;
 using TovraZado.Tests.Server;
 using TovraZado.UI;

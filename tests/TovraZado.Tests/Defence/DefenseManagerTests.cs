@@ -3,8 +3,8 @@ using CDSpace;
 using Defense;
 using GWSpace;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
-using TovraZado.Server;
 
 namespace TovraZado.Tests.Defence;
 

@@ -1,6 +1,6 @@
 using CDSpace;
-using GWSpace;
 using PDSpace;
+using TovraZado.CampRecords;
 using TovraZado.Engine;
 
 namespace TovraZado.Tests.DesignData;

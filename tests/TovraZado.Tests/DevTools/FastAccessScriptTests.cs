@@ -1,6 +1,6 @@
 using PDSpace;
+using TovraZado.DevTools;
 using TovraZado.Engine;
-using TovraZado.Server;
 using TovraZado.Tests.PlayerData;
 
 namespace TovraZado.Tests.Server;

@@ -1,7 +1,7 @@
 using System.Text.Json;
+using TovraZado.Analytics;
 using TovraZado.Engine;
 using TovraZado.Engine.Services;
-using TovraZado.Online;
 using VoskSpace;
 
 namespace TovraZado.Tests.Online;

@@ -1,4 +1,5 @@
 using CDSpace;
+using TovraZado.Analytics;
 using TovraZado.Engine;
 using TovraZado.Online;
 using TovraZado.UI;

@@ -1,6 +1,6 @@
+using TovraZado.Analytics;
 using TovraZado.Engine;
 using TovraZado.Engine.Services;
-using TovraZado.Online;
 
 namespace TovraZado.Tests.Online;
 

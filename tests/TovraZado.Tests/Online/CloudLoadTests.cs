@@ -1,5 +1,6 @@
 using CDSpace;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Engine.Services;
 using TovraZado.Online;
 using TovraZado.Server;

@@ -1,5 +1,5 @@
+using TovraZado.Client;
 using TovraZado.Engine;
-using TovraZado.Server;
 using VoskSpace;
 
 namespace TovraZado.Tests.Online;

@@ -1,4 +1,5 @@
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Engine.Services;
 using TovraZado.Online;
 using TovraZado.Server;

@@ -1,3 +1,4 @@
+using TovraZado.Client;
 using TovraZado.Engine;
 using TovraZado.Engine.Services;
 using TovraZado.Online;

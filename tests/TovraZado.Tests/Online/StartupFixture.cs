@@ -1,9 +1,9 @@
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Content;
 using TovraZado.Engine;
 using TovraZado.Engine.Services;
 using TovraZado.Online;
-using TovraZado.Server;
 using TovraZado.Tests.Framework;
 using VoskSpace;
 

@@ -1,4 +1,5 @@
 using GWSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
 using TovraZado.Online;
 using TovraZado.Server;

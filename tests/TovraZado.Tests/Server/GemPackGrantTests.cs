@@ -1,4 +1,5 @@
 using CDSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
 using TovraZado.Server;
 using static TovraZado.Tests.Server.RoadFixture;

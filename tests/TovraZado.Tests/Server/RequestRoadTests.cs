@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
 using TovraZado.Server;
 using TovraZado.Tests.PlayerData;

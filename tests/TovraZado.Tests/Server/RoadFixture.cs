@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using CDSpace;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
 using TovraZado.Server;
 using TovraZado.Tests.Framework;

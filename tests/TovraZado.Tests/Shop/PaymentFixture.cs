@@ -42,7 +42,7 @@ internal sealed class PaymentFixture : IDisposable
             m.defaultContactNumber = "8801700000000";
         });
         // The shop's offers exist, as once the camp has started.
-        Assert.True(TovraZado.Server.CommunicationHub.instance!.RequestSender(TovraZado.Server.QuestAndShopRequests.InitializeShop()));
+        Assert.True(TovraZado.Client.CommunicationHub.instance!.RequestSender(TovraZado.Client.QuestAndShopRequests.InitializeShop()));
         var window = new GameObject("Purchase Window");
         view = window.AddComponent<SampleWebView>();
         reader = window.AddComponent<OTPReader>();

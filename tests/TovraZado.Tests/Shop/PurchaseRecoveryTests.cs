@@ -1,6 +1,6 @@
 using CDSpace;
 using PDSpace;
-using TovraZado.Server;
+using TovraZado.Client;
 
 namespace TovraZado.Tests.Shop;
 

@@ -103,5 +103,5 @@ public class TutorialProgressTests : IDisposable
         stage.AssertCopiesEqual();
     }
 
-    private static void GameManagerFlag(PDFlagType flag) => TovraZado.Server.GameManager.RequestSetPDFlag(flag, true);
+    private static void GameManagerFlag(PDFlagType flag) => GWSpace.GameManager.RequestSetPDFlag(flag, true);
 }

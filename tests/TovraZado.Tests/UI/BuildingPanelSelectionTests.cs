@@ -1,7 +1,7 @@
 using CDSpace;
+using TovraZado.DevTools;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
-using TovraZado.Server;
 using TovraZado.Tests.Driver;
 using TovraZado.Tests.Zado;
 using TovraZado.UI;

@@ -1,6 +1,6 @@
 using CDSpace;
 using PDSpace;
-using TovraZado.Server;
+using TovraZado.Client;
 using TovraZado.Tests.Driver;
 using TovraZado.Tests.PlayerData.Fighters;
 using TovraZado.Tests.Zado;

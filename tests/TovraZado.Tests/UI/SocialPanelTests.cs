@@ -1,9 +1,9 @@
 using CDSpace;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
 using TovraZado.Engine.Services;
 using TovraZado.Online;
-using TovraZado.Server;
 using TovraZado.Tests.Driver;
 using TovraZado.Tests.Zado;
 using TovraZado.UI;

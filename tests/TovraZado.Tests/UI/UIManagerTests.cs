@@ -1,9 +1,9 @@
 using Defense;
 using PDSpace;
 using TovraZado.Content;
+using TovraZado.DevTools;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
-using TovraZado.Server;
 using TovraZado.Shop;
 using TovraZado.Tests.Driver;
 using TovraZado.Tests.Online;

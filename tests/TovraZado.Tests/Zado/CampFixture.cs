@@ -1,9 +1,9 @@
 using CDSpace;
 using GWSpace;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Content;
 using TovraZado.Engine;
-using TovraZado.Server;
 using TovraZado.Tests.PlayerData;
 using TovraZado.Tests.Server;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using CDSpace;
 using GWSpace;
+using TovraZado.CampRecords;
+using TovraZado.DevTools;
 using TovraZado.Engine;
-using TovraZado.Server;
 using VoskSpace;
 
 namespace TovraZado.Tests.Zado;

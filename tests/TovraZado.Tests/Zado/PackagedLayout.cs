@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using GWSpace;
+using TovraZado.CampRecords;
 
 namespace TovraZado.Tests.Zado;
 

@@ -1,8 +1,9 @@
 using System.Text.Json.Nodes;
 using PDSpace;
+using TovraZado.Server;
 using R = TovraZado.Server.ReqKeyList;
 
-namespace TovraZado.Server;
+namespace TovraZado.Client;
 
 /// <summary>Requests on the interface's badges.</summary>
 public static class AlertRequests

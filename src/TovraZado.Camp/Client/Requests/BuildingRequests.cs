@@ -1,9 +1,10 @@
 using System.Text.Json.Nodes;
 using CDSpace;
 using PDSpace;
+using TovraZado.Server;
 using R = TovraZado.Server.ReqKeyList;
 
-namespace TovraZado.Server;
+namespace TovraZado.Client;
 
 /// <summary>
 /// Requests on the camp's buildings. The placement and the move write the building and grid keys

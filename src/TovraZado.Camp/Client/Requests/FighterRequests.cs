@@ -1,7 +1,8 @@
 using System.Text.Json.Nodes;
+using TovraZado.Server;
 using R = TovraZado.Server.ReqKeyList;
 
-namespace TovraZado.Server;
+namespace TovraZado.Client;
 
 /// <summary>Requests on the fighters and their equipment; numbers as decimal text unless named.</summary>
 public static class FighterRequests

@@ -1,9 +1,10 @@
 using System.Text.Json.Nodes;
 using CDSpace;
 using PDSpace;
+using TovraZado.Server;
 using R = TovraZado.Server.ReqKeyList;
 
-namespace TovraZado.Server;
+namespace TovraZado.Client;
 
 /// <summary>Requests that record the player's one-time flags and tutorial progress.</summary>
 public static class FlagAndTutorialRequests

@@ -1,8 +1,9 @@
 using System.Text.Json.Nodes;
 using PDSpace;
+using TovraZado.Server;
 using R = TovraZado.Server.ReqKeyList;
 
-namespace TovraZado.Server;
+namespace TovraZado.Client;
 
 /// <summary>The records the player data keeps of a money purchase while it is settled.</summary>
 public static class PurchaseRequests

@@ -1,9 +1,10 @@
 using System.Text.Json.Nodes;
 using CDSpace;
 using PDSpace;
+using TovraZado.Server;
 using R = TovraZado.Server.ReqKeyList;
 
-namespace TovraZado.Server;
+namespace TovraZado.Client;
 
 /// <summary>Requests of the quests, the shop and the rewards.</summary>
 public static class QuestAndShopRequests

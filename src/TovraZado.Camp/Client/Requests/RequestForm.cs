@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using TovraZado.Server;
 using VoskSpace;
 
-namespace TovraZado.Server;
+namespace TovraZado.Client;
 
 /// <summary>
 /// How the request builders write a request: the kind under "REQUEST_TYPE" as decimal text,

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
+using TovraZado.Server;
 
-namespace TovraZado.Server;
+namespace TovraZado.Client;
 
 /// <summary>The run's one sign-in; the server reads the user name from the envelope.</summary>
 public static class SessionRequests

@@ -1,8 +1,9 @@
 using System.Text.Json.Nodes;
 using PDSpace;
+using TovraZado.Server;
 using R = TovraZado.Server.ReqKeyList;
 
-namespace TovraZado.Server;
+namespace TovraZado.Client;
 
 /// <summary>The periodic requests of the tickers and the modes: the minute's tick, thefts, raids and attacks.</summary>
 public static class ThreatRequests

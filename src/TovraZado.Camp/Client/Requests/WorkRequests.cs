@@ -1,8 +1,9 @@
 using System.Text.Json.Nodes;
 using PDSpace;
+using TovraZado.Server;
 using R = TovraZado.Server.ReqKeyList;
 
-namespace TovraZado.Server;
+namespace TovraZado.Client;
 
 /// <summary>
 /// How a job request's values travel. The server reads a decimal text and a JSON number alike; each

@@ -1,10 +1,11 @@
 using System.Text.Json.Nodes;
 using PDSpace;
+using TovraZado.Analytics;
 using TovraZado.Engine;
-using TovraZado.Online;
+using TovraZado.Server;
 using VoskSpace;
 
-namespace TovraZado.Server;
+namespace TovraZado.Client;
 
 /// <summary>
 /// The attack mission's requests, and the settlement of an attack that was registered but never

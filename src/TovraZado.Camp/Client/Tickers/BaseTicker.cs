@@ -5,7 +5,7 @@ using PDSpace;
 using TovraZado.Engine;
 using VoskSpace;
 
-namespace TovraZado.Server;
+namespace TovraZado.Client;
 
 /// <summary>
 /// The camp's minute clock: the base tick once a minute (first 15 s after the camp starts), the

@@ -2,11 +2,11 @@ using System.Collections;
 using System.Text.Json.Nodes;
 using GWSpace;
 using PDSpace;
+using TovraZado.Analytics;
 using TovraZado.Engine;
-using TovraZado.Online;
 using VoskSpace;
 
-namespace TovraZado.Server;
+namespace TovraZado.Client;
 
 /// <summary>
 /// Between the server's raids and the camp's defence mode: asks for a raid once a second when the

@@ -1,6 +1,6 @@
 using PDSpace;
 
-namespace TovraZado.Server;
+namespace TovraZado.Client;
 
 /// <summary>What the raid ticker needs of the camp's defence mode; the ticker finds the first scene component that implements it.</summary>
 public interface IServerToDefenceCommunication

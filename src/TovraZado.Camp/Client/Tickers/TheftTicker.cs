@@ -4,7 +4,7 @@ using TovraZado.Engine;
 using GWSpace;
 using VoskSpace;
 
-namespace TovraZado.Server;
+namespace TovraZado.Client;
 
 /// <summary>
 /// Starts thefts once a minute (first 15 s after the camp starts) and ends an investigation as

@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using PDSpace;
 using TovraZado.Engine;
 
-namespace TovraZado.Server;
+namespace TovraZado.Client;
 
 /// <summary>
 /// What the camp's tickers share: the client copy they read, the road they send on, and the hold

@@ -3,9 +3,10 @@ using CDSpace;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.Services;
+using TovraZado.Server;
 using VoskSpace;
 
-namespace TovraZado.Server;
+namespace TovraZado.Client;
 
 /// <summary>What the client's sign-in reads from the player's saved game.</summary>
 public interface ISignInSource

@@ -1,8 +1,9 @@
 using CDSpace;
 using PDSpace;
 using TovraZado.Engine;
+using TovraZado.Server;
 
-namespace TovraZado.Server;
+namespace TovraZado.Client;
 
 /// <summary>
 /// The client side's copies of the player data and design data, the publisher that alone writes

@@ -1,9 +1,10 @@
 using System.Text.Json.Nodes;
 using PDSpace;
 using TovraZado.Engine;
+using TovraZado.Server;
 using VoskSpace;
 
-namespace TovraZado.Server;
+namespace TovraZado.Client;
 
 /// <summary>
 /// The client's end of the request road. A request is stamped with its id and the session, handed

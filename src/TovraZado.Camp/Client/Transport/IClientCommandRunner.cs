@@ -1,4 +1,6 @@
-namespace TovraZado.Server;
+using TovraZado.Server;
+
+namespace TovraZado.Client;
 
 /// <summary>What carries out a reply's client commands; the camp scene registers one while it is loaded.</summary>
 public interface IClientCommandRunner

@@ -1,7 +1,7 @@
 using System.Numerics;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
-using TovraZado.Server;
 using VoskSpace;
 
 namespace GWSpace;

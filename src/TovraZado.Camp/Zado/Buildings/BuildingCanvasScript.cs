@@ -1,9 +1,9 @@
 using System.Numerics;
 using CDSpace;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
-using TovraZado.Server;
 
 namespace GWSpace;
 

@@ -118,7 +118,7 @@ public partial class BuildingController
     /// </summary>
     public void RequestTweenAnimation(Vector3 source)
     {
-        var pd = TovraZado.Server.ClientDefault.instance?.pDataUser;
+        var pd = TovraZado.Client.ClientDefault.instance?.pDataUser;
         var shown = CampModes.Interface;
         if (shown == null) return;
         switch (bRef?.buildingType)

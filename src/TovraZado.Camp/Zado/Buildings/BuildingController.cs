@@ -2,9 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using CDSpace;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
 using TovraZado.Engine.Tweening;
-using TovraZado.Server;
 
 namespace GWSpace;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
-using TovraZado.Server;
 
 namespace GWSpace;
 

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
-using TovraZado.Server;
 
 namespace GWSpace;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using CDSpace;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
-using TovraZado.Server;
 
 namespace GWSpace;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using PDSpace;
 using TovraZado.Engine;
-using TovraZado.Server;
 using VoskSpace;
 
 namespace GWSpace;

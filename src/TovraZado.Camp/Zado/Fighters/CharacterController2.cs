@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
-using TovraZado.Server;
 
 namespace GWSpace;
 

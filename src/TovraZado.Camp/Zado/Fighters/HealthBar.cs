@@ -1,8 +1,8 @@
 using System.Globalization;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
-using TovraZado.Server;
 
 namespace GWSpace;
 

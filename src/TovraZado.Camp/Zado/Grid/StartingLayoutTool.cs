@@ -1,5 +1,6 @@
 using CDSpace;
 using PDSpace;
+using TovraZado.CampRecords;
 
 namespace GWSpace;
 

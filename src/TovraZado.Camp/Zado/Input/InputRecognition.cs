@@ -3,7 +3,6 @@ using System.Numerics;
 using CDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
-using TovraZado.Server;
 
 namespace GWSpace;
 

@@ -1,5 +1,5 @@
-using GWSpace;
 using PDSpace;
+using TovraZado.CampRecords;
 using TovraZado.Engine;
 using VoskSpace;
 

@@ -1,5 +1,5 @@
 using System.Xml.Serialization;
-using GWSpace;
+using TovraZado.CampRecords;
 
 namespace CDSpace;
 

@@ -68,7 +68,7 @@ public static class CharacterSolver
         var lookCount = looks?.LookCountOf(kind) ?? 0;
         for (var k = 0; k < lookCount; k++)
         {
-            var v = GWSpace.VisualIdentityManager.ObtainCharacterVID_for_VKEEPentry(kind, k);
+            var v = TovraZado.CampRecords.VisualIdentityManager.ObtainCharacterVID_for_VKEEPentry(kind, k);
             var wearing = sameKind.Count(c => c.visualID == v);
             var b = m > 0 ? m - wearing : 1;
             entries.Add((v, MathF.Pow(b, 4)));

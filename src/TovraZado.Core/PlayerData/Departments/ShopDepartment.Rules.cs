@@ -1,7 +1,7 @@
 using System.Globalization;
 using CDSpace;
+using TovraZado.Analytics;
 using TovraZado.Engine;
-using TovraZado.Online;
 using TovraZado.Server;
 using VoskSpace;
 

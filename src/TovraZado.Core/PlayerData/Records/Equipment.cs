@@ -1,6 +1,6 @@
 using System.Xml.Serialization;
 using CDSpace;
-using GWSpace;
+using TovraZado.CampRecords;
 using TovraZado.Engine;
 using VoskSpace;
 

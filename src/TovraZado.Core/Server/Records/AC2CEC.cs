@@ -1,7 +1,7 @@
 using CDSpace;
 using PDSpace;
+using TovraZado.Analytics;
 using TovraZado.Engine;
-using TovraZado.Online;
 using VoskSpace;
 using static TovraZado.Server.ChangeValues;
 using K = TovraZado.Server.ChangeKeyList;

@@ -1,8 +1,8 @@
 using System.Globalization;
 using CDSpace;
 using PDSpace;
+using TovraZado.Analytics;
 using TovraZado.Engine;
-using TovraZado.Online;
 using VoskSpace;
 
 namespace TovraZado.Server;

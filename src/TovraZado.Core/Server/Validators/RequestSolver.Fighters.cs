@@ -1,6 +1,6 @@
 using CDSpace;
 using PDSpace;
-using TovraZado.Online;
+using TovraZado.Analytics;
 using VoskSpace;
 
 namespace TovraZado.Server;

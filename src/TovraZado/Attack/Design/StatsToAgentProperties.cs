@@ -1,6 +1,7 @@
 using CDSpace;
 using GWSpace;
 using PDSpace;
+using TovraZado.CampRecords;
 using VoskSpace;
 
 namespace AttackGameplay;

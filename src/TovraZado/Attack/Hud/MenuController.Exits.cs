@@ -1,7 +1,7 @@
+using TovraZado.Analytics;
+using TovraZado.Client;
 using TovraZado.Engine;
 using TovraZado.Engine.Services;
-using TovraZado.Online;
-using TovraZado.Server;
 using TovraZado.Shop;
 using TovraZado.UI;
 

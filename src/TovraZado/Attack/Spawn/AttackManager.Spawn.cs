@@ -3,8 +3,8 @@ using System.Numerics;
 using CDSpace;
 using GWSpace;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
-using TovraZado.Server;
 using TovraZado.UI;
 
 namespace AttackGameplay;

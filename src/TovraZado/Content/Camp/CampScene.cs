@@ -1,8 +1,8 @@
 using System.Numerics;
 using CDSpace;
 using GWSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
-using TovraZado.Server;
 using VisualDictionary;
 
 namespace TovraZado.Content;

@@ -2,9 +2,10 @@ using System.Numerics;
 using CDSpace;
 using GWSpace;
 using PDSpace;
+using TovraZado.CampRecords;
+using TovraZado.Client;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
-using TovraZado.Server;
 using TovraZado.UI;
 using VoskSpace;
 

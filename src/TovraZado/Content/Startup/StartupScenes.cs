@@ -1,4 +1,6 @@
 using System.Numerics;
+using TovraZado.Analytics;
+using TovraZado.Client;
 using TovraZado.Engine;
 using TovraZado.Engine.Services;
 using TovraZado.Engine.UI;

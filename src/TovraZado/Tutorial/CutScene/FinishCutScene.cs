@@ -1,5 +1,5 @@
+using GWSpace;
 using PDSpace;
-using TovraZado.Server;
 using VoskSpace;
 
 namespace TovraZado.Tutorial;

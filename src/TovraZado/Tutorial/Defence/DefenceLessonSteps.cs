@@ -1,7 +1,7 @@
 using System.Collections;
+using TovraZado.Client;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
-using TovraZado.Server;
 using TovraZado.UI;
 using TovraZado.Windows;
 using VoskSpace;

@@ -1,8 +1,8 @@
 using CDSpace;
 using GWSpace;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
-using TovraZado.Server;
 using TovraZado.UI;
 using TovraZado.Windows;
 using VoskSpace;

@@ -1,5 +1,6 @@
 using CDSpace;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Server;
 using TovraZado.UI;
 using TovraZado.Windows;

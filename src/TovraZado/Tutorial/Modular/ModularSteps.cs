@@ -1,6 +1,6 @@
 using CDSpace;
 using GWSpace;
-using TovraZado.Server;
+using TovraZado.Client;
 using VoskSpace;
 
 namespace TovraZado.Tutorial;

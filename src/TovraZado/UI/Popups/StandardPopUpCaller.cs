@@ -1,7 +1,7 @@
 using CDSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
-using TovraZado.Server;
 
 namespace TovraZado.UI;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using GWSpace;
 using PDSpace;
-using TovraZado.Server;
+using TovraZado.Client;
 using VoskSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;

@@ -1,9 +1,9 @@
 using GWSpace;
 using CDSpace;
 using PDSpace;
+using TovraZado.Analytics;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
-using TovraZado.Online;
 using TovraZado.UI;
 
 namespace TovraZado.Windows;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using PDSpace;
+using TovraZado.Analytics;
 using TovraZado.Engine.UI;
 using TovraZado.Engine;
 using TovraZado.Online;

@@ -3,6 +3,7 @@ using System.Numerics;
 using CDSpace;
 using GWSpace;
 using PDSpace;
+using TovraZado.Analytics;
 using TovraZado.Engine.UI;
 using TovraZado.Engine;
 using TovraZado.Online;

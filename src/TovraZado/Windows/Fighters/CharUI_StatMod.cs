@@ -4,9 +4,10 @@ using System.Text.Json.Nodes;
 using CDSpace;
 using GWSpace;
 using PDSpace;
+using TovraZado.Analytics;
+using TovraZado.Client;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
-using TovraZado.Online;
 using TovraZado.Server;
 using TovraZado.UI;
 

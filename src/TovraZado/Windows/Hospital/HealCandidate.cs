@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
-using TovraZado.Server;
 using TovraZado.UI;
 
 namespace TovraZado.Windows;

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using CDSpace;
 using GWSpace;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
 using TovraZado.Server;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using GWSpace;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
 using TovraZado.Server;

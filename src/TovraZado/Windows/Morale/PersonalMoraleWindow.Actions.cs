@@ -1,5 +1,6 @@
 using System.Globalization;
 using GWSpace;
+using TovraZado.Client;
 using TovraZado.Server;
 
 namespace TovraZado.UI;

@@ -2,10 +2,10 @@ using System.Globalization;
 using CDSpace;
 using GWSpace;
 using PDSpace;
+using TovraZado.Analytics;
+using TovraZado.Client;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
-using TovraZado.Online;
-using TovraZado.Server;
 using TovraZado.UI;
 
 namespace TovraZado.Windows;

@@ -1,6 +1,8 @@
 using System.Globalization;
 using GWSpace;
 using PDSpace;
+using TovraZado.Analytics;
+using TovraZado.Client;
 using TovraZado.Online;
 using TovraZado.Server;
 using TovraZado.UI;

@@ -2,10 +2,11 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using CDSpace;
 using PDSpace;
+using TovraZado.Analytics;
+using TovraZado.Client;
 using TovraZado.Engine;
 using TovraZado.Engine.Services;
 using TovraZado.Online;
-using TovraZado.Server;
 using TovraZado.Shop;
 using TovraZado.UI;
 

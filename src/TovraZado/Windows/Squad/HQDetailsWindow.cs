@@ -2,8 +2,8 @@ using System.Globalization;
 using CDSpace;
 using GWSpace;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
-using TovraZado.Server;
 
 namespace TovraZado.UI;
 

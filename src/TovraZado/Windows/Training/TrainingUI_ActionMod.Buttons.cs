@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using GWSpace;
 using PDSpace;
-using TovraZado.Server;
+using TovraZado.Client;
 using TovraZado.UI;
 
 namespace TovraZado.Windows;

@@ -1,6 +1,6 @@
+using TovraZado.Client;
 using TovraZado.Content;
 using TovraZado.Engine;
-using TovraZado.Server;
 using TovraZado.Tests.Driver;
 using VoskSpace;
 

@@ -1,10 +1,10 @@
 using CDSpace;
 using PDSpace;
 using AttackGameplay;
+using TovraZado.Client;
 using TovraZado.Content;
 using TovraZado.Engine;
 using TovraZado.Online;
-using TovraZado.Server;
 using TovraZado.Tests.Attack.Input;
 using TovraZado.Tests.Driver;
 using TovraZado.Tests.Zado;

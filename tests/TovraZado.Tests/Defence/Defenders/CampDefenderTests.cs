@@ -1,8 +1,8 @@
 using CDSpace;
 using Defense;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
-using TovraZado.Server;
 using TovraZado.Tests.UI;
 using TovraZado.Tests.Zado.Fighters;
 using TovraZado.UI;

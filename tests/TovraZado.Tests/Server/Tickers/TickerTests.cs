@@ -2,6 +2,7 @@ using System.Globalization;
 using CDSpace;
 using GWSpace;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
 using TovraZado.Server;
 using TovraZado.Tests.Framework;

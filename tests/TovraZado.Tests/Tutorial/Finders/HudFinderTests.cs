@@ -1,6 +1,6 @@
 using CDSpace;
 using PDSpace;
-using TovraZado.Server;
+using TovraZado.Client;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
 using TovraZado.Tutorial;

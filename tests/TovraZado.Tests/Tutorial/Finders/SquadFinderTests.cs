@@ -1,9 +1,9 @@
 using CDSpace;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
 using TovraZado.Tests.PlayerData.Fighters;
 using TovraZado.Engine.UI;
-using TovraZado.Server;
 using TovraZado.Tutorial;
 using TovraZado.UI;
 using TovraZado.Windows;

@@ -1,7 +1,7 @@
 using CDSpace;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Engine.UI;
-using TovraZado.Server;
 using TovraZado.Tests.Driver;
 using TovraZado.Tests.PlayerData.Fighters;
 using TovraZado.Tutorial;

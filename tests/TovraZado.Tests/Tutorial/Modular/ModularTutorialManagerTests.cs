@@ -235,7 +235,7 @@ public class ModularTutorialManagerTests
 
         protected override void OnStart()
         {
-            TovraZado.Server.CommunicationHub.instance!.RequestSender(TovraZado.Server.FlagAndTutorialRequests.UpdateModularTutorial(type, step, -1));
+            TovraZado.Client.CommunicationHub.instance!.RequestSender(TovraZado.Client.FlagAndTutorialRequests.UpdateModularTutorial(type, step, -1));
             WorkFinished(-1);
         }
     }

@@ -145,7 +145,7 @@ public class AlertBadgeTests
         t.Road.Host.RunFrames(60 * 5 + 2);
         Assert.Equal((true, false), Shown(badge));
 
-        t.Road.Accept(TovraZado.Server.AlertRequests.RemoveByType(QUEST_COMPLETED));
+        t.Road.Accept(TovraZado.Client.AlertRequests.RemoveByType(QUEST_COMPLETED));
         t.Road.Host.RunFrames(60 * 5 + 2);
         Assert.Equal((false, false), Shown(badge));
     }

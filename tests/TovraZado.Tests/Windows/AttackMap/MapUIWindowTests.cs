@@ -2,10 +2,10 @@ using System.Globalization;
 using AttackGameplay;
 using CDSpace;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Content;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
-using TovraZado.Server;
 using TovraZado.Tests.UI.Squad;
 using TovraZado.UI;
 

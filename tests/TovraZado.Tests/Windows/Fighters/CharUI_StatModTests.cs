@@ -1,9 +1,9 @@
 using CDSpace;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Content;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
-using TovraZado.Server;
 using TovraZado.Tests.Server;
 using TovraZado.UI;
 using TovraZado.Windows;

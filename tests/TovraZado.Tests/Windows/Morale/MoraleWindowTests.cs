@@ -208,7 +208,7 @@ public class MoraleWindowTests
             Assert.False(box.NegativeGO!.activeSelf);
             Assert.Equal(sent, camp.Road.Hub.requestCounter);
             // The server holds the same line: the request the window kept back would be refused.
-            Assert.False(camp.Road.Send(TovraZado.Server.FighterRequests.Exile(id)).Accepted);
+            Assert.False(camp.Road.Send(TovraZado.Client.FighterRequests.Exile(id)).Accepted);
             Assert.NotNull(camp.Authoritative.GetCharacter(id));
             return;
         }

@@ -1,8 +1,8 @@
 using CDSpace;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
-using TovraZado.Server;
 using TovraZado.Tests.Driver;
 using TovraZado.Tests.UI;
 using TovraZado.Tests.Zado;

@@ -69,7 +69,7 @@ public class HQDetailsWindowTests
         var details = OpenDetails(camp);
         var window = HQUIWindow.instance!;
         // The squad changed meanwhile (a picker elsewhere): the list shows it once the details close.
-        var join = TovraZado.Server.WorkRequests.CreateForPick(camp.Headquarters.buildingInstanceID, 1, (int)PDSpace.WorkType.ATTACK_STANDBY).Complete(SquadCamp.FirstFighterId + 1);
+        var join = TovraZado.Client.WorkRequests.CreateForPick(camp.Headquarters.buildingInstanceID, 1, (int)PDSpace.WorkType.ATTACK_STANDBY).Complete(SquadCamp.FirstFighterId + 1);
         Assert.True(camp.Camp.Road.Send(join).Accepted);
 
         camp.Driver.Click(window.Parts.DetailsWindowCloseBtn);

@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using CDSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
 using GWSpace;
 using PDSpace;
 using TovraZado.Engine.UI;
-using TovraZado.Server;
 using TovraZado.UI;
 using TovraZado.Windows;
 

@@ -70,7 +70,7 @@ internal sealed class SquadCamp : IDisposable
 
     public PData ClientCopy => Camp.ClientCopy;
     public Building Headquarters => ClientCopy.GetFirstBuildingOfType(BuildingType.HeadQuarter)!;
-    public int RequestsSent => TovraZado.Server.CommunicationHub.instance!.requestCounter;
+    public int RequestsSent => TovraZado.Client.CommunicationHub.instance!.requestCounter;
 
     /// <summary>Opens the headquarters window as the HUD does and lets it show.</summary>
     public HQUIWindow OpenWindow()

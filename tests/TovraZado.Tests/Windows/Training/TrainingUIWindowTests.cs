@@ -1,8 +1,8 @@
 using System.Globalization;
 using CDSpace;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Engine;
-using TovraZado.Server;
 using TovraZado.Tests.Driver;
 using TovraZado.Tests.PlayerData.Fighters;
 using TovraZado.Tests.UI;

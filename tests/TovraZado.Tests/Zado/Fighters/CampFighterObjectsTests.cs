@@ -1,6 +1,6 @@
 using GWSpace;
 using PDSpace;
-using TovraZado.Server;
+using TovraZado.Client;
 
 namespace TovraZado.Tests.Zado.Fighters;
 

@@ -87,7 +87,7 @@ public class FighterRequestTests
         using var f = new FighterCamp();
         var farm = f.Camp.ClientCopy.GetFirstBuildingOfType(BuildingType.Farm)!;
         var idle = f.Fighter(FighterCamp.Idle);
-        var (accepted, _) = f.Camp.Road.Send(TovraZado.Server.WorkRequests.Create(FighterCamp.Idle, farm.buildingInstanceID, 0, 0));
+        var (accepted, _) = f.Camp.Road.Send(TovraZado.Client.WorkRequests.Create(FighterCamp.Idle, farm.buildingInstanceID, 0, 0));
         Assert.True(accepted, string.Join("\n", log.Messages));
         f.Camp.Road.Host.RunFrames(1);
         Assert.Equal(WorkType.FARM, idle.workType);

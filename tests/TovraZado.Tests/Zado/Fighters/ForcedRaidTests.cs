@@ -2,7 +2,7 @@ using CDSpace;
 using Defense;
 using GWSpace;
 using PDSpace;
-using TovraZado.Server;
+using TovraZado.Client;
 using TovraZado.Tests.UI;
 using TovraZado.UI;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CDSpace;
 using GWSpace;
+using TovraZado.CampRecords;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
 using TovraZado.UI;

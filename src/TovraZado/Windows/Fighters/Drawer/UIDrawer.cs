@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using PDSpace;
+using TovraZado.Client;
 using TovraZado.Engine.UI;
 using TovraZado.Engine;
 using TovraZado.Server;
