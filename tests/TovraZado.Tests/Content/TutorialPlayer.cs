@@ -44,11 +44,14 @@ internal sealed class TutorialPlayer
     /// <summary>Every step seen working, as "tutorial:entry Kind", in play order.</summary>
     public readonly List<string> Seen = new();
 
+    /// <summary>The step working now: in the intro cut scene's closing dialogue while it shows, else in the running tutorial.</summary>
     public static TaskBehaviour? Current()
     {
         var manager = TutorialManager.instance;
         if (manager == null) return null;
-        var tutorial = manager.tutorials.FirstOrDefault(t => t != null && !t.IsDestroyed && t.activeSelf);
+        var dialogue = PreTutCutSceneManager.instance?.dialouge;
+        var tutorial = dialogue is { IsDestroyed: false, activeInHierarchy: true } ? dialogue
+            : manager.tutorials.FirstOrDefault(t => t != null && !t.IsDestroyed && t.activeSelf);
         return tutorial?.GetComponentsInChildren<TaskBehaviour>(false).FirstOrDefault(s => s.IsWorking);
     }
 
@@ -125,6 +128,12 @@ internal sealed class TutorialPlayer
             case FinderStep finder:
                 // A player presses what is shown: a build-menu entry, say, appears a moment after the menu.
                 driver.Until(() => Lifted(finder) is { activeInHierarchy: true }, 300);
+                if (PressWrongRowFirst && IsPickerRow(Lifted(finder)))
+                {
+                    PressWrongRow(finder, _ => true);
+                    // The row's press is hooked a frame after it is pointed at.
+                    driver.RunFrames(2);
+                }
                 if (Lifted(finder) is { } element) Click(element);
                 break;
         }
@@ -139,18 +148,32 @@ internal sealed class TutorialPlayer
         driver.Until(() => Lifted(step) is { activeInHierarchy: true }, 300);
         if (OnPanel(Lifted(step))) Click(Lifted(step)!);
         driver.Until(() => Lifted(step) is { activeInHierarchy: true } row && !OnPanel(row), 300);
-        // A picker listing one row only is pressed beside it, on the picker's title.
-        var wrong = LessonDriver.OtherPickerRows().FirstOrDefault() ?? PickerTitle(Lifted(step));
-        if (PressWrongRowFirst && wrong != null)
-        {
-            var name = wrong.GetComponentInChildren<Text>()?.text ?? wrong.name;
-            lesson.Press(wrong);
-            driver.RunFrames(2);
-            WrongPresses.Add((step.gameObject.name, name, Current() == step && Lifted(step) is { activeInHierarchy: true } still && !OnPanel(still)));
-        }
+        if (PressWrongRowFirst) PressWrongRow(step, row => !OnPanel(row));
         // The row's press is hooked a frame after it is pointed at.
         driver.RunFrames(2);
         if (Lifted(step) is { } pointed) Click(pointed);
+    }
+
+    // A row of the fighter or equipment picker that is open.
+    private static bool IsPickerRow(GameObject? element) => element != null
+        && (Shows(CharSelectionWindow.instance) && CharSelectionWindow.instance!.currentDataPacketList.Values.Any(p => p.go == element)
+            || Shows(EquipSelectionWindow.instance) && EquipSelectionWindow.instance!.currentDataPacketList.Values.Any(p => p.go == element));
+
+    private static bool Shows(CampWindow? window) => window != null && window.gameObject.activeInHierarchy;
+
+    // Presses another row of the open picker than the one pointed at (a picker listing one row only
+    // is pressed beside it, on its title) and notes whether the lesson refused it: the step still
+    // works, its row still lifted (<paramref name="pointing"/> at a row) in the picker still open.
+    private void PressWrongRow(FinderStep step, Func<GameObject, bool> pointing)
+    {
+        var wrong = LessonDriver.OtherPickerRows().FirstOrDefault() ?? PickerTitle(Lifted(step));
+        if (wrong == null) return;
+        var picker = Lifted(step)?.GetComponentInParent<CampWindow>();
+        var name = wrong.GetComponentInChildren<Text>()?.text ?? wrong.name;
+        lesson.Press(wrong);
+        driver.RunFrames(2);
+        WrongPresses.Add((step.gameObject.name, name, Current() == step && Lifted(step) is { activeInHierarchy: true } still && pointing(still)
+            && picker != null && picker.gameObject.activeInHierarchy));
     }
 
     private static GameObject? Lifted(FinderStep step) => step.LiftedElement;
