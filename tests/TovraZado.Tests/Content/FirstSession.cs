@@ -66,7 +66,7 @@ internal sealed class FirstSession : IDisposable
         Run = new StartupRun(folder, startsAt: startsAt);
         // Each run's dice from a fixed seed: a run plays the same however often it is repeated.
         SharedRandom.Source = new SystemRandomSource(seed + runs++);
-        Player = new TutorialPlayer(Run.Host) { PressWrongRowFirst = true };
+        Player = new TutorialPlayer(Run.Host) { PressWrongRowFirst = true, ReactionFrames = 15 };
         Run.Host.LoadFirstScene();
         ToCamp();
     }

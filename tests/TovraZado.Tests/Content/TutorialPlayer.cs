@@ -38,6 +38,12 @@ internal sealed class TutorialPlayer
     /// <summary>The wrong rows pressed, with whether the picker was still open and the lesson still waiting afterwards.</summary>
     public readonly List<(string Step, string Row, bool Refused)> WrongPresses = new();
 
+    /// <summary>Frames the player takes to see what a step shows before acting on it.</summary>
+    public int ReactionFrames { get; set; }
+
+    /// <summary>The steps that did not go on after the player's first move, so the player tried again.</summary>
+    public readonly List<string> Repeated = new();
+
     /// <summary>The message boxes the player confirmed on the way.</summary>
     public readonly List<string> Notices = new();
 
@@ -67,6 +73,8 @@ internal sealed class TutorialPlayer
         Seen.Add(CurrentTutorial() + ":" + step.gameObject.name);
         for (var attempt = 0; attempt < 3; attempt++)
         {
+            if (attempt > 0) Repeated.Add(CurrentTutorial() + ":" + step.gameObject.name);
+            driver.RunFrames(ReactionFrames);
             Act(step);
             var moved = driver.Until(() => Current() != step, 400);
             if (moved) return true;
@@ -202,14 +210,10 @@ internal sealed class TutorialPlayer
     {
         var controller = BuildingManager.instance?.GWBuildings.Values.FirstOrDefault(c => c.bRef?.buildingType == type);
         if (controller == null) return;
-        // The middle first; where something stands on it (a posted defender with its health bar),
-        // another spot of the building.
-        foreach (var (dx, dz) in new[] { (0f, 0f), (1.5f, 1.5f), (-1.5f, 1.5f), (1.5f, -1.5f), (-1.5f, -1.5f) })
-        {
-            var s = Camera.main!.WorldToScreenPoint(controller.centrePosition + new Vector3(dx, 2f, dz));
-            driver.Tap(new Vector2(s.X, s.Y), heldFrames: 2);
-            if (InputRecognition.instance?.selectedBuildingObject == controller) return;
-        }
+        // The middle of the building's foot, under the lesson's world arrow, whatever stands
+        // before it (a defender posted at the post, say).
+        var s = Camera.main!.WorldToScreenPoint(controller.centrePosition + new Vector3(0f, 1f, 0f));
+        driver.Tap(new Vector2(s.X, s.Y), heldFrames: 2);
     }
 
     public static string Texts(string root) => string.Join(" | ", EngineObject.FindObjectsOfType<Text>().Where(t => t.gameObject.activeInHierarchy && Path(t.gameObject).Contains(root)).Select(t => t.text));
