@@ -25,6 +25,9 @@ public class CampTutorialRunTests
         // The intro's dialogue was read line by line (Rajakar's gloat, Mireth's grief and resolve) before the first lesson.
         Assert.Equal(3, session.Player.Seen.TakeWhile(s => s.StartsWith("-1:", StringComparison.Ordinal)).Count(s => s.EndsWith(nameof(HallvarMessage), StringComparison.Ordinal)));
         Assert.True(pd.flagDep!.GetFlagValue(PDFlagType.INI_CUT_SCENE_COMPLETE));
+        // Each step went on from the player's first move, and no question stood in the lessons' way.
+        Assert.Empty(session.Player.Repeated);
+        Assert.Empty(session.Player.Notices);
         // Each checkpoint and each tutorial's end saved the next number, in order, none skipped.
         Assert.Equal(Enumerable.Range(0, CampTutorial.TutorialCount + 1), session.SavedNumbers);
         Assert.Equal(Enumerable.Range(0, CampTutorial.TutorialCount), session.Played);

@@ -49,6 +49,9 @@ internal sealed class FirstSession : IDisposable
     /// <summary>The steps played (tutorial:entry Kind, -1 for the intro's dialogue), over all runs.</summary>
     public readonly List<string> Seen = new();
 
+    /// <summary>Steps that did not go on after the player's first move (tutorial:entry Kind), and the questions the player had to answer, over all runs.</summary>
+    public readonly List<string> Repeated = new(), Notices = new();
+
     /// <summary>Wrong rows pressed at picker steps, over all runs.</summary>
     public readonly List<(string Step, string Row, bool Refused)> WrongPresses = new();
 
@@ -143,8 +146,12 @@ internal sealed class FirstSession : IDisposable
     {
         Seen.AddRange(Player.Seen);
         WrongPresses.AddRange(Player.WrongPresses);
+        Repeated.AddRange(Player.Repeated);
+        Notices.AddRange(Player.Notices);
         Player.Seen.Clear();
         Player.WrongPresses.Clear();
+        Player.Repeated.Clear();
+        Player.Notices.Clear();
     }
 
     // The fighter posted at the camp's defence post and the weapon in its hands (0 for none).
