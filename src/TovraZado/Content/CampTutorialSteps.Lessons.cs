@@ -158,10 +158,13 @@ public static partial class CampTutorial
 
     private static void RecruitLesson(Lesson l)
     {
-        l.Reset();
+        // In the reset's place (the entrance that follows sets the overlay up), so the rush's fixed
+        // entry stays where it is: a scout centre already built goes on at the scout, or at the recruit.
+        var check = l.Add<CheckRecruitLessonToStart>(s => s.recruitStablePoint = GetScoutGemButton.RushedEntry);
         l.Guide(RecruitIntro);
         l.Hint(PressBuild);
         l.Build(BuildingType.ScoutCentre);
+        check.scoutStablePoint = l.NextEntry;
         l.Guide(SendScout);
         l.Add<SelectBuilding>(s => s.buildingType = BuildingType.ScoutCentre);
         l.Add<GetWAManageButton>();

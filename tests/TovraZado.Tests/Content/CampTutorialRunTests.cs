@@ -48,6 +48,65 @@ public class CampTutorialRunTests
         AssertCopiesAlike();
     }
 
+    // Where the player stops the game (a step of a lesson, by the lesson's number; -1 the intro),
+    // and the lesson the next start resumes at (-1: the intro plays again).
+    public static TheoryData<string, int, string, int> Stops => new()
+    {
+        { "the intro's staged raid", -1, StagedRaid, -1 },
+        { "the intro's dialogue", -1, nameof(HallvarMessage), -1 },
+        { "the farm built, not yet worked", 0, nameof(GetFarmManageButton), 0 },
+        { "the sawmill built, its quest not yet claimed", 1, nameof(GetQuestClaimBtn), 1 },
+        { "the wood job's drawer", 2, nameof(GetWoodWorkButton), 2 },
+        { "the squad's weapon given, its fighter not yet picked", 3, nameof(GetAttackingCharacter), 3 },
+        { "the first attack, its fighter deployed", 3, InTheAttack, 4 },
+        { "the headquarters' upgrade", 4, nameof(GetFinalizeUpgradeButton), 4 },
+        { "the scout sent out", 5, nameof(GetScoutGemButton), 5 },
+        { "the defender posted, not yet armed", 6, nameof(AssignDefenceWeapon), 6 },
+        { "the lesson raid called", 6, nameof(WaitForDefenceReport), 6 },
+        { "the stat points", 7, nameof(GetStatsIndicator), 7 },
+        { "the farewell", 8, nameof(HallvarMessage), 8 },
+    };
+
+    private const string StagedRaid = "staged raid", InTheAttack = "attack";
+
+    [Theory]
+    [MemberData(nameof(Stops))]
+    public void A_game_stopped_in_the_first_session_resumes_where_it_stood_and_still_reaches_the_end(string where, int tutorial, string step, int resumesAt)
+    {
+        using var folder = new TempFolder();
+        using var session = new FirstSession(folder.Path, Seed);
+        Assert.True(session.PlayUntil(() => step switch
+        {
+            StagedRaid => PreTutCutSceneManager.instance is { Hq.health: < 80f },
+            InTheAttack => TovraZado.Engine.SceneManager.GetActiveScene().name != TovraZado.Online.AllSceneNames.BASE_SCENE,
+            _ => TutorialPlayer.CurrentTutorial() == tutorial && TutorialPlayer.Current()?.GetType().Name == step,
+        }), where + " was never reached");
+
+        session.Restart();
+
+        if (resumesAt < 0)
+        {
+            // The intro plays again from its start.
+            Assert.NotNull(PreTutCutSceneManager.instance);
+            Assert.False(FirstSession.Client.flagDep!.GetFlagValue(PDFlagType.INI_CUT_SCENE_COMPLETE));
+        }
+        else
+        {
+            Assert.True(session.Host.RunUntil(() => TutorialPlayer.Current() != null, 600), where + ": no lesson resumed\n" + session.Report());
+            Assert.Equal(resumesAt, TutorialPlayer.CurrentTutorial());
+        }
+        session.PlayUntil();
+
+        var pd = FirstSession.Client;
+        Assert.Empty(session.Repeated);
+        Assert.Empty(session.Notices);
+        Assert.All(session.WrongPresses, p => Assert.True(p.Refused, $"{p.Step}: the press on '{p.Row}' was taken"));
+        Assert.NotEmpty(session.Raids);
+        Assert.All(session.Raids, r => Assert.True(r.Defender > 0 && r.Weapon > 0, "nobody stood at the post with a weapon"));
+        AssertLessonsDone(pd);
+        AssertCopiesAlike();
+    }
+
     // What the lessons had the player do stands in the camp.
     private static void AssertLessonsDone(PData pd)
     {

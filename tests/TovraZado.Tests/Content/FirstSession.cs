@@ -113,7 +113,7 @@ internal sealed class FirstSession : IDisposable
             Note();
             if (!InCamp)
             {
-                FightTheAttack();
+                if (FightTheAttack(stop)) return true;
                 continue;
             }
             if (stop?.Invoke() == true) return true;
@@ -169,13 +169,15 @@ internal sealed class FirstSession : IDisposable
     /// a tap on the sentry; then the result's and the report's buttons bring the squad home. The
     /// fight is not over before the walk and the attack have been asked for and made.
     /// </summary>
-    public void FightTheAttack()
+    /// <param name="stop">Looked at once the fighter is on the field: true stops there (and answers true).</param>
+    public bool FightTheAttack(Func<bool>? stop = null)
     {
         Assert.True(Host.RunUntil(() => AttackManager.instance is { currentAttackGameplayState: AttackGameplayStates.ATTACK_ONGOING } manager
             && manager.loadingScreen != null && !manager.loadingScreen.activeSelf, 60 * 60), "the attack did not start");
         var attack = AttackManager.instance!;
         var lesson = new AttackLessonPlayer(Host);
         lesson.PickAndDeploy();
+        if (stop?.Invoke() == true) return true;
         Assert.True(lesson.Until(() => AttackLessonPlayer.GuideLine == AttackTutorialTexts.MoveDefault, 5f), "the walk was not asked for");
         lesson.TapGround(AttackLessonPlayer.Fire);
         Assert.True(lesson.Until(() => AttackLessonPlayer.Done(AttackLessonPlayer.WalkModule) || attack.isGameOver, 60f), "the walk to the camp fire was not taken");
@@ -197,6 +199,7 @@ internal sealed class FirstSession : IDisposable
         driver.Click(menu.attackReportWindow!.GetComponentsInChildren<TovraZado.Engine.UI.Button>().Single());
         Assert.True(Host.RunUntil(() => InCamp, 900), "the squad did not come home");
         Host.RunFrames(3);
+        return false;
     }
 
     public string Report() => Player.Report();
