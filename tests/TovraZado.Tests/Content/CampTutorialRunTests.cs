@@ -25,6 +25,10 @@ public class CampTutorialRunTests
         // The intro's dialogue was read line by line (Rajakar's gloat, Mireth's grief and resolve) before the first lesson.
         Assert.Equal(3, session.Player.Seen.TakeWhile(s => s.StartsWith("-1:", StringComparison.Ordinal)).Count(s => s.EndsWith(nameof(HallvarMessage), StringComparison.Ordinal)));
         Assert.True(pd.flagDep!.GetFlagValue(PDFlagType.INI_CUT_SCENE_COMPLETE));
+        // Every line the intro and the lessons wrote stood on the screen long enough to be read.
+        Assert.All(session.LineFrames, l => Assert.True(l.Value >= session.Player.ReactionFrames, $"'{l.Key}' was on the screen for {l.Value} frames"));
+        // A line about an open window left the window's words readable.
+        Assert.Empty(session.CoveredWords);
         // Each step went on from the player's first move, and no question stood in the lessons' way.
         Assert.Empty(session.Player.Repeated);
         Assert.Empty(session.Player.Notices);

@@ -52,6 +52,9 @@ internal sealed class FirstSession : IDisposable
     /// <summary>Steps that did not go on after the player's first move (tutorial:entry Kind), and the questions the player had to answer, over all runs.</summary>
     public readonly List<string> Repeated = new(), Notices = new();
 
+    /// <summary>Every line written into the guide's or the antagonist's box, with the frames it was on the screen.</summary>
+    public readonly Dictionary<string, int> LineFrames = new();
+
     /// <summary>Wrong rows pressed at picker steps, over all runs.</summary>
     public readonly List<(string Step, string Row, bool Refused)> WrongPresses = new();
 
@@ -116,6 +119,7 @@ internal sealed class FirstSession : IDisposable
                 if (FightTheAttack(stop)) return true;
                 continue;
             }
+            LineWatch.Keep(LineFrames);
             if (stop?.Invoke() == true) return true;
             var step = TutorialPlayer.Current();
             if (step == null)
@@ -127,6 +131,7 @@ internal sealed class FirstSession : IDisposable
                 continue;
             }
             if (step is WaitForDefenceReport) Raids.Add(PostedDefender(Authoritative));
+            if (step is HallvarMessage { waitForInput: true }) NoteWordsUnderTheBox(step);
             Assert.True(Player.PlayCurrent(step), "the step does not end: " + step.gameObject.name + "\n" + Player.Report());
         }
         Note();
@@ -139,6 +144,52 @@ internal sealed class FirstSession : IDisposable
         if (UIManager.pdUser is { } pd && SavedNumbers.LastOrDefault(-1) != pd.tutorialIndex) SavedNumbers.Add(pd.tutorialIndex);
         var playing = TutorialPlayer.CurrentTutorial();
         if (playing >= 0 && Played.LastOrDefault(-1) != playing) Played.Add(playing);
+    }
+
+    /// <summary>Words of an open window that a waiting message's box stood over ("step: words").</summary>
+    public readonly List<string> CoveredWords = new();
+
+    // While a message waits over an open window, the window is what the line speaks of: its box
+    // must leave the window's words readable.
+    private void NoteWordsUnderTheBox(TaskBehaviour step)
+    {
+        var windows = EngineObject.FindObjectsOfType<CampWindow>().Where(w => w.gameObject.activeInHierarchy).ToList();
+        var m = TutorialManager.instance;
+        if (windows.Count == 0 || m == null) return;
+        Host.RunFrames(20); // the box has popped up
+        foreach (var box in new[] { m.rightMessageBoxHolder, m.leftMessageBoxHolder }.Where(b => b != null && b.activeInHierarchy))
+        {
+            var r = LessonDriver.ScreenRectOf(box!);
+            foreach (var words in windows.SelectMany(w => w.GetComponentsInChildren<TovraZado.Engine.UI.Text>()))
+                if (words.gameObject.activeInHierarchy && words.text.Trim().Length > 0 && LessonDriver.ScreenRectOf(words.gameObject).Overlaps(r))
+                    CoveredWords.Add(step.gameObject.name + ": " + words.text);
+        }
+    }
+
+    /// <summary>Notes each frame which line each message box holds and whether it is on the screen.</summary>
+    private sealed class LineWatch : Behaviour
+    {
+        private Dictionary<string, int> frames = new();
+
+        public static void Keep(Dictionary<string, int> into)
+        {
+            if (EngineObject.FindObjectOfType<LineWatch>() != null) return;
+            new GameObject("Line Watch").AddComponent<LineWatch>().frames = into;
+        }
+
+        protected override void LateUpdate()
+        {
+            if (TutorialManager.instance is not { } m) return;
+            Note(m.rightMessageBoxHolder, m.rightMessageText);
+            Note(m.leftMessageBoxHolder, m.LeftMessageText);
+        }
+
+        private void Note(GameObject? box, TovraZado.Engine.UI.Text? text)
+        {
+            if (box == null || text == null || string.IsNullOrEmpty(text.text)) return;
+            frames.TryGetValue(text.text, out var n);
+            frames[text.text] = n + (box.activeInHierarchy ? 1 : 0);
+        }
     }
 
     // What this run's player saw, kept when the run ends.
