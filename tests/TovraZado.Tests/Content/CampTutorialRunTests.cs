@@ -43,6 +43,7 @@ public class CampTutorialRunTests
         // The raid lesson's raid was met by the fighter the lesson posted at the camp's real post,
         // armed with the weapon picked for it; its report counts that defender.
         var raid = Assert.Single(session.Raids);
+        Assert.DoesNotContain(DefenceLessonTexts.NoRaidCame, session.LineFrames.Keys);
         Assert.True(raid.Defender > 0 && raid.Weapon > 0, "nobody stood at the post with a weapon");
         Assert.Contains(pd.defDep!.currentDefenceReport!.defenderData, d => d.charID == raid.Defender);
         var post = Assert.Single(pd.GetAllBuildingsOfType(BuildingType.DefenceBlock));
@@ -107,6 +108,8 @@ public class CampTutorialRunTests
         Assert.All(session.WrongPresses, p => Assert.True(p.Refused, $"{p.Step}: the press on '{p.Row}' was taken"));
         Assert.NotEmpty(session.Raids);
         Assert.All(session.Raids, r => Assert.True(r.Defender > 0 && r.Weapon > 0, "nobody stood at the post with a weapon"));
+        // The raid came and the lesson knew it: the guide never said the raiders turned back.
+        Assert.DoesNotContain(DefenceLessonTexts.NoRaidCame, session.LineFrames.Keys);
         AssertLessonsDone(pd);
         AssertCopiesAlike();
     }

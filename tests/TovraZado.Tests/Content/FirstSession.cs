@@ -2,7 +2,6 @@ using AttackGameplay;
 using AttackTutorial;
 using CDSpace;
 using PDSpace;
-using TovraZado.Content;
 using TovraZado.Engine;
 using TovraZado.Online;
 using TovraZado.Server;
