@@ -29,7 +29,10 @@ internal static class AttackFrames
     public const int Enemies = 20;
     private const int LevelIndex = 7;
 
-    public static IEnumerable<FrameCase> Cases() => SideBySide.Both(Name, () => Fight(endless: true));
+    /// <summary>The level's ground, huts and cover, the 26 figures with their bars and sight cones (about 190 renderers), and the attack HUD.</summary>
+    public static readonly FrameShows Shows = new(Renderers: 150, Vertices: 15_000, Hud: HudShown.Attack);
+
+    public static IEnumerable<FrameCase> Cases() => SideBySide.Both(Name, () => Fight(endless: true), Shows);
 
     /// <summary>A picture of a fight where agents are hit, miss and fall.</summary>
     public static void Shot(string path, int frames = 240)

@@ -69,6 +69,15 @@ public class CampFrameBenchmarks
             default: FrameScenes.GrownCamp(Fighters); break;
         }
         FrameScenes.SettleUncapped(host);
+        // A camp that shows less than it should (its intro's opening view, no fighters) is no figure of the camp.
+        var shows = Case switch
+        {
+            Drawn.EmptyFrame => new FrameShows(MaxScreenVertices: 0),
+            Drawn.GrownCamp => new FrameShows(Renderers: 50, Vertices: 10_000, Hud: HudShown.Camp),
+            _ => FrameScenes.GrownCampShows,
+        };
+        var drawn = FrameShows.Measure(host, null);
+        if (shows.Fault(drawn) is { } fault) throw new InvalidOperationException($"The case {Case} must show {shows}, but its frame has {fault} ({drawn}).");
     }
 
     [GlobalCleanup]

@@ -16,8 +16,9 @@ namespace TovraZado.Benchmarks;
 /// gun, has stat points to spend and a morale of 53 per cent. "fighters": the fighters window on
 /// him; "job": after Change job and the sawmill's confirm; "spent": after his points are spent; "picker": the sawmill's fighter picker; "sawmill": the sawmill's window with him at work;
 /// "shop": the shop on its resources tab; "coins": on its coin packs; "placing": a hospital being placed; "blocked": placed on the headquarters; "placed": a building
-/// just accepted; "defence": a defence post's panel; "shortfall": the shop the "Ok" of a wood shortfall opens; "camp": the camp and its HUD. Run with
-/// <c>-- --camp-shot FILE.png fighters|job|spent|shortfall|picker|sawmill|shop|coins|placing|blocked|placed|defence|camp</c> under a display.
+/// just accepted; "defence": a defence post's panel; "shortfall": the shop the "Ok" of a wood shortfall opens; "hospital": a new
+/// hospital's window; "squad": his details in the headquarters window, as the squad's first member; "camp": the camp and its HUD. Run with
+/// <c>-- --camp-shot FILE.png fighters|job|spent|shortfall|picker|sawmill|shop|coins|placing|blocked|placed|defence|hospital|squad|camp</c> under a display.
 /// </summary>
 internal static class CampScreenShot
 {
@@ -44,6 +45,13 @@ internal static class CampScreenShot
         var gun = start.PC_NewEquipment(EquipmentVariant.MG42, 1);
         start.PC_SetEquipmentLink(first, gun.equipmentInstanceID);
         if (state == "defence") start.AddNewBuilding(BuildingType.DefenceBlock, 20, 8);
+        if (state == "hospital")
+        {
+            start.AddNewBuilding(BuildingType.Hospital, 20, 8);
+            start.characterList[1].healthPoint = start.characterList[1].healthPoint_MAX / 2;
+        }
+        if (state == "squad")
+            start.PC_WorkNew(WorkType.ATTACK_STANDBY, first, start.GetFirstBuildingOfType(BuildingType.HeadQuarter)!.buildingInstanceID, 0, 0, 0, 0);
         if (state is "picker" or "sawmill" or "job") start.AddNewBuilding(BuildingType.SawMill, 20, 8);
         if (state == "sawmill")
             start.PC_WorkNew(WorkType.WOOD, first, start.GetFirstBuildingOfType(BuildingType.SawMill)!.buildingInstanceID, 0, 0, (int)WorkType.WOOD, 0);
@@ -112,6 +120,14 @@ internal static class CampScreenShot
                 ui.WorldSpaceClick(post);
                 SteppedFrames.Run(host, clock, 5);
                 ui.LoadDynamicHUD(DynamicHUDType.DEFENCE_PANEL);
+                break;
+            case "hospital":
+                ui.LoadWindow(WindowType.HOSPITAL);
+                break;
+            case "squad":
+                ui.LoadWindow(WindowType.HEADQUARTER);
+                SteppedFrames.Run(host, clock, 10);
+                HQUIWindow.instance!.ScrollViewContentPanel!.GetChild(0).GetComponent<AttackerModPrefabV2>()!.DetailBtn!.onClick.Invoke();
                 break;
             case "camp":
                 break;

@@ -1,6 +1,7 @@
 using CDSpace;
 using PDSpace;
 using TovraZado.Engine;
+using TovraZado.Content;
 using TovraZado.Engine.Backend;
 using TovraZado.Server;
 using TovraZado.UI;
@@ -13,12 +14,14 @@ namespace TovraZado.Benchmarks;
 /// A picture of the starting camp (seeded, frames of exactly 1/60 s) with its build menu open; with
 /// the window of an empty scout centre or post office; with the equipment picker for a woodcutter
 /// without or with an item; with the waiting area and a scouted recruit; or with the developers'
-/// reference grid (the G key). Run with
-/// <c>-- --camp-window-shot FILE.png build|scout|mail|equip-empty|equip-held|waiting|grid</c> under a display.
+/// reference grid (the G key); with the upgrade window opened while no building is chosen (as the
+/// developers' window list opens it); with the hospital (three wounded fighters, one of them in a
+/// bed), the quests, or the settings on their main panel or their credits. Run with
+/// <c>-- --camp-window-shot FILE.png build|scout|mail|equip-empty|equip-held|waiting|grid|upgrade-none|hospital|quests|settings|credits</c> under a display.
 /// </summary>
 internal static class CampWindowShot
 {
-    private static readonly string[] Views = { "build", "scout", "mail", "equip-empty", "equip-held", "waiting", "grid" };
+    private static readonly string[] Views = { "build", "scout", "mail", "equip-empty", "equip-held", "waiting", "grid", "upgrade-none", "hospital", "quests", "settings", "credits" };
 
     public static int Run(string path, string which)
     {
@@ -30,7 +33,9 @@ internal static class CampWindowShot
         var clock = new SteppingClock();
         using var host = new EngineHost(new RaylibPlatform(1280, 720, "Tovra Zado camp window", AntialiasingMode.On), clock);
         var fighterId = 0;
-        TutorialShot.OpenQuietCamp(host, clock, pd =>
+        // The quests are drawn by the camp's server as the window is made, so that camp has one.
+        if (which == "quests") OpenServedCamp(host, clock);
+        else TutorialShot.OpenQuietCamp(host, clock, pd =>
         {
             switch (which)
             {
@@ -44,6 +49,9 @@ internal static class CampWindowShot
                     break;
                 case "equip-empty" or "equip-held":
                     fighterId = Woodcutter(pd, which == "equip-held");
+                    break;
+                case "hospital":
+                    Ward(pd);
                     break;
             }
         });
@@ -59,6 +67,23 @@ internal static class CampWindowShot
             case "waiting":
                 ui.LoadWindow(WindowType.WAITING_AREA);
                 break;
+            case "upgrade-none":
+                ui.LoadWindow(WindowType.BUILDING_UPGRADE);
+                break;
+            case "hospital":
+                ui.LoadWindow(WindowType.HOSPITAL);
+                break;
+            case "quests":
+                ui.LoadWindow(WindowType.QUEST);
+                break;
+            case "settings" or "credits":
+                ui.LoadWindow(WindowType.SETTINGS);
+                if (which == "credits")
+                {
+                    SteppedFrames.Run(host, clock, 30);
+                    ui.Window<SettingsUIWindow>(WindowType.SETTINGS)!.ShowCredits();
+                }
+                break;
             case "grid":
                 (EngineObject.FindObjectOfType<CampDeveloperTools>() ?? new GameObject("Developer").AddComponent<CampDeveloperTools>()).ToggleGrid();
                 break;
@@ -70,6 +95,30 @@ internal static class CampWindowShot
         host.RequestScreenshot(path);
         SteppedFrames.Run(host, clock, 1);
         return 0;
+    }
+
+    private static void OpenServedCamp(EngineHost host, SteppingClock clock)
+    {
+        SharedRandom.Source = new SystemRandomSource(5);
+        GameContent.Register();
+        var (cd, start) = CampRoad.StartingCamp();
+        start.flagDep!.PC_SetFlag(PDFlagType.TUTORIAL_COMPLETE, true);
+        CampRoad.SignIn(cd, start);
+        CampScene.Build();
+        SteppedFrames.Run(host, clock, 120);
+    }
+
+    // A hospital with three wounded fighters, the weakest already in its first bed.
+    private static void Ward(PData pd)
+    {
+        var hospital = pd.AddNewBuilding(BuildingType.Hospital, 30, 14);
+        for (var i = 0; i < 3; i++)
+        {
+            var c = pd.characterList[i];
+            c.healthPoint = Math.Max(1, c.healthPoint_MAX * (i + 1) / 5);
+        }
+        var patient = pd.characterList[0];
+        pd.PC_WorkNew(WorkType.HEALING_ACTIVE, patient.characterInstanceID, hospital.buildingInstanceID, 0, TimeStampProvider.GetCurrentTimeStamp(), 0, 0);
     }
 
     // The first fighter chops wood at a sawmill, with a few axes in the armory to choose from.

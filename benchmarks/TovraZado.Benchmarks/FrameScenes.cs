@@ -15,6 +15,19 @@ internal static class FrameScenes
 {
     public const int GrownCampBuildings = 40;
     public const int GrownCampFighters = 100;
+    public const string GrownCampName = "camp, 40 buildings + 100 fighters";
+
+    /// <summary>
+    /// The starting camp past its intro: its buildings, the ground, the river and its four fighters
+    /// walking, with the HUD (the intro's opening view would show the cut scene's few renderers instead).
+    /// </summary>
+    public static readonly FrameShows DefaultCampShows = new(Renderers: 30, Vertices: 8_000, Hud: HudShown.Camp);
+
+    /// <summary>
+    /// The grown camp as the game draws it: about 670 renderers, of which some 440 in view, most of
+    /// them the fighters' body parts (without the fighters, fewer than a hundred), and the HUD.
+    /// </summary>
+    public static readonly FrameShows GrownCampShows = new(Renderers: 380, Vertices: 25_000, Hud: HudShown.Camp);
 
     private static readonly (BuildingType Type, int X, int Y)[] StartingCamp =
     {
@@ -31,7 +44,6 @@ internal static class FrameScenes
         BuildingType.JungleBlock, BuildingType.FoodStorage, BuildingType.WoodStorage,
     };
 
-    /// <summary>A camera and nothing to draw: the cost of clearing and showing the picture.</summary>
     /// <summary>
     /// Runs a few frames so the scene has woken and started, then lifts the frame-rate cap the
     /// scene may have asked for (the camp's interface asks for 60): timed frames must not wait.
@@ -42,6 +54,7 @@ internal static class FrameScenes
         Application.targetFrameRate = 100000;
     }
 
+    /// <summary>A camera and nothing to draw: the cost of clearing and showing the picture.</summary>
     public static void Empty() => new GameObject("Camera").AddComponent<Camera>();
 
     /// <summary>The title screen's backdrop (plain-shape huts, towers and figures), its camera held still.</summary>
@@ -56,16 +69,36 @@ internal static class FrameScenes
     {
         var cd = LoadDesignData();
         var pd = PData.StartingDataCopy(cd) ?? throw new InvalidOperationException("The design data has no starting camp.");
+        PastIntro(pd, cd);
         BuildCamp(cd, pd);
+    }
+
+    /// <summary>
+    /// The camp as a player has it once the intro and the tutorial are behind them: the camp's
+    /// start-up builds its fighters, no lesson dims the camp, and no raid comes due while measured.
+    /// </summary>
+    public static void PastIntro(PData pd, CData cd)
+    {
+        pd.Init_PostXML(cd);
+        pd.flagDep!.PC_SetFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true);
+        pd.flagDep.PC_SetFlag(PDFlagType.TUTORIAL_COMPLETE, true);
+        pd.defDep!.nextDefenceStart_atDepth = 1e9f;
     }
 
     /// <summary>The camp scene on the starting camp grown to 40 buildings (levels 1 to 3), with roaming fighters.</summary>
     public static void GrownCamp(int fighters)
     {
         var cd = LoadDesignData();
+        BuildCamp(cd, GrownCampData(cd, fighters));
+    }
+
+    /// <summary>The grown camp's player data, past the intro.</summary>
+    public static PData GrownCampData(CData cd, int fighters)
+    {
         var pd = Grow(cd);
         if (fighters > 0) AddFighters(pd, cd, fighters);
-        BuildCamp(cd, pd);
+        PastIntro(pd, cd);
+        return pd;
     }
 
     private static CData LoadDesignData()

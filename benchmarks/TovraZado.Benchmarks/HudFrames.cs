@@ -14,8 +14,8 @@ internal static class HudFrames
 
     public static IEnumerable<FrameCase> Cases()
     {
-        foreach (var c in SideBySide.Both(HiddenName, Hidden)) yield return c;
-        foreach (var c in SideBySide.Both(RefreshingName, Refreshing)) yield return c;
+        foreach (var c in SideBySide.Both(HiddenName, Hidden, FrameScenes.DefaultCampShows with { Hud = HudShown.CampHidden })) yield return c;
+        foreach (var c in SideBySide.Both(RefreshingName, Refreshing, FrameScenes.DefaultCampShows)) yield return c;
     }
 
     private static Action? Hidden()

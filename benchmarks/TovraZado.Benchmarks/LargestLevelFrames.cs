@@ -55,9 +55,12 @@ internal static class LargestLevelFrames
     private static readonly Vector3 ScoutTap = new(-74f, 0f, -9f);
     private const float ScoutHealth = 0.1f;
 
+    /// <summary>Map 30's ground, huts and cover with the fight's figures, and the attack HUD with its troop panel.</summary>
+    public static readonly FrameShows Shows = new(Renderers: 150, Vertices: 15_000, Hud: HudShown.Attack);
+
     public static IEnumerable<FrameCase> Cases()
     {
-        foreach (var c in SideBySide.Both(Name, Fight)) yield return c with { Stepped = true, SteppedWarmUp = WarmUpFrames };
+        foreach (var c in SideBySide.Both(Name, Fight, Shows)) yield return c with { Stepped = true, SteppedWarmUp = WarmUpFrames };
     }
 
     /// <summary>Loads map 30's scene and answers what to do before each frame (the squad lands once it is armed).</summary>

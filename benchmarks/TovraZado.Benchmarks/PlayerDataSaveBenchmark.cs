@@ -36,6 +36,7 @@ public class PlayerDataSaveBenchmark
     private AwsSyncer syncer = null!;
     private ICloudDataService cloud = null!;
     private string text = "";
+    private byte[] stored = Array.Empty<byte>();
 
     [Params(4, 100, 130)]
     public int Fighters { get; set; }
@@ -64,6 +65,10 @@ public class PlayerDataSaveBenchmark
         syncer.is_loaded = true;
         syncer.SaveNow();
         if (syncer.completedSaves != 1) throw new InvalidOperationException("The camp was not saved.");
+        var ds = cloud.OpenOrCreateDataset(syncer.pdata_set_name);
+        stored = System.Text.Encoding.UTF8.GetBytes(ds.Get(syncer.pdata_key)!);
+        ds.Release();
+        if (!ReadBack() || !ReadBackAsPlayerData()) throw new InvalidOperationException("The save does not read back.");
         Console.WriteLine($"// Large camp, {Fighters} fighters: {text.Length} characters, {loaded.workList.Count} works, {loaded.equipmentList.Count} items, " +
             $"data-set file {new FileInfo(Path.Combine(folder, "CloudData", syncer.pdata_set_name + ".json")).Length} bytes");
     }
@@ -104,6 +109,41 @@ public class PlayerDataSaveBenchmark
 
     [Benchmark]
     public PData? LoadAndBind() => PData.LoadAndBind(text, cd);
+
+    /// <summary>
+    /// The check that a save reached the device's copy whole, made before the save goes to the
+    /// cloud (once a minute): the stored value compared where it lies with the text written.
+    /// Aim: no garbage and at most 2 ms at 100 fighters.
+    /// </summary>
+    [Benchmark]
+    public bool ReadBack()
+    {
+        var ds = cloud.OpenOrCreateDataset(syncer.pdata_set_name);
+        try
+        {
+            return ds.Holds(syncer.pdata_key, stored);
+        }
+        finally
+        {
+            ds.Release();
+        }
+    }
+
+    /// <summary>The same check as it was made before: the stored text decrypted and read as player data.</summary>
+    [Benchmark]
+    public bool ReadBackAsPlayerData()
+    {
+        var ds = cloud.OpenOrCreateDataset(syncer.pdata_set_name);
+        try
+        {
+            var value = ds.Get(syncer.pdata_key);
+            return value != null && PData.ReadSaveForm(SecureFileOperation.DecryptContent(value)) != null;
+        }
+        finally
+        {
+            ds.Release();
+        }
+    }
 }
 
 /// <summary>A camp as large as a long-played save gets.</summary>

@@ -11,6 +11,14 @@ if (args.Length > 0 && args[0] == "--frames-side-by-side")
 {
     return SideBySide.Run(args[1..]);
 }
+if (args.Length > 1 && args[0] == "--camp-save")
+{
+    return CampSave.Run(args[1..]);
+}
+if (args.Length > 0 && args[0] == "--frames-check")
+{
+    return SideBySide.Check(args[1..]);
+}
 if (args.Length > 2 && args[0] == SideBySide.SliceOption)
 {
     return SideBySide.RunSlice(args[1..]);
@@ -61,6 +69,10 @@ if (args.Length > 2 && args[0] == "--camp-window-shot")
 if (args.Length > 2 && args[0] == "--camp-shot")
 {
     return CampScreenShot.Run(args[1], args[2]);
+}
+if (args.Length > 2 && args[0] == "--effect-shot")
+{
+    return EffectShot.Run(args[1], args[2], args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 0);
 }
 if (args.Length > 1 && args[0] == "--attack-shot")
 {

@@ -26,10 +26,13 @@ internal static class RaidFrames
     public const int Defenders = 8;
     public const int Raiders = 21;
 
-    public static IEnumerable<FrameCase> Cases() => SideBySide.Both(Name, Raid);
+    /// <summary>The camp with its 29 figures, their range rings and bars (about 180 renderers in view).</summary>
+    public static readonly FrameShows Shows = new(Renderers: 150, Vertices: 15_000);
+
+    public static IEnumerable<FrameCase> Cases() => SideBySide.Both(Name, Raid, Shows);
 
     /// <summary>
-    /// The starting camp after its intro, with the headquarters at level 6 (the largest army of the
+    /// The starting camp after its intro and tutorial, with the headquarters at level 6 (the largest army of the
     /// design data), no raid due, and a fighter posted at each of the defence blocks placed at the
     /// given cells.
     /// </summary>
@@ -39,10 +42,8 @@ internal static class RaidFrames
         GWSpace.VisualTableLoader.LoadNow();
         var cd = CDataInitializer.Build();
         var pd = PData.StartingDataCopy(cd) ?? throw new InvalidOperationException("The design data has no starting camp.");
-        pd.Init_PostXML(cd);
-        pd.flagDep!.PC_SetFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true);
+        FrameScenes.PastIntro(pd, cd);
         pd.headQuarter!.buildingLevel = 6;
-        pd.defDep!.nextDefenceStart_atDepth = 1e9f;
         for (var i = 0; i < posts; i++)
         {
             var (x, z) = cell(i);

@@ -20,6 +20,18 @@ internal static class SteadyFrames
     private const int FrameRate = 60;
     private const double SlowMs = 20;
 
+    private const int MemoryEvery = 1000;
+
+    // The process's resident memory and the managed heap's sizes, in MiB.
+    private static string Memory(int frame)
+    {
+        using var self = Process.GetCurrentProcess();
+        var info = GC.GetGCMemoryInfo();
+        const double MiB = 1024 * 1024;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"frame {frame,6}: resident {self.WorkingSet64 / MiB,6:F1}, heap {info.HeapSizeBytes / MiB,6:F1}, in use {GC.GetTotalMemory(false) / MiB,6:F1}, allocated {GC.GetTotalAllocatedBytes() / MiB,7:F1}");
+    }
+
     public static int Run(IReadOnlyList<string> args)
     {
         var frames = args.Count > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 10_000;
@@ -44,6 +56,7 @@ internal static class SteadyFrames
         var host = new EngineHost(platform, new StopwatchClock());
         var times = new double[frames];
         int gen0, gen1, gen2;
+        var memory = new List<string>();
         try
         {
             SharedRandom.Source = new SystemRandomSource(7);
@@ -55,6 +68,13 @@ internal static class SteadyFrames
                 eachFrame?.Invoke();
                 host.RunFrame();
             }
+            var drawn = FrameShows.Measure(host, eachFrame, () => Application.targetFrameRate = FrameRate);
+            if (c.Shows?.Fault(drawn) is { } fault)
+            {
+                Console.Error.WriteLine($"The case '{c.Name}' must show {c.Shows}, but its frame has {fault} ({drawn}).");
+                return 6;
+            }
+            Console.WriteLine("drawn: " + drawn);
             gen0 = GC.CollectionCount(0);
             gen1 = GC.CollectionCount(1);
             gen2 = GC.CollectionCount(2);
@@ -62,6 +82,7 @@ internal static class SteadyFrames
             FrameProfile.Enabled = listSlow || phases;
             for (var i = 0; i < frames; i++)
             {
+                if (i % MemoryEvery == 0) memory.Add(Memory(i));
                 Application.targetFrameRate = FrameRate;
                 if (!phases) FrameProfile.Clear();
                 if (shot != null && i == frames - 1) host.RequestScreenshot(shot);
@@ -74,6 +95,7 @@ internal static class SteadyFrames
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"slow frame {i}, {times[i]:F1} ms: ")
                         + string.Join(", ", FrameProfile.Ticks.OrderByDescending(p => p.Value).Take(6).Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Key} {p.Value * 1000.0 / Stopwatch.Frequency:F1}"))));
             }
+            memory.Add(Memory(frames));
             gen0 = GC.CollectionCount(0) - gen0;
             gen1 = GC.CollectionCount(1) - gen1;
             gen2 = GC.CollectionCount(2) - gen2;
@@ -88,6 +110,8 @@ internal static class SteadyFrames
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"frame to frame: median {SideBySide.Percentile(times, 0.5):F2} ms, p99 {SideBySide.Percentile(times, 0.99):F2} ms, p99.9 {SideBySide.Percentile(times, 0.999):F2} ms, slowest {times.Max():F2} ms, {slow} frame(s) over {SlowMs} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"collections while measured: gen0 {gen0}, gen1 {gen1}, gen2 {gen2}"));
+        Console.WriteLine("memory while measured (frame: resident, managed heap after the last collection, in use now, allocated since the start):");
+        foreach (var m in memory) Console.WriteLine("   " + m);
         if (phases)
         {
             var perFrame = Stopwatch.Frequency / 1000.0 * frames;

@@ -17,8 +17,57 @@ namespace TovraZado.Benchmarks;
 internal static class WindowFrames
 {
     public const string CaseName = "camp + interface + one open window";
+    public const string FightersWindowName = "default camp + HUD + fighters window";
+    public const string GrownFightersWindowName = "camp, 40 buildings + 100 fighters + fighters window";
+    public const string AttackMapName = "camp + attack map window";
     public const string TemplateName = "Bench/Window";
-    private const WindowType Type = WindowType.CHARACTER;
+
+    // A kind the camp neither preloads nor has a window of yet, so the benchmark's own window is the one opened.
+    private const WindowType Type = WindowType.SOCIAL;
+
+    /// <summary>
+    /// A window over the camp: the window open, the HUD hidden and the camp blanked behind it (only
+    /// the window's live portrait, drawn into its own picture, may have vertices).
+    /// </summary>
+    private static readonly FrameShows WindowShows = new(Hud: HudShown.CampHidden, Window: Type, MaxScreenVertices: 0);
+    private static readonly FrameShows FightersWindowShows = WindowShows with { Window = WindowType.CHARACTER, Vertices = 300 };
+
+    /// <summary>The windows over the camp: a window of the usual size, the real fighters window over two camps, the attack map.</summary>
+    public static IEnumerable<FrameCase> Cases()
+    {
+        foreach (var c in SideBySide.Both(CaseName, CampWithWindow, WindowShows)) yield return c;
+        foreach (var c in SideBySide.Both(FightersWindowName, () => FightersWindow(FrameScenes.DefaultCamp), FightersWindowShows)) yield return c;
+        foreach (var c in SideBySide.Both(GrownFightersWindowName, () => FightersWindow(() => FrameScenes.GrownCamp(FrameScenes.GrownCampFighters)),
+                     FightersWindowShows))
+            yield return c;
+        foreach (var c in SideBySide.Both(AttackMapName, AttackMap, new FrameShows(AttackMap: true))) yield return c;
+    }
+
+    /// <summary>The camp built by <paramref name="camp"/> with the game's own fighters window opened over it, its first fighter shown.</summary>
+    private static Action? FightersWindow(Action camp)
+    {
+        camp();
+        var opened = false;
+        return () =>
+        {
+            if (opened || UIManager.instance == null || GWSpace.CharacterManager.instance is not { initialized: true }) return;
+            UIManager.instance.LoadWindow(WindowType.CHARACTER);
+            opened = true;
+        };
+    }
+
+    /// <summary>The default camp with the attack map opened as the squad window's map button opens it.</summary>
+    private static Action? AttackMap()
+    {
+        FrameScenes.DefaultCamp();
+        var opened = false;
+        return () =>
+        {
+            if (opened || UIManager.instance == null || GWSpace.CharacterManager.instance is not { initialized: true }) return;
+            UIManager.instance.LoadAttackMap();
+            opened = true;
+        };
+    }
 
     /// <summary>The default camp with a window of the usual size and contents registered; the returned step opens it once.</summary>
     public static Action? CampWithWindow()
@@ -28,7 +77,8 @@ internal static class WindowFrames
         var opened = false;
         return () =>
         {
-            if (opened || UIManager.instance == null) return;
+            // Opened once the camp has started (its window manager empties its stacks when it starts).
+            if (opened || UIManager.instance == null || GWSpace.CharacterManager.instance is not { initialized: true }) return;
             UIManager.instance.AllWindows[(int)Type] = TemplateName;
             UIManager.instance.LoadWindow(Type);
             opened = true;

@@ -19,6 +19,7 @@ public sealed unsafe partial class RaylibPlatform
         private readonly HashSet<int> adopted = new();
         private Vector2 targetOrigin;
         private bool inTarget;
+        private int rotations;
 
         // Cached pictures are shown with premultiplied blending. The mode is changed back only when
         // something else is drawn, so a run of pictures from one page goes out as one batch (each
@@ -165,6 +166,24 @@ public sealed unsafe partial class RaylibPlatform
                 new Rectangle(source.x, source.y, source.width, source.height),
                 new Rectangle(destination.x, destination.y, destination.width, destination.height),
                 Vector2.Zero, 0f, ToRl(tint));
+        }
+
+        public void PushRotation(Vector2 pivot, float degrees)
+        {
+            // The model-view matrix turns the vertices as they are batched, so turned and upright
+            // drawing share one batch. Inside a render target this goes on top of its offset.
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(pivot.X, pivot.Y, 0f);
+            Rlgl.Rotatef(degrees, 0f, 0f, 1f);
+            Rlgl.Translatef(-pivot.X, -pivot.Y, 0f);
+            rotations++;
+        }
+
+        public void PopRotation()
+        {
+            if (rotations == 0) return;
+            rotations--;
+            Rlgl.PopMatrix();
         }
 
         public void PushClip(Rect area)

@@ -25,8 +25,11 @@ public sealed unsafe partial class RaylibPlatform
         private readonly List<DynamicTriangles> parts = new();
         private readonly DynamicTriangles seeThrough = new();
         private readonly DynamicTriangles onTop = new();
+        private readonly DynamicTriangles dots = new();
         private RlMaterial material;
         private bool materialLoaded;
+        private RlMaterial dotMaterial;
+        private bool dotMaterialLoaded;
         private bool inTexture;
 
         // The triangles come shaded and untextured, so the shaders only pass the vertex colour on:
@@ -144,6 +147,14 @@ public sealed unsafe partial class RaylibPlatform
             Rlgl.EnableDepthMask();
         }
 
+        public void DrawSoftDots(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Color> colors, ReadOnlySpan<Vector2> corners)
+        {
+            // Blended like the other see-through triangles, each square shaded as a soft round dot.
+            Rlgl.DisableDepthMask();
+            dots.Draw(positions, colors, DotMaterial(), corners);
+            Rlgl.EnableDepthMask();
+        }
+
         public void DrawOnTopTriangles(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Color> colors)
         {
             // A mesh draw goes to the renderer at once, so the depth test is off for this draw only.
@@ -212,6 +223,46 @@ public sealed unsafe partial class RaylibPlatform
             return rt;
         }
 
+        private const string DotVertexShader = """
+            #version 330
+            in vec3 vertexPosition;
+            in vec2 vertexTexCoord;
+            in vec4 vertexColor;
+            uniform mat4 mvp;
+            out vec2 fragTexCoord;
+            out vec4 fragColor;
+            void main()
+            {
+                fragTexCoord = vertexTexCoord;
+                fragColor = vertexColor;
+                gl_Position = mvp * vec4(vertexPosition, 1.0);
+            }
+            """;
+
+        // The soft dot worked out per pixel from where it lies on the square, as SoftDot.AlphaAt
+        // says: cheaper on a software renderer than reading a picture.
+        private static readonly string DotFragmentShader = $$"""
+            #version 330
+            in vec2 fragTexCoord;
+            in vec4 fragColor;
+            out vec4 finalColor;
+            void main()
+            {
+                float t = clamp((1.0 - length(fragTexCoord * 2.0 - 1.0)) / {{(1f - SoftDot.Core).ToString("R", System.Globalization.CultureInfo.InvariantCulture)}}, 0.0, 1.0);
+                finalColor = vec4(fragColor.rgb, fragColor.a * t * t * (3.0 - 2.0 * t));
+            }
+            """;
+
+        private RlMaterial DotMaterial()
+        {
+            if (dotMaterialLoaded) return dotMaterial;
+            dotMaterialLoaded = true;
+            dotMaterial = Raylib.LoadMaterialDefault();
+            var shader = Raylib.LoadShaderFromMemory(DotVertexShader, DotFragmentShader);
+            if (Raylib.IsShaderValid(shader)) dotMaterial.Shader = shader;
+            return dotMaterial;
+        }
+
         private RlMaterial Material()
         {
             if (!materialLoaded)
@@ -235,9 +286,10 @@ public sealed unsafe partial class RaylibPlatform
         private RlMesh mesh;
         private int capacity;
 
-        public void Draw(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Color> colors, RlMaterial material)
+        public void Draw(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Color> colors, RlMaterial material, ReadOnlySpan<Vector2> corners = default)
         {
             var n = Math.Min(positions.Length, colors.Length) / 3 * 3;
+            if (!corners.IsEmpty) n = Math.Min(n, corners.Length / 3 * 3);
             if (n == 0) return;
             Ensure(n);
             var t = FrameProfile.Now;
@@ -248,6 +300,13 @@ public sealed unsafe partial class RaylibPlatform
             fixed (Color* c = colors)
             {
                 Raylib.UpdateMeshBuffer(mesh, 3, c, n * 4, 0);
+            }
+            if (!corners.IsEmpty)
+            {
+                fixed (Vector2* uv = corners)
+                {
+                    Raylib.UpdateMeshBuffer(mesh, 1, uv, n * sizeof(Vector2), 0);
+                }
             }
             t = FrameProfile.Add("device: upload", t);
             var drawn = mesh;
@@ -281,18 +340,24 @@ public sealed unsafe partial class RaylibPlatform
     /// </summary>
     private static class GlFlush
     {
-        private static readonly IntPtr Slot = FindSlot();
+        private static readonly IntPtr Slot = FindSlot("glad_glFlush");
+        private static readonly IntPtr FinishSlot = FindSlot("glad_glFinish");
 
-        private static IntPtr FindSlot()
+        private static IntPtr FindSlot(string name)
         {
             if (!NativeLibrary.TryLoad(Raylib.NativeLibName, typeof(Raylib).Assembly, null, out var lib)) return IntPtr.Zero;
-            return NativeLibrary.TryGetExport(lib, "glad_glFlush", out var slot) ? slot : IntPtr.Zero;
+            return NativeLibrary.TryGetExport(lib, name, out var slot) ? slot : IntPtr.Zero;
         }
 
-        public static void Flush()
+        public static void Flush() => Call(Slot);
+
+        /// <summary>Waits until the renderer has done everything sent to it (nothing where the entry point is not found).</summary>
+        public static void Finish() => Call(FinishSlot);
+
+        private static void Call(IntPtr slot)
         {
-            if (Slot == IntPtr.Zero) return;
-            var fn = (delegate* unmanaged<void>)*(IntPtr*)Slot;
+            if (slot == IntPtr.Zero) return;
+            var fn = (delegate* unmanaged<void>)*(IntPtr*)slot;
             if (fn != null) fn();
         }
     }

@@ -74,6 +74,13 @@ public sealed unsafe partial class RaylibPlatform : IPlatform
         }
     }
 
+    public void FinishPicture()
+    {
+        graphics.SettleBlend();
+        Rlgl.DrawRenderBatchActive();
+        GlFlush.Finish();
+    }
+
     public void EndDraw()
     {
         graphics.SettleBlend();

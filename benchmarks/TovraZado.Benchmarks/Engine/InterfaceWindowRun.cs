@@ -25,20 +25,20 @@ internal static class InterfaceWindowRun
     /// <summary>The cases, each antialiased and not.</summary>
     public static IEnumerable<FrameCase> Cases()
     {
-        foreach (var c in SideBySide.Both(NamePart + ": 20 panels, unchanged", () => Panels(out _))) yield return c;
+        foreach (var c in SideBySide.Both(NamePart + ": 20 panels, unchanged", () => Panels(out _), null)) yield return c;
         foreach (var c in SideBySide.Both(NamePart + ": 20 panels, one text changing", () =>
                  {
                      Panels(out var changing);
                      var counter = 0;
                      return () => changing.text = (counter++ & 1023).ToString(CultureInfo.InvariantCulture);
-                 }))
+                 }, null))
             yield return c;
         foreach (var c in SideBySide.Both(NamePart + ": one picture of the panels' size", () =>
                  {
                      var area = PanelsArea(Panels(out _));
                      EngineObject.Destroy(EngineObject.FindObjectOfType<Canvas>()!.gameObject);
                      new GameObject("Picture").AddComponent<Picture>().Area = area;
-                 }))
+                 }, null))
             yield return c;
     }
 

@@ -8,6 +8,9 @@ namespace TovraZado.Engine;
 /// the whole figure), <see cref="Body"/> (torso and head in one mesh), two arms hung from the
 /// shoulders and two legs from the hips, and an empty <see cref="RightHand"/> mount for props.
 /// Five renderers a figure; the meshes are made once per rig and shared by every figure it makes.
+/// Each part also has a lighter mesh of the same shape, drawn where the part is small on the
+/// picture (a camp full of fighters at its usual zoom): round shapes of fewer sides, and hands
+/// of a few pixels as small boxes.
 /// </summary>
 public sealed class FigureRig
 {
@@ -23,25 +26,36 @@ public sealed class FigureRig
     private static readonly Vector3 Shoulder = new(0.3f, 0.62f, 0f);
     private static readonly Vector3 HandOffset = new(0f, -0.64f, 0f);
 
-    private readonly Mesh body;
-    private readonly Mesh leftArm;
-    private readonly Mesh rightArm;
-    private readonly Mesh leg;
+    /// <summary>A part is drawn lighter where the diagonal of its box spans fewer pixels than this.</summary>
+    public const float LighterBelowPixels = 40f;
+
+    private readonly (Mesh Full, Mesh Far) body;
+    private readonly (Mesh Full, Mesh Far) leftArm;
+    private readonly (Mesh Full, Mesh Far) rightArm;
+    private readonly (Mesh Full, Mesh Far) leg;
 
     /// <param name="weapon">Colour of a long gun held in the right hand along the arm; none when null.</param>
     public FigureRig(Color cloth, Color skin, Color hair, Color trousers, Color? weapon = null)
     {
-        body = new ModelBuilder()
+        body = Both("Figure Body", b => b
             .Capsule(new Vector3(0f, 0.36f, 0f), 0.23f, 0.8f, cloth)
             .Sphere(new Vector3(0f, 0.9f, 0f), 0.19f, skin)
-            .Box(new Vector3(0f, 1.05f, -0.02f), new Vector3(0.32f, 0.09f, 0.32f), hair)
-            .ToMesh("Figure Body");
+            .Box(new Vector3(0f, 1.05f, -0.02f), new Vector3(0.32f, 0.09f, 0.32f), hair));
         leftArm = Arm(cloth, skin, null);
         rightArm = Arm(cloth, skin, weapon);
-        leg = new ModelBuilder()
+        leg = Both("Figure Leg", b => b
             .Capsule(new Vector3(0f, -0.4f, 0f), 0.1f, 0.85f, trousers)
-            .Box(new Vector3(0f, -0.78f, 0.05f), new Vector3(0.16f, 0.06f, 0.26f), hair)
-            .ToMesh("Figure Leg");
+            .Box(new Vector3(0f, -0.78f, 0.05f), new Vector3(0.16f, 0.06f, 0.26f), hair));
+    }
+
+    // A part's mesh, and the same of fewer triangles.
+    private static (Mesh Full, Mesh Far) Both(string name, Action<ModelBuilder> build)
+    {
+        var full = new ModelBuilder();
+        var far = new ModelBuilder { Far = true };
+        build(full);
+        build(far);
+        return (full.ToMesh(name), far.ToMesh(name + " (far)"));
     }
 
     /// <summary>A new figure under <paramref name="parent"/>, standing at its origin and facing +Z.</summary>
@@ -63,18 +77,22 @@ public sealed class FigureRig
         return root;
     }
 
-    private static Mesh Arm(Color cloth, Color skin, Color? weapon)
-    {
-        var b = new ModelBuilder()
-            .Capsule(new Vector3(0f, -0.3f, 0f), 0.075f, 0.64f, cloth)
-            .Sphere(HandOffset, 0.075f, skin);
-        if (weapon is { } w) b.Box(new Vector3(0f, -0.84f, 0.06f), new Vector3(0.07f, 0.7f, 0.1f), w);
-        return b.ToMesh(weapon == null ? "Figure Arm" : "Figure Arm Armed");
-    }
+    private static (Mesh Full, Mesh Far) Arm(Color cloth, Color skin, Color? weapon) =>
+        Both(weapon == null ? "Figure Arm" : "Figure Arm Armed", b =>
+        {
+            b.Capsule(new Vector3(0f, -0.3f, 0f), 0.075f, 0.64f, cloth);
+            // A hand seen from afar covers a pixel or two: a box shows it as well as a ball.
+            if (b.Far) b.Box(HandOffset, new Vector3(0.13f), skin);
+            else b.Sphere(HandOffset, 0.075f, skin);
+            if (weapon is { } w) b.Box(new Vector3(0f, -0.84f, 0.06f), new Vector3(0.07f, 0.7f, 0.1f), w);
+        });
 
-    private static GameObject Part(Mesh mesh, string name, Transform parent, Vector3 at)
+    private static GameObject Part((Mesh Full, Mesh Far) mesh, string name, Transform parent, Vector3 at)
     {
-        var go = ModelBuilder.Instantiate(mesh, name, parent);
+        var go = ModelBuilder.Instantiate(mesh.Full, name, parent);
+        var renderer = go.GetComponent<MeshRenderer>()!;
+        renderer.lighterMesh = mesh.Far;
+        renderer.lighterBelowPixels = LighterBelowPixels;
         go.transform.localPosition = at;
         return go;
     }

@@ -28,6 +28,7 @@ public partial class EngineHost : IDisposable
         BackgroundWork.Reset();
         Prefs.Unload();
         World.FixedStepCount = 0;
+        FrameProfile.ResetFrames();
         Interlocked.Exchange(ref faults, 0);
         // A reset can load an assembly whose initialiser adds its own reset: that one's statics are
         // fresh already, so the list is walked as it stood.
@@ -114,9 +115,12 @@ public partial class EngineHost : IDisposable
             t = FrameProfile.Add("frame: LateUpdate", t);
             Draw();
             t = FrameProfile.Add("frame: draw", t);
+            if (Platform.DrawsFrames) Platform.EndDraw();
+            t = FrameProfile.Add(WaitPhase, t);
             World.Routines.Resume(RoutineScheduler.Phase.EndOfFrame);
             World.RunPendingDestroys();
             SceneManager.EndOfFrame(World);
+            FrameProfile.EndFrame(SceneManager.SwitchCount, World.ActiveScene.name, World.Scenes.AsyncLoads.Count > 0);
             Prefs.Save();
             FrameProfile.Add("frame: end of frame", t);
         }
@@ -183,9 +187,17 @@ public partial class EngineHost : IDisposable
             screenshotPath = null;
         }
         var t = FrameProfile.Now;
-        Platform.EndDraw();
-        FrameProfile.Add("draw: end (present)", t);
+        // Profiled, the picture is finished first, so that the wait for the frame rate (inside
+        // showing it) is not taken for the renderer's work.
+        if (FrameProfile.Enabled) Platform.FinishPicture();
+        FrameProfile.Add(PresentPhase, t);
     }
+
+    /// <summary>The profile's phase of finishing the frame's picture (the renderer's own work).</summary>
+    public const string PresentPhase = "draw: end (present)";
+
+    /// <summary>The profile's phase of showing the finished picture and waiting for the frame rate: idle time, not work.</summary>
+    public const string WaitPhase = "frame: show and wait for the frame rate";
 
     /// <summary>Ends the game: the quit event, preferences written, every object destroyed.</summary>
     public virtual void Dispose()

@@ -16,23 +16,62 @@ internal static class FrameProfile
     /// <summary>Frames longer than the table's last step count in it.</summary>
     public const int FrameSteps = 10000;
 
+    /// <summary>
+    /// Frames of a newly loaded scene that still count as its loading: its Start calls, first
+    /// draws and first collections are not what a player of the scene sees afterwards.
+    /// </summary>
+    public const int SettleFrames = 60;
+
     public static bool Enabled;
 
-    /// <summary>Ticks (of <see cref="Stopwatch"/>) per named phase since the last <see cref="Clear"/>.</summary>
+    /// <summary>Ticks (of <see cref="Stopwatch"/>) per named phase of the steady frames since the last <see cref="Clear"/>.</summary>
     public static readonly Dictionary<string, long> Ticks = new(StringComparer.Ordinal);
 
-    /// <summary>Counts per named event (draws, baked renderers) since the last <see cref="Clear"/>.</summary>
+    /// <summary>Counts per named event (draws, baked renderers) of the steady frames since the last <see cref="Clear"/>.</summary>
     public static readonly Dictionary<string, long> Counts = new(StringComparer.Ordinal);
 
-    /// <summary>Frames per step of real duration: step i holds the frames of i tenths of a millisecond, to the nearest.</summary>
+    /// <summary>Ticks per phase of the loading frames (see <see cref="IsLoading"/>), kept apart from the steady ones.</summary>
+    public static readonly Dictionary<string, long> LoadingTicks = new(StringComparer.Ordinal);
+
+    /// <summary>Steady frames per step of real duration: step i holds the frames of i tenths of a millisecond, to the nearest.</summary>
     public static readonly int[] FrameTable = new int[FrameSteps];
 
+    /// <summary>Steady frames: frames that are neither a scene's switch nor among its first <see cref="SettleFrames"/>.</summary>
     public static int FrameCount;
     public static double FrameSecondsTotal;
     public static double SlowestFrameSeconds;
 
-    /// <summary>Frames longer than <see cref="FrameProfileReport.SlowFrameMs"/>.</summary>
+    /// <summary>Steady frames longer than <see cref="FrameProfileReport.SlowFrameMs"/>.</summary>
     public static int SlowFrames;
+
+    /// <summary>Loading frames: the frames that switch scenes, those while a load runs and each new scene's first <see cref="SettleFrames"/>.</summary>
+    public static int LoadingFrameCount;
+    public static double LoadingSecondsTotal;
+    public static double SlowestLoadingSeconds;
+    public static int SlowLoadingFrames;
+
+    /// <summary>The steady frame at which the process's memory is taken, to set against its memory at the end.</summary>
+    public const int MemoryAtFrame = 600;
+
+    /// <summary>Resident memory, managed heap and bytes allocated so far at the <see cref="MemoryAtFrame"/>th steady frame; zero before it.</summary>
+    public static (long Resident, long Heap, long Allocated, double Seconds) EarlyMemory;
+
+    /// <summary>The process's resident memory, the managed heap's size after the last collection and the bytes allocated so far, with the steady seconds so far.</summary>
+    public static (long Resident, long Heap, long Allocated, double Seconds) MemoryNow()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (self.WorkingSet64, GC.GetGCMemoryInfo().HeapSizeBytes, GC.GetTotalAllocatedBytes(), FrameSecondsTotal);
+    }
+
+    /// <summary>Each scene switch since the profile started: the new scene, when, its switching frame and its first frame.</summary>
+    public static readonly List<SceneSwitch> Switches = new();
+
+    // This frame's phases and counts, added to the steady or the loading figures when it ends.
+    private static readonly Dictionary<string, long> FrameTicks = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, long> FrameCounts = new(StringComparer.Ordinal);
+    private static bool lastFrameLoading = true;
+    private static int framesSinceSwitch = SettleFrames;
+    private static int seenSwitches;
 
     // The phase names of a kind of behaviour or pass, made once rather than every frame.
     private static readonly Dictionary<(BehaviourCallbacks, Type), string> BehaviourPhases = new();
@@ -40,15 +79,85 @@ internal static class FrameProfile
 
     public static long Now => Enabled ? Stopwatch.GetTimestamp() : 0;
 
-    /// <summary>Counts a frame of the given real duration.</summary>
+    /// <summary>Whether the frame that just ended counted as loading.</summary>
+    public static bool IsLoading => lastFrameLoading;
+
+    /// <summary>Counts the frame before this one, of the given real duration, as steady or loading as it ended.</summary>
     public static void Frame(float realSeconds)
     {
         if (!Enabled) return;
+        var ms = realSeconds * 1000.0;
+        if (Switches.Count > 0)
+        {
+            var last = Switches[^1];
+            if (last.FrameMs < 0) Switches[^1] = last with { FrameMs = ms };
+            else if (last.FirstFrameMs < 0) Switches[^1] = last with { FirstFrameMs = ms };
+        }
+        if (lastFrameLoading)
+        {
+            LoadingFrameCount++;
+            LoadingSecondsTotal += realSeconds;
+            if (realSeconds > SlowestLoadingSeconds) SlowestLoadingSeconds = realSeconds;
+            if (ms > FrameProfileReport.SlowFrameMs) SlowLoadingFrames++;
+            return;
+        }
         FrameCount++;
+        if (FrameCount == MemoryAtFrame) EarlyMemory = MemoryNow();
         FrameSecondsTotal += realSeconds;
         if (realSeconds > SlowestFrameSeconds) SlowestFrameSeconds = realSeconds;
-        if (realSeconds * 1000.0 > FrameProfileReport.SlowFrameMs) SlowFrames++;
-        FrameTable[Math.Clamp((int)Math.Round(realSeconds * 1000.0 / FrameStepMs), 0, FrameSteps - 1)]++;
+        if (ms > FrameProfileReport.SlowFrameMs) SlowFrames++;
+        FrameTable[Math.Clamp((int)Math.Round(ms / FrameStepMs), 0, FrameSteps - 1)]++;
+    }
+
+    /// <summary>
+    /// Ends the frame: it counts as loading when it switched scenes (<paramref name="switches"/> grew
+    /// since the last frame, <paramref name="scene"/> the new one), while <paramref name="loadRunning"/>
+    /// and for the first <see cref="SettleFrames"/> frames after a switch; its phases go to the
+    /// steady or the loading figures accordingly.
+    /// </summary>
+    public static void EndFrame(int switches, string scene, bool loadRunning)
+    {
+        var switched = switches != seenSwitches;
+        seenSwitches = switches;
+        framesSinceSwitch = switched ? 0 : Math.Min(framesSinceSwitch + 1, SettleFrames);
+        lastFrameLoading = switched || loadRunning || framesSinceSwitch < SettleFrames;
+        if (!Enabled) return;
+        if (switched) Switches.Add(new SceneSwitch(scene, SecondsSinceProcessStart(), -1, -1));
+        Merge(FrameTicks, lastFrameLoading ? LoadingTicks : Ticks);
+        // Counts say what a steady frame draws; a loading frame's are left out.
+        if (!lastFrameLoading) Merge(FrameCounts, Counts);
+        FrameCounts.Clear();
+    }
+
+    // Measured on the monotonic clocks the system keeps (Linux counts from its boot both the
+    // process's start and now); elsewhere from when the engine's types were first used, which is
+    // a little after the process started.
+    private static readonly long EngineStart = Stopwatch.GetTimestamp();
+
+    private static double SecondsSinceProcessStart()
+    {
+        try
+        {
+            if (OperatingSystem.IsLinux())
+            {
+                var stat = File.ReadAllText("/proc/self/stat");
+                // The fields after the command's closing parenthesis; the start is the 22nd field of the line.
+                var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+                var startTicks = double.Parse(fields[19], System.Globalization.CultureInfo.InvariantCulture);
+                var uptime = double.Parse(File.ReadAllText("/proc/uptime").Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+                return uptime - startTicks / 100.0;
+            }
+        }
+        catch (Exception ex) when (ex is IOException or FormatException or IndexOutOfRangeException or UnauthorizedAccessException)
+        {
+        }
+        return Stopwatch.GetElapsedTime(EngineStart).TotalSeconds;
+    }
+
+    private static void Merge(Dictionary<string, long> from, Dictionary<string, long> into)
+    {
+        foreach (var (name, value) in from) into[name] = into.GetValueOrDefault(name) + value;
+        from.Clear();
     }
 
     /// <summary>Adds the time since <paramref name="start"/> to the phase and answers the current time.</summary>
@@ -56,7 +165,7 @@ internal static class FrameProfile
     {
         if (!Enabled) return 0;
         var now = Stopwatch.GetTimestamp();
-        Ticks[phase] = Ticks.GetValueOrDefault(phase) + (now - start);
+        FrameTicks[phase] = FrameTicks.GetValueOrDefault(phase) + (now - start);
         return now;
     }
 
@@ -86,17 +195,37 @@ internal static class FrameProfile
 
     public static void Count(string what, long n = 1)
     {
-        if (Enabled) Counts[what] = Counts.GetValueOrDefault(what) + n;
+        if (Enabled) FrameCounts[what] = FrameCounts.GetValueOrDefault(what) + n;
     }
 
     public static void Clear()
     {
         Ticks.Clear();
         Counts.Clear();
+        LoadingTicks.Clear();
+        FrameTicks.Clear();
+        FrameCounts.Clear();
         Array.Clear(FrameTable);
+        Switches.Clear();
+        EarlyMemory = default;
         FrameCount = 0;
         FrameSecondsTotal = 0;
         SlowestFrameSeconds = 0;
         SlowFrames = 0;
+        LoadingFrameCount = 0;
+        LoadingSecondsTotal = 0;
+        SlowestLoadingSeconds = 0;
+        SlowLoadingFrames = 0;
+    }
+
+    /// <summary>Starts the count of frames since a switch afresh (a new host: its first scene is a switch of its own).</summary>
+    public static void ResetFrames()
+    {
+        lastFrameLoading = true;
+        framesSinceSwitch = SettleFrames;
+        seenSwitches = 0;
     }
 }
+
+/// <summary>A scene switch the profile saw: the scene loaded, seconds from the process's start to its switch, the switching frame and the new scene's first frame (−1 until measured).</summary>
+public readonly record struct SceneSwitch(string Scene, double AtSeconds, double FrameMs, double FirstFrameMs);

@@ -27,6 +27,9 @@ public interface IPlatform : IDisposable
     /// <summary>The pixels drawn so far in this frame; call between BeginDraw and EndDraw.</summary>
     FrameImage? CaptureFrame();
 
+    /// <summary>Waits until the renderer has finished the frame's picture (for a profile: it leaves showing it and the frame rate's wait apart).</summary>
+    void FinishPicture() { }
+
     /// <summary>Shows the frame and waits for the frame rate.</summary>
     void EndDraw();
 }

@@ -36,6 +36,13 @@ public interface IGraphicsDevice
     /// <summary>Draws the <paramref name="source"/> part of a texture (its pixels) into <paramref name="destination"/>, tinted.</summary>
     void DrawTexture(int texture, Rect source, Rect destination, Color tint);
 
+    /// <summary>
+    /// Turns everything drawn until the matching <see cref="PopRotation"/> about a screen point,
+    /// by <paramref name="degrees"/> clockwise on the screen; turns nest. Clipping stays upright.
+    /// </summary>
+    void PushRotation(Vector2 pivot, float degrees);
+    void PopRotation();
+
     /// <summary>Limits drawing to a rectangle (within the current limit) until the matching <see cref="PopClip"/>.</summary>
     void PushClip(Rect area);
     void PopClip();

@@ -66,6 +66,16 @@ public sealed class NullGraphicsDevice : IGraphicsDevice
     }
 
     public void DrawTexture(int texture, Rect source, Rect destination, Color tint) => DrawCalls++;
+    public void PushRotation(Vector2 pivot, float degrees) => RotationDepth++;
+
+    public void PopRotation()
+    {
+        if (RotationDepth > 0) RotationDepth--;
+    }
+
+    /// <summary>How many turns are pushed now; 0 between frames when every push was popped.</summary>
+    public int RotationDepth { get; private set; }
+
     public void PushClip(Rect area) => clips.Push(area);
 
     public void PopClip()

@@ -130,13 +130,18 @@ public static class SceneManager
         finishing?.Complete();
     }
 
+    /// <summary>Scene switches carried out since the host started (the frame profile tells loading frames by it).</summary>
+    internal static int SwitchCount { get; private set; }
+
     private static void Activate(World world, string name)
     {
+        SwitchCount++;
         var index = Registry.FindIndex(r => r.Name == name);
         var build = Registry[index].Build;
         world.UnloadActiveScene();
         var scene = new Scene(name, index);
         world.ActiveScene = scene;
+        var t = FrameProfile.Now;
         world.Construct(() =>
         {
             build(scene);
@@ -144,12 +149,14 @@ public static class SceneManager
         });
         scene.isLoaded = true;
         sceneLoaded?.Invoke(scene, LoadSceneMode.Single);
+        t = FrameProfile.Add("scene: build and wake", t);
         if (CollectAfterLoad)
         {
             // The new scene lives long: settle it in the oldest generation now, inside the load's
             // own frame, rather than in the first ordinary collection a few seconds into play,
             // which would then copy all of it in the middle of the action.
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+            FrameProfile.Add("scene: collection after the load", t);
         }
     }
 
@@ -171,6 +178,7 @@ public static class SceneManager
     {
         sceneLoaded = null;
         CollectAfterLoad = false;
+        SwitchCount = 0;
         Registry.Clear();
     }
 }

@@ -239,7 +239,9 @@ public sealed class World
             {
                 if (b.Started || !b.IsLive || !b.EnableCalled) continue;
                 b.Started = true;
+                var t = FrameProfile.Now;
                 Call(b, static x => x.CallStart(), "Start");
+                if (FrameProfile.Enabled) FrameProfile.Add("Start: ", b.GetType(), t);
             }
         }
     }

@@ -63,6 +63,64 @@ public sealed partial class FolderCloudDataService
         });
     }
 
+    // Reads the file's bytes into a pooled buffer and compares the key's value where it lies, so the
+    // check after a put makes no large objects either. False for a file that cannot be read.
+    private bool HoldsStreamed(string dataset, string path, string key, ReadOnlySpan<byte> expected)
+    {
+        using var bytes = new PooledBufferStream();
+        try
+        {
+            if (!ReadStoreBytes(dataset, path, bytes, storeLimitBytes)) return false;
+            var span = bytes.WrittenSpan;
+            if (span.StartsWith(Encoding.UTF8.Preamble)) span = span[Encoding.UTF8.Preamble.Length..];
+            var reader = new Utf8JsonReader(span);
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return false;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var named = reader.ValueTextEquals(key);
+                reader.Read();
+                if (!named || reader.TokenType != JsonTokenType.StartObject)
+                {
+                    reader.Skip();
+                    continue;
+                }
+                while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+                {
+                    var isValue = reader.ValueTextEquals(nameof(Entry.Value));
+                    reader.Read();
+                    if (!isValue)
+                    {
+                        reader.Skip();
+                        continue;
+                    }
+                    return reader.TokenType == JsonTokenType.String && SameText(ref reader, expected);
+                }
+                return false;
+            }
+            return false;
+        }
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or DataSetUnreadableException or IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    // The string token's text (escapes undone, in a pooled buffer when it has any) against the expected bytes.
+    private static bool SameText(ref Utf8JsonReader reader, ReadOnlySpan<byte> expected)
+    {
+        if (!reader.ValueIsEscaped) return reader.ValueSpan.SequenceEqual(expected);
+        var buffer = System.Buffers.ArrayPool<byte>.Shared.Rent(reader.ValueSpan.Length);
+        try
+        {
+            var n = reader.CopyString(buffer);
+            return buffer.AsSpan(0, n).SequenceEqual(expected);
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
     // The checks of the whole-text read, then the file's bytes; false when there is no file yet.
     private static bool ReadStoreBytes(string dataset, string path, PooledBufferStream into, long limitBytes)
     {

@@ -311,6 +311,11 @@ public sealed partial class FolderCloudDataService : ICloudDataService
             lock (owner.gate) owner.PutStreamed(Name, owner.LocalPath(Name), key, writeValue);
         }
 
+        public bool Holds(string key, ReadOnlySpan<byte> valueUtf8)
+        {
+            lock (owner.gate) return owner.HoldsStreamed(Name, owner.LocalPath(Name), key, valueUtf8);
+        }
+
         public void DiscardLocalChange(string key)
         {
             lock (owner.gate)

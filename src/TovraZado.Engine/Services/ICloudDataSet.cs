@@ -22,6 +22,14 @@ public interface ICloudDataSet
     void Put(string key, Action<Stream> writeValue);
 
     /// <summary>
+    /// Whether the device's copy holds, under the key, exactly the given value (as UTF-8 text): the
+    /// check that a put reached the copy whole. A store that can, compares without making the
+    /// value a string.
+    /// </summary>
+    bool Holds(string key, ReadOnlySpan<byte> valueUtf8) =>
+        Get(key) is { } stored && System.Text.Encoding.UTF8.GetBytes(stored).AsSpan().SequenceEqual(valueUtf8);
+
+    /// <summary>
     /// Forgets this device's value of the key, whether it reached the cloud or not, so that the
     /// next exchange brings the cloud's value instead of sending this one (or keeping it as
     /// already exchanged).

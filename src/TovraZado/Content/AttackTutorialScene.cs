@@ -195,13 +195,10 @@ public static class AttackTutorialScene
         var holder = UIFactory.Element("Pointer", parent);
         holder.Stretch();
         var pointer = holder.gameObject.AddComponent<TutorialArrowController>();
-        var turns = CampTutorialArt.ScreenArrowTurns();
-        var arrow = UIFactory.Image("Arrow", holder.transform, turns[0], Color.White);
+        // Turned about its tip, so that the tip stays on the point whichever way it points.
+        var arrow = UIFactory.Image("Arrow", holder.transform, CampTutorialArt.ScreenArrow(), Color.White);
         arrow.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, CampTutorial.ArrowSize, new Vector2(0.5f, 0f));
         arrow.raycastTarget = false;
-        var picture = arrow.gameObject.AddComponent<TutorialArrowPicture>();
-        picture.image = arrow;
-        picture.turns = turns;
         var hand = UIFactory.Image("Hand", holder.transform, HandPicture(), Color.White);
         hand.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 64f), new Vector2(0.5f, 1f));
         hand.raycastTarget = false;

@@ -164,4 +164,36 @@ public static class CampArmoryRows
         row.ValueText = value;
         return rt.gameObject;
     });
+
+    /// <summary>A further info row of the merging panel: a figure now and after the merge, with a weapon or tool icon.</summary>
+    public static readonly Template CraftInfoRow = new("UI/Armory Further Info Row", () =>
+    {
+        var rt = UIFactory.Element("Further Info", null);
+        rt.sizeDelta = new Vector2(520, 36);
+        var row = rt.gameObject.AddComponent<CraftInfoListPrefab>();
+        var weapon = UIFactory.Element("Weapon Icon", rt.transform);
+        weapon.Place(new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(28, 28), new Vector2(0, 0.5f));
+        row.WeaponIconIMG = UIFactory.Image("Icon", weapon.transform, null, Color.White);
+        row.WeaponIconIMG.rectTransform.Stretch();
+        row.WeaponIconGO = weapon.gameObject;
+        var tool = UIFactory.Image("Tool Icon", rt.transform, null, Color.White);
+        tool.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(28, 28), new Vector2(0, 0.5f));
+        row.ToolIconGO = tool.gameObject;
+        row.TitleText = UIFactory.Text("Title", rt.transform, string.Empty, 16, CampRosterWindows.MutedColour);
+        row.TitleText.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(220, 32), new Vector2(0, 0.5f));
+        row.CurrentValueText = UIFactory.Text("Current Value", rt.transform, string.Empty, 17, WidgetLooks.BodyColour, TextAnchor.MiddleRight);
+        row.CurrentValueText.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-120, 0), new Vector2(100, 32), new Vector2(1, 0.5f));
+        row.CraftValueText = UIFactory.Text("Craft Value", rt.transform, string.Empty, 17, WidgetLooks.TitleColour, TextAnchor.MiddleRight);
+        row.CraftValueText.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(100, 32), new Vector2(1, 0.5f));
+        return rt.gameObject;
+    });
+
+    /// <summary>The card of the armory's unshown card list, marked as a weapon module's card.</summary>
+    public static readonly Template CardRow = new("UI/Armory Card", () =>
+    {
+        var card = UIFactory.Panel("Card", null!, CampArmoryWindows.ModuleColour);
+        card.rectTransform.sizeDelta = new Vector2(400, 120);
+        card.gameObject.AddComponent<WeaponModPrefab>();
+        return card.gameObject;
+    });
 }

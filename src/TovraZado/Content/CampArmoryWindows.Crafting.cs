@@ -28,6 +28,7 @@ public static partial class CampArmoryWindows
         panel.MainListContentPanel = scroll.content!.transform;
         panel.CraftableListItem = CampArmoryRows.CraftableRow;
         panel.CraftedListItem = CampArmoryRows.CraftedInfoRow;
+        panel.ProvidingInfoItem = CampArmoryRows.CraftInfoRow;
 
         var area = ModulePanel("Merge Area", t, new Vector2(MergeLeft, -8), new Vector2(MergeWidth, PanelSize.Y - 20));
         var a = area.transform;

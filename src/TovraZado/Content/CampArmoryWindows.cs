@@ -47,7 +47,6 @@ public static partial class CampArmoryWindows
     private static GameObject Build()
     {
         var (window, parts) = CampWindowFrame.Build<EquipUIWindow>("Equipment Window", ArmoryTexts.WindowTitle);
-        window.CloseBtn = parts.Close;
         var frame = parts.Root.transform.GetChild(0);
         frame.gameObject.AddComponent<Mask>();
 
@@ -55,7 +54,23 @@ public static partial class CampArmoryWindows
         var crafting = CraftingPanel(window, frame);
         window.MainPanels.AddRange(new[] { list.gameObject, list.gameObject, crafting.gameObject });
         Tabs(window, frame);
+        CardsPanel(frame);
         return parts.Root.gameObject;
+    }
+
+    // A card list kept in the window's scene but never shown: one card, a rewards button that leads nowhere.
+    private static void CardsPanel(Transform frame)
+    {
+        var rt = MainPanel("Cards", frame, EquipUI_WeaponToolsPanel.DefaultWindowYOffset);
+        rt.gameObject.SetActive(false);
+        var list = UIFactory.Element("Card List", rt.transform);
+        list.Stretch();
+        list.gameObject.AddComponent<VerticalLayoutGroup>();
+        var cards = rt.gameObject.AddComponent<EquipUI_CardsPanel>();
+        cards.VertialGridList = list.transform;
+        cards.ListItemPrefab = CampArmoryRows.CardRow;
+        var rewards = UIFactory.Button("Rewards Button", rt.transform, ArmoryTexts.RewardsButton, new Vector2(200, 52));
+        rewards.onClick.AddListener(cards.OnRewardsBtnClick);
     }
 
     private static void Tabs(EquipUIWindow window, Transform frame)
@@ -133,7 +148,11 @@ public static partial class CampArmoryWindows
         dim.gameObject.SetActive(false);
         var user = UserModule(t, panel);
         user.BlockImage = dim.gameObject;
-        panel.EquipMods.AddRange(new[] { visual.gameObject, stat.gameObject, user.gameObject });
+        // Selling is not offered: the module takes the selection, hidden, with nothing to show.
+        var sell = UIFactory.Element("Sell Module", t);
+        sell.gameObject.SetActive(false);
+        sell.gameObject.AddComponent<EquipUI_SellMod>().SellText = UIFactory.Text("Sell Text", sell.transform, string.Empty);
+        panel.EquipMods.AddRange(new[] { visual.gameObject, stat.gameObject, user.gameObject, sell.gameObject });
         panel.AlertModules.Add(visual.profilePic!.transform.parent!.GetChild(1).gameObject);
 
         panel.DrawerObject = Drawer(t, panel);
@@ -237,8 +256,9 @@ public static partial class CampArmoryWindows
         var give = UIFactory.Button("User Button", t, ArmoryTexts.ChangeUser, new Vector2(170, 38), ActionColour);
         give.rectTransform.Place(new Vector2(0, 1), new Vector2(16, -112), new Vector2(170, 38), new Vector2(0, 1));
         give.GetComponentInChildren<Text>(true)!.rectTransform.offsetMax = new Vector2(-30, 0);
+        // Pivoted at its middle, so that it turns over in place.
         var arrow = UIFactory.Image("Arrow", give.transform, CampRosterModules.ArrowRight, UIStyle.ButtonTextColor);
-        arrow.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(20, 20), new Vector2(1, 0.5f));
+        arrow.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-18, 0), new Vector2(20, 20), new Vector2(0.5f, 0.5f));
         arrow.raycastTarget = false;
 
         // Where a user's stats would be, a faint empty picture says the item is free.

@@ -101,7 +101,7 @@ public static class CampAttackMap
         cross.fontSize = 36;
         cross.color = Color.White;
         close.gameObject.AddComponent<ButtonPressAnimation>();
-        close.onClick.AddListener(window.CloseAttackMap);
+        window.OwnCloseButton(close);
 
         // Child 2: the squad's strength, a button back to the headquarters window.
         var squad = UIFactory.Button("Squad Button", root, "", new Vector2(300, 48), new Color(64, 76, 62));

@@ -43,7 +43,6 @@ public static class CampBuildingWindows
     {
         var (window, parts) = CampWindowFrame.Build<InfoPanelController>("Building Info Window", BuildingWindowTexts.InfoWindowTitle);
         window.infoPanelTitle = parts.Title;
-        window.CloseBtn = parts.Close;
         var content = parts.Content;
 
         var (image, _) = PictureCard(content.transform, new Vector2(0, 0), 300);
@@ -77,14 +76,25 @@ public static class CampBuildingWindows
             window.capacityNumbers.Add(value);
             window.capacityRows.Add(row.gameObject);
         }
+        window.NoBuildingMessage = NoBuildingMessage(content.transform, BuildingWindowTexts.NoBuildingForInfo);
         return parts.Root.gameObject;
+    }
+
+    // Over the whole content, so neither a blank layout nor its buttons show through.
+    private static GameObject NoBuildingMessage(Transform content, string text)
+    {
+        var cover = UIFactory.Panel("No Building", content, CardColour);
+        cover.rectTransform.Stretch();
+        cover.raycastTarget = true;
+        var message = UIFactory.Text("Message", cover.transform, text, 26, BodyColour, TextAnchor.MiddleCenter);
+        message.rectTransform.Stretch();
+        cover.gameObject.SetActive(false);
+        return cover.gameObject;
     }
 
     private static GameObject UpgradeWindow()
     {
         var (window, parts) = CampWindowFrame.Build<UpgradePanelController>("Building Upgrade Window", BuildingWindowTexts.UpgradeWindowTitle);
-        window.CloseBtnHQ = parts.Close;
-        window.CloseBtnUP = parts.Close;
         window.attributeRowTemplate = FigureRowTemplate;
         window.UnlockedBuildingItemPrefab = UnlockEntryTemplate;
         // The layouts' order follows the layout numbers: the one with an unlock list first.
@@ -135,6 +145,7 @@ public static class CampBuildingWindows
 
             if (withUnlocks) UnlockArea(window, layout.transform);
         }
+        window.NoBuildingMessage = NoBuildingMessage(parts.Content.transform, BuildingWindowTexts.NoBuildingForUpgrade);
         return parts.Root.gameObject;
     }
 

@@ -260,6 +260,9 @@ public static partial class CampDefence
     {
         // Forward is up once the building has turned the effect: children stand along it.
         var root = new GameObject("Fire");
+        // The smoke first: see-through effects are drawn in order, and the flames glow through it.
+        var smoke = Along(root, "Smoke", 6f);
+        Emitter(smoke, rate: 12f, life: 3.5f, speed: 2.5f, size: 2f, endSize: 5f, spread: 16f, gravity: 0f, SmokeStart.WithAlpha(130), SmokeEnd, 60);
         // Low flames round the walls and tall ones through the roof; made for a building two cells
         // across, and grown with the building by its scale.
         var low = Along(root, "Low Flames", 0.5f);
@@ -268,8 +271,6 @@ public static partial class CampDefence
         Emitter(flames, rate: 120f, life: 1f, speed: 4.5f, size: 2.6f, endSize: 0.8f, spread: 24f, gravity: -0.15f, Flame, FlameEnd, 200);
         var embers = Along(root, "Embers", 3.5f);
         Emitter(embers, rate: 30f, life: 2f, speed: 6f, size: 0.3f, endSize: 0.1f, spread: 35f, gravity: -0.05f, Ember, Ember.WithAlpha(0f), 80);
-        var smoke = Along(root, "Smoke", 6f);
-        Emitter(smoke, rate: 12f, life: 3.5f, speed: 2.5f, size: 2f, endSize: 5f, spread: 16f, gravity: 0f, SmokeStart.WithAlpha(130), SmokeEnd, 60);
         root.AddComponent<EffectScale>();
         return root;
     });

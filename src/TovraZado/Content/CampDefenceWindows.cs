@@ -123,7 +123,6 @@ public static class CampDefenceWindows
     private static GameObject ReportWindow()
     {
         var (window, parts) = CampWindowFrame.Build<DefenceReportUIWindow>("Defence Report Window", DefenceTexts.ReportWindowTitle);
-        window.CloseBtn = parts.Close;
         var content = parts.Content.transform;
 
         var title = UIFactory.Text("Report Title", content, string.Empty, 56, Color.White, TextAnchor.MiddleCenter);

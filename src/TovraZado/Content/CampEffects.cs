@@ -63,6 +63,7 @@ public static class CampEffects
         var glow = Child(root, "Glow");
         var sprite = glow.AddComponent<BillboardRenderer>();
         sprite.size = new Vector2(14f, 14f);
+        sprite.shape = ParticleShape.SoftDot;
         sprite.color = FlashColour;
         glow.AddComponent<FadeOut>().sprite_renderer = sprite;
         return root;

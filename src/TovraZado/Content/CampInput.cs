@@ -99,24 +99,31 @@ public static class CampInput
     /// A bank of cloud covering one half of the picture, split along the diagonal from the top-left
     /// to the bottom-right corner with puffs along the edge: the lower-left half for the cloud that
     /// slides down and left, the upper-right half for the other. Centred together they cover the
-    /// screen; slid half their size apart, no cloud is left on it.
+    /// screen; slid half their size apart, no cloud is left on it. The edge fades out over a good
+    /// part of a puff, so the bank has no hard rim wherever it stands.
     /// </summary>
     private static IconBuilder CloudPicture(bool lower)
     {
         const int w = 320, h = 180;
-        var b = new IconBuilder(w, h);
-        var white = Color.White;
-        if (lower) b.FillPolygon(white, new Vector2(0f, 0f), new Vector2(w, h), new Vector2(0f, h));
-        else b.FillPolygon(white, new Vector2(0f, 0f), new Vector2(w, 0f), new Vector2(w, h));
+        const float feather = 14f;
         var random = new Random(lower ? 7 : 11);
-        for (var i = 0; i <= 24; i++)
+        var puffs = new (Vector2 At, float Radius)[25];
+        for (var i = 0; i < puffs.Length; i++)
         {
-            var t = i / 24f;
+            var t = i / (puffs.Length - 1f);
             var r = h * (0.07f + 0.08f * (float)random.NextDouble());
             // Puffs sit on the edge, a little into the cloud's own half.
             var inward = r * 0.3f * (lower ? 1f : -1f);
-            b.FillCircle(t * w - inward, t * h + inward, r, white);
+            puffs[i] = (new Vector2(t * w - inward, t * h + inward), r);
         }
-        return b;
+        var length = MathF.Sqrt(w * w + h * h);
+        var side = lower ? 1f : -1f;
+        return new IconBuilder(w, h).FillSoft(Color.White, feather, p =>
+        {
+            // Inside the cloud's half of the diagonal is negative; each puff bulges the edge out.
+            var d = side * (p.X * h - p.Y * w) / length;
+            foreach (var (at, radius) in puffs) d = MathF.Min(d, Vector2.Distance(p, at) - radius);
+            return d;
+        });
     }
 }

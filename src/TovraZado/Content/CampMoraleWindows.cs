@@ -39,7 +39,6 @@ public static class CampMoraleWindows
     private static GameObject CampWindow()
     {
         var (window, parts) = CampWindowFrame.Build<GlobalMoraleWindow>("Global Morale Window", MoraleTexts.CampTitle);
-        window.CloseBtn = parts.Close;
         var content = parts.Content.transform;
         var hat = WidgetLooks.HeaderRow(content, 40, window.gameObject,
             new WidgetLooks.Header("Fighter", 330, new[] { SortingType.NAME_ASC, SortingType.NAME_DSC }),
@@ -83,7 +82,6 @@ public static class CampMoraleWindows
     private static GameObject PersonalWindow()
     {
         var (window, parts) = CampWindowFrame.Build<PersonalMoraleWindow>("Personal Morale Window", MoraleTexts.PersonalTitle);
-        window.CloseBtn = parts.Close;
         var c = parts.Content.transform;
 
         // Left: the fighter's picture, its name with the rename controls, and the steps and exile.

@@ -28,7 +28,6 @@ public static partial class CampPickerWindows
         var (window, parts) = CampWindowFrame.Build<EquipSelectionWindow>("Equip Selection Window", "Choose Equipment", EquipPanelSize);
         parts.Content.offsetMin = new Vector2(CampWindowFrame.Margin, EquipBottomMargin);
         var content = parts.Content.transform;
-        window.CloseBtn = parts.Close;
 
         // The fighter, down the left side.
         var fighter = UIFactory.Panel("Fighter", content, SubPanelColour);

@@ -16,7 +16,6 @@ public static partial class CampPickerWindows
         var (window, parts) = CampWindowFrame.Build<ManageBuildingUI>("Production Window", ProductionTexts.Production);
         var content = parts.Content.transform;
         window.TitleText = parts.Title;
-        window.CloseBtn = parts.Close;
 
         var slots = UIFactory.ScrollView("Slots", content, new Vector2(SlotListWidth, 468), true, 6f);
         slots.Rect().Place(new Vector2(0, 1), Vector2.Zero, new Vector2(SlotListWidth, 468), new Vector2(0, 1));

@@ -42,7 +42,6 @@ public static partial class CampPickerWindows
         var (window, parts) = CampWindowFrame.Build<CharSelectionWindow>("Char Selection Window", string.Empty);
         var content = parts.Content.transform;
         window.TitleText = parts.Title;
-        window.CloseBtn = parts.Close;
 
         // The stat the work draws on, at the right of the title bar.
         var bar = parts.Title.transform.parent!;

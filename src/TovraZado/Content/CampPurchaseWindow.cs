@@ -102,8 +102,7 @@ public static partial class CampPurchaseWindow
         cross.fontSize = 34;
         cross.color = Color.White;
         close.gameObject.AddComponent<ButtonPressAnimation>();
-        // The window binds its own closing each time it opens.
-        window.CloseBtn = close;
+        window.OwnCloseButton(close);
     }
 
     // The pack: its gems with the gem icon on the left, its price on the right.

@@ -18,16 +18,6 @@ public static class CampQuestWindow
     public static readonly Vector2 CardSize = new(360, 500);
     public const int CardSpacing = 384;
 
-    private static readonly Color StripColour = new(30, 36, 30, 255);
-    private static readonly Color CardColour = new(62, 76, 62, 250);
-    private static readonly Color BlankColour = new(52, 60, 50, 200);
-    private static readonly Color RewardColour = new(40, 48, 40, 255);
-    private static readonly Color TitleColour = new(236, 214, 140);
-    private static readonly Color BodyColour = new(225, 230, 220);
-    private static readonly Color CaptionColour = new(176, 190, 166);
-    private static readonly Color ProgressColour = new(120, 176, 84);
-    private static readonly Color ClaimColour = new(120, 176, 84);
-
     private static readonly Template QuestCard = new("UI/Windows/Quest Card", BuildQuestCard);
     private static readonly Template BlankCard = new("UI/Windows/Quest Blank Card", BuildBlankCard);
 
@@ -35,23 +25,18 @@ public static class CampQuestWindow
 
     // Drawn into the shared atlas once, however many cards are made.
     private static Sprite Clock => clock ??= new IconBuilder(64, 64)
-        .FillCircle(32, 32, 30, new Color(70, 84, 66)).Ring(32, 32, 26, 4, BodyColour)
-        .Line(new Vector2(32, 32), new Vector2(32, 14), 4, BodyColour)
-        .Line(new Vector2(32, 32), new Vector2(45, 38), 4, BodyColour)
+        .FillCircle(32, 32, 30, WidgetLooks.IconDiscColour).Ring(32, 32, 26, 4, WidgetLooks.BodyColour)
+        .Line(new Vector2(32, 32), new Vector2(32, 14), 4, WidgetLooks.BodyColour)
+        .Line(new Vector2(32, 32), new Vector2(45, 38), 4, WidgetLooks.BodyColour)
         .Build("quest_clock");
 
     /// <summary>Registers the window's template where the window manager looks for it.</summary>
     public static void Register() =>
         Resources.Register(UIManager.RootUIResource + CampInterface.WindowTemplateName(WindowType.QUEST), Build);
 
-    private static GameObject Build()
+    private static GameObject Build() => CampWindowFrame.Make<QuestUIWindow, QuestParts>("Quest Window", QuestTexts.WindowTitle, frame =>
     {
-        var (window, parts) = CampWindowFrame.Build<QuestUIWindow>("Quest Window", QuestTexts.WindowTitle);
-        window.CloseBtn = parts.Close;
-        window.QuestItemPrefab = QuestCard;
-        window.BlankPrefab = BlankCard;
-
-        var strip = UIFactory.Image("Quest Strip", parts.Content.transform, Sprites.Panel, StripColour, ImageType.Sliced);
+        var strip = UIFactory.Image("Quest Strip", frame.Content.transform, Sprites.Panel, WidgetLooks.ListColour, ImageType.Sliced);
         strip.rectTransform.Stretch();
         // Configured while off, so the strip's first show already knows its cards.
         strip.gameObject.SetActive(false);
@@ -63,7 +48,6 @@ public static class CampQuestWindow
         var content = UIFactory.Element("Cards", viewport.transform);
         // At rest on the middle card: the three cards fit side by side, so the strip is held there.
         content.Place(new Vector2(0.5f, 0.5f), new Vector2(-CardSpacing, 0), new Vector2(0, CardSize.Y), new Vector2(0.5f, 0.5f));
-        window.GridListContentPanel = content.transform;
         var centre = UIFactory.Element("Centre", viewport.transform);
         centre.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2, 2), new Vector2(0.5f, 0.5f));
 
@@ -71,8 +55,8 @@ public static class CampQuestWindow
         snap.shouldClamp = true;
         snap.MaxContentAtATime = 3;
         strip.gameObject.SetActive(true);
-        return parts.Root.gameObject;
-    }
+        return new QuestParts(WidgetFactory.Rows<QuestUIListItem>(content.transform, QuestCard), BlankCard, snap);
+    });
 
     private static RectTransform CardRoot(string name, Color colour)
     {
@@ -83,36 +67,22 @@ public static class CampQuestWindow
 
     private static GameObject BuildQuestCard()
     {
-        var card = CardRoot("Quest Card", CardColour);
+        var card = CardRoot("Quest Card", WidgetLooks.CardColour);
         var t = card.transform;
         var look = card.gameObject.AddComponent<QuestUIListItem>();
         card.gameObject.AddComponent<GridListItem>();
 
-        look.QuestItemPicture = UIFactory.Image("Picture", t, CampHudGlyphs.Quest, Color.White);
-        look.QuestItemPicture.rectTransform.Place(new Vector2(0, 1), new Vector2(16, -16), new Vector2(60, 60));
-        look.QuestItemPicture.raycastTarget = false;
-        look.QuestTypeTitleText = UIFactory.Text("Title", t, "", 24, TitleColour);
-        look.QuestTypeTitleText.rectTransform.Place(new Vector2(0, 1), new Vector2(88, -14), new Vector2(256, 64));
-        look.QuestTypeTitleText.resizeTextForBestFit = true;
-        look.QuestTypeTitleText.resizeTextMinSize = 16;
-        look.QuestTypeTitleText.resizeTextMaxSize = 24;
-        look.QuestTypeTitleText.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 160);
+        look.QuestItemPicture = WidgetFactory.Icon("Picture", t, CampHudGlyphs.Quest, Placement.TopLeft(new Vector2(16, -16), new Vector2(60, 60)));
+        look.QuestTypeTitleText = WidgetFactory.Label("Title", t, "", WidgetLooks.Heading with { MinSize = 16 }, Placement.TopLeft(new Vector2(88, -14), new Vector2(256, 64)));
 
         // The time left, shown for the timed quests only.
         var timer = UIFactory.Element("Timer", t);
-        timer.Place(new Vector2(0, 1), new Vector2(16, -88), new Vector2(328, 30));
+        Placement.TopLeft(new Vector2(16, -88), new Vector2(328, 30)).ApplyTo(timer);
         look.TimerGO = timer.gameObject;
-        look.TimerOnlyImage = UIFactory.Image("Clock", timer.transform, Clock, Color.White);
-        look.TimerOnlyImage.rectTransform.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(28, 28));
-        look.TimerOnlyImage.raycastTarget = false;
-        look.TimerText = UIFactory.Text("Time", timer.transform, "", 19, BodyColour);
-        look.TimerText.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(38, 0), new Vector2(290, 30));
+        look.TimerOnlyImage = WidgetFactory.Icon("Clock", timer.transform, Clock, Placement.At(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(28, 28)));
+        look.TimerText = WidgetFactory.Label("Time", timer.transform, "", WidgetLooks.Body.Sized(19), Placement.At(new Vector2(0, 0.5f), new Vector2(38, 0), new Vector2(290, 30)));
 
-        look.QuestTitleText = UIFactory.Text("Details", t, "", 20, BodyColour, TextAnchor.UpperLeft);
-        look.QuestTitleText.rectTransform.Place(new Vector2(0, 1), new Vector2(16, -128), new Vector2(328, 130));
-        look.QuestTitleText.resizeTextForBestFit = true;
-        look.QuestTitleText.resizeTextMinSize = 14;
-        look.QuestTitleText.resizeTextMaxSize = 20;
+        look.QuestTitleText = WidgetFactory.Label("Details", t, "", WidgetLooks.Body with { Alignment = TextAnchor.UpperLeft, MinSize = 14 }, Placement.TopLeft(new Vector2(16, -128), new Vector2(328, 130)));
 
         Rewards(t, look);
         Foot(t, look);
@@ -125,10 +95,9 @@ public static class CampQuestWindow
     // Food, wood and coins on one line, the fighters and items on the next.
     private static void Rewards(Transform t, QuestUIListItem look)
     {
-        var panel = UIFactory.Image("Rewards", t, Sprites.Panel, RewardColour, ImageType.Sliced);
-        panel.rectTransform.Place(new Vector2(0, 1), new Vector2(16, -270), new Vector2(328, 122));
-        var caption = UIFactory.Text("Rewards Caption", panel.transform, QuestTexts.RewardsCaption, 17, CaptionColour);
-        caption.rectTransform.Place(new Vector2(0, 1), new Vector2(12, -4), new Vector2(200, 24));
+        var panel = UIFactory.Image("Rewards", t, Sprites.Panel, WidgetLooks.InsetColour, ImageType.Sliced);
+        Placement.TopLeft(new Vector2(16, -270), new Vector2(328, 122)).ApplyTo(panel.rectTransform);
+        WidgetFactory.Label("Rewards Caption", panel.transform, QuestTexts.RewardsCaption, WidgetLooks.Caption.Sized(17), Placement.TopLeft(new Vector2(12, -4), new Vector2(200, 24)));
         var sprites = UISpritesManager.instance;
         look.foodRewardText = Reward(panel.transform, "Food", sprites.GetFoodIcon(), 0, 0);
         look.woodRewardText = Reward(panel.transform, "Wood", sprites.GetWoodIcon(), 1, 0);
@@ -140,40 +109,22 @@ public static class CampQuestWindow
     private static Text Reward(Transform panel, string name, Sprite? icon, int column, int row)
     {
         var cell = UIFactory.Element(name + " Reward", panel);
-        cell.Place(new Vector2(0, 1), new Vector2(10 + column * 106, -30 - row * 46), new Vector2(104, 42));
-        var image = UIFactory.Image("Icon", cell.transform, icon, Color.White);
-        image.rectTransform.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(38, 38));
-        image.preserveAspect = true;
-        image.raycastTarget = false;
-        var text = UIFactory.Text("Amount", cell.transform, "0", 20, BodyColour);
-        text.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(60, 38));
-        text.resizeTextForBestFit = true;
-        text.resizeTextMinSize = 12;
-        text.resizeTextMaxSize = 20;
-        return text;
+        Placement.TopLeft(new Vector2(10 + column * 106, -30 - row * 46), new Vector2(104, 42)).ApplyTo(cell);
+        WidgetFactory.Icon("Icon", cell.transform, icon, Placement.At(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(38, 38)));
+        return WidgetFactory.Label("Amount", cell.transform, "0", WidgetLooks.Body with { MinSize = 12 }, Placement.At(new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(60, 38)));
     }
 
     // The card's foot: the progress bar while the goal is not reached, else the claim button.
     private static void Foot(Transform t, QuestUIListItem look)
     {
         var progress = UIFactory.Element("Progress", t);
-        progress.Place(new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(328, 76));
+        Placement.At(new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(328, 76)).ApplyTo(progress);
         look.ProgressGO = progress.gameObject;
-        look.ProgressText = UIFactory.Text("Progress Text", progress.transform, "", 20, BodyColour, TextAnchor.MiddleCenter);
-        look.ProgressText.rectTransform.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(328, 32));
-        look.ProgressSlider = UIFactory.Slider("Progress Bar", progress.transform, new Vector2(328, 30));
-        look.ProgressSlider.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(328, 30));
-        // It shows progress only: no handle to drag and no touch taken.
-        look.ProgressSlider.interactable = false;
-        look.ProgressSlider.handleRect?.gameObject.SetActive(false);
-        if (look.ProgressSlider.fillRect?.GetComponent<Image>() is { } fill) fill.color = ProgressColour;
-        foreach (var image in look.ProgressSlider.GetComponentsInChildren<Image>(includeInactive: true)) image.raycastTarget = false;
+        look.ProgressText = WidgetFactory.Label("Progress Text", progress.transform, "", WidgetLooks.Body.Aligned(TextAnchor.MiddleCenter), Placement.At(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(328, 32)));
+        look.ProgressSlider = WidgetFactory.ValueBar("Progress Bar", progress.transform, WidgetLooks.ActionColour, Placement.At(new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(328, 30)));
 
-        var claim = UIFactory.Button("Claim Button", t, QuestTexts.Claim, new Vector2(220, 64), ClaimColour);
-        claim.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(220, 64));
-        claim.gameObject.AddComponent<ButtonPressAnimation>();
+        var claim = WidgetFactory.Button("Claim Button", t, QuestTexts.Claim, Placement.At(new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(220, 64)), WidgetLooks.ActionColour, 26, hops: true);
         look.ButtonText = claim.GetComponentInChildren<Text>()!;
-        look.ButtonText.fontSize = 26;
         look.ButtonGO = claim.gameObject;
         claim.gameObject.SetActive(false);
     }
@@ -181,12 +132,9 @@ public static class CampQuestWindow
     // A card with one text: empty for an empty slot, the time left for a claimed quest.
     private static GameObject BuildBlankCard()
     {
-        var card = CardRoot("Quest Blank Card", BlankColour);
-        var picture = UIFactory.Image("Picture", card.transform, CampHudGlyphs.Quest, new Color(255, 255, 255, 90));
-        picture.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(96, 96));
-        picture.raycastTarget = false;
-        var text = UIFactory.Text("Text", card.transform, "", 22, CaptionColour, TextAnchor.MiddleCenter);
-        text.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(328, 80));
+        var card = CardRoot("Quest Blank Card", WidgetLooks.BlankCardColour);
+        WidgetFactory.Icon("Picture", card.transform, CampHudGlyphs.Quest, Placement.Centre(new Vector2(96, 96), new Vector2(0, 60)), Color.White with { A = 90 });
+        WidgetFactory.Label("Text", card.transform, "", WidgetLooks.Caption.Sized(22).Aligned(TextAnchor.MiddleCenter), Placement.Centre(new Vector2(328, 80), new Vector2(0, -40)));
         return card.gameObject;
     }
 }

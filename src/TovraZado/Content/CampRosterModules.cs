@@ -16,7 +16,7 @@ public static class CampRosterModules
 
     /// <summary>An arrow pointing to the drawer's side; it turns over while the drawer is out.</summary>
     public static Sprite ArrowRight => arrowRight ??= new IconBuilder(32, 32)
-        .FillPolygon(Color.White, new Vector2(10, 6), new Vector2(10, 26), new Vector2(24, 16))
+        .FillPolygon(Color.White, new Vector2(9, 6), new Vector2(9, 26), new Vector2(23, 16))
         .Build("ArrowRight");
 
     private static float Left => CampRosterWindows.LeftColumnWidth + 12;
@@ -114,8 +114,9 @@ public static class CampRosterModules
         button.rectTransform.Place(new Vector2(0, 1), at, new Vector2(width, 42), new Vector2(0, 1));
         var text = button.GetComponentInChildren<Text>(true)!;
         text.rectTransform.offsetMax = new Vector2(-34, 0);
+        // Pivoted at its middle, so that it turns over in place.
         var arrow = UIFactory.Image("Arrow", button.transform, ArrowRight, UIStyle.ButtonTextColor);
-        arrow.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(22, 22), new Vector2(1, 0.5f));
+        arrow.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-21, 0), new Vector2(22, 22), new Vector2(0.5f, 0.5f));
         arrow.raycastTarget = false;
         return (button, arrow);
     }

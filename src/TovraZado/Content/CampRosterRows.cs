@@ -23,12 +23,15 @@ public static class CampRosterRows
         bar.rectTransform.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(6, 60), new Vector2(0, 0.5f));
         bar.raycastTarget = false;
         var portrait = Icon("Portrait", t, new Vector2(12, 0), 52);
-        var name = Label("Name", t, 20, WidgetLooks.BodyColour, new Vector2(74, 10), new Vector2(190, 28));
+        // The longest name a fighter may take shrinks to fit its line, short of the level, rather than break off.
+        var name = Label("Name", t, 20, WidgetLooks.BodyColour, new Vector2(74, 10), new Vector2(174, 28));
+        FitOnOneLine(name, 11);
         var level = Label("Level", t, 17, WidgetLooks.TitleColour, new Vector2(-12, 10), new Vector2(110, 28), TextAnchor.MiddleRight, right: true);
         var workIcon = Icon("Work Icon", t, new Vector2(74, -16), 24);
         var work = Label("Work Status", t, 16, CampRosterWindows.MutedColour, new Vector2(104, -16), new Vector2(250, 24));
         var block = Overlay("Block", t, BlockColour);
-        var reason = Label("Block Text", block.transform, 18, BlockTextColour, new Vector2(74, 0), new Vector2(290, 40));
+        // The reason stands in the lower right corner, clear of the name and the level on the top line.
+        var reason = Label("Block Text", block.transform, 16, BlockTextColour, new Vector2(-12, -21), new Vector2(220, 24), TextAnchor.MiddleRight, right: true);
         var confirm = Confirm(t);
         var badgeSpot = UIFactory.Element("Badge Spot", t);
         badgeSpot.Place(new Vector2(0, 1), new Vector2(44, -2), new Vector2(24, 24), new Vector2(0, 1));
@@ -98,7 +101,8 @@ public static class CampRosterRows
         holder.Place(new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(44, 44), new Vector2(1, 0.5f));
         var portrait = Icon("Holder Portrait", holder.transform, Vector2.Zero, 44);
         var block = Overlay("Block", t, BlockColour);
-        var reason = Label("Block Reason", block.transform, 18, BlockTextColour, new Vector2(78, 0), new Vector2(290, 40));
+        // The reason stands low on the right, beside the holder's portrait and clear of the name above.
+        var reason = Label("Block Reason", block.transform, 16, BlockTextColour, new Vector2(-64, -22), new Vector2(200, 24), TextAnchor.MiddleRight, right: true);
         var confirm = Confirm(t);
         var row = bg.gameObject.AddComponent<EquipListItemPrefab>();
         row.SelectedProfilePic = mark.gameObject;
@@ -155,6 +159,14 @@ public static class CampRosterRows
 
     // The title's room: the row (the attribute view less its frame and padding) less the icon and the value.
     private static float WeaponTitleWidth => CampRosterWindows.ColumnWidth - 32 - 16 - 32 - 84 - 4;
+
+    private static void FitOnOneLine(Text label, int smallest)
+    {
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = smallest;
+        label.resizeTextMaxSize = label.fontSize;
+    }
 
     private static Button Confirm(Transform parent)
     {

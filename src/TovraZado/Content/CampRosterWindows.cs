@@ -42,7 +42,6 @@ public static class CampRosterWindows
         var (window, parts) = CampWindowFrame.Build<CharacterUIWindow>("Character Window", RosterTexts.WindowTitle);
         // The job list and the drawer read the window from the moment it exists, before it is first shown.
         window.ClaimInstance();
-        window.CloseBtn = parts.Close;
         var content = parts.Content;
         BuildList(window, content);
 

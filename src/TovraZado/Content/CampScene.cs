@@ -100,6 +100,8 @@ public static class CampScene
         CampDefence.Attach(raid.AddComponent<Defense.DefenseManager>(), root.transform);
         DefenceProjectiles.Attach(raid.GetComponent<Defense.DefenseManager>()!);
         raid.AddComponent<Defense.DefenseReporter>();
+        raid.AddComponent<Defense.Pathfinder>().defenseManager = raid.GetComponent<Defense.DefenseManager>();
+        raid.AddComponent<Defense.CharacterHealth>();
 
         CampInput.Attach(root.transform, cam, focus);
         CampAudio.Attach(root.transform, cam);

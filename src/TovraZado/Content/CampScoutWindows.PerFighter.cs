@@ -16,7 +16,6 @@ public static partial class CampScoutWindows
     private static GameObject PerFighterScout()
     {
         var (window, parts) = CampWindowFrame.Build<ScoutUIWindow>("Per Fighter Scout Window", ScoutTexts.WindowTitle);
-        window.CloseBtn = parts.Close;
         window.EquipedItemPrefab = ScoutRow;
         window.EmptyItemPrefab = ScoutEmptyRow;
         var content = parts.Content.transform;

@@ -73,7 +73,6 @@ public static partial class CampScoutWindows
     {
         var (window, parts) = CampWindowFrame.Build<GeneralUIWindow>(name, CentreTexts.ScoutTitle);
         window.TitleText = parts.Title;
-        window.CloseBtn = parts.Close;
         window.EquipedItemPrefab = OccupiedRow;
         window.EmptyItemPrefab = EmptyRow;
         var sprites = UISpritesManager.instance;

@@ -30,16 +30,9 @@ public static class CampSettingsWindow
         "The Mesa 3D project", "Everyone who played the early camps",
     };
 
-    private static readonly Color RowColour = new(54, 64, 52, 255);
-    private static readonly Color BodyColour = new(225, 230, 220);
-    private static readonly Color CaptionColour = new(180, 190, 170);
-    private static readonly Color OnColour = new(120, 176, 84);
-    private static readonly Color OffColour = new(96, 100, 92);
-    private static readonly Color AlertColour = new(220, 70, 50);
-
     /// <summary>The pictures of a switch that is on and off.</summary>
-    public static readonly Sprite OnSprite = Switch("Switch On", OnColour, true);
-    public static readonly Sprite OffSprite = Switch("Switch Off", OffColour, false);
+    public static readonly Sprite OnSprite = Switch("Switch On", WidgetLooks.ActionColour, true);
+    public static readonly Sprite OffSprite = Switch("Switch Off", WidgetLooks.OffColour, false);
 
     /// <summary>A credits row: one child per line kind (heading, team name, thanked name).</summary>
     public static readonly Template CreditRowTemplate = new("UI/Credit Row", CreditRow);
@@ -48,41 +41,32 @@ public static class CampSettingsWindow
     public static void Register() =>
         Resources.Register(UIManager.RootUIResource + CampInterface.WindowTemplateName(WindowType.SETTINGS), SettingsWindow);
 
-    private static GameObject SettingsWindow()
+    private static GameObject SettingsWindow() => CampWindowFrame.Make<SettingsUIWindow, SettingsParts>("Settings Window", SettingsTexts.SettingsTitle, frame =>
     {
-        var (window, parts) = CampWindowFrame.Build<SettingsUIWindow>("Settings Window", SettingsTexts.SettingsTitle);
-        window.TitleText = parts.Title;
-        window.CloseBtn = parts.Close;
-        window.OnSprite = OnSprite;
-        window.OffSprite = OffSprite;
-        window.teamNames.AddRange(TeamNames);
-        window.thankedNames.AddRange(ThankedNames);
-
-        var main = UIFactory.Element("Main Panel", parts.Content.transform);
+        var main = UIFactory.Element("Main Panel", frame.Content.transform);
         main.Stretch();
-        window.MainPanel = main.gameObject;
+        var m = main.transform;
 
-        Caption(main.transform, "Sound Caption", SettingsTexts.SoundHeading, new Vector2(0, 0));
-        (window.MusicBtn, window.MusicImage) = SwitchRow(main.transform, SettingsTexts.MusicLabel, -44);
-        (window.SFXBtn, window.SfxImage) = SwitchRow(main.transform, SettingsTexts.EffectsLabel, -128);
+        Caption(m, "Sound Caption", SettingsTexts.SoundHeading, new Vector2(0, 0));
+        var (music, musicPicture) = SwitchRow(m, SettingsTexts.MusicLabel, -44);
+        var (effects, effectsPicture) = SwitchRow(m, SettingsTexts.EffectsLabel, -128);
 
-        Caption(main.transform, "Games Caption", SettingsTexts.GamesLabel, new Vector2(612, 0));
-        var signIn = UIFactory.Button("Sign In Button", main.transform, SettingsTexts.SignIn, new Vector2(540, 72));
-        signIn.rectTransform.Place(new Vector2(0f, 1f), new Vector2(612, -44), new Vector2(540, 72), new Vector2(0f, 1f));
-        signIn.gameObject.AddComponent<ButtonPressAnimation>();
-        window.GooglePlaySignInBtn = signIn;
-        window.GooglePlaySignInText = signIn.GetComponentInChildren<Text>(includeInactive: true);
-        window.GooglePlaySignInText!.fontSize = 26;
-        var reminder = Button(main.transform, "Sign In Reminder", SettingsTexts.SignInReminderButton, new Vector2(612, -128), new Vector2(260, 60));
-        window.GooglePlayWarningBtn = reminder;
-        var badge = UIFactory.Image("Sign In Alert", reminder.transform, Sprites.Circle, AlertColour);
+        Caption(m, "Games Caption", SettingsTexts.GamesLabel, new Vector2(612, 0));
+        var signIn = WidgetFactory.Button("Sign In Button", m, SettingsTexts.SignIn, Placement.TopLeft(new Vector2(612, -44), new Vector2(540, 72)), fontSize: 26, hops: true);
+        var reminder = WidgetFactory.Button("Sign In Reminder", m, SettingsTexts.SignInReminderButton, Placement.TopLeft(new Vector2(612, -128), new Vector2(260, 60)), hops: true);
+        var badge = UIFactory.Image("Sign In Alert", reminder.transform, Sprites.Circle, WidgetLooks.AlertColour);
         badge.rectTransform.Place(new Vector2(1f, 1f), new Vector2(8, 8), new Vector2(26, 26), new Vector2(1f, 1f));
         badge.raycastTarget = false;
-        window.SignInAlert = badge.gameObject;
-        window.LeaderboardBtn = Button(main.transform, "Leaderboard", SettingsTexts.LeaderboardButton, new Vector2(892, -128), new Vector2(260, 60));
-        SocialSection(window, main.transform);
+        var leaderboard = WidgetFactory.Button("Leaderboard", m, SettingsTexts.LeaderboardButton, Placement.TopLeft(new Vector2(892, -128), new Vector2(260, 60)), hops: true);
 
-        var bottom = UIFactory.Element("Links", main.transform);
+        // Under the games account: whether the player is logged in to the social network, the log in
+        // or out button and the share button.
+        Caption(m, "Social Caption", SettingsTexts.SocialLabel, new Vector2(612, -220));
+        var social = WidgetFactory.Label("Social State", m, "", WidgetLooks.Body.Sized(24), Placement.TopLeft(new Vector2(612, -258), new Vector2(540, 34)));
+        var logIn = WidgetFactory.Button("Social Log In", m, SettingsTexts.FBLogIn, Placement.TopLeft(new Vector2(612, -300), new Vector2(260, 60)), hops: true);
+        var share = WidgetFactory.Button("Social Share", m, SettingsTexts.FBShare, Placement.TopLeft(new Vector2(892, -300), new Vector2(260, 60)), hops: true);
+
+        var bottom = UIFactory.Element("Links", m);
         bottom.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1152, 64), new Vector2(0.5f, 0f));
         var links = bottom.gameObject.AddComponent<HorizontalLayoutGroup>();
         links.spacing = 24;
@@ -91,109 +75,73 @@ public static class CampSettingsWindow
         links.childControlHeight = false;
         links.childForceExpandWidth = false;
         links.childForceExpandHeight = false;
-        window.PrivacyBtn = LinkButton(bottom.transform, SettingsTexts.PrivacyButton);
-        window.TermsBtn = LinkButton(bottom.transform, SettingsTexts.TermsButton);
-        window.CreditBtn = LinkButton(bottom.transform, SettingsTexts.CreditsButton);
+        var privacy = LinkButton(bottom.transform, SettingsTexts.PrivacyButton);
+        var terms = LinkButton(bottom.transform, SettingsTexts.TermsButton);
+        var creditsButton = LinkButton(bottom.transform, SettingsTexts.CreditsButton);
 
-        var credits = UIFactory.Element("Credit Panel", parts.Content.transform);
+        var credits = UIFactory.Element("Credit Panel", frame.Content.transform);
         credits.Stretch();
-        var scroll = UIFactory.ScrollView("Credits", credits.transform, new Vector2(760, 540), vertical: true, spacing: 2f);
-        scroll.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 540));
-        window.ScrollViewContentPanel = scroll.content!.transform;
-        window.CreditPrefab = CreditRowTemplate;
+        var creditRows = WidgetFactory.List<RectTransform>("Credits", credits.transform, Placement.Centre(new Vector2(760, 540)), CreditRowTemplate, spacing: 2f, WidgetLooks.DeepListColour);
         credits.gameObject.SetActive(false);
-        window.CreditPanel = credits.gameObject;
-        LeaderboardPanel(window, parts.Content.transform);
-        return parts.Root.gameObject;
-    }
 
-    // Under the games account: whether the player is logged in to the social network, the log in
-    // or out button and the share button.
-    private static void SocialSection(SettingsUIWindow window, Transform main)
-    {
-        Caption(main, "Social Caption", SettingsTexts.SocialLabel, new Vector2(612, -220));
-        var state = UIFactory.Text("Social State", main, "", 24, BodyColour, TextAnchor.MiddleLeft);
-        state.rectTransform.Place(new Vector2(0f, 1f), new Vector2(612, -258), new Vector2(540, 34), new Vector2(0f, 1f));
-        window.FBLogText = state;
-        window.FBBtn = Button(main, "Social Log In", SettingsTexts.FBLogIn, new Vector2(612, -300), new Vector2(260, 60));
-        window.FBBtnText = window.FBBtn.GetComponentInChildren<Text>(includeInactive: true);
-        window.FBShareBtn = Button(main, "Social Share", SettingsTexts.FBShare, new Vector2(892, -300), new Vector2(260, 60));
-    }
+        var (board, boardRows, noScores) = LeaderboardPanel(frame.Content.transform);
+        return new SettingsParts(frame.Title, main.gameObject, music, musicPicture, effects, effectsPicture, OnSprite, OffSprite,
+            signIn, signIn.GetComponentInChildren<Text>(includeInactive: true)!, reminder, badge.gameObject, leaderboard,
+            logIn, logIn.GetComponentInChildren<Text>(includeInactive: true)!, share, social,
+            privacy, terms, creditsButton, credits.gameObject, creditRows, TeamNames, ThankedNames, board, boardRows, noScores);
+    });
 
     // The game's own view of the experience leaderboard: a header and one row per player, best first.
-    private static void LeaderboardPanel(SettingsUIWindow window, Transform content)
+    private static (GameObject Panel, RowList<RectTransform> Rows, Text Empty) LeaderboardPanel(Transform content)
     {
         var board = UIFactory.Element("Leaderboard Panel", content);
         board.Stretch();
-        var header = LeaderboardRow(board.transform, CaptionColour, 24);
+        var header = LeaderboardRow(board.transform, WidgetLooks.CaptionColour, 24);
         header.name = "Header";
         // As wide as the rows inside the list's padding, so the columns line up.
         header.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(744, 40), new Vector2(0.5f, 1f));
         foreach (var (child, text) in new[] { ("Rank", SettingsTexts.RankHeader), ("Name", SettingsTexts.NameHeader), ("Score", SettingsTexts.ScoreHeader) })
             header.transform.Find(child)!.GetComponent<Text>()!.text = text;
-        var scroll = UIFactory.ScrollView("Leaderboard", board.transform, new Vector2(760, 470), vertical: true, spacing: 2f);
-        scroll.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0, -56), new Vector2(760, 470), new Vector2(0.5f, 1f));
-        window.LeaderboardContent = scroll.content!.transform;
-        window.LeaderboardRowPrefab = LeaderboardRowTemplate;
-        var empty = UIFactory.Text("No Scores", board.transform, SettingsTexts.NoScores, 26, BodyColour, TextAnchor.MiddleCenter);
-        empty.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 60));
+        var rows = WidgetFactory.List<RectTransform>("Leaderboard", board.transform, Placement.At(new Vector2(0.5f, 1f), new Vector2(0, -56), new Vector2(760, 470)), LeaderboardRowTemplate, spacing: 2f, WidgetLooks.DeepListColour);
+        var empty = WidgetFactory.Label("No Scores", board.transform, SettingsTexts.NoScores, WidgetLooks.Body.Sized(26).Aligned(TextAnchor.MiddleCenter), Placement.Centre(new Vector2(760, 60)));
         empty.gameObject.SetActive(false);
-        window.LeaderboardEmptyText = empty;
         board.gameObject.SetActive(false);
-        window.LeaderboardPanel = board.gameObject;
+        return (board.gameObject, rows, empty);
     }
 
     /// <summary>A leaderboard row: rank, name and experience, each in its own text.</summary>
     public static readonly Template LeaderboardRowTemplate = new("UI/Leaderboard Row", () =>
     {
-        var row = LeaderboardRow(null, BodyColour, 26);
+        var row = LeaderboardRow(null, WidgetLooks.BodyColour, 26);
         row.AddComponent<LayoutElement>().preferredHeight = 44;
         return row;
     });
 
     private static GameObject LeaderboardRow(Transform? parent, Color colour, int fontSize)
     {
-        var row = UIFactory.Panel("Leaderboard Row", parent!, RowColour);
+        var row = UIFactory.Panel("Leaderboard Row", parent!, WidgetLooks.RowColour);
         row.rectTransform.sizeDelta = new Vector2(740, 44);
-        Cell(row.transform, "Rank", new Vector2(16, 0), 100, TextAnchor.MiddleLeft);
-        Cell(row.transform, "Name", new Vector2(130, 0), 380, TextAnchor.MiddleLeft);
-        Cell(row.transform, "Score", new Vector2(520, 0), 200, TextAnchor.MiddleRight);
+        var style = new TextStyle(fontSize, colour);
+        WidgetFactory.Label("Rank", row.transform, "", style, Placement.At(new Vector2(0f, 0.5f), new Vector2(16, 0), new Vector2(100, 40)));
+        WidgetFactory.Label("Name", row.transform, "", style, Placement.At(new Vector2(0f, 0.5f), new Vector2(130, 0), new Vector2(380, 40)));
+        WidgetFactory.Label("Score", row.transform, "", style.Aligned(TextAnchor.MiddleRight), Placement.At(new Vector2(0f, 0.5f), new Vector2(520, 0), new Vector2(200, 40)));
         return row.gameObject;
-
-        void Cell(Transform r, string name, Vector2 left, float width, TextAnchor anchor)
-        {
-            var text = UIFactory.Text(name, r, "", fontSize, colour, anchor);
-            text.rectTransform.Place(new Vector2(0f, 0.5f), left, new Vector2(width, 40), new Vector2(0f, 0.5f));
-        }
     }
 
-    private static void Caption(Transform parent, string name, string text, Vector2 topLeft)
-    {
-        var caption = UIFactory.Text(name, parent, text, 22, CaptionColour, TextAnchor.MiddleLeft);
-        caption.rectTransform.Place(new Vector2(0f, 1f), topLeft, new Vector2(540, 34), new Vector2(0f, 1f));
-    }
+    private static void Caption(Transform parent, string name, string text, Vector2 topLeft) =>
+        WidgetFactory.Label(name, parent, text, WidgetLooks.Caption.Sized(22), Placement.TopLeft(topLeft, new Vector2(540, 34)));
 
     // A row with its label on the left and the switch picture, which is the button, on the right.
     private static (Button Button, Image Picture) SwitchRow(Transform parent, string label, float top)
     {
-        var row = UIFactory.Panel(label + " Row", parent, RowColour);
-        row.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0, top), new Vector2(540, 72), new Vector2(0f, 1f));
-        var text = UIFactory.Text("Label", row.transform, label, 26, BodyColour, TextAnchor.MiddleLeft);
-        text.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(360, 60), new Vector2(0f, 0.5f));
+        var row = WidgetFactory.Panel(label + " Row", parent, WidgetLooks.RowColour, Placement.TopLeft(new Vector2(0, top), new Vector2(540, 72)));
+        WidgetFactory.Label("Label", row.transform, label, WidgetLooks.Body.Sized(26), Placement.At(new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(360, 60)));
         var picture = UIFactory.Image(label + " Switch", row.transform, OnSprite, Color.White);
         picture.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-16, 0), new Vector2(104, 52), new Vector2(1f, 0.5f));
         picture.raycastTarget = true;
         var button = picture.gameObject.AddComponent<Button>();
         button.targetGraphic = picture;
         return (button, picture);
-    }
-
-    private static Button Button(Transform parent, string name, string label, Vector2 topLeft, Vector2 size)
-    {
-        var button = UIFactory.Button(name, parent, label, size);
-        button.rectTransform.Place(new Vector2(0f, 1f), topLeft, size, new Vector2(0f, 1f));
-        button.gameObject.AddComponent<ButtonPressAnimation>();
-        return button;
     }
 
     private static Button LinkButton(Transform parent, string label)
@@ -210,17 +158,13 @@ public static class CampSettingsWindow
         row.sizeDelta = new Vector2(740, 40);
         var size = row.gameObject.AddComponent<LayoutElement>();
         size.preferredHeight = 40;
-        Line(row, "Title", 28, CampWindowFrame.TitleColour);
-        Line(row, "Us", 24, BodyColour);
-        Line(row, "They", 24, CaptionColour);
+        Line(row, "Title", new TextStyle(28, WidgetLooks.TitleColour, TextAnchor.MiddleCenter));
+        Line(row, "Us", WidgetLooks.Body.Sized(24).Aligned(TextAnchor.MiddleCenter));
+        Line(row, "They", WidgetLooks.Caption.Sized(24).Aligned(TextAnchor.MiddleCenter));
         return row.gameObject;
     }
 
-    private static void Line(RectTransform row, string name, int fontSize, Color colour)
-    {
-        var text = UIFactory.Text(name, row.transform, "", fontSize, colour, TextAnchor.MiddleCenter);
-        text.rectTransform.Stretch();
-    }
+    private static void Line(RectTransform row, string name, TextStyle style) => WidgetFactory.Label(name, row.transform, "", style, Placement.Fill);
 
     private static Sprite Switch(string name, Color colour, bool on) =>
         new IconBuilder(96, 48)

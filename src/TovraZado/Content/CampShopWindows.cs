@@ -40,7 +40,6 @@ public static partial class CampShopWindows
     private static GameObject BuildShop()
     {
         var (window, parts) = CampWindowFrame.Build<ShopUI>("Shop Window", ShopTexts.WindowTitle);
-        window.CloseBtn = parts.Close;
         window.ShopItemPrefab = OfferRow;
         window.PoishaItemPrefab = GemRow;
         window.UI_BDT.AddRange(FallbackPrices);

@@ -9,6 +9,7 @@ namespace TovraZado.Content;
 public static partial class CampSquadWindows
 {
     private static readonly Color ColumnColour = new(36, 44, 36, 255);
+    private static readonly Color ExperienceColour = new(120, 176, 84);
 
     private static (HQDetailsWindow Details, Button Back) DetailsPanel(Transform content)
     {
@@ -37,6 +38,7 @@ public static partial class CampSquadWindows
         var stats = WidgetLooks.StatBars(who, 328, 52, SquadTexts.StatLabels);
         RectTransform.Of(stats.gameObject).Place(new Vector2(0, 1), new Vector2(16, -216), new Vector2(328, 208), new Vector2(0, 1));
         details.spid = stats;
+        details.FighterModules.Add(Summary(who).gameObject);
 
         // What they hold, and the two actions.
         var hold = Column(root.transform, "Equipment", 376, 380);
@@ -93,6 +95,36 @@ public static partial class CampSquadWindows
         none.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340, 160));
         details.NoAttributeText = none.gameObject;
         return (details, back);
+    }
+
+    // Under the stats: how far to the next level and the fighter's morale (health, stats and the
+    // item are shown above, so the summary leaves those parts out).
+    private static HQUI_DetailsPanel Summary(Transform who)
+    {
+        var root = UIFactory.Element("Summary", who);
+        root.Place(new Vector2(0, 1), new Vector2(16, -436), new Vector2(328, 104), new Vector2(0, 1));
+        var summary = root.gameObject.AddComponent<HQUI_DetailsPanel>();
+        var caption = UIFactory.Text("Experience Label", root.transform, SquadTexts.ExperienceLabel, 18, Body);
+        caption.rectTransform.Place(new Vector2(0, 1), Vector2.Zero, new Vector2(200, 24), new Vector2(0, 1));
+        caption.raycastTarget = false;
+        var experience = UIFactory.Slider("Experience", root.transform, new Vector2(328, 24));
+        experience.rectTransform.Place(new Vector2(0, 1), new Vector2(0, -28), new Vector2(328, 24), new Vector2(0, 1));
+        // It shows the fighter's experience only: no handle to drag and no touch taken.
+        experience.interactable = false;
+        experience.handleRect?.gameObject.SetActive(false);
+        if (experience.fillRect?.GetComponent<Image>() is { } fill) fill.color = ExperienceColour;
+        foreach (var image in experience.GetComponentsInChildren<Image>(includeInactive: true)) image.raycastTarget = false;
+        summary.ExperienceSlider = experience;
+
+        var morale = UIFactory.Element("Morale", root.transform);
+        morale.Place(new Vector2(0, 1), new Vector2(0, -62), new Vector2(328, 36), new Vector2(0, 1));
+        var face = UIFactory.Image("Morale Face", morale.transform, null, Color.White);
+        face.rectTransform.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(32, 32), new Vector2(0, 0.5f));
+        face.preserveAspect = true;
+        face.raycastTarget = false;
+        Label("Morale Text", morale.transform, "", 20, Body, new Vector2(42, 0), new Vector2(120, 32));
+        summary.MoraleMod = morale.gameObject;
+        return summary;
     }
 
     private static Transform Column(Transform parent, string name, float x, float width)

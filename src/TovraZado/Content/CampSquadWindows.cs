@@ -40,7 +40,6 @@ public static partial class CampSquadWindows
     private static GameObject HeadquartersWindow()
     {
         var (window, parts) = CampWindowFrame.Build<HQUIWindow>("Head Quarter Window", SquadTexts.WindowTitle);
-        window.CloseBtn = parts.Close;
         var content = parts.Content.transform;
 
         var main = UIFactory.Element("Main Window", content);

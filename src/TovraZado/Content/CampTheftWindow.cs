@@ -14,16 +14,16 @@ namespace TovraZado.Content;
 /// </summary>
 public static class CampTheftWindow
 {
-    private static readonly Color CardColour = CampCareWindows.CardColour;
-    private static readonly Color CardTextColour = CampCareWindows.CardTextColour;
-    private static readonly Color CaptionColour = CampCareWindows.CardSubtleColour;
-    private static readonly Color HeaderColour = CampCareWindows.HeaderColour;
-    private static readonly Color BodyColour = CampCareWindows.BodyColour;
+    private static readonly Color CardColour = WidgetLooks.LightCardColour;
+    private static readonly Color CardTextColour = WidgetLooks.LightCardTextColour;
+    private static readonly Color CaptionColour = WidgetLooks.LightCardSubtleColour;
+    private static readonly Color HeaderColour = WidgetLooks.TitleColour;
+    private static readonly Color BodyColour = WidgetLooks.BodyColour;
     private static readonly Color DevColour = new(150, 164, 146);
     private static readonly Color FrameColour = new(70, 64, 52);
-    private static readonly Color AssignColour = CampCareWindows.ActionColour;
+    private static readonly Color AssignColour = WidgetLooks.ActionColour;
     private static readonly Color ExpelColour = new(196, 84, 64);
-    private static readonly Color ForgiveColour = CampCareWindows.ActionColour;
+    private static readonly Color ForgiveColour = WidgetLooks.ActionColour;
     private static readonly Color GlowBright = new(255, 224, 90, 255);
     private static readonly Color GlowDim = new(255, 224, 90, 40);
 
@@ -37,7 +37,6 @@ public static class CampTheftWindow
     private static GameObject Build()
     {
         var (window, parts) = CampWindowFrame.Build<TheftUIWindow>("Theft Window", TheftTexts.Title);
-        window.CloseBtn = parts.Close;
         var content = parts.Content.transform;
         window.TheftPanels[(int)TheftState.FRESH] = Fresh(content);
         window.TheftPanels[(int)TheftState.THIEF_ACTIVE] = Start(content);
@@ -225,5 +224,5 @@ public static class CampTheftWindow
     }
 
     private static Text Label(string name, Transform parent, string text, int size, Color colour, TextAnchor anchor, Vector2 anchorAt, Vector2 position, Vector2 box, Vector2? pivot = null) =>
-        CampCareWindows.Label(name, parent, text, size, colour, anchor, anchorAt, position, box, pivot);
+        WidgetFactory.Label(name, parent, text, new TextStyle(size, colour, anchor), Placement.At(anchorAt, position, box, pivot));
 }

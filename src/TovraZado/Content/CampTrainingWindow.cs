@@ -43,7 +43,6 @@ public static class CampTrainingWindow
     {
         var (window, parts) = CampWindowFrame.Build<TrainingUIWindow>("Training Window", TrainingTexts.WindowTitle);
         window.TitleText = parts.Title;
-        window.CloseBtn = parts.Close;
         window.equipedItemPrefab = OccupiedRow;
         window.emptyItemPrefab = EmptyRow;
         var content = parts.Content.transform;

@@ -50,8 +50,8 @@ public static partial class CampTutorial
         panel.raycastTarget = true;
         manager.tutPanel = panel.gameObject;
         manager.img = panel;
-        manager.focusArrow = Arrow("Focus Arrow", panel.transform, new Vector2(0.5f, 0.5f), CampTutorialArt.ScreenArrowTurns());
-        manager.worldSpaceFocusArrow = Arrow("World Focus Arrow", panel.transform, new Vector2(0.5f, 0f), CampTutorialArt.WorldArrowTurns());
+        manager.focusArrow = Arrow("Focus Arrow", panel.transform, new Vector2(0.5f, 0.5f));
+        manager.worldSpaceFocusArrow = Arrow("World Focus Arrow", panel.transform, new Vector2(0.5f, 0f));
         manager.worldUIArrowLocal = WorldUIArrow;
         manager.worldBuildingArrowLocal = WorldBuildingArrow;
         manager.worldBuildingArrowOverrideLocal = WorldBuildingArrowOverride;
@@ -86,17 +86,14 @@ public static partial class CampTutorial
     /// </summary>
     static partial void BuildTutorials(TutorialManager manager, Transform holder);
 
-    private static GameObject Arrow(string name, Transform parent, Vector2 pivot, Sprite[] turns)
+    private static GameObject Arrow(string name, Transform parent, Vector2 pivot)
     {
-        var image = UIFactory.Image(name, parent, turns[0], Color.White);
+        var image = UIFactory.Image(name, parent, CampTutorialArt.ScreenArrow(), Color.White);
         image.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, ArrowSize, pivot);
         // The arrow must not take the touch meant for what it points at.
         image.raycastTarget = false;
         // Nor be arranged by a layout group of the element it points at.
         image.gameObject.AddComponent<LayoutElement>().ignoreLayout = true;
-        var picture = image.gameObject.AddComponent<TutorialArrowPicture>();
-        picture.image = image;
-        picture.turns = turns;
         image.gameObject.SetActive(false);
         return image.gameObject;
     }

@@ -7,16 +7,15 @@ namespace TovraZado.Content;
 
 /// <summary>
 /// The tutorial overlay's pictures, drawn from shapes into the sprite atlas once: the focus
-/// arrow in eight turns, the portrait backgrounds, and a bust of the guide and of the antagonist
+/// arrow, the portrait backgrounds, and a bust of the guide and of the antagonist
 /// for every emotion.
 /// </summary>
 public static class CampTutorialArt
 {
     public static readonly Vector2 PortraitSize = new(240f, 300f);
     private const int ArrowPixels = 64;
-    private const int Turns = 8;
 
-    private static Sprite[]? screenArrows;
+    private static Sprite? screenArrow;
     private static readonly Dictionary<EmotionTypes, Sprite> pictures = new();
     private static Sprite? guideBackground, antagonistBackground;
 
@@ -26,11 +25,8 @@ public static class CampTutorialArt
     private static readonly Color EyeWhite = new(246, 242, 232);
     private static readonly Color MouthInside = new(110, 34, 30);
 
-    /// <summary>The arrow pointing down, then turned counter-clockwise by an eighth each.</summary>
-    public static Sprite[] ScreenArrowTurns() => screenArrows ??= Enumerable.Range(0, Turns).Select(i => ArrowPicture(i * 360f / Turns)).ToArray();
-
-    /// <summary>The world arrow only ever points down at what it stands above.</summary>
-    public static Sprite[] WorldArrowTurns() => new[] { ScreenArrowTurns()[0] };
+    /// <summary>The focus arrow, pointing down; a step turns the arrow itself to point elsewhere.</summary>
+    public static Sprite ScreenArrow() => screenArrow ??= ArrowPicture();
 
     public static Sprite PortraitBackground(bool antagonist)
     {
@@ -51,25 +47,19 @@ public static class CampTutorialArt
         return s;
     }
 
-    private static Sprite ArrowPicture(float degrees)
+    private static Sprite ArrowPicture()
     {
-        // Pointing down in pixels from the top-left: a shaft and a head.
+        // Pointing down in pixels from the top-left: a shaft and a head, with a dark edge round it.
         Vector2[] shape =
         {
             new(24, 4), new(40, 4), new(40, 30), new(56, 30), new(32, 60), new(8, 30), new(24, 30),
         };
         var centre = new Vector2(ArrowPixels / 2f);
-        var a = degrees * MathF.PI / 180f;
-        // Counter-clockwise on the screen, with pixel rows counted downwards.
-        Vector2 Turn(Vector2 p, float grow)
-        {
-            var d = (p - centre) * grow;
-            return centre + new Vector2(d.X * MathF.Cos(a) + d.Y * MathF.Sin(a), -d.X * MathF.Sin(a) + d.Y * MathF.Cos(a));
-        }
+        Vector2[] Grown(float grow) => shape.Select(p => centre + (p - centre) * grow).ToArray();
         var b = new IconBuilder(ArrowPixels, ArrowPixels);
-        b.FillPolygon(ArrowEdge, shape.Select(p => Turn(p, 1.1f)).ToArray());
-        b.FillPolygon(ArrowFill, shape.Select(p => Turn(p, 0.92f)).ToArray());
-        return b.Build("Tutorial Arrow " + degrees);
+        b.FillPolygon(ArrowEdge, Grown(1.1f));
+        b.FillPolygon(ArrowFill, Grown(0.92f));
+        return b.Build("Tutorial Arrow");
     }
 
     private static Sprite Backdrop(string name, Color inner, Color edge)

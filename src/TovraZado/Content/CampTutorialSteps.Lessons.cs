@@ -195,6 +195,7 @@ public static partial class CampTutorial
     private static void RaidLesson(Lesson l)
     {
         l.Reset();
+        l.Object.AddComponent<AssignDefanceCharacter>();
         l.Antagonist(RajakarRaid);
         l.Guide(RaidReady, EmotionTypes.MIRETH_SERIOUS);
         var post = l.Add<SetUpLessonPost>();

@@ -35,6 +35,7 @@ public static class GameContent
         });
         SceneManager.Register(InterfaceSample.SceneName, _ => InterfaceSample.Build());
         SceneManager.Register(WidgetSample.SceneName, _ => WidgetSample.Build());
+        SceneManager.Register(CloudTesterScene.SceneName, _ => CloudTesterScene.Build());
         SceneManager.Register(InterimScene.SceneName, _ => InterimScene.Build());
         AttackLevelNames.Register();
         AttackScene.RegisterBuiltIn();

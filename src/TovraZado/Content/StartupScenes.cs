@@ -28,7 +28,8 @@ public static class StartupScenes
         }
     }
 
-    private static RemoteMode ReadRemoteMode() => GameSettings.Get(GameSettings.CloudRemoteMode).Trim().ToLowerInvariant() switch
+    /// <summary>How the remote store of the cloud behaves, from its setting.</summary>
+    internal static RemoteMode ReadRemoteMode() => GameSettings.Get(GameSettings.CloudRemoteMode).Trim().ToLowerInvariant() switch
     {
         "offline" => RemoteMode.Offline,
         "failing" => RemoteMode.Failing,
@@ -91,6 +92,7 @@ public static class StartupScenes
         {
             var purchases = Managed("PurchaseManager");
             purchases.AddComponent<TovraZado.Shop.PurchaseManager>().isGrameenPurchase = GameSettings.Get(GameSettings.LocalPaymentMode);
+            purchases.AddComponent<TovraZado.Shop.PortwalletManager>();
             if (Application.isDevelopmentBuild) purchases.AddComponent<TovraZado.Shop.PurchaseDebugKeys>();
         }
         if (EngineObject.FindObjectOfType<PushNotificationManager>() == null) Managed("PushNotificationManager").AddComponent<PushNotificationManager>();

@@ -8,18 +8,95 @@ using VoskSpace;
 namespace TovraZado.Content;
 
 /// <summary>
-/// The shared widgets in the camp interface's look, as the window templates place them: a sort
-/// header row, a sort button, stat bars, radio tabs, the paged card strip and the two badges.
-/// Each comes wired to its component, ready for a window to set its targets.
+/// The camp interface's one look: its colours and text styles (the only place a window's builder
+/// takes them from), and the shared widgets in that look as the window templates place them: a
+/// sort header row, a sort button, stat bars, radio tabs, the paged card strip and the two badges.
+/// Each comes wired to its component, ready for a window to set its targets. Labels, bars,
+/// portraits and lists are made by <see cref="WidgetFactory"/>.
 /// </summary>
 public static class WidgetLooks
 {
+    // The window frame.
+    public static readonly Color PanelColour = new(44, 52, 42, 255);
+    public static readonly Color TitleBarColour = new(30, 36, 30, 255);
+    public static readonly Color CloseColour = new(196, 84, 64);
+
+    // Texts: titles and headings, body text, captions, and the shadow under shadowed texts.
     public static readonly Color TitleColour = new(236, 214, 140);
     public static readonly Color BodyColour = new(225, 230, 220);
+    public static readonly Color CaptionColour = new(176, 190, 166);
+    public static readonly Color ShadowColour = new(0, 0, 0, 160);
+
+    // Surfaces on the frame's panel: the dark well of a list or strip, a row, a card, an empty card, a box inside a card.
+    public static readonly Color ListColour = new(30, 36, 30, 255);
+
+    /// <summary>The deeper, see-through well of a list that stands alone on the panel (the credits, the leaderboard).</summary>
+    public static readonly Color DeepListColour = UIStyle.TrackColor;
+    public static readonly Color RowColour = new(54, 64, 52, 255);
+    public static readonly Color CardColour = new(62, 76, 62, 250);
+    public static readonly Color BlankCardColour = new(52, 60, 50, 200);
+    public static readonly Color InsetColour = new(40, 48, 40, 255);
+
+    /// <summary>A module beside a list, showing the selected row's fighter.</summary>
+    public static readonly Color ModuleColour = new(58, 66, 56);
+
+    // Light cards, for rows whose prices in red must stand out, with their dark and subdued texts; a locked row.
+    public static readonly Color LightCardColour = new(222, 214, 188);
+    public static readonly Color LightCardTextColour = new(44, 40, 34);
+    public static readonly Color LightCardSubtleColour = new(104, 96, 80);
+
+    /// <summary>A light card chosen in its list (the fighter a module beside the list shows).</summary>
+    public static readonly Color SelectedLightCardColour = new(200, 226, 160);
+    public static readonly Color LockedRowColour = new(60, 58, 50);
+    public static readonly Color LockedTextColour = new(196, 190, 170);
+
+    // Actions: a green action, an action paid in coins, something switched off, and the dimming over a row that cannot be chosen.
+    public static readonly Color ActionColour = new(120, 176, 84);
+    public static readonly Color GemActionColour = new(150, 190, 232);
+    public static readonly Color OffColour = new(96, 100, 92);
+    public static readonly Color DimColour = new(20, 24, 20, 180);
+
+    // Bars and portraits.
+    public static readonly Color TrackColour = new(90, 84, 70);
+    public static readonly Color HealthColour = new(196, 64, 56);
+    public static readonly Color MoraleColour = new(226, 178, 60);
+
+    /// <summary>The health a running healing has gained so far, shown beyond the health itself.</summary>
+    public static readonly Color HealedColour = new(150, 206, 120);
+    public static readonly Color PortraitFrameColour = new(70, 64, 52);
+
+    /// <summary>The disc behind an icon drawn for a window (the quest card's clock).</summary>
+    public static readonly Color IconDiscColour = new(70, 84, 66);
+
+    // Sort headers and badges.
     public static readonly Color HeaderColour = new(58, 70, 60);
     public static readonly Color HeaderMarkColour = new(104, 132, 76);
     public static readonly Color AlertColour = new(214, 64, 52);
     public static readonly Color NewColour = new(96, 170, 72);
+
+    /// <summary>A window's title in its frame.</summary>
+    public static readonly TextStyle Title = new(32, TitleColour, Shadow: true);
+
+    /// <summary>A heading over a part of a window.</summary>
+    public static readonly TextStyle Heading = new(24, TitleColour, Shadow: true);
+
+    /// <summary>Text on the frame's dark panel.</summary>
+    public static readonly TextStyle Body = new(20, BodyColour);
+
+    /// <summary>A caption: the quieter text that names what follows.</summary>
+    public static readonly TextStyle Caption = new(20, CaptionColour);
+
+    /// <summary>Text on a light card, and its subdued form.</summary>
+    public static readonly TextStyle CardText = new(20, LightCardTextColour);
+
+    /// <inheritdoc cref="CardText"/>
+    public static readonly TextStyle CardSubtle = new(20, LightCardSubtleColour);
+
+    /// <summary>A flat bar on its plain track.</summary>
+    public static readonly BarLook FlatBar = new(TrackColour);
+
+    /// <summary>A fighter's portrait in its round frame, with the level on a badge at its corner.</summary>
+    public static readonly PortraitLook Portrait = new(PortraitFrameColour, 3f, 24f);
 
     /// <summary>Bar colours in stat order: strength, precision, intelligence, agility.</summary>
     public static readonly Color[] StatColours =
@@ -87,8 +164,11 @@ public static class WidgetLooks
         button.rectTransform.sizeDelta = size;
         var text = button.GetComponentInChildren<Text>()!;
         text.rectTransform.offsetMax = new Vector2(-size.Y, 0);
-        var arrow = UIFactory.Image("Arrow", button.transform, Sprites.ArrowDown, UIStyle.ButtonTextColor);
-        arrow.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(size.Y * 0.55f, size.Y * 0.55f), new Vector2(1, 0.5f));
+        // Pointing right at rest: the option turns it a quarter up or down for the order it shows,
+        // about its middle so that it stays in its place.
+        var side = size.Y * 0.55f;
+        var arrow = UIFactory.Image("Arrow", button.transform, CampRosterModules.ArrowRight, UIStyle.ButtonTextColor);
+        arrow.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-8 - side / 2f, 0), new Vector2(side, side), new Vector2(0.5f, 0.5f));
         arrow.raycastTarget = false;
         // Configured while off, so its first show already knows its orders and its list.
         button.gameObject.SetActive(false);

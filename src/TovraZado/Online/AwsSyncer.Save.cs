@@ -159,7 +159,8 @@ public sealed partial class AwsSyncer
         ICloudDataSet? ds = null;
         try
         {
-            ds = WriteLocalCopy();
+            var toCloud = can_cloud_sync && !clouldSaveCoolDown;
+            ds = WriteLocalCopy(toCloud, out var readsBack);
             if (ds == null)
             {
                 saveProcessRunning = false;
@@ -167,7 +168,7 @@ public sealed partial class AwsSyncer
             }
             SaveSucceeded();
             // Only a value that reads back goes to the cloud, where it would replace the good copy.
-            if (can_cloud_sync && !clouldSaveCoolDown && ReadsBack(ds))
+            if (toCloud && readsBack)
             {
                 clouldSaveCoolDown = true;
                 save_cooldown_start_time = _current_time;
@@ -241,10 +242,11 @@ public sealed partial class AwsSyncer
     private static void TellCloudCopyKeptAside(string keptAs) =>
         LoadPrompts.TellPlayer(StartupTexts.CloudProblemTitle, string.Format(System.Globalization.CultureInfo.InvariantCulture, StartupTexts.CloudCopyKeptAsideMessage, Path.GetFileName(keptAs)));
 
-    private bool ReadsBack(ICloudDataSet ds)
+    // The device's copy holds the very text that was encrypted from the save form just written,
+    // which reads back as that form: compared where it lies, so the check makes no garbage.
+    private bool ReadsBack(ICloudDataSet ds, ReadOnlySpan<byte> written)
     {
-        var stored = ds.Get(pdata_key);
-        if (stored != null && ReadValue(stored) != null) return true;
+        if (ds.Holds(pdata_key, written)) return true;
         Log.Error("A save did not read back; it stays on this device and is not sent to the cloud.");
         return false;
     }
@@ -272,8 +274,9 @@ public sealed partial class AwsSyncer
 
     // Stamps and writes the save form under the data lock, into a pooled buffer; then, with the
     // lock let go, encrypts it straight into the data set's file. Null without a cloud.
-    private ICloudDataSet? WriteLocalCopy()
+    private ICloudDataSet? WriteLocalCopy(bool check, out bool readsBack)
     {
+        readsBack = false;
         var service = cloud;
         if (service == null)
         {
@@ -297,14 +300,22 @@ public sealed partial class AwsSyncer
             lastFormBytes = (int)form.Length;
             faultPoint?.Invoke("serialised");
             var ds = service.OpenOrCreateDataset(pdata_set_name);
+            // The encrypted text as written, kept to check the device's copy against (pooled, like the form).
+            using var sent = new PooledBufferStream(check ? lastSentBytes : 0);
             try
             {
                 ds.Put(pdata_key, value =>
                 {
-                    SecureFileOperation.EncryptTo(form.WrittenSpan, value);
+                    using var both = new CopyingStream(value, check ? sent : null);
+                    SecureFileOperation.EncryptTo(form.WrittenSpan, both);
                     faultPoint?.Invoke("encrypted");
                 });
                 faultPoint?.Invoke("put");
+                if (check)
+                {
+                    lastSentBytes = (int)sent.Length;
+                    readsBack = ReadsBack(ds, sent.WrittenSpan);
+                }
             }
             catch
             {
@@ -318,6 +329,32 @@ public sealed partial class AwsSyncer
         }
     }
 
+    private int lastSentBytes;
+
+    /// <summary>A stream that passes what is written on, and keeps a copy of it when asked.</summary>
+    private sealed class CopyingStream(Stream to, Stream? copy) : Stream
+    {
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+        public override void Flush() => to.Flush();
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            to.Write(buffer);
+            copy?.Write(buffer);
+        }
+
+        // The stream written to belongs to the caller.
+        protected override void Dispose(bool disposing) { }
+    }
+
     /// <summary>
     /// A save on the calling thread into the device's copy only, as the game leaves the screen:
     /// the background thread may not get another poll before the process ends.
@@ -328,7 +365,7 @@ public sealed partial class AwsSyncer
         CacheClocks();
         try
         {
-            WriteLocalCopy()?.Release();
+            WriteLocalCopy(false, out _)?.Release();
             saveRequested = false;
         }
         catch (Exception ex)
@@ -349,7 +386,7 @@ public sealed partial class AwsSyncer
         CacheClocks();
         try
         {
-            var ds = WriteLocalCopy();
+            var ds = WriteLocalCopy(false, out _);
             if (ds == null) return false;
             ds.Release();
             SaveSucceeded();

@@ -57,7 +57,7 @@ public class CharHUD : Behaviour
         if (manager == null) return;
         manager.LoadWindow(WindowType.CHARACTER);
         // The first window shows at the end of the frame, before it wakes: it is reached through its object.
-        var window = manager.WindowInstance(WindowType.CHARACTER)?.GetComponent<CharacterUIWindow>() ?? CharacterUIWindow.instance;
+        var window = manager.Window<CharacterUIWindow>(WindowType.CHARACTER) ?? CharacterUIWindow.instance;
         window?.CustomSelection(characterInstanceID);
     }
 }

@@ -38,7 +38,6 @@ public class ManageBuildingUI : CampWindow
     public List<GameObject> Modules = new();
 
     public Text? TitleText;
-    public Button? CloseBtn;
 
     public Character? SelectedCharacter;
 
@@ -55,10 +54,12 @@ public class ManageBuildingUI : CampWindow
         if (CurrentContext != null) Init(CurrentContext);
     }
 
+    /// <summary>The window manager hands over the building the window was opened for.</summary>
+    public override void TakeManageContext(ManageBuildingContext context) => Init(context);
+
     /// <summary>Shows the building: its title, its slots, and the worker picked last (else the first) selected.</summary>
     public void Init(ManageBuildingContext? manageContext)
     {
-        if (CloseBtn != null) UIUtil.AddCloseBtnFunctionality(CloseBtn);
         if (manageContext == null) return;
         CurrentContext = manageContext;
         if (TitleText != null)

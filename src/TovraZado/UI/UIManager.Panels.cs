@@ -10,17 +10,18 @@ public sealed partial class UIManager
 {
     public const string NoPanelMessage = "No panel found under the name of {0} in resources/UI folder";
 
-    private readonly List<DynamicHUDType> dynamicHUDStack = new();
-    private readonly Dictionary<DynamicHUDType, GameObject> panels = new();
+    private ViewStack<DynamicHUDType, GameObject>? panelViews;
+
+    // The open panels and every panel made, by type: the same bookkeeping as the windows'.
+    private ViewStack<DynamicHUDType, GameObject> panels => panelViews ??= new ViewStack<DynamicHUDType, GameObject>(() => AllPanels);
 
     /// <summary>The open panels, bottom first.</summary>
-    public IReadOnlyList<DynamicHUDType> PanelStack => dynamicHUDStack;
+    public IReadOnlyList<DynamicHUDType> PanelStack => panels.Open;
 
     /// <summary>The panel's one instance, or none when it was not made yet.</summary>
-    public GameObject? PanelInstance(DynamicHUDType type) =>
-        panels.TryGetValue(type, out var panel) && panel != null ? panel : null;
+    public GameObject? PanelInstance(DynamicHUDType type) => panels.Instance(type);
 
-    private bool PanelShown(DynamicHUDType type) => PanelInstance(type) is { activeSelf: true } && dynamicHUDStack.Contains(type);
+    private bool PanelShown(DynamicHUDType type) => PanelInstance(type) is { activeSelf: true } && panels.Contains(type);
 
     /// <summary>
     /// Opens a world-click panel: it is made on first use, every other panel is hidden, and it is
@@ -33,11 +34,8 @@ public sealed partial class UIManager
         var panel = PanelInstance(type) ?? CreatePanel(type);
         if (panel == null) return;
         CurrentPanelType = type;
-        if (!dynamicHUDStack.Contains(type)) dynamicHUDStack.Add(type);
-        foreach (var go in panels.Values)
-        {
-            if (go != null) go.SetActive(false);
-        }
+        panels.Push(type);
+        foreach (var (_, go) in panels.Made) go.SetActive(false);
         if (DynamicHUDBox != null && panel.transform.parent != DynamicHUDBox.transform) panel.transform.SetParent(DynamicHUDBox.transform, false);
         panel.transform.localScale = Vector3.One;
         panel.SetActive(true);
@@ -45,34 +43,31 @@ public sealed partial class UIManager
 
     private GameObject? CreatePanel(DynamicHUDType type)
     {
-        var index = (int)type;
-        var name = index >= 0 && index < AllPanels.Length ? AllPanels[index] : null;
-        if (string.IsNullOrEmpty(name) || !Resources.Exists(RootUIResource + name))
+        var template = panels.TemplateOf(type);
+        if (template == null)
         {
             Log.Error(string.Format(CultureInfo.InvariantCulture, NoPanelMessage, type));
             return null;
         }
-        var go = Resources.Load(RootUIResource + name)!.Instantiate(DynamicHUDBox?.transform);
+        var go = template.Instantiate(DynamicHUDBox?.transform);
         go.SetActive(false);
-        panels[type] = go;
+        panels.Keep(type, go);
         return go;
     }
 
     /// <summary>Closes the panel on top; the one below is opened again.</summary>
     public void CloseCurrenPanel()
     {
-        if (dynamicHUDStack.Count == 0) return;
-        var top = dynamicHUDStack[^1];
-        dynamicHUDStack.RemoveAt(dynamicHUDStack.Count - 1);
+        if (panels.Pop() is not { } top) return;
         PanelInstance(top)?.SetActive(false);
-        if (dynamicHUDStack.Count > 0) LoadDynamicHUD(dynamicHUDStack[^1]);
+        if (panels.Top is { } below) LoadDynamicHUD(below);
         else CurrentPanelType = DynamicHUDType.UNSET;
     }
 
     /// <summary>Closes that panel when it is open; nothing else opens.</summary>
     public void CloseHUDIfExists(DynamicHUDType type)
     {
-        if (!dynamicHUDStack.Remove(type)) return;
+        if (!panels.Remove(type)) return;
         PanelInstance(type)?.SetActive(false);
     }
 
@@ -80,13 +75,13 @@ public sealed partial class UIManager
     public void CloseAllDynamicHUDs()
     {
         BaseUI.instance?.CloseBuildMenu();
-        foreach (var type in dynamicHUDStack) PanelInstance(type)?.SetActive(false);
-        dynamicHUDStack.Clear();
+        foreach (var type in panels.Open) PanelInstance(type)?.SetActive(false);
+        panels.Clear();
     }
 
-    public int GetAliveHUDCount() => dynamicHUDStack.Count;
+    public int GetAliveHUDCount() => panels.Count;
 
-    public bool GetLiveState_HUD(DynamicHUDType type) => dynamicHUDStack.Contains(type);
+    public bool GetLiveState_HUD(DynamicHUDType type) => panels.Contains(type);
 
     /// <summary>A tap on nothing in the camp closes the panels.</summary>
     public void WorldSpaceClick() => CloseAllDynamicHUDs();

@@ -154,13 +154,15 @@ public sealed partial class UIManager
         {
             pendingGPCoinPack = pack;
             purchaseWindow?.NewPuchaseSetup();
-            PurchasePanel?.SetActive(true);
+            purchaseWindow?.Show();
         }
-        if (pendingPurchaseSession != null) PurchasePanel?.SetActive(true);
+        if (pendingPurchaseSession != null) purchaseWindow?.Show();
     }
 
     /// <summary>The purchase window on the purchase panel, reached also while the panel is hidden.</summary>
     public UIPurchasePanel? purchaseWindow => PurchasePanel?.GetComponent<UIPurchasePanel>();
+
+    private bool PurchaseWindowShown => purchaseWindow is { gameObject.activeSelf: true };
 
     /// <summary>The background refresh as a routine, for a caller that waits for its end (the purchase window's closing).</summary>
     public IEnumerator RefreshBGCoroutine() => RefreshBackgroundRoutine();
@@ -204,13 +206,13 @@ public sealed partial class UIManager
         isRewardAnimationPending = false;
     }
 
-    public void HidePurchasePanel() => PurchasePanel?.SetActive(false);
+    public void HidePurchasePanel() => purchaseWindow?.Hide();
 
-    /// <summary>Hides the payment page and the purchase panel.</summary>
+    /// <summary>Hides the payment page and the purchase window.</summary>
     public void DeactivatePurchaseWindow()
     {
         PurchaseWebviewPanel?.SetActive(false);
-        PurchasePanel?.SetActive(false);
+        purchaseWindow?.Hide();
     }
 
     /// <summary>
@@ -242,11 +244,10 @@ public sealed partial class UIManager
     /// <summary>The carrier took the number: with the purchase panel closed it reopens in its PIN step.</summary>
     public void OnSuccessNumberSubmission(string text)
     {
-        if (PurchasePanel == null || PurchasePanel.activeSelf) return;
         var window = purchaseWindow;
-        if (window != null) window.OnSuccessNumber(text);
-        else SavePurchaseSession();
-        PurchasePanel.SetActive(true);
+        if (window == null || PurchaseWindowShown) return;
+        window.OnSuccessNumber(text);
+        window.Show();
     }
 
     /// <summary>
@@ -256,7 +257,7 @@ public sealed partial class UIManager
     /// </summary>
     public void OnNumberSubmitError(string text)
     {
-        if (PurchasePanel != null && PurchasePanel.activeSelf) return;
+        if (PurchaseWindowShown) return;
         if (pendingPurchaseSession != null || (PurchaseManager.instance?.isPagePaymentPending ?? false)) return;
         PurchaseManager.instance?.PurchaseReset();
     }
@@ -268,7 +269,7 @@ public sealed partial class UIManager
         isOTPRequestGivenPending = false;
         PurchaseManager.instance?.PurchaseReset();
         UIPurchasePanel.LAST_FOUND_OTP_STRING = string.Empty;
-        PurchasePanel?.SetActive(false);
+        purchaseWindow?.Hide();
         GeneralMessageBox.Notify(text, null, OkText);
     }
 
@@ -285,7 +286,7 @@ public sealed partial class UIManager
         if (pendingPurchaseSession == null || Math.Floor(pendingPurchaseSession.GetTimeDifference()) > 0) return;
         DeletePurchaseSession();
         PurchaseManager.instance?.PurchaseReset();
-        if (PurchasePanel != null && PurchasePanel.activeSelf) PurchasePanel.SetActive(false);
+        purchaseWindow?.Hide();
         GeneralMessageBox.Notify(OtpExpiredMessage, () => LoadWindow(WindowType.SHOP_UI), OkText);
     }
 }

@@ -11,6 +11,7 @@ public sealed partial class UIManager
 {
     public const string NoWindowMessage = "No window found under the name of ";
     public const string LoadWindowFailedMessage = "Caught exception in uimanager/load window {0}";
+    public const string NoCampWindowMessage = "The template of {0} holds no camp window; it is not shown";
 
     /// <summary>The windows made ahead of use while the camp starts, heaviest first.</summary>
     public static readonly WindowType[] PreloadedWindows =
@@ -18,11 +19,13 @@ public sealed partial class UIManager
         WindowType.CHARACTER, WindowType.EQUIPMENT, WindowType.QUEST, WindowType.WAITING_AREA, WindowType.HEADQUARTER,
     };
 
-    private readonly List<WindowType> windowStack = new();
     private readonly HashSet<WindowType> missingReported = new();
-    private readonly Dictionary<WindowType, GameObject> windows = new();
+    private ViewStack<WindowType, CampWindow>? windowViews;
     private Coroutine? firstWindowRoutine;
     private GameObject? preloadHolder;
+
+    // The open windows and every window made, by type.
+    private ViewStack<WindowType, CampWindow> windows => windowViews ??= new ViewStack<WindowType, CampWindow>(() => AllWindows);
 
     private GameObject PreloadHolder
     {
@@ -37,31 +40,34 @@ public sealed partial class UIManager
     }
 
     /// <summary>The open windows, bottom first; the last one is on top.</summary>
-    public IReadOnlyList<WindowType> WindowStack => windowStack;
+    public IReadOnlyList<WindowType> WindowStack => windows.Open;
 
     /// <summary>Makes an existing window the one instance of its type (hidden until it is opened).</summary>
-    public void RegisterWindow(WindowType type, CampWindow window) => RegisterWindow(type, window.gameObject);
-
-    /// <inheritdoc cref="RegisterWindow(WindowType, CampWindow)"/>
-    public void RegisterWindow(WindowType type, GameObject window)
+    public void RegisterWindow(WindowType type, CampWindow window)
     {
-        if (WindowBlackBox != null) window.transform.SetParent(WindowBlackBox.transform, false);
-        windows[type] = window;
-        if (!(CurrentWindow == type && windowStack.Contains(type))) window.SetActive(false);
+        if (!window.OwnCanvas && WindowBlackBox != null) window.transform.SetParent(WindowBlackBox.transform, false);
+        windows.Keep(type, window);
+        if (!(CurrentWindow == type && windows.Contains(type))) window.Hide();
     }
 
-    /// <summary>The window's one instance, or none when it was not made yet.</summary>
-    public GameObject? WindowInstance(WindowType type) =>
-        windows.TryGetValue(type, out var window) && window != null ? window : null;
+    /// <summary>The window of that type, or none when it was not made yet.</summary>
+    public CampWindow? Window(WindowType type) => windows.Instance(type);
+
+    /// <summary>The window of that type as its own component, or none when it was not made yet.</summary>
+    public T? Window<T>(WindowType type) where T : CampWindow => windows.Instance(type) as T;
+
+    /// <summary>The object of the window of that type, or none when it was not made yet.</summary>
+    public GameObject? WindowInstance(WindowType type) => windows.Instance(type)?.gameObject;
 
     /// <summary>Whether a template for the window's type exists, so that opening it can show something.</summary>
-    public bool HasWindowTemplate(WindowType type) => WindowInstance(type) != null || WindowTemplate(type) != null;
+    public bool HasWindowTemplate(WindowType type) => windows.Instance(type) != null || windows.TemplateOf(type) != null;
 
     /// <summary>
     /// Opens a camp window: it goes on top of the stack (once: a window already open moves up), every
-    /// other window is hidden and so is the HUD. The first window after the camp view appears at the
-    /// end of the frame together with the blanked camera; later ones at once. A type without a
-    /// template changes nothing but the log.
+    /// other window on the backdrop is hidden and so is the HUD. The first window after the camp view
+    /// appears at the end of the frame together with the blanked camera; later ones at once. A window
+    /// on a canvas of its own (the attack map) is only stacked and shown. A type without a template
+    /// changes nothing but the log.
     /// </summary>
     public void LoadWindow(WindowType type, UISelectionContext? selectionContext = null, ManageBuildingContext? manageContext = null)
     {
@@ -78,15 +84,8 @@ public sealed partial class UIManager
 
     private void Open(WindowType type, UISelectionContext? selectionContext, ManageBuildingContext? manageContext)
     {
-        if (type == WindowType.ATTACK_MAP)
-        {
-            CurrentWindow = type;
-            MoveToTop(type);
-            LoadAttackMap();
-            return;
-        }
-        var existing = WindowInstance(type);
-        var template = existing == null ? WindowTemplate(type) : null;
+        var existing = windows.Instance(type);
+        var template = existing == null ? windows.TemplateOf(type) : null;
         if (existing == null && template == null)
         {
             // Said once per kind: a caller that retries every step (the reward window while packs
@@ -97,98 +96,87 @@ public sealed partial class UIManager
         // Saved before the window is made: one made while other windows show wakes (and reads it) at once.
         if (selectionContext != null) CurrentSavedContext = selectionContext;
         var window = existing ?? CreateWindow(type, template!);
+        if (window == null) return;
         CurrentWindow = type;
-        var first = MoveToTop(type);
-        BaseUIActivation(false);
-        foreach (var (other, go) in windows)
+        var first = windows.MoveToTop(type);
+        if (window.OwnCanvas)
         {
-            if (other != type && go != null) go.SetActive(false);
+            window.Show();
+            if (manageContext != null) window.TakeManageContext(manageContext);
+            return;
+        }
+        BaseUIActivation(false);
+        foreach (var (other, shown) in windows.Made)
+        {
+            if (other != type && !shown.OwnCanvas) shown.Hide();
         }
         if (first)
         {
             if (firstWindowRoutine != null) StopCoroutine(firstWindowRoutine);
             firstWindowRoutine = StartCoroutine(ShowFirstWindow(type, window));
         }
-        else window.SetActive(true);
+        else window.Show();
         GoogleAnalyticsTracker.TrackUIElemntAccess(UITrackerName.GetWindowName(type));
-        if (manageContext != null) window.GetComponent<ManageBuildingUI>()?.Init(manageContext);
+        if (manageContext != null) window.TakeManageContext(manageContext);
     }
 
-    // Puts the type on top of the stack; true when the stack was empty before (the first window).
-    private bool MoveToTop(WindowType type)
-    {
-        var first = windowStack.Count == 0;
-        windowStack.Remove(type);
-        windowStack.Add(type);
-        return first;
-    }
-
-    private IEnumerator ShowFirstWindow(WindowType type, GameObject window)
+    private IEnumerator ShowFirstWindow(WindowType type, CampWindow window)
     {
         yield return new WaitForEndOfFrame();
         firstWindowRoutine = null;
         // Closed again within the frame: the camp view stays as it is.
-        if (windowStack.Count == 0) yield break;
+        if (windows.Count == 0) yield break;
         MoveCameraToEmptySpace();
-        if (CurrentWindow == type && window != null) window.SetActive(true);
+        if (CurrentWindow == type && window != null) window.Show();
     }
 
-    private Template? WindowTemplate(WindowType type)
-    {
-        var index = (int)type;
-        var name = index >= 0 && index < AllWindows.Length ? AllWindows[index] : null;
-        if (string.IsNullOrEmpty(name) || !Resources.Exists(RootUIResource + name)) return null;
-        return Resources.Load(RootUIResource + name);
-    }
-
-    // Makes the window's instance from its template under the backdrop.
-    private GameObject CreateWindow(WindowType type, Template template)
+    // Makes the window's instance from its template: on the backdrop, or at the scene's root when it
+    // has a canvas of its own. Under a hidden backdrop it has not woken yet; it wakes and refreshes
+    // when it is shown.
+    private CampWindow? CreateWindow(WindowType type, Template template)
     {
         var go = template.Instantiate(WindowBlackBox?.transform);
+        var window = go.GetComponent<CampWindow>();
+        if (window == null)
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, NoCampWindowMessage, type));
+            EngineObject.Destroy(go);
+            return null;
+        }
+        if (window.OwnCanvas) go.transform.SetParent(null, false);
         go.transform.localScale = Vector3.One;
-        windows[type] = go;
-        // Under a hidden backdrop it has not woken yet; it wakes and refreshes when it is shown.
-        if (!go.activeInHierarchy) go.SetActive(false);
-        go.GetComponent<CampWindow>()?.NotifyCreated();
-        return go;
+        windows.Keep(type, window);
+        if (!go.activeInHierarchy) window.Hide();
+        window.NotifyCreated();
+        return window;
     }
 
     /// <summary>Closes the window on top; the one below is shown again, or the camp view returns.</summary>
     public void CloseCurrentWindow()
     {
-        if (windowStack.Count > 0)
-        {
-            var top = windowStack[^1];
-            windowStack.RemoveAt(windowStack.Count - 1);
-            if (top == WindowType.ATTACK_MAP) DeactivateAttackMap();
-            else WindowInstance(top)?.SetActive(false);
-        }
-        if (windowStack.Count == 0) MoveCameraToDefaultPosition();
-        else LoadWindow(windowStack[^1]);
+        if (windows.Pop() is { } top) windows.Instance(top)?.Hide();
+        if (windows.Count == 0) MoveCameraToDefaultPosition();
+        else LoadWindow(windows.Open[^1]);
     }
 
-    /// <summary>Closes every window, the attack map and the purchase panels; the camp view returns. Panels stay.</summary>
+    /// <summary>Closes every window, the attack map and the purchase window; the camp view returns. Panels stay.</summary>
     public void CloseAllWindows()
     {
-        foreach (var go in windows.Values)
-        {
-            if (go != null) go.SetActive(false);
-        }
+        foreach (var (_, window) in windows.Made) window.Hide();
         if (WindowBlackBox != null)
         {
             for (var i = 0; i < WindowBlackBox.transform.childCount; i++) WindowBlackBox.transform.GetChild(i).gameObject.SetActive(false);
         }
-        windowStack.Clear();
+        windows.Clear();
         MoveCameraToDefaultPosition();
-        DeactivateAttackMap();
         DeactivatePurchaseWindow();
     }
 
     /// <summary>The number of open windows.</summary>
-    public int GetAliveWindowCount() => windowStack.Count;
+    public int GetAliveWindowCount() => windows.Count;
 
     /// <summary>Whether that window is open.</summary>
-    public bool GetLiveState(WindowType type) => windowStack.Contains(type);
+    public bool GetLiveState(WindowType type) => windows.Contains(type);
 
     // Makes the heavy windows one after another, a frame apart, so the camp's start does not stall.
     private IEnumerator PreloadWindows()
@@ -196,12 +184,12 @@ public sealed partial class UIManager
         IS_ON_ASYNCH_LOAD = true;
         foreach (var type in PreloadedWindows)
         {
-            if (WindowInstance(type) != null)
+            if (windows.Instance(type) != null)
             {
                 yield return null;
                 continue;
             }
-            var template = WindowTemplate(type);
+            var template = windows.TemplateOf(type);
             if (template == null)
             {
                 Log.Info(NoWindowMessage + type);
@@ -209,15 +197,22 @@ public sealed partial class UIManager
             }
             yield return null;
             // Opened by the player in the meantime: that instance is the one.
-            if (WindowInstance(type) != null) continue;
+            if (windows.Instance(type) != null) continue;
             // Made under a hidden holder: with another window open (the reward window at the
             // camp's start, say) the backdrop is shown, and a window made there would wake and
             // fill itself before anyone opened it.
             var go = template.Instantiate(PreloadHolder.transform);
-            go.SetActive(false);
-            go.transform.SetParent(WindowBlackBox?.transform, false);
-            windows[type] = go;
-            go.GetComponent<CampWindow>()?.NotifyCreated();
+            var window = go.GetComponent<CampWindow>();
+            if (window == null)
+            {
+                Log.Error(string.Format(CultureInfo.InvariantCulture, NoCampWindowMessage, type));
+                EngineObject.Destroy(go);
+                continue;
+            }
+            window.Hide();
+            go.transform.SetParent(window.OwnCanvas ? null : WindowBlackBox?.transform, false);
+            windows.Keep(type, window);
+            window.NotifyCreated();
         }
         IS_ON_ASYNCH_LOAD = false;
     }

@@ -79,6 +79,9 @@ public sealed partial class UIManager : Behaviour
     public float defaultFarClippingPlane = 400f;
     public CameraClearFlags defaultCameraClearFlag = CameraClearFlags.Skybox;
 
+    /// <summary>The layers the camp camera draws in the camp view, remembered at creation (every layer until then).</summary>
+    public int defaultCullingMask = -1;
+
     /// <summary>Whether the camp's build button may be used (off while a building is being placed).</summary>
     public bool buildButtonActive { get; private set; } = true;
 
@@ -102,6 +105,7 @@ public sealed partial class UIManager : Behaviour
         {
             defaultFarClippingPlane = MainCam.farClipPlane;
             defaultCameraClearFlag = MainCam.clearFlags;
+            defaultCullingMask = MainCam.cullingMask;
         }
         Application.targetFrameRate = 60;
         StartCoroutine(PreloadWindows());
@@ -111,14 +115,14 @@ public sealed partial class UIManager : Behaviour
     {
         if (BuildingClickPanel != null && PanelInstance(DynamicHUDType.BUILDING_CLICKED) == null)
         {
-            panels[DynamicHUDType.BUILDING_CLICKED] = BuildingClickPanel;
+            panels.Keep(DynamicHUDType.BUILDING_CLICKED, BuildingClickPanel);
             // Shown once so it wakes and claims its place, then hidden until a building is tapped.
             BuildingClickPanel.SetActive(true);
             BuildingClickPanel.SetActive(false);
         }
         CloseAllDynamicHUDs();
-        windowStack.Clear();
-        dynamicHUDStack.Clear();
+        windows.Clear();
+        panels.Clear();
         MoveCameraToDefaultPosition();
         CommunicationHub.instance?.RequestSender(QuestAndShopRequests.InitializeShop());
         CheckForPendingRewards();
@@ -148,7 +152,7 @@ public sealed partial class UIManager : Behaviour
     protected override void FixedUpdate()
     {
         var pd = pdUser;
-        if (pd != null && pd.rewardPackItems.Count > 0 && (windowStack.Count == 0 || windowStack[^1] != WindowType.REWARD_WINDOW))
+        if (pd != null && pd.rewardPackItems.Count > 0 && windows.Top != WindowType.REWARD_WINDOW)
             LoadWindow(WindowType.REWARD_WINDOW);
         CheckPurchaseSessionExpiry();
     }

@@ -28,7 +28,6 @@ public sealed class CharSelectionWindow : CampWindow, IUISort
     /// <summary>The list container, inside a scroll view.</summary>
     public Transform? GridListContentPanel;
 
-    public Button? CloseBtn;
     public Button? CancelBtn;
     public Text? TitleText;
     public Text? RelevantStatText;
@@ -54,7 +53,6 @@ public sealed class CharSelectionWindow : CampWindow, IUISort
 
     protected override void OnRefresh(PData? pd, CData? cd)
     {
-        if (CloseBtn != null) UIUtil.AddCloseBtnFunctionality(CloseBtn);
         currContext = UIManager.instance?.CurrentSavedContext as CharacterSelectionContext;
         if (currContext == null)
         {

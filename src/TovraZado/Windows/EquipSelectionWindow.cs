@@ -51,7 +51,6 @@ public sealed class EquipSelectionWindow : CampWindow, IUISort
     public Button? RemoveEquipmentBtn;
 
     public GameObject? NoEquipmentFoundText;
-    public Button? CloseBtn;
 
     /// <summary>Each listed item's row, by item id (tutorial steps read it).</summary>
     public readonly Dictionary<int, UIDataPacket> currentDataPacketList = new();
@@ -65,7 +64,6 @@ public sealed class EquipSelectionWindow : CampWindow, IUISort
 
     protected override void OnRefresh(PData? pd, CData? cd)
     {
-        if (CloseBtn != null) UIUtil.AddCloseBtnFunctionality(CloseBtn);
         currentContext = UIManager.instance?.CurrentSavedContext as EquipmentSelectionContext;
         if (currentContext == null)
         {
@@ -87,7 +85,7 @@ public sealed class EquipSelectionWindow : CampWindow, IUISort
         SetupCharacterSection(fighter);
         // The fitting list gives nothing for the variant order; its plain order already groups the
         // items by variant, so the equipment headers show that instead of an empty list.
-        var entries = pd.EquipCharProperOnlySorted(fighter, sort == EquipmentSortType.Variant ? EquipmentSortType.IGNORE : sort);
+        var entries = pd.EquipCharProperOnlySorted(fighter, sort == EquipmentSortType.Variant ? EquipmentSortType.IGNORE : sort, currentContext.forWorkType);
         NoEquipmentFoundText?.SetActive(entries.Count == 0);
         if (EquipSelectionPrefab == null || GridListContentPanel == null) return;
         var counter = 1;

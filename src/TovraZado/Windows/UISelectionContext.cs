@@ -1,3 +1,4 @@
+using PDSpace;
 using System.Text.Json.Nodes;
 
 namespace TovraZado.Windows;
@@ -38,10 +39,17 @@ public class EquipmentSelectionContext : UISelectionContext
 {
     public int characterInstanceID;
 
-    public EquipmentSelectionContext(int windowType, JsonObject jsonRequest, int characterInstanceID)
+    /// <summary>
+    /// The work the items are chosen for; none means the fighter's current work. A defence post's
+    /// picker arms a guard, whatever the fighter does before taking the post.
+    /// </summary>
+    public WorkType? forWorkType;
+
+    public EquipmentSelectionContext(int windowType, JsonObject jsonRequest, int characterInstanceID, WorkType? forWorkType = null)
     {
         this.windowType = windowType;
         this.jsonRequest = jsonRequest;
         this.characterInstanceID = characterInstanceID;
+        this.forWorkType = forWorkType;
     }
 }

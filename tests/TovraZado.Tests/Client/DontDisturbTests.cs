@@ -79,11 +79,13 @@ public class DontDisturbTests : IDisposable
                 ui.LoadWindow(WindowType.THEFT);
                 break;
             case "attack map shown":
-                ui.attackMapCanvas = new GameObject("AttackMap");
+                ui.attackMapCanvasTemplate = TovraZado.Tests.UI.StandInWindows.MapTemplate;
+                ui.LoadAttackMap();
                 break;
             case "attack map made and hidden":
-                ui.attackMapCanvas = new GameObject("AttackMap");
-                ui.attackMapCanvas.SetActive(false);
+                ui.attackMapCanvasTemplate = TovraZado.Tests.UI.StandInWindows.MapTemplate;
+                ui.LoadAttackMap();
+                ui.DeactivateAttackMap();
                 break;
         }
         Assert.Equal(busy, ClientDefault.dontDisturbClient);

@@ -36,14 +36,18 @@ public sealed class DesktopRunnerTests : IDisposable
     {
         using var log = Log.Capture();
 
-        var exit = DesktopRunner.Run(new[] { "--headless", "--frames", "30", "--profile", "--scene", InterfaceSample.SceneName, "--data-dir", folder });
+        var exit = DesktopRunner.Run(new[] { "--headless", "--frames", "90", "--profile", "--scene", InterfaceSample.SceneName, "--data-dir", folder });
 
         Assert.Equal(0, exit);
         var report = Assert.Single(log.Messages, m => m.StartsWith("Frame profile: ", StringComparison.Ordinal));
-        Assert.StartsWith("Frame profile: 30 frames in ", report);
+        // The scene's switch and its first second are loading frames, counted apart; the last frame has no successor to time it.
+        Assert.StartsWith("Frame profile: 29 steady frames in ", report);
         Assert.Contains("\n  frame time: median ", report);
         Assert.Contains("frames over 20 ms", report);
-        Assert.Contains("\n  phases, ms per frame:", report);
+        Assert.Contains("\n  loading frames, apart: 61 in ", report);
+        Assert.Contains("\n    " + InterfaceSample.SceneName + " at ", report);
+        Assert.Contains("\n  memory", report);
+        Assert.Contains("\n  phases, ms per steady frame:", report);
         Assert.Contains("frame: Update", report);
         Assert.Contains("\n  slowest behaviours, ms per frame:", report);
         Assert.Contains("Update: EventSystem", report);

@@ -45,9 +45,42 @@ public sealed class FrameProfileTests : IDisposable
         Assert.DoesNotContain(report.Phases, p => p.Key.StartsWith("Update: ", StringComparison.Ordinal));
 
         var text = report.ToText().Split('\n');
-        Assert.Equal("Frame profile: 100 frames in 1.7 s", text[0].TrimEnd());
+        Assert.Equal("Frame profile: 100 steady frames in 1.7 s", text[0].TrimEnd());
         Assert.Equal("  frame time: median 16.7 ms, p99 30.0 ms, slowest 45.0 ms, 5 frames over 20 ms", text[1].TrimEnd());
         Assert.Contains(text, l => l.TrimStart().StartsWith("Update: Marcher", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Loading_frames_are_counted_apart_from_the_steady_ones_with_each_scene_switch()
+    {
+        SceneManager.Register("profiled scene", _ => new GameObject("marcher of the new scene").AddComponent<Marcher>());
+        host.RunFrames(5);
+        host.Profiling = true;
+        host.RunFrames(100, 1f / 60f);
+        SceneManager.LoadScene("profiled scene");
+        host.Step(1f / 60f); // switches scenes at its end
+        // A frame's duration is what the next frame measures: the switching frame's, then the new scene's first.
+        host.Step(0.300f);
+        host.Step(0.250f);
+        host.RunFrames(58, 1f / 60f); // the rest of the new scene's first second
+        host.RunFrames(30, 0.030f);
+
+        var report = host.ProfileReport();
+
+        Assert.Equal(131, report.Frames);
+        Assert.Equal(30.0, report.SlowestMs, 3);
+        Assert.Equal(30, report.SlowFrames);
+        Assert.Equal(FrameProfile.SettleFrames, report.Loading.Frames);
+        Assert.Equal(300.0, report.Loading.SlowestMs, 3);
+        Assert.Equal(2, report.Loading.SlowFrames);
+        var load = Assert.Single(report.Loading.Switches);
+        Assert.Equal("profiled scene", load.Scene);
+        Assert.Equal(300.0, load.FrameMs, 3);
+        Assert.Equal(250.0, load.FirstFrameMs, 3);
+        var text = report.ToText();
+        Assert.Contains("loading frames, apart: 60 in 1.5 s, slowest 300.0 ms, 2 over 20 ms", text);
+        Assert.Contains("profiled scene at ", text);
+        Assert.Contains("switching frame 300.0 ms, first frame 250.0 ms", text);
     }
 
     [Fact]

@@ -34,6 +34,7 @@ public sealed class SceneRenderingTests : IDisposable
             target = t;
             positions.Clear();
             colors.Clear();
+            Corners.Clear();
         }
 
         public void DrawTriangles(ReadOnlySpan<Vector3> p, ReadOnlySpan<Color> c)
@@ -41,6 +42,15 @@ public sealed class SceneRenderingTests : IDisposable
             positions.AddRange(p.ToArray());
             colors.AddRange(c.ToArray());
         }
+
+        public void DrawSoftDots(ReadOnlySpan<Vector3> p, ReadOnlySpan<Color> c, ReadOnlySpan<Vector2> corners)
+        {
+            DrawTriangles(p, c);
+            Corners.AddRange(corners.ToArray());
+        }
+
+        /// <summary>Where the soft dots' corners lie on their picture, for the last camera, in the order drawn (the dots' triangles come last).</summary>
+        public readonly List<Vector2> Corners = new();
 
         public void EndCamera() => Pictures.Add((view, target, positions.ToArray(), colors.ToArray()));
         public void DrawTexture(RenderTexture texture, float x, float y, float width, float height, Color tint) { }
@@ -121,6 +131,101 @@ public sealed class SceneRenderingTests : IDisposable
         Assert.Equal(SceneLighting.skyColor, device.Pictures[1].View.ClearColor);
         Assert.Equal(CameraClearFlags.Depth, device.Pictures[2].View.Clear);
         Assert.Equal(2, Triangles(device.Pictures[2].Positions));
+    }
+
+    [Fact]
+    public void A_texture_camera_draws_again_only_when_what_it_sees_changes()
+    {
+        var portrait = new RenderTexture(256, 256);
+        var preview = MakeCamera("Preview", new Vector3(0, 1, -5), Vector3.Zero);
+        preview.targetTexture = portrait;
+        preview.clearFlags = CameraClearFlags.SolidColor;
+        var sphere = Shape(PrimitiveShape.Sphere, Vector3.Zero);
+        int Drawn()
+        {
+            var before = portrait.Version;
+            Render();
+            Assert.Equal(device.Pictures.Count, portrait.Version - before);
+            return device.Pictures.Count;
+        }
+
+        Assert.Equal(1, Drawn());
+        Assert.Equal(0, Drawn());
+        sphere.transform.position = new Vector3(0.5f, 0, 0);
+        Assert.Equal(1, Drawn());
+        preview.backgroundColor = Color.Red;
+        Assert.Equal(1, Drawn());
+        sphere.color = Color.Red;
+        Assert.Equal(1, Drawn());
+        Assert.Equal(0, Drawn());
+        // A texture whose device copy was freed is drawn again, even unchanged.
+        portrait.Release();
+        Assert.Equal(1, Drawn());
+    }
+
+    [Theory]
+    [InlineData(0, CameraClearFlags.Depth, false, 0)]      // blanked behind a window: nothing drawn, nothing cleared
+    [InlineData(0, CameraClearFlags.Nothing, false, 0)]
+    [InlineData(0, CameraClearFlags.SolidColor, false, 1)] // clears the picture's colour: still drawn
+    [InlineData(-1, CameraClearFlags.Depth, false, 1)]     // sees its layers
+    [InlineData(0, CameraClearFlags.Depth, true, 2)]       // a camera after it needs the depth it clears
+    public void A_last_screen_camera_that_sees_nothing_and_clears_no_colour_is_not_drawn(int mask, CameraClearFlags clear, bool cameraAfter, int pictures)
+    {
+        var main = MakeCamera("Main", new Vector3(0, 10, -10), Vector3.Zero);
+        main.cullingMask = mask;
+        main.clearFlags = clear;
+        if (cameraAfter)
+        {
+            var top = MakeCamera("Top", new Vector3(0, 10, -10), Vector3.Zero);
+            top.depth = 5;
+            top.clearFlags = CameraClearFlags.Depth;
+        }
+        Shape(PrimitiveShape.Box, Vector3.Zero);
+
+        Render();
+
+        Assert.Equal(pictures, device.Pictures.Count);
+        if (mask == 0) Assert.All(device.Pictures.Take(1), p => Assert.Empty(p.Positions));
+    }
+
+    [Theory]
+    [InlineData(8f, false)]   // near: the box spans hundreds of pixels
+    [InlineData(400f, true)]  // far: a few pixels, the lighter mesh
+    public void A_mesh_renderer_draws_its_lighter_mesh_where_it_is_small_on_the_picture(float distance, bool lighter)
+    {
+        var camera = MakeCamera("Main", new Vector3(0, 0, -distance), Vector3.Zero);
+        camera.farClipPlane = 1000f;
+        var go = new GameObject("Figure");
+        var r = go.AddComponent<MeshRenderer>();
+        r.mesh = PrimitiveMeshes.Get(PrimitiveShape.Sphere);
+        // A box for the lighter mesh, so the picture tells at once which was drawn.
+        r.lighterMesh = PrimitiveMeshes.Get(PrimitiveShape.Box);
+        r.lighterBelowPixels = 40f;
+
+        Render();
+
+        var drawn = Triangles(Assert.Single(device.Pictures).Positions);
+        // Seen straight on, a box shows one face; a sphere about half its triangles.
+        if (lighter) Assert.Equal(2, drawn);
+        else Assert.InRange(drawn, PrimitiveMeshes.Get(PrimitiveShape.Sphere).triangleCount / 3, PrimitiveMeshes.Get(PrimitiveShape.Sphere).triangleCount * 2 / 3);
+    }
+
+    [Fact]
+    public void A_figure_seen_from_afar_keeps_its_parts_sizes_with_fewer_triangles()
+    {
+        var rig = new FigureRig(Color.Green, Color.White, Color.Black, Color.Gray, weapon: Color.Black);
+        var figure = rig.Instantiate("Figure");
+        var parts = figure.GetComponentsInChildren<MeshRenderer>();
+
+        Assert.Equal(5, parts.Length);
+        foreach (var part in parts)
+        {
+            var (full, far) = (part.mesh!, part.lighterMesh!);
+            Assert.True(far.triangleCount * 2 < full.triangleCount + 24, part.name);
+            var (a, b) = (full.bounds, far.bounds);
+            // The same shape: its box within a few hundredths of a unit either way.
+            Assert.True(Vector3.Distance(a.min, b.min) < 0.05f && Vector3.Distance(a.max, b.max) < 0.05f, part.name);
+        }
     }
 
     [Fact]
@@ -337,6 +442,70 @@ public sealed class SceneRenderingTests : IDisposable
         Assert.InRange(ps.particleCount, 1, 10);
         host.RunFrames(70, 1f / 60f);
         Assert.Equal(0, ps.particleCount);
+    }
+
+    // share of the life → the dot's size (2 → 1, dwindling by up to half in its last part) and its alpha
+    [Theory]
+    [InlineData(0.25f, 2f * 0.75f + 1f * 0.25f, 191)]
+    [InlineData(0.5f, 1.5f, 128)]
+    [InlineData(0.8f, 1.2f * 0.75f, 51)]
+    public void A_particle_is_a_soft_round_dot_that_fades_and_shrinks_over_its_life(float share, float size, int alpha)
+    {
+        var cam = MakeCamera("Main", new Vector3(3, 4, -10), Vector3.Zero);
+        var ps = new GameObject("Spark").AddComponent<ParticleEmitter>();
+        ps.playOnAwake = false;
+        ps.emissionRate = 0f;
+        ps.lifetime = 2f;
+        ps.startSpeed = 0f;
+        ps.startSize = 2f;
+        ps.endSize = 1f;
+        ps.startColor = new Color(255, 200, 80);
+        ps.endColor = new Color(255, 120, 40, 0);
+        ps.Emit(1);
+
+        // The injected clock: whole frames of a fiftieth of a second.
+        host.RunFrames((int)MathF.Round(share * 2f * 50f), 1f / 50f);
+        Render();
+
+        // A square turned to the camera, as wide as twice its reach, to be shaded as a soft dot
+        // from its corners, in the particle's colour of the moment.
+        var p = device.Pictures.Single().Positions;
+        var c = device.Pictures.Single().Colors;
+        Assert.Equal(6, p.Length);
+        Assert.Equal(6, device.Corners.Count);
+        var view = device.Pictures.Single().View;
+        var middle = p.Aggregate(Vector3.Zero, (a, v) => a + v) / 6f;
+        var reach = size * ParticleEmitter.SoftDotReach;
+        for (var i = 0; i < 6; i++)
+        {
+            var d = p[i] - middle;
+            Assert.Equal(0f, Vector3.Dot(d, view.Forward), 3);
+            Assert.InRange(MathF.Abs(Vector3.Dot(d, view.Right)), reach - 0.002f, reach + 0.002f);
+            Assert.InRange(MathF.Abs(Vector3.Dot(d, view.Up)), reach - 0.002f, reach + 0.002f);
+            // The picture's corner that lies there (its rows run down).
+            var corner = device.Corners[i];
+            Assert.Equal(Vector3.Dot(d, view.Right) > 0 ? 1f : 0f, corner.X);
+            Assert.Equal(Vector3.Dot(d, view.Up) > 0 ? 0f : 1f, corner.Y);
+            Assert.InRange(c[i].A, alpha - 1, alpha + 1);
+        }
+        for (var t = 0; t < 6; t += 3) Assert.True(Vector3.Dot(Vector3.Cross(p[t + 2] - p[t], p[t + 1] - p[t]), view.Position - middle) > 0f);
+        Assert.InRange(ps.SizeAt(share), size - 0.002f, size + 0.002f);
+        _ = cam;
+    }
+
+    [Fact]
+    public void The_soft_dot_is_opaque_in_its_core_and_fades_smoothly_to_nothing_at_its_rim()
+    {
+        Assert.Equal(1f, SoftDot.AlphaAt(0f));
+        Assert.Equal(1f, SoftDot.AlphaAt(SoftDot.Core));
+        // Nothing at the rim nor in the square's corners beyond it: no edge shows.
+        Assert.Equal(0f, SoftDot.AlphaAt(1f));
+        Assert.Equal(0f, SoftDot.AlphaAt(MathF.Sqrt(2f)));
+        var steps = Enumerable.Range(0, 41).Select(i => SoftDot.AlphaAt(i / 40f)).ToList();
+        Assert.All(steps.Zip(steps.Skip(1)), p => Assert.True(p.Second <= p.First));
+        // Fading over a good part of the radius, no step larger than a tenth between neighbours.
+        Assert.InRange(steps.Count(a => a is > 0.02f and < 0.98f), 10, 40);
+        Assert.All(steps.Zip(steps.Skip(1)), p => Assert.True(p.First - p.Second < 0.1f));
     }
 
     [Fact]

@@ -96,6 +96,46 @@ public class SaveFailureTests
         }
     }
 
+    [Fact]
+    public void A_save_that_does_not_read_back_stays_on_the_device_and_the_next_good_one_reaches_the_cloud()
+    {
+        using var folder = new TempFolder();
+        using var run = InCamp(folder, RemoteMode.Online);
+        using var log = new CapturingLogSink();
+        Log.AddSink(log);
+        var syncer = run.Syncer;
+        var store = StoreFile(folder.Path);
+        run.Host.RunFrames(62, 1f); // past the cool-down
+        var remote = run.Cloud.RemoteValue(DataSet, "pdata_key_4.00");
+        // The put lands damaged on the disk: one letter of the stored value changed.
+        AwsSyncer.faultPoint = p =>
+        {
+            if (p != "put") return;
+            var text = File.ReadAllText(store);
+            var at = text.IndexOf("\"Value\":\"", StringComparison.Ordinal) + 20;
+            File.WriteAllText(store, text[..at] + (text[at] == 'A' ? 'B' : 'A') + text[(at + 1)..]);
+        };
+        try
+        {
+            Assert.True(StartupRun.SetFlag(PDFlagType.FB_SHARE_REWARDED, true));
+            syncer.SaverUpdate();
+        }
+        finally
+        {
+            AwsSyncer.faultPoint = null;
+        }
+        run.Host.Step();
+        Assert.Contains(log.Messages, m => m.Contains("did not read back", StringComparison.Ordinal));
+        Assert.Equal(remote, run.Cloud.RemoteValue(DataSet, "pdata_key_4.00"));
+        Assert.False(syncer.saveProcessRunning);
+
+        Assert.True(StartupRun.SetFlag(PDFlagType.FB_SHARE_REWARDED, false));
+        syncer.SaverUpdate();
+        run.Host.Step();
+        Assert.NotEqual(remote, run.Cloud.RemoteValue(DataSet, "pdata_key_4.00"));
+        Assert.False(run.StoredFlag(PDFlagType.FB_SHARE_REWARDED));
+    }
+
     [Theory]
     [InlineData("stamped")]
     [InlineData("serialised")]

@@ -11,6 +11,24 @@ public class StartupTests
 {
     private static string? LocalValue(StartupRun run) => run.Cloud.OpenOrCreateDataset("pdata_set_4.00").Get("pdata_key_4.00");
 
+    [Fact]
+    public void The_started_camp_carries_the_marker_components_beside_their_owners()
+    {
+        using var folder = new TempFolder();
+        using var run = new StartupRun(folder.Path);
+        run.Host.LoadFirstScene();
+        Assert.True(run.StartToCamp());
+
+        var purchases = EngineObject.FindObjectOfType<TovraZado.Shop.PurchaseManager>()!;
+        Assert.NotNull(purchases.GetComponent<TovraZado.Shop.PortwalletManager>());
+        var raid = EngineObject.FindObjectOfType<Defense.DefenseManager>()!;
+        Assert.Same(raid, raid.GetComponent<Defense.Pathfinder>()!.defenseManager);
+        Assert.NotNull(raid.GetComponent<Defense.CharacterHealth>());
+        // The defence lesson waits switched off until its turn.
+        var lessonMarker = Assert.Single(EngineObject.FindObjectsOfType<TovraZado.Tutorial.AssignDefanceCharacter>(includeInactive: true));
+        Assert.NotNull(lessonMarker.GetComponent<Supervisor>());
+    }
+
     [Theory]
     [InlineData(RemoteMode.Online)]
     [InlineData(RemoteMode.Offline)]

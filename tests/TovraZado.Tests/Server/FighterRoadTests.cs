@@ -358,4 +358,50 @@ public class FighterRoadTests : IDisposable
         var fighter = GXMLSerializer.GetObjectFromXML<Character>(ChangeValues.GetText(made.Values(), ChangeKeyList.CLASS_STRING))!;
         Assert.Equal(next.premiumCharacterLevel, fighter.currentLevel);
     }
+
+    // No request kind reaches the two queue steps: they are solved on the server's copy and their
+    // records, through their XML text, applied to both copies as the road would.
+    private static bool SolveAndPublish(PData server, PData client, Func<RequestSolver, bool> step)
+    {
+        var solver = new RequestSolver(server, server.cd!);
+        solver.BeginRequest();
+        if (!step(solver)) return false;
+        solver.publisher.ProcessAndPublish(solver.changeCollection);
+        var text = GXMLSerializer.GetXMLString(solver.changeCollection)!;
+        new ChangePublisher(client).ProcessAndPublish(GXMLSerializer.GetObjectFromXML<ChangeEntryCollection>(text)!);
+        return true;
+    }
+
+    [Fact]
+    public void The_mail_queue_steps_move_a_fighter_to_the_end_or_swap_two_on_both_copies()
+    {
+        var queue = Server.mailRecipientCID_Queue.ToList();
+        Assert.True(queue.Count >= 3);
+        Assert.Equal(queue, Client.mailRecipientCID_Queue);
+
+        Assert.True(SolveAndPublish(Server, Client, s => s.SR_CharacterMailQueueSkip(queue[0])));
+        var skipped = queue.Skip(1).Append(queue[0]).ToList();
+        Assert.Equal(skipped, Server.mailRecipientCID_Queue);
+        Assert.Equal(skipped, Client.mailRecipientCID_Queue);
+
+        Assert.True(SolveAndPublish(Server, Client, s => s.SR_CharacterMailQueueSwap(skipped[0], skipped[^1])));
+        var swapped = skipped.ToList();
+        (swapped[0], swapped[^1]) = (swapped[^1], swapped[0]);
+        Assert.Equal(swapped, Server.mailRecipientCID_Queue);
+        Assert.Equal(swapped, Client.mailRecipientCID_Queue);
+    }
+
+    [Theory]
+    [InlineData(2009999, 0, FighterRefusal.MailQueueCharacterNotFoundMessage)]
+    [InlineData(2009999, 2001000, FighterRefusal.MailQueueFirstNotFoundMessage)]
+    [InlineData(2001000, 2009999, FighterRefusal.MailQueueSecondNotFoundMessage)]
+    public void A_mail_queue_step_for_an_unknown_fighter_is_refused_with_its_line_and_writes_nothing(int cid, int cid2, string expected)
+    {
+        var before = Server.mailRecipientCID_Queue.ToList();
+        using var log = Log.Capture();
+        Assert.False(SolveAndPublish(Server, Client, s => cid2 == 0 ? s.SR_CharacterMailQueueSkip(cid) : s.SR_CharacterMailQueueSwap(cid, cid2)));
+        Assert.Equal(new[] { expected }, log.Errors);
+        Assert.Equal(before, Server.mailRecipientCID_Queue);
+        Assert.Equal(before, Client.mailRecipientCID_Queue);
+    }
 }

@@ -210,16 +210,37 @@ public class TutorialArrowTests : IDisposable
         Assert.Equal(Math.Min(set.Y, roof + TutorialManager.WorldArrowAboveRoof), at.Y, 3);
     }
 
+    // side → the turn the arrow is drawn with, in degrees clockwise on the screen as the device turns
     [Theory]
-    [InlineData(0f, 0)]
-    [InlineData(90f, 2)]
-    [InlineData(180f, 4)]
-    [InlineData(270f, 6)]
-    [InlineData(-90f, 6)]
-    [InlineData(44f, 1)]
-    public void A_turned_arrow_shows_the_picture_of_its_nearest_turn(float degrees, int picture)
+    [InlineData(TutorialManager.ArrowRotation.TOP, 0f)]
+    [InlineData(TutorialManager.ArrowRotation.LEFT, 270f)]
+    [InlineData(TutorialManager.ArrowRotation.BOT, 180f)]
+    [InlineData(TutorialManager.ArrowRotation.RIGHT, 90f)]
+    public void The_arrow_is_drawn_turned_about_its_middle_pointing_at_the_element(TutorialManager.ArrowRotation side, float drawnDegrees)
     {
-        var q = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
-        Assert.Equal(picture, TutorialArrowPicture.TurnIndex(q, 8));
+        var target = Target(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(200, 100));
+        M.Focus2(target.gameObject, side, 0.75f);
+        stage.Road.Host.Step();
+        var device = new TovraZado.Tests.Engine.UI.RecordingDevice();
+
+        CanvasSystem.Draw(device);
+
+        // The picture points down at rest; turned, it points from its middle at the element's.
+        var turn = Arrow.ScreenRotation * MathF.PI / 180f;
+        var points = new Vector2(MathF.Sin(turn), -MathF.Cos(turn));
+        var towards = Vector2.Normalize(Between(Arrow, target));
+        Assert.True(Vector2.Dot(points, towards) > 0.999f, $"points {points}, the element lies {towards}");
+        var arrowOnScreen = Arrow.ScreenRect;
+        var drawn = device.Turned.Where(t => t.Dest.size == arrowOnScreen.size).ToList();
+        if (drawnDegrees == 0f)
+        {
+            Assert.Empty(drawn);
+            Assert.Contains(device.Textures, t => t.Dest == arrowOnScreen);
+            return;
+        }
+        var (_, degrees, pivot) = Assert.Single(drawn);
+        Assert.Equal(drawnDegrees, (degrees % 360f + 360f) % 360f, 2);
+        Assert.Equal(arrowOnScreen.center, pivot);
+        Assert.Equal(0, device.TurnDepth);
     }
 }

@@ -254,7 +254,7 @@ public sealed class BuildingClickedPanelTests : IDisposable
 
         // The fighters window itself, made as the window manager makes it: not shown, not woken yet.
         var template = Resources.Load(UIManager.RootUIResource + CampInterface.WindowTemplateName(WindowType.CHARACTER))!;
-        ui.RegisterWindow(WindowType.CHARACTER, template.Instantiate());
+        ui.RegisterWindow(WindowType.CHARACTER, template.Instantiate().GetComponent<CampWindow>()!);
         driver.Click(panel.GoToCharWindow!);
         Assert.Equal(new[] { WindowType.CHARACTER }, ui.WindowStack);
         road.Host.RunFrames(2);

@@ -2,6 +2,7 @@ using CDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
 using TovraZado.Server;
+using TovraZado.Tests.Driver;
 using TovraZado.Tests.Zado;
 using TovraZado.UI;
 
@@ -59,6 +60,40 @@ public class BuildingPanelSelectionTests
         }
         Assert.Equal(sent, t.Camp.Road.Hub.requestCounter);
         Assert.Equal(level, t.Camp.Authoritative.GetBuilding(t.Hut.bRef.buildingInstanceID)!.buildingLevel);
+    }
+
+    [Theory]
+    [InlineData(WindowType.BUILDING_INFO, BuildingWindowTexts.NoBuildingForInfo)]
+    [InlineData(WindowType.BUILDING_UPGRADE, BuildingWindowTexts.NoBuildingForUpgrade)]
+    public void Opened_from_the_developers_list_with_no_building_the_window_says_so_and_closes(WindowType type, string message)
+    {
+        using var t = new CampPointer();
+        Assert.Null(BuildingClickedPanel.instance!.clickedBuilding);
+        var picker = EngineObject.FindObjectOfType<WindowPicker>() ?? WindowPicker.Build(new GameObject("Developer").transform);
+        t.Host.Step();
+        t.Driver.Key(KeyCode.F2);
+        t.Driver.Click(picker.list!.transform.Find("Buttons")!.Find(type.ToString())!.GetComponent<Button>()!);
+        t.Host.RunFrames(2);
+
+        var window = UIManager.instance!.WindowInstance(type)!;
+        var note = type == WindowType.BUILDING_INFO
+            ? window.GetComponent<InfoPanelController>()!.NoBuildingMessage!
+            : window.GetComponent<UpgradePanelController>()!.NoBuildingMessage!;
+        Assert.True(note.activeInHierarchy);
+        Assert.Equal(message, note.GetComponentInChildren<Text>()!.text);
+        // Nothing of a building lies over the message, and nothing under it can be pressed.
+        Assert.True(LessonDriver.TakesPress(note));
+        if (type == WindowType.BUILDING_UPGRADE)
+            Assert.All(UpgradePanelController.instance!.upgradePanels, p => Assert.False(p.activeSelf));
+
+        t.Driver.Click(window.GetComponent<WindowCloser>()!.closeBtn!.GetComponent<Button>()!);
+        Assert.Empty(UIManager.instance.WindowStack);
+
+        // Chosen afterwards, a building fills the window again.
+        t.Tap(t.ScreenOf(t.Hut));
+        UIManager.instance.LoadWindow(type);
+        t.Host.RunFrames(2);
+        Assert.False(note.activeInHierarchy);
     }
 
     [Fact]

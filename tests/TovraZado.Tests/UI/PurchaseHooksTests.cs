@@ -146,7 +146,7 @@ public sealed class PurchaseHooksTests : IDisposable
         ui.SavePurchaseSession();
         ui.SaveOTPRequestPending();
         run.manager.PurchaseInitialized();
-        ui.PurchasePanel = new GameObject("Purchase Panel");
+        ui.PurchasePanel = new GameObject("Purchase Panel").AddComponent<UIPurchasePanel>().gameObject;
 
         run.manager.RaiseFatalError(PurchaseTexts.NoNetwork);
         run.road.Host.RunFrames(1);
@@ -177,7 +177,9 @@ public sealed class PurchaseHooksTests : IDisposable
     public void A_pin_session_ends_in_the_first_step_after_three_minutes_when_less_than_a_second_is_left()
     {
         ui.SavePurchaseSession();
-        ui.PurchasePanel = new GameObject("Purchase Panel");
+        // The purchase window shows a session only with the pack it buys.
+        ui.pendingGPCoinPack = Pack;
+        ui.PurchasePanel = new GameObject("Purchase Panel").AddComponent<UIPurchasePanel>().gameObject;
 
         run.road.Host.RunFrames(1795, 0.1f);
         Assert.NotNull(ui.GetCurrentPurchaseSession());

@@ -47,20 +47,20 @@ public sealed class SettingsSocialTests : IDisposable
     public void The_social_section_logs_in_and_out_and_shares_only_while_logged_in()
     {
         var window = Open();
-        Assert.Equal((SettingsTexts.FBNotLoggedIn, SettingsTexts.FBLogIn), (window.FBLogText!.text, window.FBBtnText!.text));
-        Assert.False(window.FBShareBtn!.interactable);
+        Assert.Equal((SettingsTexts.FBNotLoggedIn, SettingsTexts.FBLogIn), (window.Parts.FBLogText.text, window.Parts.FBBtnText.text));
+        Assert.False(window.Parts.FBShareBtn.interactable);
 
-        driver.Click(window.FBBtn!);
+        driver.Click(window.Parts.FBBtn);
         Assert.True(network.IsLoggedIn);
-        Assert.Equal((SettingsTexts.FBLoggedIn, SettingsTexts.FBLogOut), (window.FBLogText.text, window.FBBtnText.text));
-        Assert.True(window.FBShareBtn.interactable);
-        driver.Click(window.FBShareBtn);
+        Assert.Equal((SettingsTexts.FBLoggedIn, SettingsTexts.FBLogOut), (window.Parts.FBLogText.text, window.Parts.FBBtnText.text));
+        Assert.True(window.Parts.FBShareBtn.interactable);
+        driver.Click(window.Parts.FBShareBtn);
         Assert.Single(network.Posts);
 
-        driver.Click(window.FBBtn!);
+        driver.Click(window.Parts.FBBtn);
         Assert.False(network.IsLoggedIn);
-        Assert.Equal(SettingsTexts.FBNotLoggedIn, window.FBLogText.text);
-        Assert.False(window.FBShareBtn.interactable);
+        Assert.Equal(SettingsTexts.FBNotLoggedIn, window.Parts.FBLogText.text);
+        Assert.False(window.Parts.FBShareBtn.interactable);
     }
 
     [Fact]
@@ -74,23 +74,23 @@ public sealed class SettingsSocialTests : IDisposable
         PlatformServices.Games = games;
         var window = Open();
 
-        driver.Click(window.LeaderboardBtn!);
+        driver.Click(window.Parts.LeaderboardBtn);
 
-        Assert.False(window.MainPanel!.activeSelf);
-        Assert.True(window.LeaderboardPanel!.activeSelf);
-        Assert.Equal(SettingsTexts.LeaderboardTitle, window.TitleText!.text);
-        Assert.False(window.LeaderboardEmptyText!.gameObject.activeSelf);
-        var rows = window.LeaderboardContent!;
+        Assert.False(window.Parts.MainPanel.activeSelf);
+        Assert.True(window.Parts.LeaderboardPanel.activeSelf);
+        Assert.Equal(SettingsTexts.LeaderboardTitle, window.Parts.TitleText.text);
+        Assert.False(window.Parts.LeaderboardEmptyText.gameObject.activeSelf);
+        var rows = window.Parts.LeaderboardContent.Content;
         string Row(int i) => string.Join(" ", new[] { "Rank", "Name", "Score" }.Select(c => rows.GetChild(i).Find(c)!.GetComponent<Text>()!.text));
         Assert.Equal(2, rows.childCount);
         Assert.Equal(new[] { "1 Lima 12,500", "2 Kilo 900" }, new[] { Row(0), Row(1) });
 
         // A second visit shows the board as it is then, without doubling rows.
         driver.Click(window.CloseBtn!);
-        Assert.True(window.MainPanel.activeSelf);
-        Assert.False(window.LeaderboardPanel.activeSelf);
+        Assert.True(window.Parts.MainPanel.activeSelf);
+        Assert.False(window.Parts.LeaderboardPanel.activeSelf);
         games.ReportScore(board, 20_000);
-        driver.Click(window.LeaderboardBtn!);
+        driver.Click(window.Parts.LeaderboardBtn);
         camp.Road.Host.RunFrames(1);
         Assert.Equal(2, rows.childCount);
         Assert.Equal("1 Kilo 20,000", Row(0));
@@ -101,8 +101,8 @@ public sealed class SettingsSocialTests : IDisposable
     {
         PlatformServices.Games = new LocalGamesService("Kilo", folder.Path).Authenticated();
         var window = Open();
-        driver.Click(window.LeaderboardBtn!);
-        Assert.True(window.LeaderboardEmptyText!.gameObject.activeSelf);
-        Assert.Equal(0, window.LeaderboardContent!.childCount);
+        driver.Click(window.Parts.LeaderboardBtn);
+        Assert.True(window.Parts.LeaderboardEmptyText.gameObject.activeSelf);
+        Assert.Equal(0, window.Parts.LeaderboardContent.Content.childCount);
     }
 }

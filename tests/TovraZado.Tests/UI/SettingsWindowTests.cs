@@ -95,22 +95,22 @@ public sealed class SettingsWindowTests : IDisposable
     public void Music_off_silences_the_music_groups_only_is_stored_and_shows_off_when_reopened()
     {
         var window = Open();
-        Assert.Same(CampSettingsWindow.OnSprite, window.MusicImage!.sprite);
+        Assert.Same(CampSettingsWindow.OnSprite, window.Parts.MusicImage.sprite);
 
-        driver.Click(window.MusicBtn!);
+        driver.Click(window.Parts.MusicBtn);
 
         Assert.Equal((-80f, -80f, 0f), (Db(GameAudio.Volume3D), Db(GameAudio.EnvironmentVolume), Db(GameAudio.SfxVolume)));
         Assert.False(new HardData<bool>("music_settings", true).value);
-        Assert.Same(CampSettingsWindow.OffSprite, window.MusicImage.sprite);
-        Assert.Same(CampSettingsWindow.OnSprite, window.SfxImage!.sprite);
+        Assert.Same(CampSettingsWindow.OffSprite, window.Parts.MusicImage.sprite);
+        Assert.Same(CampSettingsWindow.OnSprite, window.Parts.SfxImage.sprite);
         UIManager.instance!.CloseCurrentWindow();
         window = Open();
-        Assert.Same(CampSettingsWindow.OffSprite, window.MusicImage!.sprite);
+        Assert.Same(CampSettingsWindow.OffSprite, window.Parts.MusicImage.sprite);
 
-        driver.Click(window.SFXBtn!);
-        driver.Click(window.MusicBtn!);
+        driver.Click(window.Parts.SFXBtn);
+        driver.Click(window.Parts.MusicBtn);
         Assert.Equal((0f, 0f, -80f), (Db(GameAudio.Volume3D), Db(GameAudio.EnvironmentVolume), Db(GameAudio.SfxVolume)));
-        driver.Click(window.SFXBtn!);
+        driver.Click(window.Parts.SFXBtn);
         Assert.Equal(0f, Db(GameAudio.SfxVolume));
     }
 
@@ -118,8 +118,8 @@ public sealed class SettingsWindowTests : IDisposable
     public void The_privacy_and_terms_buttons_open_their_own_pages()
     {
         var window = Open();
-        driver.Click(window.PrivacyBtn!);
-        driver.Click(window.TermsBtn!);
+        driver.Click(window.Parts.PrivacyBtn);
+        driver.Click(window.Parts.TermsBtn);
 
         Assert.Equal(new[] { GameSettings.Get(GameSettings.PrivacyPolicyUrl), GameSettings.Get(GameSettings.TermsOfServiceUrl) }, browser.opened);
         Assert.NotEqual(browser.opened[0], browser.opened[1]);
@@ -134,7 +134,7 @@ public sealed class SettingsWindowTests : IDisposable
         browser.refuse = true;
         browser.refuseLater = later;
         var window = Open();
-        driver.Click(privacy ? window.PrivacyBtn! : window.TermsBtn!);
+        driver.Click(privacy ? window.Parts.PrivacyBtn : window.Parts.TermsBtn);
         var address = GameSettings.Get(privacy ? GameSettings.PrivacyPolicyUrl : GameSettings.TermsOfServiceUrl);
         Assert.Equal(address, Assert.Single(browser.opened));
         if (later)
@@ -159,13 +159,13 @@ public sealed class SettingsWindowTests : IDisposable
     public void The_window_offers_no_data_reset_that_would_do_nothing()
     {
         var window = Open();
-        var main = window.MainPanel!.transform;
+        var main = window.Parts.MainPanel.transform;
         var buttons = main.GetComponentsInChildren<Button>().Where(b => b.gameObject.activeInHierarchy && b.interactable).ToList();
         Assert.NotEmpty(buttons);
 
         foreach (var button in buttons)
         {
-            if (!window.MainPanel!.activeSelf) window = Open();
+            if (!window.Parts.MainPanel.activeSelf) window = Open();
             driver.Click(button);
             if (GeneralMessageBox.instance is { isShown: true } box)
             {
@@ -180,12 +180,12 @@ public sealed class SettingsWindowTests : IDisposable
     public void The_sign_in_reminder_is_seen_for_good_whatever_the_answer_and_its_log_in_tries_the_sign_in()
     {
         var window = Open();
-        Assert.True(window.SignInAlert!.activeSelf);
-        Assert.Equal(SettingsTexts.SignIn, window.GooglePlaySignInText!.text);
-        Assert.True(window.GooglePlaySignInBtn!.interactable);
-        Assert.False(window.LeaderboardBtn!.interactable);
+        Assert.True(window.Parts.SignInAlert.activeSelf);
+        Assert.Equal(SettingsTexts.SignIn, window.Parts.GooglePlaySignInText.text);
+        Assert.True(window.Parts.GooglePlaySignInBtn.interactable);
+        Assert.False(window.Parts.LeaderboardBtn.interactable);
 
-        driver.Click(window.GooglePlayWarningBtn!);
+        driver.Click(window.Parts.GooglePlayWarningBtn);
         Assert.Equal(UIMsg.NOT_SIGNED_IN, Box.DialogText!.text);
         Assert.True(Prefs.HasKey(SettingsUIWindow.SignInWarningKey));
         // The desktop account without a name cannot sign in.
@@ -195,7 +195,7 @@ public sealed class SettingsWindowTests : IDisposable
 
         UIManager.instance!.CloseCurrentWindow();
         window = Open();
-        Assert.False(window.SignInAlert!.activeSelf);
+        Assert.False(window.Parts.SignInAlert.activeSelf);
     }
 
     [Fact]
@@ -204,7 +204,7 @@ public sealed class SettingsWindowTests : IDisposable
         PlatformServices.Games = new LocalGamesService("Kilo");
         var window = Open();
 
-        driver.Click(window.GooglePlaySignInBtn!);
+        driver.Click(window.Parts.GooglePlaySignInBtn);
         Assert.Equal(UIMsg.RESTART_NOW_MSG, Box.DialogText!.text);
         Assert.False(Application.QuitRequested);
         driver.Click(Box.PositiveBtn!);
@@ -218,10 +218,10 @@ public sealed class SettingsWindowTests : IDisposable
         PlatformServices.Games = games;
         var window = Open();
 
-        Assert.Equal("Kilo", window.GooglePlaySignInText!.text);
-        Assert.False(window.GooglePlaySignInBtn!.interactable);
-        Assert.True(window.LeaderboardBtn!.interactable);
-        driver.Click(window.LeaderboardBtn);
+        Assert.Equal("Kilo", window.Parts.GooglePlaySignInText.text);
+        Assert.False(window.Parts.GooglePlaySignInBtn.interactable);
+        Assert.True(window.Parts.LeaderboardBtn.interactable);
+        driver.Click(window.Parts.LeaderboardBtn);
         Assert.Equal(new[] { GameSettings.Get(GameSettings.XPLeaderboardId) }, games.shown);
     }
 
@@ -229,11 +229,11 @@ public sealed class SettingsWindowTests : IDisposable
     public void The_credits_list_every_line_once_however_often_they_are_opened_and_close_back_to_the_main_panel()
     {
         var window = Open();
-        driver.Click(window.CreditBtn!);
+        driver.Click(window.Parts.CreditBtn);
 
-        Assert.Equal(SettingsTexts.CreditsTitle, window.TitleText!.text);
-        Assert.False(window.MainPanel!.activeSelf);
-        var rows = window.ScrollViewContentPanel!;
+        Assert.Equal(SettingsTexts.CreditsTitle, window.Parts.TitleText.text);
+        Assert.False(window.Parts.MainPanel.activeSelf);
+        var rows = window.Parts.ScrollViewContentPanel.Content;
         Assert.Equal(44, rows.childCount);
         string Line(int i)
         {
@@ -248,9 +248,9 @@ public sealed class SettingsWindowTests : IDisposable
 
         // The close button leads back to the main panel, where it closes the window.
         driver.Click(window.CloseBtn!);
-        Assert.True(window.MainPanel.activeSelf);
-        Assert.Equal(SettingsTexts.SettingsTitle, window.TitleText.text);
-        driver.Click(window.CreditBtn!);
+        Assert.True(window.Parts.MainPanel.activeSelf);
+        Assert.Equal(SettingsTexts.SettingsTitle, window.Parts.TitleText.text);
+        driver.Click(window.Parts.CreditBtn);
         Assert.Equal(44, rows.childCount);
         driver.Click(window.CloseBtn!);
         driver.Click(window.CloseBtn!);

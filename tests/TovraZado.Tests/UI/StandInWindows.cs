@@ -15,6 +15,19 @@ public static class StandInWindows
         protected override void OnRefresh(PData? pd, CData? cd) => refreshes++;
     }
 
+    /// <summary>An empty window on a canvas of its own, standing in for the attack map.</summary>
+    public sealed class StandInMap : CampWindow
+    {
+        public override bool OwnCanvas => true;
+
+        protected override void OnRefresh(PData? pd, CData? cd)
+        {
+        }
+    }
+
+    /// <summary>The template of an empty attack map.</summary>
+    public static readonly Template MapTemplate = new("UI/Tests/Map", () => new GameObject("Map").AddComponent<StandInMap>().gameObject);
+
     /// <summary>Gives the manager an empty window for each type, so opening it shows something.</summary>
     public static UIManager WithStandIns(this UIManager manager, params WindowType[] types)
     {

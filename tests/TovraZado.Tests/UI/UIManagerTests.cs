@@ -62,7 +62,8 @@ public sealed class UIManagerTests : IDisposable
     private string Shown() => string.Join(" ", new[] { WindowType.CHARACTER, WindowType.EQUIPMENT, WindowType.QUEST, WindowType.SHOP_UI, WindowType.SCOUT }
         .Where(t => ui.WindowInstance(t) is { activeInHierarchy: true }));
 
-    private bool CampBlanked => camera.clearFlags == CameraClearFlags.Depth && camera.farClipPlane < DefaultFar;
+    // Behind a window the camera draws nothing: a short view, depth-only clear and no layer.
+    private bool CampBlanked => camera.clearFlags == CameraClearFlags.Depth && camera.farClipPlane < DefaultFar && camera.cullingMask == 0;
 
     public static TheoryData<string, string, string> Stacks() => new()
     {
@@ -105,6 +106,7 @@ public sealed class UIManagerTests : IDisposable
         Assert.Equal(!open, ui.BaseHUD!.activeSelf);
         Assert.Equal(open, ui.WindowBlackBox!.activeSelf);
         Assert.Equal(open, CampBlanked);
+        Assert.Equal(open ? 0 : -1, camera.cullingMask);
     }
 
     [Fact]
@@ -243,6 +245,35 @@ public sealed class UIManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_attack_map_opens_as_a_window_on_its_own_canvas_leaving_the_hud_and_the_window_below_it()
+    {
+        ui.attackMapCanvasTemplate = StandInWindows.MapTemplate;
+        ui.LoadWindow(WindowType.ATTACK_MAP);
+        road.Host.RunFrames(1);
+        Assert.Equal(new[] { WindowType.ATTACK_MAP }, ui.WindowStack);
+        Assert.True(ui.IsAttackMapCanvasOpen());
+        Assert.Null(ui.attackMapCanvas!.transform.parent);
+        Assert.True(ui.BaseHUD!.activeSelf);
+        Assert.Empty(analytics.hits);
+        ui.CloseCurrentWindow();
+        Assert.False(ui.IsAttackMapCanvasOpen());
+        Assert.Empty(ui.WindowStack);
+
+        ui.LoadWindow(WindowType.CHARACTER);
+        road.Host.RunFrames(1);
+        ui.LoadWindow(WindowType.ATTACK_MAP);
+        road.Host.RunFrames(1);
+        Assert.Equal(new[] { WindowType.CHARACTER, WindowType.ATTACK_MAP }, ui.WindowStack);
+        Assert.Equal("CHARACTER", Shown());
+        Assert.True(ui.IsAttackMapCanvasOpen());
+
+        ui.CloseAllWindows();
+        Assert.False(ui.IsAttackMapCanvasOpen());
+        Assert.Equal("", Shown());
+        Assert.Same(ui.Window(WindowType.ATTACK_MAP), ui.attackMapCanvas!.GetComponent<CampWindow>());
+    }
+
+    [Fact]
     public void Closing_all_windows_keeps_the_panels_and_closing_the_panels_keeps_the_windows()
     {
         var hut = NewBuilding(CDSpace.BuildingType.Hut, 10);
@@ -330,7 +361,7 @@ public sealed class UIManagerTests : IDisposable
     [Fact]
     public void Escape_with_the_attack_map_open_hides_only_the_map()
     {
-        ui.attackMapCanvasTemplate = new Template("UI/Tests/Map", () => new GameObject("Map"));
+        ui.attackMapCanvasTemplate = StandInWindows.MapTemplate;
         ui.LoadWindow(WindowType.CHARACTER);
         road.Host.RunFrames(1);
         ui.LoadAttackMap();

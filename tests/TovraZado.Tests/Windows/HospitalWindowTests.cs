@@ -86,7 +86,7 @@ public class HospitalWindowTests
         Assert.Equal(rows, faces.Length);
         Assert.Equal(Enumerable.Repeat("empty", beds).Concat(Enumerable.Repeat("locked", rows - beds)), faces);
         Assert.Equal(beds, window.emptySlotCount);
-        Assert.Equal(rows, window.patientGridList!.childCount);
+        Assert.Equal(rows, window.Parts.patientGridList.Content.childCount);
     }
 
     [Fact]
@@ -109,7 +109,7 @@ public class HospitalWindowTests
         Assert.False(broken.unavailablePanel!.activeSelf);
         Assert.Equal(Work.AssessFoodCost(pd, WorkType.HEALING_ACTIVE, ward.Client("Broken"), hospital).ToString(CultureInfo.InvariantCulture), broken.healCostText!.text);
         Assert.Equal(ward.Client("Broken").AssesTimeHMS_NewWork(WorkType.HEALING_ACTIVE, hospital), broken.healTimeReqText!.text);
-        Assert.False(window.candidateMessagePanel!.activeSelf);
+        Assert.False(window.Parts.candidateMessagePanel.activeSelf);
         Assert.Equal(new[] { "patient", "empty" }, Faces(window).Take(2));
     }
 
@@ -147,8 +147,8 @@ public class HospitalWindowTests
         Assert.Equal(1000 - rush, ward.Camp.Authoritative.availableGem);
         Assert.Equal(ward.Client("Ana").healthPoint_MAX, ward.Client("Ana").healthPoint);
         Assert.Equal(new[] { "empty", "empty" }, Faces(window).Take(2));
-        Assert.Equal(HospitalTexts.NoCandidates, window.candidateMessage!.text);
-        Assert.True(window.candidateMessagePanel!.activeSelf);
+        Assert.Equal(HospitalTexts.NoCandidates, window.Parts.candidateMessage.text);
+        Assert.True(window.Parts.candidateMessagePanel.activeSelf);
     }
 
     [Theory]
@@ -197,8 +197,8 @@ public class HospitalWindowTests
         ward.Camp.Road.Accept(WorkRequests.Heal(ward.Ids["Ana"], ward.HospitalId, 0));
         ward.Camp.Road.Accept(WorkRequests.Heal(ward.Ids["Ben"], ward.HospitalId, 1));
         var window = ward.Open();
-        Assert.True(window.candidateMessagePanel!.activeSelf);
-        Assert.Equal(HospitalTexts.HospitalFull, window.candidateMessage!.text);
+        Assert.True(window.Parts.candidateMessagePanel.activeSelf);
+        Assert.Equal(HospitalTexts.HospitalFull, window.Parts.candidateMessage.text);
         var cal = window.candidatePrefabList.Single(r => r.c!.name == "Cal");
         Assert.Equal("-1", cal.admitRequest![ReqKeyList.SLOT_NO]!.ToString());
 
@@ -256,5 +256,50 @@ public class HospitalWindowTests
         Assert.True(panel.HospitalizedHealthSlider.value > healed);
         Assert.Equal(ana.hospitalizedHealth, panel.HospitalizedHealthSlider.value, 3);
         Assert.Equal($"10/{ana.healthPoint_MAX}", panel.HealthText.text);
+    }
+
+    [Fact]
+    public void A_click_on_a_fighters_row_shows_that_fighter_in_the_info_panel_which_follows_the_fighter_into_a_bed()
+    {
+        using var ward = new Ward(fighters: new[] { ("Ana", 10), ("Ben", 30) });
+        var window = ward.Open();
+        var info = window.fighterModules.Single().GetComponent<HospitalUI_InfoPanel>()!;
+        Assert.True(info.gameObject.activeInHierarchy);
+        // The weakest candidate comes first and is shown at once.
+        Assert.Same(ward.Client("Ana"), info.selectedCharacter);
+
+        var ben = window.candidatePrefabList.Single(r => r.c!.name == "Ben");
+        ward.Driver.Click(RectTransform.Of(ben.gameObject));
+        Assert.Same(ward.Client("Ben"), info.selectedCharacter);
+        Assert.Equal($"30/{ward.Client("Ben").healthPoint_MAX}", info.HealthText!.text);
+        Assert.Equal(MoraleDisplay.Label(ward.Client("Ben")), info.MoralText!.text);
+        var look = ben.GetComponent<CommonEquipedPrefab>()!;
+        Assert.Equal(look.SelectedColor, look.Background!.color);
+        var ana = window.candidatePrefabList.Single(r => r.c!.name == "Ana").GetComponent<CommonEquipedPrefab>()!;
+        Assert.Equal(ana.UnselectColor, ana.Background!.color);
+
+        // Admitted, Ben stays shown from his bed, and the panel follows the healing.
+        ward.Driver.Click(ben.healButton!);
+        Assert.Same(ward.Client("Ben"), info.selectedCharacter);
+        var bed = window.patientPrefabList[0];
+        Assert.Same(ward.Client("Ben"), bed.c);
+        Assert.Equal(bed.GetComponent<CommonEquipedPrefab>()!.SelectedColor, bed.GetComponent<CommonEquipedPrefab>()!.Background!.color);
+        var healed = info.HospitalizedHealthSlider!.value;
+        ward.Camp.Road.Clock.Base = ward.Camp.Road.Clock.Base.AddSeconds(20);
+        ward.Camp.Road.Host.RunFrames(3);
+        Assert.True(info.HospitalizedHealthSlider.value > healed);
+        Assert.Equal(30f, info.HealthSlider!.value);
+    }
+
+    [Fact]
+    public void With_nobody_wounded_the_info_panel_is_out_of_sight_and_an_empty_bed_selects_nobody()
+    {
+        using var ward = new Ward(fighters: ("Fit", -1));
+        var window = ward.Open();
+        var info = window.fighterModules.Single();
+        Assert.False(info.activeSelf);
+        ward.Driver.Click(RectTransform.Of(window.patientPrefabList[0].gameObject));
+        Assert.Null(window.SelectedCharacter);
+        Assert.False(info.activeSelf);
     }
 }

@@ -62,7 +62,7 @@ public class QuestUIWindowTests
             Assert.True(Window.isShown);
         }
 
-        public Transform Card(QuestSlotType slot) => Window.GridListContentPanel!.GetChild((int)slot);
+        public Transform Card(QuestSlotType slot) => Window.Parts.GridListContentPanel.Content.GetChild((int)slot);
 
         public QuestUIListItem? QuestCard(QuestSlotType slot) => Card(slot).GetComponent<QuestUIListItem>();
 
@@ -85,7 +85,7 @@ public class QuestUIWindowTests
         q.Driver.Click(BaseUI.instance!.QuestBtnGO!.GetComponentInChildren<Button>()!);
         q.Camp.Road.Host.RunFrames(2);
         Assert.True(q.Window.isShown);
-        Assert.Equal(3, q.Window.GridListContentPanel!.childCount);
+        Assert.Equal(3, q.Window.Parts.GridListContentPanel.Content.childCount);
         foreach (var slot in AllSlots)
         {
             var card = q.QuestCard(slot)!;
@@ -313,7 +313,7 @@ public class QuestUIWindowTests
     {
         using var q = new Quests();
         q.Open();
-        var content = q.Window.GridListContentPanel!;
+        var content = q.Window.Parts.GridListContentPanel.Content;
         Assert.Equal(new[] { 1, 2, 3 }, Enumerable.Range(0, 3).Select(i => content.GetChild(i).GetComponent<GridListItem>()!.instanceID));
         var chosen = -1;
         UIUtil.AutoSelectFirstOne(content, id => chosen = id);

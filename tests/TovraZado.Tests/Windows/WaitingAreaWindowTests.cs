@@ -68,12 +68,12 @@ public class WaitingAreaWindowTests
             return window;
         }
 
-        public WaitingUI_CharMod Module(WaitingUIWindow window) => window.ChangleableModules[0].GetComponent<WaitingUI_CharMod>()!;
+        public WaitingUI_CharMod Module(WaitingUIWindow window) => window.Parts.ChangleableModules[0].GetComponent<WaitingUI_CharMod>()!;
 
         public string[] Rows(WaitingUIWindow window)
         {
             var names = new List<string>();
-            for (var i = 0; i < window.GridList!.childCount; i++) names.Add(window.GridList.GetChild(i).GetComponent<WaitingCharUIListItem>()!.CharName!.text);
+            for (var i = 0; i < window.Parts.GridList.Content.childCount; i++) names.Add(window.Parts.GridList.Content.GetChild(i).GetComponent<WaitingCharUIListItem>()!.CharName!.text);
             return names.ToArray();
         }
 
@@ -89,9 +89,9 @@ public class WaitingAreaWindowTests
     {
         using var area = new Area(Enumerable.Range(0, waiting).Select(i => "W" + i).ToArray(), scoutCentre: scoutCentre);
         var window = area.Open(tab);
-        Assert.True(window.NoCharacterPanel!.activeSelf);
-        Assert.Equal(0, window.GridList!.childCount);
-        var text = window.NoCharWaitingAreaText!.text;
+        Assert.True(window.Parts.NoCharacterPanel.activeSelf);
+        Assert.Equal(0, window.Parts.GridList.Content.childCount);
+        var text = window.Parts.NoCharWaitingAreaText.text;
         if (tab == TabType.REGULAR) Assert.Equal(ending, text);
         else
         {
@@ -107,8 +107,8 @@ public class WaitingAreaWindowTests
         var window = area.Open();
         var pd = area.Camp.ClientCopy;
         Assert.Equal(new[] { "Ada", "Bo", "Cy" }, area.Rows(window));
-        Assert.False(window.NoCharacterPanel!.activeSelf);
-        Assert.Equal(string.Format(CultureInfo.InvariantCulture, "Zado capacity: {0}/{1}", pd.characterList.Count, pd.availableHousingCount), window.housingInfo!.text);
+        Assert.False(window.Parts.NoCharacterPanel.activeSelf);
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, "Zado capacity: {0}/{1}", pd.characterList.Count, pd.availableHousingCount), window.Parts.housingInfo.text);
         Assert.Equal(area.Waiting[0], window.CurrentlySelectedCharacter!.characterInstanceID);
 
         var module = area.Module(window);
@@ -124,12 +124,12 @@ public class WaitingAreaWindowTests
         Assert.StartsWith("Wait Time:\n", module.WaitTimeText!.text);
 
         // A row's click selects by the fighter's id.
-        var third = window.GridList!.GetChild(2);
+        var third = window.Parts.GridList.Content.GetChild(2);
         third.GetComponent<Button>()!.Press();
         Assert.Equal(area.Waiting[2], window.CurrentlySelectedCharacter!.characterInstanceID);
         var look = third.GetComponent<WaitingCharUIListItem>()!;
         Assert.Equal(look.SelectedColor, look.Background!.color);
-        Assert.Equal(look.UnselectColor, window.GridList.GetChild(0).GetComponent<WaitingCharUIListItem>()!.Background!.color);
+        Assert.Equal(look.UnselectColor, window.Parts.GridList.Content.GetChild(0).GetComponent<WaitingCharUIListItem>()!.Background!.color);
     }
 
     [Theory]
@@ -269,7 +269,7 @@ public class WaitingAreaWindowTests
         Assert.Equal(area.PremiumId, reopened.CurrentlySelectedCharacter!.characterInstanceID);
 
         reopened.LoadTab(TabType.REGULAR);
-        Assert.Same(reopened.GridList!.GetChild(0).gameObject, reopened.GetPacket_FirstWaitingCharacter()!.go);
+        Assert.Same(reopened.Parts.GridList.Content.GetChild(0).gameObject, reopened.GetPacket_FirstWaitingCharacter()!.go);
         Assert.Same(area.Module(reopened).AcceptBtn!.gameObject, reopened.GetPacket_AcceptBtn()!.go);
     }
 }

@@ -67,6 +67,12 @@ public static class GameSettings
         "Cloud identity pool id: the region, a colon and the pool's 36-character id.",
         isSecret: false);
 
+    /// <summary>The identity pool of the developers' cloud sign-in check, kept apart from the game's.</summary>
+    public static readonly SettingKey<string> TesterIdentityPoolId = new(
+        "cloud.tester_identity_pool_id", "ap-southeast-1:00000000-0000-0000-0000-000000000001",
+        "Identity pool of the developers' cloud sign-in check (the cloud-tester scene), apart from the game's, so the check never touches a saved game.",
+        isSecret: false);
+
     /// <summary>"online", "offline" (the remote store switched off) or "failing" (every exchange fails).</summary>
     public static readonly SettingKey<string> CloudRemoteMode = new(
         "cloud.remote_mode", "online",

@@ -242,12 +242,22 @@ public partial class BigWork
         }
     }
 
+    /// <summary>
+    /// How far the job is, 1 and above when done. A post office nobody carries for has no time to
+    /// measure by, so its mail handed in against the target tells it: a job completed before its
+    /// last carrier left reads done and can be collected.
+    /// </summary>
     [XmlIgnore]
     public float progressRatio_Unclamped
     {
         get
         {
             if (!KnownKind()) return -1f;
+            if (isMail && !(activeProductionRate > 0f))
+            {
+                var target = productionTotal_ProjectedOrTarget;
+                return target > 0f ? productionCurrent / target : 0f;
+            }
             var total = totalTimeNeeded_mins;
             if (!(total > 0f)) return 0f;
             return effectiveTimePassed_mins / total;

@@ -307,12 +307,13 @@ public partial class PData
         Pair(SortEquipments(primary, SecondaryFor(primary, secondary)), c);
 
     /// <summary>
-    /// The fighter paired with the items fit for its current work, ordered with the secondary key
-    /// FUNCTIONAL_TYPE_ID; empty when the ordering gives no list (the Variant order always does).
+    /// The fighter paired with the items fit for its current work (or for the work given), ordered
+    /// with the secondary key FUNCTIONAL_TYPE_ID; empty when the ordering gives no list (the Variant
+    /// order always does).
     /// </summary>
-    public List<EquipCharCombo> EquipCharProperOnlySorted(Character c, EquipmentSortType primary)
+    public List<EquipCharCombo> EquipCharProperOnlySorted(Character c, EquipmentSortType primary, WorkType? forWorkType = null)
     {
-        var fit = new List<Equipment>(EquipmentProperListForWorkType(c.currentWorkType));
+        var fit = new List<Equipment>(EquipmentProperListForWorkType(forWorkType ?? c.currentWorkType));
         return Pair(SortEquipmentListBy(fit, primary, SecondaryFor(primary, EquipmentSortType.FUNCTIONAL_TYPE_ID)), c);
     }
 

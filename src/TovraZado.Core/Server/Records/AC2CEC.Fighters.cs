@@ -27,6 +27,14 @@ public static partial class AC2CEC
     public static void Character_ChangeName(int characterId, string name) =>
         Append(ChangeType.CHAR_CHANGE_NAME, (K.CHARACTER_INSTANCE_ID, Text(characterId)), (K.CHANGE_VALUE, name));
 
+    /// <summary>The fighter goes to the end of the mail queue.</summary>
+    public static void Character_MailQueueSkip(int characterId) =>
+        Append(ChangeType.CHAR_MAIL_QUEUE_SKIP, (K.CHARACTER_INSTANCE_ID, Text(characterId)));
+
+    /// <summary>The two fighters trade places in the mail queue.</summary>
+    public static void Character_MailQueueSwap(int characterId, int secondCharacterId) =>
+        Append(ChangeType.CHAR_MAIL_QUEUE_SWAP, (K.CHARACTER_INSTANCE_ID, Text(characterId)), (K.CHARACTER_INSTANCE_ID2, Text(secondCharacterId)));
+
     /// <summary>The first pack of the reward display leaves it.</summary>
     public static void RewardPack_RemoveFirst() => Solver.changeCollection.changeEntryList.Add(new ChangeEntry(ChangeType.REWARD_PACK_REMOVE, "{}"));
 

@@ -108,6 +108,27 @@ public partial class RequestSolver
         return true;
     }
 
+    /// <summary>
+    /// Moves the fighter to the end of the mail queue. No request kind leads here: it is the
+    /// server's step for whatever comes to reorder the queue, solved like any validator (records
+    /// only; the caller publishes them).
+    /// </summary>
+    public bool SR_CharacterMailQueueSkip(int cid)
+    {
+        if (pd.GetCharacter(cid) == null) return Refuse(FighterRefusal.MailQueueCharacterNotFoundMessage);
+        AC2CEC.Character_MailQueueSkip(cid);
+        return true;
+    }
+
+    /// <summary>Swaps two fighters' places in the mail queue; like the skip, no request kind leads here.</summary>
+    public bool SR_CharacterMailQueueSwap(int cid, int cid2)
+    {
+        if (pd.GetCharacter(cid) == null) return Refuse(FighterRefusal.MailQueueFirstNotFoundMessage);
+        if (pd.GetCharacter(cid2) == null) return Refuse(FighterRefusal.MailQueueSecondNotFoundMessage);
+        AC2CEC.Character_MailQueueSwap(cid, cid2);
+        return true;
+    }
+
     private bool SR_EquipChar_Change(int eqid, int cid)
     {
         if (eqid > 0 && cid > 0) return SR_EquipCharCombine(eqid, cid);
@@ -221,6 +242,9 @@ public static class FighterRefusal
     public const string NameTooShortMessage = "Name too short. At least 3 alphabets required.";
     public const string NameTooLongMessage = "Name too long. At most {0} characters allowed.";
     public const string NameCharacterNotFoundMessage = "Character not found!";
+    public const string MailQueueCharacterNotFoundMessage = "Character Not Found";
+    public const string MailQueueFirstNotFoundMessage = "Character1 Not Found";
+    public const string MailQueueSecondNotFoundMessage = "Character2 Not Found";
 
     /// <summary>The fewest characters a fighter's name may have, as the rename control asks.</summary>
     public const int MinimumNameLength = 3;

@@ -21,6 +21,13 @@ public interface IRenderDevice3D
     void DrawSeeThroughTriangles(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Color> colors) => DrawTriangles(positions, colors);
 
     /// <summary>
+    /// Soft dots (particles): see-through squares after the other see-through triangles, each
+    /// shaded as <see cref="SoftDot"/> says from where its points lie on it (the corners, 0 … 1,
+    /// rows down), in its colours. A device that cannot shade them draws plain see-through squares.
+    /// </summary>
+    void DrawSoftDots(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Color> colors, ReadOnlySpan<Vector2> corners) => DrawSeeThroughTriangles(positions, colors);
+
+    /// <summary>
     /// Triangles drawn last, blended and without the depth test, so that nothing drawn before hides
     /// them. A device without a depth test may treat them as see-through ones.
     /// </summary>

@@ -24,6 +24,10 @@ public abstract class MeshDrawer : Renderer
 
     internal abstract Mesh? DrawnMesh { get; }
 
+    /// <summary>Drawn instead of the mesh where the object's box spans fewer than <see cref="LighterBelowPixels"/> on the picture.</summary>
+    internal Mesh? Lighter;
+    internal float LighterBelowPixels;
+
     // The kept triangles that face the camera of a picture, and what they were picked for.
     private Vector3[] shownPositions = Array.Empty<Vector3>();
     private Color[] shownColors = Array.Empty<Color>();
@@ -77,6 +81,7 @@ public abstract class MeshDrawer : Renderer
         if (mesh == null || mesh.triangleCount == 0) return false;
         var mat = sharedMaterial;
         var stamp = transform.ChainChangeStamp;
+        if (Lighter != null) mesh = Choose(batch, mesh, stamp);
         if (ReferenceEquals(mesh, cacheMesh) && mesh.Version == cacheMeshVersion && ReferenceEquals(mat, cacheMaterial) &&
             mat.Version == cacheMaterialVersion && SceneLighting.Version == cacheLightVersion && stamp == cacheStamp)
             return batch.MayBeVisible(cacheMin, cacheMax);
@@ -92,6 +97,16 @@ public abstract class MeshDrawer : Renderer
         bakeCount++;
         Bake(mesh, world, mat);
         return batch.MayBeVisible(cacheMin, cacheMax);
+    }
+
+    // The lighter mesh where the object is small on the picture (its box, as last baked while it stays put).
+    private Mesh Choose(SceneBatch batch, Mesh full, long stamp)
+    {
+        Vector3 min, max;
+        if (stamp == cacheStamp && cacheMesh != null) (min, max) = (cacheMin, cacheMax);
+        else (min, max) = WorldBox(full.BoxMin, full.BoxMax, transform.localToWorldMatrix);
+        var pixels = (max - min).Length() * batch.PixelsPerUnit((min + max) * 0.5f);
+        return pixels < LighterBelowPixels && Lighter!.triangleCount > 0 ? Lighter : full;
     }
 
     /// <summary>The world box round a local box carried by the matrix (it holds every transformed corner).</summary>

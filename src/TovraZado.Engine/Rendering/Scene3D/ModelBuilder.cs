@@ -21,9 +21,12 @@ public sealed class ModelBuilder
 
     public int VertexCount => positions.Count;
 
+    /// <summary>Builds the model of round shapes with fewer sides (<see cref="PrimitiveMeshes.GetFar"/>), for drawing it from afar.</summary>
+    public bool Far { get; init; }
+
     /// <summary>A shape scaled, turned and placed in the model's space.</summary>
     public ModelBuilder Shape(PrimitiveShape shape, Vector3 position, Vector3 scale, Color color, Quaternion? rotation = null) =>
-        Add(PrimitiveMeshes.Get(shape),
+        Add(Far ? PrimitiveMeshes.GetFar(shape) : PrimitiveMeshes.Get(shape),
             Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation ?? Quaternion.Identity) * Matrix4x4.CreateTranslation(position),
             color);
 

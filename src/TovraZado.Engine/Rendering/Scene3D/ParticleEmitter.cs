@@ -3,10 +3,11 @@ using System.Numerics;
 namespace TovraZado.Engine;
 
 /// <summary>
-/// A simple particle effect: squares that face the camera, sent out along the object's forward
-/// axis within a cone, fading from the start colour to the end colour over their life. Played and
-/// stopped by code; a stopped emitter lets its live particles finish. Runs on scaled frame time
-/// and the shared random source.
+/// A simple particle effect: soft round dots that face the camera, sent out along the object's
+/// forward axis within a cone, fading from the start colour to the end colour and going from the
+/// start size to the end size over their life, dwindling as they go out. Played and stopped by
+/// code; a stopped emitter lets its live particles finish. Runs on scaled frame time and the
+/// shared random source.
 /// </summary>
 public sealed class ParticleEmitter : Renderer
 {
@@ -53,8 +54,8 @@ public sealed class ParticleEmitter : Renderer
 
     public int maxParticles { get; set; } = 200;
 
-    /// <summary>How each particle is drawn: a square, or a pair of flapping wings.</summary>
-    public ParticleShape shape { get; set; } = ParticleShape.Square;
+    /// <summary>How each particle is drawn: a soft round dot, a square, or a pair of flapping wings.</summary>
+    public ParticleShape shape { get; set; } = ParticleShape.SoftDot;
 
     /// <summary>Wing beats a second of a <see cref="ParticleShape.Wings"/> particle.</summary>
     public float flapRate { get; set; } = 2.5f;
@@ -143,6 +144,27 @@ public sealed class ParticleEmitter : Renderer
         }
     }
 
+    /// <summary>Share of its life after which a particle dwindles, to half its size at its end.</summary>
+    public const float DwindleFrom = 0.6f;
+
+    /// <summary>
+    /// A particle's size at a share of its life (0 … 1): from the start size toward the end size,
+    /// then in its last part dwindling to half of that, so that it goes out small rather than as a
+    /// wide faint disc.
+    /// </summary>
+    public float SizeAt(float lifeShare)
+    {
+        var t = MathUtil.Clamp01(lifeShare);
+        var late = MathUtil.Clamp01((t - DwindleFrom) / (1f - DwindleFrom));
+        return MathUtil.Lerp(startSize, endSize, t) * (1f - 0.5f * late * late * (3f - 2f * late));
+    }
+
+    /// <summary>A particle's colour at a share of its life: from the start colour to the end colour (which fades it when see-through).</summary>
+    public Color ColorAt(float lifeShare) => Color.Lerp(startColor, endColor, MathUtil.Clamp01(lifeShare));
+
+    /// <summary>How far a soft dot reaches from its middle, for its size: half, so that its square is the size.</summary>
+    public const float SoftDotReach = 0.5f;
+
     internal override void Gather(SceneBatch batch)
     {
         var tint = sharedMaterial.color;
@@ -150,9 +172,10 @@ public sealed class ParticleEmitter : Renderer
         {
             var p = particles[i];
             var t = p.Age / p.Life;
-            var size = MathUtil.Lerp(startSize, endSize, t);
-            var colour = ModelBuilder.Multiply(Color.Lerp(startColor, endColor, t), tint);
-            if (shape == ParticleShape.Wings)
+            var size = SizeAt(t);
+            var colour = ModelBuilder.Multiply(ColorAt(t), tint);
+            if (shape == ParticleShape.SoftDot) batch.AddSoftDot(p.Position, size * SoftDotReach, colour);
+            else if (shape == ParticleShape.Wings)
             {
                 // Each bird beats out of step with the others: its phase follows its own heading.
                 var beat = MathF.Sin(p.Age * flapRate * MathF.Tau + (p.Velocity.X - p.Velocity.Z) * 3f);
@@ -166,6 +189,8 @@ public sealed class ParticleEmitter : Renderer
 /// <summary>How a particle is drawn.</summary>
 public enum ParticleShape
 {
+    /// <summary>A round dot, its colour in the middle fading to nothing at its rim.</summary>
+    SoftDot,
     Square,
     Wings,
 }

@@ -9,39 +9,51 @@ namespace TovraZado.Engine;
 public static class PrimitiveMeshes
 {
     private const int RoundSegments = 8;
-    private static readonly Dictionary<PrimitiveShape, Mesh> Cache = new();
 
-    public static Mesh Get(PrimitiveShape shape)
+    // Seen from afar a round shape needs fewer sides: six round it, the caps of a capsule in one ring.
+    private const int FarRoundSegments = 6;
+
+    // Six sides cut a circle more than eight do: widened so that both enclose the same area, and
+    // a shape looks as thick from afar as from near.
+    private static readonly float FarWidening = MathF.Sqrt(RoundSegments * MathF.Sin(MathF.Tau / RoundSegments) / (FarRoundSegments * MathF.Sin(MathF.Tau / FarRoundSegments)));
+    private static readonly Dictionary<(PrimitiveShape, bool), Mesh> Cache = new();
+
+    public static Mesh Get(PrimitiveShape shape) => Get(shape, far: false);
+
+    /// <summary>The shape in fewer triangles, for models seen from afar (a box and a plane stay as they are).</summary>
+    public static Mesh GetFar(PrimitiveShape shape) => Get(shape, far: true);
+
+    private static Mesh Get(PrimitiveShape shape, bool far)
     {
         lock (Cache)
         {
-            if (!Cache.TryGetValue(shape, out var mesh))
+            if (!Cache.TryGetValue((shape, far), out var mesh))
             {
-                mesh = Build(shape);
-                Cache[shape] = mesh;
+                mesh = Build(shape, far);
+                Cache[(shape, far)] = mesh;
             }
             return mesh;
         }
     }
 
-    private static Mesh Build(PrimitiveShape shape)
+    private static Mesh Build(PrimitiveShape shape, bool far)
     {
-        var b = new ShapeWriter();
+        var b = new ShapeWriter(far ? FarRoundSegments : RoundSegments, far ? FarWidening : 1f);
         switch (shape)
         {
             case PrimitiveShape.Box: b.Box(); break;
             case PrimitiveShape.Plane: b.Plane(); break;
             case PrimitiveShape.Sphere: b.Sphere(); break;
             case PrimitiveShape.Cylinder: b.Cylinder(); break;
-            case PrimitiveShape.Capsule: b.Capsule(); break;
+            case PrimitiveShape.Capsule: b.Capsule(far ? 1 : 2); break;
             case PrimitiveShape.Cone: b.Cone(); break;
         }
-        var mesh = new Mesh { name = shape.ToString() };
+        var mesh = new Mesh { name = far ? shape + " (far)" : shape.ToString() };
         mesh.SetRaw(b.Positions.ToArray(), b.Indices.ToArray(), Array.Empty<Color>());
         return mesh;
     }
 
-    private sealed class ShapeWriter
+    private sealed class ShapeWriter(int segments, float widening)
     {
         public readonly List<Vector3> Positions = new();
         public readonly List<int> Indices = new();
@@ -87,16 +99,16 @@ public static class PrimitiveMeshes
             Quad(new Vector3(-5, 0, -5), new Vector3(5, 0, -5), new Vector3(5, 0, 5), new Vector3(-5, 0, 5), below);
         }
 
-        private static Vector3 Ring(float angle, float radius, float y) => new(MathF.Cos(angle) * radius, y, MathF.Sin(angle) * radius);
+        private Vector3 Ring(float angle, float radius, float y) => new(MathF.Cos(angle) * radius * widening, y, MathF.Sin(angle) * radius * widening);
 
         public void Sphere() => RoundBody(0f, 0.5f, 2);
 
-        public void Capsule() => RoundBody(0.5f, 0.5f, 2);
+        public void Capsule(int ringsPerCap) => RoundBody(0.5f, 0.5f, ringsPerCap);
 
         /// <summary>A sphere split at the equator and pulled apart by 2 × <paramref name="halfSegment"/> (a capsule), or not (a sphere).</summary>
         private void RoundBody(float halfSegment, float radius, int ringsPerCap)
         {
-            var n = RoundSegments;
+            var n = segments;
             var rings = new List<(float R, float Y)>();
             for (var i = 0; i <= ringsPerCap; i++)
             {
@@ -125,7 +137,7 @@ public static class PrimitiveMeshes
 
         public void Cylinder()
         {
-            var n = RoundSegments;
+            var n = segments;
             for (var s = 0; s < n; s++)
             {
                 var a0 = MathF.Tau * s / n;
@@ -138,7 +150,7 @@ public static class PrimitiveMeshes
 
         public void Cone()
         {
-            var n = RoundSegments;
+            var n = segments;
             var tip = new Vector3(0, 0.5f, 0);
             var inside = new Vector3(0, -0.25f, 0);
             for (var s = 0; s < n; s++)

@@ -14,8 +14,18 @@ public sealed class RenderTexture
     public int height { get; }
     public string name { get; set; } = string.Empty;
 
+    /// <summary>Grows each time a camera draws a different picture into it (a camera that sees the same again leaves it).</summary>
+    internal int Version { get; set; }
+
+    /// <summary>Times the device's copy was freed: its camera then draws the picture again, even an unchanged one.</summary>
+    internal int Releases { get; private set; }
+
     /// <summary>Frees the device's copy (the texture stays usable and is made again when drawn into).</summary>
-    public void Release() => EngineHost.Current?.Platform.Graphics3D.ReleaseTexture(this);
+    public void Release()
+    {
+        Releases++;
+        EngineHost.Current?.Platform.Graphics3D.ReleaseTexture(this);
+    }
 
     /// <summary>Shows the texture on the screen, in pixels from the top-left corner.</summary>
     public void DrawOnScreen(float x, float y, float w, float h, Color tint) =>

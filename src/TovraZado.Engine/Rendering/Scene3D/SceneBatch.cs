@@ -17,6 +17,10 @@ public sealed class SceneBatch
     private Color[] clearColors = new Color[256];
     private Vector3[] topPositions = new Vector3[64];
     private Color[] topColors = new Color[64];
+    private Vector3[] dotPositions = new Vector3[192];
+    private Color[] dotColors = new Color[192];
+    private Vector2[] dotCorners = new Vector2[192];
+    private int dotCount;
     private int count;
     private int clearCount;
     private int topCount;
@@ -33,7 +37,7 @@ public sealed class SceneBatch
     /// <summary>The camera being drawn (billboards and ribbons face it).</summary>
     public CameraView View { get; private set; }
 
-    public int VertexCount => count + clearCount + topCount;
+    public int VertexCount => count + clearCount + topCount + dotCount;
 
     /// <summary>Grows with every reset, so renderers can tell whether what they kept was made for this picture.</summary>
     internal int Generation { get; private set; }
@@ -48,6 +52,7 @@ public sealed class SceneBatch
         count = 0;
         clearCount = 0;
         topCount = 0;
+        dotCount = 0;
         // The six sides of the view volume from the columns of the row-vector view-projection matrix;
         // each plane's positive side is inside.
         var m = view.ViewProjection;
@@ -72,6 +77,14 @@ public sealed class SceneBatch
             eye = -view.Forward;
             eyeW = 0f;
         }
+    }
+
+    /// <summary>How many pixels of the picture a world unit spans at the point (very many at or behind the camera).</summary>
+    internal float PixelsPerUnit(Vector3 p)
+    {
+        var m = View.ViewProjection;
+        var w = p.X * m.M14 + p.Y * m.M24 + p.Z * m.M34 + m.M44;
+        return w <= 1e-6f ? float.MaxValue : 0.5f * View.Height * View.Projection.M22 / w;
     }
 
     /// <summary>True when the triangle a-b-c (counter-clockwise from its front) shows its front to the camera.</summary>
@@ -183,6 +196,40 @@ public sealed class SceneBatch
     }
 
     /// <summary>
+    /// A round, soft dot facing the camera: a square as wide as twice <paramref name="radius"/>
+    /// that the device shades as <see cref="SoftDot"/> says, in the colour, so that it is round
+    /// and has no edge. Dots are drawn after the see-through triangles, in the order added.
+    /// </summary>
+    internal void AddSoftDot(Vector3 center, float radius, Color color)
+    {
+        if (radius <= 0f || color.A == 0) return;
+        var r = View.Right * radius;
+        var u = View.Up * radius;
+        if (dotPositions.Length < dotCount + 6)
+        {
+            Array.Resize(ref dotPositions, dotPositions.Length * 2);
+            Array.Resize(ref dotColors, dotColors.Length * 2);
+            Array.Resize(ref dotCorners, dotCorners.Length * 2);
+        }
+        Vector3 lowLeft = center - r - u, lowRight = center + r - u, upRight = center + r + u, upLeft = center - r + u;
+        // From the camera's right toward its up: the fronts face the camera. The picture's rows run down.
+        Dot(lowLeft, new Vector2(0f, 1f), lowRight, new Vector2(1f, 1f), upRight, new Vector2(1f, 0f), color);
+        Dot(lowLeft, new Vector2(0f, 1f), upRight, new Vector2(1f, 0f), upLeft, new Vector2(0f, 0f), color);
+    }
+
+    private void Dot(Vector3 a, Vector2 ua, Vector3 b, Vector2 ub, Vector3 c, Vector2 uc, Color color)
+    {
+        dotPositions[dotCount] = a;
+        dotPositions[dotCount + 1] = b;
+        dotPositions[dotCount + 2] = c;
+        dotCorners[dotCount] = ua;
+        dotCorners[dotCount + 1] = ub;
+        dotCorners[dotCount + 2] = uc;
+        dotColors[dotCount] = dotColors[dotCount + 1] = dotColors[dotCount + 2] = color;
+        dotCount += 3;
+    }
+
+    /// <summary>
     /// A bird seen from afar: two thin wings from <paramref name="center"/>, turned to face the
     /// camera, their tips raised by <paramref name="flap"/> (a share of the half span).
     /// </summary>
@@ -225,6 +272,11 @@ public sealed class SceneBatch
     /// <summary>The see-through triangles, drawn after the opaque ones so that those show through them.</summary>
     internal ReadOnlySpan<Vector3> SeeThroughPositions => clearPositions.AsSpan(0, clearCount);
     internal ReadOnlySpan<Color> SeeThroughColors => clearColors.AsSpan(0, clearCount);
+
+    /// <summary>The soft dots' triangles, with where each point lies on its dot's square (0 … 1, rows down).</summary>
+    internal ReadOnlySpan<Vector3> SoftDotPositions => dotPositions.AsSpan(0, dotCount);
+    internal ReadOnlySpan<Color> SoftDotColors => dotColors.AsSpan(0, dotCount);
+    internal ReadOnlySpan<Vector2> SoftDotCorners => dotCorners.AsSpan(0, dotCount);
 
     /// <summary>The triangles drawn last without the depth test, so nothing hides them.</summary>
     internal ReadOnlySpan<Vector3> OnTopPositions => topPositions.AsSpan(0, topCount);

@@ -253,8 +253,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         content.anchoredPosition = pos;
         var ppu = content.ScreenScale;
         var d = pos - old;
-        var r = content.ScreenRect;
-        content.ScreenRect = r with { x = r.x + d.X * ppu.X, y = r.y - d.Y * ppu.Y };
+        content.ShiftScreen(new Vector2(d.X * ppu.X, -d.Y * ppu.Y));
     }
 
     private bool Rects(out Rect view, out Rect c, out Vector2 ppu)

@@ -70,7 +70,9 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     private void SetFromPointer(Vector2 screen)
     {
         // The track is the fill's parent (or the slider itself); its screen rectangle is Y down.
-        var track = (fillRect?.ParentRect ?? handleRect?.ParentRect ?? rectTransform).ScreenRect;
+        var trackRect = fillRect?.ParentRect ?? handleRect?.ParentRect ?? rectTransform;
+        var track = trackRect.UnturnedScreenRect;
+        screen = trackRect.Unturned(screen);
         var horizontal = direction is Direction.LeftToRight or Direction.RightToLeft;
         float t = horizontal
             ? track.width <= 0 ? 0 : (screen.X - track.x) / track.width

@@ -93,6 +93,8 @@ internal static partial class CanvasSystem
             else if (batch.ShowsWhole && batch.FillsTarget) g.DrawRenderTarget(batch.Target, screenOrigin);
             else if (batch.ShowsWhole) g.DrawRenderTargetParts(batch.Target, screenOrigin, [new Rect(0, 0, batch.Width, batch.Height)]);
             else g.DrawRenderTargetParts(batch.Target, screenOrigin, CollectionsMarshal.AsSpan(batch.Shown));
+            // Live pictures on top of everything else of their canvas go over its kept picture.
+            if (batch.Floating.Count > 0) DrawEntries(g, batch.Entries, null, batch.Floating, only: true);
             CachedBatchesLastFrame++;
         }
         FrameProfile.Add("canvas: show", t);
@@ -136,6 +138,7 @@ internal static partial class CanvasSystem
         var onScreen = batch.Tree.OnScreen;
         var dirty = new DirtyArea();
         var areasChanged = batch.Restamp(g, anchor, onScreen, ref dirty);
+        batch.FindFloating(ref dirty);
         if (areasChanged) batch.Whole = batch.UnionOfParts();
         batch.CoverageStale |= areasChanged;
         var whole = batch.Whole;
@@ -186,7 +189,7 @@ internal static partial class CanvasSystem
             var area = redraw.Intersect(whole);
             area = area with { x = area.x + anchor.X, y = area.y + anchor.Y };
             g.BeginRenderTarget(batch.Target, screenOrigin - (batch.Cell?.Offset ?? Vector2.Zero), area);
-            DrawEntries(g, entries, area);
+            DrawEntries(g, entries, area, batch.Floating, only: false);
             g.EndRenderTarget();
         }
         batch.Valid = true;
@@ -229,6 +232,14 @@ internal static partial class CanvasSystem
         /// <summary>Entries whose picture may change every frame (a camera's), looked at every frame.</summary>
         public readonly List<int> Volatile = new();
 
+        /// <summary>
+        /// Entries of <see cref="Volatile"/> that nothing drawn after them reaches: they are left out
+        /// of the kept picture and drawn over it when it is shown, so that a live picture (a
+        /// fighter's portrait) changing every frame never makes the picture be drawn again.
+        /// </summary>
+        public readonly List<int> Floating = new();
+        private readonly List<int> wasFloating = new();
+
         public Rect Whole;
         public int HeavyFrames;
 
@@ -261,6 +272,7 @@ internal static partial class CanvasSystem
         {
             Entries.Clear();
             Volatile.Clear();
+            Floating.Clear();
             touched.Clear();
             fullPending = true;
         }
@@ -310,6 +322,12 @@ internal static partial class CanvasSystem
                 p.Touched = false;
                 var stamp = StampOf(g, Entries[i], anchor, onScreen, out var area);
                 if (stamp == p.Stamp && area == p.Area) continue;
+                // Not in the kept picture: its new look changes nothing there (a move may end its floating).
+                if (area == p.Area && Floating.Contains(i))
+                {
+                    p.Stamp = stamp;
+                    continue;
+                }
                 dirty.Grow(p.Area);
                 dirty.Grow(area);
                 areasChanged |= area != p.Area;
@@ -354,6 +372,42 @@ internal static partial class CanvasSystem
             spareParts = old;
             parts = fresh;
             partCount = n;
+            return true;
+        }
+
+        /// <summary>
+        /// Works out which live entries float on top of the rest this frame; where one starts or
+        /// stops floating, its area of the kept picture is drawn again (with or without it).
+        /// </summary>
+        public void FindFloating(ref DirtyArea dirty)
+        {
+            wasFloating.Clear();
+            wasFloating.AddRange(Floating);
+            Floating.Clear();
+            foreach (var i in Volatile)
+            {
+                if (i < partCount && OnTop(i)) Floating.Add(i);
+            }
+            foreach (var i in Floating)
+            {
+                if (!wasFloating.Contains(i)) dirty.Grow(parts[i].Area);
+            }
+            foreach (var i in wasFloating)
+            {
+                if (!Floating.Contains(i) && i < partCount) dirty.Grow(parts[i].Area);
+            }
+        }
+
+        // Nothing drawn after the entry reaches into its area.
+        private bool OnTop(int i)
+        {
+            var a = parts[i].Area;
+            if (a.width <= 0 || a.height <= 0) return false;
+            for (var j = i + 1; j < partCount; j++)
+            {
+                var b = parts[j].Area;
+                if (b.width > 0 && b.height > 0 && b.x < a.xMax && a.x < b.xMax && b.y < a.yMax && a.y < b.yMax) return false;
+            }
             return true;
         }
 
@@ -445,15 +499,21 @@ internal static partial class CanvasSystem
         stamp.Add(Offset(e.Screen, anchor));
         stamp.Add(e.Alpha);
         stamp.Add(e.HasClip);
+        if (e.Turn != 0f)
+        {
+            stamp.Add(e.Turn);
+            stamp.Add(e.Pivot.X - anchor.X);
+            stamp.Add(e.Pivot.Y - anchor.Y);
+        }
         if (e.HasClip) stamp.Add(Offset(e.Clip, anchor));
         area = Rect.Zero;
         if (e.Alpha <= 0f) return stamp.Value;
         // The text's lines are needed to know how far it reaches; they are kept for drawing.
         if (e.Graphic is Text text) text.LayoutFor(g, e.Screen, e.Scale.Y);
-        var r = e.HasClip ? e.Clip.Intersect(e.Screen) : e.Screen;
-        if (r.width <= 0 || r.height <= 0) return stamp.Value;
-        var pad = Pad(e);
-        float ax0 = MathF.Floor(r.x - pad), ay0 = MathF.Floor(r.y - pad), ax1 = MathF.Ceiling(r.xMax + pad), ay1 = MathF.Ceiling(r.yMax + pad);
+        var shown = e.HasClip ? e.Clip.Intersect(e.Drawn) : e.Drawn;
+        if (shown.width <= 0 || shown.height <= 0) return stamp.Value;
+        var r = Covered(e);
+        float ax0 = MathF.Floor(r.x), ay0 = MathF.Floor(r.y), ax1 = MathF.Ceiling(r.xMax), ay1 = MathF.Ceiling(r.yMax);
         if (onScreen)
         {
             ax0 = MathF.Max(0, ax0);
@@ -470,19 +530,27 @@ internal static partial class CanvasSystem
     // Texts may reach past their rectangle (outlines, overflowing lines): cover generously.
     private static float Pad(in Entry e) => e.Graphic is Text t && !e.HasClip ? t.OverhangPixels(e.Screen) : 2f;
 
-    /// <summary>Draws entries; with <paramref name="only"/>, just those that reach into that area.</summary>
-    private static void DrawEntries(IGraphicsDevice g, List<Entry> entries, Rect? only)
+    /// <summary>
+    /// Draws entries; with <paramref name="area"/>, just those that reach into that area; with
+    /// <paramref name="listed"/>, those listed only, or all but those (<paramref name="only"/> false).
+    /// </summary>
+    private static void DrawEntries(IGraphicsDevice g, List<Entry> entries, Rect? area, List<int>? listed = null, bool only = false)
     {
         var clipped = false;
         var currentClip = Rect.Zero;
-        for (var i = 0; i < entries.Count; i++)
+        var count = only ? listed!.Count : entries.Count;
+        var skipping = !only && listed is { Count: > 0 };
+        for (var k = 0; k < count; k++)
         {
+            var i = only ? listed![k] : k;
+            if (i >= entries.Count) continue;
+            if (skipping && listed!.Contains(i)) continue;
             var e = entries[i];
             if (e.Alpha <= 0f) continue;
-            if (only is { } area && !Reaches(e, area)) continue;
+            if (area is { } a && !Reaches(e, a)) continue;
             if (e.HasClip)
             {
-                if (!e.Clip.Overlaps(e.Screen)) continue;
+                if (!e.Clip.Overlaps(e.Drawn)) continue;
                 if (!clipped || e.Clip != currentClip)
                 {
                     if (clipped) g.PopClip();
@@ -496,6 +564,8 @@ internal static partial class CanvasSystem
                 g.PopClip();
                 clipped = false;
             }
+            var turned = e.Turn != 0f;
+            if (turned) g.PushRotation(e.Pivot, ScreenTurns.DeviceDegrees(e.Turn));
             try
             {
                 e.Graphic.Draw(g, e.Screen, e.Scale, e.Alpha);
@@ -505,14 +575,36 @@ internal static partial class CanvasSystem
                 EngineHost.CountFault();
                 Log.Error($"Drawing '{e.Graphic.name}' failed: {ex}");
             }
+            finally
+            {
+                if (turned) g.PopRotation();
+            }
         }
         if (clipped) g.PopClip();
     }
 
     private static bool Reaches(in Entry e, Rect area)
     {
-        var r = e.HasClip ? e.Clip.Intersect(e.Screen) : e.Screen;
+        var r = Covered(e);
+        return r.xMax > area.x && r.x < area.xMax && r.yMax > area.y && r.y < area.yMax;
+    }
+
+    // The screen area an entry may draw on, with room for what reaches past its rectangle; a turned
+    // one covers the upright box around its turned rectangle.
+    private static Rect Covered(in Entry e)
+    {
         var pad = Pad(e);
-        return r.xMax + pad > area.x && r.x - pad < area.xMax && r.yMax + pad > area.y && r.y - pad < area.yMax;
+        if (e.Turn == 0f)
+        {
+            var r = e.HasClip ? e.Clip.Intersect(e.Screen) : e.Screen;
+            return Rect.MinMax(r.x - pad, r.y - pad, r.xMax + pad, r.yMax + pad);
+        }
+        var padded = Rect.MinMax(e.Screen.x - pad, e.Screen.y - pad, e.Screen.xMax + pad, e.Screen.yMax + pad);
+        var turned = ScreenTurns.Bounds(padded, e.Pivot, e.Turn);
+        if (!e.HasClip) return turned;
+        var clip = Rect.MinMax(e.Clip.x - 2f, e.Clip.y - 2f, e.Clip.xMax + 2f, e.Clip.yMax + 2f);
+        var c = turned.Intersect(clip);
+        // Nothing of it within the clip: an area that reaches nowhere.
+        return c.width > 0 && c.height > 0 ? c : new Rect(float.MinValue, float.MinValue, 0f, 0f);
     }
 }

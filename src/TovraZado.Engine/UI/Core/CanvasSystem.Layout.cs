@@ -61,7 +61,7 @@ internal static partial class CanvasSystem
             origin = new Vector2(screenW / 2f, screenH / 2f);
         }
         canvas.scaleFactor = s;
-        frame = new Frame(rect, origin, new Vector2(s, s), new NodeState(1f, true, false, Rect.Zero));
+        frame = new Frame(rect, origin, new Vector2(s, s), new NodeState(1f, true, false, Rect.Zero), 0f);
         return true;
     }
 
@@ -117,6 +117,8 @@ internal static partial class CanvasSystem
             ElementsLaidOut++;
             Vector2 origin;
             Vector2 scale;
+            // A root canvas stands upright; below it each element turns with its parent, about its own pivot.
+            var turn = parent.Turn;
             var state = parent.State;
             childBatch = batch;
             if (isRoot)
@@ -134,8 +136,9 @@ internal static partial class CanvasSystem
                 var pivotPos = rt.Layout(parent.Rect);
                 resized = rt.rect.size != oldSize;
                 var ls = go.transform.localScale;
-                origin = parent.Origin + parent.Scale * pivotPos;
+                origin = parent.Origin + ScreenTurns.Rotate(parent.Scale * pivotPos, parent.Turn);
                 scale = parent.Scale * new Vector2(ls.X, ls.Y);
+                turn += ScreenTurns.Of(go.transform.localRotation);
 
                 var canvas = go.GetComponent<Canvas>();
                 if (canvas != null && canvas.enabled && canvas.overrideSorting)
@@ -156,7 +159,8 @@ internal static partial class CanvasSystem
             var screen = new Rect(origin.X + scale.X * r.x, screenH - (origin.Y + scale.Y * r.yMax), scale.X * r.width, scale.Y * r.height);
             if (scale.X < 0) screen = screen with { x = screen.x + screen.width, width = -screen.width };
             if (scale.Y < 0) screen = screen with { y = screen.y + screen.height, height = -screen.height };
-            rt.ScreenRect = screen;
+            var pivotOnScreen = new Vector2(origin.X, screenH - origin.Y);
+            rt.SetScreen(screen, pivotOnScreen, turn);
             rt.ScreenScale = new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
 
             var group = go.GetComponent<CanvasGroup>();
@@ -174,7 +178,7 @@ internal static partial class CanvasSystem
             {
                 // A switched-off graphic keeps its place, unseen, so switching it on is not a change of structure.
                 var alpha = !graphic.enabled || (masking && !mask!.showMaskGraphic) ? 0f : state.Alpha;
-                var entry = new Entry(graphic, screen, rt.ScreenScale, alpha, state.Blocks, state.HasClip, state.Clip);
+                var entry = new Entry(graphic, screen, rt.ScreenScale, alpha, state.Blocks, state.HasClip, state.Clip, pivotOnScreen, turn);
                 if (full)
                 {
                     rt.EntryBatch = childBatch;
@@ -204,13 +208,14 @@ internal static partial class CanvasSystem
 
             if (masking)
             {
-                var clip = state.HasClip ? state.Clip.Intersect(screen) : screen;
+                // Clipping stays upright: a turned mask clips to the box around it.
+                var clip = state.HasClip ? state.Clip.Intersect(rt.ScreenRect) : rt.ScreenRect;
                 state = state with { HasClip = true, Clip = clip };
             }
 
             // Fitting and laying out may have marked the element itself; that is done now.
             rt.Changes &= ~Change.Self;
-            own = new Frame(r, origin, scale, state);
+            own = new Frame(r, origin, scale, state, turn);
             if (!full && !own.Equals(rt.LaidOut)) childrenForced = true;
             rt.LaidOut = own;
             rt.ChildBatch = childBatch;

@@ -135,8 +135,7 @@ internal static partial class CanvasSystem
             {
                 var e = entries[j];
                 if (!e.Blocks || !e.Graphic.raycastTarget || !e.Graphic.isActiveAndEnabled) continue;
-                if (!e.Screen.Contains(screenPoint)) continue;
-                if (e.HasClip && !e.Clip.Contains(screenPoint)) continue;
+                if (!e.Hits(screenPoint)) continue;
                 if (!e.Graphic.IsRaycastLocationValid(screenPoint)) continue;
                 return e.Graphic;
             }
@@ -155,7 +154,7 @@ internal static partial class CanvasSystem
             {
                 var e = entries[j];
                 if (!e.Blocks || !e.Graphic.raycastTarget || !e.Graphic.isActiveAndEnabled) continue;
-                if (!e.Screen.Contains(screenPoint) || (e.HasClip && !e.Clip.Contains(screenPoint))) continue;
+                if (!e.Hits(screenPoint)) continue;
                 if (e.Graphic.IsRaycastLocationValid(screenPoint)) into.Add(e.Graphic);
             }
         }
@@ -164,10 +163,28 @@ internal static partial class CanvasSystem
     /// <summary>Opacity, pointer blocking and clipping handed down the tree.</summary>
     internal readonly record struct NodeState(float Alpha, bool Blocks, bool HasClip, Rect Clip);
 
-    /// <summary>What an element's children are laid out in: its rectangle (own units), where its pivot is on the screen (Y up), its scale and state.</summary>
-    internal readonly record struct Frame(Rect Rect, Vector2 Origin, Vector2 Scale, NodeState State);
+    /// <summary>
+    /// What an element's children are laid out in: its rectangle (own units), where its pivot is on
+    /// the screen (Y up), its scale, state and turn (radians, counter-clockwise, its parents' included).
+    /// </summary>
+    internal readonly record struct Frame(Rect Rect, Vector2 Origin, Vector2 Scale, NodeState State, float Turn);
 
-    internal readonly record struct Entry(Graphic Graphic, Rect Screen, Vector2 Scale, float Alpha, bool Blocks, bool HasClip, Rect Clip);
+    /// <summary>
+    /// One drawn element: its screen rectangle before its turn, which it is drawn turned from
+    /// about <paramref name="Pivot"/> (screen pixels, Y down) by <paramref name="Turn"/>.
+    /// </summary>
+    internal readonly record struct Entry(Graphic Graphic, Rect Screen, Vector2 Scale, float Alpha, bool Blocks, bool HasClip, Rect Clip, Vector2 Pivot, float Turn)
+    {
+        /// <summary>The upright box around what it draws.</summary>
+        public Rect Drawn => Turn == 0f ? Screen : ScreenTurns.Bounds(Screen, Pivot, Turn);
+
+        /// <summary>Whether a screen point lies on what it draws (its turned rectangle) and within its clip.</summary>
+        public bool Hits(Vector2 point)
+        {
+            if (HasClip && !Clip.Contains(point)) return false;
+            return Screen.Contains(Turn == 0f ? point : ScreenTurns.OnScreen(point, Pivot, -Turn));
+        }
+    }
 
     /// <summary>One root canvas's tree: the batches it draws (its own, then those of nested canvases with their own sorting).</summary>
     internal sealed class CanvasTree

@@ -64,8 +64,42 @@ public sealed partial class RectTransform : Component
     /// <summary>The rectangle in its own units, the pivot at the origin (as last laid out).</summary>
     public Rect rect { get; private set; } = new(-50, -50, 100, 100);
 
-    /// <summary>Screen-pixel rectangle (Y down, from the top-left), as last laid out.</summary>
-    public Rect ScreenRect { get; internal set; }
+    /// <summary>
+    /// Screen-pixel rectangle (Y down, from the top-left), as last laid out; for a turned element
+    /// the upright box around what it draws (for a quarter turn, exactly what it draws).
+    /// </summary>
+    public Rect ScreenRect { get; private set; }
+
+    /// <summary>The screen rectangle before the element's turn (and its parents'), which it is drawn turned from.</summary>
+    internal Rect UnturnedScreenRect { get; private set; }
+
+    /// <summary>The screen point (Y down) the element turns about: its pivot.</summary>
+    internal Vector2 ScreenPivot { get; private set; }
+
+    /// <summary>The element's turn on the screen in radians, counter-clockwise, its own and its parents' together.</summary>
+    internal float ScreenTurn { get; private set; }
+
+    /// <summary>Degrees the element is drawn turned by on the screen, counter-clockwise, its own turn and its parents' together (as last laid out).</summary>
+    public float ScreenRotation => ScreenTurn * 180f / MathF.PI;
+
+    internal void SetScreen(Rect unturned, Vector2 pivot, float turn)
+    {
+        UnturnedScreenRect = unturned;
+        ScreenPivot = pivot;
+        ScreenTurn = turn;
+        ScreenRect = turn == 0f ? unturned : ScreenTurns.Bounds(unturned, pivot, turn);
+    }
+
+    /// <summary>Moves the element's screen rectangle until the next layout (a scroll view moving its content).</summary>
+    internal void ShiftScreen(Vector2 by)
+    {
+        UnturnedScreenRect = UnturnedScreenRect with { x = UnturnedScreenRect.x + by.X, y = UnturnedScreenRect.y + by.Y };
+        ScreenPivot += by;
+        ScreenRect = ScreenRect with { x = ScreenRect.x + by.X, y = ScreenRect.y + by.Y };
+    }
+
+    /// <summary>A screen point taken back through the element's turn, into its upright rectangle's frame.</summary>
+    internal Vector2 Unturned(Vector2 screenPoint) => ScreenTurns.OnScreen(screenPoint, ScreenPivot, -ScreenTurn);
 
     /// <summary>Screen pixels per unit of this element, as last laid out.</summary>
     public Vector2 ScreenScale { get; internal set; } = Vector2.One;
@@ -136,17 +170,19 @@ public sealed partial class RectTransform : Component
 
     /// <summary>
     /// Corners in world space (screen pixels, Y up): lower-left, upper-left, upper-right,
-    /// lower-right, as last laid out.
+    /// lower-right of the element's own rectangle, turned as it is drawn, as last laid out.
     /// </summary>
     public void GetWorldCorners(Vector3[] corners)
     {
         if (corners.Length < 4) throw new ArgumentException("Four corners are needed.", nameof(corners));
         var h = Screen.height;
-        var r = ScreenRect;
-        corners[0] = new Vector3(r.xMin, h - r.yMax, 0);
-        corners[1] = new Vector3(r.xMin, h - r.yMin, 0);
-        corners[2] = new Vector3(r.xMax, h - r.yMin, 0);
-        corners[3] = new Vector3(r.xMax, h - r.yMax, 0);
+        Span<Vector2> c = stackalloc Vector2[4];
+        ScreenTurns.Corners(UnturnedScreenRect, ScreenPivot, ScreenTurn, c);
+        // Screen corners come top-left, top-right, bottom-right, bottom-left.
+        corners[0] = new Vector3(c[3].X, h - c[3].Y, 0);
+        corners[1] = new Vector3(c[0].X, h - c[0].Y, 0);
+        corners[2] = new Vector3(c[1].X, h - c[1].Y, 0);
+        corners[3] = new Vector3(c[2].X, h - c[2].Y, 0);
     }
 
     /// <summary>Fills the parent: anchors at its corners, no offsets.</summary>

@@ -96,10 +96,13 @@ public sealed class Image : Graphic
     public override bool IsRaycastLocationValid(Vector2 screenPoint)
     {
         if (alphaHitTestMinimumThreshold <= 0f || sprite == null) return true;
-        var r = rectTransform.ScreenRect;
+        // Measured on the sprite as drawn: a turned image turns its transparent parts too.
+        var rt = rectTransform;
+        var r = rt.UnturnedScreenRect;
         if (r.width <= 0 || r.height <= 0) return false;
-        var u = (screenPoint.X - r.x) / r.width;
-        var v = 1f - (screenPoint.Y - r.y) / r.height;
+        var p = rt.Unturned(screenPoint);
+        var u = (p.X - r.x) / r.width;
+        var v = 1f - (p.Y - r.y) / r.height;
         return sprite.AlphaAt(u, v) >= alphaHitTestMinimumThreshold;
     }
 

@@ -21,8 +21,8 @@ public sealed class RawImage : Graphic
     {
         base.AddToStamp(ref stamp);
         stamp.Add(texture);
-        // A texture the device fills itself (a camera's picture) may change every frame.
-        stamp.Add(texture is Texture2D t ? t.Version : texture == null ? 0 : Time.frameCount);
+        // A camera's picture changes when its camera draws something new into it.
+        stamp.Add(texture?.ContentStamp ?? 0);
         stamp.Add(uvRect);
     }
 

@@ -83,6 +83,27 @@ public sealed class IconBuilder
         });
     }
 
+    /// <summary>
+    /// Fills the shape a signed distance describes (negative inside, in pixels) with an edge that
+    /// fades out over <paramref name="feather"/> pixels instead of one: clouds, glows, soft shadows.
+    /// </summary>
+    public IconBuilder FillSoft(Color color, float feather, Func<Vector2, float> distance)
+    {
+        var half = MathF.Max(0.5f, feather / 2f);
+        float cr = color.R / 255f, cg = color.G / 255f, cb = color.B / 255f, ca = color.A / 255f;
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var d = distance(new Vector2(x + 0.5f, y + 0.5f));
+                if (d >= half) continue;
+                var t = Math.Clamp((half - d) / (2f * half), 0f, 1f);
+                Over(x, y, cr, cg, cb, ca * t * t * (3f - 2f * t));
+            }
+        }
+        return this;
+    }
+
     /// <summary>Places the picture in the atlas as a sprite.</summary>
     public Sprite Build(string name, Vector4 border = default, string? label = null, Color? labelColor = null)
     {
@@ -114,16 +135,20 @@ public sealed class IconBuilder
                 var d = distance(new Vector2(x + 0.5f, y + 0.5f));
                 var cover = Math.Clamp(0.5f - d, 0f, 1f);
                 if (cover <= 0f) continue;
-                var a = ca * cover;
-                var i = (y * Width + x) * 4;
-                // Source over destination, premultiplied.
-                rgba[i] = cr * a + rgba[i] * (1 - a);
-                rgba[i + 1] = cg * a + rgba[i + 1] * (1 - a);
-                rgba[i + 2] = cb * a + rgba[i + 2] * (1 - a);
-                rgba[i + 3] = a + rgba[i + 3] * (1 - a);
+                Over(x, y, cr, cg, cb, ca * cover);
             }
         }
         return this;
+    }
+
+    // Source over destination, premultiplied.
+    private void Over(int x, int y, float r, float g, float b, float a)
+    {
+        var i = (y * Width + x) * 4;
+        rgba[i] = r * a + rgba[i] * (1 - a);
+        rgba[i + 1] = g * a + rgba[i + 1] * (1 - a);
+        rgba[i + 2] = b * a + rgba[i + 2] * (1 - a);
+        rgba[i + 3] = a + rgba[i + 3] * (1 - a);
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0, 255);

@@ -33,6 +33,9 @@ public class Texture
         }
     }
 
+    /// <summary>Changes whenever the picture may have changed: a cached picture that shows the texture is drawn again then.</summary>
+    internal virtual int ContentStamp => Version;
+
     /// <summary>Counts changes of the pixels of any texture: cached pictures look again when it moves.</summary>
     internal static int ChangeCount { get; private set; }
 
@@ -75,6 +78,9 @@ public class Texture
         private readonly RenderTexture source;
 
         internal override int HandleOn(IGraphicsDevice device) => EngineHost.Current?.Platform.Graphics3D.InterfaceHandle(source) ?? 0;
+
+        // Its camera draws into it only when what it sees changed.
+        internal override int ContentStamp => source.Version;
     }
 
     private sealed class DeviceTexture : Texture
@@ -84,5 +90,8 @@ public class Texture
         public DeviceTexture(int deviceHandle, int width, int height) : base(width, height) => this.deviceHandle = deviceHandle;
 
         internal override int HandleOn(IGraphicsDevice device) => deviceHandle;
+
+        // The device may change its pixels at any time.
+        internal override int ContentStamp => Time.frameCount;
     }
 }

@@ -31,25 +31,35 @@ public class MeshLoader : Behaviour
         if (skinned_mesh_renderer != null) skinned_mesh_renderer.enabled = false;
         yield return null;
         if (skinned_mesh_renderer != null) skinned_mesh_renderer.enabled = true;
-        var body = FirstMesh(fbx_name);
+        var (body, lighterBody, lighterBelow) = FirstMesh(fbx_name);
         if (body == null)
         {
             Log.Info(MissingTemplateMessage);
             yield break;
         }
-        if (skinned_mesh_renderer != null) skinned_mesh_renderer.mesh = body;
-        if (!string.IsNullOrEmpty(weapon_name) && weapon_mesh_filter != null && FirstMesh(weapon_name) is { } weapon)
+        if (skinned_mesh_renderer != null)
+        {
+            skinned_mesh_renderer.mesh = body;
+            // The body seen from afar comes with it, or the old one would show there.
+            skinned_mesh_renderer.lighterMesh = lighterBody;
+            skinned_mesh_renderer.lighterBelowPixels = lighterBelow;
+        }
+        if (!string.IsNullOrEmpty(weapon_name) && weapon_mesh_filter != null && FirstMesh(weapon_name) is { Mesh: { } weapon } w)
+        {
             weapon_mesh_filter.mesh = weapon;
+            weapon_mesh_filter.lighterMesh = w.Lighter;
+            weapon_mesh_filter.lighterBelowPixels = w.Below;
+        }
         Log.Info(ResetMessage + fbx_name);
     }
 
-    /// <summary>The first mesh of a template's copy; none when there is no such template or mesh.</summary>
-    private static Mesh? FirstMesh(string templateName)
+    /// <summary>The first mesh of a template's copy with its lighter form; none when there is no such template or mesh.</summary>
+    private static (Mesh? Mesh, Mesh? Lighter, float Below) FirstMesh(string templateName)
     {
-        if (string.IsNullOrEmpty(templateName) || !Resources.Exists(templateName)) return null;
+        if (string.IsNullOrEmpty(templateName) || !Resources.Exists(templateName)) return (null, null, 0f);
         var copy = Resources.Load(templateName)!.Instantiate();
-        var mesh = copy.GetComponentInChildren<MeshRenderer>(true)?.mesh;
+        var renderer = copy.GetComponentInChildren<MeshRenderer>(true);
         DestroyImmediate(copy);
-        return mesh;
+        return (renderer?.mesh, renderer?.lighterMesh, renderer?.lighterBelowPixels ?? 0f);
     }
 }

@@ -179,7 +179,7 @@ public class DefenceHUD : Behaviour
         var fighter = currWorker;
         if (fighter == null) return;
         var id = fighter.characterInstanceID;
-        UIManager.instance?.LoadWindow(WindowType.EQUIP_SELECTION, new EquipmentSelectionContext(-1, SelectionRequests.EquipmentFor(id), id));
+        UIManager.instance?.LoadWindow(WindowType.EQUIP_SELECTION, new EquipmentSelectionContext(-1, SelectionRequests.EquipmentFor(id), id, WorkType.DEFENCE_STANDBY));
     }
 
     /// <summary>Takes the posted fighter off the post and fills the panel again.</summary>

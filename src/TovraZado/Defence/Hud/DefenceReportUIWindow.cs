@@ -23,12 +23,10 @@ public class DefenceReportUIWindow : CampWindow
     public Button? HospitalBtn;
     public Button? StorageBtn;
     public Transform? ListContentPanel;
-    public Button? CloseBtn;
 
     protected override void OnRefresh(PData? pd, CData? cd)
     {
         Fill(pd, cd);
-        if (CloseBtn != null) UIUtil.AddCloseBtnFunctionality(CloseBtn);
     }
 
     private void Fill(PData? pd, CData? cd)

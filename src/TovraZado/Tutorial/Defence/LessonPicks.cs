@@ -32,7 +32,7 @@ public sealed class LessonDefenderPick : CharacterSelectionContext, ILessonPick
 /// <summary>The equipment picker for one fighter, for the lesson.</summary>
 public sealed class LessonWeaponPick : EquipmentSelectionContext, ILessonPick
 {
-    public LessonWeaponPick(JsonObject request, int characterInstanceID) : base(-1, request, characterInstanceID)
+    public LessonWeaponPick(JsonObject request, int characterInstanceID) : base(-1, request, characterInstanceID, WorkType.DEFENCE_STANDBY)
     {
     }
 }
@@ -70,13 +70,13 @@ public static class DefenceLessonPanel
     }
 
     /// <summary>
-    /// The item the lesson arms the fighter with: the first weapon the fighter's picker offers that
+    /// The item the lesson arms the fighter with: the first weapon the guard's picker offers that
     /// the fighter may take (so the pointed row can be pressed) and nobody else holds (so no other
     /// fighter is left without); -1 when there is none.
     /// </summary>
     public static int WeaponIndex(PData pd, Character fighter)
     {
-        var offered = pd.EquipCharProperOnlySorted(fighter, PData.EquipmentSortType.IGNORE)
+        var offered = pd.EquipCharProperOnlySorted(fighter, PData.EquipmentSortType.IGNORE, WorkType.DEFENCE_STANDBY)
             .FirstOrDefault(e => e.comboAvailability == EquipCharAvailability.AVAILABLE && e.e is { isWeaponType: true } w
                 && (w.characterInstanceID <= 0 || w.characterInstanceID == fighter.characterInstanceID));
         return offered?.e == null ? -1 : pd.equipmentList.IndexOf(offered.e);

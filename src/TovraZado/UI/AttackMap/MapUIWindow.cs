@@ -14,10 +14,10 @@ namespace TovraZado.UI;
 /// <summary>
 /// The attack map: the enemy bases as level buttons along a wide map, each locked, open or
 /// conquered; the chosen base's name, strength, cost and rewards; and the attack button, which
-/// starts the mission with the current squad. It is a canvas of its own, shown and hidden by the
-/// window manager, and sends no request: the mission pays its own cost.
+/// starts the mission with the current squad. It is a camp window on a canvas of its own, shown
+/// and hidden by the window manager, and sends no request: the mission pays its own cost.
 /// </summary>
-public sealed class MapUIWindow : Behaviour
+public sealed class MapUIWindow : CampWindow
 {
     public const float BannerSeconds = 2f;
     public const float AttackDelaySeconds = 1.1f;
@@ -76,17 +76,23 @@ public sealed class MapUIWindow : Behaviour
         started = true;
     }
 
+    /// <summary>The map lies on its own canvas over the camp.</summary>
+    public override bool OwnCanvas => true;
+
     // Every show reads the squad and the maps again: the squad may have changed since the last one.
+    protected override void OnRefresh(PData? pd, CDSpace.CData? cd) => RefreshSquadAndLevels();
+
     // The map covers the whole screen, so the camp behind it is not drawn while it is shown.
     protected override void OnEnable()
     {
-        RefreshSquadAndLevels();
+        base.OnEnable();
         StartCoroutine(FocusNextLevel());
         UIManager.instance?.MoveCameraToEmptySpace();
     }
 
     protected override void OnDisable()
     {
+        base.OnDisable();
         SetDetailsOut(false);
         var manager = UIManager.instance;
         // With no window under the map the camp view comes back (the map may itself be on the stack when opened as a window).
@@ -258,6 +264,9 @@ public sealed class MapUIWindow : Behaviour
         manager.Initialize(UIManager.pdUser?.attackSquad ?? new List<Character>(), false);
         SceneManager.LoadScene(InterimSceneName);
     }
+
+    // The close button hides the map (the click is the window's own).
+    protected override void OnCloseClicked() => UIManager.instance?.DeactivateAttackMap();
 
     /// <summary>Hides the map.</summary>
     public void CloseAttackMap()

@@ -29,4 +29,6 @@ public static class BuildingWindowTexts
     public const string UnlockCaption = "Next level unlocks";
     public const string InfoWindowTitle = "Building";
     public const string UpgradeWindowTitle = "Upgrade";
+    public const string NoBuildingForInfo = "No building is chosen.\nTap a building in the camp, then its Info button.";
+    public const string NoBuildingForUpgrade = "No building is chosen.\nTap a building in the camp, then its Upgrade button.";
 }

@@ -17,7 +17,6 @@ public sealed class InfoPanelController : CampWindow
     public Text? infoPanelDescription;
     public Text? infoPanelLevel;
     public Image? infoPanelImage;
-    public Button? CloseBtn;
 
     /// <summary>The figure rows: title column and value column, <see cref="totalCapacityField"/> each.</summary>
     public List<Text> capacityTitles = new();
@@ -34,12 +33,19 @@ public sealed class InfoPanelController : CampWindow
 
     public int totalCapacityField = 6;
 
+    /// <summary>Shown instead of the figures when no building is chosen (the window opened from elsewhere than a building's panel).</summary>
+    public GameObject? NoBuildingMessage;
+
     protected override void OnRefresh(PData? pd, CData? cd)
     {
-        if (CloseBtn != null) UIUtil.AddCloseBtnFunctionality(CloseBtn);
         var building = BuildingClickedPanel.instance?.clickedBuilding;
         ResetPanel();
-        if (building == null) return;
+        NoBuildingMessage?.SetActive(building == null);
+        if (building == null)
+        {
+            if (infoPanelTitle != null) infoPanelTitle.text = BuildingWindowTexts.InfoWindowTitle;
+            return;
+        }
         Fill(DataFor(building));
     }
 

@@ -49,8 +49,11 @@ public sealed partial class UpgradePanelController : CampWindow
     /// <summary>The template the first figure rows were made from; the copies come from the object pool.</summary>
     public Template? attributeRowTemplate;
 
-    public Button? CloseBtnHQ;
-    public Button? CloseBtnUP;
+    /// <summary>The close button of each layout: the frame's one close button, which the window owns.</summary>
+    public Button? CloseBtnHQ => CloseBtn;
+
+    /// <inheritdoc cref="CloseBtnHQ"/>
+    public Button? CloseBtnUP => CloseBtn;
     public Button? hqUpgradeBtn;
     public Button? miscUpgradeBtn;
 
@@ -66,6 +69,9 @@ public sealed partial class UpgradePanelController : CampWindow
 
     public int totalCapacityFields = 4;
 
+    /// <summary>Shown instead of the layouts when no building is chosen (the window opened from elsewhere than a building's panel).</summary>
+    public GameObject? NoBuildingMessage;
+
     protected override void Awake() => SceneSingleton.Claim(ref instance, this);
 
     protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
@@ -79,13 +85,21 @@ public sealed partial class UpgradePanelController : CampWindow
     protected override void OnRefresh(PData? pd, CData? cd)
     {
         var building = BuildingClickedPanel.instance?.clickedBuilding;
-        if (building == null || cd == null) return;
+        NoBuildingMessage?.SetActive(building == null);
+        if (building == null)
+        {
+            // Nothing to price or upgrade: the layouts go and the message says why; the close button
+            // is the window's own, so the window still closes.
+            ResetUpgradePanel();
+            foreach (var panel in upgradePanels) panel?.SetActive(false);
+            foreach (var title in upgradePanelTitle) title.text = BuildingWindowTexts.UpgradeWindowTitle;
+            return;
+        }
+        if (cd == null) return;
         var data = DataFor(building, cd);
         ResetUpgradePanel();
 
         var layout = LayoutFor(building.buildingType);
-        var close = layout == UpgradePanels.HEADQUARTER ? CloseBtnHQ : CloseBtnUP;
-        if (close != null) UIUtil.AddCloseBtnFunctionality(close);
         UpdateUpgradePanel(layout, data);
         if (layout == UpgradePanels.HEADQUARTER) FillUnlocks(building, cd);
         SetUpgradeButtons(building.upgradeInfo);

@@ -42,7 +42,6 @@ public sealed class GeneralUIWindow : CampWindow
     public string ScoutTitleTextList = CentreTexts.ScoutListTitle, MailTitleTextList = CentreTexts.MailListTitle;
     public Sprite? ScoutTitleImage, MailTitleImage, ScoutingImage, MailingImage;
 
-    public Button? CloseBtn;
     public GeneralUI_StatusMod? statusMod;
 
     /// <summary>True while the window runs the scout centre.</summary>
@@ -87,7 +86,6 @@ public sealed class GeneralUIWindow : CampWindow
         else LoadMailThings();
         LoadTitleThings();
         statusMod?.RefreshUI();
-        if (CloseBtn != null) UIUtil.AddCloseBtnFunctionality(CloseBtn);
     }
 
     public void LoadScoutThings() => LoadSlotRows(CentreMode.Scout);

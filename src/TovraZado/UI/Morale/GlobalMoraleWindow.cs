@@ -20,7 +20,6 @@ public sealed class GlobalMoraleWindow : CampWindow, IUISort
 
     public GameObject? ScrollViewContentPanel;
     public Template? GlobalMoralePrefab;
-    public Button? CloseBtn;
 
     /// <summary>The order the list was last built in.</summary>
     public CharSortType currentSort { get; private set; } = CharSortType.IGNORE;
@@ -31,7 +30,6 @@ public sealed class GlobalMoraleWindow : CampWindow, IUISort
 
     protected override void OnRefresh(PData? pd, CData? cd)
     {
-        if (CloseBtn != null) UIUtil.AddCloseBtnFunctionality(CloseBtn);
         PopulateScrollView(CharSortType.IGNORE);
     }
 

@@ -44,7 +44,6 @@ public sealed partial class PersonalMoraleWindow : CampWindow
     public Image? HealthBarImage;
     public Animator? HealthIconAnimator;
     public Button? LeaveZadoButton;
-    public Button? CloseBtn;
     public Button? NextBtn;
     public Button? PrevBtn;
 
@@ -68,13 +67,12 @@ public sealed partial class PersonalMoraleWindow : CampWindow
         var manager = UIManager.instance;
         if (manager == null) return;
         manager.LoadWindow(WindowType.PERSONAL_MORALE);
-        var window = manager.WindowInstance(WindowType.PERSONAL_MORALE)?.GetComponent<PersonalMoraleWindow>() ?? instance;
+        var window = manager.Window<PersonalMoraleWindow>(WindowType.PERSONAL_MORALE) ?? instance;
         window?.Init(fighter);
     }
 
     protected override void OnRefresh(PData? pd, CData? cd)
     {
-        if (CloseBtn != null) UIUtil.AddCloseBtnFunctionality(CloseBtn);
         if (selectedChar != null) Init(selectedChar);
     }
 

@@ -50,7 +50,7 @@ public sealed partial class UIPurchasePanel
         if (pack == null)
         {
             Log.Error(PurchaseWindowTexts.OpenedWithoutPack);
-            gameObject.SetActive(false);
+            Hide();
             return;
         }
         currentType = type;

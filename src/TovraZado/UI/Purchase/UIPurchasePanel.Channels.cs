@@ -102,7 +102,7 @@ public sealed partial class UIPurchasePanel
 
     public void OnPortwalletError(string message)
     {
-        gameObject.SetActive(false);
+        Hide();
         Notify(message);
     }
 
@@ -114,7 +114,7 @@ public sealed partial class UIPurchasePanel
 
     public void OnBkashError(string message)
     {
-        gameObject.SetActive(false);
+        Hide();
         Notify(message);
     }
 

@@ -10,18 +10,17 @@ namespace TovraZado.UI;
 /// The window in which the player pays for one gem pack in the local payment mode: carrier billing
 /// with a one-time PIN, a wallet's page or a payment gateway's page. It checks what the player
 /// types, calls the purchase manager and answers its events; it grants nothing itself (the window
-/// manager's purchase hooks do, and they keep the PIN session that outlives this window). It sits
-/// on the camp's purchase panel, which the window manager shows and hides; it is not a stacked
-/// camp window.
+/// manager's purchase hooks do, and they keep the PIN session that outlives this window). It is
+/// a camp window on a canvas of its own (the camp's purchase panel), which the window manager shows
+/// and hides; it is not on the window stack: it opens over the shop and closes back to it.
 /// </summary>
-public sealed partial class UIPurchasePanel : Behaviour, IWebviewHolder
+public sealed partial class UIPurchasePanel : CampWindow, IWebviewHolder
 {
     /// <summary>Which entry the carrier panel shows.</summary>
     public InputNumberPanelType currentType = InputNumberPanelType.UNSET;
 
     public Button? NumberProceedBtn;
     public Button? OTPConfirmBtn;
-    public Button? CloseBtn;
 
     /// <summary>The group of the number entry.</summary>
     public GameObject? numberFieldGO;
@@ -109,13 +108,16 @@ public sealed partial class UIPurchasePanel : Behaviour, IWebviewHolder
         SetInteractable(OTPConfirmBtn, true);
     }
 
-    protected override void OnEnable()
+    /// <summary>The window lies on its own canvas, over the shop.</summary>
+    public override bool OwnCanvas => true;
+
+    // Its close button closes it back to the shop, without the click.
+    protected override void OnCloseClicked() => OnCloseBtnClick();
+
+    protected override bool CloseClicks => false;
+
+    protected override void OnRefresh(PDSpace.PData? pd, CDSpace.CData? cd)
     {
-        if (CloseBtn != null)
-        {
-            CloseBtn.onClick.RemoveAllListeners();
-            CloseBtn.onClick.AddListener(OnCloseBtnClick);
-        }
         foreach (var change in ChangeBtns)
         {
             change.onClick.RemoveAllListeners();
@@ -128,6 +130,7 @@ public sealed partial class UIPurchasePanel : Behaviour, IWebviewHolder
 
     protected override void OnDisable()
     {
+        base.OnDisable();
         RemoveSubscribers();
         RemovePortwalletSubscribers();
         RemoveBkashSubscribers();
@@ -186,7 +189,7 @@ public sealed partial class UIPurchasePanel : Behaviour, IWebviewHolder
             var refresh = ui.RefreshBGCoroutine();
             while (refresh.MoveNext()) yield return refresh.Current;
         }
-        gameObject.SetActive(false);
+        Hide();
     }
 
     // A closed window holds nothing back: unless a PIN session or a page payment waits, the purchase

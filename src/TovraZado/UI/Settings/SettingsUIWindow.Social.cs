@@ -10,19 +10,6 @@ namespace TovraZado.UI;
 // leaderboard, shown when the games service has no view of its own.
 public sealed partial class SettingsUIWindow
 {
-    public Button? FBBtn;
-    public Text? FBBtnText;
-    public Button? FBShareBtn;
-    public Text? FBLogText;
-
-    /// <summary>Replaces the main panel with the leaderboard's rows, best first.</summary>
-    public GameObject? LeaderboardPanel;
-    public Transform? LeaderboardContent;
-    public Text? LeaderboardEmptyText;
-
-    /// <summary>A leaderboard row: children "Rank", "Name" and "Score", each with a text.</summary>
-    public Template? LeaderboardRowPrefab;
-
     /// <summary>
     /// Sets up the social-network section from the network's login: logged in, the button logs out
     /// and the share button shares the game; logged out, the button logs in and there is nothing
@@ -30,19 +17,15 @@ public sealed partial class SettingsUIWindow
     /// </summary>
     public void ApplyFB()
     {
+        var parts = Parts;
         var loggedIn = FBManager.IsLoggedIn;
-        if (FBLogText != null) FBLogText.text = loggedIn ? SettingsTexts.FBLoggedIn : SettingsTexts.FBNotLoggedIn;
-        if (FBBtnText != null) FBBtnText.text = loggedIn ? SettingsTexts.FBLogOut : SettingsTexts.FBLogIn;
-        if (FBBtn != null)
-        {
-            FBBtn.onClick.RemoveAllListeners();
-            if (loggedIn) FBBtn.onClick.AddListener(() => FBManager.FBLogout(ApplyFB));
-            else FBBtn.onClick.AddListener(() => FBManager.FBLogIn(LoginCallback));
-        }
-        if (FBShareBtn == null) return;
-        FBShareBtn.onClick.RemoveAllListeners();
-        FBShareBtn.interactable = loggedIn;
-        if (loggedIn) FBShareBtn.onClick.AddListener(() => FBManager.instance?.ShareGame(BaseUI.OnShareCallback));
+        parts.FBLogText.text = loggedIn ? SettingsTexts.FBLoggedIn : SettingsTexts.FBNotLoggedIn;
+        parts.FBBtnText.text = loggedIn ? SettingsTexts.FBLogOut : SettingsTexts.FBLogIn;
+        if (loggedIn) Wire(parts.FBBtn, () => FBManager.FBLogout(ApplyFB));
+        else Wire(parts.FBBtn, () => FBManager.FBLogIn(LoginCallback));
+        parts.FBShareBtn.onClick.RemoveAllListeners();
+        parts.FBShareBtn.interactable = loggedIn;
+        if (loggedIn) parts.FBShareBtn.onClick.AddListener(() => FBManager.instance?.ShareGame(BaseUI.OnShareCallback));
     }
 
     private void LoginCallback(SocialResult result)
@@ -56,30 +39,18 @@ public sealed partial class SettingsUIWindow
     public void ShowLeaderboardPanel()
     {
         Click();
-        if (TitleText != null) TitleText.text = SettingsTexts.LeaderboardTitle;
-        MainPanel?.SetActive(false);
-        CreditPanel?.SetActive(false);
-        LeaderboardPanel?.SetActive(true);
+        var parts = Parts;
+        parts.TitleText.text = SettingsTexts.LeaderboardTitle;
+        parts.MainPanel.SetActive(false);
+        parts.CreditPanel.SetActive(false);
+        parts.LeaderboardPanel.SetActive(true);
         var entries = GPGExtraServices.XPLeaderboardEntries();
-        if (LeaderboardContent != null && LeaderboardRowPrefab != null)
-        {
-            UIUtil.CleanUIList(LeaderboardContent, false);
-            foreach (var entry in entries) AddLeaderboardRow(entry);
-        }
-        LeaderboardEmptyText?.gameObject.SetActive(entries.Count == 0);
-        if (CloseBtn == null) return;
-        CloseBtn.onClick.RemoveAllListeners();
-        CloseBtn.onClick.AddListener(() =>
-        {
-            Click();
-            ShowMainPanel();
-        });
+        parts.LeaderboardContent.Fill(entries, (row, entry, _) => ShowLeaderboardEntry(row.gameObject, entry));
+        parts.LeaderboardEmptyText.gameObject.SetActive(entries.Count == 0);
     }
 
-    private void AddLeaderboardRow(LeaderboardEntry entry)
+    private static void ShowLeaderboardEntry(GameObject row, LeaderboardEntry entry)
     {
-        var row = LeaderboardRowPrefab!.Instantiate(LeaderboardContent);
-        row.transform.localScale = System.Numerics.Vector3.One;
         SetText(row, "Rank", entry.Rank.ToString(CultureInfo.InvariantCulture));
         SetText(row, "Name", entry.Name);
         SetText(row, "Score", entry.Score.ToString("N0", CultureInfo.InvariantCulture));

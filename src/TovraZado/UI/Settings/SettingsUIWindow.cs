@@ -15,74 +15,55 @@ namespace TovraZado.UI;
 /// request: it works on the preference store, the audio manager, the games service and the
 /// browser. Each showing starts on the main panel.
 /// </summary>
-public sealed partial class SettingsUIWindow : CampWindow
+public sealed partial class SettingsUIWindow : CampWindow<SettingsParts>
 {
     /// <summary>The preference key whose presence means the sign-in reminder was seen.</summary>
     public const string SignInWarningKey = "google_play_settings_warning";
 
-    public GameObject? MainPanel;
-    public GameObject? CreditPanel;
-    public Text? TitleText;
-    public Button? CloseBtn;
-    public Button? MusicBtn;
-    public Image? MusicImage;
-    public Button? SFXBtn;
-    public Image? SfxImage;
-    public Sprite? OnSprite;
-    public Sprite? OffSprite;
-    public Button? GooglePlaySignInBtn;
-    public Text? GooglePlaySignInText;
-    public Button? GooglePlayWarningBtn;
-    public GameObject? SignInAlert;
-    public Button? LeaderboardBtn;
-    public Button? PrivacyBtn;
-    public Button? TermsBtn;
-    public Button? CreditBtn;
-    public Transform? ScrollViewContentPanel;
-
-    /// <summary>A credits row: one child per <see cref="CreditData.CreditType"/>, in value order, each with a text.</summary>
-    public Template? CreditPrefab;
-
-    /// <summary>The names the credits list is built from (content of the scene).</summary>
-    public List<string> teamNames = new();
-    public List<string> thankedNames = new();
-
     public List<CreditData> creditData = new();
     public bool isCreditLoaded;
 
-    protected override void Awake()
+    protected override void OnBound()
     {
-        creditData = CreditData.BuildList(teamNames, thankedNames);
+        var parts = Parts;
+        creditData = CreditData.BuildList(parts.teamNames, parts.thankedNames);
         ShowSwitches();
-        Bind(MusicBtn, ToggleMusic);
-        Bind(SFXBtn, ToggleSfx);
-        Bind(CreditBtn, ShowCredits);
-        Bind(GooglePlayWarningBtn, SignInReminder);
-        Bind(GooglePlaySignInBtn, () =>
+        Wire(parts.MusicBtn, ToggleMusic);
+        Wire(parts.SFXBtn, ToggleSfx);
+        Wire(parts.CreditBtn, ShowCredits);
+        Wire(parts.GooglePlayWarningBtn, SignInReminder);
+        Wire(parts.GooglePlaySignInBtn, () =>
         {
             Click();
             SignIn();
         });
-        Bind(PrivacyBtn, () => OpenPage(GameSettings.PrivacyPolicyUrl));
-        Bind(TermsBtn, () => OpenPage(GameSettings.TermsOfServiceUrl));
-        Bind(LeaderboardBtn, ShowLeaderboard);
+        Wire(parts.PrivacyBtn, () => OpenPage(GameSettings.PrivacyPolicyUrl));
+        Wire(parts.TermsBtn, () => OpenPage(GameSettings.TermsOfServiceUrl));
+        Wire(parts.LeaderboardBtn, ShowLeaderboard);
     }
 
     protected override void OnRefresh(PData? pd, CData? cd)
     {
+        var parts = Parts;
         ShowMainPanel();
-        SignInAlert?.SetActive(!Prefs.HasKey(SignInWarningKey));
-        if (LeaderboardBtn != null) LeaderboardBtn.interactable = GPGExtraServices.canShowLeaderBoard;
+        parts.SignInAlert.SetActive(!Prefs.HasKey(SignInWarningKey));
+        parts.LeaderboardBtn.interactable = GPGExtraServices.canShowLeaderBoard;
         var signedIn = PlatformServices.Games?.IsAuthenticated == true;
-        if (GooglePlaySignInText != null) GooglePlaySignInText.text = signedIn ? AwsSyncer.username : SettingsTexts.SignIn;
-        if (GooglePlaySignInBtn != null) GooglePlaySignInBtn.interactable = !signedIn;
+        parts.GooglePlaySignInText.text = signedIn ? AwsSyncer.username : SettingsTexts.SignIn;
+        parts.GooglePlaySignInBtn.interactable = !signedIn;
         ShowSwitches();
         ApplyFB();
     }
 
-    private static void Bind(Button? button, Action action)
+    // Over the credits or the leaderboard the close button leads back to the main panel; over the main panel it closes the window.
+    protected override void OnCloseClicked()
     {
-        if (button == null) return;
+        if (Parts.MainPanel.activeSelf) base.OnCloseClicked();
+        else ShowMainPanel();
+    }
+
+    private static void Wire(Button button, Action action)
+    {
         button.onClick.RemoveAllListeners();
         button.onClick.AddListener(action);
     }
@@ -91,17 +72,18 @@ public sealed partial class SettingsUIWindow : CampWindow
 
     private void ShowMainPanel()
     {
-        if (TitleText != null) TitleText.text = SettingsTexts.SettingsTitle;
-        MainPanel?.SetActive(true);
-        CreditPanel?.SetActive(false);
-        LeaderboardPanel?.SetActive(false);
-        if (CloseBtn != null) UIUtil.AddCloseBtnFunctionality(CloseBtn);
+        var parts = Parts;
+        parts.TitleText.text = SettingsTexts.SettingsTitle;
+        parts.MainPanel.SetActive(true);
+        parts.CreditPanel.SetActive(false);
+        parts.LeaderboardPanel.SetActive(false);
     }
 
     private void ShowSwitches()
     {
-        if (MusicImage != null) MusicImage.sprite = (AudioManager.musicSettings?.value ?? true) ? OnSprite : OffSprite;
-        if (SfxImage != null) SfxImage.sprite = (AudioManager.sfxSettings?.value ?? true) ? OnSprite : OffSprite;
+        var parts = Parts;
+        parts.MusicImage.sprite = (AudioManager.musicSettings?.value ?? true) ? parts.OnSprite : parts.OffSprite;
+        parts.SfxImage.sprite = (AudioManager.sfxSettings?.value ?? true) ? parts.OnSprite : parts.OffSprite;
     }
 
     /// <summary>Switches the music on or off: stored at once and applied to the mixer.</summary>
@@ -148,7 +130,7 @@ public sealed partial class SettingsUIWindow : CampWindow
     public void SignInReminder()
     {
         Prefs.SetInt(SignInWarningKey, 1);
-        SignInAlert?.SetActive(false);
+        Parts.SignInAlert.SetActive(false);
         GeneralMessageBox.ShowMessage(UIMsg.NOT_SIGNED_IN, SignIn, null, SettingsTexts.LogIn, SettingsTexts.Cancel);
     }
 
@@ -169,28 +151,18 @@ public sealed partial class SettingsUIWindow : CampWindow
     public void ShowCredits()
     {
         Click();
-        if (TitleText != null) TitleText.text = SettingsTexts.CreditsTitle;
-        MainPanel?.SetActive(false);
-        CreditPanel?.SetActive(true);
-        if (!isCreditLoaded && ScrollViewContentPanel != null && CreditPrefab != null)
-        {
-            UIUtil.CleanUIList(ScrollViewContentPanel, false);
-            foreach (var line in creditData) AddCreditRow(line);
-            isCreditLoaded = true;
-        }
-        if (CloseBtn == null) return;
-        CloseBtn.onClick.RemoveAllListeners();
-        CloseBtn.onClick.AddListener(() =>
-        {
-            Click();
-            ShowMainPanel();
-        });
+        var parts = Parts;
+        parts.TitleText.text = SettingsTexts.CreditsTitle;
+        parts.MainPanel.SetActive(false);
+        parts.CreditPanel.SetActive(true);
+        if (isCreditLoaded) return;
+        parts.ScrollViewContentPanel.Fill(creditData, (row, line, _) => ShowCreditLine(row, line));
+        isCreditLoaded = true;
     }
 
-    private void AddCreditRow(CreditData line)
+    // A credits row shows the one child of its line's kind, with the line's name.
+    private static void ShowCreditLine(RectTransform row, CreditData line)
     {
-        var row = CreditPrefab!.Instantiate(ScrollViewContentPanel);
-        row.transform.localScale = System.Numerics.Vector3.One;
         for (var i = 0; i < row.transform.childCount; i++)
         {
             var child = row.transform.GetChild(i).gameObject;

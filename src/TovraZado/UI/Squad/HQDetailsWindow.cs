@@ -36,6 +36,9 @@ public sealed class HQDetailsWindow : Behaviour
     public GameObject? NoAttributeText;
     public Text? EstimatedValueText;
 
+    /// <summary>The panel's fighter modules: each is handed the fighter the panel shows.</summary>
+    public List<GameObject> FighterModules = new();
+
     /// <summary>How fast the health icon beats: 1.2 with no health, 0.3 at full health.</summary>
     public static float PulseSpeed(float healthRatio) => 1.2f - 0.9f * Math.Clamp(healthRatio, 0f, 1f);
 
@@ -91,6 +94,8 @@ public sealed class HQDetailsWindow : Behaviour
             SendToHospitalButton.onClick.AddListener(() => SendToHospital(fighter));
         }
         if (EstimatedValueText != null) EstimatedValueText.text = fighter.estimatedFighterPower.ToString(CultureInfo.InvariantCulture);
+        foreach (var module in FighterModules)
+            foreach (var change in module.GetComponents<IChange<Character>>()) change.TakeChanges(fighter);
     }
 
     // One row per combat figure of an armed fighter; health has its own bar and gets none.

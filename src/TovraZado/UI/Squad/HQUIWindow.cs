@@ -36,7 +36,6 @@ public sealed partial class HQUIWindow : CampWindow
     public Template? EmptyPrefab;
     public Template? LockedPrefab;
     public GameObject? AttackBtnGO;
-    public Button? CloseBtn;
     public GameObject? MainWindow;
     public GameObject? DetailsWindow;
     public Button? DetailsWindowCloseBtn;
@@ -72,7 +71,6 @@ public sealed partial class HQUIWindow : CampWindow
         PopulateList();
         DetailsWindow?.SetActive(false);
         MainWindow?.SetActive(true);
-        if (CloseBtn != null) UIUtil.AddCloseBtnFunctionality(CloseBtn);
         var choose = ChooseMapButton;
         if (choose != null) choose.interactable = canGoToAttack;
         if (DetailsWindowCloseBtn != null)

@@ -40,6 +40,7 @@ public static class SquadTexts
     public static readonly string[] StatLabels = { "Strength", "Precision", "Intelligence", "Agility" };
     public const string NoAttributes = "Give this fighter a weapon to see its combat figures.";
     public const string EstimatedPowerLabel = "Estimated Power";
+    public const string ExperienceLabel = "Experience";
     public const string SendToHospital = "Send to hospital?";
     public const string NotEnoughFoodFormat = "Not enough food (Need {0})... Buy More?";
     public const string HospitalFull = "Hospital Full! Do you want to manage your hospital?";

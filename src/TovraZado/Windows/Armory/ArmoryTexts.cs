@@ -57,4 +57,7 @@ public static class ArmoryTexts
     public const string MergeDone = "OK";
     public const string MergedHeading = "Merged!";
     public const string LevelCaption = "Level";
+
+    // The unshown card list's button.
+    public const string RewardsButton = "Rewards";
 }

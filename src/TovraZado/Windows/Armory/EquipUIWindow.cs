@@ -33,7 +33,6 @@ public sealed class EquipUIWindow : CampWindow
     /// <summary>The tabs in the same order: child 0 is the tab's "selected" marker, child 1 its background.</summary>
     public List<GameObject?> TabPanels = new();
 
-    public Button? CloseBtn;
 
     /// <summary>Which kind of item the list panel shows (at most one is true).</summary>
     public bool IsToolTypeSelected, IsWeaponTypeSelected;
@@ -52,7 +51,6 @@ public sealed class EquipUIWindow : CampWindow
     // Every show starts on the weapons tab with its first item selected, both lists at their top.
     protected override void OnRefresh(PData? pd, CData? cd)
     {
-        if (CloseBtn != null) UIUtil.AddCloseBtnFunctionality(CloseBtn);
         LoadPanel(PanelHierarchy.WEAPON);
         if (AllEquipSrollView != null) AllEquipSrollView.verticalNormalizedPosition = 1f;
         if (CraftableScrollView != null) CraftableScrollView.verticalNormalizedPosition = 1f;

@@ -28,6 +28,9 @@ public sealed partial class EquipUI_CraftingPanel : Behaviour
     /// <summary>The next-level attribute row template (a <see cref="CraftedInfoPrefab"/>).</summary>
     public Template? CraftedListItem;
 
+    /// <summary>A further info row's template (a <see cref="CraftInfoListPrefab"/>); nothing of the panel uses it.</summary>
+    public Template? ProvidingInfoItem;
+
     public Transform? MainListContentPanel;
     public Transform? CraftedInfoContentPanel;
 

@@ -32,7 +32,6 @@ public sealed partial class CharacterUIWindow : CampWindow, IUISort
 
     /// <summary>Objects whose badges follow the selected fighter.</summary>
     public List<GameObject> AlertModules = new();
-    public Button? CloseBtn;
 
     // The stat panel's objects, for tutorial steps; the stat panel sets them when it is placed.
     public GameObject? StatPanel;
@@ -82,7 +81,6 @@ public sealed partial class CharacterUIWindow : CampWindow, IUISort
         if (asked > 0 && RowOf(asked) != null) OnListItemClicked(asked);
         else AutoSelectFirstOne();
         DrawerObject?.SetActive(false);
-        if (CloseBtn != null) UIUtil.AddCloseBtnFunctionality(CloseBtn);
     }
 
     protected override void OnDisable()

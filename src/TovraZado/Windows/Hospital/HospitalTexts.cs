@@ -22,6 +22,11 @@ public static class HospitalTexts
     public const string EmptySlotRowName = "{0} empty slot";
     public const string RowName = "{0} {1}";
 
+    // The clicked fighter's panel.
+    public const string HealthCaption = "Health";
+    public const string MoraleCaption = "Morale";
+    public static readonly string[] StatLabels = { "Strength", "Precision", "Intelligence", "Agility" };
+
     /// <summary>Shown when the camp refused an action: the window stays as it was.</summary>
     public const string Refused = "That could not be done: nothing changed.";
 

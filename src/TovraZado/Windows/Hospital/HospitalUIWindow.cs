@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text.Json.Nodes;
 using CDSpace;
 using GWSpace;
@@ -15,9 +14,10 @@ namespace TovraZado.Windows;
 /// The hospital window: the hospital's beds with their patients (at least eight rows, the ones
 /// beyond the level's beds locked) and the wounded or sick fighters who could be admitted. Admit
 /// and heal-now go out as requests; the window is rebuilt from the client copy after each, and
-/// its rows are brought up to date once a second while it is shown.
+/// its rows are brought up to date once a second while it is shown. A click on a fighter's row
+/// shows that fighter in the window's fighter modules (health gained so far, morale, stats).
 /// </summary>
-public sealed class HospitalUIWindow : CampWindow
+public sealed class HospitalUIWindow : CampWindow<HospitalParts>
 {
     /// <summary>The fewest bed rows the window shows, locked ones included.</summary>
     public const int MinimumPatientRows = 8;
@@ -25,18 +25,21 @@ public sealed class HospitalUIWindow : CampWindow
     public static HospitalUIWindow? instance;
 
     public Building? _hpBuilding;
-    public Transform? candidateGridList;
-    public Transform? patientGridList;
-    public ScrollRect? patientScrollRect;
-    public GameObject? candidateMessagePanel;
-    public Text? candidateMessage;
-    public Button? CloseBtn;
-    public Template? candidateItemPrefab;
-    public Template? patientItemPrefab;
-    public readonly List<HealCandidate> candidatePrefabList = new();
-    public readonly List<HealPatient> patientPrefabList = new();
+
+    /// <summary>The candidate rows built, in order.</summary>
+    public IReadOnlyList<HealCandidate> candidatePrefabList => Parts.candidateGridList.Rows;
+
+    /// <summary>The bed rows built, in order.</summary>
+    public IReadOnlyList<HealPatient> patientPrefabList => Parts.patientGridList.Rows;
+
     public int emptySlotCount;
     public Character? tutorialHealChar;
+
+    /// <summary>The window's fighter modules: each is handed the fighter whose row was clicked.</summary>
+    public IReadOnlyList<GameObject> fighterModules => Parts.fighterModules;
+
+    /// <summary>The fighter the modules show; kept across rebuilds while a row still shows it.</summary>
+    public Character? SelectedCharacter;
 
     private int refreshKey = -1;
     private Action<JsonObject>? onChange;
@@ -60,12 +63,12 @@ public sealed class HospitalUIWindow : CampWindow
 
     protected override void OnRefresh(PData? pd, CData? cd) => Init();
 
-    /// <summary>Rebuilds both lists, wires the close button and keeps the once-a-second refresh registered.</summary>
+    /// <summary>Rebuilds both lists and keeps the once-a-second refresh registered.</summary>
     public void Init()
     {
         PopulatePatients();
         PopulateCandidates();
-        if (CloseBtn != null) UIUtil.AddCloseBtnFunctionality(CloseBtn);
+        SelectAgain();
         StopAllCoroutines();
         if (refreshKey < 0) refreshKey = UnifiedUpdateManager.Add(this, refreshV2 ??= RefreshV2, 1f, 0f);
     }
@@ -80,19 +83,15 @@ public sealed class HospitalUIWindow : CampWindow
     /// <summary>The bed rows: the level's beds, then locked rows up to at least eight.</summary>
     public void PopulatePatients()
     {
-        if (patientGridList != null) UIUtil.CleanUIList(patientGridList, true);
-        if (patientScrollRect != null) patientScrollRect.verticalNormalizedPosition = 1f;
-        patientPrefabList.Clear();
+        var beds = Parts.patientGridList;
+        beds.Clear();
+        beds.ScrollToTop();
         emptySlotCount = 0;
         var hospital = hospitalBuilding;
-        if (hospital == null || patientItemPrefab == null || patientGridList == null) return;
+        if (hospital == null) return;
         var slots = UIManager.cdUser?.GetLevelProfile(hospital.buildingType, hospital.buildingLevel)?.SlotCount() ?? 0;
-        var rows = Math.Max(slots, MinimumPatientRows);
-        for (var i = 0; i < rows; i++)
+        beds.Fill(Enumerable.Range(0, Math.Max(slots, MinimumPatientRows)), (row, i, _) =>
         {
-            var row = MakeRow<HealPatient>(patientItemPrefab, patientGridList);
-            if (row == null) continue;
-            patientPrefabList.Add(row);
             if (i < slots)
             {
                 var work = hospital.GetWork_AtSlotIndex(i);
@@ -100,14 +99,15 @@ public sealed class HospitalUIWindow : CampWindow
                 if (work == null) emptySlotCount++;
             }
             else row.LoadLocked(i);
-        }
+            BindSelection(row, row.c);
+        });
     }
 
     /// <summary>The fighters below full health, weakest first (the Heal tutorial's fighter first), and the side's message.</summary>
     public void PopulateCandidates()
     {
-        if (candidateGridList != null) UIUtil.CleanUIList(candidateGridList, true);
-        candidatePrefabList.Clear();
+        var candidates = Parts.candidateGridList;
+        candidates.Clear();
         var pd = UIManager.pdUser;
         var list = pd?.GetCharacterAvailabilityListForWorkType(WorkType.HEALING_ACTIVE, BuildingType.Hospital,
             PData.CharSortType.HP_ASC, PData.CharSortType.IGNORE, pd.modTutDep?.currentTutorialContextID ?? -1) ?? new List<CharWorkAvailability>();
@@ -117,16 +117,61 @@ public sealed class HospitalUIWindow : CampWindow
             return;
         }
         var hospital = hospitalBuilding;
-        for (var i = 0; i < list.Count; i++)
+        candidates.Fill(list, (row, availability, i) =>
         {
-            if (candidateItemPrefab == null || candidateGridList == null) break;
-            var row = MakeRow<HealCandidate>(candidateItemPrefab, candidateGridList);
-            if (row == null) continue;
-            row.LoadWith(i, list[i], hospital, onChange ??= OnChange);
-            candidatePrefabList.Add(row);
-        }
-        if (emptySlotCount > 0) candidateMessagePanel?.SetActive(false);
+            row.LoadWith(i, availability, hospital, onChange ??= OnChange);
+            BindSelection(row, row.c);
+        });
+        if (emptySlotCount > 0) Parts.candidateMessagePanel.SetActive(false);
         else ShowMessage(HospitalTexts.HospitalFull);
+    }
+
+    /// <summary>
+    /// Shows the fighter in the modules and marks the rows that show it. An id no row shows
+    /// selects nobody.
+    /// </summary>
+    public void OnListItemClicked(int characterInstanceID)
+    {
+        SelectedCharacter = Listed(characterInstanceID) ? UIManager.pdUser?.GetCharacter(characterInstanceID) : null;
+        var id = SelectedCharacter?.characterInstanceID ?? -1;
+        UIUtil.ColorizeSelectedItem(Parts.patientGridList.Content, id);
+        UIUtil.ColorizeSelectedItem(Parts.candidateGridList.Content, id);
+        foreach (var module in fighterModules)
+        {
+            // With nobody to show, the modules stay out of sight rather than show a fighter gone.
+            module.SetActive(SelectedCharacter != null);
+            if (SelectedCharacter == null) continue;
+            foreach (var change in module.GetComponents<IChange<Character>>()) change.TakeChanges(SelectedCharacter);
+        }
+    }
+
+    // The fighter shown before the rebuild while a row still shows it, else the first candidate,
+    // else the first patient.
+    private void SelectAgain()
+    {
+        var kept = SelectedCharacter?.characterInstanceID ?? -1;
+        var first = candidatePrefabList.Select(r => r.c).Concat(patientPrefabList.Select(r => r.c)).FirstOrDefault(c => c != null);
+        OnListItemClicked(Listed(kept) ? kept : first?.characterInstanceID ?? -1);
+    }
+
+    private bool Listed(int characterInstanceID) => characterInstanceID > 0 &&
+        (candidatePrefabList.Any(r => r.c?.characterInstanceID == characterInstanceID) || patientPrefabList.Any(r => r.c?.characterInstanceID == characterInstanceID));
+
+    // The row's body selects its fighter; its own buttons keep their actions. A row without a fighter selects nothing.
+    private void BindSelection(Component row, Character? fighter)
+    {
+        var id = fighter?.characterInstanceID ?? 0;
+        if (row.GetComponent<GridListItem>() is { } item) item.instanceID = id;
+        // A pooled row may have been the selected one before.
+        if (row.GetComponent<CommonEquipedPrefab>() is { Background: { } look } colours) look.color = colours.UnselectColor;
+        if (row.GetComponent<Button>() is not { } body) return;
+        body.onClick.RemoveAllListeners();
+        if (id <= 0) return;
+        body.onClick.AddListener(() =>
+        {
+            AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
+            OnListItemClicked(id);
+        });
     }
 
     /// <summary>A row's action: click, send, and rebuild from the client copy whatever the camp answered.</summary>
@@ -165,15 +210,7 @@ public sealed class HospitalUIWindow : CampWindow
 
     private void ShowMessage(string text)
     {
-        candidateMessagePanel?.SetActive(true);
-        if (candidateMessage != null) candidateMessage.text = text;
-    }
-
-    private static T? MakeRow<T>(Template template, Transform list) where T : Component
-    {
-        var go = Pool.Instantiate(template, null);
-        go.transform.SetParent(list, false);
-        go.transform.localScale = Vector3.One;
-        return go.GetComponent<T>();
+        Parts.candidateMessagePanel.SetActive(true);
+        Parts.candidateMessage.text = text;
     }
 }

@@ -7,7 +7,6 @@ using TovraZado.Engine.UI;
 using TovraZado.Online;
 using TovraZado.Server;
 using TovraZado.UI;
-using VoskSpace;
 
 namespace TovraZado.Windows;
 
@@ -18,22 +17,12 @@ namespace TovraZado.Windows;
 /// asks the server to fill the empty slots; it asks for a replacement when a slot's time runs
 /// out and after a claim, and redraws from the client copy after each reply.
 /// </summary>
-public sealed partial class QuestUIWindow : CampWindow
+public sealed partial class QuestUIWindow : CampWindow<QuestParts>
 {
     public static QuestUIWindow? instance;
 
     private static readonly QuestSlotType[] Slots = { QuestSlotType.PRIMARY, QuestSlotType.SECONDARY_A, QuestSlotType.SECONDARY_B };
 
-    /// <summary>The card of a quest (a <see cref="QuestUIListItem"/> with a <see cref="GridListItem"/> and an <see cref="AlertReceiver"/>).</summary>
-    public Template? QuestItemPrefab;
-
-    /// <summary>The card of an empty slot and of a claimed quest waiting for its replacement: one text.</summary>
-    public Template? BlankPrefab;
-
-    /// <summary>The strip's content: one card per slot, in slot order.</summary>
-    public Transform? GridListContentPanel;
-
-    public Button? CloseBtn;
 
     /// <summary>Per slot, in slot order, the text the timers write, or none.</summary>
     public readonly List<Text?> timerTextList = new();
@@ -65,46 +54,29 @@ public sealed partial class QuestUIWindow : CampWindow
         }
     }
 
-    protected override void OnRefresh(PData? pd, CData? cd)
-    {
-        if (CloseBtn != null) UIUtil.AddCloseBtnFunctionality(CloseBtn);
-        Rebuild();
-    }
+    protected override void OnRefresh(PData? pd, CData? cd) => Rebuild();
 
     /// <summary>Builds one card per slot again from the client copy and lays the strip out on its first card.</summary>
     public void Rebuild()
     {
         timerTextList.Clear();
-        if (GridListContentPanel == null) return;
-        UIUtil.CleanUIList(GridListContentPanel, true);
+        Parts.GridListContentPanel.Clear();
         var quests = pd?.questDep;
-        foreach (var slot in Slots)
-        {
-            var card = Card(slot, quests?.GetQuestInSlot(slot));
-            if (card == null) continue;
-            card.transform.localScale = System.Numerics.Vector3.One;
-            card.transform.SetParent(GridListContentPanel, false);
-        }
-        GetComponentInChildren<HorizontalScrollSnap>(includeInactive: true)?.Init();
+        foreach (var slot in Slots) Card(slot, quests?.GetQuestInSlot(slot));
+        Parts.Carousel.Init();
     }
 
-    private GameObject? Card(QuestSlotType slot, Quest? quest)
+    private void Card(QuestSlotType slot, Quest? quest)
     {
         var kind = QuestCards.KindOf(quest);
-        if (kind is QuestCardKind.Empty or QuestCardKind.Waiting) return Blank(kind == QuestCardKind.Waiting ? quest : null);
-        if (QuestItemPrefab == null)
+        if (kind is QuestCardKind.Empty or QuestCardKind.Waiting)
         {
-            timerTextList.Add(null);
-            return null;
+            Blank(kind == QuestCardKind.Waiting ? quest : null);
+            return;
         }
-        var go = Pool.Instantiate(QuestItemPrefab, null);
-        var card = go.GetComponent<QuestUIListItem>();
+        var card = Parts.GridListContentPanel.Add();
+        var go = card.gameObject;
         var profile = quest!.profile;
-        if (card == null)
-        {
-            timerTextList.Add(null);
-            return go;
-        }
         if (card.QuestTypeTitleText != null) card.QuestTypeTitleText.text = profile?.title ?? string.Empty;
         if (card.QuestTitleText != null) card.QuestTitleText.text = profile?.details ?? string.Empty;
         card.TimerGO?.SetActive(quest.isSecondary);
@@ -130,7 +102,6 @@ public sealed partial class QuestUIWindow : CampWindow
             card.ProgressGO?.SetActive(true);
             ShowProgress(card, quest);
         }
-        return go;
     }
 
     private static void ShowProgress(QuestUIListItem card, Quest quest)
@@ -146,19 +117,13 @@ public sealed partial class QuestUIWindow : CampWindow
     }
 
     // A blank card: empty for an empty slot, with the time left for a claimed quest waiting for its replacement.
-    private GameObject? Blank(Quest? waiting)
+    private void Blank(Quest? waiting)
     {
-        if (BlankPrefab == null)
-        {
-            timerTextList.Add(null);
-            return null;
-        }
-        var go = Pool.Instantiate(BlankPrefab, null);
+        var go = Parts.GridListContentPanel.AddOther(Parts.BlankPrefab);
         var text = go.GetComponentInChildren<Text>(includeInactive: true);
         if (text != null)
             text.text = waiting == null ? string.Empty : string.Format(CultureInfo.InvariantCulture, QuestTexts.WaitingFormat, waiting.timeRemaining_HMS.defaultDisplayText);
         timerTextList.Add(waiting == null ? null : text);
-        return go;
     }
 
     /// <summary>Claims the slot's reward; once accepted the slots are refreshed and the window redrawn.</summary>

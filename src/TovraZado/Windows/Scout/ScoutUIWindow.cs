@@ -32,7 +32,6 @@ public sealed class ScoutUIWindow : CampWindow
     /// <summary>Shown exactly while every slot is empty.</summary>
     public GameObject? SelectionCommandPanel;
 
-    public Button? CloseBtn;
     public Character? SelectedCharacter;
 
     protected override void Awake() => SceneSingleton.Claim(ref instance, this);
@@ -58,7 +57,6 @@ public sealed class ScoutUIWindow : CampWindow
     {
         PopulateList();
         if (GridListContentPanel != null) UIUtil.AutoSelect(GridListContentPanel, OnListItemClicked);
-        if (CloseBtn != null) UIUtil.AddCloseBtnFunctionality(CloseBtn);
     }
 
     /// <summary>One row per slot of the centre's level, in slot order.</summary>

@@ -63,7 +63,6 @@ public sealed partial class ShopUI : CampWindow
     /// <summary>The tab shown; kept while the window is closed and opened again in the camp.</summary>
     public ShopSidebarOptions currentShopSidebarOption = ShopSidebarOptions.LOAD_CRATES;
 
-    public Button? CloseBtn;
 
     /// <summary>The items of the tab shown.</summary>
     public List<ShopItem> currentChestList = new();
@@ -89,7 +88,7 @@ public sealed partial class ShopUI : CampWindow
         var manager = UIManager.instance;
         if (manager == null) return;
         manager.LoadWindow(WindowType.SHOP_UI);
-        manager.WindowInstance(WindowType.SHOP_UI)?.GetComponent<ShopUI>()?.LoadWithShopSideBar(tab);
+        manager.Window<ShopUI>(WindowType.SHOP_UI)?.LoadWithShopSideBar(tab);
     }
 
     /// <summary>
@@ -104,7 +103,6 @@ public sealed partial class ShopUI : CampWindow
     // shop while a carrier purchase waits for its PIN.
     protected override void OnRefresh(PData? pd, CData? cd)
     {
-        if (CloseBtn != null) UIUtil.AddCloseBtnFunctionality(CloseBtn);
         for (var i = 0; i < shopSideTabButtons.Count; i++)
         {
             var tab = (ShopSidebarOptions)i;

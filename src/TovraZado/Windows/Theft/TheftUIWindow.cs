@@ -22,7 +22,6 @@ public sealed class TheftUIWindow : CampWindow
     /// <summary>The state the panels were last set for.</summary>
     public TheftState CurrentTheftState;
 
-    public Button? CloseBtn;
 
     protected override void Awake() => SceneSingleton.Claim(ref instance, this);
 
@@ -30,7 +29,6 @@ public sealed class TheftUIWindow : CampWindow
 
     protected override void OnRefresh(PData? pd, CData? cd)
     {
-        if (CloseBtn != null) UIUtil.AddCloseBtnFunctionality(CloseBtn);
         Init();
     }
 

@@ -42,7 +42,6 @@ public sealed class TrainingUIWindow : CampWindow
     /// <summary>Shown only while every slot is empty.</summary>
     public GameObject? SelectionCommandPanel;
 
-    public Button? CloseBtn;
 
     /// <summary>The window's heading; it names the centre.</summary>
     public Text? TitleText;
@@ -63,7 +62,6 @@ public sealed class TrainingUIWindow : CampWindow
     public void Init()
     {
         PopulateList();
-        if (CloseBtn != null) UIUtil.AddCloseBtnFunctionality(CloseBtn);
         if (gridList == null) return;
         if (pendingSelection > 0)
         {

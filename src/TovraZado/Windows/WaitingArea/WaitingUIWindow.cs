@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using CDSpace;
 using GWSpace;
 using PDSpace;
@@ -16,7 +15,7 @@ namespace TovraZado.Windows;
 /// which accept, invite or kick it; the camp's capacity is shown, since only a camp with room
 /// takes a fighter in.
 /// </summary>
-public sealed class WaitingUIWindow : CampWindow
+public sealed class WaitingUIWindow : CampWindow<WaitingAreaParts>
 {
     public enum TabType
     {
@@ -26,32 +25,20 @@ public sealed class WaitingUIWindow : CampWindow
 
     public static WaitingUIWindow? instance;
 
-    /// <summary>The tab control; its value is the tab shown.</summary>
-    public RadioOptionController? roc;
-    public Template? CharItemPrefab;
-    public GameObject? NoCharacterPanel;
-    public GameObject? AcceptBtnGO;
-    public Text? housingInfo;
-    public GameObject[] ChangleableModules = Array.Empty<GameObject>();
-    public Transform? GridList;
     public Character? CurrentlySelectedCharacter;
-    public Text? NoCharWaitingAreaText;
-    public Button? CloseBtn;
 
     private Action<int>? onListItemClicked;
 
     /// <summary>The tab shown; it survives closing and reopening the window.</summary>
-    public TabType tab => (TabType)(roc?.value ?? 0);
+    public TabType tab => (TabType)Parts.roc.value;
 
     /// <summary>How many times the window was rebuilt.</summary>
     public int inits { get; private set; }
 
-    protected override void Awake()
-    {
-        SceneSingleton.Claim(ref instance, this);
-        // Bound before the window's first frame: choosing a tab rebuilds the window on that tab.
-        roc?.onClick.AddListener(value => Init(value));
-    }
+    protected override void Awake() => SceneSingleton.Claim(ref instance, this);
+
+    // Choosing a tab rebuilds the window on that tab.
+    protected override void OnBound() => Parts.roc.onClick.AddListener(value => Init(value));
 
     protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
 
@@ -64,20 +51,15 @@ public sealed class WaitingUIWindow : CampWindow
         var shown = tabValue < 0 ? tab : (TabType)tabValue;
         PopulateGrid(shown);
         AutoSelectFirstOne();
-        if (CloseBtn != null) UIUtil.AddCloseBtnFunctionality(CloseBtn);
     }
 
     /// <summary>Shows that tab: the tab control's choice rebuilds the window.</summary>
-    public void LoadTab(TabType shown)
-    {
-        if (roc != null) roc.SetSelection((int)shown);
-        else Init((int)shown);
-    }
+    public void LoadTab(TabType shown) => Parts.roc.SetSelection((int)shown);
 
     /// <summary>The tab's fighters as rows, the empty tab's message and the camp's capacity.</summary>
     public void PopulateGrid(TabType shown)
     {
-        if (GridList != null) UIUtil.CleanUIList(GridList, true);
+        var parts = Parts;
         var pd = UIManager.pdUser;
         var fighters = new List<Character>();
         switch (shown)
@@ -92,27 +74,24 @@ public sealed class WaitingUIWindow : CampWindow
                 Log.Error(WaitingAreaTexts.UnknownOption);
                 break;
         }
-        NoCharacterPanel?.SetActive(fighters.Count == 0);
-        if (NoCharWaitingAreaText != null && pd != null) NoCharWaitingAreaText.text = EmptyTabText(pd, shown);
-        if (housingInfo != null && pd != null)
-            housingInfo.text = string.Format(CultureInfo.InvariantCulture, WaitingAreaTexts.CapacityFormat, pd.characterList.Count, pd.availableHousingCount);
-        if (CharItemPrefab == null || GridList == null) return;
-        foreach (var fighter in fighters)
+        parts.NoCharacterPanel.SetActive(fighters.Count == 0);
+        if (pd != null)
         {
-            var go = Pool.Instantiate(CharItemPrefab, null);
-            go.transform.SetParent(GridList, false);
-            go.transform.localScale = Vector3.One;
-            var row = go.GetComponent<WaitingCharUIListItem>();
-            if (row?.ProfilePic != null)
+            parts.NoCharWaitingAreaText.text = EmptyTabText(pd, shown);
+            parts.housingInfo.text = string.Format(CultureInfo.InvariantCulture, WaitingAreaTexts.CapacityFormat, pd.characterList.Count, pd.availableHousingCount);
+        }
+        parts.GridList.Fill(fighters, (row, fighter, _) =>
+        {
+            if (row.ProfilePic != null)
             {
                 row.ProfilePic.sprite = UISpritesManager.instance.GetCharacterImage(fighter);
                 row.ProfilePic.preserveAspect = true;
             }
-            if (row?.CharName != null) row.CharName.text = UIManager.GetCharacterName(fighter);
-            var item = go.GetComponent<GridListItem>();
+            if (row.CharName != null) row.CharName.text = UIManager.GetCharacterName(fighter);
+            var item = row.GetComponent<GridListItem>();
             if (item != null) item.instanceID = fighter.characterInstanceID;
-            var button = go.GetComponent<Button>();
-            if (button == null) continue;
+            var button = row.GetComponent<Button>();
+            if (button == null) return;
             var id = fighter.characterInstanceID;
             button.onClick.RemoveAllListeners();
             button.onClick.AddListener(() =>
@@ -120,7 +99,7 @@ public sealed class WaitingUIWindow : CampWindow
                 AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
                 OnListItemClicked(id);
             });
-        }
+        });
     }
 
     /// <summary>What an empty tab says: where more fighters come from, and on the premium tab when the next one comes.</summary>
@@ -134,10 +113,7 @@ public sealed class WaitingUIWindow : CampWindow
         return countdown + (pd.waitingCharacterList.Count > 0 ? WaitingAreaTexts.ScoutedAvailable : scoutLine);
     }
 
-    public void AutoSelectFirstOne()
-    {
-        if (GridList != null) UIUtil.AutoSelectFirstOne(GridList, onListItemClicked ??= OnListItemClicked);
-    }
+    public void AutoSelectFirstOne() => UIUtil.AutoSelectFirstOne(Parts.GridList.Content, onListItemClicked ??= OnListItemClicked);
 
     /// <summary>Selects the fighter: its row is coloured and every module shows it.</summary>
     public void OnListItemClicked(int id)
@@ -145,19 +121,18 @@ public sealed class WaitingUIWindow : CampWindow
         if (id <= 0) return;
         ColorizeSelection(id);
         CurrentlySelectedCharacter = UIManager.pdUser?.GetCharacter(id);
-        foreach (var module in ChangleableModules)
+        foreach (var module in Parts.ChangleableModules)
         {
-            if (module == null) continue;
             foreach (var change in module.GetComponents<IChange<Character>>()) change.TakeChanges(CurrentlySelectedCharacter);
         }
     }
 
     public void ColorizeSelection(int id)
     {
-        if (GridList == null) return;
-        for (var i = 0; i < GridList.childCount; i++)
+        var rows = Parts.GridList.Content;
+        for (var i = 0; i < rows.childCount; i++)
         {
-            var row = GridList.GetChild(i);
+            var row = rows.GetChild(i);
             var look = row.GetComponent<WaitingCharUIListItem>();
             var item = row.GetComponent<GridListItem>();
             if (look?.Background == null || item == null) continue;
@@ -168,24 +143,24 @@ public sealed class WaitingUIWindow : CampWindow
     /// <summary>Selects the fighter's row when it is listed.</summary>
     public void CustomSelection(int id)
     {
-        if (GridList == null) return;
-        for (var i = 0; i < GridList.childCount; i++)
+        var rows = Parts.GridList.Content;
+        for (var i = 0; i < rows.childCount; i++)
         {
-            if (GridList.GetChild(i).GetComponent<GridListItem>()?.instanceID != id) continue;
+            if (rows.GetChild(i).GetComponent<GridListItem>()?.instanceID != id) continue;
             OnListItemClicked(id);
             return;
         }
     }
 
-    public UIDataPacket? GetPacket_AcceptBtn() => AcceptBtnGO == null ? null : new UIDataPacket(AcceptBtnGO);
+    public UIDataPacket? GetPacket_AcceptBtn() => new(Parts.AcceptBtnGO);
 
     /// <summary>The first fighter's row button, for the tutorial; null when the list shows none.</summary>
     public UIDataPacket? GetPacket_FirstWaitingCharacter()
     {
-        if (GridList == null) return null;
-        for (var i = 0; i < GridList.childCount; i++)
+        var rows = Parts.GridList.Content;
+        for (var i = 0; i < rows.childCount; i++)
         {
-            var button = GridList.GetChild(i).GetComponentInChildren<Button>();
+            var button = rows.GetChild(i).GetComponentInChildren<Button>();
             if (button != null) return new UIDataPacket(button.gameObject);
         }
         return null;

@@ -100,7 +100,7 @@ public partial class BuildingController
                 InputRecognition.ForceSelectBuilding(this);
                 UIManager.instance?.LoadWindow(WindowType.TRAINING);
                 // The window may not have woken yet (it is shown at the end of the frame): it is asked through its manager.
-                UIManager.instance?.WindowInstance(WindowType.TRAINING)?.GetComponent<TrainingUIWindow>()?.CustomSelection(bRef.popUpCharacterID);
+                UIManager.instance?.Window<TrainingUIWindow>(WindowType.TRAINING)?.CustomSelection(bRef.popUpCharacterID);
                 break;
             case BuildingType.SawMill:
             case BuildingType.Farm:

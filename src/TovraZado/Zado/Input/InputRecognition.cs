@@ -287,10 +287,11 @@ public partial class InputRecognition : Behaviour
         while (c2 != null && c2.rectTransform.anchoredPosition.X - Size(c2).X / 2f < -CloudOffMargin)
         {
             var step = CloudSpeed * Time.deltaTime;
-            // The canvas's y grows downward: the lower-left cloud leaves down and left, the
-            // upper-right one up and right, each half its size, which takes it off the screen.
-            if (c1 != null) Slide(c1, new Vector2(-Size(c1).X, Size(c1).Y) / 2f, step, ref a1);
-            Slide(c2, new Vector2(Size(c2).X, -Size(c2).Y) / 2f, step, ref a2);
+            // Anchored positions grow up and to the right: the lower-left cloud leaves down and
+            // left, the upper-right one up and right, each half its size, which takes it off the
+            // screen with its straight outer edges always beyond the screen's.
+            if (c1 != null) Slide(c1, -Size(c1) / 2f, step, ref a1);
+            Slide(c2, Size(c2) / 2f, step, ref a2);
             yield return null;
         }
         HideClouds();
@@ -583,6 +584,8 @@ public partial class InputRecognition : Behaviour
     private void ZoomCheckUpdate()
     {
         var wheel = Input.mouseScrollDelta;
+        // A wheel over the interface (a list, a panel, the HUD) is the interface's: the camp keeps its zoom.
+        if (wheel != 0f && (EventSystem.IsPointerOverInterface || UIWorldInputBan.IsMousePointOnActiveRect(Input.mousePosition))) wheel = 0f;
         var drag = pinching && touchPresent == false ? frameDelta.Y : 0f;
         if (isDoingZoomFx || windowOpen || (wheel == 0f && drag == 0f)) return;
         var selected = selectedBuildingObject;

@@ -73,6 +73,30 @@ public sealed class TakeCoverTests : IDisposable
     }
 
     [Fact]
+    public void The_developers_space_key_runs_the_search_for_the_set_target_and_moves_nobody()
+    {
+        // The new host of the next test sets it back.
+        Application.developmentBuildForTests = true;
+        sentry.GetComponent<TakeCoverController>()!.enabled = false;
+        var aid = sentry.gameObject.AddComponent<TakeCoverBehavior>();
+        var refs = sentry.gameObject.AddComponent<TakeCover>();
+        Assert.Equal((sentry, sentry.movement_controller, sentry.rotation_controller), (refs.agent_profile, refs.movement_controller, refs.rotation_controller));
+        aid.target = fighter;
+        var moves = MotionGround.Listen(sentry);
+        ground.Host.RunFrames(2);
+        Assert.False(sentry.placeholder!.activeSelf);
+
+        new TovraZado.Tests.Driver.SceneDriver(ground.Host).Key(KeyCode.Space);
+        ground.Host.RunFrames(2);
+
+        // The search shows the placeholder on the best point; the answer itself is dropped.
+        Assert.True(sentry.placeholder.activeSelf);
+        Assert.True(Vector3.Distance(Flat(Behind.transform.position), Flat(sentry.placeholder.transform.position)) < 0.01f);
+        Assert.Null(sentry.current_cover_point);
+        Assert.Empty(moves);
+    }
+
+    [Fact]
     public void A_fallen_agent_seeks_no_cover()
     {
         sentry.follow_behavior!.threat_to_follow = fighter;

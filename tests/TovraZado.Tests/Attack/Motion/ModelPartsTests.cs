@@ -40,7 +40,15 @@ public sealed class ModelPartsTests : IDisposable
     {
         var body = new ModelBuilder().Box(Vector3.Zero, Vector3.One, Color.White).ToMesh("Body");
         var gun = new ModelBuilder().Box(Vector3.Zero, Vector3.One, Color.Black).ToMesh("Gun");
-        Resources.Register("Test/Enemy Look", () => ModelBuilder.Instantiate(body, "Look"));
+        var farBody = new ModelBuilder { Far = true }.Box(Vector3.Zero, Vector3.One, Color.White).ToMesh("Body (far)");
+        Resources.Register("Test/Enemy Look", () =>
+        {
+            var look = ModelBuilder.Instantiate(body, "Look");
+            var r = look.GetComponent<MeshRenderer>()!;
+            r.lighterMesh = farBody;
+            r.lighterBelowPixels = 40f;
+            return look;
+        });
         Resources.Register("Test/Enemy Gun", () => ModelBuilder.Instantiate(gun, "Gun"));
         using var log = new CapturingLogSink();
         Log.AddSink(log);
@@ -53,6 +61,9 @@ public sealed class ModelPartsTests : IDisposable
 
         Assert.True(swapped.skinned_mesh_renderer.enabled);
         Assert.Same(body, swapped.skinned_mesh_renderer.mesh);
+        // Its look from afar comes with it: the model's own would show there otherwise.
+        Assert.Same(farBody, swapped.skinned_mesh_renderer.lighterMesh);
+        Assert.Equal(40f, swapped.skinned_mesh_renderer.lighterBelowPixels);
         Assert.Same(gun, swapped.weapon_mesh_filter!.mesh);
         Assert.Same(before, own.skinned_mesh_renderer.mesh);
         Assert.Contains(MeshLoader.ResetMessage + "Test/Enemy Look", log.Messages);

@@ -126,6 +126,35 @@ public sealed class FolderDataSetTests : IDisposable
         Assert.Equal(content, File.ReadAllText(path));
     }
 
+    [Theory]
+    [MemberData(nameof(Histories))]
+    public void The_device_copy_is_checked_to_hold_a_value_exactly_and_without_garbage(string history)
+    {
+        var service = Service("device");
+        Arrange(service, history);
+        var ds = service.OpenOrCreateDataset(Set);
+        var value = Value(300_000);
+        ds.Put(Key, stream => stream.Write(Encoding.UTF8.GetBytes(value)));
+        var bytes = Encoding.UTF8.GetBytes(value);
+
+        Assert.True(ds.Holds(Key, bytes));
+        Assert.False(ds.Holds(Key, bytes.AsSpan(0, bytes.Length - 1)));
+        var changed = (byte[])bytes.Clone();
+        changed[bytes.Length / 2] ^= 1;
+        Assert.False(ds.Holds(Key, changed));
+        Assert.False(ds.Holds("absent", bytes));
+        // Compared where it lies: the check makes no copy of the value.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(ds.Holds(Key, bytes));
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 16 * 1024);
+
+        // A copy damaged on the disk (a byte of the value changed) no longer holds it.
+        var file = File.ReadAllText(StoreFile("device"));
+        var at = file.LastIndexOf("Ab", StringComparison.Ordinal);
+        File.WriteAllText(StoreFile("device"), file[..at] + "Ac" + file[(at + 2)..]);
+        Assert.False(ds.Holds(Key, bytes));
+    }
+
     // One exchange; answers its failure, or null when it succeeded.
     private static SyncFailure? Exchange(FolderCloudDataService service, ICloudDataSet ds)
     {

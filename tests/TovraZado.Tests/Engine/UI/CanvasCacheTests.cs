@@ -67,4 +67,44 @@ public class CanvasCacheTests
         DrawFrame(ui, device); // settled: cached again
         Assert.Equal(2, CanvasSystem.CachedBatchesLastFrame);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_camera_picture_in_a_cached_canvas_never_redraws_the_picture_unless_something_lies_over_it(bool labelOverIt)
+    {
+        using var ui = new UiFixture();
+        var device = new RecordingDevice();
+        PanelWithTexts(ui, 50);
+        var portrait = new RenderTexture(256, 256);
+        var raw = UIFactory.Element("Portrait", ui.Canvas.transform).gameObject.AddComponent<RawImage>();
+        UiFixture.At(raw.rectTransform, 700, 100, 256, 256);
+        raw.texture = Texture.FromRenderTexture(portrait);
+        if (labelOverIt) UiFixture.At(UIFactory.Text("Name", ui.Canvas.transform, "Fighter", 18).rectTransform, 720, 120, 200, 30);
+        (int Redraws, int PortraitsShown) Frame()
+        {
+            ui.Host.Step();
+            device.Forget();
+            CanvasSystem.Draw(device);
+            return (device.Redraws.Count, device.Fills.Count(f => f.Rect.width == 256 && f.Rect.height == 256));
+        }
+        Frame();
+
+        // The camera saw the same: the canvas is one kept picture.
+        Assert.Equal(0, Frame().Redraws);
+        portrait.Version++; // as a camera does when it draws a different picture into it
+        var changed = Frame();
+        if (labelOverIt)
+        {
+            // The label must stay over the new picture: the kept picture is drawn again there, and only there.
+            Assert.Equal((1, 1), changed);
+            Assert.InRange(Assert.Single(device.Redraws).width, 256, 262);
+        }
+        else
+        {
+            // On top of everything: drawn over the kept picture, which is never drawn again for it.
+            Assert.Equal((0, 1), changed);
+            Assert.Equal((0, 1), Frame());
+        }
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TovraZado.Engine;
+using TovraZado.Engine.UI;
 
 namespace TovraZado.Tests.Engine.UI;
 
@@ -36,6 +37,7 @@ internal sealed class RecordingDevice : IGraphicsDevice
         ShownParts.Clear();
         ShownTargets.Clear();
         Steps.Clear();
+        Turned.Clear();
     }
 
     /// <summary>Everything drawn this frame besides showing cached pictures.</summary>
@@ -45,13 +47,21 @@ internal sealed class RecordingDevice : IGraphicsDevice
     public List<string> Steps { get; } = new();
 
     public void Clear(Color color) => Steps.Add("clear");
-    public void FillRect(float x, float y, float width, float height, Color color) => Fills.Add((new Rect(x, y, width, height), color));
+    public void FillRect(float x, float y, float width, float height, Color color)
+    {
+        Fills.Add((new Rect(x, y, width, height), color));
+        NoteTurn(new Rect(x, y, width, height));
+    }
     public void DrawRectLines(float x, float y, float width, float height, float thickness, Color color) { }
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) { }
     public void FillCircle(Vector2 centre, float radius, Color color) { }
     public void FillSector(Vector2 centre, float radius, float startDegrees, float endDegrees, Color color) => Sectors.Add((startDegrees, endDegrees, color));
-    public void DrawText(string text, float x, float y, float fontSize, Color color) => Texts.Add((text, new Vector2(x, y), color));
+    public void DrawText(string text, float x, float y, float fontSize, Color color)
+    {
+        Texts.Add((text, new Vector2(x, y), color));
+        NoteTurn(new Rect(x, y, 0, fontSize));
+    }
     public Vector2 MeasureText(string text, float fontSize) => new(text.Length * fontSize * 0.55f, fontSize);
     public bool LoadFont(string path) => false;
     public int CreateTexture(int width, int height, byte[] rgba) => ++next;
@@ -61,6 +71,43 @@ internal sealed class RecordingDevice : IGraphicsDevice
     {
         Fills.Add((destination, tint));
         Textures.Add((source, destination, tint));
+        NoteTurn(destination);
+    }
+
+    private readonly Stack<(Vector2 Pivot, float Degrees)> turns = new();
+
+    /// <summary>What was drawn while turned: where (before the turn), by how much in all (degrees clockwise on the screen) and about which point (the innermost turn's).</summary>
+    public List<(Rect Dest, float Degrees, Vector2 Pivot)> Turned { get; } = new();
+
+    /// <summary>Turns pushed and not yet popped.</summary>
+    public int TurnDepth => turns.Count;
+
+    public void PushRotation(Vector2 pivot, float degrees) => turns.Push((pivot, degrees));
+
+    public void PopRotation()
+    {
+        if (turns.Count > 0) turns.Pop();
+    }
+
+    /// <summary>
+    /// Draws every canvas afresh and answers the turn an element's picture was drawn with (degrees
+    /// clockwise on the screen, 0 … 360), 0 for an upright one, or null when it was not drawn.
+    /// </summary>
+    public static float? DrawnTurn(RectTransform element)
+    {
+        var device = new RecordingDevice();
+        CanvasSystem.Draw(device);
+        var at = element.UnturnedScreenRect;
+        foreach (var (dest, degrees, _) in device.Turned)
+        {
+            if (dest == at) return (degrees % 360f + 360f) % 360f;
+        }
+        return device.Fills.Any(f => f.Rect == at) ? 0f : null;
+    }
+
+    private void NoteTurn(Rect dest)
+    {
+        if (turns.Count > 0) Turned.Add((dest, turns.Sum(t => t.Degrees), turns.Peek().Pivot));
     }
     public void PushClip(Rect area) { }
     public void PopClip() { }

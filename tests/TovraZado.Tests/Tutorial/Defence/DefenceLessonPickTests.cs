@@ -90,6 +90,34 @@ public class DefenceLessonPickTests
         Assert.False(Shown(EquipSelectionWindow.instance));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_lessons_weapon_picker_offers_a_guard_only_weapons_even_before_the_guard_stands_at_the_post(bool farmer)
+    {
+        // The lesson's guard is not posted yet (idle, or still at the farm), and the camp keeps a farm tool and a gun.
+        using var camp = PostShown((_, pd) =>
+        {
+            new Equipment(pd, EquipmentVariant.SHOVEL, 1);
+            new Equipment(pd, EquipmentVariant.AK47, 1);
+            if (!farmer) return;
+            var farm = pd.GetFirstBuildingOfType(BuildingType.Farm) ?? pd.AddNewBuilding(BuildingType.Farm, 30, 30);
+            pd.PC_WorkNew(WorkType.FARM, pd.characterList[0].characterInstanceID, farm.buildingInstanceID, 0, 0, (int)WorkType.FARM, 0);
+        });
+        Assert.Equal(farmer ? WorkType.FARM : WorkType.UNSET, camp.Client.characterList[0].currentWorkType);
+        var lesson = new LessonDriver(new SceneDriver(camp.Host));
+        var pick = camp.Start<AssignDefenceWeapon>(s => s.weaponIndex = 0);
+        lesson.Press(camp.LiftedBy(pick));
+        Assert.True(camp.Host.RunUntil(() => Shown(EquipSelectionWindow.instance), 30));
+        camp.Host.RunFrames(2);
+
+        var offered = EquipSelectionWindow.instance!.currentDataPacketList.Keys.Select(id => camp.Client.GetEquipment(id)!).ToList();
+        Assert.NotEmpty(offered);
+        Assert.All(offered, e => Assert.True(e.isWeaponType, e.variant + " is offered to a guard"));
+        // The lesson points at a weapon the picker lists.
+        Assert.Contains(camp.Client.equipmentList[pick.weaponIndex], offered);
+    }
+
     [Fact]
     public void A_row_beyond_the_picker_s_edge_is_scrolled_into_view_before_it_is_pointed_at()
     {

@@ -388,6 +388,35 @@ public class CentreWindowTests
         Assert.Equal(new[] { type }, stage.UI.WindowStack);
     }
 
+    [Theory]
+    [InlineData(WindowType.SCOUT)]
+    [InlineData(WindowType.COMMUNICATION_CENTER)]
+    public void A_job_completed_before_its_last_worker_left_shows_full_and_is_collected_through_the_button(WindowType type)
+    {
+        var building = BuildingOf(type);
+        using var stage = Stage(gems: 1000, prepare: (_, pd) => Put(pd, PickerStage.Ana, building, minutesAgo: 60 * 24 * 30));
+        var window = Open(stage, type);
+        var mod = Status(window);
+        stage.Frames(1);
+        Assert.True(ServerJob(stage, type).isPoductionComplete);
+
+        stage.Click(PickerStage.Rows(window.GridListContentPanel!)[0].GetComponent<MailerListItemV2>()!.DeductBtn!);
+        stage.Frames(70);
+        Assert.True(ServerJob(stage, type).hasNoWorker);
+        Assert.True(ServerJob(stage, type).hasSomethingToCollect);
+        Assert.Equal(1f, mod.progressSlider!.value);
+        Assert.True(mod.collectBtn!.gameObject.activeSelf);
+        Assert.False(mod.collectBtnWithGem!.gameObject.activeSelf);
+
+        var gems = stage.Server.availableGem;
+        stage.Click(mod.collectBtn);
+        stage.Frames(120);
+        // Collected for nothing: the job starts over, empty.
+        Assert.Equal(gems, stage.Server.availableGem);
+        Assert.False(ServerJob(stage, type).hasSomethingToCollect);
+        Assert.Equal(0f, ServerJob(stage, type).productionCurrent);
+    }
+
     [Fact]
     public void Short_of_coins_finishing_early_offers_the_shop_and_sends_nothing()
     {

@@ -45,6 +45,24 @@ public class HQDetailsWindowTests
     }
 
     [Fact]
+    public void The_details_show_the_summary_of_the_member_whose_details_were_clicked()
+    {
+        using var camp = new SquadCamp(2, new[] { new Member(), new Member(Health: 0.5f) }, (_, pd) =>
+            pd.GetCharacter(SquadCamp.FirstFighterId + 1)!.currentLevel_xp = 30);
+        foreach (var (row, id) in new[] { (1, SquadCamp.FirstFighterId + 1), (0, SquadCamp.FirstFighterId) })
+        {
+            var details = OpenDetails(camp, row);
+            var fighter = camp.ClientCopy.GetCharacter(id)!;
+            var summary = details.GetComponentInChildren<HQUI_DetailsPanel>()!;
+            Assert.True(summary.gameObject.activeInHierarchy);
+            Assert.Same(fighter, summary.SelectedChar);
+            Assert.Equal((fighter.currentLevel_xpSpan, fighter.currentLevel_xp), ((long)summary.ExperienceSlider!.maxValue, (long)summary.ExperienceSlider.value));
+            Assert.Equal(MoraleDisplay.Label(fighter), summary.MoraleMod!.transform.GetChild(1).GetComponent<TovraZado.Engine.UI.Text>()!.text);
+            camp.Driver.Click(HQUIWindow.instance!.DetailsWindowCloseBtn!);
+        }
+    }
+
+    [Fact]
     public void Closing_the_details_rebuilds_the_list()
     {
         using var camp = new SquadCamp(2, new[] { new Member(), new Member(InSquad: false) });

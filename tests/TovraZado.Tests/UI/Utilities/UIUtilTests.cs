@@ -126,8 +126,7 @@ public class UIUtilTests : IDisposable
         var oldListener = 0;
         var button = UIFactory.Button("Close", UIFactory.Element("Window", null).transform, "X", new(40, 40));
         button.onClick.AddListener(() => oldListener++);
-        manager.RegisterWindow(WindowType.HOSPITAL, new GameObject("Hospital Window"));
-        manager.RegisterWindow(WindowType.CHAR_SELECTION_WINDOW, new GameObject("Picker Window"));
+        manager.WithStandIns(WindowType.HOSPITAL, WindowType.CHAR_SELECTION_WINDOW);
         manager.LoadWindow(WindowType.HOSPITAL);
         manager.LoadWindow(WindowType.CHAR_SELECTION_WINDOW);
 

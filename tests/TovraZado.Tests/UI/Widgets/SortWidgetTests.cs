@@ -148,6 +148,27 @@ public class SortWidgetTests
         Assert.Equal(-90f, ZDegrees(odd), 3);
     }
 
+    [Fact]
+    public void A_click_on_the_sort_button_draws_its_arrow_a_quarter_up_then_a_quarter_down()
+    {
+        using var stage = new WidgetStage();
+        var list = stage.Sorter();
+        var option = WidgetLooks.SortButton(stage.Root, new Vector2(160, 40), list.gameObject, LEVEL_DSC, LEVEL_ASC);
+        stage.Host.RunFrames(1);
+        var arrow = option.Arrow!.rectTransform;
+        // Shown on the second order (odd): -90, a quarter clockwise on the screen.
+        Assert.Equal(90f, TovraZado.Tests.Engine.UI.RecordingDevice.DrawnTurn(arrow));
+        var button = option.SortBtn!.rectTransform.ScreenRect;
+        var drawn = arrow.ScreenRect;
+        Assert.True(button.xMin <= drawn.xMin && drawn.xMax <= button.xMax && button.yMin <= drawn.yMin && drawn.yMax <= button.yMax, $"{drawn} off {button}");
+
+        stage.Driver.Click(option.SortBtn!);
+        Assert.Equal(270f, TovraZado.Tests.Engine.UI.RecordingDevice.DrawnTurn(arrow));
+        Assert.Equal(drawn, arrow.ScreenRect);
+        stage.Driver.Click(option.SortBtn!);
+        Assert.Equal(90f, TovraZado.Tests.Engine.UI.RecordingDevice.DrawnTurn(arrow));
+    }
+
     private static float ZDegrees(Quaternion q) => 2f * MathF.Atan2(q.Z, q.W) * 180f / MathF.PI;
 
     [Fact]

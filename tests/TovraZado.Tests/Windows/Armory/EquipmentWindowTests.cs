@@ -147,6 +147,27 @@ public class EquipmentWindowTests
     }
 
     [Fact]
+    public void The_user_button_s_arrow_is_drawn_turned_over_while_the_fighters_drawer_is_out()
+    {
+        using var armory = Armory();
+        armory.List.OnListItemClicked(armory.Ids["ak"]);
+        armory.Settle();
+        var driver = new TovraZado.Tests.Driver.SceneDriver(armory.Host);
+        var arrow = armory.User.UserBtnTargetImage!.rectTransform;
+        Assert.Equal(0f, TovraZado.Tests.Engine.UI.RecordingDevice.DrawnTurn(arrow));
+
+        driver.Click(armory.User.userBtn!);
+        armory.Settle();
+        Assert.True(armory.List.isDrawerActive);
+        Assert.Equal(180f, TovraZado.Tests.Engine.UI.RecordingDevice.DrawnTurn(arrow));
+
+        driver.Click(armory.User.userBtn!);
+        armory.Settle();
+        Assert.False(armory.List.isDrawerActive);
+        Assert.Equal(0f, TovraZado.Tests.Engine.UI.RecordingDevice.DrawnTurn(arrow));
+    }
+
+    [Fact]
     public void The_user_button_gives_the_item_to_the_fighter_chosen_in_the_drawer_and_the_panel_comes_back()
     {
         using var armory = Armory();
@@ -215,5 +236,37 @@ public class EquipmentWindowTests
         using var armory = Armory();
         Assert.NotNull(armory.List.GetPacket_EquipmentByID(armory.Ids["ak"]));
         Assert.Null(armory.List.GetPacket_EquipmentByID(armory.Ids["axe"]));
+    }
+
+    [Fact]
+    public void The_sell_module_follows_the_pointers_selection_but_offers_nothing_and_the_unshown_card_list_holds_one_card()
+    {
+        using var armory = Armory();
+        var driver = new TovraZado.Tests.Driver.SceneDriver(armory.Host);
+        var sell = armory.List.EquipMods[3].GetComponent<EquipUI_SellMod>()!;
+        Assert.Equal(armory.Ids["sterling"], sell.currentlySelectedEquipment!.equipmentInstanceID);
+
+        driver.Click(armory.Rows()[2].GetComponent<Button>()!);
+        Assert.Equal(armory.Ids["ak"], armory.List.CurrentlySelectedComponent!.equipmentInstanceID);
+        Assert.Same(armory.List.CurrentlySelectedComponent, sell.currentlySelectedEquipment);
+        Assert.False(sell.gameObject.activeInHierarchy);
+        Assert.Equal(string.Empty, sell.SellText!.text);
+
+        var cards = armory.Window.GetComponentInChildren<EquipUI_CardsPanel>(includeInactive: true)!;
+        Assert.False(cards.gameObject.activeInHierarchy);
+        var before = armory.Authoritative.ToSaveForm();
+        for (var shown = 0; shown < 2; shown++)
+        {
+            cards.gameObject.SetActive(true);
+            var card = Assert.Single(Enumerable.Range(0, cards.VertialGridList!.childCount), i => cards.VertialGridList.GetChild(i).gameObject.activeSelf);
+            Assert.NotNull(cards.VertialGridList.GetChild(card).GetComponent<WeaponModPrefab>());
+            cards.OnRewardsBtnClick();
+            cards.gameObject.SetActive(false);
+        }
+        Assert.Equal(before, armory.Authoritative.ToSaveForm());
+
+        // The merging panel keeps the further info row's template; its rows are never made.
+        var info = armory.Merging.ProvidingInfoItem!.Instantiate().GetComponent<CraftInfoListPrefab>()!;
+        Assert.All(new object?[] { info.TitleText, info.CurrentValueText, info.CraftValueText, info.WeaponIconIMG, info.ToolIconGO, info.WeaponIconGO }, Assert.NotNull);
     }
 }

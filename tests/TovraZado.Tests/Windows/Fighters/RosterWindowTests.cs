@@ -144,6 +144,37 @@ public class RosterWindowTests
         Assert.NotEqual("--:--:-- ", roster.JobModule.TimeRemaining!.text);
     }
 
+    // the job module's button or the equipment module's → its arrow turns over on the screen while the drawer is out
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_drawer_button_s_arrow_is_drawn_turned_over_while_its_drawer_is_out(bool job)
+    {
+        using var roster = new RosterFixture((pd, named) =>
+        {
+            named("Amal");
+            pd.PC_NewEquipment(EquipmentVariant.AXE, 1);
+        }).Open();
+        var driver = new TovraZado.Tests.Driver.SceneDriver(roster.Host);
+        var button = job ? roster.JobModule.NewWorkBtn! : roster.EquipModule.EquipBtn!;
+        var arrow = (job ? roster.JobModule.ButtonTargetImage! : roster.EquipModule.EquipBtnTargetImage!).rectTransform;
+        Assert.Equal(0f, TovraZado.Tests.Engine.UI.RecordingDevice.DrawnTurn(arrow));
+
+        driver.Click(button);
+        roster.Settle();
+        Assert.True(roster.Window.isDrawerActive);
+        Assert.Equal(180f, TovraZado.Tests.Engine.UI.RecordingDevice.DrawnTurn(arrow));
+        // Turned in place, still on its button.
+        var on = button.rectTransform.ScreenRect;
+        var drawn = arrow.ScreenRect;
+        Assert.True(on.xMin <= drawn.xMin && drawn.xMax <= on.xMax && on.yMin <= drawn.yMin && drawn.yMax <= on.yMax, $"{drawn} off {on}");
+
+        driver.Click(button);
+        roster.Settle();
+        Assert.False(roster.Window.isDrawerActive);
+        Assert.Equal(0f, TovraZado.Tests.Engine.UI.RecordingDevice.DrawnTurn(arrow));
+    }
+
     [Fact]
     public void A_weapon_shows_its_level_and_attributes()
     {

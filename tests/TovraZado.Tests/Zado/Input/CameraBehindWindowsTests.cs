@@ -101,11 +101,9 @@ public class CameraBehindWindowsTests
 
     public static TheoryData<string> Covers => new() { "building panel", "build menu" };
 
-    [Theory]
-    [MemberData(nameof(Covers))]
-    public void A_pan_that_slides_onto_a_panel_or_the_build_menu_stops_there(string cover)
+    // Opens the building panel (a tap on the hut) or the build menu, as the player does; the panel, or the menu's list.
+    private static RectTransform Open(CampPointer t, string cover)
     {
-        using var t = new CampPointer();
         RectTransform target;
         if (cover == "building panel")
         {
@@ -120,7 +118,15 @@ public class CameraBehindWindowsTests
             target = RectTransform.Of(BaseUI.instance.AddNewBuildingpanel.transform.GetChild(1).gameObject);
         }
         Canvas.ForceUpdateCanvases();
-        var r = target.ScreenRect;
+        return target;
+    }
+
+    [Theory]
+    [MemberData(nameof(Covers))]
+    public void A_pan_that_slides_onto_a_panel_or_the_build_menu_stops_there(string cover)
+    {
+        using var t = new CampPointer();
+        var r = Open(t, cover).ScreenRect;
         // Pixels with y up, as the pointer moves: just above the cover, then over it.
         var above = new Vector2(r.center.X, Screen.height - r.yMin + 60f);
         var on = new Vector2(r.center.X, Screen.height - r.center.Y);
@@ -133,6 +139,32 @@ public class CameraBehindWindowsTests
         t.MoveTo(on + new Vector2(-150f, 0f), 8);
         Assert.Equal(over, t.Rig);
         t.Release();
+    }
+
+    [Theory]
+    [MemberData(nameof(Covers))]
+    public void The_wheel_over_a_panel_or_the_build_menu_list_zooms_nothing(string cover)
+    {
+        using var t = new CampPointer();
+        var r = Open(t, cover).ScreenRect;
+        var fov = t.Cam.fieldOfView;
+        var rig = t.Rig;
+        t.Host.ScriptedInput.PointerTarget = new Vector2(r.center.X, Screen.height - r.center.Y);
+        t.Host.Step();
+        for (var i = 0; i < 3; i++)
+        {
+            t.Host.ScriptedInput.Scroll(-1f);
+            t.Host.Step();
+        }
+        Assert.Equal(fov, t.Cam.fieldOfView);
+        Assert.Equal(rig, t.Rig);
+
+        // Beside them, over the camp, the wheel zooms.
+        t.Host.ScriptedInput.PointerTarget = t.Ground();
+        t.Host.Step();
+        t.Host.ScriptedInput.Scroll(1f);
+        t.Host.Step();
+        Assert.True(t.Cam.fieldOfView < fov);
     }
 
     [Fact]

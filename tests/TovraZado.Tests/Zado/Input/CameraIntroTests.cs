@@ -94,9 +94,9 @@ public class CameraIntroTests
         host.RunFrames(20);
         var p1 = c1.rectTransform.anchoredPosition;
         var p2 = c2.rectTransform.anchoredPosition;
-        // The canvas's y grows downward: the first cloud leaves down and left, the second up and right.
-        Assert.True(p1.X < 0f && p1.Y > 0f && p2.X > 0f && p2.Y < 0f);
-        Assert.Equal(c2.rectTransform.sizeDelta.Y / c2.rectTransform.sizeDelta.X, -p2.Y / p2.X, 3);
+        // Anchored positions grow upward: the first (lower-left) cloud leaves down and left, the second up and right.
+        Assert.True(p1.X < 0f && p1.Y < 0f && p2.X > 0f && p2.Y > 0f);
+        Assert.Equal(c2.rectTransform.sizeDelta.Y / c2.rectTransform.sizeDelta.X, p2.Y / p2.X, 3);
         // 700 units a second along the diagonal, the alpha 0.3 a second toward 0.3 (21 steps of a sixtieth).
         Assert.Equal(700f * 21f / 60f, p2.Length(), 2);
         Assert.Equal(MathF.Round((1f - 0.3f * 21f / 60f) * 255f), c1.color.A, 0);
@@ -115,6 +115,37 @@ public class CameraIntroTests
         host.ScriptedInput.Scroll(1f);
         host.Step();
         Assert.True(input.referenceCamera.fieldOfView < fov);
+    }
+
+    [Fact]
+    public void The_parting_clouds_keep_their_straight_edges_off_the_screen_and_fade_at_their_puffy_edge()
+    {
+        using var camp = Camp();
+        var host = camp.Road.Host;
+        var input = InputRecognition.instance!;
+        var (c1, c2) = (input.cloud1!, input.cloud2!);
+        input.StartCoroutine(input.CloudZoomOut());
+
+        // The picture's outer sides are straight: the lower-left cloud's left and bottom, the
+        // upper-right one's right and top. They stay beyond the screen's sides all the way.
+        var frames = 0;
+        while (input.isDoingZoomFx && frames++ < 600)
+        {
+            TovraZado.Engine.UI.Canvas.ForceUpdateCanvases();
+            var lower = c1.rectTransform.ScreenRect;
+            var upper = c2.rectTransform.ScreenRect;
+            Assert.True(lower.xMin <= 0f && lower.yMax >= TovraZado.Engine.Screen.height, $"lower cloud at {lower} after {frames} frames");
+            Assert.True(upper.xMax >= TovraZado.Engine.Screen.width && upper.yMin <= 0f, $"upper cloud at {upper} after {frames} frames");
+            host.Step();
+        }
+        Assert.False(input.isDoingZoomFx);
+
+        // Across its diagonal edge the cloud fades out over many of its pixels, not one.
+        var sprite = c1.sprite!;
+        var across = Enumerable.Range(0, 101).Select(i => sprite.AlphaAt(0.25f + i * 0.005f, 0.25f + i * 0.005f)).ToList();
+        Assert.True(across.First() > 0.95f && across.Last() < 0.05f);
+        var fading = across.Count(a => a is > 0.05f and < 0.95f);
+        Assert.True(fading * 0.005f * sprite.rect.width >= 8f, $"fades over {fading} samples");
     }
 
     [Theory]
