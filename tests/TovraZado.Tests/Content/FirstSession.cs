@@ -68,6 +68,9 @@ internal sealed class FirstSession : IDisposable
 
     private void Start()
     {
+        // As at a start of the game: its tables are read anew, and the fighter looks the server
+        // makes recruits from with them (a table another test left loaded may have no looks beside it).
+        GWSpace.VisualKeep.instance = null;
         Run = new StartupRun(folder, startsAt: startsAt);
         // Each run's dice from a fixed seed: a run plays the same however often it is repeated.
         SharedRandom.Source = new SystemRandomSource(seed + runs++);
