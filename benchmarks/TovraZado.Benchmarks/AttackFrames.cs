@@ -52,6 +52,42 @@ internal static class AttackFrames
         }
     }
 
+    /// <summary>
+    /// The endless fight headless, the update alone (everything but the drawing), for where its time
+    /// goes: <c>-- --fight-update [frames]</c> prints the frames' median and the costliest phases.
+    /// </summary>
+    public static int RunHeadless(IReadOnlyList<string> args)
+    {
+        var frames = args.Count > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 3000;
+        using var host = new HeadlessHost();
+        SharedRandom.Source = new SystemRandomSource(7);
+        var eachFrame = Fight(endless: true);
+        for (var i = 0; i < 300; i++)
+        {
+            eachFrame?.Invoke();
+            host.Step();
+        }
+        FrameProfile.Clear();
+        FrameProfile.Enabled = true;
+        var times = new List<double>();
+        for (var i = 0; i < frames; i++)
+        {
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
+            eachFrame?.Invoke();
+            host.Step();
+            times.Add(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        FrameProfile.Enabled = false;
+        var c = System.Globalization.CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(c, $"{Name}, headless update: {frames} frames after 300 of warm-up; median {SideBySide.Percentile(times, 0.5):F3} ms, p90 {SideBySide.Percentile(times, 0.9):F3}, p99 {SideBySide.Percentile(times, 0.99):F3}"));
+        var perFrame = System.Diagnostics.Stopwatch.Frequency / 1000.0 * frames;
+        foreach (var (phase, ticks) in FrameProfile.Ticks.OrderByDescending(p => p.Value).Take(16))
+            Console.WriteLine(string.Create(c, $"    {phase,-56} {ticks / perFrame,7:F3} ms"));
+        foreach (var (what, n) in FrameProfile.Counts.OrderByDescending(p => p.Value).Take(12))
+            Console.WriteLine(string.Create(c, $"    {what,-56} {n / (double)frames,9:F1} per frame"));
+        return 0;
+    }
+
     /// <summary>Builds the fight; answers what to do before each frame (the squad stands on its second frame).</summary>
     public static Action? Fight(bool endless)
     {

@@ -83,7 +83,7 @@ internal static class CampScreenShot
             case "picker":
                 var mill = pd.GetFirstBuildingOfType(BuildingType.SawMill)!;
                 ui.LoadWindow(WindowType.CHAR_SELECTION_WINDOW, new CharacterSelectionContext((int)WindowType.MANAGE,
-                    SelectionRequests.JobForSlot(mill.buildingInstanceID, 0, 0), (int)WorkType.WOOD, (int)BuildingType.SawMill));
+                    WorkRequests.CreateForPick(mill.buildingInstanceID, 0, 0), (int)WorkType.WOOD, (int)BuildingType.SawMill));
                 break;
             case "sawmill":
                 var sawmill = pd.GetFirstBuildingOfType(BuildingType.SawMill)!;
@@ -127,7 +127,7 @@ internal static class CampScreenShot
             case "squad":
                 ui.LoadWindow(WindowType.HEADQUARTER);
                 SteppedFrames.Run(host, clock, 10);
-                HQUIWindow.instance!.ScrollViewContentPanel!.GetChild(0).GetComponent<AttackerModPrefabV2>()!.DetailBtn!.onClick.Invoke();
+                HQUIWindow.instance!.Parts.ScrollViewContentPanel.Rows[0].DetailBtn!.onClick.Invoke();
                 break;
             case "camp":
                 break;
@@ -142,7 +142,7 @@ internal static class CampScreenShot
     // Change job, the sawmill's row, its confirm, as the player taps them.
     private static void ConfirmWoodJob(EngineHost host, SteppingClock clock, CharacterUIWindow roster)
     {
-        roster.ChangleableModules[1].GetComponent<CharUI_JobMod>()!.OnAssignNewJobBtnClick();
+        roster.Parts.ChangleableModules[1].GetComponent<CharUI_JobMod>()!.OnAssignNewJobBtnClick();
         SteppedFrames.Run(host, clock, 30);
         var grid = roster.Drawer!.gridView!;
         var wood = Enumerable.Range(0, grid.childCount).Select(i => grid.GetChild(i).GetComponent<JobListItemPrefab>())
@@ -155,7 +155,7 @@ internal static class CampScreenShot
     // Both spare points placed and confirmed.
     private static void SpendPoints(EngineHost host, SteppingClock clock, CharacterUIWindow roster)
     {
-        var stat = roster.StatPanel!.GetComponent<CharUI_StatMod>()!;
+        var stat = roster.Parts.StatPanel.GetComponent<CharUI_StatMod>()!;
         stat.plusBtns[0].onClick.Invoke();
         stat.plusBtns[3].onClick.Invoke();
         stat.selectBtn!.onClick.Invoke();

@@ -16,12 +16,12 @@ namespace TovraZado.Benchmarks;
 /// without or with an item; with the waiting area and a scouted recruit; or with the developers'
 /// reference grid (the G key); with the upgrade window opened while no building is chosen (as the
 /// developers' window list opens it); with the hospital (three wounded fighters, one of them in a
-/// bed), the quests, or the settings on their main panel or their credits. Run with
-/// <c>-- --camp-window-shot FILE.png build|scout|mail|equip-empty|equip-held|waiting|grid|upgrade-none|hospital|quests|settings|credits</c> under a display.
+/// bed), the quests, or the settings on their main panel or their credits; a strength centre with two trainees, the armory with a few more items (on its list or its merging tab), or the headquarters (empty, or with the first fighter as its armed member). Run with
+/// <c>-- --camp-window-shot FILE.png build|scout|mail|equip-empty|equip-held|waiting|grid|upgrade-none|hospital|quests|settings|credits|defence-report|purchase|morale|personal-morale|training|armory|merge|squad|squad-member</c> under a display.
 /// </summary>
 internal static class CampWindowShot
 {
-    private static readonly string[] Views = { "build", "scout", "mail", "equip-empty", "equip-held", "waiting", "grid", "upgrade-none", "hospital", "quests", "settings", "credits" };
+    private static readonly string[] Views = { "build", "scout", "mail", "equip-empty", "equip-held", "waiting", "grid", "upgrade-none", "hospital", "quests", "settings", "credits", "defence-report", "purchase", "morale", "personal-morale", "training", "armory", "merge", "squad", "squad-member" };
 
     public static int Run(string path, string which)
     {
@@ -33,6 +33,7 @@ internal static class CampWindowShot
         var clock = new SteppingClock();
         using var host = new EngineHost(new RaylibPlatform(1280, 720, "Tovra Zado camp window", AntialiasingMode.On), clock);
         var fighterId = 0;
+        Building? centre = null;
         // The quests are drawn by the camp's server as the window is made, so that camp has one.
         if (which == "quests") OpenServedCamp(host, clock);
         else TutorialShot.OpenQuietCamp(host, clock, pd =>
@@ -52,6 +53,15 @@ internal static class CampWindowShot
                     break;
                 case "hospital":
                     Ward(pd);
+                    break;
+                case "training":
+                    centre = Trainees(pd);
+                    break;
+                case "armory" or "merge":
+                    Stockroom(pd);
+                    break;
+                case "squad-member":
+                    Recruit(pd);
                     break;
             }
         });
@@ -73,6 +83,21 @@ internal static class CampWindowShot
             case "hospital":
                 ui.LoadWindow(WindowType.HOSPITAL);
                 break;
+            case "training":
+                BuildingClickedPanel.instance!.clickedBuilding = centre;
+                ui.LoadWindow(WindowType.TRAINING);
+                break;
+            case "armory" or "merge":
+                ui.LoadWindow(WindowType.EQUIPMENT);
+                if (which == "merge")
+                {
+                    SteppedFrames.Run(host, clock, 30);
+                    ui.Window<EquipUIWindow>(WindowType.EQUIPMENT)!.OnCraftingBtnClicked();
+                }
+                break;
+            case "squad" or "squad-member":
+                ui.LoadWindow(WindowType.HEADQUARTER);
+                break;
             case "quests":
                 ui.LoadWindow(WindowType.QUEST);
                 break;
@@ -84,17 +109,44 @@ internal static class CampWindowShot
                     ui.Window<SettingsUIWindow>(WindowType.SETTINGS)!.ShowCredits();
                 }
                 break;
+            case "defence-report":
+                pd0().defDep!.currentDefenceReport = DefenceReportShown(pd0());
+                ui.LoadWindow(WindowType.DEFENCE_REPORT);
+                break;
+            case "morale":
+                ui.LoadWindow(WindowType.GLOBAL_MORALE);
+                break;
+            case "personal-morale":
+                PersonalMoraleWindow.Open(pd0().characterList[0]);
+                break;
+            case "purchase":
+                ui.LoadWindow(WindowType.SHOP_UI);
+                SteppedFrames.Run(host, clock, 10);
+                ui.LoadPurchaseIfNeeded(new TovraZado.Shop.GPCoinPack(52, TovraZado.Shop.GPCoinPack.GetNameOfProductByID(52), 1200, "170 TAKA"));
+                break;
             case "grid":
                 (EngineObject.FindObjectOfType<CampDeveloperTools>() ?? new GameObject("Developer").AddComponent<CampDeveloperTools>()).ToggleGrid();
                 break;
             default:
-                ui.LoadWindow(WindowType.EQUIP_SELECTION, new EquipmentSelectionContext((int)WindowType.CHARACTER, SelectionRequests.EquipmentFor(fighterId), fighterId));
+                ui.LoadWindow(WindowType.EQUIP_SELECTION, new EquipmentSelectionContext((int)WindowType.CHARACTER, FighterRequests.EquipForPick(fighterId), fighterId));
                 break;
         }
         SteppedFrames.Run(host, clock, 120);
         host.RequestScreenshot(path);
         SteppedFrames.Run(host, clock, 1);
         return 0;
+    }
+
+    private static PData pd0() => UIManager.pdUser!;
+
+    // A raid held off with some losses: two defenders, one of them hurt, and a find.
+    private static DefenceReport DefenceReportShown(PData pd)
+    {
+        var report = new DefenceReport { status = DefenceReportType.ENEMY_DEAD, foodLoss = 12, woodLoss = 3, xpGained = 150 };
+        report.defenderData.Add(new CharacterData { charID = pd.characterList[0].characterInstanceID, hpLoss = 0 });
+        report.defenderData.Add(new CharacterData { charID = pd.characterList[1].characterInstanceID, hpLoss = 85 });
+        report.collectedEquipmentVariants.Add(EquipmentVariant.AXE);
+        return report;
     }
 
     private static void OpenServedCamp(EngineHost host, SteppingClock clock)
@@ -119,6 +171,34 @@ internal static class CampWindowShot
         }
         var patient = pd.characterList[0];
         pd.PC_WorkNew(WorkType.HEALING_ACTIVE, patient.characterInstanceID, hospital.buildingInstanceID, 0, TimeStampProvider.GetCurrentTimeStamp(), 0, 0);
+    }
+
+    // A strength centre of three slots: the first fighter in a running session, the second on standby, one slot free.
+    private static Building Trainees(PData pd)
+    {
+        foreach (var level in pd.cd!.GetBuildingProfile(BuildingType.TrainingCentre_S)!.allLevels) ((LvlPro_TrainingCentre)level).characterSlot = 3;
+        var centre = pd.AddNewBuilding(BuildingType.TrainingCentre_S, 30, 14);
+        var now = TimeStampProvider.GetCurrentTimeStamp();
+        pd.PC_WorkNew(WorkType.TRAINING_ACTIVE, pd.characterList[0].characterInstanceID, centre.buildingInstanceID, 0, now, 0, 0);
+        pd.PC_WorkNew(WorkType.TRAINING_STANDBY, pd.characterList[1].characterInstanceID, centre.buildingInstanceID, 1, now, 0, 0);
+        return centre;
+    }
+
+    // A few weapons and tools in the armory, the first fighter holding one of them.
+    private static void Stockroom(PData pd)
+    {
+        foreach (var (variant, level) in new[] { (EquipmentVariant.AXE, 1), (EquipmentVariant.AXE, 3), (EquipmentVariant.STERLING, 2), (EquipmentVariant.MG42, 1) })
+            pd.PC_NewEquipment(variant, level);
+        pd.PC_SetEquipmentLink(pd.characterList[0].characterInstanceID, pd.equipmentList[^1].equipmentInstanceID);
+    }
+
+    // The first fighter in the squad's first place, holding a machine gun.
+    private static void Recruit(PData pd)
+    {
+        var hq = pd.GetFirstBuildingOfType(BuildingType.HeadQuarter)!;
+        var fighter = pd.characterList[0];
+        pd.PC_WorkNew(WorkType.ATTACK_STANDBY, fighter.characterInstanceID, hq.buildingInstanceID, 0, TimeStampProvider.GetCurrentTimeStamp(), 0, 0);
+        pd.PC_SetEquipmentLink(fighter.characterInstanceID, pd.PC_NewEquipment(EquipmentVariant.MG42, 1).equipmentInstanceID);
     }
 
     // The first fighter chops wood at a sawmill, with a few axes in the armory to choose from.

@@ -91,6 +91,10 @@ if (args.Length > 0 && args[0] == "--largest-update")
 {
     return LargestLevelFrames.RunHeadless(args[1..]);
 }
+if (args.Length > 0 && args[0] == "--fight-update")
+{
+    return AttackFrames.RunHeadless(args[1..]);
+}
 if (args.Length > 0 && args[0] == "--unreadable-retries")
 {
     return UnreadableSaveRetries.Run(args[1..]);

@@ -58,6 +58,7 @@ internal static class SideBySide
         cases.AddRange(Both(FrameScenes.GrownCampName, () => FrameScenes.GrownCamp(FrameScenes.GrownCampFighters), FrameScenes.GrownCampShows));
         cases.AddRange(Engine.InterfaceWindowRun.Cases());
         cases.AddRange(WindowFrames.Cases());
+        cases.AddRange(CareWindowFrames.Cases());
         cases.AddRange(RaidFrames.Cases());
         cases.AddRange(EffectFrames.Cases());
         cases.AddRange(AttackFrames.Cases());

@@ -80,11 +80,14 @@ internal static class SteadyFrames
             gen2 = GC.CollectionCount(2);
             var last = Stopwatch.GetTimestamp();
             FrameProfile.Enabled = listSlow || phases;
+            var before = new Dictionary<string, long>();
             for (var i = 0; i < frames; i++)
             {
                 if (i % MemoryEvery == 0) memory.Add(Memory(i));
                 Application.targetFrameRate = FrameRate;
                 if (!phases) FrameProfile.Clear();
+                // With the phases kept over the run, a slow frame's own are what it added.
+                if (listSlow && phases) before = new Dictionary<string, long>(FrameProfile.Ticks);
                 if (shot != null && i == frames - 1) host.RequestScreenshot(shot);
                 eachFrame?.Invoke();
                 host.RunFrame();
@@ -93,7 +96,7 @@ internal static class SteadyFrames
                 last = now;
                 if (listSlow && times[i] > SlowMs)
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"slow frame {i}, {times[i]:F1} ms: ")
-                        + string.Join(", ", FrameProfile.Ticks.OrderByDescending(p => p.Value).Take(6).Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Key} {p.Value * 1000.0 / Stopwatch.Frequency:F1}"))));
+                        + string.Join(", ", FrameProfile.Ticks.Select(p => KeyValuePair.Create(p.Key, p.Value - before.GetValueOrDefault(p.Key))).OrderByDescending(p => p.Value).Take(6).Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Key} {p.Value * 1000.0 / Stopwatch.Frequency:F1}"))));
             }
             memory.Add(Memory(frames));
             gen0 = GC.CollectionCount(0) - gen0;
@@ -114,6 +117,8 @@ internal static class SteadyFrames
         foreach (var m in memory) Console.WriteLine("   " + m);
         if (phases)
         {
+            foreach (var (what, n) in FrameProfile.Counts)
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"   {what + " (a frame)",-56} {n / (double)frames,9:F1}"));
             var perFrame = Stopwatch.Frequency / 1000.0 * frames;
             foreach (var (phase, ticks) in FrameProfile.Ticks.OrderByDescending(p => p.Value).Take(24))
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"   {phase,-56} {ticks / perFrame,7:F3} ms"));

@@ -62,6 +62,8 @@ public static class DesktopRunner
         IClock clock = new StopwatchClock();
         using var host = new EngineHost(platform, clock);
         SceneManager.CollectAfterLoad = true;
+        SceneManager.StepBudgetMs = SceneManager.DefaultStepBudgetMs;
+        SceneManager.StartBudgetMs = SceneManager.DefaultStartBudgetMs;
         host.Profiling = options.Profile;
         // The host resets the data folder with the rest of the engine state; set it again.
         Application.SetPersistentDataPath(options.DataDir);

@@ -1,5 +1,6 @@
 using System.Xml.Serialization;
 using PDSpace;
+using TovraZado.Engine;
 
 namespace GWSpace;
 
@@ -11,8 +12,10 @@ namespace GWSpace;
 [Serializable]
 public class BuildingsFromScene : IVersionController
 {
+    [KeptAcrossResets("the starting layout, read from the packaged data once")]
     public static BuildingsFromScene? instance;
 
+    [KeptAcrossResets("where the starting layout is read from")]
     public static string fileName = "initialBuildingData.xml";
 
     public int version;

@@ -40,6 +40,7 @@ public sealed class DevConfig
     public bool runInBackGroundWhileInEditor = true;
 
     /// <summary>The installed configuration, if any.</summary>
+    [KeptAcrossResets("the developer switches, a setting")]
     public static DevConfig? instance;
 
     public static bool foodHack => instance?.resourceHacks.foodHack ?? false;

@@ -97,14 +97,6 @@ public static class Pool
         }
         return free;
     }
-
-    internal static void ResetStatics()
-    {
-        poolDictionary.Clear();
-        templateMap.Clear();
-        poolCount = 0;
-        unmanagedParent = null;
-    }
 }
 
 /// <summary>Marks an object the pool made; its destruction takes its template's free list with it.</summary>

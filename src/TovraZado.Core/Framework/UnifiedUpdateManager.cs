@@ -34,6 +34,7 @@ public sealed class UnifiedUpdateManager : Behaviour
     // Entries in key order; the dictionary answers Remove, the list gives the pass its order.
     private static readonly List<UpdateableAction> ordered = new();
     private static readonly List<int> trashList = new();
+    [KeptAcrossResets("a scratch buffer, refilled on every pass")]
     private static UpdateableAction[] passBuffer = new UpdateableAction[32];
     private static bool anyRemoved;
 
@@ -151,16 +152,5 @@ public sealed class UnifiedUpdateManager : Behaviour
         if (!anyRemoved) return;
         anyRemoved = false;
         ordered.RemoveAll(static e => e.removed);
-    }
-
-    /// <summary>Forgets every registration (a fresh engine in tests).</summary>
-    internal static void ResetStatics()
-    {
-        instance = null;
-        actCount = 0;
-        updateableActionDictionary.Clear();
-        ordered.Clear();
-        trashList.Clear();
-        anyRemoved = false;
     }
 }

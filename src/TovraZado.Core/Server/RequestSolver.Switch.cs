@@ -86,7 +86,7 @@ public partial class RequestSolver
                 if (!SR_JudgeTheft(punish)) return false;
                 // The camp removes the exiled thief's object on this command.
                 if (punish && pd.theftDep?.currentTheft is { } theft)
-                    CB1RQ.CharacterSpecificCB(ClientCommandType.CHAR_EXILE, theft.thiefCID);
+                    commands.CharacterSpecificCB(ClientCommandType.CHAR_EXILE, theft.thiefCID);
                 return true;
             }
             case RequestTypes.INVOKE_DEFENCE:
@@ -105,10 +105,10 @@ public partial class RequestSolver
             case RequestTypes.QUEST_INITIALIZE:
             {
                 var slot = f.Enumeration<QuestSlotType>(R.QUEST_SLOT_TYPE);
-                return f.Ok && pd.questDep != null && pd.questDep.SR_InititalizeQuest((QuestSlotType)slot);
+                return f.Ok && pd.questDep != null && pd.questDep.SR_InititalizeQuest((QuestSlotType)slot, records);
             }
             case RequestTypes.QUEST_REFRESH:
-                return pd.questDep != null && pd.questDep.SR_RefreshQuests();
+                return pd.questDep != null && pd.questDep.SR_RefreshQuests(records);
             case RequestTypes.QUEST_CLAIM_REWARD:
             {
                 var slot = f.Enumeration<QuestSlotType>(R.QUEST_SLOT_TYPE);
@@ -155,7 +155,7 @@ public partial class RequestSolver
             {
                 var flag = f.Enumeration<PDFlagType>(R.PDFLAG_TYPE);
                 var value = f.Flag(R.BOOL_VALUE);
-                return f.Ok && pd.flagDep != null && pd.flagDep.SR_ChangeFlagValue((PDFlagType)flag, value);
+                return f.Ok && pd.flagDep != null && pd.flagDep.SR_ChangeFlagValue((PDFlagType)flag, value, records);
             }
             case RequestTypes.SET_TUTORIAL_INDEX:
             {
@@ -199,7 +199,7 @@ public partial class RequestSolver
     {
         foreach (var alert in pd.alertList)
         {
-            if (matches(alert)) AC2CEC.RemoveInGameAlert(alert.IID);
+            if (matches(alert)) records.RemoveInGameAlert(alert.IID);
         }
         return true;
     }

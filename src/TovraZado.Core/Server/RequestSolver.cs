@@ -21,6 +21,12 @@ public partial class RequestSolver
     public Session? sessionReference;
     public ChangePublisher publisher;
 
+    /// <summary>The builder of this solver's change records, handed to the validators and the rules they call.</summary>
+    public readonly AC2CEC records;
+
+    /// <summary>The builder of this solver's client commands.</summary>
+    public readonly CB1RQ commands;
+
     public ChangeEntryCollection changeCollection = new();
     public ClientCommandCollection clientCommandCollection = new();
 
@@ -37,6 +43,8 @@ public partial class RequestSolver
     public RequestSolver(Session session)
     {
         sessionReference = session;
+        records = new AC2CEC(this);
+        commands = new CB1RQ(this);
         publisher = new ChangePublisher(session);
     }
 
@@ -45,6 +53,8 @@ public partial class RequestSolver
     {
         heldPD = pd;
         heldCD = cd;
+        records = new AC2CEC(this);
+        commands = new CB1RQ(this);
         publisher = new ChangePublisher(pd);
     }
 
@@ -60,8 +70,6 @@ public partial class RequestSolver
     /// </summary>
     public void ProcessRequestFromSession(int requestType, JsonObject request)
     {
-        AC2CEC.requestSolverReference = this;
-        CB1RQ.requestSolverReference = this;
         changeCollection = new ChangeEntryCollection();
         clientCommandCollection = new ClientCommandCollection();
 
@@ -98,13 +106,11 @@ public partial class RequestSolver
     }
 
     /// <summary>
-    /// Starts a request: empty stacks and collections, the builders bound to this solver. For
+    /// Starts a request: empty stacks and collections. For
     /// solving records outside the request road; the road does the same itself.
     /// </summary>
     public void BeginRequest()
     {
-        AC2CEC.requestSolverReference = this;
-        CB1RQ.requestSolverReference = this;
         changeCollection = new ChangeEntryCollection();
         clientCommandCollection = new ClientCommandCollection();
         ClearStacks();
@@ -113,9 +119,9 @@ public partial class RequestSolver
     /// <summary>Ends an accepted request: exactly one food, wood and gem record, in that order.</summary>
     public void EndRequest()
     {
-        AC2CEC.FinalFoodChange(foodChangeStack, foodUnclamped);
-        AC2CEC.FinalWoodChange(woodChangeStack, woodUnclamped);
-        AC2CEC.FinalGemChange(gemChangeStack);
+        records.FinalFoodChange(foodChangeStack, foodUnclamped);
+        records.FinalWoodChange(woodChangeStack, woodUnclamped);
+        records.FinalGemChange(gemChangeStack);
     }
 
     private void ClearStacks()

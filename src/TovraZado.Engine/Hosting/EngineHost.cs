@@ -101,7 +101,11 @@ public partial class EngineHost : IDisposable
         try
         {
             var t = FrameProfile.Now;
-            BeginFrame(realDelta);
+            if (World.HoldingForStarts)
+            {
+                if (RunHeldFrame(realDelta)) return;
+            }
+            else BeginFrame(realDelta);
             t = FrameProfile.Add("frame: input", t);
             RunFixedSteps();
             t = FrameProfile.Add("frame: fixed steps (physics, FixedUpdate)", t);
@@ -130,6 +134,40 @@ public partial class EngineHost : IDisposable
         }
     }
 
+    // A frame while a scene that was built behind the last one starts: time goes on, input is
+    // read and the window's focus and pause told, Start calls run for the frame's budget, and
+    // nothing else: no fixed step, update, routine or delayed call, and no drawing, so the last
+    // picture (the loading screen) stays on the screen until the scene can show its first frame
+    // whole. False when the last Start calls ended the hold and the frame goes on as usual.
+    private bool RunHeldFrame(float realDelta)
+    {
+        var t = FrameProfile.Now;
+        BeginTime(realDelta);
+        Platform.Input.Poll();
+        // Leaving the game still counts while it starts (a save on the spot).
+        Application.RaiseFocus(Platform.IsFocused);
+        Application.RaisePause(Platform.IsMinimized);
+        t = FrameProfile.Add("frame: input", t);
+        var held = World.RunHeldStarts(SceneManager.StartBudgetMs);
+        t = FrameProfile.Add("frame: held for Start calls", t);
+        if (!held) return false;
+        World.RunPendingDestroys();
+        SceneManager.EndOfFrame(World);
+        FrameProfile.EndFrame(SceneManager.SwitchCount, World.ActiveScene.name, loadRunning: true);
+        Prefs.Save();
+        FrameProfile.Add("frame: end of frame", t);
+        return true;
+    }
+
+    private void BeginTime(float realDelta)
+    {
+        Time.unscaledDeltaTime = realDelta;
+        Time.deltaTime = realDelta * Time.timeScale;
+        Time.unscaledTime += realDelta;
+        Time.time += Time.deltaTime;
+        Time.frameCount++;
+    }
+
     private void BeginFrame(float realDelta)
     {
         if (appliedFrameRate != Application.targetFrameRate)
@@ -137,11 +175,7 @@ public partial class EngineHost : IDisposable
             appliedFrameRate = Application.targetFrameRate;
             Platform.SetTargetFrameRate(appliedFrameRate);
         }
-        Time.unscaledDeltaTime = realDelta;
-        Time.deltaTime = realDelta * Time.timeScale;
-        Time.unscaledTime += realDelta;
-        Time.time += Time.deltaTime;
-        Time.frameCount++;
+        BeginTime(realDelta);
         Platform.Input.Poll();
         Application.RaiseFocus(Platform.IsFocused);
         Application.RaisePause(Platform.IsMinimized);

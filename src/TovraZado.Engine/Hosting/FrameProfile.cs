@@ -66,6 +66,17 @@ internal static class FrameProfile
     /// <summary>Each scene switch since the profile started: the new scene, when, its switching frame and its first frame.</summary>
     public static readonly List<SceneSwitch> Switches = new();
 
+    /// <summary>The slowest loading frames over <see cref="FrameProfileReport.SlowFrameMs"/> (two dozen at most, in order), each with when it began and what took it.</summary>
+    public static readonly List<SlowLoadingFrame> SlowLoading = new();
+
+    private const int SlowLoadingKept = 24;
+    private static readonly Dictionary<string, long> lastLoadingTicks = new(StringComparer.Ordinal);
+    private static string lastFrameScene = "";
+    private static double lastFrameEndSeconds;
+    private static int seenCollections, lastFrameCollections;
+    private static TimeSpan seenPause;
+    private static double lastFramePauseMs;
+
     // This frame's phases and counts, added to the steady or the loading figures when it ends.
     private static readonly Dictionary<string, long> FrameTicks = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, long> FrameCounts = new(StringComparer.Ordinal);
@@ -98,7 +109,20 @@ internal static class FrameProfile
             LoadingFrameCount++;
             LoadingSecondsTotal += realSeconds;
             if (realSeconds > SlowestLoadingSeconds) SlowestLoadingSeconds = realSeconds;
-            if (ms > FrameProfileReport.SlowFrameMs) SlowLoadingFrames++;
+            if (ms > FrameProfileReport.SlowFrameMs)
+            {
+                SlowLoadingFrames++;
+                // The slowest are kept, in the order they came: the least slow gives way.
+                var least = SlowLoading.Count < SlowLoadingKept ? -1 : SlowLoading.FindIndex(f => f.Ms == SlowLoading.Min(g => g.Ms));
+                if (least < 0 || SlowLoading[least].Ms < ms)
+                {
+                    var phases = TopPhases(lastLoadingTicks);
+                    if (lastFrameCollections > 0)
+                        phases += string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{(phases.Length > 0 ? ", " : "")}{lastFrameCollections} collection(s) {lastFramePauseMs:F0}");
+                    if (least >= 0) SlowLoading.RemoveAt(least);
+                    SlowLoading.Add(new SlowLoadingFrame(lastFrameScene, lastFrameEndSeconds - realSeconds, ms, phases));
+                }
+            }
             return;
         }
         FrameCount++;
@@ -123,6 +147,21 @@ internal static class FrameProfile
         lastFrameLoading = switched || loadRunning || framesSinceSwitch < SettleFrames;
         if (!Enabled) return;
         if (switched) Switches.Add(new SceneSwitch(scene, SecondsSinceProcessStart(), -1, -1));
+        // The collections since the last frame ended, and how long they stopped the program.
+        var collections = GC.CollectionCount(0);
+        var pause = GC.GetTotalPauseDuration();
+        lastFrameCollections = collections - seenCollections;
+        lastFramePauseMs = (pause - seenPause).TotalMilliseconds;
+        seenCollections = collections;
+        seenPause = pause;
+        if (lastFrameLoading)
+        {
+            // Kept until the frame's real duration is known, for the list of slow loading frames.
+            lastLoadingTicks.Clear();
+            foreach (var (name, ticks) in FrameTicks) lastLoadingTicks[name] = ticks;
+            lastFrameScene = scene;
+            lastFrameEndSeconds = SecondsSinceProcessStart();
+        }
         Merge(FrameTicks, lastFrameLoading ? LoadingTicks : Ticks);
         // Counts say what a steady frame draws; a loading frame's are left out.
         if (!lastFrameLoading) Merge(FrameCounts, Counts);
@@ -153,6 +192,12 @@ internal static class FrameProfile
         }
         return Stopwatch.GetElapsedTime(EngineStart).TotalSeconds;
     }
+
+    // The phases that took most of a slow loading frame, the frame loop's own and the passes left out.
+    private static string TopPhases(Dictionary<string, long> ticks) => string.Join(", ", ticks
+        .Where(p => !p.Key.StartsWith("frame: ", StringComparison.Ordinal) && !p.Key.StartsWith("pass: ", StringComparison.Ordinal))
+        .OrderByDescending(p => p.Value).Take(4)
+        .Select(p => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{p.Key} {p.Value * 1000.0 / Stopwatch.Frequency:F0}")));
 
     private static void Merge(Dictionary<string, long> from, Dictionary<string, long> into)
     {
@@ -207,6 +252,7 @@ internal static class FrameProfile
         FrameCounts.Clear();
         Array.Clear(FrameTable);
         Switches.Clear();
+        SlowLoading.Clear();
         EarlyMemory = default;
         FrameCount = 0;
         FrameSecondsTotal = 0;
@@ -226,6 +272,9 @@ internal static class FrameProfile
         seenSwitches = 0;
     }
 }
+
+/// <summary>A loading frame over the slow mark: its scene, seconds from the process's start to its beginning, its length and its costliest phases.</summary>
+public readonly record struct SlowLoadingFrame(string Scene, double AtSeconds, double Ms, string Phases);
 
 /// <summary>A scene switch the profile saw: the scene loaded, seconds from the process's start to its switch, the switching frame and the new scene's first frame (−1 until measured).</summary>
 public readonly record struct SceneSwitch(string Scene, double AtSeconds, double FrameMs, double FirstFrameMs);

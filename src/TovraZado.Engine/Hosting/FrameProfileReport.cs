@@ -54,6 +54,9 @@ public sealed class FrameProfileReport
     /// </summary>
     public sealed record LoadingFigures(int Frames, double Seconds, double SlowestMs, int SlowFrames, IReadOnlyList<SceneSwitch> Switches)
     {
+        /// <summary>The slowest loading frames over <see cref="SlowFrameMs"/> (two dozen at most, in order), with when and on what they spent their time (ms).</summary>
+        public IReadOnlyList<SlowLoadingFrame> Slow { get; init; } = Array.Empty<SlowLoadingFrame>();
+
         /// <summary>The costliest phases of the loading frames, milliseconds in all of them together, costliest first.</summary>
         public IReadOnlyList<KeyValuePair<string, double>> Phases { get; init; } = Array.Empty<KeyValuePair<string, double>>();
     }
@@ -104,6 +107,7 @@ public sealed class FrameProfileReport
         var loading = new LoadingFigures(FrameProfile.LoadingFrameCount, FrameProfile.LoadingSecondsTotal, FrameProfile.SlowestLoadingSeconds * 1000.0,
             FrameProfile.SlowLoadingFrames, FrameProfile.Switches.ToArray())
         {
+            Slow = FrameProfile.SlowLoading.ToArray(),
             Phases = FrameProfile.LoadingTicks.Select(p => new KeyValuePair<string, double>(p.Key, p.Value * 1000.0 / Stopwatch.Frequency))
                 .Where(p => !p.Key.StartsWith("frame: ", StringComparison.Ordinal) && !p.Key.StartsWith("pass: ", StringComparison.Ordinal))
                 .OrderByDescending(p => p.Value).Take(2 * SlowestBehaviours).ToArray(),
@@ -147,6 +151,8 @@ public sealed class FrameProfileReport
             text.AppendLine(string.Create(c,
                 $"    {s.Scene} at {s.AtSeconds:F2} s from the start: switching frame {Ms(s.FrameMs)}, first frame {Ms(s.FirstFrameMs)}"));
         if (Loading.Phases.Count > 0) text.AppendLine("    costliest in them, ms in all: " + string.Join(", ", Loading.Phases.Select(p => string.Create(c, $"{p.Key} {p.Value:F0}"))));
+        foreach (var f in Loading.Slow)
+            text.AppendLine(string.Create(c, $"    slow: {f.Ms:F1} ms at {f.AtSeconds:F2} s in {f.Scene}: {f.Phases}"));
         text.AppendLine("  phases, ms per steady frame:");
         foreach (var (name, ms) in Phases) text.AppendLine(string.Create(c, $"    {name,-52} {ms,8:F3}"));
         text.AppendLine("  slowest behaviours, ms per frame:");

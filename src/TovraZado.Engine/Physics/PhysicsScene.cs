@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace TovraZado.Engine;
 
@@ -29,7 +30,8 @@ internal sealed class PhysicsScene
 
     private List<Pair> triggerPairs = new();
     private List<Pair> nextTriggerPairs = new();
-    private readonly HashSet<long> pairKeys = new();
+    private readonly Dictionary<long, int> pairSteps = new();
+    private int triggerStep;
     private List<Contact> contacts = new();
     private List<Contact> nextContacts = new();
     private readonly List<int> candidates = new();
@@ -77,7 +79,8 @@ internal sealed class PhysicsScene
         public int Count;  // 0 for an inner node
     }
 
-    private readonly record struct Pair(Collider A, Collider B, long Key);
+    /// <summary>Two colliders of which one is a trigger volume, met this step; <see cref="Stays"/> when they met the step before too.</summary>
+    private readonly record struct Pair(Collider A, Collider B, long Key, bool Stays);
 
     private readonly record struct Contact(Rigidbody Body, Collider Own, Collider Other, Vector3 Point, Vector3 Normal, Vector3 Velocity, long Key);
 
@@ -536,11 +539,13 @@ internal sealed class PhysicsScene
         Dispatch<ICollisionHandler>(otherObject, null, h => { if (enter) h.OnCollisionEnter(toOther); else h.OnCollisionExit(toOther); });
     }
 
+    // Trigger pairs are many where agents crowd (each carries volumes as wide as its reach, all
+    // meeting each other), so each pair costs one look-up a step: the step a pair was last found in.
     private void UpdateTriggers()
     {
         Sync();
         nextTriggerPairs.Clear();
-        pairKeys.Clear();
+        var step = ++triggerStep;
         for (var i = 0; i < entries.Count; i++)
         {
             var e = entries[i];
@@ -550,14 +555,20 @@ internal sealed class PhysicsScene
             {
                 if (j == i) continue;
                 var o = entries[j];
-                if (o.Collider.gameObject == e.Collider.gameObject) continue;
-                if (e.Body != null && o.Body == e.Body) continue;
+                // Two volumes that meet are found from the one earlier in the list, as its pair.
+                if (o.Trigger && j < i) continue;
                 // As with solid contacts, something must move as a body: two still volumes never meet.
                 if (e.Body == null && o.Body == null) continue;
+                if (e.Body != null && o.Body == e.Body) continue;
+                if (ReferenceEquals(o.Collider.gameObject, e.Collider.gameObject)) continue;
                 if (!ShapeMath.Overlaps(e.Shape, o.Shape)) continue;
                 var (a, b) = e.Collider.InstanceId < o.Collider.InstanceId ? (e.Collider, o.Collider) : (o.Collider, e.Collider);
                 var key = ((long)a.InstanceId << 32) | (uint)b.InstanceId;
-                if (pairKeys.Add(key)) nextTriggerPairs.Add(new Pair(e.Collider, o.Collider, key));
+                ref var seen = ref CollectionsMarshal.GetValueRefOrAddDefault(pairSteps, key, out var known);
+                if (known && seen == step) continue;
+                var stays = known && seen == step - 1;
+                seen = step;
+                nextTriggerPairs.Add(new Pair(e.Collider, o.Collider, key, stays));
             }
         }
         var previous = triggerPairs;
@@ -565,14 +576,14 @@ internal sealed class PhysicsScene
         nextTriggerPairs = previous;
         foreach (var p in previous)
         {
-            if (pairKeys.Contains(p.Key) || !Alive(p.A) || !Alive(p.B)) continue;
+            if (pairSteps.TryGetValue(p.Key, out var seen) && seen == step) continue;
+            pairSteps.Remove(p.Key);
+            if (!Alive(p.A) || !Alive(p.B)) continue;
             SendTrigger(p, false);
         }
-        pairKeys.Clear();
-        foreach (var p in previous) pairKeys.Add(p.Key);
         foreach (var p in triggerPairs)
         {
-            if (pairKeys.Contains(p.Key)) continue;
+            if (p.Stays) continue;
             if (!Alive(p.A) || !Alive(p.B)) continue; // a handler switched one of them off
             SendTrigger(p, true);
         }

@@ -17,6 +17,16 @@ public sealed class World
     private readonly List<(EngineObject Target, double Due)> pendingDestroys = new();
     private readonly List<GameObject> underConstruction = new();
     private int constructionDepth;
+
+    // Objects of a scene built in steps behind the current one: asleep until its activation.
+    private readonly List<GameObject> staged = new();
+    private readonly HashSet<GameObject> stagedSet = new();
+    private Scene? building;
+
+    // After a scene built behind the current one wakes, its Start calls run over the next frames
+    // with everything else held; then, when asked, the collection after the load.
+    private int startIndex;
+    private bool collectWhenStarted;
     private bool liveDirty;
 
     internal World()
@@ -57,7 +67,90 @@ public sealed class World
     {
         go.scene = ActiveScene;
         ActiveScene.Roots.Add(go);
-        if (constructionDepth > 0) underConstruction.Add(go);
+        if (building != null)
+        {
+            staged.Add(go);
+            stagedSet.Add(go);
+        }
+        else if (constructionDepth > 0) underConstruction.Add(go);
+    }
+
+    /// <summary>
+    /// Runs the next step of a scene built behind the current one: what it makes goes into
+    /// <paramref name="scene"/> (the active scene meanwhile, for the step's own queries) and stays
+    /// asleep. False once the builder has no more steps.
+    /// </summary>
+    internal bool BuildStep(Scene scene, IEnumerator<float> steps, out float done)
+    {
+        var active = ActiveScene;
+        ActiveScene = scene;
+        building = scene;
+        constructionDepth++;
+        try
+        {
+            return SceneManager.Next(steps, out done);
+        }
+        finally
+        {
+            constructionDepth--;
+            building = null;
+            ActiveScene = active;
+        }
+    }
+
+    /// <summary>Makes the scene built behind the old one (already unloaded) the active one and wakes its objects in the order they were made.</summary>
+    internal void ActivateStaged(Scene scene)
+    {
+        ActiveScene = scene;
+        scene.isLoaded = true;
+        underConstruction.AddRange(staged);
+        staged.Clear();
+        stagedSet.Clear();
+        FlushConstruction();
+    }
+
+    /// <summary>Destroys what a scene built behind the current one made, when a plain load replaced it.</summary>
+    internal void DiscardStaged(Scene scene)
+    {
+        foreach (var go in scene.Roots.ToArray()) DestroyNow(go);
+        scene.Roots.Clear();
+        staged.Clear();
+        stagedSet.Clear();
+    }
+
+    /// <summary>True while a woken scene's Start calls run over frames with everything else held.</summary>
+    internal bool HoldingForStarts { get; private set; }
+
+    internal void HoldForStarts(bool collectAfter)
+    {
+        HoldingForStarts = true;
+        collectWhenStarted = collectAfter;
+    }
+
+    /// <summary>
+    /// The hold's part of a frame: Start calls for as long as the budget lasts (at least one); once
+    /// none is left, the collection after the load, if asked, in a frame of its own, and the hold
+    /// ends. True while the hold takes the whole frame; false once it has ended in this frame with
+    /// nothing more to do, so the rest of the frame runs as usual.
+    /// </summary>
+    internal bool RunHeldStarts(double budgetMs)
+    {
+        if (pendingStart.Count > 0)
+        {
+            RunPendingStarts(budgetMs);
+            if (pendingStart.Count > 0 || collectWhenStarted) return true;
+        }
+        else if (collectWhenStarted)
+        {
+            collectWhenStarted = false;
+            var t = FrameProfile.Now;
+            SceneManager.CollectNow();
+            FrameProfile.Add("scene: collection after the load", t);
+            HoldingForStarts = false;
+            return true;
+        }
+        HoldingForStarts = false;
+        return false;
     }
 
     internal void AddRoot(GameObject go, Scene scene)
@@ -129,6 +222,7 @@ public sealed class World
     internal void OnComponentAdded(Component c)
     {
         if (constructionDepth > 0) return; // woken when the construction ends
+        if (stagedSet.Count > 0 && stagedSet.Contains(c.gameObject)) return; // woken with its scene
         if (c.gameObject.activeInHierarchy) WakeIfNeeded(c);
     }
 
@@ -152,6 +246,7 @@ public sealed class World
     internal void OnBecameActive(GameObject go)
     {
         if (constructionDepth > 0 && underConstruction.Contains(go.transform.root.gameObject)) return;
+        if (stagedSet.Count > 0 && stagedSet.Contains(go)) return; // woken with its scene
         foreach (var c in go.ComponentList.ToArray())
         {
             if (!go.activeInHierarchy) return; // switched off again by a callback
@@ -183,7 +278,7 @@ public sealed class World
         b.EnableCalled = true;
         live.Add(b);
         if (b is ScreenDrawer drawer) ScreenDrawerPass.Track(drawer, true);
-        if (!b.Started && !pendingStart.Contains(b)) pendingStart.Add(b);
+        if (!b.Started && pendingStart.IndexOf(b, startIndex) < 0) pendingStart.Add(b);
         Call(b, static x => x.CallOnEnable(), "OnEnable");
     }
 
@@ -229,19 +324,32 @@ public sealed class World
     // ---------------------------------------------------------------- frame passes
 
     /// <summary>Calls Start on behaviours that went live and have not started yet.</summary>
-    internal void RunPendingStarts()
+    internal void RunPendingStarts() => RunPendingStarts(double.PositiveInfinity);
+
+    // In the order they went live, those that go live meanwhile after them; stops once the budget
+    // is spent (after one at least) and goes on from there next time.
+    private void RunPendingStarts(double budgetMs)
     {
-        while (pendingStart.Count > 0)
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
         {
-            var batch = pendingStart.ToArray();
-            pendingStart.Clear();
-            foreach (var b in batch)
+            while (startIndex < pendingStart.Count)
             {
+                var b = pendingStart[startIndex++];
                 if (b.Started || !b.IsLive || !b.EnableCalled) continue;
                 b.Started = true;
                 var t = FrameProfile.Now;
                 Call(b, static x => x.CallStart(), "Start");
                 if (FrameProfile.Enabled) FrameProfile.Add("Start: ", b.GetType(), t);
+                if (!double.IsPositiveInfinity(budgetMs) && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMs) return;
+            }
+        }
+        finally
+        {
+            if (startIndex >= pendingStart.Count)
+            {
+                pendingStart.Clear();
+                startIndex = 0;
             }
         }
     }
@@ -413,6 +521,12 @@ public sealed class World
     /// <summary>Destroys everything, survivors included (the host shutting down).</summary>
     internal void DestroyAll()
     {
+        foreach (var go in staged.ToArray())
+        {
+            if (!go.IsDestroyed) DestroyNow(go);
+        }
+        staged.Clear();
+        stagedSet.Clear();
         UnloadActiveScene();
         foreach (var go in PersistentScene.Roots.ToArray()) DestroyNow(go);
         pendingDestroys.Clear();

@@ -1,6 +1,5 @@
 using System.Collections;
 using PDSpace;
-using TovraZado.Content;
 using TovraZado.Engine;
 using TovraZado.Online;
 using TovraZado.Server;
@@ -103,7 +102,7 @@ public sealed partial class AttackManager
             yield break;
         }
         action?.Invoke();
-        AttackScene.Load(level);
+        AttackContent.Builders?.LoadLevel(level);
     }
 
     // Back to the camp without a fight; the camp tells why once it is up.
@@ -183,7 +182,7 @@ public sealed partial class AttackManager
     partial void ProvideUIElementsToAgents();
 
     /// <summary>The attack scene's result window, or none.</summary>
-    public GameObject? GetResultPanel() => AttackScene.FindResultWindow();
+    public GameObject? GetResultPanel() => AttackContent.Builders?.FindResultWindow();
 
     /// <summary>Counts the enemies: every active direct child of the object tagged "EnemyParent".</summary>
     public int GetEnemyCount()

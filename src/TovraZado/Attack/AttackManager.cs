@@ -1,6 +1,5 @@
 using PDSpace;
 using TovraZado.Engine;
-using TovraZado.Content;
 using TovraZado.Engine.UI;
 
 namespace AttackGameplay;
@@ -13,7 +12,7 @@ namespace AttackGameplay;
 /// made with the camp and kept across scene loads; a manager placed in a level-design scene has
 /// <see cref="isOnBase"/> false and plays no music.
 /// </summary>
-public sealed partial class AttackManager : Behaviour
+public sealed partial class AttackManager : Behaviour, GWSpace.ICampAttack
 {
     public static AttackManager? instance;
 
@@ -140,6 +139,7 @@ public sealed partial class AttackManager : Behaviour
             Destroy(gameObject);
             return;
         }
+        GWSpace.CampModes.ClaimAttack(this);
         if (isOnBase) DontDestroyOnLoad(gameObject);
     }
 
@@ -157,8 +157,11 @@ public sealed partial class AttackManager : Behaviour
     protected override void OnDestroy()
     {
         AgentProfile.on_agent_dead -= on_agent_dead_callback;
+        GWSpace.CampModes.ReleaseAttack(this);
         SceneSingleton.Release(ref instance, this);
     }
+
+    bool GWSpace.ICampAttack.SquadAway => currentAttackGameplayState != AttackGameplayStates.ON_BASE;
 
     /// <summary>The camp's manager, made on first use and kept from then on.</summary>
     public static AttackManager Ensure()
@@ -168,8 +171,7 @@ public sealed partial class AttackManager : Behaviour
         go.SetActive(false);
         var manager = go.AddComponent<AttackManager>();
         manager.isOnBase = true;
-        AttackManagerLayer.Build(manager);
-        AttackSquadTemplates.Attach(manager);
+        AttackContent.Builders?.Dress(manager);
         go.SetActive(true);
         return manager;
     }

@@ -1,4 +1,3 @@
-using TovraZado.Content;
 using TovraZado.Engine;
 
 namespace AttackGameplay;
@@ -15,7 +14,7 @@ public sealed class AttackSceneStarter : Behaviour
         var manager = AttackManager.instance;
         if (manager == null)
         {
-            AttackScene.ShowEnemyCount(GameObject.FindWithTag(AttackSceneTags.EnemyParent)?.transform.childCount ?? 0);
+            AttackContent.Builders?.ShowEnemyCount(GameObject.FindWithTag(AttackSceneTags.EnemyParent)?.transform.childCount ?? 0);
             return;
         }
         if (manager.isOnBase)
@@ -24,7 +23,7 @@ public sealed class AttackSceneStarter : Behaviour
             return;
         }
         manager.attack_result = manager.GetResultPanel();
-        AttackScene.ShowEnemyCount(manager.GetEnemyCount());
+        AttackContent.Builders?.ShowEnemyCount(manager.GetEnemyCount());
     }
 
     protected override void OnDisable()

@@ -10,6 +10,7 @@ namespace TovraZado.Content;
 /// cone on the ground; the enemy soldiers' figures with the weapon of their class in hand; the
 /// weapons of level-design scenes; and how each kind of weapon sits in a fighter's hand.
 /// </summary>
+[KeptAcrossResets("built art cache")]
 public static class AttackAgentModels
 {
     /// <summary>A camp figure grows by this much in an attack scene (about 8 units tall).</summary>

@@ -10,6 +10,7 @@ namespace TovraZado.Content;
 /// and the two tap marks the movement controller drops, "TargetPositionMarker" on tapped ground
 /// and "AttackTargetMarker" on a tapped enemy.
 /// </summary>
+[KeptAcrossResets("built art cache")]
 public static class AttackAgentMotion
 {
     /// <summary>Clearance the navigation agent keeps from other walking agents (the body is 1.2 wide each side).</summary>

@@ -116,7 +116,7 @@ public static class AttackAgentTemplates
         draw.range_to_scale_factor = RingRadius;
     }
 
-    private static readonly Lazy<Mesh> RingMesh = new(() => GroundRing.Build("Range Ring", 64, RingRadius, 0.96f, 0.05f, Color.White));
+    private static readonly Lazy<Mesh> RingMesh = new(() => GroundRing.Build("Range Ring", 48, RingRadius, 0.96f, 0.05f, Color.White));
 
     private static Detector ThreatDetector(Transform agent, string watched)
     {

@@ -10,6 +10,7 @@ namespace TovraZado.Content;
 /// weapon numbers 1 to 6 of the enemy models and the animator indices of the squad's weapons:
 /// 0 rifle, 1 grenade, 2 machine gun, 3 pistol, 4 sniper rifle, 5 sub-machine gun.
 /// </summary>
+[KeptAcrossResets("built art cache")]
 public static class AttackAnimators
 {
     public const int Rifle = 0, Grenade = 1, MachineGun = 2, Pistol = 3, SniperRifle = 4, SubMachineGun = 5;

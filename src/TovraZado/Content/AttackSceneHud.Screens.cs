@@ -26,6 +26,7 @@ public sealed partial class AttackSceneHud
     private static readonly Color XpColour = new(96, 170, 220);
     private static readonly Color RowColour = new(30, 36, 30, 255);
 
+    [KeptAcrossResets("built art cache")]
     private static Sprite? star;
 
     private static Sprite Star => star ??= new IconBuilder(64, 64)

@@ -21,6 +21,7 @@ public sealed partial class AttackSceneHud
     private static readonly Color FrameGold = new(236, 206, 96);
     private static readonly Color FrameGrey = new(120, 128, 116);
 
+    [KeptAcrossResets("built art cache")]
     private static Sprite? selectedRing, plainRing, selectedIconRing, plainIconRing, airStrikeArmed, airStrikeIdle;
 
     private static Sprite SelectedRing => selectedRing ??= new IconBuilder(64, 64).Ring(32, 32, 30, 4, FrameGold).Build("attack_troop_frame_selected");

@@ -17,16 +17,13 @@ public static class CampArmoryRows
         var (bg, _) = RowBase("Item Row", 64);
         var t = bg.transform;
         var mark = Overlay("Selected Background", t, MarkColour.WithAlpha(0.35f));
-        var bar = UIFactory.Image("Selected Indicator", t, null, MarkColour);
-        bar.rectTransform.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(6, 56), new Vector2(0, 0.5f));
-        bar.raycastTarget = false;
-        var icon = Icon("Equipment Icon", t, new Vector2(14, 0), 52);
-        var name = Label("Name", t, 20, WidgetLooks.BodyColour, new Vector2(78, 0), new Vector2(220, 40));
+        var bar = WidgetFactory.Icon("Selected Indicator", t, null, Placement.At(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(6, 56)), MarkColour);
+        var icon = WidgetFactory.Icon("Equipment Icon", t, null, Placement.At(new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(52, 52)));
+        var name = WidgetFactory.Label("Name", t, string.Empty, new TextStyle(20, WidgetLooks.BodyColour), Placement.At(new Vector2(0, 0.5f), new Vector2(78, 0), new Vector2(220, 40)));
         var level = UIFactory.Element("Level", t);
         level.Place(new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(100, 40), new Vector2(1, 0.5f));
-        var caption = Label("Caption", level.transform, 16, CampRosterWindows.MutedColour, Vector2.Zero, new Vector2(56, 40));
-        caption.text = ArmoryTexts.LevelCaption;
-        var grade = Label("Grade", level.transform, 22, WidgetLooks.TitleColour, new Vector2(56, 0), new Vector2(44, 40));
+        WidgetFactory.Label("Caption", level.transform, ArmoryTexts.LevelCaption, new TextStyle(16, WidgetLooks.CaptionColour), Placement.At(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(56, 40)));
+        var grade = WidgetFactory.Label("Grade", level.transform, string.Empty, new TextStyle(22, WidgetLooks.TitleColour), Placement.At(new Vector2(0, 0.5f), new Vector2(56, 0), new Vector2(44, 40)));
         var badgeSpot = UIFactory.Element("Badge Spot", t);
         badgeSpot.Place(new Vector2(0, 1), new Vector2(46, -2), new Vector2(24, 24), new Vector2(0, 1));
         WidgetLooks.Badge(badgeSpot.transform, AlertReceiver.AlertCheckerType.ID_BASED, continuous: false,
@@ -55,16 +52,9 @@ public static class CampArmoryRows
         bg.color = UIStyle.TrackColor;
         var holder = UIFactory.Element("Icon Holder", rt.transform);
         holder.Place(new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(30, 30), new Vector2(0, 0.5f));
-        var icon = UIFactory.Image("Icon", holder.transform, null, Color.White);
-        icon.rectTransform.Stretch();
-        icon.preserveAspect = true;
-        icon.raycastTarget = false;
-        var title = UIFactory.Text("Title", rt.transform, string.Empty, 17, CampRosterWindows.MutedColour);
-        title.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(170, 34), new Vector2(0, 0.5f));
-        title.raycastTarget = false;
-        var value = UIFactory.Text("Value", rt.transform, string.Empty, 18, WidgetLooks.TitleColour, TextAnchor.MiddleRight);
-        value.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(120, 34), new Vector2(1, 0.5f));
-        value.raycastTarget = false;
+        WidgetFactory.Icon("Icon", holder.transform, null, Placement.Fill);
+        WidgetFactory.Label("Title", rt.transform, string.Empty, new TextStyle(17, WidgetLooks.CaptionColour), Placement.At(new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(170, 34)));
+        WidgetFactory.Label("Value", rt.transform, string.Empty, new TextStyle(18, WidgetLooks.TitleColour, TextAnchor.MiddleRight), Placement.At(new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(120, 34)));
         return rt.gameObject;
     });
 
@@ -78,18 +68,10 @@ public static class CampArmoryRows
         bg.type = ImageType.Sliced;
         bg.color = UIStyle.TrackColor;
         bg.raycastTarget = false;
-        var icon = UIFactory.Image("Icon", rt.transform, UISpritesManager.instance.GetToolAttributeImage(), Color.White);
-        icon.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(28, 28), new Vector2(0, 0.5f));
-        icon.preserveAspect = true;
-        icon.raycastTarget = false;
-        var text = UIFactory.Text("Text", rt.transform, string.Empty, 17, WidgetLooks.BodyColour);
-        text.rectTransform.Stretch();
+        WidgetFactory.Icon("Icon", rt.transform, UISpritesManager.instance.GetToolAttributeImage(), Placement.At(new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(28, 28)));
+        var text = WidgetFactory.Label("Text", rt.transform, string.Empty, new TextStyle(17, WidgetLooks.BodyColour, MinSize: 12), Placement.Fill);
         text.rectTransform.offsetMin = new Vector2(42, 2);
         text.rectTransform.offsetMax = new Vector2(-8, -2);
-        text.resizeTextForBestFit = true;
-        text.resizeTextMinSize = 12;
-        text.resizeTextMaxSize = 17;
-        text.raycastTarget = false;
         return rt.gameObject;
     });
 
@@ -107,16 +89,14 @@ public static class CampArmoryRows
         tick.rectTransform.offsetMin = new Vector2(6, 6);
         tick.rectTransform.offsetMax = new Vector2(-6, -6);
         tick.raycastTarget = false;
-        var icon = Icon("Equipment Icon", t, new Vector2(58, 0), 56);
-        var name = Label("Name", t, 19, WidgetLooks.BodyColour, new Vector2(124, 12), new Vector2(220, 28));
-        var levelCaption = Label("Level Caption", t, 16, CampRosterWindows.MutedColour, new Vector2(124, -14), new Vector2(50, 24));
-        levelCaption.text = ArmoryTexts.LevelCaption;
-        var level = Label("Level", t, 18, WidgetLooks.TitleColour, new Vector2(176, -14), new Vector2(60, 24));
-        var userTitle = Label("User Title", t, 16, CampRosterWindows.MutedColour, new Vector2(-64, 0), new Vector2(100, 28), TextAnchor.MiddleRight, right: true);
-        var portrait = Icon("User Portrait", t, Vector2.Zero, 44);
-        portrait.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(44, 44), new Vector2(1, 0.5f));
+        var icon = WidgetFactory.Icon("Equipment Icon", t, null, Placement.At(new Vector2(0, 0.5f), new Vector2(58, 0), new Vector2(56, 56)));
+        var name = WidgetFactory.Label("Name", t, string.Empty, new TextStyle(19, WidgetLooks.BodyColour), Placement.At(new Vector2(0, 0.5f), new Vector2(124, 12), new Vector2(220, 28)));
+        WidgetFactory.Label("Level Caption", t, ArmoryTexts.LevelCaption, new TextStyle(16, WidgetLooks.CaptionColour), Placement.At(new Vector2(0, 0.5f), new Vector2(124, -14), new Vector2(50, 24)));
+        var level = WidgetFactory.Label("Level", t, string.Empty, new TextStyle(18, WidgetLooks.TitleColour), Placement.At(new Vector2(0, 0.5f), new Vector2(176, -14), new Vector2(60, 24)));
+        var userTitle = WidgetFactory.Label("User Title", t, string.Empty, new TextStyle(16, WidgetLooks.CaptionColour, TextAnchor.MiddleRight), Placement.At(new Vector2(1, 0.5f), new Vector2(-64, 0), new Vector2(100, 28)));
+        var portrait = WidgetFactory.Icon("User Portrait", t, null, Placement.At(new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(44, 44)));
         var block = Overlay("Block", t, BlockColour);
-        var reason = Label("Block Text", block.transform, 20, BlockTextColour, new Vector2(124, 0), new Vector2(300, 40));
+        var reason = WidgetFactory.Label("Block Text", block.transform, string.Empty, new TextStyle(20, BlockTextColour), Placement.At(new Vector2(0, 0.5f), new Vector2(124, 0), new Vector2(300, 40)));
         var toggle = bg.gameObject.AddComponent<Toggle>();
         toggle.targetGraphic = bg;
         toggle.graphic = tick;
@@ -143,21 +123,9 @@ public static class CampArmoryRows
         bg.type = ImageType.Sliced;
         bg.color = UIStyle.TrackColor;
         bg.raycastTarget = false;
-        var icon = UIFactory.Image("Icon", rt.transform, null, Color.White);
-        icon.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(28, 28), new Vector2(0, 0.5f));
-        icon.preserveAspect = true;
-        var title = UIFactory.Text("Title", rt.transform, string.Empty, 16, CampRosterWindows.MutedColour);
-        title.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(130, 32), new Vector2(0, 0.5f));
-        title.resizeTextForBestFit = true;
-        title.resizeTextMinSize = 11;
-        title.resizeTextMaxSize = 16;
-        title.raycastTarget = false;
-        var value = UIFactory.Text("Value", rt.transform, string.Empty, 17, WidgetLooks.TitleColour, TextAnchor.MiddleRight);
-        value.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(90, 32), new Vector2(1, 0.5f));
-        value.resizeTextForBestFit = true;
-        value.resizeTextMinSize = 11;
-        value.resizeTextMaxSize = 17;
-        value.raycastTarget = false;
+        var icon = WidgetFactory.Icon("Icon", rt.transform, null, Placement.At(new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(28, 28)));
+        var title = WidgetFactory.Label("Title", rt.transform, string.Empty, new TextStyle(16, WidgetLooks.CaptionColour, MinSize: 11), Placement.At(new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(130, 32)));
+        var value = WidgetFactory.Label("Value", rt.transform, string.Empty, new TextStyle(17, WidgetLooks.TitleColour, TextAnchor.MiddleRight, MinSize: 11), Placement.At(new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(90, 32)));
         var row = rt.gameObject.AddComponent<CraftedInfoPrefab>();
         row.IconImage = icon;
         row.TitleText = title;
@@ -179,19 +147,17 @@ public static class CampArmoryRows
         var tool = UIFactory.Image("Tool Icon", rt.transform, null, Color.White);
         tool.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(28, 28), new Vector2(0, 0.5f));
         row.ToolIconGO = tool.gameObject;
-        row.TitleText = UIFactory.Text("Title", rt.transform, string.Empty, 16, CampRosterWindows.MutedColour);
-        row.TitleText.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(220, 32), new Vector2(0, 0.5f));
-        row.CurrentValueText = UIFactory.Text("Current Value", rt.transform, string.Empty, 17, WidgetLooks.BodyColour, TextAnchor.MiddleRight);
-        row.CurrentValueText.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-120, 0), new Vector2(100, 32), new Vector2(1, 0.5f));
-        row.CraftValueText = UIFactory.Text("Craft Value", rt.transform, string.Empty, 17, WidgetLooks.TitleColour, TextAnchor.MiddleRight);
-        row.CraftValueText.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(100, 32), new Vector2(1, 0.5f));
+        var right = new Vector2(1, 0.5f);
+        row.TitleText = WidgetFactory.Label("Title", rt.transform, string.Empty, new TextStyle(16, WidgetLooks.CaptionColour), Placement.At(new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(220, 32)));
+        row.CurrentValueText = WidgetFactory.Label("Current Value", rt.transform, string.Empty, new TextStyle(17, WidgetLooks.BodyColour, TextAnchor.MiddleRight), Placement.At(right, new Vector2(-120, 0), new Vector2(100, 32)));
+        row.CraftValueText = WidgetFactory.Label("Craft Value", rt.transform, string.Empty, new TextStyle(17, WidgetLooks.TitleColour, TextAnchor.MiddleRight), Placement.At(right, new Vector2(-8, 0), new Vector2(100, 32)));
         return rt.gameObject;
     });
 
     /// <summary>The card of the armory's unshown card list, marked as a weapon module's card.</summary>
     public static readonly Template CardRow = new("UI/Armory Card", () =>
     {
-        var card = UIFactory.Panel("Card", null!, CampArmoryWindows.ModuleColour);
+        var card = UIFactory.Panel("Card", null!, WidgetLooks.ModuleColour);
         card.rectTransform.sizeDelta = new Vector2(400, 120);
         card.gameObject.AddComponent<WeaponModPrefab>();
         return card.gameObject;

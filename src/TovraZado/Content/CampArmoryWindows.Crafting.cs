@@ -14,7 +14,7 @@ public static partial class CampArmoryWindows
     private const float MergeLeft = 608f;
     private const float MergeWidth = 568f;
 
-    private static RectTransform CraftingPanel(EquipUIWindow window, Transform frame)
+    private static (RectTransform Panel, ScrollRect Scroll) CraftingPanel(Transform frame)
     {
         var rt = MainPanel("Merging", frame, EquipUI_WeaponToolsPanel.DefaultWindowYOffset);
         rt.gameObject.SetActive(false);
@@ -22,12 +22,10 @@ public static partial class CampArmoryWindows
         var t = rt.transform;
 
         const float listWidth = MergeLeft - CampWindowFrame.Margin - 24;
-        var scroll = UIFactory.ScrollView("Craftable List", t, new Vector2(listWidth, PanelSize.Y - 20), vertical: true, spacing: 4);
-        RectTransform.Of(scroll.gameObject).Place(new Vector2(0, 1), new Vector2(CampWindowFrame.Margin, -8), new Vector2(listWidth, PanelSize.Y - 20), new Vector2(0, 1));
-        window.CraftableScrollView = scroll;
-        panel.MainListContentPanel = scroll.content!.transform;
-        panel.CraftableListItem = CampArmoryRows.CraftableRow;
-        panel.CraftedListItem = CampArmoryRows.CraftedInfoRow;
+        var list = WidgetFactory.List<CraftableItemPrefab>("Craftable List", t, Placement.TopLeft(new Vector2(CampWindowFrame.Margin, -8), new Vector2(listWidth, PanelSize.Y - 20)),
+            CampArmoryRows.CraftableRow, 4, WidgetLooks.DeepListColour);
+        var scroll = list.Scroll!;
+        panel.CraftableRows = list;
         panel.ProvidingInfoItem = CampArmoryRows.CraftInfoRow;
 
         var area = ModulePanel("Merge Area", t, new Vector2(MergeLeft, -8), new Vector2(MergeWidth, PanelSize.Y - 20));
@@ -42,43 +40,38 @@ public static partial class CampArmoryWindows
         pic.preserveAspect = true;
         pic.raycastTarget = false;
         panel.EquipmentPic = pic;
-        panel.LevelText = Label(a, "Level Line", new Vector2(152, -16), new Vector2(MergeWidth - 168, 36), 24, WidgetLooks.TitleColour);
-        panel.LevelText.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 140);
+        panel.LevelText = WidgetFactory.Label("Level Line", a, string.Empty, WidgetLooks.Heading, Placement.TopLeft(new Vector2(152, -16), new Vector2(MergeWidth - 168, 36)));
         Comparison(panel, a);
 
-        var next = Label(a, "Next Level Heading", new Vector2(16, -150), new Vector2(300, 28), 19, WidgetLooks.BodyColour);
-        next.text = ArmoryTexts.NextLevelHeading;
+        WidgetFactory.Label("Next Level Heading", a, ArmoryTexts.NextLevelHeading, new TextStyle(19, WidgetLooks.BodyColour), Placement.TopLeft(new Vector2(16, -150), new Vector2(300, 28)));
         var rows = UIFactory.Element("Next Level", a);
         rows.Place(new Vector2(0, 1), new Vector2(16, -182), new Vector2(MergeWidth - 32, 220), new Vector2(0, 1));
         var grid = rows.gameObject.AddComponent<GridLayoutGroup>();
         grid.cellSize = new Vector2((MergeWidth - 32 - 8) / 2, 36);
         grid.spacing = new Vector2(8, 6);
-        panel.CraftedInfoContentPanel = rows.transform;
+        panel.CraftedRows = WidgetFactory.Rows<CraftedInfoPrefab>(rows.transform, CampArmoryRows.CraftedInfoRow);
 
-        var costCaption = Label(a, "Cost Caption", new Vector2(16, -440), new Vector2(70, 40), 20, WidgetLooks.BodyColour);
-        costCaption.text = ArmoryTexts.CostCaption;
-        Icon(a, "Food Icon", new Vector2(88, -442), 36).sprite = UISpritesManager.instance.GetFoodIcon();
-        panel.CraftCostText = Label(a, "Cost", new Vector2(132, -440), new Vector2(160, 40), 24, WidgetLooks.TitleColour);
+        WidgetFactory.Label("Cost Caption", a, ArmoryTexts.CostCaption, new TextStyle(20, WidgetLooks.BodyColour), Placement.TopLeft(new Vector2(16, -440), new Vector2(70, 40)));
+        WidgetFactory.Icon("Food Icon", a, UISpritesManager.instance.GetFoodIcon(), Placement.TopLeft(new Vector2(88, -442), new Vector2(36, 36)));
+        panel.CraftCostText = WidgetFactory.Label("Cost", a, string.Empty, new TextStyle(24, WidgetLooks.TitleColour), Placement.TopLeft(new Vector2(132, -440), new Vector2(160, 40)));
         panel.CostColour = WidgetLooks.TitleColour;
-        var merge = UIFactory.Button("Merge Button", a, ArmoryTexts.Merge, new Vector2(200, 56), ActionColour);
+        var merge = UIFactory.Button("Merge Button", a, ArmoryTexts.Merge, new Vector2(200, 56), WidgetLooks.ActionColour);
         merge.rectTransform.Place(new Vector2(1, 1), new Vector2(-16, -432), new Vector2(200, 56), new Vector2(1, 1));
         merge.GetComponentInChildren<Text>(true)!.fontSize = 26;
         panel.MergeBtn = merge;
 
         // The hint covers the whole merge area until two items are ticked.
-        var block = UIFactory.Image("Hint", a, Sprites.Panel, new Color(30, 36, 30, 255), ImageType.Sliced);
+        var block = UIFactory.Image("Hint", a, Sprites.Panel, WidgetLooks.ListColour, ImageType.Sliced);
         block.rectTransform.Stretch();
         block.raycastTarget = true;
-        var hint = UIFactory.Text("Hint Text", block.transform, string.Empty, 24, WidgetLooks.BodyColour, TextAnchor.MiddleCenter);
-        hint.rectTransform.Stretch();
+        var hint = WidgetFactory.Label("Hint Text", block.transform, string.Empty, WidgetLooks.Body.Sized(24).Aligned(TextAnchor.MiddleCenter), Placement.Fill);
         hint.rectTransform.offsetMin = new Vector2(40, 40);
         hint.rectTransform.offsetMax = new Vector2(-40, -40);
-        hint.raycastTarget = false;
         panel.BlockGO = block.gameObject;
         panel.BlockText = hint;
 
         MergeDisplay(panel, t);
-        return rt;
+        return (rt, scroll);
     }
 
     // Two cards, now and at the next level, each with an icon, a title and a value.
@@ -93,18 +86,11 @@ public static partial class CampArmoryWindows
             card.rectTransform.Place(new Vector2(0, 1), new Vector2(x, -60), new Vector2(cardWidth, 76), new Vector2(0, 1));
             card.raycastTarget = false;
             var c = card.transform;
-            Label(c, "Caption", new Vector2(8, -4), new Vector2(cardWidth - 16, 20), 14, MutedColour).text = captions[i];
-            var tool = Icon(c, "Tool Icon", new Vector2(8, -30), 36);
-            tool.sprite = UISpritesManager.instance.GetToolAttributeImage();
-            var weapon = Icon(c, "Weapon Icon", new Vector2(8, -30), 36);
-            var title = Label(c, "Title", new Vector2(50, -24), new Vector2(cardWidth - 58, 22), 15, WidgetLooks.BodyColour);
-            title.resizeTextForBestFit = true;
-            title.resizeTextMinSize = 10;
-            title.resizeTextMaxSize = 15;
-            var value = Label(c, "Value", new Vector2(50, -46), new Vector2(cardWidth - 58, 26), 20, WidgetLooks.TitleColour);
-            value.resizeTextForBestFit = true;
-            value.resizeTextMinSize = 11;
-            value.resizeTextMaxSize = 20;
+            WidgetFactory.Label("Caption", c, captions[i], new TextStyle(14, WidgetLooks.CaptionColour), Placement.TopLeft(new Vector2(8, -4), new Vector2(cardWidth - 16, 20)));
+            var tool = WidgetFactory.Icon("Tool Icon", c, UISpritesManager.instance.GetToolAttributeImage(), Placement.TopLeft(new Vector2(8, -30), new Vector2(36, 36)));
+            var weapon = WidgetFactory.Icon("Weapon Icon", c, null, Placement.TopLeft(new Vector2(8, -30), new Vector2(36, 36)));
+            var title = WidgetFactory.Label("Title", c, string.Empty, new TextStyle(15, WidgetLooks.BodyColour, MinSize: 10), Placement.TopLeft(new Vector2(50, -24), new Vector2(cardWidth - 58, 22)));
+            var value = WidgetFactory.Label("Value", c, string.Empty, new TextStyle(20, WidgetLooks.TitleColour, MinSize: 11), Placement.TopLeft(new Vector2(50, -46), new Vector2(cardWidth - 58, 26)));
             // Shown by kind once two items are ticked.
             tool.gameObject.SetActive(false);
             weapon.gameObject.SetActive(false);
@@ -121,15 +107,13 @@ public static partial class CampArmoryWindows
     // Over the whole panel: the two items going into one, the old level and the new, and the button that lists the result.
     private static void MergeDisplay(EquipUI_CraftingPanel panel, Transform parent)
     {
-        var dim = UIFactory.Image("Merge Display", parent, null, new Color(0, 0, 0, 170));
+        var dim = UIFactory.Image("Merge Display", parent, null, WidgetLooks.ShadeColour);
         dim.rectTransform.Stretch();
         dim.raycastTarget = true;
-        var card = UIFactory.Panel("Card", dim.transform, new Color(56, 66, 54, 255));
+        var card = UIFactory.Panel("Card", dim.transform, WidgetLooks.ModuleColour);
         card.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 400));
         var c = card.transform;
-        var heading = UIFactory.Text("Heading", c, ArmoryTexts.MergedHeading, 30, WidgetLooks.TitleColour, TextAnchor.MiddleCenter);
-        heading.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(560, 44), new Vector2(0.5f, 1));
-        heading.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 160);
+        WidgetFactory.Label("Heading", c, ArmoryTexts.MergedHeading, WidgetLooks.Heading.Sized(30).Aligned(TextAnchor.MiddleCenter), Placement.At(new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(560, 44)));
         panel.CA_leftEqImage = DisplayPicture(c, "Left", new Vector2(-200, 60), 86);
         panel.CA_rightEqImage = DisplayPicture(c, "Right", new Vector2(-200, -40), 86);
         panel.CA_MiddleEqImage = DisplayPicture(c, "Middle", new Vector2(120, 10), 140);
@@ -138,7 +122,7 @@ public static partial class CampArmoryWindows
         arrow.raycastTarget = false;
         panel.CA_prevLevelText = DisplayLevel(c, "Previous Level", new Vector2(-200, -112));
         panel.CA_currentLevelText = DisplayLevel(c, "New Level", new Vector2(120, -90));
-        var ok = UIFactory.Button("Done Button", c, ArmoryTexts.MergeDone, new Vector2(200, 52), ActionColour);
+        var ok = UIFactory.Button("Done Button", c, ArmoryTexts.MergeDone, new Vector2(200, 52), WidgetLooks.ActionColour);
         ok.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(200, 52), new Vector2(0.5f, 0));
         panel.CA_okBtn = ok;
         panel.CraftingAnimationMod = dim.gameObject;
@@ -164,10 +148,8 @@ public static partial class CampArmoryWindows
     {
         var box = UIFactory.Element(name, parent);
         box.Place(new Vector2(0.5f, 0.5f), at, new Vector2(160, 36));
-        var caption = UIFactory.Text("Caption", box.transform, ArmoryTexts.LevelCaption, 18, MutedColour, TextAnchor.MiddleRight);
-        caption.rectTransform.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(80, 36), new Vector2(0, 0.5f));
-        var value = UIFactory.Text("Value", box.transform, string.Empty, 28, WidgetLooks.TitleColour, TextAnchor.MiddleLeft);
-        value.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(70, 36), new Vector2(0, 0.5f));
-        return value;
+        var left = new Vector2(0, 0.5f);
+        WidgetFactory.Label("Caption", box.transform, ArmoryTexts.LevelCaption, new TextStyle(18, WidgetLooks.CaptionColour, TextAnchor.MiddleRight), Placement.At(left, Vector2.Zero, new Vector2(80, 36)));
+        return WidgetFactory.Label("Value", box.transform, string.Empty, new TextStyle(28, WidgetLooks.TitleColour), Placement.At(left, new Vector2(90, 0), new Vector2(70, 36)));
     }
 }

@@ -15,6 +15,7 @@ namespace TovraZado.Content;
 /// waiting beyond its right edge) and the merging panel in the same place. The frame clips what
 /// slides out of it, so the list leaves to the left as the drawer comes in.
 /// </summary>
+[KeptAcrossResets("built art cache")]
 public static partial class CampArmoryWindows
 {
     /// <summary>The size of the list and merging panels, below the tabs.</summary>
@@ -27,36 +28,30 @@ public static partial class CampArmoryWindows
     public const float TabWidth = 200f;
     public const float TabHeight = 44f;
 
-    public static readonly Color ModuleColour = CampRosterWindows.ModuleColour;
-    public static readonly Color TabColour = new(72, 92, 66);
-    public static readonly Color MarkColour = new(236, 214, 140);
-    public static readonly Color ActionColour = new(120, 176, 84);
-    public static readonly Color MutedColour = CampRosterWindows.MutedColour;
 
     private static Sprite? tabSprite;
 
     // The tab's colour is in its sprite, so the tab can be dimmed by its image's white alone.
     private static Sprite TabSprite => tabSprite ??= new IconBuilder(48, 48)
-        .FillRoundedRect(0, 0, 48, 48, 10, TabColour)
+        .FillRoundedRect(0, 0, 48, 48, 10, WidgetLooks.TabColour)
         .Build("ArmoryTab", new Vector4(14, 14, 14, 14));
 
     /// <summary>Registers the window's template where the window manager looks for it.</summary>
     public static void Register() =>
         Resources.Register(UIManager.RootUIResource + CampInterface.WindowTemplateName(WindowType.EQUIPMENT), Build);
 
-    private static GameObject Build()
+    private static GameObject Build() => CampWindowFrame.Make<EquipUIWindow, EquipUIParts>("Equipment Window", ArmoryTexts.WindowTitle, parts =>
     {
-        var (window, parts) = CampWindowFrame.Build<EquipUIWindow>("Equipment Window", ArmoryTexts.WindowTitle);
+        var window = parts.Root.GetComponent<EquipUIWindow>()!;
         var frame = parts.Root.transform.GetChild(0);
         frame.gameObject.AddComponent<Mask>();
 
-        var list = ListPanel(window, frame);
-        var crafting = CraftingPanel(window, frame);
-        window.MainPanels.AddRange(new[] { list.gameObject, list.gameObject, crafting.gameObject });
-        Tabs(window, frame);
+        var (list, listScroll) = ListPanel(window, frame);
+        var (crafting, craftScroll) = CraftingPanel(frame);
+        var (tabs, buttons) = Tabs(frame);
         CardsPanel(frame);
-        return parts.Root.gameObject;
-    }
+        return new EquipUIParts(new[] { list.gameObject, list.gameObject, crafting.gameObject }, tabs, buttons, listScroll, craftScroll);
+    });
 
     // A card list kept in the window's scene but never shown: one card, a rewards button that leads nowhere.
     private static void CardsPanel(Transform frame)
@@ -67,16 +62,17 @@ public static partial class CampArmoryWindows
         list.Stretch();
         list.gameObject.AddComponent<VerticalLayoutGroup>();
         var cards = rt.gameObject.AddComponent<EquipUI_CardsPanel>();
-        cards.VertialGridList = list.transform;
-        cards.ListItemPrefab = CampArmoryRows.CardRow;
+        cards.Cards = WidgetFactory.Rows<RectTransform>(list.transform, CampArmoryRows.CardRow);
         var rewards = UIFactory.Button("Rewards Button", rt.transform, ArmoryTexts.RewardsButton, new Vector2(200, 52));
         rewards.onClick.AddListener(cards.OnRewardsBtnClick);
     }
 
-    private static void Tabs(EquipUIWindow window, Transform frame)
+    // The tabs in panel order, the window wires their buttons.
+    private static (GameObject[] Tabs, Button[] Buttons) Tabs(Transform frame)
     {
         var labels = new[] { ArmoryTexts.WeaponsTab, ArmoryTexts.ToolsTab, ArmoryTexts.MergeTab };
-        var actions = new Action[] { window.OnWeaponTabClicked, window.OnToolsTabClicked, window.OnCraftingBtnClicked };
+        var tabs = new GameObject[labels.Length];
+        var buttons = new Button[labels.Length];
         var top = CampWindowFrame.PanelSize.Y / 2 - CampWindowFrame.TitleHeight - 8;
         for (var i = 0; i < labels.Length; i++)
         {
@@ -84,24 +80,21 @@ public static partial class CampArmoryWindows
             tab.Place(new Vector2(0.5f, 0.5f), new Vector2(-CampWindowFrame.PanelSize.X / 2 + CampWindowFrame.Margin + i * (TabWidth + 8), top),
                 new Vector2(TabWidth, TabHeight), new Vector2(0, 1));
             // Child 0 marks the chosen tab (a bar along its foot), child 1 is its background.
-            var mark = UIFactory.Image("Selected", tab.transform, Sprites.Button, MarkColour, ImageType.Sliced);
+            var mark = UIFactory.Image("Selected", tab.transform, Sprites.Button, WidgetLooks.TitleColour, ImageType.Sliced);
             mark.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, -4), new Vector2(TabWidth - 16, 5), new Vector2(0.5f, 0));
             mark.raycastTarget = false;
             mark.gameObject.SetActive(false);
             var bg = UIFactory.Image("Background", tab.transform, TabSprite, EquipUIWindow.TabIdleColour, ImageType.Sliced);
             bg.rectTransform.Stretch();
             bg.raycastTarget = true;
-            var label = UIFactory.Text("Label", tab.transform, labels[i], 22, WidgetLooks.BodyColour, TextAnchor.MiddleCenter);
-            label.rectTransform.Stretch();
-            label.raycastTarget = false;
-            label.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 140);
+            WidgetFactory.Label("Label", tab.transform, labels[i], new TextStyle(22, WidgetLooks.BodyColour, TextAnchor.MiddleCenter, Shadow: true), Placement.Fill);
             var button = tab.gameObject.AddComponent<Button>();
             button.targetGraphic = bg;
             button.transition = Transition.None;
-            var action = actions[i];
-            button.onClick.AddListener(() => action());
-            window.TabPanels.Add(tab.gameObject);
+            tabs[i] = tab.gameObject;
+            buttons[i] = button;
         }
+        return (tabs, buttons);
     }
 
     // A panel below the tabs, resting where the list panel's vertical offset puts it.
@@ -112,7 +105,7 @@ public static partial class CampArmoryWindows
         return panel;
     }
 
-    private static RectTransform ListPanel(EquipUIWindow window, Transform frame)
+    private static (RectTransform Panel, ScrollRect Scroll) ListPanel(EquipUIWindow window, Transform frame)
     {
         var rt = MainPanel("Weapons And Tools", frame, EquipUI_WeaponToolsPanel.DefaultWindowYOffset);
         rt.gameObject.SetActive(false);
@@ -132,17 +125,16 @@ public static partial class CampArmoryWindows
             new WidgetLooks.Header(ArmoryTexts.StatHeader, 140, new[] { SortingType.STATS_STRENGTH }));
         RectTransform.Of(headers.gameObject).Place(new Vector2(0, 1), new Vector2(CampWindowFrame.Margin, -54), new Vector2(ListWidth, 36), new Vector2(0, 1));
 
-        var scroll = UIFactory.ScrollView("Equipment List", t, new Vector2(ListWidth, PanelSize.Y - 108), vertical: true, spacing: 4);
-        RectTransform.Of(scroll.gameObject).Place(new Vector2(0, 1), new Vector2(CampWindowFrame.Margin, -96), new Vector2(ListWidth, PanelSize.Y - 108), new Vector2(0, 1));
+        var list = WidgetFactory.List<EquipListItemPrefab>("Equipment List", t, Placement.TopLeft(new Vector2(CampWindowFrame.Margin, -96), new Vector2(ListWidth, PanelSize.Y - 108)),
+            CampArmoryRows.ItemRow, 4, WidgetLooks.DeepListColour);
+        var scroll = list.Scroll!;
         panel.AllEquipScrollRect = scroll;
-        window.AllEquipSrollView = scroll;
-        panel.EquipScrollView = scroll.content!.transform;
-        panel.EquipItemPrefab = CampArmoryRows.ItemRow;
+        panel.EquipRows = list;
 
         // Sibling order matters: the dimming lies over the picture and the attributes, under the user.
         var visual = VisualModule(t);
         var stat = StatModule(t);
-        var dim = UIFactory.Image("Module Dim", t, null, CampRosterWindows.DimColour);
+        var dim = UIFactory.Image("Module Dim", t, null, WidgetLooks.ScreenDimColour);
         dim.rectTransform.Place(new Vector2(0, 1), new Vector2(ModulesLeft, -8), new Vector2(ModulesWidth, PanelSize.Y - 20), new Vector2(0, 1));
         dim.raycastTarget = true;
         dim.gameObject.SetActive(false);
@@ -151,18 +143,18 @@ public static partial class CampArmoryWindows
         // Selling is not offered: the module takes the selection, hidden, with nothing to show.
         var sell = UIFactory.Element("Sell Module", t);
         sell.gameObject.SetActive(false);
-        sell.gameObject.AddComponent<EquipUI_SellMod>().SellText = UIFactory.Text("Sell Text", sell.transform, string.Empty);
+        sell.gameObject.AddComponent<EquipUI_SellMod>().SellText = WidgetFactory.Label("Sell Text", sell.transform, string.Empty, WidgetLooks.Body, Placement.Fill);
         panel.EquipMods.AddRange(new[] { visual.gameObject, stat.gameObject, user.gameObject, sell.gameObject });
         panel.AlertModules.Add(visual.profilePic!.transform.parent!.GetChild(1).gameObject);
 
         panel.DrawerObject = Drawer(t, panel);
-        return rt;
+        return (rt, scroll);
     }
 
     // The drawer waits beyond the panel's right edge; the panel's slide brings it into view.
     private static GameObject Drawer(Transform panelTransform, EquipUI_WeaponToolsPanel panel)
     {
-        var bg = UIFactory.Panel("Assignment Drawer", panelTransform, CampRosterWindows.DrawerColour);
+        var bg = UIFactory.Panel("Assignment Drawer", panelTransform, WidgetLooks.DrawerColour);
         var rt = bg.rectTransform;
         rt.Place(new Vector2(1, 0.5f), Vector2.Zero, new Vector2(DrawerWidth, PanelSize.Y), new Vector2(0, 0.5f));
         bg.raycastTarget = true;
@@ -172,10 +164,7 @@ public static partial class CampArmoryWindows
         list.offsetMin = new Vector2(16, 16);
         list.offsetMax = new Vector2(-16, -16);
         var drawer = bg.gameObject.AddComponent<UIDrawer>();
-        drawer.gridView = scroll.content!.transform;
-        drawer.jobItemPrefab = CampRosterRows.JobRow;
-        drawer.equipItemPrefab = CampRosterRows.EquipmentRow;
-        drawer.charItemPrefab = CampRosterRows.FighterRow;
+        drawer.Bind(CampRosterRows.DrawerRows(scroll.content!.transform));
         drawer.fighterHost = panel;
         bg.gameObject.SetActive(false);
         return bg.gameObject;
@@ -183,7 +172,7 @@ public static partial class CampArmoryWindows
 
     private static Image ModulePanel(string name, Transform parent, Vector2 at, Vector2 size)
     {
-        var panel = UIFactory.Panel(name, parent, ModuleColour);
+        var panel = UIFactory.Panel(name, parent, WidgetLooks.ModuleColour);
         panel.rectTransform.Place(new Vector2(0, 1), at, size, new Vector2(0, 1));
         panel.raycastTarget = true;
         return panel;
@@ -201,10 +190,10 @@ public static partial class CampArmoryWindows
         pic.raycastTarget = false;
         WidgetLooks.Badge(holder.transform, AlertReceiver.AlertCheckerType.ID_BASED, continuous: false,
             new InGameAlert(InGameAlertType.STORAGE_NEW_WEAPON, 0), new InGameAlert(InGameAlertType.STORAGE_NEW_TOOL, 0));
-        var typeImage = Icon(t, "Type Icon", new Vector2(20, -158), 34);
-        var typeText = Label(t, "Type", new Vector2(62, -158), new Vector2(226, 34), 20, WidgetLooks.TitleColour);
-        var statImage = Icon(t, "Stat Icon", new Vector2(20, -200), 34);
-        var statText = Label(t, "Stat", new Vector2(62, -200), new Vector2(226, 34), 20, WidgetLooks.BodyColour);
+        var typeImage = WidgetFactory.Icon("Type Icon", t, null, Placement.TopLeft(new Vector2(20, -158), new Vector2(34, 34)));
+        var typeText = WidgetFactory.Label("Type", t, string.Empty, new TextStyle(20, WidgetLooks.TitleColour), Placement.TopLeft(new Vector2(62, -158), new Vector2(226, 34)));
+        var statImage = WidgetFactory.Icon("Stat Icon", t, null, Placement.TopLeft(new Vector2(20, -200), new Vector2(34, 34)));
+        var statText = WidgetFactory.Label("Stat", t, string.Empty, new TextStyle(20, WidgetLooks.BodyColour), Placement.TopLeft(new Vector2(62, -200), new Vector2(226, 34)));
         var module = panel.gameObject.AddComponent<EquipUI_VisualMod>();
         module.profilePic = pic;
         module.typeImage = typeImage;
@@ -218,8 +207,7 @@ public static partial class CampArmoryWindows
     {
         var panel = ModulePanel("Stat Module", parent, new Vector2(ModulesLeft, -270), new Vector2(ModulesWidth, PanelSize.Y - 282));
         var t = panel.transform;
-        var heading = Label(t, "Heading", new Vector2(16, -8), new Vector2(300, 32), 22, WidgetLooks.TitleColour);
-        heading.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 140);
+        var heading = WidgetFactory.Label("Heading", t, string.Empty, WidgetLooks.Heading.Sized(22), Placement.TopLeft(new Vector2(16, -8), new Vector2(300, 32)));
         var rows = UIFactory.Element("Rows", t);
         rows.Stretch();
         rows.offsetMin = new Vector2(16, 12);
@@ -228,12 +216,11 @@ public static partial class CampArmoryWindows
         grid.spacing = new Vector2(8, 6);
         var module = panel.gameObject.AddComponent<EquipUI_StatMod>();
         module.headingText = heading;
-        module.ListContentPanel = rows.transform;
+        module.AttributeRows = WidgetFactory.Rows<RectTransform>(rows.transform, CampArmoryRows.WeaponAttributeRow);
         module.gridLayoutGroup = grid;
         module.cellSizeX = (ModulesWidth - 32 - 8) / 2;
         module.cellSizeYWeapon = 38;
         module.cellSizeYTool = 52;
-        module.WeaponAttributePrefab = CampArmoryRows.WeaponAttributeRow;
         module.ToolAttributePrefab = CampArmoryRows.ToolPerkRow;
         grid.cellSize = new Vector2(module.cellSizeX, module.cellSizeYWeapon);
         return module;
@@ -244,16 +231,11 @@ public static partial class CampArmoryWindows
         const float w = ModulesWidth - 300 - 12;
         var panel = ModulePanel("User Module", parent, new Vector2(ModulesLeft + 312, -8), new Vector2(w, 250));
         var t = panel.transform;
-        var heading = Label(t, "Heading", new Vector2(16, -8), new Vector2(200, 30), 22, WidgetLooks.TitleColour);
-        heading.text = ArmoryTexts.UserHeading;
-        heading.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 140);
-        var portrait = Icon(t, "Portrait", new Vector2(16, -40), 64);
-        var name = Label(t, "User Name", new Vector2(92, -40), new Vector2(w - 104, 28), 19, WidgetLooks.BodyColour);
-        name.resizeTextForBestFit = true;
-        name.resizeTextMinSize = 14;
-        name.resizeTextMaxSize = 19;
+        WidgetFactory.Label("Heading", t, ArmoryTexts.UserHeading, WidgetLooks.Heading.Sized(22), Placement.TopLeft(new Vector2(16, -8), new Vector2(200, 30)));
+        var portrait = WidgetFactory.Icon("Portrait", t, null, Placement.TopLeft(new Vector2(16, -40), new Vector2(64, 64)));
+        var name = WidgetFactory.Label("User Name", t, string.Empty, new TextStyle(19, WidgetLooks.BodyColour, MinSize: 14), Placement.TopLeft(new Vector2(92, -40), new Vector2(w - 104, 28)));
 
-        var give = UIFactory.Button("User Button", t, ArmoryTexts.ChangeUser, new Vector2(170, 38), ActionColour);
+        var give = UIFactory.Button("User Button", t, ArmoryTexts.ChangeUser, new Vector2(170, 38), WidgetLooks.ActionColour);
         give.rectTransform.Place(new Vector2(0, 1), new Vector2(16, -112), new Vector2(170, 38), new Vector2(0, 1));
         give.GetComponentInChildren<Text>(true)!.rectTransform.offsetMax = new Vector2(-30, 0);
         // Pivoted at its middle, so that it turns over in place.
@@ -268,18 +250,15 @@ public static partial class CampArmoryWindows
         var hint = UIFactory.Image("Free Item", none.transform, null, Color.White);
         hint.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48, 48));
         hint.sprite = UISpritesManager.instance.GetNoneSprite();
-        hint.color = new Color(255, 255, 255, 60);
+        hint.color = WidgetLooks.FaintColour;
         hint.raycastTarget = false;
 
         // The user's work, the job button and the stats, shown only for an item with a user.
         var details = UIFactory.Element("User Details", t);
         details.Stretch();
-        var workIcon = Icon(details.transform, "Work Icon", new Vector2(92, -72), 24);
-        var work = Label(details.transform, "Work", new Vector2(122, -72), new Vector2(w - 134, 24), 17, WidgetLooks.BodyColour);
-        work.resizeTextForBestFit = true;
-        work.resizeTextMinSize = 12;
-        work.resizeTextMaxSize = 17;
-        var job = UIFactory.Button("Change Work Button", details.transform, ArmoryTexts.ChangeJob, new Vector2(w - 214, 38), ActionColour);
+        var workIcon = WidgetFactory.Icon("Work Icon", details.transform, null, Placement.TopLeft(new Vector2(92, -72), new Vector2(24, 24)));
+        var work = WidgetFactory.Label("Work", details.transform, string.Empty, new TextStyle(17, WidgetLooks.BodyColour, MinSize: 12), Placement.TopLeft(new Vector2(122, -72), new Vector2(w - 134, 24)));
+        var job = UIFactory.Button("Change Work Button", details.transform, ArmoryTexts.ChangeJob, new Vector2(w - 214, 38), WidgetLooks.ActionColour);
         job.rectTransform.Place(new Vector2(0, 1), new Vector2(198, -112), new Vector2(w - 214, 38), new Vector2(0, 1));
         var spid = StatGrid(details.transform, new Vector2(16, -158), w - 32);
 
@@ -298,6 +277,8 @@ public static partial class CampArmoryWindows
         return module;
     }
 
+    private static readonly BarLook StatTrack = new(WidgetLooks.DeepListColour, Rounded: true, Inset: 2f);
+
     // The four stats two by two: each its name and value over its bar.
     private static UISpid StatGrid(Transform parent, Vector2 at, float width)
     {
@@ -312,41 +293,15 @@ public static partial class CampArmoryWindows
         {
             var x = (i % 2) * (cell + 12);
             var y = -(i / 2) * 44f;
-            var label = Label(root.transform, ArmoryTexts.StatNames[i], new Vector2(x, y), new Vector2(cell - 40, 22), 16, WidgetLooks.BodyColour);
-            label.text = ArmoryTexts.StatNames[i];
-            var value = Label(root.transform, "Value", new Vector2(x + cell - 40, y), new Vector2(40, 22), 16, WidgetLooks.TitleColour, TextAnchor.MiddleRight);
-            value.text = "0";
-            var track = UIFactory.Image(ArmoryTexts.StatNames[i] + " Track", root.transform, Sprites.Button, UIStyle.TrackColor, ImageType.Sliced);
-            track.rectTransform.Place(new Vector2(0, 1), new Vector2(x, y - 24), new Vector2(cell, 14), new Vector2(0, 1));
-            track.raycastTarget = false;
-            var fill = UIFactory.Image("Fill", track.transform, null, WidgetLooks.StatColours[i % WidgetLooks.StatColours.Length], ImageType.Filled);
-            fill.rectTransform.Stretch();
-            fill.rectTransform.offsetMin = new Vector2(2, 2);
-            fill.rectTransform.offsetMax = new Vector2(-2, -2);
+            WidgetFactory.Label(ArmoryTexts.StatNames[i], root.transform, ArmoryTexts.StatNames[i], new TextStyle(16, WidgetLooks.BodyColour), Placement.TopLeft(new Vector2(x, y), new Vector2(cell - 40, 22)));
+            var value = WidgetFactory.Label("Value", root.transform, "0", new TextStyle(16, WidgetLooks.TitleColour, TextAnchor.MiddleRight), Placement.TopLeft(new Vector2(x + cell - 40, y), new Vector2(40, 22)));
+            var fill = WidgetFactory.Bar(ArmoryTexts.StatNames[i] + " Track", root.transform, WidgetLooks.StatColours[i % WidgetLooks.StatColours.Length], Placement.TopLeft(new Vector2(x, y - 24), new Vector2(cell, 14)), StatTrack);
             fill.fillAmount = 0f;
-            fill.raycastTarget = false;
             spid.barImages.Add(fill);
             spid.valueTexts.Add(value);
-            spid.bgImages.Add(track);
+            spid.bgImages.Add(fill.transform.parent!.GetComponent<Image>()!);
         }
         root.gameObject.SetActive(true);
         return spid;
-    }
-
-    private static Image Icon(Transform parent, string name, Vector2 at, float size)
-    {
-        var img = UIFactory.Image(name, parent, null, Color.White);
-        img.rectTransform.Place(new Vector2(0, 1), at, new Vector2(size, size), new Vector2(0, 1));
-        img.preserveAspect = true;
-        img.raycastTarget = false;
-        return img;
-    }
-
-    private static Text Label(Transform parent, string name, Vector2 at, Vector2 size, int fontSize, Color colour, TextAnchor anchor = TextAnchor.MiddleLeft)
-    {
-        var text = UIFactory.Text(name, parent, string.Empty, fontSize, colour, anchor);
-        text.rectTransform.Place(new Vector2(0, 1), at, size, new Vector2(0, 1));
-        text.raycastTarget = false;
-        return text;
     }
 }

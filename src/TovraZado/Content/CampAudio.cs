@@ -17,6 +17,7 @@ public static class CampAudio
         List<AudioClip> Background, AudioClip Defence, List<(SfxClipType Type, AudioClip? Clip)> Effects,
         List<AttackSceneClips> Attack, List<WeaponClips> Weapons);
 
+    // Not kept: a new host makes the clips anew (a clip remembers the sound device it was given to).
     private static Task<Clips>? synthesis;
 
     /// <summary>
@@ -24,9 +25,6 @@ public static class CampAudio
     /// finds them made; the loading screen starts it on its way into the camp. Once per run.
     /// </summary>
     public static void Prepare() => synthesis ??= BackgroundWork.Run(Synthesise);
-
-    /// <summary>A new run makes its clips anew (a clip remembers the sound device it was given to).</summary>
-    public static void Reset() => synthesis = null;
 
     /// <summary>Adds the audio service (kept across scenes) and this scene's two sources.</summary>
     public static AudioManager Attach(Transform root, Camera camera)

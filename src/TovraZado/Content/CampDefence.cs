@@ -15,11 +15,6 @@ public static partial class CampDefence
 {
     private static readonly Color RingColour = new(255, 236, 150, 90);
     private static readonly Color ConeColour = new(255, 170, 90, 80);
-    private static readonly Color Flame = new(255, 196, 70);
-    private static readonly Color FlameEnd = new(220, 60, 20, 0);
-    private static readonly Color Ember = new(255, 230, 140);
-    private static readonly Color SmokeStart = new(70, 66, 62, 190);
-    private static readonly Color SmokeEnd = new(150, 146, 140, 0);
 
     /// <summary>A ring's outer radius at unit scale: at the defender's scale for range r it reaches 2r, the defender's reach.</summary>
     public static readonly float RingRadius = CharacterController2.defenceRangeMul / (CampFighters.ModelScale * CharacterController2.defenceRangeMul * CharacterController2.RingRangeScale);
@@ -52,24 +47,7 @@ public static partial class CampDefence
     });
 
     /// <summary>The burst of a shot out of a gun's mouth (the object's +Z), played each time it is shown; raiders' guns use it too.</summary>
-    public static ParticleEmitter MuzzleSparks(GameObject go, Color colour)
-    {
-        var e = go.AddComponent<ParticleEmitter>();
-        e.playOnAwake = true;
-        e.loop = false;
-        e.duration = 0.1f;
-        e.emissionRate = 0f;
-        e.burstCount = 8;
-        e.lifetime = 0.12f;
-        e.startSpeed = 6f;
-        e.startSize = 0.9f;
-        e.endSize = 0.2f;
-        e.spreadAngle = 18f;
-        e.startColor = colour;
-        e.endColor = colour.WithAlpha(0f);
-        e.maxParticles = 16;
-        return e;
-    }
+    public static ParticleEmitter MuzzleSparks(GameObject go, Color colour) => ParticleLooks.Muzzle(colour).AddTo(go);
 
     // Cool against the warm range rings and heavy cones it lies over.
     private static readonly Color ViewConeColour = new(205, 235, 255, 80);
@@ -136,14 +114,16 @@ public static partial class CampDefence
     }
 
     // A band on the ground from 92 % of the radius out to the radius, with a faint disc inside.
+    // The disc is cut into a few large triangles rather than a fan of thin wedges from the middle:
+    // a software renderer fills a large triangle tile by tile, while every wedge would be walked
+    // on its own through the tiles around the centre, where all of them meet.
     private static readonly Lazy<Mesh> RingMesh = new(() =>
     {
-        const int n = 64;
+        // Sides enough that the widest ring on the screen stays round to half a pixel.
+        const int n = 48;
         var v = new List<Vector3>();
         var c = new List<Color>();
         var t = new List<int>();
-        v.Add(new Vector3(0f, 0.02f, 0f));
-        c.Add(new Color(255, 255, 255, 90));
         for (var i = 0; i <= n; i++)
         {
             var a = MathF.Tau * i / n;
@@ -155,13 +135,29 @@ public static partial class CampDefence
         }
         for (var i = 0; i < n; i++)
         {
-            int inner = 1 + 2 * i, outer = inner + 1, nextInner = inner + 2, nextOuter = inner + 3;
-            Up(t, v, 0, inner, nextInner);
+            int inner = 2 * i, outer = inner + 1, nextInner = inner + 2, nextOuter = inner + 3;
             Up(t, v, inner, outer, nextOuter);
             Up(t, v, inner, nextOuter, nextInner);
         }
+        // The inner edge's points, by their index along it.
+        int Inner(int k) => 2 * (k % n);
+        Up(t, v, Inner(0), Inner(n / 3), Inner(2 * n / 3));
+        FillArc(t, v, Inner, 0, n / 3);
+        FillArc(t, v, Inner, n / 3, 2 * n / 3);
+        FillArc(t, v, Inner, 2 * n / 3, n);
         return Build("Range Ring", v, c, t);
     });
+
+    // The part of a convex polygon between its chord from point a to point b and its edge: the
+    // triangle on the chord's middle point, then the two smaller arcs beside it.
+    private static void FillArc(List<int> t, List<Vector3> v, Func<int, int> point, int a, int b)
+    {
+        if (b - a < 2) return;
+        var m = (a + b) / 2;
+        Up(t, v, point(a), point(m), point(b));
+        FillArc(t, v, point, a, m);
+        FillArc(t, v, point, m, b);
+    }
 
     private static readonly Lazy<Mesh> Cone60Mesh = new(() => ConeMesh(60f));
     private static readonly Lazy<Mesh> Cone90Mesh = new(() => ConeMesh(90f));
@@ -218,6 +214,8 @@ public static partial class CampDefence
         RectTransform.Of(go).sizeDelta = new Vector2(76f, 24f);
         var canvas = go.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.WorldSpace;
+        // Raiders come in crowds: their bars stand one above the other rather than over each other.
+        canvas.keepsClear = true;
         var bar = go.AddComponent<HealthBar>();
         var visible = UIFactory.Image("Bar", go.transform, Sprites.Button, new Color(28, 30, 24, 220), ImageType.Sliced);
         visible.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 12f));
@@ -262,15 +260,15 @@ public static partial class CampDefence
         var root = new GameObject("Fire");
         // The smoke first: see-through effects are drawn in order, and the flames glow through it.
         var smoke = Along(root, "Smoke", 6f);
-        Emitter(smoke, rate: 12f, life: 3.5f, speed: 2.5f, size: 2f, endSize: 5f, spread: 16f, gravity: 0f, SmokeStart.WithAlpha(130), SmokeEnd, 60);
+        ParticleLooks.FireSmoke.AddTo(smoke);
         // Low flames round the walls and tall ones through the roof; made for a building two cells
         // across, and grown with the building by its scale.
         var low = Along(root, "Low Flames", 0.5f);
-        Emitter(low, rate: 70f, life: 0.8f, speed: 2.5f, size: 2f, endSize: 0.6f, spread: 55f, gravity: -0.1f, Flame, FlameEnd, 120);
+        ParticleLooks.LowFlames.AddTo(low);
         var flames = Along(root, "Flames", 2.5f);
-        Emitter(flames, rate: 120f, life: 1f, speed: 4.5f, size: 2.6f, endSize: 0.8f, spread: 24f, gravity: -0.15f, Flame, FlameEnd, 200);
+        ParticleLooks.Flames.AddTo(flames);
         var embers = Along(root, "Embers", 3.5f);
-        Emitter(embers, rate: 30f, life: 2f, speed: 6f, size: 0.3f, endSize: 0.1f, spread: 35f, gravity: -0.05f, Ember, Ember.WithAlpha(0f), 80);
+        ParticleLooks.Embers.AddTo(embers);
         root.AddComponent<EffectScale>();
         return root;
     });
@@ -287,27 +285,8 @@ public static partial class CampDefence
     public static readonly Template Smoke = new("Zado/Effects/Smoke", () =>
     {
         var root = new GameObject("Smoke");
-        Emitter(Along(root, "Column", 3f), rate: 16f, life: 4.5f, speed: 2.5f, size: 2.4f, endSize: 6.5f, spread: 14f, gravity: 0f, SmokeStart, SmokeEnd, 70);
+        ParticleLooks.Smoke.AddTo(Along(root, "Column", 3f));
         root.AddComponent<EffectScale>();
         return root;
     });
-
-    // Looping emitters, started by the building that shows them.
-    private static void Emitter(GameObject go, float rate, float life, float speed, float size, float endSize, float spread, float gravity, Color start, Color end, int max)
-    {
-        var e = go.AddComponent<ParticleEmitter>();
-        e.playOnAwake = false;
-        e.loop = true;
-        e.duration = 1f;
-        e.emissionRate = rate;
-        e.lifetime = life;
-        e.startSpeed = speed;
-        e.startSize = size;
-        e.endSize = endSize;
-        e.spreadAngle = spread;
-        e.gravityModifier = gravity;
-        e.startColor = start;
-        e.endColor = end;
-        e.maxParticles = max;
-    }
 }

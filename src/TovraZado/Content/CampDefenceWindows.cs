@@ -120,54 +120,35 @@ public static class CampDefenceWindows
         return root.gameObject;
     }
 
-    private static GameObject ReportWindow()
+    private static GameObject ReportWindow() => CampWindowFrame.Make<DefenceReportUIWindow, DefenceReportParts>("Defence Report Window", DefenceTexts.ReportWindowTitle, frame =>
     {
-        var (window, parts) = CampWindowFrame.Build<DefenceReportUIWindow>("Defence Report Window", DefenceTexts.ReportWindowTitle);
-        var content = parts.Content.transform;
-
-        var title = UIFactory.Text("Report Title", content, string.Empty, 56, Color.White, TextAnchor.MiddleCenter);
-        title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(900, 80), new Vector2(0.5f, 1f));
+        var content = frame.Content.transform;
+        var top = new Vector2(0.5f, 1f);
+        var foot = new Vector2(0.5f, 0f);
+        var title = WidgetFactory.Label("Report Title", content, string.Empty, new TextStyle(56, Color.White, TextAnchor.MiddleCenter, Shadow: true),
+            Placement.At(top, new Vector2(0, -10), new Vector2(900, 80)));
         title.supportRichText = true;
-        title.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 180);
-        window.ReportTitleText = title;
 
-        var card = Card("Status Card", content, new Vector2(40, -110), new Vector2(520, 300));
-        var status = UIFactory.Text("Report Status", card, string.Empty, 28, BodyColour, TextAnchor.MiddleLeft);
-        status.rectTransform.Stretch().sizeDelta = new Vector2(-40, -30);
+        var card = ReportCard("Status Card", content, new Vector2(40, -110));
+        var status = WidgetFactory.Label("Report Status", card, string.Empty, WidgetLooks.Body.Sized(28), Placement.Fill);
+        status.rectTransform.sizeDelta = new Vector2(-40, -30);
         status.lineSpacing = 1.2f;
-        window.ReportStatusText = status;
 
-        var items = Card("Items Card", content, new Vector2(CampWindowFrame.PanelSize.X - 2 * CampWindowFrame.Margin - 560, -110), new Vector2(520, 300));
-        var image = UIFactory.Image("Item Obtained Image", items, null, Color.White);
-        image.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(150, 150), new Vector2(0.5f, 1f));
-        image.preserveAspect = true;
-        window.ItemObtainedImage = image;
-        var found = UIFactory.Text("Items Obtained", items, string.Empty, 26, BodyColour, TextAnchor.MiddleCenter);
-        found.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(480, 70), new Vector2(0.5f, 0f));
-        found.resizeTextForBestFit = true;
-        found.resizeTextMinSize = 16;
-        found.resizeTextMaxSize = 26;
-        window.ItemsObtainedText = found;
+        var items = ReportCard("Items Card", content, new Vector2(CampWindowFrame.PanelSize.X - 2 * CampWindowFrame.Margin - 560, -110));
+        var image = WidgetFactory.Icon("Item Obtained Image", items, null, Placement.At(top, new Vector2(0, -30), new Vector2(150, 150)));
+        var found = WidgetFactory.Label("Items Obtained", items, string.Empty, new TextStyle(26, WidgetLooks.BodyColour, TextAnchor.MiddleCenter, MinSize: 16),
+            Placement.At(foot, new Vector2(0, 30), new Vector2(480, 70)));
 
-        var list = UIFactory.Element("List Content Panel", content);
-        list.Place(new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(900, 10), new Vector2(0.5f, 0f));
-        window.ListContentPanel = list.transform;
-
-        var hospital = UIFactory.Button("Hospital Button", content, DefenceTexts.HospitalButton, new Vector2(260, 70), ActionColour);
-        hospital.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(-150, 10), new Vector2(260, 70), new Vector2(0.5f, 0f));
-        hospital.GetComponentInChildren<Text>()!.fontSize = 26;
-        window.HospitalBtn = hospital;
-        var storage = UIFactory.Button("Storage Button", content, DefenceTexts.StorageButton, new Vector2(260, 70), ActionColour);
-        storage.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(150, 10), new Vector2(260, 70), new Vector2(0.5f, 0f));
-        storage.GetComponentInChildren<Text>()!.fontSize = 26;
-        window.StorageBtn = storage;
+        var hospital = WidgetFactory.Button("Hospital Button", content, DefenceTexts.HospitalButton, Placement.At(foot, new Vector2(-150, 10), new Vector2(260, 70)), WidgetLooks.ActionColour, 26);
+        var storage = WidgetFactory.Button("Storage Button", content, DefenceTexts.StorageButton, Placement.At(foot, new Vector2(150, 10), new Vector2(260, 70)), WidgetLooks.ActionColour, 26);
         // The badge on the storage button: something found waits there.
-        var badge = UIFactory.Image("Alert Icon", storage.transform, Sprites.Circle, new Color(220, 60, 40));
-        badge.rectTransform.Place(new Vector2(1f, 1f), new Vector2(6, 6), new Vector2(26, 26), new Vector2(1f, 1f));
-        badge.raycastTarget = false;
-        window.AlertIconInStorageBtn = badge.gameObject;
-        return parts.Root.gameObject;
-    }
+        var badge = WidgetFactory.Icon("Alert Icon", storage.transform, Sprites.Circle, Placement.At(Vector2.One, new Vector2(6, 6), new Vector2(26, 26)), WidgetLooks.AlertColour);
+        return new DefenceReportParts(title, status, found, image, badge.gameObject, hospital, storage);
+    });
+
+    // A dark card on the report's panel, from its top left corner.
+    private static Transform ReportCard(string name, Transform parent, Vector2 topLeft) =>
+        WidgetFactory.Panel(name, parent, WidgetLooks.ListColour, Placement.TopLeft(topLeft, new Vector2(520, 300))).transform;
 
     private static Transform Card(string name, Transform parent, Vector2 topLeft, Vector2 size)
     {

@@ -13,13 +13,8 @@ namespace TovraZado.Content;
 /// </summary>
 public static class CampEffects
 {
-    private static readonly Color Dust = new(214, 196, 150, 220);
-    private static readonly Color Spark = new(255, 226, 110);
-    private static readonly Color Star = new(255, 240, 140);
-    private static readonly Color Leafy = new(150, 255, 120);
     private static readonly Color Chip = new(150, 104, 58);
     private static readonly Color Grain = new(232, 206, 84);
-    private static readonly Color Warm = new(255, 110, 90);
     private static readonly Color ArrowColour = new(230, 255, 0);
 
     /// <summary>Gives the manager the templates of the five shared effects and of the selection arrows.</summary>
@@ -46,19 +41,7 @@ public static class CampEffects
     {
         var root = new GameObject("Building Flash");
         root.AddComponent<SelfDestruct>().delay = 1.6f;
-        var sparks = root.AddComponent<ParticleEmitter>();
-        sparks.loop = false;
-        sparks.duration = 0.05f;
-        sparks.emissionRate = 0f;
-        sparks.burstCount = 24;
-        sparks.lifetime = 1.2f;
-        sparks.startSpeed = 7f;
-        sparks.startSize = 0.7f;
-        sparks.endSize = 0.2f;
-        sparks.spreadAngle = 70f;
-        sparks.gravityModifier = 0.3f;
-        sparks.startColor = Spark;
-        sparks.endColor = Spark.WithAlpha(0f);
+        ParticleLooks.FlashSparks.AddTo(root);
         root.transform.localRotation = MathUtil.FromEulerDegrees(new Vector3(-90f, 0f, 0f));
         var glow = Child(root, "Glow");
         var sprite = glow.AddComponent<BillboardRenderer>();
@@ -97,9 +80,8 @@ public static class CampEffects
     public static readonly Template BuildingFinished = new("Zado/Effects/Building Finished", () =>
     {
         var root = Effect("Building Finished");
-        Emitter(root, duration: 0.35f, rate: 160f, life: 1.2f, speed: 6f, size: 1.6f, endSize: 3.2f, spread: 80f, gravity: 0f, Dust, Dust.WithAlpha(0f));
-        var sparks = Child(root, "Sparks");
-        Emitter(sparks, duration: 0.5f, rate: 60f, life: 1f, speed: 6f, size: 0.45f, endSize: 0.15f, spread: 30f, gravity: 0.2f, Spark, Spark.WithAlpha(0f));
+        ParticleLooks.FinishDust.AddTo(root);
+        ParticleLooks.FinishSparks.AddTo(Child(root, "Sparks"));
         return root;
     });
 
@@ -107,7 +89,7 @@ public static class CampEffects
     public static readonly Template BuildingUpgrade = new("Zado/Effects/Building Upgrade", () =>
     {
         var root = Effect("Building Upgrade");
-        Emitter(root, duration: 0.8f, rate: 80f, life: 1.4f, speed: 0.16f, size: 0.032f, endSize: 0.012f, spread: 18f, gravity: 0f, Star, Leafy.WithAlpha(0f));
+        ParticleLooks.UpgradeSparkle.AddTo(root);
         return root;
     });
 
@@ -121,14 +103,14 @@ public static class CampEffects
     public static readonly Template Morale = new("Zado/Effects/Morale", () =>
     {
         var root = Effect("Morale");
-        Emitter(root, duration: 0.6f, rate: 50f, life: 1.6f, speed: 1.4f, size: 0.3f, endSize: 0.12f, spread: 35f, gravity: -0.02f, Warm, new Color(255, 200, 120, 0));
+        ParticleLooks.MoraleSparks.AddTo(root);
         return root;
     });
 
     private static GameObject Toss(string name, Color start, Color end)
     {
         var root = Effect(name);
-        Emitter(root, duration: 0.4f, rate: 70f, life: 1.2f, speed: 2f, size: 0.3f, endSize: 0.2f, spread: 40f, gravity: 0.4f, start, end.WithAlpha(0f));
+        ParticleLooks.Toss(start, end).AddTo(root);
         return root;
     }
 
@@ -176,26 +158,6 @@ public static class CampEffects
         var go = new GameObject(name);
         go.transform.SetParent(parent.transform, false);
         return go;
-    }
-
-    // Emitters of the shared effects play once and only when shown; sizes and speeds are for a
-    // unit scale, which the effect's scale multiplies.
-    private static void Emitter(GameObject go, float duration, float rate, float life, float speed, float size, float endSize, float spread, float gravity, Color start, Color end)
-    {
-        var e = go.AddComponent<ParticleEmitter>();
-        e.playOnAwake = false;
-        e.loop = false;
-        e.duration = duration;
-        e.emissionRate = rate;
-        e.lifetime = life;
-        e.startSpeed = speed;
-        e.startSize = size;
-        e.endSize = endSize;
-        e.spreadAngle = spread;
-        e.gravityModifier = gravity;
-        e.startColor = start;
-        e.endColor = end;
-        e.maxParticles = 400;
     }
 }
 

@@ -12,9 +12,11 @@ namespace TovraZado.Content;
 /// jobs wait, the raid pickup (a crate that opens under a tap button showing the item's icon), the
 /// camera child every pickup takes its facing from, the equipment icons, and the saw mill's work sound.
 /// </summary>
+[KeptAcrossResets("built art cache")]
 public static class CampFighterExtras
 {
-    private const float PickupPixelsPerUnit = 12f;
+    // The pickup's tap button, in screen pixels wherever the crate is.
+    public const float PickupButtonSize = 36f;
 
     private static readonly Color Timber = CampPalette.Timber;
     private static readonly Color Lid = new(120, 86, 52);
@@ -196,13 +198,17 @@ public static class CampFighterExtras
         var item = new ModelBuilder().Box(new Vector3(0f, 1.2f, 0f), new Vector3(0.2f, 0.2f, 0.7f), Steel).Build("Item", go.transform);
 
         var canvasObject = new GameObject("Drop Canvas");
-        RectTransform.Of(canvasObject).sizeDelta = new Vector2(36f, 36f);
+        var canvasRect = RectTransform.Of(canvasObject);
+        canvasRect.sizeDelta = new Vector2(PickupButtonSize, PickupButtonSize);
+        // The button stands on its point above the crate, so the crate stays in sight below it.
+        canvasRect.pivot = new Vector2(0.5f, 0f);
         canvasObject.transform.SetParent(go.transform, false);
         canvasObject.transform.localPosition = new Vector3(0f, 2.4f, 0f);
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.WorldSpace;
-        canvas.worldPixelsPerUnit = PickupPixelsPerUnit;
-        var button = UIFactory.Button("Drop Button", canvasObject.transform, string.Empty, new Vector2(36f, 36f));
+        // One canvas unit is one screen pixel, as over the buildings.
+        canvas.worldPixelsPerUnit = 1f;
+        var button = UIFactory.Button("Drop Button", canvasObject.transform, string.Empty, new Vector2(PickupButtonSize, PickupButtonSize));
         var icon = UIFactory.Image("Item Image", button.transform, null, Color.White);
         icon.rectTransform.Stretch();
         icon.raycastTarget = false;

@@ -11,6 +11,7 @@ namespace TovraZado.Content;
 /// motions, the fighter manager with its entry and reception points, the props, and the navigation
 /// surface over the grid.
 /// </summary>
+[KeptAcrossResets("built art cache")]
 public static class CampFighters
 {
     public const int MaleLooks = 18;
@@ -168,8 +169,8 @@ public static class CampFighters
         return t;
     }
 
-    /// <summary>Adds the fighters' part of the camp under its root: navigation, manager and points, props.</summary>
-    public static void Build(GameObject root, float gridSize, Vector3 focus)
+    /// <summary>Adds the fighters' part of the camp under its root: navigation, manager and points, props; the pickups face <paramref name="camera"/>.</summary>
+    public static void Build(GameObject root, float gridSize, Vector3 focus, Camera? camera)
     {
         RegisterTemplates();
         controller = Controller();
@@ -215,7 +216,7 @@ public static class CampFighters
         }
         props.pistol = Prop("Zado/Props/Pistol", b => b.Box(new Vector3(0f, -0.05f, 0.1f), new Vector3(0.05f, 0.1f, 0.25f), Steel));
         props.defenceDropPrefab = CampFighterExtras.DropTemplate();
-        CampFighterExtras.Build(root, gridSize, root.GetComponentInChildren<BuildingManager>(), Camera.main);
+        CampFighterExtras.Build(root, gridSize, root.GetComponentInChildren<BuildingManager>(), camera);
     }
 
     private static Template Prop(string path, Func<ModelBuilder, ModelBuilder> shape)

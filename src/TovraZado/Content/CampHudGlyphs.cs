@@ -5,6 +5,7 @@ using TovraZado.Engine.UI;
 namespace TovraZado.Content;
 
 /// <summary>The HUD buttons' own glyphs, drawn on the same round badge as the camp's other icons.</summary>
+[KeptAcrossResets("built art cache")]
 internal static class CampHudGlyphs
 {
     private static readonly Color Ink = new(245, 240, 225);

@@ -22,6 +22,7 @@ public static class CampInput
     // Canvas units of the clouds, a quarter larger than the canvas so they cover other window shapes too.
     private static readonly Vector2 CloudSize = new(1600f, 900f);
     private static readonly Color CloudColor = new(236, 239, 243);
+    [KeptAcrossResets("built art cache")]
     private static Sprite? lowerCloud, upperCloud;
 
     /// <summary>Puts the camera under a rig at the focus point and adds the input component.</summary>
@@ -74,6 +75,7 @@ public static class CampInput
         return input;
     }
 
+    // Not kept: a new host draws the pictures anew.
     private static Task<(IconBuilder Lower, IconBuilder Upper)>? cloudPictures;
 
     /// <summary>
@@ -81,9 +83,6 @@ public static class CampInput
     /// into the sprite atlas on the main thread. The loading screen starts it on its way into the camp.
     /// </summary>
     public static void Prepare() => cloudPictures ??= BackgroundWork.Run(() => (CloudPicture(lower: true), CloudPicture(lower: false)));
-
-    /// <summary>A new run draws its pictures anew.</summary>
-    public static void Reset() => cloudPictures = null;
 
     // Hidden until the intro shows it; it lets taps through to the camp.
     private static Image Cloud(string name, Transform canvas, Sprite sprite)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
-using TovraZado.Server;
 using TovraZado.UI;
 
 namespace TovraZado.Content;
@@ -35,18 +34,31 @@ public static class CampInterface
     /// </summary>
     public static UIManager Build(Transform root, Camera? camera = null)
     {
+        UIManager? manager = null;
+        foreach (var _ in BuildInSteps(root, camera, m => manager = m))
+        {
+        }
+        return manager!;
+    }
+
+    /// <summary>The interface part by part (the HUD, the panels and windows, the boxes and the shop), yielding how far it has come; <paramref name="made"/> is given the manager once it exists.</summary>
+    public static IEnumerable<float> BuildInSteps(Transform root, Camera? camera, Action<UIManager>? made = null)
+    {
         var canvas = UIFactory.Canvas("Camp Interface", SortingOrder);
         canvas.transform.SetParent(root, false);
         canvas.gameObject.SetActive(false);
         var manager = canvas.gameObject.AddComponent<UIManager>();
+        made?.Invoke(manager);
         manager.MainCam = camera;
         UISpritesManager.Create();
+        yield return 0.1f;
 
         var hud = UIFactory.Element("HUD", canvas.transform);
         hud.Stretch();
         hud.gameObject.AddComponent<BaseUI>();
         manager.BaseHUD = hud.gameObject;
         CampHud.Build(hud, manager);
+        yield return 0.3f;
 
         // The world-click panels have a canvas of their own, so a panel that moves (the upgrade
         // hint) does not redraw the HUD below it.
@@ -58,6 +70,7 @@ public static class CampInterface
         manager.DynamicHUDBox = panels.gameObject;
         manager.BuildingClickPanel = CampPanels.BuildingPanel(panels.transform);
         Resources.Register(UIManager.RootUIResource + PanelTemplateName(DynamicHUDType.CHAR_PANEL), CampPanels.FighterPanel);
+        yield return 0.45f;
         CampBuildingWindows.Register();
         CampSettingsWindow.Register();
         CampSocialPanel.Register(root);
@@ -70,6 +83,7 @@ public static class CampInterface
         CampQuestWindow.Register();
         for (var type = DynamicHUDType.BUILDING_CLICKED; type <= DynamicHUDType.SOCIAL_PANEL; type++)
             manager.AllPanels[(int)type] = PanelTemplateName(type);
+        yield return 0.55f;
 
         // Windows have a canvas of their own: one that changes redraws only itself, not the HUD.
         var windows = UIFactory.Canvas("Camp Windows", WindowsSortingOrder);
@@ -98,6 +112,7 @@ public static class CampInterface
         var holder = boxCanvas.gameObject.AddComponent<GeneralMessageBoxHolder>();
         holder.boxTemplate = new Template("UI/General Message Box", MessageBox);
         CampPopups.Build(root, manager);
+        yield return 0.7f;
         CampRosterWindows.Register();
         CampSquadWindows.Register(manager);
         CampCareWindows.Register();
@@ -106,17 +121,14 @@ public static class CampInterface
         CampTheftWindow.Register();
         CampDefenceWindows.Register();
         CampShopWindows.Register();
+        yield return 0.8f;
         CampPurchaseWindow.Build(root, manager);
         CampPurchaseCelebration.Build(root, manager);
+        yield return 0.9f;
 
-        if (Application.isDevelopmentBuild)
-        {
-            WindowPicker.Build(root);
-            root.gameObject.AddComponent<CampDeveloperTools>();
-        }
+        if (Application.isDevelopmentBuild) DevelopmentTools.AddToInterface?.Invoke(root);
         canvas.gameObject.SetActive(true);
         panelCanvas.gameObject.SetActive(true);
-        return manager;
     }
 
     private static GameObject Toast()

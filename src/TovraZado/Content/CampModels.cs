@@ -10,6 +10,7 @@ namespace TovraZado.Content;
 /// Each kind has its own silhouette and colours; a higher level stands taller and adds parts.
 /// Models are centred on the footprint's middle, <c>size</c> world units on a side.
 /// </summary>
+[KeptAcrossResets("built art cache")]
 public static class CampModels
 {
     /// <summary>Levels each building template carries a model for.</summary>

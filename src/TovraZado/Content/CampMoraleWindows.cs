@@ -11,19 +11,15 @@ namespace TovraZado.Content;
 /// sortable) and the personal morale window (one fighter's morale factors, rename and exile),
 /// both in the camp window frame.
 /// </summary>
+[KeptAcrossResets("built art cache")]
 public static class CampMoraleWindows
 {
     private static Sprite? diseaseIcon;
 
     // Drawn into the shared atlas once, however many windows are made.
-    private static Sprite DiseaseIcon => diseaseIcon ??= Sprites.LetterIcon("morale_disease", "+", new Color(170, 60, 52));
+    private static Sprite DiseaseIcon => diseaseIcon ??= Sprites.LetterIcon("morale_disease", "+", WidgetLooks.DiseaseColour);
 
-    private static readonly Color RowColour = new(58, 70, 60, 255);
-    private static readonly Color BarBack = new(24, 28, 24, 220);
-    private static readonly Color MoraleFill = new(236, 196, 84);
-    private static readonly Color HealthFill = new(200, 72, 60);
-    private static readonly Color ExileColour = new(196, 84, 64);
-    private static readonly Color Dim = new(190, 200, 186);
+    private static readonly BarLook MoraleBarLook = new(WidgetLooks.BarWellColour, Rounded: true, Inset: 2f);
 
     private static Template? campRow, factorRow;
 
@@ -38,170 +34,130 @@ public static class CampMoraleWindows
 
     private static GameObject CampWindow()
     {
-        var (window, parts) = CampWindowFrame.Build<GlobalMoraleWindow>("Global Morale Window", MoraleTexts.CampTitle);
-        var content = parts.Content.transform;
+        var (window, frame) = CampWindowFrame.Build<GlobalMoraleWindow>("Global Morale Window", MoraleTexts.CampTitle);
+        var content = frame.Content.transform;
         var hat = WidgetLooks.HeaderRow(content, 40, window.gameObject,
             new WidgetLooks.Header("Fighter", 330, new[] { SortingType.NAME_ASC, SortingType.NAME_DSC }),
             new WidgetLooks.Header("Level", 110, new[] { SortingType.LEVEL_ASC, SortingType.LEVEL_DSC }),
             new WidgetLooks.Header("Morale", 250, new[] { SortingType.MORALE_ASC, SortingType.MORALE_DSC }),
             new WidgetLooks.Header("Health", 190, new[] { SortingType.HEALTH_ASC, SortingType.HEALTH_DSC }),
             new WidgetLooks.Header("Work", 272, new[] { SortingType.WORK_ASC, SortingType.WORK_DSC }));
-        hat.GetComponent<RectTransform>()!.Place(new Vector2(0, 1), Vector2.Zero, new Vector2(1152, 40), new Vector2(0, 1));
-        var scroll = UIFactory.ScrollView("Morale List", content, new Vector2(1152, 508), true, 4f);
-        RectTransform.Of(scroll.gameObject).Place(new Vector2(0, 1), new Vector2(0, -48), new Vector2(1152, 508), new Vector2(0, 1));
-        window.ScrollViewContentPanel = scroll.content!.gameObject;
-        window.GlobalMoralePrefab = campRow ??= new Template("UI/Rows/Global Morale Row", CampRow);
-        return parts.Root.gameObject;
+        Placement.TopLeft(Vector2.Zero, new Vector2(1152, 40)).ApplyTo(hat.GetComponent<RectTransform>()!);
+        var list = WidgetFactory.List<GMoraleContentPrefab>("Morale List", content, Placement.TopLeft(new Vector2(0, -48), new Vector2(1152, 508)),
+            campRow ??= new Template("UI/Rows/Global Morale Row", CampRow), 4f, WidgetLooks.DeepListColour);
+        window.Bind(new GlobalMoraleParts(list));
+        return frame.Root.gameObject;
     }
 
     private static GameObject CampRow()
     {
-        var bg = UIFactory.Image("Global Morale Row", null!, Sprites.Button, RowColour, ImageType.Sliced);
+        var bg = UIFactory.Image("Global Morale Row", null!, Sprites.Button, WidgetLooks.MoraleRowColour, ImageType.Sliced);
         bg.rectTransform.sizeDelta = new Vector2(0, 64);
         var row = bg.gameObject.AddComponent<GMoraleContentPrefab>();
         var t = bg.transform;
-        row.CharProfilePic = Icon("Portrait", t, 8, 48);
-        row.CharNameText = Label("Name", t, 64, 10, 260, 26, 22, UIStyle.TextColor);
-        row.DiseaseText = Label("Disease", t, 64, -14, 260, 22, 16, Dim);
-        row.LevelText = Label("Level", t, 330, 0, 110, 40, 24, WidgetLooks.TitleColour, TextAnchor.MiddleCenter);
-        row.MoralePic = Icon("Morale Face", t, 448, 40);
-        row.MoraleStateText = Label("Morale State", t, 494, 12, 180, 24, 18, UIStyle.TextColor);
-        row.MoraleBar = Bar("Morale Bar", t, 494, -14, 170, MoraleFill);
-        row.HealthText = Label("Health", t, 694, 12, 170, 24, 18, UIStyle.TextColor);
-        row.HealthBar = Bar("Health Bar", t, 694, -14, 170, HealthFill);
-        row.WorkImage = Icon("Work Icon", t, 882, 40);
-        row.WorkText = Label("Work", t, 928, 0, 130, 48, 18, UIStyle.TextColor);
-        var view = UIFactory.Button("Overview Button", t, MoraleTexts.OverviewButton, new Vector2(72, 44));
-        view.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(72, 44), new Vector2(1, 0.5f));
-        row.MoraleOverViewBtn = view;
+        row.CharProfilePic = WidgetFactory.Icon("Portrait", t, null, Mid(8, 0, 48, 48));
+        row.CharNameText = WidgetFactory.Label("Name", t, "", Fit(22, WidgetLooks.BodyColour), Mid(64, 10, 260, 26));
+        row.DiseaseText = WidgetFactory.Label("Disease", t, "", Fit(16, WidgetLooks.FaintTextColour), Mid(64, -14, 260, 22));
+        row.LevelText = WidgetFactory.Label("Level", t, "", Fit(24, WidgetLooks.TitleColour, TextAnchor.MiddleCenter), Mid(330, 0, 110, 40));
+        row.MoralePic = WidgetFactory.Icon("Morale Face", t, null, Mid(448, 0, 40, 40));
+        row.MoraleStateText = WidgetFactory.Label("Morale State", t, "", Fit(18, WidgetLooks.BodyColour), Mid(494, 12, 180, 24));
+        row.MoraleBar = Untouched(WidgetFactory.Bar("Morale Bar", t, WidgetLooks.MoraleBarColour, Mid(494, -14, 170, 14), MoraleBarLook));
+        row.HealthText = WidgetFactory.Label("Health", t, "", Fit(18, WidgetLooks.BodyColour), Mid(694, 12, 170, 24));
+        row.HealthBar = Untouched(WidgetFactory.Bar("Health Bar", t, WidgetLooks.HealthColour, Mid(694, -14, 170, 14), MoraleBarLook));
+        row.WorkImage = WidgetFactory.Icon("Work Icon", t, null, Mid(882, 0, 40, 40));
+        row.WorkText = WidgetFactory.Label("Work", t, "", Fit(18, WidgetLooks.BodyColour), Mid(928, 0, 130, 48));
+        row.MoraleOverViewBtn = WidgetFactory.Button("Overview Button", t, MoraleTexts.OverviewButton, Placement.At(new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(72, 44)));
         return bg.gameObject;
     }
 
     // ---- one fighter ----
 
-    private static GameObject PersonalWindow()
+    private static GameObject PersonalWindow() => CampWindowFrame.Make<PersonalMoraleWindow, PersonalMoraleParts>("Personal Morale Window", MoraleTexts.PersonalTitle, frame =>
     {
-        var (window, parts) = CampWindowFrame.Build<PersonalMoraleWindow>("Personal Morale Window", MoraleTexts.PersonalTitle);
-        var c = parts.Content.transform;
+        var c = frame.Content.transform;
 
         // Left: the fighter's picture, its name with the rename controls, and the steps and exile.
-        var holder = UIFactory.Image("Preview", c, Sprites.Panel, BarBack, ImageType.Sliced);
-        holder.rectTransform.Place(new Vector2(0, 1), Vector2.Zero, new Vector2(340, 300), new Vector2(0, 1));
+        var holder = UIFactory.Image("Preview", c, Sprites.Panel, WidgetLooks.BarWellColour, ImageType.Sliced);
+        Top(0, 0, 340, 300).ApplyTo(holder.rectTransform);
         var raw = UIFactory.Element("Picture", holder.transform).gameObject.AddComponent<RawImage>();
         raw.rectTransform.Stretch();
         raw.rectTransform.offsetMin = new Vector2(6, 6);
         raw.rectTransform.offsetMax = new Vector2(-6, -6);
         raw.raycastTarget = false;
-        window.renderTextureImage = holder;
-        window.CharProfilePic = Icon("Portrait", c, 0, 72, -314);
-        window.CharNameText = Label("Name", c, 82, -314, 258, 38, 28, WidgetLooks.TitleColour, anchorTop: true);
+        var portrait = WidgetFactory.Icon("Portrait", c, null, Top(0, -314, 72, 72));
+        var name = WidgetFactory.Label("Name", c, "", Fit(28, WidgetLooks.TitleColour), Top(82, -314, 258, 38));
         var field = UIFactory.InputField("Name Field", c, new Vector2(258, 38), "New name");
-        field.rectTransform.Place(new Vector2(0, 1), new Vector2(82, -314), new Vector2(258, 38), new Vector2(0, 1));
+        Top(82, -314, 258, 38).ApplyTo(field.rectTransform);
         field.contentType = InputField.ContentType.Standard;
-        window.NameInputField = field;
-        window.EditBtn = Button("Rename", c, MoraleTexts.EditButton, 82, -356, 126, 36);
-        window.ConfirmBtn = Button("Save Name", c, MoraleTexts.ConfirmButton, 82, -356, 126, 36, UIStyle.AccentColor);
-        window.PrevBtn = Button("Previous", c, "<", 0, -440, 70, 52);
-        window.NextBtn = Button("Next", c, ">", 78, -440, 70, 52);
-        window.LeaveZadoButton = Button("Exile", c, MoraleTexts.LeaveButton, 180, -440, 160, 52, ExileColour);
+        var edit = WidgetFactory.Button("Rename", c, MoraleTexts.EditButton, Top(82, -356, 126, 36));
+        var save = WidgetFactory.Button("Save Name", c, MoraleTexts.ConfirmButton, Top(82, -356, 126, 36), WidgetLooks.ActionColour);
+        var prev = WidgetFactory.Button("Previous", c, "<", Top(0, -440, 70, 52));
+        var next = WidgetFactory.Button("Next", c, ">", Top(78, -440, 70, 52));
+        var exile = WidgetFactory.Button("Exile", c, MoraleTexts.LeaveButton, Top(180, -440, 160, 52), WidgetLooks.CloseColour);
 
         // Middle: morale, health, status, work and disease.
-        window.MoraleSprite = Icon("Morale Face", c, 372, 72, 0);
-        window.MoraleStatusText = Label("Morale Status", c, 456, -10, 300, 34, 30, WidgetLooks.TitleColour, anchorTop: true);
-        window.TotalMoraleText = Label("Total Morale", c, 456, -46, 300, 32, 26, UIStyle.TextColor, anchorTop: true);
-        window.MoraleBarImage = Bar("Morale Bar", c, 372, -100, 370, MoraleFill, anchorTop: true, height: 28);
-        window.MoraleText = Label("Morale Percent", window.MoraleBarImage.transform.parent!, 0, 0, 370, 28, 18, Color.White, TextAnchor.MiddleCenter);
-        window.MoraleText.rectTransform.Stretch();
-        window.barParticleSystem = CampFighterPreview.Effect(window.MoraleBarImage);
+        var face = WidgetFactory.Icon("Morale Face", c, null, Top(372, 0, 72, 72));
+        var status = WidgetFactory.Label("Morale Status", c, "", Fit(30, WidgetLooks.TitleColour), Top(456, -10, 300, 34));
+        var total = WidgetFactory.Label("Total Morale", c, "", Fit(26, WidgetLooks.BodyColour), Top(456, -46, 300, 32));
+        var moraleBar = Untouched(WidgetFactory.Bar("Morale Bar", c, WidgetLooks.MoraleBarColour, Top(372, -100, 370, 28), MoraleBarLook));
+        var percent = WidgetFactory.Label("Morale Percent", moraleBar.transform.parent!, "", Fit(18, Color.White, TextAnchor.MiddleCenter), Placement.Fill);
+        var particles = CampFighterPreview.Effect(moraleBar);
 
         var heartHolder = UIFactory.Element("Health Icon", c);
         // Centred on its holder, so the beat moves it about its own place.
-        heartHolder.Place(new Vector2(0, 1), new Vector2(372 + 18, -150 - 18), new Vector2(36, 36), new Vector2(0.5f, 0.5f));
+        Placement.At(new Vector2(0, 1), new Vector2(372 + 18, -150 - 18), new Vector2(36, 36), new Vector2(0.5f, 0.5f)).ApplyTo(heartHolder);
         var heart = UIFactory.Image("Heart", heartHolder.transform, UISpritesManager.instance.GetHealthIcon(), Color.White);
-        heart.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(36, 36), new Vector2(0.5f, 0.5f));
+        Placement.Centre(new Vector2(36, 36)).ApplyTo(heart.rectTransform);
         var beat = heartHolder.gameObject.AddComponent<Animator>();
         beat.runtimeAnimatorController = HeartBeat();
-        window.HealthIconAnimator = beat;
-        window.HealthBarImage = Bar("Health Bar", c, 418, -155, 324, HealthFill, anchorTop: true, height: 26);
+        var healthBar = Untouched(WidgetFactory.Bar("Health Bar", c, WidgetLooks.HealthColour, Top(418, -155, 324, 26), MoraleBarLook));
 
-        window.StatusText = Label("Status", c, 372, -206, 380, 60, 22, UIStyle.TextColor, anchorTop: true);
-        window.StatusText.horizontalOverflow = HorizontalWrapMode.Wrap;
-        window.workImage = Icon("Work Icon", c, 372, 48, -290);
-        window.workText = Label("Work", c, 430, -290, 312, 48, 22, UIStyle.TextColor, anchorTop: true);
-        var disease = UIFactory.Panel("Disease", c, new Color(92, 52, 48, 240));
-        disease.rectTransform.Place(new Vector2(0, 1), new Vector2(372, -366), new Vector2(380, 90), new Vector2(0, 1));
+        var overall = WidgetFactory.Label("Status", c, "", Fit(22, WidgetLooks.BodyColour), Top(372, -206, 380, 60));
+        overall.horizontalOverflow = HorizontalWrapMode.Wrap;
+        var workIcon = WidgetFactory.Icon("Work Icon", c, null, Top(372, -290, 48, 48));
+        var work = WidgetFactory.Label("Work", c, "", Fit(22, WidgetLooks.BodyColour), Top(430, -290, 312, 48));
+        var disease = WidgetFactory.Panel("Disease", c, WidgetLooks.DiseasePanelColour, Top(372, -366, 380, 90));
         var sick = UIFactory.Image("Disease Icon", disease.transform, DiseaseIcon, Color.White);
-        sick.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(48, 48), new Vector2(0, 0.5f));
-        window.diseaseStatusText = Label("Disease Status", disease.transform, 70, 0, 300, 80, 20, UIStyle.TextColor);
-        window.diseaseStatusText.horizontalOverflow = HorizontalWrapMode.Wrap;
-        window.diseaseMod = disease.gameObject;
+        Mid(12, 0, 48, 48).ApplyTo(sick.rectTransform);
+        var diseaseText = WidgetFactory.Label("Disease Status", disease.transform, "", Fit(20, WidgetLooks.BodyColour), Mid(70, 0, 300, 80));
+        diseaseText.horizontalOverflow = HorizontalWrapMode.Wrap;
 
         // Right: the factors.
-        Label("Factors Heading", c, 780, 0, 372, 34, 22, WidgetLooks.TitleColour, anchorTop: true).text = MoraleTexts.FactorsHeading;
-        var scroll = UIFactory.ScrollView("Factor List", c, new Vector2(372, 510), true, 4f);
-        RectTransform.Of(scroll.gameObject).Place(new Vector2(0, 1), new Vector2(780, -40), new Vector2(372, 510), new Vector2(0, 1));
-        window.ScrollViewContentPanel = scroll.content!.gameObject;
-        window.MoraleContentPrefab = factorRow ??= new Template("UI/Rows/Morale Factor Row", FactorRow);
-        return parts.Root.gameObject;
-    }
+        WidgetFactory.Label("Factors Heading", c, MoraleTexts.FactorsHeading, Fit(22, WidgetLooks.TitleColour), Top(780, 0, 372, 34));
+        var factors = WidgetFactory.List<PMoraleContentPrefab>("Factor List", c, Top(780, -40, 372, 510), factorRow ??= new Template("UI/Rows/Morale Factor Row", FactorRow), 4f, WidgetLooks.DeepListColour);
+        return new PersonalMoraleParts(factors, holder, portrait, name, field, edit, save, prev, next, exile, face, status, total, moraleBar, percent, particles,
+            beat, healthBar, overall, workIcon, work, disease.gameObject, diseaseText);
+    });
 
     private static GameObject FactorRow()
     {
-        var bg = UIFactory.Image("Morale Factor Row", null!, Sprites.Button, RowColour, ImageType.Sliced);
+        var bg = UIFactory.Image("Morale Factor Row", null!, Sprites.Button, WidgetLooks.MoraleRowColour, ImageType.Sliced);
         bg.rectTransform.sizeDelta = new Vector2(0, 58);
         var row = bg.gameObject.AddComponent<PMoraleContentPrefab>();
         var t = bg.transform;
-        row.IconImage = Icon("Icon", t, 8, 36);
-        row.TitleText = Label("Title", t, 12, 10, 260, 26, 19, UIStyle.TextColor);
-        row.ValueText = Label("Value", t, 268, 0, 84, 40, 22, WidgetLooks.TitleColour, TextAnchor.MiddleRight);
-        row.TimeText = Label("Time", t, 12, -14, 250, 22, 15, Dim);
+        row.IconImage = WidgetFactory.Icon("Icon", t, null, Mid(8, 0, 36, 36));
+        row.TitleText = WidgetFactory.Label("Title", t, "", Fit(19, WidgetLooks.BodyColour), Mid(12, 10, 260, 26));
+        row.ValueText = WidgetFactory.Label("Value", t, "", Fit(22, WidgetLooks.TitleColour, TextAnchor.MiddleRight), Mid(268, 0, 84, 40));
+        row.TimeText = WidgetFactory.Label("Time", t, "", Fit(15, WidgetLooks.FaintTextColour), Mid(12, -14, 250, 22));
         return bg.gameObject;
     }
 
-    // ---- small parts, placed from the left edge: vertically by the middle, or from the top ----
+    // The windows' texts shrink to fit their boxes, down to eight points smaller (never below 10).
+    private static TextStyle Fit(int size, Color colour, TextAnchor align = TextAnchor.MiddleLeft) => new(size, colour, align, MinSize: Math.Max(10, size - 8));
 
-    private static Text Label(string name, Transform parent, float x, float y, float w, float h, int size, Color colour,
-        TextAnchor align = TextAnchor.MiddleLeft, bool anchorTop = false)
-    {
-        var text = UIFactory.Text(name, parent, string.Empty, size, colour, align);
-        text.rectTransform.Place(anchorTop ? new Vector2(0, 1) : new Vector2(0, 0.5f), new Vector2(x, y), new Vector2(w, h),
-            anchorTop ? new Vector2(0, 1) : new Vector2(0, 0.5f));
-        text.raycastTarget = false;
-        text.resizeTextForBestFit = true;
-        text.resizeTextMinSize = Math.Max(10, size - 8);
-        text.resizeTextMaxSize = size;
-        return text;
-    }
+    // From the parent's left edge: by the middle, moved up by y, or from the top.
+    private static Placement Mid(float x, float y, float w, float h) => Placement.At(new Vector2(0, 0.5f), new Vector2(x, y), new Vector2(w, h));
 
-    private static Image Icon(string name, Transform parent, float x, float size, float? top = null)
-    {
-        var img = UIFactory.Image(name, parent, null, Color.White);
-        if (top is { } y) img.rectTransform.Place(new Vector2(0, 1), new Vector2(x, y), new Vector2(size, size), new Vector2(0, 1));
-        else img.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(size, size), new Vector2(0, 0.5f));
-        img.preserveAspect = true;
-        img.raycastTarget = false;
-        return img;
-    }
+    private static Placement Top(float x, float y, float w, float h) => Placement.TopLeft(new Vector2(x, y), new Vector2(w, h));
 
-    private static Image Bar(string name, Transform parent, float x, float y, float w, Color colour, bool anchorTop = false, float height = 14)
+    // A bar that lets touches through to the row or window under it, filled flat to its ends
+    // (the white sprite's filtered edge would darken them).
+    private static Image Untouched(Image fill)
     {
-        var back = UIFactory.Image(name, parent, Sprites.Button, BarBack, ImageType.Sliced);
-        back.rectTransform.Place(anchorTop ? new Vector2(0, 1) : new Vector2(0, 0.5f), new Vector2(x, y), new Vector2(w, height),
-            anchorTop ? new Vector2(0, 1) : new Vector2(0, 0.5f));
-        back.raycastTarget = false;
-        var fill = UIFactory.Image("Fill", back.transform, null, colour, ImageType.Filled);
-        fill.rectTransform.Stretch();
-        fill.rectTransform.offsetMin = new Vector2(2, 2);
-        fill.rectTransform.offsetMax = new Vector2(-2, -2);
+        fill.sprite = null;
         fill.raycastTarget = false;
+        fill.transform.parent!.GetComponent<Image>()!.raycastTarget = false;
         return fill;
-    }
-
-    private static Button Button(string name, Transform parent, string label, float x, float y, float w, float h, Color? colour = null)
-    {
-        var b = UIFactory.Button(name, parent, label, new Vector2(w, h), colour);
-        b.rectTransform.Place(new Vector2(0, 1), new Vector2(x, y), new Vector2(w, h), new Vector2(0, 1));
-        return b;
     }
 
     // The heart beats at the window's chosen speed: a small hop once a second at speed 1.

@@ -19,102 +19,94 @@ public static partial class CampPurchaseWindow
     /// <summary>At most this many characters go in the PIN field.</summary>
     public const int PinCharacterLimit = 8;
 
-    private static readonly Color PrefixColour = new(30, 36, 30, 255);
-    private static readonly Color BlockColour = new(16, 20, 16, 200);
+    /// <summary>The carrier panel's parts.</summary>
+    private readonly record struct CarrierParts(
+        GameObject Panel, GameObject Number, Text NumberTitle, InputField NumberInput, Button NumberProceed,
+        GameObject Pin, InputField PinInput, Button PinConfirm, Text Timer, Text FoundPin, GameObject Block);
 
-    private static void CarrierPanel(Transform content, UIPurchasePanel window)
+    private static CarrierParts CarrierPanel(Transform content, List<Button> changes)
     {
         var gp = UIFactory.Element("GP Purchase Panel", content);
         gp.Stretch();
         gp.gameObject.SetActive(false);
-        window.GPPurchasePanel = gp.gameObject;
 
-        NumberEntry(gp.transform, window);
-        PinEntry(gp.transform, window);
-        ChangeButton(gp.transform, window);
+        var (number, title, numberInput, proceed) = NumberEntry(gp.transform);
+        var (pin, pinInput, confirm, timer, found) = PinEntry(gp.transform);
+        ChangeButton(gp.transform, changes);
 
         // Over the whole panel, change button included: nothing is pressed while the answer is awaited.
-        var block = UIFactory.Image("Response Block", gp.transform, Sprites.Panel, BlockColour, ImageType.Sliced);
+        var block = UIFactory.Image("Response Block", gp.transform, Sprites.Panel, WidgetLooks.CoverColour, ImageType.Sliced);
         block.rectTransform.Stretch();
         block.raycastTarget = true;
-        var waiting = UIFactory.Text("Waiting", block.transform, PurchaseWindowTexts.Waiting, 28, WidgetLooks.BodyColour, TextAnchor.MiddleCenter);
-        waiting.rectTransform.Stretch();
-        waiting.raycastTarget = false;
+        WidgetFactory.Label("Waiting", block.transform, PurchaseWindowTexts.Waiting, WidgetLooks.Body.Sized(28).Aligned(TextAnchor.MiddleCenter), Placement.Fill);
         block.gameObject.SetActive(false);
-        window.ResponseBlockGO = block.gameObject;
+        return new CarrierParts(gp.gameObject, number, title, numberInput, proceed, pin, pinInput, confirm, timer, found, block.gameObject);
     }
 
-    private static void NumberEntry(Transform gp, UIPurchasePanel window)
+    private static (GameObject Group, Text Title, InputField Input, Button Proceed) NumberEntry(Transform gp)
     {
         var group = UIFactory.Element("Number Field", gp);
         group.Stretch();
-        window.numberFieldGO = group.gameObject;
-        window.NumberFieldTitleText = Label("Number Title", group.transform, PurchaseWindowTexts.EnterNumber, 28, UIPurchasePanel.TitleWhite,
-            TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(700, 44));
+        var title = WidgetFactory.Label("Number Title", group.transform, PurchaseWindowTexts.EnterNumber, new TextStyle(28, UIPurchasePanel.TitleWhite, TextAnchor.MiddleCenter),
+            Placement.At(new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(700, 44)));
 
         var row = EntryRow("Number Row", group.transform, -90);
-        var prefix = UIFactory.Image("Country Code", row, Sprites.Button, PrefixColour, ImageType.Sliced);
-        prefix.rectTransform.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(80, FieldSize.Y), new Vector2(0f, 0.5f));
+        var prefix = UIFactory.Image("Country Code", row, Sprites.Button, WidgetLooks.ListColour, ImageType.Sliced);
+        Placement.At(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(80, FieldSize.Y)).ApplyTo(prefix.rectTransform);
         prefix.raycastTarget = false;
-        var code = UIFactory.Text("Code", prefix.transform, "88", FieldFontSize, CampWindowFrame.TitleColour, TextAnchor.MiddleCenter);
-        code.rectTransform.Stretch();
-        code.raycastTarget = false;
+        WidgetFactory.Label("Code", prefix.transform, "88", new TextStyle(FieldFontSize, WidgetLooks.TitleColour, TextAnchor.MiddleCenter), Placement.Fill);
         var field = Field("Number Input", row, new Vector2(88, 0), "01XXXXXXXXX");
         field.characterLimit = NumberCharacterLimit;
-        window.numberInputField = field;
-        var send = ActionButton("Number Proceed Button", row, PurchaseWindowTexts.Proceed, new Vector2(200, FieldSize.Y), ProceedColour);
-        send.rectTransform.Place(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(200, FieldSize.Y), new Vector2(1f, 0.5f));
-        window.NumberProceedBtn = send;
+        var send = ActionButton("Number Proceed Button", row, PurchaseWindowTexts.Proceed, RowEnd(200), WidgetLooks.ActionColour);
+        return (group.gameObject, title, field, send);
     }
 
-    private static void PinEntry(Transform gp, UIPurchasePanel window)
+    private static (GameObject Group, InputField Input, Button Confirm, Text Timer, Text Found) PinEntry(Transform gp)
     {
         var group = UIFactory.Element("OTP Field", gp);
         group.Stretch();
         group.gameObject.SetActive(false);
-        window.otpFieldGO = group.gameObject;
-        Label("OTP Title", group.transform, PurchaseWindowTexts.OtpPrompt, 28, WidgetLooks.BodyColour,
-            TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(700, 44));
+        var top = new Vector2(0.5f, 1f);
+        WidgetFactory.Label("OTP Title", group.transform, PurchaseWindowTexts.OtpPrompt, WidgetLooks.Body.Sized(28).Aligned(TextAnchor.MiddleCenter), Placement.At(top, new Vector2(0, -20), new Vector2(700, 44)));
 
         var row = EntryRow("OTP Row", group.transform, -90);
         var field = Field("OTP Input", row, new Vector2(88, 0), "PIN");
         field.characterLimit = PinCharacterLimit;
         // A pasted message gives its PIN, by the same rule as a message read by the phone.
         field.pasteFilter = UIPurchasePanel.PinFromPaste;
-        window.otpInputField = field;
-        var buy = ActionButton("OTP Confirm Button", row, PurchaseWindowTexts.Confirm, new Vector2(200, FieldSize.Y), ProceedColour);
-        buy.rectTransform.Place(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(200, FieldSize.Y), new Vector2(1f, 0.5f));
-        window.OTPConfirmBtn = buy;
+        var buy = ActionButton("OTP Confirm Button", row, PurchaseWindowTexts.Confirm, RowEnd(200), WidgetLooks.ActionColour);
 
+        var left = new Vector2(0f, 0.5f);
+        var right = new Vector2(1f, 0.5f);
         var timer = UIFactory.Element("Timer", group.transform);
-        timer.Place(new Vector2(0.5f, 1f), new Vector2(-150, -180), new Vector2(300, 48), new Vector2(0.5f, 1f));
-        Label("Time Left", timer.transform, PurchaseWindowTexts.TimeLeft, 22, WidgetLooks.BodyColour, TextAnchor.MiddleRight,
-            new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(150, 44));
-        window.OTPTimerText = Label("OTP Timer", timer.transform, PurchaseWindowTexts.TimerExpired, 34, UIPurchasePanel.TitleWhite, TextAnchor.MiddleLeft,
-            new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(136, 44));
+        Placement.At(top, new Vector2(-150, -180), new Vector2(300, 48)).ApplyTo(timer);
+        WidgetFactory.Label("Time Left", timer.transform, PurchaseWindowTexts.TimeLeft, WidgetLooks.Body.Sized(22).Aligned(TextAnchor.MiddleRight), Placement.At(left, Vector2.Zero, new Vector2(150, 44)));
+        var time = WidgetFactory.Label("OTP Timer", timer.transform, PurchaseWindowTexts.TimerExpired, new TextStyle(34, UIPurchasePanel.TitleWhite), Placement.At(right, Vector2.Zero, new Vector2(136, 44)));
 
-        var found = UIFactory.Image("Found OTP", group.transform, Sprites.Panel, PrefixColour, ImageType.Sliced);
-        found.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(150, -180), new Vector2(280, 48), new Vector2(0.5f, 1f));
+        var found = UIFactory.Image("Found OTP", group.transform, Sprites.Panel, WidgetLooks.ListColour, ImageType.Sliced);
+        Placement.At(top, new Vector2(150, -180), new Vector2(280, 48)).ApplyTo(found.rectTransform);
         found.raycastTarget = false;
-        Label("Found Label", found.transform, PurchaseWindowTexts.FoundOtp, 20, WidgetLooks.BodyColour, TextAnchor.MiddleLeft,
-            new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(120, 40));
-        window.OTPNumberText = Label("OTP Number", found.transform, "", 28, CampWindowFrame.TitleColour, TextAnchor.MiddleRight,
-            new Vector2(1f, 0.5f), new Vector2(-14, 0), new Vector2(140, 40));
+        WidgetFactory.Label("Found Label", found.transform, PurchaseWindowTexts.FoundOtp, WidgetLooks.Body, Placement.At(left, new Vector2(14, 0), new Vector2(120, 40)));
+        var pin = WidgetFactory.Label("OTP Number", found.transform, "", new TextStyle(28, WidgetLooks.TitleColour, TextAnchor.MiddleRight), Placement.At(right, new Vector2(-14, 0), new Vector2(140, 40)));
         found.gameObject.SetActive(false);
+        return (group.gameObject, field, buy, time, pin);
     }
+
+    // An entry's button at the right end of its row.
+    private static Placement RowEnd(float width) => Placement.At(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(width, FieldSize.Y));
 
     // A row across the entry's width: the field in the middle and its button on the right.
     private static Transform EntryRow(string name, Transform parent, float y)
     {
         var row = UIFactory.Element(name, parent);
-        row.Place(new Vector2(0.5f, 1f), new Vector2(0, y), new Vector2(700, FieldSize.Y), new Vector2(0.5f, 1f));
+        Placement.At(new Vector2(0.5f, 1f), new Vector2(0, y), new Vector2(700, FieldSize.Y)).ApplyTo(row);
         return row.transform;
     }
 
     private static InputField Field(string name, Transform row, Vector2 position, string placeholder)
     {
         var field = UIFactory.InputField(name, row, FieldSize, placeholder);
-        field.GetComponent<Image>()!.rectTransform.Place(new Vector2(0f, 0.5f), position, FieldSize, new Vector2(0f, 0.5f));
+        Placement.At(new Vector2(0f, 0.5f), position, FieldSize).ApplyTo(field.GetComponent<Image>()!.rectTransform);
         field.textComponent!.fontSize = FieldFontSize;
         ((Text)field.placeholder!).fontSize = FieldFontSize;
         return field;

@@ -14,68 +14,58 @@ public static partial class CampPurchaseWindow
     /// <summary>At most this many characters go in the e-mail field: the longest address there is.</summary>
     public const int EmailCharacterLimit = MailAddressParser.MaxLength;
 
-    private static readonly Color PageColour = CampWindowFrame.PanelColour;
-
-    private static void EmailStep(Transform content, UIPurchasePanel window)
+    private static (GameObject Panel, InputField Input, Button Confirm) EmailStep(Transform content, List<Button> changes)
     {
         var step = UIFactory.Element("Portwallet Email Panel", content);
         step.Stretch();
         step.gameObject.SetActive(false);
-        window.PortwalletEmailPanel = step.gameObject;
-        Label("Email Title", step.transform, PurchaseWindowTexts.EmailPrompt, 28, WidgetLooks.BodyColour,
-            TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(700, 44));
+        var top = new Vector2(0.5f, 1f);
+        WidgetFactory.Label("Email Title", step.transform, PurchaseWindowTexts.EmailPrompt, WidgetLooks.Body.Sized(28).Aligned(TextAnchor.MiddleCenter),
+            Placement.At(top, new Vector2(0, -20), new Vector2(700, 44)));
 
         var field = UIFactory.InputField("Email Input", step.transform, EmailFieldSize, "name@example.com");
-        field.GetComponent<Image>()!.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -90), EmailFieldSize, new Vector2(0.5f, 1f));
+        Placement.At(top, new Vector2(0, -90), EmailFieldSize).ApplyTo(field.GetComponent<Image>()!.rectTransform);
         field.textComponent!.fontSize = 26;
         ((Text)field.placeholder!).fontSize = 26;
         field.characterLimit = EmailCharacterLimit;
-        window.EmailInputField = field;
 
-        var confirm = ActionButton("Email Confirm Button", step.transform, PurchaseWindowTexts.EmailConfirm, new Vector2(220, 60), ProceedColour);
-        confirm.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -180), new Vector2(220, 60), new Vector2(0.5f, 1f));
-        window.PortwalletEmailConfirmBtn = confirm;
-        ChangeButton(step.transform, window);
+        var confirm = ActionButton("Email Confirm Button", step.transform, PurchaseWindowTexts.EmailConfirm, Placement.At(top, new Vector2(0, -180), new Vector2(220, 60)), WidgetLooks.ActionColour);
+        ChangeButton(step.transform, changes);
+        return (step.gameObject, field, confirm);
     }
 
     // Over the whole panel while a page payment runs: the player pays in the browser, and may go
     // back a page or cancel from here.
     /// <summary>The page frame's parts that the page controller fills.</summary>
-    private readonly record struct PageParts(Text Status, Text Error, Button Back, Text Pin);
+    private readonly record struct PageParts(GameObject Holder, Text Status, Text Error, Button Back, Text Pin);
 
     private static PageParts PageHolder(Transform panel, UIPurchasePanel window)
     {
-        var holder = UIFactory.Image("Purchase Webview Holder", panel, Sprites.Panel, PageColour, ImageType.Sliced);
+        var holder = UIFactory.Image("Purchase Webview Holder", panel, Sprites.Panel, WidgetLooks.PanelColour, ImageType.Sliced);
         holder.rectTransform.Stretch();
         holder.rectTransform.offsetMax = new Vector2(0, -TitleHeight);
         holder.raycastTarget = true;
+        var top = new Vector2(0.5f, 1f);
+        var centred = WidgetLooks.Body.Aligned(TextAnchor.MiddleCenter);
         // The page controller fills both lines: how the page is doing, and what the player is to do.
-        var status = Label("Status", holder.transform, "", 24, CampWindowFrame.TitleColour, TextAnchor.MiddleCenter,
-            new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(740, 40));
-        var error = Label("Message", holder.transform, PurchaseWindowTexts.PagePrompt, 28, WidgetLooks.BodyColour, TextAnchor.MiddleCenter,
-            new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(740, 120));
+        var status = WidgetFactory.Label("Status", holder.transform, "", centred.Sized(24).Coloured(WidgetLooks.TitleColour), Placement.At(top, new Vector2(0, -50), new Vector2(740, 40)));
+        var error = WidgetFactory.Label("Message", holder.transform, PurchaseWindowTexts.PagePrompt, centred.Sized(28), Placement.At(top, new Vector2(0, -110), new Vector2(740, 120)));
 
-        var back = ActionButton("Back Button", holder.transform, PurchaseWindowTexts.PageBack, new Vector2(200, 60), ChangeColour);
-        back.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(-120, 36), new Vector2(200, 60), new Vector2(0.5f, 0f));
-        back.GetComponentInChildren<Text>(true)!.color = Color.White;
+        var foot = new Vector2(0.5f, 0f);
+        var back = ActionButton("Back Button", holder.transform, PurchaseWindowTexts.PageBack, Placement.At(foot, new Vector2(-120, 36), new Vector2(200, 60)), WidgetLooks.SecondaryActionColour, lightLabel: true);
         back.onClick.AddListener(window.OnPurchaseWebviewBack);
-        var cancel = ActionButton("Cancel Button", holder.transform, PurchaseWindowTexts.PageCancel, new Vector2(200, 60), CampWindowFrame.CloseColour);
-        cancel.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(120, 36), new Vector2(200, 60), new Vector2(0.5f, 0f));
-        cancel.GetComponentInChildren<Text>(true)!.color = Color.White;
+        var cancel = ActionButton("Cancel Button", holder.transform, PurchaseWindowTexts.PageCancel, Placement.At(foot, new Vector2(120, 36), new Vector2(200, 60)), WidgetLooks.CloseColour, lightLabel: true);
         cancel.onClick.AddListener(window.OnPurchaseWebviewCancel);
 
         // A PIN the page asks for, found in a pasted message, over the page's prompt.
-        var overlay = UIFactory.Image("PIN Overlay", holder.transform, Sprites.Panel, PrefixColour, ImageType.Sliced);
-        overlay.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(320, 56), new Vector2(0.5f, 0f));
+        var overlay = UIFactory.Image("PIN Overlay", holder.transform, Sprites.Panel, WidgetLooks.ListColour, ImageType.Sliced);
+        Placement.At(foot, new Vector2(0, 120), new Vector2(320, 56)).ApplyTo(overlay.rectTransform);
         overlay.raycastTarget = false;
-        Label("PIN Label", overlay.transform, PurchaseWindowTexts.FoundOtp, 20, WidgetLooks.BodyColour, TextAnchor.MiddleLeft,
-            new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(130, 44));
-        var pin = Label("PIN", overlay.transform, "", 28, CampWindowFrame.TitleColour, TextAnchor.MiddleRight,
-            new Vector2(1f, 0.5f), new Vector2(-14, 0), new Vector2(160, 44));
+        WidgetFactory.Label("PIN Label", overlay.transform, PurchaseWindowTexts.FoundOtp, WidgetLooks.Body, Placement.At(new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(130, 44)));
+        var pin = WidgetFactory.Label("PIN", overlay.transform, "", new TextStyle(28, WidgetLooks.TitleColour, TextAnchor.MiddleRight), Placement.At(new Vector2(1f, 0.5f), new Vector2(-14, 0), new Vector2(160, 44)));
         overlay.gameObject.SetActive(false);
 
         holder.gameObject.SetActive(false);
-        window.PurchaseWebViewHolder = holder.gameObject;
-        return new PageParts(status, error, back, pin);
+        return new PageParts(holder.gameObject, status, error, back, pin);
     }
 }

@@ -13,6 +13,7 @@ namespace TovraZado.Content;
 /// the primary quest on the left. A card carries the quest's title and details, the time it has
 /// left, its rewards and, at its foot, either the progress bar or the claim button.
 /// </summary>
+[KeptAcrossResets("built art cache")]
 public static class CampQuestWindow
 {
     public static readonly Vector2 CardSize = new(360, 500);

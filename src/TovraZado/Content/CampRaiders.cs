@@ -12,6 +12,7 @@ namespace TovraZado.Content;
 /// animator with "isDead", "Speed" and "AngularSpeed", and their statistics. The camp scene gives
 /// both templates to the raid controller.
 /// </summary>
+[KeptAcrossResets("built art cache")]
 public static class CampRaiders
 {
     /// <summary>One raider kind's template values.</summary>

@@ -6,12 +6,9 @@ using TovraZado.Windows;
 namespace TovraZado.Content;
 
 /// <summary>The job and equipment modules of the fighters window, in the right-hand column.</summary>
+[KeptAcrossResets("built art cache")]
 public static class CampRosterModules
 {
-    private static readonly Color TitleColour = WidgetLooks.TitleColour;
-    private static readonly Color BodyColour = WidgetLooks.BodyColour;
-    private static readonly Color ActionColour = new(120, 176, 84);
-
     private static Sprite? arrowRight;
 
     /// <summary>An arrow pointing to the drawer's side; it turns over while the drawer is out.</summary>
@@ -25,25 +22,18 @@ public static class CampRosterModules
 
     public static CharUI_JobMod JobModule(Transform parent)
     {
-        var panel = UIFactory.Panel("Job Module", parent, CampRosterWindows.ModuleColour);
-        panel.rectTransform.Place(new Vector2(0, 1), new Vector2(Left, 0), new Vector2(W, 170), new Vector2(0, 1));
+        var panel = WidgetFactory.Panel("Job Module", parent, WidgetLooks.ModuleColour, Placement.TopLeft(new Vector2(Left, 0), new Vector2(W, 170)));
         panel.raycastTarget = true;
         panel.gameObject.SetActive(false);
         var t = panel.transform;
         Heading(t, RosterTexts.JobHeading);
-        var icon = UIFactory.Image("Work Icon", t, null, Color.White);
-        icon.rectTransform.Place(new Vector2(0, 1), new Vector2(16, -50), new Vector2(52, 52), new Vector2(0, 1));
-        icon.preserveAspect = true;
-        icon.raycastTarget = false;
-        var title = UIFactory.Text("Job Title", t, string.Empty, 22, BodyColour);
-        title.rectTransform.Place(new Vector2(0, 1), new Vector2(80, -48), new Vector2(W - 92, 30), new Vector2(0, 1));
-        var time = UIFactory.Text("Time Remaining", t, string.Empty, 20, CampRosterWindows.MutedColour);
-        time.rectTransform.Place(new Vector2(0, 1), new Vector2(80, -78), new Vector2(W - 92, 26), new Vector2(0, 1));
+        var icon = WidgetFactory.Icon("Work Icon", t, null, Placement.TopLeft(new Vector2(16, -50), new Vector2(52, 52)));
+        var title = WidgetFactory.Label("Job Title", t, string.Empty, WidgetLooks.Body.Sized(22), Placement.TopLeft(new Vector2(80, -48), new Vector2(W - 92, 30)));
+        var time = WidgetFactory.Label("Time Remaining", t, string.Empty, WidgetLooks.Caption, Placement.TopLeft(new Vector2(80, -78), new Vector2(W - 92, 26)));
 
         const float visitWidth = 90f;
         var (assign, arrow) = ActionButton("New Work Button", t, RosterTexts.AssignJob, new Vector2(16, -116), W - 40 - visitWidth);
-        var visit = UIFactory.Button("Visit Button", t, RosterTexts.VisitWork, new Vector2(visitWidth, 42));
-        visit.rectTransform.Place(new Vector2(0, 1), new Vector2(W - 16 - visitWidth, -116), new Vector2(visitWidth, 42), new Vector2(0, 1));
+        var visit = WidgetFactory.Button("Visit Button", t, RosterTexts.VisitWork, Placement.TopLeft(new Vector2(W - 16 - visitWidth, -116), new Vector2(visitWidth, 42)));
 
         var module = panel.gameObject.AddComponent<CharUI_JobMod>();
         module.JobTitle = title;
@@ -58,24 +48,18 @@ public static class CampRosterModules
 
     public static CharUI_EquipMod EquipModule(Transform parent)
     {
-        var panel = UIFactory.Panel("Equipment Module", parent, CampRosterWindows.ModuleColour);
-        panel.rectTransform.Place(new Vector2(0, 1), new Vector2(Left, -182), new Vector2(W, 378), new Vector2(0, 1));
+        var panel = WidgetFactory.Panel("Equipment Module", parent, WidgetLooks.ModuleColour, Placement.TopLeft(new Vector2(Left, -182), new Vector2(W, 378)));
         panel.raycastTarget = true;
         panel.gameObject.SetActive(false);
         var t = panel.transform;
         Heading(t, RosterTexts.EquipmentHeading);
-        var icon = UIFactory.Image("Equipment Icon", t, null, Color.White);
-        icon.rectTransform.Place(new Vector2(0, 1), new Vector2(16, -50), new Vector2(64, 64), new Vector2(0, 1));
-        icon.preserveAspect = true;
-        icon.raycastTarget = false;
-        var title = UIFactory.Text("Equipment Title", t, string.Empty, 22, BodyColour);
-        title.rectTransform.Place(new Vector2(0, 1), new Vector2(92, -50), new Vector2(W - 104, 30), new Vector2(0, 1));
+        var icon = WidgetFactory.Icon("Equipment Icon", t, null, Placement.TopLeft(new Vector2(16, -50), new Vector2(64, 64)));
+        var title = WidgetFactory.Label("Equipment Title", t, string.Empty, WidgetLooks.Body.Sized(22), Placement.TopLeft(new Vector2(92, -50), new Vector2(W - 104, 30)));
         var level = UIFactory.Element("Level", t);
-        level.Place(new Vector2(0, 1), new Vector2(92, -82), new Vector2(200, 28), new Vector2(0, 1));
-        var levelLabel = UIFactory.Text("Label", level.transform, "Level", 18, CampRosterWindows.MutedColour);
-        levelLabel.rectTransform.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(60, 28), new Vector2(0, 0.5f));
-        var levelValue = UIFactory.Text("Value", level.transform, string.Empty, 20, TitleColour);
-        levelValue.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(100, 28), new Vector2(0, 0.5f));
+        Placement.TopLeft(new Vector2(92, -82), new Vector2(200, 28)).ApplyTo(level);
+        var left = new Vector2(0, 0.5f);
+        WidgetFactory.Label("Label", level.transform, "Level", WidgetLooks.Caption.Sized(18), Placement.At(left, Vector2.Zero, new Vector2(60, 28)));
+        var levelValue = WidgetFactory.Label("Value", level.transform, string.Empty, new TextStyle(20, WidgetLooks.TitleColour), Placement.At(left, new Vector2(60, 0), new Vector2(100, 28)));
 
         var (equip, arrow) = ActionButton("Equip Button", t, RosterTexts.AssignEquipment, new Vector2(16, -124), W - 32);
 
@@ -91,33 +75,24 @@ public static class CampRosterModules
         module.EquipBtnGO = equip.gameObject;
         module.EquipBtnTargetImage = arrow;
         module.ToolAttrViewParent = tools.View;
-        module.ToolAttrContentPanel = tools.Rows;
+        module.ToolAttrRows = WidgetFactory.Rows<Transform>(tools.Rows, CampRosterRows.ToolAttributeRow);
         module.WeaponAttrViewParent = weapons.View;
-        module.WeaponAttrContentPanel = weapons.Rows;
-        module.ToolAttrPrefab = CampRosterRows.ToolAttributeRow;
-        module.WeaponAttrPrefab = CampRosterRows.WeaponAttributeRow;
+        module.WeaponAttrRows = WidgetFactory.Rows<Transform>(weapons.Rows, CampRosterRows.WeaponAttributeRow);
         panel.gameObject.SetActive(true);
         return module;
     }
 
-    private static void Heading(Transform parent, string text)
-    {
-        var heading = UIFactory.Text("Heading", parent, text, 22, TitleColour);
-        heading.rectTransform.Place(new Vector2(0, 1), new Vector2(16, -8), new Vector2(300, 32), new Vector2(0, 1));
-        heading.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 140);
-    }
+    private static void Heading(Transform parent, string text) =>
+        WidgetFactory.Label("Heading", parent, text, WidgetLooks.Heading.Sized(22), Placement.TopLeft(new Vector2(16, -8), new Vector2(300, 32)));
 
     // A green button with its label and an arrow on its right that turns over while the drawer is out.
     private static (Button Button, Image Arrow) ActionButton(string name, Transform parent, string label, Vector2 at, float width)
     {
-        var button = UIFactory.Button(name, parent, label, new Vector2(width, 42), ActionColour);
-        button.rectTransform.Place(new Vector2(0, 1), at, new Vector2(width, 42), new Vector2(0, 1));
+        var button = WidgetFactory.Button(name, parent, label, Placement.TopLeft(at, new Vector2(width, 42)), WidgetLooks.ActionColour);
         var text = button.GetComponentInChildren<Text>(true)!;
         text.rectTransform.offsetMax = new Vector2(-34, 0);
         // Pivoted at its middle, so that it turns over in place.
-        var arrow = UIFactory.Image("Arrow", button.transform, ArrowRight, UIStyle.ButtonTextColor);
-        arrow.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-21, 0), new Vector2(22, 22), new Vector2(0.5f, 0.5f));
-        arrow.raycastTarget = false;
+        var arrow = WidgetFactory.Icon("Arrow", button.transform, ArrowRight, Placement.At(new Vector2(1, 0.5f), new Vector2(-21, 0), new Vector2(22, 22), new Vector2(0.5f, 0.5f)), UIStyle.ButtonTextColor);
         return (button, arrow);
     }
 
@@ -126,7 +101,7 @@ public static class CampRosterModules
     private static (GameObject View, Transform Rows) AttributeView(string name, Transform parent)
     {
         var scroll = UIFactory.ScrollView(name, parent, new Vector2(W - 32, 184), vertical: true, spacing: 2);
-        RectTransform.Of(scroll.gameObject).Place(new Vector2(0, 1), new Vector2(16, -178), new Vector2(W - 32, 184), new Vector2(0, 1));
+        Placement.TopLeft(new Vector2(16, -178), new Vector2(W - 32, 184)).ApplyTo(RectTransform.Of(scroll.gameObject));
         scroll.gameObject.SetActive(false);
         return (scroll.gameObject, scroll.content!.transform);
     }

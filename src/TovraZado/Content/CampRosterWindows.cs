@@ -28,10 +28,11 @@ public static class CampRosterWindows
 
     public static float LeftColumnWidth => CampFighterPreview.Size.X * StatColumnScale;
 
-    public static readonly Color ModuleColour = new(56, 66, 54, 255);
-    public static readonly Color DrawerColour = new(36, 42, 36, 255);
-    public static readonly Color DimColour = new(0, 0, 0, 150);
-    public static readonly Color MutedColour = new(176, 188, 170);
+    // The window's colours as the armory and the attack HUD still name them; the one look holds them.
+    public static readonly Color ModuleColour = WidgetLooks.ModuleColour;
+    public static readonly Color DrawerColour = WidgetLooks.DrawerColour;
+    public static readonly Color DimColour = WidgetLooks.ScreenDimColour;
+    public static readonly Color MutedColour = WidgetLooks.CaptionColour;
 
     /// <summary>Registers the window's template where the window manager looks for it.</summary>
     public static void Register() =>
@@ -39,11 +40,11 @@ public static class CampRosterWindows
 
     private static GameObject Build()
     {
-        var (window, parts) = CampWindowFrame.Build<CharacterUIWindow>("Character Window", RosterTexts.WindowTitle);
+        var (window, frame) = CampWindowFrame.Build<CharacterUIWindow>("Character Window", RosterTexts.WindowTitle);
         // The job list and the drawer read the window from the moment it exists, before it is first shown.
         window.ClaimInstance();
-        var content = parts.Content;
-        BuildList(window, content);
+        var content = frame.Content;
+        var rows = BuildList(window, content);
 
         var modules = UIFactory.Element("Modules", content.transform);
         modules.anchorMin = new Vector2(0, 0);
@@ -57,25 +58,26 @@ public static class CampRosterWindows
         var stat = CampStatPanel.Build(Area("Stat Area", modules.transform, -(CampFighterPreview.Size.Y * StatColumnScale + 12), CampStatPanel.Size));
         WireStatPanel(window, stat, visual);
         var backdrop = UIFactory.Element("Right Column", modules.transform);
-        backdrop.Place(new Vector2(0, 1), new Vector2(LeftColumnWidth + 12, 0), new Vector2(ColumnWidth, 560), new Vector2(0, 1));
+        Placement.TopLeft(new Vector2(LeftColumnWidth + 12, 0), new Vector2(ColumnWidth, 560)).ApplyTo(backdrop);
         var job = CampRosterModules.JobModule(modules.transform);
         var equip = CampRosterModules.EquipModule(modules.transform);
-        var dim = UIFactory.Image("Module Dim", modules.transform, null, DimColour);
+        var dim = UIFactory.Image("Module Dim", modules.transform, null, WidgetLooks.ScreenDimColour);
         dim.rectTransform.Stretch();
         dim.raycastTarget = true;
         dim.gameObject.SetActive(false);
         job.BlockBackImage = dim.gameObject;
         equip.BlockBackImage = dim.gameObject;
 
-        window.ChangleableModules.AddRange(new[] { visual.gameObject, job.gameObject, stat.gameObject, equip.gameObject });
-        window.DrawerObject = BuildDrawer(parts.Root.transform.GetChild(0));
-        return parts.Root.gameObject;
+        var plus = stat.plusBtns.Select(b => b.gameObject).ToList();
+        window.Bind(new CharacterParts(rows, new[] { visual.gameObject, job.gameObject, stat.gameObject, equip.gameObject }, BuildDrawer(frame.Root.transform.GetChild(0)),
+            stat.gameObject, plus[0], plus[1], plus[2], plus[3], stat.selectBtn!.gameObject, stat.statTxt!.transform.parent!.gameObject, stat.gridOfStatModules));
+        return frame.Root.gameObject;
     }
 
-    private static void BuildList(CharacterUIWindow window, RectTransform content)
+    private static RowList<CharListItemPrefab> BuildList(CharacterUIWindow window, RectTransform content)
     {
         var filter = UIFactory.Dropdown("Filter", content.transform, new Vector2(ListWidth, 40));
-        filter.rectTransform.Place(new Vector2(0, 1), Vector2.Zero, new Vector2(ListWidth, 40), new Vector2(0, 1));
+        Placement.TopLeft(Vector2.Zero, new Vector2(ListWidth, 40)).ApplyTo(filter.rectTransform);
         filter.gameObject.AddComponent<DropdownRenderer>();
         UIUtil.AddDDFilterFunctionality<CharacterFilterType>(filter, window.OnCharFilterSelection);
 
@@ -86,25 +88,19 @@ public static class CampRosterWindows
             new WidgetLooks.Header(WidgetTexts.StatsHeader, 104,
                 new[] { SortingType.STATS_STRENGTH, SortingType.STATS_PRECISION, SortingType.STATS_INTELLIGENCE, SortingType.STATS_DEXTERITY },
                 new[] { ": Str", ": Pre", ": Int", ": Agi" }));
-        RectTransform.Of(headers.gameObject).Place(new Vector2(0, 1), new Vector2(0, -48), new Vector2(ListWidth, 38), new Vector2(0, 1));
+        Placement.TopLeft(new Vector2(0, -48), new Vector2(ListWidth, 38)).ApplyTo(RectTransform.Of(headers.gameObject));
 
-        var scroll = UIFactory.ScrollView("Fighter List", content.transform, new Vector2(ListWidth, 464), vertical: true, spacing: 4);
-        var rt = RectTransform.Of(scroll.gameObject);
-        rt.anchorMin = new Vector2(0, 0);
-        rt.anchorMax = new Vector2(0, 1);
-        rt.pivot = new Vector2(0, 1);
-        rt.anchoredPosition = new Vector2(0, -94);
-        rt.sizeDelta = new Vector2(ListWidth, -94);
-        window.AllCharScrollRect = scroll;
-        window._gridList = scroll.content!.transform;
-        window.CharItemPrefab = CampRosterRows.FighterRow;
+        // Down the whole height of the content, below the filter and the headers.
+        var list = WidgetFactory.List<CharListItemPrefab>("Fighter List", content.transform,
+            new Placement(Vector2.Zero, new Vector2(0, 1), new Vector2(0, -94), new Vector2(ListWidth, -94), new Vector2(0, 1)), CampRosterRows.FighterRow, 4f, WidgetLooks.DeepListColour);
+        return list;
     }
 
     // A holder at the left of the modules, drawn smaller, for a panel of the given size.
     private static Transform Area(string name, Transform parent, float y, Vector2 size)
     {
         var area = UIFactory.Element(name, parent);
-        area.Place(new Vector2(0, 1), new Vector2(0, y), size, new Vector2(0, 1));
+        Placement.TopLeft(new Vector2(0, y), size).ApplyTo(area);
         area.transform.localScale = new Vector3(StatColumnScale, StatColumnScale, 1);
         return area.transform;
     }
@@ -119,21 +115,12 @@ public static class CampRosterWindows
         {
             if (window.isDrawerActive) window.Drawer?.Reload();
         };
-        window.StatPanel = stat.gameObject;
-        var plus = stat.plusBtns.Select(b => b.gameObject).ToList();
-        window.StatPanel_StrengthPlusGO = plus[0];
-        window.StatPanel_PrecisionPlusGO = plus[1];
-        window.StatPanel_IntelPlusGO = plus[2];
-        window.StatPanel_DexteritiyGO = plus[3];
-        window.StatPanel_ConfirmBtnGO = stat.selectBtn?.gameObject;
-        window.StatPanel_AvailableStatMod = stat.statTxt?.transform.parent?.gameObject;
-        window.gridOfStatModules.AddRange(stat.gridOfStatModules);
     }
 
     // The drawer waits beyond the panel's right edge; the panel's slide brings both into view.
-    private static GameObject BuildDrawer(Transform panel)
+    private static UIDrawer BuildDrawer(Transform panel)
     {
-        var bg = UIFactory.Panel("Assignment Drawer", panel, DrawerColour);
+        var bg = UIFactory.Panel("Assignment Drawer", panel, WidgetLooks.DrawerColour);
         var rt = bg.rectTransform;
         rt.anchorMin = new Vector2(1, 0.5f);
         rt.anchorMax = new Vector2(1, 0.5f);
@@ -147,11 +134,8 @@ public static class CampRosterWindows
         list.offsetMin = new Vector2(16, 20);
         list.offsetMax = new Vector2(-16, -20);
         var drawer = bg.gameObject.AddComponent<UIDrawer>();
-        drawer.gridView = scroll.content!.transform;
-        drawer.jobItemPrefab = CampRosterRows.JobRow;
-        drawer.equipItemPrefab = CampRosterRows.EquipmentRow;
-        drawer.charItemPrefab = CampRosterRows.FighterRow;
+        drawer.Bind(CampRosterRows.DrawerRows(scroll.content!.transform));
         bg.gameObject.SetActive(false);
-        return bg.gameObject;
+        return drawer;
     }
 }

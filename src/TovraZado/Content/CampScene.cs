@@ -44,7 +44,21 @@ public static class CampScene
     /// <summary>Builds the camp scene in the active scene and answers its root.</summary>
     public static GameObject Build()
     {
+        GameObject? root = null;
+        foreach (var _ in BuildInSteps(r => root = r))
+        {
+        }
+        return root!;
+    }
+
+    /// <summary>
+    /// The camp scene part by part, each step yielding how far the build has come: the loading
+    /// screen makes it over its frames. <paramref name="made"/> is given the root once it exists.
+    /// </summary>
+    public static IEnumerable<float> BuildInSteps(Action<GameObject>? made = null)
+    {
         var root = new GameObject("Camp");
+        made?.Invoke(root);
         var camera = new GameObject("Camp Camera") { tag = "MainCamera" };
         camera.transform.SetParent(root.transform, false);
         var cam = camera.AddComponent<Camera>();
@@ -57,7 +71,8 @@ public static class CampScene
         var focus = new Vector3((CameraFocusCell.X - GridSteps / 2f) * GridHandlerManager.CellSize, 0f, (CameraFocusCell.Y - GridSteps / 2f) * GridHandlerManager.CellSize);
         camera.transform.position = focus + new Vector3(0f, 112f, -96f);
         camera.transform.LookAt(focus);
-        CampInterface.Build(root.transform, cam);
+        yield return 0.02f;
+        foreach (var done in CampInterface.BuildInSteps(root.transform, cam)) yield return 0.02f + 0.28f * done;
         var gridSize = GridSteps * GridHandlerManager.CellSize;
 
         var gridObject = new GameObject("Building Grid");
@@ -76,7 +91,9 @@ public static class CampScene
         grid.showGrid = false;
         grid.gmat = new Color(226, 236, 196, 48);
         gridObject.AddComponent<CampGridDisplay>().grid = grid;
+        yield return 0.32f;
         CampWorld.Build(root.transform, grid);
+        yield return 0.45f;
         CampBirds.Build(root.transform);
 
         var dictionary = new GameObject("Building Visual Dictionary").AddComponent<BuildingVisualDictionary>();
@@ -102,17 +119,20 @@ public static class CampScene
         raid.AddComponent<Defense.DefenseReporter>();
         raid.AddComponent<Defense.Pathfinder>().defenseManager = raid.GetComponent<Defense.DefenseManager>();
         raid.AddComponent<Defense.CharacterHealth>();
+        yield return 0.55f;
 
         CampInput.Attach(root.transform, cam, focus);
         CampAudio.Attach(root.transform, cam);
+        yield return 0.65f;
 
-        CampFighters.Build(root, gridSize, focus);
+        CampFighters.Build(root, gridSize, focus, cam);
+        yield return 0.8f;
         new GameObject("Game Manager").AddComponent<GameManager>().transform.SetParent(root.transform, false);
         CampTickers.Build(root);
         CampMapBundles.Build(root.transform);
-        CampTutorial.Build(root.transform);
+        yield return 0.85f;
+        foreach (var done in CampTutorial.BuildInSteps(root.transform)) yield return 0.85f + 0.1f * done;
         CampModularTutorials.Build(root.transform);
-        return root;
     }
 
     /// <summary>

@@ -8,6 +8,7 @@ namespace TovraZado.Content;
 
 // The post office with its per-letter modules under a shorter slot list. The modules show their
 // empty state until a worker is handed to them.
+[KeptAcrossResets("built art cache")]
 public static partial class CampScoutWindows
 {
     private const float ModuleTop = -306f;

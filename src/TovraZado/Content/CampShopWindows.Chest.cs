@@ -65,10 +65,10 @@ public static partial class CampShopWindows
             .Build("Lid Model", lid.transform);
 
         var callback = root.AddComponent<RewardChestAnimCallback>();
-        callback.confetti = Burst(root.transform, "Confetti", new Color(236, 120, 160), new Color(255, 220, 90), 40, 5f, 45f, 0.14f, -0.6f);
-        callback.spark = Burst(root.transform, "Spark", new Color(255, 250, 210), new Color(255, 230, 120), 24, 7f, 25f, 0.08f, 0f);
-        callback.dust = Burst(root.transform, "Dust", new Color(170, 150, 120), new Color(120, 110, 90), 16, 1.5f, 80f, 0.35f, 0.1f);
-        callback.wind = Burst(root.transform, "Wind", new Color(220, 236, 240), new Color(200, 220, 230), 12, 3f, 70f, 0.2f, -0.1f);
+        callback.confetti = Burst(root.transform, "Confetti", ParticleLooks.Confetti);
+        callback.spark = Burst(root.transform, "Spark", ParticleLooks.ChestSparks);
+        callback.dust = Burst(root.transform, "Dust", ParticleLooks.ChestDust);
+        callback.wind = Burst(root.transform, "Wind", ParticleLooks.ChestGust);
 
         var animator = root.AddComponent<Animator>();
         animator.runtimeAnimatorController = chestOpening ??= ChestOpening();
@@ -104,27 +104,13 @@ public static partial class CampShopWindows
         return c;
     }
 
-    private static ParticleEmitter Burst(Transform parent, string name, Color start, Color end, int count, float speed, float spread, float size, float gravity)
+    // Out of the open chest, upwards.
+    private static ParticleEmitter Burst(Transform parent, string name, ParticleLook look)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
         go.transform.localPosition = new Vector3(0, 1.1f, 0);
         go.transform.localRotation = MathUtil.LookRotation(Vector3.UnitY, Vector3.UnitZ);
-        var e = go.AddComponent<ParticleEmitter>();
-        e.playOnAwake = false;
-        e.loop = false;
-        e.duration = 0.3f;
-        e.burstCount = count;
-        e.emissionRate = 0f;
-        e.lifetime = 1.4f;
-        e.startSpeed = speed;
-        e.startSize = size;
-        e.endSize = size * 0.6f;
-        e.spreadAngle = spread;
-        e.gravityModifier = gravity;
-        e.startColor = start;
-        e.endColor = end.WithAlpha(0f);
-        e.maxParticles = count;
-        return e;
+        return look.AddTo(go);
     }
 }

@@ -9,20 +9,16 @@ namespace TovraZado.Content;
 
 // The shop's rows: an offer (picture, title and one of four button groups on the right) and a gem
 // pack (picture, title, gems and the price on its buy button).
+[KeptAcrossResets("built art cache")]
 public static partial class CampShopWindows
 {
-    private static readonly Color EquipmentTint = new(176, 140, 60, 70);
-    private static readonly Color BuyColour = new(120, 176, 84);
-    private static readonly Color RushColour = new(70, 150, 190);
-    private static readonly Color OpenColour = new(214, 160, 60);
-
     private static readonly Template OfferRow = new("UI/Windows/Shop Offer Row", BuildOfferRow);
     private static readonly Template GemRow = new("UI/Windows/Shop Gem Pack Row", BuildGemRow);
 
     private static Sprite? clock;
 
     private static Sprite Clock => clock ??= new IconBuilder(48, 48)
-        .FillCircle(24, 24, 22, new Color(70, 84, 66)).Ring(24, 24, 19, 3, WidgetLooks.BodyColour)
+        .FillCircle(24, 24, 22, WidgetLooks.IconDiscColour).Ring(24, 24, 19, 3, WidgetLooks.BodyColour)
         .Line(new Vector2(24, 24), new Vector2(24, 11), 3, WidgetLooks.BodyColour)
         .Line(new Vector2(24, 24), new Vector2(33, 28), 3, WidgetLooks.BodyColour)
         .Build("shop_clock");
@@ -33,21 +29,18 @@ public static partial class CampShopWindows
         var t = bg.transform;
         var row = bg.gameObject.AddComponent<ShopUIListItem>();
 
-        var tint = ListRowParts.Overlay("Equipment Background", t, EquipmentTint);
+        var tint = ListRowParts.Overlay("Equipment Background", t, WidgetLooks.OfferTintColour);
         row.SpecificEquipmentShopItemBG = tint.gameObject;
-        row.ProfilePicture = ListRowParts.Icon("Picture", t, new Vector2(10, 0), 70);
-        row.EquipProPicture = ListRowParts.Icon("Equipment Picture", tint.transform, new Vector2(10, 0), 70);
-        row.TitleText = ListRowParts.Label("Title", t, 24, WidgetLooks.TitleColour, new Vector2(96, 0), new Vector2(360, 70));
-        row.TitleText.resizeTextForBestFit = true;
-        row.TitleText.resizeTextMinSize = 16;
-        row.TitleText.resizeTextMaxSize = 24;
+        row.ProfilePicture = WidgetFactory.Icon("Picture", t, null, RowLeft(10, 70));
+        row.EquipProPicture = WidgetFactory.Icon("Equipment Picture", tint.transform, null, RowLeft(10, 70));
+        row.TitleText = WidgetFactory.Label("Title", t, "", RowTitle, RowLeft(96, 360, 70));
         var badge = WidgetLooks.Badge(row.ProfilePicture.transform, AlertReceiver.AlertCheckerType.ALL_BASED, false, new InGameAlert(InGameAlertType.SHOP_CHEST_READY, 0));
         row.AlertPanel = badge.gameObject;
 
         // The time left with a rush button priced in gems.
         var gemTimer = Group("Gem Timer", t);
         row.GemTimerText = TimeLeft(gemTimer.transform, -190);
-        (row.RushBuyBtn, row.RushBuyBtnText) = GemButton("Rush Button", gemTimer.transform, RushColour);
+        (row.RushBuyBtn, row.RushBuyBtnText) = GemButton("Rush Button", gemTimer.transform, WidgetLooks.RushColour);
         row.GemTimerGO = gemTimer.gameObject;
 
         // The time left alone.
@@ -56,22 +49,30 @@ public static partial class CampShopWindows
         row.JustTimerGO = justTimer.gameObject;
 
         var open = Group("Open", t);
-        var openBtn = UIFactory.Button("Open Button", open.transform, ShopTexts.Open, new Vector2(170, 56), OpenColour);
-        openBtn.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(170, 56), new Vector2(1, 0.5f));
-        openBtn.GetComponentInChildren<Text>()!.fontSize = 26;
-        openBtn.gameObject.AddComponent<ButtonPressAnimation>();
+        var openBtn = WidgetFactory.Button("Open Button", open.transform, ShopTexts.Open, RowButton(170), WidgetLooks.OpenColour, 26, hops: true);
         row.OpenNowBtn = openBtn;
         row.OpenBtnSprite = openBtn.GetComponent<Image>();
         row.OpenBtnGo = open.gameObject;
 
         var buy = Group("Buy", t);
-        (row.BuyGemBtn, row.BuyBtnText) = GemButton("Buy Button", buy.transform, BuyColour);
+        (row.BuyGemBtn, row.BuyBtnText) = GemButton("Buy Button", buy.transform, WidgetLooks.ActionColour);
         row.BuyGemBtnGO = buy.gameObject;
 
         // Every group hidden until the row's first state is applied.
         foreach (var group in new[] { gemTimer, justTimer, open, buy }) group.gameObject.SetActive(false);
         return bg.gameObject;
     }
+
+    // An offer's or pack's title: shrinking to fit its box.
+    private static readonly TextStyle RowTitle = new(24, WidgetLooks.TitleColour, MinSize: 16);
+
+    // From the row's left edge, its middle at the row's middle: a square icon, or a box.
+    private static Placement RowLeft(float x, float size) => RowLeft(x, size, size);
+
+    private static Placement RowLeft(float x, float width, float height) => Placement.At(new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(width, height));
+
+    // A button at the row's right end.
+    private static Placement RowButton(float width) => Placement.At(new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(width, 56));
 
     private static RectTransform Group(string name, Transform row)
     {
@@ -84,23 +85,15 @@ public static partial class CampShopWindows
     {
         var holder = UIFactory.Element("Time Left", group);
         holder.Place(new Vector2(1, 0.5f), new Vector2(right, 0), new Vector2(190, 44), new Vector2(1, 0.5f));
-        var icon = UIFactory.Image("Clock", holder.transform, Clock, Color.White);
-        icon.rectTransform.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(34, 34), new Vector2(0, 0.5f));
-        icon.raycastTarget = false;
-        var text = UIFactory.Text("Time", holder.transform, "", 22, WidgetLooks.BodyColour);
-        text.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(42, 0), new Vector2(148, 44), new Vector2(0, 0.5f));
-        return text;
+        WidgetFactory.Icon("Clock", holder.transform, Clock, RowLeft(0, 34));
+        return WidgetFactory.Label("Time", holder.transform, "", WidgetLooks.Body.Sized(22), RowLeft(42, 148, 44));
     }
 
     // A button priced in gems: the gem and the cost.
     private static (Button, Text) GemButton(string name, Transform group, Color colour)
     {
-        var button = UIFactory.Button(name, group, "", new Vector2(170, 56), colour);
-        button.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(170, 56), new Vector2(1, 0.5f));
-        button.gameObject.AddComponent<ButtonPressAnimation>();
-        var gem = UIFactory.Image("Gem", button.transform, UISpritesManager.instance.GetGemIcon(), Color.White);
-        gem.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(38, 38), new Vector2(0, 0.5f));
-        gem.raycastTarget = false;
+        var button = WidgetFactory.Button(name, group, "", RowButton(170), colour, hops: true);
+        WidgetFactory.Icon("Gem", button.transform, UISpritesManager.instance.GetGemIcon(), RowLeft(14, 38));
         var cost = button.GetComponentInChildren<Text>()!;
         cost.fontSize = 26;
         cost.rectTransform.offsetMin = new Vector2(44, 0);
@@ -112,17 +105,11 @@ public static partial class CampShopWindows
         var bg = ListRowParts.PlainRow("Shop Gem Pack Row", RowHeight);
         var t = bg.transform;
         var row = bg.gameObject.AddComponent<PoishaListItem>();
-        row.MainIcon = ListRowParts.Icon("Picture", t, new Vector2(10, 0), 70);
-        row.TitleText = ListRowParts.Label("Title", t, 24, WidgetLooks.TitleColour, new Vector2(96, 0), new Vector2(330, 70));
-        row.TitleText.resizeTextForBestFit = true;
-        row.TitleText.resizeTextMinSize = 16;
-        row.TitleText.resizeTextMaxSize = 24;
-        var gem = ListRowParts.Icon("Gem", t, new Vector2(440, 0), 40);
-        gem.sprite = UISpritesManager.instance.GetGemIcon();
-        row.ValueText = ListRowParts.Label("Gems", t, 26, WidgetLooks.BodyColour, new Vector2(486, 0), new Vector2(140, 60));
-        var buy = UIFactory.Button("Buy Button", t, "", new Vector2(200, 56), BuyColour);
-        buy.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(200, 56), new Vector2(1, 0.5f));
-        buy.gameObject.AddComponent<ButtonPressAnimation>();
+        row.MainIcon = WidgetFactory.Icon("Picture", t, null, RowLeft(10, 70));
+        row.TitleText = WidgetFactory.Label("Title", t, "", RowTitle, RowLeft(96, 330, 70));
+        WidgetFactory.Icon("Gem", t, UISpritesManager.instance.GetGemIcon(), RowLeft(440, 40));
+        row.ValueText = WidgetFactory.Label("Gems", t, "", WidgetLooks.Body.Sized(26), RowLeft(486, 140, 60));
+        var buy = WidgetFactory.Button("Buy Button", t, "", RowButton(200), WidgetLooks.ActionColour, hops: true);
         row.TKText = buy.GetComponentInChildren<Text>()!;
         row.TKText.fontSize = 24;
         row.RequestGPBtn = buy;

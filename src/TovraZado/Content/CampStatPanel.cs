@@ -11,6 +11,7 @@ namespace TovraZado.Content;
 /// stat (name, a bar of one segment per point up to the highest a stat may reach, a plus button)
 /// and the confirm and reset buttons. The panel's size is <see cref="Size"/>.
 /// </summary>
+[KeptAcrossResets("built art cache")]
 public static class CampStatPanel
 {
     public static readonly Vector2 Size = new(540, 300);

@@ -16,21 +16,12 @@ public static class CampTrainingWindow
     private const float ListWidth = 420f;
     private const float ColumnGap = 20f;
 
-    private static readonly Color ModuleColour = new(34, 40, 34, 255);
-    private static readonly Color CaptionColour = new(176, 190, 166);
-    private static readonly Color BodyColour = new(232, 236, 224);
-    private static readonly Color TrackColour = new(18, 22, 18, 255);
-    private static readonly Color ExperienceColour = new(236, 214, 140);
-    private static readonly Color ProgressColour = new(120, 176, 84);
-    private static readonly Color SelectedRowColour = new(70, 108, 52);
-    private static readonly Color EmptyRowColour = new(52, 60, 50, 200);
-    private static readonly Color RemoveColour = new(196, 84, 64);
-    private static readonly Color TrainColour = new(120, 176, 84);
-    private static readonly Color DismissColour = new(150, 156, 146);
-
     // Each stat's glow is in the colour of its bar.
     private static Color[] StatColours => WidgetLooks.StatColours;
     private static readonly string[] StatNames = { "Strength", "Precision", "Intelligence", "Agility" };
+
+    // The captions over the modules' values, a size above the look's plain caption's small forms.
+    private static readonly TextStyle Caption = WidgetLooks.Caption.Sized(17);
 
     private static readonly Template OccupiedRow = new("UI/Windows/Training Row", BuildOccupiedRow);
     private static readonly Template EmptyRow = new("UI/Windows/Training Empty Row", BuildEmptyRow);
@@ -39,130 +30,91 @@ public static class CampTrainingWindow
     public static void Register() =>
         Resources.Register(UIManager.RootUIResource + CampInterface.WindowTemplateName(WindowType.TRAINING), Build);
 
-    private static GameObject Build()
+    private static GameObject Build() => CampWindowFrame.Make<TrainingUIWindow, TrainingParts>("Training Window", TrainingTexts.WindowTitle, frame =>
     {
-        var (window, parts) = CampWindowFrame.Build<TrainingUIWindow>("Training Window", TrainingTexts.WindowTitle);
-        window.TitleText = parts.Title;
-        window.equipedItemPrefab = OccupiedRow;
-        window.emptyItemPrefab = EmptyRow;
-        var content = parts.Content.transform;
-
-        var list = UIFactory.ScrollView("Trainee List", content, new Vector2(ListWidth, 0), vertical: true, spacing: 8f);
-        var listRect = RectTransform.Of(list.gameObject);
-        listRect.anchorMin = new Vector2(0, 0);
-        listRect.anchorMax = new Vector2(0, 1);
-        listRect.pivot = new Vector2(0, 0.5f);
-        listRect.sizeDelta = new Vector2(ListWidth, 0);
-        listRect.anchoredPosition = Vector2.Zero;
-        window.gridList = list.content!.transform;
+        var content = frame.Content.transform;
+        // Down the whole left side of the content.
+        var column = new Placement(Vector2.Zero, new Vector2(0, 1), Vector2.Zero, new Vector2(ListWidth, 0), new Vector2(0, 0.5f));
+        var list = WidgetFactory.List<CommonEquipedPrefab>("Trainee List", content, column, OccupiedRow, spacing: 8f, well: WidgetLooks.DeepListColour);
 
         var right = UIFactory.Element("Modules", content);
         right.Stretch();
         right.offsetMin = new Vector2(ListWidth + ColumnGap, 0);
         var info = InfoModule(right.transform);
-        var action = ActionModule(right.transform, window);
-        window.StatPanel = info.gameObject;
-        window.UpdatePanel = action.gameObject;
+        var action = ActionModule(right.transform);
 
         // Over both modules while no one trains here, so they never show a fighter who left.
-        var none = UIFactory.Panel("Selection Command Panel", right.transform, ModuleColour);
-        none.rectTransform.Stretch();
+        var none = WidgetFactory.Panel("Selection Command Panel", right.transform, WidgetLooks.ModuleWellColour, Placement.Fill);
         none.raycastTarget = true;
-        var hint = UIFactory.Text("Hint", none.transform, TrainingTexts.NoTrainee, 26, BodyColour, TextAnchor.MiddleCenter);
-        hint.rectTransform.Stretch();
-        window.SelectionCommandPanel = none.gameObject;
-        return parts.Root.gameObject;
-    }
+        WidgetFactory.Label("Hint", none.transform, TrainingTexts.NoTrainee, WidgetLooks.Body.Sized(26).Aligned(TextAnchor.MiddleCenter), Placement.Fill);
+        return new TrainingParts(frame.Title, list, EmptyRow, info, action, none.gameObject);
+    });
 
     private static TrainingUI_InfoMod InfoModule(Transform parent)
     {
-        var panel = UIFactory.Panel("Info Module", parent, ModuleColour);
-        panel.rectTransform.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(712, 262), new Vector2(0.5f, 1f));
+        var panel = WidgetFactory.Panel("Info Module", parent, WidgetLooks.ModuleWellColour, Placement.At(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(712, 262)));
         var mod = panel.gameObject.AddComponent<TrainingUI_InfoMod>();
+        var t = panel.transform;
 
         // The level in a disc, with the glow of the centre's stat behind it.
         var glows = new GameObject[4];
         for (var i = 0; i < 4; i++)
-        {
-            var glow = UIFactory.Image(StatNames[i] + " Glow", panel.transform, UISpritesManager.instance.GetGlowRing(), StatColours[i]);
-            glow.rectTransform.Place(new Vector2(0f, 1f), new Vector2(14, -14), new Vector2(132, 132), new Vector2(0f, 1f));
-            glow.raycastTarget = false;
-            glows[i] = glow.gameObject;
-        }
+            glows[i] = WidgetFactory.Icon(StatNames[i] + " Glow", t, UISpritesManager.instance.GetGlowRing(), Placement.TopLeft(new Vector2(14, -14), new Vector2(132, 132)), StatColours[i]).gameObject;
         (mod.StrengthParticleSystem, mod.PrecisionParticleSystem, mod.IntelligenceParticleSystem, mod.AgilityParticleSystem) = (glows[0], glows[1], glows[2], glows[3]);
-        var disc = UIFactory.Image("Level Disc", panel.transform, Sprites.Circle, new Color(24, 28, 24, 255));
-        disc.rectTransform.Place(new Vector2(0f, 1f), new Vector2(34, -34), new Vector2(92, 92), new Vector2(0f, 1f));
-        Caption(disc.transform, "Level Caption", TrainingTexts.LevelCaption, new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(92, 20), TextAnchor.MiddleCenter, 15);
-        mod.LevelText = UIFactory.Text("Level", disc.transform, "", 38, ExperienceColour, TextAnchor.MiddleCenter);
-        mod.LevelText.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -8), new Vector2(92, 50));
+        var disc = WidgetFactory.Icon("Level Disc", t, Sprites.Circle, Placement.TopLeft(new Vector2(34, -34), new Vector2(92, 92)), WidgetLooks.DarkColour);
+        WidgetFactory.Label("Level Caption", disc.transform, TrainingTexts.LevelCaption, WidgetLooks.Caption.Sized(15).Aligned(TextAnchor.MiddleCenter), Placement.At(new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(92, 20)));
+        mod.LevelText = WidgetFactory.Label("Level", disc.transform, "", new TextStyle(38, WidgetLooks.ExperienceColour, TextAnchor.MiddleCenter), Placement.Centre(new Vector2(92, 50), new Vector2(0, -8)));
 
         // Happiness beside the level.
-        Caption(panel.transform, "Morale Caption", TrainingTexts.MoraleCaption, new Vector2(0f, 1f), new Vector2(170, -24), new Vector2(160, 24));
-        mod.MoraleImage = UIFactory.Image("Morale Icon", panel.transform, null, Color.White);
-        mod.MoraleImage.rectTransform.Place(new Vector2(0f, 1f), new Vector2(170, -52), new Vector2(40, 40), new Vector2(0f, 1f));
-        mod.MoraleImage.preserveAspect = true;
-        mod.MoralText = UIFactory.Text("Morale", panel.transform, "", 28, BodyColour);
-        mod.MoralText.rectTransform.Place(new Vector2(0f, 1f), new Vector2(218, -52), new Vector2(44, 40), new Vector2(0f, 1f));
-        mod.MoralText.alignment = TextAnchor.MiddleRight;
-        var percent = UIFactory.Text("Percent", panel.transform, "%", 20, CaptionColour);
-        percent.rectTransform.Place(new Vector2(0f, 1f), new Vector2(262, -56), new Vector2(30, 36), new Vector2(0f, 1f));
+        WidgetFactory.Label("Morale Caption", t, TrainingTexts.MoraleCaption, Caption, Placement.TopLeft(new Vector2(170, -24), new Vector2(160, 24)));
+        mod.MoraleImage = WidgetFactory.Icon("Morale Icon", t, null, Placement.TopLeft(new Vector2(170, -52), new Vector2(40, 40)));
+        mod.MoralText = WidgetFactory.Label("Morale", t, "", WidgetLooks.Body.Sized(28).Aligned(TextAnchor.MiddleRight), Placement.TopLeft(new Vector2(218, -52), new Vector2(44, 40)));
+        WidgetFactory.Label("Percent", t, "%", WidgetLooks.Caption, Placement.TopLeft(new Vector2(262, -56), new Vector2(30, 36)));
 
         // Experience: the level's share, and ahead of it what the running session has earned.
-        Caption(panel.transform, "Experience Caption", TrainingTexts.ExperienceCaption, new Vector2(0f, 1f), new Vector2(170, -104), new Vector2(200, 24));
-        var track = UIFactory.Image("Experience Track", panel.transform, Sprites.Button, TrackColour, ImageType.Sliced);
-        track.rectTransform.Place(new Vector2(0f, 1f), new Vector2(170, -132), new Vector2(200, 18), new Vector2(0f, 1f));
-        mod.ProgressSlider = Bar(track.transform, "Progress Bar", ProgressColour);
-        mod.ExperienceSlider = Bar(track.transform, "Experience Bar", ExperienceColour);
+        WidgetFactory.Label("Experience Caption", t, TrainingTexts.ExperienceCaption, Caption, Placement.TopLeft(new Vector2(170, -104), new Vector2(200, 24)));
+        mod.ProgressSlider = WidgetFactory.Bar("Experience Track", t, WidgetLooks.ProgressColour, Placement.TopLeft(new Vector2(170, -132), new Vector2(200, 18)), ExperienceTrack);
+        mod.ExperienceSlider = WidgetFactory.Bar("Experience", mod.ProgressSlider.transform.parent!, WidgetLooks.ExperienceColour, Placement.Fill, ExperienceOverlay);
+        mod.ProgressSlider.fillAmount = mod.ExperienceSlider.fillAmount = 0f;
 
         // The four stats.
-        Caption(panel.transform, "Stats Caption", TrainingTexts.StatsCaption, new Vector2(0f, 1f), new Vector2(400, -24), new Vector2(290, 24));
-        mod.spidPanel = WidgetLooks.StatBars(panel.transform, 290, 48, StatNames);
-        RectTransform.Of(mod.spidPanel.gameObject).Place(new Vector2(0f, 1f), new Vector2(400, -54), new Vector2(290, 192), new Vector2(0f, 1f));
+        WidgetFactory.Label("Stats Caption", t, TrainingTexts.StatsCaption, Caption, Placement.TopLeft(new Vector2(400, -24), new Vector2(290, 24)));
+        mod.spidPanel = WidgetLooks.StatBars(t, 290, 48, StatNames);
+        Placement.TopLeft(new Vector2(400, -54), new Vector2(290, 192)).ApplyTo(RectTransform.Of(mod.spidPanel.gameObject));
         return mod;
     }
 
-    private static TrainingUI_ActionMod ActionModule(Transform parent, TrainingUIWindow window)
+    // The experience bar's rounded track, and the bar laid over the progress in the same track.
+    private static readonly BarLook ExperienceTrack = new(WidgetLooks.DeepTrackColour, Rounded: true, Inset: 3f);
+    private static readonly BarLook ExperienceOverlay = new(Color.Clear, Inset: 3f);
+
+    private static TrainingUI_ActionMod ActionModule(Transform parent)
     {
-        var panel = UIFactory.Panel("Action Module", parent, ModuleColour);
-        panel.rectTransform.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(712, 280), new Vector2(0.5f, 0f));
+        var panel = WidgetFactory.Panel("Action Module", parent, WidgetLooks.ModuleWellColour, Placement.At(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(712, 280)));
         var mod = panel.gameObject.AddComponent<TrainingUI_ActionMod>();
-        mod.window = window;
+        var t = panel.transform;
+        var value = WidgetLooks.Body.Sized(24);
 
-        mod.TReport_NameText = UIFactory.Text("Name", panel.transform, "", 30, ExperienceColour);
-        mod.TReport_NameText.rectTransform.Place(new Vector2(0f, 1f), new Vector2(24, -16), new Vector2(664, 40), new Vector2(0f, 1f));
-        mod.TReport_NameText.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 160);
+        mod.TReport_NameText = WidgetFactory.Label("Name", t, "", WidgetLooks.Heading.Sized(30), Placement.TopLeft(new Vector2(24, -16), new Vector2(664, 40)));
+        WidgetFactory.Label("Level Caption", t, TrainingTexts.LevelCaption, Caption, Placement.TopLeft(new Vector2(24, -64), new Vector2(200, 24)));
+        mod.TReport_LevelText = WidgetFactory.Label("Level Span", t, "", value, Placement.TopLeft(new Vector2(24, -88), new Vector2(200, 32)));
+        WidgetFactory.Label("XP Caption", t, TrainingTexts.XPRequiredCaption, Caption, Placement.TopLeft(new Vector2(250, -64), new Vector2(220, 24)));
+        mod.TReport_XPRequired = WidgetFactory.Label("XP Required", t, "", value, Placement.TopLeft(new Vector2(250, -88), new Vector2(220, 32)));
+        mod.TReport_TimeRemainingText = WidgetFactory.Label("Time Line", t, "", value, Placement.TopLeft(new Vector2(24, -136), new Vector2(664, 34)));
 
-        Caption(panel.transform, "Level Caption", TrainingTexts.LevelCaption, new Vector2(0f, 1f), new Vector2(24, -64), new Vector2(200, 24));
-        mod.TReport_LevelText = UIFactory.Text("Level Span", panel.transform, "", 24, BodyColour);
-        mod.TReport_LevelText.rectTransform.Place(new Vector2(0f, 1f), new Vector2(24, -88), new Vector2(200, 32), new Vector2(0f, 1f));
-        Caption(panel.transform, "XP Caption", TrainingTexts.XPRequiredCaption, new Vector2(0f, 1f), new Vector2(250, -64), new Vector2(220, 24));
-        mod.TReport_XPRequired = UIFactory.Text("XP Required", panel.transform, "", 24, BodyColour);
-        mod.TReport_XPRequired.rectTransform.Place(new Vector2(0f, 1f), new Vector2(250, -88), new Vector2(220, 32), new Vector2(0f, 1f));
-        mod.TReport_TimeRemainingText = UIFactory.Text("Time Line", panel.transform, "", 24, BodyColour);
-        mod.TReport_TimeRemainingText.rectTransform.Place(new Vector2(0f, 1f), new Vector2(24, -136), new Vector2(664, 34), new Vector2(0f, 1f));
-
-        var cost = UIFactory.Panel("Costing Panel", panel.transform, TrackColour);
-        cost.rectTransform.Place(new Vector2(0f, 0f), new Vector2(24, 24), new Vector2(200, 64), new Vector2(0f, 0f));
-        Caption(cost.transform, "Cost Caption", TrainingTexts.CostCaption, new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(60, 30), TextAnchor.MiddleLeft, 16);
-        mod.CostingImage = UIFactory.Image("Cost Icon", cost.transform, null, Color.White);
-        mod.CostingImage.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(40, 40), new Vector2(0f, 0.5f));
-        mod.CostingImage.preserveAspect = true;
-        mod.CostingText = UIFactory.Text("Cost", cost.transform, "", 26, Color.White);
-        mod.CostingText.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(116, 0), new Vector2(80, 40), new Vector2(0f, 0.5f));
+        var cost = WidgetFactory.Panel("Costing Panel", t, WidgetLooks.DeepTrackColour, Placement.At(Vector2.Zero, new Vector2(24, 24), new Vector2(200, 64)));
+        var left = new Vector2(0f, 0.5f);
+        WidgetFactory.Label("Cost Caption", cost.transform, TrainingTexts.CostCaption, WidgetLooks.Caption.Sized(16), Placement.At(left, new Vector2(14, 0), new Vector2(60, 30)));
+        mod.CostingImage = WidgetFactory.Icon("Cost Icon", cost.transform, null, Placement.At(left, new Vector2(70, 0), new Vector2(40, 40)));
+        mod.CostingText = WidgetFactory.Label("Cost", cost.transform, "", WidgetLooks.Body.Sized(26).Coloured(mod.PayableColor), Placement.At(left, new Vector2(116, 0), new Vector2(80, 40)));
         mod.CostingPanel = cost.gameObject;
 
-        var dismiss = UIFactory.Button("Dismiss Button", panel.transform, TrainingTexts.Dismiss, new Vector2(180, 64), DismissColour);
-        dismiss.rectTransform.Place(new Vector2(1f, 0f), new Vector2(-264, 24), new Vector2(180, 64), new Vector2(1f, 0f));
-        dismiss.GetComponentInChildren<Text>()!.fontSize = 24;
-        dismiss.gameObject.AddComponent<ButtonPressAnimation>();
+        var dismiss = WidgetFactory.Button("Dismiss Button", t, TrainingTexts.Dismiss, Placement.At(new Vector2(1f, 0f), new Vector2(-264, 24), new Vector2(180, 64)), WidgetLooks.QuietActionColour, 24, hops: true);
         mod.DismissBtn = dismiss.gameObject;
         mod.DismissButton = dismiss;
 
-        var train = UIFactory.Button("Train Button", panel.transform, TrainingTexts.Train, new Vector2(220, 64), TrainColour);
-        train.rectTransform.Place(new Vector2(1f, 0f), new Vector2(-24, 24), new Vector2(220, 64), new Vector2(1f, 0f));
+        var train = WidgetFactory.Button("Train Button", t, TrainingTexts.Train, Placement.At(new Vector2(1f, 0f), new Vector2(-24, 24), new Vector2(220, 64)), WidgetLooks.ActionColour, 26, hops: true);
         mod.TrainLabel = train.GetComponentInChildren<Text>()!;
-        mod.TrainLabel.fontSize = 26;
-        train.gameObject.AddComponent<ButtonPressAnimation>();
         mod.TrainBtn = train.gameObject;
         mod.TrainButton = train;
         return mod;
@@ -171,87 +123,32 @@ public static class CampTrainingWindow
     // A trainee's row: the portrait, the name, the level and the slot's remove button.
     private static GameObject BuildOccupiedRow()
     {
-        var row = UIFactory.Element("Training Row", null);
-        row.sizeDelta = new Vector2(ListWidth - 8, RowHeight);
-        var background = RowBackground(row);
-        var button = row.gameObject.AddComponent<Button>();
-        button.targetGraphic = background;
-        var look = row.gameObject.AddComponent<CommonEquipedPrefab>();
-        look.Background = background;
+        var card = WidgetFactory.Panel("Training Row", null!, WidgetLooks.SlotRowColour, Placement.Centre(new Vector2(ListWidth - 8, RowHeight)));
         // A deeper green than the list default, so the row's light texts stay legible when selected.
-        look.SelectedColor = SelectedRowColour;
-        background.color = look.UnselectColor;
-        row.gameObject.AddComponent<GridListItem>();
+        WidgetFactory.SelectableCard(card, WidgetLooks.SelectedRowColour);
+        var look = card.GetComponent<CommonEquipedPrefab>()!;
+        var t = card.transform;
+        var left = new Vector2(0f, 0.5f);
 
-        var portrait = UIFactory.Image("Portrait", row.transform, null, Color.White);
-        portrait.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(64, 64), new Vector2(0f, 0.5f));
-        portrait.preserveAspect = true;
-        portrait.raycastTarget = false;
-        look.ProfilePic = portrait;
-        look.NameText = UIFactory.Text("Name", row.transform, "", 24, BodyColour);
-        look.NameText.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(88, 12), new Vector2(230, 32), new Vector2(0f, 0.5f));
-        Caption(row.transform, "Level Caption", TrainingTexts.LevelCaption, new Vector2(0f, 0.5f), new Vector2(88, -18), new Vector2(56, 26), TextAnchor.MiddleLeft, 16);
-        look.LevelText = UIFactory.Text("Level", row.transform, "", 20, ExperienceColour);
-        look.LevelText.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(146, -18), new Vector2(80, 26), new Vector2(0f, 0.5f));
-
-        var remove = UIFactory.Button("Remove Button", row.transform, "\u00d7", new Vector2(44, 44), RemoveColour);
-        remove.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-14, 0), new Vector2(44, 44), new Vector2(1f, 0.5f));
-        var discImage = remove.GetComponent<Image>()!;
-        discImage.sprite = Sprites.Circle;
-        discImage.type = ImageType.Simple;
-        var cross = remove.GetComponentInChildren<Text>()!;
-        cross.fontSize = 30;
-        cross.color = Color.White;
-        look.DeductBtn = remove;
-        return row.gameObject;
+        look.ProfilePic = WidgetFactory.Icon("Portrait", t, null, Placement.At(left, new Vector2(10, 0), new Vector2(64, 64)));
+        look.NameText = WidgetFactory.Label("Name", t, "", WidgetLooks.Body.Sized(24), Placement.At(left, new Vector2(88, 12), new Vector2(230, 32)));
+        WidgetFactory.Label("Level Caption", t, TrainingTexts.LevelCaption, WidgetLooks.Caption.Sized(16), Placement.At(left, new Vector2(88, -18), new Vector2(56, 26)));
+        look.LevelText = WidgetFactory.Label("Level", t, "", new TextStyle(20, WidgetLooks.ExperienceColour), Placement.At(left, new Vector2(146, -18), new Vector2(80, 26)));
+        look.DeductBtn = WidgetFactory.DiscButton("Remove Button", t, "\u00d7", Placement.At(new Vector2(1f, 0.5f), new Vector2(-14, 0), new Vector2(44, 44)), WidgetLooks.CloseColour, 30);
+        return card.gameObject;
     }
 
     // An empty slot: tapping it opens the fighter picker.
     private static GameObject BuildEmptyRow()
     {
-        var row = UIFactory.Element("Training Empty Row", null);
-        row.sizeDelta = new Vector2(ListWidth - 8, RowHeight);
-        var background = RowBackground(row);
-        background.color = EmptyRowColour;
-        var button = row.gameObject.AddComponent<Button>();
-        button.targetGraphic = background;
-        row.gameObject.AddComponent<GridListItem>();
-        var plus = UIFactory.Image("Plus Disc", row.transform, Sprites.Circle, new Color(86, 98, 82, 255));
-        plus.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(18, 0), new Vector2(52, 52), new Vector2(0f, 0.5f));
-        plus.raycastTarget = false;
-        var sign = UIFactory.Text("Plus", plus.transform, "+", 34, BodyColour, TextAnchor.MiddleCenter);
-        sign.rectTransform.Stretch();
-        var text = UIFactory.Text("Hint", row.transform, TrainingTexts.EmptySlot, 20, CaptionColour);
-        text.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(88, 0), new Vector2(310, 40), new Vector2(0f, 0.5f));
-        return row.gameObject;
-    }
-
-    private static Image RowBackground(RectTransform row)
-    {
-        var background = row.gameObject.AddComponent<Image>();
-        background.sprite = Sprites.Panel;
-        background.type = ImageType.Sliced;
-        background.raycastTarget = true;
-        return background;
-    }
-
-    private static Image Bar(Transform track, string name, Color colour)
-    {
-        var bar = UIFactory.Image(name, track, Sprites.White, colour, ImageType.Filled);
-        bar.fillMethod = FillMethod.Horizontal;
-        bar.fillAmount = 0f;
-        bar.rectTransform.Stretch();
-        bar.rectTransform.offsetMin = new Vector2(3, 3);
-        bar.rectTransform.offsetMax = new Vector2(-3, -3);
-        bar.raycastTarget = false;
-        return bar;
-    }
-
-    private static Text Caption(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
-        TextAnchor alignment = TextAnchor.MiddleLeft, int fontSize = 17)
-    {
-        var caption = UIFactory.Text(name, parent, text, fontSize, CaptionColour, alignment);
-        caption.rectTransform.Place(anchor, position, size, anchor);
-        return caption;
+        var card = WidgetFactory.Panel("Training Empty Row", null!, WidgetLooks.BlankCardColour, Placement.Centre(new Vector2(ListWidth - 8, RowHeight)));
+        card.raycastTarget = true;
+        card.gameObject.AddComponent<Button>().targetGraphic = card;
+        card.gameObject.AddComponent<GridListItem>();
+        var left = new Vector2(0f, 0.5f);
+        var plus = WidgetFactory.Icon("Plus Disc", card.transform, Sprites.Circle, Placement.At(left, new Vector2(18, 0), new Vector2(52, 52)), WidgetLooks.BlankDiscColour);
+        WidgetFactory.Label("Plus", plus.transform, "+", WidgetLooks.Body.Sized(34).Aligned(TextAnchor.MiddleCenter), Placement.Fill);
+        WidgetFactory.Label("Hint", card.transform, TrainingTexts.EmptySlot, WidgetLooks.Caption, Placement.At(left, new Vector2(88, 0), new Vector2(310, 40)));
+        return card.gameObject;
     }
 }

@@ -36,12 +36,23 @@ public static partial class CampTutorial
     /// <summary>Builds the overlay under <paramref name="root"/> and answers its manager.</summary>
     public static TutorialManager Build(Transform root)
     {
+        TutorialManager? manager = null;
+        foreach (var _ in BuildInSteps(root, m => manager = m))
+        {
+        }
+        return manager!;
+    }
+
+    /// <summary>The overlay part by part (the portraits, the intro, each tutorial), yielding how far it has come; <paramref name="made"/> is given the manager once it exists.</summary>
+    public static IEnumerable<float> BuildInSteps(Transform root, Action<TutorialManager>? made = null)
+    {
         SortingLayers.Add(TutorialManager.TUT_CANVAS_NAME);
         var canvas = UIFactory.Canvas("Camp Tutorial", SortingOrder);
         canvas.transform.SetParent(root, false);
         // The manager wakes only once it is wired, so it finds its parts when it starts.
         canvas.gameObject.SetActive(false);
         var manager = canvas.gameObject.AddComponent<TutorialManager>();
+        made?.Invoke(manager);
         var t = canvas.transform;
 
         var panel = UIFactory.Image("Tutorial Panel", t, Sprites.White, DimColour);
@@ -70,21 +81,18 @@ public static partial class CampTutorial
         manager.rajakar.sprite = manager.GetEmotionSprite(EmotionTypes.RAJAKAR_LAUGH);
         manager.mireth.sprite = manager.GetEmotionSprite(EmotionTypes.MIRETH_IDLE);
         Dialog(t);
+        yield return 0.2f;
 
         manager.PreTutCutSceneHolder = CutScene(root);
+        yield return 0.4f;
 
+        // The main tutorial's objects: one child of the holder per tutorial, inactive, each with
+        // its step list, added to the manager's list in play order.
         var tutorials = new GameObject("Tutorials");
         tutorials.transform.SetParent(root, false);
-        BuildTutorials(manager, tutorials.transform);
+        foreach (var done in BuildTutorials(manager, tutorials.transform)) yield return 0.4f + 0.6f * done;
         canvas.gameObject.SetActive(true);
-        return manager;
     }
-
-    /// <summary>
-    /// Where the main tutorial's objects are made: one child of <paramref name="holder"/> per
-    /// tutorial, inactive, each with its step list, added to the manager's list in play order.
-    /// </summary>
-    static partial void BuildTutorials(TutorialManager manager, Transform holder);
 
     private static GameObject Arrow(string name, Transform parent, Vector2 pivot)
     {

@@ -10,6 +10,7 @@ namespace TovraZado.Content;
 /// arrow, the portrait backgrounds, and a bust of the guide and of the antagonist
 /// for every emotion.
 /// </summary>
+[KeptAcrossResets("built art cache")]
 public static class CampTutorialArt
 {
     public static readonly Vector2 PortraitSize = new(240f, 300f);
@@ -19,19 +20,48 @@ public static class CampTutorialArt
     private static readonly Dictionary<EmotionTypes, Sprite> pictures = new();
     private static Sprite? guideBackground, antagonistBackground;
 
+    private const string AntagonistBackdropName = "Rajakar Background", GuideBackdropName = "Mireth Background", ArrowName = "Tutorial Arrow";
+    private static readonly Color AntagonistInner = new(120, 40, 34, 210), AntagonistEdge = new(70, 20, 18, 230);
+    private static readonly Color GuideInner = new(78, 118, 70, 210), GuideEdge = new(40, 66, 36, 230);
     private static readonly Color ArrowFill = new(255, 214, 64);
     private static readonly Color ArrowEdge = new(70, 44, 10);
     private static readonly Color Ink = new(30, 22, 18);
     private static readonly Color EyeWhite = new(246, 242, 232);
     private static readonly Color MouthInside = new(110, 34, 30);
 
+    // The pictures drawn on a worker while the loading screen shows (their pixels only: they go
+    // into the sprite pages on the main thread when first asked for).
+    private static Task<Dictionary<string, IconBuilder>>? prepared;
+
+    /// <summary>Starts drawing every picture of the tutorial on a worker; the camp then only places them.</summary>
+    public static void Prepare() => prepared ??= BackgroundWork.Run(() =>
+    {
+        var drawn = new Dictionary<string, IconBuilder>(StringComparer.Ordinal);
+        drawn[ArrowName] = DrawArrow();
+        drawn[AntagonistBackdropName] = DrawBackdrop(AntagonistInner, AntagonistEdge);
+        drawn[GuideBackdropName] = DrawBackdrop(GuideInner, GuideEdge);
+        foreach (var e in Enum.GetValues<EmotionTypes>())
+            drawn[(e <= EmotionTypes.RAJAKAR_SAD ? "Rajakar " : "Mireth ") + e] = e <= EmotionTypes.RAJAKAR_SAD ? DrawAntagonist(e) : DrawGuide(e);
+        return drawn;
+    });
+
+    /// <summary>A new run draws its pictures anew.</summary>
+    public static void Reset() => prepared = null;
+
+    // A picture drawn on the worker (waited for when it is still at it), or drawn here when none was asked for.
+    private static Sprite Take(string name, Func<IconBuilder> draw)
+    {
+        var b = prepared != null && prepared.GetAwaiter().GetResult().TryGetValue(name, out var made) ? made : draw();
+        return b.Build(name);
+    }
+
     /// <summary>The focus arrow, pointing down; a step turns the arrow itself to point elsewhere.</summary>
-    public static Sprite ScreenArrow() => screenArrow ??= ArrowPicture();
+    public static Sprite ScreenArrow() => screenArrow ??= Take(ArrowName, DrawArrow);
 
     public static Sprite PortraitBackground(bool antagonist)
     {
-        if (antagonist) return antagonistBackground ??= Backdrop("Rajakar Background", new Color(120, 40, 34, 210), new Color(70, 20, 18, 230));
-        return guideBackground ??= Backdrop("Mireth Background", new Color(78, 118, 70, 210), new Color(40, 66, 36, 230));
+        if (antagonist) return antagonistBackground ??= Backdrop(AntagonistBackdropName, AntagonistInner, AntagonistEdge);
+        return guideBackground ??= Backdrop(GuideBackdropName, GuideInner, GuideEdge);
     }
 
     /// <summary>One entry per emotion, in the order of the emotions.</summary>
@@ -47,7 +77,7 @@ public static class CampTutorialArt
         return s;
     }
 
-    private static Sprite ArrowPicture()
+    private static IconBuilder DrawArrow()
     {
         // Pointing down in pixels from the top-left: a shaft and a head, with a dark edge round it.
         Vector2[] shape =
@@ -59,15 +89,17 @@ public static class CampTutorialArt
         var b = new IconBuilder(ArrowPixels, ArrowPixels);
         b.FillPolygon(ArrowEdge, Grown(1.1f));
         b.FillPolygon(ArrowFill, Grown(0.92f));
-        return b.Build("Tutorial Arrow");
+        return b;
     }
 
-    private static Sprite Backdrop(string name, Color inner, Color edge)
+    private static Sprite Backdrop(string name, Color inner, Color edge) => Take(name, () => DrawBackdrop(inner, edge));
+
+    private static IconBuilder DrawBackdrop(Color inner, Color edge)
     {
         var b = new IconBuilder(240, 240);
         b.FillCircle(120, 120, 118, edge);
         b.FillCircle(120, 120, 108, inner);
-        return b.Build(name);
+        return b;
     }
 
     // ---------------------------------------------------------------- the busts
@@ -87,7 +119,9 @@ public static class CampTutorialArt
     private static readonly Color Gold = new(222, 180, 70);
     private static readonly Color CollarTab = new(170, 36, 32);
 
-    private static Sprite Guide(EmotionTypes emotion)
+    private static Sprite Guide(EmotionTypes emotion) => Take("Mireth " + emotion, () => DrawGuide(emotion));
+
+    private static IconBuilder DrawGuide(EmotionTypes emotion)
     {
         var (brows, mouth) = emotion switch
         {
@@ -111,10 +145,12 @@ public static class CampTutorialArt
         Face(b, brows, mouth, closedEyes: false);
         if (emotion == EmotionTypes.MIRETH_INVITE) Hand(b, GuideSkin, Fatigues, new(206, 150), open: true);
         if (emotion == EmotionTypes.MIRETH_PROTESTIING) Hand(b, GuideSkin, Fatigues, new(204, 118), open: false);
-        return b.Build("Mireth " + emotion);
+        return b;
     }
 
-    private static Sprite Antagonist(EmotionTypes emotion)
+    private static Sprite Antagonist(EmotionTypes emotion) => Take("Rajakar " + emotion, () => DrawAntagonist(emotion));
+
+    private static IconBuilder DrawAntagonist(EmotionTypes emotion)
     {
         var (brows, mouth, closed) = emotion switch
         {
@@ -138,7 +174,7 @@ public static class CampTutorialArt
         Face(b, brows, mouth, closed);
         // A heavy moustache under the nose.
         b.FillPolygon(Ink, new(96, 140), new(120, 134), new(144, 140), new(150, 148), new(120, 142), new(90, 148));
-        return b.Build("Rajakar " + emotion);
+        return b;
     }
 
     private static void Head(IconBuilder b, Color skin)

@@ -10,14 +10,16 @@ namespace TovraZado.Content;
 // the lesson's own deed, so a restart resumes at the tutorial that follows it.
 public static partial class CampTutorial
 {
-    static partial void BuildTutorials(TutorialManager manager, Transform holder)
+    // One step after each tutorial made.
+    private static IEnumerable<float> BuildTutorials(TutorialManager manager, Transform holder)
     {
         BuildDefenceProps(manager);
-        foreach (var build in Lessons)
+        for (var i = 0; i < Lessons.Length; i++)
         {
             var lesson = new Lesson(holder, manager.tutorials.Count);
-            build(lesson);
+            Lessons[i](lesson);
             manager.tutorials.Add(lesson.Object);
+            yield return (i + 1f) / Lessons.Length;
         }
     }
 

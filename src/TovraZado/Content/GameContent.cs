@@ -14,7 +14,7 @@ public static class GameContent
     public const string FirstScene = AllSceneNames.SPLASH_SCREEN;
 
     /// <summary>The title card, kept as a scene of its own for showing the game's name.</summary>
-    public const string TitleScene = "title";
+    public const string TitleScene = AllSceneNames.TITLE_SCENE;
 
     /// <summary>The interface font, shipped in the packaged data (DejaVu Sans, see its licence file beside it).</summary>
     public static string FontPath => Path.Combine(Application.packagedDataPath, "Fonts", "DejaVuSans.ttf");
@@ -26,7 +26,7 @@ public static class GameContent
         ReminderTexts.Register();
         SceneManager.Register(AllSceneNames.SPLASH_SCREEN, _ => StartupScenes.BuildSplash());
         SceneManager.Register(AllSceneNames.LOADING_SCREEN, _ => StartupScenes.BuildLoading());
-        SceneManager.Register(AllSceneNames.BASE_SCENE, _ => StartupScenes.BuildBase());
+        SceneManager.RegisterInSteps(AllSceneNames.BASE_SCENE, _ => StartupScenes.BuildBaseInSteps());
         SceneManager.Register(TitleScene, _ =>
         {
             new GameObject("TimeStampProvider").AddComponent<TimeStampProvider>();

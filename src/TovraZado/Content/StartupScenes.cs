@@ -86,7 +86,7 @@ public static class StartupScenes
             road.AddComponent<GameServer>();
             road.AddComponent<CommunicationHub>();
             road.AddComponent<ClientDefault>();
-            if (Application.isDevelopmentBuild) road.AddComponent<FastAccessScript>();
+            if (Application.isDevelopmentBuild) DevelopmentTools.AddToRoad?.Invoke(road);
         }
         if (TovraZado.Shop.PurchaseManager.instance == null && EngineObject.FindObjectOfType<TovraZado.Shop.PurchaseManager>() == null)
         {
@@ -130,6 +130,10 @@ public static class StartupScenes
         {
             CampAudio.Prepare();
             CampInput.Prepare();
+            CampTutorialArt.Prepare();
+            // The records of the camp's first replies and reports.
+            GXMLSerializer.Prepare(typeof(ChangeEntryCollection), typeof(ClientCommandCollection), typeof(PDSpace.Character),
+                typeof(PDSpace.RewardPack), typeof(PDSpace.DefenceReport), typeof(PDSpace.Quest));
         }
         var camera = new GameObject("Loading Camera") { tag = "MainCamera" };
         camera.AddComponent<Camera>().backgroundColor = new Color(22, 34, 24);
@@ -157,4 +161,7 @@ public static class StartupScenes
 
     /// <summary>The camp: its ground and grid, the buildings of the client copy and the camera above them.</summary>
     public static void BuildBase() => CampScene.Build();
+
+    /// <summary>The camp part by part, for the loading screen to make over its frames.</summary>
+    public static IEnumerable<float> BuildBaseInSteps() => CampScene.BuildInSteps();
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GWSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.Tweening;
 using TovraZado.Engine.UI;

@@ -38,7 +38,9 @@ public static class WidgetFactory
             ? UIFactory.Image(name, parent, Sprites.Button, shape.Track, ImageType.Sliced)
             : UIFactory.Image(name, parent, Sprites.White, shape.Track);
         place.ApplyTo(track.rectTransform);
-        var bar = UIFactory.Image("Fill", track.transform, Sprites.White, fill, ImageType.Filled);
+        // A solid fill, not a sprite's: a small share of a sprite is sampled between its texels and
+        // fades into the track at its end.
+        var bar = UIFactory.Image("Fill", track.transform, null, fill, ImageType.Filled);
         bar.rectTransform.Stretch();
         if (shape.Inset > 0)
         {
@@ -103,6 +105,33 @@ public static class WidgetFactory
         place.ApplyTo(button.rectTransform);
         if (fontSize > 0) button.GetComponentInChildren<Text>(includeInactive: true)!.fontSize = fontSize;
         if (hops) button.gameObject.AddComponent<ButtonPressAnimation>();
+        return button;
+    }
+
+    /// <summary>A flat rectangle in the colour, placed (a row's stripe, the dimming over a row); it takes no touches.</summary>
+    public static Image Fill(string name, Transform parent, Color colour, Placement place)
+    {
+        var fill = UIFactory.Image(name, parent, Sprites.White, colour);
+        place.ApplyTo(fill.rectTransform);
+        fill.raycastTarget = false;
+        return fill;
+    }
+
+    /// <summary>A small round badge with a number on it (an item's or a fighter's level in a list row), placed; answers its text.</summary>
+    public static Text NumberBadge(Transform parent, Placement place)
+    {
+        var disc = Icon("Level Badge", parent, Sprites.Circle, place, WidgetLooks.BadgeColour);
+        return Label("Level", disc.transform, string.Empty, new TextStyle(16, WidgetLooks.BadgeTextColour, TextAnchor.MiddleCenter), Placement.Fill);
+    }
+
+    /// <summary>A round button with a white sign on it (a cross that removes, a plus), placed; the size is the disc's.</summary>
+    public static Button DiscButton(string name, Transform parent, string sign, Placement place, Color colour, int fontSize)
+    {
+        var button = Button(name, parent, sign, place, colour, fontSize);
+        var disc = button.GetComponent<Image>()!;
+        disc.sprite = Sprites.Circle;
+        disc.type = ImageType.Simple;
+        button.GetComponentInChildren<Text>(includeInactive: true)!.color = Color.White;
         return button;
     }
 

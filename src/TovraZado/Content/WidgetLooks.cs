@@ -14,7 +14,8 @@ namespace TovraZado.Content;
 /// Each comes wired to its component, ready for a window to set its targets. Labels, bars,
 /// portraits and lists are made by <see cref="WidgetFactory"/>.
 /// </summary>
-public static class WidgetLooks
+[KeptAcrossResets("built art cache")]
+public static partial class WidgetLooks
 {
     // The window frame.
     public static readonly Color PanelColour = new(44, 52, 42, 255);
@@ -67,6 +68,58 @@ public static class WidgetLooks
 
     /// <summary>The disc behind an icon drawn for a window (the quest card's clock).</summary>
     public static readonly Color IconDiscColour = new(70, 84, 66);
+
+    // The care and squad windows: the dark well of a module (training, the squad list), its deeper
+    // track and disc, a fighter's row in a building's slot list and that row chosen, the disc of an
+    // empty slot's "+", and a quiet action (send a trainee away).
+    public static readonly Color ModuleWellColour = new(34, 40, 34, 255);
+    public static readonly Color DeepTrackColour = new(18, 22, 18, 255);
+    /// <summary>The darkest fill: the disc behind a trainee's level, a list row's bar track and portrait frame.</summary>
+    public static readonly Color DarkColour = new(24, 28, 24, 255);
+    public static readonly Color SlotRowColour = new(60, 68, 58);
+    public static readonly Color SelectedRowColour = new(70, 108, 52);
+    public static readonly Color BlankDiscColour = new(86, 98, 82, 255);
+    public static readonly Color QuietActionColour = new(150, 156, 146);
+
+    // The headquarters: a member's row, a free place's row and its button, the padlock and words of
+    // a locked place, a quiet button (details, change, back), the columns of a member's details and
+    // the button showing what the member holds.
+    public static readonly Color MemberRowColour = new(58, 68, 56, 255);
+    public static readonly Color FreeRowColour = new(50, 62, 50, 255);
+    public static readonly Color FreePlaceColour = new(86, 110, 74);
+    public static readonly Color LockedSignColour = new(170, 178, 164);
+    public static readonly Color QuietButtonColour = new(92, 104, 88);
+    public static readonly Color ColumnColour = new(36, 44, 36, 255);
+    public static readonly Color ItemButtonColour = new(64, 76, 62);
+
+    // The pickers: a row and every second row's stripe, the dimming over a row that may not be
+    // chosen and its reason, a list row's number badge with its text, and how a row tints when
+    // pointed at and pressed.
+    public static readonly Color PickerRowColour = new(50, 58, 50, 255);
+    public static readonly Color RowStripeColour = new(62, 74, 62, 255);
+    public static readonly Color BlockColour = new(10, 12, 10, 170);
+    public static readonly Color BlockTextColour = new(240, 184, 96);
+    public static readonly Color BadgeColour = new(214, 170, 72);
+    public static readonly Color BadgeTextColour = new(40, 30, 14);
+    public static readonly ColorBlock RowTints = new(Color.White, new Color(230, 240, 220), new Color(200, 210, 190), Color.White);
+
+    /// <summary>A list row's portrait: a dark round frame, no level badge (the row shows the level itself).</summary>
+    public static readonly PortraitLook RowPortrait = new(DarkColour, 3f);
+
+    /// <summary>A list row's thin bar on its dark rounded track.</summary>
+    public static readonly BarLook RowBar = new(DarkColour, Rounded: true, Inset: 2f);
+
+    // The armory: a tab's colour (drawn into its sprite, so the tab dims by its white alone), the
+    // faint picture of a free item and the shade over a panel under a display.
+    public static readonly Color TabColour = new(72, 92, 66);
+    public static readonly Color FaintColour = new(255, 255, 255, 60);
+    public static readonly Color ShadeColour = new(0, 0, 0, 170);
+
+    /// <summary>Experience gained, and the share a running session has earned ahead of it.</summary>
+    public static readonly Color ExperienceColour = TitleColour;
+
+    /// <inheritdoc cref="ExperienceColour"/>
+    public static readonly Color ProgressColour = ActionColour;
 
     // Sort headers and badges.
     public static readonly Color HeaderColour = new(58, 70, 60);

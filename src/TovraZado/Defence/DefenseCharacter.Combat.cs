@@ -50,7 +50,7 @@ public abstract partial class DefenseCharacter
 
     /// <summary>
     /// One burst of the bullet kinds: waits until the aim is true (ends when the target falls
-    /// meanwhile), fires one bullet and pauses <see cref="waitTimer"/> before the next.
+    /// meanwhile), fires one bullet and pauses <see cref="CampDefender.waitTimer"/> before the next.
     /// </summary>
     protected IEnumerator Burst()
     {
@@ -83,7 +83,7 @@ public abstract partial class DefenseCharacter
     }
 
     /// <summary>
-    /// A raider's shot: evaded when the draw is within <see cref="evation"/> (so 1 evades every
+    /// A raider's shot: evaded when the draw is within <see cref="CampDefender.evation"/> (so 1 evades every
     /// shot); otherwise health goes down, never below 0 nor above the maximum, and at 0 the
     /// defender dies.
     /// </summary>

@@ -19,7 +19,7 @@ public enum NukerType
 /// <see cref="Assault"/>). While it holds its post in a raid it takes the first raider of the
 /// raid's list within its reach, turns to it and fires by its kind; it can be hit, evade and die.
 /// </summary>
-public abstract partial class DefenseCharacter : Behaviour
+public abstract partial class DefenseCharacter : CampDefender
 {
     public const string ShootingParameter = "Shooting";
     public const string DeadParameter = "isDead";
@@ -28,23 +28,6 @@ public abstract partial class DefenseCharacter : Behaviour
     /// <summary>The navigation obstacle's centre over the fighter's feet.</summary>
     public static readonly Vector3 ObstacleCenter = new(0f, 0.65f, 0f);
 
-    public float damage;
-    public float currentHealth;
-    public float initialHealth;
-    public float criticalChance;
-    public float criticalMult;
-    public float evation;
-    public float movementSlow;
-
-    /// <summary>The pause after each burst: 100 over the attack rate, in seconds.</summary>
-    public float waitTimer;
-
-    /// <summary>The reach: twice the range attribute.</summary>
-    public float ShootingRange;
-    public float HeavyCharConeOfFire;
-
-    /// <summary>The blast radius attribute; a raider nearer than it is never taken as target.</summary>
-    public float blastRadius;
 
     /// <summary>Degrees between the model's facing and the target within which it fires.</summary>
     public float AngleOfAccuracy = 5f;
@@ -221,7 +204,7 @@ public abstract partial class DefenseCharacter : Behaviour
 
     /// <summary>
     /// The first raider of the raid's list (its order, not the nearest) that is alive and between
-    /// <see cref="blastRadius"/> and <see cref="ShootingRange"/> away; none when there is none.
+    /// <see cref="CampDefender.blastRadius"/> and <see cref="CampDefender.ShootingRange"/> away; none when there is none.
     /// </summary>
     public Enemy? FindTarget()
     {

@@ -14,7 +14,7 @@ namespace Defense;
 /// the raid clock, decides when and how the raid ends, settles it and gives the camp back.
 /// <see cref="defenseRunning"/> is the one signal of a raid to the rest of the game.
 /// </summary>
-public partial class DefenseManager : Behaviour, IServerToDefenceCommunication
+public partial class DefenseManager : Behaviour, IServerToDefenceCommunication, ICampRaid
 {
     public static DefenseManager? instance;
 
@@ -109,9 +109,23 @@ public partial class DefenseManager : Behaviour, IServerToDefenceCommunication
     /// <summary>Whether a raid runs in the loaded camp; false when the camp has no raid mode.</summary>
     public static bool IsRunning => instance != null && instance.defenseRunning;
 
-    protected override void Awake() => SceneSingleton.Claim(ref instance, this);
+    protected override void Awake()
+    {
+        SceneSingleton.Claim(ref instance, this);
+        CampModes.ClaimRaid(this);
+    }
 
-    protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
+    protected override void OnDestroy()
+    {
+        CampModes.ReleaseRaid(this);
+        SceneSingleton.Release(ref instance, this);
+    }
+
+    bool ICampRaid.RaidRunning => defenseRunning;
+
+    void ICampRaid.BuildingBurnt() => CheckForDefenseToEnd();
+
+    void ICampRaid.EquipmentCollected(EquipmentVariant variant) => CollectedEquipment.Add(variant);
 
     protected override void Update()
     {

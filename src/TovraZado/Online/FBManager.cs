@@ -1,3 +1,5 @@
+using CDSpace;
+using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.Services;
 using VoskSpace;
@@ -37,6 +39,7 @@ public sealed class FBManager : Behaviour
             Destroy(gameObject);
             return;
         }
+        GWSpace.CampModes.buildingUpgraded += OnBuildingUpgraded;
         versionPrefsData = new HardData<string>(PlayerPrefsDataSetKeys.FB_SHARE_IMG_VERSION, "v1");
         fbUserIdPrefData = new HardData<string>(PlayerPrefsDataSetKeys.FB_USER_ID, "");
         fbUserNamePrefsData = new HardData<string>(PlayerPrefsDataSetKeys.FB_USER_NAME, "");
@@ -47,7 +50,17 @@ public sealed class FBManager : Behaviour
         if (instance == this) InitializeFB();
     }
 
-    protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
+    protected override void OnDestroy()
+    {
+        GWSpace.CampModes.buildingUpgraded -= OnBuildingUpgraded;
+        SceneSingleton.Release(ref instance, this);
+    }
+
+    // The headquarters' new level goes to the app events.
+    private void OnBuildingUpgraded(Building building)
+    {
+        if (building.buildingType == BuildingType.HeadQuarter) LogHQLevelUpgrade(building.buildingLevel);
+    }
 
     /// <summary>Activates the app on an initialised network; initialises it first when needed.</summary>
     public void InitializeFB()

@@ -1,11 +1,14 @@
 using TovraZado.Engine.UI;
+using TovraZado.Engine;
 
 namespace TovraZado.Online;
 
 /// <summary>The loading screens' tips: one weighted list on the way into the camp, one into an attack.</summary>
 public static class LoadinScreenTextManager
 {
+    [KeptAcrossResets("loading texts, read from the packaged data once")]
     private static ChancedList<string>? baseTexts;
+    [KeptAcrossResets("loading texts, read from the packaged data once")]
     private static ChancedList<string>? attackTexts;
 
     public static ChancedList<string> baseLoadScreenTexts

@@ -29,8 +29,8 @@ public static class StartupTexts
     public const string NoticeOkLabel = "Ok";
     public const string NoticeTermsLabel = "Terms of Service";
     public const string NoConnectionMessage = "Sorry , Check your connection.";
-    public const string CopiesFailedMessage = "Your game data could not be read.";
-    public const string NoValueMessage = "Your saved game did not arrive.";
+    public const string CopiesFailedMessage = TovraZado.Server.ClientDefault.CopiesFailedMessage;
+    public const string NoValueMessage = TovraZado.Server.ClientDefault.NoValueMessage;
     public const string OfflineTitle = "OFFLINE MODE!!!";
     public const string OfflineMessage = "Check Internet Connection.\nOnline Save Disabled";
     public const string OfflineOkLabel = "Ok";

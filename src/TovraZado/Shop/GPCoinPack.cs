@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using CDSpace;
 using TovraZado.Server;
+using TovraZado.Engine;
 
 namespace TovraZado.Shop;
 
@@ -14,6 +15,7 @@ public sealed class GPCoinPack
 {
     public const string DefaultPackName = "Coin Pack";
 
+    [KeptAcrossResets("a table built once")]
     private static readonly Dictionary<int, string> PackNames = new()
     {
         [50] = "Adhuli",

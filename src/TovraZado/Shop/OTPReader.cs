@@ -32,12 +32,9 @@ public sealed class OTPReader : Behaviour
     /// <summary>Whether the reader listens for messages (between <see cref="Subscribe"/> and <see cref="UnSubscribe"/>).</summary>
     public bool isListening { get; private set; }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => SceneSingleton.Claim(ref instance, this);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
 
     /// <summary>Starts listening; the callback replaces any earlier one.</summary>
     public void Subscribe(Action<string?> callback)

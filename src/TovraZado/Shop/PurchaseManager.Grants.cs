@@ -55,7 +55,7 @@ public sealed partial class PurchaseManager
             return GrantOutcome.AlreadyGranted;
         }
         var token = ServerData.purchaseTokens.Issue(PurchaseGrantLedger.Key(kind, id), pack);
-        if (!(CommunicationHub.instance?.RequestSender(QuestAndShopRequests.GrantGemPack(pack, token)) ?? false)) return GrantOutcome.Refused;
+        if (!(CommunicationHub.instance?.RequestSender(QuestAndShopRequests.BuyShopItem(pack, token)) ?? false)) return GrantOutcome.Refused;
         // Any save taken from now on holds the grant.
         var save = (ServerData.store?.savesTaken ?? 0) + 1;
         grantPoint?.Invoke("granted");

@@ -29,9 +29,14 @@ public sealed partial class TutorialManager : Behaviour
 
     /// <summary>
     /// -1 when any building may be selected; otherwise the one building kind a step lets the
-    /// player select, and the selection cannot be cleared meanwhile.
+    /// player select, and the selection cannot be cleared meanwhile. The camp keeps it: its
+    /// selection obeys it without knowing the lessons.
     /// </summary>
-    public static int allowedBuildingSelectionType = -1;
+    public static int allowedBuildingSelectionType
+    {
+        get => GWSpace.CampModes.allowedBuildingSelectionType;
+        set => GWSpace.CampModes.allowedBuildingSelectionType = value;
+    }
 
     /// <summary>One object per tutorial, in play order; a tutorial's number is its index here.</summary>
     public List<GameObject> tutorials = new();

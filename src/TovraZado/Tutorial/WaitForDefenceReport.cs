@@ -1,16 +1,9 @@
+using GWSpace;
 using TovraZado.UI;
 using VoskSpace;
 
 namespace TovraZado.Tutorial;
 
-/// <summary>What the tutorial step that waits for a raid's report has been told.</summary>
-public enum WaitDefState
-{
-    IGNORE = -1,
-    WAITING = 0,
-    SKIP = 1,
-    READY = 2,
-}
 
 /// <summary>
 /// The defence lesson's wait for its raid: it tells the raid ticker that a report is awaited,
@@ -28,24 +21,18 @@ public sealed class WaitForDefenceReport : TaskBehaviour
     /// <c>IGNORE</c> to <c>WAITING</c> to (<c>SKIP</c> to) <c>READY</c>, so a second wait in the
     /// same process finds its answer at once.
     /// </summary>
-    public static WaitDefState wdState = WaitDefState.IGNORE;
+    public static WaitDefState wdState
+    {
+        get => RaidReportWait.state;
+        set => RaidReportWait.state = value;
+    }
 
     /// <summary>
     /// The raid ticker's signal. <c>WAITING</c> is taken only while nothing was asked yet,
     /// <c>SKIP</c> only while a report is awaited, <c>READY</c> while awaited or skipped;
     /// anything else changes nothing.
     /// </summary>
-    public static void SetState(WaitDefState wds)
-    {
-        var allowed = wds switch
-        {
-            WaitDefState.WAITING => wdState == WaitDefState.IGNORE,
-            WaitDefState.SKIP => wdState == WaitDefState.WAITING,
-            WaitDefState.READY => wdState is WaitDefState.WAITING or WaitDefState.SKIP,
-            _ => false,
-        };
-        if (allowed) wdState = wds;
-    }
+    public static void SetState(WaitDefState wds) => RaidReportWait.Set(wds);
 
     protected override void OnStart()
     {

@@ -151,7 +151,7 @@ public class ManageBuildingUI : CampWindow
         if (EmptyItemPrefab == null) return null;
         var go = Pool.Instantiate(EmptyItemPrefab, null);
         var workType = ProductionWorkFor(building.buildingType);
-        var request = SelectionRequests.JobForSlot(building.buildingInstanceID, slot, (int)workType);
+        var request = WorkRequests.CreateForPick(building.buildingInstanceID, slot, (int)workType);
         var item = go.GetComponent<GridListItem>();
         if (item != null) item.instanceID = -1;
         var button = go.GetComponentInChildren<Button>(true);
@@ -164,7 +164,7 @@ public class ManageBuildingUI : CampWindow
     }
 
     // A free slot's button: straight to the fighter picker, unless nobody could take the work.
-    private void AssignToSlot(System.Text.Json.Nodes.JsonObject request, WorkType workType, BuildingType buildingType)
+    private void AssignToSlot(PendingPick request, WorkType workType, BuildingType buildingType)
     {
         AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
         var pd = ClientCopy();
@@ -175,7 +175,7 @@ public class ManageBuildingUI : CampWindow
             return;
         }
         // The row's request is copied, so the picker's completed one never leaks back into the row.
-        var prepared = (System.Text.Json.Nodes.JsonObject)request.DeepClone();
+        var prepared = request.Copy();
         UIManager.instance?.LoadWindow(WindowType.CHAR_SELECTION_WINDOW,
             new CharacterSelectionContext((int)WindowType.MANAGE, prepared, (int)workType, -1));
     }

@@ -68,7 +68,7 @@ public sealed class ManageUI_InfoMod : Behaviour, IChange<Character>
             EquipChangeBtn.onClick.AddListener(() =>
             {
                 UIManager.instance?.LoadWindow(WindowType.EQUIP_SELECTION,
-                    new EquipmentSelectionContext((int)WindowType.MANAGE, SelectionRequests.EquipmentFor(id), id));
+                    new EquipmentSelectionContext((int)WindowType.MANAGE, FighterRequests.EquipForPick(id), id));
                 AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
             });
         }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json.Nodes;
 using CDSpace;
 using GWSpace;
 using PDSpace;
@@ -18,20 +17,10 @@ namespace TovraZado.Windows;
 /// fighters with their availability for that work, and a tap on an available one completes the
 /// request with "cid", sends it, and reopens the calling window. It changes nothing itself.
 /// </summary>
-public sealed class CharSelectionWindow : CampWindow, IUISort
+public sealed class CharSelectionWindow : CampWindow<CharSelectionParts>, IUISort
 {
     public static CharSelectionWindow? instance;
 
-    /// <summary>The template of one row.</summary>
-    public Template? CharSelectionPrefab;
-
-    /// <summary>The list container, inside a scroll view.</summary>
-    public Transform? GridListContentPanel;
-
-    public Button? CancelBtn;
-    public Text? TitleText;
-    public Text? RelevantStatText;
-    public Image? RelevantStatIcon;
 
     /// <summary>Each listed fighter's row, by fighter id (tutorial steps read it).</summary>
     public readonly Dictionary<int, UIDataPacket> currentDataPacketList = new();
@@ -39,15 +28,9 @@ public sealed class CharSelectionWindow : CampWindow, IUISort
     /// <summary>The context read when the picker was shown.</summary>
     public CharacterSelectionContext? currContext;
 
-    protected override void Awake()
-    {
-        SceneSingleton.Claim(ref instance, this);
-        if (CancelBtn != null)
-        {
-            CancelBtn.onClick.RemoveAllListeners();
-            CancelBtn.onClick.AddListener(OnCancelBtnClick);
-        }
-    }
+    protected override void Awake() => SceneSingleton.Claim(ref instance, this);
+
+    protected override void OnBound() => Parts.CancelBtn.onClick.AddListener(OnCancelBtnClick);
 
     protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
 
@@ -66,22 +49,16 @@ public sealed class CharSelectionWindow : CampWindow, IUISort
     /// <summary>The title names the work; the stat line names the stat it draws on, or hides.</summary>
     public void SetUpTitle(WorkType workType, BuildingType buildingType)
     {
-        if (TitleText != null)
-            TitleText.text = string.Format(CultureInfo.InvariantCulture, PickerTexts.TitleFormat, E2SConverter.GetNewWorkTitleByType(workType, buildingType));
+        var parts = Parts;
+        parts.TitleText.text = string.Format(CultureInfo.InvariantCulture, PickerTexts.TitleFormat, E2SConverter.GetNewWorkTitleByType(workType, buildingType));
         var stat = Work.GetRelevantStatTypeFor(workType, buildingType);
         var shown = stat >= 0;
-        if (RelevantStatText != null)
-        {
-            RelevantStatText.gameObject.SetActive(shown);
-            RelevantStatText.text = shown
-                ? string.Format(CultureInfo.InvariantCulture, PickerTexts.RelevantStatFormat, (Stats)stat)
-                : PickerTexts.RelevantStatNone;
-        }
-        if (RelevantStatIcon != null)
-        {
-            RelevantStatIcon.gameObject.SetActive(shown);
-            RelevantStatIcon.sprite = shown ? UISpritesManager.instance.GetSAPISprite((Stats)stat, false) : UISpritesManager.instance.GetNoneSprite();
-        }
+        parts.RelevantStatText.gameObject.SetActive(shown);
+        parts.RelevantStatText.text = shown
+            ? string.Format(CultureInfo.InvariantCulture, PickerTexts.RelevantStatFormat, (Stats)stat)
+            : PickerTexts.RelevantStatNone;
+        parts.RelevantStatIcon.gameObject.SetActive(shown);
+        parts.RelevantStatIcon.sprite = shown ? UISpritesManager.instance.GetSAPISprite((Stats)stat, false) : UISpritesManager.instance.GetNoneSprite();
     }
 
     /// <summary>
@@ -91,7 +68,8 @@ public sealed class CharSelectionWindow : CampWindow, IUISort
     /// </summary>
     public void PopulateCharList(CharSortType sort)
     {
-        if (GridListContentPanel != null) UIUtil.CleanUIList(GridListContentPanel, true);
+        var rows = Parts.GridListContentPanel;
+        rows.Clear();
         currentDataPacketList.Clear();
         var pd = UIManager.pdUser;
         if (pd == null || currContext == null) return;
@@ -103,16 +81,11 @@ public sealed class CharSelectionWindow : CampWindow, IUISort
             GeneralMessageBox.Notify(UIMsg.NO_AVAIL_CHAR_GENERIC, null, "Ok");
             return;
         }
-        if (CharSelectionPrefab == null || GridListContentPanel == null) return;
-        for (var i = 0; i < list.Count; i++)
+        rows.Fill(list, (row, entry, i) =>
         {
-            var go = Pool.Instantiate(CharSelectionPrefab, null);
-            go.transform.localScale = System.Numerics.Vector3.One;
-            var row = go.GetComponent<CharSelectionPrefab>()!;
-            AddCharToUIList(list[i], row, i);
-            currentDataPacketList[list[i].c!.characterInstanceID] = new UIDataPacket(go);
-            go.transform.SetParent(GridListContentPanel, false);
-        }
+            AddCharToUIList(entry, row, i);
+            currentDataPacketList[entry.c!.characterInstanceID] = new UIDataPacket(row.gameObject);
+        });
     }
 
     /// <summary>Fills one row; a fighter who may not take the work is dimmed with the reason and cannot be tapped.</summary>
@@ -184,12 +157,12 @@ public sealed class CharSelectionWindow : CampWindow, IUISort
     /// A refused request changed nothing; the player is told so over the reopened window.
     /// </summary>
     public void OnCharAcceptBtnClick(int characterInstanceID) => CompletePick(PickerTexts.NoCharContextMessage,
-        request => SelectionRequests.WithCharacter(request, characterInstanceID),
+        characterInstanceID,
         manager => manager.LastItemFromSelectionWindow = UIManager.pdUser?.GetCharacter(characterInstanceID));
 
     // Both pickers end a pick the same way: the saved request completed with the pick and sent, the
     // defence-post panel shown for −1, and the window that asked opened again.
-    internal static void CompletePick(string noContextMessage, Action<JsonObject> addPick, Action<UIManager>? remember = null)
+    internal static void CompletePick(string noContextMessage, int pickedId, Action<UIManager>? remember = null)
     {
         AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
         var manager = UIManager.instance;
@@ -200,10 +173,9 @@ public sealed class CharSelectionWindow : CampWindow, IUISort
             // request only shows how it is done); either way the picker just closes, back to the
             // lesson's own panel.
             var sent = true;
-            if (context.jsonRequest is { Count: > 0 } lessonRequest)
+            if (context.pick is { } lessonPick)
             {
-                addPick(lessonRequest);
-                sent = CommunicationHub.instance?.RequestSender(lessonRequest) ?? false;
+                sent = CommunicationHub.instance?.RequestSender(lessonPick.Complete(pickedId)) ?? false;
                 remember?.Invoke(manager);
             }
             manager.RemoveCurrentHolder();
@@ -211,13 +183,12 @@ public sealed class CharSelectionWindow : CampWindow, IUISort
             if (!sent) UIManager.ShowToast(PickerTexts.PickRefused, FadeMsgType.PROBLEM);
             return;
         }
-        if (manager == null || context?.jsonRequest == null)
+        if (manager == null || context?.pick == null)
         {
             Log.Error(noContextMessage);
             return;
         }
-        addPick(context.jsonRequest);
-        var accepted = CommunicationHub.instance?.RequestSender(context.jsonRequest) ?? false;
+        var accepted = CommunicationHub.instance?.RequestSender(context.pick.Complete(pickedId)) ?? false;
         if (context.windowType == -1) manager.LoadDynamicHUD(DynamicHUDType.DEFENCE_PANEL);
         remember?.Invoke(manager);
         ReturnToOpener(manager, context.windowType);
@@ -258,7 +229,7 @@ public sealed class CharSelectionWindow : CampWindow, IUISort
     /// <summary>The scroll view holding the list, for tutorial steps.</summary>
     public UIDataPacket? GetPacket_FullScrollView()
     {
-        var view = GridListContentPanel?.parent?.parent;
+        var view = Parts.GridListContentPanel.Scroll;
         return view == null ? null : new UIDataPacket(view.gameObject);
     }
 

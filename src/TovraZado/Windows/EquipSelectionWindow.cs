@@ -4,7 +4,6 @@ using CDSpace;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
-using TovraZado.Server;
 using TovraZado.UI;
 using VoskSpace;
 using static PDSpace.PData;
@@ -16,7 +15,7 @@ namespace TovraZado.Windows;
 /// an available item completes the opener's <c>EQUIP_CHAR</c> request with "eqid", sends it and
 /// reopens the calling window; the remove button sends it with "-1", which takes the item off.
 /// </summary>
-public sealed class EquipSelectionWindow : CampWindow, IUISort
+public sealed class EquipSelectionWindow : CampWindow<EquipSelectionParts>, IUISort
 {
     /// <summary>The list's height while the fighter holds no item (the current item panel is hidden).</summary>
     public const float ListHeightWithoutItem = 630f;
@@ -26,32 +25,6 @@ public sealed class EquipSelectionWindow : CampWindow, IUISort
 
     public static EquipSelectionWindow? instance;
 
-    public Template? EquipSelectionPrefab;
-    public Transform? GridListContentPanel;
-    public RectTransform? ScrollViewPanel;
-
-    // The fighter.
-    public Image? UserProfilePic;
-    public UISpid? spid;
-    public Text? UserNameText;
-    public Text? UserLevelText;
-    public Text? CurrentWorkTitle;
-    public Image? CurrentWorkProfilePic;
-    public Image? RelevantStatPic;
-
-    // The fighter's current item.
-    public GameObject? CurrentEquipmentPanel;
-    public Image? CurrentEquipProfilePic;
-    public Text? CurrentEquipLevelText;
-    public Text? CurrentEquipNameText;
-    public Image? CurrentEquipTypePic;
-    public Text? CurrentEquipTypeText;
-    public Image? CurrentEquipStatProfilePic;
-    public Text? CurrentEquipStatText;
-    public Button? RemoveEquipmentBtn;
-
-    public GameObject? NoEquipmentFoundText;
-
     /// <summary>Each listed item's row, by item id (tutorial steps read it).</summary>
     public readonly Dictionary<int, UIDataPacket> currentDataPacketList = new();
 
@@ -59,6 +32,8 @@ public sealed class EquipSelectionWindow : CampWindow, IUISort
     public EquipmentSelectionContext? currentContext;
 
     protected override void Awake() => SceneSingleton.Claim(ref instance, this);
+
+    protected override void OnBound() => Parts.RemoveEquipmentBtn.onClick.AddListener(() => OnEquipAcceptBtnClick(-1));
 
     protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
 
@@ -76,7 +51,8 @@ public sealed class EquipSelectionWindow : CampWindow, IUISort
     /// <summary>Rebuilds the fighter's header and the list of suitable items in the sort's order.</summary>
     public void PopulateEquipList(EquipmentSortType sort)
     {
-        if (GridListContentPanel != null) UIUtil.CleanUIList(GridListContentPanel, true);
+        var rows = Parts.GridListContentPanel;
+        rows.Clear();
         currentDataPacketList.Clear();
         var pd = UIManager.pdUser;
         if (pd == null || currentContext == null) return;
@@ -86,20 +62,12 @@ public sealed class EquipSelectionWindow : CampWindow, IUISort
         // The fitting list gives nothing for the variant order; its plain order already groups the
         // items by variant, so the equipment headers show that instead of an empty list.
         var entries = pd.EquipCharProperOnlySorted(fighter, sort == EquipmentSortType.Variant ? EquipmentSortType.IGNORE : sort, currentContext.forWorkType);
-        NoEquipmentFoundText?.SetActive(entries.Count == 0);
-        if (EquipSelectionPrefab == null || GridListContentPanel == null) return;
-        var counter = 1;
-        foreach (var entry in entries)
+        Parts.NoEquipmentFoundText.SetActive(entries.Count == 0);
+        rows.Fill(entries, (row, entry, i) =>
         {
-            var go = Pool.Instantiate(EquipSelectionPrefab, null);
-            go.transform.localScale = Vector3.One;
-            var row = go.GetComponent<EquipSelectionPrefab>()!;
-            AddEquipToUIList(entry, row, counter, pd);
-            counter++;
-            var id = entry.e!.equipmentInstanceID;
-            currentDataPacketList[id] = new UIDataPacket(go);
-            go.transform.SetParent(GridListContentPanel, false);
-        }
+            AddEquipToUIList(entry, row, i + 1, pd);
+            currentDataPacketList[entry.e!.equipmentInstanceID] = new UIDataPacket(row.gameObject);
+        });
     }
 
     /// <summary>
@@ -139,52 +107,49 @@ public sealed class EquipSelectionWindow : CampWindow, IUISort
     /// <summary>The fighter's portrait, stats and work, and the item the fighter holds now.</summary>
     public void SetupCharacterSection(Character fighter)
     {
+        var p = Parts;
         var sprites = UISpritesManager.instance;
-        if (UserProfilePic != null) UserProfilePic.sprite = sprites.GetCharacterImage(fighter);
-        spid?.FillData(fighter);
-        if (UserNameText != null) UserNameText.text = UIManager.GetCharacterName(fighter);
-        if (UserLevelText != null) UserLevelText.text = fighter.currentLevel.ToString(CultureInfo.InvariantCulture);
+        p.UserProfilePic.sprite = sprites.GetCharacterImage(fighter);
+        p.spid.FillData(fighter);
+        p.UserNameText.text = UIManager.GetCharacterName(fighter);
+        p.UserLevelText.text = fighter.currentLevel.ToString(CultureInfo.InvariantCulture);
         var work = fighter.currentWork;
         if (work != null)
         {
-            if (CurrentWorkTitle != null) CurrentWorkTitle.text = work.workTitle;
-            if (CurrentWorkProfilePic != null) CurrentWorkProfilePic.sprite = sprites.GetWorkSprite(fighter.currentWorkType, fighter.currentBuildingType);
+            p.CurrentWorkTitle.text = work.workTitle;
+            p.CurrentWorkProfilePic.sprite = sprites.GetWorkSprite(fighter.currentWorkType, fighter.currentBuildingType);
             var stat = Work.GetRelevantStatTypeFor(fighter.currentWorkType, fighter.currentBuildingType);
-            if (RelevantStatPic != null) RelevantStatPic.sprite = stat < 0 ? sprites.GetNoneSprite() : sprites.GetSAPISprite((Stats)stat, false);
+            p.RelevantStatPic.sprite = stat < 0 ? sprites.GetNoneSprite() : sprites.GetSAPISprite((Stats)stat, false);
         }
         else
         {
-            if (RelevantStatPic != null) RelevantStatPic.sprite = sprites.GetNoneSprite();
-            if (CurrentWorkTitle != null) CurrentWorkTitle.text = PickerTexts.Idle;
-            if (CurrentWorkProfilePic != null) CurrentWorkProfilePic.sprite = sprites.GetWorkSprite(WorkType.UNSET, BuildingType.UNSET);
+            p.RelevantStatPic.sprite = sprites.GetNoneSprite();
+            p.CurrentWorkTitle.text = PickerTexts.Idle;
+            p.CurrentWorkProfilePic.sprite = sprites.GetWorkSprite(WorkType.UNSET, BuildingType.UNSET);
         }
         var item = fighter.currentEquipment;
         if (item == null || item.equipmentInstanceID <= 0)
         {
-            CurrentEquipmentPanel?.SetActive(false);
+            p.CurrentEquipmentPanel.SetActive(false);
             SetListHeight(ListHeightWithoutItem);
             return;
         }
         SetListHeight(ListHeightWithItem);
-        CurrentEquipmentPanel?.SetActive(true);
-        if (CurrentEquipLevelText != null) CurrentEquipLevelText.text = item.level.ToString(CultureInfo.InvariantCulture);
+        p.CurrentEquipmentPanel.SetActive(true);
+        p.CurrentEquipLevelText.text = item.level.ToString(CultureInfo.InvariantCulture);
         // The panel always shows the variant's first look; the level is read from the number beside it.
-        if (CurrentEquipProfilePic != null) CurrentEquipProfilePic.sprite = sprites.GetEquipmentImage(item.variant, 1);
-        if (CurrentEquipTypePic != null) CurrentEquipTypePic.sprite = sprites.GetEquipmentTypeImage(item.type);
-        if (CurrentEquipNameText != null) CurrentEquipNameText.text = UIManager.GetEquipmentName(item);
-        if (CurrentEquipTypeText != null) CurrentEquipTypeText.text = item.GetEquipmentTypeTitle();
-        if (CurrentEquipStatText != null) CurrentEquipStatText.text = item.statType.ToString();
-        if (CurrentEquipStatProfilePic != null) CurrentEquipStatProfilePic.sprite = sprites.GetSAPISprite(item.statType, false);
-        if (RemoveEquipmentBtn != null)
-        {
-            RemoveEquipmentBtn.onClick.RemoveAllListeners();
-            RemoveEquipmentBtn.onClick.AddListener(() => OnEquipAcceptBtnClick(-1));
-        }
+        p.CurrentEquipProfilePic.sprite = sprites.GetEquipmentImage(item.variant, 1);
+        p.CurrentEquipTypePic.sprite = sprites.GetEquipmentTypeImage(item.type);
+        p.CurrentEquipNameText.text = UIManager.GetEquipmentName(item);
+        p.CurrentEquipTypeText.text = item.GetEquipmentTypeTitle();
+        p.CurrentEquipStatText.text = item.statType.ToString();
+        p.CurrentEquipStatProfilePic.sprite = sprites.GetSAPISprite(item.statType, false);
     }
 
     private void SetListHeight(float height)
     {
-        if (ScrollViewPanel != null) ScrollViewPanel.sizeDelta = new Vector2(ScrollViewPanel.sizeDelta.X, height);
+        var list = Parts.ScrollViewPanel;
+        list.sizeDelta = new Vector2(list.sizeDelta.X, height);
     }
 
     /// <summary>
@@ -193,7 +158,7 @@ public sealed class EquipSelectionWindow : CampWindow, IUISort
     /// changed nothing; the player is told so over the reopened window.
     /// </summary>
     public void OnEquipAcceptBtnClick(int equipmentInstanceID) => CharSelectionWindow.CompletePick(PickerTexts.NoEquipContextMessage,
-        request => SelectionRequests.WithEquipment(request, equipmentInstanceID));
+        equipmentInstanceID);
 
     /// <summary>The item order each sort header stands for; none for an order the picker does not offer.</summary>
     public static EquipmentSortType? SortFor(SortingType option) => option switch

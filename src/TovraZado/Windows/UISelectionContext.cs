@@ -1,5 +1,6 @@
 using PDSpace;
 using System.Text.Json.Nodes;
+using TovraZado.Server;
 
 namespace TovraZado.Windows;
 
@@ -12,8 +13,11 @@ public class UISelectionContext
     /// <summary>The window to reopen after a pick; −1 reopens the defence-post panel instead.</summary>
     public int windowType = -1;
 
-    /// <summary>The request to complete and send; it holds every key but the picked id.</summary>
-    public JsonObject? jsonRequest;
+    /// <summary>The request to complete with the picked id and send; none when the pick sends nothing.</summary>
+    public PendingPick? pick;
+
+    /// <summary>The request as written so far: every key but the picked id until the pick completes it.</summary>
+    public JsonObject? jsonRequest => pick?.Request;
 }
 
 /// <summary>
@@ -25,10 +29,10 @@ public class CharacterSelectionContext : UISelectionContext
     public int selectedWorkType;
     public int selectedBuildingType = -1;
 
-    public CharacterSelectionContext(int windowType, JsonObject jsonRequest, int selectedWorkType, int selectedBuildingType)
+    public CharacterSelectionContext(int windowType, PendingPick? pick, int selectedWorkType, int selectedBuildingType)
     {
         this.windowType = windowType;
-        this.jsonRequest = jsonRequest;
+        this.pick = pick;
         this.selectedWorkType = selectedWorkType;
         this.selectedBuildingType = selectedBuildingType;
     }
@@ -45,10 +49,10 @@ public class EquipmentSelectionContext : UISelectionContext
     /// </summary>
     public WorkType? forWorkType;
 
-    public EquipmentSelectionContext(int windowType, JsonObject jsonRequest, int characterInstanceID, WorkType? forWorkType = null)
+    public EquipmentSelectionContext(int windowType, PendingPick? pick, int characterInstanceID, WorkType? forWorkType = null)
     {
         this.windowType = windowType;
-        this.jsonRequest = jsonRequest;
+        this.pick = pick;
         this.characterInstanceID = characterInstanceID;
         this.forWorkType = forWorkType;
     }

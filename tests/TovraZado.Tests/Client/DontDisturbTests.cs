@@ -24,8 +24,6 @@ public class DontDisturbTests : IDisposable
 
     public void Dispose()
     {
-        PurchaseManager.instance = null;
-        UIManager.instance = null;
         road.Dispose();
     }
 

@@ -30,7 +30,6 @@ public sealed class AttackOlderStepsTests : IDisposable
     public void Dispose()
     {
         SharedRandom.Source = previous;
-        AttackDesignManager.isUsingDesignTool = false;
         host.Dispose();
     }
 

@@ -7,7 +7,6 @@ using TovraZado.Server;
 using TovraZado.Tests.UI;
 using TovraZado.Tests.Zado;
 using TovraZado.Tests.Zado.Fighters;
-using TovraZado.Tutorial;
 using TovraZado.UI;
 using VoskSpace;
 
@@ -19,7 +18,6 @@ public class RaidInCampTests
     [Fact]
     public void A_forced_raid_reports_at_its_start_every_3_s_and_once_at_its_end_and_the_report_window_opens()
     {
-        WaitForDefenceReport.wdState = WaitDefState.IGNORE;
         using var camp = new CampFixture((cd, pd) =>
         {
             pd.flagDep!.PC_SetFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true);

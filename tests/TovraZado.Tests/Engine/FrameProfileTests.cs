@@ -84,6 +84,26 @@ public sealed class FrameProfileTests : IDisposable
     }
 
     [Fact]
+    public void The_slowest_loading_frames_are_listed_in_their_order_with_their_scene_the_least_slow_giving_way()
+    {
+        SceneManager.Register("profiled scene", _ => new GameObject("marcher of the new scene").AddComponent<Marcher>());
+        host.Profiling = true;
+        SceneManager.LoadScene("profiled scene");
+        host.Step();
+        // Thirty slow loading frames of 21 to 50 ms, then one of 300 ms, then quick ones.
+        for (var i = 0; i < 30; i++) host.Step(0.021f + i * 0.001f);
+        host.Step(0.300f);
+        host.RunFrames(10);
+
+        var slow = host.ProfileReport().Loading.Slow;
+
+        Assert.Equal(24, slow.Count);
+        Assert.Equal(Enumerable.Range(7, 23).Select(i => 21.0 + i).Append(300.0), slow.Select(f => Math.Round(f.Ms, 1)));
+        Assert.All(slow, f => Assert.Equal("profiled scene", f.Scene));
+        Assert.Contains("slow: 300.0 ms at ", host.ProfileReport().ToText());
+    }
+
+    [Fact]
     public void Profiling_frames_allocates_nothing_once_every_phase_was_seen()
     {
         TovraZado.Engine.UI.CanvasSystem.EnsureRegistered();

@@ -83,6 +83,29 @@ public sealed class PhysicsSimulationTests : IDisposable
     }
 
     [Fact]
+    public void In_a_crowd_of_volumes_each_pair_enters_once_stays_silent_and_leaves_once()
+    {
+        var crowd = new List<GameObject>();
+        foreach (var (name, x) in new[] { ("A", 0f), ("B", 0.4f), ("C", 0.8f) })
+        {
+            var go = Thing(name, new Vector3(x, 0, 0));
+            go.AddComponent<SphereCollider>().isTrigger = true;
+            go.AddComponent<Rigidbody>().isKinematic = true;
+            crowd.Add(go);
+        }
+
+        host.RunFrames(5, Step);
+        crowd[2].transform.position = new Vector3(10f, 0, 0);
+        host.RunFrames(5, Step);
+
+        Assert.Equal(new[]
+        {
+            "A:enter:B@1", "B:enter:A@1", "A:enter:C@1", "C:enter:A@1", "B:enter:C@1", "C:enter:B@1",
+            "A:exit:C@6", "C:exit:A@6", "B:exit:C@6", "C:exit:B@6",
+        }, Events);
+    }
+
+    [Fact]
     public void A_falling_body_lands_on_the_ground_with_one_contact_and_rolls_to_a_stop_under_drag()
     {
         var ground = Thing("Ground", new Vector3(0, -0.5f, 0));

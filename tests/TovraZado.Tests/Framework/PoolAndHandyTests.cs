@@ -13,13 +13,7 @@ public class PoolTests : IDisposable
     private readonly HeadlessHost host = new();
     private readonly Template row = new("UI/Row", () => new GameObject("row", typeof(Marker)));
 
-    public PoolTests() => Pool.ResetStatics();
-
-    public void Dispose()
-    {
-        host.Dispose();
-        Pool.ResetStatics();
-    }
+    public void Dispose() => host.Dispose();
 
     [Fact]
     public void The_last_returned_object_is_handed_out_again_where_asked()

@@ -12,17 +12,9 @@ public class UnifiedUpdateManagerTests : IDisposable
     private readonly HeadlessHost host = new();
     private readonly Owner owner;
 
-    public UnifiedUpdateManagerTests()
-    {
-        UnifiedUpdateManager.ResetStatics();
-        owner = new GameObject("owner").AddComponent<Owner>();
-    }
+    public UnifiedUpdateManagerTests() => owner = new GameObject("owner").AddComponent<Owner>();
 
-    public void Dispose()
-    {
-        host.Dispose();
-        UnifiedUpdateManager.ResetStatics();
-    }
+    public void Dispose() => host.Dispose();
 
     [Fact]
     public void First_run_after_the_initial_gap_then_a_full_gap_after_each_run()

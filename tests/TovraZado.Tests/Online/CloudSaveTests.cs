@@ -106,22 +106,15 @@ public class CloudSaveTests
             pauses.Add(ms);
             if (pauses.Count == 3) syncer.run_save_thread = false;
         };
-        try
-        {
-            using var log = Log.Capture();
-            Assert.True(StartupRun.SetFlag(PDFlagType.FB_SHARE_REWARDED, true));
-            var saves = syncer.completedSaves;
-            syncer.infinite_save_thread();
-            Assert.Equal(new[] { 33, 33, 33 }, pauses);
-            // The failed save cleared its running mark and asked again; the next poll saved.
-            Assert.Equal(saves + 1, syncer.completedSaves);
-            Assert.False(syncer.saveProcessRunning);
-            Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("disk full"));
-        }
-        finally
-        {
-            AwsSyncer.sleep = Thread.Sleep;
-        }
+        using var log = Log.Capture();
+        Assert.True(StartupRun.SetFlag(PDFlagType.FB_SHARE_REWARDED, true));
+        var saves = syncer.completedSaves;
+        syncer.infinite_save_thread();
+        Assert.Equal(new[] { 33, 33, 33 }, pauses);
+        // The failed save cleared its running mark and asked again; the next poll saved.
+        Assert.Equal(saves + 1, syncer.completedSaves);
+        Assert.False(syncer.saveProcessRunning);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("disk full"));
         Assert.True(run.StoredFlag(PDFlagType.FB_SHARE_REWARDED));
     }
 

@@ -62,38 +62,30 @@ public class SaveFailureTests
             if (p == "stamped" && ++attempts >= 10) syncer.run_save_thread = false;
         };
         AwsSyncer.sleep = pauses.Add;
-        try
-        {
-            using var log = Log.Capture();
-            Assert.True(StartupRun.SetFlag(PDFlagType.FB_SHARE_REWARDED, true));
-            syncer.infinite_save_thread();
-            Assert.Equal(new[] { 33, 250, 500, 1000, 2000, 4000, 4000, 4000, 4000 }, pauses.Take(9));
-            Assert.Equal(6, log.Errors.Count(e => e.StartsWith("A save failed", StringComparison.Ordinal)));
-            Assert.True(AwsSyncer.saveRequested);
+        using var log = Log.Capture();
+        Assert.True(StartupRun.SetFlag(PDFlagType.FB_SHARE_REWARDED, true));
+        syncer.infinite_save_thread();
+        Assert.Equal(new[] { 33, 250, 500, 1000, 2000, 4000, 4000, 4000, 4000 }, pauses.Take(9));
+        Assert.Equal(6, log.Errors.Count(e => e.StartsWith("A save failed", StringComparison.Ordinal)));
+        Assert.True(AwsSyncer.saveRequested);
 
-            run.Host.RunFrames(3);
-            var told = Assert.Single(run.Popup.Shown, p => p.Title == StartupTexts.SaveProblemTitle);
-            told.Press(StartupTexts.OkLabel);
-            syncer.run_save_thread = true;
-            attempts = 0;
-            syncer.infinite_save_thread();
-            run.Host.RunFrames(3);
-            Assert.Single(run.Popup.Shown, p => p.Title == StartupTexts.SaveProblemTitle);
-            Assert.Equal(lastGood, File.ReadAllBytes(store + ".aside"));
+        run.Host.RunFrames(3);
+        var told = Assert.Single(run.Popup.Shown, p => p.Title == StartupTexts.SaveProblemTitle);
+        told.Press(StartupTexts.OkLabel);
+        syncer.run_save_thread = true;
+        attempts = 0;
+        syncer.infinite_save_thread();
+        run.Host.RunFrames(3);
+        Assert.Single(run.Popup.Shown, p => p.Title == StartupTexts.SaveProblemTitle);
+        Assert.Equal(lastGood, File.ReadAllBytes(store + ".aside"));
 
-            // The folder is mended: the next try saves and the thread polls at its usual pace again.
-            Directory.Delete(store);
-            AwsSyncer.faultPoint = null;
-            syncer.SaverUpdate();
-            Assert.Equal(0, syncer.failedSavesInARow);
-            Assert.Equal(AwsSyncer.PollIntervalMs, syncer.NextPauseMs);
-            Assert.True(run.StoredFlag(PDFlagType.FB_SHARE_REWARDED));
-        }
-        finally
-        {
-            AwsSyncer.sleep = Thread.Sleep;
-            AwsSyncer.faultPoint = null;
-        }
+        // The folder is mended: the next try saves and the thread polls at its usual pace again.
+        Directory.Delete(store);
+        AwsSyncer.faultPoint = null;
+        syncer.SaverUpdate();
+        Assert.Equal(0, syncer.failedSavesInARow);
+        Assert.Equal(AwsSyncer.PollIntervalMs, syncer.NextPauseMs);
+        Assert.True(run.StoredFlag(PDFlagType.FB_SHARE_REWARDED));
     }
 
     [Fact]
@@ -129,11 +121,16 @@ public class SaveFailureTests
         Assert.Equal(remote, run.Cloud.RemoteValue(DataSet, "pdata_key_4.00"));
         Assert.False(syncer.saveProcessRunning);
 
+        // The next save holds what the cloud has never seen (toggling back alone could write the
+        // very value the cloud already holds).
+        Assert.False(run.StoredFlag(PDFlagType.INI_CUT_SCENE_COMPLETE));
         Assert.True(StartupRun.SetFlag(PDFlagType.FB_SHARE_REWARDED, false));
+        Assert.True(StartupRun.SetFlag(PDFlagType.INI_CUT_SCENE_COMPLETE, true));
         syncer.SaverUpdate();
         run.Host.Step();
         Assert.NotEqual(remote, run.Cloud.RemoteValue(DataSet, "pdata_key_4.00"));
         Assert.False(run.StoredFlag(PDFlagType.FB_SHARE_REWARDED));
+        Assert.True(run.StoredFlag(PDFlagType.INI_CUT_SCENE_COMPLETE));
     }
 
     [Theory]

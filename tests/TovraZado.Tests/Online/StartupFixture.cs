@@ -92,8 +92,9 @@ internal sealed class StartupRun : IDisposable
     {
         Mode = mode;
         TimeStampProvider.DeviceClock = new ManualDeviceClock { Base = startsAt ?? StartupRun.Today, FollowsRealTime = true };
-        ResetStatics();
         Host = new HeadlessHost(folder);
+        // The tests run the save thread's polls themselves; the next host starts it on its own again.
+        AwsSyncer.autoStartSaveThread = false;
         Cloud = new FolderCloudDataService(Path.Combine(folder, "CloudData"), Path.Combine(folder, "CloudRemote"), () => Mode, storeLimitBytes);
         PlatformServices.Cloud = Cloud;
         PlatformServices.Games = new LocalGamesService(player);
@@ -104,12 +105,6 @@ internal sealed class StartupRun : IDisposable
         PlatformServices.Popup = Popup;
         PlatformServices.Probe = Probe;
         GameContent.Register();
-    }
-
-    private static void ResetStatics()
-    {
-        // The tests run the save thread's polls themselves; the rest is reset by the new host.
-        AwsSyncer.autoStartSaveThread = false;
     }
 
     public AwsSyncer Syncer => EngineObject.FindObjectOfType<AwsSyncer>()!;
@@ -151,8 +146,6 @@ internal sealed class StartupRun : IDisposable
         PlatformServices.Store = null;
         PlatformServices.Popup = new ModalDialogPopup();
         PlatformServices.Probe = new HttpConnectivityProbe();
-        AwsSyncer.autoStartSaveThread = true;
-        ResetStatics();
         TimeStampProvider.DeviceClock = null!;
     }
 }

@@ -15,7 +15,7 @@ public class QuestTests : RewardTest
     {
         var road = Starting();
         foreach (var slot in new[] { QuestSlotType.PRIMARY, QuestSlotType.SECONDARY_A, QuestSlotType.SECONDARY_B })
-            Assert.True(road.Run(() => road.server.questDep!.SR_InititalizeQuest(slot)));
+            Assert.True(road.Run(() => road.server.questDep!.SR_InititalizeQuest(slot, road.solver.records)));
         return road;
     }
 
@@ -49,7 +49,7 @@ public class QuestTests : RewardTest
     {
         var road = StartedCamp();
         using var log = Log.Capture();
-        Assert.False(road.Run(() => road.server.questDep!.SR_InititalizeQuest(QuestSlotType.SECONDARY_A)));
+        Assert.False(road.Run(() => road.server.questDep!.SR_InititalizeQuest(QuestSlotType.SECONDARY_A, road.solver.records)));
         Assert.Contains("Quest already initialized! P", log.Errors);
     }
 
@@ -58,7 +58,7 @@ public class QuestTests : RewardTest
     {
         var road = Starting();
         road.server.cd!.secondaryQuestProfileList.Clear();
-        Assert.True(road.Run(() => road.server.questDep!.SR_InititalizeQuest(QuestSlotType.SECONDARY_B)));
+        Assert.True(road.Run(() => road.server.questDep!.SR_InititalizeQuest(QuestSlotType.SECONDARY_B, road.solver.records)));
         Assert.Empty(road.Of(ChangeType.QUEST_NEW));
         Assert.Null(road.client.questDep!.questSlotSecondaryB);
     }
@@ -68,7 +68,7 @@ public class QuestTests : RewardTest
     {
         Clock.Base = PlayerDataFixtures.Now;
         var road = Starting();
-        Assert.True(road.Run(() => road.server.questDep!.SR_InititalizeQuest(QuestSlotType.SECONDARY_A)));
+        Assert.True(road.Run(() => road.server.questDep!.SR_InititalizeQuest(QuestSlotType.SECONDARY_A, road.solver.records)));
         var quest = road.client.questDep!.questSlotSecondaryA!;
         Assert.Equal(Stamp(12), quest.startingTimeStamp);
         Assert.Equal(60f, quest.timeRemaining_Mins, 3);
@@ -81,13 +81,13 @@ public class QuestTests : RewardTest
         var before = road.client.questDep!.allQuestSlots_ReadOnly.ToArray();
         road.server.questDep!.questSlotSecondaryA!.isClaimed = road.client.questDep.questSlotSecondaryA!.isClaimed = true;
 
-        Assert.True(road.Run(() => road.server.questDep.SR_RefreshQuests()));
+        Assert.True(road.Run(() => road.server.questDep.SR_RefreshQuests(road.solver.records)));
         Assert.Empty(road.Of(ChangeType.QUEST_NEW));
         Assert.Equal(before, road.client.questDep.allQuestSlots_ReadOnly);
 
         road.server.questDep.questSlotPrimary!.isClaimed = road.client.questDep.questSlotPrimary!.isClaimed = true;
         Clock.Base = PlayerDataFixtures.Now.AddMinutes(61);
-        Assert.True(road.Run(() => road.server.questDep.SR_RefreshQuests()));
+        Assert.True(road.Run(() => road.server.questDep.SR_RefreshQuests(road.solver.records)));
         Assert.Equal(3, road.Of(ChangeType.QUEST_NEW).Count());
         var quests = road.client.questDep;
         Assert.Equal(QuestTrackType.UPGRADE_HQ_2, quests.questSlotPrimary!.trackType);
@@ -101,13 +101,13 @@ public class QuestTests : RewardTest
     public void Empty_slots_stay_empty_at_a_refresh_and_the_last_primary_stays_once_claimed()
     {
         var road = Starting();
-        Assert.True(road.Run(() => road.server.questDep!.SR_RefreshQuests()));
+        Assert.True(road.Run(() => road.server.questDep!.SR_RefreshQuests(road.solver.records)));
         Assert.False(road.client.questDep!.questWindowAvailable);
         Assert.Equal(new Quest?[] { null, null, null }, road.client.questDep.allQuestSlots_ReadOnly);
 
         foreach (var pd in new[] { road.server, road.client })
             pd.questDep!.questSlotPrimary = new Quest(QuestTrackType.DEFEAT_ENEMY_LAST, QuestSlotType.PRIMARY, 5023000, 0, pd) { isClaimed = true };
-        Assert.True(road.Run(() => road.server.questDep!.SR_RefreshQuests()));
+        Assert.True(road.Run(() => road.server.questDep!.SR_RefreshQuests(road.solver.records)));
         Assert.Equal(QuestTrackType.DEFEAT_ENEMY_LAST, road.client.questDep.questSlotPrimary!.trackType);
     }
 
@@ -159,10 +159,10 @@ public class QuestTests : RewardTest
         var a = road.client.questDep!.questSlotSecondaryA!.trackType;
         Assert.True(road.Run(() =>
         {
-            AC2CEC.Quest_AddProgress(a, 1);
-            AC2CEC.Quest_AddProgress(QuestTrackType.TRAIN_P_ONCE, 2);
-            AC2CEC.Quest_AddProgress(QuestTrackType.TRAIN_P_ONCE, 1);
-            AC2CEC.Quest_AddProgress(QuestTrackType.UPGRADE_HQ_2, 5);
+            road.solver.records.Quest_AddProgress(a, 1);
+            road.solver.records.Quest_AddProgress(QuestTrackType.TRAIN_P_ONCE, 2);
+            road.solver.records.Quest_AddProgress(QuestTrackType.TRAIN_P_ONCE, 1);
+            road.solver.records.Quest_AddProgress(QuestTrackType.UPGRADE_HQ_2, 5);
             return true;
         }));
         var quests = road.client.questDep;
@@ -193,13 +193,13 @@ public class QuestTests : RewardTest
         if (diseased) fighter.disease = new Disease();
         var building = new Building(buildingType, 0, 0, null);
         road.solver.BeginRequest();
-        road.server.questDep!.TrackQuests_OnNewWork(work, fighter, building);
+        road.server.questDep!.TrackQuests_OnNewWork(road.solver.records, work, fighter, building);
         var records = road.solver.changeCollection.changeEntryList;
         Assert.Equal(expected, records.Select(r => (QuestTrackType)int.Parse(Value(r, ChangeKeyList.QUEST_TRACK_TYPE))));
         Assert.All(records, r => Assert.Equal("1", Value(r, ChangeKeyList.CHANGE_VALUE)));
 
         road.solver.BeginRequest();
-        road.server.questDep.TrackQuests_OnUpgradeBuilding(BuildingType.Hut, 4);
+        road.server.questDep.TrackQuests_OnUpgradeBuilding(road.solver.records, BuildingType.Hut, 4);
         Assert.Equal("104", Value(Assert.Single(road.solver.changeCollection.changeEntryList), ChangeKeyList.QUEST_TRACK_TYPE));
     }
 

@@ -227,8 +227,8 @@ public class ShopTests : RewardTest
     {
         Assert.True(road.Run(() =>
         {
-            AC2CEC.ShopItem_SetAlerted(ShopItemType.TREASURE_GEM_B);
-            AC2CEC.ShopItem_ReportPurchase(ShopItemType.TREASURE_GEM_B);
+            road.solver.records.ShopItem_SetAlerted(ShopItemType.TREASURE_GEM_B);
+            road.solver.records.ShopItem_ReportPurchase(ShopItemType.TREASURE_GEM_B);
             return true;
         }));
         Assert.Equal((true, 1), (Item(ShopItemType.TREASURE_GEM_B).isAlertedOnReady, Item(ShopItemType.TREASURE_GEM_B).purchaseCountOnThisCycle));

@@ -61,7 +61,7 @@ public class ChangeRecordTests : PlayerDataTest
         client.collectedFood = held;
         server.flagDep!.PC_SetFlag(PDFlagType.TUTORIAL_COMPLETE, tutorialDone);
         client.flagDep!.PC_SetFlag(PDFlagType.TUTORIAL_COMPLETE, tutorialDone);
-        foreach (var d in deltas) AC2CEC.FoodChange(d, unclamped);
+        foreach (var d in deltas) solver.records.FoodChange(d, unclamped);
         var food = Publish().Single(r => r.changeType == ChangeType.FOOD_CHANGE);
         Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), Value(food, ChangeKeyList.CHANGE_VALUE));
         Assert.Equal(held + expected, client.collectedFood);
@@ -74,8 +74,8 @@ public class ChangeRecordTests : PlayerDataTest
     public void Gem_costs_take_no_more_than_the_balance()
     {
         server.availableGem = client.availableGem = 10;
-        AC2CEC.GemChange(-8, "test");
-        AC2CEC.GemChange(-5, "test");
+        solver.records.GemChange(-8, "test");
+        solver.records.GemChange(-5, "test");
         var gems = Publish().Single(r => r.changeType == ChangeType.GEM_CHANGE);
         Assert.Equal("-10", Value(gems, ChangeKeyList.CHANGE_VALUE));
         Assert.Equal(0, client.availableGem);
@@ -87,26 +87,26 @@ public class ChangeRecordTests : PlayerDataTest
         server.collectedFood = 100;
         server.collectedWood = 50;
         server.availableGem = 10;
-        Assert.True(AC2CEC.HasFood(100));
-        AC2CEC.FoodChange(-60, false);
-        Assert.False(AC2CEC.HasFood(60));
-        Assert.True(AC2CEC.HasFood(40));
-        AC2CEC.WoodChange(25, false);
-        Assert.True(AC2CEC.HasWood(75));
-        AC2CEC.GemChange(-10, "test");
-        Assert.False(AC2CEC.HasGem(1));
-        Assert.Equal((40L, 75L, 0L), (AC2CEC.FoodBalance, AC2CEC.WoodBalance, AC2CEC.GemBalance));
+        Assert.True(solver.records.HasFood(100));
+        solver.records.FoodChange(-60, false);
+        Assert.False(solver.records.HasFood(60));
+        Assert.True(solver.records.HasFood(40));
+        solver.records.WoodChange(25, false);
+        Assert.True(solver.records.HasWood(75));
+        solver.records.GemChange(-10, "test");
+        Assert.False(solver.records.HasGem(1));
+        Assert.Equal((40L, 75L, 0L), (solver.records.FoodBalance, solver.records.WoodBalance, solver.records.GemBalance));
     }
 
     [Fact]
     public void Raising_an_existing_alert_or_clearing_an_absent_one_records_nothing()
     {
-        Assert.True(AC2CEC.AddInGameAlert(InGameAlertType.CHAR_NEW, 2001000));
-        AC2CEC.RemoveInGameAlert(InGameAlertType.CHAR_LEVEL_UP, 2001000);
+        Assert.True(solver.records.AddInGameAlert(InGameAlertType.CHAR_NEW, 2001000));
+        solver.records.RemoveInGameAlert(InGameAlertType.CHAR_LEVEL_UP, 2001000);
         Assert.Empty(solver.changeCollection.changeEntryList);
 
-        AC2CEC.AddInGameAlert(InGameAlertType.QUEST_COMPLETED, 2);
-        AC2CEC.RemoveInGameAlert(InGameAlertType.THEFT_ATTENTION, 0);
+        solver.records.AddInGameAlert(InGameAlertType.QUEST_COMPLETED, 2);
+        solver.records.RemoveInGameAlert(InGameAlertType.THEFT_ATTENTION, 0);
         var records = Publish();
         Assert.Equal("400200000002", Value(records[0], ChangeKeyList.ALERT_IID));
         Assert.Equal(ChangeType.ALERT_REMOVE, records[1].changeType);
@@ -126,7 +126,7 @@ public class ChangeRecordTests : PlayerDataTest
     [Fact]
     public void A_flag_request_records_one_change_that_both_copies_apply()
     {
-        Assert.True(server.flagDep!.SR_ChangeFlagValue(PDFlagType.FB_SHARE_REWARDED, true));
+        Assert.True(server.flagDep!.SR_ChangeFlagValue(PDFlagType.FB_SHARE_REWARDED, true, solver.records));
         var flag = Publish()[0];
         Assert.Equal(ChangeType.FLAG_CHANGE, flag.changeType);
         Assert.Equal(("1", "True"), (Value(flag, ChangeKeyList.FLAG_TYPE), Value(flag, ChangeKeyList.CHANGE_VALUE)));
@@ -137,9 +137,9 @@ public class ChangeRecordTests : PlayerDataTest
     public void Experience_reaching_the_next_level_raises_the_level_up_alert_and_command()
     {
         var fighter = server.GetCharacter(2001000)!;
-        AC2CEC.Character_XPChange(fighter, fighter.currentLevel_xpRemaining - 1);
+        solver.records.Character_XPChange(fighter, fighter.currentLevel_xpRemaining - 1);
         Assert.Single(solver.changeCollection.changeEntryList);
-        AC2CEC.Character_XPChange(fighter, fighter.currentLevel_xpRemaining);
+        solver.records.Character_XPChange(fighter, fighter.currentLevel_xpRemaining);
         Publish();
         Assert.Equal(ClientCommandType.CHAR_LEVELED_UP, Assert.Single(solver.clientCommandCollection.clientCommandList).clientCommandType);
         Assert.True(client.HasAlert(InGameAlert.OtainIID(InGameAlertType.CHAR_LEVEL_UP, 2001000)));
@@ -150,8 +150,8 @@ public class ChangeRecordTests : PlayerDataTest
     public void Health_changes_stay_between_the_lowest_health_and_the_maximum()
     {
         var fighter = server.GetCharacter(2001001)!;
-        AC2CEC.Character_HPChange(fighter, -5000);
-        AC2CEC.Character_HPChange(fighter, 5000);
+        solver.records.Character_HPChange(fighter, -5000);
+        solver.records.Character_HPChange(fighter, 5000);
         var records = solver.changeCollection.changeEntryList;
         Assert.Equal("-550", Value(records[0], ChangeKeyList.CHANGE_VALUE));
         Assert.Equal("400", Value(records[1], ChangeKeyList.CHANGE_VALUE));
@@ -162,7 +162,7 @@ public class ChangeRecordTests : PlayerDataTest
     {
         var draw = new DiseaseTickResult { infectedCharacterID = 2001001, infection = DiseaseType.Malaria, infectionHPLoss = 700 };
         draw.hpLosses.Add((2001002, 30));
-        AC2CEC.DiseaseTick_Records(draw);
+        solver.records.DiseaseTick_Records(draw);
         var records = Publish();
 
         Assert.Equal(new[] { ChangeType.CHAR_NEW_DISEASE, ChangeType.CHAR_HP_CHANGE, ChangeType.ALERT_NEW, ChangeType.CHAR_HP_CHANGE },
@@ -182,7 +182,7 @@ public class ChangeRecordTests : PlayerDataTest
     {
         var draw = new DiseaseTickResult();
         draw.hpLosses.Add((2001002, 30));
-        AC2CEC.DiseaseTick_Records(draw);
+        solver.records.DiseaseTick_Records(draw);
         Assert.Equal(ChangeType.CHAR_HP_CHANGE, Assert.Single(solver.changeCollection.changeEntryList).changeType);
     }
 
@@ -194,10 +194,10 @@ public class ChangeRecordTests : PlayerDataTest
         try
         {
             var ids = new List<int>();
-            Assert.True(AC2CEC.AddMultipleRandomCharacter(0, 3, 2, ids));
+            Assert.True(solver.records.AddMultipleRandomCharacter(0, 3, 2, ids));
             Assert.Empty(solver.changeCollection.changeEntryList);
 
-            Assert.True(AC2CEC.AddMultipleRandomCharacter(2, 3, 2, ids));
+            Assert.True(solver.records.AddMultipleRandomCharacter(2, 3, 2, ids));
             var records = Publish();
             Assert.Equal(new[] { ChangeType.CHAR_NEW, ChangeType.ALERT_NEW, ChangeType.CHAR_NEW, ChangeType.ALERT_NEW },
                 records.Take(4).Select(r => r.changeType));
@@ -218,7 +218,7 @@ public class ChangeRecordTests : PlayerDataTest
     {
         CharacterSolver.looks = null;
         using var log = Log.Capture();
-        Assert.False(AC2CEC.AddMultipleRandomCharacter(2, 1, 0));
+        Assert.False(solver.records.AddMultipleRandomCharacter(2, 1, 0));
         Assert.Empty(solver.changeCollection.changeEntryList);
         Assert.NotEmpty(log.Errors);
     }
@@ -227,7 +227,7 @@ public class ChangeRecordTests : PlayerDataTest
     public void Negative_experience_is_logged_and_sent_as_zero()
     {
         using var log = Log.Capture();
-        AC2CEC.Character_XPChange(server.GetCharacter(2001000)!, -5);
+        solver.records.Character_XPChange(server.GetCharacter(2001000)!, -5);
         Assert.Equal("0", Value(solver.changeCollection.changeEntryList[0], ChangeKeyList.CHANGE_VALUE));
         Assert.Contains("Negative xp?", log.Errors);
     }
@@ -235,8 +235,8 @@ public class ChangeRecordTests : PlayerDataTest
     [Fact]
     public void Tutorial_and_building_records_give_both_copies_the_same_state()
     {
-        AC2CEC.ModularTutorial_StepUpdate(ModularTutorialType.ScoutTutorial, 1, 2002000);
-        AC2CEC.TutorialIndex_Change(43);
+        solver.records.ModularTutorial_StepUpdate(ModularTutorialType.ScoutTutorial, 1, 2002000);
+        solver.records.TutorialIndex_Change(43);
         solver.changeCollection.changeEntryList.Add(new ChangeEntry(ChangeType.BUILDING_NEW, ChangeValues.Json(
             (ChangeKeyList.BUILDING_TYPE, "33"), (ChangeKeyList.GRID_POS_X, "3"), (ChangeKeyList.GRID_POS_Y, "4"))));
         solver.changeCollection.changeEntryList.Add(new ChangeEntry(ChangeType.BUILDING_UPGRADE, ChangeValues.Json(
@@ -251,8 +251,28 @@ public class ChangeRecordTests : PlayerDataTest
     public void Client_command_toasts_of_an_unknown_weight_are_normal()
     {
         using var log = Log.Capture();
-        CB1RQ.FadeMessageCB("hello", (FadeMsgType)7);
+        solver.commands.FadeMessageCB("hello", (FadeMsgType)7);
         Assert.Equal(ClientCommandType.FADEMESSAGE_NORMAL, solver.clientCommandCollection.clientCommandList[0].clientCommandType);
         Assert.Contains("Fade msg type error", log.Errors);
+    }
+
+    // Each solver writes through its own builders: a second solver solving at the same time (a
+    // second session, a test's own solver) neither takes nor spills the first one's records.
+    [Fact]
+    public void Two_solvers_keep_their_records_and_stacks_apart()
+    {
+        var other = new RequestSolver(client, client.cd!);
+        other.BeginRequest();
+        solver.records.TutorialIndex_Change(43);
+        other.records.FoodChange(-30, false);
+        other.commands.DefaultCB(ClientCommandType.PREMIUM_CHAR_CREATED);
+        solver.records.FoodChange(25, false);
+
+        Assert.Equal(ChangeType.TUTORIAL_INDEX_CHANGE, Assert.Single(solver.changeCollection.changeEntryList).changeType);
+        Assert.Empty(solver.clientCommandCollection.clientCommandList);
+        Assert.Equal(new[] { 25 }, solver.foodChangeStack);
+        Assert.Empty(other.changeCollection.changeEntryList);
+        Assert.Single(other.clientCommandCollection.clientCommandList);
+        Assert.Equal(new[] { -30 }, other.foodChangeStack);
     }
 }

@@ -91,7 +91,7 @@ public sealed class GemPackGrantTests : IDisposable
         var token = ServerData.purchaseTokens.Issue("server:INV-1", ShopItemType.RESOURCE_GEM_D);
 
         Assert.False(Send(ShopItemType.RESOURCE_GEM_D, first));
-        var (changes, _) = road.Accept(QuestAndShopRequests.GrantGemPack(ShopItemType.RESOURCE_GEM_D, token));
+        var (changes, _) = road.Accept(QuestAndShopRequests.BuyShopItem(ShopItemType.RESOURCE_GEM_D, token));
 
         Assert.Equal(gems + 400, Gems);
         Assert.Contains(changes, c => c.changeType == ChangeType.PURCHASE_GRANTED);

@@ -19,7 +19,6 @@ public class AdvertTests : IDisposable
     {
         GameSettings.Reload();
         PlatformServices.RewardedAds = null;
-        AdsManager.savedCallback = null;
     }
 
     private static void Settings(string result) => GameSettings.Load(null, key =>
@@ -32,9 +31,9 @@ public class AdvertTests : IDisposable
         Settings(result);
         var s = new ShopStage(online: online);
         s.Open(ShopUI.ShopSidebarOptions.LOAD_ADS);
-        Assert.True(s.Window.AdContentPanel!.activeSelf);
-        Assert.False(s.Window.NormalListContentPanel!.activeSelf);
-        s.Driver.Click(s.Window.WatchBtn!);
+        Assert.True(s.Window.Parts.AdContentPanel.activeSelf);
+        Assert.False(s.Window.Parts.NormalListContentPanel.Content.gameObject.activeSelf);
+        s.Driver.Click(s.Window.Parts.WatchBtn);
         return s;
     }
 

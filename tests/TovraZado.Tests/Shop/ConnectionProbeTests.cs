@@ -11,7 +11,6 @@ public sealed class ConnectionProbeTests : IDisposable
     public void Dispose()
     {
         if (AdCentral.instance != null) EngineObject.DestroyImmediate(AdCentral.instance.gameObject);
-        AdCentral.instance = null;
         fx.Dispose();
     }
 

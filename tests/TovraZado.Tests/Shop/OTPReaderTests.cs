@@ -13,7 +13,6 @@ public sealed class OTPReaderTests : IDisposable
     public void Dispose()
     {
         EngineObject.DestroyImmediate(reader.gameObject);
-        OTPReader.instance = null;
         host.Dispose();
     }
 

@@ -91,9 +91,6 @@ internal sealed class PaymentFixture : IDisposable
     public void Dispose()
     {
         EngineObject.DestroyImmediate(view.gameObject);
-        SampleWebView.instance = null;
-        SampleWebView.isActiveOnScene = false;
-        OTPReader.instance = null;
         PlatformServices.Browser = previousBrowser;
         log.Dispose();
         run.Dispose();

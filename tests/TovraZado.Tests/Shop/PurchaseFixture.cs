@@ -105,8 +105,6 @@ internal sealed class PurchaseFixture : IDisposable
     public void Dispose()
     {
         CloseCamp();
-        PurchaseManager.instance = null;
-        UIManager.instance = null;
         PlatformServices.Store = null;
         PlatformServices.Probe = new HttpConnectivityProbe();
         road.Dispose();

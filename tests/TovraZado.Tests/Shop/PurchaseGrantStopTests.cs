@@ -32,7 +32,6 @@ public sealed class PurchaseGrantStopTests : IDisposable
 
     public void Dispose()
     {
-        PurchaseManager.grantPoint = null;
         run?.Dispose();
         folder.Dispose();
         GameSettings.Reload();

@@ -23,17 +23,17 @@ public class CampWindowTests
         using var host = new HeadlessHost();
         var (_, driver, window) = Sample(host);
 
-        driver.Click(window.collect!);
-        driver.Click(window.collect!);
-        Assert.Equal("Collected 2 times", window.counter!.text);
+        driver.Click(window.Parts.collect);
+        driver.Click(window.Parts.collect);
+        Assert.Equal("Collected 2 times", window.Parts.counter.text);
 
-        driver.Type(window.campName!, "Kilo");
-        Assert.Equal("Kilo", window.campName!.text);
+        driver.Type(window.Parts.campName, "Kilo");
+        Assert.Equal("Kilo", window.Parts.campName.text);
 
-        var track = window.volume!.rectTransform.ScreenRect;
-        var before = window.volume.value;
+        var track = window.Parts.volume.rectTransform.ScreenRect;
+        var before = window.Parts.volume.value;
         driver.Drag(new System.Numerics.Vector2(track.center.X, track.center.Y), new System.Numerics.Vector2(track.xMin + 2, track.center.Y));
-        Assert.True(window.volume.value < before);
+        Assert.True(window.Parts.volume.value < before);
     }
 
     [Fact]
@@ -44,7 +44,7 @@ public class CampWindowTests
         var seen = new List<string>();
         window.onShown.AddListener(() => seen.Add("shown"));
         window.onHidden.AddListener(() => seen.Add("hidden"));
-        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, InterfaceSampleWindow.StoresFormat, road.ClientCopy.collectedWood, road.ClientCopy.collectedFood), window.body!.text);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, InterfaceSampleWindow.StoresFormat, road.ClientCopy.collectedWood, road.ClientCopy.collectedFood), window.Parts.body.text);
 
         window.Show();
         Assert.Empty(seen);
@@ -53,9 +53,9 @@ public class CampWindowTests
         road.ClientCopy.collectedWood = 4321;
         window.Show();
         Assert.Equal(new[] { "hidden", "shown" }, seen);
-        Assert.StartsWith("Wood 4321,", window.body.text);
+        Assert.StartsWith("Wood 4321,", window.Parts.body.text);
         // The window's own state survives a hide: it was made once.
-        driver.Click(window.collect!);
+        driver.Click(window.Parts.collect);
         window.Hide();
         window.Show();
         Assert.Equal(1, window.collects);

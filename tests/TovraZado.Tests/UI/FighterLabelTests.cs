@@ -122,7 +122,7 @@ internal sealed class RenamedCamp : IDisposable
         Assert.True(Stage.Camp.Road.Host.RunUntil(() => UI.WindowInstance(WindowType.REWARD_WINDOW) is { activeInHierarchy: true }, 10));
         var window = UI.WindowInstance(WindowType.REWARD_WINDOW)!.GetComponent<RewardPanelController>()!;
         Stage.Driver.Click(new System.Numerics.Vector2(640, 200));
-        Assert.True(Stage.Camp.Road.Host.RunUntil(() => window.holder!.activeSelf && window.holder.transform.localScale.X >= 1f, 60));
+        Assert.True(Stage.Camp.Road.Host.RunUntil(() => window.Parts.holder.activeSelf && window.Parts.holder.transform.localScale.X >= 1f, 60));
         return window.gameObject;
     }
 
@@ -155,15 +155,15 @@ public class FighterNameLabelTests
     {
         ["fighter panel"] = c => c.Panel(DynamicHUDType.CHAR_PANEL, fighter: c.Client.GetCharacter(PickerStage.Ana)),
         ["fighters list"] = c => c.Window(WindowType.CHARACTER),
-        ["fighter picker"] = c => c.Stage.OpenFighterPicker(WindowType.MANAGE, SelectionRequests.JobForSlot(c.First(BuildingType.SawMill).buildingInstanceID, 1, 0),
+        ["fighter picker"] = c => c.Stage.OpenFighterPicker(WindowType.MANAGE, WorkRequests.CreateForPick(c.First(BuildingType.SawMill).buildingInstanceID, 1, 0),
             WorkType.WOOD, BuildingType.SawMill).gameObject,
         ["item picker"] = c => c.Stage.OpenItemPicker(WindowType.CHARACTER, PickerStage.Ana).gameObject,
         ["squad"] = c => c.Window(WindowType.HEADQUARTER),
         ["squad member"] = c =>
         {
             var window = c.Window(WindowType.HEADQUARTER).GetComponent<HQUIWindow>()!;
-            c.Stage.Driver.Click(window.ScrollViewContentPanel!.GetChild(0).GetComponent<AttackerModPrefabV2>()!.DetailBtn!);
-            return window.DetailsWindow!;
+            c.Stage.Driver.Click(window.Parts.ScrollViewContentPanel.Content.GetChild(0).GetComponent<AttackerModPrefabV2>()!.DetailBtn!);
+            return window.Parts.DetailsWindow.gameObject;
         },
         ["sawmill"] = c => c.Stage.OpenProduction(BuildingType.SawMill).gameObject,
         ["hospital"] = c => c.Window(WindowType.HOSPITAL, BuildingType.Hospital),
@@ -211,7 +211,7 @@ public class MoraleLabelTests
         ["fighter panel"] = c => Of<CharHUD>(c.Panel(DynamicHUDType.CHAR_PANEL, fighter: c.Client.GetCharacter(PickerStage.Ana)), m => m.MoraleText),
         ["fighters window"] = c => Of<CharUI_VisualMod>(c.Window(WindowType.CHARACTER), m => m.MoraleMod!.GetComponentInChildren<Text>(true)),
         ["fighter picker"] = c => Of<CharSelectionPrefab>(c.Stage.OpenFighterPicker(WindowType.MANAGE,
-            SelectionRequests.JobForSlot(c.First(BuildingType.SawMill).buildingInstanceID, 1, 0), WorkType.WOOD, BuildingType.SawMill).gameObject, r => r.MoraleText),
+            WorkRequests.CreateForPick(c.First(BuildingType.SawMill).buildingInstanceID, 1, 0), WorkType.WOOD, BuildingType.SawMill).gameObject, r => r.MoraleText),
         ["sawmill"] = c =>
         {
             var window = c.Stage.OpenProduction(BuildingType.SawMill);
@@ -233,7 +233,7 @@ public class MoraleLabelTests
             PersonalMoraleWindow.Open(c.Client.GetCharacter(PickerStage.Ana));
             c.Stage.Frames(3);
             var window = c.UI.WindowInstance(WindowType.PERSONAL_MORALE)!.GetComponent<PersonalMoraleWindow>()!;
-            return new[] { window.MoraleText, window.TotalMoraleText };
+            return new[] { window.Parts.MoraleText, window.Parts.TotalMoraleText };
         },
     };
 

@@ -18,6 +18,13 @@ public sealed class PurchaseHooksTests : IDisposable
         ui = run.OpenCampInterface(WindowType.SHOP_UI, WindowType.CHARACTER);
     }
 
+    // The purchase window as the camp builds it, shown as the manager shows it over the shop.
+    private void OpenPurchaseWindow()
+    {
+        TovraZado.Content.CampPurchaseWindow.Build(ui.transform, ui);
+        ui.PurchasePanel!.SetActive(true);
+    }
+
     public void Dispose() => run.Dispose();
 
     private static readonly GPCoinPack Pack = new((int)ShopItemType.RESOURCE_GEM_C, "Vangti", 0, "170 TAKA");
@@ -146,7 +153,7 @@ public sealed class PurchaseHooksTests : IDisposable
         ui.SavePurchaseSession();
         ui.SaveOTPRequestPending();
         run.manager.PurchaseInitialized();
-        ui.PurchasePanel = new GameObject("Purchase Panel").AddComponent<UIPurchasePanel>().gameObject;
+        OpenPurchaseWindow();
 
         run.manager.RaiseFatalError(PurchaseTexts.NoNetwork);
         run.road.Host.RunFrames(1);
@@ -154,7 +161,7 @@ public sealed class PurchaseHooksTests : IDisposable
         Assert.Null(ui.GetCurrentPurchaseSession());
         Assert.False(ui.isOTPRequestGivenPending);
         Assert.Equal(PurchaseStates.PURCHASE_NOT_INITIATED, run.manager.currentPurchaseState);
-        Assert.False(ui.PurchasePanel.activeSelf);
+        Assert.False(ui.PurchasePanel!.activeSelf);
         Assert.Same(Pack, ui.pendingGPCoinPack);
         var box = GeneralMessageBox.instance!;
         Assert.True(box.gameObject.activeSelf);
@@ -179,11 +186,11 @@ public sealed class PurchaseHooksTests : IDisposable
         ui.SavePurchaseSession();
         // The purchase window shows a session only with the pack it buys.
         ui.pendingGPCoinPack = Pack;
-        ui.PurchasePanel = new GameObject("Purchase Panel").AddComponent<UIPurchasePanel>().gameObject;
+        OpenPurchaseWindow();
 
         run.road.Host.RunFrames(1795, 0.1f);
         Assert.NotNull(ui.GetCurrentPurchaseSession());
-        Assert.True(ui.PurchasePanel.activeSelf);
+        Assert.True(ui.PurchasePanel!.activeSelf);
 
         run.road.Host.RunFrames(6, 0.1f);
         Assert.Null(ui.GetCurrentPurchaseSession());

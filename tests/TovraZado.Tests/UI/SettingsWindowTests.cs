@@ -1,3 +1,4 @@
+using GWSpace;
 using TovraZado.Content;
 using TovraZado.Engine;
 using TovraZado.Engine.Services;

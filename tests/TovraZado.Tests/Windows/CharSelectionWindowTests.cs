@@ -21,11 +21,11 @@ public class CharSelectionWindowTests
     public void The_title_names_the_work_and_the_stat_line_its_stat(WorkType work, BuildingType building, string title, string stat, bool statShown)
     {
         using var stage = new PickerStage();
-        var picker = stage.OpenFighterPicker(WindowType.MANAGE, SelectionRequests.JobForSlot(1, 0, 1), work, building);
-        Assert.Equal(title, picker.TitleText!.text);
-        Assert.Equal(stat, picker.RelevantStatText!.text);
-        Assert.Equal(statShown, picker.RelevantStatText.gameObject.activeSelf);
-        Assert.Equal(statShown, picker.RelevantStatIcon!.gameObject.activeSelf);
+        var picker = stage.OpenFighterPicker(WindowType.MANAGE, WorkRequests.CreateForPick(1, 0, 1), work, building);
+        Assert.Equal(title, picker.Parts.TitleText.text);
+        Assert.Equal(stat, picker.Parts.RelevantStatText.text);
+        Assert.Equal(statShown, picker.Parts.RelevantStatText.gameObject.activeSelf);
+        Assert.Equal(statShown, picker.Parts.RelevantStatIcon.gameObject.activeSelf);
     }
 
     [Fact]
@@ -36,10 +36,10 @@ public class CharSelectionWindowTests
             var hospital = pd.AddNewBuilding(BuildingType.Hospital, 26, 30);
             pd.PC_WorkNew(WorkType.HEALING_ACTIVE, PickerStage.Bo, hospital.buildingInstanceID, 0, PickerStage.Now, 0, 0);
         });
-        var picker = stage.OpenFighterPicker(WindowType.MANAGE, SelectionRequests.JobForSlot(1, 0, 1), WorkType.WOOD);
-        var rows = PickerStage.Rows(picker.GridListContentPanel!).Select(r => r.GetComponent<CharSelectionPrefab>()!).ToList();
+        var picker = stage.OpenFighterPicker(WindowType.MANAGE, WorkRequests.CreateForPick(1, 0, 1), WorkType.WOOD);
+        var rows = PickerStage.Rows(picker.Parts.GridListContentPanel.Content).Select(r => r.GetComponent<CharSelectionPrefab>()!).ToList();
 
-        Assert.Equal(new[] { PickerStage.Ana, PickerStage.Bo, PickerStage.Cy }, PickerStage.Ids(picker.GridListContentPanel!));
+        Assert.Equal(new[] { PickerStage.Ana, PickerStage.Bo, PickerStage.Cy }, PickerStage.Ids(picker.Parts.GridListContentPanel.Content));
         Assert.Equal(new[] { true, false, true }, rows.Select(r => r.BGObject!.activeSelf));
         Assert.Equal(new[] { false, true, false }, rows.Select(r => r.BlockedGO!.activeSelf));
         Assert.Equal(new[] { true, false, true }, rows.Select(r => r.button!.interactable));
@@ -72,10 +72,10 @@ public class CharSelectionWindowTests
         });
         stage.UI.WorldSpaceClick(stage.First(BuildingType.TrainingCentre_P));
         var strength = stage.First(BuildingType.TrainingCentre_S);
-        var picker = stage.OpenFighterPicker(WindowType.TRAINING, SelectionRequests.JobForSlot(strength.buildingInstanceID, 0, 50),
+        var picker = stage.OpenFighterPicker(WindowType.TRAINING, WorkRequests.CreateForPick(strength.buildingInstanceID, 0, 50),
             WorkType.TRAINING_STANDBY, BuildingType.TrainingCentre_S);
 
-        Assert.Equal(new[] { PickerStage.Bo, PickerStage.Cy }, PickerStage.Ids(picker.GridListContentPanel!));
+        Assert.Equal(new[] { PickerStage.Bo, PickerStage.Cy }, PickerStage.Ids(picker.Parts.GridListContentPanel.Content));
     }
 
     [Fact]
@@ -85,14 +85,14 @@ public class CharSelectionWindowTests
             () => UIFactory.Element("Defence Panel Stand-in", null).gameObject);
         using var stage = new PickerStage((_, pd) => pd.AddNewBuilding(BuildingType.DefenceBlock, 26, 30));
         var post = stage.First(BuildingType.DefenceBlock);
-        var request = SelectionRequests.JobForSlot(post.buildingInstanceID, 0, (int)WorkType.DEFENCE_STANDBY);
+        var request = WorkRequests.CreateForPick(post.buildingInstanceID, 0, (int)WorkType.DEFENCE_STANDBY);
         var picker = stage.OpenFighterPicker((WindowType)(-1), request, WorkType.DEFENCE_STANDBY);
 
-        stage.Click(PickerStage.Rows(picker.GridListContentPanel!)[0].GetComponent<Button>()!);
+        stage.Click(PickerStage.Rows(picker.Parts.GridListContentPanel.Content)[0].GetComponent<Button>()!);
         stage.Frames(2);
 
         Assert.Equal($"{{\"REQUEST_TYPE\":\"10\",\"bid\":\"{post.buildingInstanceID}\",\"sno\":\"0\",\"ap0\":11,\"cid\":\"{PickerStage.Ana}\"}}",
-            PickerStage.Fields(request));
+            PickerStage.Fields(request.Request));
         Assert.Equal(WorkType.DEFENCE_STANDBY, stage.Server.GetCharacter(PickerStage.Ana)!.currentWorkType);
         Assert.Contains(DynamicHUDType.DEFENCE_PANEL, stage.UI.PanelStack);
         Assert.Empty(stage.UI.WindowStack);
@@ -107,10 +107,10 @@ public class CharSelectionWindowTests
         var window = stage.OpenProduction(BuildingType.SawMill);
         var before = stage.Server.ToSaveForm();
         // The slot lies outside the sawmill's slots: the server turns the job down.
-        var request = SelectionRequests.JobForSlot(stage.First(BuildingType.SawMill).buildingInstanceID, 7, 1);
+        var request = WorkRequests.CreateForPick(stage.First(BuildingType.SawMill).buildingInstanceID, 7, 1);
         var picker = stage.OpenFighterPicker(WindowType.MANAGE, request, WorkType.WOOD);
 
-        stage.Click(PickerStage.Rows(picker.GridListContentPanel!)[0].GetComponent<Button>()!);
+        stage.Click(PickerStage.Rows(picker.Parts.GridListContentPanel.Content)[0].GetComponent<Button>()!);
         stage.Frames(2);
 
         Assert.Equal(before, stage.Server.ToSaveForm());
@@ -124,7 +124,7 @@ public class CharSelectionWindowTests
     public void With_nobody_in_the_camp_the_picker_closes_with_a_notice_and_keeps_its_context()
     {
         using var stage = new PickerStage(fighters: 0);
-        var picker = stage.OpenFighterPicker(WindowType.MANAGE, SelectionRequests.JobForSlot(1, 0, 1), WorkType.WOOD);
+        var picker = stage.OpenFighterPicker(WindowType.MANAGE, WorkRequests.CreateForPick(1, 0, 1), WorkType.WOOD);
         stage.Frames(2);
 
         Assert.False(picker.isShown);
@@ -140,8 +140,8 @@ public class CharSelectionWindowTests
     public void The_close_button_keeps_the_context_and_cancel_drops_it(bool cancel)
     {
         using var stage = new PickerStage();
-        var picker = stage.OpenFighterPicker(WindowType.MANAGE, SelectionRequests.JobForSlot(1, 0, 1), WorkType.WOOD);
-        stage.Click(cancel ? picker.CancelBtn! : picker.CloseBtn!);
+        var picker = stage.OpenFighterPicker(WindowType.MANAGE, WorkRequests.CreateForPick(1, 0, 1), WorkType.WOOD);
+        stage.Click(cancel ? picker.Parts.CancelBtn : picker.CloseBtn!);
 
         Assert.False(picker.isShown);
         Assert.Equal(cancel, stage.UI.CurrentSavedContext == null);
@@ -156,7 +156,7 @@ public class CharSelectionWindowTests
         stage.Frames(2);
 
         Assert.True(log.Contains(PickerTexts.NoCharContextMessage));
-        Assert.Empty(PickerStage.Rows(stage.Window<CharSelectionWindow>(WindowType.CHAR_SELECTION_WINDOW).GridListContentPanel!));
+        Assert.Empty(PickerStage.Rows(stage.Window<CharSelectionWindow>(WindowType.CHAR_SELECTION_WINDOW).Parts.GridListContentPanel.Content));
     }
 
     public static TheoryData<SortingType, CharSortType?> Sorts() => new()
@@ -191,10 +191,10 @@ public class CharSelectionWindowTests
             pd.PC_WorkNew(WorkType.WOOD, PickerStage.Bo, sawmill.buildingInstanceID, 0, PickerStage.Now, 1, 0);
             pd.PC_SetEquipmentLink(PickerStage.Cy, pd.PC_NewEquipment(EquipmentVariant.AXE, 1).equipmentInstanceID);
         });
-        var picker = stage.OpenFighterPicker(WindowType.MANAGE, SelectionRequests.JobForSlot(1, 0, 1), WorkType.WOOD);
+        var picker = stage.OpenFighterPicker(WindowType.MANAGE, WorkRequests.CreateForPick(1, 0, 1), WorkType.WOOD);
         // Started from the reverse of the opening order, so an order that is not applied shows.
         picker.PopulateCharList(CharSortType.NAME_DESC);
-        var unsorted = PickerStage.Ids(picker.GridListContentPanel!);
+        var unsorted = PickerStage.Ids(picker.Parts.GridListContentPanel.Content);
 
         picker.QSortRequest(option);
 
@@ -203,15 +203,15 @@ public class CharSelectionWindowTests
             ? stage.Client.GetCharacterAvailabilityListForWorkType(WorkType.WOOD, BuildingType.UNSET, sort, CharSortType.IGNORE, -1)
                 .Select(a => a.c!.characterInstanceID).ToArray()
             : unsorted;
-        Assert.Equal(order, PickerStage.Ids(picker.GridListContentPanel!));
+        Assert.Equal(order, PickerStage.Ids(picker.Parts.GridListContentPanel.Content));
     }
 
     [Fact]
     public void The_agility_header_puts_the_most_agile_first()
     {
         using var stage = new PickerStage();
-        var picker = stage.OpenFighterPicker(WindowType.MANAGE, SelectionRequests.JobForSlot(1, 0, 1), WorkType.WOOD);
+        var picker = stage.OpenFighterPicker(WindowType.MANAGE, WorkRequests.CreateForPick(1, 0, 1), WorkType.WOOD);
         picker.QSortRequest(SortingType.STATS_DEXTERITY);
-        Assert.Equal(new[] { PickerStage.Cy, PickerStage.Bo, PickerStage.Ana }, PickerStage.Ids(picker.GridListContentPanel!));
+        Assert.Equal(new[] { PickerStage.Cy, PickerStage.Bo, PickerStage.Ana }, PickerStage.Ids(picker.Parts.GridListContentPanel.Content));
     }
 }

@@ -42,23 +42,23 @@ public class EquipSelectionWindowTests
         });
         var picker = stage.OpenItemPicker(WindowType.MANAGE, PickerStage.Ana);
 
-        Assert.Equal(holds, picker.CurrentEquipmentPanel!.activeSelf);
-        Assert.Equal(holds ? 500f : 630f, picker.ScrollViewPanel!.sizeDelta.Y);
+        Assert.Equal(holds, picker.Parts.CurrentEquipmentPanel.activeSelf);
+        Assert.Equal(holds ? 500f : 630f, picker.Parts.ScrollViewPanel.sizeDelta.Y);
         // At 1280 x 720 the whole list is on the screen and inside the window, below the current item.
         Canvas.ForceUpdateCanvases();
-        var list = picker.ScrollViewPanel.ScreenRect;
+        var list = picker.Parts.ScrollViewPanel.ScreenRect;
         var panel = RectTransform.Of(picker.transform.Find("Panel")!.gameObject).ScreenRect;
         Assert.Equal((1280, 720), (Screen.width, Screen.height));
         Assert.True(list.yMin >= panel.yMin && list.yMax <= panel.yMax && panel.yMin >= 0f && panel.yMax <= Screen.height, $"list {list} in panel {panel}");
-        if (holds) Assert.True(RectTransform.Of(picker.CurrentEquipmentPanel).ScreenRect.yMax <= list.yMin, "the current item sits above the list");
-        Assert.Equal("Chopping Wood", picker.CurrentWorkTitle!.text);
+        if (holds) Assert.True(RectTransform.Of(picker.Parts.CurrentEquipmentPanel).ScreenRect.yMax <= list.yMin, "the current item sits above the list");
+        Assert.Equal("Chopping Wood", picker.Parts.CurrentWorkTitle.text);
         if (!holds) return;
         var axe = stage.Client.GetCharacter(PickerStage.Ana)!.currentEquipment!;
         // The panel's picture is always the first look; the number beside it is the item's own level.
-        Assert.Equal("3", picker.CurrentEquipLevelText!.text);
-        Assert.Equal(UIManager.GetEquipmentName(axe), picker.CurrentEquipNameText!.text);
-        Assert.Equal("Wood Cutting Tool", picker.CurrentEquipTypeText!.text);
-        Assert.Equal(axe.statType.ToString(), picker.CurrentEquipStatText!.text);
+        Assert.Equal("3", picker.Parts.CurrentEquipLevelText.text);
+        Assert.Equal(UIManager.GetEquipmentName(axe), picker.Parts.CurrentEquipNameText.text);
+        Assert.Equal("Wood Cutting Tool", picker.Parts.CurrentEquipTypeText.text);
+        Assert.Equal(axe.statType.ToString(), picker.Parts.CurrentEquipStatText.text);
     }
 
     [Fact]
@@ -72,12 +72,12 @@ public class EquipSelectionWindowTests
             pd.PC_NewEquipment(EquipmentVariant.SHOVEL, 1);
         });
         var picker = stage.OpenItemPicker(WindowType.MANAGE, PickerStage.Ana);
-        var rows = PickerStage.Rows(picker.GridListContentPanel!).Select(r => r.GetComponent<EquipSelectionPrefab>()!).ToList();
+        var rows = PickerStage.Rows(picker.Parts.GridListContentPanel.Content).Select(r => r.GetComponent<EquipSelectionPrefab>()!).ToList();
 
         var woodTools = stage.Client.equipmentList.Where(e => e.type == EquipmentType.TOOL_WOOD).Select(e => e.equipmentInstanceID).ToHashSet();
-        Assert.Equal(woodTools, PickerStage.Ids(picker.GridListContentPanel!).ToHashSet());
+        Assert.Equal(woodTools, PickerStage.Ids(picker.Parts.GridListContentPanel.Content).ToHashSet());
         Assert.Equal(new[] { false, true }, rows.Select(r => r.BackgroundImage!.activeSelf).Take(2));
-        Assert.False(picker.NoEquipmentFoundText!.activeSelf);
+        Assert.False(picker.Parts.NoEquipmentFoundText.activeSelf);
         var saw = stage.Client.GetCharacter(PickerStage.Bo)!.currentEquipment!;
         var sawRow = rows.Single(r => r.GetComponent<GridListItem>()!.instanceID == saw.equipmentInstanceID);
         Assert.Equal(stage.Client.GetCharacter(PickerStage.Bo)!.name, sawRow.CharacterNameText!.text);
@@ -102,7 +102,7 @@ public class EquipSelectionWindowTests
             Give(pd, PickerStage.Bo, EquipmentVariant.SAW, 1);
         });
         var picker = stage.OpenItemPicker(WindowType.MANAGE, PickerStage.Ana);
-        var row = PickerStage.Rows(picker.GridListContentPanel!)[0].GetComponent<EquipSelectionPrefab>()!;
+        var row = PickerStage.Rows(picker.Parts.GridListContentPanel.Content)[0].GetComponent<EquipSelectionPrefab>()!;
         var saw = stage.Client.GetCharacter(PickerStage.Bo)!.currentEquipment!;
 
         picker.AddEquipToUIList(new EquipCharCombo { e = saw, comboAvailability = EquipCharAvailability.UNAVAILABLE_OUT_OF_ZADO }, row, 1, stage.Client);
@@ -123,10 +123,10 @@ public class EquipSelectionWindowTests
         });
         var picker = stage.OpenItemPicker(WindowType.MANAGE, PickerStage.Ana);
         var request = stage.UI.CurrentSavedContext!.jsonRequest!;
-        Assert.True(picker.NoEquipmentFoundText!.activeSelf);
-        Assert.Empty(PickerStage.Rows(picker.GridListContentPanel!));
+        Assert.True(picker.Parts.NoEquipmentFoundText.activeSelf);
+        Assert.Empty(PickerStage.Rows(picker.Parts.GridListContentPanel.Content));
 
-        stage.Click(picker.RemoveEquipmentBtn!);
+        stage.Click(picker.Parts.RemoveEquipmentBtn);
 
         Assert.Equal($"{{\"REQUEST_TYPE\":\"30\",\"cid\":\"{PickerStage.Ana}\",\"eqid\":\"-1\"}}", PickerStage.Fields(request));
         Assert.True(stage.Server.GetCharacter(PickerStage.Ana)!.equipmentInstanceID <= 0);
@@ -182,7 +182,7 @@ public class EquipSelectionWindowTests
         });
         var picker = stage.OpenItemPicker(WindowType.MANAGE, PickerStage.Ana);
         picker.PopulateEquipList(EquipmentSortType.NAME_DESC);
-        var unsorted = PickerStage.Ids(picker.GridListContentPanel!);
+        var unsorted = PickerStage.Ids(picker.Parts.GridListContentPanel.Content);
 
         picker.QSortRequest(option);
 
@@ -194,6 +194,6 @@ public class EquipSelectionWindowTests
             ? stage.Client.EquipCharProperOnlySorted(ana, sort).Select(c => c.e!.equipmentInstanceID).ToArray()
             : unsorted;
         Assert.NotEmpty(order);
-        Assert.Equal(order, PickerStage.Ids(picker.GridListContentPanel!));
+        Assert.Equal(order, PickerStage.Ids(picker.Parts.GridListContentPanel.Content));
     }
 }

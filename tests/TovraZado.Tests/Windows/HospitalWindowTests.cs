@@ -95,7 +95,7 @@ public class HospitalWindowTests
         using var ward = new Ward(fighters: new[] { ("Fit", -1), ("Bruised", 30), ("Broken", 5), ("Patient", 12) });
         var pd = ward.Camp.ClientCopy;
         var hospital = pd.GetBuilding(ward.HospitalId)!;
-        ward.Camp.Road.Accept(WorkRequests.Heal(ward.Ids["Patient"], ward.HospitalId, 0));
+        ward.Camp.Road.Accept(WorkRequests.Create(ward.Ids["Patient"], ward.HospitalId, 0, (int)WorkType.HEALING_ACTIVE, form: JobForm.WorkAsNumber));
         var window = ward.Open();
 
         var listed = window.candidatePrefabList.Select(row => row.c!.name).ToArray();
@@ -157,7 +157,7 @@ public class HospitalWindowTests
     public void Heal_now_needs_the_coins_and_short_of_them_only_says_so(int spare, bool asks)
     {
         using var ward = new Ward(fighters: ("Ana", 10));
-        ward.Camp.Road.Accept(WorkRequests.Heal(ward.Ids["Ana"], ward.HospitalId, 0));
+        ward.Camp.Road.Accept(WorkRequests.Create(ward.Ids["Ana"], ward.HospitalId, 0, (int)WorkType.HEALING_ACTIVE, form: JobForm.WorkAsNumber));
         var rush = ward.Camp.ClientCopy.GetCharacter(ward.Ids["Ana"])!.currentWork!.rushGemCost;
         ward.Camp.ClientCopy.availableGem = ward.Camp.Authoritative.availableGem = rush + spare;
         var window = ward.Open();
@@ -194,8 +194,8 @@ public class HospitalWindowTests
     public void A_full_hospital_says_so_keeps_its_candidates_and_a_refused_admission_changes_nothing()
     {
         using var ward = new Ward(fighters: new[] { ("Ana", 10), ("Ben", 20), ("Cal", 30) });
-        ward.Camp.Road.Accept(WorkRequests.Heal(ward.Ids["Ana"], ward.HospitalId, 0));
-        ward.Camp.Road.Accept(WorkRequests.Heal(ward.Ids["Ben"], ward.HospitalId, 1));
+        ward.Camp.Road.Accept(WorkRequests.Create(ward.Ids["Ana"], ward.HospitalId, 0, (int)WorkType.HEALING_ACTIVE, form: JobForm.WorkAsNumber));
+        ward.Camp.Road.Accept(WorkRequests.Create(ward.Ids["Ben"], ward.HospitalId, 1, (int)WorkType.HEALING_ACTIVE, form: JobForm.WorkAsNumber));
         var window = ward.Open();
         Assert.True(window.Parts.candidateMessagePanel.activeSelf);
         Assert.Equal(HospitalTexts.HospitalFull, window.Parts.candidateMessage.text);
@@ -234,7 +234,7 @@ public class HospitalWindowTests
     public void The_info_module_shows_health_gained_so_far_and_follows_a_healing_but_keeps_its_health_text()
     {
         using var ward = new Ward(fighters: ("Ana", 10));
-        ward.Camp.Road.Accept(WorkRequests.Heal(ward.Ids["Ana"], ward.HospitalId, 0));
+        ward.Camp.Road.Accept(WorkRequests.Create(ward.Ids["Ana"], ward.HospitalId, 0, (int)WorkType.HEALING_ACTIVE, form: JobForm.WorkAsNumber));
         var root = new GameObject("Info Module");
         var panel = root.AddComponent<HospitalUI_InfoPanel>();
         panel.HealthSlider = UIFactory.Slider("Health", root.transform, new System.Numerics.Vector2(100, 10));

@@ -59,7 +59,7 @@ internal sealed class PickerStage : IDisposable
     }
 
     /// <summary>Opens the fighter picker for a work, over whatever is open.</summary>
-    public CharSelectionWindow OpenFighterPicker(WindowType opener, JsonObject request, WorkType work, BuildingType building = BuildingType.UNSET)
+    public CharSelectionWindow OpenFighterPicker(WindowType opener, TovraZado.Server.PendingPick request, WorkType work, BuildingType building = BuildingType.UNSET)
     {
         UI.LoadWindow(WindowType.CHAR_SELECTION_WINDOW, new CharacterSelectionContext((int)opener, request, (int)work, (int)building));
         Frames(2);
@@ -69,7 +69,7 @@ internal sealed class PickerStage : IDisposable
     /// <summary>Opens the equipment picker for a fighter, over whatever is open.</summary>
     public EquipSelectionWindow OpenItemPicker(WindowType opener, int fighter)
     {
-        UI.LoadWindow(WindowType.EQUIP_SELECTION, new EquipmentSelectionContext((int)opener, TovraZado.Server.SelectionRequests.EquipmentFor(fighter), fighter));
+        UI.LoadWindow(WindowType.EQUIP_SELECTION, new EquipmentSelectionContext((int)opener, TovraZado.Server.FighterRequests.EquipForPick(fighter), fighter));
         Frames(2);
         return Window<EquipSelectionWindow>(WindowType.EQUIP_SELECTION);
     }

@@ -68,13 +68,13 @@ public class ProductionWindowTests
         if (free)
         {
             var picker = stage.Window<CharSelectionWindow>(WindowType.CHAR_SELECTION_WINDOW);
-            stage.Click(PickerStage.Rows(picker.GridListContentPanel!).First(r => r.GetComponent<GridListItem>()!.instanceID == PickerStage.Ana).GetComponent<Button>()!);
+            stage.Click(PickerStage.Rows(picker.Parts.GridListContentPanel.Content).First(r => r.GetComponent<GridListItem>()!.instanceID == PickerStage.Ana).GetComponent<Button>()!);
         }
         else
         {
             var picker = stage.Window<EquipSelectionWindow>(WindowType.EQUIP_SELECTION);
-            if (opener == "remove equipment") stage.Click(picker.RemoveEquipmentBtn!);
-            else stage.Click(PickerStage.Rows(picker.GridListContentPanel!).First(r => r.GetComponent<EquipSelectionPrefab>()!.CharacterNameText!.text == PickerTexts.Unequiped).GetComponent<Button>()!);
+            if (opener == "remove equipment") stage.Click(picker.Parts.RemoveEquipmentBtn);
+            else stage.Click(PickerStage.Rows(picker.Parts.GridListContentPanel.Content).First(r => r.GetComponent<EquipSelectionPrefab>()!.CharacterNameText!.text == PickerTexts.Unequiped).GetComponent<Button>()!);
         }
         stage.Frames(2);
 
@@ -119,7 +119,7 @@ public class ProductionWindowTests
         stage.Click(PickerStage.Rows(window.GridListContentPanel!)[0].GetComponentInChildren<Button>()!);
         stage.Frames(2);
         var picker = stage.Window<CharSelectionWindow>(WindowType.CHAR_SELECTION_WINDOW);
-        stage.Click(PickerStage.Rows(picker.GridListContentPanel!).First(r => r.GetComponent<GridListItem>()!.instanceID == PickerStage.Bo).GetComponent<Button>()!);
+        stage.Click(PickerStage.Rows(picker.Parts.GridListContentPanel.Content).First(r => r.GetComponent<GridListItem>()!.instanceID == PickerStage.Bo).GetComponent<Button>()!);
         stage.Frames(2);
 
         Assert.Equal(PickerStage.Bo, window.SelectedCharacter!.characterInstanceID);

@@ -59,7 +59,7 @@ public class TheftWindowTests
 
         public void Steal() => Camp.Road.Accept(ThreatRequests.InvokeTheft(Thief));
 
-        public void Investigate() => Camp.Road.Accept(SelectionRequests.WithCharacter(SelectionRequests.Investigation(), Investigator));
+        public void Investigate() => Camp.Road.Accept(WorkRequests.CreateForPick(0, 0, (int)WorkType.INVESTIGATING_THEFT).Complete(Investigator));
 
         public Work Work => Client.GetCharacter(Investigator)!.currentWork!;
 
@@ -163,7 +163,7 @@ public class TheftWindowTests
         // The request waits with no building, slot 0 and the work itself, all as JSON numbers.
         foreach (var (key, value) in new[] { ("bid", 0), ("sno", 0), ("ap0", (int)WorkType.INVESTIGATING_THEFT) })
         {
-            var node = start.investigationRequest![key]!.AsValue();
+            var node = start.investigationRequest!.Request[key]!.AsValue();
             Assert.Equal(System.Text.Json.JsonValueKind.Number, node.GetValueKind());
             Assert.Equal(value, node.GetValue<int>());
         }

@@ -56,17 +56,15 @@ public class TrainingUIWindowTests
         public Building Building => Camp.ClientCopy.GetBuilding(CentreId)!;
         public Character Fighter(int i) => Camp.ClientCopy.GetCharacter(Fighters[i])!;
         public TrainingUIWindow Window => TrainingUIWindow.instance!;
-        public TrainingUI_ActionMod Action => Window.UpdatePanel!.GetComponent<TrainingUI_ActionMod>()!;
-        public TrainingUI_InfoMod Info => Window.StatPanel!.GetComponent<TrainingUI_InfoMod>()!;
+        public TrainingUI_ActionMod Action => Window.Parts.UpdatePanel;
+        public TrainingUI_InfoMod Info => Window.Parts.StatPanel;
         public GeneralMessageBox Box => GeneralMessageBox.instance!;
         public int Sent => Camp.Road.Hub.requestCounter;
 
         /// <summary>Puts the fighter into the slot on standby, as the fighter picker does.</summary>
         public void Seat(int fighter, int slot = 0)
         {
-            var request = SelectionRequests.JobForSlot(CentreId, slot, (int)WorkType.TRAINING_STANDBY);
-            request[ReqKeyList.CHARACTER_ID] = Fighters[fighter].ToString(CultureInfo.InvariantCulture);
-            Accept(request);
+            Accept(WorkRequests.CreateForPick(CentreId, slot, (int)WorkType.TRAINING_STANDBY).Complete(Fighters[fighter]));
         }
 
         public void StartSession(int fighter) =>
@@ -87,8 +85,8 @@ public class TrainingUIWindowTests
             Assert.True(Window.isShown);
         }
 
-        public string[] Rows() => Enumerable.Range(0, Window.gridList!.childCount)
-            .Select(i => Window.gridList.GetChild(i).GetComponent<GridListItem>()!.instanceID)
+        public string[] Rows() => Enumerable.Range(0, Window.Parts.gridList.Content.childCount)
+            .Select(i => Window.Parts.gridList.Content.GetChild(i).GetComponent<GridListItem>()!.instanceID)
             .Select(id => id > 0 ? UIManager.GetCharacterName(Camp.ClientCopy.GetCharacter(id)) : "empty")
             .ToArray();
 
@@ -148,10 +146,10 @@ public class TrainingUIWindowTests
         using var c = new Centre();
         c.Open();
         Assert.Equal(new[] { "empty" }, c.Rows());
-        Assert.True(c.Window.SelectionCommandPanel!.activeSelf);
+        Assert.True(c.Window.Parts.SelectionCommandPanel.activeSelf);
 
         // The empty slot opens the fighter picker on its prebuilt request.
-        c.Driver.Click(c.Window.gridList!.GetChild(0).GetComponent<TovraZado.Engine.UI.Button>()!);
+        c.Driver.Click(c.Window.Parts.gridList.Content.GetChild(0).GetComponent<TovraZado.Engine.UI.Button>()!);
         c.Camp.Road.Host.RunFrames(1);
         Assert.Equal(WindowType.CHAR_SELECTION_WINDOW, UIManager.instance!.CurrentWindow);
         var context = Assert.IsType<CharacterSelectionContext>(UIManager.instance.CurrentSavedContext);
@@ -161,14 +159,14 @@ public class TrainingUIWindowTests
 
         // The picker seats the fighter and opens the window again on it.
         var picker = CharSelectionWindow.instance!;
-        var pick = Enumerable.Range(0, picker.GridListContentPanel!.childCount).Select(i => picker.GridListContentPanel.GetChild(i))
+        var pick = Enumerable.Range(0, picker.Parts.GridListContentPanel.Content.childCount).Select(i => picker.Parts.GridListContentPanel.Content.GetChild(i))
             .First(row => row.GetComponent<GridListItem>()!.instanceID == c.Fighters[1]);
         c.Driver.Click(pick.GetComponent<TovraZado.Engine.UI.Button>()!);
         c.Camp.Road.Host.RunFrames(1);
         Assert.Equal(WindowType.TRAINING, UIManager.instance.CurrentWindow);
         Assert.Equal(WorkType.TRAINING_STANDBY, c.Camp.Authoritative.GetCharacter(c.Fighters[1])!.currentWorkType);
         Assert.Equal(new[] { UIManager.GetCharacterName(c.Fighter(1)) }, c.Rows());
-        Assert.False(c.Window.SelectionCommandPanel.activeSelf);
+        Assert.False(c.Window.Parts.SelectionCommandPanel.activeSelf);
         Assert.Same(c.Fighter(1), c.Window.SelectedChar);
         Assert.Equal(TrainingTexts.Train, c.Action.TrainLabel!.text);
 
@@ -229,7 +227,7 @@ public class TrainingUIWindowTests
         c.Driver.Click(c.Action.DismissButton!);
         Assert.Null(c.Fighter(1).currentWork);
         Assert.Equal(new[] { "empty" }, c.Rows());
-        Assert.True(c.Window.SelectionCommandPanel.activeSelf);
+        Assert.True(c.Window.Parts.SelectionCommandPanel.activeSelf);
     }
 
     [Fact]
@@ -252,7 +250,7 @@ public class TrainingUIWindowTests
         // Both modules were drawn again for the trainee, who has gone up a level.
         Assert.Equal((level + 1).ToString(CultureInfo.InvariantCulture), c.Info.LevelText!.text);
         Assert.Equal($"{level + 1} to {level + 2}", c.Action.TReport_LevelText!.text);
-        Assert.Equal((level + 1).ToString(CultureInfo.InvariantCulture), c.Window.gridList!.GetChild(0).GetComponent<CommonEquipedPrefab>()!.LevelText!.text);
+        Assert.Equal((level + 1).ToString(CultureInfo.InvariantCulture), c.Window.Parts.gridList.Content.GetChild(0).GetComponent<CommonEquipedPrefab>()!.LevelText!.text);
     }
 
     public enum Pay { Food, Gems }
@@ -327,11 +325,11 @@ public class TrainingUIWindowTests
 
         var names = rows.Select(r => r == "empty" ? r : UIManager.GetCharacterName(c.Fighter(r[1] - '0'))).ToArray();
         Assert.Equal(names, c.Rows());
-        Assert.Equal(seatOfFighter.Length == 0, c.Window.SelectionCommandPanel!.activeSelf);
+        Assert.Equal(seatOfFighter.Length == 0, c.Window.Parts.SelectionCommandPanel.activeSelf);
         var first = rows.FirstOrDefault(r => r != "empty");
         Assert.Equal(first == null ? null : c.Fighter(first[1] - '0'), c.Window.SelectedChar);
         // Only the selected trainee's row is coloured as selected.
-        foreach (var look in c.Window.gridList!.GetComponentsInChildren<CommonEquipedPrefab>())
+        foreach (var look in c.Window.Parts.gridList.Content.GetComponentsInChildren<CommonEquipedPrefab>())
         {
             var id = look.GetComponent<GridListItem>()!.instanceID;
             Assert.Equal(id == c.Window.SelectedChar!.characterInstanceID ? look.SelectedColor : look.UnselectColor, look.Background!.color);
@@ -366,7 +364,7 @@ public class TrainingUIWindowTests
         c.Open();
         var xp = c.Fighter(0).currentLevel_xp;
         var sent = c.Sent;
-        var remove = c.Window.gridList!.GetChild(0).GetComponent<CommonEquipedPrefab>()!.DeductBtn!;
+        var remove = c.Window.Parts.gridList.Content.GetChild(0).GetComponent<CommonEquipedPrefab>()!.DeductBtn!;
 
         c.Driver.Click(remove);
         if (running)
@@ -396,7 +394,7 @@ public class TrainingUIWindowTests
         c.Open();
         var sent = c.Sent;
 
-        c.Driver.Click(c.Window.gridList!.GetChild(0).GetComponent<TovraZado.Engine.UI.Button>()!);
+        c.Driver.Click(c.Window.Parts.gridList.Content.GetChild(0).GetComponent<TovraZado.Engine.UI.Button>()!);
         Assert.Equal(UIMsg.NO_AVAIL_CHAR_FOR_TRAINING, c.Box.DialogText!.text);
         Assert.False(c.Box.NegativeGO!.activeSelf);
         Assert.Equal(TrainingTexts.Ok, c.Box.PositiveBtnText!.text);

@@ -4,6 +4,7 @@ using VoskSpace;
 namespace CDSpace;
 
 /// <summary>The building half of the tuning: 17 profiles, allowed counts and every level row.</summary>
+[KeptAcrossResets("design tables built once")]
 public static class CDataInitializer_BuildingProfiles
 {
     private sealed record ProfileRow(string Title, int Stat, BuildingResourceBurnType Burn, float BurnWeight, int Size, string Description);

@@ -1,9 +1,11 @@
 using PDSpace;
 using VoskSpace;
+using TovraZado.Engine;
 
 namespace CDSpace;
 
 /// <summary>The tables that price things in gems: the rush cost curve and the shop items.</summary>
+[KeptAcrossResets("design tables built once")]
 public static class CDataInitializer_Economy
 {
     /// <summary>12 minutes a gem by default; 3 minutes a gem up to the first hour, 6 up to the first day.</summary>

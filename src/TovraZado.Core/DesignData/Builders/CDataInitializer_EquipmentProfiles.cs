@@ -4,6 +4,7 @@ using VoskSpace;
 namespace CDSpace;
 
 /// <summary>The equipment half of the tuning: 11 weapons and 13 tools with six levels each, and the default weapon.</summary>
+[KeptAcrossResets("design tables built once")]
 public static class CDataInitializer_EquipmentProfiles
 {
     private sealed record ToolRow(string Name, int Armory, ToolBenefitType Benefit, float[] Worth, float[] Value);

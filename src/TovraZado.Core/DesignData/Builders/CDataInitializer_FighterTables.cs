@@ -1,5 +1,6 @@
 using PDSpace;
 using VoskSpace;
+using TovraZado.Engine;
 
 namespace CDSpace;
 
@@ -7,6 +8,7 @@ namespace CDSpace;
 /// The tables that shape the fighters: evasion, experience, scout timings, name parts, morale factors,
 /// help pop-ups, diseases, mails and the feature tutorials.
 /// </summary>
+[KeptAcrossResets("design tables built once")]
 public static class CDataInitializer_FighterTables
 {
     /// <summary>Evasion in percent by agility (the index).</summary>

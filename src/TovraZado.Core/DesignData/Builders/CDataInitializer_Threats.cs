@@ -1,9 +1,11 @@
 using PDSpace;
 using VoskSpace;
+using TovraZado.Engine;
 
 namespace CDSpace;
 
 /// <summary>The threats and the campaign: theft tuning, raid tuning with the raider kinds, and the 30 attack maps.</summary>
+[KeptAcrossResets("design tables built once")]
 public static class CDataInitializer_Threats
 {
     /// <summary>A fighter at the morale threshold turns thief after 10 minutes; one at morale 0 five times as fast.</summary>

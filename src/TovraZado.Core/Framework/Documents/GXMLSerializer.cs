@@ -28,6 +28,7 @@ public static class GXMLSerializer
     public const string FileNotFoundMessage = "File wasn't found!!";
     public const string FileExistsMessage = "File already exists";
 
+    [KeptAcrossResets("built serializer cache: made once per type, costly to make")]
     private static readonly ConcurrentDictionary<Type, XmlSerializer> Serializers = new();
 
     /// <summary>The document folder's path; created whenever it is missing.</summary>
@@ -247,6 +248,16 @@ public static class GXMLSerializer
         NewLineHandling = NewLineHandling.Entitize,
         CloseOutput = false,
     };
+
+    /// <summary>
+    /// Makes the serialisers of these record kinds on a worker, so that their first use on the main
+    /// thread (the first replies of a scene) does not wait while one is made.
+    /// </summary>
+    public static Task Prepare(params Type[] types) => BackgroundWork.Run(() =>
+    {
+        foreach (var type in types) SerializerFor(type);
+        return types.Length;
+    });
 
     private static XmlSerializer SerializerFor(Type type) => Serializers.GetOrAdd(type, static t => new XmlSerializer(t));
 

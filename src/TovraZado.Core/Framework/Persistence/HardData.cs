@@ -21,6 +21,7 @@ public sealed class HardData<T>
     }
 
     // One list per value type: the duplicate check and the cleaning work per type.
+    [KeptAcrossResets("the keys of the settings declared so far")]
     private static readonly List<string> keys = new();
 
     public readonly string savedKey;

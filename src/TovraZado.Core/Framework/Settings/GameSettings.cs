@@ -276,6 +276,7 @@ public static class GameSettings
         isSecret: true);
 
     private static readonly object Gate = new();
+    [KeptAcrossResets("the settings read at start")]
     private static Snapshot? current;
 
     /// <summary>The value of a setting: environment variable, then settings file, then the default.</summary>

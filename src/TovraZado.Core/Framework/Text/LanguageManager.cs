@@ -53,6 +53,7 @@ public sealed class LanguageManager : Behaviour
     public static LanguageManager? instance;
 
     /// <summary>The language texts are shown in; nothing in the game changes it.</summary>
+    [KeptAcrossResets("the player's language setting")]
     public static Language selectedLanguage = Language.English;
 
     /// <summary>Font files of the two languages (scene settings).</summary>

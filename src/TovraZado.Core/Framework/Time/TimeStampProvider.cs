@@ -24,6 +24,7 @@ public sealed class TimeStampProvider : Behaviour
     public const string NotInitializedMessage = "Timer has not initialized yet. try again later";
 
     private static TimeStampProvider? instance;
+    [KeptAcrossResets("a seam a test injects")]
     private static IDeviceClock deviceClock = SystemDeviceClock.Instance;
 
     /// <summary>The stamp the clock had at start-up (real time 0).</summary>

@@ -17,6 +17,7 @@ public static class CharacterSolver
     public const string NoLookTableMessage = "No table of fighter looks";
 
     /// <summary>The table of looks per kind, installed by the camp world when its visual tables are loaded.</summary>
+    [KeptAcrossResets("a seam the game and the tests inject")]
     public static IFighterLookTable? looks;
 
     public static readonly VoskSpace.ChancedList<CharacterType> typeRoller = new();

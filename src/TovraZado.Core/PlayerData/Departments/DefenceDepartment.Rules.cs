@@ -140,37 +140,37 @@ public partial class DefenceDepartment
             report.defenderData.Clear();
             report.collectedEquipmentVariants.Clear();
             report.xpGained = 0;
-            AC2CEC.DefenceReport_Update(report);
+            solver.records.DefenceReport_Update(report);
             return true;
         }
 
         switch (type)
         {
             case DefenceReportType.TEMPORARY:
-                AC2CEC.DefenceReport_Update(report);
+                solver.records.DefenceReport_Update(report);
                 return true;
             case DefenceReportType.ENEMY_DEAD:
-                AC2CEC.MoraleFactor_New(MFactType.DEFENCE_WIN, 0);
+                solver.records.MoraleFactor_New(MFactType.DEFENCE_WIN, 0);
                 break;
             case DefenceReportType.PLAYER_LOST:
             case DefenceReportType.SIMULATED:
-                AC2CEC.MoraleFactor_New(MFactType.DEFENCE_LOSE, 0);
+                solver.records.MoraleFactor_New(MFactType.DEFENCE_LOSE, 0);
                 break;
         }
 
-        AC2CEC.WoodChange(-report.woodLoss, false);
-        AC2CEC.FoodChange(-report.foodLoss, false);
+        solver.records.WoodChange(-report.woodLoss, false);
+        solver.records.FoodChange(-report.foodLoss, false);
         report.xpGained = profile.maxAvailableXP;
         foreach (var line in report.defenderData)
         {
             var c = solver.pd.GetCharacter(line.charID);
             if (c == null) continue;
-            if (type != DefenceReportType.SIMULATED) AC2CEC.MoraleFactor_New(MFactType.BATTLE_PARTICIPATION, c.characterInstanceID);
-            AC2CEC.Character_XPChange(c, profile.maxAvailableXP);
-            AC2CEC.Character_HPChange(c, -line.hpLoss);
+            if (type != DefenceReportType.SIMULATED) solver.records.MoraleFactor_New(MFactType.BATTLE_PARTICIPATION, c.characterInstanceID);
+            solver.records.Character_XPChange(c, profile.maxAvailableXP);
+            solver.records.Character_HPChange(c, -line.hpLoss);
         }
-        foreach (var variant in report.collectedEquipmentVariants) AC2CEC.AddNewEquipmentInstance(variant, 1, false);
-        AC2CEC.DefenceReport_Update(report);
+        foreach (var variant in report.collectedEquipmentVariants) solver.records.AddNewEquipmentInstance(variant, 1, false);
+        solver.records.DefenceReport_Update(report);
         return true;
     }
 

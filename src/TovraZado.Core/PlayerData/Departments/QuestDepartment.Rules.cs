@@ -31,6 +31,7 @@ public partial class QuestDepartment
     private enum ProgressSource { BuildingCount, HighestLevel, Counter }
 
     // The primary quests have no counts of their own in the design data: total and where progress comes from.
+    [KeptAcrossResets("a design table built once")]
     private static readonly Dictionary<QuestTrackType, (int Total, ProgressSource Source, BuildingType Building)> PrimaryTable = new()
     {
         [QuestTrackType.BUILD_SAWMILL_1] = (1, ProgressSource.BuildingCount, BuildingType.SawMill),
@@ -178,7 +179,7 @@ public partial class QuestDepartment
     /// with a drawn quest. Refused for a slot that already holds a quest; accepted without change
     /// when there is no quest to give or the value names no slot.
     /// </summary>
-    public bool SR_InititalizeQuest(QuestSlotType slot)
+    public bool SR_InititalizeQuest(QuestSlotType slot, AC2CEC records)
     {
         var current = GetQuestForSlotType(slot);
         if (current != null)
@@ -194,11 +195,11 @@ public partial class QuestDepartment
         {
             case QuestSlotType.PRIMARY:
                 var first = cd.primaryQuestProfileList.Count > 0 ? cd.primaryQuestProfileList[0] : null;
-                if (first != null) CreateQuest(first.trackType, slot, TimeStampProvider.GetCurrentTimeStamp());
+                if (first != null) CreateQuest(records, first.trackType, slot, TimeStampProvider.GetCurrentTimeStamp());
                 break;
             case QuestSlotType.SECONDARY_A:
             case QuestSlotType.SECONDARY_B:
-                DrawSecondary(cd, slot);
+                DrawSecondary(records, cd, slot);
                 break;
         }
         return true;
@@ -208,7 +209,7 @@ public partial class QuestDepartment
     /// Replaces the claimed primary quest by the next of the chain and each secondary quest whose
     /// window has ended by a new draw. Empty slots stay empty. Always accepted.
     /// </summary>
-    public bool SR_RefreshQuests()
+    public bool SR_RefreshQuests(AC2CEC records)
     {
         _runningList.Clear();
         _runningList.AddRange(allActiveQuest_ReadOnly);
@@ -222,11 +223,11 @@ public partial class QuestDepartment
             {
                 if (!quest.isClaimed) continue;
                 var next = cd.GetNextQuestInPrimaryList(quest.trackType);
-                if (next != null) CreateQuest(next.trackType, slot, TimeStampProvider.GetCurrentTimeStamp());
+                if (next != null) CreateQuest(records, next.trackType, slot, TimeStampProvider.GetCurrentTimeStamp());
             }
             else if (quest.timeRemaining_Mins <= 0f)
             {
-                DrawSecondary(cd, slot);
+                DrawSecondary(records, cd, slot);
             }
         }
         return true;
@@ -267,12 +268,12 @@ public partial class QuestDepartment
             return false;
         }
         // Granting fills in the new fighters; the design's own pack must stay as it was built.
-        AC2CEC.RewardPack_UnpackAndConsume(reward.Clone(), RewardSource, true);
-        AC2CEC.Quest_ClaimRewards(slot);
+        solver.records.RewardPack_UnpackAndConsume(reward.Clone(), RewardSource, true);
+        solver.records.Quest_ClaimRewards(slot);
         return true;
     }
 
-    private void DrawSecondary(CData cd, QuestSlotType slot)
+    private void DrawSecondary(AC2CEC records, CData cd, QuestSlotType slot)
     {
         var profile = cd.GetNextQuestFromSecondaryList(_runningList);
         if (profile == null) return;
@@ -283,32 +284,32 @@ public partial class QuestDepartment
         // is current then is the one starting now, or the new quest would have no time at all.
         var window = hours * 3600L * TimeStampProvider.TICK_PER_SECOND;
         if (start + window <= TimeStampProvider.GetCurrentTimeStamp()) start += window;
-        CreateQuest(profile.trackType, slot, start);
+        CreateQuest(records, profile.trackType, slot, start);
     }
 
-    private void CreateQuest(QuestTrackType type, QuestSlotType slot, long start)
+    private void CreateQuest(AC2CEC records, QuestTrackType type, QuestSlotType slot, long start)
     {
         var id = InstanceIDManager.CreateIID_Quest((int)type, (int)slot, _runningList);
         var quest = new Quest(type, slot, id, start, sourcePD);
         _runningList.Add(quest);
-        AC2CEC.Quest_New(quest);
-        AC2CEC.AddInGameAlert(InGameAlertType.QUEST_NEW_AVAILABLE, (int)slot);
+        records.Quest_New(quest);
+        records.AddInGameAlert(InGameAlertType.QUEST_NEW_AVAILABLE, (int)slot);
     }
 
     // Progress records written by the validators of works and upgrades.
 
     /// <summary>The progress a newly started work earns, one record of 1 per goal.</summary>
-    public void TrackQuests_OnNewWork(WorkType type, Character? fighter, Building? building)
+    public void TrackQuests_OnNewWork(AC2CEC records, WorkType type, Character? fighter, Building? building)
     {
         switch (type)
         {
             case WorkType.SCOUT_FAST:
             case WorkType.SCOUT_PREMIUM:
-                AC2CEC.Quest_AddProgress(QuestTrackType.SCOUT_NEW_RECRUIT, 1);
-                AC2CEC.Quest_AddProgress(QuestTrackType.SCOUT_ONCE, 1);
+                records.Quest_AddProgress(QuestTrackType.SCOUT_NEW_RECRUIT, 1);
+                records.Quest_AddProgress(QuestTrackType.SCOUT_ONCE, 1);
                 break;
             case WorkType.TRAINING_ACTIVE:
-                AC2CEC.Quest_AddProgress(QuestTrackType.TRAIN_CHAR, 1);
+                records.Quest_AddProgress(QuestTrackType.TRAIN_CHAR, 1);
                 var centre = building?.buildingType switch
                 {
                     BuildingType.TrainingCentre_S => QuestTrackType.TRAIN_S_ONCE,
@@ -317,22 +318,22 @@ public partial class QuestDepartment
                     BuildingType.TrainingCentre_I => QuestTrackType.TRAIN_I_ONCE,
                     _ => QuestTrackType.UNSET,
                 };
-                if (centre != QuestTrackType.UNSET) AC2CEC.Quest_AddProgress(centre, 1);
+                if (centre != QuestTrackType.UNSET) records.Quest_AddProgress(centre, 1);
                 break;
             case WorkType.HEALING_ACTIVE:
-                AC2CEC.Quest_AddProgress(QuestTrackType.HEAL_CHAR, 1);
-                if (fighter?.disease != null) AC2CEC.Quest_AddProgress(QuestTrackType.CURE_DISEASE, 1);
+                records.Quest_AddProgress(QuestTrackType.HEAL_CHAR, 1);
+                if (fighter?.disease != null) records.Quest_AddProgress(QuestTrackType.CURE_DISEASE, 1);
                 break;
             case WorkType.MAIL_ACTIVE:
-                AC2CEC.Quest_AddProgress(QuestTrackType.SEND_MAIL, 1);
-                AC2CEC.Quest_AddProgress(QuestTrackType.MAIL_ONCE, 1);
+                records.Quest_AddProgress(QuestTrackType.SEND_MAIL, 1);
+                records.Quest_AddProgress(QuestTrackType.MAIL_ONCE, 1);
                 break;
         }
     }
 
     /// <summary>Every building upgrade counts for the upgrade goal, whatever the building and level.</summary>
-    public void TrackQuests_OnUpgradeBuilding(BuildingType type, int newLevel) =>
-        AC2CEC.Quest_AddProgress(QuestTrackType.UPGRADE_BUILDING, 1);
+    public void TrackQuests_OnUpgradeBuilding(AC2CEC records, BuildingType type, int newLevel) =>
+        records.Quest_AddProgress(QuestTrackType.UPGRADE_BUILDING, 1);
 
     // Applying records (on both copies).
 

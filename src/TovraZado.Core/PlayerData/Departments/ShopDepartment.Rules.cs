@@ -146,7 +146,7 @@ public partial class ShopDepartment
         if (shop == null) return true;
         foreach (var type in Enum.GetValues<ShopItemType>())
         {
-            if (shop.GetShopItem(type) == null) AC2CEC.ShopItem_Refresh(type);
+            if (shop.GetShopItem(type) == null) solver.records.ShopItem_Refresh(type);
         }
         return true;
     }
@@ -165,7 +165,7 @@ public partial class ShopDepartment
             Log.Error(NotReadyToRefreshMessage);
             return false;
         }
-        AC2CEC.ShopItem_Refresh(type);
+        solver.records.ShopItem_Refresh(type);
         return true;
     }
 
@@ -227,13 +227,13 @@ public partial class ShopDepartment
         }
 
         var display = group != ShopItemOffsetType.WOOD && group != ShopItemOffsetType.FOOD && !IsEquipmentOffer(type);
-        AC2CEC.RewardPack_UnpackAndConsume(pack, RewardSource, display);
-        AC2CEC.GemChange(-cost, string.Format(CultureInfo.InvariantCulture, "Shop {0}", type));
-        AC2CEC.ShopItem_ReportPurchase(type);
-        if (ShouldRefreshOnBuy(type)) AC2CEC.ShopItem_Refresh(type);
+        solver.records.RewardPack_UnpackAndConsume(pack, RewardSource, display);
+        solver.records.GemChange(-cost, string.Format(CultureInfo.InvariantCulture, "Shop {0}", type));
+        solver.records.ShopItem_ReportPurchase(type);
+        if (ShouldRefreshOnBuy(type)) solver.records.ShopItem_Refresh(type);
         if (purchase != null)
         {
-            AC2CEC.PurchaseGranted(purchase);
+            solver.records.PurchaseGranted(purchase);
             ServerData.purchaseTokens.Spend(purchaseToken!);
         }
         GoogleAnalyticsTracker.Track_ShopItemBuyRequest(type, cost);

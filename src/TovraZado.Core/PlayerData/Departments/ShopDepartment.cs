@@ -27,6 +27,7 @@ public partial class ShopDepartment
 
     [XmlIgnore] public List<ShopItem> _tempListForTabLoading = new();
 
+    [KeptAcrossResets("a design table built once")]
     private static readonly Dictionary<ShopItemOffsetType, int> ListLengths = BuildListLengths();
 
     /// <summary>For the XML reader.</summary>

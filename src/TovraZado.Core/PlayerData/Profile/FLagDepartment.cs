@@ -22,9 +22,9 @@ public class FLagDepartment
     public static bool FlagDefaultValue(PDFlagType type) => false;
 
     /// <summary>The validator of a flag request: accepts every request and records one flag change.</summary>
-    public bool SR_ChangeFlagValue(PDFlagType type, bool value)
+    public bool SR_ChangeFlagValue(PDFlagType type, bool value, TovraZado.Server.AC2CEC records)
     {
-        TovraZado.Server.AC2CEC.PDFlag_ChangeValue(type, value);
+        records.PDFlag_ChangeValue(type, value);
         return true;
     }
 

@@ -6,7 +6,7 @@ using K = TovraZado.Server.ChangeKeyList;
 namespace TovraZado.Server;
 
 // The raid clock's and the attack settlement's records.
-public static partial class AC2CEC
+public sealed partial class AC2CEC
 {
     /// <summary>The source label of attack costs and rewards.</summary>
     public const string AttackSource = "Attack";
@@ -15,13 +15,13 @@ public static partial class AC2CEC
     public const int LastEnemyMapIndex = 19;
 
     /// <summary>The played-time depth at which the next raid becomes due.</summary>
-    public static void DefenceSet_NewDepth(float depth) =>
+    public void DefenceSet_NewDepth(float depth) =>
         Append(ChangeType.SETDEPTH_DEFENCE, (K.DEFENCE_NEXT_DEPTH, Text(depth)));
 
     /// <summary>The next raid's depth, drawn now from the authoritative raid department's assessment.</summary>
-    public static void DefenceSet_NewDepth()
+    public void DefenceSet_NewDepth()
     {
-        var dep = Solver.pd.defDep;
+        var dep = solver.pd.defDep;
         if (dep == null) return;
         DefenceSet_NewDepth(dep.AssessNextDefenseTiming_SRonly());
     }
@@ -34,9 +34,9 @@ public static partial class AC2CEC
     /// within 0 to 1, so that a report can neither conquer another map nor give more than the map has.
     /// The report is changed; pass a copy of a stored one.
     /// </summary>
-    public static void AttackResults(AttackReport report, AttackMap map)
+    public void AttackResults(AttackReport report, AttackMap map)
     {
-        var pd = Solver.pd;
+        var pd = solver.pd;
         var mapIndex = pd.attackMapList.IndexOf(map);
         if (mapIndex >= 0) report.attackMapIndex = mapIndex;
         report.killRatio = float.IsNaN(report.killRatio) ? 0f : Math.Clamp(report.killRatio, 0f, 1f);

@@ -9,64 +9,61 @@ using K = TovraZado.Server.ChangeKeyList;
 namespace TovraZado.Server;
 
 /// <summary>
-/// Writes change records into the request being solved. Reads only the authoritative copy of the
-/// solver it is bound to; food, wood and gem deltas are pushed on stacks and summed into one record
+/// Writes change records into the request its solver is solving; each solver owns one and hands it
+/// to the validators. Reads only that solver's authoritative copy; food, wood and gem deltas are pushed on stacks and summed into one record
 /// each when the request ends, food and wood held within what the stores can take.
 /// </summary>
-public static partial class AC2CEC
+public sealed partial class AC2CEC
 {
     public const string FoodLostMessage = "Storage full. Food lost {0}";
     public const string WoodLostMessage = "Storage full. Wood lost {0}";
 
-    public static RequestSolver? requestSolverReference;
+    private readonly RequestSolver solver;
 
-    public static PData? pd => requestSolverReference?.pd;
-    public static CData? cd => requestSolverReference?.cd;
+    /// <summary>The builder of one solver: its records and stacks are that solver's own.</summary>
+    internal AC2CEC(RequestSolver solver) => this.solver = solver;
 
-    private static RequestSolver Solver =>
-        requestSolverReference ?? throw new InvalidOperationException("Change records written outside a request.");
-
-    private static void Append(ChangeType type, params (string Key, string Value)[] values) =>
-        Solver.changeCollection.changeEntryList.Add(new ChangeEntry(type, Json(values)));
+    private void Append(ChangeType type, params (string Key, string Value)[] values) =>
+        solver.changeCollection.changeEntryList.Add(new ChangeEntry(type, Json(values)));
 
     // Resource stacks.
 
-    public static void FoodChange(int amount, bool unclamped)
+    public void FoodChange(int amount, bool unclamped)
     {
         if (amount == 0) return;
-        if (unclamped) Solver.foodUnclamped = true;
-        Solver.foodChangeStack.Add(amount);
+        if (unclamped) solver.foodUnclamped = true;
+        solver.foodChangeStack.Add(amount);
     }
 
-    public static void WoodChange(int amount, bool unclamped)
+    public void WoodChange(int amount, bool unclamped)
     {
         if (amount == 0) return;
-        if (unclamped) Solver.woodUnclamped = true;
-        Solver.woodChangeStack.Add(amount);
+        if (unclamped) solver.woodUnclamped = true;
+        solver.woodChangeStack.Add(amount);
     }
 
     /// <summary>Pushes a gem delta; the expense source is for the analytics report of spending.</summary>
-    public static void GemChange(int amount, string expenseSource)
+    public void GemChange(int amount, string expenseSource)
     {
         if (amount == 0) return;
         if (amount < 0) GoogleAnalyticsTracker.instance?.TrackGemExpenditure(amount, expenseSource);
-        Solver.gemChangeStack.Add(amount);
+        solver.gemChangeStack.Add(amount);
     }
 
-    public static void FinalFoodChange(List<int> foodStack, bool unclamped) =>
-        FinalStoreChange(ChangeType.FOOD_CHANGE, foodStack, unclamped || DevConfig.foodHack, Solver.pd.collectedFood,
-            Solver.pd.availableFoodSpace, FoodLostMessage);
+    public void FinalFoodChange(List<int> foodStack, bool unclamped) =>
+        FinalStoreChange(ChangeType.FOOD_CHANGE, foodStack, unclamped || DevConfig.foodHack, solver.pd.collectedFood,
+            solver.pd.availableFoodSpace, FoodLostMessage);
 
-    public static void FinalWoodChange(List<int> woodStack, bool unclamped) =>
-        FinalStoreChange(ChangeType.WOOD_CHANGE, woodStack, unclamped || DevConfig.woodHack, Solver.pd.collectedWood,
-            Solver.pd.availableWoodSpace, WoodLostMessage);
+    public void FinalWoodChange(List<int> woodStack, bool unclamped) =>
+        FinalStoreChange(ChangeType.WOOD_CHANGE, woodStack, unclamped || DevConfig.woodHack, solver.pd.collectedWood,
+            solver.pd.availableWoodSpace, WoodLostMessage);
 
     /// <summary>The summed gem delta; a cost larger than the balance takes only what there is.</summary>
-    public static void FinalGemChange(List<int> gemStack)
+    public void FinalGemChange(List<int> gemStack)
     {
         long sum = 0;
         foreach (var g in gemStack) sum += g;
-        var available = Solver.pd.availableGem;
+        var available = solver.pd.availableGem;
         if (sum < -available) sum = -available;
         ResourceChange(ChangeType.GEM_CHANGE, (int)sum);
     }
@@ -74,7 +71,7 @@ public static partial class AC2CEC
     // Summed in 64 bits so that a large income cannot wrap around before it is clamped. A gain is
     // cut to the free space (none when the store is already above its capacity) and never becomes
     // a loss; a cost is cut to what the store holds.
-    private static void FinalStoreChange(ChangeType type, List<int> stack, bool uncapped, int held, int capacity, string lostMessage)
+    private void FinalStoreChange(ChangeType type, List<int> stack, bool uncapped, int held, int capacity, string lostMessage)
     {
         long sum = 0;
         foreach (var v in stack) sum += v;
@@ -89,8 +86,8 @@ public static partial class AC2CEC
             final = Math.Max(sum, -Math.Max(0, held));
         }
         var lost = sum - final;
-        if (sum >= 1 && lost >= 1 && Solver.pd.flagDep != null && Solver.pd.flagDep.GetFlagValue(PDFlagType.TUTORIAL_COMPLETE))
-            CB1RQ.FadeMessageCB(string.Format(System.Globalization.CultureInfo.InvariantCulture, lostMessage, lost), FadeMsgType.IMPORTANT);
+        if (sum >= 1 && lost >= 1 && solver.pd.flagDep != null && solver.pd.flagDep.GetFlagValue(PDFlagType.TUTORIAL_COMPLETE))
+            solver.commands.FadeMessageCB(string.Format(System.Globalization.CultureInfo.InvariantCulture, lostMessage, lost), FadeMsgType.IMPORTANT);
         ResourceChange(type, (int)final);
     }
 
@@ -98,13 +95,13 @@ public static partial class AC2CEC
     // validator tests each cost against these, so two costs of one request cannot both be paid
     // from the same balance.
 
-    public static long FoodBalance => Solver.pd.collectedFood + Sum(Solver.foodChangeStack);
-    public static long WoodBalance => Solver.pd.collectedWood + Sum(Solver.woodChangeStack);
-    public static long GemBalance => Solver.pd.availableGem + Sum(Solver.gemChangeStack);
+    public long FoodBalance => solver.pd.collectedFood + Sum(solver.foodChangeStack);
+    public long WoodBalance => solver.pd.collectedWood + Sum(solver.woodChangeStack);
+    public long GemBalance => solver.pd.availableGem + Sum(solver.gemChangeStack);
 
-    public static bool HasFood(int cost) => FoodBalance >= cost;
-    public static bool HasWood(int cost) => WoodBalance >= cost;
-    public static bool HasGem(int cost) => GemBalance >= cost;
+    public bool HasFood(int cost) => FoodBalance >= cost;
+    public bool HasWood(int cost) => WoodBalance >= cost;
+    public bool HasGem(int cost) => GemBalance >= cost;
 
     private static long Sum(List<int> stack)
     {
@@ -113,29 +110,29 @@ public static partial class AC2CEC
         return sum;
     }
 
-    public static void ResourceChange(ChangeType type, int value) => Append(type, (K.CHANGE_VALUE, Text(value)));
+    public void ResourceChange(ChangeType type, int value) => Append(type, (K.CHANGE_VALUE, Text(value)));
 
     // Alerts and flags.
 
     /// <summary>Records a new alert unless the authoritative copy already has it; answers true.</summary>
-    public static bool AddInGameAlert(InGameAlertType type, int reference)
+    public bool AddInGameAlert(InGameAlertType type, int reference)
     {
         var iid = InGameAlert.OtainIID(type, reference);
-        if (!Solver.pd.HasAlert(iid)) Append(ChangeType.ALERT_NEW, (K.ALERT_IID, Text(iid)));
+        if (!solver.pd.HasAlert(iid)) Append(ChangeType.ALERT_NEW, (K.ALERT_IID, Text(iid)));
         return true;
     }
 
-    public static bool RemoveInGameAlert(InGameAlertType type, int reference) => RemoveInGameAlert(InGameAlert.OtainIID(type, reference));
+    public bool RemoveInGameAlert(InGameAlertType type, int reference) => RemoveInGameAlert(InGameAlert.OtainIID(type, reference));
 
     /// <summary>Records the removal only when the authoritative copy has the alert; answers true.</summary>
-    public static bool RemoveInGameAlert(long iid)
+    public bool RemoveInGameAlert(long iid)
     {
-        if (Solver.pd.HasAlert(iid)) Append(ChangeType.ALERT_REMOVE, (K.ALERT_IID, Text(iid)));
+        if (solver.pd.HasAlert(iid)) Append(ChangeType.ALERT_REMOVE, (K.ALERT_IID, Text(iid)));
         return true;
     }
 
     /// <summary>A flag's new value; completing the tutorial first draws the depth of the first raid.</summary>
-    public static void PDFlag_ChangeValue(PDFlagType type, bool value)
+    public void PDFlag_ChangeValue(PDFlagType type, bool value)
     {
         if (type == PDFlagType.TUTORIAL_COMPLETE && value) DefenceSet_NewDepth();
         Append(ChangeType.FLAG_CHANGE, (K.FLAG_TYPE, Text(type)), (K.CHANGE_VALUE, Text(value)));
@@ -144,7 +141,7 @@ public static partial class AC2CEC
     // Fighters.
 
     /// <summary>Experience for a fighter; a negative amount is logged and sent as 0. Reaching the next level also raises its alert.</summary>
-    public static void Character_XPChange(Character c, long amount)
+    public void Character_XPChange(Character c, long amount)
     {
         if (amount < 0)
         {
@@ -155,34 +152,34 @@ public static partial class AC2CEC
         if (amount >= c.currentLevel_xpRemaining)
         {
             AddInGameAlert(InGameAlertType.CHAR_LEVEL_UP, c.characterInstanceID);
-            CB1RQ.CharacterSpecificCB(ClientCommandType.CHAR_LEVELED_UP, c.characterInstanceID);
+            solver.commands.CharacterSpecificCB(ClientCommandType.CHAR_LEVELED_UP, c.characterInstanceID);
         }
     }
 
     /// <summary>A health change held between the fighter's lowest health and its maximum.</summary>
-    public static void Character_HPChange(Character c, int change)
+    public void Character_HPChange(Character c, int change)
     {
         var target = Math.Clamp(c.healthPoint + change, c.healthPointLowLimit, Math.Max(c.healthPointLowLimit, c.healthPoint_MAX));
         Append(ChangeType.CHAR_HP_CHANGE, (K.CHARACTER_INSTANCE_ID, Text(c.characterInstanceID)), (K.CHANGE_VALUE, Text(target - c.healthPoint)));
     }
 
-    public static void Character_StatChange(Character c, Stats stat, int change) =>
+    public void Character_StatChange(Character c, Stats stat, int change) =>
         Append(ChangeType.CHAR_STAT_CHANGE, (K.CHARACTER_INSTANCE_ID, Text(c.characterInstanceID)),
             (K.CHAR_STAT_TYPE_FOR_CHANGE, Text(stat)), (K.CHANGE_VALUE, Text(change)));
 
-    public static void Character_Remove(int characterId) => Append(ChangeType.CHAR_REMOVE, (K.CHARACTER_INSTANCE_ID, Text(characterId)));
+    public void Character_Remove(int characterId) => Append(ChangeType.CHAR_REMOVE, (K.CHARACTER_INSTANCE_ID, Text(characterId)));
 
-    public static void Character_SetLastImportantWork(int characterId, int buildingId, int slot, int param0) =>
+    public void Character_SetLastImportantWork(int characterId, int buildingId, int slot, int param0) =>
         Append(ChangeType.CHAR_SET_LAST_IMPORTANT_WORK, (K.CHARACTER_INSTANCE_ID, Text(characterId)), (K.BUILDING_INSTANCE_ID, Text(buildingId)),
             (K.BUILDING_SLOT_INDEX, Text(slot)), (K.ADDITIONAL_PARAM0, Text(param0)));
 
     /// <summary>A morale factor from its profile, for a fighter or (with 0) the whole camp, stamped now.</summary>
-    public static void MoraleFactor_New(MFactType type, int characterId) =>
+    public void MoraleFactor_New(MFactType type, int characterId) =>
         Append(ChangeType.MFACT_NEW, (K.CHARACTER_INSTANCE_ID, Text(characterId)), (K.MFACT_TYPE, Text(type)),
             (K.TIME_STAMP, Text(TimeStampProvider.GetCurrentTimeStamp())));
 
     /// <summary>A new disease of the kind for a fighter.</summary>
-    public static void Character_NewDisease(int characterId, DiseaseType type) =>
+    public void Character_NewDisease(int characterId, DiseaseType type) =>
         Append(ChangeType.CHAR_NEW_DISEASE, (K.CHARACTER_INSTANCE_ID, Text(characterId)), (K.DISEASE_TYPE, Text(type)));
 
     /// <summary>
@@ -191,9 +188,9 @@ public static partial class AC2CEC
     /// disease still deals damage takes its loss. Losses are written through the health builder,
     /// so none takes a fighter below its lower limit.
     /// </summary>
-    public static void DiseaseTick_Records(DiseaseTickResult result)
+    public void DiseaseTick_Records(DiseaseTickResult result)
     {
-        var pd = Solver.pd;
+        var pd = solver.pd;
         if (result.infectedCharacterID > 0 && pd.GetCharacter(result.infectedCharacterID) is { } infected)
         {
             Character_NewDisease(infected.characterInstanceID, result.infection);
@@ -210,10 +207,10 @@ public static partial class AC2CEC
     /// Creates random recruits of a level, each seeing the fighters made before it, and writes them
     /// with their new-fighter alerts. Answers false when a creation fails; recruits made before stay.
     /// </summary>
-    public static bool AddMultipleRandomCharacter(int count, int level, int relevantStat, List<int>? newIds = null)
+    public bool AddMultipleRandomCharacter(int count, int level, int relevantStat, List<int>? newIds = null)
     {
-        var pd = Solver.pd;
-        var cd = Solver.cd;
+        var pd = solver.pd;
+        var cd = solver.cd;
         var all = pd.AllCreatedCharacters();
         if (count <= 0) return true;
         for (var i = 0; i < count; i++)
@@ -231,16 +228,16 @@ public static partial class AC2CEC
 
     // Equipment.
 
-    public static bool AddNewEquipmentInstance(EquipmentVariant variant, int level, bool isUpgrade)
+    public bool AddNewEquipmentInstance(EquipmentVariant variant, int level, bool isUpgrade)
     {
         if (!isUpgrade && DevConfig.gAnalyticsCallsEnabled) GoogleAnalyticsTracker.instance?.TrackEquipmentCollected(variant.ToString());
         Append(ChangeType.EQUIP_NEWLEVEL, (K.EQUIPMENT_TYPE, Text(variant)), (K.EQUIPMENT_LEVEL, Text(level)));
         return true;
     }
 
-    public static bool Equipment_SetToHasNoCharacter(int equipmentId)
+    public bool Equipment_SetToHasNoCharacter(int equipmentId)
     {
-        if (Solver.pd.GetEquipment(equipmentId) == null)
+        if (solver.pd.GetEquipment(equipmentId) == null)
         {
             Log.Error("equipment not found");
             return false;
@@ -249,32 +246,32 @@ public static partial class AC2CEC
         return true;
     }
 
-    public static bool Character_SetToHasNoEquipment(int characterId)
+    public bool Character_SetToHasNoEquipment(int characterId)
     {
-        if (Solver.pd.GetCharacter(characterId) == null)
+        if (solver.pd.GetCharacter(characterId) == null)
         {
             Log.Error("Character not found");
             return false;
         }
         Append(ChangeType.EQUIP_CHAR, (K.CHARACTER_INSTANCE_ID, Text(characterId)), (K.EQUIPMENT_INSTANCE_ID, Text(-1)));
-        CB1RQ.CharacterSpecificCB(ClientCommandType.CHAR_EQUIPMENT_CHANGED, characterId);
+        solver.commands.CharacterSpecificCB(ClientCommandType.CHAR_EQUIPMENT_CHANGED, characterId);
         return true;
     }
 
     // Quests, shop, packs and reports.
 
-    public static void Quest_New(Quest quest) => Append(ChangeType.QUEST_NEW, (K.CLASS_STRING, GXMLSerializer.GetXMLString(quest) ?? ""));
+    public void Quest_New(Quest quest) => Append(ChangeType.QUEST_NEW, (K.CLASS_STRING, GXMLSerializer.GetXMLString(quest) ?? ""));
 
-    public static void Quest_AddProgress(QuestTrackType type, int points) =>
+    public void Quest_AddProgress(QuestTrackType type, int points) =>
         Append(ChangeType.QUEST_ADD_PROGRESS, (K.QUEST_TRACK_TYPE, Text(type)), (K.CHANGE_VALUE, Text(points)));
 
-    public static void Quest_SetAlerted(QuestSlotType slot) => Append(ChangeType.QUEST_SET_ALERTED, (K.QUEST_SLOT_TYPE, Text(slot)));
+    public void Quest_SetAlerted(QuestSlotType slot) => Append(ChangeType.QUEST_SET_ALERTED, (K.QUEST_SLOT_TYPE, Text(slot)));
 
-    public static void Quest_ClaimRewards(QuestSlotType slot) => Append(ChangeType.QUEST_SET_CLAIMED, (K.QUEST_SLOT_TYPE, Text(slot)));
+    public void Quest_ClaimRewards(QuestSlotType slot) => Append(ChangeType.QUEST_SET_CLAIMED, (K.QUEST_SLOT_TYPE, Text(slot)));
 
-    public static void ShopItem_ReportPurchase(ShopItemType type) => Append(ChangeType.SHOP_ITEM_REPORT_PURCHASE, (K.SHOPITEM_TYPE, Text(type)));
+    public void ShopItem_ReportPurchase(ShopItemType type) => Append(ChangeType.SHOP_ITEM_REPORT_PURCHASE, (K.SHOPITEM_TYPE, Text(type)));
 
-    public static void ShopItem_SetAlerted(ShopItemType type) => Append(ChangeType.SHOP_ITEM_ALERTED, (K.SHOPITEM_TYPE, Text(type)));
+    public void ShopItem_SetAlerted(ShopItemType type) => Append(ChangeType.SHOP_ITEM_ALERTED, (K.SHOPITEM_TYPE, Text(type)));
 
     /// <summary>
     /// Grants a pack through the request's records: food, wood and gems as deltas, each equipment
@@ -283,7 +280,7 @@ public static partial class AC2CEC
     /// pack itself for the reward display, after the rest so that it names the new fighters.
     /// The pack is changed; pass a copy of a design pack.
     /// </summary>
-    public static void RewardPack_UnpackAndConsume(RewardPack pack, string source, bool addToDisplayQueue)
+    public void RewardPack_UnpackAndConsume(RewardPack pack, string source, bool addToDisplayQueue)
     {
         FoodChange(pack.foodReward, false);
         WoodChange(pack.woodReward, false);
@@ -305,7 +302,7 @@ public static partial class AC2CEC
     /// weapon (offer A) or one tool (offer B) drawn for the authoritative copy; a failed draw leaves
     /// the pack empty, and an empty offer cannot be bought.
     /// </summary>
-    public static void ShopItem_Refresh(ShopItemType type)
+    public void ShopItem_Refresh(ShopItemType type)
     {
         var values = new List<(string, string)>
         {
@@ -314,7 +311,7 @@ public static partial class AC2CEC
         };
         if (ShopDepartment.ShouldGenerateNewRewardPackOnRefresh(type))
         {
-            var variant = type == ShopItemType.SPECIFIC_ITEM_BUY_A ? Solver.pd.GetWeaponOnlyDrop() : Solver.pd.GetToolOnlyDrop();
+            var variant = type == ShopItemType.SPECIFIC_ITEM_BUY_A ? solver.pd.GetWeaponOnlyDrop() : solver.pd.GetToolOnlyDrop();
             var equipment = variant == EquipmentVariant.UNSET ? null : new List<EquipmentVariant> { variant };
             var pack = new RewardPack(RewardPackType.CHEST_A, 0, 0, 0, equipment, null);
             values.Add((K.CLASS_STRING, GXMLSerializer.GetXMLString(pack) ?? ""));
@@ -322,21 +319,21 @@ public static partial class AC2CEC
         Append(ChangeType.SHOP_ITEM_REFRESH, values.ToArray());
     }
 
-    public static void RewardPack_AddToDisplayQueue(RewardPack pack) =>
+    public void RewardPack_AddToDisplayQueue(RewardPack pack) =>
         Append(ChangeType.REWARD_PACK_NEW, (K.CLASS_STRING, GXMLSerializer.GetXMLString(pack) ?? ""));
 
-    public static void DefenceReport_Update(DefenceReport report) =>
+    public void DefenceReport_Update(DefenceReport report) =>
         Append(ChangeType.REPORT_DEFENCE, (K.CLASS_STRING, GXMLSerializer.GetXMLString(report) ?? ""));
 
-    public static void AttackSaveReport(AttackReport report, bool isDummy) =>
+    public void AttackSaveReport(AttackReport report, bool isDummy) =>
         Append(ChangeType.ATTACK_REPORT_SUBMIT, (K.ATTACK_REPORT, GXMLSerializer.GetXMLString(report) ?? ""),
             (K.ATTACK_REPORT_IS_DUMMY, Text(isDummy)));
 
     // Tutorials.
 
-    public static void TutorialIndex_Change(int index) => Append(ChangeType.TUTORIAL_INDEX_CHANGE, (K.TUTORIAL_INDEX, Text(index)));
+    public void TutorialIndex_Change(int index) => Append(ChangeType.TUTORIAL_INDEX_CHANGE, (K.TUTORIAL_INDEX, Text(index)));
 
-    public static void ModularTutorial_StepUpdate(ModularTutorialType type, int step, int contextId) =>
+    public void ModularTutorial_StepUpdate(ModularTutorialType type, int step, int contextId) =>
         Append(ChangeType.MODULAR_TUTORIAL_STEP_UPDATE, (K.MODULAR_TUTORIAL_TYPE, Text(type)),
             (K.MODULAR_TUTORIAL_STEP_VALUE, Text(step)), (K.MODULAR_TUTORIAL_CONTEXT_ID, Text(contextId)));
 }

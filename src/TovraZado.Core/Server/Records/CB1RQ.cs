@@ -1,28 +1,22 @@
-using CDSpace;
-using PDSpace;
 using TovraZado.Engine;
 using static TovraZado.Server.ChangeValues;
 
 namespace TovraZado.Server;
 
-/// <summary>Writes client commands into the request being solved.</summary>
-public static class CB1RQ
+/// <summary>Writes client commands into the request its solver is solving (each solver owns one).</summary>
+public sealed class CB1RQ
 {
-    public static RequestSolver? requestSolverReference;
+    private readonly RequestSolver solver;
 
-    public static PData? pd => requestSolverReference?.pd;
-    public static CData? cd => requestSolverReference?.cd;
+    internal CB1RQ(RequestSolver solver) => this.solver = solver;
 
-    private static RequestSolver Solver =>
-        requestSolverReference ?? throw new InvalidOperationException("Client commands written outside a request.");
-
-    public static void CharacterSpecificCB(ClientCommandType type, int characterId) =>
+    public void CharacterSpecificCB(ClientCommandType type, int characterId) =>
         Append(type, Json((ClientCommandKeyList.CHARACTER_INSTANCE_ID, Text(characterId))));
 
-    public static void DefaultCB(ClientCommandType type) => Append(type, "{}");
+    public void DefaultCB(ClientCommandType type) => Append(type, "{}");
 
     /// <summary>A toast of the given weight; an unknown weight is logged and shown as a normal toast.</summary>
-    public static void FadeMessageCB(string message, FadeMsgType type)
+    public void FadeMessageCB(string message, FadeMsgType type)
     {
         ClientCommandType command;
         switch (type)
@@ -44,6 +38,6 @@ public static class CB1RQ
         Append(command, Json((ClientCommandKeyList.MESSAGE_TEXT, message)));
     }
 
-    private static void Append(ClientCommandType type, string json) =>
-        Solver.clientCommandCollection.clientCommandList.Add(new ClientCommand(type, json));
+    private void Append(ClientCommandType type, string json) =>
+        solver.clientCommandCollection.clientCommandList.Add(new ClientCommand(type, json));
 }

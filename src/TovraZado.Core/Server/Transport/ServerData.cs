@@ -30,13 +30,4 @@ public static class ServerData
 
     /// <summary>The tokens of the completed purchases whose gem pack may be granted once.</summary>
     public static readonly PurchaseTokenBook purchaseTokens = new();
-
-    /// <summary>Forgets both copies, the save flag and the purchase tokens.</summary>
-    public static void Clear()
-    {
-        refPD = null;
-        refCD = null;
-        submit_save_request = false;
-        purchaseTokens.Clear();
-    }
 }

@@ -20,8 +20,8 @@ public partial class RequestSolver
                 if (item == null) return Refuse(BookkeepingRefusal.NoShopItemMessage, ((ShopItemType)id).ToString());
                 if (item.isAlertedOnReady)
                     return Refuse(BookkeepingRefusal.ShopItemAlreadyAlertedMessage, ((ShopItemType)id).ToString());
-                AC2CEC.ShopItem_SetAlerted((ShopItemType)id);
-                AC2CEC.AddInGameAlert(InGameAlertType.SHOP_CHEST_READY, id);
+                records.ShopItem_SetAlerted((ShopItemType)id);
+                records.AddInGameAlert(InGameAlertType.SHOP_CHEST_READY, id);
                 return true;
             }
             case InGameAlertType.QUEST_COMPLETED:
@@ -31,8 +31,8 @@ public partial class RequestSolver
                 var quest = pd.questDep?.GetQuestInSlot(slot);
                 if (quest == null) return Refuse(BookkeepingRefusal.NoQuestInSlotMessage, slot.ToString());
                 if (quest.isAlerted) return Refuse(BookkeepingRefusal.QuestAlreadyAlertedMessage, slot.ToString());
-                AC2CEC.Quest_SetAlerted(slot);
-                AC2CEC.AddInGameAlert(InGameAlertType.QUEST_COMPLETED, id);
+                records.Quest_SetAlerted(slot);
+                records.AddInGameAlert(InGameAlertType.QUEST_COMPLETED, id);
                 return true;
             }
             default:
@@ -43,7 +43,7 @@ public partial class RequestSolver
     private bool SR_AlertRemove(long alertId)
     {
         if (pd.GetAlert(alertId) == null) return Refuse(BookkeepingRefusal.NoAlertMessage, alertId);
-        AC2CEC.RemoveInGameAlert(alertId);
+        records.RemoveInGameAlert(alertId);
         return true;
     }
 
@@ -52,15 +52,15 @@ public partial class RequestSolver
         if (pd.flagDep == null) return Refuse(BookkeepingRefusal.NoFlagsMessage);
         if (pd.flagDep.GetFlagValue(PDFlagType.FB_SHARE_REWARDED)) return Refuse(BookkeepingRefusal.ShareRewardClaimedMessage);
         if (cd.fbShareReward == null) return Refuse(BookkeepingRefusal.NoShareRewardMessage);
-        AC2CEC.RewardPack_UnpackAndConsume(cd.fbShareReward.Clone(), "FBShare", true);
-        AC2CEC.PDFlag_ChangeValue(PDFlagType.FB_SHARE_REWARDED, true);
+        records.RewardPack_UnpackAndConsume(cd.fbShareReward.Clone(), "FBShare", true);
+        records.PDFlag_ChangeValue(PDFlagType.FB_SHARE_REWARDED, true);
         return true;
     }
 
     private bool SR_RewardPackRemove()
     {
         if (pd.rewardPackItems.Count == 0) return Refuse(BookkeepingRefusal.NoRewardPackMessage);
-        AC2CEC.RewardPack_RemoveFirst();
+        records.RewardPack_RemoveFirst();
         return true;
     }
 
@@ -70,7 +70,7 @@ public partial class RequestSolver
         if (index < 0) return false;
         // The tutorial's checkpoints, one line each, so a run's progress can be followed in the log.
         Log.Info("SET_TUTORIAL_INDEX {0}", index);
-        AC2CEC.TutorialIndex_Change(index);
+        records.TutorialIndex_Change(index);
         return true;
     }
 
@@ -80,7 +80,7 @@ public partial class RequestSolver
         if (!Enum.IsDefined(typeof(ModularTutorialType), tutorialType)) return Refuse(BookkeepingRefusal.NoSuchTutorialMessage, tutorialType);
         if ((ModularTutorialType)tutorialType == ModularTutorialType.HealTutorial && step == 1 && !GrantHealTutorialCosts())
             return false;
-        AC2CEC.ModularTutorial_StepUpdate((ModularTutorialType)tutorialType, step, contextId);
+        records.ModularTutorial_StepUpdate((ModularTutorialType)tutorialType, step, contextId);
         return true;
     }
 
@@ -103,8 +103,8 @@ public partial class RequestSolver
         var firstLevel = cd.GetLevelProfile(BuildingType.Hospital, 1) as LvlPro_Hospital;
         if (hospital == null) wood = firstLevel?.woodRequirement ?? 0;
         var food = (int)(firstLevel?.GetHealCost(patient) ?? 0f);
-        AC2CEC.WoodChange(wood, true);
-        AC2CEC.FoodChange(food, true);
+        records.WoodChange(wood, true);
+        records.FoodChange(food, true);
         return true;
     }
 
@@ -129,14 +129,14 @@ public partial class RequestSolver
         // A text that is not a purchase record would be dropped by both copies while the request reads as saved.
         if (record == null) return Refuse(BookkeepingRefusal.UnreadableRecordMessage);
         if (pd.HasPurchaseData(record.key)) return Refuse(BookkeepingRefusal.AlreadyExistsMessage);
-        AC2CEC.PurchaseData_Add(recordXml);
+        records.PurchaseData_Add(recordXml);
         return true;
     }
 
     private bool SR_RemovePurchaseData(string? serverReferenceCode)
     {
         if (!pd.HasPurchaseData(serverReferenceCode)) return Refuse(BookkeepingRefusal.NotFoundMessage);
-        AC2CEC.PurchaseData_Remove(serverReferenceCode!);
+        records.PurchaseData_Remove(serverReferenceCode!);
         return true;
     }
 }

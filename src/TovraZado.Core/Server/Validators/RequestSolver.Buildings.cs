@@ -33,9 +33,9 @@ public partial class RequestSolver
         if (pd.GetBuildingCount(type) >= allowed) return Refuse(LogLevel.Info, string.Format(CultureInfo.InvariantCulture, BuildingTexts.MaxAllowanceMessage, allowed));
         if (!pd.IsFootprintClear(type, gridX, gridY)) return Refuse(LogLevel.Info, BuildingTexts.FootprintMessage);
 
-        AC2CEC.FoodChange(-level.foodRequirement, false);
-        AC2CEC.WoodChange(-level.woodRequirement, false);
-        AC2CEC.Building_New(type, gridX, gridY);
+        records.FoodChange(-level.foodRequirement, false);
+        records.WoodChange(-level.woodRequirement, false);
+        records.Building_New(type, gridX, gridY);
         GoogleAnalyticsTracker.Track_BuildingUpRequest(type, 1);
         return true;
     }
@@ -51,13 +51,13 @@ public partial class RequestSolver
         if (!AffordsBuilding(next)) return false;
         if (pd.hqLevel < next.hqRequirement) return Refuse(LogLevel.Info, BuildingTexts.HqLevelShortMessage);
 
-        AC2CEC.FoodChange(-next.foodRequirement, false);
-        AC2CEC.WoodChange(-next.woodRequirement, false);
-        AC2CEC.Building_Upgrade(bid);
-        pd.questDep?.TrackQuests_OnUpgradeBuilding(b.buildingType, b.buildingLevel + 1);
+        records.FoodChange(-next.foodRequirement, false);
+        records.WoodChange(-next.woodRequirement, false);
+        records.Building_Upgrade(bid);
+        pd.questDep?.TrackQuests_OnUpgradeBuilding(records, b.buildingType, b.buildingLevel + 1);
         if (b.buildingType == BuildingType.HeadQuarter)
         {
-            AC2CEC.AddInGameAlert(InGameAlertType.BUILDING_UNLOCKED, 0);
+            records.AddInGameAlert(InGameAlertType.BUILDING_UNLOCKED, 0);
             // A new headquarters level offers a premium fighter of that level; a failed offer does not stop the upgrade.
             SR_PremiumCharacterRefresh_Nocheck(true);
         }
@@ -70,7 +70,7 @@ public partial class RequestSolver
         var b = pd.GetBuilding(bid);
         if (b == null) return Refuse(BuildingTexts.MoveInvalidIdMessage);
         if (!pd.IsFootprintClear(b.buildingType, gridX, gridY, b)) return Refuse(BuildingTexts.FootprintMessage);
-        AC2CEC.Building_Reposition(bid, gridX, gridY);
+        records.Building_Reposition(bid, gridX, gridY);
         return true;
     }
 
@@ -81,12 +81,12 @@ public partial class RequestSolver
         if (b.buildingType != BuildingType.JungleBlock) return Refuse(LogLevel.Info, BuildingTexts.NotJungleMessage);
         var level = b.levelProfile;
         var cost = level?.RemoveFoodCost() ?? 0;
-        if (!AC2CEC.HasFood(cost))
-            return Refuse(LogLevel.Info, string.Format(CultureInfo.InvariantCulture, BuildingTexts.FoodShortageMessage, AC2CEC.FoodBalance - cost));
+        if (!records.HasFood(cost))
+            return Refuse(LogLevel.Info, string.Format(CultureInfo.InvariantCulture, BuildingTexts.FoodShortageMessage, records.FoodBalance - cost));
 
-        AC2CEC.FoodChange(-cost, false);
-        AC2CEC.WoodChange(level?.RemoveWoodReward() ?? 0, false);
-        AC2CEC.Building_Remove(bid);
+        records.FoodChange(-cost, false);
+        records.WoodChange(level?.RemoveWoodReward() ?? 0, false);
+        records.Building_Remove(bid);
         return true;
     }
 
@@ -100,8 +100,8 @@ public partial class RequestSolver
         if (!job.hasSomethingToCollect) return Refuse(LogLevel.Info, string.Format(CultureInfo.InvariantCulture, BuildingTexts.NoWorkerMessage, b.buildingType));
 
         var rush = job.progressRatio_Unclamped < 1f ? job.rushGemCost : 0;
-        if (rush > 0 && !AC2CEC.HasGem(rush)) return Refuse(BuildingTexts.NotEnoughGemsMessage);
-        AC2CEC.GemChange(-rush, string.Format(CultureInfo.InvariantCulture, WorkTexts.RushExpense, job.buildingType));
+        if (rush > 0 && !records.HasGem(rush)) return Refuse(BuildingTexts.NotEnoughGemsMessage);
+        records.GemChange(-rush, string.Format(CultureInfo.InvariantCulture, WorkTexts.RushExpense, job.buildingType));
 
         // A recruit needs a waiting area to arrive at; without one it would be lost with the search.
         var mode = job.mode;
@@ -135,15 +135,15 @@ public partial class RequestSolver
             var count = (b.levelProfile as LvlPro_CommunicationCentre)?.rewardCount ?? 0;
             // Halves go to the even neighbour, as everywhere in the game, so the toast agrees with the building info.
             var happiness = (int)MathF.Round(job.rewardPrimary * 100f, MidpointRounding.ToEven);
-            CB1RQ.FadeMessageCB(string.Format(CultureInfo.InvariantCulture, BuildingTexts.MailsDeliveredToast, count, happiness), FadeMsgType.NORMAL);
+            commands.FadeMessageCB(string.Format(CultureInfo.InvariantCulture, BuildingTexts.MailsDeliveredToast, count, happiness), FadeMsgType.NORMAL);
         }
-        if (found != null) AC2CEC.RewardPack_UnpackAndConsume(found, BuildingTexts.ScoutSource, true);
+        if (found != null) records.RewardPack_UnpackAndConsume(found, BuildingTexts.ScoutSource, true);
         if (recruit != null)
         {
-            CB1RQ.CharacterSpecificCB(ClientCommandType.CHAR_REF_RESET, recruit.characterInstanceID);
-            CB1RQ.FadeMessageCB(string.Format(CultureInfo.InvariantCulture, BuildingTexts.RecruitArrivedToast, recruit.name), FadeMsgType.NORMAL);
+            commands.CharacterSpecificCB(ClientCommandType.CHAR_REF_RESET, recruit.characterInstanceID);
+            commands.FadeMessageCB(string.Format(CultureInfo.InvariantCulture, BuildingTexts.RecruitArrivedToast, recruit.name), FadeMsgType.NORMAL);
         }
-        AC2CEC.Building_BigWorkClaim(bid, stamp, recruitXml);
+        records.Building_BigWorkClaim(bid, stamp, recruitXml);
         GoogleAnalyticsTracker.Track_BuildingCollectRequest(b.buildingType, mode);
         return true;
     }
@@ -162,15 +162,15 @@ public partial class RequestSolver
         {
             if (!SR_WorkInterrupt(w.workInstanceID, (int)JobInterruptionType.WRAPUP)) return false;
         }
-        AC2CEC.Building_BigWorkSetMode(bid, mode);
+        records.Building_BigWorkSetMode(bid, mode);
         return true;
     }
 
     // Both stores must hold the level's requirement, counting this request's earlier deltas.
-    private static bool AffordsBuilding(LevelProfile level)
+    private bool AffordsBuilding(LevelProfile level)
     {
-        if (AC2CEC.HasFood(level.foodRequirement) && AC2CEC.HasWood(level.woodRequirement)) return true;
-        Log.Info(BuildingTexts.ShortMessage(AC2CEC.WoodBalance - level.woodRequirement, AC2CEC.FoodBalance - level.foodRequirement));
+        if (records.HasFood(level.foodRequirement) && records.HasWood(level.woodRequirement)) return true;
+        Log.Info(BuildingTexts.ShortMessage(records.WoodBalance - level.woodRequirement, records.FoodBalance - level.foodRequirement));
         return false;
     }
 

@@ -21,14 +21,14 @@ public partial class RequestSolver
         if (c.strength + strength > max || c.agility + agility > max || c.intelligence + intelligence > max || c.precision + precision > max)
             return Refuse(FighterRefusal.StatMaxedMessage);
 
-        AC2CEC.Character_StatChange(c, Stats.Strength, strength);
-        AC2CEC.Character_StatChange(c, Stats.Precision, precision);
-        AC2CEC.Character_StatChange(c, Stats.Intelligence, intelligence);
-        AC2CEC.Character_StatChange(c, Stats.Agility, agility);
+        records.Character_StatChange(c, Stats.Strength, strength);
+        records.Character_StatChange(c, Stats.Precision, precision);
+        records.Character_StatChange(c, Stats.Intelligence, intelligence);
+        records.Character_StatChange(c, Stats.Agility, agility);
         // The level-up alert tells the player there are points to spend: with none left it goes.
         if (c.availableStatPoints - ((long)strength + precision + intelligence + agility) <= 0)
-            AC2CEC.RemoveInGameAlert(InGameAlertType.CHAR_LEVEL_UP, cid);
-        AC2CEC.Quest_AddProgress(QuestTrackType.DISTRIBUTE_STAT, 1);
+            records.RemoveInGameAlert(InGameAlertType.CHAR_LEVEL_UP, cid);
+        records.Quest_AddProgress(QuestTrackType.DISTRIBUTE_STAT, 1);
         return true;
     }
 
@@ -38,12 +38,12 @@ public partial class RequestSolver
         if (c == null) return Refuse(FighterRefusal.CharacterInvalidMessage);
         if (pd.IsHousingFull()) return Refuse(FighterRefusal.HousingFullMessage);
         var cost = isPremium ? cd.GetCostFor_PremiumCharacter(c) : 0;
-        if (!AC2CEC.HasGem(cost)) return Refuse(FighterRefusal.NotEnoughGemMessage);
+        if (!records.HasGem(cost)) return Refuse(FighterRefusal.NotEnoughGemMessage);
 
-        AC2CEC.GemChange(-cost, "character_buy");
-        AC2CEC.Character_WaitingToMain(cid, isPremium);
-        AC2CEC.AddInGameAlert(InGameAlertType.CHAR_NEW, c.characterInstanceID);
-        CB1RQ.FadeMessageCB(string.Format(System.Globalization.CultureInfo.InvariantCulture, FighterRefusal.JoinedCampMessage, DisplayName(c)), FadeMsgType.NORMAL);
+        records.GemChange(-cost, "character_buy");
+        records.Character_WaitingToMain(cid, isPremium);
+        records.AddInGameAlert(InGameAlertType.CHAR_NEW, c.characterInstanceID);
+        commands.FadeMessageCB(string.Format(System.Globalization.CultureInfo.InvariantCulture, FighterRefusal.JoinedCampMessage, DisplayName(c)), FadeMsgType.NORMAL);
         GoogleAnalyticsTracker.Track_AcceptWaitingRequest(isPremium ? GoogleAnalyticsTracker.PremiumKind : GoogleAnalyticsTracker.NormalKind, pd.waitingCharacterList.Count);
         return true;
     }
@@ -63,8 +63,8 @@ public partial class RequestSolver
         if (pd.GetDwellingCharacter(cid) != null && pd.characterList.Count < cd.minimumCharacterCountToAllowExile)
             return Refuse(FighterRefusal.ExileCampTooSmallMessage);
 
-        AC2CEC.Character_Remove(c.characterInstanceID);
-        CB1RQ.CharacterSpecificCB(ClientCommandType.CHAR_EXILE, c.characterInstanceID);
+        records.Character_Remove(c.characterInstanceID);
+        commands.CharacterSpecificCB(ClientCommandType.CHAR_EXILE, c.characterInstanceID);
         return true;
     }
 
@@ -88,8 +88,8 @@ public partial class RequestSolver
             : CharacterSolver.CreateNewCharacter(level, pd.AllCreatedCharacters(), cd, cd.premiumCharacterCreationRelevantStat, 0f, -1);
         if (c == null) return Refuse(FighterRefusal.PremiumCreationFailedMessage);
 
-        AC2CEC.Character_PremiumRefresh(c, TimeStampProvider.GetLastNHourlyTimeStamp(0, cd.premiumCharacterRefreshTime_hrs));
-        CB1RQ.DefaultCB(ClientCommandType.PREMIUM_CHAR_CREATED);
+        records.Character_PremiumRefresh(c, TimeStampProvider.GetLastNHourlyTimeStamp(0, cd.premiumCharacterRefreshTime_hrs));
+        commands.DefaultCB(ClientCommandType.PREMIUM_CHAR_CREATED);
         return true;
     }
 
@@ -99,12 +99,12 @@ public partial class RequestSolver
         if (newName.Length < FighterRefusal.MinimumNameLength) return Refuse(FighterRefusal.NameTooShortMessage);
         if (newName.Length > FighterRefusal.MaximumNameLength)
             return Refuse(string.Format(System.Globalization.CultureInfo.InvariantCulture, FighterRefusal.NameTooLongMessage, FighterRefusal.MaximumNameLength));
-        if (!AC2CEC.HasGem(cd.nameChangeCost)) return Refuse(FighterRefusal.NotEnoughGemMessage);
+        if (!records.HasGem(cd.nameChangeCost)) return Refuse(FighterRefusal.NotEnoughGemMessage);
         var c = pd.GetCharacter(cid);
         if (c == null) return Refuse(FighterRefusal.NameCharacterNotFoundMessage);
 
-        AC2CEC.GemChange(-cd.nameChangeCost, "character_rename");
-        AC2CEC.Character_ChangeName(c.characterInstanceID, newName);
+        records.GemChange(-cd.nameChangeCost, "character_rename");
+        records.Character_ChangeName(c.characterInstanceID, newName);
         return true;
     }
 
@@ -116,7 +116,7 @@ public partial class RequestSolver
     public bool SR_CharacterMailQueueSkip(int cid)
     {
         if (pd.GetCharacter(cid) == null) return Refuse(FighterRefusal.MailQueueCharacterNotFoundMessage);
-        AC2CEC.Character_MailQueueSkip(cid);
+        records.Character_MailQueueSkip(cid);
         return true;
     }
 
@@ -125,7 +125,7 @@ public partial class RequestSolver
     {
         if (pd.GetCharacter(cid) == null) return Refuse(FighterRefusal.MailQueueFirstNotFoundMessage);
         if (pd.GetCharacter(cid2) == null) return Refuse(FighterRefusal.MailQueueSecondNotFoundMessage);
-        AC2CEC.Character_MailQueueSwap(cid, cid2);
+        records.Character_MailQueueSwap(cid, cid2);
         return true;
     }
 
@@ -149,12 +149,12 @@ public partial class RequestSolver
         if (!c.CanChangeEquipment) return Refuse(FighterRefusal.CantAcceptEquipmentMessage);
         if (e.GetEquipCharComboPosibilityFor(c) != EquipCharAvailability.AVAILABLE) return Refuse(FighterRefusal.CombinationNotPossibleMessage);
 
-        if (holder != null) AC2CEC.Character_SetToHasNoEquipment(holder.characterInstanceID);
-        if (c.currentEquipment is { } held) AC2CEC.Equipment_SetToHasNoCharacter(held.equipmentInstanceID);
-        AC2CEC.Equipment_SetCharacter(c.characterInstanceID, e.equipmentInstanceID);
-        CB1RQ.CharacterSpecificCB(ClientCommandType.CHAR_EQUIPMENT_CHANGED, c.characterInstanceID);
+        if (holder != null) records.Character_SetToHasNoEquipment(holder.characterInstanceID);
+        if (c.currentEquipment is { } held) records.Equipment_SetToHasNoCharacter(held.equipmentInstanceID);
+        records.Equipment_SetCharacter(c.characterInstanceID, e.equipmentInstanceID);
+        commands.CharacterSpecificCB(ClientCommandType.CHAR_EQUIPMENT_CHANGED, c.characterInstanceID);
         if (c.currentWork is { } work && Work.IsEquipmentOfProperTypeUnsafe(e, work.workType))
-            AC2CEC.Quest_AddProgress(QuestTrackType.EQUIP_2_CHARS_PROPER_TOOL, 1);
+            records.Quest_AddProgress(QuestTrackType.EQUIP_2_CHARS_PROPER_TOOL, 1);
         return true;
     }
 
@@ -164,9 +164,9 @@ public partial class RequestSolver
         if (c == null) return Refuse(FighterRefusal.InvalidCharacterMessage);
         if (!c.CanChangeEquipment) return Refuse(FighterRefusal.CantAcceptEquipmentMessage);
 
-        if (c.currentEquipment is { } held) AC2CEC.Equipment_SetToHasNoCharacter(held.equipmentInstanceID);
-        AC2CEC.Character_SetToHasNoEquipment(c.characterInstanceID);
-        CB1RQ.CharacterSpecificCB(ClientCommandType.CHAR_EQUIPMENT_CHANGED, c.characterInstanceID);
+        if (c.currentEquipment is { } held) records.Equipment_SetToHasNoCharacter(held.equipmentInstanceID);
+        records.Character_SetToHasNoEquipment(c.characterInstanceID);
+        commands.CharacterSpecificCB(ClientCommandType.CHAR_EQUIPMENT_CHANGED, c.characterInstanceID);
         return true;
     }
 
@@ -177,10 +177,10 @@ public partial class RequestSolver
         if (e.equippedCharacter is { } holder)
         {
             if (!holder.CanChangeEquipment) return Refuse(FighterRefusal.CantRemoveFromUserMessage);
-            AC2CEC.Character_SetToHasNoEquipment(holder.characterInstanceID);
-            CB1RQ.CharacterSpecificCB(ClientCommandType.CHAR_EQUIPMENT_CHANGED, holder.characterInstanceID);
+            records.Character_SetToHasNoEquipment(holder.characterInstanceID);
+            commands.CharacterSpecificCB(ClientCommandType.CHAR_EQUIPMENT_CHANGED, holder.characterInstanceID);
         }
-        AC2CEC.Equipment_SetToHasNoCharacter(e.equipmentInstanceID);
+        records.Equipment_SetToHasNoCharacter(e.equipmentInstanceID);
         return true;
     }
 
@@ -197,16 +197,16 @@ public partial class RequestSolver
         // The same item twice would be discarded twice; at the last level there is no item to make.
         if (first.GetMergeRefusal(second) is { } refusal) return Refuse(refusal);
         var cost = first.mergeFoodCost;
-        if (!AC2CEC.HasFood(cost)) return Refuse(FighterRefusal.NotEnoughFoodToCraftMessage);
+        if (!records.HasFood(cost)) return Refuse(FighterRefusal.NotEnoughFoodToCraftMessage);
 
-        if (first.equippedCharacter is { } firstHolder) AC2CEC.Character_SetToHasNoEquipment(firstHolder.characterInstanceID);
-        if (second.equippedCharacter is { } secondHolder) AC2CEC.Character_SetToHasNoEquipment(secondHolder.characterInstanceID);
-        AC2CEC.FoodChange(-cost, false);
-        AC2CEC.Equipment_Trash(first.equipmentInstanceID);
-        AC2CEC.Equipment_Trash(second.equipmentInstanceID);
-        AC2CEC.AddNewEquipmentInstance(first.variant, first.level + 1, false);
-        AC2CEC.Quest_AddProgress(QuestTrackType.UPGRADE_EQUIPMENT, 1);
-        AC2CEC.Quest_AddProgress(QuestTrackType.UPGRADE_WEAPON_ONCE, 1);
+        if (first.equippedCharacter is { } firstHolder) records.Character_SetToHasNoEquipment(firstHolder.characterInstanceID);
+        if (second.equippedCharacter is { } secondHolder) records.Character_SetToHasNoEquipment(secondHolder.characterInstanceID);
+        records.FoodChange(-cost, false);
+        records.Equipment_Trash(first.equipmentInstanceID);
+        records.Equipment_Trash(second.equipmentInstanceID);
+        records.AddNewEquipmentInstance(first.variant, first.level + 1, false);
+        records.Quest_AddProgress(QuestTrackType.UPGRADE_EQUIPMENT, 1);
+        records.Quest_AddProgress(QuestTrackType.UPGRADE_WEAPON_ONCE, 1);
         GoogleAnalyticsTracker.Track_CraftRequest(first.variant, first.level + 1);
         return true;
     }

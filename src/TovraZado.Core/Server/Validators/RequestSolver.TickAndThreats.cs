@@ -38,8 +38,8 @@ public partial class RequestSolver
     private bool SR_Tick()
     {
         changeCollection.changeEntryList.Add(new ChangeEntry(ChangeType.TICK, Json()));
-        pd.questDep?.SR_RefreshQuests();
-        AC2CEC.DiseaseTick_Records(pd.SolveDiseaseTick());
+        pd.questDep?.SR_RefreshQuests(records);
+        records.DiseaseTick_Records(pd.SolveDiseaseTick());
         if (DevConfig.gAnalyticsCallsEnabled) TrackWorkers();
         return true;
     }
@@ -77,7 +77,7 @@ public partial class RequestSolver
         var dep = pd.theftDep;
         var constants = cd.theftConstants;
         if (dep == null || constants == null) return Refuse(TheftBlockedMessage);
-        var food = AC2CEC.FoodBalance;
+        var food = records.FoodBalance;
         if (food <= 0) return Refuse(NoFoodToStealMessage);
 
         var theft = dep.currentTheft;
@@ -100,8 +100,8 @@ public partial class RequestSolver
         var amount = (int)Math.Clamp((long)(pd.availableFoodSpace * share), 0L, food);
         changeCollection.changeEntryList.Add(new ChangeEntry(ChangeType.INVOKE_THEFT,
             Json((K.CHARACTER_INSTANCE_ID, Text(cid)), (K.STOLEN_FOOD_AMOUNT, Text(amount)))));
-        AC2CEC.FoodChange(-amount, false);
-        AC2CEC.AddInGameAlert(InGameAlertType.THEFT_ATTENTION, TheftAttentionReference);
+        records.FoodChange(-amount, false);
+        records.AddInGameAlert(InGameAlertType.THEFT_ATTENTION, TheftAttentionReference);
         return true;
     }
 
@@ -114,7 +114,7 @@ public partial class RequestSolver
     {
         if (pd.theftDep is not { status: TheftState.SOLVED }) return false;
         changeCollection.changeEntryList.Add(new ChangeEntry(ChangeType.JUDGE_THEFT, Json((K.PUNISH_THIEF_BOOL, Text(willPunish)))));
-        AC2CEC.RemoveInGameAlert(InGameAlertType.THEFT_ATTENTION, TheftAttentionReference);
+        records.RemoveInGameAlert(InGameAlertType.THEFT_ATTENTION, TheftAttentionReference);
         return true;
     }
 
@@ -128,9 +128,9 @@ public partial class RequestSolver
         if (dep == null) return Refuse(DefenceOnCooldownMessage);
         if (!forced && dep.onCoolDown) return Refuse(DefenceOnCooldownMessage);
         if (dep.currentDefenceProfile != null) return Refuse(DefenceRunningMessage);
-        AC2CEC.DefenceSet_NewDepth(dep.AssessNextDefenseTiming_SRonly());
+        records.DefenceSet_NewDepth(dep.AssessNextDefenseTiming_SRonly());
         changeCollection.changeEntryList.Add(new ChangeEntry(ChangeType.INVOKE_DEFENCE, Json((K.DEFENSE_ISDUMMY, Text(dummy)))));
-        CB1RQ.DefaultCB(ClientCommandType.DEFENCE_INVOKED);
+        commands.DefaultCB(ClientCommandType.DEFENCE_INVOKED);
         return true;
     }
 
@@ -150,8 +150,8 @@ public partial class RequestSolver
         if (map == null) return Refuse(InvalidMapIndexMessage, mapIndex);
         if (pd.attackSquadPower < 0) return Refuse(SquadStrengthMessage);
         var cost = map.mapAttackCost;
-        if (!AC2CEC.HasGem(cost)) return Refuse(NotEnoughGemMessage);
-        AC2CEC.GemChange(-cost, AC2CEC.AttackSource);
+        if (!records.HasGem(cost)) return Refuse(NotEnoughGemMessage);
+        records.GemChange(-cost, AC2CEC.AttackSource);
         return true;
     }
 
@@ -174,7 +174,7 @@ public partial class RequestSolver
         if (dep == null || !dep.attackWasInitiated) return Refuse(UnexpectedReportMessage);
         if (report == null) return Refuse(NullReportMessage);
         if (report.attackMapIndex != dep.attackMapIndex) return Refuse(ReportOfOtherMapMessage, report.attackMapIndex, dep.attackMapIndex);
-        AC2CEC.AttackSaveReport(report, true);
+        records.AttackSaveReport(report, true);
         return true;
     }
 
@@ -191,7 +191,7 @@ public partial class RequestSolver
         // A pending attack whose map is gone (an older save) is ended unsettled rather than left
         // pending for good, which would block every later journey and registration.
         if (map == null || report == null) Log.Warning(AttackWithoutMapMessage);
-        else AC2CEC.AttackResults(report, map);
+        else records.AttackResults(report, map);
         changeCollection.changeEntryList.Add(new ChangeEntry(ChangeType.ATTACK_END, Json()));
         return true;
     }

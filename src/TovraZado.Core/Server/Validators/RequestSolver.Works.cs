@@ -46,8 +46,8 @@ public partial class RequestSolver
         var gemCost = Work.AssessGemCost(pd, newType, c, building);
         // A negative cost means the type is no work at all (already logged); paying it would be a gift.
         if (foodCost < 0 || gemCost < 0) return false;
-        if (!AC2CEC.HasGem(gemCost)) return Refuse(WorkTexts.NotEnoughGemMessage);
-        if (!AC2CEC.HasFood(foodCost)) return Refuse(WorkTexts.NotEnoughFoodMessage);
+        if (!records.HasGem(gemCost)) return Refuse(WorkTexts.NotEnoughGemMessage);
+        if (!records.HasFood(foodCost)) return Refuse(WorkTexts.NotEnoughFoodMessage);
 
         if (newType == WorkType.TRAINING_STANDBY)
         {
@@ -63,8 +63,8 @@ public partial class RequestSolver
             if (maxed.Value) return Refuse(WorkTexts.StatMaxedMessage);
         }
 
-        AC2CEC.FoodChange(-foodCost, false);
-        AC2CEC.GemChange(-gemCost, string.Format(CultureInfo.InvariantCulture, WorkTexts.WorkStartExpense, (WorkType)param0));
+        records.FoodChange(-foodCost, false);
+        records.GemChange(-gemCost, string.Format(CultureInfo.InvariantCulture, WorkTexts.WorkStartExpense, (WorkType)param0));
 
         // The fighter's own old work ends without its follow-up: the fighter is taking the new work,
         // and a way back to its last job would leave it holding two.
@@ -77,14 +77,14 @@ public partial class RequestSolver
         }
 
         if (PData.LastImportantWorkRecordFor(c, newType) is { } last)
-            AC2CEC.Character_SetLastImportantWork(cid, last.buildingInstanceID, last.slotIndex, last.additionalParam0);
+            records.Character_SetLastImportantWork(cid, last.buildingInstanceID, last.slotIndex, last.additionalParam0);
 
-        AC2CEC.Work_New(newType, bid, cid, slot, TimeStampProvider.GetCurrentTimeStamp(), param0, param1);
+        records.Work_New(newType, bid, cid, slot, TimeStampProvider.GetCurrentTimeStamp(), param0, param1);
         // The theft has its investigator: its call for attention is answered (the same alert the theft raised).
-        if (newType == WorkType.INVESTIGATING_THEFT) AC2CEC.RemoveInGameAlert(InGameAlertType.THEFT_ATTENTION, WorkTexts.TheftAttentionReference);
+        if (newType == WorkType.INVESTIGATING_THEFT) records.RemoveInGameAlert(InGameAlertType.THEFT_ATTENTION, WorkTexts.TheftAttentionReference);
 
-        pd.questDep?.TrackQuests_OnNewWork(newType, c, building);
-        if (Work.IsEquipmentOfProperTypeUnsafe(c.currentEquipment, newType)) AC2CEC.Quest_AddProgress(QuestTrackType.EQUIP_2_CHARS_PROPER_TOOL, 1);
+        pd.questDep?.TrackQuests_OnNewWork(records, newType, c, building);
+        if (Work.IsEquipmentOfProperTypeUnsafe(c.currentEquipment, newType)) records.Quest_AddProgress(QuestTrackType.EQUIP_2_CHARS_PROPER_TOOL, 1);
         return true;
     }
 
@@ -98,7 +98,7 @@ public partial class RequestSolver
         var fighter = work.worker;
 
         var rush = work.WrapUpGemCost(kind);
-        if (rush > 0 && !AC2CEC.HasGem(rush))
+        if (rush > 0 && !records.HasGem(rush))
         {
             Log.Info(WorkTexts.NotEnoughGemToWrapUpMessage);
             return false;
@@ -106,21 +106,21 @@ public partial class RequestSolver
 
         // A dismissed training earns nothing, not even a record of nothing.
         if (fighter != null && (work.workType != WorkType.TRAINING_ACTIVE || kind == JobInterruptionType.WRAPUP))
-            AC2CEC.Character_XPChange(fighter, work.XPChangeAtEnd(kind));
+            records.Character_XPChange(fighter, work.XPChangeAtEnd(kind));
 
         if (rush != 0)
         {
-            AC2CEC.GemChange(-rush, string.Format(CultureInfo.InvariantCulture, WorkTexts.RushExpense, work.workType));
-            AC2CEC.Quest_AddProgress(QuestTrackType.GEM_TIME_REDUCTION_ONCE, 1);
+            records.GemChange(-rush, string.Format(CultureInfo.InvariantCulture, WorkTexts.RushExpense, work.workType));
+            records.Quest_AddProgress(QuestTrackType.GEM_TIME_REDUCTION_ONCE, 1);
         }
 
         WriteEndEffects(work.WTS_WorkSpecificEffects(kind), fighter);
 
-        AC2CEC.Work_Remove(wid);
+        records.Work_Remove(wid);
 
         var alerts = new List<(InGameAlertType type, long reference)>();
         var next = work.WTS_FollowUp(kind, work.spillageAtEnd, alerts);
-        foreach (var (type, reference) in alerts) AC2CEC.AddInGameAlert(type, (int)reference);
+        foreach (var (type, reference) in alerts) records.AddInGameAlert(type, (int)reference);
         // The follow-up may be refused (its slot taken meanwhile, say); the ending stands.
         if (startFollowUp && next is { } f)
             SR_WorkCreate(f.characterInstanceID, f.buildingInstanceID, f.buildingSlotIndex, f.additionalParam0, f.additionalParam1, false);
@@ -128,19 +128,19 @@ public partial class RequestSolver
     }
 
     // The records of what ending a work leaves behind, in the order the player data gives them.
-    private static void WriteEndEffects(WorkEndEffects fx, Character? fighter)
+    private void WriteEndEffects(WorkEndEffects fx, Character? fighter)
     {
-        AC2CEC.WoodChange(fx.woodChange, false);
-        AC2CEC.FoodChange(fx.foodChange, false);
+        records.WoodChange(fx.woodChange, false);
+        records.FoodChange(fx.foodChange, false);
         if (fx.questProgressType != QuestTrackType.UNSET && fx.questProgressAmount > 0)
-            AC2CEC.Quest_AddProgress(fx.questProgressType, fx.questProgressAmount);
-        if (fx.toast != null) CB1RQ.FadeMessageCB(fx.toast, FadeMsgType.IMPORTANT);
-        if (fighter != null && fx.hpChange is { } hp) AC2CEC.Character_HPChange(fighter, hp);
-        if (fighter != null && fx.statGain is { } stat) AC2CEC.Character_StatChange(fighter, stat, 1);
-        if (fx.bigWorkSubmit is { } submit) AC2CEC.Building_BigWorkSubmit(submit.buildingID, submit.production, submit.minutes);
-        if (fx.solveTheft) AC2CEC.Theft_Solve();
+            records.Quest_AddProgress(fx.questProgressType, fx.questProgressAmount);
+        if (fx.toast != null) commands.FadeMessageCB(fx.toast, FadeMsgType.IMPORTANT);
+        if (fighter != null && fx.hpChange is { } hp) records.Character_HPChange(fighter, hp);
+        if (fighter != null && fx.statGain is { } stat) records.Character_StatChange(fighter, stat, 1);
+        if (fx.bigWorkSubmit is { } submit) records.Building_BigWorkSubmit(submit.buildingID, submit.production, submit.minutes);
+        if (fx.solveTheft) records.Theft_Solve();
         // A finished investigation calls the player back to judge the thief.
-        foreach (var (type, reference) in fx.alerts) AC2CEC.AddInGameAlert(type, (int)reference);
+        foreach (var (type, reference) in fx.alerts) records.AddInGameAlert(type, (int)reference);
     }
 
     // An error line and a refusal.

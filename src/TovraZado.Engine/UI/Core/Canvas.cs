@@ -49,6 +49,15 @@ public sealed class Canvas : Behaviour
     /// <summary>For world-space canvases: screen pixels per canvas unit at the canvas's position.</summary>
     public float worldPixelsPerUnit { get; set; } = 1f;
 
+    /// <summary>
+    /// For world-space canvases: where others that keep clear cover it on the screen, the farther
+    /// ones stand above the nearer ones instead (bars over a crowd of fighters stay readable).
+    /// </summary>
+    public bool keepsClear { get; set; }
+
+    /// <summary>Screen pixels this canvas stands above its point this frame, to keep clear of nearer ones.</summary>
+    internal float ClearLift { get; set; }
+
     /// <summary>Screen pixels per canvas unit (from the canvas scaler; 1 without one).</summary>
     public float scaleFactor { get; internal set; } = 1f;
 

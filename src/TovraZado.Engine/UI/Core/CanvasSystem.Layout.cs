@@ -44,8 +44,10 @@ internal static partial class CanvasSystem
             if (p is not { } sp || sp.Z < 0f) return false;
             s = MathF.Max(0.0001f, canvas.worldPixelsPerUnit);
             // Whole pixels, so the cached picture is shown pixel for pixel wherever the canvas goes.
-            tree.Anchor = new Vector2(MathF.Round(sp.X), MathF.Round(sp.Y));
+            tree.Anchor = new Vector2(MathF.Round(sp.X), MathF.Round(sp.Y - canvas.ClearLift));
             tree.OnScreen = false;
+            tree.World = true;
+            tree.Depth = sp.Z;
             origin = new Vector2(tree.Anchor.X, screenH - tree.Anchor.Y);
             var size = rt.sizeDelta;
             rect = new Rect(-rt.pivot.X * size.X, -rt.pivot.Y * size.Y, size.X, size.Y);
@@ -56,6 +58,7 @@ internal static partial class CanvasSystem
             s = scaler != null && scaler.enabled ? scaler.ScaleFor(screenW, screenH) : 1f;
             tree.Anchor = Vector2.Zero;
             tree.OnScreen = true;
+            tree.World = false;
             var size = new Vector2(screenW / s, screenH / s);
             rect = new Rect(-size.X / 2f, -size.Y / 2f, size.X, size.Y);
             origin = new Vector2(screenW / 2f, screenH / 2f);

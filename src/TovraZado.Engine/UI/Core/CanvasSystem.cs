@@ -60,6 +60,7 @@ internal static partial class CanvasSystem
         }
         refreshes++;
         var laidBefore = ElementsLaidOut;
+        KeepClear();
         foreach (var canvas in Canvas.Enabled)
         {
             if (canvas.IsDestroyed || !canvas.isActiveAndEnabled || !canvas.isRootCanvas) continue;
@@ -85,6 +86,50 @@ internal static partial class CanvasSystem
         DropGoneTrees();
         if (ElementsLaidOut != laidBefore) RefreshCount++;
         SortBatches();
+    }
+
+    private static readonly List<(Canvas Canvas, float Depth, float Left, float Right, float Top, float Bottom)> clearing = new();
+
+    // World-space canvases that keep clear, nearest first: each keeps its point unless it covers
+    // one placed before it, and then stands just above that one, until it covers none. A lift
+    // only ever goes up (a cover of less than a hundredth of a pixel is none, so rounding cannot
+    // hold it in place), and it goes above each placed one at most once, so it ends. Screen
+    // points here run downwards.
+    private static void KeepClear()
+    {
+        clearing.Clear();
+        foreach (var canvas in Canvas.Enabled)
+        {
+            if (!canvas.keepsClear) continue;
+            canvas.ClearLift = 0f;
+            if (canvas.IsDestroyed || !canvas.isActiveAndEnabled || !canvas.isRootCanvas || canvas.renderMode != RenderMode.WorldSpace) continue;
+            if (Canvas.WorldToScreen?.Invoke(canvas.transform.position) is not { } sp || sp.Z < 0f || !float.IsFinite(sp.X + sp.Y + sp.Z)) continue;
+            var rt = canvas.rectTransform;
+            var size = rt.sizeDelta * MathF.Max(0.0001f, canvas.worldPixelsPerUnit);
+            clearing.Add((canvas, sp.Z, sp.X - rt.pivot.X * size.X, sp.X + (1f - rt.pivot.X) * size.X,
+                sp.Y - (1f - rt.pivot.Y) * size.Y, sp.Y + rt.pivot.Y * size.Y));
+        }
+        if (clearing.Count < 2) return;
+        clearing.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        for (var i = 1; i < clearing.Count; i++)
+        {
+            var c = clearing[i];
+            var lift = 0f;
+            const float Slack = 0.01f;
+            for (var (moved, passes) = (true, 0); moved && passes <= i; passes++)
+            {
+                moved = false;
+                for (var j = 0; j < i; j++)
+                {
+                    var o = clearing[j];
+                    if (c.Right <= o.Left + Slack || o.Right <= c.Left + Slack || c.Bottom - lift <= o.Top + Slack || o.Bottom <= c.Top - lift + Slack) continue;
+                    lift = c.Bottom - o.Top;
+                    moved = true;
+                }
+            }
+            c.Canvas.ClearLift = lift;
+            clearing[i] = (c.Canvas, c.Depth, c.Left, c.Right, c.Top - lift, c.Bottom - lift);
+        }
     }
 
     private static void DropGoneTrees()
@@ -123,6 +168,27 @@ internal static partial class CanvasSystem
             c = a.Order.CompareTo(b.Order);
             return c != 0 ? c : a.Discovery.CompareTo(b.Discovery);
         });
+        DepthSortWorldRuns();
+    }
+
+    // World-space canvases side by side in the order (same layer and order) are drawn from the
+    // farthest to the nearest, so a nearer bar or button is whole over the ones behind it and
+    // takes the taps where they overlap. An insertion sort: the runs are short and mostly sorted.
+    private static void DepthSortWorldRuns()
+    {
+        for (var i = 1; i < sorted.Count; i++)
+        {
+            var b = sorted[i];
+            if (!b.Tree.World) continue;
+            var j = i - 1;
+            while (j >= 0 && sorted[j].Tree.World && sorted[j].Layer == b.Layer && sorted[j].Order == b.Order
+                && sorted[j].Tree.Depth < b.Tree.Depth)
+            {
+                sorted[j + 1] = sorted[j];
+                j--;
+            }
+            sorted[j + 1] = b;
+        }
     }
 
     /// <summary>The top-most pointer target under a screen point (pixels from the top-left), or null.</summary>
@@ -207,6 +273,12 @@ internal static partial class CanvasSystem
 
         /// <summary>Whether areas are limited to the window (screen canvases; a world-space canvas keeps its parts off screen).</summary>
         public bool OnScreen;
+
+        /// <summary>A world-space canvas: drawn among its neighbours by <see cref="Depth"/>.</summary>
+        public bool World;
+
+        /// <summary>A world-space canvas's distance in front of the camera, as last laid out.</summary>
+        public float Depth;
     }
 
     /// <summary>What one canvas draws, in order, with its cached picture.</summary>

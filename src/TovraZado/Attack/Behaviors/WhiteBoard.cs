@@ -32,10 +32,7 @@ public class WhiteBoard : Behaviour
         }
     }
 
-    protected override void OnDisable()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDisable() => SceneSingleton.Release(ref instance, this);
 
     /// <summary>
     /// Takes off the board and gives the fallen fighter listed last that lies less than 10 units

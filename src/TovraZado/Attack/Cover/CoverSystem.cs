@@ -29,6 +29,9 @@ public class CoverSystem : Behaviour
 
     private readonly Collider[] occupants = new Collider[1];
 
+    // The points of one search that might be usable, nearest first.
+    private readonly List<CoverPoint> candidates = new();
+
     // Made once: the search runs every frame for every agent in a fight.
     private static readonly Comparison<CoverPoint> Descending = comparer;
     private static readonly Predicate<CoverPoint> Gone = p => p == null;
@@ -47,15 +50,12 @@ public class CoverSystem : Behaviour
 
     protected override void Awake()
     {
-        instance ??= this;
+        SceneSingleton.ClaimFirst(ref instance, this);
         all_cover_points.Clear();
         all_cover_points.AddRange(FindObjectsOfType<CoverPoint>());
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
 
     /// <summary>Descending utility: −1 when a scores higher, 1 when lower, 0 when equal.</summary>
     public static int comparer(CoverPoint a, CoverPoint b) => b.utility.CompareTo(a.utility) switch
@@ -70,6 +70,11 @@ public class CoverSystem : Behaviour
     /// the attacker's placeholder moved onto it; none when no point scores 0 or more. The attacker is
     /// put on "Default" meanwhile so that its own collider never occupies a point. A point that
     /// cannot be usable for its distances is scored on them alone (<see cref="distance_score"/>).
+    /// The others are scored nearest first, and a point's physics queries stop once what it could
+    /// still score falls below 0 or below the best so far: it keeps that most as its utility. Once
+    /// the best so far outscores what the next one could score at all (<see cref="best_possible_score"/>),
+    /// the rest keep that. The best point is the one scoring them all in full would choose, and the
+    /// list sorts the same way above it.
     /// </summary>
     public CoverPoint? get_cover_point_to_attack(AgentProfile attacker, AgentProfile target)
     {
@@ -78,22 +83,52 @@ public class CoverSystem : Behaviour
         body.layer = Layers.Default;
         var targetPosition = target.transform.position;
         var attackerPosition = attacker.transform.position;
+        var range = attacker.Range;
+        candidates.Clear();
         foreach (var point in all_cover_points)
         {
             if (point == null) continue;
-            point.utility = might_be_usable(point, targetPosition, attackerPosition, attacker.Range)
-                ? evaluate_cover_point_utility(point, targetPosition, attackerPosition, attacker.Range)
-                : distance_score(point, attackerPosition, attacker.Range);
+            var p = point.transform.position;
+            if (MightBeUsable(p, targetPosition, attackerPosition, range))
+            {
+                point.utility = best_possible_score(Vector3.Distance(attackerPosition, p), range);
+                candidates.Add(point);
+            }
+            else
+            {
+                point.utility = DistanceScore(p, attackerPosition, range);
+            }
         }
+        candidates.Sort(Descending);
+        // Below the floor a point can be neither used (under 0) nor better than the best so far.
+        CoverPoint? best = null;
+        foreach (var point in candidates)
+        {
+            var floor = best?.utility ?? 0f;
+            if (floor > point.utility) break;
+            point.utility = Score(point, point.transform.position, targetPosition, attackerPosition, range, floor);
+            if (point.utility >= floor && (best == null || point.utility > best.utility)) best = point;
+        }
+        candidates.Clear();
         body.layer = layer;
         attacker.placeholder?.SetActive(true);
 
         all_cover_points.RemoveAll(Gone);
         all_cover_points.Sort(Descending);
         if (all_cover_points.Count == 0 || all_cover_points[0].utility < 0f) return null;
-        var best = all_cover_points[0];
+        best = all_cover_points[0];
         if (attacker.placeholder != null) attacker.placeholder.transform.position = best.transform.position;
         return best;
+    }
+
+    /// <summary>
+    /// The most a usable point at this distance from the attacker can score: behind its own cover,
+    /// free, with the target in sight and range (a full score is never above it).
+    /// </summary>
+    public static float best_possible_score(float distanceFromAttacker, float maxDistance)
+    {
+        var reach = maxDistance > 0f ? distanceFromAttacker / maxDistance : float.PositiveInfinity;
+        return (1f + (1f - reach)) * 0.5f;
     }
 
     /// <summary>
@@ -103,9 +138,11 @@ public class CoverSystem : Behaviour
     /// a search runs every frame for every agent with a target; such points are not worth their
     /// three physics queries.
     /// </summary>
-    public static bool might_be_usable(CoverPoint point, Vector3 target, Vector3 attacker, float maxDistance)
+    public static bool might_be_usable(CoverPoint point, Vector3 target, Vector3 attacker, float maxDistance) =>
+        MightBeUsable(point.transform.position, target, attacker, maxDistance);
+
+    private static bool MightBeUsable(Vector3 p, Vector3 target, Vector3 attacker, float maxDistance)
     {
-        var p = point.transform.position;
         var level = new Vector2(target.X - p.X, target.Z - p.Z);
         return level.LengthSquared() <= maxDistance * maxDistance && Vector3.Distance(attacker, p) <= 2f * maxDistance;
     }
@@ -114,9 +151,12 @@ public class CoverSystem : Behaviour
     /// The score of a point that cannot be used, from its distances alone: out of range (−1000),
     /// then nearer points above farther ones as in the full score; always below 0.
     /// </summary>
-    public static float distance_score(CoverPoint point, Vector3 attacker, float maxDistance)
+    public static float distance_score(CoverPoint point, Vector3 attacker, float maxDistance) =>
+        DistanceScore(point.transform.position, attacker, maxDistance);
+
+    private static float DistanceScore(Vector3 p, Vector3 attacker, float maxDistance)
     {
-        var reach = maxDistance > 0f ? Vector3.Distance(attacker, point.transform.position) / maxDistance : float.PositiveInfinity;
+        var reach = maxDistance > 0f ? Vector3.Distance(attacker, p) / maxDistance : float.PositiveInfinity;
         return (-BlockedPenalty + (1f - reach)) * 0.5f;
     }
 
@@ -126,17 +166,30 @@ public class CoverSystem : Behaviour
     /// object, nothing for another cover object, −1 for none; −1000 when the target is out of range;
     /// then (sum + 1 − distance from the attacker ÷ range) × 0.5.
     /// </summary>
-    public float evaluate_cover_point_utility(CoverPoint point, Vector3 target, Vector3 attacker, float maxDistance)
+    public float evaluate_cover_point_utility(CoverPoint point, Vector3 target, Vector3 attacker, float maxDistance) =>
+        Score(point, point.transform.position, target, attacker, maxDistance, float.NegativeInfinity);
+
+    // The score, its queries asked one by one; once what the point could still score at most falls
+    // below the floor, that most is answered instead and the remaining queries are not asked.
+    private float Score(CoverPoint point, Vector3 p, Vector3 target, Vector3 attacker, float maxDistance, float floor)
     {
-        var p = point.transform.position;
         var t = new Vector3(target.X, p.Y, target.Z);
         var toTarget = t - p;
+        var reach = maxDistance > 0f ? Vector3.Distance(attacker, p) / maxDistance : float.PositiveInfinity;
+        var rest = 1f - reach;
+        // The cover ray adds 1 at most.
+        float Most(float sum) => (sum + 1f + rest) * 0.5f;
         var utility = 0f;
 
+        if (toTarget.Length() > maxDistance) utility -= BlockedPenalty;
+        if (Most(utility) < floor) return Most(utility);
+
         if (Physics.OverlapSphereNonAlloc(p, OccupiedRadius, occupants, 1 << Layers.Agent, QueryTriggerInteraction.Collide) > 0)
-            utility = -BlockedPenalty;
+            utility -= BlockedPenalty;
+        if (Most(utility) < floor) return Most(utility);
 
         if (Physics.Raycast(p, toTarget, maxDistance, 1 << layer_to_hit)) utility -= BlockedPenalty;
+        if (Most(utility) < floor) return Most(utility);
 
         if (Physics.Raycast(p, toTarget, out var hit, maxDistance, 1 << Layers.Cover))
         {
@@ -148,9 +201,6 @@ public class CoverSystem : Behaviour
             utility -= 1f;
         }
 
-        if (toTarget.Length() > maxDistance) utility -= BlockedPenalty;
-
-        var reach = maxDistance > 0f ? Vector3.Distance(attacker, p) / maxDistance : float.PositiveInfinity;
-        return (utility + (1f - reach)) * 0.5f;
+        return (utility + rest) * 0.5f;
     }
 }

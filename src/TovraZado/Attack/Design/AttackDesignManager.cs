@@ -107,7 +107,7 @@ public sealed partial class AttackDesignManager : Behaviour
 
     private void GenerateTroops()
     {
-        if (allBasicTroops.Count == 0) allBasicTroops.AddRange(TovraZado.Content.AttackAgentModels.PlayerTemplates());
+        if (allBasicTroops.Count == 0) allBasicTroops.AddRange(AttackContent.Builders?.PlayerTemplates() ?? []);
         totalTroops = 0;
         generatedTroopCount = 0;
         foreach (var entry in levelDesignTroopStats)

@@ -19,7 +19,7 @@ public sealed partial class MenuController : Behaviour
     /// scene order, the title card. It is named rather than numbered, because tests and level
     /// design register scenes in other orders.
     /// </summary>
-    public const string BackKeyIgnoredScene = TovraZado.Content.GameContent.TitleScene;
+    public const string BackKeyIgnoredScene = TovraZado.Online.AllSceneNames.TITLE_SCENE;
 
     /// <summary>Seconds between the end of the fight and the result screen.</summary>
     public const float ResultDelay = 1f;

@@ -32,10 +32,10 @@ public sealed partial class AttackManager
     partial void SpawnSquadAgents()
     {
         // A manager made without the squad's templates or hand placements takes the game's own.
-        if (allAssignableTroops.Count == 0) allAssignableTroops.AddRange(TovraZado.Content.AttackAgentModels.PlayerTemplates());
+        if (allAssignableTroops.Count == 0) allAssignableTroops.AddRange(AttackContent.Builders?.PlayerTemplates() ?? []);
         if (weaponOrientationCollection == null)
         {
-            if (!Resources.Exists(WeaponOrientations.ResourcePath)) TovraZado.Content.AttackAgentModels.Register();
+            if (!Resources.Exists(WeaponOrientations.ResourcePath)) AttackContent.Builders?.RegisterModels();
             weaponOrientationCollection = Resources.Load<WeaponOrientations>(WeaponOrientations.ResourcePath);
         }
         // The squad waits at the hold point, not deployed, until the player brings each fighter in

@@ -46,7 +46,7 @@ internal static class SpawnLinks
     {
         var controller = bomber.GetComponent<BomberAttackController>();
         if (controller == null) return;
-        TovraZado.Content.AttackBombs.EnsureRegistered();
+        AttackContent.Builders?.EnsureBombs();
         controller.projectile = Resources.Load(projectilePath) ?? controller.projectile;
     }
 

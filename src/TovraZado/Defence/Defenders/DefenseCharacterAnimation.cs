@@ -8,7 +8,7 @@ namespace Defense;
 /// fighter's walk and its turn towards its target, turns the model by that turn as a turning clip
 /// would, and lays the model down when the defender has died.
 /// </summary>
-public class DefenseCharacterAnimation : Behaviour
+public class DefenseCharacterAnimation : GWSpace.CampRaidMotion
 {
     public DefenseCharacter? defenceCharacter;
     public Animator? anim;
@@ -17,7 +17,7 @@ public class DefenseCharacterAnimation : Behaviour
     public bool initialized;
 
     /// <summary>Binds the model's animator, the fighter's agent and its defender, and gives the animator the weapon's pose.</summary>
-    public void Init()
+    public override void Init()
     {
         anim = GetComponent<Animator>();
         nav = GetComponentInParent<NavMeshAgent>();

@@ -67,9 +67,9 @@ public class Heavy : DefenseCharacter
     }
 
     /// <summary>
-    /// The raiders other than the target, nearest first, between <see cref="DefenseCharacter.blastRadius"/>
-    /// and <see cref="DefenseCharacter.ShootingRange"/> away, whose way from the defender is within
-    /// <see cref="DefenseCharacter.HeavyCharConeOfFire"/> degrees of the way to the target; none without a target.
+    /// The raiders other than the target, nearest first, between <see cref="GWSpace.CampDefender.blastRadius"/>
+    /// and <see cref="GWSpace.CampDefender.ShootingRange"/> away, whose way from the defender is within
+    /// <see cref="GWSpace.CampDefender.HeavyCharConeOfFire"/> degrees of the way to the target; none without a target.
     /// </summary>
     public List<Enemy> FindSecondaryTargets()
     {
@@ -114,7 +114,7 @@ public class Heavy : DefenseCharacter
 
     /// <summary>
     /// One bullet at the target and, without a critical roll, the damage to every secondary target,
-    /// each slowed by <see cref="DefenseCharacter.movementSlow"/> percent. Nothing when the target is gone.
+    /// each slowed by <see cref="GWSpace.CampDefender.movementSlow"/> percent. Nothing when the target is gone.
     /// </summary>
     public void FireVolley()
     {

@@ -20,6 +20,9 @@ public class Nuker : DefenseCharacter
 
     public NukerType nukerType = NukerType.Grenade;
 
+    /// <summary>The 1330 fires its impact rocket; every other bomber weapon throws a grenade.</summary>
+    public override void TakeWeapon(CDSpace.EquipmentVariant? variant) => nukerType = variant == CDSpace.EquipmentVariant.GI_T13 ? NukerType.rpg : NukerType.Grenade;
+
     /// <summary>The right hand's position when the component was enabled.</summary>
     public System.Numerics.Vector3 throwingPoint;
 

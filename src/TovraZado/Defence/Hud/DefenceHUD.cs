@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using CDSpace;
 using GWSpace;
 using PDSpace;
@@ -162,7 +161,7 @@ public class DefenceHUD : Behaviour
         var post = defenceBuilding;
         var pd = UIManager.pdUser;
         if (post == null || pd == null) return;
-        var request = AssignRequest(post.buildingInstanceID);
+        var request = WorkRequests.CreateForPick(post.buildingInstanceID, 0, (int)WorkType.DEFENCE_STANDBY);
         var free = pd.GetCharacterAvailabilityListForWorkType(WorkType.DEFENCE_STANDBY, BuildingType.DefenceBlock, PData.CharSortType.IGNORE, PData.CharSortType.IGNORE, -1);
         if (free.Count == 0)
         {
@@ -179,7 +178,7 @@ public class DefenceHUD : Behaviour
         var fighter = currWorker;
         if (fighter == null) return;
         var id = fighter.characterInstanceID;
-        UIManager.instance?.LoadWindow(WindowType.EQUIP_SELECTION, new EquipmentSelectionContext(-1, SelectionRequests.EquipmentFor(id), id, WorkType.DEFENCE_STANDBY));
+        UIManager.instance?.LoadWindow(WindowType.EQUIP_SELECTION, new EquipmentSelectionContext(-1, FighterRequests.EquipForPick(id), id, WorkType.DEFENCE_STANDBY));
     }
 
     /// <summary>Takes the posted fighter off the post and fills the panel again.</summary>
@@ -189,9 +188,6 @@ public class DefenceHUD : Behaviour
         CommunicationHub.instance?.RequestSender(WorkRequests.Interrupt(currWork.workInstanceID, JobInterruptionType.DISMISS));
         Fill();
     }
-
-    /// <summary><c>JOB_CREATE</c> for the post's slot 0 with defence-standby work ("ap0" a JSON number), waiting for its fighter.</summary>
-    public static JsonObject AssignRequest(int postInstanceId) => SelectionRequests.JobForSlot(postInstanceId, 0, (int)WorkType.DEFENCE_STANDBY);
 
     private static Button? FirstButton(GameObject? block) => block != null ? block.GetComponentInChildren<Button>(true) : null;
 }

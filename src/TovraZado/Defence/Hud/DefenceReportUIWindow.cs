@@ -3,7 +3,6 @@ using CDSpace;
 using GWSpace;
 using PDSpace;
 using TovraZado.Engine;
-using TovraZado.Engine.UI;
 using TovraZado.UI;
 
 namespace Defense;
@@ -13,16 +12,14 @@ namespace Defense;
 /// won and what was found, with the way to the hospital and to the storage. It shows the client
 /// copy's current report each time it opens.
 /// </summary>
-public class DefenceReportUIWindow : CampWindow
+public class DefenceReportUIWindow : CampWindow<DefenceReportParts>
 {
-    public Text? ReportTitleText;
-    public Text? ReportStatusText;
-    public Text? ItemsObtainedText;
-    public Image? ItemObtainedImage;
-    public GameObject? AlertIconInStorageBtn;
-    public Button? HospitalBtn;
-    public Button? StorageBtn;
-    public Transform? ListContentPanel;
+    // The ways on, once.
+    protected override void OnBound()
+    {
+        Parts.HospitalBtn.onClick.AddListener(ToHospital);
+        Parts.StorageBtn.onClick.AddListener(ToStorage);
+    }
 
     protected override void OnRefresh(PData? pd, CData? cd)
     {
@@ -31,7 +28,6 @@ public class DefenceReportUIWindow : CampWindow
 
     private void Fill(PData? pd, CData? cd)
     {
-        if (ListContentPanel != null) UIUtil.CleanUIList(ListContentPanel, true);
         var report = pd?.defDep?.currentDefenceReport;
         if (pd == null || report == null)
         {
@@ -39,8 +35,8 @@ public class DefenceReportUIWindow : CampWindow
             return;
         }
         var title = Title(report.status);
-        if (title != null && ReportTitleText != null) ReportTitleText.text = title;
-        if (ReportStatusText != null) ReportStatusText.text = StatusText(report);
+        if (title != null) Parts.ReportTitleText.text = title;
+        Parts.ReportStatusText.text = StatusText(report);
 
         var found = report.collectedEquipmentVariants.Count > 0;
         var none = UISpritesManager.instance.GetNoneSprite();
@@ -52,22 +48,10 @@ public class DefenceReportUIWindow : CampWindow
             name = cd?.GetEquipmentProfile(first)?.equipmentName ?? first.ToString();
             sprite = UISpritesManager.instance.GetEquipmentImage(first, 1) ?? none;
         }
-        if (ItemsObtainedText != null) ItemsObtainedText.text = string.Format(CultureInfo.InvariantCulture, DefenceTexts.ItemsFoundFormat, name);
-        if (ItemObtainedImage != null) ItemObtainedImage.sprite = sprite;
-        AlertIconInStorageBtn?.SetActive(found);
-
-        var hospital = pd.GetFirstBuildingOfType(BuildingType.Hospital);
-        if (HospitalBtn != null)
-        {
-            HospitalBtn.interactable = hospital != null;
-            HospitalBtn.onClick.RemoveAllListeners();
-            HospitalBtn.onClick.AddListener(ToHospital);
-        }
-        if (StorageBtn != null)
-        {
-            StorageBtn.onClick.RemoveAllListeners();
-            StorageBtn.onClick.AddListener(ToStorage);
-        }
+        Parts.ItemsObtainedText.text = string.Format(CultureInfo.InvariantCulture, DefenceTexts.ItemsFoundFormat, name);
+        Parts.ItemObtainedImage.sprite = sprite;
+        Parts.AlertIconInStorageBtn.SetActive(found);
+        Parts.HospitalBtn.interactable = pd.GetFirstBuildingOfType(BuildingType.Hospital) != null;
     }
 
     /// <summary>The window's title for a report's status; none (the title stays) for a report that is not final.</summary>

@@ -62,7 +62,7 @@ public sealed class CameraFollow : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        SceneSingleton.Claim(ref instance, this);
         _initialPos = transform.position;
     }
 
@@ -70,7 +70,7 @@ public sealed class CameraFollow : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        SceneSingleton.Release(ref instance, this);
     }
 
     /// <summary>Where the glide ends: the rig's position before the cut scene.</summary>

@@ -75,7 +75,7 @@ public sealed class PreTutCutSceneManager : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        SceneSingleton.Claim(ref instance, this);
         input = InputRecognition.instance;
         mainCam = input?.referenceCamera ?? Camera.main;
         rig = input?.CameraHolder ?? mainCam?.transform.root.gameObject;
@@ -107,7 +107,7 @@ public sealed class PreTutCutSceneManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        SceneSingleton.Release(ref instance, this);
     }
 
     /// <summary>

@@ -1,6 +1,4 @@
-using System.Text.Json.Nodes;
 using CDSpace;
-using Defense;
 using GWSpace;
 using PDSpace;
 using TovraZado.Engine;
@@ -24,7 +22,7 @@ public interface ILessonPick
 /// <summary>The fighter picker as the camp's first defence post opens it, for the lesson.</summary>
 public sealed class LessonDefenderPick : CharacterSelectionContext, ILessonPick
 {
-    public LessonDefenderPick(JsonObject request) : base(-1, request, (int)WorkType.DEFENCE_STANDBY, -1)
+    public LessonDefenderPick(PendingPick? pick) : base(-1, pick, (int)WorkType.DEFENCE_STANDBY, -1)
     {
     }
 }
@@ -32,7 +30,7 @@ public sealed class LessonDefenderPick : CharacterSelectionContext, ILessonPick
 /// <summary>The equipment picker for one fighter, for the lesson.</summary>
 public sealed class LessonWeaponPick : EquipmentSelectionContext, ILessonPick
 {
-    public LessonWeaponPick(JsonObject request, int characterInstanceID) : base(-1, request, characterInstanceID, WorkType.DEFENCE_STANDBY)
+    public LessonWeaponPick(PendingPick? pick, int characterInstanceID) : base(-1, pick, characterInstanceID, WorkType.DEFENCE_STANDBY)
     {
     }
 }
@@ -46,7 +44,7 @@ public static class DefenceLessonPanel
     /// <summary>The fighter picker for the defence post: its pick posts the fighter there.</summary>
     public static void OpenDefenderPicker()
     {
-        var request = Post is { } post ? DefenceHUD.AssignRequest(post.buildingInstanceID) : new JsonObject();
+        var request = Post is { } post ? WorkRequests.CreateForPick(post.buildingInstanceID, 0, (int)WorkType.DEFENCE_STANDBY) : null;
         UIManager.instance?.LoadWindow(WindowType.CHAR_SELECTION_WINDOW, new LessonDefenderPick(request));
     }
 
@@ -56,7 +54,7 @@ public static class DefenceLessonPanel
         var fighters = StepServices.Pd?.characterList;
         if (fighters == null || characterIndex < 0 || characterIndex >= fighters.Count) return;
         var id = fighters[characterIndex].characterInstanceID;
-        var request = Post != null ? SelectionRequests.EquipmentFor(id) : new JsonObject();
+        var request = Post != null ? FighterRequests.EquipForPick(id) : null;
         UIManager.instance?.LoadWindow(WindowType.EQUIP_SELECTION, new LessonWeaponPick(request, id));
     }
 

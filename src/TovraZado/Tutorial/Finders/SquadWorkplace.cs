@@ -47,8 +47,8 @@ public sealed record SquadWorkplace(int FighterId, int BuildingId, BuildingType 
             && new CharWorkAvailability(c, Work).availabilityType == CharWorkAvailabilityType.AVAILABLE);
         if (free != null)
         {
-            var (param0, asNumber) = UI_JobInfo.Param0For(Building);
-            var sent = CommunicationHub.instance?.RequestSender(WorkRequests.CreateFromJobList(BuildingId, free.characterInstanceID, Slot, param0, asNumber)) ?? false;
+            var (param0, form) = UI_JobInfo.Param0For(Building);
+            var sent = CommunicationHub.instance?.RequestSender(WorkRequests.Create(free.characterInstanceID, BuildingId, Slot, param0, form: form)) ?? false;
             if (sent)
             {
                 UIManager.ShowToast(Handover(UIManager.GetCharacterName(fighter), name, UIManager.GetCharacterName(free)), FadeMsgType.IMPORTANT);

@@ -28,9 +28,25 @@ public class ModularTutorialManager : Behaviour
 
     public static ModularTutorialDepartment? modTutDep => clientPD?.modTutDep;
 
-    protected override void Awake() => SceneSingleton.Claim(ref instance, this);
+    protected override void Awake()
+    {
+        SceneSingleton.Claim(ref instance, this);
+        GWSpace.CampModes.buildingPlaced += OnBuildingPlaced;
+    }
 
-    protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
+    protected override void OnDestroy()
+    {
+        GWSpace.CampModes.buildingPlaced -= OnBuildingPlaced;
+        SceneSingleton.Release(ref instance, this);
+    }
+
+    // The scout lesson starts when the player's first scout centre stands.
+    private void OnBuildingPlaced(Building record)
+    {
+        if (!ReferenceEquals(instance, this)) return;
+        if (record.buildingType == BuildingType.ScoutCentre && VoskSpace.DevConfig.tutorialEnabled && ReadyToStartTutorial(ModularTutorialType.ScoutTutorial))
+            Launch(ModularTutorialType.ScoutTutorial, 0);
+    }
 
     public static void SetBusy(bool busy) => isBusy = busy;
 

@@ -119,7 +119,7 @@ public sealed class GeneralUIWindow : CampWindow
             else
             {
                 empty++;
-                row = EmptyRow(mode, SelectionRequests.JobForSlot(building.buildingInstanceID, i, (int)mode.AssignParam));
+                row = EmptyRow(mode, WorkRequests.CreateForPick(building.buildingInstanceID, i, (int)mode.AssignParam));
             }
             if (row == null) continue;
             row.transform.localScale = System.Numerics.Vector3.One;
@@ -174,7 +174,7 @@ public sealed class GeneralUIWindow : CampWindow
         _ => worker.agility,
     }).ToString(CultureInfo.InvariantCulture);
 
-    private GameObject? EmptyRow(CentreMode mode, JsonObject request)
+    private GameObject? EmptyRow(CentreMode mode, PendingPick request)
     {
         if (EmptyItemPrefab == null) return null;
         var row = Pool.Instantiate(EmptyItemPrefab, null);
@@ -193,7 +193,7 @@ public sealed class GeneralUIWindow : CampWindow
     /// An empty slot: the fighter picker opens for the mode's work; in a camp without fighters a
     /// notice says so and nothing opens. The picker sends the request and reopens this window.
     /// </summary>
-    public void OnEmptySlotClick(CentreMode mode, JsonObject request)
+    public void OnEmptySlotClick(CentreMode mode, PendingPick request)
     {
         AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
         var pd = UIManager.pdUser;
@@ -204,7 +204,7 @@ public sealed class GeneralUIWindow : CampWindow
             return;
         }
         // The row keeps its own request; the picker completes a copy.
-        var prepared = (JsonObject)request.DeepClone();
+        var prepared = request.Copy();
         UIManager.instance?.LoadWindow(WindowType.CHAR_SELECTION_WINDOW,
             new CharacterSelectionContext((int)mode.Window, prepared, (int)mode.PickerWork, -1));
     }
@@ -212,7 +212,7 @@ public sealed class GeneralUIWindow : CampWindow
     // A worker's item button (no click effect: the picker plays its own).
     private static void OpenItemPicker(CentreMode mode, int characterInstanceID) =>
         UIManager.instance?.LoadWindow(WindowType.EQUIP_SELECTION,
-            new EquipmentSelectionContext((int)mode.Window, SelectionRequests.EquipmentFor(characterInstanceID), characterInstanceID));
+            new EquipmentSelectionContext((int)mode.Window, FighterRequests.EquipForPick(characterInstanceID), characterInstanceID));
 
     /// <summary>Sends a worker's release (its share is handed to the building's job), then shows the window again.</summary>
     public void OnRemove(JsonObject request)

@@ -19,11 +19,9 @@ public sealed partial class UIDrawer
         {
             var c = combo.c;
             if (c == null) continue;
-            var go = NewRow(charItemPrefab);
-            if (go == null) return;
+            var row = Parts.Fighters.Add();
+            var go = row.gameObject;
             SetKey(go, c.characterInstanceID);
-            var row = go.GetComponent<CharListItemPrefab>();
-            if (row == null) continue;
             if (row.ProfilePic != null) row.ProfilePic.sprite = UISpritesManager.instance.GetCharacterImage(c);
             row.AlertGo?.SetActive(false);
             row.ConfirmBtn?.gameObject.SetActive(false);
@@ -58,11 +56,9 @@ public sealed partial class UIDrawer
         {
             var e = combo.e;
             if (e == null) continue;
-            var go = NewRow(equipItemPrefab);
-            if (go == null) return;
-            var row = go.GetComponent<EquipListItemPrefab>();
+            var row = Parts.Equipment.Add();
+            var go = row.gameObject;
             SetKey(go, e.equipmentInstanceID);
-            if (row == null) continue;
             row.ConfirmBtn?.gameObject.SetActive(false);
             row.ConfirmBtn?.onClick.RemoveAllListeners();
             row.AlertGo?.SetActive(false);
@@ -91,12 +87,9 @@ public sealed partial class UIDrawer
         var jobs = fighterHost != null ? new UI_Jobs(pd, fighterHost.CurrentlySelectedComponent?.equippedCharacter) : new UI_Jobs();
         foreach (var job in jobs.allJobs)
         {
-            var go = NewRow(jobItemPrefab);
-            if (go == null) return;
+            var row = Parts.Jobs.Add();
             var building = job.buildingInstance;
-            SetKey(go, building?.buildingInstanceID ?? -1);
-            var row = go.GetComponent<JobListItemPrefab>();
-            if (row == null) continue;
+            SetKey(row.gameObject, building?.buildingInstanceID ?? -1);
             if (row.JobName != null) row.JobName.text = JobName(job);
             if (row.ProfilePic != null) row.ProfilePic.sprite = UISpritesManager.instance.GetWorkSprite(job.wType, building?.buildingType ?? BuildingType.UNSET);
             row.ConfirmBtn?.gameObject.SetActive(false);

@@ -1,12 +1,10 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text.Json.Nodes;
 using PDSpace;
 using TovraZado.Engine.UI;
 using TovraZado.Engine;
 using TovraZado.Server;
 using TovraZado.Windows;
-using VoskSpace;
 
 namespace TovraZado.UI;
 
@@ -23,11 +21,20 @@ public sealed partial class UIDrawer : Behaviour
     /// <summary>Interface units per frame by which the host slides its panel for the drawer.</summary>
     public const float DRAWER_SPEED_STEP = 50f;
 
+    private DrawerParts? parts;
+
+    /// <summary>The drawer's rows, as its builder made them.</summary>
+    public DrawerParts Parts => parts ?? throw new InvalidOperationException("The drawer was not given its rows.");
+
     /// <summary>The list container; its children are the rows.</summary>
-    public Transform? gridView;
-    public Template? charItemPrefab;
-    public Template? equipItemPrefab;
-    public Template? jobItemPrefab;
+    public Transform gridView => Parts.Content;
+
+    /// <summary>Takes the drawer's rows, once, when it is made; a second set is refused.</summary>
+    public void Bind(DrawerParts made)
+    {
+        if (parts != null) throw new InvalidOperationException("The drawer already has its rows.");
+        parts = made;
+    }
 
     public UIDrawerType CurrentDrawerType = UIDrawerType.UNSET;
 
@@ -45,8 +52,7 @@ public sealed partial class UIDrawer : Behaviour
     public void PopulateDrawer(UIDrawerType type)
     {
         CurrentDrawerType = type;
-        if (gridView == null) return;
-        UIUtil.CleanUIList(gridView, true);
+        Parts.Clear();
         switch (type)
         {
             case UIDrawerType.CHARACTER:
@@ -93,7 +99,7 @@ public sealed partial class UIDrawer : Behaviour
         }
         if (CurrentDrawerType == UIDrawerType.EQUIPMENT && host != null) host.SavedDrawerEquipment = pd?.GetEquipment(instanceID);
         else if (CurrentDrawerType == UIDrawerType.CHARACTER && fighterHost != null) fighterHost.SavedDrawerCharacter = pd?.GetCharacter(instanceID);
-        if (gridView == null) return;
+        var gridView = Parts.Content;
         for (var i = 0; i < gridView.childCount; i++)
         {
             var row = gridView.GetChild(i);
@@ -149,7 +155,7 @@ public sealed partial class UIDrawer : Behaviour
     /// <summary>Marks the job's row; its confirm button sends the job and closes the drawer.</summary>
     public void OnJobItemSelect(UI_JobInfo job)
     {
-        if (gridView == null) return;
+        var gridView = Parts.Content;
         var key = job.buildingInstance?.buildingInstanceID ?? 0;
         for (var i = 0; i < gridView.childCount; i++)
         {
@@ -176,15 +182,6 @@ public sealed partial class UIDrawer : Behaviour
         confirm.onClick.RemoveAllListeners();
         confirm.gameObject.SetActive(shown);
         if (shown) confirm.onClick.AddListener(action);
-    }
-
-    private GameObject? NewRow(Template? template)
-    {
-        if (template == null || gridView == null) return null;
-        var go = Pool.Instantiate(template, null);
-        go.transform.localScale = Vector3.One;
-        go.transform.SetParent(gridView, false);
-        return go;
     }
 
     private static void SetKey(GameObject row, int id)

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using CDSpace;
 using PDSpace;
 using TovraZado.Engine;
@@ -14,12 +13,9 @@ namespace TovraZado.UI;
 /// order each time it is shown and re-sorted by its sort control. A row opens that fighter's
 /// personal morale window. It only reads the client copy.
 /// </summary>
-public sealed class GlobalMoraleWindow : CampWindow, IUISort
+public sealed class GlobalMoraleWindow : CampWindow<GlobalMoraleParts>, IUISort
 {
     public static GlobalMoraleWindow? instance;
-
-    public GameObject? ScrollViewContentPanel;
-    public Template? GlobalMoralePrefab;
 
     /// <summary>The order the list was last built in.</summary>
     public CharSortType currentSort { get; private set; } = CharSortType.IGNORE;
@@ -54,19 +50,11 @@ public sealed class GlobalMoraleWindow : CampWindow, IUISort
     public void PopulateScrollView(CharSortType sort)
     {
         currentSort = sort;
-        var content = ScrollViewContentPanel?.transform;
-        if (content == null) return;
-        UIUtil.CleanUIList(content, true);
+        var rows = Parts.ScrollViewContentPanel;
+        rows.Clear();
         var pd = UIManager.pdUser;
-        if (pd == null || GlobalMoralePrefab == null) return;
-        foreach (var fighter in pd.SortCharacterListBy_New(pd.characterList, sort))
-        {
-            var go = Pool.Instantiate(GlobalMoralePrefab, content);
-            go.transform.SetParent(content, false);
-            go.transform.localScale = Vector3.One;
-            var row = go.GetComponent<GMoraleContentPrefab>();
-            if (row != null) Fill(row, fighter);
-        }
+        if (pd == null) return;
+        rows.Fill(pd.SortCharacterListBy_New(pd.characterList, sort), (row, fighter, _) => Fill(row, fighter));
     }
 
     private static void Fill(GMoraleContentPrefab row, Character fighter)

@@ -16,33 +16,24 @@ public sealed partial class PersonalMoraleWindow
 
     private void AddChangeNameFeature()
     {
-        NameInputField?.gameObject.SetActive(false);
-        EditBtn?.gameObject.SetActive(true);
-        ConfirmBtn?.gameObject.SetActive(false);
-        if (NameInputField != null) NameInputField.characterLimit = MaximumNameLength;
-        if (EditBtn != null)
-        {
-            EditBtn.onClick.RemoveAllListeners();
-            EditBtn.onClick.AddListener(OnEditName);
-        }
-        if (ConfirmBtn != null)
-        {
-            ConfirmBtn.onClick.RemoveAllListeners();
-            ConfirmBtn.onClick.AddListener(() => OnConfirmNameChange(NameInputField?.text ?? string.Empty));
-        }
+        ShowRenameControls(false);
+        Parts.NameInputField.characterLimit = MaximumNameLength;
+    }
+
+    // The name field with its save button, or the rename button.
+    private void ShowRenameControls(bool editing)
+    {
+        Parts.NameInputField.gameObject.SetActive(editing);
+        Parts.EditBtn.gameObject.SetActive(!editing);
+        Parts.ConfirmBtn.gameObject.SetActive(editing);
     }
 
     private void OnEditName()
     {
         AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
-        if (NameInputField != null)
-        {
-            NameInputField.text = selectedChar?.name ?? string.Empty;
-            NameInputField.gameObject.SetActive(true);
-            NameInputField.ActivateInputField();
-        }
-        EditBtn?.gameObject.SetActive(false);
-        ConfirmBtn?.gameObject.SetActive(true);
+        Parts.NameInputField.text = selectedChar?.name ?? string.Empty;
+        ShowRenameControls(true);
+        Parts.NameInputField.ActivateInputField();
     }
 
     /// <summary>
@@ -53,9 +44,7 @@ public sealed partial class PersonalMoraleWindow
     public void OnConfirmNameChange(string typed)
     {
         AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
-        NameInputField?.gameObject.SetActive(false);
-        EditBtn?.gameObject.SetActive(true);
-        ConfirmBtn?.gameObject.SetActive(false);
+        ShowRenameControls(false);
         if (typed.Length < MinimumNameLength)
         {
             GeneralMessageBox.Notify(MoraleTexts.NameTooShort, null, MoraleTexts.Ok);

@@ -1,11 +1,9 @@
 using System.Globalization;
-using System.Numerics;
 using CDSpace;
 using GWSpace;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
-using VoskSpace;
 
 namespace TovraZado.UI;
 
@@ -15,37 +13,12 @@ namespace TovraZado.UI;
 /// fighter, or steps to the next or previous camp fighter. It keeps the fighter it shows while
 /// hidden and rebuilds from the client copy each time it is shown.
 /// </summary>
-public sealed partial class PersonalMoraleWindow : CampWindow
+public sealed partial class PersonalMoraleWindow : CampWindow<PersonalMoraleParts>
 {
     public const float HealthIconSpeedEmpty = 1.2f;
     public const float HealthIconSpeedFull = 0.15f;
 
     public static PersonalMoraleWindow? instance;
-
-    public GameObject? ScrollViewContentPanel;
-    public Template? MoraleContentPrefab;
-    public InputField? NameInputField;
-    public Button? EditBtn;
-    public Button? ConfirmBtn;
-    public Text? CharNameText;
-    public Text? MoraleText;
-    public Text? TotalMoraleText;
-    public Text? MoraleStatusText;
-    public Image? MoraleSprite;
-    public Image? MoraleBarImage;
-    public BarParticleSystem? barParticleSystem;
-    public Image? renderTextureImage;
-    public Image? CharProfilePic;
-    public Text? StatusText;
-    public Image? workImage;
-    public Text? workText;
-    public GameObject? diseaseMod;
-    public Text? diseaseStatusText;
-    public Image? HealthBarImage;
-    public Animator? HealthIconAnimator;
-    public Button? LeaveZadoButton;
-    public Button? NextBtn;
-    public Button? PrevBtn;
 
     /// <summary>The fighter shown; kept while the window is hidden.</summary>
     public Character? selectedChar;
@@ -54,6 +27,14 @@ public sealed partial class PersonalMoraleWindow : CampWindow
     public List<MFact> _personalFactors = new();
 
     protected override void Awake() => SceneSingleton.Claim(ref instance, this);
+
+    // The exile and the rename buttons, once.
+    protected override void OnBound()
+    {
+        Parts.LeaveZadoButton.onClick.AddListener(OnLeaveZadoClicked);
+        Parts.EditBtn.onClick.AddListener(OnEditName);
+        Parts.ConfirmBtn.onClick.AddListener(() => OnConfirmNameChange(Parts.NameInputField.text ?? string.Empty));
+    }
 
     protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
 
@@ -93,62 +74,43 @@ public sealed partial class PersonalMoraleWindow : CampWindow
     private void PopulatePersonalScrollView(Character fighter)
     {
         var sprites = UISpritesManager.instance;
-        var content = ScrollViewContentPanel?.transform;
-        if (content != null) UIUtil.CleanUIList(content, true);
+        var p = Parts;
         _personalFactors = fighter.effectiveMFactList_ROnly.ToList();
 
-        if (CharNameText != null) CharNameText.text = UIManager.GetCharacterName(fighter);
+        p.CharNameText.text = UIManager.GetCharacterName(fighter);
         LoadPreview(fighter);
 
         var morale = fighter.currentMorale;
         var percent = MoraleDisplay.Label(morale);
-        if (TotalMoraleText != null) TotalMoraleText.text = percent;
-        if (MoraleText != null) MoraleText.text = percent;
-        if (MoraleStatusText != null)
-            MoraleStatusText.text = string.Format(CultureInfo.InvariantCulture, MoraleTexts.StatusFormat, sprites.GetMoraleTitleForMorale(morale));
-        if (CharProfilePic != null) CharProfilePic.sprite = sprites.GetCharacterImage(fighter);
-        if (MoraleSprite != null) MoraleSprite.sprite = sprites.GetMoraleSprite(morale);
-        if (MoraleBarImage != null) MoraleBarImage.fillAmount = morale;
+        p.TotalMoraleText.text = percent;
+        p.MoraleText.text = percent;
+        p.MoraleStatusText.text = string.Format(CultureInfo.InvariantCulture, MoraleTexts.StatusFormat, sprites.GetMoraleTitleForMorale(morale));
+        p.CharProfilePic.sprite = sprites.GetCharacterImage(fighter);
+        p.MoraleSprite.sprite = sprites.GetMoraleSprite(morale);
+        p.MoraleBarImage.fillAmount = morale;
 
         var ratio = fighter.healthRatio;
-        if (HealthBarImage != null) HealthBarImage.fillAmount = ratio;
-        if (HealthIconAnimator != null) HealthIconAnimator.speed = HealthIconSpeed(ratio);
+        p.HealthBarImage.fillAmount = ratio;
+        p.HealthIconAnimator.speed = HealthIconSpeed(ratio);
 
-        if (StatusText != null) StatusText.text = fighter.overallStatusText;
+        p.StatusText.text = fighter.overallStatusText;
         var work = fighter.currentWork;
         if (work != null && work.workInstanceID > 0)
         {
-            if (workText != null) workText.text = work.workTitle;
+            p.workText.text = work.workTitle;
             var building = fighter.workPlace != null ? fighter.workPlace.buildingType : BuildingType.UNSET;
-            if (workImage != null) workImage.sprite = sprites.GetWorkSprite(fighter.currentWorkType, building);
+            p.workImage.sprite = sprites.GetWorkSprite(fighter.currentWorkType, building);
         }
         else
         {
-            if (workText != null) workText.text = MoraleTexts.PersonalIdle;
-            if (workImage != null) workImage.sprite = sprites.GetWorkSprite(WorkType.CHILLING, BuildingType.UNSET);
+            p.workText.text = MoraleTexts.PersonalIdle;
+            p.workImage.sprite = sprites.GetWorkSprite(WorkType.CHILLING, BuildingType.UNSET);
         }
-        if (fighter.disease != null)
-        {
-            diseaseMod?.SetActive(true);
-            if (diseaseStatusText != null) diseaseStatusText.text = fighter.disease.diseaseProfile?.status ?? string.Empty;
-        }
-        else diseaseMod?.SetActive(false);
+        p.diseaseMod.SetActive(fighter.disease != null);
+        if (fighter.disease != null) p.diseaseStatusText.text = fighter.disease.diseaseProfile?.status ?? string.Empty;
 
-        if (LeaveZadoButton != null)
-        {
-            LeaveZadoButton.onClick.RemoveAllListeners();
-            LeaveZadoButton.onClick.AddListener(OnLeaveZadoClicked);
-        }
-        barParticleSystem?.ModifyBarParticleWithValue(morale);
-
-        if (content == null || MoraleContentPrefab == null) return;
-        foreach (var factor in _personalFactors)
-        {
-            var go = Pool.Instantiate(MoraleContentPrefab, content);
-            go.transform.SetParent(content, false);
-            go.transform.localScale = Vector3.One;
-            go.GetComponent<PMoraleContentPrefab>()?.SetValues(factor, fighter);
-        }
+        p.barParticleSystem.ModifyBarParticleWithValue(morale);
+        p.ScrollViewContentPanel.Fill(_personalFactors, (row, factor, _) => row.SetValues(factor, fighter));
     }
 
     /// <summary>How fast the health icon beats: quick at no health, slow at full health.</summary>
@@ -161,9 +123,9 @@ public sealed partial class PersonalMoraleWindow : CampWindow
         var manager = CharacterManager.instance;
         if (manager == null || !manager.charDictionary.TryGetValue(fighter.characterInstanceID, out var controller) || controller == null) return;
         var texture = controller.GetCharPreview();
-        var raw = renderTextureImage?.GetComponentInChildren<RawImage>(true);
+        var raw = Parts.renderTextureImage.GetComponentInChildren<RawImage>(true);
         if (raw != null && texture != null) FighterPreview.Show(raw, texture);
-        renderTextureImage?.gameObject.SetActive(texture != null);
+        Parts.renderTextureImage.gameObject.SetActive(texture != null);
     }
 
     private void AddNextPrevListeners(Character fighter)
@@ -172,14 +134,13 @@ public sealed partial class PersonalMoraleWindow : CampWindow
         if (list == null) return;
         var i = list.FindIndex(c => c.characterInstanceID == fighter.characterInstanceID);
         if (i < 0) return;
-        Step(NextBtn, i < list.Count - 1, i + 1);
-        Step(PrevBtn, i > 0, i - 1);
+        Step(Parts.NextBtn, i < list.Count - 1, i + 1);
+        Step(Parts.PrevBtn, i > 0, i - 1);
     }
 
     // The neighbour is looked up when the button is pressed, in the list as it is then.
-    private void Step(Button? button, bool possible, int index)
+    private void Step(Button button, bool possible, int index)
     {
-        if (button == null) return;
         button.interactable = possible;
         if (!possible) return;
         button.onClick.RemoveAllListeners();

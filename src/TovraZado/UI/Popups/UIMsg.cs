@@ -24,7 +24,7 @@ public static class UIMsg
     public const string NO_AVAIL_CHAR_FOR_TRAINING = "No One Can Take Trainning Now!";
     public const string NO_AVAIL_CHAR_FOR_DEFENCE = "No Defender Available.";
     public const string NO_AVAIL_CHAR_FOR_INVESTIGATE = "No One can Investigate Now!";
-    public const string NO_AVAIL_HOUSING_SPACE = "Not Enough Space In Your Zado. Build More Hut.";
+    public const string NO_AVAIL_HOUSING_SPACE = GWSpace.CampTexts.NoHousingSpace;
     public const string SUCCESS_CRAFT = "Crafting successful!";
     public const string NOTHING_FOUND_ON_FILTER = "Nothing found for chosen filter.";
     public const string AD_LOADING = "Trying to load ad, please wait...";

@@ -1,3 +1,4 @@
+using TovraZado.Engine;
 namespace TovraZado.UI;
 
 /// <summary>
@@ -9,6 +10,7 @@ namespace TovraZado.UI;
 public static class MailAddressRule
 {
     /// <summary>The parser in use; the game's own unless a platform gives another.</summary>
+    [KeptAcrossResets("a seam a test injects")]
     public static IMailAddressParser Parser { get; set; } = new MailAddressParser();
 
     public static bool IsValid(string? text)

@@ -17,27 +17,25 @@ public sealed partial class UIPurchasePanel
     /// <summary>The carrier panel: the number entry, or the PIN entry while a PIN session runs.</summary>
     public void LoadGPPanel()
     {
-        Show(PurchaseOptionPanel, false);
-        Show(GPPurchasePanel, true);
-        Show(PortwalletEmailPanel, false);
+        var parts = Parts;
+        Show(parts.PurchaseOptionPanel, false);
+        Show(parts.GPPurchasePanel, true);
+        Show(parts.PortwalletEmailPanel, false);
         var stored = playerPrefsLastGPNumber;
-        if (numberInputField != null) numberInputField.SetTextWithoutNotify(stored.Length > 0 ? stored : PurchaseWindowTexts.NumberPrefix);
+        parts.numberInputField.SetTextWithoutNotify(stored.Length > 0 ? stored : PurchaseWindowTexts.NumberPrefix);
         if (LAST_FOUND_OTP_STRING.Length == 0) ShowFoundOtpRow(false);
         else
         {
-            if (OTPNumberText != null) OTPNumberText.text = LAST_FOUND_OTP_STRING;
+            parts.OTPNumberText.text = LAST_FOUND_OTP_STRING;
             ShowFoundOtpRow(true);
         }
-        otpInputField?.SetTextWithoutNotify(string.Empty);
-        SetInteractable(OTPConfirmBtn, !(UIManager.instance?.isOTPRequestGivenPending ?? false));
-        SetInteractable(NumberProceedBtn, true);
-        Rebind(OTPConfirmBtn, () => ConfirmOTP((otpInputField?.text ?? string.Empty).Trim()));
-        Rebind(NumberProceedBtn, ConfirmNumber);
-        if (numberInputField != null)
-        {
-            numberInputField.onValueChanged.RemoveAllListeners();
-            numberInputField.onValueChanged.AddListener(_ => CheckGPNumber(false));
-        }
+        parts.otpInputField.SetTextWithoutNotify(string.Empty);
+        parts.OTPConfirmBtn.interactable = !(UIManager.instance?.isOTPRequestGivenPending ?? false);
+        parts.NumberProceedBtn.interactable = true;
+        Rebind(parts.OTPConfirmBtn, () => ConfirmOTP((parts.otpInputField.text ?? string.Empty).Trim()));
+        Rebind(parts.NumberProceedBtn, ConfirmNumber);
+        parts.numberInputField.onValueChanged.RemoveAllListeners();
+        parts.numberInputField.onValueChanged.AddListener(_ => CheckGPNumber(false));
         AddSubcribers();
         RefreshUI(currentPurchaseSession != null ? InputNumberPanelType.OTP : InputNumberPanelType.NUMBER);
         CheckGPNumber(false);
@@ -55,26 +53,24 @@ public sealed partial class UIPurchasePanel
         }
         currentType = type;
         ShowPack(pack);
-        Show(numberFieldGO, type == InputNumberPanelType.NUMBER);
-        Show(otpFieldGO, type == InputNumberPanelType.OTP);
+        Show(Parts.numberFieldGO, type == InputNumberPanelType.NUMBER);
+        Show(Parts.otpFieldGO, type == InputNumberPanelType.OTP);
     }
 
     // The pack's gems and price line along the window's top.
     private void ShowPack(GPCoinPack pack)
     {
-        if (AmountTitleText != null) AmountTitleText.text = string.Format(CultureInfo.InvariantCulture, PurchaseWindowTexts.AmountFormat, pack.GetCoinAmount());
-        if (PackTitleText != null) PackTitleText.text = string.Format(CultureInfo.InvariantCulture, PurchaseWindowTexts.PriceFormat, pack.GetUserTkAmount());
+        Parts.AmountTitleText.text = string.Format(CultureInfo.InvariantCulture, PurchaseWindowTexts.AmountFormat, pack.GetCoinAmount());
+        Parts.PackTitleText.text = string.Format(CultureInfo.InvariantCulture, PurchaseWindowTexts.PriceFormat, pack.GetUserTkAmount());
     }
 
     /// <summary>Checks the typed number and shows what is wrong with it; true when it may be sent.</summary>
     public bool CheckGPNumber(bool isDoneEditing)
     {
-        var check = GPNumberCheck.Of(numberInputField?.text ?? string.Empty, isDoneEditing);
-        if (NumberFieldTitleText != null)
-        {
-            NumberFieldTitleText.text = check.Title;
-            NumberFieldTitleText.color = check.IsError ? TitleRed : TitleWhite;
-        }
+        var check = GPNumberCheck.Of(Parts.numberInputField.text ?? string.Empty, isDoneEditing);
+        var title = Parts.NumberFieldTitleText;
+        title.text = check.Title;
+        title.color = check.IsError ? TitleRed : TitleWhite;
         return check.Accepted;
     }
 
@@ -94,19 +90,19 @@ public sealed partial class UIPurchasePanel
             return;
         }
         PurchaseWindowLinks.SubscribeSmsReader(OnOTPMessageReceived);
-        lastValidGPNumber = (numberInputField?.text ?? string.Empty).Trim();
+        lastValidGPNumber = (Parts.numberInputField.text ?? string.Empty).Trim();
         PurchaseWindowLinks.SubmitPhoneNumber(pack.GetProductID(), string.Format(CultureInfo.InvariantCulture, PurchaseWindowTexts.CountryCodeFormat, lastValidGPNumber));
         Notify(PurchaseWindowTexts.WaitForOtp);
         FBManager.LogPurchaseIntent(pack.GetPackName(), pack.GetUserTkAmount());
-        SetInteractable(NumberProceedBtn, false);
+        Parts.NumberProceedBtn.interactable = false;
         RefreshUI(InputNumberPanelType.OTP);
     }
 
     /// <summary>The carrier took the number: the PIN session starts and the PIN entry shows.</summary>
     public void OnSuccessNumber(string message)
     {
-        SetInteractable(OTPConfirmBtn, true);
-        otpInputField?.SetTextWithoutNotify(string.Empty);
+        Parts.OTPConfirmBtn.interactable = true;
+        Parts.otpInputField.SetTextWithoutNotify(string.Empty);
         UIManager.instance?.SavePurchaseSession();
         RefreshUI(InputNumberPanelType.OTP);
         Notify(message);
@@ -116,7 +112,7 @@ public sealed partial class UIPurchasePanel
     public void OnOTPMessageReceived(string? pin)
     {
         if (string.IsNullOrEmpty(pin)) return;
-        if (OTPNumberText != null) OTPNumberText.text = pin;
+        Parts.OTPNumberText.text = pin;
         LAST_FOUND_OTP_STRING = pin;
         ShowFoundOtpRow(true);
     }
@@ -142,7 +138,7 @@ public sealed partial class UIPurchasePanel
         }
         Notify(PurchaseWindowTexts.InProgress);
         UIManager.instance?.SaveOTPRequestPending();
-        SetInteractable(OTPConfirmBtn, false);
+        Parts.OTPConfirmBtn.interactable = false;
         PurchaseWindowLinks.UnsubscribeSmsReader();
         PurchaseWindowLinks.SubmitOTP(pack.GetProductID(), pin);
     }
@@ -158,14 +154,14 @@ public sealed partial class UIPurchasePanel
     public void ErrorOnNumberSubmit(string message)
     {
         Notify(message);
-        SetInteractable(NumberProceedBtn, true);
+        Parts.NumberProceedBtn.interactable = true;
         RefreshUI(InputNumberPanelType.NUMBER);
     }
 
     /// <summary>The PIN was refused but may be typed again (the window manager tells the player why).</summary>
     public void ErrorOnOTPSubmit(string message)
     {
-        SetInteractable(OTPConfirmBtn, true);
+        Parts.OTPConfirmBtn.interactable = true;
         RefreshUI(InputNumberPanelType.OTP);
     }
 
@@ -210,14 +206,12 @@ public sealed partial class UIPurchasePanel
         var session = currentPurchaseSession;
         if (session == null) return;
         var seconds = PurchaseWindowLinks.WholeSecondsLeft(session);
-        if (OTPTimerText != null)
-        {
-            var text = PurchaseWindowLinks.TimeLeftText(session);
-            if (OTPTimerText.text != text) OTPTimerText.text = text;
-            var colour = seconds <= TimerWarningSeconds ? TitleRed : TitleWhite;
-            if (OTPTimerText.color != colour) OTPTimerText.color = colour;
-        }
-        SetInteractable(OTPConfirmBtn, seconds > LastUsableSecond);
+        var timer = Parts.OTPTimerText;
+        var text = PurchaseWindowLinks.TimeLeftText(session);
+        if (timer.text != text) timer.text = text;
+        var colour = seconds <= TimerWarningSeconds ? TitleRed : TitleWhite;
+        if (timer.color != colour) timer.color = colour;
+        Parts.OTPConfirmBtn.interactable = seconds > LastUsableSecond;
     }
 
     /// <summary>What a paste puts in the PIN field: digits pasted alone as they are; of a pasted message, the PIN it holds, or nothing.</summary>
@@ -228,5 +222,5 @@ public sealed partial class UIPurchasePanel
         return PurchaseWindowLinks.ExtractPin(pasted) ?? string.Empty;
     }
 
-    private void ShowFoundOtpRow(bool on) => Show(OTPNumberText?.transform.parent?.gameObject, on);
+    private void ShowFoundOtpRow(bool on) => Show(Parts.OTPNumberText.transform.parent!.gameObject, on);
 }

@@ -17,19 +17,20 @@ public sealed partial class UIPurchasePanel
     {
         LAST_FOUND_OTP_STRING = string.Empty;
         ShowFoundOtpRow(false);
-        Show(PurchaseOptionPanel, true);
-        Show(GPPurchasePanel, false);
-        Show(PortwalletEmailPanel, false);
-        Show(PurchaseWebViewHolder, false);
+        Show(Parts.PurchaseOptionPanel, true);
+        Show(Parts.GPPurchasePanel, false);
+        Show(Parts.PortwalletEmailPanel, false);
+        Show(Parts.PurchaseWebViewHolder, false);
         var pack = pendingGPCoinPack;
         // The pack shows above the channels too, so the player sees what is being paid for.
         if (pack != null) ShowPack(pack);
         var gatewayOffered = IsGatewayOffered(pack);
-        for (var i = 0; i < PurchaseButtons.Count; i++)
+        var channels = Parts.PurchaseButtons;
+        for (var i = 0; i < channels.Count; i++)
         {
             var option = i;
-            Rebind(PurchaseButtons[i], () => SetPurchaseOption(option));
-            Show(PurchaseButtons[i].gameObject, option != (int)PaymentOption.BKASH || gatewayOffered);
+            Rebind(channels[i], () => SetPurchaseOption(option));
+            Show(channels[i].gameObject, option != (int)PaymentOption.BKASH || gatewayOffered);
         }
     }
 
@@ -75,10 +76,10 @@ public sealed partial class UIPurchasePanel
 
     private void LoadEmailStep(string productId)
     {
-        Show(PortwalletEmailPanel, true);
-        Show(PurchaseOptionPanel, false);
-        if (EmailInputField != null) EmailInputField.text = StoredEmail();
-        Rebind(PortwalletEmailConfirmBtn, () => ConfirmEmail(productId));
+        Show(Parts.PortwalletEmailPanel, true);
+        Show(Parts.PurchaseOptionPanel, false);
+        Parts.EmailInputField.text = StoredEmail();
+        Rebind(Parts.PortwalletEmailConfirmBtn, () => ConfirmEmail(productId));
     }
 
     /// <summary>The wallet's e-mail step: a valid address starts the wallet's page; the address is not kept.</summary>
@@ -89,7 +90,7 @@ public sealed partial class UIPurchasePanel
             Notify(PurchaseWindowTexts.NoInternet);
             return;
         }
-        var email = EmailInputField?.text ?? string.Empty;
+        var email = Parts.EmailInputField.text ?? string.Empty;
         if (!MailAddressRule.IsValid(email))
         {
             Notify(PurchaseWindowTexts.InvalidEmail);

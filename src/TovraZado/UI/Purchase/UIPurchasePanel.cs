@@ -14,67 +14,13 @@ namespace TovraZado.UI;
 /// a camp window on a canvas of its own (the camp's purchase panel), which the window manager shows
 /// and hides; it is not on the window stack: it opens over the shop and closes back to it.
 /// </summary>
-public sealed partial class UIPurchasePanel : CampWindow, IWebviewHolder
+public sealed partial class UIPurchasePanel : CampWindow<PurchaseParts>, IWebviewHolder
 {
     /// <summary>Which entry the carrier panel shows.</summary>
     public InputNumberPanelType currentType = InputNumberPanelType.UNSET;
 
-    public Button? NumberProceedBtn;
-    public Button? OTPConfirmBtn;
-
-    /// <summary>The group of the number entry.</summary>
-    public GameObject? numberFieldGO;
-
-    /// <summary>The group of the PIN entry and its timer.</summary>
-    public GameObject? otpFieldGO;
-
-    /// <summary>Shown while a submitted PIN waits for its answer.</summary>
-    public GameObject? ResponseBlockGO;
-
-    public InputField? numberInputField;
-    public InputField? otpInputField;
-
-    /// <summary>Not used.</summary>
-    public Text? inputFieldTextReference;
-
-    /// <summary>The pack's price line.</summary>
-    public Text? PackTitleText;
-
-    /// <summary>The prompt above the number, and what is wrong with it.</summary>
-    public Text? NumberFieldTitleText;
-
-    /// <summary>Time left of the PIN session, "mm:ss".</summary>
-    public Text? OTPTimerText;
-
-    /// <summary>The pack's gems.</summary>
-    public Text? AmountTitleText;
-
-    /// <summary>The PIN found in a message; its parent is the found-PIN row.</summary>
-    public Text? OTPNumberText;
-
     /// <summary>The last PIN found in a message; it outlives the window for the PIN session.</summary>
     public static string LAST_FOUND_OTP_STRING = string.Empty;
-
-    /// <summary>One button per payment channel; the index is the channel's <see cref="PDSpace.PaymentOption"/>.</summary>
-    public readonly List<Button> PurchaseButtons = new();
-
-    /// <summary>Buttons that go back to the channel list.</summary>
-    public readonly List<Button> ChangeBtns = new();
-
-    /// <summary>The wallet's e-mail step.</summary>
-    public GameObject? PortwalletEmailPanel;
-
-    /// <summary>The list of payment channels.</summary>
-    public GameObject? PurchaseOptionPanel;
-
-    /// <summary>The carrier panel: number and PIN.</summary>
-    public GameObject? GPPurchasePanel;
-
-    /// <summary>The frame shown while a payment page is open.</summary>
-    public GameObject? PurchaseWebViewHolder;
-
-    public InputField? EmailInputField;
-    public Button? PortwalletEmailConfirmBtn;
 
     /// <summary>The number of the carrier purchase under way, as typed, without the country code.</summary>
     public string lastValidGPNumber = string.Empty;
@@ -104,8 +50,14 @@ public sealed partial class UIPurchasePanel : CampWindow, IWebviewHolder
     {
         lastValidGPNumber = LastGPNumberPref.value;
         PurchaseWindowLinks.UnsubscribeSmsReader();
-        SetInteractable(NumberProceedBtn, true);
-        SetInteractable(OTPConfirmBtn, true);
+    }
+
+    // Both submit buttons can be pressed at first; the change buttons go back to the opening, once.
+    protected override void OnBound()
+    {
+        Parts.NumberProceedBtn.interactable = true;
+        Parts.OTPConfirmBtn.interactable = true;
+        foreach (var change in Parts.ChangeBtns) change.onClick.AddListener(ClearLastPurchaseOption);
     }
 
     /// <summary>The window lies on its own canvas, over the shop.</summary>
@@ -118,11 +70,6 @@ public sealed partial class UIPurchasePanel : CampWindow, IWebviewHolder
 
     protected override void OnRefresh(PDSpace.PData? pd, CDSpace.CData? cd)
     {
-        foreach (var change in ChangeBtns)
-        {
-            change.onClick.RemoveAllListeners();
-            change.onClick.AddListener(ClearLastPurchaseOption);
-        }
         // The connection is asked again each time the window opens, not only once per run.
         AdCentral.instance?.ProbeNow();
         ShowOpening();
@@ -141,7 +88,7 @@ public sealed partial class UIPurchasePanel : CampWindow, IWebviewHolder
     {
         UpdateSessionTimer();
         var waiting = UIManager.instance?.isOTPRequestGivenPending ?? false;
-        if (ResponseBlockGO != null && ResponseBlockGO.activeSelf != waiting) ResponseBlockGO.SetActive(waiting);
+        Show(Parts.ResponseBlockGO, waiting);
     }
 
     /// <summary>A new pack was chosen: the window starts afresh and the purchase manager waits for a number.</summary>
@@ -155,8 +102,8 @@ public sealed partial class UIPurchasePanel : CampWindow, IWebviewHolder
     public void Reset()
     {
         lastValidGPNumber = string.Empty;
-        SetInteractable(NumberProceedBtn, true);
-        SetInteractable(OTPConfirmBtn, true);
+        Parts.NumberProceedBtn.interactable = true;
+        Parts.OTPConfirmBtn.interactable = true;
     }
 
     // What the window shows each time it opens, and again from a change button.
@@ -204,7 +151,7 @@ public sealed partial class UIPurchasePanel : CampWindow, IWebviewHolder
     }
 
     /// <summary>Shows or hides the frame behind an open payment page.</summary>
-    public void ControllWebviewHolder(bool isActive) => PurchaseWebViewHolder?.SetActive(isActive);
+    public void ControllWebviewHolder(bool isActive) => Parts.PurchaseWebViewHolder.SetActive(isActive);
 
     /// <summary>The page frame's cancel control.</summary>
     public void OnPurchaseWebviewCancel() => PurchaseWindowLinks.WebviewCancel();
@@ -225,19 +172,13 @@ public sealed partial class UIPurchasePanel : CampWindow, IWebviewHolder
         return false;
     }
 
-    private static void SetInteractable(Button? button, bool on)
+    private static void Show(GameObject go, bool on)
     {
-        if (button != null) button.interactable = on;
+        if (go.activeSelf != on) go.SetActive(on);
     }
 
-    private static void Show(GameObject? go, bool on)
+    private static void Rebind(Button button, Action action)
     {
-        if (go != null && go.activeSelf != on) go.SetActive(on);
-    }
-
-    private static void Rebind(Button? button, Action action)
-    {
-        if (button == null) return;
         button.onClick.RemoveAllListeners();
         button.onClick.AddListener(action);
     }

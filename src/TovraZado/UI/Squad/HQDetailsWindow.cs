@@ -3,9 +3,7 @@ using CDSpace;
 using GWSpace;
 using PDSpace;
 using TovraZado.Engine;
-using TovraZado.Engine.UI;
 using TovraZado.Server;
-using VoskSpace;
 
 namespace TovraZado.UI;
 
@@ -16,28 +14,17 @@ namespace TovraZado.UI;
 /// </summary>
 public sealed class HQDetailsWindow : Behaviour
 {
-    public Text? HeaderText;
-    public Text? LevelText;
-    public UISpid? spid;
-    /// <summary>The fighter's live picture, from the camp's portrait camera.</summary>
-    public RawImage? RawImage;
-    public IconPulse? animator;
-    public Image? HealthBarImage;
-    public Text? HealthText;
-    public Button? EquipmentBtn;
-    public Image? EquipmentProfilePicture;
-    public Text? EquipmentNameText;
-    public Image? EquipmentTypeIcon;
-    public Text? EquipmentTypeText;
-    public Image? WorksBestWithIcon;
-    public Button? SendToHospitalButton;
-    public Transform? AttContentPanel;
-    public Template? AttributePrefab;
-    public GameObject? NoAttributeText;
-    public Text? EstimatedValueText;
+    private HQDetailsParts? parts;
 
-    /// <summary>The panel's fighter modules: each is handed the fighter the panel shows.</summary>
-    public List<GameObject> FighterModules = new();
+    /// <summary>The details' parts, as the headquarters' builder made them.</summary>
+    public HQDetailsParts Parts => parts ?? throw new InvalidOperationException("The squad details were not given their parts.");
+
+    /// <summary>Takes the details' parts, once; a second record is refused, the first stays.</summary>
+    public void Bind(HQDetailsParts made)
+    {
+        if (parts != null) throw new InvalidOperationException("The squad details already have their parts.");
+        parts = made;
+    }
 
     /// <summary>How fast the health icon beats: 1.2 with no health, 0.3 at full health.</summary>
     public static float PulseSpeed(float healthRatio) => 1.2f - 0.9f * Math.Clamp(healthRatio, 0f, 1f);
@@ -45,76 +32,65 @@ public sealed class HQDetailsWindow : Behaviour
     /// <summary>Fills the panel for the fighter and binds its two buttons.</summary>
     public void LoadWith(Character fighter)
     {
+        var p = Parts;
         var sprites = UISpritesManager.instance;
-        if (HeaderText != null) HeaderText.text = UIManager.GetCharacterName(fighter);
-        if (LevelText != null) LevelText.text = string.Format(CultureInfo.InvariantCulture, SquadTexts.LevelFormat, fighter.currentLevel);
-        spid?.FillData(fighter);
-        if (animator != null) animator.speed = PulseSpeed(fighter.healthRatio);
+        p.HeaderText.text = UIManager.GetCharacterName(fighter);
+        p.LevelText.text = string.Format(CultureInfo.InvariantCulture, SquadTexts.LevelFormat, fighter.currentLevel);
+        p.spid.FillData(fighter);
+        p.animator.speed = PulseSpeed(fighter.healthRatio);
 
         var body = CharacterManager.instance?.GetCharController(fighter.characterInstanceID);
-        if (body != null && RawImage != null)
+        if (body != null)
         {
             var preview = body.GetCharPreview();
-            if (preview != null) FighterPreview.Show(RawImage, preview);
-            RawImage.gameObject.SetActive(preview != null);
+            if (preview != null) FighterPreview.Show(p.RawImage, preview);
+            p.RawImage.gameObject.SetActive(preview != null);
         }
 
         var equipment = fighter.equipmentInstanceID < 1 ? null : fighter.currentEquipment;
-        if (EquipmentProfilePicture != null)
-            EquipmentProfilePicture.sprite = equipment == null ? sprites.GetNoneSprite() : sprites.GetEquipmentImage(equipment.variant, 1);
-        if (EquipmentNameText != null) EquipmentNameText.text = UIManager.GetEquipmentName(equipment);
-        EquipmentTypeIcon?.gameObject.SetActive(equipment != null);
-        EquipmentTypeText?.gameObject.SetActive(equipment != null);
-        WorksBestWithIcon?.gameObject.SetActive(equipment != null);
+        p.EquipmentProfilePicture.sprite = equipment == null ? sprites.GetNoneSprite() : sprites.GetEquipmentImage(equipment.variant, 1);
+        p.EquipmentNameText.text = UIManager.GetEquipmentName(equipment);
+        p.EquipmentTypeIcon.gameObject.SetActive(equipment != null);
+        p.EquipmentTypeText.gameObject.SetActive(equipment != null);
+        p.WorksBestWithIcon.gameObject.SetActive(equipment != null);
         if (equipment != null)
         {
-            if (EquipmentTypeIcon != null) EquipmentTypeIcon.sprite = sprites.GetEquipmentTypeImage(equipment.type);
-            if (EquipmentTypeText != null) EquipmentTypeText.text = equipment.GetEquipmentTypeTitle();
-            if (WorksBestWithIcon != null && equipment.statTypeAssociated >= 0) WorksBestWithIcon.sprite = sprites.GetSAPISprite(equipment.statType, false);
+            p.EquipmentTypeIcon.sprite = sprites.GetEquipmentTypeImage(equipment.type);
+            p.EquipmentTypeText.text = equipment.GetEquipmentTypeTitle();
+            if (equipment.statTypeAssociated >= 0) p.WorksBestWithIcon.sprite = sprites.GetSAPISprite(equipment.statType, false);
         }
 
         var cid = fighter.characterInstanceID;
-        var equip = SquadRequests.EquipMember(cid);
-        if (EquipmentBtn != null)
-        {
-            EquipmentBtn.onClick.RemoveAllListeners();
-            EquipmentBtn.onClick.AddListener(() => HQUIWindow.OpenEquipmentPicker(equip, cid));
-        }
+        var equip = FighterRequests.EquipForPick(cid);
+        p.EquipmentBtn.onClick.RemoveAllListeners();
+        p.EquipmentBtn.onClick.AddListener(() => HQUIWindow.OpenEquipmentPicker(equip, cid));
 
         FillAttributes(fighter);
 
         var max = fighter.healthPoint_MAX;
-        if (HealthBarImage != null) HealthBarImage.fillAmount = max > 0 ? (float)fighter.healthPoint / max : 0f;
-        if (HealthText != null)
-            HealthText.text = string.Format(CultureInfo.InvariantCulture, SquadTexts.HealthFormat, fighter.healthPoint, max);
-        if (SendToHospitalButton != null)
-        {
-            SendToHospitalButton.interactable = fighter.healthPoint != max;
-            SendToHospitalButton.onClick.RemoveAllListeners();
-            SendToHospitalButton.onClick.AddListener(() => SendToHospital(fighter));
-        }
-        if (EstimatedValueText != null) EstimatedValueText.text = fighter.estimatedFighterPower.ToString(CultureInfo.InvariantCulture);
-        foreach (var module in FighterModules)
+        p.HealthBarImage.fillAmount = max > 0 ? (float)fighter.healthPoint / max : 0f;
+        p.HealthText.text = string.Format(CultureInfo.InvariantCulture, SquadTexts.HealthFormat, fighter.healthPoint, max);
+        p.SendToHospitalButton.interactable = fighter.healthPoint != max;
+        p.SendToHospitalButton.onClick.RemoveAllListeners();
+        p.SendToHospitalButton.onClick.AddListener(() => SendToHospital(fighter));
+        p.EstimatedValueText.text = fighter.estimatedFighterPower.ToString(CultureInfo.InvariantCulture);
+        foreach (var module in p.FighterModules)
             foreach (var change in module.GetComponents<IChange<Character>>()) change.TakeChanges(fighter);
     }
 
     // One row per combat figure of an armed fighter; health has its own bar and gets none.
     private void FillAttributes(Character fighter)
     {
-        if (AttContentPanel == null) return;
-        UIUtil.CleanUIList(AttContentPanel, true);
+        var rows = Parts.AttContentPanel;
         var armed = fighter.hasWeapon;
-        NoAttributeText?.SetActive(!armed);
-        AttContentPanel.gameObject.SetActive(armed);
-        if (!armed || AttributePrefab == null) return;
-        foreach (var attribute in fighter.fighterAttributes.listup)
+        Parts.NoAttributeText.SetActive(!armed);
+        rows.Content.gameObject.SetActive(armed);
+        if (!armed)
         {
-            if (attribute.type == FighterAttributeType.Health) continue;
-            var row = Pool.Instantiate(AttributePrefab, null);
-            row.transform.localScale = System.Numerics.Vector3.One;
-            row.transform.SetParent(AttContentPanel, false);
-            row.GetComponent<HQAttributePrefab>()?.LoadWith(attribute);
+            rows.Clear();
+            return;
         }
+        rows.Fill(fighter.fighterAttributes.listup.Where(a => a.type != FighterAttributeType.Health), (row, attribute, _) => row.LoadWith(attribute));
     }
 
     /// <summary>
@@ -151,7 +127,7 @@ public sealed class HQDetailsWindow : Behaviour
         {
             // The place is read when the player agrees: the hospital may have filled meanwhile.
             var slot = UIManager.pdUser?.GetBuilding(bid)?.firstEmptySlotIndex ?? -1;
-            HQUIWindow.Send(SquadRequests.SendToHospital(cid, bid, slot));
+            HQUIWindow.Send(WorkRequests.Create(cid, bid, slot, (int)WorkType.HEALING_ACTIVE));
             UIManager.instance?.LoadWindow(WindowType.HOSPITAL);
         }, null, cost.ToString(CultureInfo.InvariantCulture), SquadTexts.NotNow);
     }

@@ -19,10 +19,8 @@ public sealed partial class HQUIWindow
 
     private void AddFilledRow(Character fighter)
     {
-        var row = AddRow(EquipedPrefab);
-        var mod = row?.GetComponent<AttackerModPrefabV2>();
-        if (row == null || mod == null) return;
-        row.GetComponent<GridListItem>()!.instanceID = fighter.characterInstanceID;
+        var mod = Parts.ScrollViewContentPanel.Add();
+        mod.GetComponent<GridListItem>()!.instanceID = fighter.characterInstanceID;
         var sprites = UISpritesManager.instance;
 
         if (mod.CharProfilePic != null) mod.CharProfilePic.sprite = sprites.GetCharacterImage(fighter);
@@ -57,10 +55,10 @@ public sealed partial class HQUIWindow
         }
 
         var cid = fighter.characterInstanceID;
-        var equip = SquadRequests.EquipMember(cid);
+        var equip = FighterRequests.EquipForPick(cid);
         Bind(mod.EquipChangeBtn, () => OpenEquipmentPicker(equip, cid));
         Bind(mod.NoEquipBtn, () => OpenEquipmentPicker(equip, cid));
-        var release = SquadRequests.LeaveSquad(fighter.workInstanceID);
+        var release = WorkRequests.Interrupt(fighter.workInstanceID, JobInterruptionType.DISMISS);
         Bind(mod.DeductBtn, () =>
         {
             OnRemove(release);
@@ -77,19 +75,18 @@ public sealed partial class HQUIWindow
     }
 
     /// <summary>The equipment picker for a member, around the prepared request (cloned, so a pick cannot change the row's).</summary>
-    internal static void OpenEquipmentPicker(System.Text.Json.Nodes.JsonObject request, int characterInstanceId)
+    internal static void OpenEquipmentPicker(PendingPick request, int characterInstanceId)
     {
         AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
-        var context = new EquipmentSelectionContext((int)WindowType.HEADQUARTER, (System.Text.Json.Nodes.JsonObject)request.DeepClone(), characterInstanceId);
+        var context = new EquipmentSelectionContext((int)WindowType.HEADQUARTER, request.Copy(), characterInstanceId);
         UIManager.instance?.LoadWindow(WindowType.EQUIP_SELECTION, context);
     }
 
     private void ShowDetails(Character fighter)
     {
         AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
-        if (DetailsWindow == null) return;
-        MainWindow?.SetActive(false);
-        DetailsWindow.SetActive(true);
-        DetailsWindow.GetComponent<HQDetailsWindow>()?.LoadWith(fighter);
+        Parts.MainWindow.SetActive(false);
+        Parts.DetailsWindow.gameObject.SetActive(true);
+        Parts.DetailsWindow.LoadWith(fighter);
     }
 }

@@ -19,7 +19,7 @@ namespace TovraZado.UI;
 /// choose-map button goes on to the attack map. The window changes nothing itself: every change is
 /// a request, and every show rebuilds the list from the client copy.
 /// </summary>
-public sealed partial class HQUIWindow : CampWindow
+public sealed partial class HQUIWindow : CampWindow<HQParts>
 {
     /// <summary>The rows the list always shows: the places of the current level, then locked ones.</summary>
     public const int HIGHEST_SLOT_COUNT = 6;
@@ -28,17 +28,6 @@ public sealed partial class HQUIWindow : CampWindow
 
     /// <summary>Whether the choose-map button may be used; recomputed by every rebuild.</summary>
     public bool canGoToAttack = true;
-
-    public Transform? ScrollViewContentPanel;
-    public Text? SquadPowerText;
-    public Text? WarningMessageText;
-    public Template? EquipedPrefab;
-    public Template? EmptyPrefab;
-    public Template? LockedPrefab;
-    public GameObject? AttackBtnGO;
-    public GameObject? MainWindow;
-    public GameObject? DetailsWindow;
-    public Button? DetailsWindowCloseBtn;
 
     // The headquarters, looked up on first use and kept for the window's life.
     private Building? _hqBuild;
@@ -50,6 +39,17 @@ public sealed partial class HQUIWindow : CampWindow
     }
 
     protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
+
+    // The details' back button shows the list again; the choose-map button goes on to the map.
+    protected override void OnBound()
+    {
+        Parts.DetailsWindowCloseBtn.onClick.AddListener(() =>
+        {
+            AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
+            Init();
+        });
+        Parts.ChooseMapButton.onClick.AddListener(GoToAttackMap);
+    }
 
     protected override void OnRefresh(PData? pd, CData? cd) => Init();
 
@@ -69,22 +69,10 @@ public sealed partial class HQUIWindow : CampWindow
     public void Init()
     {
         PopulateList();
-        DetailsWindow?.SetActive(false);
-        MainWindow?.SetActive(true);
-        var choose = ChooseMapButton;
-        if (choose != null) choose.interactable = canGoToAttack;
-        if (DetailsWindowCloseBtn != null)
-        {
-            DetailsWindowCloseBtn.onClick.RemoveAllListeners();
-            DetailsWindowCloseBtn.onClick.AddListener(() =>
-            {
-                AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
-                Init();
-            });
-        }
+        Parts.DetailsWindow.gameObject.SetActive(false);
+        Parts.MainWindow.SetActive(true);
+        Parts.ChooseMapButton.interactable = canGoToAttack;
     }
-
-    private Button? ChooseMapButton => AttackBtnGO?.GetComponentInChildren<Button>(includeInactive: true);
 
     /// <summary>The warning line for the squad: unarmed before injured before not full, else ready.</summary>
     public static string SquadWarning(PData pd)
@@ -102,7 +90,9 @@ public sealed partial class HQUIWindow : CampWindow
     public void PopulateList()
     {
         canGoToAttack = true;
-        if (ScrollViewContentPanel != null) UIUtil.CleanUIList(ScrollViewContentPanel, true);
+        var parts = Parts;
+        var rows = parts.ScrollViewContentPanel;
+        rows.Clear();
         var pd = UIManager.pdUser;
         var hq = hqBuild;
         if (pd == null || hq == null)
@@ -113,8 +103,8 @@ public sealed partial class HQUIWindow : CampWindow
             return;
         }
         var power = pd.attackSquadPower;
-        if (SquadPowerText != null) SquadPowerText.text = string.Format(CultureInfo.InvariantCulture, SquadTexts.SquadPowerFormat, power);
-        if (WarningMessageText != null) WarningMessageText.text = SquadWarning(pd);
+        parts.SquadPowerText.text = string.Format(CultureInfo.InvariantCulture, SquadTexts.SquadPowerFormat, power);
+        parts.WarningMessageText.text = SquadWarning(pd);
 
         var slots = UIManager.cdUser?.GetLevelProfile(hq.buildingType, hq.buildingLevel)?.SlotCount() ?? 0;
         var empty = 0;
@@ -126,16 +116,14 @@ public sealed partial class HQUIWindow : CampWindow
             else
             {
                 empty++;
-                var row = AddRow(EmptyPrefab);
-                var button = row?.GetComponentInChildren<Button>(includeInactive: true);
+                var button = AddRow(parts.EmptyPrefab).GetComponentInChildren<Button>(includeInactive: true);
                 if (button != null) AddWorkListener(button, i);
             }
         }
         var locked = LockedRowCount(slots);
         for (var i = 0; i < locked; i++)
         {
-            var row = AddRow(LockedPrefab);
-            if (row == null) continue;
+            var row = AddRow(parts.LockedPrefab);
             // Only the first locked row says why; the others are bare backgrounds.
             for (var c = 0; c < row.transform.childCount; c++) row.transform.GetChild(c).gameObject.SetActive(i == 0);
             var button = row.GetComponent<Button>();
@@ -144,20 +132,12 @@ public sealed partial class HQUIWindow : CampWindow
             button.onClick.AddListener(OpenUpgrade);
         }
         if (empty == slots) canGoToAttack = false;
-        var choose = ChooseMapButton;
-        if (choose != null)
-        {
-            choose.onClick.RemoveAllListeners();
-            choose.onClick.AddListener(GoToAttackMap);
-        }
     }
 
-    private GameObject? AddRow(Template? template)
+    // A free or locked place's row, keyed by no fighter.
+    private GameObject AddRow(Template template)
     {
-        if (template == null || ScrollViewContentPanel == null) return null;
-        var row = Pool.Instantiate(template, null);
-        row.transform.localScale = System.Numerics.Vector3.One;
-        row.transform.SetParent(ScrollViewContentPanel, false);
+        var row = Parts.ScrollViewContentPanel.AddOther(template);
         var item = row.GetComponent<GridListItem>() ?? row.AddComponent<GridListItem>();
         item.instanceID = -1;
         return row;
@@ -168,12 +148,12 @@ public sealed partial class HQUIWindow : CampWindow
     {
         var hq = hqBuild;
         if (hq == null) return;
-        var request = SquadRequests.JoinSquad(hq.buildingInstanceID, slot);
+        var request = WorkRequests.CreateForPick(hq.buildingInstanceID, slot, (int)WorkType.ATTACK_STANDBY);
         button.onClick.RemoveAllListeners();
         button.onClick.AddListener(() => OnAssignClick(request));
     }
 
-    private static void OnAssignClick(JsonObject request)
+    private static void OnAssignClick(PendingPick request)
     {
         AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
         var pd = UIManager.pdUser;
@@ -185,7 +165,7 @@ public sealed partial class HQUIWindow : CampWindow
             return;
         }
         UIManager.instance?.LoadWindow(WindowType.CHAR_SELECTION_WINDOW,
-            new CharacterSelectionContext((int)WindowType.HEADQUARTER, (JsonObject)request.DeepClone(), (int)WorkType.ATTACK_STANDBY, -1));
+            new CharacterSelectionContext((int)WindowType.HEADQUARTER, request.Copy(), (int)WorkType.ATTACK_STANDBY, -1));
     }
 
     /// <summary>Sends the release request of a member, without a callback; a refusal is told, nothing changes.</summary>
@@ -241,16 +221,16 @@ public sealed partial class HQUIWindow : CampWindow
 
     /// <summary>The first row of the list (place 0), for the tutorial.</summary>
     public UIDataPacket? GetPacket_AssignCharBtn() =>
-        ScrollViewContentPanel is { childCount: > 0 } c ? new UIDataPacket(c.GetChild(0).gameObject) : null;
+        Parts.ScrollViewContentPanel.Content is { childCount: > 0 } c ? new UIDataPacket(c.GetChild(0).gameObject) : null;
 
     /// <summary>The first row's no-weapon button, for the tutorial; none when the first place is free.</summary>
     public UIDataPacket? GetPacket_AssignEquipBtn()
     {
-        if (ScrollViewContentPanel is not { childCount: > 0 } c) return null;
+        if (Parts.ScrollViewContentPanel.Content is not { childCount: > 0 } c) return null;
         var button = c.GetChild(0).GetComponentInChildren<AttackerModPrefab>(includeInactive: true)?.NoWeaponBtn;
         return button == null ? null : new UIDataPacket(button.gameObject);
     }
 
     /// <summary>The choose-map button, for the tutorial.</summary>
-    public UIDataPacket? GetPacket_ChooseMapBtn() => ChooseMapButton is { } b ? new UIDataPacket(b.gameObject) : null;
+    public UIDataPacket? GetPacket_ChooseMapBtn() => new(Parts.ChooseMapButton.gameObject);
 }

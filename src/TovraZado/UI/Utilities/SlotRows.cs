@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json.Nodes;
 using GWSpace;
 using PDSpace;
 using TovraZado.Server;
@@ -21,7 +20,7 @@ public static class SlotRows
     /// request for that slot with <paramref name="standby"/>. Answers whether every slot is empty.
     /// </summary>
     public static bool Fill(Transform list, Building? building, WorkType standby,
-        Func<Character?, Work, GameObject?> occupied, Func<JsonObject, GameObject?> empty)
+        Func<Character?, Work, GameObject?> occupied, Func<PendingPick, GameObject?> empty)
     {
         var pd = UIManager.pdUser;
         var slots = building?.SlotCount ?? 0;
@@ -34,7 +33,7 @@ public static class SlotRows
             else
             {
                 free++;
-                row = empty(SelectionRequests.JobForSlot(building.buildingInstanceID, i, (int)standby));
+                row = empty(WorkRequests.CreateForPick(building.buildingInstanceID, i, (int)standby));
             }
             if (row == null) continue;
             row.transform.localScale = System.Numerics.Vector3.One;
@@ -47,10 +46,39 @@ public static class SlotRows
     /// A fighter's row: portrait, name and level, its remove button switched off (for
     /// <paramref name="armRemove"/> to set up), and a press that selects the fighter.
     /// </summary>
-    public static GameObject? Occupied(Template? prefab, Character? fighter, Work work, Action<int> onSelect, Action<Button>? armRemove)
+    public static GameObject? Occupied(Template? prefab, Character? fighter, Work work, Action<int> onSelect, Action<Button>? armRemove) =>
+        prefab == null ? null : DressOccupied(Pool.Instantiate(prefab, null), fighter, work, onSelect, armRemove);
+
+    /// <summary>
+    /// Fills the window's row list with the building's slots, as <see cref="Fill(Transform, Building?, WorkType, Func{Character?, Work, GameObject?}, Func{PendingPick, GameObject?})"/>
+    /// does: a fighter's row (<see cref="Occupied"/>, its remove button handed to <paramref name="armRemove"/>
+    /// with the slot's work) or a row of <paramref name="empty"/> whose press hands the slot's job
+    /// request to <paramref name="onEmpty"/>. Answers whether every slot is empty.
+    /// </summary>
+    public static bool Fill(RowList<CommonEquipedPrefab> rows, Template empty, Building? building, WorkType standby,
+        Action<int> onSelect, Action<Button, Work>? armRemove, Action<PendingPick> onEmpty)
     {
-        if (prefab == null) return null;
-        var row = Pool.Instantiate(prefab, null);
+        rows.Clear();
+        var pd = UIManager.pdUser;
+        var slots = building?.SlotCount ?? 0;
+        var free = 0;
+        for (var i = 0; i < slots; i++)
+        {
+            var work = building!.GetWork_AtSlotIndex(i);
+            if (work != null)
+            {
+                Action<Button>? arm = armRemove == null ? null : remove => armRemove(remove, work);
+                DressOccupied(rows.Add().gameObject, pd?.GetCharacter(work.characterInstanceID), work, onSelect, arm);
+                continue;
+            }
+            free++;
+            DressEmpty(rows.AddOther(empty), WorkRequests.CreateForPick(building.buildingInstanceID, i, (int)standby), onEmpty);
+        }
+        return free == slots;
+    }
+
+    private static GameObject DressOccupied(GameObject row, Character? fighter, Work work, Action<int> onSelect, Action<Button>? armRemove)
+    {
         var id = fighter?.characterInstanceID ?? work.characterInstanceID;
         var look = row.GetComponent<CommonEquipedPrefab>();
         if (look != null)
@@ -82,10 +110,11 @@ public static class SlotRows
     }
 
     /// <summary>An empty slot's row: its press hands the slot's job request on.</summary>
-    public static GameObject? Empty(Template? prefab, JsonObject request, Action<JsonObject> onPress)
+    public static GameObject? Empty(Template? prefab, PendingPick request, Action<PendingPick> onPress) =>
+        prefab == null ? null : DressEmpty(Pool.Instantiate(prefab, null), request, onPress);
+
+    private static GameObject DressEmpty(GameObject row, PendingPick request, Action<PendingPick> onPress)
     {
-        if (prefab == null) return null;
-        var row = Pool.Instantiate(prefab, null);
         var item = row.GetComponent<GridListItem>();
         if (item != null) item.instanceID = -1;
         var button = row.GetComponent<Button>();

@@ -61,6 +61,18 @@ public sealed class RowList<TRow> where TRow : Component
         return row;
     }
 
+    /// <summary>
+    /// Sends the first row back to the pool, for a list that shows its rows one at a time; an empty
+    /// list stays as it is.
+    /// </summary>
+    public void RemoveFirst()
+    {
+        if (Content.childCount == 0) return;
+        var first = Content.GetChild(0).gameObject;
+        rows.RemoveAll(r => ReferenceEquals(r.gameObject, first));
+        Pool.Destroy(first, true);
+    }
+
     /// <summary>One row of another template at the end (a placeholder, a blank card); it is not among <see cref="Rows"/>.</summary>
     public GameObject AddOther(Template template) => Place(template);
 

@@ -14,7 +14,7 @@ namespace TovraZado.Windows;
 /// tab flags name; the merging tab shows the merging panel (<see cref="EquipUI_CraftingPanel"/>).
 /// The window itself changes nothing: the drawer and the merging panel send the requests.
 /// </summary>
-public sealed class EquipUIWindow : CampWindow
+public sealed class EquipUIWindow : CampWindow<EquipUIParts>
 {
     /// <summary>A panel and its tab, by index.</summary>
     public enum PanelHierarchy
@@ -27,17 +27,8 @@ public sealed class EquipUIWindow : CampWindow
 
     public static EquipUIWindow? instance;
 
-    /// <summary>The panels by <see cref="PanelHierarchy"/>; the weapons and tools entries hold the same list panel.</summary>
-    public List<GameObject?> MainPanels = new();
-
-    /// <summary>The tabs in the same order: child 0 is the tab's "selected" marker, child 1 its background.</summary>
-    public List<GameObject?> TabPanels = new();
-
-
     /// <summary>Which kind of item the list panel shows (at most one is true).</summary>
     public bool IsToolTypeSelected, IsWeaponTypeSelected;
-
-    public ScrollRect? AllEquipSrollView, CraftableScrollView;
 
     public static readonly Color TabIdleColour = new(255, 255, 255, 128);
 
@@ -48,12 +39,21 @@ public sealed class EquipUIWindow : CampWindow
 
     protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
 
+    // The tabs in panel order: weapons, tools, merging.
+    protected override void OnBound()
+    {
+        var tabs = Parts.TabButtons;
+        tabs[(int)PanelHierarchy.WEAPON].onClick.AddListener(OnWeaponTabClicked);
+        tabs[(int)PanelHierarchy.TOOLS].onClick.AddListener(OnToolsTabClicked);
+        tabs[(int)PanelHierarchy.CRAFTING].onClick.AddListener(OnCraftingBtnClicked);
+    }
+
     // Every show starts on the weapons tab with its first item selected, both lists at their top.
     protected override void OnRefresh(PData? pd, CData? cd)
     {
         LoadPanel(PanelHierarchy.WEAPON);
-        if (AllEquipSrollView != null) AllEquipSrollView.verticalNormalizedPosition = 1f;
-        if (CraftableScrollView != null) CraftableScrollView.verticalNormalizedPosition = 1f;
+        Parts.AllEquipSrollView.verticalNormalizedPosition = 1f;
+        Parts.CraftableScrollView.verticalNormalizedPosition = 1f;
     }
 
     public void OnWeaponTabClicked() => TabClicked(PanelHierarchy.WEAPON);
@@ -85,7 +85,7 @@ public sealed class EquipUIWindow : CampWindow
         });
         var list = ListPanel;
         if (list != null && (list.isDrawerActive || list.isSliding)) list.DeactivateDrawer();
-        foreach (var p in MainPanels) p?.SetActive(false);
+        foreach (var p in Parts.MainPanels) p.SetActive(false);
         ColorizeBG(panel);
         Panel((int)panel)?.SetActive(true);
     }
@@ -102,7 +102,7 @@ public sealed class EquipUIWindow : CampWindow
     /// <summary>Every tab dimmed without its marker; the chosen one in full with its marker.</summary>
     public void ColorizeBG(PanelHierarchy panel)
     {
-        foreach (var tab in TabPanels) Paint(tab, false);
+        foreach (var tab in Parts.TabPanels) Paint(tab, false);
         Paint(Tab((int)panel), true);
     }
 
@@ -114,7 +114,7 @@ public sealed class EquipUIWindow : CampWindow
         if (bg != null) bg.color = chosen ? Color.White : TabIdleColour;
     }
 
-    private GameObject? Panel(int index) => index >= 0 && index < MainPanels.Count ? MainPanels[index] : null;
+    private GameObject? Panel(int index) => index >= 0 && index < Parts.MainPanels.Count ? Parts.MainPanels[index] : null;
 
-    private GameObject? Tab(int index) => index >= 0 && index < TabPanels.Count ? TabPanels[index] : null;
+    private GameObject? Tab(int index) => index >= 0 && index < Parts.TabPanels.Count ? Parts.TabPanels[index] : null;
 }

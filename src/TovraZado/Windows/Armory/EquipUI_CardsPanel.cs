@@ -1,6 +1,6 @@
 using TovraZado.Engine;
 using TovraZado.UI;
-using VoskSpace;
+using TovraZado.Engine.UI;
 
 namespace TovraZado.Windows;
 
@@ -10,19 +10,20 @@ namespace TovraZado.Windows;
 /// </summary>
 public sealed class EquipUI_CardsPanel : Behaviour
 {
-    public Transform? VertialGridList;
-    public Template? ListItemPrefab;
+    /// <summary>The card list; its rows are the cards.</summary>
+    public RowList<RectTransform>? Cards;
+
+    /// <summary>The object the cards are children of.</summary>
+    public Transform? VertialGridList => Cards?.Content;
 
     protected override void OnEnable() => Init();
 
     /// <summary>Empties the list and puts one card in it.</summary>
     public void Init()
     {
-        if (VertialGridList == null || ListItemPrefab == null) return;
-        UIUtil.CleanUIList(VertialGridList, true);
-        var card = Pool.Instantiate(ListItemPrefab, null);
-        card.transform.SetParent(VertialGridList, false);
-        card.transform.localScale = System.Numerics.Vector3.One;
+        if (Cards == null) return;
+        Cards.Clear();
+        Cards.Add();
     }
 
     /// <summary>The rewards button's action: it does nothing.</summary>

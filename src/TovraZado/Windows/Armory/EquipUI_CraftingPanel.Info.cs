@@ -1,11 +1,9 @@
 using System.Globalization;
-using System.Numerics;
 using TovraZado.Engine;
 using CDSpace;
 using PDSpace;
 using TovraZado.Engine.UI;
 using TovraZado.UI;
-using VoskSpace;
 
 namespace TovraZado.Windows;
 
@@ -39,7 +37,7 @@ public sealed partial class EquipUI_CraftingPanel
         if (item.isToolType) AddToolInfoToList(upgrade);
         else AddWeaponInfoToList(upgrade);
 
-        if (CraftedInfoContentPanel != null) UIUtil.CleanUIList(CraftedInfoContentPanel, true);
+        CraftedRows?.Clear();
         if (item.isToolType)
         {
             foreach (var perk in upgrade.toolImprovements ?? new List<Perks>())
@@ -110,12 +108,5 @@ public sealed partial class EquipUI_CraftingPanel
         if (ValueTexts.Count > 1 && ValueTexts[1] != null) ValueTexts[1].text = valueNext ?? string.Empty;
     }
 
-    private CraftedInfoPrefab? NewInfoRow()
-    {
-        if (CraftedListItem == null || CraftedInfoContentPanel == null) return null;
-        var go = Pool.Instantiate(CraftedListItem, null);
-        go.transform.localScale = Vector3.One;
-        go.transform.SetParent(CraftedInfoContentPanel, false);
-        return go.GetComponent<CraftedInfoPrefab>();
-    }
+    private CraftedInfoPrefab? NewInfoRow() => CraftedRows?.Add();
 }

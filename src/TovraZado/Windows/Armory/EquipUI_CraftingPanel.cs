@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text.Json.Nodes;
 using CDSpace;
 using PDSpace;
@@ -7,7 +6,6 @@ using TovraZado.Engine;
 using TovraZado.Engine.UI;
 using TovraZado.Server;
 using TovraZado.UI;
-using VoskSpace;
 
 namespace TovraZado.Windows;
 
@@ -22,17 +20,20 @@ public sealed partial class EquipUI_CraftingPanel : Behaviour
     /// <summary>The items ticked, in the order ticked; never more than two.</summary>
     public List<Equipment> _savedSelection = new();
 
-    /// <summary>The list's row template (a <see cref="CraftableItemPrefab"/> with a toggle and a <see cref="GridListItem"/>).</summary>
-    public Template? CraftableListItem;
+    /// <summary>Every item that may be merged, one toggled row each (a <see cref="CraftableItemPrefab"/> with a <see cref="GridListItem"/>).</summary>
+    public RowList<CraftableItemPrefab>? CraftableRows;
 
-    /// <summary>The next-level attribute row template (a <see cref="CraftedInfoPrefab"/>).</summary>
-    public Template? CraftedListItem;
+    /// <summary>The next level's figures, one row each.</summary>
+    public RowList<CraftedInfoPrefab>? CraftedRows;
 
-    /// <summary>A further info row's template (a <see cref="CraftInfoListPrefab"/>); nothing of the panel uses it.</summary>
+    /// <summary>A further info row (a figure now and after the merge); the panel lists none of them.</summary>
     public Template? ProvidingInfoItem;
 
-    public Transform? MainListContentPanel;
-    public Transform? CraftedInfoContentPanel;
+    /// <summary>The objects the rows are children of.</summary>
+    public Transform? MainListContentPanel => CraftableRows?.Content;
+
+    /// <inheritdoc cref="MainListContentPanel"/>
+    public Transform? CraftedInfoContentPanel => CraftedRows?.Content;
 
     /// <summary>The hint over the merge area while fewer than two items are ticked.</summary>
     public GameObject? BlockGO;
@@ -92,46 +93,41 @@ public sealed partial class EquipUI_CraftingPanel : Behaviour
     /// <summary>Rebuilds the list and refreshes the ticking rules and the merge area.</summary>
     public void Init()
     {
-        if (MainListContentPanel != null) UIUtil.CleanUIList(MainListContentPanel, true);
+        CraftableRows?.Clear();
         CraftingAnimationMod?.SetActive(false);
         CleanUpEverything();
         var pd = UIManager.pdUser;
-        if (pd != null && MainListContentPanel != null && CraftableListItem != null)
+        if (pd != null && CraftableRows != null)
         {
             foreach (var combo in pd.EquipComboListForCrafting())
-                if (combo.e != null) AddRow(combo, pd);
+                if (combo.e != null) AddRow(CraftableRows.Add(), combo, pd);
         }
         UpdateListItemSelectionCriteria();
         UpdateVisualMod();
     }
 
-    private void AddRow(EquipCharCombo combo, PData pd)
+    private void AddRow(CraftableItemPrefab row, EquipCharCombo combo, PData pd)
     {
         var item = combo.e!;
-        var go = Pool.Instantiate(CraftableListItem!, null);
-        var row = go.GetComponent<CraftableItemPrefab>();
+        var go = row.gameObject;
         var sprites = UISpritesManager.instance;
-        if (row != null)
+        if (row.EquipmentNameText != null) row.EquipmentNameText.text = UIManager.GetEquipmentName(item);
+        if (row.EquipProfilePic != null)
         {
-            if (row.EquipmentNameText != null) row.EquipmentNameText.text = UIManager.GetEquipmentName(item);
-            if (row.EquipProfilePic != null)
-            {
-                row.EquipProfilePic.sprite = sprites.GetEquipmentImage(item.variant, item.level);
-                row.EquipProfilePic.preserveAspect = true;
-            }
-            if (row.LevelText != null) row.LevelText.text = Decimal(item.level);
-            var holder = item.characterInstanceID > 0 ? pd.GetCharacter(item.characterInstanceID) : null;
-            row.UserProfilePic?.gameObject.SetActive(holder != null);
-            if (holder != null && row.UserProfilePic != null) row.UserProfilePic.sprite = sprites.GetCharacterImage(holder);
-            if (row.UserTitleText != null) row.UserTitleText.text = holder == null ? ArmoryTexts.NoUser : ArmoryTexts.User;
-            row.isAvailable = combo.comboAvailability == EquipCharAvailability.AVAILABLE;
-            if (row.BlockText != null) row.BlockText.text = row.isAvailable ? string.Empty : UIMsg.GetEquipCharAvailability(combo.comboAvailability);
-            row.BlockGO?.SetActive(!row.isAvailable);
+            row.EquipProfilePic.sprite = sprites.GetEquipmentImage(item.variant, item.level);
+            row.EquipProfilePic.preserveAspect = true;
         }
+        if (row.LevelText != null) row.LevelText.text = Decimal(item.level);
+        var holder = item.characterInstanceID > 0 ? pd.GetCharacter(item.characterInstanceID) : null;
+        row.UserProfilePic?.gameObject.SetActive(holder != null);
+        if (holder != null && row.UserProfilePic != null) row.UserProfilePic.sprite = sprites.GetCharacterImage(holder);
+        if (row.UserTitleText != null) row.UserTitleText.text = holder == null ? ArmoryTexts.NoUser : ArmoryTexts.User;
+        row.isAvailable = combo.comboAvailability == EquipCharAvailability.AVAILABLE;
+        if (row.BlockText != null) row.BlockText.text = row.isAvailable ? string.Empty : UIMsg.GetEquipCharAvailability(combo.comboAvailability);
+        row.BlockGO?.SetActive(!row.isAvailable);
         var key = go.GetComponent<GridListItem>() ?? go.AddComponent<GridListItem>();
         key.instanceID = item.equipmentInstanceID;
-        go.transform.localScale = Vector3.One;
-        var toggle = row?.toggle ?? go.GetComponent<Toggle>();
+        var toggle = row.toggle ?? go.GetComponent<Toggle>();
         if (toggle != null)
         {
             // Off without telling the listener the pooled row still has from its last item.
@@ -139,7 +135,6 @@ public sealed partial class EquipUI_CraftingPanel : Behaviour
             toggle.onValueChanged.RemoveAllListeners();
             toggle.onValueChanged.AddListener(on => OnListItemClicked(on, item));
         }
-        go.transform.SetParent(MainListContentPanel, false);
     }
 
     /// <summary>A row's toggle changed: a tick adds the item (dropping the first of two), an untick removes it.</summary>
@@ -228,7 +223,7 @@ public sealed partial class EquipUI_CraftingPanel : Behaviour
     /// <summary>Empties the next-level list and the picture; the level line asks for an item.</summary>
     public void CleanUpEverything()
     {
-        if (CraftedInfoContentPanel != null) UIUtil.CleanUIList(CraftedInfoContentPanel, true);
+        CraftedRows?.Clear();
         if (EquipmentPic != null) EquipmentPic.sprite = UISpritesManager.instance.GetNoneSprite();
         if (LevelText != null) LevelText.text = ArmoryTexts.SelectAnItem;
     }

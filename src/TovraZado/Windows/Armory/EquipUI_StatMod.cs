@@ -3,16 +3,18 @@ using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
 using TovraZado.UI;
-using VoskSpace;
 
 namespace TovraZado.Windows;
 
 /// <summary>The selected item's attribute rows (a weapon) or perk rows (a tool), in a grid sized for the kind.</summary>
 public sealed class EquipUI_StatMod : Behaviour, IChange<Equipment>
 {
+    /// <summary>A weapon's attribute rows; a tool's perk rows (of <see cref="ToolAttributePrefab"/>) go into the same grid.</summary>
+    public RowList<RectTransform>? AttributeRows;
     public Template? ToolAttributePrefab;
-    public Template? WeaponAttributePrefab;
-    public Transform? ListContentPanel;
+
+    /// <summary>The grid the rows are children of.</summary>
+    public Transform? ListContentPanel => AttributeRows?.Content;
     public GridLayoutGroup? gridLayoutGroup;
     public float cellSizeX = 400f;
     public float cellSizeYWeapon = 100f;
@@ -24,7 +26,7 @@ public sealed class EquipUI_StatMod : Behaviour, IChange<Equipment>
     /// <summary>Lists the item's rows; without an item the list is empty.</summary>
     public void TakeChanges(Equipment? selected)
     {
-        if (ListContentPanel != null) UIUtil.CleanUIList(ListContentPanel, true);
+        AttributeRows?.Clear();
         if (selected == null)
         {
             if (headingText != null) headingText.text = string.Empty;
@@ -39,11 +41,10 @@ public sealed class EquipUI_StatMod : Behaviour, IChange<Equipment>
         if (headingText != null) headingText.text = ArmoryTexts.PerksHeading;
         if (gridLayoutGroup != null) gridLayoutGroup.cellSize = new Vector2(cellSizeX, cellSizeYTool);
         var perks = tool.toolLevelProfile?.perkList;
-        if (perks == null || ToolAttributePrefab == null) return;
+        if (perks == null || ToolAttributePrefab == null || AttributeRows == null) return;
         foreach (var perk in perks)
         {
-            var row = NewRow(ToolAttributePrefab);
-            if (row == null) return;
+            var row = AttributeRows.AddOther(ToolAttributePrefab);
             if (row.transform.childCount > 1)
             {
                 var text = row.transform.GetChild(1).GetComponent<Text>();
@@ -57,11 +58,10 @@ public sealed class EquipUI_StatMod : Behaviour, IChange<Equipment>
         if (headingText != null) headingText.text = ArmoryTexts.AttributesHeading;
         if (gridLayoutGroup != null) gridLayoutGroup.cellSize = new Vector2(cellSizeX, cellSizeYWeapon);
         var attributes = weapon.weaponSpecificAttributes?.listup;
-        if (attributes == null || WeaponAttributePrefab == null) return;
+        if (attributes == null || AttributeRows == null) return;
         foreach (var attribute in attributes)
         {
-            var row = NewRow(WeaponAttributePrefab);
-            if (row == null) return;
+            var row = AttributeRows.Add().gameObject;
             var t = row.transform;
             if (t.childCount < 3) continue;
             var title = t.GetChild(1).GetComponent<Text>();
@@ -75,14 +75,5 @@ public sealed class EquipUI_StatMod : Behaviour, IChange<Equipment>
             }
             UIManager.AddPopupTo(row, attribute);
         }
-    }
-
-    private GameObject? NewRow(Template template)
-    {
-        if (ListContentPanel == null) return null;
-        var row = Pool.Instantiate(template, null);
-        row.transform.localScale = Vector3.One;
-        row.transform.SetParent(ListContentPanel, false);
-        return row;
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using GWSpace;
 using PDSpace;
 using TovraZado.Engine;
@@ -26,11 +25,11 @@ public sealed partial class EquipUI_WeaponToolsPanel : Behaviour, IUISort, IFigh
     /// <summary>Objects carrying the item modules; every <see cref="IChange{T}"/> of an item on them gets the selection.</summary>
     public List<GameObject> EquipMods = new();
 
-    /// <summary>The row template (an <see cref="EquipListItemPrefab"/> with a <see cref="GridListItem"/> and a button).</summary>
-    public Template? EquipItemPrefab;
+    /// <summary>The list's rows in list order (an <see cref="EquipListItemPrefab"/> with a <see cref="GridListItem"/> and a button each).</summary>
+    public RowList<EquipListItemPrefab>? EquipRows;
 
-    /// <summary>The list's content object; its children are the rows, in list order.</summary>
-    public Transform? EquipScrollView;
+    /// <summary>The object the list's rows are children of.</summary>
+    public Transform? EquipScrollView => EquipRows?.Content;
 
     /// <summary>The assignment drawer's object (carries the <see cref="UIDrawer"/>).</summary>
     public GameObject? DrawerObject;
@@ -117,7 +116,8 @@ public sealed partial class EquipUI_WeaponToolsPanel : Behaviour, IUISort, IFigh
     public void PopulateGrid(EquipmentFilterType filter, EquipmentSortType sort)
     {
         var pd = UIManager.pdUser;
-        if (pd == null || EquipScrollView == null) return;
+        var rows = EquipRows;
+        if (pd == null || rows == null) return;
         List<Equipment>? items;
         if (filter == EquipmentFilterType.UNSET) items = pd.SortEquipments(sort, EquipmentSortType.IGNORE);
         else
@@ -134,38 +134,26 @@ public sealed partial class EquipUI_WeaponToolsPanel : Behaviour, IUISort, IFigh
             else if (kind == EquipUIWindow.PanelHierarchy.WEAPON && ListsTools) window?.ShowKind(kind);
         }
 
-        UIUtil.CleanUIList(EquipScrollView, true);
-        if (items != null && EquipItemPrefab != null)
-        {
-            foreach (var item in items)
-            {
-                if (!(ListsWeapons && item.isWeaponType) && !(ListsTools && item.isToolType)) continue;
-                var row = Pool.Instantiate(EquipItemPrefab, null);
-                AddToEquipUIList(row, item);
-            }
-        }
-        if (EquipScrollView.childCount == 0) ClearSelection();
+        rows.Fill((items ?? new List<Equipment>()).Where(item => (ListsWeapons && item.isWeaponType) || (ListsTools && item.isToolType)),
+            (row, item, _) => AddToEquipUIList(row, item));
+        if (rows.Rows.Count == 0) ClearSelection();
         if (AllEquipScrollRect != null) AllEquipScrollRect.verticalNormalizedPosition = 1f;
     }
 
-    private void AddToEquipUIList(GameObject go, Equipment item)
+    private void AddToEquipUIList(EquipListItemPrefab row, Equipment item)
     {
-        go.transform.localScale = Vector3.One;
+        var go = row.gameObject;
         var id = item.equipmentInstanceID;
-        var row = go.GetComponent<EquipListItemPrefab>();
-        if (row != null)
+        if (row.EquipProfilePic != null)
         {
-            if (row.EquipProfilePic != null)
-            {
-                row.EquipProfilePic.sprite = UISpritesManager.instance.GetEquipmentImage(item.variant, item.level);
-                row.EquipProfilePic.preserveAspect = true;
-            }
-            if (row.NameText != null) row.NameText.text = UIManager.GetEquipmentName(item);
-            if (row.GradeText != null) row.GradeText.text = string.Format(CultureInfo.InvariantCulture, ArmoryTexts.GradeFormat, item.level);
-            row.BlockGO?.SetActive(false);
-            row.Background?.SetActive(false);
-            row.SelectedProfilePic?.SetActive(false);
+            row.EquipProfilePic.sprite = UISpritesManager.instance.GetEquipmentImage(item.variant, item.level);
+            row.EquipProfilePic.preserveAspect = true;
         }
+        if (row.NameText != null) row.NameText.text = UIManager.GetEquipmentName(item);
+        if (row.GradeText != null) row.GradeText.text = string.Format(CultureInfo.InvariantCulture, ArmoryTexts.GradeFormat, item.level);
+        row.BlockGO?.SetActive(false);
+        row.Background?.SetActive(false);
+        row.SelectedProfilePic?.SetActive(false);
         var key = go.GetComponent<GridListItem>() ?? go.AddComponent<GridListItem>();
         key.instanceID = id;
         go.GetComponentInChildren<AlertReceiver>(true)?.TakeUpdate(id);
@@ -180,7 +168,6 @@ public sealed partial class EquipUI_WeaponToolsPanel : Behaviour, IUISort, IFigh
                 OnListItemClicked(id);
             });
         }
-        go.transform.SetParent(EquipScrollView, false);
     }
 
     /// <summary>Selects the first row's item, when there is a row.</summary>

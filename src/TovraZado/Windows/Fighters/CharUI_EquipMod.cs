@@ -5,7 +5,6 @@ using TovraZado.Engine.UI;
 using TovraZado.Engine;
 using TovraZado.Online;
 using TovraZado.UI;
-using VoskSpace;
 
 namespace TovraZado.Windows;
 
@@ -26,10 +25,11 @@ public sealed class CharUI_EquipMod : Behaviour, IChange<Character>
     public Text? EqLevelText;
     public GameObject? ToolAttrViewParent;
     public GameObject? WeaponAttrViewParent;
-    public Transform? ToolAttrContentPanel;
-    public Transform? WeaponAttrContentPanel;
-    public Template? ToolAttrPrefab;
-    public Template? WeaponAttrPrefab;
+    /// <summary>A tool's perks, one row each, and a weapon's attributes (icon, title, value).</summary>
+    public RowList<Transform>? ToolAttrRows, WeaponAttrRows;
+
+    /// <summary>The object the weapon's attribute rows are children of.</summary>
+    public Transform? WeaponAttrContentPanel => WeaponAttrRows?.Content;
 
     /// <summary>The dimming image the module rises above while its drawer is out.</summary>
     public GameObject? BlockBackImage;
@@ -52,8 +52,8 @@ public sealed class CharUI_EquipMod : Behaviour, IChange<Character>
         selectedCharacter = selected;
         BlockBackImage?.SetActive(false);
         if (EquipBtnTargetImage != null) EquipBtnTargetImage.transform.localRotation = Quaternion.Identity;
-        if (ToolAttrContentPanel != null) UIUtil.CleanUIList(ToolAttrContentPanel, true);
-        if (WeaponAttrContentPanel != null) UIUtil.CleanUIList(WeaponAttrContentPanel, true);
+        ToolAttrRows?.Clear();
+        WeaponAttrRows?.Clear();
         ToolAttrViewParent?.SetActive(false);
         WeaponAttrViewParent?.SetActive(false);
 
@@ -77,24 +77,22 @@ public sealed class CharUI_EquipMod : Behaviour, IChange<Character>
     {
         ToolAttrViewParent?.SetActive(true);
         var perks = item.toolLevelProfile?.perkList;
-        if (perks == null || ToolAttrPrefab == null || ToolAttrContentPanel == null) return;
-        foreach (var perk in perks)
+        if (perks == null) return;
+        ToolAttrRows?.Fill(perks, (row, perk, _) =>
         {
-            var row = NewRow(ToolAttrPrefab, ToolAttrContentPanel);
             var text = row.GetComponentInChildren<Text>(true);
             if (text != null) text.text = perk.head + perk.body + perk.tail;
-        }
+        });
     }
 
     private void ShowAttributes(Equipment item)
     {
         WeaponAttrViewParent?.SetActive(true);
         var attributes = item.fighterAttributes?.listup;
-        if (attributes == null || WeaponAttrPrefab == null || WeaponAttrContentPanel == null) return;
+        if (attributes == null || WeaponAttrRows == null) return;
         foreach (var attribute in attributes)
         {
-            var row = NewRow(WeaponAttrPrefab, WeaponAttrContentPanel);
-            var t = row.transform;
+            var t = WeaponAttrRows.Add();
             if (t.childCount < 3) continue;
             var title = t.GetChild(1).GetComponent<Text>();
             if (title != null) title.text = attribute.title;
@@ -106,14 +104,6 @@ public sealed class CharUI_EquipMod : Behaviour, IChange<Character>
             if (image != null) image.sprite = UISpritesManager.instance.GetAttributeImage(attribute, false);
             UIManager.AddPopupTo(icon, attribute);
         }
-    }
-
-    private static GameObject NewRow(Template template, Transform parent)
-    {
-        var row = Pool.Instantiate(template, null);
-        row.transform.localScale = Vector3.One;
-        row.transform.SetParent(parent, false);
-        return row;
     }
 
     /// <summary>Opens the equipment drawer for the fighter, or closes it when it is out; a fighter whose item is locked is told why not.</summary>

@@ -9,7 +9,7 @@ public sealed partial class CharacterUIWindow
     public UIDataPacket? GetPacket_CharacterBtnByID(int characterInstanceID) => Packet(RowOf(characterInstanceID));
 
     public UIDataPacket? GetPacket_GetBarModule(int statIndex) =>
-        statIndex >= 0 && statIndex < gridOfStatModules.Count ? Packet(gridOfStatModules[statIndex]) : null;
+        statIndex >= 0 && statIndex < Parts.gridOfStatModules.Count ? Packet(Parts.gridOfStatModules[statIndex]) : null;
 
     public UIDataPacket? GetPacket_GetAssignBtn() => Packet(Module<CharUI_JobMod>()?.NewWorkBtn?.gameObject);
 
@@ -23,29 +23,29 @@ public sealed partial class CharacterUIWindow
 
     public UIDataPacket? GetPacket_DrawerAcceptBtn() => DrawerShows(UIDrawerType.EQUIPMENT) ? Packet(DrawerObject) : null;
 
-    public UIDataPacket? GetPacket_StatPanel() => Packet(StatPanel);
+    public UIDataPacket? GetPacket_StatPanel() => Packet(Parts.StatPanel);
 
-    public UIDataPacket? GetPacket_StatConfirmBtn() => Packet(StatPanel_ConfirmBtnGO);
+    public UIDataPacket? GetPacket_StatConfirmBtn() => Packet(Parts.StatPanel_ConfirmBtnGO);
 
     /// <summary>The plus button of a stat (0 strength, 1 precision, 2 intelligence, 3 agility); none for another value.</summary>
     public UIDataPacket? GetPacket_StatPlusBtn(int stat) => Packet(stat switch
     {
-        0 => StatPanel_StrengthPlusGO,
-        1 => StatPanel_PrecisionPlusGO,
-        2 => StatPanel_IntelPlusGO,
-        3 => StatPanel_DexteritiyGO,
+        0 => Parts.StatPanel_StrengthPlusGO,
+        1 => Parts.StatPanel_PrecisionPlusGO,
+        2 => Parts.StatPanel_IntelPlusGO,
+        3 => Parts.StatPanel_DexteritiyGO,
         _ => null,
     });
 
-    public UIDataPacket? GetPacket_AvailableStat() => Packet(StatPanel_AvailableStatMod);
+    public UIDataPacket? GetPacket_AvailableStat() => Packet(Parts.StatPanel_AvailableStatMod);
 
     private static UIDataPacket? Packet(GameObject? go) => go == null ? null : new UIDataPacket(go);
 
     private T? Module<T>() where T : Component
     {
-        foreach (var module in ChangleableModules)
+        foreach (var module in Parts.ChangleableModules)
         {
-            var found = module?.GetComponent<T>();
+            var found = module.GetComponent<T>();
             if (found != null) return found;
         }
         return null;
@@ -53,15 +53,14 @@ public sealed partial class CharacterUIWindow
 
     private bool DrawerShows(UIDrawerType type)
     {
-        if (Drawer?.CurrentDrawerType == type) return true;
+        if (Drawer.CurrentDrawerType == type) return true;
         Log.Error(RosterTexts.DrawerMismatch);
         return false;
     }
 
     private GameObject? DrawerRow(int id)
     {
-        var grid = Drawer?.gridView;
-        if (grid == null) return null;
+        var grid = Drawer.gridView;
         for (var i = 0; i < grid.childCount; i++)
         {
             var row = grid.GetChild(i);

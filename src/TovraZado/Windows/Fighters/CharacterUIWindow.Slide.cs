@@ -31,7 +31,7 @@ public sealed partial class CharacterUIWindow
         isSliding = true;
         if (moveIn)
         {
-            DrawerObject?.SetActive(true);
+            DrawerObject.SetActive(true);
             isDrawerActive = true;
         }
         else isDrawerActive = false;
@@ -52,7 +52,7 @@ public sealed partial class CharacterUIWindow
         if (!moveIn)
         {
             DeactivateDrawer();
-            DrawerObject?.SetActive(false);
+            DrawerObject.SetActive(false);
         }
     }
 
@@ -71,12 +71,11 @@ public sealed partial class CharacterUIWindow
 
     private float DrawerWidth()
     {
-        var rt = DrawerObject?.GetComponent<RectTransform>();
-        if (rt == null) return 0f;
+        var rt = RectTransform.Of(DrawerObject);
         // A drawer of fixed width has it in its size; one stretched by its anchors has it laid out.
         return rt.anchorMin.X == rt.anchorMax.X ? rt.sizeDelta.X : rt.rect.width;
     }
 
-    /// <summary>The drawer component, when the window has its drawer.</summary>
-    public UIDrawer? Drawer => DrawerObject?.GetComponent<UIDrawer>();
+    /// <summary>The drawer component.</summary>
+    public UIDrawer Drawer => Parts.Drawer;
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using CDSpace;
 using GWSpace;
 using PDSpace;
@@ -17,33 +16,12 @@ namespace TovraZado.Windows;
 /// equipment. The job and equipment modules open the assignment drawer, for which the whole panel
 /// slides sideways. The window sends no request itself.
 /// </summary>
-public sealed partial class CharacterUIWindow : CampWindow, IUISort
+public sealed partial class CharacterUIWindow : CampWindow<CharacterParts>, IUISort
 {
     public static CharacterUIWindow? instance;
 
-    /// <summary>The row template (a <see cref="CharListItemPrefab"/>).</summary>
-    public Template? CharItemPrefab;
-
     /// <summary>The assignment drawer's object (carries the <see cref="UIDrawer"/>).</summary>
-    public GameObject? DrawerObject;
-
-    /// <summary>The module objects: 0 the preview, 1 the job module, 2 the stat points, 3 the equipment module.</summary>
-    public List<GameObject> ChangleableModules = new();
-
-    /// <summary>Objects whose badges follow the selected fighter.</summary>
-    public List<GameObject> AlertModules = new();
-
-    // The stat panel's objects, for tutorial steps; the stat panel sets them when it is placed.
-    public GameObject? StatPanel;
-    public GameObject? StatPanel_StrengthPlusGO;
-    public GameObject? StatPanel_PrecisionPlusGO;
-    public GameObject? StatPanel_IntelPlusGO;
-    public GameObject? StatPanel_DexteritiyGO;
-    public GameObject? StatPanel_ConfirmBtnGO;
-    public GameObject? StatPanel_AvailableStatMod;
-
-    /// <summary>One object per stat of the stat panel, strength first (for tutorial steps).</summary>
-    public List<GameObject> gridOfStatModules = new();
+    public GameObject DrawerObject => Parts.Drawer.gameObject;
 
     /// <summary>The item last tapped in the equipment drawer.</summary>
     public Equipment? SavedDrawerEquipment;
@@ -53,10 +31,9 @@ public sealed partial class CharacterUIWindow : CampWindow, IUISort
 
     /// <summary>The drawer is out (or sliding out).</summary>
     public bool isDrawerActive;
-    public ScrollRect? AllCharScrollRect;
 
-    /// <summary>The list container.</summary>
-    public Transform? _gridList;
+    // The list container: its children are the rows.
+    private Transform Grid => Parts._gridList.Content;
 
     // A fighter asked for before the window was shown: the next show selects it instead of the first.
     private int pendingSelection;
@@ -80,7 +57,7 @@ public sealed partial class CharacterUIWindow : CampWindow, IUISort
         pendingSelection = 0;
         if (asked > 0 && RowOf(asked) != null) OnListItemClicked(asked);
         else AutoSelectFirstOne();
-        DrawerObject?.SetActive(false);
+        DrawerObject.SetActive(false);
     }
 
     protected override void OnDisable()
@@ -93,7 +70,7 @@ public sealed partial class CharacterUIWindow : CampWindow, IUISort
     public void PopulateGrid(CharacterFilterType filter, CharSortType sort)
     {
         var pd = UIManager.pdUser;
-        if (pd == null || _gridList == null) return;
+        if (pd == null) return;
         List<Character> fighters;
         if (filter != CharacterFilterType.UNSET)
         {
@@ -106,16 +83,9 @@ public sealed partial class CharacterUIWindow : CampWindow, IUISort
         }
         else fighters = pd.SortCharacterListBy_New(pd.characterList, sort);
 
-        UIUtil.CleanUIList(_gridList, true);
-        if (CharItemPrefab == null) return;
-        foreach (var fighter in fighters)
-        {
-            var go = Pool.Instantiate(CharItemPrefab, null);
-            go.transform.localScale = Vector3.One;
-            go.transform.SetParent(_gridList, false);
-            FillRow(go, fighter, pd);
-        }
-        if (AllCharScrollRect != null) AllCharScrollRect.verticalNormalizedPosition = 1f;
+        var rows = Parts._gridList;
+        rows.Fill(fighters, (row, fighter, _) => FillRow(row.gameObject, fighter, pd));
+        rows.ScrollToTop();
     }
 
     private void FillRow(GameObject go, Character fighter, PData pd)
@@ -162,7 +132,7 @@ public sealed partial class CharacterUIWindow : CampWindow, IUISort
     /// <summary>Selects the first row's fighter, when there is a row.</summary>
     public void AutoSelectFirstOne()
     {
-        if (_gridList != null) UIUtil.AutoSelectFirstOne(_gridList, OnListItemClicked);
+        UIUtil.AutoSelectFirstOne(Grid, OnListItemClicked);
     }
 
     /// <summary>Selects the fighter: marks its row and hands it to every module and badge.</summary>
@@ -172,14 +142,12 @@ public sealed partial class CharacterUIWindow : CampWindow, IUISort
         ColorizeSelection(characterInstanceID);
         CurrentlySelectedCharacter = UIManager.pdUser?.GetCharacter(characterInstanceID);
         var fighter = CurrentlySelectedCharacter;
-        foreach (var module in ChangleableModules)
+        if (fighter == null) return;
+        foreach (var module in Parts.ChangleableModules)
         {
-            if (module == null || fighter == null) continue;
             foreach (var c in module.GetComponents<Component>())
                 if (c is IChange<Character> change) change.TakeChanges(fighter);
         }
-        foreach (var module in AlertModules)
-            module?.GetComponent<AlertReceiver>()?.TakeUpdate(characterInstanceID);
     }
 
     /// <summary>
@@ -202,10 +170,11 @@ public sealed partial class CharacterUIWindow : CampWindow, IUISort
     public void RefreshRows()
     {
         var pd = UIManager.pdUser;
-        if (pd == null || _gridList == null) return;
-        for (var i = 0; i < _gridList.childCount; i++)
+        if (pd == null) return;
+        var grid = Grid;
+        for (var i = 0; i < grid.childCount; i++)
         {
-            var row = _gridList.GetChild(i).gameObject;
+            var row = grid.GetChild(i).gameObject;
             var fighter = pd.GetCharacter(row.GetComponent<GridListItem>()?.instanceID ?? 0);
             if (fighter != null) FillRow(row, fighter, pd);
         }
@@ -214,10 +183,10 @@ public sealed partial class CharacterUIWindow : CampWindow, IUISort
     /// <summary>Marks the fighter's row and clears every other.</summary>
     public void ColorizeSelection(int characterInstanceID)
     {
-        if (_gridList == null) return;
-        for (var i = 0; i < _gridList.childCount; i++)
+        var grid = Grid;
+        for (var i = 0; i < grid.childCount; i++)
         {
-            var row = _gridList.GetChild(i);
+            var row = grid.GetChild(i);
             var chosen = row.GetComponent<GridListItem>()?.instanceID == characterInstanceID;
             var parts = row.GetComponent<CharListItemPrefab>();
             parts?.BackgroundGO?.SetActive(chosen);
@@ -241,10 +210,10 @@ public sealed partial class CharacterUIWindow : CampWindow, IUISort
 
     private GameObject? RowOf(int characterInstanceID)
     {
-        if (_gridList == null) return null;
-        for (var i = 0; i < _gridList.childCount; i++)
+        var grid = Grid;
+        for (var i = 0; i < grid.childCount; i++)
         {
-            var row = _gridList.GetChild(i);
+            var row = grid.GetChild(i);
             if (row.GetComponent<GridListItem>()?.instanceID == characterInstanceID) return row.gameObject;
         }
         return null;

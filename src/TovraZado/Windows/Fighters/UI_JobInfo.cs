@@ -48,13 +48,13 @@ public sealed class UI_JobInfo
     /// The work's first parameter: the training centres, the hospital and the scout centre name
     /// the work they start (as a JSON number); every other building takes "0" (as text).
     /// </summary>
-    public static (int Value, bool AsNumber) Param0For(BuildingType building) => building switch
+    public static (int Value, JobForm Form) Param0For(BuildingType building) => building switch
     {
         BuildingType.TrainingCentre_S or BuildingType.TrainingCentre_P or BuildingType.TrainingCentre_I or BuildingType.TrainingCentre_A
-            => ((int)WorkType.TRAINING_ACTIVE, true),
-        BuildingType.Hospital => ((int)WorkType.HEALING_ACTIVE, true),
-        BuildingType.ScoutCentre => ((int)WorkType.SCOUT_STANDBY, true),
-        _ => (0, false),
+            => ((int)WorkType.TRAINING_ACTIVE, JobForm.WorkAsNumber),
+        BuildingType.Hospital => ((int)WorkType.HEALING_ACTIVE, JobForm.WorkAsNumber),
+        BuildingType.ScoutCentre => ((int)WorkType.SCOUT_STANDBY, JobForm.WorkAsNumber),
+        _ => (0, JobForm.Text),
     };
 
     private PData? stores => source ?? UIManager.pdUser;
@@ -72,8 +72,8 @@ public sealed class UI_JobInfo
     public JsonObject? BuildJobRequest()
     {
         if (availablility?.availabilityType != CharWorkAvailabilityType.AVAILABLE || slotIndex < 0 || buildingInstance == null) return null;
-        var (param0, asNumber) = Param0For(buildingInstance.buildingType);
-        return WorkRequests.CreateFromJobList(buildingInstance.buildingInstanceID, characterInstanceID, slotIndex, param0, asNumber);
+        var (param0, form) = Param0For(buildingInstance.buildingType);
+        return WorkRequests.Create(characterInstanceID, buildingInstance.buildingInstanceID, slotIndex, param0, form: form);
     }
 
     /// <summary>Sends the job's request; a job the fighter may not take sends nothing. A refusal is told in a toast.</summary>

@@ -68,7 +68,7 @@ public sealed class HealCandidate : Behaviour
         }
         unavailablePanel?.SetActive(false);
         // The bed is the first free one now; with none free the camp refuses the request.
-        var request = WorkRequests.Heal(c.characterInstanceID, hospital?.buildingInstanceID ?? 0, hospital?.FirstEmptySlotIndex() ?? -1);
+        var request = WorkRequests.Create(c.characterInstanceID, hospital?.buildingInstanceID ?? 0, hospital?.FirstEmptySlotIndex() ?? -1, (int)WorkType.HEALING_ACTIVE, form: JobForm.WorkAsNumber);
         admitRequest = request;
         healButton?.onClick.AddListener(() => handler(request));
     }

@@ -56,7 +56,7 @@ public sealed class MailUI_CharMod : Behaviour, IChange<Character>
             if (away) GeneralMessageBox.Notify(UIMsg.OUT_OF_ZADO_WHILE_EQUIP_MSG, null, MailTexts.Ok);
             else
                 UIManager.instance?.LoadWindow(WindowType.EQUIP_SELECTION,
-                    new EquipmentSelectionContext((int)WindowType.COMMUNICATION_CENTER, SelectionRequests.EquipmentFor(id), id));
+                    new EquipmentSelectionContext((int)WindowType.COMMUNICATION_CENTER, FighterRequests.EquipForPick(id), id));
         });
     }
 

@@ -6,7 +6,6 @@ using TovraZado.Engine;
 using TovraZado.Engine.UI;
 using TovraZado.Server;
 using TovraZado.UI;
-using VoskSpace;
 
 namespace TovraZado.Windows;
 
@@ -17,7 +16,7 @@ namespace TovraZado.Windows;
 /// when the pack was queued; only the pack's new fighters come into the camp as their rows show.
 /// When the chest cannot be shown (no template, camera or picture) the rows come at once.
 /// </summary>
-public sealed partial class RewardPanelController : CampWindow
+public sealed partial class RewardPanelController : CampWindow<RewardParts>
 {
     public enum RewardTypes
     {
@@ -29,26 +28,6 @@ public sealed partial class RewardPanelController : CampWindow
     }
 
     public static RewardPanelController? instance;
-
-    public List<GameObject> rewardItems = new();
-    public Button? acceptButton;
-
-    /// <summary>The chest for each kind of pack.</summary>
-    public List<RewardChest> rewardChests = new();
-
-    /// <summary>The picture the chest's camera draws into.</summary>
-    public RawImage? chestViewer;
-
-    /// <summary>The rows and the accept button.</summary>
-    public GameObject? holder;
-
-    /// <summary>The parent of the rows.</summary>
-    public Transform? contentHolder;
-
-    /// <summary>A row (<see cref="RewardUnitPrefab"/>).</summary>
-    public Template? rewardItemPrefab;
-
-    public RectTransform? bg;
 
     public int currentItemNum, currentCharNum, currentEqipNum;
 
@@ -73,25 +52,21 @@ public sealed partial class RewardPanelController : CampWindow
 
     private static PData? pd => UIManager.pdUser;
 
-    protected override void Awake()
-    {
-        SceneSingleton.Claim(ref instance, this);
-        bg?.Stretch();
-    }
+    protected override void Awake() => SceneSingleton.Claim(ref instance, this);
+
+    // The accept button, once.
+    protected override void OnBound() => Parts.acceptButton.onClick.AddListener(AcceptSelectedItem);
 
     protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
 
     // Each show: the first queued pack, from its chest.
     protected override void OnRefresh(PData? pd, CData? cd)
     {
-        if (holder != null)
-        {
-            holder.transform.localScale = System.Numerics.Vector3.Zero;
-            holder.SetActive(false);
-        }
+        Parts.holder.transform.localScale = System.Numerics.Vector3.Zero;
+        Parts.holder.SetActive(false);
         currentItemNum = currentCharNum = currentEqipNum = 0;
         pack = null;
-        if (contentHolder != null) UIUtil.CleanUIList(contentHolder, true);
+        Parts.contentHolder.Clear();
         var queue = pd?.rewardPackItems;
         if (queue is not { Count: > 0 })
         {
@@ -123,7 +98,7 @@ public sealed partial class RewardPanelController : CampWindow
         Log.Error(failure);
         if (tempChest != null) Destroy(tempChest);
         tempChest = null;
-        chestViewer?.gameObject.SetActive(false);
+        Parts.chestViewer.gameObject.SetActive(false);
         // Without the chest its callbacks never come; the rows are shown straight away.
         InitialGets();
     }
@@ -131,21 +106,22 @@ public sealed partial class RewardPanelController : CampWindow
     // The chest's steps in order; the text of the first that fails, or none.
     private string? ShowChest(RewardPackType kind)
     {
-        var template = rewardChests.FirstOrDefault(c => c.type == kind)?.chestObject;
+        var template = Parts.rewardChests.FirstOrDefault(c => c.type == kind)?.chestObject;
         if (template == null) return RewardTexts.NoTemplateMessage;
         if (tempChest != null) Destroy(tempChest);
         tempChest = template.Instantiate();
         if (tempChest == null) return RewardTexts.NoInstanceMessage;
         tempChest.transform.position = chestPosition;
         tempChest.SetActive(false);
-        chestViewer?.gameObject.SetActive(false);
+        var viewer = Parts.chestViewer;
+        viewer.gameObject.SetActive(false);
         var camera = tempChest.GetComponentInChildren<Camera>(includeInactive: true);
         if (camera == null) return RewardTexts.NoCameraMessage;
         var texture = camera.targetTexture;
-        if (texture == null || chestViewer == null) return RewardTexts.NoRenderTextureMessage;
-        FighterPreview.Show(chestViewer, texture);
+        if (texture == null) return RewardTexts.NoRenderTextureMessage;
+        FighterPreview.Show(viewer, texture);
         tempChest.SetActive(true);
-        chestViewer.gameObject.SetActive(true);
+        viewer.gameObject.SetActive(true);
         tempChest.GetComponent<Animator>()?.Play(CampChestNames.OpenState);
         return null;
     }
@@ -153,12 +129,7 @@ public sealed partial class RewardPanelController : CampWindow
     /// <summary>Shows the rows area and the first row; the chest calls it once.</summary>
     public void InitialGets()
     {
-        holder?.SetActive(true);
-        if (acceptButton != null)
-        {
-            acceptButton.onClick.RemoveAllListeners();
-            acceptButton.onClick.AddListener(AcceptSelectedItem);
-        }
+        Parts.holder.SetActive(true);
         list = GetRewardTypeList(pack);
         GetNextRewardItem();
     }
@@ -196,12 +167,8 @@ public sealed partial class RewardPanelController : CampWindow
             UIManager.instance?.CloseCurrentWindow();
             return;
         }
-        if (currentItemNum >= list.Count || rewardItemPrefab == null) return;
-        var go = Pool.Instantiate(rewardItemPrefab, null);
-        var row = go.GetComponent<RewardUnitPrefab>();
-        if (row != null) Fill(row, list[currentItemNum]);
-        go.transform.localScale = System.Numerics.Vector3.One;
-        if (contentHolder != null) go.transform.SetParent(contentHolder, false);
+        if (currentItemNum >= list.Count) return;
+        Fill(Parts.contentHolder.Add(), list[currentItemNum]);
         currentItemNum++;
     }
 
@@ -256,7 +223,7 @@ public sealed partial class RewardPanelController : CampWindow
     /// <summary>Takes the row shown away and shows the next; after the last the pack is removed and the window closes.</summary>
     public void RemoveItemFromRewardItems()
     {
-        if (contentHolder != null && contentHolder.childCount > 0) Pool.Destroy(contentHolder.GetChild(0).gameObject, true);
+        Parts.contentHolder.RemoveFirst();
         if (currentItemNum != list.Count)
         {
             GetNextRewardItem();
@@ -278,15 +245,15 @@ public sealed partial class RewardPanelController : CampWindow
     /// <summary>Lists every row of the first queued pack at once; for a scene control.</summary>
     public void AddRewardsToList()
     {
-        if (contentHolder != null) UIUtil.CleanUIList(contentHolder, true);
+        Parts.contentHolder.Clear();
         var first = pd?.rewardPackItems is { Count: > 0 } queue ? queue[0] : null;
         if (first == null) return;
         pack = first;
         list = GetRewardTypeList(first);
         currentItemNum = currentCharNum = currentEqipNum = 0;
-        while (currentItemNum < list.Count && rewardItemPrefab != null) GetNextRewardItem();
+        while (currentItemNum < list.Count) GetNextRewardItem();
     }
 
     /// <summary>The accept button, for the tutorial.</summary>
-    public UIDataPacket? GetPacket_AcceptAllBtnGO() => acceptButton == null ? null : new UIDataPacket(acceptButton.gameObject);
+    public UIDataPacket? GetPacket_AcceptAllBtnGO() => IsBound ? new UIDataPacket(Parts.acceptButton.gameObject) : null;
 }

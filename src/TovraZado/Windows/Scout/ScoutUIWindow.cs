@@ -88,10 +88,10 @@ public sealed class ScoutUIWindow : CampWindow
         });
     }
 
-    private GameObject? EmptyRow(JsonObject request) => SlotRows.Empty(EmptyItemPrefab, request, OnEmptySlotClick);
+    private GameObject? EmptyRow(PendingPick request) => SlotRows.Empty(EmptyItemPrefab, request, OnEmptySlotClick);
 
     /// <summary>An empty slot: the fighter picker for a scout on standby; in a camp without fighters a notice instead.</summary>
-    public void OnEmptySlotClick(JsonObject request)
+    public void OnEmptySlotClick(PendingPick request)
     {
         AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
         var pd = UIManager.pdUser;
@@ -102,7 +102,7 @@ public sealed class ScoutUIWindow : CampWindow
             return;
         }
         UIManager.instance?.LoadWindow(WindowType.CHAR_SELECTION_WINDOW,
-            new CharacterSelectionContext((int)WindowType.SCOUT, (JsonObject)request.DeepClone(), (int)WorkType.SCOUT_STANDBY, -1));
+            new CharacterSelectionContext((int)WindowType.SCOUT, request.Copy(), (int)WorkType.SCOUT_STANDBY, -1));
     }
 
     /// <summary>Selects the scout: its row is coloured and every module redraws for it. An id of 0 or less is ignored.</summary>

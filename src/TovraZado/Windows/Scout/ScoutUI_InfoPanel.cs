@@ -49,7 +49,7 @@ public sealed class ScoutUI_InfoPanel : Behaviour, IChange<Character>
             AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
             if (inCamp)
                 UIManager.instance?.LoadWindow(WindowType.EQUIP_SELECTION,
-                    new EquipmentSelectionContext((int)WindowType.SCOUT, SelectionRequests.EquipmentFor(id), id));
+                    new EquipmentSelectionContext((int)WindowType.SCOUT, FighterRequests.EquipForPick(id), id));
             else GeneralMessageBox.Notify(UIMsg.OUT_OF_ZADO_WHILE_EQUIP_MSG, null, ScoutTexts.Ok);
         });
     }

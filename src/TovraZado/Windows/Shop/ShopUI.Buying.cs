@@ -52,14 +52,13 @@ public sealed partial class ShopUI
         var text = PopupText(item, pd);
         if (text != null)
         {
-            ShopSingleBuyItem?.SetActive(true);
-            var popup = ShopSingleBuyItem?.GetComponent<ShopSingleItemAnimController>();
-            popup?.SetItemImageText(UISpritesManager.instance.GetShopItemSprite(item), text);
+            Parts.ShopSingleBuyItem.gameObject.SetActive(true);
+            Parts.ShopSingleBuyItem.SetItemImageText(UISpritesManager.instance.GetShopItemSprite(item), text);
         }
         var accepted = hub.RequestSender(QuestAndShopRequests.BuyShopItem(item.sitype), RefreshOnBuyCallback);
         GeneralMessageBox.HideMessageBox();
         if (accepted) return;
-        ShopSingleBuyItem?.SetActive(false);
+        Parts.ShopSingleBuyItem.gameObject.SetActive(false);
         GeneralMessageBox.Notify(ShopTexts.PurchaseRefused, null, ShopTexts.Ok);
     }
 

@@ -5,7 +5,6 @@ using TovraZado.Engine;
 using TovraZado.Engine.UI;
 using TovraZado.Shop;
 using TovraZado.UI;
-using VoskSpace;
 
 namespace TovraZado.Windows;
 
@@ -16,7 +15,7 @@ namespace TovraZado.Windows;
 /// is shown its rows' timers and prices follow the clock, and an equipment offer whose time is up
 /// is asked to be replaced.
 /// </summary>
-public sealed partial class ShopUI : CampWindow
+public sealed partial class ShopUI : CampWindow<ShopParts>
 {
     public enum ShopSidebarOptions
     {
@@ -29,30 +28,6 @@ public sealed partial class ShopUI : CampWindow
     public const int TabCount = 4;
 
     public static ShopUI? instance;
-
-    /// <summary>One holder per tab; its first child is the tab's highlight.</summary>
-    public List<GameObject> shopSideBtnHolders = new();
-
-    /// <summary>The four tab buttons, by <see cref="ShopSidebarOptions"/> value.</summary>
-    public List<Button> shopSideTabButtons = new();
-
-    public GameObject? NormalListContentPanel, GemListContentPanel, AdContentPanel, FullGemPanel, NormalListParentPanel;
-    public GameObject? FoodBlockPanel, WoodBlockPanel;
-
-    /// <summary>A row of the chests and resources tabs (<see cref="ShopUIListItem"/>).</summary>
-    public Template? ShopItemPrefab;
-
-    /// <summary>A row of the gem tab (<see cref="PoishaListItem"/>).</summary>
-    public Template? PoishaItemPrefab;
-
-    /// <summary>Gem-pack prices in taka by row, for while no price list has come; the last one serves the rows beyond it.</summary>
-    public List<float> UI_BDT = new();
-
-    public ShopTabEdgeHolder? edgeHolder;
-    public Button? WatchBtn;
-
-    /// <summary>The popup that shows what a resource or equipment purchase gave.</summary>
-    public GameObject? ShopSingleBuyItem;
 
     /// <summary>The rows on screen, by item type.</summary>
     public readonly Dictionary<ShopItemType, ShopUIListItem> presentPrefabLists = new();
@@ -75,10 +50,7 @@ public sealed partial class ShopUI : CampWindow
 
     private static PData? pd => UIManager.pdUser;
 
-    protected override void Awake()
-    {
-        if (instance == null || instance.IsDestroyed) instance = this;
-    }
+    protected override void Awake() => SceneSingleton.ClaimFirst(ref instance, this);
 
     protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
 
@@ -99,18 +71,20 @@ public sealed partial class ShopUI : CampWindow
     public static void OfferFor(ShopSidebarOptions tab, string message = UIMsg.NOT_ENOUGH_RESOUCE, string ok = ShopTexts.Ok, string cancel = ShopTexts.Cancel) =>
         GeneralMessageBox.ShowMessage(message, () => Open(tab), null, ok, cancel);
 
-    // Each show: the close and tab buttons, the tab shown last, and the purchase window over the
-    // shop while a carrier purchase waits for its PIN.
-    protected override void OnRefresh(PData? pd, CData? cd)
+    // The tab buttons, once.
+    protected override void OnBound()
     {
-        for (var i = 0; i < shopSideTabButtons.Count; i++)
+        for (var i = 0; i < Parts.shopSideTabButtons.Count; i++)
         {
             var tab = (ShopSidebarOptions)i;
-            var button = shopSideTabButtons[i];
-            if (button == null) continue;
-            button.onClick.RemoveAllListeners();
-            button.onClick.AddListener(() => LoadWithShopSideBar(tab));
+            Parts.shopSideTabButtons[i].onClick.AddListener(() => LoadWithShopSideBar(tab));
         }
+    }
+
+    // Each show: the tab shown last, and the purchase window over the shop while a carrier
+    // purchase waits for its PIN.
+    protected override void OnRefresh(PData? pd, CData? cd)
+    {
         PopulateShopItems(currentShopSidebarOption);
         ShopPurchaseLinks.OpenPurchaseWindow(null);
     }
@@ -119,8 +93,8 @@ public sealed partial class ShopUI : CampWindow
     public void LoadWithShopSideBar(ShopSidebarOptions tab)
     {
         var index = (int)tab;
-        if (edgeHolder != null && index >= 0 && index < shopSideTabButtons.Count && shopSideTabButtons[index] != null)
-            edgeHolder.SetTo(shopSideTabButtons[index].transform, index, TabCount);
+        var tabs = Parts.shopSideTabButtons;
+        if (index >= 0 && index < tabs.Count) Parts.edgeHolder.SetTo(tabs[index].transform, index, TabCount);
         PopulateShopItems(tab);
     }
 
@@ -132,24 +106,21 @@ public sealed partial class ShopUI : CampWindow
     {
         dirty = false;
         currentShopSidebarOption = tab;
-        foreach (var holder in shopSideBtnHolders)
-        {
-            if (holder != null && holder.transform.childCount > 0) holder.transform.GetChild(0).gameObject.SetActive(false);
-        }
         var chosen = (int)tab;
-        if (chosen >= 0 && chosen < shopSideBtnHolders.Count && shopSideBtnHolders[chosen] is { } selected && selected.transform.childCount > 0)
-            selected.transform.GetChild(0).gameObject.SetActive(true);
+        var holders = Parts.shopSideBtnHolders;
+        for (var i = 0; i < holders.Count; i++) holders[i].transform.GetChild(0).gameObject.SetActive(i == chosen);
 
-        if (NormalListContentPanel != null) UIUtil.CleanUIList(NormalListContentPanel.transform, true);
-        if (GemListContentPanel != null) UIUtil.CleanUIList(GemListContentPanel.transform, true);
+        var offers = Parts.NormalListContentPanel;
+        offers.Clear();
+        Parts.GemListContentPanel.Clear();
         presentPrefabLists.Clear();
 
         var list = tab is ShopSidebarOptions.LOAD_CRATES or ShopSidebarOptions.LOAD_RESOURCES;
-        NormalListContentPanel?.SetActive(list);
-        FullGemPanel?.SetActive(tab == ShopSidebarOptions.LOAD_GEMS);
-        AdContentPanel?.SetActive(tab == ShopSidebarOptions.LOAD_ADS);
-        FoodBlockPanel?.SetActive(false);
-        WoodBlockPanel?.SetActive(false);
+        offers.Content.gameObject.SetActive(list);
+        Parts.FullGemPanel.SetActive(tab == ShopSidebarOptions.LOAD_GEMS);
+        Parts.AdContentPanel.SetActive(tab == ShopSidebarOptions.LOAD_ADS);
+        Parts.FoodBlockPanel.SetActive(false);
+        Parts.WoodBlockPanel.SetActive(false);
 
         currentChestList.Clear();
         var shop = pd?.shopDep;
@@ -159,35 +130,27 @@ public sealed partial class ShopUI : CampWindow
         switch (tab)
         {
             case ShopSidebarOptions.LOAD_ADS:
-                if (WatchBtn != null)
+                var watch = Parts.WatchBtn;
+                watch.onClick.RemoveAllListeners();
+                if (currentChestList.Count > 0)
                 {
-                    WatchBtn.onClick.RemoveAllListeners();
-                    if (currentChestList.Count > 0)
-                    {
-                        var advert = currentChestList[0];
-                        WatchBtn.onClick.AddListener(() => LoadAd(advert));
-                    }
+                    var advert = currentChestList[0];
+                    watch.onClick.AddListener(() => LoadAd(advert));
                 }
                 return;
             case ShopSidebarOptions.LOAD_GEMS:
                 PopulateGemTab();
                 return;
         }
-        foreach (var item in currentChestList)
+        offers.Fill(currentChestList, (row, item, _) =>
         {
-            if (ShopItemPrefab == null) break;
-            var go = Pool.Instantiate(ShopItemPrefab, null);
-            var row = go.GetComponent<ShopUIListItem>();
-            if (row == null) continue;
             presentPrefabLists[item.sitype] = row;
             row.Init(item, pd, RequestBuyItem);
-            go.transform.localScale = System.Numerics.Vector3.One;
-            if (NormalListContentPanel != null) go.transform.SetParent(NormalListContentPanel.transform, false);
-        }
+        });
         if (tab == ShopSidebarOptions.LOAD_RESOURCES && shop != null)
         {
-            FoodBlockPanel?.SetActive(shop.disableFoodRewards);
-            WoodBlockPanel?.SetActive(shop.disableWoodRewards);
+            Parts.FoodBlockPanel.SetActive(shop.disableFoodRewards);
+            Parts.WoodBlockPanel.SetActive(shop.disableWoodRewards);
         }
     }
 
@@ -217,7 +180,7 @@ public sealed partial class ShopUI : CampWindow
         for (var i = 0; i < currentChestList.Count && i < 5; i++)
         {
             var item = currentChestList[i];
-            var price = FallbackPrice(UI_BDT, i);
+            var price = FallbackPrice(Parts.UI_BDT, i);
             var gems = Gems(item);
             coinPackList.Add(new GPCoinPack((int)item.sitype, item.title, gems, price));
             AddGemRow(sprites.GetShopItemSprite(item), item.title, gems,
@@ -237,23 +200,14 @@ public sealed partial class ShopUI : CampWindow
 
     private void AddGemRow(Sprite? icon, string title, int gems, string price, int index)
     {
-        if (PoishaItemPrefab == null) return;
-        var go = Pool.Instantiate(PoishaItemPrefab, null);
-        var row = go.GetComponent<PoishaListItem>();
-        if (row != null)
-        {
-            if (row.MainIcon != null) row.MainIcon.sprite = icon;
-            if (row.TitleText != null) row.TitleText.text = title;
-            if (row.ValueText != null) row.ValueText.text = string.Format(CultureInfo.InvariantCulture, ShopTexts.GemsFormat, gems);
-            if (row.TKText != null) row.TKText.text = price;
-            if (row.RequestGPBtn != null)
-            {
-                row.RequestGPBtn.onClick.RemoveAllListeners();
-                row.RequestGPBtn.onClick.AddListener(() => RequestGPPoisha(index));
-            }
-        }
-        go.transform.localScale = System.Numerics.Vector3.One;
-        if (GemListContentPanel != null) go.transform.SetParent(GemListContentPanel.transform, false);
+        var row = Parts.GemListContentPanel.Add();
+        if (row.MainIcon != null) row.MainIcon.sprite = icon;
+        if (row.TitleText != null) row.TitleText.text = title;
+        if (row.ValueText != null) row.ValueText.text = string.Format(CultureInfo.InvariantCulture, ShopTexts.GemsFormat, gems);
+        if (row.TKText != null) row.TKText.text = price;
+        if (row.RequestGPBtn == null) return;
+        row.RequestGPBtn.onClick.RemoveAllListeners();
+        row.RequestGPBtn.onClick.AddListener(() => RequestGPPoisha(index));
     }
 
     // Every physics step while shown: the rows follow the clock, and an equipment offer whose time

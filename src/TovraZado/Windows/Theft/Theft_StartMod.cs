@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json.Nodes;
 using CDSpace;
 using GWSpace;
 using PDSpace;
@@ -26,7 +25,7 @@ public sealed class Theft_StartMod : Behaviour
     public Text? CostingText;
 
     /// <summary>The investigation's request, waiting for the picked fighter.</summary>
-    public JsonObject? investigationRequest;
+    public PendingPick? investigationRequest;
 
     protected override void OnEnable() => Fill();
 
@@ -51,7 +50,7 @@ public sealed class Theft_StartMod : Behaviour
 
         TheftUIWindow.Set(devText, string.Format(CultureInfo.InvariantCulture, TheftTexts.StartDevFormat, theft.thiefCID, dep.minutesToNextTheft));
 
-        investigationRequest = SelectionRequests.Investigation();
+        investigationRequest = WorkRequests.CreateForPick(0, 0, (int)WorkType.INVESTIGATING_THEFT);
         if (assignInvestigatorButton != null)
         {
             assignInvestigatorButton.onClick.RemoveAllListeners();
@@ -71,7 +70,7 @@ public sealed class Theft_StartMod : Behaviour
             GeneralMessageBox.Notify(UIMsg.NO_AVAIL_CHAR_FOR_INVESTIGATE, null, TheftTexts.Ok);
             return;
         }
-        investigationRequest ??= SelectionRequests.Investigation();
+        investigationRequest ??= WorkRequests.CreateForPick(0, 0, (int)WorkType.INVESTIGATING_THEFT);
         UIManager.instance?.LoadWindow(WindowType.CHAR_SELECTION_WINDOW, new CharacterSelectionContext((int)WindowType.THEFT,
             investigationRequest, (int)WorkType.INVESTIGATING_THEFT, (int)BuildingType.UNSET));
     }

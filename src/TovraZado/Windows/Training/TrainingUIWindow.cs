@@ -17,7 +17,7 @@ namespace TovraZado.Windows;
 /// again or send the fighter away. Every action is a request; the window redraws from the client
 /// copy afterwards.
 /// </summary>
-public sealed class TrainingUIWindow : CampWindow
+public sealed class TrainingUIWindow : CampWindow<TrainingParts>
 {
     public static TrainingUIWindow? instance;
 
@@ -27,25 +27,6 @@ public sealed class TrainingUIWindow : CampWindow
     /// <summary>The selected trainee, none at first.</summary>
     public Character? SelectedChar;
 
-    /// <summary>The list container: one row per slot, in slot order.</summary>
-    public Transform? gridList;
-
-    /// <summary>The row of an occupied slot (a <see cref="CommonEquipedPrefab"/>, a <see cref="GridListItem"/> and a row button).</summary>
-    public Template? equipedItemPrefab;
-
-    /// <summary>The row of an empty slot (a <see cref="GridListItem"/> left at -1 and a row button).</summary>
-    public Template? emptyItemPrefab;
-
-    /// <summary>The objects of the info module and the action module.</summary>
-    public GameObject? StatPanel, UpdatePanel;
-
-    /// <summary>Shown only while every slot is empty.</summary>
-    public GameObject? SelectionCommandPanel;
-
-
-    /// <summary>The window's heading; it names the centre.</summary>
-    public Text? TitleText;
-
     // The fighter the camp asked for before the window was shown; the next build selects it.
     private int pendingSelection = -1;
 
@@ -53,30 +34,32 @@ public sealed class TrainingUIWindow : CampWindow
 
     protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
 
+    // The action module rebuilds this window after an action.
+    protected override void OnBound() => Parts.UpdatePanel.window = this;
+
     protected override void OnRefresh(PData? pd, CData? cd) => Init();
 
     /// <summary>
-    /// Builds the slot list, wires the close button and selects a trainee: the one the camp asked
-    /// for, else the fighter last taken in the fighter picker when listed, else the first trainee.
+    /// Builds the slot list and selects a trainee: the one the camp asked for, else the fighter
+    /// last taken in the fighter picker when listed, else the first trainee.
     /// </summary>
     public void Init()
     {
         PopulateList();
-        if (gridList == null) return;
+        var rows = Parts.gridList.Content;
         if (pendingSelection > 0)
         {
             var asked = pendingSelection;
             pendingSelection = -1;
-            UIUtil.CustomSelection(gridList, asked, OnListItemClicked);
+            UIUtil.CustomSelection(rows, asked, OnListItemClicked);
         }
-        else UIUtil.AutoSelect(gridList, OnListItemClicked);
+        else UIUtil.AutoSelect(rows, OnListItemClicked);
     }
 
     /// <summary>Rebuilds the rows: one per slot of the centre's current level, in slot order.</summary>
     public void PopulateList()
     {
-        if (gridList == null) return;
-        UIUtil.CleanUIList(gridList, true);
+        var parts = Parts;
         TrainingBuilding = BuildingClickedPanel.instance?.clickedBuilding;
         var centre = TrainingBuilding;
         if (centre != null && !IsTrainingCentre(centre.buildingType))
@@ -84,20 +67,17 @@ public sealed class TrainingUIWindow : CampWindow
             Log.Error(string.Format(CultureInfo.InvariantCulture, TrainingTexts.NotTrainingCentreMessage, centre.buildingType));
             TrainingBuilding = centre = null;
         }
-        if (TitleText != null) TitleText.text = centre?.title ?? TrainingTexts.WindowTitle;
-        var allEmpty = SlotRows.Fill(gridList, centre, WorkType.TRAINING_STANDBY, OccupiedRow, EmptyRow);
-        SelectionCommandPanel?.SetActive(allEmpty);
+        parts.TitleText.text = centre?.title ?? TrainingTexts.WindowTitle;
+        var allEmpty = SlotRows.Fill(parts.gridList, parts.emptyItemPrefab, centre, WorkType.TRAINING_STANDBY, OnListItemClicked, ArmRemove, OnEmptySlotClick);
+        parts.SelectionCommandPanel.SetActive(allEmpty);
     }
 
-    private GameObject? OccupiedRow(Character? fighter, Work work) =>
-        SlotRows.Occupied(equipedItemPrefab, fighter, work, OnListItemClicked, remove =>
-        {
-            var release = WorkRequests.Interrupt(work.workInstanceID, JobInterruptionType.DISMISS);
-            remove.interactable = true;
-            remove.onClick.AddListener(() => OnRemove(release));
-        });
-
-    private GameObject? EmptyRow(JsonObject request) => SlotRows.Empty(emptyItemPrefab, request, OnEmptySlotClick);
+    private void ArmRemove(Button remove, Work work)
+    {
+        var release = WorkRequests.Interrupt(work.workInstanceID, JobInterruptionType.DISMISS);
+        remove.interactable = true;
+        remove.onClick.AddListener(() => OnRemove(release));
+    }
 
     /// <summary>Selects the trainee: its row is coloured and both modules redraw for it. An id of 0 or less is ignored.</summary>
     public void OnListItemClicked(int characterInstanceID)
@@ -106,9 +86,9 @@ public sealed class TrainingUIWindow : CampWindow
         var fighter = UIManager.pdUser?.GetCharacter(characterInstanceID);
         if (fighter == null) return;
         SelectedChar = fighter;
-        if (gridList != null) UIUtil.ColorizeSelectedItem(gridList, characterInstanceID);
-        StatPanel?.GetComponent<IChange<Character>>()?.TakeChanges(fighter);
-        UpdatePanel?.GetComponent<IChange<Character>>()?.TakeChanges(fighter);
+        UIUtil.ColorizeSelectedItem(Parts.gridList.Content, characterInstanceID);
+        Parts.StatPanel.TakeChanges(fighter);
+        Parts.UpdatePanel.TakeChanges(fighter);
     }
 
     /// <summary>
@@ -151,7 +131,7 @@ public sealed class TrainingUIWindow : CampWindow
     /// An empty slot: the fighter picker opens on the fighters who can still train this centre's
     /// stat; with none, a notice says so and nothing opens.
     /// </summary>
-    public void OnEmptySlotClick(JsonObject request)
+    public void OnEmptySlotClick(PendingPick request)
     {
         AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
         var pd = UIManager.pdUser;

@@ -15,18 +15,14 @@ public sealed class LevelFightTests : IDisposable
     private int misses;
     private readonly Dictionary<AgentProfile, float> lastHealth = new();
 
-    public LevelFightTests()
+    // The fight's events are the scene's: a new host forgets their listeners, so these listen once it is up.
+    private void Listen()
     {
         AgentProfile.on_agent_dead += CountDeath;
         AgentProfile.on_being_attacked += CountHit;
     }
 
-    public void Dispose()
-    {
-        AgentProfile.on_agent_dead -= CountDeath;
-        AgentProfile.on_being_attacked -= CountHit;
-        SharedRandom.Source = previous;
-    }
+    public void Dispose() => SharedRandom.Source = previous;
 
     private void CountDeath(object? sender, EventArgs e) => deaths.Add(((AgentProfile)sender!).name);
 
@@ -43,6 +39,7 @@ public sealed class LevelFightTests : IDisposable
     {
         using var camp = MissionCamp.Open(new[] { new Member(), new Member() });
         var host = camp.Camp.Road.Host;
+        Listen();
         UIManager.instance!.LoadAttackMap();
         host.RunFrames(2);
         MapUIWindow.instance!.OnMapListItemClick(0);

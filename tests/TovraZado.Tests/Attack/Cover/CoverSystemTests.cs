@@ -128,6 +128,45 @@ public sealed class CoverSystemTests : IDisposable
             Assert.Equal(CoverSystem.distance_score(point, attacker.transform.position, Range), point.utility);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void In_a_crowded_field_the_search_chooses_a_point_that_scoring_every_point_in_full_ranks_first(int seed)
+    {
+        var random = new Random(seed);
+        float R(float from, float to) => from + (float)random.NextDouble() * (to - from);
+        var attacker = world.Agent(AttackerType.ASSAULT, AgentOwnerType.AI, new Vector3(R(-6f, 6f), 0f, R(-8f, -2f)), name: "sentry");
+        var target = world.Agent(AttackerType.ASSAULT, AgentOwnerType.Player, new Vector3(R(-6f, 6f), 0f, R(6f, 12f)), name: "fighter");
+        attacker.Range = Range;
+        var points = new List<CoverPoint>();
+        for (var i = 0; i < 14; i++)
+        {
+            var at = new Vector3(R(-10f, 10f), 0.5f, R(-10f, 6f));
+            // Most behind cover towards the target, some in the open.
+            var cover = i % 4 == 3 ? null : Box("cover " + i, at + new Vector3(0f, 0.5f, 1f), new Vector3(2f, 2f, 0.4f), Layers.Cover);
+            points.Add(Attach(cover, at));
+        }
+        Box("wall", new Vector3(R(-6f, 6f), 1f, R(2f, 5f)), new Vector3(4f, 3f, 0.4f), Layers.Environment);
+        // Someone standing on one point, and near another.
+        world.Agent(AttackerType.ASSAULT, AgentOwnerType.AI, points[0].transform.position with { Y = 0f }, name: "other sentry");
+        world.Agent(AttackerType.ASSAULT, AgentOwnerType.AI, points[5].transform.position with { Y = 0f } + new Vector3(0.8f, 0f, 0f), name: "third sentry");
+        var system = System();
+
+        var best = system.get_cover_point_to_attack(attacker, target);
+
+        attacker.gameObject.layer = Layers.Default;
+        var full = points.Select(p => system.evaluate_cover_point_utility(p, target.transform.position, attacker.transform.position, Range)).ToList();
+        attacker.gameObject.layer = Layers.Agent;
+        var top = full.Max();
+        if (top < 0f) Assert.Null(best);
+        else Assert.Equal(top, full[points.IndexOf(best!)]);
+        Assert.Same(best ?? system.all_cover_points[0], system.all_cover_points[0]);
+    }
+
     [Fact]
     public void The_searching_agent_never_occupies_a_point_but_another_agent_does()
     {

@@ -23,7 +23,6 @@ public sealed class AttackDesignManagerTests : IDisposable
     {
         if (designed != null) Resources.RegisterAsset(LevelTroopDataCollection.ResourcePath, designed);
         SharedRandom.Source = previous;
-        AttackDesignManager.isUsingDesignTool = false;
         host.Dispose();
     }
 

@@ -89,7 +89,6 @@ internal sealed class HudMission : IDisposable
         Squad.Dispose();
         PlatformServices.Probe = previousProbe;
         PlatformServices.RewardedAds = null;
-        AdsManager.savedCallback = null;
         GameSettings.Reload();
     }
 }

@@ -49,7 +49,7 @@ public class DefenceHUDTests
         Assert.Equal((-1, (int)WorkType.DEFENCE_STANDBY, -1), (context.windowType, context.selectedWorkType, context.selectedBuildingType));
         Assert.Equal($"{{\"REQUEST_TYPE\":\"10\",\"bid\":\"{post.buildingInstanceID}\",\"sno\":\"0\",\"ap0\":11}}", PickerStage.Fields(context.jsonRequest!));
         var picker = stage.Window<CharSelectionWindow>(WindowType.CHAR_SELECTION_WINDOW);
-        stage.Click(PickerStage.Rows(picker.GridListContentPanel!)[0].GetComponent<Button>()!);
+        stage.Click(PickerStage.Rows(picker.Parts.GridListContentPanel.Content)[0].GetComponent<Button>()!);
         stage.Frames(2);
 
         var ana = stage.Client.GetCharacter(PickerStage.Ana)!;
@@ -69,7 +69,7 @@ public class DefenceHUDTests
         Assert.Equal((-1, PickerStage.Ana), (equip.windowType, equip.characterInstanceID));
         Assert.Equal($"{{\"REQUEST_TYPE\":\"30\",\"cid\":\"{PickerStage.Ana}\"}}", PickerStage.Fields(equip.jsonRequest!));
         var items = stage.Window<EquipSelectionWindow>(WindowType.EQUIP_SELECTION);
-        stage.Click(PickerStage.Rows(items.GridListContentPanel!)[0].GetComponent<Button>()!);
+        stage.Click(PickerStage.Rows(items.Parts.GridListContentPanel.Content)[0].GetComponent<Button>()!);
         stage.Frames(2);
         var rifle = stage.Server.GetCharacter(PickerStage.Ana)!.currentEquipment;
         Assert.Equal(EquipmentVariant.AK47, rifle?.variant);

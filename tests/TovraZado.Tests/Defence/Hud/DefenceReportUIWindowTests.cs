@@ -55,12 +55,12 @@ public sealed class DefenceReportUIWindowTests : IDisposable
     {
         using var camp = Camp(hospital: false);
         var window = Open(camp, Report(status));
-        Assert.Equal(title, window.ReportTitleText!.text);
-        Assert.Equal("Injured: 1 \nFood Lost: 12 \nWood Lost: 3\nXP Gained: 300", window.ReportStatusText!.text);
-        Assert.Equal("Items Found : None", window.ItemsObtainedText!.text);
-        Assert.Same(UISpritesManager.instance.GetNoneSprite(), window.ItemObtainedImage!.sprite);
-        Assert.False(window.AlertIconInStorageBtn!.activeSelf);
-        Assert.False(window.HospitalBtn!.interactable);
+        Assert.Equal(title, window.Parts.ReportTitleText.text);
+        Assert.Equal("Injured: 1 \nFood Lost: 12 \nWood Lost: 3\nXP Gained: 300", window.Parts.ReportStatusText.text);
+        Assert.Equal("Items Found : None", window.Parts.ItemsObtainedText.text);
+        Assert.Same(UISpritesManager.instance.GetNoneSprite(), window.Parts.ItemObtainedImage.sprite);
+        Assert.False(window.Parts.AlertIconInStorageBtn.activeSelf);
+        Assert.False(window.Parts.HospitalBtn.interactable);
     }
 
     [Fact]
@@ -72,17 +72,17 @@ public sealed class DefenceReportUIWindowTests : IDisposable
         UIManager.instance!.WithStandIns(WindowType.HOSPITAL, WindowType.EQUIPMENT);
         var window = Open(camp, Report(DefenceReportType.ENEMY_DEAD, EquipmentVariant.AK47, EquipmentVariant.SKS));
         var name = camp.ClientCopy.cd!.GetEquipmentProfile(EquipmentVariant.AK47)!.equipmentName;
-        Assert.Equal("Items Found : " + name, window.ItemsObtainedText!.text);
-        Assert.NotNull(window.ItemObtainedImage!.sprite);
-        Assert.Same(UISpritesManager.instance.GetEquipmentImage(EquipmentVariant.AK47, 1), window.ItemObtainedImage.sprite);
-        Assert.True(window.AlertIconInStorageBtn!.activeSelf);
-        Assert.True(window.HospitalBtn!.interactable);
+        Assert.Equal("Items Found : " + name, window.Parts.ItemsObtainedText.text);
+        Assert.NotNull(window.Parts.ItemObtainedImage.sprite);
+        Assert.Same(UISpritesManager.instance.GetEquipmentImage(EquipmentVariant.AK47, 1), window.Parts.ItemObtainedImage.sprite);
+        Assert.True(window.Parts.AlertIconInStorageBtn.activeSelf);
+        Assert.True(window.Parts.HospitalBtn.interactable);
 
-        window.HospitalBtn.onClick.Invoke();
+        window.Parts.HospitalBtn.onClick.Invoke();
         Assert.Equal(WindowType.HOSPITAL, UIManager.instance!.CurrentWindow);
         UIManager.instance.CloseAllWindows();
         window = Open(camp, camp.ClientCopy.defDep!.currentDefenceReport);
-        window.StorageBtn!.onClick.Invoke();
+        window.Parts.StorageBtn.onClick.Invoke();
         Assert.Equal(WindowType.EQUIPMENT, UIManager.instance.CurrentWindow);
         Assert.DoesNotContain(WindowType.DEFENCE_REPORT, UIManager.instance.WindowStack);
     }
@@ -94,6 +94,6 @@ public sealed class DefenceReportUIWindowTests : IDisposable
         using var log = Log.Capture();
         var window = Open(camp, null);
         Assert.True(log.Contains(DefenceTexts.NoReportMessage));
-        Assert.Equal(string.Empty, window.ReportStatusText!.text);
+        Assert.Equal(string.Empty, window.Parts.ReportStatusText.text);
     }
 }

@@ -1,5 +1,5 @@
+using GWSpace;
 using System.Numerics;
-using TovraZado.Content;
 using TovraZado.Engine;
 
 namespace TovraZado.Tests.Engine.Audio;

@@ -58,6 +58,57 @@ public class ElementTests
     }
 
     [Fact]
+    public void World_canvases_that_keep_clear_stand_one_above_the_other_the_nearest_in_place_and_the_others_left_alone()
+    {
+        using var ui = new UiFixture();
+        Canvas Bar(string name, Vector3 at, bool keepsClear)
+        {
+            var canvas = ui.NewCanvas(name, 0);
+            canvas.renderMode = RenderMode.WorldSpace;
+            canvas.keepsClear = keepsClear;
+            canvas.transform.position = at;
+            canvas.rectTransform.sizeDelta = new Vector2(80, 20);
+            UIFactory.Image("Fill", canvas.transform, null, Color.White).rectTransform.Stretch();
+            return canvas;
+        }
+        // Farther along Z is deeper; a crowd of three at nearly one point, one apart, two that do not keep clear.
+        var middle = Bar("Middle", new Vector3(0.5f, 0.3f, 2), true);
+        var nearest = Bar("Nearest", new Vector3(0, 0, 1), true);
+        var farthest = Bar("Farthest", new Vector3(-0.5f, 0.2f, 3), true);
+        var apart = Bar("Apart", new Vector3(30, 0, 4), true);
+        var plainA = Bar("Plain A", new Vector3(0, -20, 1), false);
+        var plainB = Bar("Plain B", new Vector3(0, -20, 2), false);
+        Rect R(Canvas c) => c.rectTransform.ScreenRect;
+        try
+        {
+            Canvas.WorldToScreen = p => new Vector3(640 + p.X * 10, 360 - p.Y * 10, p.Z);
+            Canvas.ForceUpdateCanvases();
+            Assert.Equal(new Rect(600, 350, 80, 20), R(nearest));
+            Assert.Equal(new Rect(900, 350, 80, 20), R(apart));
+            var crowd = new[] { nearest, middle, farthest };
+            for (var i = 0; i < crowd.Length; i++)
+                for (var j = i + 1; j < crowd.Length; j++)
+                    Assert.False(R(crowd[i]).Overlaps(R(crowd[j])), $"{crowd[i].name} {R(crowd[i])} covers {crowd[j].name} {R(crowd[j])}");
+            // Each farther one stands just above the one before it.
+            Assert.Equal(R(nearest).y - 20, R(middle).y, 3);
+            Assert.Equal(R(middle).y - 20, R(farthest).y, 3);
+            Assert.True(R(plainA).Overlaps(R(plainB)));
+
+            // The crowd parts: each goes back to its own point.
+            farthest.transform.position = new Vector3(-30, 0.2f, 3);
+            middle.transform.position = new Vector3(0, 10, 2);
+            Canvas.ForceUpdateCanvases();
+            Assert.Equal(new Rect(600, 350, 80, 20), R(nearest));
+            Assert.Equal(new Rect(600, 250, 80, 20), R(middle));
+            Assert.Equal(new Rect(300, 348, 80, 20), R(farthest));
+        }
+        finally
+        {
+            Canvas.WorldToScreen = null;
+        }
+    }
+
+    [Fact]
     public void An_icon_can_fly_from_one_element_to_another_by_world_position()
     {
         using var ui = new UiFixture();

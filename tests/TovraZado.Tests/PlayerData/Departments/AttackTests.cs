@@ -34,14 +34,14 @@ public class AttackTests : RewardTest
 
     private bool Update(AttackReport report) => road.Run(() =>
     {
-        AC2CEC.AttackSaveReport(report, true);
+        road.solver.records.AttackSaveReport(report, true);
         return true;
     });
 
     private bool FinishAttack() => road.Run(() =>
     {
         var dep = Dep(road.server);
-        AC2CEC.AttackResults(dep.dummyAttackReport!, dep.attackMap!);
+        road.solver.records.AttackResults(dep.dummyAttackReport!, dep.attackMap!);
         road.solver.changeCollection.changeEntryList.Add(new ChangeEntry(ChangeType.ATTACK_END, "{}"));
         return true;
     });

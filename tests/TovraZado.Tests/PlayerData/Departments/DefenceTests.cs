@@ -36,7 +36,7 @@ public class DefenceTests : RewardTest
 
     private bool RunRaidRecords(bool dummy) => road.Run(() =>
     {
-        AC2CEC.DefenceSet_NewDepth(Server.AssessNextDefenseTiming_SRonly());
+        road.solver.records.DefenceSet_NewDepth(Server.AssessNextDefenseTiming_SRonly());
         road.solver.changeCollection.changeEntryList.Add(new ChangeEntry(ChangeType.INVOKE_DEFENCE, Json((K.DEFENSE_ISDUMMY, Text(dummy)))));
         return true;
     });

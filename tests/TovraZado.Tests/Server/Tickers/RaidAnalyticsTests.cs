@@ -1,7 +1,6 @@
 using TovraZado.Tests.Online;
 using TovraZado.Tests.UI;
 using TovraZado.Tests.Zado;
-using TovraZado.Tutorial;
 using TovraZado.UI;
 
 namespace TovraZado.Tests.Server.Tickers;
@@ -12,7 +11,6 @@ public class RaidAnalyticsTests
     [Fact]
     public void A_granted_raid_is_reported_with_the_squads_health_and_the_headquarters_level()
     {
-        WaitForDefenceReport.wdState = WaitDefState.IGNORE;
         using var camp = new CampFixture((cd, pd) => pd.defDep!.nextDefenceStart_atDepth = 0f);
         UIManager.instance!.WithStandIns(WindowType.THEFT, WindowType.DEFENCE_REPORT);
         using var rig = new AnalyticsRig();

@@ -26,8 +26,6 @@ public class TickerTests
 
     private static CampFixture Camp(Action<CData, PData>? prepare = null, bool withRaidMode = true)
     {
-        WaitForDefenceReport.wdState = WaitDefState.IGNORE;
-        AttackTicker.attackRunning = false;
         var camp = new CampFixture((cd, pd) =>
         {
             // No raid unless a test asks for one: a raid blocks thefts and settles on its own.

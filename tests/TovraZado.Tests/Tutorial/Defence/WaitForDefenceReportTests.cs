@@ -1,3 +1,4 @@
+using GWSpace;
 using TovraZado.Tests.Tutorial.Steps;
 using TovraZado.Tutorial;
 using TovraZado.UI;

@@ -65,7 +65,7 @@ public class WindowFinderTests
         // The copy is made once the window has grown in and the real button stands still.
         var copy = camp.LiftedBy(step, 600);
         var real = RewardPanelController.instance!.GetPacket_AcceptAllBtnGO()!.go;
-        Assert.True(RewardPanelController.instance.holder!.activeSelf);
+        Assert.True(RewardPanelController.instance.Parts.holder.activeSelf);
         Assert.NotSame(real, copy);
         Assert.Same(camp.Manager.tutPanel.transform, copy.transform.parent);
         // It stands exactly over the real button: one Accept on the screen.
@@ -73,7 +73,7 @@ public class WindowFinderTests
         Assert.True(camp.PointsAt(copy));
         Assert.True(LessonDriver.OnScreen(LessonDriver.ScreenRectOf(camp.Arrow)));
         // Should the window move again, the copy goes with it.
-        RectTransform.Of(RewardPanelController.instance.holder).anchoredPosition += new System.Numerics.Vector2(0, 30);
+        RectTransform.Of(RewardPanelController.instance.Parts.holder).anchoredPosition += new System.Numerics.Vector2(0, 30);
         camp.Host.Step();
         Assert.Equal(LessonDriver.ScreenRectOf(real), LessonDriver.ScreenRectOf(copy));
         // The real button, under the panel, is not the one pressed: the copy takes the reward.

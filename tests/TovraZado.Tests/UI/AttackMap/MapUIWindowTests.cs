@@ -78,8 +78,7 @@ public class MapUIWindowTests
         Assert.Equal("0", map.CurrentStrengthText!.text);
         UIManager.instance!.DeactivateAttackMap();
 
-        var join = SquadRequests.JoinSquad(camp.Headquarters.buildingInstanceID, 0);
-        join["cid"] = SquadCamp.FirstFighterId.ToString(CultureInfo.InvariantCulture);
+        var join = WorkRequests.CreateForPick(camp.Headquarters.buildingInstanceID, 0, (int)WorkType.ATTACK_STANDBY).Complete(SquadCamp.FirstFighterId);
         Assert.True(camp.Camp.Road.Send(join).Accepted);
         foreach (var pd in new[] { camp.ClientCopy, camp.Camp.Authoritative })
         {

@@ -91,7 +91,7 @@ public class CentreWindowTests
         Assert.Equal(param, context.selectedWorkType);
         Assert.Equal(-1, context.selectedBuildingType);
         var picker = stage.Window<CharSelectionWindow>(WindowType.CHAR_SELECTION_WINDOW);
-        stage.Click(PickerStage.Rows(picker.GridListContentPanel!).First(r => r.GetComponent<GridListItem>()!.instanceID == PickerStage.Cy).GetComponent<Button>()!);
+        stage.Click(PickerStage.Rows(picker.Parts.GridListContentPanel.Content).First(r => r.GetComponent<GridListItem>()!.instanceID == PickerStage.Cy).GetComponent<Button>()!);
         stage.Frames(2);
 
         Assert.Equal(new[] { type }, stage.UI.WindowStack);
@@ -162,7 +162,7 @@ public class CentreWindowTests
         Assert.Equal($"{{\"REQUEST_TYPE\":\"30\",\"cid\":\"{PickerStage.Ana}\"}}", PickerStage.Fields(context.jsonRequest!));
         Assert.Equal((int)WindowType.COMMUNICATION_CENTER, context.windowType);
         var picker = stage.Window<EquipSelectionWindow>(WindowType.EQUIP_SELECTION);
-        stage.Click(PickerStage.Rows(picker.GridListContentPanel!)[0].GetComponent<Button>()!);
+        stage.Click(PickerStage.Rows(picker.Parts.GridListContentPanel.Content)[0].GetComponent<Button>()!);
         stage.Frames(2);
 
         Assert.Equal(new[] { WindowType.COMMUNICATION_CENTER }, stage.UI.WindowStack);

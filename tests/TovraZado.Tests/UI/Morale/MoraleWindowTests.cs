@@ -44,7 +44,7 @@ public class MoraleWindowTests
 
     private static List<string> Rows(GlobalMoraleWindow window)
     {
-        var content = window.ScrollViewContentPanel!.transform;
+        var content = window.Parts.ScrollViewContentPanel.Content;
         return Enumerable.Range(0, content.childCount).Select(i => content.GetChild(i).GetComponent<GMoraleContentPrefab>()!.CharNameText!.text).ToList();
     }
 
@@ -94,26 +94,26 @@ public class MoraleWindowTests
         var driver = new SceneDriver(camp.Road.Host);
         var window = OpenList(camp);
         var first = camp.ClientCopy.SortCharacterListBy_New(camp.ClientCopy.characterList, CharSortType.IGNORE)[0];
-        var row = window.ScrollViewContentPanel!.transform.GetChild(0).GetComponent<GMoraleContentPrefab>()!;
+        var row = window.Parts.ScrollViewContentPanel.Content.GetChild(0).GetComponent<GMoraleContentPrefab>()!;
         Assert.Equal("No disease!", row.DiseaseText!.text);
         Assert.Equal("Idle..", row.WorkText!.text);
 
         driver.Click(row.MoraleOverViewBtn!);
         var personal = UIManager.instance!.WindowInstance(WindowType.PERSONAL_MORALE)!.GetComponent<PersonalMoraleWindow>()!;
         Assert.Equal(first.characterInstanceID, personal.selectedChar!.characterInstanceID);
-        Assert.Equal("Idle...", personal.workText!.text);
-        Assert.Equal(first.effectiveMFactList_ROnly.Count, personal.ScrollViewContentPanel!.transform.childCount);
+        Assert.Equal("Idle...", personal.Parts.workText.text);
+        Assert.Equal(first.effectiveMFactList_ROnly.Count, personal.Parts.ScrollViewContentPanel.Content.childCount);
 
         var list = camp.ClientCopy.characterList;
         personal.Init(list[0]);
-        Assert.Equal(RichText.Escape("<color=red>Bob"), personal.CharNameText!.text);
-        Assert.False(personal.PrevBtn!.interactable);
-        Assert.True(personal.NextBtn!.interactable);
-        personal.NextBtn.onClick.Invoke();
+        Assert.Equal(RichText.Escape("<color=red>Bob"), personal.Parts.CharNameText.text);
+        Assert.False(personal.Parts.PrevBtn.interactable);
+        Assert.True(personal.Parts.NextBtn.interactable);
+        personal.Parts.NextBtn.onClick.Invoke();
         Assert.Same(list[1], personal.selectedChar);
         personal.Init(list[^1]);
-        Assert.False(personal.NextBtn.interactable);
-        Assert.True(personal.PrevBtn.interactable);
+        Assert.False(personal.Parts.NextBtn.interactable);
+        Assert.True(personal.Parts.PrevBtn.interactable);
 
         // A fighter without an id changes nothing on screen.
         personal.Init(new Character());
@@ -138,14 +138,14 @@ public class MoraleWindowTests
         var before = fighter.name;
         var personal = OpenPersonal(camp, fighter);
 
-        personal.EditBtn!.onClick.Invoke();
-        Assert.Equal(before, personal.NameInputField!.text);
-        Assert.Equal(24, personal.NameInputField.characterLimit);
+        personal.Parts.EditBtn.onClick.Invoke();
+        Assert.Equal(before, personal.Parts.NameInputField.text);
+        Assert.Equal(24, personal.Parts.NameInputField.characterLimit);
         personal.OnConfirmNameChange(typed);
 
         var box = GeneralMessageBox.instance!;
         Assert.True(box.isShown);
-        Assert.False(personal.NameInputField.gameObject.activeSelf);
+        Assert.False(personal.Parts.NameInputField.gameObject.activeSelf);
         if (notice != null)
         {
             Assert.Equal(notice, box.DialogText!.text);
@@ -159,7 +159,7 @@ public class MoraleWindowTests
         Assert.Equal(typed, camp.Authoritative.GetCharacter(fighter.characterInstanceID)!.name);
         Assert.Equal(7, camp.Authoritative.availableGem);
         Assert.Equal(typed, camp.ClientCopy.GetCharacter(fighter.characterInstanceID)!.name);
-        Assert.Equal(RichText.Escape(typed), personal.CharNameText!.text);
+        Assert.Equal(RichText.Escape(typed), personal.Parts.CharNameText.text);
     }
 
     [Fact]
@@ -175,7 +175,7 @@ public class MoraleWindowTests
         GeneralMessageBox.instance.PositiveBtn!.onClick.Invoke();
 
         Assert.Equal(before, camp.Authoritative.GetCharacter(fighter.characterInstanceID)!.name);
-        Assert.Equal(before, personal.CharNameText!.text);
+        Assert.Equal(before, personal.Parts.CharNameText.text);
         Assert.Equal(MoraleTexts.NotEnoughResource, GeneralMessageBox.instance.DialogText!.text);
         Assert.Equal("Cancel", GeneralMessageBox.instance.NegativeBtnText!.text);
     }
@@ -200,7 +200,7 @@ public class MoraleWindowTests
         var personal = OpenPersonal(camp, fighter);
         sent = camp.Road.Hub.requestCounter;
 
-        personal.LeaveZadoButton!.onClick.Invoke();
+        personal.Parts.LeaveZadoButton.onClick.Invoke();
         var box = GeneralMessageBox.instance!;
         if (!exiled)
         {
@@ -216,7 +216,7 @@ public class MoraleWindowTests
         box.NegativeBtn!.onClick.Invoke();
         Assert.Equal(sent, camp.Road.Hub.requestCounter);
 
-        personal.LeaveZadoButton.onClick.Invoke();
+        personal.Parts.LeaveZadoButton.onClick.Invoke();
         box.PositiveBtn!.onClick.Invoke();
         Assert.Null(camp.Authoritative.GetCharacter(id));
         Assert.Null(camp.ClientCopy.GetCharacter(id));
@@ -232,7 +232,7 @@ public class MoraleWindowTests
         camp.Authoritative.characterList.RemoveAt(camp.Authoritative.characterList.Count - 1);
         var personal = OpenPersonal(camp, fighter);
 
-        personal.LeaveZadoButton!.onClick.Invoke();
+        personal.Parts.LeaveZadoButton.onClick.Invoke();
         GeneralMessageBox.instance!.PositiveBtn!.onClick.Invoke();
 
         Assert.NotNull(camp.ClientCopy.GetCharacter(fighter.characterInstanceID));

@@ -104,9 +104,9 @@ internal sealed class PurchaseWindowStage : IDisposable
     /// <summary>The carrier panel's number entry, with the field emptied and the number typed.</summary>
     public void TypeNumber(string number)
     {
-        Click(Window.PurchaseButtons[(int)PDSpace.PaymentOption.GP]);
-        Window.numberInputField!.text = "";
-        Driver.Type(Window.numberInputField, number);
+        Click(Window.Parts.PurchaseButtons[(int)PDSpace.PaymentOption.GP]);
+        Window.Parts.numberInputField.text = "";
+        Driver.Type(Window.Parts.numberInputField, number);
         Host.RunFrames(1);
     }
 
@@ -117,16 +117,11 @@ internal sealed class PurchaseWindowStage : IDisposable
     }
 
     public IReadOnlyList<string> ShownChannels() =>
-        Window.PurchaseButtons.Where(b => b.gameObject.activeSelf).Select(b => b.name).ToList();
+        Window.Parts.PurchaseButtons.Where(b => b.gameObject.activeSelf).Select(b => b.name).ToList();
 
     public void Dispose()
     {
         SampleWebView.instance?.WebviewCancel();
-        SampleWebView.instance = null;
-        SampleWebView.isActiveOnScene = false;
-        OTPReader.instance = null;
-        UIPurchasePanel.LAST_FOUND_OTP_STRING = string.Empty;
-        AdCentral.instance = null;
         answering.Set();
         PlatformServices.Browser = previousBrowser;
         Run.Dispose();

@@ -26,11 +26,11 @@ public sealed class PurchaseWindowTests : IDisposable
     {
         s.Open(type);
 
-        Assert.True(s.Window.PurchaseOptionPanel!.activeSelf);
-        Assert.False(s.Window.GPPurchasePanel!.activeSelf);
+        Assert.True(s.Window.Parts.PurchaseOptionPanel.activeSelf);
+        Assert.False(s.Window.Parts.GPPurchasePanel.activeSelf);
         Assert.Equal(gateway ? new[] { Carrier, Wallet, Gateway } : new[] { Carrier, Wallet }, s.ShownChannels());
-        Assert.Equal("1200", s.Window.AmountTitleText!.text);
-        Assert.Equal("FOR 170 TAKA TK", s.Window.PackTitleText!.text);
+        Assert.Equal("1200", s.Window.Parts.AmountTitleText.text);
+        Assert.Equal("FOR 170 TAKA TK", s.Window.Parts.PackTitleText.text);
         Assert.Equal(PurchaseStates.WAITING_FOR_PHONE_NUMBER, s.Manager.currentPurchaseState);
     }
 
@@ -38,27 +38,27 @@ public sealed class PurchaseWindowTests : IDisposable
     public void The_carrier_panel_starts_from_the_stored_number_or_the_prefix_and_checks_it_as_it_is_typed()
     {
         s.Open();
-        s.Click(s.Window.PurchaseButtons[0]);
-        Assert.True(s.Window.GPPurchasePanel!.activeSelf);
+        s.Click(s.Window.Parts.PurchaseButtons[0]);
+        Assert.True(s.Window.Parts.GPPurchasePanel.activeSelf);
         Assert.Equal(InputNumberPanelType.NUMBER, s.Window.currentType);
-        Assert.True(s.Window.numberFieldGO!.activeSelf);
-        Assert.False(s.Window.otpFieldGO!.activeSelf);
-        Assert.Equal("017", s.Window.numberInputField!.text);
+        Assert.True(s.Window.Parts.numberFieldGO.activeSelf);
+        Assert.False(s.Window.Parts.otpFieldGO.activeSelf);
+        Assert.Equal("017", s.Window.Parts.numberInputField.text);
 
-        s.Driver.Type(s.Window.numberInputField, "9");
-        Assert.Equal(PurchaseWindowTexts.EnterNumber, s.Window.NumberFieldTitleText!.text);
-        s.Window.numberInputField.text = "018";
-        Assert.Equal(PurchaseWindowTexts.InvalidNumber, s.Window.NumberFieldTitleText.text);
-        Assert.Equal(UIPurchasePanel.TitleRed, s.Window.NumberFieldTitleText.color);
+        s.Driver.Type(s.Window.Parts.numberInputField, "9");
+        Assert.Equal(PurchaseWindowTexts.EnterNumber, s.Window.Parts.NumberFieldTitleText.text);
+        s.Window.Parts.numberInputField.text = "018";
+        Assert.Equal(PurchaseWindowTexts.InvalidNumber, s.Window.Parts.NumberFieldTitleText.text);
+        Assert.Equal(UIPurchasePanel.TitleRed, s.Window.Parts.NumberFieldTitleText.color);
 
         // Too short when sent: the title says so and nothing is asked of the carrier.
         s.TypeNumber("0171234567");
-        s.Click(s.Window.NumberProceedBtn!);
-        Assert.Equal(PurchaseWindowTexts.NumberTooShort, s.Window.NumberFieldTitleText.text);
-        Assert.Equal(UIPurchasePanel.TitleRed, s.Window.NumberFieldTitleText.color);
+        s.Click(s.Window.Parts.NumberProceedBtn);
+        Assert.Equal(PurchaseWindowTexts.NumberTooShort, s.Window.Parts.NumberFieldTitleText.text);
+        Assert.Equal(UIPurchasePanel.TitleRed, s.Window.Parts.NumberFieldTitleText.color);
         Assert.Null(s.BoxText);
         Assert.Equal(InputNumberPanelType.NUMBER, s.Window.currentType);
-        Assert.True(s.Window.NumberProceedBtn!.interactable);
+        Assert.True(s.Window.Parts.NumberProceedBtn.interactable);
     }
 
     [Fact]
@@ -66,14 +66,14 @@ public sealed class PurchaseWindowTests : IDisposable
     {
         s.Open();
         s.TypeNumber("01798765432");
-        s.Click(s.Window.NumberProceedBtn!);
+        s.Click(s.Window.Parts.NumberProceedBtn);
         s.UntilBox(PurchaseTexts.NumberReceived);
         s.DismissBox();
         s.Window.OnOTPMessageReceived("482913");
         var gems = s.Run.Gems;
 
-        s.Driver.Type(s.Window.otpInputField!, "482913");
-        s.Click(s.Window.OTPConfirmBtn!);
+        s.Driver.Type(s.Window.Parts.otpInputField, "482913");
+        s.Click(s.Window.Parts.OTPConfirmBtn);
         s.Until(() => !s.Shown);
         s.Host.RunFrames(3);
 
@@ -85,9 +85,9 @@ public sealed class PurchaseWindowTests : IDisposable
         Assert.Equal("", s.Window.lastValidGPNumber);
 
         s.Open(53);
-        s.Click(s.Window.PurchaseButtons[0]);
-        Assert.Equal("01798765432", s.Window.numberInputField!.text);
-        Assert.False(s.Window.OTPNumberText!.transform.parent!.gameObject.activeSelf);
+        s.Click(s.Window.Parts.PurchaseButtons[0]);
+        Assert.Equal("01798765432", s.Window.Parts.numberInputField.text);
+        Assert.False(s.Window.Parts.OTPNumberText.transform.parent!.gameObject.activeSelf);
     }
 
     [Fact]
@@ -97,10 +97,10 @@ public sealed class PurchaseWindowTests : IDisposable
         s.answering.Reset();
         s.Open();
         s.TypeNumber("01712345678 ");
-        s.Click(s.Window.NumberProceedBtn!);
+        s.Click(s.Window.Parts.NumberProceedBtn);
         Assert.Equal(PurchaseWindowTexts.WaitForOtp, s.BoxText);
         Assert.Equal(InputNumberPanelType.OTP, s.Window.currentType);
-        Assert.False(s.Window.NumberProceedBtn!.interactable);
+        Assert.False(s.Window.Parts.NumberProceedBtn.interactable);
         Assert.Equal("01712345678", s.Window.lastValidGPNumber);
         s.DismissBox();
 
@@ -112,9 +112,9 @@ public sealed class PurchaseWindowTests : IDisposable
         Assert.Equal(("52", "8801712345678"), (call["productID"], call["phone"]));
         Assert.True(s.Shown);
         Assert.Equal(InputNumberPanelType.NUMBER, s.Window.currentType);
-        Assert.True(s.Window.numberFieldGO!.activeSelf);
-        Assert.Equal("01712345678 ", s.Window.numberInputField!.text);
-        Assert.True(s.Window.NumberProceedBtn.interactable);
+        Assert.True(s.Window.Parts.numberFieldGO.activeSelf);
+        Assert.Equal("01712345678 ", s.Window.Parts.numberInputField.text);
+        Assert.True(s.Window.Parts.NumberProceedBtn.interactable);
         Assert.Null(s.UI.GetCurrentPurchaseSession());
     }
 
@@ -127,15 +127,15 @@ public sealed class PurchaseWindowTests : IDisposable
 
         foreach (var channel in new[] { 0, 1, 2 })
         {
-            s.Click(s.Window.PurchaseButtons[channel]);
+            s.Click(s.Window.Parts.PurchaseButtons[channel]);
             Assert.Equal(PurchaseWindowTexts.NoInternet, s.BoxText);
             s.DismissBox();
-            Assert.True(s.Window.PurchaseOptionPanel!.activeSelf);
+            Assert.True(s.Window.Parts.PurchaseOptionPanel.activeSelf);
         }
 
         s.Window.LoadGPPanel();
-        s.Window.numberInputField!.text = "01712345678";
-        s.Click(s.Window.NumberProceedBtn!);
+        s.Window.Parts.numberInputField.text = "01712345678";
+        s.Click(s.Window.Parts.NumberProceedBtn);
         Assert.Equal(PurchaseWindowTexts.NoInternet, s.BoxText);
         Assert.Equal(InputNumberPanelType.NUMBER, s.Window.currentType);
         Assert.Equal("", s.Window.lastValidGPNumber);
@@ -143,12 +143,12 @@ public sealed class PurchaseWindowTests : IDisposable
 
         // The connection is asked again on the player's try: once it answers, the next try goes on.
         s.Run.probe.Online = true;
-        s.Click(s.Window.NumberProceedBtn!);
+        s.Click(s.Window.Parts.NumberProceedBtn);
         Assert.Equal(PurchaseWindowTexts.NoInternet, s.BoxText);
         s.DismissBox();
         s.Host.RunFrames(2);
         Assert.True(s.Ads.hasInternetConnection);
-        s.Click(s.Window.NumberProceedBtn!);
+        s.Click(s.Window.Parts.NumberProceedBtn);
         Assert.Equal(PurchaseWindowTexts.WaitForOtp, s.BoxText);
     }
 
@@ -157,22 +157,22 @@ public sealed class PurchaseWindowTests : IDisposable
     {
         Prefs.SetString(VoskSpace.PlayerPrefsDataSetKeys.USER_EMAIL, "player@example.com");
         s.Open();
-        s.Click(s.Window.PurchaseButtons[1]);
-        Assert.True(s.Window.PortwalletEmailPanel!.activeSelf);
-        Assert.False(s.Window.PurchaseOptionPanel!.activeSelf);
-        Assert.Equal("player@example.com", s.Window.EmailInputField!.text);
+        s.Click(s.Window.Parts.PurchaseButtons[1]);
+        Assert.True(s.Window.Parts.PortwalletEmailPanel.activeSelf);
+        Assert.False(s.Window.Parts.PurchaseOptionPanel.activeSelf);
+        Assert.Equal("player@example.com", s.Window.Parts.EmailInputField.text);
 
-        s.Window.EmailInputField.text = "Player <player@example.com>";
-        s.Click(s.Window.PortwalletEmailConfirmBtn!);
+        s.Window.Parts.EmailInputField.text = "Player <player@example.com>";
+        s.Click(s.Window.Parts.PortwalletEmailConfirmBtn);
 
         Assert.Equal(PurchaseWindowTexts.InvalidEmail, s.BoxText);
-        Assert.True(s.Window.PortwalletEmailPanel.activeSelf);
-        Assert.Equal("Player <player@example.com>", s.Window.EmailInputField.text);
+        Assert.True(s.Window.Parts.PortwalletEmailPanel.activeSelf);
+        Assert.Equal("Player <player@example.com>", s.Window.Parts.EmailInputField.text);
         s.DismissBox();
         // The change button goes back to the channels.
-        s.Click(s.Window.ChangeBtns.First(b => b.gameObject.activeInHierarchy));
-        Assert.True(s.Window.PurchaseOptionPanel.activeSelf);
-        Assert.False(s.Window.PortwalletEmailPanel.activeSelf);
+        s.Click(s.Window.Parts.ChangeBtns.First(b => b.gameObject.activeInHierarchy));
+        Assert.True(s.Window.Parts.PurchaseOptionPanel.activeSelf);
+        Assert.False(s.Window.Parts.PortwalletEmailPanel.activeSelf);
     }
 
     [Theory]
@@ -189,10 +189,10 @@ public sealed class PurchaseWindowTests : IDisposable
         s.Host.RunFrames(1, 0.005f);
 
         Assert.Equal(InputNumberPanelType.OTP, s.Window.currentType);
-        Assert.True(s.Window.otpFieldGO!.activeSelf);
-        Assert.Equal(shown, s.Window.OTPTimerText!.text);
-        Assert.Equal(red ? UIPurchasePanel.TitleRed : UIPurchasePanel.TitleWhite, s.Window.OTPTimerText.color);
-        Assert.Equal(pinUsable, s.Window.OTPConfirmBtn!.interactable);
+        Assert.True(s.Window.Parts.otpFieldGO.activeSelf);
+        Assert.Equal(shown, s.Window.Parts.OTPTimerText.text);
+        Assert.Equal(red ? UIPurchasePanel.TitleRed : UIPurchasePanel.TitleWhite, s.Window.Parts.OTPTimerText.color);
+        Assert.Equal(pinUsable, s.Window.Parts.OTPConfirmBtn.interactable);
     }
 
     [Fact]
@@ -201,7 +201,7 @@ public sealed class PurchaseWindowTests : IDisposable
         s.purchaseReplies.Enqueue("statusCode=52038");
         s.Open();
         s.TypeNumber("01712345678");
-        s.Click(s.Window.NumberProceedBtn!);
+        s.Click(s.Window.Parts.NumberProceedBtn);
         s.UntilBox(PurchaseTexts.NumberReceived);
 
         Assert.NotNull(s.UI.GetCurrentPurchaseSession());
@@ -210,27 +210,27 @@ public sealed class PurchaseWindowTests : IDisposable
         s.DismissBox();
         // The message with the PIN, pasted while the reader listens: the found-PIN row shows it.
         Assert.Equal("482913", UIPurchasePanel.PinFromPaste("Your one time password is 482913"));
-        Assert.Equal("482913", s.Window.OTPNumberText!.text);
-        Assert.True(s.Window.OTPNumberText.transform.parent!.gameObject.activeSelf);
+        Assert.Equal("482913", s.Window.Parts.OTPNumberText.text);
+        Assert.True(s.Window.Parts.OTPNumberText.transform.parent!.gameObject.activeSelf);
 
         // An empty PIN is refused; a typed one goes out and the window waits for its answer.
-        s.Click(s.Window.OTPConfirmBtn!);
+        s.Click(s.Window.Parts.OTPConfirmBtn);
         Assert.Equal(PurchaseWindowTexts.InvalidOtp, s.BoxText);
         s.DismissBox();
         s.answering.Reset();
-        s.Driver.Type(s.Window.otpInputField!, " 482913 ");
-        s.Click(s.Window.OTPConfirmBtn!);
+        s.Driver.Type(s.Window.Parts.otpInputField, " 482913 ");
+        s.Click(s.Window.Parts.OTPConfirmBtn);
         Assert.Equal(PurchaseWindowTexts.InProgress, s.BoxText);
         Assert.True(s.UI.isOTPRequestGivenPending);
-        Assert.True(s.Window.ResponseBlockGO!.activeSelf);
+        Assert.True(s.Window.Parts.ResponseBlockGO.activeSelf);
         s.DismissBox();
         s.answering.Set();
         s.UntilBox("Wrong OTP PIN! Please check your OTP. ");
         s.Host.RunFrames(1);
         Assert.Equal("482913", Assert.Single(s.Server.Of("Purchase"))["transactionPin"]);
-        Assert.False(s.Window.ResponseBlockGO.activeSelf);
+        Assert.False(s.Window.Parts.ResponseBlockGO.activeSelf);
         Assert.Equal(InputNumberPanelType.OTP, s.Window.currentType);
-        Assert.True(s.Window.OTPConfirmBtn!.interactable);
+        Assert.True(s.Window.Parts.OTPConfirmBtn.interactable);
         s.DismissBox();
 
         // Closed and opened again in the session: straight to the PIN, the found PIN still shown.
@@ -239,14 +239,14 @@ public sealed class PurchaseWindowTests : IDisposable
         s.UI.LoadPurchaseIfNeeded(null);
         s.Host.RunFrames(1);
         Assert.True(s.Shown);
-        Assert.True(s.Window.GPPurchasePanel!.activeSelf);
+        Assert.True(s.Window.Parts.GPPurchasePanel.activeSelf);
         Assert.Equal(InputNumberPanelType.OTP, s.Window.currentType);
-        Assert.Equal("482913", s.Window.OTPNumberText.text);
-        Assert.True(s.Window.OTPNumberText.transform.parent!.gameObject.activeSelf);
-        Assert.Equal("", s.Window.otpInputField!.text);
+        Assert.Equal("482913", s.Window.Parts.OTPNumberText.text);
+        Assert.True(s.Window.Parts.OTPNumberText.transform.parent!.gameObject.activeSelf);
+        Assert.Equal("", s.Window.Parts.otpInputField.text);
         // The reader stopped with the closing: a message pasted now is not shown as found.
         UIPurchasePanel.PinFromPaste("Your one time password is 111222");
-        Assert.Equal("482913", s.Window.OTPNumberText.text);
+        Assert.Equal("482913", s.Window.Parts.OTPNumberText.text);
 
         // Another pack chosen in the shop meanwhile: the window stays on the session and its pack.
         s.Close();
@@ -264,7 +264,7 @@ public sealed class PurchaseWindowTests : IDisposable
         s.answering.Reset();
         s.Open();
         s.TypeNumber("01712345678");
-        s.Click(s.Window.NumberProceedBtn!);
+        s.Click(s.Window.Parts.NumberProceedBtn);
         s.DismissBox();
         s.Close();
         Assert.False(s.Shown);
@@ -276,7 +276,7 @@ public sealed class PurchaseWindowTests : IDisposable
         Assert.True(s.Shown);
         Assert.NotNull(s.UI.GetCurrentPurchaseSession());
         Assert.Equal(InputNumberPanelType.OTP, s.Window.currentType);
-        Assert.True(s.Window.otpFieldGO!.activeSelf);
+        Assert.True(s.Window.Parts.otpFieldGO.activeSelf);
         Assert.Equal(PurchaseTexts.NumberReceived, s.BoxText);
     }
 
@@ -287,7 +287,7 @@ public sealed class PurchaseWindowTests : IDisposable
         s.answering.Reset();
         s.Open();
         s.TypeNumber("01712345678");
-        s.Click(s.Window.NumberProceedBtn!);
+        s.Click(s.Window.Parts.NumberProceedBtn);
         s.DismissBox();
         s.Close();
         Assert.Equal(PurchaseStates.PURCHASE_NOT_INITIATED, s.Manager.currentPurchaseState);
@@ -341,8 +341,8 @@ public sealed class PurchaseWindowTests : IDisposable
 
         s.UI.LoadPurchaseIfNeeded(s.UI.pendingGPCoinPack);
         s.Host.RunFrames(1);
-        Assert.True(s.Window.PurchaseOptionPanel!.activeSelf);
-        Assert.False(s.Window.GPPurchasePanel!.activeSelf);
+        Assert.True(s.Window.Parts.PurchaseOptionPanel.activeSelf);
+        Assert.False(s.Window.Parts.GPPurchasePanel.activeSelf);
     }
 
     [Theory]

@@ -12,8 +12,8 @@ public class HQDetailsWindowTests
     {
         var window = camp.OpenWindow();
         camp.Driver.Click(SquadCamp.Rows(window)[row].GetComponent<AttackerModPrefabV2>()!.DetailBtn!);
-        Assert.False(window.MainWindow!.activeSelf);
-        return window.DetailsWindow!.GetComponent<HQDetailsWindow>()!;
+        Assert.False(window.Parts.MainWindow.activeSelf);
+        return window.Parts.DetailsWindow;
     }
 
     [Theory]
@@ -26,22 +26,22 @@ public class HQDetailsWindowTests
         var details = OpenDetails(camp);
         var fighter = camp.ClientCopy.GetCharacter(SquadCamp.FirstFighterId)!;
 
-        Assert.Equal(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", fighter.healthPoint, fighter.healthPoint_MAX), details.HealthText!.text);
-        Assert.Equal((float)fighter.healthPoint / fighter.healthPoint_MAX, details.HealthBarImage!.fillAmount, 3);
-        Assert.Equal(health < 1f, details.SendToHospitalButton!.interactable);
-        Assert.Equal(UIManager.GetEquipmentName(fighter.currentEquipment), details.EquipmentNameText!.text);
-        Assert.Equal(hold != Hold.Nothing, details.EquipmentTypeIcon!.gameObject.activeSelf);
-        Assert.Equal(hold != Hold.Nothing, details.WorksBestWithIcon!.gameObject.activeSelf);
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", fighter.healthPoint, fighter.healthPoint_MAX), details.Parts.HealthText.text);
+        Assert.Equal((float)fighter.healthPoint / fighter.healthPoint_MAX, details.Parts.HealthBarImage.fillAmount, 3);
+        Assert.Equal(health < 1f, details.Parts.SendToHospitalButton.interactable);
+        Assert.Equal(UIManager.GetEquipmentName(fighter.currentEquipment), details.Parts.EquipmentNameText.text);
+        Assert.Equal(hold != Hold.Nothing, details.Parts.EquipmentTypeIcon.gameObject.activeSelf);
+        Assert.Equal(hold != Hold.Nothing, details.Parts.WorksBestWithIcon.gameObject.activeSelf);
         var armed = hold == Hold.Weapon;
-        Assert.Equal(armed, details.AttContentPanel!.gameObject.activeSelf);
-        Assert.Equal(!armed, details.NoAttributeText!.activeSelf);
+        Assert.Equal(armed, details.Parts.AttContentPanel.Content.gameObject.activeSelf);
+        Assert.Equal(!armed, details.Parts.NoAttributeText.activeSelf);
         var figures = armed ? fighter.fighterAttributes.listup.Count(a => a.type != FighterAttributeType.Health) : 0;
         Assert.True(!armed || figures > 0);
-        Assert.Equal(figures, details.AttContentPanel.childCount);
-        Assert.Equal(fighter.estimatedFighterPower.ToString(CultureInfo.InvariantCulture), details.EstimatedValueText!.text);
+        Assert.Equal(figures, details.Parts.AttContentPanel.Content.childCount);
+        Assert.Equal(fighter.estimatedFighterPower.ToString(CultureInfo.InvariantCulture), details.Parts.EstimatedValueText.text);
         // The fighter stands in the camp: its live picture is shown.
-        Assert.True(details.RawImage!.gameObject.activeSelf);
-        Assert.NotNull(details.RawImage.texture);
+        Assert.True(details.Parts.RawImage.gameObject.activeSelf);
+        Assert.NotNull(details.Parts.RawImage.texture);
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public class HQDetailsWindowTests
             Assert.Same(fighter, summary.SelectedChar);
             Assert.Equal((fighter.currentLevel_xpSpan, fighter.currentLevel_xp), ((long)summary.ExperienceSlider!.maxValue, (long)summary.ExperienceSlider.value));
             Assert.Equal(MoraleDisplay.Label(fighter), summary.MoraleMod!.transform.GetChild(1).GetComponent<TovraZado.Engine.UI.Text>()!.text);
-            camp.Driver.Click(HQUIWindow.instance!.DetailsWindowCloseBtn!);
+            camp.Driver.Click(HQUIWindow.instance!.Parts.DetailsWindowCloseBtn);
         }
     }
 
@@ -69,12 +69,11 @@ public class HQDetailsWindowTests
         var details = OpenDetails(camp);
         var window = HQUIWindow.instance!;
         // The squad changed meanwhile (a picker elsewhere): the list shows it once the details close.
-        var join = TovraZado.Server.SquadRequests.JoinSquad(camp.Headquarters.buildingInstanceID, 1);
-        join["cid"] = (SquadCamp.FirstFighterId + 1).ToString(CultureInfo.InvariantCulture);
+        var join = TovraZado.Server.WorkRequests.CreateForPick(camp.Headquarters.buildingInstanceID, 1, (int)PDSpace.WorkType.ATTACK_STANDBY).Complete(SquadCamp.FirstFighterId + 1);
         Assert.True(camp.Camp.Road.Send(join).Accepted);
 
-        camp.Driver.Click(window.DetailsWindowCloseBtn!);
-        Assert.True(window.MainWindow!.activeSelf);
+        camp.Driver.Click(window.Parts.DetailsWindowCloseBtn);
+        Assert.True(window.Parts.MainWindow.activeSelf);
         Assert.False(details.gameObject.activeSelf);
         Assert.Equal(SquadCamp.FirstFighterId + 1, SquadCamp.Rows(window)[1].GetComponent<GridListItem>()!.instanceID);
     }
@@ -109,7 +108,7 @@ public class HQDetailsWindowTests
         var details = OpenDetails(camp);
         var before = camp.RequestsSent;
 
-        camp.Driver.Click(details.SendToHospitalButton!);
+        camp.Driver.Click(details.Parts.SendToHospitalButton);
         var box = GeneralMessageBox.instance!;
         Assert.True(box.isShown);
         Assert.Equal(string.Format(CultureInfo.InvariantCulture, dialog, cost), box.DialogText!.text);

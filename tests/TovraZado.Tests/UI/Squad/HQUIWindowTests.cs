@@ -34,8 +34,8 @@ public class HQUIWindowTests
         var window = camp.OpenWindow();
 
         var power = camp.ClientCopy.attackSquadPower;
-        Assert.Equal(string.Format(CultureInfo.InvariantCulture, warning, power), window.WarningMessageText!.text);
-        Assert.Equal(string.Format(CultureInfo.InvariantCulture, "Squad Power : {0} ", power), window.SquadPowerText!.text);
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, warning, power), window.Parts.WarningMessageText.text);
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, "Squad Power : {0} ", power), window.Parts.SquadPowerText.text);
         Assert.Equal(canGo, window.canGoToAttack);
         Assert.Equal(canGo, SquadCamp.ChooseMap(window).interactable);
         if (members.Length == 0) Assert.Equal(0, power);
@@ -87,7 +87,7 @@ public class HQUIWindowTests
         AssertEquipmentPicker(camp, unarmed, SquadCamp.FirstFighterId, w =>
         {
             camp.Driver.Click(Member(w, 0).DetailBtn!);
-            return w.DetailsWindow!.GetComponent<HQDetailsWindow>()!.EquipmentBtn!;
+            return w.Parts.DetailsWindow.Parts.EquipmentBtn;
         });
         AssertEquipmentPicker(camp, $$"""{"REQUEST_TYPE":"30","cid":"{{SquadCamp.FirstFighterId + 1}}"}""", SquadCamp.FirstFighterId + 1,
             w => Member(w, 1).EquipChangeBtn!);
@@ -109,18 +109,18 @@ public class HQUIWindowTests
     }
 
     [Theory]
-    [InlineData(nameof(SquadRequests.JoinSquad), """{"REQUEST_TYPE":"10","bid":"1000001","sno":"3","ap0":10}""")]
-    [InlineData(nameof(SquadRequests.EquipMember), """{"REQUEST_TYPE":"30","cid":"2001901"}""")]
-    [InlineData(nameof(SquadRequests.LeaveSquad), """{"REQUEST_TYPE":"11","wid":"3010007","wct":"0"}""")]
-    [InlineData(nameof(SquadRequests.SendToHospital), """{"REQUEST_TYPE":"10","cid":"2001901","bid":"1001001","sno":"1","ap0":"41"}""")]
+    [InlineData("JoinSquad", """{"REQUEST_TYPE":"10","bid":"1000001","sno":"3","ap0":10}""")]
+    [InlineData("EquipMember", """{"REQUEST_TYPE":"30","cid":"2001901"}""")]
+    [InlineData("LeaveSquad", """{"REQUEST_TYPE":"11","wid":"3010007","wct":"0"}""")]
+    [InlineData("SendToHospital", """{"REQUEST_TYPE":"10","cid":"2001901","bid":"1001001","sno":"1","ap0":"41"}""")]
     public void The_squad_requests_are_written_key_by_key(string builder, string json)
     {
         JsonObject request = builder switch
         {
-            nameof(SquadRequests.JoinSquad) => SquadRequests.JoinSquad(1000001, 3),
-            nameof(SquadRequests.EquipMember) => SquadRequests.EquipMember(2001901),
-            nameof(SquadRequests.LeaveSquad) => SquadRequests.LeaveSquad(3010007),
-            _ => SquadRequests.SendToHospital(2001901, 1001001, 1),
+            "JoinSquad" => WorkRequests.CreateForPick(1000001, 3, (int)WorkType.ATTACK_STANDBY).Request,
+            "EquipMember" => FighterRequests.EquipForPick(2001901).Request,
+            "LeaveSquad" => WorkRequests.Interrupt(3010007, JobInterruptionType.DISMISS),
+            _ => WorkRequests.Create(2001901, 1001001, 1, (int)WorkType.HEALING_ACTIVE),
         };
         Assert.Equal(JsonNode.Parse(json)!.AsObject().OrderBy(p => p.Key).Select(p => (p.Key, p.Value!.ToJsonString())),
             request.OrderBy(p => p.Key).Select(p => (p.Key, p.Value!.ToJsonString())));
@@ -154,17 +154,17 @@ public class HQUIWindowTests
     {
         using var camp = new SquadCamp(2, new[] { new Member(Hold.Nothing, InSquad: false) }, (_, pd) => pd.PC_NewEquipment(EquipmentVariant.STERLING, 1), realPickers: true);
         var window = camp.OpenWindow();
-        Assert.Equal(SquadTexts.NotFullWarning, window.WarningMessageText!.text);
+        Assert.Equal(SquadTexts.NotFullWarning, window.Parts.WarningMessageText.text);
 
         camp.Driver.Click(SquadCamp.Rows(window)[0].GetComponentInChildren<Button>()!);
         camp.Camp.Road.Host.RunFrames(2);
         var fighters = CharSelectionWindow.instance!;
         Assert.True(fighters.isShown);
-        camp.Driver.Click(Row(fighters.GridListContentPanel!, SquadCamp.FirstFighterId).GetComponent<CharSelectionPrefab>()!.button!);
+        camp.Driver.Click(Row(fighters.Parts.GridListContentPanel.Content, SquadCamp.FirstFighterId).GetComponent<CharSelectionPrefab>()!.button!);
         camp.Camp.Road.Host.RunFrames(2);
         Assert.Equal(WindowType.HEADQUARTER, UIManager.instance!.CurrentWindow);
         Assert.Equal(SquadCamp.FirstFighterId, camp.Headquarters.GetWork_AtSlotIndex(0)!.characterInstanceID);
-        Assert.Equal(SquadTexts.UnarmedWarning, window.WarningMessageText.text);
+        Assert.Equal(SquadTexts.UnarmedWarning, window.Parts.WarningMessageText.text);
         Assert.False(SquadCamp.ChooseMap(window).interactable);
 
         camp.Driver.Click(Member(window, 0).NoEquipBtn!);
@@ -172,14 +172,14 @@ public class HQUIWindowTests
         var items = EquipSelectionWindow.instance!;
         Assert.True(items.isShown);
         var weapon = camp.ClientCopy.equipmentList.First(e => e.isWeaponType).equipmentInstanceID;
-        camp.Driver.Click(Row(items.GridListContentPanel!, weapon).GetComponent<EquipSelectionPrefab>()!.button!);
+        camp.Driver.Click(Row(items.Parts.GridListContentPanel.Content, weapon).GetComponent<EquipSelectionPrefab>()!.button!);
         camp.Camp.Road.Host.RunFrames(2);
         Assert.Equal(WindowType.HEADQUARTER, UIManager.instance.CurrentWindow);
         Assert.Equal(weapon, camp.ClientCopy.GetCharacter(SquadCamp.FirstFighterId)!.equipmentInstanceID);
-        Assert.Equal(SquadTexts.NotFullWarning, window.WarningMessageText.text);
+        Assert.Equal(SquadTexts.NotFullWarning, window.Parts.WarningMessageText.text);
         Assert.True(Member(window, 0).EquipedMod!.activeSelf);
         Assert.True(SquadCamp.ChooseMap(window).interactable);
-        Assert.Equal(string.Format(CultureInfo.InvariantCulture, SquadTexts.SquadPowerFormat, camp.ClientCopy.attackSquadPower), window.SquadPowerText!.text);
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, SquadTexts.SquadPowerFormat, camp.ClientCopy.attackSquadPower), window.Parts.SquadPowerText.text);
     }
 
     private static GameObject Row(Transform list, int id)

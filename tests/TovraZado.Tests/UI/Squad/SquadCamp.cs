@@ -82,13 +82,13 @@ internal sealed class SquadCamp : IDisposable
 
     public static IReadOnlyList<GameObject> Rows(HQUIWindow window)
     {
-        var list = window.ScrollViewContentPanel!;
+        var list = window.Parts.ScrollViewContentPanel.Content;
         var rows = new List<GameObject>();
         for (var i = 0; i < list.childCount; i++) rows.Add(list.GetChild(i).gameObject);
         return rows;
     }
 
-    public static Button ChooseMap(HQUIWindow window) => window.AttackBtnGO!.GetComponentInChildren<Button>(true)!;
+    public static Button ChooseMap(HQUIWindow window) => window.Parts.AttackBtnGO.GetComponentInChildren<Button>(true)!;
 
     public void Dispose()
     {

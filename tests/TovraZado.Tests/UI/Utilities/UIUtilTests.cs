@@ -22,13 +22,7 @@ public class UIUtilTests : IDisposable
         return rt.gameObject;
     });
 
-    public UIUtilTests() => Pool.ResetStatics();
-
-    public void Dispose()
-    {
-        host.Dispose();
-        Pool.ResetStatics();
-    }
+    public void Dispose() => host.Dispose();
 
     private static Transform List(params int[] ids)
     {

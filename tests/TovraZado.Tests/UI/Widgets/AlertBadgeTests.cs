@@ -94,8 +94,7 @@ public class AlertBadgeTests
 
         public void Dispose()
         {
-            UIManager.IS_ON_ASYNCH_LOAD = false;
-            Stage.Dispose();
+                Stage.Dispose();
             Road.Dispose();
         }
     }

@@ -65,7 +65,7 @@ internal sealed class ArmoryFixture : IDisposable
     public PData Authoritative => Camp.Authoritative;
     public EquipUIWindow Window => EquipUIWindow.instance!;
     public EquipUI_WeaponToolsPanel List => EquipUI_WeaponToolsPanel.instance!;
-    public EquipUI_CraftingPanel Merging => Window.MainPanels[(int)EquipUIWindow.PanelHierarchy.CRAFTING]!.GetComponent<EquipUI_CraftingPanel>()!;
+    public EquipUI_CraftingPanel Merging => Window.Parts.MainPanels[(int)EquipUIWindow.PanelHierarchy.CRAFTING].GetComponent<EquipUI_CraftingPanel>()!;
     public EquipUI_VisualMod Visual => List.EquipMods[0].GetComponent<EquipUI_VisualMod>()!;
     public EquipUI_StatMod Stats => List.EquipMods[1].GetComponent<EquipUI_StatMod>()!;
     public EquipUI_UserMod User => List.EquipMods[2].GetComponent<EquipUI_UserMod>()!;

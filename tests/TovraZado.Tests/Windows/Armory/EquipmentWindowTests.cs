@@ -44,7 +44,7 @@ public class EquipmentWindowTests
         Assert.Equal((true, false), (armory.Window.IsToolTypeSelected, armory.Window.IsWeaponTypeSelected));
         Assert.Equal("Wood Cutting Tool", armory.Visual.typeText!.text);
         // Only the chosen tab shows its marker.
-        Assert.Equal(new[] { false, true, false }, armory.Window.TabPanels.Select(t => t!.transform.GetChild(0).gameObject.activeSelf));
+        Assert.Equal(new[] { false, true, false }, armory.Window.Parts.TabPanels.Select(t => t!.transform.GetChild(0).gameObject.activeSelf));
     }
 
     [Theory]
@@ -63,7 +63,7 @@ public class EquipmentWindowTests
 
         Assert.Equal(listed, string.Join("|", armory.Listed()));
         Assert.Equal((shown == Panel.TOOLS, shown == Panel.WEAPON), (armory.Window.IsToolTypeSelected, armory.Window.IsWeaponTypeSelected));
-        Assert.True(armory.Window.TabPanels[(int)shown]!.transform.GetChild(0).gameObject.activeSelf);
+        Assert.True(armory.Window.Parts.TabPanels[(int)shown]!.transform.GetChild(0).gameObject.activeSelf);
         Assert.Equal(armory.Rows()[0].GetComponent<GridListItem>()!.instanceID, armory.List.CurrentlySelectedComponent!.equipmentInstanceID);
         Assert.False(GeneralMessageBox.instance?.isShown ?? false);
     }

@@ -40,8 +40,8 @@ internal sealed class RosterFixture : IDisposable
     public PData Client => Camp.ClientCopy;
     public CharacterUIWindow Window => CharacterUIWindow.instance!;
     public UIDrawer Drawer => Window.Drawer!;
-    public CharUI_JobMod JobModule => Window.ChangleableModules[1].GetComponent<CharUI_JobMod>()!;
-    public CharUI_EquipMod EquipModule => Window.ChangleableModules[3].GetComponent<CharUI_EquipMod>()!;
+    public CharUI_JobMod JobModule => Window.Parts.ChangleableModules[1].GetComponent<CharUI_JobMod>()!;
+    public CharUI_EquipMod EquipModule => Window.Parts.ChangleableModules[3].GetComponent<CharUI_EquipMod>()!;
     public Transform Panel => Window.transform.GetChild(0);
 
     public RosterFixture Open(Action? beforeShow = null)
@@ -58,7 +58,7 @@ internal sealed class RosterFixture : IDisposable
 
     public List<CharListItemPrefab> Rows()
     {
-        var grid = Window._gridList!;
+        var grid = Window.Parts._gridList.Content;
         return Enumerable.Range(0, grid.childCount).Select(i => grid.GetChild(i).GetComponent<CharListItemPrefab>()!).ToList();
     }
 

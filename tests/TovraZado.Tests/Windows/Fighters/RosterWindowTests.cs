@@ -207,7 +207,7 @@ public class RosterStatPanelTests
             named("Amal").availableStatPoints = 2;
             pd.PC_NewEquipment(EquipmentVariant.AXE, 1);
         }).Open();
-        var stat = roster.Window.StatPanel!.GetComponent<CharUI_StatMod>()!;
+        var stat = roster.Window.Parts.StatPanel.GetComponent<CharUI_StatMod>()!;
         Assert.Same(stat.plusBtns[0].gameObject, roster.Window.GetPacket_StatPlusBtn(0)!.go);
         Assert.Same(stat.gridOfStatModules[3], roster.Window.GetPacket_GetBarModule(3)!.go);
         roster.EquipModule.EquipBtn!.Press();
@@ -274,7 +274,7 @@ public class RosterRowsFollowTests
         var badge = Row(roster, "Amal").GetComponentInChildren<AlertReceiver>(true)!;
         Assert.True(badge.AlertPanel!.activeInHierarchy);
 
-        var stat = roster.Window.StatPanel!.GetComponent<CharUI_StatMod>()!;
+        var stat = roster.Window.Parts.StatPanel.GetComponent<CharUI_StatMod>()!;
         driver.Click(stat.plusBtns[0]);
         roster.Host.RunFrames(2);
         driver.Click(stat.selectBtn!);

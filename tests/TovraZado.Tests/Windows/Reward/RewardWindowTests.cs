@@ -42,11 +42,11 @@ public class RewardWindowTests
     }
 
     private static void Grown(ShopStage s) =>
-        Assert.True(s.Host.RunUntil(() => Window.holder!.activeSelf && Window.holder.transform.localScale.X >= 1f, 60));
+        Assert.True(s.Host.RunUntil(() => Window.Parts.holder.activeSelf && Window.Parts.holder.transform.localScale.X >= 1f, 60));
 
     private static (string Title, string Value) Shown()
     {
-        var row = Window.contentHolder!.GetComponentInChildren<RewardUnitPrefab>()!;
+        var row = Window.Parts.contentHolder.Content.GetComponentInChildren<RewardUnitPrefab>()!;
         return (row.TitleText!.text, row.ValueText!.text);
     }
 
@@ -58,11 +58,11 @@ public class RewardWindowTests
         Opened(s);
 
         // The chest opens first; the rows wait for it.
-        Assert.False(Window.holder!.activeSelf);
+        Assert.False(Window.Parts.holder.activeSelf);
         Assert.NotNull(Window.tempChest);
-        Assert.True(Window.chestViewer!.gameObject.activeSelf);
-        Assert.NotNull(Window.chestViewer.texture);
-        Assert.True(s.Host.RunUntil(() => Window.holder.activeSelf, 150));
+        Assert.True(Window.Parts.chestViewer.gameObject.activeSelf);
+        Assert.NotNull(Window.Parts.chestViewer.texture);
+        Assert.True(s.Host.RunUntil(() => Window.Parts.holder.activeSelf, 150));
         Grown(s);
 
         var cd = s.Client.cd!;
@@ -78,10 +78,10 @@ public class RewardWindowTests
         var seen = new List<(string, string)>();
         for (var i = 0; i < expected.Length; i++)
         {
-            Assert.Equal(1, Window.contentHolder!.childCount);
+            Assert.Equal(1, Window.Parts.contentHolder.Content.childCount);
             seen.Add(Shown());
             Assert.Single(s.Server.rewardPackItems);
-            s.Driver.Click(Window.acceptButton!);
+            s.Driver.Click(Window.Parts.acceptButton);
         }
         Assert.Equal(expected, seen);
         // The fifth acceptance removed the pack from both copies and closed the window.
@@ -115,16 +115,16 @@ public class RewardWindowTests
         using var s = new ShopStage();
         Queue(s, () => Pack(food: 10, gems: 2));
         Opened(s);
-        Assert.False(Window.holder!.activeSelf);
+        Assert.False(Window.Parts.holder.activeSelf);
         Tap(s);
-        Assert.True(Window.holder.activeSelf);
+        Assert.True(Window.Parts.holder.activeSelf);
         Assert.Equal(("Food", "+10"), Shown());
         var callback = Window.tempChest!.GetComponent<RewardChestAnimCallback>()!;
         Assert.True(callback.isSkiped);
         // The opening runs on to its end; its event shows no second row.
         s.Host.RunFrames(150);
         Assert.Equal(1, Window.currentItemNum);
-        Assert.Equal(1, Window.contentHolder!.childCount);
+        Assert.Equal(1, Window.Parts.contentHolder.Content.childCount);
     }
 
     public enum Missing { Template, Camera, Picture }
@@ -142,7 +142,7 @@ public class RewardWindowTests
         s.UI.CloseAllWindows();
         s.Both(pd => pd.rewardPackItems.Clear());
         s.Host.RunFrames(2);
-        var chests = Window.rewardChests;
+        var chests = Window.Parts.rewardChests;
         switch (missing)
         {
             case Missing.Template:
@@ -169,17 +169,17 @@ public class RewardWindowTests
         Opened(s);
 
         Assert.True(log.Contains(message));
-        Assert.True(Window.holder!.activeSelf);
-        Assert.False(Window.chestViewer!.gameObject.activeSelf);
+        Assert.True(Window.Parts.holder.activeSelf);
+        Assert.False(Window.Parts.chestViewer.gameObject.activeSelf);
         Assert.Equal(("Food", "+40"), Shown());
         Grown(s);
         var opened = s.UI.WindowStack.Count;
         s.Host.RunFrames(30);
         Assert.Equal(opened, s.UI.WindowStack.Count);
         Assert.Equal(1, Window.currentItemNum);
-        s.Driver.Click(Window.acceptButton!);
+        s.Driver.Click(Window.Parts.acceptButton);
         Assert.Equal(("Coin", "+4"), Shown());
-        s.Driver.Click(Window.acceptButton!);
+        s.Driver.Click(Window.Parts.acceptButton);
         Assert.Empty(s.Client.rewardPackItems);
         s.SameCopies();
     }
@@ -207,7 +207,7 @@ public class RewardWindowTests
         Assert.Null(fighters.GetCharController(Recruit));
         Opened(s);
         Tap(s);
-        s.Driver.Click(Window.acceptButton!);
+        s.Driver.Click(Window.Parts.acceptButton);
         Assert.Equal("New Character", Shown().Title);
         var first = fighters.GetCharController(Recruit);
         Assert.NotNull(first);
@@ -217,11 +217,11 @@ public class RewardWindowTests
         Opened(s);
         Assert.Single(s.Client.rewardPackItems);
         Tap(s);
-        s.Driver.Click(Window.acceptButton!);
+        s.Driver.Click(Window.Parts.acceptButton);
         Assert.Equal("New Character", Shown().Title);
         Assert.Same(first, fighters.GetCharController(Recruit));
         Assert.Single(EngineObject.FindObjectsOfType<CharacterController2>(), c => c.charRef?.characterInstanceID == Recruit);
-        s.Driver.Click(Window.acceptButton!);
+        s.Driver.Click(Window.Parts.acceptButton);
         Assert.Empty(s.Client.rewardPackItems);
     }
 
@@ -235,18 +235,18 @@ public class RewardWindowTests
         Opened(s);
         Tap(s);
         Assert.Equal(("Coin", "+7"), Shown());
-        s.Driver.Click(Window.acceptButton!);
+        s.Driver.Click(Window.Parts.acceptButton);
         Assert.DoesNotContain(WindowType.REWARD_WINDOW, s.UI.WindowStack);
         Assert.Single(s.Client.rewardPackItems);
         Assert.Null(s.UI.rewardAnimationCoroutine);
         Assert.True(s.UI.IsCelebrationPending());
 
         Opened(s);
-        Assert.False(Window.holder!.activeSelf);
+        Assert.False(Window.Parts.holder.activeSelf);
         Assert.StartsWith("Golden Chest", Window.tempChest!.name);
         Tap(s);
         Assert.Equal(("Food", "+9"), Shown());
-        s.Driver.Click(Window.acceptButton!);
+        s.Driver.Click(Window.Parts.acceptButton);
         Assert.Empty(s.Client.rewardPackItems);
         Assert.NotNull(s.UI.rewardAnimationCoroutine);
         Assert.True(s.UI.RewardAnimationPanel!.activeSelf);
@@ -269,6 +269,6 @@ public class RewardWindowTests
         s.Host.RunFrames(2);
         Assert.True(log.Contains(RewardTexts.NoPackMessage));
         Assert.Null(Window.tempChest);
-        Assert.False(Window.holder!.activeSelf);
+        Assert.False(Window.Parts.holder.activeSelf);
     }
 }

@@ -69,7 +69,7 @@ public class ScoutUIWindowTests
         Assert.Equal($"{{\"REQUEST_TYPE\":\"10\",\"bid\":\"{bid}\",\"sno\":\"0\",\"ap0\":20}}", PickerStage.Fields(context.jsonRequest!));
         Assert.Equal(((int)WindowType.SCOUT, 20, -1), (context.windowType, context.selectedWorkType, context.selectedBuildingType));
         var picker = stage.Window<CharSelectionWindow>(WindowType.CHAR_SELECTION_WINDOW);
-        stage.Click(PickerStage.Rows(picker.GridListContentPanel!).First(r => r.GetComponent<GridListItem>()!.instanceID == PickerStage.Bo).GetComponent<Button>()!);
+        stage.Click(PickerStage.Rows(picker.Parts.GridListContentPanel.Content).First(r => r.GetComponent<GridListItem>()!.instanceID == PickerStage.Bo).GetComponent<Button>()!);
         stage.Frames(2);
 
         Assert.Equal(new[] { WindowType.SCOUT }, stage.UI.WindowStack);

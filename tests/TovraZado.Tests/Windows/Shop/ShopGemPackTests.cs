@@ -28,12 +28,11 @@ public sealed class ShopGemPackTests : IDisposable
     public void Dispose()
     {
         s.Dispose();
-        PurchaseManager.instance = null;
         PlatformServices.Store = null;
         folder.Dispose();
     }
 
-    private PoishaListItem[] Rows => s.Window.GemListContentPanel!.GetComponentsInChildren<PoishaListItem>();
+    private PoishaListItem[] Rows => s.Window.Parts.GemListContentPanel.Content.GetComponentsInChildren<PoishaListItem>();
 
     [Fact]
     public void In_store_mode_the_tab_offers_the_stores_five_packs_and_a_row_buys_its_pack_from_the_store()
@@ -76,7 +75,7 @@ public sealed class ShopGemPackTests : IDisposable
         Assert.Equal("425 TAKA", pack.GetUserTkAmount());
         Assert.Equal("Shompod", pack.GetPackName());
         Assert.True(s.UI.PurchasePanel!.activeSelf);
-        Assert.True(s.UI.purchaseWindow!.PurchaseOptionPanel!.activeSelf);
+        Assert.True(s.UI.purchaseWindow!.Parts.PurchaseOptionPanel.activeSelf);
         Assert.Equal(PurchaseStates.WAITING_FOR_PHONE_NUMBER, manager.currentPurchaseState);
         // Nothing is granted before the payment.
         Assert.Equal(gems, s.Server.availableGem);

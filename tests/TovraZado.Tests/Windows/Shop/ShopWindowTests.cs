@@ -105,7 +105,7 @@ public class ShopWindowTests
         Assert.NotSame(item, fresh);
         Assert.Equal(fresh.openingGemCost.ToString(), s.Row(ShopItemType.TREASURE_FREE).RushBuyBtnText!.text);
         // A chest shows no popup; the reward window opens over the shop in the next step.
-        Assert.False(s.Window.ShopSingleBuyItem!.activeSelf);
+        Assert.False(s.Window.Parts.ShopSingleBuyItem.gameObject.activeSelf);
         using var log = Log.Capture();
         s.Host.RunFrames(2);
         Assert.True(!log.Errors.Any(), string.Join("\n", log.Errors));
@@ -140,7 +140,7 @@ public class ShopWindowTests
         var row = s.Row(ShopItemType.TREASURE_FREE);
         var item = s.Client.shopDep!.GetShopItem(ShopItemType.TREASURE_FREE)!;
         var gems = s.Client.availableGem;
-        var rows = Children(s.Window.NormalListContentPanel!.transform);
+        var rows = Children(s.Window.Parts.NormalListContentPanel.Content);
 
         s.Driver.Click(row.RushBuyBtn!);
         using var log = Log.Capture();
@@ -153,7 +153,7 @@ public class ShopWindowTests
         Assert.Same(item, s.Client.shopDep!.GetShopItem(ShopItemType.TREASURE_FREE));
         Assert.Equal(gems, s.Client.availableGem);
         Assert.Empty(s.Client.rewardPackItems);
-        Assert.Equal(rows, Children(s.Window.NormalListContentPanel!.transform));
+        Assert.Equal(rows, Children(s.Window.Parts.NormalListContentPanel.Content));
         Assert.Same(row, s.Row(ShopItemType.TREASURE_FREE));
     }
 
@@ -188,7 +188,7 @@ public class ShopWindowTests
         s.Driver.Click(s.Row(type).BuyGemBtn!);
         s.Driver.Click(s.Box.PositiveBtn!);
 
-        var popup = s.Window.ShopSingleBuyItem!;
+        var popup = s.Window.Parts.ShopSingleBuyItem.gameObject;
         Assert.True(popup.activeSelf);
         Assert.Equal(string.Format(format, amount), popup.GetComponent<ShopSingleItemAnimController>()!.itName!.text);
         Assert.Equal(wood + food + amount, s.Client.collectedWood + s.Client.collectedFood);
@@ -207,11 +207,11 @@ public class ShopWindowTests
         using var s = new ShopStage();
         s.Both(pd => pd.collectedWood = pd.availableWoodSpace);
         s.Open(Tab.LOAD_RESOURCES);
-        Assert.True(s.Window.WoodBlockPanel!.activeSelf);
-        Assert.False(s.Window.FoodBlockPanel!.activeSelf);
+        Assert.True(s.Window.Parts.WoodBlockPanel.activeSelf);
+        Assert.False(s.Window.Parts.FoodBlockPanel.activeSelf);
         // Another tab takes the covers away.
         s.Window.LoadWithShopSideBar(Tab.LOAD_CRATES);
-        Assert.False(s.Window.WoodBlockPanel.activeSelf);
+        Assert.False(s.Window.Parts.WoodBlockPanel.activeSelf);
     }
 
     [Fact]
@@ -219,13 +219,13 @@ public class ShopWindowTests
     {
         using var s = new ShopStage();
         s.Open(Tab.LOAD_GEMS);
-        s.Window.UI_BDT.Clear();
-        s.Window.UI_BDT.AddRange(new[] { 85f, 170f, 425f });
+        s.Window.Parts.UI_BDT.Clear();
+        s.Window.Parts.UI_BDT.AddRange(new[] { 85f, 170f, 425f });
         s.Window.LoadWithShopSideBar(Tab.LOAD_GEMS);
 
-        Assert.True(s.Window.FullGemPanel!.activeSelf);
-        Assert.False(s.Window.NormalListContentPanel!.activeSelf);
-        var rows = s.Window.GemListContentPanel!.GetComponentsInChildren<PoishaListItem>();
+        Assert.True(s.Window.Parts.FullGemPanel.activeSelf);
+        Assert.False(s.Window.Parts.NormalListContentPanel.Content.gameObject.activeSelf);
+        var rows = s.Window.Parts.GemListContentPanel.Content.GetComponentsInChildren<PoishaListItem>();
         Assert.Equal(new[] { "85 TAKA", "170 TAKA", "425 TAKA", "425 TAKA", "425 TAKA" }, rows.Select(r => r.TKText!.text));
         var shop = s.Client.shopDep!;
         var types = Enumerable.Range(50, 5).Select(t => (ShopItemType)t).ToArray();
@@ -254,7 +254,7 @@ public class ShopWindowTests
         Assert.True(fresh.timeLeft_mins > 0f);
         Assert.Equal(Tab.LOAD_CRATES, s.Window.currentShopSidebarOption);
         Assert.False(s.Window.dirty);
-        Assert.Equal(6, s.Window.NormalListContentPanel!.transform.childCount);
+        Assert.Equal(6, s.Window.Parts.NormalListContentPanel.Content.childCount);
         Assert.Equal(fresh.displayTimeLeft_HMS.defaultDisplayText, s.Row(ShopItemType.SPECIFIC_ITEM_BUY_A).GemTimerText!.text);
         s.SameCopies();
     }
@@ -268,12 +268,12 @@ public class ShopWindowTests
         s.Host.RunFrames(2);
         Assert.True(s.Window.isShown);
         Assert.Equal(Tab.LOAD_CRATES, s.Window.currentShopSidebarOption);
-        Assert.Equal(6, s.Window.NormalListContentPanel!.transform.childCount);
+        Assert.Equal(6, s.Window.Parts.NormalListContentPanel.Content.childCount);
 
-        s.Driver.Click(s.Window.shopSideTabButtons[(int)Tab.LOAD_RESOURCES]);
+        s.Driver.Click(s.Window.Parts.shopSideTabButtons[(int)Tab.LOAD_RESOURCES]);
         Assert.Equal(Tab.LOAD_RESOURCES, s.Window.currentShopSidebarOption);
-        Assert.True(s.Window.shopSideBtnHolders[(int)Tab.LOAD_RESOURCES].transform.GetChild(0).gameObject.activeSelf);
-        Assert.False(s.Window.shopSideBtnHolders[(int)Tab.LOAD_CRATES].transform.GetChild(0).gameObject.activeSelf);
+        Assert.True(s.Window.Parts.shopSideBtnHolders[(int)Tab.LOAD_RESOURCES].transform.GetChild(0).gameObject.activeSelf);
+        Assert.False(s.Window.Parts.shopSideBtnHolders[(int)Tab.LOAD_CRATES].transform.GetChild(0).gameObject.activeSelf);
         s.UI.CloseCurrentWindow();
         s.Host.RunFrames(2);
         s.UI.LoadWindow(WindowType.SHOP_UI);
@@ -286,7 +286,7 @@ public class ShopWindowTests
         s.Host.RunFrames(2);
         Assert.True(s.Window.isShown);
         Assert.Equal(Tab.LOAD_GEMS, s.Window.currentShopSidebarOption);
-        Assert.True(s.Window.FullGemPanel!.activeSelf);
+        Assert.True(s.Window.Parts.FullGemPanel.activeSelf);
     }
 
     private static List<Transform> Children(Transform t) => Enumerable.Range(0, t.childCount).Select(t.GetChild).ToList();

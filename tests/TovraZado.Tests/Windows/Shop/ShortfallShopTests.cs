@@ -27,7 +27,7 @@ public class ShortfallShopTests
         Assert.Equal(tab, shop.currentShopSidebarOption);
         // The tab's own highlight is the one lit.
         Assert.Equal(Enumerable.Range(0, ShopUI.TabCount).Select(i => i == (int)tab),
-            shop.shopSideBtnHolders.Select(h => h.transform.GetChild(0).gameObject.activeSelf));
+            shop.Parts.shopSideBtnHolders.Select(h => h.transform.GetChild(0).gameObject.activeSelf));
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using System.Numerics;
 using GWSpace;
-using TovraZado.Content;
 using TovraZado.Engine;
 using VoskSpace;
 

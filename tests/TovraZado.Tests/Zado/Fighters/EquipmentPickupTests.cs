@@ -3,6 +3,7 @@ using CDSpace;
 using GWSpace;
 using TovraZado.Content;
 using TovraZado.Engine;
+using TovraZado.Engine.UI;
 using TovraZado.UI;
 
 namespace TovraZado.Tests.Zado.Fighters;
@@ -90,5 +91,56 @@ public sealed class EquipmentPickupTests : IDisposable
         Assert.Same(b, em.GetAnimationEquipment(BuildingType.Farm, 1));
         Assert.Null(em.GetAnimationEquipment(BuildingType.Farm, 2));
         Assert.Null(em.GetAnimationEquipment(BuildingType.SawMill, 1));
+    }
+}
+
+public sealed class EquipmentPickupOnScreenTests
+{
+    [Fact]
+    public void A_pickup_in_the_camp_is_a_small_button_standing_over_its_crate_and_a_click_on_it_collects()
+    {
+        using var f = new FighterCamp();
+        f.Camp.StopClocks();
+        var raid = Defense.DefenseManager.instance!;
+        var at = f.Camp.Controller(BuildingType.HeadQuarter).transform.position + new Vector3(6f, 1f, 6f);
+        EquipmentManager.instance!.DropAnEquipment(EquipmentVariant.AK47, at);
+        var drop = EquipmentManager.instance.avilableEquipments[0];
+        f.Camp.Road.Host.RunFrames(30);
+
+        Canvas.ForceUpdateCanvases();
+        var button = drop.dropButton!.rectTransform.ScreenRect;
+        var canvasAt = Camera.main!.WorldToScreenPoint(drop.dropButton.GetComponentInParent<Canvas>()!.transform.position);
+        // A tap target of a few dozen pixels wherever the crate floats, not a picture over the camp.
+        Assert.InRange(button.width, CampFighterExtras.PickupButtonSize - 1f, CampFighterExtras.PickupButtonSize + 1f);
+        Assert.InRange(button.height, CampFighterExtras.PickupButtonSize - 1f, CampFighterExtras.PickupButtonSize + 1f);
+        var crate = Camera.main.WorldToScreenPoint(drop.boxHolder!.transform.position);
+        Assert.InRange(button.center.X, crate.X - 1f, crate.X + 1f);
+        Assert.InRange(button.yMax, canvasAt.Y - 1f, canvasAt.Y + 1f);
+        Assert.True(button.yMax < crate.Y, $"button {button} above its crate at {crate}");
+        Assert.True(button.xMin >= 0f && button.xMax <= Screen.width && button.yMin >= 0f && button.yMax <= Screen.height, $"button {button}");
+
+        new TovraZado.Tests.Driver.SceneDriver(f.Camp.Road.Host).Click(drop.dropButton);
+        Assert.Equal(new[] { EquipmentVariant.AK47 }, raid.CollectedEquipment);
+    }
+
+    [Fact]
+    public void Of_two_pickups_one_behind_the_other_the_nearer_is_drawn_over_and_takes_the_click_whichever_dropped_first()
+    {
+        using var f = new FighterCamp();
+        f.Camp.StopClocks();
+        var raid = Defense.DefenseManager.instance!;
+        var near = f.Camp.Controller(BuildingType.HeadQuarter).transform.position + new Vector3(6f, 1f, 6f);
+        // The same screen point, farther along the camera's view.
+        var far = near + Camera.main!.transform.forward * 12f;
+        EquipmentManager.instance!.DropAnEquipment(EquipmentVariant.AK47, near);
+        EquipmentManager.instance.DropAnEquipment(EquipmentVariant.FNFAL, far);
+        f.Camp.Road.Host.RunFrames(30);
+        var nearer = EquipmentManager.instance.avilableEquipments[0];
+        var behind = EquipmentManager.instance.avilableEquipments[1];
+        Canvas.ForceUpdateCanvases();
+        Assert.True(nearer.dropButton!.rectTransform.ScreenRect.Overlaps(behind.dropButton!.rectTransform.ScreenRect));
+
+        new TovraZado.Tests.Driver.SceneDriver(f.Camp.Road.Host).Click(nearer.dropButton);
+        Assert.Equal(new[] { EquipmentVariant.AK47 }, raid.CollectedEquipment);
     }
 }
