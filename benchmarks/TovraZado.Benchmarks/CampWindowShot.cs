@@ -16,12 +16,19 @@ namespace TovraZado.Benchmarks;
 /// without or with an item; with the waiting area and a scouted recruit; or with the developers'
 /// reference grid (the G key); with the upgrade window opened while no building is chosen (as the
 /// developers' window list opens it); with the hospital (three wounded fighters, one of them in a
-/// bed), the quests, or the settings on their main panel or their credits; a strength centre with two trainees, the armory with a few more items (on its list or its merging tab), or the headquarters (empty, or with the first fighter as its armed member). Run with
-/// <c>-- --camp-window-shot FILE.png build|scout|mail|equip-empty|equip-held|waiting|grid|upgrade-none|hospital|quests|settings|credits|defence-report|purchase|morale|personal-morale|training|armory|merge|squad|squad-member</c> under a display.
+/// bed), the quests, or the settings on their main panel or their credits; or with the raid report,
+/// the purchase window, the camp's or the first fighter's morale, a strength centre with two trainees,
+/// the armory with a few more items (on its list or its merging tab), the headquarters (empty, or with
+/// the first fighter as its armed member), the theft window, the headquarters' info or upgrade window
+/// or its building panel, a sawmill's production window (empty, or with its woodcutter), the scout
+/// centre with a scout out, the per-fighter scout window, or the attack map. Run with
+/// <c>-- --camp-window-shot FILE.png build|scout|mail|equip-empty|equip-held|waiting|grid|upgrade-none|hospital|quests|settings|credits|defence-report|purchase|morale|personal-morale|training|armory|merge|squad|squad-member|theft|info|upgrade|panel|production|production-worker|scout-worker|scout-fighter|map</c> under a display.
 /// </summary>
 internal static class CampWindowShot
 {
-    private static readonly string[] Views = { "build", "scout", "mail", "equip-empty", "equip-held", "waiting", "grid", "upgrade-none", "hospital", "quests", "settings", "credits", "defence-report", "purchase", "morale", "personal-morale", "training", "armory", "merge", "squad", "squad-member" };
+    private static readonly string[] Views = { "build", "scout", "mail", "equip-empty", "equip-held", "waiting", "grid", "upgrade-none", "hospital", "quests", "settings", "credits",
+        "defence-report", "purchase", "morale", "personal-morale", "training", "armory", "merge", "squad", "squad-member",
+        "theft", "info", "upgrade", "panel", "production", "production-worker", "scout-worker", "scout-fighter", "map" };
 
     public static int Run(string path, string which)
     {
@@ -48,8 +55,8 @@ internal static class CampWindowShot
                     recruit.SetSavedName("Ada");
                     pd.AddCharacter_ToWaiting(recruit, TimeStampProvider.GetCurrentTimeStamp());
                     break;
-                case "equip-empty" or "equip-held":
-                    fighterId = Woodcutter(pd, which == "equip-held");
+                case "equip-empty" or "equip-held" or "production-worker":
+                    fighterId = Woodcutter(pd, which != "equip-empty");
                     break;
                 case "hospital":
                     Ward(pd);
@@ -63,6 +70,16 @@ internal static class CampWindowShot
                 case "squad-member":
                     Recruit(pd);
                     break;
+                case "production":
+                    pd.AddNewBuilding(BuildingType.SawMill, 26, 30);
+                    break;
+                case "scout-fighter":
+                    pd.AddNewBuilding(BuildingType.ScoutCentre, 30, 14);
+                    break;
+                case "scout-worker":
+                    var scout = pd.AddNewBuilding(BuildingType.ScoutCentre, 30, 14);
+                    pd.PC_WorkNew(WorkType.SCOUT_FAST, pd.characterList[0].characterInstanceID, scout.buildingInstanceID, 0, TimeStampProvider.GetCurrentTimeStamp(), 20, 0);
+                    break;
             }
         });
         var ui = UIManager.instance!;
@@ -71,8 +88,8 @@ internal static class CampWindowShot
             case "build":
                 BaseUI.instance!.OnBuildBtnClick();
                 break;
-            case "scout" or "mail":
-                ui.LoadWindow(which == "scout" ? WindowType.SCOUT : WindowType.COMMUNICATION_CENTER);
+            case "scout" or "mail" or "scout-worker":
+                ui.LoadWindow(which == "mail" ? WindowType.COMMUNICATION_CENTER : WindowType.SCOUT);
                 break;
             case "waiting":
                 ui.LoadWindow(WindowType.WAITING_AREA);
@@ -108,6 +125,25 @@ internal static class CampWindowShot
                     SteppedFrames.Run(host, clock, 30);
                     ui.Window<SettingsUIWindow>(WindowType.SETTINGS)!.ShowCredits();
                 }
+                break;
+            case "theft":
+                ui.LoadWindow(WindowType.THEFT);
+                break;
+            case "info" or "upgrade" or "panel":
+                ui.WorldSpaceClick(UIManager.pdUser!.GetFirstBuildingOfType(BuildingType.HeadQuarter)!);
+                SteppedFrames.Run(host, clock, 5);
+                if (which != "panel") ui.LoadWindow(which == "info" ? WindowType.BUILDING_INFO : WindowType.BUILDING_UPGRADE);
+                break;
+            case "production" or "production-worker":
+                var mill = UIManager.pdUser!.GetFirstBuildingOfType(BuildingType.SawMill)!;
+                ui.LoadWindow(WindowType.MANAGE, null, new ManageBuildingContext(mill.buildingInstanceID, ManageBuildingContext.ManageType.WOOD, -1));
+                break;
+            case "scout-fighter":
+                ui.AllWindows[(int)WindowType.SCOUT] = CampScoutWindows.PerFighterScoutTemplate;
+                ui.LoadWindow(WindowType.SCOUT);
+                break;
+            case "map":
+                ui.LoadAttackMap();
                 break;
             case "defence-report":
                 pd0().defDep!.currentDefenceReport = DefenceReportShown(pd0());

@@ -20,6 +20,8 @@ internal static class WindowFrames
     public const string FightersWindowName = "default camp + HUD + fighters window";
     public const string GrownFightersWindowName = "camp, 40 buildings + 100 fighters + fighters window";
     public const string AttackMapName = "camp + attack map window";
+    public const string MoraleWindowName = "camp + camp morale window";
+    public const string TheftWindowName = "camp + theft window";
     public const string TemplateName = "Bench/Window";
 
     // A kind the camp neither preloads nor has a window of yet, so the benchmark's own window is the one opened.
@@ -32,7 +34,7 @@ internal static class WindowFrames
     private static readonly FrameShows WindowShows = new(Hud: HudShown.CampHidden, Window: Type, MaxScreenVertices: 0);
     private static readonly FrameShows FightersWindowShows = WindowShows with { Window = WindowType.CHARACTER, Vertices = 300 };
 
-    /// <summary>The windows over the camp: a window of the usual size, the real fighters window over two camps, the attack map.</summary>
+    /// <summary>The windows over the camp: a window of the usual size, the real fighters window over two camps, the attack map, the camp morale and the theft windows.</summary>
     public static IEnumerable<FrameCase> Cases()
     {
         foreach (var c in SideBySide.Both(CaseName, CampWithWindow, WindowShows)) yield return c;
@@ -41,6 +43,21 @@ internal static class WindowFrames
                      FightersWindowShows))
             yield return c;
         foreach (var c in SideBySide.Both(AttackMapName, AttackMap, new FrameShows(AttackMap: true))) yield return c;
+        foreach (var c in SideBySide.Both(MoraleWindowName, () => CampWindowOf(WindowType.GLOBAL_MORALE), WindowShows with { Window = WindowType.GLOBAL_MORALE })) yield return c;
+        foreach (var c in SideBySide.Both(TheftWindowName, () => CampWindowOf(WindowType.THEFT), WindowShows with { Window = WindowType.THEFT })) yield return c;
+    }
+
+    /// <summary>The default camp with one of the game's own camp windows opened over it, once the camp has started.</summary>
+    private static Action? CampWindowOf(WindowType type)
+    {
+        FrameScenes.DefaultCamp();
+        var opened = false;
+        return () =>
+        {
+            if (opened || UIManager.instance == null || GWSpace.CharacterManager.instance is not { initialized: true }) return;
+            UIManager.instance.LoadWindow(type);
+            opened = true;
+        };
     }
 
     /// <summary>The camp built by <paramref name="camp"/> with the game's own fighters window opened over it, its first fighter shown.</summary>

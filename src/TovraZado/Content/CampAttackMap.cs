@@ -22,14 +22,6 @@ public static class CampAttackMap
     public const float TopBarHeight = 64f;
     public const float DetailsWidth = 400f;
 
-    private static readonly Color MapColour = new(46, 74, 44, 255);
-    private static readonly Color TreeColour = new(30, 54, 30, 255);
-    private static readonly Color TrailColour = new(150, 128, 86, 200);
-    private static readonly Color BarColour = new(30, 36, 30, 255);
-    private static readonly Color LockedColour = new(92, 96, 90);
-    private static readonly Color OpenColour = new(226, 176, 64);
-    private static readonly Color DoneColour = new(104, 164, 76);
-
     // Names of the bases, by map; each keeps to a line of the details panel.
     internal static readonly string[] Names =
     {
@@ -58,14 +50,18 @@ public static class CampAttackMap
         var root = canvas.transform;
         canvas.gameObject.SetActive(false);
         var window = canvas.gameObject.AddComponent<MapUIWindow>();
+        var levels = new MapLevelSprites(
+            LevelSprite("Map/Level Locked", WidgetLooks.MapLockedColour, WidgetLooks.MapLockedRingColour),
+            LevelSprite("Map/Level Open", WidgetLooks.MapOpenColour, WidgetLooks.MapOpenRingColour),
+            LevelSprite("Map/Level Done", WidgetLooks.MapDoneColour, WidgetLooks.MapDoneRingColour));
 
         // Child 0: the map itself over a ground that hides the camp, under a mask, scrolled sideways.
         var area = UIFactory.Element("Map", root);
         area.Stretch();
-        var ground = UIFactory.Image("Ground", area.transform, null, MapColour);
+        var ground = UIFactory.Image("Ground", area.transform, null, WidgetLooks.MapGroundColour);
         ground.rectTransform.Stretch();
         ground.raycastTarget = true;
-        var viewport = UIFactory.Image("Map Viewport", area.transform, null, new Color(255, 255, 255, 0));
+        var viewport = UIFactory.Image("Map Viewport", area.transform, null, Color.White with { A = 0 });
         viewport.rectTransform.Stretch();
         viewport.rectTransform.offsetMax = new Vector2(0, -TopBarHeight);
         viewport.raycastTarget = true;
@@ -82,19 +78,15 @@ public static class CampAttackMap
         scroll.content = content;
         scroll.vertical = false;
         scroll.horizontal = true;
-        window.rectHolder = content;
         Jungle(content.transform, width);
-        LevelButtons(window, content.transform);
+        var buttons = LevelButtons(levels, content.transform);
 
         // Child 1: the top bar with the title and (second) the close button.
-        var bar = UIFactory.Image("Top Bar", root, null, BarColour);
-        bar.rectTransform.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1280, TopBarHeight), new Vector2(0.5f, 1f));
+        var bar = UIFactory.Image("Top Bar", root, null, WidgetLooks.TitleBarColour);
+        Placement.At(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1280, TopBarHeight)).ApplyTo(bar.rectTransform);
         bar.raycastTarget = true;
-        var title = UIFactory.Text("Title", bar.transform, SquadTexts.MapTitle, CampWindowFrame.TitleSize, CampWindowFrame.TitleColour);
-        title.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(CampWindowFrame.Margin, 0), new Vector2(400, TopBarHeight), new Vector2(0, 0.5f));
-        title.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 160);
-        var close = UIFactory.Button("Close Button", bar.transform, SquadTexts.CloseLabel, new Vector2(52, 52), CampWindowFrame.CloseColour);
-        close.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(52, 52), new Vector2(1, 0.5f));
+        WidgetFactory.Label("Title", bar.transform, SquadTexts.MapTitle, WidgetLooks.Title, Placement.At(new Vector2(0, 0.5f), new Vector2(CampWindowFrame.Margin, 0), new Vector2(400, TopBarHeight)));
+        var close = WidgetFactory.Button("Close Button", bar.transform, SquadTexts.CloseLabel, Placement.At(new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(52, 52)), WidgetLooks.CloseColour);
         close.GetComponent<Image>()!.sprite = Sprites.Circle;
         close.GetComponent<Image>()!.type = ImageType.Simple;
         var cross = close.GetComponentInChildren<Text>(true)!;
@@ -104,18 +96,14 @@ public static class CampAttackMap
         window.OwnCloseButton(close);
 
         // Child 2: the squad's strength, a button back to the headquarters window.
-        var squad = UIFactory.Button("Squad Button", root, "", new Vector2(300, 48), new Color(64, 76, 62));
-        squad.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(300, 48), new Vector2(0.5f, 1f));
+        var squad = WidgetFactory.Button("Squad Button", root, "", Placement.At(new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(300, 48)), WidgetLooks.SquadButtonColour);
         var squadLabel = squad.GetComponentInChildren<Text>(true)!;
         squadLabel.text = SquadTexts.SquadStrengthLabel;
         squadLabel.alignment = TextAnchor.MiddleLeft;
         squadLabel.rectTransform.offsetMin = new Vector2(16, 0);
         squadLabel.color = WidgetLooks.BodyColour;
-        var strength = UIFactory.Text("Current Strength", squad.transform, "0", 26, CampWindowFrame.TitleColour, TextAnchor.MiddleRight);
-        strength.rectTransform.Stretch();
+        var strength = WidgetFactory.Label("Current Strength", squad.transform, "0", new TextStyle(26, WidgetLooks.TitleColour, TextAnchor.MiddleRight), Placement.Fill);
         strength.rectTransform.offsetMax = new Vector2(-16, 0);
-        strength.raycastTarget = false;
-        window.CurrentStrengthText = strength;
         squad.onClick.AddListener(() =>
         {
             window.CloseAttackMap();
@@ -125,14 +113,14 @@ public static class CampAttackMap
         // Where a chosen level is brought to: left of the details panel.
         var focus = UIFactory.Element("Focus Point", root);
         focus.Place(new Vector2(0, 0.5f), new Vector2((1280 - DetailsWidth) / 2f, -TopBarHeight / 2f), new Vector2(4, 4), new Vector2(0.5f, 0.5f));
-        window.focusPoint = focus;
 
-        CampAttackMapDetails.Build(window, root);
+        var details = CampAttackMapDetails.Build(root);
 
         // A price the player cannot pay is red.
-        window.availableColor = CampWindowFrame.TitleColour;
-        window.unavailableColor = new Color(255, 0, 0);
-        window.mapLevels = LevelTexts();
+        window.availableColor = WidgetLooks.TitleColour;
+        window.unavailableColor = WidgetLooks.MissingPriceColour;
+        window.Bind(new MapParts(buttons, levels, details.Slide, details.Name, details.Description, details.Strength, details.Cost,
+            details.Food, details.Wood, details.Coins, strength, details.Attack, details.Banner, LevelTexts(), content, focus));
         return canvas.gameObject;
     }
 
@@ -149,11 +137,9 @@ public static class CampAttackMap
     }
 
     // The bases along a trail that winds up and down the map, numbered from 1.
-    private static void LevelButtons(MapUIWindow window, Transform content)
+    private static List<Button> LevelButtons(MapLevelSprites levels, Transform content)
     {
-        window.levelLockedImage = LevelSprite("Map/Level Locked", LockedColour, new Color(60, 62, 58));
-        window.levelUnlockedImage = LevelSprite("Map/Level Open", OpenColour, new Color(255, 236, 170));
-        window.levelCompletedImage = LevelSprite("Map/Level Done", DoneColour, new Color(200, 240, 180));
+        var buttons = new List<Button>();
         // The trail first, so that it runs under the bases.
         for (var i = 1; i < Levels; i++) Trail(content, LevelPosition(i - 1), LevelPosition(i), i);
         for (var i = 0; i < Levels; i++)
@@ -163,19 +149,18 @@ public static class CampAttackMap
             button.rectTransform.Place(new Vector2(0, 0.5f), at, new Vector2(LevelSize, LevelSize), new Vector2(0.5f, 0.5f));
             var image = button.GetComponent<Image>()!;
             image.type = ImageType.Simple;
-            image.sprite = window.levelLockedImage;
+            image.sprite = levels.Locked;
             var number = button.GetComponentInChildren<Text>(true)!;
             number.text = (i + 1).ToString(CultureInfo.InvariantCulture);
             number.fontSize = 34;
-            number.color = new Color(30, 30, 26);
-            var name = UIFactory.Text("Name", button.transform, Names[i], 16, WidgetLooks.BodyColour, TextAnchor.MiddleCenter);
-            name.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, -6), new Vector2(180, 24), new Vector2(0.5f, 1f));
-            name.raycastTarget = false;
-            name.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 180);
+            number.color = WidgetLooks.MapNumberColour;
+            WidgetFactory.Label("Name", button.transform, Names[i], new TextStyle(16, WidgetLooks.BodyColour, TextAnchor.MiddleCenter, Shadow: true),
+                Placement.At(new Vector2(0.5f, 0f), new Vector2(0, -6), new Vector2(180, 24), new Vector2(0.5f, 1f)));
             button.pressAnimation = new PressAnimation();
             button.gameObject.AddComponent<LevelButtonAnimation>().enabled = false;
-            window.attackButtonList.Add(button);
+            buttons.Add(button);
         }
+        return buttons;
     }
 
     // Clumps of jungle scattered over the map, the same every time, kept off the trail's band.
@@ -189,7 +174,7 @@ public static class CampAttackMap
             var side = i % 2 == 0 ? 1f : -1f;
             var y = side * (230f + (i * 37 % 90));
             var size = 40f + i * 13 % 50;
-            var tree = UIFactory.Image("Jungle " + i, content, clump, TreeColour);
+            var tree = UIFactory.Image("Jungle " + i, content, clump, WidgetLooks.MapJungleColour);
             tree.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(x, y), new Vector2(size, size), new Vector2(0.5f, 0.5f));
             tree.raycastTarget = false;
         }
@@ -202,7 +187,7 @@ public static class CampAttackMap
         for (var d = 1; d < 5; d++)
         {
             var p = Vector2.Lerp(from, to, d / 5f);
-            var dot = UIFactory.Image("Trail " + index + "." + d, content, Sprites.Circle, TrailColour);
+            var dot = UIFactory.Image("Trail " + index + "." + d, content, Sprites.Circle, WidgetLooks.MapTrailColour);
             dot.rectTransform.Place(new Vector2(0, 0.5f), p, new Vector2(12, 12), new Vector2(0.5f, 0.5f));
             dot.raycastTarget = false;
         }
@@ -210,7 +195,7 @@ public static class CampAttackMap
 
     private static Sprite LevelSprite(string name, Color fill, Color ring) =>
         Sprites.Load("UI/" + name) ?? Register(name, new IconBuilder(96, 96)
-            .FillCircle(48, 48, 47, new Color(20, 24, 20, 200))
+            .FillCircle(48, 48, 47, WidgetLooks.DimColour with { A = 200 })
             .FillCircle(48, 48, 42, fill)
             .Ring(48, 48, 40, 4, ring)
             .Build(name));

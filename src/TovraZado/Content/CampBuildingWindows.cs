@@ -18,15 +18,10 @@ public static class CampBuildingWindows
     /// <summary>An unlock entry: four to a row, so a headquarters level's many new buildings fit.</summary>
     public static readonly Vector2 UnlockEntrySize = new(200, 56);
 
-    private static readonly Color CardColour = new(30, 36, 30, 255);
-    private static readonly Color RowColour = new(54, 64, 52, 255);
-    private static readonly Color BodyColour = new(225, 230, 220);
-    private static readonly Color CaptionColour = new(180, 190, 170);
-    private static readonly Color ValueColour = new(159, 220, 106);
-    private static readonly Color MarkColour = new(120, 200, 84);
-    private static readonly Color UpgradeColour = new(120, 176, 84);
+    private static readonly TextStyle FigureTitle = WidgetLooks.Body.Sized(22);
+    private static readonly TextStyle FigureValue = new(24, WidgetLooks.ValueColour, TextAnchor.MiddleRight);
 
-    /// <summary>A figure row of the upgrade window; the first of each layout is made from it too, so the pool can copy it.</summary>
+    /// <summary>A figure row of the upgrade window.</summary>
     public static readonly Template FigureRowTemplate = new("UI/Building Upgrade Figure", FigureRow);
 
     /// <summary>An entry of what the next level unlocks.</summary>
@@ -39,126 +34,88 @@ public static class CampBuildingWindows
         Resources.Register(UIManager.RootUIResource + CampInterface.WindowTemplateName(WindowType.BUILDING_UPGRADE), UpgradeWindow);
     }
 
-    private static GameObject InfoWindow()
+    private static GameObject InfoWindow() => CampWindowFrame.Make<InfoPanelController, InfoParts>("Building Info Window", BuildingWindowTexts.InfoWindowTitle, frame =>
     {
-        var (window, parts) = CampWindowFrame.Build<InfoPanelController>("Building Info Window", BuildingWindowTexts.InfoWindowTitle);
-        window.infoPanelTitle = parts.Title;
-        var content = parts.Content;
+        var content = frame.Content.transform;
+        var image = PictureCard(content, Vector2.Zero, 300);
+        WidgetFactory.Label("Level Caption", content, BuildingWindowTexts.LevelCaption, WidgetLooks.Caption.Aligned(TextAnchor.MiddleCenter),
+            Placement.TopLeft(new Vector2(0, -320), new Vector2(300, 30)));
+        var level = WidgetFactory.Label("Level", content, "", WidgetLooks.Figure, Placement.TopLeft(new Vector2(0, -352), new Vector2(300, 70)));
+        var description = WidgetFactory.Label("Description", content, "", new TextStyle(22, WidgetLooks.BodyColour, TextAnchor.UpperLeft, MinSize: 16),
+            Placement.TopLeft(new Vector2(340, 0), new Vector2(812, 150)));
 
-        var (image, _) = PictureCard(content.transform, new Vector2(0, 0), 300);
-        window.infoPanelImage = image;
-        var caption = Caption(content.transform, "Level Caption", BuildingWindowTexts.LevelCaption);
-        caption.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0, -320), new Vector2(300, 30), new Vector2(0f, 1f));
-        caption.alignment = TextAnchor.MiddleCenter;
-        var level = UIFactory.Text("Level", content.transform, "", 56, CampWindowFrame.TitleColour, TextAnchor.MiddleCenter);
-        level.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0, -352), new Vector2(300, 70), new Vector2(0f, 1f));
-        level.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 160);
-        window.infoPanelLevel = level;
-
-        var description = UIFactory.Text("Description", content.transform, "", 22, BodyColour, TextAnchor.UpperLeft);
-        description.rectTransform.Place(new Vector2(0f, 1f), new Vector2(340, 0), new Vector2(812, 150), new Vector2(0f, 1f));
-        description.resizeTextForBestFit = true;
-        description.resizeTextMinSize = 16;
-        description.resizeTextMaxSize = 22;
-        window.infoPanelDescription = description;
-
-        var table = UIFactory.Element("Figures", content.transform);
-        table.Place(new Vector2(0f, 1f), new Vector2(340, -170), new Vector2(812, FigureRows * (FigureRowHeight + 6)), new Vector2(0f, 1f));
-        for (var i = 0; i < window.totalCapacityField; i++)
+        var table = UIFactory.Element("Figures", content);
+        Placement.TopLeft(new Vector2(340, -170), new Vector2(812, FigureRows * (FigureRowHeight + 6))).ApplyTo(table);
+        var titles = new List<Text>();
+        var values = new List<Text>();
+        var rows = new List<GameObject>();
+        for (var i = 0; i < FigureRows; i++)
         {
-            var row = UIFactory.Panel("Figure " + i, table.transform, RowColour);
-            row.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0, -i * (FigureRowHeight + 6)), new Vector2(812, FigureRowHeight), new Vector2(0f, 1f));
-            var title = UIFactory.Text("Title", row.transform, "", 22, BodyColour, TextAnchor.MiddleLeft);
-            title.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(18, 0), new Vector2(480, FigureRowHeight), new Vector2(0f, 0.5f));
-            var value = UIFactory.Text("Value", row.transform, "", 24, ValueColour, TextAnchor.MiddleRight);
-            value.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-18, 0), new Vector2(300, FigureRowHeight), new Vector2(1f, 0.5f));
-            window.capacityTitles.Add(title);
-            window.capacityNumbers.Add(value);
-            window.capacityRows.Add(row.gameObject);
+            var row = WidgetFactory.Panel("Figure " + i, table.transform, WidgetLooks.RowColour,
+                Placement.TopLeft(new Vector2(0, -i * (FigureRowHeight + 6)), new Vector2(812, FigureRowHeight)));
+            titles.Add(WidgetFactory.Label("Title", row.transform, "", FigureTitle, Placement.At(new Vector2(0f, 0.5f), new Vector2(18, 0), new Vector2(480, FigureRowHeight))));
+            values.Add(WidgetFactory.Label("Value", row.transform, "", FigureValue, Placement.At(new Vector2(1f, 0.5f), new Vector2(-18, 0), new Vector2(300, FigureRowHeight))));
+            rows.Add(row.gameObject);
         }
-        window.NoBuildingMessage = NoBuildingMessage(content.transform, BuildingWindowTexts.NoBuildingForInfo);
-        return parts.Root.gameObject;
-    }
+        var none = NoBuildingMessage(content, BuildingWindowTexts.NoBuildingForInfo);
+        return new InfoParts(frame.Title, description, level, image, titles, values, rows, none);
+    });
 
     // Over the whole content, so neither a blank layout nor its buttons show through.
     private static GameObject NoBuildingMessage(Transform content, string text)
     {
-        var cover = UIFactory.Panel("No Building", content, CardColour);
-        cover.rectTransform.Stretch();
+        var cover = WidgetFactory.Panel("No Building", content, WidgetLooks.ListColour, Placement.Fill);
         cover.raycastTarget = true;
-        var message = UIFactory.Text("Message", cover.transform, text, 26, BodyColour, TextAnchor.MiddleCenter);
-        message.rectTransform.Stretch();
+        WidgetFactory.Label("Message", cover.transform, text, WidgetLooks.Body.Sized(26).Aligned(TextAnchor.MiddleCenter), Placement.Fill);
         cover.gameObject.SetActive(false);
         return cover.gameObject;
     }
 
-    private static GameObject UpgradeWindow()
+    private static GameObject UpgradeWindow() => CampWindowFrame.Make<UpgradePanelController, UpgradeParts>("Building Upgrade Window", BuildingWindowTexts.UpgradeWindowTitle, frame =>
     {
-        var (window, parts) = CampWindowFrame.Build<UpgradePanelController>("Building Upgrade Window", BuildingWindowTexts.UpgradeWindowTitle);
-        window.attributeRowTemplate = FigureRowTemplate;
-        window.UnlockedBuildingItemPrefab = UnlockEntryTemplate;
+        var layouts = new List<UpgradeLayoutParts>();
+        RowList<UnlockedBuildingPrefabGO>? unlocks = null;
+        Text? message = null;
         // The layouts' order follows the layout numbers: the one with an unlock list first.
         foreach (var withUnlocks in new[] { true, false })
         {
-            var layout = UIFactory.Element(withUnlocks ? "Headquarter Layout" : "Misc Layout", parts.Content.transform);
+            var layout = UIFactory.Element(withUnlocks ? "Headquarter Layout" : "Misc Layout", frame.Content.transform);
             layout.Stretch();
-            window.upgradePanels.Add(layout.gameObject);
-            window.upgradePanelTitle.Add(parts.Title);
+            var t = layout.transform;
 
-            var (image, _) = PictureCard(layout.transform, Vector2.Zero, 260);
-            window.upgradePanelImages.Add(image);
-            var level = UIFactory.Text("Level To", layout.transform, "", 30, CampWindowFrame.TitleColour, TextAnchor.MiddleCenter);
-            level.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0, -272), new Vector2(260, 44), new Vector2(0f, 1f));
-            level.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 160);
-            window.currentLevelText.Add(level);
+            var image = PictureCard(t, Vector2.Zero, 260);
+            var level = WidgetFactory.Label("Level To", t, "", WidgetLooks.Figure.Sized(30), Placement.TopLeft(new Vector2(0, -272), new Vector2(260, 44)));
+            WidgetFactory.Label("Price Caption", t, BuildingWindowTexts.PriceCaption, WidgetLooks.Caption, Placement.TopLeft(new Vector2(0, -322), new Vector2(260, 30)));
+            var (wood, woodMark) = PriceLine(t, "Wood", UISpritesManager.instance.GetWoodIcon(), -354);
+            var (food, foodMark) = PriceLine(t, "Food", UISpritesManager.instance.GetFoodIcon(), -416);
 
-            var price = Caption(layout.transform, "Price Caption", BuildingWindowTexts.PriceCaption);
-            price.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0, -322), new Vector2(260, 30), new Vector2(0f, 1f));
-            var (wood, woodMark) = PriceLine(layout.transform, "Wood", UISpritesManager.instance.GetWoodIcon(), -354);
-            var (food, foodMark) = PriceLine(layout.transform, "Food", UISpritesManager.instance.GetFoodIcon(), -416);
-            window.woodRequirements.Add(wood);
-            window.woodRequireIcon.Add(woodMark);
-            window.foodRequirements.Add(food);
-            window.foodRequireIcon.Add(foodMark);
-
-            var figures = UIFactory.Element("Figures", layout.transform);
-            var figuresHeight = withUnlocks ? 230f : 420f;
-            figures.Place(new Vector2(0f, 1f), new Vector2(300, 0), new Vector2(852, figuresHeight), new Vector2(0f, 1f));
+            var figures = UIFactory.Element("Figures", t);
+            Placement.TopLeft(new Vector2(300, 0), new Vector2(852, withUnlocks ? 230f : 420f)).ApplyTo(figures);
             var group = figures.gameObject.AddComponent<VerticalLayoutGroup>();
             group.spacing = 6;
             group.childControlWidth = true;
             group.childControlHeight = false;
             group.childForceExpandWidth = true;
             group.childForceExpandHeight = false;
-            var first = FigureRowTemplate.Instantiate(figures.transform).GetComponent<UpgradeAttributeItem>();
-            if (withUnlocks) window.first_HQAttributeItem = first;
-            else window.first_MiscAttributeItem = first;
 
-            var button = UIFactory.Button("Upgrade Button", layout.transform, BuildingWindowTexts.UpgradeWindowButton, new Vector2(260, 64), UpgradeColour);
             // Under the prices it answers, in the same place in both layouts.
-            button.rectTransform.Place(new Vector2(0f, 0f), Vector2.Zero, new Vector2(260, 64), new Vector2(0f, 0f));
-            var label = button.GetComponentInChildren<Text>(includeInactive: true)!;
-            label.fontSize = 28;
-            button.gameObject.AddComponent<ButtonPressAnimation>();
-            if (withUnlocks) window.hqUpgradeBtn = button;
-            else window.miscUpgradeBtn = button;
+            var button = WidgetFactory.Button("Upgrade Button", t, BuildingWindowTexts.UpgradeWindowButton,
+                Placement.At(Vector2.Zero, Vector2.Zero, new Vector2(260, 64)), WidgetLooks.ActionColour, 28, hops: true);
 
-            if (withUnlocks) UnlockArea(window, layout.transform);
+            if (withUnlocks) (unlocks, message) = UnlockArea(t);
+            layouts.Add(new UpgradeLayoutParts(layout.gameObject, image, level, wood, woodMark, food, foodMark,
+                WidgetFactory.Rows<UpgradeAttributeItem>(figures.transform, FigureRowTemplate), button));
         }
-        window.NoBuildingMessage = NoBuildingMessage(parts.Content.transform, BuildingWindowTexts.NoBuildingForUpgrade);
-        return parts.Root.gameObject;
-    }
+        var none = NoBuildingMessage(frame.Content.transform, BuildingWindowTexts.NoBuildingForUpgrade);
+        return new UpgradeParts(layouts, frame.Title, unlocks!, message!, none);
+    });
 
     // What the next level unlocks: a heading, a line for when nothing does, and the entries in a row.
-    private static void UnlockArea(UpgradePanelController window, Transform layout)
+    private static (RowList<UnlockedBuildingPrefabGO> Entries, Text Message) UnlockArea(Transform layout)
     {
-        var caption = Caption(layout, "Unlock Caption", BuildingWindowTexts.UnlockCaption);
-        caption.rectTransform.Place(new Vector2(0f, 1f), new Vector2(300, -246), new Vector2(852, 30), new Vector2(0f, 1f));
-        var area = UIFactory.Panel("Unlock Area", layout, CardColour);
-        area.rectTransform.Place(new Vector2(0f, 1f), new Vector2(300, -282), new Vector2(852, 278), new Vector2(0f, 1f));
-        var message = UIFactory.Text("HQ Message", area.transform, "", 22, CaptionColour, TextAnchor.MiddleCenter);
-        message.rectTransform.Stretch();
-        window.HQMSGText = message;
+        WidgetFactory.Label("Unlock Caption", layout, BuildingWindowTexts.UnlockCaption, WidgetLooks.Caption, Placement.TopLeft(new Vector2(300, -246), new Vector2(852, 30)));
+        var area = WidgetFactory.Panel("Unlock Area", layout, WidgetLooks.ListColour, Placement.TopLeft(new Vector2(300, -282), new Vector2(852, 278)));
+        var message = WidgetFactory.Label("HQ Message", area.transform, "", WidgetLooks.Caption.Sized(22).Aligned(TextAnchor.MiddleCenter), Placement.Fill);
         var content = UIFactory.Element("HQ Content Panel", area.transform);
         content.Stretch();
         content.offsetMin = new Vector2(12, 10);
@@ -166,56 +123,41 @@ public static class CampBuildingWindows
         var grid = content.gameObject.AddComponent<GridLayoutGroup>();
         grid.cellSize = UnlockEntrySize;
         grid.spacing = new Vector2(8, 8);
-        window.HQContentPanel = content.transform;
+        return (WidgetFactory.Rows<UnlockedBuildingPrefabGO>(content.transform, UnlockEntryTemplate), message);
     }
 
-    private static (Image Image, Image Card) PictureCard(Transform parent, Vector2 topLeft, float size)
+    private static Image PictureCard(Transform parent, Vector2 topLeft, float size)
     {
-        var card = UIFactory.Panel("Picture Card", parent, CardColour);
-        card.rectTransform.Place(new Vector2(0f, 1f), topLeft, new Vector2(size, size), new Vector2(0f, 1f));
+        var card = WidgetFactory.Panel("Picture Card", parent, WidgetLooks.ListColour, Placement.TopLeft(topLeft, new Vector2(size, size)));
         var image = UIFactory.Image("Picture", card.transform, null, Color.White);
         image.rectTransform.Stretch().sizeDelta = new Vector2(-32, -32);
         image.preserveAspect = true;
-        return (image, card);
+        return image;
     }
-
-    private static Text Caption(Transform parent, string name, string text) =>
-        UIFactory.Text(name, parent, text, 20, CaptionColour, TextAnchor.MiddleLeft);
 
     // A price line: the resource's icon, the amount and the mark shown while the stores cover it.
     private static (Text Amount, GameObject Mark) PriceLine(Transform parent, string name, Sprite? icon, float top)
     {
-        var line = UIFactory.Panel(name + " Price", parent, RowColour);
-        line.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0, top), new Vector2(260, 56), new Vector2(0f, 1f));
+        var line = WidgetFactory.Panel(name + " Price", parent, WidgetLooks.RowColour, Placement.TopLeft(new Vector2(0, top), new Vector2(260, 56)));
         var picture = UIFactory.Image("Icon", line.transform, icon, Color.White);
-        picture.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(40, 40), new Vector2(0f, 0.5f));
+        Placement.At(new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(40, 40)).ApplyTo(picture.rectTransform);
         picture.preserveAspect = true;
-        var amount = UIFactory.Text("Amount", line.transform, "", 26, UpgradePanelController.CoveredPriceColour, TextAnchor.MiddleLeft);
-        amount.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(62, 0), new Vector2(140, 50), new Vector2(0f, 0.5f));
-        amount.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 160);
-        var mark = UIFactory.Image("Mark", line.transform, Sprites.Checkmark, MarkColour);
-        mark.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-12, 0), new Vector2(34, 34), new Vector2(1f, 0.5f));
-        mark.raycastTarget = false;
+        var amount = WidgetFactory.Label("Amount", line.transform, "", new TextStyle(26, UpgradePanelController.CoveredPriceColour, Shadow: true),
+            Placement.At(new Vector2(0f, 0.5f), new Vector2(62, 0), new Vector2(140, 50)));
+        var mark = WidgetFactory.Icon("Mark", line.transform, Sprites.Checkmark, Placement.At(new Vector2(1f, 0.5f), new Vector2(-12, 0), new Vector2(34, 34)), WidgetLooks.CoveredMarkColour);
         return (amount, mark.gameObject);
     }
 
     private static GameObject FigureRow()
     {
-        var rt = UIFactory.Element("Figure", null);
-        rt.sizeDelta = new Vector2(852, FigureRowHeight);
-        var row = rt.gameObject.AddComponent<Image>();
-        row.sprite = Sprites.Panel;
-        row.type = ImageType.Sliced;
-        row.color = RowColour;
+        var row = UIFactory.Panel("Figure", null!, WidgetLooks.RowColour);
+        row.rectTransform.sizeDelta = new Vector2(852, FigureRowHeight);
         var item = row.gameObject.AddComponent<UpgradeAttributeItem>();
-        var title = UIFactory.Text("Title", row.transform, "", 22, BodyColour, TextAnchor.MiddleLeft);
-        title.rectTransform.Stretch();
+        var title = WidgetFactory.Label("Title", row.transform, "", FigureTitle, Placement.Fill);
         title.rectTransform.offsetMin = new Vector2(18, 0);
         title.rectTransform.offsetMax = new Vector2(-340, 0);
-        var values = UIFactory.Text("Values", row.transform, "", 24, ValueColour, TextAnchor.MiddleRight);
-        values.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-18, 0), new Vector2(320, FigureRowHeight), new Vector2(1f, 0.5f));
         item.title = title;
-        item.values = values;
+        item.values = WidgetFactory.Label("Values", row.transform, "", FigureValue, Placement.At(new Vector2(1f, 0.5f), new Vector2(-18, 0), new Vector2(320, FigureRowHeight)));
         return row.gameObject;
     }
 
@@ -224,16 +166,9 @@ public static class CampBuildingWindows
         var root = UIFactory.Element("Unlocked Entry", null);
         root.sizeDelta = UnlockEntrySize;
         var entry = root.gameObject.AddComponent<UnlockedBuildingPrefabGO>();
-        var picture = UIFactory.Image("Profile Pic", root.transform, null, Color.White);
-        picture.rectTransform.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(48, 48), new Vector2(0f, 0.5f));
-        picture.preserveAspect = true;
-        var name = UIFactory.Text("Name", root.transform, "", 18, BodyColour, TextAnchor.MiddleLeft);
-        name.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(56, 0), new Vector2(UnlockEntrySize.X - 56, UnlockEntrySize.Y), new Vector2(0f, 0.5f));
-        name.resizeTextForBestFit = true;
-        name.resizeTextMinSize = 12;
-        name.resizeTextMaxSize = 18;
-        entry.ProfilePic = picture;
-        entry.NameText = name;
+        entry.ProfilePic = WidgetFactory.Icon("Profile Pic", root.transform, null, Placement.At(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(48, 48)));
+        entry.NameText = WidgetFactory.Label("Name", root.transform, "", WidgetLooks.Body with { Size = 18, MinSize = 12 },
+            Placement.At(new Vector2(0f, 0.5f), new Vector2(56, 0), new Vector2(UnlockEntrySize.X - 56, UnlockEntrySize.Y)));
         return root.gameObject;
     }
 }

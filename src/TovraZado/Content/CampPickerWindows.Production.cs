@@ -11,83 +11,63 @@ public static partial class CampPickerWindows
     private const float SlotListWidth = 380f;
     private const float ModuleWidth = 752f;
 
-    private static GameObject Production()
+    private static readonly Template WorkerSlotTemplate = new("UI/Rows/Worker Slot", WorkerSlotRow);
+    private static readonly Template FreeSlotTemplate = new("UI/Rows/Free Slot", FreeSlotRow);
+    private static readonly Template ProductionFigureTemplate = new("UI/Rows/Production Figure", FigureRow);
+
+    private static GameObject Production() => CampWindowFrame.Make<ManageBuildingUI, ProductionParts>("Production Window", ProductionTexts.Production, frame =>
     {
-        var (window, parts) = CampWindowFrame.Build<ManageBuildingUI>("Production Window", ProductionTexts.Production);
-        var content = parts.Content.transform;
-        window.TitleText = parts.Title;
+        var content = frame.Content.transform;
+        var slots = WidgetFactory.List<GridListItem>("Slots", content, Placement.TopLeft(Vector2.Zero, new Vector2(SlotListWidth, 468)), WorkerSlotTemplate,
+            well: WidgetLooks.DeepListColour);
 
-        var slots = UIFactory.ScrollView("Slots", content, new Vector2(SlotListWidth, 468), true, 6f);
-        slots.Rect().Place(new Vector2(0, 1), Vector2.Zero, new Vector2(SlotListWidth, 468), new Vector2(0, 1));
-        window.GridListContentPanel = slots.content!.transform;
-        window.EquipedItemPrefab = new Template("UI/Rows/Worker Slot", WorkerSlotRow);
-        window.EmptyItemPrefab = new Template("UI/Rows/Free Slot", FreeSlotRow);
-
-        var hint = UIFactory.Panel("Selection Hint", content, SubPanelColour);
-        hint.rectTransform.Place(new Vector2(0, 0), Vector2.Zero, new Vector2(SlotListWidth, 80), new Vector2(0, 0));
-        var hintText = UIFactory.Text("Hint", hint.transform, ProductionTexts.Hint, 18, WidgetLooks.BodyColour, TextAnchor.MiddleCenter);
-        hintText.rectTransform.Stretch();
+        var hint = WidgetFactory.Panel("Selection Hint", content, WidgetLooks.DarkModuleColour, Placement.At(Vector2.Zero, Vector2.Zero, new Vector2(SlotListWidth, 80)));
+        var hintText = WidgetFactory.Label("Hint", hint.transform, ProductionTexts.Hint, WidgetLooks.Body.Sized(18).Aligned(TextAnchor.MiddleCenter), Placement.Fill);
         hintText.rectTransform.offsetMin = new Vector2(12, 0);
         hintText.rectTransform.offsetMax = new Vector2(-12, 0);
-        window.SelectionCommandPanel = hint.gameObject;
 
-        window.Modules.Add(InfoModule(content).gameObject);
-        window.Modules.Add(DetailsModule(content).gameObject);
-        return parts.Root.gameObject;
-    }
+        var modules = new[] { InfoModule(content).gameObject, DetailsModule(content).gameObject };
+        return new ProductionParts(frame.Title, slots, FreeSlotTemplate, hint.gameObject, modules);
+    });
 
     private static ManageUI_InfoMod InfoModule(Transform parent)
     {
-        var panel = UIFactory.Panel("Info Module", parent, SubPanelColour);
-        panel.rectTransform.Place(new Vector2(1, 1), Vector2.Zero, new Vector2(ModuleWidth, 204), new Vector2(1, 1));
+        var panel = WidgetFactory.Panel("Info Module", parent, WidgetLooks.DarkModuleColour, Placement.At(Vector2.One, Vector2.Zero, new Vector2(ModuleWidth, 204)));
+        var t = panel.transform;
         var info = panel.gameObject.AddComponent<ManageUI_InfoMod>();
-        var spid = WidgetLooks.StatBars(panel.transform, 300, 45, StatLabels);
-        spid.Rect().Place(new Vector2(0, 1), new Vector2(16, -12), new Vector2(300, 180), new Vector2(0, 1));
+        var spid = WidgetLooks.StatBars(t, 300, 45, StatLabels);
+        Placement.TopLeft(new Vector2(16, -12), new Vector2(300, 180)).ApplyTo(spid.Rect());
         info.spidComponent = spid;
-        info.MoraleSprite = Icon(panel.transform, "Morale", 344, 48, -14);
-        info.MoraleText = Label(panel.transform, "Morale Text", 402, -14, 160, 48, 28, WidgetLooks.TitleColour);
+        info.MoraleSprite = WidgetFactory.Icon("Morale", t, null, Placement.TopLeft(new Vector2(344, -14), new Vector2(48, 48)));
+        info.MoraleText = WidgetFactory.Label("Morale Text", t, string.Empty, new TextStyle(28, WidgetLooks.TitleColour), Placement.TopLeft(new Vector2(402, -14), new Vector2(160, 48)));
 
-        var item = Icon(panel.transform, "Equipment", 344, 76, -84);
-        info.EquipmentPic = item;
-        var level = Badge(panel.transform, new Vector2(398, -136));
+        info.EquipmentPic = WidgetFactory.Icon("Equipment", t, null, Placement.TopLeft(new Vector2(344, -84), new Vector2(76, 76)));
+        var level = WidgetFactory.LevelBadge(t, Placement.TopLeft(new Vector2(398, -136), new Vector2(28, 28)));
         info.EquipLevelText = level;
         info.EquipLevelMod = level.transform.parent!.gameObject;
-        info.EquipmentNameText = Label(panel.transform, "Equipment Name", 432, -84, 300, 34, 22, WidgetLooks.BodyColour);
-        var wrong = Label(panel.transform, "Wrong Tool", 432, -120, 300, 28, 18, new Color(236, 96, 72));
-        wrong.text = ProductionTexts.WrongTool;
+        info.EquipmentNameText = WidgetFactory.Label("Equipment Name", t, string.Empty, WidgetLooks.Body.Sized(22), Placement.TopLeft(new Vector2(432, -84), new Vector2(300, 34)));
+        var wrong = WidgetFactory.Label("Wrong Tool", t, ProductionTexts.WrongTool, new TextStyle(18, WidgetLooks.WarningColour), Placement.TopLeft(new Vector2(432, -120), new Vector2(300, 28)));
         info.WrongWeaponFeedback = wrong.gameObject;
-        var change = UIFactory.Button("Change Equipment", panel.transform, ProductionTexts.Change, new Vector2(150, 46));
-        change.rectTransform.Place(new Vector2(1, 0), new Vector2(-16, 14), new Vector2(150, 46), new Vector2(1, 0));
-        info.EquipChangeBtn = change;
+        info.EquipChangeBtn = WidgetFactory.Button("Change Equipment", t, ProductionTexts.Change, Placement.At(new Vector2(1, 0), new Vector2(-16, 14), new Vector2(150, 46)));
         return info;
     }
 
     private static ManageUI_DetailsMod DetailsModule(Transform parent)
     {
-        var panel = UIFactory.Panel("Details Module", parent, SubPanelColour);
-        panel.rectTransform.Place(new Vector2(1, 0), Vector2.Zero, new Vector2(ModuleWidth, 344), new Vector2(1, 0));
+        var panel = WidgetFactory.Panel("Details Module", parent, WidgetLooks.DarkModuleColour, Placement.At(new Vector2(1, 0), Vector2.Zero, new Vector2(ModuleWidth, 344)));
+        var t = panel.transform;
         var details = panel.gameObject.AddComponent<ManageUI_DetailsMod>();
-        var figures = UIFactory.ScrollView("Figures", panel.transform, new Vector2(ModuleWidth - 32, 214), true, 2f);
-        figures.Rect().Place(new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(ModuleWidth - 32, 214), new Vector2(0.5f, 1));
-        details.GridListContentPanel = figures.content!.transform;
-        details.InfoGOPrefab = new Template("UI/Rows/Production Figure", FigureRow);
+        details.Figures = WidgetFactory.List<RectTransform>("Figures", t, Placement.At(new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(ModuleWidth - 32, 214)),
+            ProductionFigureTemplate, 2f, WidgetLooks.DeepListColour);
 
-        var track = UIFactory.Image("Progress Track", panel.transform, Sprites.Button, TrackColour, ImageType.Sliced);
-        track.rectTransform.Place(new Vector2(0, 0), new Vector2(16, 22), new Vector2(530, 52), new Vector2(0, 0));
-        var fill = UIFactory.Image("Progress", track.transform, null, WidgetLooks.StatColours[3], ImageType.Filled);
-        fill.rectTransform.Stretch();
-        fill.rectTransform.offsetMin = new Vector2(3, 3);
-        fill.rectTransform.offsetMax = new Vector2(-3, -3);
-        fill.fillAmount = 0f;
-        details.TimeRemainingImage = fill;
-        var progress = UIFactory.Text("Progress Text", track.transform, string.Empty, 22, Color.White, TextAnchor.MiddleCenter);
-        progress.rectTransform.Stretch();
-        progress.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 200);
-        details.TimeRemainingText = progress;
+        var progress = WidgetFactory.Bar("Progress Track", t, WidgetLooks.StatColours[3], Placement.At(Vector2.Zero, new Vector2(16, 22), new Vector2(530, 52)),
+            new BarLook(WidgetLooks.BuildingTrackColour, Rounded: true, Inset: 3f));
+        progress.fillAmount = 0f;
+        details.TimeRemainingImage = progress;
+        details.TimeRemainingText = WidgetFactory.Label("Progress Text", progress.transform.parent!, string.Empty,
+            new TextStyle(22, Color.White, TextAnchor.MiddleCenter, Shadow: true), Placement.Fill);
 
-        var collect = UIFactory.Button("Collect", panel.transform, ProductionTexts.Collect, new Vector2(170, 52), new Color(120, 176, 84));
-        collect.rectTransform.Place(new Vector2(1, 0), new Vector2(-16, 22), new Vector2(170, 52), new Vector2(1, 0));
-        details.CollectBtn = collect;
+        details.CollectBtn = WidgetFactory.Button("Collect", t, ProductionTexts.Collect, Placement.At(new Vector2(1, 0), new Vector2(-16, 22), new Vector2(170, 52)), WidgetLooks.ActionColour);
         return details;
     }
 
@@ -95,11 +75,9 @@ public static partial class CampPickerWindows
     {
         var root = UIFactory.Element("Figure", null);
         root.sizeDelta = new Vector2(ModuleWidth - 48, 34);
-        var label = UIFactory.Text("Label", root.transform, string.Empty, 19, WidgetLooks.BodyColour);
-        label.rectTransform.Stretch();
+        var label = WidgetFactory.Label("Label", root.transform, string.Empty, WidgetLooks.Body.Sized(19), Placement.Fill);
         label.rectTransform.offsetMin = new Vector2(8, 0);
-        var value = UIFactory.Text("Value", root.transform, string.Empty, 20, WidgetLooks.TitleColour, TextAnchor.MiddleRight);
-        value.rectTransform.Stretch();
+        var value = WidgetFactory.Label("Value", root.transform, string.Empty, new TextStyle(20, WidgetLooks.TitleColour, TextAnchor.MiddleRight), Placement.Fill);
         value.rectTransform.offsetMax = new Vector2(-8, 0);
         return root.gameObject;
     }
@@ -112,21 +90,20 @@ public static partial class CampPickerWindows
         bg.sprite = Sprites.Button;
         bg.type = ImageType.Sliced;
         var look = root.gameObject.AddComponent<CommonEquipedPrefab>();
-        // A darker green than the shared default, so the name stays readable on the selected row.
-        look.SelectedColor = new Color(82, 118, 60);
+        look.SelectedColor = WidgetLooks.SelectedSlotColour;
         bg.color = look.UnselectColor;
         var button = root.gameObject.AddComponent<Button>();
         button.targetGraphic = bg;
         root.gameObject.AddComponent<GridListItem>();
         look.Background = bg;
-        look.ProfilePic = Portrait(root.transform, 10, 64);
-        look.LevelText = Badge(root.transform, new Vector2(54, -50));
-        look.NameText = Label(root.transform, "Name", 88, 0, SlotListWidth - 220, SlotRowHeight, 22, WidgetLooks.TitleColour);
-        var release = UIFactory.Button("Release", root.transform, ProductionTexts.Release, new Vector2(100, 46), new Color(196, 84, 64));
-        release.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(100, 46), new Vector2(1, 0.5f));
-        var label = release.GetComponentInChildren<Text>()!;
-        label.fontSize = 18;
-        label.color = Color.White;
+        look.ProfilePic = WidgetFactory.Portrait(root.transform, Placement.At(new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(64, 64)),
+            new PortraitLook(WidgetLooks.BuildingTrackColour)).Picture;
+        look.LevelText = WidgetFactory.LevelBadge(root.transform, Placement.TopLeft(new Vector2(54, -50), new Vector2(28, 28)));
+        look.NameText = WidgetFactory.Label("Name", root.transform, string.Empty, new TextStyle(22, WidgetLooks.TitleColour),
+            Placement.TopLeft(new Vector2(88, 0), new Vector2(SlotListWidth - 220, SlotRowHeight)));
+        var release = WidgetFactory.Button("Release", root.transform, ProductionTexts.Release, Placement.At(new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(100, 46)),
+            WidgetLooks.DangerColour, 18);
+        release.GetComponentInChildren<Text>()!.color = Color.White;
         look.DeductBtn = release;
         return root.gameObject;
     }
@@ -138,12 +115,10 @@ public static partial class CampPickerWindows
         var bg = root.gameObject.AddComponent<Image>();
         bg.sprite = Sprites.Button;
         bg.type = ImageType.Sliced;
-        bg.color = new Color(40, 46, 40);
+        bg.color = WidgetLooks.InsetColour;
         root.gameObject.AddComponent<GridListItem>();
-        var assign = UIFactory.Button("Assign", root.transform, "+  " + ProductionTexts.FreeSlot, new Vector2(SlotListWidth - 40, 60));
-        assign.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(SlotListWidth - 40, 60));
+        var assign = WidgetFactory.Button("Assign", root.transform, "+  " + ProductionTexts.FreeSlot, Placement.Centre(new Vector2(SlotListWidth - 40, 60)), fontSize: 17);
         var text = assign.GetComponentInChildren<Text>()!;
-        text.fontSize = 17;
         text.resizeTextForBestFit = true;
         text.resizeTextMinSize = 12;
         text.resizeTextMaxSize = 17;

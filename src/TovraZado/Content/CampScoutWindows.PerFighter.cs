@@ -15,52 +15,43 @@ public static partial class CampScoutWindows
 
     private static GameObject PerFighterScout()
     {
-        var (window, parts) = CampWindowFrame.Build<ScoutUIWindow>("Per Fighter Scout Window", ScoutTexts.WindowTitle);
-        window.EquipedItemPrefab = ScoutRow;
-        window.EmptyItemPrefab = ScoutEmptyRow;
-        var content = parts.Content.transform;
-        var list = UIFactory.ScrollView("Scout List", content, new Vector2(ListWidth, 0), vertical: true, spacing: 8f);
-        RectTransform.Of(list.gameObject).Place(new Vector2(0, 1), Vector2.Zero, new Vector2(ListWidth, 560), new Vector2(0, 1));
-        list.GetComponent<Image>()!.color = new Color(30, 36, 30, 255);
-        window.GridListContentPanel = list.content!.transform;
+        var (window, frame) = CampWindowFrame.Build<ScoutUIWindow>("Per Fighter Scout Window", ScoutTexts.WindowTitle);
+        var content = frame.Content.transform;
+        var list = WidgetFactory.List<CommonEquipedPrefab>("Scout List", content, Placement.TopLeft(Vector2.Zero, new Vector2(ListWidth, 560)), ScoutRow, 8f);
 
         var info = ScoutInfo(content);
         var action = ScoutAction(content, window);
-        window.ScoutModules.Add(info.gameObject);
-        window.ScoutModules.Add(action.gameObject);
 
-        var none = UIFactory.Panel("Selection Command Panel", content, ModuleColour);
-        none.rectTransform.Place(new Vector2(1, 1), Vector2.Zero, new Vector2(StatusWidth, 560), new Vector2(1, 1));
+        var none = WidgetFactory.Panel("Selection Command Panel", content, WidgetLooks.DarkModuleColour, Placement.At(Vector2.One, Vector2.Zero, new Vector2(StatusWidth, 560)));
         none.raycastTarget = true;
-        var hint = UIFactory.Text("Hint", none.transform, ScoutTexts.NoScouts, 24, BodyColour, TextAnchor.MiddleCenter);
-        hint.rectTransform.Stretch();
-        window.SelectionCommandPanel = none.gameObject;
-        return parts.Root.gameObject;
+        WidgetFactory.Label("Hint", none.transform, ScoutTexts.NoScouts, WidgetLooks.Body.Sized(24).Aligned(TextAnchor.MiddleCenter), Placement.Fill);
+        window.Bind(new ScoutParts(list, ScoutEmptyRow, new[] { info.gameObject, action.gameObject }, none.gameObject));
+        return frame.Root.gameObject;
     }
 
     private static ScoutUI_InfoPanel ScoutInfo(Transform parent)
     {
-        var panel = UIFactory.Panel("Info Module", parent, ModuleColour);
+        var panel = UIFactory.Panel("Info Module", parent, WidgetLooks.DarkModuleColour);
         panel.rectTransform.Place(new Vector2(1, 1), Vector2.Zero, new Vector2(StatusWidth, 200), new Vector2(1, 1));
         var mod = panel.gameObject.AddComponent<ScoutUI_InfoPanel>();
         var t = panel.transform;
         mod.spidComponent = WidgetLooks.StatBars(t, 300, 40, new[] { "Strength", "Precision", "Intelligence", "Agility" });
         RectTransform.Of(mod.spidComponent.gameObject).Place(new Vector2(0, 1), new Vector2(16, -16), new Vector2(300, 160), new Vector2(0, 1));
-        mod.MoralePic = Icon("Morale Icon", t, new Vector2(340, -20), 36);
-        mod.MoraleText = Label("Morale", t, "", 22, BodyColour, new Vector2(0, 1), new Vector2(384, -22), new Vector2(80, 32));
-        var equip = UIFactory.Button("Equip Change Button", t, "", new Vector2(250, 100), new Color(44, 52, 42));
+        mod.MoralePic = WidgetFactory.Icon("Morale Icon", t, null, Placement.TopLeft(new Vector2(340, -20), new Vector2(36, 36)));
+        mod.MoraleText = WidgetFactory.Label("Morale", t, "", new TextStyle(22, WidgetLooks.BodyColour), Placement.At(new Vector2(0, 1), new Vector2(384, -22), new Vector2(80, 32)));
+        var equip = UIFactory.Button("Equip Change Button", t, "", new Vector2(250, 100), WidgetLooks.EquipButtonColour);
         equip.rectTransform.Place(new Vector2(0, 1), new Vector2(340, -76), new Vector2(250, 100), new Vector2(0, 1));
         mod.EquipChangeBtn = equip;
-        Label("Tool Caption", equip.transform, ScoutTexts.ToolCaption, 15, CaptionColour, new Vector2(0, 1), new Vector2(8, -4), new Vector2(120, 20));
-        mod.ToolProfilePic = Icon("Tool Icon", equip.transform, new Vector2(8, -28), 60);
-        mod.ToolNameText = Label("Tool Name", equip.transform, "", 17, BodyColour, new Vector2(0, 1), new Vector2(76, -40), new Vector2(168, 40));
-        var badge = UIFactory.Image("Tool Level", equip.transform, Sprites.Circle, TitleColour);
+        WidgetFactory.Label("Tool Caption", equip.transform, ScoutTexts.ToolCaption, new TextStyle(15, WidgetLooks.CaptionColour), Placement.At(new Vector2(0, 1), new Vector2(8, -4), new Vector2(120, 20)));
+        mod.ToolProfilePic = WidgetFactory.Icon("Tool Icon", equip.transform, null, Placement.TopLeft(new Vector2(8, -28), new Vector2(60, 60)));
+        mod.ToolNameText = WidgetFactory.Label("Tool Name", equip.transform, "", new TextStyle(17, WidgetLooks.BodyColour), Placement.At(new Vector2(0, 1), new Vector2(76, -40), new Vector2(168, 40)));
+        var badge = UIFactory.Image("Tool Level", equip.transform, Sprites.Circle, WidgetLooks.TitleColour);
         badge.rectTransform.Place(new Vector2(0, 0), new Vector2(52, 6), new Vector2(24, 24), new Vector2(0, 0));
         badge.raycastTarget = false;
-        mod.EquipLevelText = UIFactory.Text("Level", badge.transform, "", 13, new Color(44, 40, 34), TextAnchor.MiddleCenter);
+        mod.EquipLevelText = UIFactory.Text("Level", badge.transform, "", 13, WidgetLooks.LightCardTextColour, TextAnchor.MiddleCenter);
         mod.EquipLevelText.rectTransform.Stretch();
         mod.EquipLevelMod = badge.gameObject;
-        var wrong = UIFactory.Image("Wrong Tool", equip.transform, Sprites.Circle, WarningColour);
+        var wrong = UIFactory.Image("Wrong Tool", equip.transform, Sprites.Circle, WidgetLooks.WarningColour);
         wrong.rectTransform.Place(new Vector2(1, 1), new Vector2(-6, -6), new Vector2(24, 24), new Vector2(1, 1));
         wrong.raycastTarget = false;
         UIFactory.Text("Mark", wrong.transform, "!", 18, Color.White, TextAnchor.MiddleCenter).rectTransform.Stretch();
@@ -71,7 +62,7 @@ public static partial class CampScoutWindows
 
     private static ScoutUI_ActionPanel ScoutAction(Transform parent, ScoutUIWindow window)
     {
-        var panel = UIFactory.Panel("Action Module", parent, ModuleColour);
+        var panel = UIFactory.Panel("Action Module", parent, WidgetLooks.DarkModuleColour);
         panel.rectTransform.Place(new Vector2(1, 0), Vector2.Zero, new Vector2(StatusWidth, 344), new Vector2(1, 0));
         var mod = panel.gameObject.AddComponent<ScoutUI_ActionPanel>();
         mod.window = window;
@@ -85,10 +76,10 @@ public static partial class CampScoutWindows
         string[] labels = { ScoutTexts.FastTabLabel, ScoutTexts.PremiumTabLabel };
         for (var i = 0; i < 2; i++)
         {
-            var tab = UIFactory.Button(labels[i] + " Tab", tabs.transform, labels[i], new Vector2(140, 44), OptionColour);
+            var tab = UIFactory.Button(labels[i] + " Tab", tabs.transform, labels[i], new Vector2(140, 44), WidgetLooks.OptionColour);
             tab.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(i * 150, 0), new Vector2(140, 44), new Vector2(0, 0.5f));
-            tab.colors = new ColorBlock(OptionColour, OptionHoverColour, OptionColour, SelectedOptionColour);
-            tab.GetComponentInChildren<Text>()!.color = BodyColour;
+            tab.colors = new ColorBlock(WidgetLooks.OptionColour, WidgetLooks.OptionHoverColour, WidgetLooks.OptionColour, WidgetLooks.SelectedOptionColour);
+            tab.GetComponentInChildren<Text>()!.color = WidgetLooks.BodyColour;
             var index = i;
             tab.onClick.AddListener(() =>
             {
@@ -97,23 +88,23 @@ public static partial class CampScoutWindows
             });
             mod.tabBtns[i] = tab;
         }
-        mod.detailsTxt = Label("Details", t, "", 20, BodyColour, new Vector2(0, 1), new Vector2(16, -64), new Vector2(StatusWidth - 32, 30));
+        mod.detailsTxt = WidgetFactory.Label("Details", t, "", new TextStyle(20, WidgetLooks.BodyColour), Placement.At(new Vector2(0, 1), new Vector2(16, -64), new Vector2(StatusWidth - 32, 30)));
 
         var standby = Section("Standby And Scouting Panel", t);
-        mod.TimerText = Label("Timer", standby.transform, "", 30, TitleColour, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(StatusWidth - 40, 50), new Vector2(0.5f, 0.5f));
+        mod.TimerText = WidgetFactory.Label("Timer", standby.transform, "", new TextStyle(30, WidgetLooks.TitleColour), Placement.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(StatusWidth - 40, 50)));
         mod.TimerText.alignment = TextAnchor.MiddleCenter;
         mod.StandByAndScoutingPanel = standby;
 
         var reward = Section("Reward Panel", t);
-        Label("Recruit Caption", reward.transform, ScoutTexts.RecruitCaption, 16, CaptionColour, new Vector2(0, 1), new Vector2(4, 0), new Vector2(200, 22));
-        mod.hr_name = Label("Recruit Name", reward.transform, "", 22, TitleColour, new Vector2(0, 1), new Vector2(4, -22), new Vector2(200, 30));
-        mod.hr_levelTxt = Label("Recruit Level", reward.transform, "", 20, BodyColour, new Vector2(0, 1), new Vector2(4, -52), new Vector2(60, 28));
+        WidgetFactory.Label("Recruit Caption", reward.transform, ScoutTexts.RecruitCaption, new TextStyle(16, WidgetLooks.CaptionColour), Placement.At(new Vector2(0, 1), new Vector2(4, 0), new Vector2(200, 22)));
+        mod.hr_name = WidgetFactory.Label("Recruit Name", reward.transform, "", new TextStyle(22, WidgetLooks.TitleColour), Placement.At(new Vector2(0, 1), new Vector2(4, -22), new Vector2(200, 30)));
+        mod.hr_levelTxt = WidgetFactory.Label("Recruit Level", reward.transform, "", new TextStyle(20, WidgetLooks.BodyColour), Placement.At(new Vector2(0, 1), new Vector2(4, -52), new Vector2(60, 28)));
         mod.spidCommponent = WidgetLooks.StatBars(reward.transform, 240, 22, new[] { "Strength", "Precision", "Intelligence", "Agility" });
         RectTransform.Of(mod.spidCommponent.gameObject).Place(new Vector2(0, 1), new Vector2(210, 0), new Vector2(240, 88), new Vector2(0, 1));
         var render = UIFactory.Element("Render Pos", reward.transform);
         render.Place(new Vector2(1, 1), Vector2.Zero, new Vector2(110, 120), new Vector2(1, 1));
         mod.RenderPos = render.gameObject.AddComponent<RawImage>();
-        var waiting = UIFactory.Button("Send To Waiting Area", reward.transform, ScoutTexts.WaitingArea, new Vector2(200, 40), OptionColour);
+        var waiting = UIFactory.Button("Send To Waiting Area", reward.transform, ScoutTexts.WaitingArea, new Vector2(200, 40), WidgetLooks.OptionColour);
         waiting.rectTransform.Place(new Vector2(0, 0), Vector2.Zero, new Vector2(200, 40), new Vector2(0, 0));
         waiting.GetComponentInChildren<Text>(true)!.fontSize = 18;
         mod.SendToWaitingAreaBtn = waiting;
@@ -122,20 +113,20 @@ public static partial class CampScoutWindows
         var premium = Section("Premium Available Panel", t);
         mod.PremiumAvailablePanel = premium;
         var noPremium = Section("No Premium Panel", t);
-        mod.NoPremiumText = Label("No Premium", noPremium.transform, "", 20, BodyColour, new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(StatusWidth - 40, 30), new Vector2(0.5f, 1));
+        mod.NoPremiumText = WidgetFactory.Label("No Premium", noPremium.transform, "", new TextStyle(20, WidgetLooks.BodyColour), Placement.At(new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(StatusWidth - 40, 30)));
         mod.NoPremiumText.alignment = TextAnchor.MiddleCenter;
-        mod.NoPremiumTextTimer = Label("No Premium Timer", noPremium.transform, "", 30, TitleColour, new Vector2(0.5f, 1), new Vector2(0, -46), new Vector2(StatusWidth - 40, 44), new Vector2(0.5f, 1));
+        mod.NoPremiumTextTimer = WidgetFactory.Label("No Premium Timer", noPremium.transform, "", new TextStyle(30, WidgetLooks.TitleColour), Placement.At(new Vector2(0.5f, 1), new Vector2(0, -46), new Vector2(StatusWidth - 40, 44)));
         mod.NoPremiumTextTimer.alignment = TextAnchor.MiddleCenter;
         mod.NoPremiumPanel = noPremium;
 
-        var cost = UIFactory.Panel("Costing Panel", t, TrackColour);
+        var cost = UIFactory.Panel("Costing Panel", t, WidgetLooks.BuildingTrackColour);
         cost.rectTransform.Place(new Vector2(0, 0), new Vector2(16, 16), new Vector2(150, 60), new Vector2(0, 0));
         mod.CostingImage = UIFactory.Image("Cost Icon", cost.transform, UISpritesManager.instance.GetFoodIcon(), Color.White);
         mod.CostingImage.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(40, 40), new Vector2(0, 0.5f));
         mod.CostingImage.preserveAspect = true;
-        mod.CostingText = Label("Cost", cost.transform, "0", 24, BodyColour, new Vector2(0, 0.5f), new Vector2(58, 0), new Vector2(86, 40), new Vector2(0, 0.5f));
+        mod.CostingText = WidgetFactory.Label("Cost", cost.transform, "0", new TextStyle(24, WidgetLooks.BodyColour), Placement.At(new Vector2(0, 0.5f), new Vector2(58, 0), new Vector2(86, 40)));
         mod.CostingPanel = cost.gameObject;
-        var send = UIFactory.Button("Send Button", t, ScoutTexts.Send, new Vector2(240, 60), CollectColour);
+        var send = UIFactory.Button("Send Button", t, ScoutTexts.Send, new Vector2(240, 60), WidgetLooks.ActionColour);
         send.rectTransform.Place(new Vector2(1, 0), new Vector2(-16, 16), new Vector2(240, 60), new Vector2(1, 0));
         send.gameObject.AddComponent<ButtonPressAnimation>();
         mod.SendBtnGO = send.gameObject;
@@ -156,19 +147,19 @@ public static partial class CampScoutWindows
     {
         var row = UIFactory.Element("Scout Row", null);
         row.sizeDelta = new Vector2(ListWidth - 8, RowHeight);
-        var background = RowBackground(row, RowColour);
+        var background = RowBackground(row, WidgetLooks.SlotColour);
         var button = row.gameObject.AddComponent<Button>();
         button.targetGraphic = background;
         var look = row.gameObject.AddComponent<CommonEquipedPrefab>();
         look.Background = background;
-        look.UnselectColor = RowColour;
-        look.SelectedColor = SelectedRowColour;
+        look.UnselectColor = WidgetLooks.SlotColour;
+        look.SelectedColor = WidgetLooks.SelectedSlotRowColour;
         row.gameObject.AddComponent<GridListItem>();
-        look.ProfilePic = Icon("Portrait", row.transform, new Vector2(12, -12), 72);
-        look.NameText = Label("Name", row.transform, "", 24, BodyColour, new Vector2(0, 0.5f), new Vector2(100, 12), new Vector2(300, 32), new Vector2(0, 0.5f));
-        Label("Level Caption", row.transform, CentreTexts.LevelCaption, 16, CaptionColour, new Vector2(0, 0.5f), new Vector2(100, -20), new Vector2(30, 26), new Vector2(0, 0.5f));
-        look.LevelText = Label("Level", row.transform, "", 20, TitleColour, new Vector2(0, 0.5f), new Vector2(132, -20), new Vector2(60, 26), new Vector2(0, 0.5f));
-        var remove = UIFactory.Button("Remove Button", row.transform, "\u00d7", new Vector2(44, 44), RemoveColour);
+        look.ProfilePic = WidgetFactory.Icon("Portrait", row.transform, null, Placement.TopLeft(new Vector2(12, -12), new Vector2(72, 72)));
+        look.NameText = WidgetFactory.Label("Name", row.transform, "", new TextStyle(24, WidgetLooks.BodyColour), Placement.At(new Vector2(0, 0.5f), new Vector2(100, 12), new Vector2(300, 32)));
+        WidgetFactory.Label("Level Caption", row.transform, CentreTexts.LevelCaption, new TextStyle(16, WidgetLooks.CaptionColour), Placement.At(new Vector2(0, 0.5f), new Vector2(100, -20), new Vector2(30, 26)));
+        look.LevelText = WidgetFactory.Label("Level", row.transform, "", new TextStyle(20, WidgetLooks.TitleColour), Placement.At(new Vector2(0, 0.5f), new Vector2(132, -20), new Vector2(60, 26)));
+        var remove = UIFactory.Button("Remove Button", row.transform, "\u00d7", new Vector2(44, 44), WidgetLooks.DangerColour);
         remove.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(44, 44), new Vector2(1, 0.5f));
         var disc = remove.GetComponent<Image>()!;
         disc.sprite = Sprites.Circle;

@@ -12,18 +12,18 @@ public static partial class CampScoutWindows
     {
         var row = UIFactory.Element("Worker Row", null);
         row.sizeDelta = new Vector2(ListWidth - 8, RowHeight);
-        var background = RowBackground(row, RowColour);
+        var background = RowBackground(row, WidgetLooks.SlotColour);
         var body = row.gameObject.AddComponent<Button>();
         body.targetGraphic = background;
         var selection = row.gameObject.AddComponent<CommonEquipedPrefab>();
         selection.Background = background;
-        selection.UnselectColor = RowColour;
-        selection.SelectedColor = SelectedRowColour;
+        selection.UnselectColor = WidgetLooks.SlotColour;
+        selection.SelectedColor = WidgetLooks.SelectedSlotRowColour;
         row.gameObject.AddComponent<GridListItem>();
         var look = row.gameObject.AddComponent<MailerListItemV2>();
         look.BodyButton = body;
 
-        var remove = UIFactory.Button("Remove Button", row.transform, "\u00d7", new Vector2(40, 40), RemoveColour);
+        var remove = UIFactory.Button("Remove Button", row.transform, "\u00d7", new Vector2(40, 40), WidgetLooks.DangerColour);
         remove.rectTransform.Place(new Vector2(1, 1), new Vector2(-8, -8), new Vector2(40, 40), new Vector2(1, 1));
         var disc = remove.GetComponent<Image>()!;
         disc.sprite = Sprites.Circle;
@@ -33,42 +33,28 @@ public static partial class CampScoutWindows
         cross.color = Color.White;
         look.DeductBtn = remove;
 
-        var frame = UIFactory.Image("Portrait Frame", row.transform, Sprites.Circle, new Color(70, 64, 52));
-        frame.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(76, 76), new Vector2(0, 0.5f));
-        frame.raycastTarget = false;
-        look.CharacterProfilePic = UIFactory.Image("Portrait", frame.transform, null, Color.White);
-        look.CharacterProfilePic.rectTransform.Stretch().sizeDelta = new Vector2(-6, -6);
-        look.CharacterProfilePic.preserveAspect = true;
+        (look.CharacterProfilePic, look.LevelText) = WidgetFactory.Portrait(row.transform, Placement.At(new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(76, 76)),
+            new PortraitLook(WidgetLooks.PortraitFrameColour, 3f, 28f));
         look.CharacterProfilePic.raycastTarget = false;
-        var badge = UIFactory.Image("Level Badge", frame.transform, Sprites.Circle, TitleColour);
-        badge.rectTransform.Place(new Vector2(1, 0), new Vector2(4, -4), new Vector2(28, 28), new Vector2(1, 0));
-        badge.raycastTarget = false;
-        look.LevelText = UIFactory.Text("Level", badge.transform, "", 15, new Color(44, 40, 34), TextAnchor.MiddleCenter);
-        look.LevelText.rectTransform.Stretch();
 
-        look.NameText = Label("Name", row.transform, "", 23, BodyColour, new Vector2(0, 1), new Vector2(98, -8), new Vector2(210, 32));
-        look.AttributeImage = Icon("Stat Icon", row.transform, new Vector2(98, -46), 30);
-        look.IntelText = Label("Stat", row.transform, "", 22, TitleColour, new Vector2(0, 1), new Vector2(132, -46), new Vector2(50, 30));
-        look.MoraleImage = Icon("Morale Icon", row.transform, new Vector2(186, -46), 30);
-        var track = UIFactory.Image("Morale Track", row.transform, Sprites.White, TrackColour);
-        track.rectTransform.Place(new Vector2(0, 1), new Vector2(220, -56), new Vector2(76, 12), new Vector2(0, 1));
-        track.raycastTarget = false;
-        look.MoraleImageBar = UIFactory.Image("Morale Bar", track.transform, Sprites.White, new Color(226, 178, 60), ImageType.Filled);
-        look.MoraleImageBar.rectTransform.Stretch();
-        look.MoraleImageBar.fillMethod = FillMethod.Horizontal;
-        look.MoraleImageBar.raycastTarget = false;
+        look.NameText = WidgetFactory.Label("Name", row.transform, "", new TextStyle(23, WidgetLooks.BodyColour), Placement.At(new Vector2(0, 1), new Vector2(98, -8), new Vector2(210, 32)));
+        look.AttributeImage = WidgetFactory.Icon("Stat Icon", row.transform, null, Placement.TopLeft(new Vector2(98, -46), new Vector2(30, 30)));
+        look.IntelText = WidgetFactory.Label("Stat", row.transform, "", new TextStyle(22, WidgetLooks.TitleColour), Placement.At(new Vector2(0, 1), new Vector2(132, -46), new Vector2(50, 30)));
+        look.MoraleImage = WidgetFactory.Icon("Morale Icon", row.transform, null, Placement.TopLeft(new Vector2(186, -46), new Vector2(30, 30)));
+        look.MoraleImageBar = WidgetFactory.Bar("Morale Track", row.transform, WidgetLooks.MoraleColour, Placement.TopLeft(new Vector2(220, -56), new Vector2(76, 12)),
+            new BarLook(WidgetLooks.BuildingTrackColour));
 
         // The item: tapping it opens the equipment picker for the worker.
-        var equip = UIFactory.Button("Equip Button", row.transform, "", new Vector2(150, 80), new Color(44, 52, 42));
+        var equip = UIFactory.Button("Equip Button", row.transform, "", new Vector2(150, 80), WidgetLooks.EquipButtonColour);
         equip.rectTransform.Place(new Vector2(1, 0.5f), new Vector2(-56, 0), new Vector2(150, 80), new Vector2(1, 0.5f));
         look.EquipBtn = equip;
         look.EquipmentProfilePic = UIFactory.Image("Item Icon", equip.transform, null, Color.White);
         look.EquipmentProfilePic.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(48, 48), new Vector2(0.5f, 1));
         look.EquipmentProfilePic.preserveAspect = true;
         look.EquipmentProfilePic.raycastTarget = false;
-        look.EquipmentNameText = UIFactory.Text("Item Name", equip.transform, "", 15, CaptionColour, TextAnchor.MiddleCenter);
+        look.EquipmentNameText = UIFactory.Text("Item Name", equip.transform, "", 15, WidgetLooks.CaptionColour, TextAnchor.MiddleCenter);
         look.EquipmentNameText.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 2), new Vector2(146, 24), new Vector2(0.5f, 0));
-        var wrong = UIFactory.Image("Wrong Item", equip.transform, Sprites.Circle, WarningColour);
+        var wrong = UIFactory.Image("Wrong Item", equip.transform, Sprites.Circle, WidgetLooks.WarningColour);
         wrong.rectTransform.Place(new Vector2(1, 1), new Vector2(-4, -4), new Vector2(26, 26), new Vector2(1, 1));
         wrong.raycastTarget = false;
         var mark = UIFactory.Text("Mark", wrong.transform, "!", 20, Color.White, TextAnchor.MiddleCenter);
@@ -83,16 +69,16 @@ public static partial class CampScoutWindows
     {
         var row = UIFactory.Element("Empty Row", null);
         row.sizeDelta = new Vector2(ListWidth - 8, RowHeight);
-        var background = RowBackground(row, EmptyRowColour);
+        var background = RowBackground(row, WidgetLooks.BlankCardColour);
         var button = row.gameObject.AddComponent<Button>();
         button.targetGraphic = background;
         row.gameObject.AddComponent<GridListItem>();
-        var plus = UIFactory.Image("Plus Disc", row.transform, Sprites.Circle, new Color(86, 98, 82, 255));
+        var plus = UIFactory.Image("Plus Disc", row.transform, Sprites.Circle, WidgetLooks.PlusDiscColour);
         plus.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(56, 56), new Vector2(0, 0.5f));
         plus.raycastTarget = false;
-        var sign = UIFactory.Text("Plus", plus.transform, "+", 36, BodyColour, TextAnchor.MiddleCenter);
+        var sign = UIFactory.Text("Plus", plus.transform, "+", 36, WidgetLooks.BodyColour, TextAnchor.MiddleCenter);
         sign.rectTransform.Stretch();
-        Label("Hint", row.transform, CentreTexts.EmptySlot, 20, CaptionColour, new Vector2(0, 0.5f), new Vector2(98, 0), new Vector2(400, 40));
+        WidgetFactory.Label("Hint", row.transform, CentreTexts.EmptySlot, new TextStyle(20, WidgetLooks.CaptionColour), Placement.At(new Vector2(0, 0.5f), new Vector2(98, 0), new Vector2(400, 40)));
         return row.gameObject;
     }
 
@@ -104,14 +90,5 @@ public static partial class CampScoutWindows
         background.color = colour;
         background.raycastTarget = true;
         return background;
-    }
-
-    internal static Image Icon(string name, Transform parent, Vector2 topLeft, float size)
-    {
-        var icon = UIFactory.Image(name, parent, null, Color.White);
-        icon.rectTransform.Place(new Vector2(0, 1), topLeft, new Vector2(size, size), new Vector2(0, 1));
-        icon.preserveAspect = true;
-        icon.raycastTarget = false;
-        return icon;
     }
 }

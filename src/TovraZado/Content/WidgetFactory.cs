@@ -36,7 +36,7 @@ public static class WidgetFactory
         var shape = look ?? WidgetLooks.FlatBar;
         var track = shape.Rounded
             ? UIFactory.Image(name, parent, Sprites.Button, shape.Track, ImageType.Sliced)
-            : UIFactory.Image(name, parent, Sprites.White, shape.Track);
+            : UIFactory.Image(name, parent, null, shape.Track);
         place.ApplyTo(track.rectTransform);
         // A solid fill, not a sprite's: a small share of a sprite is sampled between its texels and
         // fades into the track at its end.
@@ -86,6 +86,17 @@ public static class WidgetFactory
         var level = UIFactory.Text("Level", badge.transform, "", (int)(shape.Badge * 0.6f), WidgetLooks.LightCardTextColour, TextAnchor.MiddleCenter);
         level.rectTransform.Stretch();
         return (picture, level);
+    }
+
+    /// <summary>A level on its small gold disc, placed; answers the level's text. It takes no touches.</summary>
+    public static Text LevelBadge(Transform parent, Placement place)
+    {
+        var disc = UIFactory.Image("Level Badge", parent, Sprites.Circle, WidgetLooks.LevelBadgeColour);
+        place.ApplyTo(disc.rectTransform);
+        disc.raycastTarget = false;
+        var text = UIFactory.Text("Level", disc.transform, string.Empty, (int)(place.Size.Y * 0.57f), WidgetLooks.LevelBadgeTextColour, TextAnchor.MiddleCenter);
+        text.rectTransform.Stretch();
+        return text;
     }
 
     /// <summary>An icon, placed, keeping its picture's proportions; it takes no touches (a touch goes to what it lies on).</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using CDSpace;
 using GWSpace;
 using PDSpace;
@@ -7,7 +6,6 @@ using TovraZado.Engine;
 using TovraZado.Engine.UI;
 using TovraZado.Server;
 using TovraZado.Windows;
-using VoskSpace;
 using static PDSpace.PData;
 
 namespace TovraZado.UI;
@@ -18,32 +16,27 @@ namespace TovraZado.UI;
 /// of its batch, the collect and the change of its equipment. The window manager hands it the
 /// building after showing it; it keeps that building for the next showings.
 /// </summary>
-public class ManageBuildingUI : CampWindow
+public class ManageBuildingUI : CampWindow<ProductionParts>
 {
     public static ManageBuildingUI? instance;
 
     /// <summary>The building shown; kept after the window hides and used again on each showing.</summary>
     public ManageBuildingContext? CurrentContext;
 
-    public Transform? GridListContentPanel;
-
-    /// <summary>The row of a free slot (its first button assigns) and of an occupied one.</summary>
-    public Template? EmptyItemPrefab;
-    public Template? EquipedItemPrefab;
+    public Transform GridListContentPanel => Parts.GridList.Content;
 
     /// <summary>A hint shown only while every slot is free.</summary>
-    public GameObject? SelectionCommandPanel;
+    public GameObject SelectionCommandPanel => Parts.SelectionCommandPanel;
 
     /// <summary>The window's modules; each redraws for the selected worker.</summary>
-    public List<GameObject> Modules = new();
+    public IReadOnlyList<GameObject> Modules => Parts.Modules;
 
-    public Text? TitleText;
+    public Text TitleText => Parts.TitleText;
 
     public Character? SelectedCharacter;
 
     /// <summary>One packet per slot row, in slot order (tutorial steps read them).</summary>
     public readonly List<UIDataPacket> assignmentBtnListup = new();
-
 
     protected override void Awake() => SceneSingleton.Claim(ref instance, this);
 
@@ -62,11 +55,8 @@ public class ManageBuildingUI : CampWindow
     {
         if (manageContext == null) return;
         CurrentContext = manageContext;
-        if (TitleText != null)
-        {
-            if (manageContext.mType == ManageBuildingContext.ManageType.FARM) TitleText.text = ProductionTexts.FarmTitle;
-            else if (manageContext.mType == ManageBuildingContext.ManageType.WOOD) TitleText.text = ProductionTexts.SawmillTitle;
-        }
+        if (manageContext.mType == ManageBuildingContext.ManageType.FARM) TitleText.text = ProductionTexts.FarmTitle;
+        else if (manageContext.mType == ManageBuildingContext.ManageType.WOOD) TitleText.text = ProductionTexts.SawmillTitle;
         PopulateGrid();
         // Nothing is selected until a worker's row is: the modules show no one's figures meanwhile.
         SelectedCharacter = null;
@@ -75,7 +65,7 @@ public class ManageBuildingUI : CampWindow
             module.GetComponent<IChange<Character>>()?.TakeChanges(null);
             module.SetActive(false);
         }
-        if (GridListContentPanel != null) UIUtil.AutoSelect(GridListContentPanel, OnListItemClicked);
+        UIUtil.AutoSelect(GridListContentPanel, OnListItemClicked);
     }
 
     private Building? ShownBuilding => CurrentContext == null ? null : ClientCopy()?.GetBuilding(CurrentContext.buildingInstanceID);
@@ -88,7 +78,7 @@ public class ManageBuildingUI : CampWindow
     /// <summary>Rebuilds the slot list: a worker's row per occupied slot, an assignment row per free one.</summary>
     public void PopulateGrid()
     {
-        if (GridListContentPanel != null) UIUtil.CleanUIList(GridListContentPanel, true);
+        Parts.GridList.Clear();
         assignmentBtnListup.Clear();
         var building = ShownBuilding;
         var slots = building?.SlotCount ?? 0;
@@ -97,25 +87,22 @@ public class ManageBuildingUI : CampWindow
         {
             var work = building!.GetWork_AtSlotIndex(i);
             var worker = work?.worker;
-            GameObject? row;
+            GameObject row;
             if (work != null && worker != null) row = OccupiedRow(worker, i);
             else
             {
                 row = FreeRow(building, i);
                 free++;
             }
-            if (row == null) continue;
-            row.transform.localScale = Vector3.One;
-            if (GridListContentPanel != null) row.transform.SetParent(GridListContentPanel, false);
             assignmentBtnListup.Add(new UIDataPacket(row));
         }
-        SelectionCommandPanel?.SetActive(free == slots);
+        SelectionCommandPanel.SetActive(free == slots);
     }
 
-    private GameObject? OccupiedRow(Character worker, int slot)
+    private GameObject OccupiedRow(Character worker, int slot)
     {
-        if (EquipedItemPrefab == null) return null;
-        var go = Pool.Instantiate(EquipedItemPrefab, null);
+        var item = Parts.GridList.Add();
+        var go = item.gameObject;
         var look = go.GetComponent<CommonEquipedPrefab>();
         if (look != null)
         {
@@ -131,8 +118,7 @@ public class ManageBuildingUI : CampWindow
             }
         }
         var id = worker.characterInstanceID;
-        var item = go.GetComponent<GridListItem>();
-        if (item != null) item.instanceID = id;
+        item.instanceID = id;
         var button = go.GetComponent<Button>();
         if (button != null)
         {
@@ -146,10 +132,9 @@ public class ManageBuildingUI : CampWindow
         return go;
     }
 
-    private GameObject? FreeRow(Building building, int slot)
+    private GameObject FreeRow(Building building, int slot)
     {
-        if (EmptyItemPrefab == null) return null;
-        var go = Pool.Instantiate(EmptyItemPrefab, null);
+        var go = Parts.GridList.AddOther(Parts.EmptyItemPrefab);
         var workType = ProductionWorkFor(building.buildingType);
         var request = WorkRequests.CreateForPick(building.buildingInstanceID, slot, (int)workType);
         var item = go.GetComponent<GridListItem>();
@@ -199,7 +184,7 @@ public class ManageBuildingUI : CampWindow
     {
         if (characterInstanceID <= 0) return;
         SelectedCharacter = ClientCopy()?.GetCharacter(characterInstanceID);
-        if (GridListContentPanel != null) UIUtil.ColorizeSelectedItem(GridListContentPanel, characterInstanceID);
+        UIUtil.ColorizeSelectedItem(GridListContentPanel, characterInstanceID);
         foreach (var module in Modules)
         {
             module.SetActive(SelectedCharacter != null);

@@ -13,10 +13,10 @@ namespace TovraZado.UI;
 /// </summary>
 public sealed class ManageUI_DetailsMod : Behaviour, IChange<Character>
 {
-    public Transform? GridListContentPanel;
+    public Transform? GridListContentPanel => Figures?.Content;
 
-    /// <summary>A figure row: the label in its first child, the value in its second.</summary>
-    public Template? InfoGOPrefab;
+    /// <summary>The figures of the worker's work, a row each (a label and its value).</summary>
+    public RowList<RectTransform>? Figures;
 
     public Image? TimeRemainingImage;
     public Text? TimeRemainingText;
@@ -51,7 +51,7 @@ public sealed class ManageUI_DetailsMod : Behaviour, IChange<Character>
     /// <summary>Redraws the figures of the worker's current work; a worker who no longer produces is forgotten.</summary>
     public void Refresh()
     {
-        if (GridListContentPanel != null) UIUtil.CleanUIList(GridListContentPanel, true);
+        Figures?.Clear();
         var fighter = _selectedChar;
         if (fighter == null || fighter.characterInstanceID <= 0 || fighter.workInstanceID <= 0) return;
         var work = UIManager.pdUser?.GetWork(fighter.workInstanceID);
@@ -64,13 +64,11 @@ public sealed class ManageUI_DetailsMod : Behaviour, IChange<Character>
         selectedWorkID = work.workInstanceID;
         var figures = work.workPlace?.ManageAttributesFor(work);
         if (figures == null) return;
-        if (InfoGOPrefab != null && GridListContentPanel != null)
+        if (Figures != null)
         {
             foreach (var (label, value) in figures)
             {
-                var row = VoskSpace.Pool.Instantiate(InfoGOPrefab, null);
-                row.transform.localScale = System.Numerics.Vector3.One;
-                row.transform.SetParent(GridListContentPanel, false);
+                var row = Figures.Add();
                 if (row.transform.childCount > 1)
                 {
                     var labelText = row.transform.GetChild(0).gameObject.GetComponent<Text>();

@@ -163,7 +163,7 @@ public sealed class BuildingWindowsTests : IDisposable
         Open(BuildingType.HeadQuarter, BuildingClickedPanel.btnTypes.UPGRADE_MOD);
 
         Assert.Equal(hqRows, Upgrade.attlist.Count);
-        var container = Upgrade.first_HQAttributeItem!.transform.parent!;
+        var container = Upgrade.attlist[0].transform.parent!;
         var live = Enumerable.Range(0, container.childCount).Count(i => container.GetChild(i).gameObject.activeSelf);
         Assert.Equal(hqRows, live);
         Assert.Single(Of(BuildingType.Hut).upgradeAttributes!.listup);

@@ -91,7 +91,7 @@ public class TheftWindowTests
     }
 
     private static int[] ShownPanels(TheftUIWindow window) =>
-        Enumerable.Range(0, window.TheftPanels.Length).Where(i => window.TheftPanels[i]!.activeSelf).ToArray();
+        Enumerable.Range(0, window.TheftPanels.Count).Where(i => window.TheftPanels[i]!.activeSelf).ToArray();
 
     private static string N(float value) => value.ToString(CultureInfo.InvariantCulture);
 

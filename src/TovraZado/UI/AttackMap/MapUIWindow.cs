@@ -17,7 +17,7 @@ namespace TovraZado.UI;
 /// starts the mission with the current squad. It is a camp window on a canvas of its own, shown
 /// and hidden by the window manager, and sends no request: the mission pays its own cost.
 /// </summary>
-public sealed class MapUIWindow : CampWindow
+public sealed class MapUIWindow : CampWindow<MapParts>
 {
     public const float BannerSeconds = 2f;
     public const float AttackDelaySeconds = 1.1f;
@@ -29,34 +29,35 @@ public sealed class MapUIWindow : CampWindow
     public static MapUIWindow? instance;
 
     /// <summary>Button i is the level of attack map i.</summary>
-    public List<Button> attackButtonList = new();
+    public IReadOnlyList<Button> attackButtonList => Parts.attackButtonList;
 
     public LevelAnimation idleController = LevelAnimation.Idle;
     public LevelAnimation activeController = LevelAnimation.Active;
-    public Sprite? levelLockedImage;
-    public Sprite? levelUnlockedImage;
-    public Sprite? levelCompletedImage;
+    public Sprite levelLockedImage => Parts.Levels.Locked;
+    public Sprite levelUnlockedImage => Parts.Levels.Unlocked;
+    public Sprite levelCompletedImage => Parts.Levels.Completed;
+
+    /// <summary>A price the squad can pay, and one it cannot; the builder sets them in the one look.</summary>
     public Color availableColor = Color.White;
+
+    /// <inheritdoc cref="availableColor"/>
     public Color unavailableColor = Color.White;
 
-    public SlidingPanel? levelMapDetails;
     public bool levelMapDetailsOut;
 
-    public Text? levelName;
-    public Text? levelDescription;
-    public Text? MapStrengthText;
-    public Text? gemRequired;
-    public Text? foodReward;
-    public Text? woodReward;
-    public Text? gemReward;
-    public Text? troopReward;
-    public Text? equipmentReward;
-    public Text? CurrentStrengthText;
-    public GameObject? AttackBtn;
-    public GameObject? notEnoughFoodImage;
-    public MapLevelDescription mapLevels = new();
-    public RectTransform? rectHolder;
-    public RectTransform? focusPoint;
+    public Text levelName => Parts.levelName;
+    public Text levelDescription => Parts.levelDescription;
+    public Text MapStrengthText => Parts.MapStrengthText;
+    public Text gemRequired => Parts.gemRequired;
+    public Text foodReward => Parts.foodReward;
+    public Text woodReward => Parts.woodReward;
+    public Text gemReward => Parts.gemReward;
+    public Text CurrentStrengthText => Parts.CurrentStrengthText;
+    public GameObject AttackBtn => Parts.AttackBtn;
+    public GameObject notEnoughFoodImage => Parts.notEnoughFoodImage;
+    public MapLevelDescription mapLevels => Parts.mapLevels;
+    public RectTransform rectHolder => Parts.rectHolder;
+    public RectTransform focusPoint => Parts.focusPoint;
 
     private bool started;
 
@@ -69,7 +70,6 @@ public sealed class MapUIWindow : CampWindow
         for (var i = 0; i < attackButtonList.Count; i++)
         {
             var index = i;
-            if (attackButtonList[i] == null) continue;
             attackButtonList[i].onClick.RemoveAllListeners();
             attackButtonList[i].onClick.AddListener(() => OnMapListItemClick(index));
         }
@@ -106,8 +106,7 @@ public sealed class MapUIWindow : CampWindow
     public void RefreshSquadAndLevels()
     {
         var pd = UIManager.pdUser;
-        if (CurrentStrengthText != null)
-            CurrentStrengthText.text = (pd?.attackSquadPower ?? 0).ToString(CultureInfo.InvariantCulture);
+        CurrentStrengthText.text = (pd?.attackSquadPower ?? 0).ToString(CultureInfo.InvariantCulture);
         MapLevelStatus();
     }
 
@@ -126,7 +125,6 @@ public sealed class MapUIWindow : CampWindow
         for (var i = 0; i < maps.Count && i < attackButtonList.Count; i++)
         {
             var button = attackButtonList[i];
-            if (button == null) continue;
             var map = maps[i];
             var image = button.targetGraphic as Image ?? button.GetComponent<Image>();
             var animation = button.GetComponent<LevelButtonAnimation>();
@@ -136,7 +134,7 @@ public sealed class MapUIWindow : CampWindow
         }
     }
 
-    private static void Show(Button button, Image? image, LevelButtonAnimation? animation, Sprite? picture, Transition transition, LevelAnimation controller)
+    private static void Show(Button button, Image? image, LevelButtonAnimation? animation, Sprite picture, Transition transition, LevelAnimation controller)
     {
         if (image != null) image.sprite = picture;
         button.transition = transition;
@@ -162,12 +160,12 @@ public sealed class MapUIWindow : CampWindow
         AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
         AttackManager.Ensure().currentMapIndex = index;
 
-        if (MapStrengthText != null) MapStrengthText.text = map.mapPower.ToString(CultureInfo.InvariantCulture);
+        MapStrengthText.text = map.mapPower.ToString(CultureInfo.InvariantCulture);
         var cost = map.mapAttackCost;
-        if (gemRequired != null) gemRequired.text = cost.ToString(CultureInfo.InvariantCulture);
+        gemRequired.text = cost.ToString(CultureInfo.InvariantCulture);
         var description = index < mapLevels.levelDescriptions.Count ? mapLevels.levelDescriptions[index] : null;
-        if (levelName != null) levelName.text = description?.levelName ?? string.Empty;
-        if (levelDescription != null) levelDescription.text = description?.levelDescription ?? string.Empty;
+        levelName.text = description?.levelName ?? string.Empty;
+        levelDescription.text = description?.levelDescription ?? string.Empty;
         var rewards = map.rewards;
         SetNumber(foodReward, rewards?.foodReward ?? 0);
         SetNumber(woodReward, rewards?.woodReward ?? 0);
@@ -190,39 +188,29 @@ public sealed class MapUIWindow : CampWindow
             action = StartAttack;
         }
         var attack = AttackButton;
-        if (attack != null)
-        {
-            attack.interactable = true;
-            attack.onClick.RemoveAllListeners();
-            attack.onClick.AddListener(action);
-        }
+        attack.interactable = true;
+        attack.onClick.RemoveAllListeners();
+        attack.onClick.AddListener(action);
         SetDetailsOut(true);
         FocusOnLevel(index);
     }
 
-    private Button? AttackButton => AttackBtn?.GetComponentInChildren<Button>(includeInactive: true);
+    private Button AttackButton => AttackBtn.GetComponentInChildren<Button>(includeInactive: true)!;
 
-    private static void SetNumber(Text? text, int value)
-    {
-        if (text != null) text.text = value.ToString(CultureInfo.InvariantCulture);
-    }
+    private static void SetNumber(Text text, int value) => text.text = value.ToString(CultureInfo.InvariantCulture);
 
-    private void SetCostColour(Color colour)
-    {
-        if (gemRequired != null) gemRequired.color = colour;
-    }
+    private void SetCostColour(Color colour) => gemRequired.color = colour;
 
     private void SetDetailsOut(bool value)
     {
         levelMapDetailsOut = value;
-        levelMapDetails?.SetOut(value);
+        Parts.levelMapDetails.SetOut(value);
     }
 
     /// <summary>Moves the map so that the level's button stands at the focus point; the first three levels never move it.</summary>
     public void FocusOnLevel(int index)
     {
         if (index < FirstLevelThatMoves || index >= attackButtonList.Count) return;
-        if (rectHolder == null || focusPoint == null || attackButtonList[index] == null) return;
         var content = rectHolder.transform.position;
         var button = attackButtonList[index].transform.position;
         var focus = focusPoint.transform.position;
@@ -233,7 +221,6 @@ public sealed class MapUIWindow : CampWindow
     public void ShowBanner(string message)
     {
         AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
-        if (notEnoughFoodImage == null) return;
         notEnoughFoodImage.SetActive(true);
         var text = notEnoughFoodImage.GetComponentInChildren<Text>(includeInactive: true);
         if (text != null) text.text = message;
@@ -246,9 +233,8 @@ public sealed class MapUIWindow : CampWindow
     {
         AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
         var attack = AttackButton;
-        if (attack != null) attack.interactable = false;
+        attack.interactable = false;
         Handy.DoAfter(this, AttackInitialize, AttackDelaySeconds);
-        if (gemRequired == null || attack == null) return;
         var price = UIFactory.Text(CostLeaving.ObjectName, attack.transform, SquadTexts.CostLeavingPrefix + gemRequired.text,
             gemRequired.fontSize, gemRequired.color, TextAnchor.MiddleCenter);
         price.rectTransform.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(160, 40), new Vector2(0.5f, 0f));
@@ -281,8 +267,8 @@ public sealed class MapUIWindow : CampWindow
     }
 
     /// <summary>The first level button, for the tutorial.</summary>
-    public UIDataPacket? GetPacket_Map1() => attackButtonList.Count > 0 && attackButtonList[0] != null ? new UIDataPacket(attackButtonList[0].gameObject) : null;
+    public UIDataPacket? GetPacket_Map1() => attackButtonList.Count > 0 ? new UIDataPacket(attackButtonList[0].gameObject) : null;
 
     /// <summary>The attack button, for the tutorial.</summary>
-    public UIDataPacket? GetPacket_AttackBtn() => AttackButton is { } b ? new UIDataPacket(b.gameObject) : null;
+    public UIDataPacket? GetPacket_AttackBtn() => new(AttackButton.gameObject);
 }

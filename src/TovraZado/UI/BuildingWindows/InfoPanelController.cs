@@ -11,19 +11,19 @@ namespace TovraZado.UI;
 /// level, description and the figures of its current level. It rebuilds everything each time it
 /// is shown and blanks itself when hidden.
 /// </summary>
-public sealed class InfoPanelController : CampWindow
+public sealed class InfoPanelController : CampWindow<InfoParts>
 {
-    public Text? infoPanelTitle;
-    public Text? infoPanelDescription;
-    public Text? infoPanelLevel;
-    public Image? infoPanelImage;
+    public Text infoPanelTitle => Parts.infoPanelTitle;
+    public Text infoPanelDescription => Parts.infoPanelDescription;
+    public Text infoPanelLevel => Parts.infoPanelLevel;
+    public Image infoPanelImage => Parts.infoPanelImage;
 
     /// <summary>The figure rows: title column and value column, <see cref="totalCapacityField"/> each.</summary>
-    public List<Text> capacityTitles = new();
-    public List<Text> capacityNumbers = new();
+    public IReadOnlyList<Text> capacityTitles => Parts.capacityTitles;
+    public IReadOnlyList<Text> capacityNumbers => Parts.capacityNumbers;
 
-    /// <summary>Each figure row's own object, when the layout has one: shown only while its row holds a figure.</summary>
-    public List<GameObject> capacityRows = new();
+    /// <summary>Each figure row's own object: shown only while its row holds a figure.</summary>
+    public IReadOnlyList<GameObject> capacityRows => Parts.capacityRows;
 
     public InfoPanelData currentInfoPanelData = new();
 
@@ -31,19 +31,19 @@ public sealed class InfoPanelController : CampWindow
     public List<string> capacityTitleValues = new();
     public List<string> capacityNumberValues = new();
 
-    public int totalCapacityField = 6;
+    public int totalCapacityField => capacityRows.Count;
 
     /// <summary>Shown instead of the figures when no building is chosen (the window opened from elsewhere than a building's panel).</summary>
-    public GameObject? NoBuildingMessage;
+    public GameObject NoBuildingMessage => Parts.NoBuildingMessage;
 
     protected override void OnRefresh(PData? pd, CData? cd)
     {
         var building = BuildingClickedPanel.instance?.clickedBuilding;
         ResetPanel();
-        NoBuildingMessage?.SetActive(building == null);
+        NoBuildingMessage.SetActive(building == null);
         if (building == null)
         {
-            if (infoPanelTitle != null) infoPanelTitle.text = BuildingWindowTexts.InfoWindowTitle;
+            infoPanelTitle.text = BuildingWindowTexts.InfoWindowTitle;
             return;
         }
         Fill(DataFor(building));
@@ -74,10 +74,10 @@ public sealed class InfoPanelController : CampWindow
 
     private void ResetPanel()
     {
-        if (infoPanelTitle != null) infoPanelTitle.text = string.Empty;
-        if (infoPanelImage != null) infoPanelImage.sprite = null;
-        if (infoPanelLevel != null) infoPanelLevel.text = string.Empty;
-        if (infoPanelDescription != null) infoPanelDescription.text = string.Empty;
+        infoPanelTitle.text = string.Empty;
+        infoPanelImage.sprite = null;
+        infoPanelLevel.text = string.Empty;
+        infoPanelDescription.text = string.Empty;
         for (var i = 0; i < totalCapacityField; i++) SetRow(i, string.Empty, string.Empty);
         capacityTitleValues.Clear();
         capacityNumberValues.Clear();
@@ -85,10 +85,10 @@ public sealed class InfoPanelController : CampWindow
 
     private void Fill(InfoPanelData data)
     {
-        if (infoPanelTitle != null) infoPanelTitle.text = data.infoPanelName;
-        if (infoPanelImage != null) infoPanelImage.sprite = data.infoPanelImage;
-        if (infoPanelLevel != null) infoPanelLevel.text = data.infoPanelLevelNumber.ToString(CultureInfo.InvariantCulture);
-        if (infoPanelDescription != null) infoPanelDescription.text = data.infoPanelDescription;
+        infoPanelTitle.text = data.infoPanelName;
+        infoPanelImage.sprite = data.infoPanelImage;
+        infoPanelLevel.text = data.infoPanelLevelNumber.ToString(CultureInfo.InvariantCulture);
+        infoPanelDescription.text = data.infoPanelDescription;
         foreach (var (title, value) in data.capacityInfo)
         {
             capacityTitleValues.Add(title);
@@ -102,8 +102,9 @@ public sealed class InfoPanelController : CampWindow
 
     private void SetRow(int i, string title, string value)
     {
-        if (i < capacityTitles.Count && capacityTitles[i] != null) capacityTitles[i].text = title;
-        if (i < capacityNumbers.Count && capacityNumbers[i] != null) capacityNumbers[i].text = value;
-        if (i < capacityRows.Count && capacityRows[i] != null) capacityRows[i].SetActive(title.Length > 0);
+        if (i >= capacityRows.Count) return;
+        capacityTitles[i].text = title;
+        capacityNumbers[i].text = value;
+        capacityRows[i].SetActive(title.Length > 0);
     }
 }

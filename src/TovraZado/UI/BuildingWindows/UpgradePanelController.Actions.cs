@@ -16,17 +16,17 @@ public sealed partial class UpgradePanelController
     // The armory lists the equipment its next level unlocks; the headquarters the extra buildings.
     private void FillUnlocks(Building building, CData cd)
     {
-        if (HQContentPanel != null) UIUtil.CleanUIList(HQContentPanel, true);
+        Parts.Unlocks.Clear();
         var next = building.buildingLevel + 1;
         if (building.buildingType == BuildingType.Armory)
         {
-            if (HQMSGText != null) HQMSGText.text = BuildingWindowTexts.NoNewWeapons;
+            HQMSGText.text = BuildingWindowTexts.NoNewWeapons;
             foreach (var profile in cd.GetNewUnlockListForArmoryLevel(next))
                 AddUnlock(UISpritesManager.instance.GetEquipmentImage(profile.equipmentVariant, 1),
                     string.Format(CultureInfo.InvariantCulture, BuildingWindowTexts.NameFormat, profile.equipmentName));
             return;
         }
-        if (HQMSGText != null) HQMSGText.text = BuildingWindowTexts.NoNewBuildings;
+        HQMSGText.text = BuildingWindowTexts.NoNewBuildings;
         var unlocks = building.upgradeInfo.buildingUnlockList;
         if (unlocks == null) return;
         foreach (var (type, extra) in unlocks)
@@ -36,22 +36,19 @@ public sealed partial class UpgradePanelController
 
     private void AddUnlock(Sprite? picture, string name)
     {
-        if (HQMSGText != null) HQMSGText.text = string.Empty;
-        if (UnlockedBuildingItemPrefab == null || HQContentPanel == null) return;
-        var go = VoskSpace.Pool.Instantiate(UnlockedBuildingItemPrefab, HQContentPanel);
-        go.transform.localScale = System.Numerics.Vector3.One;
-        var entry = go.GetComponent<UnlockedBuildingPrefabGO>();
-        if (entry?.ProfilePic != null) entry.ProfilePic.sprite = picture;
-        if (entry?.NameText != null) entry.NameText.text = name;
+        HQMSGText.text = string.Empty;
+        var entry = Parts.Unlocks.Add();
+        if (entry.ProfilePic != null) entry.ProfilePic.sprite = picture;
+        if (entry.NameText != null) entry.NameText.text = name;
     }
 
     // Both buttons stay pressable: a press the stores or the headquarters cannot pay for explains why.
     private void SetUpgradeButtons(UpgradeInfo info)
     {
-        var i = selectedUpgradePanel;
+        var layout = Parts.Layouts[selectedUpgradePanel];
         var all = info.hasEnoughFood && info.hasEnoughWood && info.hasEnoughHQLevel;
-        SetPrice(At(woodRequirements, i), At(woodRequireIcon, i), all || info.hasEnoughWood);
-        SetPrice(At(foodRequirements, i), At(foodRequireIcon, i), all || info.hasEnoughFood);
+        SetPrice(layout.Wood, layout.WoodMark, all || info.hasEnoughWood);
+        SetPrice(layout.Food, layout.FoodMark, all || info.hasEnoughFood);
         if (all)
         {
             Bind(hqUpgradeBtn, OnUpgradeBtnClick);
@@ -62,15 +59,14 @@ public sealed partial class UpgradePanelController
         Bind(miscUpgradeBtn, info.hasEnoughHQLevel ? OnNotEnoughResource : OnNotEnoughHQLevel);
     }
 
-    private static void SetPrice(Text? price, GameObject? mark, bool covered)
+    private static void SetPrice(Text price, GameObject mark, bool covered)
     {
-        mark?.SetActive(covered);
-        if (price != null) price.color = covered ? CoveredPriceColour : MissingPriceColour;
+        mark.SetActive(covered);
+        price.color = covered ? CoveredPriceColour : MissingPriceColour;
     }
 
-    private static void Bind(Button? button, Action action)
+    private static void Bind(Button button, Action action)
     {
-        if (button == null) return;
         button.interactable = true;
         button.onClick.RemoveAllListeners();
         button.onClick.AddListener(action);
@@ -113,5 +109,5 @@ public sealed partial class UpgradePanelController
         TovraZado.Windows.ShopUI.OfferFor(TovraZado.Windows.ShopUI.ShopSidebarOptions.LOAD_RESOURCES, UIMsg.NOT_ENOUGH_RESOUCE, SettingsTexts.Ok, SettingsTexts.Cancel);
 
     /// <summary>Tutorial hook: the headquarters layout's upgrade button.</summary>
-    public UIDataPacket GetPacket_HQUpgradeBtn() => new(hqUpgradeBtn?.gameObject ?? gameObject);
+    public UIDataPacket GetPacket_HQUpgradeBtn() => new(hqUpgradeBtn.gameObject);
 }

@@ -18,9 +18,9 @@ public enum UpgradePanels
 /// level's wood and food price with a mark for each price the stores cover, how each figure
 /// changes and, for the headquarters and the armory, what the next level unlocks. Its upgrade
 /// button asks the building's camp object to send the upgrade; the window changes nothing itself.
-/// Every field that belongs to a layout is a list of two, indexed by <see cref="UpgradePanels"/>.
+/// Every part that belongs to a layout is a list of two, indexed by <see cref="UpgradePanels"/>.
 /// </summary>
-public sealed partial class UpgradePanelController : CampWindow
+public sealed partial class UpgradePanelController : CampWindow<UpgradeParts>
 {
     /// <summary>A price the stores cover.</summary>
     public static readonly Color CoveredPriceColour = new(208, 183, 118, 255);
@@ -33,44 +33,40 @@ public sealed partial class UpgradePanelController : CampWindow
     public UpgradePanels currentUpgradePanel = UpgradePanels.MISC;
     public int selectedUpgradePanel;
 
-    public List<GameObject> upgradePanels = new();
-    public List<Image> upgradePanelImages = new();
-    public List<Text> upgradePanelTitle = new();
-    public List<Text> currentLevelText = new();
-    public List<Text> woodRequirements = new();
-    public List<Text> foodRequirements = new();
-    public List<GameObject> woodRequireIcon = new();
-    public List<GameObject> foodRequireIcon = new();
+    public IReadOnlyList<GameObject> upgradePanels => Parts.Layouts.Select(l => l.Panel).ToArray();
+    public IReadOnlyList<Image> upgradePanelImages => Parts.Layouts.Select(l => l.Image).ToArray();
 
-    /// <summary>Each layout's first figure row; further rows are copies of it from <see cref="attributeRowTemplate"/>.</summary>
-    public UpgradeAttributeItem? first_HQAttributeItem;
-    public UpgradeAttributeItem? first_MiscAttributeItem;
-
-    /// <summary>The template the first figure rows were made from; the copies come from the object pool.</summary>
-    public Template? attributeRowTemplate;
+    /// <summary>Each layout's title: the frame's one title.</summary>
+    public IReadOnlyList<Text> upgradePanelTitle => Parts.Layouts.Select(_ => Parts.Title).ToArray();
+    public IReadOnlyList<Text> currentLevelText => Parts.Layouts.Select(l => l.Level).ToArray();
+    public IReadOnlyList<Text> woodRequirements => Parts.Layouts.Select(l => l.Wood).ToArray();
+    public IReadOnlyList<Text> foodRequirements => Parts.Layouts.Select(l => l.Food).ToArray();
+    public IReadOnlyList<GameObject> woodRequireIcon => Parts.Layouts.Select(l => l.WoodMark).ToArray();
+    public IReadOnlyList<GameObject> foodRequireIcon => Parts.Layouts.Select(l => l.FoodMark).ToArray();
 
     /// <summary>The close button of each layout: the frame's one close button, which the window owns.</summary>
     public Button? CloseBtnHQ => CloseBtn;
 
     /// <inheritdoc cref="CloseBtnHQ"/>
     public Button? CloseBtnUP => CloseBtn;
-    public Button? hqUpgradeBtn;
-    public Button? miscUpgradeBtn;
+    public Button hqUpgradeBtn => Parts.Layouts[(int)UpgradePanels.HEADQUARTER].UpgradeButton;
+    public Button miscUpgradeBtn => Parts.Layouts[(int)UpgradePanels.MISC].UpgradeButton;
 
     /// <summary>Empty data, used to blank a layout.</summary>
     public UpgradePanelData upgradePanelDataReset = new();
 
-    public Template? UnlockedBuildingItemPrefab;
-    public Transform? HQContentPanel;
-    public Text? HQMSGText;
+    public Transform HQContentPanel => Parts.Unlocks.Content;
+    public Text HQMSGText => Parts.HQMSGText;
 
-    /// <summary>The figure rows shown.</summary>
-    public List<UpgradeAttributeItem> attlist = new();
+    /// <summary>The figure rows shown (a layout's heading row in place of no figures is not among them).</summary>
+    public IReadOnlyList<UpgradeAttributeItem> attlist => figureRows;
 
     public int totalCapacityFields = 4;
 
     /// <summary>Shown instead of the layouts when no building is chosen (the window opened from elsewhere than a building's panel).</summary>
-    public GameObject? NoBuildingMessage;
+    public GameObject NoBuildingMessage => Parts.NoBuildingMessage;
+
+    private readonly List<UpgradeAttributeItem> figureRows = new();
 
     protected override void Awake() => SceneSingleton.Claim(ref instance, this);
 
@@ -85,13 +81,13 @@ public sealed partial class UpgradePanelController : CampWindow
     protected override void OnRefresh(PData? pd, CData? cd)
     {
         var building = BuildingClickedPanel.instance?.clickedBuilding;
-        NoBuildingMessage?.SetActive(building == null);
+        NoBuildingMessage.SetActive(building == null);
         if (building == null)
         {
             // Nothing to price or upgrade: the layouts go and the message says why; the close button
             // is the window's own, so the window still closes.
             ResetUpgradePanel();
-            foreach (var panel in upgradePanels) panel?.SetActive(false);
+            foreach (var shown in Parts.Layouts) shown.Panel.SetActive(false);
             foreach (var title in upgradePanelTitle) title.text = BuildingWindowTexts.UpgradeWindowTitle;
             return;
         }
@@ -154,42 +150,24 @@ public sealed partial class UpgradePanelController : CampWindow
     {
         currentUpgradePanel = layout;
         var i = selectedUpgradePanel = (int)layout;
-        for (var p = 0; p < upgradePanels.Count; p++) upgradePanels[p]?.SetActive(p == i);
-        if (At(upgradePanelImages, i) is { } image) image.sprite = data.upgradePanelImage;
-        if (At(upgradePanelTitle, i) is { } title) title.text = data.upgradePanelTitle;
-        if (At(currentLevelText, i) is { } level)
-            level.text = string.Format(CultureInfo.InvariantCulture, BuildingWindowTexts.LevelToFormat, data.currentLevel, data.currentLevel + 1);
-        if (At(woodRequirements, i) is { } wood) wood.text = data.woodRequirements.ToString(CultureInfo.InvariantCulture);
-        if (At(foodRequirements, i) is { } food) food.text = data.foodRequirements.ToString(CultureInfo.InvariantCulture);
+        for (var p = 0; p < Parts.Layouts.Count; p++) Parts.Layouts[p].Panel.SetActive(p == i);
+        var parts = Parts.Layouts[i];
+        parts.Image.sprite = data.upgradePanelImage;
+        Parts.Title.text = data.upgradePanelTitle;
+        parts.Level.text = string.Format(CultureInfo.InvariantCulture, BuildingWindowTexts.LevelToFormat, data.currentLevel, data.currentLevel + 1);
+        parts.Wood.text = data.woodRequirements.ToString(CultureInfo.InvariantCulture);
+        parts.Food.text = data.foodRequirements.ToString(CultureInfo.InvariantCulture);
 
-        var first = layout == UpgradePanels.HEADQUARTER ? first_HQAttributeItem : first_MiscAttributeItem;
-        foreach (var row in attlist)
-        {
-            if (row != first_HQAttributeItem && row != first_MiscAttributeItem) VoskSpace.Pool.Destroy(row.gameObject, true);
-        }
-        attlist.Clear();
+        foreach (var other in Parts.Layouts) other.Figures.Clear();
+        figureRows.Clear();
+        // Without figures the headquarters layout heads its unlocks with a line, the plain one shows a blank row.
         if (data.capacityInfo.Count == 0)
+            parts.Figures.Add().Set(layout == UpgradePanels.HEADQUARTER ? BuildingWindowTexts.UnlocksFollowingItems : string.Empty, string.Empty);
+        foreach (var (title, value) in data.capacityInfo)
         {
-            first_HQAttributeItem?.Set(BuildingWindowTexts.UnlocksFollowingItems, string.Empty);
-            // The plain layout has no heading to show in its place: its row is emptied.
-            if (layout == UpgradePanels.MISC) first_MiscAttributeItem?.Set(string.Empty, string.Empty);
-        }
-        for (var n = 0; n < data.capacityInfo.Count; n++)
-        {
-            var row = n == 0 ? first : CopyRow(first);
-            if (row == null) break;
-            row.Set(data.capacityInfo[n].Key, data.capacityInfo[n].Value);
-            attlist.Add(row);
+            var row = parts.Figures.Add();
+            row.Set(title, value);
+            figureRows.Add(row);
         }
     }
-
-    private UpgradeAttributeItem? CopyRow(UpgradeAttributeItem? first)
-    {
-        if (first == null || attributeRowTemplate == null) return null;
-        var go = VoskSpace.Pool.Instantiate(attributeRowTemplate, first.transform.parent);
-        go.transform.localScale = System.Numerics.Vector3.One;
-        return go.GetComponent<UpgradeAttributeItem>();
-    }
-
-    private static T? At<T>(List<T> list, int i) where T : class => i >= 0 && i < list.Count ? list[i] : null;
 }

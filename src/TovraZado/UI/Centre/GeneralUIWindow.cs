@@ -7,7 +7,6 @@ using TovraZado.Engine;
 using TovraZado.Engine.UI;
 using TovraZado.Server;
 using TovraZado.Windows;
-using VoskSpace;
 using static PDSpace.PData;
 
 namespace TovraZado.UI;
@@ -19,36 +18,35 @@ namespace TovraZado.UI;
 /// shown as any other type the post office. Every action is a request; the window then redraws
 /// from the client copy.
 /// </summary>
-public sealed class GeneralUIWindow : CampWindow
+public sealed class GeneralUIWindow : CampWindow<CentreParts>
 {
     /// <summary>The window object made last.</summary>
     public static GeneralUIWindow? instance;
 
     private Building? _mBuild, _sBuilding;
 
-    public Transform? GridListContentPanel;
-
-    /// <summary>The row of an occupied slot (a <see cref="MailerListItemV2"/> and a <see cref="GridListItem"/>) and of an empty one (one button).</summary>
-    public Template? EquipedItemPrefab, EmptyItemPrefab;
+    public Transform GridListContentPanel => Parts.GridList.Content;
 
     /// <summary>Shown only while every slot is empty.</summary>
-    public GameObject? SelectionCommandPanel;
+    public GameObject SelectionCommandPanel => Parts.SelectionCommandPanel;
 
     /// <summary>The status module's two collect buttons, for tutorial steps.</summary>
-    public Button? CollectBtn, CollectBtnWithGem;
+    public Button? CollectBtn => statusMod.collectBtn;
 
-    public Text? TitleText, TitleTextAboveList;
-    public Image? TitleImage, MainIconImage;
+    /// <inheritdoc cref="CollectBtn"/>
+    public Button? CollectBtnWithGem => statusMod.collectBtnWithGem;
+
+    public Text TitleText => Parts.TitleText;
+    public Text TitleTextAboveList => Parts.TitleTextAboveList;
     public string ScoutTitleTextList = CentreTexts.ScoutListTitle, MailTitleTextList = CentreTexts.MailListTitle;
-    public Sprite? ScoutTitleImage, MailTitleImage, ScoutingImage, MailingImage;
 
-    public GeneralUI_StatusMod? statusMod;
+    public GeneralUI_StatusMod statusMod => Parts.statusMod;
 
     /// <summary>True while the window runs the scout centre.</summary>
     public bool isScoutWindowSelected;
 
     /// <summary>Modules a template may add below the list; each is told of the selected worker.</summary>
-    public List<GameObject> GeneralModules = new();
+    public IReadOnlyList<GameObject> GeneralModules => Parts.GeneralModules;
 
     /// <summary>The worker last selected through <see cref="OnListItemClicked"/>; none at first.</summary>
     public Character? SelectedCharacter;
@@ -85,7 +83,7 @@ public sealed class GeneralUIWindow : CampWindow
         if (isScoutWindowSelected) LoadScoutThings();
         else LoadMailThings();
         LoadTitleThings();
-        statusMod?.RefreshUI();
+        statusMod.RefreshUI();
     }
 
     public void LoadScoutThings() => LoadSlotRows(CentreMode.Scout);
@@ -96,16 +94,17 @@ public sealed class GeneralUIWindow : CampWindow
     public void LoadTitleThings()
     {
         var mode = isScoutWindowSelected ? CentreMode.Scout : CentreMode.Mail;
-        if (TitleText != null) TitleText.text = BuildingOf(mode)?.title ?? (mode.IsScout ? CentreTexts.ScoutTitle : CentreTexts.MailTitle);
-        if (TitleTextAboveList != null) TitleTextAboveList.text = mode.IsScout ? ScoutTitleTextList : MailTitleTextList;
-        if (TitleImage != null) TitleImage.sprite = mode.IsScout ? ScoutTitleImage : MailTitleImage;
-        if (MainIconImage != null) MainIconImage.sprite = mode.IsScout ? ScoutingImage : MailingImage;
+        var sprites = Parts.Sprites;
+        TitleText.text = BuildingOf(mode)?.title ?? (mode.IsScout ? CentreTexts.ScoutTitle : CentreTexts.MailTitle);
+        TitleTextAboveList.text = mode.IsScout ? ScoutTitleTextList : MailTitleTextList;
+        Parts.TitleImage.sprite = mode.IsScout ? sprites.ScoutTitleImage : sprites.MailTitleImage;
+        Parts.MainIconImage.sprite = mode.IsScout ? sprites.ScoutingImage : sprites.MailingImage;
     }
 
     // One row per slot of the building's level, in slot order: a worker's row or an assignment row.
     private void LoadSlotRows(CentreMode mode)
     {
-        if (GridListContentPanel != null) UIUtil.CleanUIList(GridListContentPanel, true);
+        Parts.GridList.Clear();
         var building = BuildingOf(mode);
         var pd = UIManager.pdUser;
         var slots = building == null ? 0 : UIManager.cdUser?.GetLevelProfile(building.buildingType, building.buildingLevel)?.SlotCount() ?? building.SlotCount;
@@ -114,24 +113,20 @@ public sealed class GeneralUIWindow : CampWindow
         {
             var work = building!.GetWork_AtSlotIndex(i);
             var worker = work == null ? null : pd?.GetCharacter(work.characterInstanceID);
-            GameObject? row;
-            if (work != null && worker != null) row = OccupiedRow(mode, worker, work);
+            if (work != null && worker != null) OccupiedRow(mode, worker, work);
             else
             {
                 empty++;
-                row = EmptyRow(mode, WorkRequests.CreateForPick(building.buildingInstanceID, i, (int)mode.AssignParam));
+                EmptyRow(mode, WorkRequests.CreateForPick(building.buildingInstanceID, i, (int)mode.AssignParam));
             }
-            if (row == null) continue;
-            row.transform.localScale = System.Numerics.Vector3.One;
-            if (GridListContentPanel != null) row.transform.SetParent(GridListContentPanel, false);
         }
-        SelectionCommandPanel?.SetActive(empty == slots);
+        SelectionCommandPanel.SetActive(empty == slots);
     }
 
-    private GameObject? OccupiedRow(CentreMode mode, Character worker, Work work)
+    private void OccupiedRow(CentreMode mode, Character worker, Work work)
     {
-        if (EquipedItemPrefab == null) return null;
-        var row = Pool.Instantiate(EquipedItemPrefab, null);
+        var gridItem = Parts.GridList.Add();
+        var row = gridItem.gameObject;
         var id = worker.characterInstanceID;
         var look = row.GetComponent<MailerListItemV2>();
         if (look != null)
@@ -161,9 +156,7 @@ public sealed class GeneralUIWindow : CampWindow
                 look.DeductBtn.onClick.AddListener(() => OnRemove(release));
             }
         }
-        var gridItem = row.GetComponent<GridListItem>();
-        if (gridItem != null) gridItem.instanceID = id;
-        return row;
+        gridItem.instanceID = id;
     }
 
     private static string StatText(Character worker, Stats stat) => (stat switch
@@ -174,10 +167,9 @@ public sealed class GeneralUIWindow : CampWindow
         _ => worker.agility,
     }).ToString(CultureInfo.InvariantCulture);
 
-    private GameObject? EmptyRow(CentreMode mode, PendingPick request)
+    private void EmptyRow(CentreMode mode, PendingPick request)
     {
-        if (EmptyItemPrefab == null) return null;
-        var row = Pool.Instantiate(EmptyItemPrefab, null);
+        var row = Parts.GridList.AddOther(Parts.EmptyItemPrefab);
         var item = row.GetComponent<GridListItem>();
         if (item != null) item.instanceID = -1;
         var button = row.GetComponentInChildren<Button>(true);
@@ -186,7 +178,6 @@ public sealed class GeneralUIWindow : CampWindow
             button.onClick.RemoveAllListeners();
             button.onClick.AddListener(() => OnEmptySlotClick(mode, request));
         }
-        return row;
     }
 
     /// <summary>
@@ -230,15 +221,15 @@ public sealed class GeneralUIWindow : CampWindow
     {
         if (characterInstanceID <= 0) return;
         SelectedCharacter = UIManager.pdUser?.GetCharacter(characterInstanceID);
-        if (GridListContentPanel != null) UIUtil.ColorizeSelectedItem(GridListContentPanel, characterInstanceID);
+        UIUtil.ColorizeSelectedItem(GridListContentPanel, characterInstanceID);
         foreach (var module in GeneralModules) module.GetComponent<IChange<Character>>()?.TakeChanges(SelectedCharacter);
-        statusMod?.RefreshUI();
+        statusMod.RefreshUI();
     }
 
     /// <summary>Selects that worker's row, else the first worker's.</summary>
     public void CustomSelection(int characterInstanceID)
     {
-        if (GridListContentPanel != null) UIUtil.CustomSelection(GridListContentPanel, characterInstanceID, OnListItemClicked);
+        UIUtil.CustomSelection(GridListContentPanel, characterInstanceID, OnListItemClicked);
     }
 
     /// <summary>Whether the scout centre exists and its job is complete.</summary>
@@ -251,7 +242,6 @@ public sealed class GeneralUIWindow : CampWindow
     /// <summary>The first button under the list, searching the rows in order: the first slot's assign button when it is empty.</summary>
     public UIDataPacket? GetPacket_AssignBtn()
     {
-        if (GridListContentPanel == null) return null;
         for (var i = 0; i < GridListContentPanel.childCount; i++)
         {
             var button = GridListContentPanel.GetChild(i).gameObject.GetComponentInChildren<Button>(true);

@@ -5,7 +5,6 @@ using TovraZado.Engine;
 using TovraZado.Engine.UI;
 using TovraZado.Server;
 using TovraZado.UI;
-using VoskSpace;
 
 namespace TovraZado.Windows;
 
@@ -22,8 +21,10 @@ public sealed class MailUI_StatusMod : Behaviour, IChange<Character>
     /// <summary>0 the letter list, 1 the delivery under way, 2 the delivered letter; exactly one shows.</summary>
     public List<GameObject> AllMods = new();
 
-    public Transform? ListContentOfRequesters;
-    public Template? RequestersListItemPrefab;
+    public Transform? ListContentOfRequesters => Letters?.Content;
+
+    /// <summary>The waiting letters, a row each (the writer's).</summary>
+    public RowList<MailerListItemPrefab>? Letters;
     public GameObject? BlockAllGO;
     public Text? UpdateText;
     public Button? SendBtn;
@@ -84,7 +85,7 @@ public sealed class MailUI_StatusMod : Behaviour, IChange<Character>
     private void LetterList(Character worker)
     {
         ShowSection(0);
-        if (ListContentOfRequesters != null) UIUtil.CleanUIList(ListContentOfRequesters, true);
+        Letters?.Clear();
         var letters = UIManager.pdUser?.GetWaitingMailList();
         if (letters == null || letters.Count == 0)
         {
@@ -97,18 +98,15 @@ public sealed class MailUI_StatusMod : Behaviour, IChange<Character>
         foreach (var letter in letters)
         {
             var writer = letter.mailerCharacter;
-            if (writer == null || RequestersListItemPrefab == null || ListContentOfRequesters == null) continue;
-            var row = Pool.Instantiate(RequestersListItemPrefab, null);
-            var look = row.GetComponent<MailerListItemPrefab>();
+            if (writer == null || Letters == null) continue;
+            var look = Letters.Add();
+            var row = look.gameObject;
             var sprites = UISpritesManager.instance;
-            if (look != null)
-            {
-                if (look.NameText != null) look.NameText.text = UIManager.GetCharacterName(writer);
-                if (look.ProfilePic != null) look.ProfilePic.sprite = sprites.GetCharacterImage(writer);
-                if (look.MoraleText != null) look.MoraleText.text = MoraleDisplay.Label(writer);
-                if (look.MoralePic != null) look.MoralePic.sprite = sprites.GetMoraleSprite(writer.currentMorale);
-                look.Background?.gameObject.SetActive(false);
-            }
+            if (look.NameText != null) look.NameText.text = UIManager.GetCharacterName(writer);
+            if (look.ProfilePic != null) look.ProfilePic.sprite = sprites.GetCharacterImage(writer);
+            if (look.MoraleText != null) look.MoraleText.text = MoraleDisplay.Label(writer);
+            if (look.MoralePic != null) look.MoralePic.sprite = sprites.GetMoraleSprite(writer.currentMorale);
+            look.Background?.gameObject.SetActive(false);
             var item = row.GetComponent<GridListItem>();
             var writerId = writer.characterInstanceID;
             if (item != null) item.instanceID = writerId;
@@ -122,8 +120,6 @@ public sealed class MailUI_StatusMod : Behaviour, IChange<Character>
                     OnListItemClicked(letter, writerId);
                 });
             }
-            row.transform.localScale = System.Numerics.Vector3.One;
-            row.transform.SetParent(ListContentOfRequesters, false);
         }
         var first = letters.FirstOrDefault(l => l.mailerCharacter != null);
         if (first != null) OnListItemClicked(first, first.mailerCharacter!.characterInstanceID);

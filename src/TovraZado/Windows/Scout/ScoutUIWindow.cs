@@ -15,22 +15,19 @@ namespace TovraZado.Windows;
 /// brings back a recruit to receive or send to the waiting area. The camp opens the shared centre
 /// window for the scout centre; this one shows only where its template is put in that place.
 /// </summary>
-public sealed class ScoutUIWindow : CampWindow
+public sealed class ScoutUIWindow : CampWindow<ScoutParts>
 {
     public static ScoutUIWindow? instance;
 
     private Building? _sBuilding;
 
-    public Transform? GridListContentPanel;
-
-    /// <summary>The row of an occupied slot (a <see cref="CommonEquipedPrefab"/>, a <see cref="GridListItem"/> and a row button) and of an empty one.</summary>
-    public Template? EquipedItemPrefab, EmptyItemPrefab;
+    public Transform GridListContentPanel => Parts.GridList.Content;
 
     /// <summary>Modules told of the selected scout; the first is the info module.</summary>
-    public List<GameObject> ScoutModules = new();
+    public IReadOnlyList<GameObject> ScoutModules => Parts.ScoutModules;
 
     /// <summary>Shown exactly while every slot is empty.</summary>
-    public GameObject? SelectionCommandPanel;
+    public GameObject SelectionCommandPanel => Parts.SelectionCommandPanel;
 
     public Character? SelectedCharacter;
 
@@ -56,22 +53,19 @@ public sealed class ScoutUIWindow : CampWindow
     public void Init()
     {
         PopulateList();
-        if (GridListContentPanel != null) UIUtil.AutoSelect(GridListContentPanel, OnListItemClicked);
+        UIUtil.AutoSelect(GridListContentPanel, OnListItemClicked);
     }
 
     /// <summary>One row per slot of the centre's level, in slot order.</summary>
     public void PopulateList()
     {
-        if (GridListContentPanel == null) return;
-        UIUtil.CleanUIList(GridListContentPanel, true);
-        var centre = ScoutBuilding;
-        var allEmpty = SlotRows.Fill(GridListContentPanel, centre, WorkType.SCOUT_STANDBY, OccupiedRow, EmptyRow);
-        SelectionCommandPanel?.SetActive(allEmpty);
+        var allEmpty = SlotRows.Fill(Parts.GridList, Parts.EmptyItemPrefab, ScoutBuilding, WorkType.SCOUT_STANDBY, OnListItemClicked,
+            (remove, work) =>
+            {
+                if (work.workType == WorkType.SCOUT_STANDBY) ArmRemove(remove, work.workInstanceID);
+            }, OnEmptySlotClick);
+        SelectionCommandPanel.SetActive(allEmpty);
     }
-
-    private GameObject? OccupiedRow(Character? fighter, Work work) =>
-        SlotRows.Occupied(EquipedItemPrefab, fighter, work, OnListItemClicked,
-            work.workType == WorkType.SCOUT_STANDBY ? remove => ArmRemove(remove, work.workInstanceID) : null);
 
     // Only a scout on standby leaves its slot; one out scouting or back with a recruit stays.
     private void ArmRemove(Button remove, int workInstanceID)
@@ -87,8 +81,6 @@ public sealed class ScoutUIWindow : CampWindow
             Init();
         });
     }
-
-    private GameObject? EmptyRow(PendingPick request) => SlotRows.Empty(EmptyItemPrefab, request, OnEmptySlotClick);
 
     /// <summary>An empty slot: the fighter picker for a scout on standby; in a camp without fighters a notice instead.</summary>
     public void OnEmptySlotClick(PendingPick request)
@@ -110,7 +102,7 @@ public sealed class ScoutUIWindow : CampWindow
     {
         if (characterInstanceID <= 0) return;
         SelectedCharacter = UIManager.pdUser?.GetCharacter(characterInstanceID);
-        if (GridListContentPanel != null) UIUtil.ColorizeSelectedItem(GridListContentPanel, characterInstanceID);
+        UIUtil.ColorizeSelectedItem(GridListContentPanel, characterInstanceID);
         foreach (var module in ScoutModules) module.GetComponent<IChange<Character>>()?.TakeChanges(SelectedCharacter);
     }
 
@@ -118,13 +110,11 @@ public sealed class ScoutUIWindow : CampWindow
     public void ReactivateMinusBtn(int characterInstanceID)
     {
         var work = UIManager.pdUser?.GetCharacter(characterInstanceID)?.currentWork;
-        if (GridListContentPanel == null || work == null) return;
-        for (var i = 0; i < GridListContentPanel.childCount; i++)
+        if (work == null) return;
+        foreach (var row in Parts.GridList.Rows)
         {
-            var row = GridListContentPanel.GetChild(i);
             if (row.GetComponent<GridListItem>()?.instanceID != characterInstanceID) continue;
-            var remove = row.GetComponent<CommonEquipedPrefab>()?.DeductBtn;
-            if (remove != null) ArmRemove(remove, work.workInstanceID);
+            if (row.DeductBtn != null) ArmRemove(row.DeductBtn, work.workInstanceID);
             return;
         }
     }

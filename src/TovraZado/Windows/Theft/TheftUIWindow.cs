@@ -12,16 +12,15 @@ namespace TovraZado.Windows;
 /// panels and redraws from the client copy. Only the investigation panel follows the case on its
 /// own: it reopens the window when the investigation has ended.
 /// </summary>
-public sealed class TheftUIWindow : CampWindow
+public sealed class TheftUIWindow : CampWindow<TheftParts>
 {
     public static TheftUIWindow? instance;
 
     /// <summary>The panels by <see cref="TheftState"/> value, <c>FRESH</c> (0) to <c>JUDGED</c> (4).</summary>
-    public GameObject?[] TheftPanels = new GameObject?[5];
+    public IReadOnlyList<GameObject> TheftPanels => Parts.TheftPanels;
 
     /// <summary>The state the panels were last set for.</summary>
     public TheftState CurrentTheftState;
-
 
     protected override void Awake() => SceneSingleton.Claim(ref instance, this);
 
@@ -35,10 +34,10 @@ public sealed class TheftUIWindow : CampWindow
     /// <summary>Hides every panel, then shows the one of the case's state, which fills itself.</summary>
     public void Init()
     {
-        foreach (var panel in TheftPanels) panel?.SetActive(false);
+        foreach (var panel in TheftPanels) panel.SetActive(false);
         CurrentTheftState = UIManager.pdUser?.theftDep?.status ?? TheftState.FRESH;
         var index = (int)CurrentTheftState;
-        if (index >= 0 && index < TheftPanels.Length) TheftPanels[index]?.SetActive(true);
+        if (index >= 0 && index < TheftPanels.Count) TheftPanels[index].SetActive(true);
     }
 
     /// <summary>The camp's theft department in the client copy, if any.</summary>
