@@ -19,6 +19,9 @@ public sealed partial class TutorialManager
     public Vector3 worldBuildingArrowLocal = new(24f, 35f, 0f);
     public Vector3 worldBuildingArrowOverrideLocal = new(20f, 35f, -5f);
 
+    /// <summary>How far the world arrow's tip stands above the roof of a building lower than its set height.</summary>
+    public const float WorldArrowAboveRoof = 1.6f;
+
     /// <summary>
     /// Points the screen arrow at an interface element: below it when <paramref name="isUpward"/>
     /// (at <paramref name="x"/>, <paramref name="y"/> from its edge), else above it (raised by
@@ -126,7 +129,36 @@ public sealed partial class TutorialManager
         var centre = focusObj.GetComponent<BuildingController>()?.visualRoot?.localPosition ?? Vector3.Zero;
         t.localPosition = centre + (isOverride ? worldBuildingArrowOverrideLocal : worldBuildingArrowLocal);
         t.localRotation = Quaternion.Identity;
+        // Over a low building the arrow comes down to just above its roof: at the set height, seen
+        // from the camp's slanted camera, it would seem to point at whatever stands behind it.
+        if (RoofOf(focusObj) is { } roof && roof + WorldArrowAboveRoof < t.position.Y)
+            t.position = new Vector3(t.position.X, roof + WorldArrowAboveRoof, t.position.Z);
         worldSpaceFocusArrow.SetActive(true);
+    }
+
+    // The highest point of the models shown under the building's visual root; none without a model.
+    private static float? RoofOf(GameObject building)
+    {
+        var root = building.GetComponent<BuildingController>()?.visualRoot ?? building.transform;
+        float? top = null;
+        foreach (var model in root.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (model.mesh is not { } mesh || !model.gameObject.activeInHierarchy) continue;
+            var box = mesh.bounds;
+            var toWorld = model.transform.localToWorldMatrix;
+            foreach (var corner in Corners(box.min, box.max))
+            {
+                var y = Vector3.Transform(corner, toWorld).Y;
+                if (top == null || y > top) top = y;
+            }
+        }
+        return top;
+    }
+
+    private static IEnumerable<Vector3> Corners(Vector3 min, Vector3 max)
+    {
+        for (var i = 0; i < 8; i++)
+            yield return new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
     }
 
     /// <summary>Puts the screen arrow back under the tutorial panel, hidden.</summary>

@@ -15,6 +15,9 @@ public sealed class FadeMsgManager : Behaviour
 {
     public const int DefaultFontSize = 45;
 
+    /// <summary>The smallest size a long toast shrinks to so that it fits whole.</summary>
+    public const int SmallestFontSize = 20;
+
     public Color normal = new(235, 240, 225);
     public Color important = new(250, 214, 100);
     public Color problem = new(255, 110, 90);
@@ -61,6 +64,8 @@ public sealed class FadeMsgManager : Behaviour
             label.enabled = true;
             label.text = text;
             label.fontSize = fontSize;
+            // Shrunk only as far as its whole text needs, from the size asked for.
+            if (label.resizeTextForBestFit) label.resizeTextMaxSize = fontSize;
             label.color = type switch
             {
                 FadeMsgType.PROBLEM => problem,

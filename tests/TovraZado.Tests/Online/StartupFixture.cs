@@ -87,10 +87,11 @@ internal sealed class StartupRun : IDisposable
         if (!ok) throw new InvalidOperationException("The other device could not synchronise");
     }
 
-    public StartupRun(string folder, RemoteMode mode = RemoteMode.Online, string? player = "Tester", long storeLimitBytes = FolderCloudDataService.MaxStoreBytes)
+    /// <param name="startsAt">The device's date when this run starts (a later run of a game played before starts later); <see cref="Today"/> by default.</param>
+    public StartupRun(string folder, RemoteMode mode = RemoteMode.Online, string? player = "Tester", long storeLimitBytes = FolderCloudDataService.MaxStoreBytes, DateTime? startsAt = null)
     {
         Mode = mode;
-        TimeStampProvider.DeviceClock = new ManualDeviceClock { Base = StartupRun.Today, FollowsRealTime = true };
+        TimeStampProvider.DeviceClock = new ManualDeviceClock { Base = startsAt ?? StartupRun.Today, FollowsRealTime = true };
         Host = new HeadlessHost(folder);
         // The tests run the save thread's polls themselves; the next host starts it on its own again.
         AwsSyncer.autoStartSaveThread = false;

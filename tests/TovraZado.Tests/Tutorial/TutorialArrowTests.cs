@@ -190,6 +190,26 @@ public class TutorialArrowTests : IDisposable
         Assert.False(arrow.activeSelf);
     }
 
+    [Theory]
+    [InlineData(30f, false)]  // a roof above the set height: the set height
+    [InlineData(3f, false)]   // a low roof: just above it, not over whatever stands behind
+    [InlineData(3f, true)]
+    public void The_building_arrow_comes_down_to_just_above_a_low_roof(float roof, bool isOverride)
+    {
+        var building = new GameObject("Building");
+        var model = new GameObject("Model");
+        model.transform.SetParent(building.transform, false);
+        model.transform.localPosition = new Vector3(0f, 1f, 0f);
+        model.AddComponent<MeshRenderer>().mesh = new Mesh { vertices = new[] { new Vector3(-2f, -1f, -2f), new Vector3(2f, roof - 1f, 2f), new Vector3(2f, -1f, -2f) } };
+
+        M.WorldBuildingFocus(building, isOverride);
+
+        var set = isOverride ? M.worldBuildingArrowOverrideLocal : M.worldBuildingArrowLocal;
+        var at = M.worldSpaceFocusArrow!.transform.localPosition;
+        Assert.Equal(new Vector2(set.X, set.Z), new Vector2(at.X, at.Z));
+        Assert.Equal(Math.Min(set.Y, roof + TutorialManager.WorldArrowAboveRoof), at.Y, 3);
+    }
+
     // side → the turn the arrow is drawn with, in degrees clockwise on the screen as the device turns
     [Theory]
     [InlineData(TutorialManager.ArrowRotation.TOP, 0f)]

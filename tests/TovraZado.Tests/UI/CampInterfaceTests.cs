@@ -106,6 +106,26 @@ public class CampInterfaceTests
     }
 
     [Fact]
+    public void A_long_toast_shrinks_to_show_its_whole_text_and_a_short_one_keeps_its_size()
+    {
+        using var camp = new CampFixture();
+        camp.StopClocks();
+        const string longToast = "Rongon leaves the Sawmill to join the squad. Mitali takes over the work there.";
+        UIManager.ShowToast("Saved", FadeMsgType.NORMAL);
+        UIManager.ShowToast(longToast, FadeMsgType.IMPORTANT);
+        camp.Road.Host.Step();
+
+        var labels = UIManager.instance!.fadeMsgManager!.rtlist.Select(rt => rt.GetComponentInChildren<Text>()!).ToArray();
+        Canvas.ForceUpdateCanvases();
+        foreach (var label in labels) label.LayoutFor(new NullGraphicsDevice(), label.rectTransform.ScreenRect, 1f);
+        Assert.Equal(FadeMsgManager.DefaultFontSize, labels[0].cachedFontSize);
+        // Fitted whole at a size above the smallest (the smallest would be taken when nothing fits), on two lines.
+        var toast = labels[1];
+        Assert.InRange(toast.cachedFontSize, FadeMsgManager.SmallestFontSize + 1, FadeMsgManager.DefaultFontSize - 1);
+        Assert.Equal(2, toast.lineCount);
+    }
+
+    [Fact]
     public void Five_toasts_keep_the_newest_four_stacked_upwards_from_the_newest()
     {
         using var camp = new CampFixture();

@@ -23,12 +23,14 @@ internal sealed class CampFixture : IDisposable
     /// and dim the camp under its lessons), and so are the Heal and Scout tutorials' modules; the
     /// tutorial managers stay as the steps' toolbox.
     /// </param>
-    public CampFixture(Action<CData, PData>? prepare = null, string? playerDataXml = null, bool withRaidMode = true, bool withTutorial = false)
+    /// <param name="built">Runs once the camp scene is built, before its first frame.</param>
+    public CampFixture(Action<CData, PData>? prepare = null, string? playerDataXml = null, bool withRaidMode = true, bool withTutorial = false, Action? built = null)
     {
         var cd = PlayerDataFixtures.Design();
         prepare?.Invoke(cd, cd.initialPData!);
         Road.SignIn(cd, playerDataXml);
         CampScene.Build();
+        built?.Invoke();
         if (!withRaidMode) EngineObject.DestroyImmediate(Defense.DefenseManager.instance!.gameObject);
         if (!withTutorial && TovraZado.Tutorial.TutorialManager.instance is { } tutorial)
         {

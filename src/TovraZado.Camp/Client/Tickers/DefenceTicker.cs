@@ -31,6 +31,10 @@ public class DefenceTicker : Behaviour, IDefenceToServerCommunication
     /// <summary>Whether the raid of the last final report sent was a dummy raid.</summary>
     public bool lastReportedDefenceIsDummy;
 
+    // A raid's final report was accepted and its window is still to open: a report turn in between
+    // finds no raid, but one came, and the lesson waiting for it must not hear that none did.
+    private bool finalReportPending;
+
     /// <summary>True when a raid may come at the next base tick and that tick is near: the camp's raid warning.</summary>
     public bool shouldShowWarning
     {
@@ -96,7 +100,7 @@ public class DefenceTicker : Behaviour, IDefenceToServerCommunication
     private void SubmitTemporaryReport()
     {
         if (TickerRequests.pd?.defDep?.defenceInitiated == true) SubmitReport(GetDefenceReportFromKeffin());
-        else RaidReportWait.Set(WaitDefState.SKIP);
+        else if (!finalReportPending) RaidReportWait.Set(WaitDefState.SKIP);
     }
 
     private void SubmitReport(DefenceReport? report)
@@ -107,7 +111,11 @@ public class DefenceTicker : Behaviour, IDefenceToServerCommunication
         if (status is >= DefenceReportType.TIME_ENDED and <= DefenceReportType.SIMULATED)
         {
             lastReportedDefenceIsDummy = TickerRequests.pd?.defDep?.currentDefenceProfile?.isDummy ?? false;
-            TickerRequests.Send(request, _ => ShowReportWindow());
+            TickerRequests.Send(request, _ =>
+            {
+                finalReportPending = true;
+                ShowReportWindow();
+            });
         }
         else
         {
@@ -123,6 +131,7 @@ public class DefenceTicker : Behaviour, IDefenceToServerCommunication
         yield return null;
         yield return null;
         RaidReportWait.Set(WaitDefState.READY);
+        finalReportPending = false;
         if (!lastReportedDefenceIsDummy) CampModes.Interface?.OpenDefenceReport();
     }
 }

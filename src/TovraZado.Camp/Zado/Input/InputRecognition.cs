@@ -421,15 +421,37 @@ public partial class InputRecognition : Behaviour
     /// <summary>The building under the pointer, none during a raid.</summary>
     public BuildingController? GetBuildingObject() => allowWorldElementInteraction ? BuildingUnderPointer() : null;
 
-    // The building whose collider the ray through the pointer meets first, raid or not.
+    // The building whose collider the ray through the pointer meets first, raid or not. While a
+    // lesson lets only one kind of building be selected, the first building of that kind along the
+    // ray: what the lesson's arrow points at is taken whatever stands before it (the defender
+    // posted at the post, say, whose figure would otherwise take the tap).
     private BuildingController? BuildingUnderPointer()
     {
         if (referenceCamera == null) return null;
         var ray = referenceCamera.ScreenPointToRay(Input.mousePosition);
+        var allowed = CampModes.allowedBuildingSelectionType;
+        if (allowed != -1) return AllowedBuildingAlong(ray, allowed);
         if (!Physics.Raycast(ray, out var hit, 200f, buildingSelectionRayCastLayerMask)) return null;
         var go = hit.collider?.gameObject;
         if (go == null || go.layer != GetLayerIndex(buildingLayerMask)) return null;
         return go.GetComponentInParent<BuildingController>();
+    }
+
+    private BuildingController? AllowedBuildingAlong(Ray ray, int allowed)
+    {
+        var layer = GetLayerIndex(buildingLayerMask);
+        BuildingController? nearest = null;
+        var distance = float.PositiveInfinity;
+        foreach (var hit in Physics.RaycastAll(ray, 200f, buildingSelectionRayCastLayerMask))
+        {
+            var go = hit.collider?.gameObject;
+            if (go == null || go.layer != layer || hit.distance >= distance) continue;
+            var building = go.GetComponentInParent<BuildingController>();
+            if (building == null || (int)(building.bRef?.buildingType ?? BuildingType.UNSET) != allowed) continue;
+            nearest = building;
+            distance = hit.distance;
+        }
+        return nearest;
     }
 
     /// <summary>The fighter under the pointer: the first thing the ray meets must be on the fighter layer.</summary>

@@ -336,7 +336,7 @@ public partial class DefenceProfile
     /// <summary>The intro's staged raid: its creeps, and how much harder than plain ones they hit, so that
     /// the headquarters falls within the half minute the cut scene gives it.</summary>
     public const int DummyRaiders = 5;
-    public const float DummyDamage = 3.5f;
+    public const float DummyDamage = 2.3f;
 
     /// <summary>
     /// The raid number <paramref name="index"/> for the camp: experience and length from the design

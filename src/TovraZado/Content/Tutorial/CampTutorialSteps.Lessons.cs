@@ -95,7 +95,8 @@ public static partial class CampTutorial
         l.Add<GetFirstEquipmentButton>();
         l.Add<GetEquipConfirmButton>();
         l.Add<GetCloseButton>();
-        l.Guide(PressAttack, EmotionTypes.MIRETH_SERIOUS, wait: false);
+        // Read before the attack button is pointed at: that step puts the guide's box away as it starts.
+        l.Guide(PressAttack, EmotionTypes.MIRETH_SERIOUS);
         l.Add<GetAttackButton>(); // on to entry 34 when the squad already has its fighter
         l.Add<GetAssignAttackerButton>(); // the same
         l.Add<GetAttackingCharacter>();
@@ -128,12 +129,14 @@ public static partial class CampTutorial
         l.Add<GetFirstQuest>();
         l.Add<GetCloseButton>();
         l.Guide(HqIntro, EmotionTypes.MIRETH_SERIOUS);
-        l.Guide(SelectHq, wait: false);
+        // Read before the headquarters is pointed at: that step puts the guide's box away as it starts.
+        l.Guide(SelectHq);
         l.Add<ExtraTutWork>(s => s.enableMirethBg = true);
         l.Add<SelectHQ>();
         l.Add<GetUpgradeButton>();
-        l.GuideAside(UpgradeCost, AsideTop); // clear of the price and of what the upgrade unlocks
-        l.GuideAside(UpgradeOpens, AsideTop, EmotionTypes.MIRETH_IDLE, spawnBox: false);
+        // Over the unlock list's empty end: clear of the price, the stats, what the upgrade unlocks and the close button.
+        l.GuideAside(UpgradeCost, AsideBottom);
+        l.GuideAside(UpgradeOpens, AsideBottom, EmotionTypes.MIRETH_IDLE, spawnBox: false);
         l.Add<ResestMessageBox>();
         l.At(GetFinalizeUpgradeButton.UpgradedEntry - 1);
         l.Add<GetFinalizeUpgradeButton>(); // on to entry 48
@@ -158,10 +161,13 @@ public static partial class CampTutorial
 
     private static void RecruitLesson(Lesson l)
     {
-        l.Reset();
+        // In the reset's place (the entrance that follows sets the overlay up), so the rush's fixed
+        // entry stays where it is: a scout centre already built goes on at the scout, or at the recruit.
+        var check = l.Add<CheckRecruitLessonToStart>(s => s.recruitStablePoint = GetScoutGemButton.RushedEntry);
         l.Guide(RecruitIntro);
         l.Hint(PressBuild);
         l.Build(BuildingType.ScoutCentre);
+        check.scoutStablePoint = l.NextEntry;
         l.Guide(SendScout);
         l.Add<SelectBuilding>(s => s.buildingType = BuildingType.ScoutCentre);
         l.Add<GetWAManageButton>();

@@ -37,8 +37,7 @@ public static partial class CampTutorial
         FarewellLesson,
     };
 
-    /// <summary>Where the guide's box stands while she speaks about an open window: its top right corner, or its lower right one.</summary>
-    public static readonly System.Numerics.Vector2 AsideTop = new(TutorialManager.messageBoxPosX, 180f);
+    /// <summary>Where the guide's box stands while she speaks about an open window: its lower right corner.</summary>
     public static readonly System.Numerics.Vector2 AsideBottom = new(TutorialManager.messageBoxPosX, TutorialManager.messageBoxPosY);
 
     /// <summary>The number of the main tutorial's tutorials; finishing the last one completes the main tutorial.</summary>

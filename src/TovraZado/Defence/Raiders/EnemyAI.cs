@@ -227,15 +227,16 @@ public partial class EnemyAI : Behaviour
 
     /// <summary>
     /// A raider that has not come any nearer over several frames close to its firing position is
-    /// put there at once. Only distances seen while it stood still are kept; the list is never
-    /// emptied, so a raider that stalls again at the very distance it stalled at first is put in
-    /// place.
+    /// put there at once. Only distances seen while it stands still are kept, and a step nearer
+    /// starts the count again: kept from an earlier stall, they would never match where it stalls
+    /// next, and it would stand there idle for the rest of the raid.
     /// </summary>
     private void StuckTest(float remaining)
     {
         if (!NearDistance(remaining, distance))
         {
             distance = remaining;
+            lastRemainingDistance.Clear();
             return;
         }
         if (lastRemainingDistance.Count < StuckSamples)
@@ -249,7 +250,11 @@ public partial class EnemyAI : Behaviour
         agent!.Warp(shootPosition);
     }
 
-    private static bool NearDistance(float a, float b) => MathF.Abs(a - b) <= 1e-4f;
+    // Raiders crowding at one firing position jostle a few centimetres either way and never stand
+    // exactly still: within this they have come no nearer (a walking raider covers more in a frame).
+    private const float StuckTolerance = 0.05f;
+
+    private static bool NearDistance(float a, float b) => MathF.Abs(a - b) <= StuckTolerance;
 
     /// <summary>The search for a firing position: a path to the target's aim position, then the position on its corners.</summary>
     private IEnumerator FindShootPosition()

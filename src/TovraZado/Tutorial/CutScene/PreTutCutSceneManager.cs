@@ -36,6 +36,9 @@ public sealed class PreTutCutSceneManager : Behaviour
     /// <summary>Seconds between the fighters' building and their run.</summary>
     public const float RunDelay = 0.1f;
 
+    /// <summary>Seconds between two asks for the staged raid while none runs.</summary>
+    public const float AskAgainSeconds = 1f;
+
     public static PreTutCutSceneManager? instance;
 
     /// <summary>Where the camera rig stands when the cut scene begins, away from the camp.</summary>
@@ -116,6 +119,7 @@ public sealed class PreTutCutSceneManager : Behaviour
         yield return null;
         yield return null;
         DefenceTicker.instance?.CallDummyDefence();
+        StartCoroutine(AskAgainForStagedRaid());
         waitingArea = GameManager.pData?.GetAllBuildingsOfType(BuildingType.WaitingArea).FirstOrDefault();
         waitingAreaCon = waitingArea != null ? BuildingManager.instance?.GetBuildingController(waitingArea.buildingInstanceID) : null;
         if (waitingAreaCon != null)
@@ -126,6 +130,18 @@ public sealed class PreTutCutSceneManager : Behaviour
         yield return new WaitForSeconds(0.2f);
         Hq = FirstBuilding(BuildingType.HeadQuarter);
         if (hideHqFirstChild) HqFirstChild()?.gameObject.SetActive(false);
+    }
+
+    // A staged raid still booked from a game quit during the intro is settled by the raid ticker's
+    // next report, and until then the call for a new one is refused: without raiders the camera
+    // would wait at its start for good. So the cut scene asks again until its raid runs.
+    private IEnumerator AskAgainForStagedRaid()
+    {
+        while (Defense.DefenseManager.instance is { defenseRunning: false })
+        {
+            yield return new WaitForSeconds(AskAgainSeconds);
+            if (Defense.DefenseManager.instance is { defenseRunning: false }) DefenceTicker.instance?.CallDummyDefence();
+        }
     }
 
     // Does nothing until the headquarters is known; builds the fighters once and turns the camera once.

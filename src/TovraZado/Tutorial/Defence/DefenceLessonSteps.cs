@@ -52,6 +52,17 @@ public abstract class PickerRowStep : FinderStep
     /// <summary>The post panel's button that opens the picker.</summary>
     protected abstract Button? Opener(LessonPostPanel panel);
 
+    /// <summary>
+    /// True when the camp already shows the pick made (the lesson replayed after a restart once its
+    /// raid was called): the step goes on at once, lifting nothing, so nothing is asked twice.
+    /// </summary>
+    protected abstract bool AlreadyPicked { get; }
+
+    protected override void Starting()
+    {
+        if (AlreadyPicked) End(-1);
+    }
+
     protected sealed override object? Window => StepServices.Manager;
 
     protected override bool Follows => true;
@@ -128,6 +139,9 @@ public sealed class AssignDefenceCharacter : PickerRowStep
         HasSubject ? CharSelectionWindow.instance?.GetPacket_SelectionOption(Fighters![characterIndex].characterInstanceID) : null;
 
     protected override Button? Opener(LessonPostPanel panel) => panel.defenderButton;
+
+    // A real post with its guard posted already.
+    protected override bool AlreadyPicked => DefenceLessonPanel.Post?.workerList_noNulls.Count > 0;
 }
 
 /// <summary>Points at the equipment picker's row of the item at <see cref="weaponIndex"/> of the camp's equipment list.</summary>
@@ -149,6 +163,10 @@ public sealed class AssignDefenceWeapon : PickerRowStep
         HasSubject ? EquipSelectionWindow.instance?.GetPacket_SelectionOption(Items![weaponIndex].equipmentInstanceID) : null;
 
     protected override Button? Opener(LessonPostPanel panel) => panel.weaponButton;
+
+    // The guard posted at the real post holds a weapon already.
+    protected override bool AlreadyPicked =>
+        DefenceLessonPanel.Post?.workerList_noNulls.FirstOrDefault() is { } guard && guard.currentEquipment is { isWeaponType: true };
 }
 
 /// <summary>

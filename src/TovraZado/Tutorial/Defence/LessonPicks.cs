@@ -111,6 +111,8 @@ public sealed class SetUpLessonPost : TaskBehaviour
             buildings.AddBuilding(BuildingType.DefenceBlock);
             buildings.FinalizeConstruction();
             if (DefenceLessonPanel.Post == null) Log.Warning(DefenceLessonTexts.NoPostBuiltMessage);
+            // The new post stays unselected: its building panel would stand under the lesson's own.
+            InputRecognition.ForceSelectionToNull();
         }
         if (defenderStep != null && pd != null) defenderStep.characterIndex = DefenceLessonPanel.DefenderIndex(pd);
         WorkFinished(-1);

@@ -114,6 +114,25 @@ public sealed class ChechTut_6_ToStart : ResumeCheck
     protected override int? Decide() => Pd?.waitingCharacterList.Count > 0 ? -1 : nextStableStep;
 }
 
+/// <summary>
+/// Heads the recruit lesson, in its reset's place: a camp without a scout centre plays it from the
+/// start; with one (a restart after it was built), a recruit already waiting goes on at the
+/// welcome, and otherwise at sending the scout, so the lesson never asks for a second centre.
+/// </summary>
+public sealed class CheckRecruitLessonToStart : ResumeCheck
+{
+    public int scoutStablePoint = -1;
+    public int recruitStablePoint = -1;
+
+    protected override int? Decide()
+    {
+        if (!HasHq) return null;
+        StepServices.ShowTutPanel(true);
+        if (!StepServices.Holds(BuildingType.ScoutCentre)) return -1;
+        return Pd!.waitingCharacterList.Count > 0 ? recruitStablePoint : scoutStablePoint;
+    }
+}
+
 /// <summary>Heads the defence-post lesson: past the building once a defence post stands.</summary>
 public sealed class CheckTut_7_ToStart : ResumeCheck
 {

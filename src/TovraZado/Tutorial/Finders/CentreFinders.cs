@@ -28,10 +28,19 @@ public sealed class GetCollectButton : CentreFinderStep
     }
 }
 
-/// <summary>Leads the player to the first button of the centre's list.</summary>
+/// <summary>
+/// Leads the player to the first button of the centre's list; when the scout centre already has a
+/// scout out (the lesson resumed after a restart), there is nobody to send and the step goes on at
+/// once, lifting nothing: the first button would then be that scout's.
+/// </summary>
 public sealed class GetScoutAssignButton : CentreFinderStep
 {
     public GameObject? assignButton => lifted;
+
+    protected override void Starting()
+    {
+        if (Pd?.GetFirstBuildingOfType(CDSpace.BuildingType.ScoutCentre)?.workerList_noNulls.Count > 0) End(-1);
+    }
 
     protected override UIDataPacket? Ask() => Centre.GetPacket_AssignBtn();
 

@@ -140,9 +140,13 @@ public sealed class GetStatsIndicator : FighterWindowFinderStep
 
     protected override void PointArrow(GameObject element) => Tut?.Focus(element, 90, true, -250, 50, 0, false);
 
+    protected override void Found(GameObject element) => SayPressAnywhere(true);
+
     protected override void OnUpdate()
     {
-        if (PointerWentDown) End(-1);
+        if (!PointerWentDown) return;
+        SayPressAnywhere(false);
+        End(-1);
     }
 }
 

@@ -218,6 +218,12 @@ public abstract class FinderStep : TaskBehaviour
     /// <summary>The primary pointer went down on this frame, and it is not the frame the step started on.</summary>
     protected bool PointerWentDown => Time.frameCount > startFrame && Input.GetMouseButtonDown(0);
 
+    /// <summary>
+    /// A step that goes on at a press anywhere says so in the guide's box, as a waiting message
+    /// does, while it shows what it points at: shown once found, taken away with the press.
+    /// </summary>
+    protected static void SayPressAnywhere(bool shown) => Tut?.rightContinueHint?.SetActive(shown);
+
     private void Clicked()
     {
         if (ended) return;

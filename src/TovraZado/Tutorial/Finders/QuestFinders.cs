@@ -26,17 +26,24 @@ public sealed class GetFirstQuest : QuestFinderStep
 
     protected override HookTime Hook => HookTime.None;
 
-    protected override void Starting() => HideGuideBackground();
+    protected override void Starting()
+    {
+        HideGuideBackground();
+        // The guide's line about the quest board speaks of its first quest too: it stays up.
+        Tut?.NoteGuideWrote();
+    }
 
     protected override void Found(GameObject element)
     {
         if (Tut != null) Tut.leterDestroyObj = element;
+        SayPressAnywhere(true);
     }
 
     // Also while the step still waits for the quest window: then nothing is lowered but the arrow.
     protected override void OnUpdate()
     {
         if (!PointerWentDown) return;
+        SayPressAnywhere(false);
         LowerLifted();
         Tut?.ResetArrow();
         Tut?.DisablMireth(true);

@@ -58,8 +58,12 @@ public sealed class ShowStrengthBar : FinderStep
 
     protected override void PointArrow(GameObject element) => Tut?.Focus(element, 90f, true, -250f, 75f, 0f, false);
 
+    protected override void Found(GameObject element) => SayPressAnywhere(true);
+
     protected override void OnUpdate()
     {
-        if (PointerWentDown) End(-1);
+        if (!PointerWentDown) return;
+        SayPressAnywhere(false);
+        End(-1);
     }
 }

@@ -6,6 +6,7 @@ using PDSpace;
 using TovraZado.Client;
 using TovraZado.Engine;
 using TovraZado.Server;
+using VoskSpace;
 
 namespace TovraZado.UI;
 
@@ -112,7 +113,8 @@ public sealed partial class GeneralUI_StatusMod
             TovraZado.Windows.ShopUI.OfferFor(TovraZado.Windows.ShopUI.ShopSidebarOptions.LOAD_GEMS);
             return;
         }
-        if (pd.modTutDep?.isAnyModularTutorialRunning == true)
+        // A lesson goes on from the press: a question it does not speak of would stand over its next words.
+        if (TutorialGuides(pd))
         {
             StartSlide();
             return;
@@ -120,6 +122,11 @@ public sealed partial class GeneralUI_StatusMod
         GeneralMessageBox.ShowMessage(GeneralMessageBox.Mode.GEM, CentreTexts.CompleteNowQuestion, StartSlide, null,
             cost.ToString(CultureInfo.InvariantCulture), CentreTexts.Cancel);
     }
+
+    // The main tutorial runs, or one of the feature lessons.
+    private static bool TutorialGuides(PData pd) =>
+        DevConfig.tutorialEnabled && pd.flagDep?.GetFlagValue(PDFlagType.TUTORIAL_COMPLETE) != true
+        || pd.modTutDep?.isAnyModularTutorialRunning == true;
 
     private void StartSlide()
     {

@@ -38,17 +38,26 @@ internal sealed class TutorialPlayer
     /// <summary>The wrong rows pressed, with whether the picker was still open and the lesson still waiting afterwards.</summary>
     public readonly List<(string Step, string Row, bool Refused)> WrongPresses = new();
 
+    /// <summary>Frames the player takes to see what a step shows before acting on it.</summary>
+    public int ReactionFrames { get; set; }
+
+    /// <summary>The steps that did not go on after the player's first move, so the player tried again.</summary>
+    public readonly List<string> Repeated = new();
+
     /// <summary>The message boxes the player confirmed on the way.</summary>
     public readonly List<string> Notices = new();
 
     /// <summary>Every step seen working, as "tutorial:entry Kind", in play order.</summary>
     public readonly List<string> Seen = new();
 
+    /// <summary>The step working now: in the intro cut scene's closing dialogue while it shows, else in the running tutorial.</summary>
     public static TaskBehaviour? Current()
     {
         var manager = TutorialManager.instance;
         if (manager == null) return null;
-        var tutorial = manager.tutorials.FirstOrDefault(t => t != null && !t.IsDestroyed && t.activeSelf);
+        var dialogue = PreTutCutSceneManager.instance?.dialouge;
+        var tutorial = dialogue is { IsDestroyed: false, activeInHierarchy: true } ? dialogue
+            : manager.tutorials.FirstOrDefault(t => t != null && !t.IsDestroyed && t.activeSelf);
         return tutorial?.GetComponentsInChildren<TaskBehaviour>(false).FirstOrDefault(s => s.IsWorking);
     }
 
@@ -64,6 +73,8 @@ internal sealed class TutorialPlayer
         Seen.Add(CurrentTutorial() + ":" + step.gameObject.name);
         for (var attempt = 0; attempt < 3; attempt++)
         {
+            if (attempt > 0) Repeated.Add(CurrentTutorial() + ":" + step.gameObject.name);
+            driver.RunFrames(ReactionFrames);
             Act(step);
             var moved = driver.Until(() => Current() != step, 400);
             if (moved) return true;
@@ -125,6 +136,12 @@ internal sealed class TutorialPlayer
             case FinderStep finder:
                 // A player presses what is shown: a build-menu entry, say, appears a moment after the menu.
                 driver.Until(() => Lifted(finder) is { activeInHierarchy: true }, 300);
+                if (PressWrongRowFirst && IsPickerRow(Lifted(finder)))
+                {
+                    PressWrongRow(finder, _ => true);
+                    // The row's press is hooked a frame after it is pointed at.
+                    driver.RunFrames(2);
+                }
                 if (Lifted(finder) is { } element) Click(element);
                 break;
         }
@@ -139,18 +156,32 @@ internal sealed class TutorialPlayer
         driver.Until(() => Lifted(step) is { activeInHierarchy: true }, 300);
         if (OnPanel(Lifted(step))) Click(Lifted(step)!);
         driver.Until(() => Lifted(step) is { activeInHierarchy: true } row && !OnPanel(row), 300);
-        // A picker listing one row only is pressed beside it, on the picker's title.
-        var wrong = LessonDriver.OtherPickerRows().FirstOrDefault() ?? PickerTitle(Lifted(step));
-        if (PressWrongRowFirst && wrong != null)
-        {
-            var name = wrong.GetComponentInChildren<Text>()?.text ?? wrong.name;
-            lesson.Press(wrong);
-            driver.RunFrames(2);
-            WrongPresses.Add((step.gameObject.name, name, Current() == step && Lifted(step) is { activeInHierarchy: true } still && !OnPanel(still)));
-        }
+        if (PressWrongRowFirst) PressWrongRow(step, row => !OnPanel(row));
         // The row's press is hooked a frame after it is pointed at.
         driver.RunFrames(2);
         if (Lifted(step) is { } pointed) Click(pointed);
+    }
+
+    // A row of the fighter or equipment picker that is open.
+    private static bool IsPickerRow(GameObject? element) => element != null
+        && (Shows(CharSelectionWindow.instance) && CharSelectionWindow.instance!.currentDataPacketList.Values.Any(p => p.go == element)
+            || Shows(EquipSelectionWindow.instance) && EquipSelectionWindow.instance!.currentDataPacketList.Values.Any(p => p.go == element));
+
+    private static bool Shows(CampWindow? window) => window != null && window.gameObject.activeInHierarchy;
+
+    // Presses another row of the open picker than the one pointed at (a picker listing one row only
+    // is pressed beside it, on its title) and notes whether the lesson refused it: the step still
+    // works, its row still lifted (<paramref name="pointing"/> at a row) in the picker still open.
+    private void PressWrongRow(FinderStep step, Func<GameObject, bool> pointing)
+    {
+        var wrong = LessonDriver.OtherPickerRows().FirstOrDefault() ?? PickerTitle(Lifted(step));
+        if (wrong == null) return;
+        var picker = Lifted(step)?.GetComponentInParent<CampWindow>();
+        var name = wrong.GetComponentInChildren<Text>()?.text ?? wrong.name;
+        lesson.Press(wrong);
+        driver.RunFrames(2);
+        WrongPresses.Add((step.gameObject.name, name, Current() == step && Lifted(step) is { activeInHierarchy: true } still && pointing(still)
+            && picker != null && picker.gameObject.activeInHierarchy));
     }
 
     private static GameObject? Lifted(FinderStep step) => step.LiftedElement;
@@ -179,14 +210,10 @@ internal sealed class TutorialPlayer
     {
         var controller = BuildingManager.instance?.GWBuildings.Values.FirstOrDefault(c => c.bRef?.buildingType == type);
         if (controller == null) return;
-        // The middle first; where something stands on it (a posted defender with its health bar),
-        // another spot of the building.
-        foreach (var (dx, dz) in new[] { (0f, 0f), (1.5f, 1.5f), (-1.5f, 1.5f), (1.5f, -1.5f), (-1.5f, -1.5f) })
-        {
-            var s = Camera.main!.WorldToScreenPoint(controller.centrePosition + new Vector3(dx, 2f, dz));
-            driver.Tap(new Vector2(s.X, s.Y), heldFrames: 2);
-            if (InputRecognition.instance?.selectedBuildingObject == controller) return;
-        }
+        // The middle of the building's foot, under the lesson's world arrow, whatever stands
+        // before it (a defender posted at the post, say).
+        var s = Camera.main!.WorldToScreenPoint(controller.centrePosition + new Vector3(0f, 1f, 0f));
+        driver.Tap(new Vector2(s.X, s.Y), heldFrames: 2);
     }
 
     public static string Texts(string root) => string.Join(" | ", EngineObject.FindObjectsOfType<Text>().Where(t => t.gameObject.activeInHierarchy && Path(t.gameObject).Contains(root)).Select(t => t.text));

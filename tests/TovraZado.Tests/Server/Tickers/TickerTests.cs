@@ -145,6 +145,28 @@ public class TickerTests
         Assert.Equal(WindowType.DEFENCE_REPORT, UIManager.instance!.CurrentWindow);
     }
 
+    [Fact]
+    public void A_report_turn_between_a_raid_s_end_and_its_report_window_does_not_tell_the_lesson_no_raid_came()
+    {
+        using var camp = Camp();
+        Assert.True(camp.Road.Host.RunUntil(() => !UIManager.IS_ON_ASYNCH_LOAD, 120, Frame)); // the camp's windows are made
+        DefenceTicker.instance!.CallDummyDefence();
+        Assert.True(camp.Road.Host.RunUntil(() => Defense.DefenseManager.IsRunning, 10, Frame));
+        // The report window waits while another window loads; a report turn comes meanwhile.
+        UIManager.IS_ON_ASYNCH_LOAD = true;
+        Defense.DefenseManager.instance!.EndStagedRaid();
+        RunSeconds(camp, 4f);
+        Assert.Null(camp.Authoritative.defDep!.currentDefenceProfile);
+        Assert.Equal(WaitDefState.WAITING, WaitForDefenceReport.wdState);
+
+        UIManager.IS_ON_ASYNCH_LOAD = false;
+        Assert.True(camp.Road.Host.RunUntil(() => WaitForDefenceReport.wdState == WaitDefState.READY, 5, Frame));
+        // Told, the ticker goes back to telling report turns without a raid.
+        WaitForDefenceReport.wdState = WaitDefState.WAITING;
+        RunSeconds(camp, 4f);
+        Assert.Equal(WaitDefState.SKIP, WaitForDefenceReport.wdState);
+    }
+
     [Theory]
     [InlineData(true, false)]   // a building is being placed
     [InlineData(false, true)]   // raids are switched off

@@ -3,6 +3,7 @@ using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
 using TovraZado.Tests.Driver;
+using TovraZado.Tests.PlayerData.Fighters;
 using TovraZado.Tests.Tutorial.Finders;
 using TovraZado.Tutorial;
 using TovraZado.UI;
@@ -134,6 +135,28 @@ public class DefenceLessonPickTests
         var seen = LessonDriver.ScreenRect(view.viewport ?? RectTransform.Of(view.gameObject));
         var r = LessonDriver.ScreenRectOf(row);
         Assert.True(r.yMin >= seen.yMin - 0.5f && r.yMax <= seen.yMax + 0.5f, $"the row {r} lies outside the list's view {seen}");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pick_the_camp_already_shows_made_goes_on_at_once_lifting_nothing(bool armed)
+    {
+        // The lesson replayed after a restart once its raid was called: its guard stands at the real post.
+        using var camp = PostShown((_, pd) =>
+        {
+            var post = FighterFixtures.Build(pd, BuildingType.DefenceBlock);
+            FighterFixtures.Job(pd, pd.characterList[1], WorkType.DEFENCE_STANDBY, post);
+            if (armed) FighterFixtures.Give(pd, pd.characterList[1], EquipmentVariant.STERLING);
+        });
+        var defender = camp.Start<AssignDefenceCharacter>(s => s.characterIndex = 0);
+        var weapon = camp.Start<AssignDefenceWeapon>(s => s.weaponIndex = 0);
+        camp.Host.RunFrames(5);
+
+        Assert.Null(defender.LiftedElement);
+        Assert.Equal(armed, weapon.LiftedElement == null);
+        Assert.Equal(armed ? new[] { -1, -1 } : new[] { -1 }, camp.Jumps);
+        Assert.Single(camp.Client.GetFirstBuildingOfType(BuildingType.DefenceBlock)!.workerList_noNulls);
     }
 
     // The lesson's post and panel are up under the dimming panel, as the lesson leaves them.

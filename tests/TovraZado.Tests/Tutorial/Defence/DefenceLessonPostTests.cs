@@ -70,6 +70,10 @@ public sealed class DefenceLessonPostTests : IDisposable
         var defenderPick = new GameObject("Pick").AddComponent<AssignDefenceCharacter>();
         Run<SetUpLessonPost>(s => s.defenderStep = defenderPick);
         var post = Assert.Single(pd.GetAllBuildingsOfType(BuildingType.DefenceBlock));
+        // Built for the lesson, not selected: no building panel stands under the lesson's own.
+        camp.Host.Step();
+        Assert.Null(InputRecognition.instance!.selectedBuildingObject);
+        Assert.False(TovraZado.UI.UIManager.instance!.GetLiveState_HUD(TovraZado.UI.DynamicHUDType.BUILDING_CLICKED));
         // The first fighter without work is the lesson's defender, not the farm's worker.
         Assert.Equal(1, defenderPick.characterIndex);
         var defender = pd.characterList[1];

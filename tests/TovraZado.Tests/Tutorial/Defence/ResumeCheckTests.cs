@@ -28,6 +28,7 @@ public class ResumeCheckTests
                 case "farm": pd.AddNewBuilding(BuildingType.Farm, 2, 2); break;
                 case "sawmill": pd.AddNewBuilding(BuildingType.SawMill, 2, 8); break;
                 case "post": pd.AddNewBuilding(BuildingType.DefenceBlock, 8, 2); break;
+                case "scout-centre": pd.AddNewBuilding(BuildingType.ScoutCentre, 8, 14); break;
                 case "no-armory": pd.buildingList.RemoveAll(b => b.buildingType == BuildingType.Armory); break;
                 case "armory": if (pd.GetBuildingCount(BuildingType.Armory) == 0) pd.AddNewBuilding(BuildingType.Armory, 8, 8); break;
                 case "hq2": pd.GetAllBuildingsOfType(BuildingType.HeadQuarter)[0].buildingLevel = 2; break;
@@ -51,6 +52,7 @@ public class ResumeCheckTests
         nameof(ChechForTut_4_ToStart) => StepStage.Step<ChechForTut_4_ToStart>(s => { s.firstStablePoint = 3; s.secondStablePoint = 4; }),
         nameof(CheckTut_5_ToStart) => StepStage.Step<CheckTut_5_ToStart>(s => s.firstStablePoint = 4),
         nameof(ChechTut_6_ToStart) => StepStage.Step<ChechTut_6_ToStart>(s => s.nextStableStep = 4),
+        nameof(CheckRecruitLessonToStart) => StepStage.Step<CheckRecruitLessonToStart>(s => { s.scoutStablePoint = 3; s.recruitStablePoint = 5; }),
         nameof(CheckTut_7_ToStart) => StepStage.Step<CheckTut_7_ToStart>(s => s.firstStablePoint = 4),
         nameof(CheckForTut_9_Start) => StepStage.Step<CheckForTut_9_Start>(s => s.nextStablePoint = 4),
         _ => throw new ArgumentException(kind),
@@ -70,6 +72,9 @@ public class ResumeCheckTests
     [InlineData(nameof(CheckTut_5_ToStart), "hq2", "E4 E5")]
     [InlineData(nameof(ChechTut_6_ToStart), "recruit", "E2 E3 E4 E5")]
     [InlineData(nameof(ChechTut_6_ToStart), "no-recruit", "E4 E5")]
+    [InlineData(nameof(CheckRecruitLessonToStart), "no-recruit", "E2 E3 E4 E5")]
+    [InlineData(nameof(CheckRecruitLessonToStart), "scout-centre no-recruit", "E3 E4 E5")]
+    [InlineData(nameof(CheckRecruitLessonToStart), "scout-centre recruit", "E5")]
     [InlineData(nameof(CheckTut_7_ToStart), "", "E2 E3 E4 E5")]
     [InlineData(nameof(CheckTut_7_ToStart), "post", "E4 E5")]
     [InlineData(nameof(CheckForTut_9_Start), "points", "E2 E3 E4 E5")]

@@ -53,6 +53,20 @@ public class CentreFinderTests
     }
 
     [Fact]
+    public void With_a_scout_already_out_the_send_lesson_goes_on_at_once_and_leaves_that_scout_alone()
+    {
+        // The lesson resumed after a restart, its scout sent before the stop.
+        using var camp = Camp(scoutingMinutesAgo: 10);
+        camp.Open(WindowType.SCOUT);
+        var assign = camp.Start<GetScoutAssignButton>();
+        camp.Host.RunFrames(3);
+
+        Assert.Equal(new[] { -1 }, camp.Jumps);
+        Assert.Null(assign.LiftedElement);
+        Assert.Single(camp.Client.GetFirstBuildingOfType(BuildingType.ScoutCentre)!.workerList_noNulls);
+    }
+
+    [Fact]
     public void Rushing_the_search_with_gems_goes_on_at_its_entry_a_second_after_the_press()
     {
         using var camp = Camp(scoutingMinutesAgo: 10);

@@ -104,7 +104,10 @@ public class FighterWindowFinderTests
         var points = camp.LiftedBy(camp.Start<GetStatsIndicator>());
         Assert.Same(Window.GetPacket_AvailableStat()!.go, points);
         Assert.True(camp.PointsAt(points));
+        // It goes on at a press anywhere, and its box says so until then.
+        Assert.True(camp.Manager.rightContinueHint!.activeSelf);
         camp.TapAnywhere();
+        Assert.False(camp.Manager.rightContinueHint.activeSelf);
         Assert.Equal(new[] { -1, -1 }, camp.Jumps);
         Assert.False(FinderCamp.IsLifted(points)); // lowered as the lesson ends, as every lesson's element
 

@@ -3,6 +3,7 @@ using PDSpace;
 using TovraZado.Content;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
+using TovraZado.Tests.Driver;
 using TovraZado.Tests.PlayerData.Fighters;
 using TovraZado.Tests.Zado;
 using TovraZado.Tutorial;
@@ -83,12 +84,12 @@ internal sealed class FinderCamp : IDisposable
         return step.LiftedElement!;
     }
 
-    /// <summary>Lets the step's late hook land, presses the element's button as the player would, then lets a frame pass.</summary>
+    /// <summary>Lets the step's late hook land, clicks the element's button through the pointer as the player does, then lets a frame pass.</summary>
     public void Press(GameObject element)
     {
         Host.Step();
         var button = element.GetComponent<Button>() ?? element.GetComponentInChildren<Button>()!;
-        button.Press();
+        new SceneDriver(Host).Click(button);
         Host.Step();
     }
 

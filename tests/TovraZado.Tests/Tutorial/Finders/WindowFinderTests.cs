@@ -97,6 +97,11 @@ public class WindowFinderTests
         var guide = camp.Manager.mirethHolder!;
         guide.SetActive(true);
         guide.transform.GetChild(0).gameObject.SetActive(true);
+        // The guide's line about the quest board, written before the lesson on its button pointed there.
+        var box = camp.Manager.rightMessageBoxHolder!;
+        box.SetActive(true);
+        camp.Manager.NoteGuideWrote();
+        camp.Manager.NotePointing(new object());
 
         var step = camp.Start<GetFirstQuest>();
         Assert.False(guide.transform.GetChild(0).gameObject.activeSelf);
@@ -105,8 +110,12 @@ public class WindowFinderTests
         Assert.Same(card, camp.Manager.leterDestroyObj);
         camp.Host.RunFrames(3);
         Assert.Empty(camp.Jumps);
+        // The line stays up for the first quest, and says a press anywhere goes on.
+        Assert.True(box.activeSelf);
+        Assert.True(camp.Manager.rightContinueHint!.activeSelf);
 
         camp.TapAnywhere();
+        Assert.False(box.activeSelf);
         Assert.Equal(new[] { -1 }, camp.Jumps);
         Assert.False(FinderCamp.IsLifted(card));
         Assert.False(camp.Arrow.activeSelf);

@@ -316,14 +316,18 @@ public class CentreWindowTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Finishing_early_asks_the_price_of_the_press_unless_a_tutorial_guides_then_slides_the_bar_and_collects(bool tutorial)
+    [InlineData("none")]
+    [InlineData("feature lesson")]
+    [InlineData("main tutorial")]
+    public void Finishing_early_asks_the_price_of_the_press_unless_a_tutorial_guides_then_slides_the_bar_and_collects(string guiding)
     {
+        var tutorial = guiding != "none";
         using var stage = Stage(gems: 1000, prepare: (_, pd) =>
         {
             Put(pd, PickerStage.Ana, BuildingType.ScoutCentre, minutesAgo: 1);
-            if (tutorial) pd.modTutDep!.modTutList.Add(new ModularTutorial(pd, ModularTutorialType.ScoutTutorial) { currentStep = 1 });
+            if (guiding == "feature lesson") pd.modTutDep!.modTutList.Add(new ModularTutorial(pd, ModularTutorialType.ScoutTutorial) { currentStep = 1 });
+            // The recruit lesson has the search finished with coins and goes on at once.
+            if (guiding == "main tutorial") pd.flagDep!.PC_SetFlag(PDFlagType.TUTORIAL_COMPLETE, false);
         });
         var window = Open(stage, WindowType.SCOUT);
         var mod = Status(window);

@@ -76,6 +76,42 @@ public class InputRecognitionTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void While_a_lesson_asks_for_one_building_a_tap_on_it_takes_it_through_a_fighter_standing_before_it(bool lesson)
+    {
+        var keep = VisualKeep.instance;
+        VisualKeep.instance ??= VisualKeep.LoadForEditor();
+        using var t = new CampPointer(prepare: (_, pd) =>
+        {
+            pd.flagDep!.PC_SetFlag(PDSpace.PDFlagType.INI_CUT_SCENE_COMPLETE, true);
+            pd.AddCharacter_ToZado(new PDSpace.Character(20103, 2001901, 1, 1, 0, 0, 1, 1, 1, 1, pd));
+        });
+        VisualKeep.instance = keep;
+        // A fighter stands between the camera and the hut's middle, as a defender posted at a post does.
+        var fighter = CharacterManager.instance!.charDictionary.Values.Single();
+        var at = t.ScreenOf(t.Hut);
+        var ray = t.Cam.ScreenPointToRay(at);
+        Assert.True(Physics.Raycast(ray, out var onHut, 1000f, 1 << Layers.Building));
+        var before = ray.origin + ray.direction * (onHut.distance - 4f);
+        fighter.transform.position = new Vector3(before.X, 0f, before.Z);
+        Assert.Equal(Layers.Character, Physics.Raycast(ray, out var first, 1000f, t.Input.buildingSelectionRayCastLayerMask) ? first.collider!.gameObject.layer : -1);
+        try
+        {
+            if (lesson) TovraZado.Tutorial.TutorialManager.allowedBuildingSelectionType = (int)BuildingType.Hut;
+            t.Tap(at);
+            // The lesson's building is taken, its panel shown and no fighter's; without a lesson the fighter shows.
+            Assert.Equal(lesson ? t.Hut : null, t.Input.selectedBuildingObject);
+            Assert.Equal(lesson, UIManager.instance!.GetLiveState_HUD(DynamicHUDType.BUILDING_CLICKED));
+            Assert.Equal(!lesson, UIManager.instance.GetLiveState_HUD(DynamicHUDType.CHAR_PANEL));
+        }
+        finally
+        {
+            TovraZado.Tutorial.TutorialManager.allowedBuildingSelectionType = -1;
+        }
+    }
+
+    [Theory]
     [InlineData(720)]
     [InlineData(1800)]
     public void A_press_held_past_the_tap_time_selects_without_moving_and_a_move_past_the_threshold_pans(int screenHeight)

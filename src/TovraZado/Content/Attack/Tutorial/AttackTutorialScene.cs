@@ -72,9 +72,11 @@ public static class AttackTutorialScene
 
         var selection = Module<TroopSelectionTutorial>(holder, id++);
         selection.targetButtonsHolder = troopButtons;
-        // Where the arrow's tip touches the first troop button, by its upper right corner.
-        selection.ArrowPosition = Mark(canvas.transform, "Troop Panel Mark", new Vector2(0f, 0f), new Vector2(118f, 132f));
-        selection.pointTowards = ArrowPointTowards.LEFT;
+        // Over the first troop button, pointing down at it: beside it the arrow would stand on its
+        // weapon badge and the next button.
+        selection.ArrowPosition = Mark(canvas.transform, "Troop Panel Mark", new Vector2(0f, 0f),
+            new Vector2(16f + AttackSceneHud.TroopButtonSize.X / 2f, 14f + AttackSceneHud.TroopButtonSize.Y + 6f));
+        selection.pointTowards = ArrowPointTowards.DOWN;
         selection.Message = AttackTutorialTexts.SelectTroop;
         BindTroopButtons(troopButtons, attention, selection);
 

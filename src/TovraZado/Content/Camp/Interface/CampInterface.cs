@@ -138,6 +138,10 @@ public static class CampInterface
         var text = UIFactory.Text("Text", rt.transform, "", FadeMsgManager.DefaultFontSize, BodyColour, TextAnchor.MiddleCenter);
         text.rectTransform.Stretch();
         text.raycastTarget = false;
+        // A long toast (who left which work for the squad, say) shrinks onto two lines rather than lose its end.
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = FadeMsgManager.SmallestFontSize;
+        text.resizeTextMaxSize = FadeMsgManager.DefaultFontSize;
         text.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 200);
         return rt.gameObject;
     }

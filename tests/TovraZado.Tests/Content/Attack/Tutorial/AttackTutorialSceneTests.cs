@@ -45,6 +45,12 @@ public sealed class AttackTutorialSceneTests : IDisposable
         Assert.True(pointer.SpriteArrow!.activeInHierarchy);
         var mark = EngineObject.FindObjectOfType<TroopSelectionTutorial>()!.ArrowPosition!;
         Assert.Equal(mark.position, pointer.ArrowTransform!.position);
+        // It stands over the first troop button's place, clear of the troop panel.
+        var arrow = TovraZado.Tests.Driver.LessonDriver.ScreenRectOf(pointer.SpriteArrow!);
+        var panel = TovraZado.Engine.UI.RectTransform.Of(EngineObject.FindObjectOfType<TroopSelectionTutorial>()!.targetButtonsHolder!);
+        var at = TovraZado.Tests.Driver.LessonDriver.ScreenRect(panel);
+        Assert.True(arrow.yMax <= at.yMin + 0.5f, $"the arrow {arrow} stands on the troop panel {at}");
+        Assert.InRange(arrow.center.X, at.xMin, at.xMin + AttackSceneHud.TroopButtonSize.X * panel.ScreenScale.X);
     }
 
     [Fact]
