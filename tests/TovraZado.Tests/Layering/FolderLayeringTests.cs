@@ -38,11 +38,7 @@ public class FolderLayeringTests
         "UI -> Windows : UI/BaseUI.BuildMenu.cs",
         "UI -> Windows : UI/BaseUI.Buttons.cs",
         "UI -> Windows : UI/CharHUD.cs",
-        "UI -> Windows : UI/UIManager.Camp.cs",
         "UI -> Windows : UI/UIManager.Purchases.cs",
-        "Windows -> Attack : Windows/AttackMap/MapUIWindow.cs",
-        "Windows -> Defence : Windows/DefenceReport/DefenceReportUIWindow.cs",
-        "Windows -> Tutorial : Windows/Squad/HQUIWindow.cs",
     ];
 
     private static readonly FolderImports Scan = FolderImports.Scan(FolderImports.GameSourceFolders());
