@@ -40,6 +40,7 @@ public static class GameStatics
         CampModes.Bind(new Defense.DefenderKinds());
         WindowModes.Bind(new AttackGameplay.AttackMapSide());
         WindowModes.Bind(new TovraZado.Tutorial.ModularLessonSide());
+        UI.ToolkitWindows.Bind(new ToolkitSide());
         AttackGameplay.AttackContent.Bind(new AttackContentBuilders());
         ClientDefault.signInSource = new AwsSyncer.SignInSide();
         DevelopmentTools.AddToInterface = root =>

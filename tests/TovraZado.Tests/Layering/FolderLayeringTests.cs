@@ -35,10 +35,6 @@ public class FolderLayeringTests
         "Online -> UI : Online/ToastManager.cs",
         "Online -> UI : Online/UITrackerName.cs",
         "Shop -> UI : Shop/PurchaseManager.Store.cs",
-        "UI -> Windows : UI/BaseUI.BuildMenu.cs",
-        "UI -> Windows : UI/BaseUI.Buttons.cs",
-        "UI -> Windows : UI/CharHUD.cs",
-        "UI -> Windows : UI/UIManager.Purchases.cs",
     ];
 
     private static readonly FolderImports Scan = FolderImports.Scan(FolderImports.GameSourceFolders());
