@@ -41,6 +41,7 @@ public static class GameStatics
         WindowModes.Bind(new AttackGameplay.AttackMapSide());
         WindowModes.Bind(new TovraZado.Tutorial.ModularLessonSide());
         UI.ToolkitWindows.Bind(new ToolkitSide());
+        Shop.ShopInterface.Bind(new UI.ShopSide());
         AttackGameplay.AttackContent.Bind(new AttackContentBuilders());
         ClientDefault.signInSource = new AwsSyncer.SignInSide();
         DevelopmentTools.AddToInterface = root =>

@@ -30,6 +30,9 @@ public enum CampIcon
 /// </summary>
 public interface ICampInterface
 {
+    /// <summary>Whether the interface stands in the scene now (the camp is loaded, its window manager with it).</summary>
+    bool Shown { get; }
+
     /// <summary>How many camp windows are open.</summary>
     int OpenWindowCount { get; }
 

@@ -18,6 +18,8 @@ namespace TovraZado.Windows;
 /// </summary>
 public sealed class CampSide : ICampInterface
 {
+    public bool Shown => UIManager.instance != null;
+
     public int OpenWindowCount => UIManager.instance?.GetAliveWindowCount() ?? 0;
 
     public int OpenPanelCount => UIManager.instance?.GetAliveHUDCount() ?? 0;

@@ -24,18 +24,11 @@ public class FolderLayeringTests
     ];
 
     /// <summary>
-    /// Uses against the layering still to be taken apart, as "From -> To : file". The list only
-    /// shrinks: an entry whose use is gone fails the test until it is struck off.
+    /// Uses against the layering still to be taken apart, as "From -> To : file"; none is left.
+    /// The list only shrinks: an entry whose use is gone fails the test until it is struck off, and
+    /// a new use against the layering fails it at once.
     /// </summary>
-    private static readonly string[] StillAllowed =
-    [
-        "Online -> Attack : Online/Bundles/AssetBundleSceneManager.cs",
-        "Online -> UI : Online/NativeNoticeController.cs",
-        "Online -> UI : Online/PushNotificationManager.cs",
-        "Online -> UI : Online/ToastManager.cs",
-        "Online -> UI : Online/UITrackerName.cs",
-        "Shop -> UI : Shop/PurchaseManager.Store.cs",
-    ];
+    private static readonly string[] StillAllowed = [];
 
     private static readonly FolderImports Scan = FolderImports.Scan(FolderImports.GameSourceFolders());
 
