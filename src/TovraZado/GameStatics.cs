@@ -5,7 +5,7 @@ using TovraZado.Content;
 using TovraZado.DevTools;
 using TovraZado.Engine;
 using TovraZado.Online;
-using TovraZado.UI;
+using TovraZado.Windows;
 
 namespace TovraZado;
 
@@ -27,16 +27,21 @@ public static class GameStatics
 
     // A library registering with the host as it loads is exactly the use this is for: the reset
     // must be known, and the fresh values noted, before any code of the assembly runs. The same
-    // moment binds what the camp and the attack mode call on without knowing it: the interface over
-    // the camp, the defence mode's defenders, the attack's builders and the sign-in's saved game.
+    // moment binds what the camp, the windows and the attack mode call on without knowing it: the
+    // interface over the camp, the defence mode's defenders, the modes the windows start, the
+    // attack's builders and the sign-in's saved game.
 #pragma warning disable CA2255
     [ModuleInitializer]
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2255", Justification = "Notes the fresh statics, registers the reset and binds the seams before the first host starts.")]
     internal static void Register()
     {
         EngineHost.AddStaticReset(Reset);
-        CampModes.Bind(new UIManager.CampSide());
+        CampModes.Bind(new CampSide());
         CampModes.Bind(new Defense.DefenderKinds());
+        WindowModes.Bind(new AttackGameplay.AttackMapSide());
+        WindowModes.Bind(new TovraZado.Tutorial.ModularLessonSide());
+        UI.ToolkitWindows.Bind(new ToolkitSide());
+        Shop.ShopInterface.Bind(new UI.ShopSide());
         AttackGameplay.AttackContent.Bind(new AttackContentBuilders());
         ClientDefault.signInSource = new AwsSyncer.SignInSide();
         DevelopmentTools.AddToInterface = root =>

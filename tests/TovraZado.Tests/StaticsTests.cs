@@ -74,6 +74,22 @@ public class StaticsTests
         }
     }
 
+    /// <summary>
+    /// A lower layer calls up through a seam the game binds as its code loads (the camp's interface,
+    /// the modes the windows start, the windows the toolkit opens, the shop's interface): a seam
+    /// declared but never bound would leave its calls doing nothing, without a word.
+    /// </summary>
+    [Fact]
+    public void Every_seam_bound_at_load_is_bound()
+    {
+        var seams = new[] { GameStatics.Found, CampStatics.Found, CoreStatics.Found }
+            .SelectMany(a => a.All)
+            .Where(st => st.Way == AssemblyStatics.Way.Kept && st.Reason == "bound once when the game's code loads")
+            .ToList();
+        Assert.NotEmpty(seams);
+        None("seams left unbound", seams.Where(st => st.Field.GetValue(null) == null).Select(st => st.Name));
+    }
+
     private static void None(string what, IEnumerable<string> names)
     {
         var list = names.ToList();

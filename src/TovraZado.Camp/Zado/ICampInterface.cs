@@ -25,11 +25,14 @@ public enum CampIcon
 /// <summary>
 /// Everything the camp asks of the interface drawn over it: the world-click panels, the build
 /// button and menu, the windows the camp's buildings open, the player's notices, the icons on the
-/// buildings' canvases and the icons that fly from the world to the counters. The window manager
-/// implements it (<c>UIManager.CampSide</c>), bound with <see cref="CampModes.Bind(ICampInterface)"/> when the game's code loads.
+/// buildings' canvases and the icons that fly from the world to the counters. The window layer
+/// implements it (<c>TovraZado.Windows.CampSide</c>), bound with <see cref="CampModes.Bind(ICampInterface)"/> when the game's code loads.
 /// </summary>
 public interface ICampInterface
 {
+    /// <summary>Whether the interface stands in the scene now (the camp is loaded, its window manager with it).</summary>
+    bool Shown { get; }
+
     /// <summary>How many camp windows are open.</summary>
     int OpenWindowCount { get; }
 

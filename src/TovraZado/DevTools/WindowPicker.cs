@@ -4,7 +4,6 @@ using PDSpace;
 using TovraZado.Content;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
-using TovraZado.Online;
 using TovraZado.UI;
 
 namespace TovraZado.DevTools;

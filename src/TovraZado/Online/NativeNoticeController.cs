@@ -1,6 +1,5 @@
 using TovraZado.Engine;
 using TovraZado.Engine.Services;
-using TovraZado.UI;
 using VoskSpace;
 
 namespace TovraZado.Online;

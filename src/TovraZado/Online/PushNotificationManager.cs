@@ -1,9 +1,9 @@
 using System.Globalization;
+using GWSpace;
 using PDSpace;
 using TovraZado.Client;
 using TovraZado.Engine;
 using TovraZado.Engine.Services;
-using TovraZado.UI;
 
 namespace TovraZado.Online;
 
@@ -85,7 +85,7 @@ public sealed class PushNotificationManager : Behaviour, ILocalNotifications
             if (cd.pushNotificationsEnabled)
             {
                 RegisterInvitations();
-                var pd = UIManager.instance != null ? UIManager.pdUser : null;
+                var pd = CampModes.Interface is { Shown: true } ? GameManager.pData : null;
                 if (pd == null) Log.Info(NoCampMessage);
                 else pd.RegisterForPushNotification(this, firstId: notificationID);
             }

@@ -1,6 +1,6 @@
+using GWSpace;
 using TovraZado.Engine;
 using TovraZado.Server;
-using TovraZado.UI;
 
 namespace TovraZado.Online;
 
@@ -54,6 +54,6 @@ public sealed class ToastManager : Behaviour
     public void showToast()
     {
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, RunningOnUiThreadFormat, gameObject.name));
-        UIManager.ShowToast(toastText, FadeMsgType.NORMAL);
+        CampModes.Interface?.Toast(toastText, FadeMsgType.NORMAL, GameManager.ToastFontSize);
     }
 }

@@ -2,7 +2,6 @@ using System.Collections;
 using CDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.Services;
-using TovraZado.UI;
 using VoskSpace;
 
 namespace TovraZado.Shop;
@@ -141,7 +140,7 @@ public sealed partial class PurchaseManager : IStoreListener
             if (storeGrants.Any(g => g.receipt.TransactionId == receipt.TransactionId)) continue;
             storeGrants.Add(new StoreGrant(receipt, (ShopItemType)key));
         }
-        UIManager.instance?.GrantQueuedStorePurchases();
+        ShopInterface.Interface?.GrantQueuedStorePurchases();
     }
 
     /// <summary>

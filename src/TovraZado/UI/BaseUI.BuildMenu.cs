@@ -61,7 +61,7 @@ public partial class BaseUI
     }
 
     private static void ShowRefusal(bool woodEnough, bool foodEnough, bool buildable) =>
-        TovraZado.Windows.ShopUI.OfferFor(TovraZado.Windows.ShopUI.ShopSidebarOptions.LOAD_RESOURCES, GetMsgForNotEnough(woodEnough, foodEnough, buildable), HudTexts.Ok, HudTexts.Cancel);
+        ToolkitWindows.Windows?.OfferResources(GetMsgForNotEnough(woodEnough, foodEnough, buildable), HudTexts.Ok, HudTexts.Cancel);
 
     /// <summary>The count an entry shows: "(built/allowed)".</summary>
     public static string EntryCountText(BuildMenuEntry entry) =>

@@ -186,9 +186,9 @@ public partial class BaseUI
     }
 
     // The food and wood bars open the shop on its resources, the coin bar on its coin packs.
-    public void OnFoodSliderClick() => TovraZado.Windows.ShopUI.Open(TovraZado.Windows.ShopUI.ShopSidebarOptions.LOAD_RESOURCES);
+    public void OnFoodSliderClick() => ToolkitWindows.Windows?.OpenShopOnResources();
 
-    public void OnWoodSliderClick() => TovraZado.Windows.ShopUI.Open(TovraZado.Windows.ShopUI.ShopSidebarOptions.LOAD_RESOURCES);
+    public void OnWoodSliderClick() => ToolkitWindows.Windows?.OpenShopOnResources();
 
-    public void OnGemSliderClick() => TovraZado.Windows.ShopUI.Open(TovraZado.Windows.ShopUI.ShopSidebarOptions.LOAD_GEMS);
+    public void OnGemSliderClick() => ToolkitWindows.Windows?.OpenShopOnGems();
 }

@@ -3,7 +3,6 @@ using GWSpace;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
-using TovraZado.Windows;
 
 namespace TovraZado.UI;
 
@@ -53,11 +52,6 @@ public class CharHUD : Behaviour
     private static void OpenFighterWindow(int characterInstanceID)
     {
         AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
-        var manager = UIManager.instance;
-        if (manager == null) return;
-        manager.LoadWindow(WindowType.CHARACTER);
-        // The first window shows at the end of the frame, before it wakes: it is reached through its object.
-        var window = manager.Window<CharacterUIWindow>(WindowType.CHARACTER) ?? CharacterUIWindow.instance;
-        window?.CustomSelection(characterInstanceID);
+        ToolkitWindows.Windows?.OpenFighter(characterInstanceID);
     }
 }

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Defense;
+using GWSpace;
 using PDSpace;
 using TovraZado.Engine;
 
@@ -95,7 +95,7 @@ public sealed partial class UIManager
     /// </summary>
     public void WorldSpaceClick(Building building)
     {
-        if (DefenseManager.IsRunning && pdUser?.defDep?.currentDefenceProfile is { isDummy: false }) return;
+        if (CampModes.RaidRunning && pdUser?.defDep?.currentDefenceProfile is { isDummy: false }) return;
         if (PanelInstance(DynamicHUDType.BUILDING_CLICKED) == null) LoadDynamicHUD(DynamicHUDType.BUILDING_CLICKED);
         // The building is set before the panel shows, so its refresh reads the new one.
         var panel = PanelInstance(DynamicHUDType.BUILDING_CLICKED)?.GetComponent<BuildingClickedPanel>() ?? BuildingClickedPanel.instance;
@@ -107,7 +107,7 @@ public sealed partial class UIManager
     /// <summary>A tap on a fighter opens the fighter panel; ignored during any raid.</summary>
     public void WorldSpaceClick(Character? character)
     {
-        if (DefenseManager.IsRunning) return;
+        if (CampModes.RaidRunning) return;
         BaseUI.instance?.CloseBuildMenu();
         if (character == null) return;
         LoadDynamicHUD(DynamicHUDType.CHAR_PANEL);

@@ -160,7 +160,7 @@ public sealed partial class UIManager
     }
 
     /// <summary>The purchase window on the purchase panel, reached also while the panel is hidden.</summary>
-    public UIPurchasePanel? purchaseWindow => PurchasePanel?.GetComponent<UIPurchasePanel>();
+    public IPurchaseWindow? purchaseWindow => PurchasePanel?.GetComponent<IPurchaseWindow>();
 
     private bool PurchaseWindowShown => purchaseWindow is { gameObject.activeSelf: true };
 
@@ -268,7 +268,7 @@ public sealed partial class UIManager
         pendingPurchaseSession = null;
         isOTPRequestGivenPending = false;
         PurchaseManager.instance?.PurchaseReset();
-        UIPurchasePanel.LAST_FOUND_OTP_STRING = string.Empty;
+        ToolkitWindows.Windows?.ForgetFoundPin();
         purchaseWindow?.Hide();
         GeneralMessageBox.Notify(text, null, OkText);
     }

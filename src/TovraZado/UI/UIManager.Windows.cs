@@ -3,7 +3,6 @@ using System.Collections;
 using System.Numerics;
 using TovraZado.Analytics;
 using TovraZado.Engine;
-using TovraZado.Online;
 using TovraZado.Windows;
 
 namespace TovraZado.UI;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Defense;
 using PDSpace;
 using TovraZado.Client;
 using TovraZado.Engine;
@@ -145,7 +144,7 @@ public sealed partial class UIManager : Behaviour
             input.swipingDisabled = windowShown;
             input.dragDisabledByUI = windowShown;
             // A raid is fought behind its windows: the camera must still move to follow it.
-            if (DefenseManager.IsRunning) input.swipingDisabled = false;
+            if (CampModes.RaidRunning) input.swipingDisabled = false;
         }
         if (Input.GetKeyDown(KeyCode.Escape)) OnBackKey();
     }

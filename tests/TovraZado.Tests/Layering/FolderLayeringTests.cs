@@ -24,34 +24,11 @@ public class FolderLayeringTests
     ];
 
     /// <summary>
-    /// Uses against the layering still to be taken apart, as "From -> To : file". The list only
-    /// shrinks: an entry whose use is gone fails the test until it is struck off.
+    /// Uses against the layering still to be taken apart, as "From -> To : file"; none is left.
+    /// The list only shrinks: an entry whose use is gone fails the test until it is struck off, and
+    /// a new use against the layering fails it at once.
     /// </summary>
-    private static readonly string[] StillAllowed =
-    [
-        "Online -> Attack : Online/Bundles/AssetBundleSceneManager.cs",
-        "Online -> UI : Online/NativeNoticeController.cs",
-        "Online -> UI : Online/PushNotificationManager.cs",
-        "Online -> UI : Online/ToastManager.cs",
-        "Online -> UI : Online/UITrackerName.cs",
-        "Shop -> UI : Shop/PurchaseManager.Store.cs",
-        "UI -> Defence : UI/UIManager.Panels.cs",
-        "UI -> Defence : UI/UIManager.cs",
-        "UI -> Windows : UI/BaseUI.BuildMenu.cs",
-        "UI -> Windows : UI/BaseUI.Buttons.cs",
-        "UI -> Windows : UI/BuildingClickedPanel.cs",
-        "UI -> Windows : UI/CampWindow.cs",
-        "UI -> Windows : UI/CharHUD.cs",
-        "UI -> Windows : UI/Hud/HudTexts.cs",
-        "UI -> Windows : UI/UIManager.Camp.cs",
-        "UI -> Windows : UI/UIManager.Purchases.cs",
-        "UI -> Windows : UI/UIManager.Windows.cs",
-        "UI -> Windows : UI/UISpritesManager.cs",
-        "Windows -> Attack : Windows/AttackMap/MapUIWindow.cs",
-        "Windows -> Defence : Windows/DefenceReport/DefenceReportUIWindow.cs",
-        "Windows -> Tutorial : Windows/Pickers/CharSelectionWindow.cs",
-        "Windows -> Tutorial : Windows/Squad/HQUIWindow.cs",
-    ];
+    private static readonly string[] StillAllowed = [];
 
     private static readonly FolderImports Scan = FolderImports.Scan(FolderImports.GameSourceFolders());
 

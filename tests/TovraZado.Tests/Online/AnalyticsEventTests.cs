@@ -1,7 +1,6 @@
 using CDSpace;
 using TovraZado.Analytics;
 using TovraZado.Engine;
-using TovraZado.Online;
 using TovraZado.UI;
 using VoskSpace;
 

@@ -85,7 +85,7 @@ public class PromptTests
             run.Host.Step();
             run.Popup.Open(StartupTexts.NoticeTitle)!.Press(StartupTexts.NoticeTermsLabel);
             var address = VoskSpace.GameSettings.Get(VoskSpace.GameSettings.PrivacyPolicyUrl);
-            var told = run.Popup.Open(TovraZado.UI.WebPages.NotOpenedTitle);
+            var told = run.Popup.Open(WebPages.NotOpenedTitle);
             Assert.NotNull(told);
             Assert.Contains(address, told!.Message);
             // The notice waits behind the message, and comes back when it is read.

@@ -12,10 +12,10 @@ public static class ArmoryTexts
     public const string WeaponsTab = "Weapons";
     public const string ToolsTab = "Tools";
     public const string MergeTab = "Merge";
-    public const string TrackWeaponTab = Online.UITrackerName.WEAPON_TAB;
-    public const string TrackToolsTab = Online.UITrackerName.TOOLS_TAB;
-    public const string TrackCraftingTab = Online.UITrackerName.CRAFTING_TAB;
-    public const string TrackUserDrawer = Online.UITrackerName.DRAWER_EQUIP_CHAR;
+    public const string TrackWeaponTab = UI.UITrackerName.WEAPON_TAB;
+    public const string TrackToolsTab = UI.UITrackerName.TOOLS_TAB;
+    public const string TrackCraftingTab = UI.UITrackerName.CRAFTING_TAB;
+    public const string TrackUserDrawer = UI.UITrackerName.DRAWER_EQUIP_CHAR;
 
     // The item modules.
     public const string StatFormat = "{0}";

@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using AttackGameplay;
 using GWSpace;
 using PDSpace;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
 using TovraZado.Online;
+using TovraZado.Windows;
 using VoskSpace;
 
 namespace TovraZado.UI;
@@ -158,7 +158,7 @@ public sealed class MapUIWindow : CampWindow<MapParts>
         var map = pd?.GetAttackMap(index);
         if (pd == null || map == null) return;
         AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
-        AttackManager.Ensure().currentMapIndex = index;
+        WindowModes.Attack?.ChooseMap(index);
 
         MapStrengthText.text = map.mapPower.ToString(CultureInfo.InvariantCulture);
         var cost = map.mapAttackCost;
@@ -245,9 +245,7 @@ public sealed class MapUIWindow : CampWindow<MapParts>
     /// <summary>Starts the mission with the squad and leaves the camp for the interim scene.</summary>
     public void AttackInitialize()
     {
-        var manager = AttackManager.Ensure();
-        manager.currentAttackGameplayState = AttackGameplayStates.PROCEED_TO_ATTACK_SCENE;
-        manager.Initialize(UIManager.pdUser?.attackSquad ?? new List<Character>(), false);
+        WindowModes.Attack?.SetOff(UIManager.pdUser?.attackSquad ?? new List<Character>());
         SceneManager.LoadScene(InterimSceneName);
     }
 

@@ -31,7 +31,7 @@ public class DefenceReportUIWindow : CampWindow<DefenceReportParts>
         var report = pd?.defDep?.currentDefenceReport;
         if (pd == null || report == null)
         {
-            Log.Error(DefenceTexts.NoReportMessage);
+            Log.Error(DefenceReportTexts.NoReportMessage);
             return;
         }
         var title = Title(report.status);
@@ -40,7 +40,7 @@ public class DefenceReportUIWindow : CampWindow<DefenceReportParts>
 
         var found = report.collectedEquipmentVariants.Count > 0;
         var none = UISpritesManager.instance.GetNoneSprite();
-        var name = DefenceTexts.NoItem;
+        var name = DefenceReportTexts.NoItem;
         var sprite = none;
         if (found)
         {
@@ -48,7 +48,7 @@ public class DefenceReportUIWindow : CampWindow<DefenceReportParts>
             name = cd?.GetEquipmentProfile(first)?.equipmentName ?? first.ToString();
             sprite = UISpritesManager.instance.GetEquipmentImage(first, 1) ?? none;
         }
-        Parts.ItemsObtainedText.text = string.Format(CultureInfo.InvariantCulture, DefenceTexts.ItemsFoundFormat, name);
+        Parts.ItemsObtainedText.text = string.Format(CultureInfo.InvariantCulture, DefenceReportTexts.ItemsFoundFormat, name);
         Parts.ItemObtainedImage.sprite = sprite;
         Parts.AlertIconInStorageBtn.SetActive(found);
         Parts.HospitalBtn.interactable = pd.GetFirstBuildingOfType(BuildingType.Hospital) != null;
@@ -57,9 +57,9 @@ public class DefenceReportUIWindow : CampWindow<DefenceReportParts>
     /// <summary>The window's title for a report's status; none (the title stays) for a report that is not final.</summary>
     public static string? Title(DefenceReportType status) => status switch
     {
-        DefenceReportType.TIME_ENDED => DefenceTexts.TimesUp,
-        DefenceReportType.ENEMY_DEAD => DefenceTexts.YouWon,
-        DefenceReportType.PLAYER_LOST or DefenceReportType.SIMULATED => DefenceTexts.YouLost,
+        DefenceReportType.TIME_ENDED => DefenceReportTexts.TimesUp,
+        DefenceReportType.ENEMY_DEAD => DefenceReportTexts.YouWon,
+        DefenceReportType.PLAYER_LOST or DefenceReportType.SIMULATED => DefenceReportTexts.YouLost,
         _ => null,
     };
 
@@ -71,7 +71,7 @@ public class DefenceReportUIWindow : CampWindow<DefenceReportParts>
     {
         var injured = report.defenderData.Count(d => d.hpLoss != 0);
         var xp = report.xpGained * (long)report.defenderData.Count;
-        return string.Format(CultureInfo.InvariantCulture, DefenceTexts.StatusFormat, injured, report.foodLoss, report.woodLoss, xp);
+        return string.Format(CultureInfo.InvariantCulture, DefenceReportTexts.StatusFormat, injured, report.foodLoss, report.woodLoss, xp);
     }
 
     private void ToHospital()

@@ -4,7 +4,6 @@ using PDSpace;
 using TovraZado.Analytics;
 using TovraZado.Engine.UI;
 using TovraZado.Engine;
-using TovraZado.Online;
 using TovraZado.UI;
 
 namespace TovraZado.Windows;

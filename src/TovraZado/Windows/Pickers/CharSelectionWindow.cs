@@ -168,7 +168,7 @@ public sealed class CharSelectionWindow : CampWindow<CharSelectionParts>, IUISor
         AudioManager.instance?.PlaySFX(SfxClipType.BUTTON_CLICK);
         var manager = UIManager.instance;
         var context = manager?.CurrentSavedContext;
-        if (manager != null && context is TovraZado.Tutorial.ILessonPick)
+        if (manager != null && context is ILessonPick)
         {
             // A lesson's pick is sent when the lesson has a real post to pick for (an empty
             // request only shows how it is done); either way the picker just closes, back to the

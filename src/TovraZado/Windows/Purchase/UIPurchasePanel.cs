@@ -14,7 +14,7 @@ namespace TovraZado.UI;
 /// a camp window on a canvas of its own (the camp's purchase panel), which the window manager shows
 /// and hides; it is not on the window stack: it opens over the shop and closes back to it.
 /// </summary>
-public sealed partial class UIPurchasePanel : CampWindow<PurchaseParts>, IWebviewHolder
+public sealed partial class UIPurchasePanel : CampWindow<PurchaseParts>, IWebviewHolder, IPurchaseWindow
 {
     /// <summary>Which entry the carrier panel shows.</summary>
     public InputNumberPanelType currentType = InputNumberPanelType.UNSET;

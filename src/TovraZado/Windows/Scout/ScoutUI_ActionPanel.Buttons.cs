@@ -3,7 +3,6 @@ using GWSpace;
 using PDSpace;
 using TovraZado.Analytics;
 using TovraZado.Client;
-using TovraZado.Online;
 using TovraZado.Server;
 using TovraZado.UI;
 

@@ -7,7 +7,6 @@ using TovraZado.Client;
 using TovraZado.Engine;
 using TovraZado.Engine.UI;
 using TovraZado.Server;
-using TovraZado.Tutorial;
 using TovraZado.Windows;
 using VoskSpace;
 
@@ -204,11 +203,7 @@ public sealed partial class HQUIWindow : CampWindow<HQParts>
             ChooseMapButtonConfirmed();
             return;
         }
-        if (DevConfig.tutorialEnabled && ModularTutorialManager.ReadyToStartTutorial(ModularTutorialType.HealTutorial))
-        {
-            ModularTutorialManager.instance?.Launch(ModularTutorialType.HealTutorial, 0);
-            return;
-        }
+        if (DevConfig.tutorialEnabled && WindowModes.Lessons?.TryStart(ModularTutorialType.HealTutorial) == true) return;
         GeneralMessageBox.ShowMessage(SquadTexts.InjuredContinue, ChooseMapButtonConfirmed, null, SquadTexts.Yes, SquadTexts.No);
     }
 

@@ -93,7 +93,7 @@ public sealed class DefenceReportUIWindowTests : IDisposable
         using var camp = Camp(hospital: false);
         using var log = Log.Capture();
         var window = Open(camp, null);
-        Assert.True(log.Contains(DefenceTexts.NoReportMessage));
+        Assert.True(log.Contains(DefenceReportTexts.NoReportMessage));
         Assert.Equal(string.Empty, window.Parts.ReportStatusText.text);
     }
 }

@@ -65,7 +65,7 @@ internal sealed class PurchaseWindowStage : IDisposable
 
     public HeadlessHost Host => Run.road.Host;
     public PurchaseManager Manager => Run.manager;
-    public UIPurchasePanel Window => UI.purchaseWindow!;
+    public UIPurchasePanel Window => (UIPurchasePanel)UI.purchaseWindow!;
     public bool Shown => UI.PurchasePanel!.activeSelf;
     public GeneralMessageBox Box => GeneralMessageBox.instance!;
     public string? BoxText => GeneralMessageBox.instance is { isShown: true } box ? box.DialogText!.text : null;

@@ -75,7 +75,7 @@ public sealed class ShopGemPackTests : IDisposable
         Assert.Equal("425 TAKA", pack.GetUserTkAmount());
         Assert.Equal("Shompod", pack.GetPackName());
         Assert.True(s.UI.PurchasePanel!.activeSelf);
-        Assert.True(s.UI.purchaseWindow!.Parts.PurchaseOptionPanel.activeSelf);
+        Assert.True(((UIPurchasePanel)s.UI.purchaseWindow!).Parts.PurchaseOptionPanel.activeSelf);
         Assert.Equal(PurchaseStates.WAITING_FOR_PHONE_NUMBER, manager.currentPurchaseState);
         // Nothing is granted before the payment.
         Assert.Equal(gems, s.Server.availableGem);

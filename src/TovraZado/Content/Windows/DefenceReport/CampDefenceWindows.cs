@@ -120,7 +120,7 @@ public static class CampDefenceWindows
         return root.gameObject;
     }
 
-    private static GameObject ReportWindow() => CampWindowFrame.Make<DefenceReportUIWindow, DefenceReportParts>("Defence Report Window", DefenceTexts.ReportWindowTitle, frame =>
+    private static GameObject ReportWindow() => CampWindowFrame.Make<DefenceReportUIWindow, DefenceReportParts>("Defence Report Window", DefenceReportTexts.ReportWindowTitle, frame =>
     {
         var content = frame.Content.transform;
         var top = new Vector2(0.5f, 1f);
@@ -139,8 +139,8 @@ public static class CampDefenceWindows
         var found = WidgetFactory.Label("Items Obtained", items, string.Empty, new TextStyle(26, WidgetLooks.BodyColour, TextAnchor.MiddleCenter, MinSize: 16),
             Placement.At(foot, new Vector2(0, 30), new Vector2(480, 70)));
 
-        var hospital = WidgetFactory.Button("Hospital Button", content, DefenceTexts.HospitalButton, Placement.At(foot, new Vector2(-150, 10), new Vector2(260, 70)), WidgetLooks.ActionColour, 26);
-        var storage = WidgetFactory.Button("Storage Button", content, DefenceTexts.StorageButton, Placement.At(foot, new Vector2(150, 10), new Vector2(260, 70)), WidgetLooks.ActionColour, 26);
+        var hospital = WidgetFactory.Button("Hospital Button", content, DefenceReportTexts.HospitalButton, Placement.At(foot, new Vector2(-150, 10), new Vector2(260, 70)), WidgetLooks.ActionColour, 26);
+        var storage = WidgetFactory.Button("Storage Button", content, DefenceReportTexts.StorageButton, Placement.At(foot, new Vector2(150, 10), new Vector2(260, 70)), WidgetLooks.ActionColour, 26);
         // The badge on the storage button: something found waits there.
         var badge = WidgetFactory.Icon("Alert Icon", storage.transform, Sprites.Circle, Placement.At(Vector2.One, new Vector2(6, 6), new Vector2(26, 26)), WidgetLooks.AlertColour);
         return new DefenceReportParts(title, status, found, image, badge.gameObject, hospital, storage);

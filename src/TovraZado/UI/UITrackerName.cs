@@ -1,6 +1,4 @@
-using TovraZado.UI;
-
-namespace TovraZado.Online;
+namespace TovraZado.UI;
 
 /// <summary>The names under which the interface's elements are reported to analytics.</summary>
 public static class UITrackerName

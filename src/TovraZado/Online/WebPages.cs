@@ -2,7 +2,7 @@ using System.Collections;
 using TovraZado.Engine;
 using TovraZado.Engine.Services;
 
-namespace TovraZado.UI;
+namespace TovraZado.Online;
 
 /// <summary>
 /// Opens one of the game's web pages in the system browser, and tells the player, with the page's
