@@ -17,25 +17,22 @@ public static class CampStatPanel
     public static readonly Vector2 Size = new(540, 300);
     public const int DefaultSegments = 15;
 
-    private static readonly Color PanelColour = new(36, 44, 38, 255);
-    private static readonly Color SegmentOff = new(60, 66, 60, 255);
-
     /// <summary>Builds the panel under the parent, anchored at its top left; wire its visual module after.</summary>
     public static CharUI_StatMod Build(Transform parent)
     {
-        var panel = UIFactory.Panel("Stat Panel", parent, PanelColour);
+        var panel = UIFactory.Panel("Stat Panel", parent, WidgetLooks.FighterPanelColour);
         panel.rectTransform.Place(new Vector2(0, 1), Vector2.Zero, Size, new Vector2(0, 1));
         panel.raycastTarget = true;
         panel.gameObject.SetActive(false);
         var mod = panel.gameObject.AddComponent<CharUI_StatMod>();
-        mod.DeactiveColor = SegmentOff;
+        mod.DeactiveColor = WidgetLooks.SegmentOffColour;
 
         var heading = UIFactory.Text("Heading", panel.transform, StatPointTexts.PointsHeading, 24, WidgetLooks.TitleColour);
         heading.rectTransform.Place(new Vector2(0, 1), new Vector2(16, -10), new Vector2(200, 36), new Vector2(0, 1));
         // The badge is centred on its holder, so its sway turns it about its own place.
         var holder = UIFactory.Element("Points Holder", panel.transform);
         holder.Place(new Vector2(0, 1), new Vector2(234, -28), new Vector2(40, 40), new Vector2(0.5f, 0.5f));
-        var badge = UIFactory.Image("Points", holder.transform, Sprites.Circle, new Color(214, 170, 72));
+        var badge = UIFactory.Image("Points", holder.transform, Sprites.Circle, WidgetLooks.LevelBadgeColour);
         badge.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40), new Vector2(0.5f, 0.5f));
         var points = UIFactory.Text("Points Text", badge.transform, "0", 22, UIStyle.ButtonTextColor, TextAnchor.MiddleCenter);
         points.rectTransform.Stretch();
@@ -64,7 +61,7 @@ public static class CampStatPanel
             bar.Place(new Vector2(0, 0.5f), new Vector2(barX - 12, 0), new Vector2(barWidth, 24), new Vector2(0, 0.5f));
             for (var j = 0; j < segments; j++)
             {
-                var seg = UIFactory.Image("Segment " + j, bar.transform, null, SegmentOff);
+                var seg = UIFactory.Image("Segment " + j, bar.transform, null, WidgetLooks.SegmentOffColour);
                 seg.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(j * segmentWidth, 0), new Vector2(segmentWidth - 3, 22), new Vector2(0, 0.5f));
                 seg.raycastTarget = false;
             }
