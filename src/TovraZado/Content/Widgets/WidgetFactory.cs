@@ -29,9 +29,10 @@ public static class WidgetFactory
 
     /// <summary>
     /// A bar filling from the left over its track (named <paramref name="name"/>, the fill "Fill"
-    /// under it); answers the fill, whose amount the window sets. Plain by default.
+    /// under it); answers the fill, whose amount the window sets. Plain by default; a bar that
+    /// takes no touches lets them through to what it lies on.
     /// </summary>
-    public static Image Bar(string name, Transform parent, Color fill, Placement place, BarLook? look = null)
+    public static Image Bar(string name, Transform parent, Color fill, Placement place, BarLook? look = null, bool touches = true)
     {
         var shape = look ?? WidgetLooks.FlatBar;
         var track = shape.Rounded
@@ -48,6 +49,7 @@ public static class WidgetFactory
             bar.rectTransform.offsetMax = new Vector2(-shape.Inset, -shape.Inset);
         }
         bar.fillMethod = FillMethod.Horizontal;
+        track.raycastTarget = bar.raycastTarget = touches;
         return bar;
     }
 

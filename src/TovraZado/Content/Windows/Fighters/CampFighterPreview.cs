@@ -41,7 +41,7 @@ public static class CampFighterPreview
 
         WidgetFactory.Label("Level Heading", t, StatPointTexts.LevelHeading, new TextStyle(20, WidgetLooks.TitleColour), At(248, -12, 90, 30));
         mod.LevelNumberText = WidgetFactory.Label("Level Number", t, "1", new TextStyle(32, WidgetLooks.TitleColour), At(338, -8, 80, 38));
-        mod.ExperienceBar = WidgetFactory.Bar("Experience Bar", t, WidgetLooks.PreviewExperienceColour, At(248, -50, 280, 20), WidgetLooks.PreviewBar);
+        mod.ExperienceBar = WidgetFactory.Bar("Experience Bar", t, WidgetLooks.PreviewExperienceColour, At(248, -50, 280, 20), WidgetLooks.PreviewBar, touches: false);
         mod.LevelValueText = WidgetFactory.Label("Experience", mod.ExperienceBar.transform.parent!, "", new TextStyle(15, Color.White, TextAnchor.MiddleCenter), At(0, 0, 280, 20));
         mod.LevelValueText.rectTransform.Stretch();
 
@@ -55,7 +55,7 @@ public static class CampFighterPreview
         var moraleBtn = UIFactory.Button("Morale Button", t, StatPointTexts.MoraleButton, new Vector2(104, 36));
         moraleBtn.rectTransform.Place(new Vector2(0, 1), new Vector2(424, -86), new Vector2(104, 36), new Vector2(0, 1));
         moraleBtn.onClick.AddListener(mod.OnMoraleBtnClick);
-        mod.MoraleBarImage = WidgetFactory.Bar("Morale Bar", t, WidgetLooks.MoraleBarColour, At(248, -130, 280, 14), WidgetLooks.PreviewBar);
+        mod.MoraleBarImage = WidgetFactory.Bar("Morale Bar", t, WidgetLooks.MoraleBarColour, At(248, -130, 280, 14), WidgetLooks.PreviewBar, touches: false);
         mod.MoraleParticleBar = Effect(mod.MoraleBarImage);
 
         var heartHolder = UIFactory.Element("Health Icon", t);
@@ -65,7 +65,7 @@ public static class CampFighterPreview
         heart.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30, 30), new Vector2(0.5f, 0.5f));
         mod.HealthIconAnimator = heartHolder.gameObject.AddComponent<Animator>();
         mod.HealthIconAnimator.runtimeAnimatorController = HeartBeat();
-        mod.HealthBar = WidgetFactory.Bar("Health Bar", t, WidgetLooks.PreviewHealthColour, At(286, -162, 242, 22), WidgetLooks.PreviewBar);
+        mod.HealthBar = WidgetFactory.Bar("Health Bar", t, WidgetLooks.PreviewHealthColour, At(286, -162, 242, 22), WidgetLooks.PreviewBar, touches: false);
         mod.HealthText = WidgetFactory.Label("Health Text", mod.HealthBar.transform.parent!, "", new TextStyle(16, Color.White, TextAnchor.MiddleCenter), At(0, 0, 242, 22));
         mod.HealthText.rectTransform.Stretch();
         mod.HPParticleBar = Effect(mod.HealthBar);
