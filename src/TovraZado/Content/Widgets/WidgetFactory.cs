@@ -23,7 +23,8 @@ public static class WidgetFactory
             label.resizeTextMinSize = style.MinSize;
             label.resizeTextMaxSize = style.Size;
         }
-        if (style.Shadow) label.gameObject.AddComponent<Outline>().effectColor = WidgetLooks.ShadowColour;
+        if (style.Shadow || style.ShadowColour is not null)
+            label.gameObject.AddComponent<Outline>().effectColor = style.ShadowColour ?? WidgetLooks.ShadowColour;
         return label;
     }
 

@@ -40,7 +40,7 @@ public sealed partial class AttackSceneHud
 
     private static void ResultWindow(Transform parent, MenuController menu)
     {
-        var panel = UIFactory.Panel("Result Window", parent, CampWindowFrame.PanelColour);
+        var panel = UIFactory.Panel("Result Window", parent, WidgetLooks.PanelColour);
         panel.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, ResultPanelSize);
         panel.raycastTarget = true;
         var p = panel.transform;
@@ -66,13 +66,10 @@ public sealed partial class AttackSceneHud
 
     private static GameObject Heading(Transform parent, string name, string text, Color colour)
     {
-        var bar = UIFactory.Panel(name, parent, CampWindowFrame.TitleBarColour);
+        var bar = UIFactory.Panel(name, parent, WidgetLooks.TitleBarColour);
         bar.rectTransform.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(ResultPanelSize.X, 80), new Vector2(0.5f, 1f));
         bar.raycastTarget = false;
-        var title = UIFactory.Text("Title", bar.transform, text, 44, colour, TextAnchor.MiddleCenter);
-        title.rectTransform.Stretch();
-        title.raycastTarget = false;
-        title.gameObject.AddComponent<Outline>().effectColor = WidgetLooks.DeepShadowColour;
+        WidgetFactory.Label("Title", bar.transform, text, new TextStyle(44, colour, TextAnchor.MiddleCenter, ShadowColour: WidgetLooks.DeepShadowColour), Placement.Fill);
         bar.gameObject.SetActive(false);
         return bar.gameObject;
     }
@@ -94,11 +91,11 @@ public sealed partial class AttackSceneHud
 
     private static void ReportWindow(Transform parent, MenuController menu)
     {
-        var panel = UIFactory.Panel("Report Window", parent, CampWindowFrame.PanelColour);
+        var panel = UIFactory.Panel("Report Window", parent, WidgetLooks.PanelColour);
         panel.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, ReportPanelSize);
         panel.raycastTarget = true;
         var p = panel.transform;
-        var bar = UIFactory.Panel("Title Bar", p, CampWindowFrame.TitleBarColour);
+        var bar = UIFactory.Panel("Title Bar", p, WidgetLooks.TitleBarColour);
         bar.rectTransform.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(ReportPanelSize.X, 64), new Vector2(0.5f, 1f));
         bar.raycastTarget = false;
         var title = UIFactory.Text("Title", bar.transform, AttackHudTexts.ReportTitle, 34, WidgetLooks.TitleColour, TextAnchor.MiddleCenter);

@@ -81,7 +81,7 @@ public sealed partial class AttackSceneHud
         mb.deselectedProfilePictureColor = WidgetLooks.UnchosenPictureColour;
 
         // The class tab is the first child, so it draws behind the button and slides out over it.
-        var tab = UIFactory.Image("Class Tab", root.transform, Sprites.Panel, CampWindowFrame.TitleBarColour, ImageType.Sliced);
+        var tab = UIFactory.Image("Class Tab", root.transform, Sprites.Panel, WidgetLooks.TitleBarColour, ImageType.Sliced);
         tab.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -TabHeight - 8), new Vector2(TroopButtonSize.X - 12, TabHeight + 8), new Vector2(0.5f, 0f));
         tab.raycastTarget = false;
         var classText = UIFactory.Text("Class Text", tab.transform, "", 18, WidgetLooks.TitleColour, TextAnchor.MiddleCenter);
@@ -165,10 +165,8 @@ public sealed partial class AttackSceneHud
         var button = image.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
         image.gameObject.AddComponent<UIButtonCollider>();
-        var label = UIFactory.Text("Air Strike Label", holder.transform, AttackHudTexts.AirStrike, 17, WidgetLooks.TitleColour, TextAnchor.MiddleCenter);
-        label.rectTransform.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(96, 26), new Vector2(0.5f, 0f));
-        label.raycastTarget = false;
-        label.gameObject.AddComponent<Outline>().effectColor = WidgetLooks.FieldShadowColour;
+        WidgetFactory.Label("Air Strike Label", holder.transform, AttackHudTexts.AirStrike, new TextStyle(17, WidgetLooks.TitleColour, TextAnchor.MiddleCenter, ShadowColour: WidgetLooks.FieldShadowColour),
+            Placement.At(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(96, 26)));
         var power = holder.gameObject.AddComponent<PowerUISelection>();
         power.airStrikeButton = button;
         power.airStrikeImage = image;

@@ -95,10 +95,7 @@ public sealed partial class AttackSceneHud : Behaviour
         var back = UIFactory.Panel("Enemy Counter", parent, WidgetLooks.HudTrackColour);
         back.rectTransform.Place(new Vector2(0f, 1f), new Vector2(16, -14), new Vector2(220, 52), new Vector2(0f, 1f));
         back.raycastTarget = false;
-        var text = UIFactory.Text("Enemy Counter Text", back.transform, EnemyCounter.Text(0), 26, WidgetLooks.TitleColour, TextAnchor.MiddleCenter);
-        text.rectTransform.Stretch();
-        text.raycastTarget = false;
-        text.gameObject.AddComponent<Outline>().effectColor = WidgetLooks.FieldShadowColour;
+        var text = WidgetFactory.Label("Enemy Counter Text", back.transform, EnemyCounter.Text(0), new TextStyle(26, WidgetLooks.TitleColour, TextAnchor.MiddleCenter, ShadowColour: WidgetLooks.FieldShadowColour), Placement.Fill);
         var counter = text.gameObject.AddComponent<EnemyCounter>();
         counter.counter_text = text;
         menu.enemyCounter = text;

@@ -138,9 +138,7 @@ public static class CampHud
         var holder = UIFactory.Element("Count", bg.transform);
         holder.Stretch();
         holder.offsetMin = new Vector2(40, 0);
-        text = UIFactory.Text("Text", holder.transform, "", 20, WidgetLooks.BodyColour, TextAnchor.MiddleCenter);
-        text.rectTransform.Stretch();
-        text.gameObject.AddComponent<Outline>().effectColor = WidgetLooks.DeepShadowColour;
+        text = WidgetFactory.Label("Text", holder.transform, "", new TextStyle(20, WidgetLooks.BodyColour, TextAnchor.MiddleCenter, ShadowColour: WidgetLooks.DeepShadowColour), Placement.Fill);
         return button;
     }
 
@@ -231,9 +229,7 @@ public static class CampHud
         panel.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 10), new Vector2(1256, 238), new Vector2(0.5f, 0f));
         panel.raycastTarget = true;
         panel.gameObject.AddComponent<GWSpace.UIWorldInputBan>();
-        var title = UIFactory.Text("Title", panel.transform, HudTexts.BuildMenuTitle, 26, WidgetLooks.TitleColour, TextAnchor.MiddleLeft);
-        title.rectTransform.Place(new Vector2(0, 1), new Vector2(20, -4), new Vector2(400, 40), new Vector2(0, 1));
-        title.gameObject.AddComponent<Outline>().effectColor = WidgetLooks.ShadowColour;
+        WidgetFactory.Label("Title", panel.transform, HudTexts.BuildMenuTitle, WidgetLooks.Heading.Sized(26), Placement.TopLeft(new Vector2(20, -4), new Vector2(400, 40)));
         var scroll = UIFactory.ScrollView("Entries", panel.transform, new Vector2(1236, 184), vertical: false, spacing: 10);
         RectTransform.Of(scroll.gameObject).Place(new Vector2(0.5f, 0f), new Vector2(0, 8), new Vector2(1236, 184), new Vector2(0.5f, 0f));
         var close = UIFactory.Button("Close Button", panel.transform, "\u00d7", new Vector2(44, 44), WidgetLooks.CloseColour);
@@ -266,21 +262,11 @@ public static class CampHud
         item.BuildingIcon = UIFactory.Image("Icon", bg.transform, null, Color.White);
         item.BuildingIcon.rectTransform.Place(new Vector2(0, 1), new Vector2(8, -10), new Vector2(58, 58), new Vector2(0, 1));
         item.BuildingIcon.raycastTarget = false;
-        item.BuildingTitle = UIFactory.Text("Title", bg.transform, "", 18, Color.White, TextAnchor.UpperLeft);
-        item.BuildingTitle.rectTransform.Place(new Vector2(0, 1), new Vector2(72, -8), new Vector2(100, 52), new Vector2(0, 1));
-        item.BuildingTitle.resizeTextForBestFit = true;
-        item.BuildingTitle.resizeTextMinSize = 11;
-        item.BuildingTitle.resizeTextMaxSize = 18;
-        item.CountText = UIFactory.Text("Count", bg.transform, "", 17, Color.White, TextAnchor.MiddleLeft);
-        item.CountText.rectTransform.Place(new Vector2(0, 1), new Vector2(72, -62), new Vector2(110, 22), new Vector2(0, 1));
+        item.BuildingTitle = WidgetFactory.Label("Title", bg.transform, "", new TextStyle(18, Color.White, TextAnchor.UpperLeft, MinSize: 11), Placement.TopLeft(new Vector2(72, -8), new Vector2(100, 52)));
+        item.CountText = WidgetFactory.Label("Count", bg.transform, "", new TextStyle(17, Color.White), Placement.TopLeft(new Vector2(72, -62), new Vector2(110, 22)));
         // Lighter than the plain grey, so a locked entry still reads on the dark card.
         item.defaultDisabledColor = WidgetLooks.DisabledEntryColour;
-        item.UnlockText = UIFactory.Text("Unlock", bg.transform, "", 15, WidgetLooks.UnlockColour, TextAnchor.MiddleLeft);
-        item.UnlockText.rectTransform.Place(new Vector2(0, 1), new Vector2(8, -92), new Vector2(EntrySize.X - 16, 30), new Vector2(0, 1));
-        item.UnlockText.resizeTextForBestFit = true;
-        item.UnlockText.resizeTextMinSize = 11;
-        item.UnlockText.resizeTextMaxSize = 15;
-        item.UnlockText.raycastTarget = false;
+        item.UnlockText = WidgetFactory.Label("Unlock", bg.transform, "", new TextStyle(15, WidgetLooks.UnlockColour, MinSize: 11), Placement.TopLeft(new Vector2(8, -92), new Vector2(EntrySize.X - 16, 30)));
         item.UnlockText.gameObject.SetActive(false);
 
         (item.FoodMod, item.FoodBackground, item.FoodText) = Price("Food Price", bg.transform, new Vector2(8, 8), UISpritesManager.instance.GetFoodIcon());
@@ -294,13 +280,9 @@ public static class CampHud
         var info = UIFactory.Panel("Info", bg.transform, WidgetLooks.InfoPanelColour);
         info.rectTransform.Stretch();
         info.raycastTarget = true;
-        item.InfoText = UIFactory.Text("Description", info.transform, "", 15, WidgetLooks.BodyColour, TextAnchor.UpperLeft);
-        item.InfoText.rectTransform.Stretch();
+        item.InfoText = WidgetFactory.Label("Description", info.transform, "", new TextStyle(15, WidgetLooks.BodyColour, TextAnchor.UpperLeft, MinSize: 11), Placement.Fill);
         item.InfoText.rectTransform.offsetMin = new Vector2(10, 8);
         item.InfoText.rectTransform.offsetMax = new Vector2(-36, -8);
-        item.InfoText.resizeTextForBestFit = true;
-        item.InfoText.resizeTextMinSize = 11;
-        item.InfoText.resizeTextMaxSize = 15;
         item.CloseInfoBtn = UIFactory.Button("Close Info", info.transform, "\u00d7", new Vector2(30, 30), WidgetLooks.CloseColour);
         item.CloseInfoBtn.rectTransform.Place(new Vector2(1, 1), new Vector2(-6, -6), new Vector2(30, 30), new Vector2(1, 1));
         item.CloseInfoBtn.GetComponent<Image>()!.sprite = Sprites.Circle;
@@ -318,8 +300,7 @@ public static class CampHud
         var img = UIFactory.Image("Icon", bg.transform, icon, Color.White);
         img.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(2, 0), new Vector2(30, 30), new Vector2(0, 0.5f));
         img.raycastTarget = false;
-        var amount = UIFactory.Text("Amount", bg.transform, "", 18, Color.White, TextAnchor.MiddleCenter);
-        amount.rectTransform.Stretch();
+        var amount = WidgetFactory.Label("Amount", bg.transform, "", new TextStyle(18, Color.White, TextAnchor.MiddleCenter), Placement.Fill);
         amount.rectTransform.offsetMin = new Vector2(32, 0);
         return (bg.gameObject, bg, amount);
     }

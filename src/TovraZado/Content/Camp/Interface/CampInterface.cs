@@ -131,10 +131,7 @@ public static class CampInterface
     {
         var rt = UIFactory.Element("Toast", null);
         rt.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1000, 56), new Vector2(0.5f, 0f));
-        var text = UIFactory.Text("Text", rt.transform, "", FadeMsgManager.DefaultFontSize, WidgetLooks.BodyColour, TextAnchor.MiddleCenter);
-        text.rectTransform.Stretch();
-        text.raycastTarget = false;
-        text.gameObject.AddComponent<Outline>().effectColor = WidgetLooks.DeepShadowColour;
+        WidgetFactory.Label("Text", rt.transform, "", new TextStyle(FadeMsgManager.DefaultFontSize, WidgetLooks.BodyColour, TextAnchor.MiddleCenter, ShadowColour: WidgetLooks.DeepShadowColour), Placement.Fill);
         return rt.gameObject;
     }
 
