@@ -156,9 +156,8 @@ public static partial class CampTutorial
     // In the box's lower right corner, under the message: how the message moves on.
     private static GameObject ContinueHint(Transform box)
     {
-        var hint = UIFactory.Text("Continue Hint", box, TutorialTexts.ContinueHint, 15, WidgetLooks.TutorialHintColour, TextAnchor.LowerRight);
-        hint.rectTransform.Place(new Vector2(1f, 0f), new Vector2(-16f, 6f), new Vector2(300f, 22f), new Vector2(1f, 0f));
-        hint.raycastTarget = false;
+        var hint = WidgetFactory.Label("Continue Hint", box, TutorialTexts.ContinueHint, new TextStyle(15, WidgetLooks.TutorialHintColour, TextAnchor.LowerRight),
+            Placement.At(new Vector2(1f, 0f), new Vector2(-16f, 6f), new Vector2(300f, 22f)));
         hint.gameObject.SetActive(false);
         return hint.gameObject;
     }
@@ -176,17 +175,12 @@ public static partial class CampTutorial
 
         var plate = UIFactory.Image("Name Plate", box.transform, Sprites.Panel, WidgetLooks.TutorialFrameColour, ImageType.Sliced);
         plate.rectTransform.Place(new Vector2(0f, 1f), new Vector2(24f, -8f), new Vector2(150f, 34f), new Vector2(0f, 0.5f));
-        var plateText = UIFactory.Text("Name", plate.transform, speaker, 20, WidgetLooks.TutorialPlateTextColour, TextAnchor.MiddleCenter);
-        plateText.rectTransform.Stretch();
+        var plateText = WidgetFactory.Label("Name", plate.transform, speaker, new TextStyle(20, WidgetLooks.TutorialPlateTextColour, TextAnchor.MiddleCenter), Placement.Fill);
 
-        var text = UIFactory.Text("Message", box.transform, string.Empty, 22, WidgetLooks.TutorialTextColour, TextAnchor.MiddleLeft);
-        text.rectTransform.Stretch();
+        var text = WidgetFactory.Label("Message", box.transform, string.Empty, new TextStyle(22, WidgetLooks.TutorialTextColour, MinSize: 14), Placement.Fill);
         // Room at the foot for the line that says how the message moves on.
         text.rectTransform.offsetMin = new Vector2(24f, 28f);
         text.rectTransform.offsetMax = new Vector2(-24f, -24f);
-        text.resizeTextForBestFit = true;
-        text.resizeTextMinSize = 14;
-        text.resizeTextMaxSize = 22;
 
         var animator = box.gameObject.AddComponent<TutorialAnimator>();
         var rt = box.rectTransform;
@@ -223,8 +217,8 @@ public static partial class CampTutorial
         picture.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(200f, 250f), new Vector2(0f, 0.5f));
         picture.preserveAspect = true;
         picture.raycastTarget = false;
-        var text = UIFactory.Text("Dialog Text", body.transform, string.Empty, 22, WidgetLooks.TutorialTextColour, TextAnchor.UpperLeft);
-        text.rectTransform.Place(new Vector2(0f, 1f), new Vector2(240f, -24f), new Vector2(450f, 180f), new Vector2(0f, 1f));
+        var text = WidgetFactory.Label("Dialog Text", body.transform, string.Empty, new TextStyle(22, WidgetLooks.TutorialTextColour, TextAnchor.UpperLeft),
+            Placement.TopLeft(new Vector2(240f, -24f), new Vector2(450f, 180f)));
         var ok = UIFactory.Button("Ok Button", body.transform, TutorialTexts.DialogOk, new Vector2(180f, 56f));
         ok.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(-24f, 20f), new Vector2(180f, 56f), new Vector2(1f, 0f));
         var place = UIFactory.Element("Button Placeholder", body.transform);

@@ -42,8 +42,8 @@ public static partial class CampTutorial
 
         var panel = UIFactory.Image("Defence Lesson Panel", manager.transform, Sprites.Panel, WidgetLooks.LessonPanelColour, ImageType.Sliced);
         panel.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(24f, 60f), new Vector2(300f, 230f), new Vector2(0f, 0.5f));
-        var title = UIFactory.Text("Title", panel.transform, DefenceLessonTexts.PanelTitle, 24, WidgetLooks.TutorialPlateTextColour, TextAnchor.MiddleCenter);
-        title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(280f, 40f));
+        WidgetFactory.Label("Title", panel.transform, DefenceLessonTexts.PanelTitle, new TextStyle(24, WidgetLooks.TutorialPlateTextColour, TextAnchor.MiddleCenter),
+            Placement.At(new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(280f, 40f)));
         var defender = UIFactory.Button("Defender Button", panel.transform, DefenceLessonTexts.PanelDefender, new Vector2(240f, 56f));
         defender.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(240f, 56f));
         defender.onClick.AddListener(DefenceLessonPanel.OpenDefenderPicker);

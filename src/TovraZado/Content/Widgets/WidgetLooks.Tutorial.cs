@@ -23,4 +23,10 @@ public static partial class WidgetLooks
 
     /// <summary>The defence lesson's dark panel over the camp.</summary>
     public static readonly Color LessonPanelColour = new(60, 46, 32, 235);
+
+    /// <summary>The attack lesson's dialogue box beside the guide's picture, a little more see-through than the camp's.</summary>
+    public static readonly Color GuideBoxColour = new(242, 232, 204, 245);
+
+    /// <summary>The shade over the field while an attack lesson's step speaks.</summary>
+    public static readonly Color LessonShadeColour = new(0, 0, 0, 140);
 }

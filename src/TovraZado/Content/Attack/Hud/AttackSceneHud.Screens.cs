@@ -80,13 +80,8 @@ public sealed partial class AttackSceneHud
         var row = UIFactory.Panel(name, parent, WidgetLooks.ListColour);
         row.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, y), new Vector2(ResultPanelSize.X - 60, 48), new Vector2(0.5f, 1f));
         row.raycastTarget = false;
-        var caption = UIFactory.Text("Label", row.transform, label, 24, WidgetLooks.BodyColour, TextAnchor.MiddleLeft);
-        caption.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(360, 40), new Vector2(0f, 0.5f));
-        caption.raycastTarget = false;
-        var value = UIFactory.Text("Value", row.transform, "", 26, WidgetLooks.TitleColour, TextAnchor.MiddleRight);
-        value.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-20, 0), new Vector2(180, 40), new Vector2(1f, 0.5f));
-        value.raycastTarget = false;
-        return value;
+        WidgetFactory.Label("Label", row.transform, label, WidgetLooks.Body.Sized(24), Placement.At(new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(360, 40)));
+        return WidgetFactory.Label("Value", row.transform, "", new TextStyle(26, WidgetLooks.TitleColour, TextAnchor.MiddleRight), Placement.At(new Vector2(1f, 0.5f), new Vector2(-20, 0), new Vector2(180, 40)));
     }
 
     private static void ReportWindow(Transform parent, MenuController menu)
@@ -98,13 +93,9 @@ public sealed partial class AttackSceneHud
         var bar = UIFactory.Panel("Title Bar", p, WidgetLooks.TitleBarColour);
         bar.rectTransform.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(ReportPanelSize.X, 64), new Vector2(0.5f, 1f));
         bar.raycastTarget = false;
-        var title = UIFactory.Text("Title", bar.transform, AttackHudTexts.ReportTitle, 34, WidgetLooks.TitleColour, TextAnchor.MiddleCenter);
-        title.rectTransform.Stretch();
-        title.raycastTarget = false;
-        var total = UIFactory.Text("Total XP", p, "", 24, WidgetLooks.FightExperienceColour, TextAnchor.MiddleCenter);
-        total.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(ReportPanelSize.X - 40, 34), new Vector2(0.5f, 1f));
-        total.raycastTarget = false;
-        menu.totalXP = total;
+        WidgetFactory.Label("Title", bar.transform, AttackHudTexts.ReportTitle, new TextStyle(34, WidgetLooks.TitleColour, TextAnchor.MiddleCenter), Placement.Fill);
+        menu.totalXP = WidgetFactory.Label("Total XP", p, "", new TextStyle(24, WidgetLooks.FightExperienceColour, TextAnchor.MiddleCenter),
+            Placement.At(new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(ReportPanelSize.X - 40, 34)));
 
         var rows = UIFactory.Element("Rows", p);
         rows.Place(new Vector2(0.5f, 1f), new Vector2(0, -112), new Vector2(ReportRowSize.X, ReportPanelSize.Y - 210), new Vector2(0.5f, 1f));

@@ -84,10 +84,8 @@ public sealed partial class AttackSceneHud
         var tab = UIFactory.Image("Class Tab", root.transform, Sprites.Panel, WidgetLooks.TitleBarColour, ImageType.Sliced);
         tab.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -TabHeight - 8), new Vector2(TroopButtonSize.X - 12, TabHeight + 8), new Vector2(0.5f, 0f));
         tab.raycastTarget = false;
-        var classText = UIFactory.Text("Class Text", tab.transform, "", 18, WidgetLooks.TitleColour, TextAnchor.MiddleCenter);
-        classText.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -2), new Vector2(TroopButtonSize.X - 16, TabHeight - 2), new Vector2(0.5f, 1f));
-        classText.raycastTarget = false;
-        mb.troopType = classText.gameObject;
+        mb.troopType = WidgetFactory.Label("Class Text", tab.transform, "", new TextStyle(18, WidgetLooks.TitleColour, TextAnchor.MiddleCenter),
+            Placement.At(new Vector2(0.5f, 1f), new Vector2(0, -2), new Vector2(TroopButtonSize.X - 16, TabHeight - 2))).gameObject;
 
         var background = UIFactory.Image("Background", root.transform, Sprites.Panel, WidgetLooks.PanelColour, ImageType.Sliced);
         background.rectTransform.Stretch();
@@ -121,13 +119,8 @@ public sealed partial class AttackSceneHud
         iconFrame.raycastTarget = false;
         mb.troopTypeIconFrame = iconFrame;
 
-        var name = UIFactory.Text("Name", root.transform, "", 17, WidgetLooks.BodyColour, TextAnchor.MiddleCenter);
-        name.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(TroopButtonSize.X - 8, 26), new Vector2(0.5f, 0f));
-        name.resizeTextForBestFit = true;
-        name.resizeTextMinSize = 11;
-        name.resizeTextMaxSize = 17;
-        name.raycastTarget = false;
-        mb.troopName = name.gameObject;
+        mb.troopName = WidgetFactory.Label("Name", root.transform, "", new TextStyle(17, WidgetLooks.BodyColour, TextAnchor.MiddleCenter, MinSize: 11),
+            Placement.At(new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(TroopButtonSize.X - 8, 26))).gameObject;
 
         var fill = WidgetFactory.Bar("Health Track", root.transform, WidgetLooks.TroopHealthColour,
             Placement.At(new Vector2(0.5f, 0f), new Vector2(0, 9), new Vector2(TroopButtonSize.X - 20, 12)), WidgetLooks.HudBar, touches: false);
@@ -137,9 +130,7 @@ public sealed partial class AttackSceneHud
         var fallen = UIFactory.Image("Fallen", root.transform, Sprites.Panel, WidgetLooks.FallenColour, ImageType.Sliced);
         fallen.rectTransform.Stretch();
         fallen.raycastTarget = false;
-        var fallenText = UIFactory.Text("Fallen Text", fallen.transform, AttackHudTexts.Fallen, 24, WidgetLooks.HudWarningColour, TextAnchor.MiddleCenter);
-        fallenText.rectTransform.Stretch();
-        fallenText.raycastTarget = false;
+        WidgetFactory.Label("Fallen Text", fallen.transform, AttackHudTexts.Fallen, new TextStyle(24, WidgetLooks.HudWarningColour, TextAnchor.MiddleCenter), Placement.Fill);
         fallen.gameObject.SetActive(false);
         mb.deadSprite = fallen.gameObject;
 

@@ -32,9 +32,6 @@ public static class AttackOlderSteps
     public static readonly Vector2 BoxSize = new(440f, 150f);
     public static readonly Vector2 NextSize = new(130f, 44f);
 
-    private static readonly Color BoxColour = new(242, 232, 204, 245);
-    private static readonly Color ShadeColour = new(0, 0, 0, 140);
-
     /// <summary>Builds the list under <paramref name="root"/>, for the scene's troop panel; answers the list.</summary>
     public static Supervisor Build(Transform root, AttackSceneHud hud)
     {
@@ -99,7 +96,7 @@ public static class AttackOlderSteps
     // The parchment box left of the guide; the line fills it above the row of the Next button.
     private static Text DialogueBox(Transform parent)
     {
-        var box = UIFactory.Image("Dialogue Box", parent, Sprites.Panel, BoxColour, ImageType.Sliced);
+        var box = UIFactory.Image("Dialogue Box", parent, Sprites.Panel, WidgetLooks.GuideBoxColour, ImageType.Sliced);
         box.rectTransform.Place(Vector2.Zero, BoxPosition, BoxSize, Vector2.Zero);
         box.raycastTarget = true; // presses on the box do not reach the field behind it
         box.gameObject.AddComponent<CanvasGroup>();
@@ -143,7 +140,7 @@ public static class AttackOlderSteps
     // that miss the lifted troop button.
     private static void Shade(Transform step)
     {
-        var shade = UIFactory.Image("Shade", step, Sprites.White, ShadeColour);
+        var shade = UIFactory.Image("Shade", step, Sprites.White, WidgetLooks.LessonShadeColour);
         shade.rectTransform.Stretch();
         shade.raycastTarget = true;
         var canvas = shade.gameObject.AddComponent<Canvas>();

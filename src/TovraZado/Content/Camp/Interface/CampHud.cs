@@ -90,8 +90,7 @@ public static class CampHud
         var count = UIFactory.Image("Waiting Count", ui.WaitingAreaBtnGO.transform.GetChild(0), Sprites.Circle, WidgetLooks.AlertColour);
         count.rectTransform.Place(new Vector2(0, 1), new Vector2(-8, 8), new Vector2(30, 30), new Vector2(0, 1));
         count.raycastTarget = false;
-        ui.WaitingInfoText = UIFactory.Text("Count", count.transform, "0", 18, Color.White, TextAnchor.MiddleCenter);
-        ui.WaitingInfoText.rectTransform.Stretch();
+        ui.WaitingInfoText = WidgetFactory.Label("Count", count.transform, "0", new TextStyle(18, Color.White, TextAnchor.MiddleCenter), Placement.Fill);
         count.gameObject.SetActive(false);
         ui.WaitingBtnInfoGO = count.gameObject;
         ui.BottomHUDPanel.AddRange(new[] { left.gameObject, right.gameObject, waitingHolder.gameObject });

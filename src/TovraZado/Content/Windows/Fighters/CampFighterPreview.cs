@@ -35,8 +35,7 @@ public static class CampFighterPreview
         mod.SpawnPos = spawn.gameObject;
         var disease = UIFactory.Image("Disease Badge", t, Sprites.Button, WidgetLooks.AlertColour, ImageType.Sliced);
         disease.rectTransform.Place(new Vector2(0, 1), new Vector2(22, -196), new Vector2(72, 28), new Vector2(0, 1));
-        var sick = UIFactory.Text("Text", disease.transform, StatPointTexts.DiseaseBadge, 18, Color.White, TextAnchor.MiddleCenter);
-        sick.rectTransform.Stretch();
+        WidgetFactory.Label("Text", disease.transform, StatPointTexts.DiseaseBadge, new TextStyle(18, Color.White, TextAnchor.MiddleCenter), Placement.Fill);
         mod.DiseaseMod = disease.gameObject;
 
         WidgetFactory.Label("Level Heading", t, StatPointTexts.LevelHeading, new TextStyle(20, WidgetLooks.TitleColour), At(248, -12, 90, 30));
@@ -81,11 +80,7 @@ public static class CampFighterPreview
             // moves its holder about the card's centre.
             var valueHolder = UIFactory.Element("Value Holder", card.transform);
             valueHolder.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(106, 34), new Vector2(0.5f, 0.5f));
-            var value = UIFactory.Text("Value", valueHolder.transform, "", 24, WidgetLooks.TitleColour, TextAnchor.MiddleLeft);
-            value.rectTransform.Stretch();
-            value.resizeTextForBestFit = true;
-            value.resizeTextMinSize = 14;
-            value.resizeTextMaxSize = 24;
+            var value = WidgetFactory.Label("Value", valueHolder.transform, "", new TextStyle(24, WidgetLooks.TitleColour, MinSize: 14), Placement.Fill);
             value.rectTransform.offsetMin = new Vector2(0, -10);
             value.rectTransform.offsetMax = new Vector2(0, -10);
             WidgetFactory.Label("Label", card.transform, labels[i], new TextStyle(16, WidgetLooks.FaintTextColour), At(8, -6, 110, 22));
