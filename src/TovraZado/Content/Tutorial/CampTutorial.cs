@@ -17,12 +17,6 @@ public static partial class CampTutorial
     /// <summary>Above the windows (so a window is dimmed with the camp), below toasts and the message box.</summary>
     public const int SortingOrder = 130;
 
-    public static readonly Color DimColour = new(0, 0, 0, 150);
-    internal static readonly Color BoxColour = new(242, 232, 204, 250);
-    internal static readonly Color BoxEdge = new(96, 68, 42);
-    internal static readonly Color BoxText = new(44, 34, 24);
-    internal static readonly Color PlateColour = new(96, 68, 42);
-
     /// <summary>Size of the screen arrow; its picture points down at rotation 0.</summary>
     public static readonly Vector2 ArrowSize = new(64f, 64f);
     public static readonly Vector2 MessageBoxSize = new(520f, 150f);
@@ -55,7 +49,7 @@ public static partial class CampTutorial
         made?.Invoke(manager);
         var t = canvas.transform;
 
-        var panel = UIFactory.Image("Tutorial Panel", t, Sprites.White, DimColour);
+        var panel = UIFactory.Image("Tutorial Panel", t, Sprites.White, WidgetLooks.ScreenDimColour);
         panel.rectTransform.Stretch();
         // The dim takes every touch, so the camp under it cannot be used while a step shows it.
         panel.raycastTarget = true;
@@ -159,15 +153,11 @@ public static partial class CampTutorial
         return (holder.gameObject, figure, animator);
     }
 
-    /// <summary>The colour of the line that says how a message moves on: the box's text, softened.</summary>
-    public static readonly Color ContinueColour = new(120, 96, 70);
-
     // In the box's lower right corner, under the message: how the message moves on.
     private static GameObject ContinueHint(Transform box)
     {
-        var hint = UIFactory.Text("Continue Hint", box, TutorialTexts.ContinueHint, 15, ContinueColour, TextAnchor.LowerRight);
-        hint.rectTransform.Place(new Vector2(1f, 0f), new Vector2(-16f, 6f), new Vector2(300f, 22f), new Vector2(1f, 0f));
-        hint.raycastTarget = false;
+        var hint = WidgetFactory.Label("Continue Hint", box, TutorialTexts.ContinueHint, new TextStyle(15, WidgetLooks.TutorialHintColour, TextAnchor.LowerRight),
+            Placement.At(new Vector2(1f, 0f), new Vector2(-16f, 6f), new Vector2(300f, 22f)));
         hint.gameObject.SetActive(false);
         return hint.gameObject;
     }
@@ -176,26 +166,21 @@ public static partial class CampTutorial
     // screen's middle), a name plate and the text; its trigger pops it up.
     private static (GameObject, Text, TutorialAnimator) MessageBox(string name, Transform parent, Vector2 rest, string speaker, string trigger)
     {
-        var box = UIFactory.Image(name, parent, Sprites.Panel, BoxColour, ImageType.Sliced);
+        var box = UIFactory.Image(name, parent, Sprites.Panel, WidgetLooks.TutorialBoxColour, ImageType.Sliced);
         box.rectTransform.Place(new Vector2(0.5f, 0.5f), rest, MessageBoxSize, new Vector2(0.5f, 0f));
         box.raycastTarget = false;
-        box.gameObject.AddComponent<Outline>().effectColor = BoxEdge;
+        box.gameObject.AddComponent<Outline>().effectColor = WidgetLooks.TutorialFrameColour;
         var group = box.gameObject.AddComponent<CanvasGroup>();
         group.blocksRaycasts = false;
 
-        var plate = UIFactory.Image("Name Plate", box.transform, Sprites.Panel, PlateColour, ImageType.Sliced);
+        var plate = UIFactory.Image("Name Plate", box.transform, Sprites.Panel, WidgetLooks.TutorialFrameColour, ImageType.Sliced);
         plate.rectTransform.Place(new Vector2(0f, 1f), new Vector2(24f, -8f), new Vector2(150f, 34f), new Vector2(0f, 0.5f));
-        var plateText = UIFactory.Text("Name", plate.transform, speaker, 20, new Color(250, 238, 200), TextAnchor.MiddleCenter);
-        plateText.rectTransform.Stretch();
+        var plateText = WidgetFactory.Label("Name", plate.transform, speaker, new TextStyle(20, WidgetLooks.TutorialPlateTextColour, TextAnchor.MiddleCenter), Placement.Fill);
 
-        var text = UIFactory.Text("Message", box.transform, string.Empty, 22, BoxText, TextAnchor.MiddleLeft);
-        text.rectTransform.Stretch();
+        var text = WidgetFactory.Label("Message", box.transform, string.Empty, new TextStyle(22, WidgetLooks.TutorialTextColour, MinSize: 14), Placement.Fill);
         // Room at the foot for the line that says how the message moves on.
         text.rectTransform.offsetMin = new Vector2(24f, 28f);
         text.rectTransform.offsetMax = new Vector2(-24f, -24f);
-        text.resizeTextForBestFit = true;
-        text.resizeTextMinSize = 14;
-        text.resizeTextMaxSize = 22;
 
         var animator = box.gameObject.AddComponent<TutorialAnimator>();
         var rt = box.rectTransform;
@@ -226,14 +211,14 @@ public static partial class CampTutorial
         var root = UIFactory.Element("Tutorial Dialog", parent);
         root.Stretch();
         // Shown as built: the dialog sets itself up and hides itself when it wakes.
-        var body = UIFactory.Image("Working Panel", root.transform, Sprites.Panel, BoxColour, ImageType.Sliced);
+        var body = UIFactory.Image("Working Panel", root.transform, Sprites.Panel, WidgetLooks.TutorialBoxColour, ImageType.Sliced);
         body.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720f, 300f));
         var picture = UIFactory.Image("Feature Image", body.transform, null, Color.White);
         picture.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(200f, 250f), new Vector2(0f, 0.5f));
         picture.preserveAspect = true;
         picture.raycastTarget = false;
-        var text = UIFactory.Text("Dialog Text", body.transform, string.Empty, 22, BoxText, TextAnchor.UpperLeft);
-        text.rectTransform.Place(new Vector2(0f, 1f), new Vector2(240f, -24f), new Vector2(450f, 180f), new Vector2(0f, 1f));
+        var text = WidgetFactory.Label("Dialog Text", body.transform, string.Empty, new TextStyle(22, WidgetLooks.TutorialTextColour, TextAnchor.UpperLeft),
+            Placement.TopLeft(new Vector2(240f, -24f), new Vector2(450f, 180f)));
         var ok = UIFactory.Button("Ok Button", body.transform, TutorialTexts.DialogOk, new Vector2(180f, 56f));
         ok.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(-24f, 20f), new Vector2(180f, 56f), new Vector2(1f, 0f));
         var place = UIFactory.Element("Button Placeholder", body.transform);

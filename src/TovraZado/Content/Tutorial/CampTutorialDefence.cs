@@ -21,7 +21,6 @@ public static partial class CampTutorial
     /// <summary>Where the picture of a post stands when the lesson has no real one: a free patch east of the headquarters, in grid cells.</summary>
     public static readonly Vector2 LessonPostCell = new(26f, 21f);
 
-    private static readonly Color LessonPanelColour = new(60, 46, 32, 235);
     private static readonly Color LessonRingColour = new(255, 210, 70);
 
     private static void BuildDefenceProps(TutorialManager manager)
@@ -41,10 +40,10 @@ public static partial class CampTutorial
             return post;
         });
 
-        var panel = UIFactory.Image("Defence Lesson Panel", manager.transform, Sprites.Panel, LessonPanelColour, ImageType.Sliced);
+        var panel = UIFactory.Image("Defence Lesson Panel", manager.transform, Sprites.Panel, WidgetLooks.LessonPanelColour, ImageType.Sliced);
         panel.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(24f, 60f), new Vector2(300f, 230f), new Vector2(0f, 0.5f));
-        var title = UIFactory.Text("Title", panel.transform, DefenceLessonTexts.PanelTitle, 24, new Color(250, 238, 200), TextAnchor.MiddleCenter);
-        title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(280f, 40f));
+        WidgetFactory.Label("Title", panel.transform, DefenceLessonTexts.PanelTitle, new TextStyle(24, WidgetLooks.TutorialPlateTextColour, TextAnchor.MiddleCenter),
+            Placement.At(new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(280f, 40f)));
         var defender = UIFactory.Button("Defender Button", panel.transform, DefenceLessonTexts.PanelDefender, new Vector2(240f, 56f));
         defender.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(240f, 56f));
         defender.onClick.AddListener(DefenceLessonPanel.OpenDefenderPicker);

@@ -23,15 +23,17 @@ public static class WidgetFactory
             label.resizeTextMinSize = style.MinSize;
             label.resizeTextMaxSize = style.Size;
         }
-        if (style.Shadow) label.gameObject.AddComponent<Outline>().effectColor = WidgetLooks.ShadowColour;
+        if (style.Shadow || style.ShadowColour is not null)
+            label.gameObject.AddComponent<Outline>().effectColor = style.ShadowColour ?? WidgetLooks.ShadowColour;
         return label;
     }
 
     /// <summary>
     /// A bar filling from the left over its track (named <paramref name="name"/>, the fill "Fill"
-    /// under it); answers the fill, whose amount the window sets. Plain by default.
+    /// under it); answers the fill, whose amount the window sets. Plain by default; a bar that
+    /// takes no touches lets them through to what it lies on.
     /// </summary>
-    public static Image Bar(string name, Transform parent, Color fill, Placement place, BarLook? look = null)
+    public static Image Bar(string name, Transform parent, Color fill, Placement place, BarLook? look = null, bool touches = true)
     {
         var shape = look ?? WidgetLooks.FlatBar;
         var track = shape.Rounded
@@ -48,6 +50,7 @@ public static class WidgetFactory
             bar.rectTransform.offsetMax = new Vector2(-shape.Inset, -shape.Inset);
         }
         bar.fillMethod = FillMethod.Horizontal;
+        track.raycastTarget = bar.raycastTarget = touches;
         return bar;
     }
 

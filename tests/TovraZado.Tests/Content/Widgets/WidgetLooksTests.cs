@@ -60,4 +60,18 @@ public class WidgetLooksTests
             Assert.Equal(WidgetLooks.HealthColour, fill.color);
         }
     }
+
+    // A text over the camp or the field casts the deeper shadow it names; a shadowed style without
+    // one casts the look's usual shadow, and a plain style none.
+    [Fact]
+    public void A_label_casts_the_shadow_its_style_names()
+    {
+        using var road = new RoadFixture().SignIn();
+        var holder = UIFactory.Element("Holder", null).transform;
+        Outline? Shadow(TextStyle style) => WidgetFactory.Label("Label", holder, "Hut", style, Placement.Fill).GetComponent<Outline>();
+
+        Assert.Equal(WidgetLooks.DeepShadowColour, Shadow(new TextStyle(20, WidgetLooks.BodyColour, ShadowColour: WidgetLooks.DeepShadowColour))!.effectColor);
+        Assert.Equal(WidgetLooks.ShadowColour, Shadow(WidgetLooks.Heading)!.effectColor);
+        Assert.Null(Shadow(WidgetLooks.Body));
+    }
 }

@@ -30,4 +30,24 @@ public class WidgetBarTests
         Assert.Equal(whole.x, drawn.Rect.x, 3);
         Assert.DoesNotContain(device.Textures, t => t.Tint == WidgetLooks.HealthColour);
     }
+
+    // A bar laid over a button it does not belong to must not swallow the button's touches when
+    // it takes none; one that takes them keeps them from the button.
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_bar_that_takes_no_touches_lets_them_through_to_the_button_under_it(bool touches, int presses)
+    {
+        using var stage = new WidgetStage();
+        var button = WidgetFactory.Button("Under", stage.Root, "", Placement.TopLeft(new Vector2(100, -100), new Vector2(240, 80)));
+        var pressed = 0;
+        button.onClick.AddListener(() => pressed++);
+        var fill = WidgetFactory.Bar("Bar", stage.Root, WidgetLooks.HealthColour, Placement.TopLeft(new Vector2(120, -130), new Vector2(200, 20)), touches: touches);
+        stage.Host.RunFrames(1);
+
+        stage.Driver.Click(fill.rectTransform);
+        stage.Host.RunFrames(1);
+
+        Assert.Equal(presses, pressed);
+    }
 }

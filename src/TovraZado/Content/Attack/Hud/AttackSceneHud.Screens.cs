@@ -19,23 +19,16 @@ public sealed partial class AttackSceneHud
     /// <summary>The report row's experience bar is as long as the aura travels.</summary>
     public const float XpBarWidth = ResultUnitTroopData.AuraTravel;
 
-    private static readonly Color WinColour = new(236, 206, 96);
-    private static readonly Color LoseColour = new(214, 96, 80);
-    private static readonly Color NextColour = new(120, 176, 84);
-    private static readonly Color AdvertColour = new(70, 120, 170);
-    private static readonly Color XpColour = new(96, 170, 220);
-    private static readonly Color RowColour = new(30, 36, 30, 255);
-
     [KeptAcrossResets("built art cache")]
     private static Sprite? star;
 
     private static Sprite Star => star ??= new IconBuilder(64, 64)
-        .FillPolygon(WinColour, UISpritesManager.StarPoints(32, 32, 30, 12))
+        .FillPolygon(WidgetLooks.WinColour, UISpritesManager.StarPoints(32, 32, 30, 12))
         .Build("attack_report_star");
 
     private static void Screens(Transform parent, MenuController menu, Template? mask)
     {
-        var blocker = UIFactory.Image("Blocker", parent, null, new Color(0, 0, 0, 150));
+        var blocker = UIFactory.Image("Blocker", parent, null, WidgetLooks.ScreenDimColour);
         blocker.rectTransform.Stretch();
         blocker.raycastTarget = true;
         blocker.gameObject.AddComponent<BlockingMask>().mask = mask;
@@ -47,21 +40,21 @@ public sealed partial class AttackSceneHud
 
     private static void ResultWindow(Transform parent, MenuController menu)
     {
-        var panel = UIFactory.Panel("Result Window", parent, CampWindowFrame.PanelColour);
+        var panel = UIFactory.Panel("Result Window", parent, WidgetLooks.PanelColour);
         panel.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, ResultPanelSize);
         panel.raycastTarget = true;
         var p = panel.transform;
-        menu.winPanel = Heading(p, "Win Panel", AttackHudTexts.Victory, WinColour);
-        menu.losePanel = Heading(p, "Lose Panel", AttackHudTexts.Defeat, LoseColour);
+        menu.winPanel = Heading(p, "Win Panel", AttackHudTexts.Victory, WidgetLooks.WinColour);
+        menu.losePanel = Heading(p, "Lose Panel", AttackHudTexts.Defeat, WidgetLooks.LoseColour);
         menu.enemyKilled = Figure(p, "Enemies Killed", AttackHudTexts.EnemiesKilledLabel, -120);
         menu.injuredCharacters = Figure(p, "Injured Fighters", AttackHudTexts.InjuredLabel, -180);
         menu.totalTime = Figure(p, "Total Time", AttackHudTexts.TimeLabel, -240);
 
-        var next = UIFactory.Button("Next Button", p, AttackHudTexts.Next, new Vector2(240, 64), NextColour);
+        var next = UIFactory.Button("Next Button", p, AttackHudTexts.Next, new Vector2(240, 64), WidgetLooks.ActionColour);
         next.rectTransform.Place(new Vector2(1f, 0f), new Vector2(-30, 30), new Vector2(240, 64), new Vector2(1f, 0f));
         next.onClick.AddListener(menu.GoNextToReport);
         menu.resultNextButton = next.gameObject;
-        var retry = UIFactory.Button("Watch Advert Button", p, AttackHudTexts.WatchAdRetry, new Vector2(320, 64), AdvertColour);
+        var retry = UIFactory.Button("Watch Advert Button", p, AttackHudTexts.WatchAdRetry, new Vector2(320, 64), WidgetLooks.RetryAdvertColour);
         retry.rectTransform.Place(new Vector2(0f, 0f), new Vector2(30, 30), new Vector2(320, 64), new Vector2(0f, 0f));
         if (retry.GetComponentInChildren<Text>(true) is { } label) label.fontSize = 19;
         retry.onClick.AddListener(menu.WatchAdAndTryAgain);
@@ -73,13 +66,10 @@ public sealed partial class AttackSceneHud
 
     private static GameObject Heading(Transform parent, string name, string text, Color colour)
     {
-        var bar = UIFactory.Panel(name, parent, CampWindowFrame.TitleBarColour);
+        var bar = UIFactory.Panel(name, parent, WidgetLooks.TitleBarColour);
         bar.rectTransform.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(ResultPanelSize.X, 80), new Vector2(0.5f, 1f));
         bar.raycastTarget = false;
-        var title = UIFactory.Text("Title", bar.transform, text, 44, colour, TextAnchor.MiddleCenter);
-        title.rectTransform.Stretch();
-        title.raycastTarget = false;
-        title.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 200);
+        WidgetFactory.Label("Title", bar.transform, text, new TextStyle(44, colour, TextAnchor.MiddleCenter, ShadowColour: WidgetLooks.DeepShadowColour), Placement.Fill);
         bar.gameObject.SetActive(false);
         return bar.gameObject;
     }
@@ -87,34 +77,25 @@ public sealed partial class AttackSceneHud
     // A figure of the result: its label on the left, its value on the right.
     private static Text Figure(Transform parent, string name, string label, float y)
     {
-        var row = UIFactory.Panel(name, parent, RowColour);
+        var row = UIFactory.Panel(name, parent, WidgetLooks.ListColour);
         row.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, y), new Vector2(ResultPanelSize.X - 60, 48), new Vector2(0.5f, 1f));
         row.raycastTarget = false;
-        var caption = UIFactory.Text("Label", row.transform, label, 24, WidgetLooks.BodyColour, TextAnchor.MiddleLeft);
-        caption.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(360, 40), new Vector2(0f, 0.5f));
-        caption.raycastTarget = false;
-        var value = UIFactory.Text("Value", row.transform, "", 26, CampWindowFrame.TitleColour, TextAnchor.MiddleRight);
-        value.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-20, 0), new Vector2(180, 40), new Vector2(1f, 0.5f));
-        value.raycastTarget = false;
-        return value;
+        WidgetFactory.Label("Label", row.transform, label, WidgetLooks.Body.Sized(24), Placement.At(new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(360, 40)));
+        return WidgetFactory.Label("Value", row.transform, "", new TextStyle(26, WidgetLooks.TitleColour, TextAnchor.MiddleRight), Placement.At(new Vector2(1f, 0.5f), new Vector2(-20, 0), new Vector2(180, 40)));
     }
 
     private static void ReportWindow(Transform parent, MenuController menu)
     {
-        var panel = UIFactory.Panel("Report Window", parent, CampWindowFrame.PanelColour);
+        var panel = UIFactory.Panel("Report Window", parent, WidgetLooks.PanelColour);
         panel.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, ReportPanelSize);
         panel.raycastTarget = true;
         var p = panel.transform;
-        var bar = UIFactory.Panel("Title Bar", p, CampWindowFrame.TitleBarColour);
+        var bar = UIFactory.Panel("Title Bar", p, WidgetLooks.TitleBarColour);
         bar.rectTransform.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(ReportPanelSize.X, 64), new Vector2(0.5f, 1f));
         bar.raycastTarget = false;
-        var title = UIFactory.Text("Title", bar.transform, AttackHudTexts.ReportTitle, 34, CampWindowFrame.TitleColour, TextAnchor.MiddleCenter);
-        title.rectTransform.Stretch();
-        title.raycastTarget = false;
-        var total = UIFactory.Text("Total XP", p, "", 24, XpColour, TextAnchor.MiddleCenter);
-        total.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(ReportPanelSize.X - 40, 34), new Vector2(0.5f, 1f));
-        total.raycastTarget = false;
-        menu.totalXP = total;
+        WidgetFactory.Label("Title", bar.transform, AttackHudTexts.ReportTitle, new TextStyle(34, WidgetLooks.TitleColour, TextAnchor.MiddleCenter), Placement.Fill);
+        menu.totalXP = WidgetFactory.Label("Total XP", p, "", new TextStyle(24, WidgetLooks.FightExperienceColour, TextAnchor.MiddleCenter),
+            Placement.At(new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(ReportPanelSize.X - 40, 34)));
 
         var rows = UIFactory.Element("Rows", p);
         rows.Place(new Vector2(0.5f, 1f), new Vector2(0, -112), new Vector2(ReportRowSize.X, ReportPanelSize.Y - 210), new Vector2(0.5f, 1f));
@@ -129,7 +110,7 @@ public sealed partial class AttackSceneHud
         template.SetActive(false);
         menu.resultUnitTroopData = template;
 
-        var home = UIFactory.Button("Back To Camp Button", p, AttackHudTexts.BackToCamp, new Vector2(300, 64), NextColour);
+        var home = UIFactory.Button("Back To Camp Button", p, AttackHudTexts.BackToCamp, new Vector2(300, 64), WidgetLooks.ActionColour);
         home.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(300, 64), new Vector2(0.5f, 0f));
         home.onClick.AddListener(menu.reset);
         panel.gameObject.SetActive(false);
@@ -140,13 +121,13 @@ public sealed partial class AttackSceneHud
     // aura and star; then the health left, headed as such.
     private static GameObject ReportRow()
     {
-        var row = UIFactory.Panel("Report Row", null!, RowColour);
+        var row = UIFactory.Panel("Report Row", null!, WidgetLooks.ListColour);
         row.rectTransform.sizeDelta = ReportRowSize;
         row.raycastTarget = false;
         var data = row.gameObject.AddComponent<ResultUnitTroopData>();
         var r = row.transform;
 
-        var back = UIFactory.Image("Picture Background", r, Sprites.Circle, CampHud.TrackColour);
+        var back = UIFactory.Image("Picture Background", r, Sprites.Circle, WidgetLooks.HudTrackColour);
         back.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(60, 60), new Vector2(0f, 0.5f));
         back.raycastTarget = false;
         var portrait = UIFactory.Image("Portrait", back.transform, null, Color.White);
@@ -155,22 +136,18 @@ public sealed partial class AttackSceneHud
         portrait.raycastTarget = false;
         data.troopProfilePicture = portrait;
 
-        data.troopName = RowText(r, "Name", 22, WidgetLooks.BodyColour, TextAnchor.MiddleLeft, new Vector2(84, 14), new Vector2(190, 30));
-        data.troopLevel = RowText(r, "Level", 18, CampWindowFrame.TitleColour, TextAnchor.MiddleLeft, new Vector2(84, -16), new Vector2(190, 26));
+        data.troopName = WidgetFactory.Label("Name", r, "", new TextStyle(22, WidgetLooks.BodyColour, TextAnchor.MiddleLeft), RowCell(new Vector2(84, 14), new Vector2(190, 30)));
+        data.troopLevel = WidgetFactory.Label("Level", r, "", new TextStyle(18, WidgetLooks.TitleColour, TextAnchor.MiddleLeft), RowCell(new Vector2(84, -16), new Vector2(190, 26)));
 
         // The experience this fight gave stands over the bar it fills.
-        data.totalXP = RowText(r, "XP", 20, XpColour, TextAnchor.MiddleRight, new Vector2(290, 14), new Vector2(XpBarWidth, 26));
-        var track = UIFactory.Image("XP Track", r, null, CampHud.TrackColour);
-        track.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(290, -12), new Vector2(XpBarWidth, 18), new Vector2(0f, 0.5f));
-        track.raycastTarget = false;
-        var fill = UIFactory.Image("XP Fill", track.transform, null, XpColour, ImageType.Filled);
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.rectTransform.Stretch();
-        fill.raycastTarget = false;
+        data.totalXP = WidgetFactory.Label("XP", r, "", new TextStyle(20, WidgetLooks.FightExperienceColour, TextAnchor.MiddleRight), RowCell(new Vector2(290, 14), new Vector2(XpBarWidth, 26)));
+        var fill = WidgetFactory.Bar("XP Track", r, WidgetLooks.FightExperienceColour,
+            Placement.At(new Vector2(0f, 0.5f), new Vector2(290, -12), new Vector2(XpBarWidth, 18)), WidgetLooks.HudBar, touches: false);
+        var track = fill.transform.parent!;
         data.xpFillAmount = fill;
-        var aura = UIFactory.Element("Aura Holder", track.transform);
+        var aura = UIFactory.Element("Aura Holder", track);
         aura.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(28, 28), new Vector2(0.5f, 0.5f));
-        var glow = UIFactory.Image("Aura", aura.transform, Sprites.Circle, new Color(190, 230, 255, 170));
+        var glow = UIFactory.Image("Aura", aura.transform, Sprites.Circle, WidgetLooks.ExperienceAuraColour);
         glow.rectTransform.Stretch();
         glow.raycastTarget = false;
         data.auraHolder = aura.gameObject;
@@ -193,20 +170,12 @@ public sealed partial class AttackSceneHud
         heart.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-142, 0), new Vector2(30, 30), new Vector2(1f, 0.5f));
         heart.preserveAspect = true;
         heart.raycastTarget = false;
-        RowText(r, "Health Caption", 15, CampRosterWindows.MutedColour, TextAnchor.MiddleLeft, new Vector2(-10, 14), new Vector2(100, 24), right: true).text = AttackHudTexts.HealthLabel;
-        data.totalHP = RowText(r, "Health", 18, WidgetLooks.BodyColour, TextAnchor.MiddleLeft, new Vector2(-10, -12), new Vector2(100, 26), right: true);
-        data.totalHP.resizeTextForBestFit = true;
-        data.totalHP.resizeTextMinSize = 12;
-        data.totalHP.resizeTextMaxSize = 18;
+        WidgetFactory.Label("Health Caption", r, AttackHudTexts.HealthLabel, WidgetLooks.Caption.Sized(15), RowCell(new Vector2(-10, 14), new Vector2(100, 24), right: true));
+        data.totalHP = WidgetFactory.Label("Health", r, "", new TextStyle(18, WidgetLooks.BodyColour, MinSize: 12), RowCell(new Vector2(-10, -12), new Vector2(100, 26), right: true));
         return row.gameObject;
     }
 
-    private static Text RowText(Transform parent, string name, int size, Color colour, TextAnchor anchor, Vector2 at, Vector2 box, bool right = false)
-    {
-        var corner = right ? new Vector2(1f, 0.5f) : new Vector2(0f, 0.5f);
-        var text = UIFactory.Text(name, parent, "", size, colour, anchor);
-        text.rectTransform.Place(corner, at, box, corner);
-        text.raycastTarget = false;
-        return text;
-    }
+    // A report row's text, placed from the row's left (or right) middle.
+    private static Placement RowCell(Vector2 at, Vector2 box, bool right = false) =>
+        Placement.At(right ? new Vector2(1f, 0.5f) : new Vector2(0f, 0.5f), at, box);
 }

@@ -16,27 +16,23 @@ public sealed partial class AttackSceneHud
     /// <summary>How far the class tab stands out over a selected button.</summary>
     public const float TabHeight = 32f;
 
-    private static readonly Color HealthColour = new(110, 190, 80);
-    private static readonly Color HealthTrack = new(20, 24, 20, 230);
-    private static readonly Color FrameGold = new(236, 206, 96);
-    private static readonly Color FrameGrey = new(120, 128, 116);
 
     [KeptAcrossResets("built art cache")]
     private static Sprite? selectedRing, plainRing, selectedIconRing, plainIconRing, airStrikeArmed, airStrikeIdle;
 
-    private static Sprite SelectedRing => selectedRing ??= new IconBuilder(64, 64).Ring(32, 32, 30, 4, FrameGold).Build("attack_troop_frame_selected");
-    private static Sprite PlainRing => plainRing ??= new IconBuilder(64, 64).Ring(32, 32, 30, 3, FrameGrey).Build("attack_troop_frame");
-    private static Sprite SelectedIconRing => selectedIconRing ??= new IconBuilder(32, 32).Ring(16, 16, 15, 2.5f, FrameGold).Build("attack_class_frame_selected");
-    private static Sprite PlainIconRing => plainIconRing ??= new IconBuilder(32, 32).Ring(16, 16, 15, 2f, new Color(30, 36, 30)).Build("attack_class_frame");
+    private static Sprite SelectedRing => selectedRing ??= new IconBuilder(64, 64).Ring(32, 32, 30, 4, WidgetLooks.WinColour).Build("attack_troop_frame_selected");
+    private static Sprite PlainRing => plainRing ??= new IconBuilder(64, 64).Ring(32, 32, 30, 3, WidgetLooks.TroopFrameColour).Build("attack_troop_frame");
+    private static Sprite SelectedIconRing => selectedIconRing ??= new IconBuilder(32, 32).Ring(16, 16, 15, 2.5f, WidgetLooks.WinColour).Build("attack_class_frame_selected");
+    private static Sprite PlainIconRing => plainIconRing ??= new IconBuilder(32, 32).Ring(16, 16, 15, 2f, WidgetLooks.ClassRingColour).Build("attack_class_frame");
 
     /// <summary>The air strike's two looks: waiting, and armed (aim on the field).</summary>
-    private static Sprite AirStrikeIdle => airStrikeIdle ??= AirStrikeGlyph("attack_air_strike", new Color(70, 96, 140));
-    private static Sprite AirStrikeArmed => airStrikeArmed ??= AirStrikeGlyph("attack_air_strike_armed", new Color(200, 90, 50));
+    private static Sprite AirStrikeIdle => airStrikeIdle ??= AirStrikeGlyph("attack_air_strike", WidgetLooks.AirStrikeColour);
+    private static Sprite AirStrikeArmed => airStrikeArmed ??= AirStrikeGlyph("attack_air_strike_armed", WidgetLooks.AirStrikeArmedColour);
 
     // A plane seen from above on the HUD's round badge.
     private static Sprite AirStrikeGlyph(string name, Color background)
     {
-        var ink = new Color(245, 240, 225);
+        var ink = WidgetLooks.AirStrikeInkColour;
         return new IconBuilder(64, 64)
             .FillCircle(32, 32, 30, background).Ring(32, 32, 29, 3, Color.Lerp(background, Color.Black, 0.35f))
             .FillRoundedRect(29, 12, 6, 40, 3, ink)
@@ -81,24 +77,22 @@ public sealed partial class AttackSceneHud
         mb.deselectedFrame = PlainRing;
         mb.selectedIconFrame = SelectedIconRing;
         mb.deselectedIconFrame = PlainIconRing;
-        mb.deselectedBackgroundColor = CampHud.PanelColour;
-        mb.deselectedProfilePictureColor = new Color(210, 214, 206);
+        mb.deselectedBackgroundColor = WidgetLooks.PanelColour;
+        mb.deselectedProfilePictureColor = WidgetLooks.UnchosenPictureColour;
 
         // The class tab is the first child, so it draws behind the button and slides out over it.
-        var tab = UIFactory.Image("Class Tab", root.transform, Sprites.Panel, CampWindowFrame.TitleBarColour, ImageType.Sliced);
+        var tab = UIFactory.Image("Class Tab", root.transform, Sprites.Panel, WidgetLooks.TitleBarColour, ImageType.Sliced);
         tab.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -TabHeight - 8), new Vector2(TroopButtonSize.X - 12, TabHeight + 8), new Vector2(0.5f, 0f));
         tab.raycastTarget = false;
-        var classText = UIFactory.Text("Class Text", tab.transform, "", 18, CampHud.TitleColour, TextAnchor.MiddleCenter);
-        classText.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -2), new Vector2(TroopButtonSize.X - 16, TabHeight - 2), new Vector2(0.5f, 1f));
-        classText.raycastTarget = false;
-        mb.troopType = classText.gameObject;
+        mb.troopType = WidgetFactory.Label("Class Text", tab.transform, "", new TextStyle(18, WidgetLooks.TitleColour, TextAnchor.MiddleCenter),
+            Placement.At(new Vector2(0.5f, 1f), new Vector2(0, -2), new Vector2(TroopButtonSize.X - 16, TabHeight - 2))).gameObject;
 
-        var background = UIFactory.Image("Background", root.transform, Sprites.Panel, CampHud.PanelColour, ImageType.Sliced);
+        var background = UIFactory.Image("Background", root.transform, Sprites.Panel, WidgetLooks.PanelColour, ImageType.Sliced);
         background.rectTransform.Stretch();
         background.raycastTarget = true;
         mb.background = background;
 
-        var pictureBack = UIFactory.Image("Picture Background", root.transform, Sprites.Circle, CampHud.TrackColour);
+        var pictureBack = UIFactory.Image("Picture Background", root.transform, Sprites.Circle, WidgetLooks.HudTrackColour);
         pictureBack.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(88, 88), new Vector2(0.5f, 1f));
         pictureBack.raycastTarget = false;
         mb.troopPictureBackground = pictureBack;
@@ -125,30 +119,18 @@ public sealed partial class AttackSceneHud
         iconFrame.raycastTarget = false;
         mb.troopTypeIconFrame = iconFrame;
 
-        var name = UIFactory.Text("Name", root.transform, "", 17, WidgetLooks.BodyColour, TextAnchor.MiddleCenter);
-        name.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(TroopButtonSize.X - 8, 26), new Vector2(0.5f, 0f));
-        name.resizeTextForBestFit = true;
-        name.resizeTextMinSize = 11;
-        name.resizeTextMaxSize = 17;
-        name.raycastTarget = false;
-        mb.troopName = name.gameObject;
+        mb.troopName = WidgetFactory.Label("Name", root.transform, "", new TextStyle(17, WidgetLooks.BodyColour, TextAnchor.MiddleCenter, MinSize: 11),
+            Placement.At(new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(TroopButtonSize.X - 8, 26))).gameObject;
 
-        var track = UIFactory.Image("Health Track", root.transform, null, HealthTrack);
-        track.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 9), new Vector2(TroopButtonSize.X - 20, 12), new Vector2(0.5f, 0f));
-        track.raycastTarget = false;
-        var fill = UIFactory.Image("Health Fill", track.transform, null, HealthColour, ImageType.Filled);
-        fill.fillMethod = FillMethod.Horizontal;
+        var fill = WidgetFactory.Bar("Health Track", root.transform, WidgetLooks.TroopHealthColour,
+            Placement.At(new Vector2(0.5f, 0f), new Vector2(0, 9), new Vector2(TroopButtonSize.X - 20, 12)), WidgetLooks.HudBar, touches: false);
         fill.fillAmount = 1f;
-        fill.rectTransform.Stretch();
-        fill.raycastTarget = false;
         mb.troopHealthFiller = fill;
 
-        var fallen = UIFactory.Image("Fallen", root.transform, Sprites.Panel, new Color(10, 10, 10, 190), ImageType.Sliced);
+        var fallen = UIFactory.Image("Fallen", root.transform, Sprites.Panel, WidgetLooks.FallenColour, ImageType.Sliced);
         fallen.rectTransform.Stretch();
         fallen.raycastTarget = false;
-        var fallenText = UIFactory.Text("Fallen Text", fallen.transform, AttackHudTexts.Fallen, 24, CampHud.WarningColour, TextAnchor.MiddleCenter);
-        fallenText.rectTransform.Stretch();
-        fallenText.raycastTarget = false;
+        WidgetFactory.Label("Fallen Text", fallen.transform, AttackHudTexts.Fallen, new TextStyle(24, WidgetLooks.HudWarningColour, TextAnchor.MiddleCenter), Placement.Fill);
         fallen.gameObject.SetActive(false);
         mb.deadSprite = fallen.gameObject;
 
@@ -174,10 +156,8 @@ public sealed partial class AttackSceneHud
         var button = image.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
         image.gameObject.AddComponent<UIButtonCollider>();
-        var label = UIFactory.Text("Air Strike Label", holder.transform, AttackHudTexts.AirStrike, 17, CampHud.TitleColour, TextAnchor.MiddleCenter);
-        label.rectTransform.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(96, 26), new Vector2(0.5f, 0f));
-        label.raycastTarget = false;
-        label.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 180);
+        WidgetFactory.Label("Air Strike Label", holder.transform, AttackHudTexts.AirStrike, new TextStyle(17, WidgetLooks.TitleColour, TextAnchor.MiddleCenter, ShadowColour: WidgetLooks.FieldShadowColour),
+            Placement.At(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(96, 26)));
         var power = holder.gameObject.AddComponent<PowerUISelection>();
         power.airStrikeButton = button;
         power.airStrikeImage = image;

@@ -92,13 +92,10 @@ public sealed partial class AttackSceneHud : Behaviour
 
     private static EnemyCounter Counter(Transform parent, MenuController menu, Template? mask)
     {
-        var back = UIFactory.Panel("Enemy Counter", parent, CampHud.TrackColour);
+        var back = UIFactory.Panel("Enemy Counter", parent, WidgetLooks.HudTrackColour);
         back.rectTransform.Place(new Vector2(0f, 1f), new Vector2(16, -14), new Vector2(220, 52), new Vector2(0f, 1f));
         back.raycastTarget = false;
-        var text = UIFactory.Text("Enemy Counter Text", back.transform, EnemyCounter.Text(0), 26, CampHud.TitleColour, TextAnchor.MiddleCenter);
-        text.rectTransform.Stretch();
-        text.raycastTarget = false;
-        text.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 180);
+        var text = WidgetFactory.Label("Enemy Counter Text", back.transform, EnemyCounter.Text(0), new TextStyle(26, WidgetLooks.TitleColour, TextAnchor.MiddleCenter, ShadowColour: WidgetLooks.FieldShadowColour), Placement.Fill);
         var counter = text.gameObject.AddComponent<EnemyCounter>();
         counter.counter_text = text;
         menu.enemyCounter = text;
@@ -109,7 +106,7 @@ public sealed partial class AttackSceneHud : Behaviour
 
     private static Button RetreatButton(Transform parent)
     {
-        var button = UIFactory.Button("Retreat Button", parent, AttackHudTexts.Retreat, new Vector2(180, 52), CampHud.WarningColour);
+        var button = UIFactory.Button("Retreat Button", parent, AttackHudTexts.Retreat, new Vector2(180, 52), WidgetLooks.HudWarningColour);
         button.rectTransform.Place(new Vector2(1f, 1f), new Vector2(-16, -14), new Vector2(180, 52), new Vector2(1f, 1f));
         if (button.GetComponentInChildren<Text>(true) is { } label)
         {

@@ -32,10 +32,6 @@ public static class AttackOlderSteps
     public static readonly Vector2 BoxSize = new(440f, 150f);
     public static readonly Vector2 NextSize = new(130f, 44f);
 
-    private static readonly Color BoxColour = new(242, 232, 204, 245);
-    private static readonly Color BoxText = new(44, 34, 24);
-    private static readonly Color ShadeColour = new(0, 0, 0, 140);
-
     /// <summary>Builds the list under <paramref name="root"/>, for the scene's troop panel; answers the list.</summary>
     public static Supervisor Build(Transform root, AttackSceneHud hud)
     {
@@ -100,11 +96,11 @@ public static class AttackOlderSteps
     // The parchment box left of the guide; the line fills it above the row of the Next button.
     private static Text DialogueBox(Transform parent)
     {
-        var box = UIFactory.Image("Dialogue Box", parent, Sprites.Panel, BoxColour, ImageType.Sliced);
+        var box = UIFactory.Image("Dialogue Box", parent, Sprites.Panel, WidgetLooks.GuideBoxColour, ImageType.Sliced);
         box.rectTransform.Place(Vector2.Zero, BoxPosition, BoxSize, Vector2.Zero);
         box.raycastTarget = true; // presses on the box do not reach the field behind it
         box.gameObject.AddComponent<CanvasGroup>();
-        var text = UIFactory.Text("Dialogue", box.transform, string.Empty, 22, BoxText, TextAnchor.UpperLeft);
+        var text = UIFactory.Text("Dialogue", box.transform, string.Empty, 22, WidgetLooks.TutorialTextColour, TextAnchor.UpperLeft);
         text.rectTransform.Stretch();
         text.rectTransform.offsetMin = new Vector2(18f, NextSize.Y + 14f);
         text.rectTransform.offsetMax = new Vector2(-18f, -12f);
@@ -130,11 +126,11 @@ public static class AttackOlderSteps
     // The step's first child: a Next button at the lower right of the box, bound to the step's end.
     private static void NextButton(DialogueStep step)
     {
-        var button = UIFactory.Button("Next", step.transform, AttackTutorialTexts.Next, NextSize, CampHud.ButtonColour);
+        var button = UIFactory.Button("Next", step.transform, AttackTutorialTexts.Next, NextSize, WidgetLooks.HudButtonColour);
         button.rectTransform.Place(Vector2.Zero, BoxPosition + new Vector2(BoxSize.X - NextSize.X - 14f, 12f), NextSize, Vector2.Zero);
         if (button.GetComponentInChildren<Text>(true) is { } label)
         {
-            label.color = CampHud.TitleColour;
+            label.color = WidgetLooks.TitleColour;
             label.fontSize = 22;
         }
         button.onClick.AddListener(step.GoNextTask);
@@ -144,7 +140,7 @@ public static class AttackOlderSteps
     // that miss the lifted troop button.
     private static void Shade(Transform step)
     {
-        var shade = UIFactory.Image("Shade", step, Sprites.White, ShadeColour);
+        var shade = UIFactory.Image("Shade", step, Sprites.White, WidgetLooks.LessonShadeColour);
         shade.rectTransform.Stretch();
         shade.raycastTarget = true;
         var canvas = shade.gameObject.AddComponent<Canvas>();

@@ -143,17 +143,17 @@ public static class AttackTutorialScene
         overlay.Place(new Vector2(1f, 1f), new Vector2(-16f, -84f), new Vector2(700f, 200f), new Vector2(1f, 1f));
         guide.GuideObject = overlay.gameObject;
         // The same box, name plate and round portrait as the guide's in the camp.
-        var box = UIFactory.Image("Message Box", overlay.transform, Sprites.Panel, CampTutorial.BoxColour, ImageType.Sliced);
+        var box = UIFactory.Image("Message Box", overlay.transform, Sprites.Panel, WidgetLooks.TutorialBoxColour, ImageType.Sliced);
         box.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, -24f), new Vector2(520f, 130f), new Vector2(0f, 1f));
         box.raycastTarget = false;
-        box.gameObject.AddComponent<Outline>().effectColor = CampTutorial.BoxEdge;
-        var plate = UIFactory.Image("Name Plate", box.transform, Sprites.Panel, CampTutorial.PlateColour, ImageType.Sliced);
+        box.gameObject.AddComponent<Outline>().effectColor = WidgetLooks.TutorialFrameColour;
+        var plate = UIFactory.Image("Name Plate", box.transform, Sprites.Panel, WidgetLooks.TutorialFrameColour, ImageType.Sliced);
         plate.rectTransform.Place(new Vector2(0f, 1f), new Vector2(24f, -8f), new Vector2(150f, 34f), new Vector2(0f, 0.5f));
         plate.raycastTarget = false;
-        var name = UIFactory.Text("Name", plate.transform, TutorialTexts.GuideName, 20, new Color(250, 238, 200), TextAnchor.MiddleCenter);
+        var name = UIFactory.Text("Name", plate.transform, TutorialTexts.GuideName, 20, WidgetLooks.TutorialPlateTextColour, TextAnchor.MiddleCenter);
         name.rectTransform.Stretch();
         name.raycastTarget = false;
-        var text = UIFactory.Text("Message", box.transform, string.Empty, 22, CampTutorial.BoxText, TextAnchor.MiddleLeft);
+        var text = UIFactory.Text("Message", box.transform, string.Empty, 22, WidgetLooks.TutorialTextColour, TextAnchor.MiddleLeft);
         text.rectTransform.Stretch();
         text.rectTransform.offsetMin = new Vector2(24f, 14f);
         text.rectTransform.offsetMax = new Vector2(-24f, -24f);

@@ -15,17 +15,6 @@ namespace TovraZado.Content;
 /// </summary>
 public static class CampHud
 {
-    public static readonly Color PanelColour = CampWindowFrame.PanelColour;
-    public static readonly Color TitleColour = CampWindowFrame.TitleColour;
-    public static readonly Color BodyColour = new(225, 230, 220);
-    public static readonly Color ButtonColour = new(58, 70, 54, 245);
-    public static readonly Color TrackColour = new(20, 24, 20, 230);
-    public static readonly Color FoodColour = new(120, 176, 60);
-    public static readonly Color WoodColour = new(176, 118, 62);
-    public static readonly Color MoraleColour = new(226, 190, 74);
-    public static readonly Color WarningColour = new(204, 60, 48);
-    /// <summary>The line on a locked build entry that says what unlocks it.</summary>
-    public static readonly Color UnlockColour = new(236, 200, 110);
     public static readonly Vector2 ButtonSize = new(104, 84);
     public static readonly Vector2 EntrySize = new(212, 170);
 
@@ -38,8 +27,8 @@ public static class CampHud
         var sprites = UISpritesManager.instance;
 
         // Top left: the stores and the coins, shown once there is a headquarters.
-        var food = ResourceBar("Food Bar", hud, new Vector2(16, -14), 250, sprites.GetFoodIcon(), FoodColour, out ui.FoodFill, out ui.FoodText);
-        var wood = ResourceBar("Wood Bar", hud, new Vector2(278, -14), 250, sprites.GetWoodIcon(), WoodColour, out ui.WoodFill, out ui.WoodText);
+        var food = ResourceBar("Food Bar", hud, new Vector2(16, -14), 250, sprites.GetFoodIcon(), WidgetLooks.HudFoodColour, out ui.FoodFill, out ui.FoodText);
+        var wood = ResourceBar("Wood Bar", hud, new Vector2(278, -14), 250, sprites.GetWoodIcon(), WidgetLooks.HudWoodColour, out ui.WoodFill, out ui.WoodText);
         var gems = ResourceBar("Coin Bar", hud, new Vector2(540, -14), 150, sprites.GetGemIcon(), null, out _, out ui.GemText);
         ui.FoodSlider = food;
         ui.WoodSlider = wood;
@@ -49,7 +38,7 @@ public static class CampHud
         // Top right: settings in the corner, the camp's morale beside it, social and theft below.
         ui.SettingsBtn = RoundButton("Settings Button", hud, new Vector2(-14, -12), CampHudGlyphs.Settings);
         ui.SettingsAlertIcon = Mark("Settings Alert", ui.SettingsBtn.transform);
-        var morale = ResourceBar("Morale Bar", hud, new Vector2(-76, -14), 250, null, MoraleColour, out ui.MoraleFill, out ui.MoraleText, rightSide: true);
+        var morale = ResourceBar("Morale Bar", hud, new Vector2(-76, -14), 250, null, WidgetLooks.HudMoraleColour, out ui.MoraleFill, out ui.MoraleText, rightSide: true);
         ui.MoraleIcon = morale.transform.Find("Icon")?.GetComponent<Image>();
         ui.MoraleBtnGO = morale.gameObject;
         ui.SocialBtn = RoundButton("Social Button", hud, new Vector2(-14, -70), CampHudGlyphs.Social);
@@ -98,11 +87,10 @@ public static class CampHud
         waitingHolder.Place(new Vector2(1, 0), new Vector2(-16, 112), ButtonSize, new Vector2(1, 0));
         ui.WaitingAreaBtnGO = HudButton("Waiting", waitingHolder, 0, sprites.GetBuildingIcon(BuildingType.WaitingArea, 1), HudTexts.WaitingLabel, out _);
         ui.WaitingAreaBtn = ui.WaitingAreaBtnGO.GetComponentInChildren<Button>(includeInactive: true);
-        var count = UIFactory.Image("Waiting Count", ui.WaitingAreaBtnGO.transform.GetChild(0), Sprites.Circle, new Color(214, 64, 52));
+        var count = UIFactory.Image("Waiting Count", ui.WaitingAreaBtnGO.transform.GetChild(0), Sprites.Circle, WidgetLooks.AlertColour);
         count.rectTransform.Place(new Vector2(0, 1), new Vector2(-8, 8), new Vector2(30, 30), new Vector2(0, 1));
         count.raycastTarget = false;
-        ui.WaitingInfoText = UIFactory.Text("Count", count.transform, "0", 18, Color.White, TextAnchor.MiddleCenter);
-        ui.WaitingInfoText.rectTransform.Stretch();
+        ui.WaitingInfoText = WidgetFactory.Label("Count", count.transform, "0", new TextStyle(18, Color.White, TextAnchor.MiddleCenter), Placement.Fill);
         count.gameObject.SetActive(false);
         ui.WaitingBtnInfoGO = count.gameObject;
         ui.BottomHUDPanel.AddRange(new[] { left.gameObject, right.gameObject, waitingHolder.gameObject });
@@ -122,12 +110,12 @@ public static class CampHud
         out Image? fill, out Text text, bool rightSide = false)
     {
         var anchor = rightSide ? new Vector2(1, 1) : new Vector2(0, 1);
-        var bg = UIFactory.Image(name, parent.transform, Sprites.Button, PanelColour, ImageType.Sliced);
+        var bg = UIFactory.Image(name, parent.transform, Sprites.Button, WidgetLooks.PanelColour, ImageType.Sliced);
         bg.rectTransform.Place(anchor, position, new Vector2(width, 44), anchor);
         var button = bg.gameObject.AddComponent<Button>();
         button.targetGraphic = bg;
         fill = null;
-        var track = UIFactory.Image("Track", bg.transform, Sprites.Button, TrackColour, ImageType.Sliced);
+        var track = UIFactory.Image("Track", bg.transform, Sprites.Button, WidgetLooks.HudTrackColour, ImageType.Sliced);
         track.rectTransform.Stretch();
         track.rectTransform.offsetMin = new Vector2(40, 8);
         track.rectTransform.offsetMax = new Vector2(-8, -8);
@@ -149,9 +137,7 @@ public static class CampHud
         var holder = UIFactory.Element("Count", bg.transform);
         holder.Stretch();
         holder.offsetMin = new Vector2(40, 0);
-        text = UIFactory.Text("Text", holder.transform, "", 20, BodyColour, TextAnchor.MiddleCenter);
-        text.rectTransform.Stretch();
-        text.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 200);
+        text = WidgetFactory.Label("Text", holder.transform, "", new TextStyle(20, WidgetLooks.BodyColour, TextAnchor.MiddleCenter, ShadowColour: WidgetLooks.DeepShadowColour), Placement.Fill);
         return button;
     }
 
@@ -201,15 +187,15 @@ public static class CampHud
     {
         var holder = UIFactory.Element(name, group.transform);
         holder.Place(new Vector2(0, 0.5f), new Vector2(index * (ButtonSize.X + 8), 0), ButtonSize, new Vector2(0, 0.5f));
-        var button = UIFactory.Button("Button", holder.transform, "", ButtonSize, ButtonColour);
+        var button = UIFactory.Button("Button", holder.transform, "", ButtonSize, WidgetLooks.HudButtonColour);
         button.rectTransform.Stretch();
         Glyph(button.transform, new Vector2(0, 10), new Vector2(46, 46), glyph);
         label = button.GetComponentInChildren<Text>(includeInactive: true)!;
         label.text = caption;
         label.fontSize = 17;
-        label.color = TitleColour;
+        label.color = WidgetLooks.TitleColour;
         label.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(ButtonSize.X - 6, 22), new Vector2(0.5f, 0f));
-        label.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 160);
+        label.gameObject.AddComponent<Outline>().effectColor = WidgetLooks.ShadowColour;
         return holder.gameObject;
     }
 
@@ -238,16 +224,14 @@ public static class CampHud
     // The build menu: a strip over the bottom of the screen with its title, its entries and a close button.
     private static void BuildMenu(RectTransform hud, BaseUI ui)
     {
-        var panel = UIFactory.Panel("Build Menu", hud.transform, PanelColour);
+        var panel = UIFactory.Panel("Build Menu", hud.transform, WidgetLooks.PanelColour);
         panel.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 10), new Vector2(1256, 238), new Vector2(0.5f, 0f));
         panel.raycastTarget = true;
         panel.gameObject.AddComponent<GWSpace.UIWorldInputBan>();
-        var title = UIFactory.Text("Title", panel.transform, HudTexts.BuildMenuTitle, 26, TitleColour, TextAnchor.MiddleLeft);
-        title.rectTransform.Place(new Vector2(0, 1), new Vector2(20, -4), new Vector2(400, 40), new Vector2(0, 1));
-        title.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 160);
+        WidgetFactory.Label("Title", panel.transform, HudTexts.BuildMenuTitle, WidgetLooks.Heading.Sized(26), Placement.TopLeft(new Vector2(20, -4), new Vector2(400, 40)));
         var scroll = UIFactory.ScrollView("Entries", panel.transform, new Vector2(1236, 184), vertical: false, spacing: 10);
         RectTransform.Of(scroll.gameObject).Place(new Vector2(0.5f, 0f), new Vector2(0, 8), new Vector2(1236, 184), new Vector2(0.5f, 0f));
-        var close = UIFactory.Button("Close Button", panel.transform, "\u00d7", new Vector2(44, 44), CampWindowFrame.CloseColour);
+        var close = UIFactory.Button("Close Button", panel.transform, "\u00d7", new Vector2(44, 44), WidgetLooks.CloseColour);
         close.rectTransform.Place(new Vector2(1, 1), new Vector2(-8, -2), new Vector2(44, 44), new Vector2(1, 1));
         var disc = close.GetComponent<Image>()!;
         disc.sprite = Sprites.Circle;
@@ -267,7 +251,7 @@ public static class CampHud
 
     private static GameObject BuildItem()
     {
-        var bg = UIFactory.Image("Build Item", null!, Sprites.Button, ButtonColour, ImageType.Sliced);
+        var bg = UIFactory.Image("Build Item", null!, Sprites.Button, WidgetLooks.HudButtonColour, ImageType.Sliced);
         bg.rectTransform.sizeDelta = EntrySize;
         var button = bg.gameObject.AddComponent<Button>();
         button.targetGraphic = bg;
@@ -277,42 +261,28 @@ public static class CampHud
         item.BuildingIcon = UIFactory.Image("Icon", bg.transform, null, Color.White);
         item.BuildingIcon.rectTransform.Place(new Vector2(0, 1), new Vector2(8, -10), new Vector2(58, 58), new Vector2(0, 1));
         item.BuildingIcon.raycastTarget = false;
-        item.BuildingTitle = UIFactory.Text("Title", bg.transform, "", 18, Color.White, TextAnchor.UpperLeft);
-        item.BuildingTitle.rectTransform.Place(new Vector2(0, 1), new Vector2(72, -8), new Vector2(100, 52), new Vector2(0, 1));
-        item.BuildingTitle.resizeTextForBestFit = true;
-        item.BuildingTitle.resizeTextMinSize = 11;
-        item.BuildingTitle.resizeTextMaxSize = 18;
-        item.CountText = UIFactory.Text("Count", bg.transform, "", 17, Color.White, TextAnchor.MiddleLeft);
-        item.CountText.rectTransform.Place(new Vector2(0, 1), new Vector2(72, -62), new Vector2(110, 22), new Vector2(0, 1));
+        item.BuildingTitle = WidgetFactory.Label("Title", bg.transform, "", new TextStyle(18, Color.White, TextAnchor.UpperLeft, MinSize: 11), Placement.TopLeft(new Vector2(72, -8), new Vector2(100, 52)));
+        item.CountText = WidgetFactory.Label("Count", bg.transform, "", new TextStyle(17, Color.White), Placement.TopLeft(new Vector2(72, -62), new Vector2(110, 22)));
         // Lighter than the plain grey, so a locked entry still reads on the dark card.
-        item.defaultDisabledColor = new Color(160, 160, 150);
-        item.UnlockText = UIFactory.Text("Unlock", bg.transform, "", 15, UnlockColour, TextAnchor.MiddleLeft);
-        item.UnlockText.rectTransform.Place(new Vector2(0, 1), new Vector2(8, -92), new Vector2(EntrySize.X - 16, 30), new Vector2(0, 1));
-        item.UnlockText.resizeTextForBestFit = true;
-        item.UnlockText.resizeTextMinSize = 11;
-        item.UnlockText.resizeTextMaxSize = 15;
-        item.UnlockText.raycastTarget = false;
+        item.defaultDisabledColor = WidgetLooks.DisabledEntryColour;
+        item.UnlockText = WidgetFactory.Label("Unlock", bg.transform, "", new TextStyle(15, WidgetLooks.UnlockColour, MinSize: 11), Placement.TopLeft(new Vector2(8, -92), new Vector2(EntrySize.X - 16, 30)));
         item.UnlockText.gameObject.SetActive(false);
 
         (item.FoodMod, item.FoodBackground, item.FoodText) = Price("Food Price", bg.transform, new Vector2(8, 8), UISpritesManager.instance.GetFoodIcon());
         (item.WoodMod, item.WoodBackground, item.WoodText) = Price("Wood Price", bg.transform, new Vector2(108, 8), UISpritesManager.instance.GetWoodIcon());
 
-        item.InfoBtn = UIFactory.Button("Info Button", bg.transform, "i", new Vector2(30, 30), new Color(70, 96, 140));
+        item.InfoBtn = UIFactory.Button("Info Button", bg.transform, "i", new Vector2(30, 30), WidgetLooks.InfoButtonColour);
         item.InfoBtn.rectTransform.Place(new Vector2(1, 1), new Vector2(-6, -6), new Vector2(30, 30), new Vector2(1, 1));
         item.InfoBtn.GetComponent<Image>()!.sprite = Sprites.Circle;
         item.InfoBtn.GetComponent<Image>()!.type = ImageType.Simple;
 
-        var info = UIFactory.Panel("Info", bg.transform, new Color(24, 30, 24, 248));
+        var info = UIFactory.Panel("Info", bg.transform, WidgetLooks.InfoPanelColour);
         info.rectTransform.Stretch();
         info.raycastTarget = true;
-        item.InfoText = UIFactory.Text("Description", info.transform, "", 15, BodyColour, TextAnchor.UpperLeft);
-        item.InfoText.rectTransform.Stretch();
+        item.InfoText = WidgetFactory.Label("Description", info.transform, "", new TextStyle(15, WidgetLooks.BodyColour, TextAnchor.UpperLeft, MinSize: 11), Placement.Fill);
         item.InfoText.rectTransform.offsetMin = new Vector2(10, 8);
         item.InfoText.rectTransform.offsetMax = new Vector2(-36, -8);
-        item.InfoText.resizeTextForBestFit = true;
-        item.InfoText.resizeTextMinSize = 11;
-        item.InfoText.resizeTextMaxSize = 15;
-        item.CloseInfoBtn = UIFactory.Button("Close Info", info.transform, "\u00d7", new Vector2(30, 30), CampWindowFrame.CloseColour);
+        item.CloseInfoBtn = UIFactory.Button("Close Info", info.transform, "\u00d7", new Vector2(30, 30), WidgetLooks.CloseColour);
         item.CloseInfoBtn.rectTransform.Place(new Vector2(1, 1), new Vector2(-6, -6), new Vector2(30, 30), new Vector2(1, 1));
         item.CloseInfoBtn.GetComponent<Image>()!.sprite = Sprites.Circle;
         item.CloseInfoBtn.GetComponent<Image>()!.type = ImageType.Simple;
@@ -323,14 +293,13 @@ public static class CampHud
 
     private static (GameObject Mod, Image Background, Text Amount) Price(string name, Transform parent, Vector2 position, Sprite icon)
     {
-        var bg = UIFactory.Image(name, parent, Sprites.Button, TrackColour, ImageType.Sliced);
+        var bg = UIFactory.Image(name, parent, Sprites.Button, WidgetLooks.HudTrackColour, ImageType.Sliced);
         bg.rectTransform.Place(new Vector2(0, 0), position, new Vector2(94, 34), new Vector2(0, 0));
         bg.raycastTarget = false;
         var img = UIFactory.Image("Icon", bg.transform, icon, Color.White);
         img.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(2, 0), new Vector2(30, 30), new Vector2(0, 0.5f));
         img.raycastTarget = false;
-        var amount = UIFactory.Text("Amount", bg.transform, "", 18, Color.White, TextAnchor.MiddleCenter);
-        amount.rectTransform.Stretch();
+        var amount = WidgetFactory.Label("Amount", bg.transform, "", new TextStyle(18, Color.White, TextAnchor.MiddleCenter), Placement.Fill);
         amount.rectTransform.offsetMin = new Vector2(32, 0);
         return (bg.gameObject, bg, amount);
     }

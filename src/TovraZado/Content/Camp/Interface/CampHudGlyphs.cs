@@ -12,7 +12,7 @@ internal static class CampHudGlyphs
     private static Sprite? fighters, attack, settings, social, raid, quest, build, mark;
 
     // Each is drawn into the shared atlas once, however often a camp is built.
-    public static Sprite Raid => raid ??= Sprites.LetterIcon("hud_raid", "!", CampHud.WarningColour);
+    public static Sprite Raid => raid ??= Sprites.LetterIcon("hud_raid", "!", WidgetLooks.HudWarningColour);
 
     /// <summary>A scroll with two ticked lines: the quests.</summary>
     public static Sprite Quest => quest ??= Disc(new Color(150, 110, 40))

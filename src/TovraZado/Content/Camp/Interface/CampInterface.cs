@@ -23,10 +23,6 @@ public static class CampInterface
     /// <summary>Where the template of a panel type is registered, under the window manager's root.</summary>
     public static string PanelTemplateName(DynamicHUDType type) => "Panels/" + type;
 
-    private static readonly Color PanelColour = new(40, 46, 40, 255);
-    private static readonly Color TitleColour = new(236, 214, 140);
-    private static readonly Color BodyColour = new(225, 230, 220);
-    private static readonly Color BackdropColour = new(22, 30, 24, 255);
 
     /// <summary>
     /// Builds the camp's interface and answers its window manager. The manager wakes only once it
@@ -88,7 +84,7 @@ public static class CampInterface
         // Windows have a canvas of their own: one that changes redraws only itself, not the HUD.
         var windows = UIFactory.Canvas("Camp Windows", WindowsSortingOrder);
         windows.transform.SetParent(root, false);
-        var backdrop = UIFactory.Image("Window Backdrop", windows.transform, null, BackdropColour);
+        var backdrop = UIFactory.Image("Window Backdrop", windows.transform, null, WidgetLooks.WindowBackdropColour);
         backdrop.rectTransform.Stretch();
         // The backdrop covers the camp, which is not drawn behind it, and takes every touch.
         backdrop.raycastTarget = true;
@@ -135,14 +131,11 @@ public static class CampInterface
     {
         var rt = UIFactory.Element("Toast", null);
         rt.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1000, 56), new Vector2(0.5f, 0f));
-        var text = UIFactory.Text("Text", rt.transform, "", FadeMsgManager.DefaultFontSize, BodyColour, TextAnchor.MiddleCenter);
-        text.rectTransform.Stretch();
-        text.raycastTarget = false;
+        var text = WidgetFactory.Label("Text", rt.transform, "", new TextStyle(FadeMsgManager.DefaultFontSize, WidgetLooks.BodyColour, TextAnchor.MiddleCenter, ShadowColour: WidgetLooks.DeepShadowColour), Placement.Fill);
         // A long toast (who left which work for the squad, say) shrinks onto two lines rather than lose its end.
         text.resizeTextForBestFit = true;
         text.resizeTextMinSize = FadeMsgManager.SmallestFontSize;
         text.resizeTextMaxSize = FadeMsgManager.DefaultFontSize;
-        text.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 200);
         return rt.gameObject;
     }
 
@@ -152,21 +145,20 @@ public static class CampInterface
         box.Stretch();
         var component = box.gameObject.AddComponent<GeneralMessageBox>();
         // A dimmed screen behind the box takes every touch, so the camp below cannot be used.
-        var dim = UIFactory.Image("Dim", box.transform, null, new Color(0, 0, 0, 150));
+        var dim = UIFactory.Image("Dim", box.transform, null, WidgetLooks.ScreenDimColour);
         dim.rectTransform.Stretch();
         dim.raycastTarget = true;
 
-        var panel = UIFactory.Panel("Panel", box.transform, PanelColour);
+        var panel = UIFactory.Panel("Panel", box.transform, WidgetLooks.PopupPanelColour);
         panel.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680, 330));
-        var text = UIFactory.Text("Dialog Text", panel.transform, "", 24, BodyColour, TextAnchor.MiddleCenter);
-        text.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(620, 180), new Vector2(0.5f, 1f));
-        // A long notice (a list of names, say) shrinks to fit the panel rather than spill out of it.
-        text.resizeTextForBestFit = true;
-        text.resizeTextMinSize = 16;
+        // A long notice (a list of names, say) shrinks to fit the panel rather than spill out of it;
+        // a short one may grow a little past its size.
+        var text = WidgetFactory.Label("Dialog Text", panel.transform, "", new TextStyle(24, WidgetLooks.BodyColour, TextAnchor.MiddleCenter, MinSize: 16),
+            Placement.At(new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(620, 180)));
         text.resizeTextMaxSize = 26;
         component.DialogText = text;
 
-        var positive = UIFactory.Button("Positive Button", panel.transform, "Ok", new Vector2(240, 60), new Color(120, 176, 84));
+        var positive = UIFactory.Button("Positive Button", panel.transform, "Ok", new Vector2(240, 60), WidgetLooks.ActionColour);
         positive.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(130, 34), new Vector2(240, 60), new Vector2(0.5f, 0f));
         component.PositiveBtn = positive;
         component.PositiveBtnText = positive.GetComponentInChildren<Text>();
@@ -174,8 +166,7 @@ public static class CampInterface
         cost.Stretch();
         var icon = UIFactory.Image("Resource Icon", cost.transform, null, Color.White);
         icon.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(16, 0), new Vector2(40, 40), new Vector2(0f, 0.5f));
-        var amount = UIFactory.Text("Amount", cost.transform, "", 26, TitleColour, TextAnchor.MiddleCenter);
-        amount.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(20, 0), new Vector2(170, 50));
+        var amount = WidgetFactory.Label("Amount", cost.transform, "", new TextStyle(26, WidgetLooks.TitleColour, TextAnchor.MiddleCenter), Placement.Centre(new Vector2(170, 50), new Vector2(20, 0)));
         component.costGroup = cost.gameObject;
         component.ConfirmationResourceImage = icon;
         component.ConfirmationResourceText = amount;

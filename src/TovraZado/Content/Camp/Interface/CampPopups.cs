@@ -13,11 +13,6 @@ public static class CampPopups
 {
     public const int PopupSortingOrder = 140;
 
-    private static readonly Color PanelColour = new(40, 46, 40, 255);
-    private static readonly Color TitleColour = new(236, 214, 140);
-    private static readonly Color BodyColour = new(225, 230, 220);
-    private static readonly Color ValueColour = new(159, 220, 106);
-    private static readonly Color DimColour = new(0, 0, 0, 120);
 
     private static readonly Template InfoPopupTemplate = new("UI/Standard Info PopUp", InfoPopup);
     private static readonly Template ConfirmationTemplate = new("UI/Confirmation Panel", Confirmation);
@@ -43,12 +38,12 @@ public static class CampPopups
         var popup = root.gameObject.AddComponent<StandardInfoPopUp>();
 
         // A tap anywhere around the popup closes it; the dim keeps the camp below from being used.
-        var catcher = UIFactory.Image("Catcher", root.transform, null, DimColour);
+        var catcher = UIFactory.Image("Catcher", root.transform, null, WidgetLooks.PopupDimColour);
         catcher.rectTransform.Stretch();
         var catcherButton = catcher.gameObject.AddComponent<Button>();
         catcherButton.transition = Transition.None;
 
-        var panel = UIFactory.Panel("Panel", root.transform, PanelColour);
+        var panel = UIFactory.Panel("Panel", root.transform, WidgetLooks.PopupPanelColour);
         panel.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 320));
 
         var icon = UIFactory.Image("Icon", panel.transform, null, Color.White);
@@ -56,27 +51,13 @@ public static class CampPopups
         icon.preserveAspect = true;
         icon.raycastTarget = false;
 
-        var title = UIFactory.Text("Title", panel.transform, "", 32, TitleColour, TextAnchor.MiddleLeft);
-        title.rectTransform.Place(new Vector2(0f, 1f), new Vector2(144, -30), new Vector2(380, 44), new Vector2(0f, 1f));
-        title.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 160);
-        title.resizeTextForBestFit = true;
-        title.resizeTextMinSize = 18;
-        title.resizeTextMaxSize = 32;
-
-        var value = UIFactory.Text("Value", panel.transform, "", 26, ValueColour, TextAnchor.MiddleLeft);
-        value.rectTransform.Place(new Vector2(0f, 1f), new Vector2(144, -78), new Vector2(420, 40), new Vector2(0f, 1f));
-        value.resizeTextForBestFit = true;
-        value.resizeTextMinSize = 16;
-        value.resizeTextMaxSize = 26;
-
-        var details = UIFactory.Text("Details", panel.transform, "", 21, BodyColour, TextAnchor.UpperLeft);
-        details.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 26), new Vector2(544, 150), new Vector2(0.5f, 0f));
+        var title = WidgetFactory.Label("Title", panel.transform, "", WidgetLooks.Title with { MinSize = 18 }, Placement.TopLeft(new Vector2(144, -30), new Vector2(380, 44)));
+        var value = WidgetFactory.Label("Value", panel.transform, "", new TextStyle(26, WidgetLooks.ValueColour, MinSize: 16), Placement.TopLeft(new Vector2(144, -78), new Vector2(420, 40)));
         // A long description shrinks to fit the panel rather than spill out of it.
-        details.resizeTextForBestFit = true;
-        details.resizeTextMinSize = 14;
-        details.resizeTextMaxSize = 21;
+        var details = WidgetFactory.Label("Details", panel.transform, "", new TextStyle(21, WidgetLooks.BodyColour, TextAnchor.UpperLeft, MinSize: 14),
+            Placement.At(new Vector2(0.5f, 0f), new Vector2(0, 26), new Vector2(544, 150)));
 
-        var close = UIFactory.Button("Close Button", panel.transform, "X", new Vector2(44, 44), new Color(176, 84, 70));
+        var close = UIFactory.Button("Close Button", panel.transform, "X", new Vector2(44, 44), WidgetLooks.PopupCloseColour);
         close.rectTransform.Place(new Vector2(1f, 1f), new Vector2(-14, -14), new Vector2(44, 44), new Vector2(1f, 1f));
 
         popup.icon = icon;
@@ -98,18 +79,17 @@ public static class CampPopups
         var working = UIFactory.Element("Working Panel", root.transform);
         working.Stretch();
         // A dimmed screen behind the panel takes every touch while the question is open.
-        var dim = UIFactory.Image("Dim", working.transform, null, new Color(0, 0, 0, 150));
+        var dim = UIFactory.Image("Dim", working.transform, null, WidgetLooks.ScreenDimColour);
         dim.rectTransform.Stretch();
 
-        var panel = UIFactory.Panel("Panel", working.transform, PanelColour);
+        var panel = UIFactory.Panel("Panel", working.transform, WidgetLooks.PopupPanelColour);
         panel.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 300));
-        var text = UIFactory.Text("Confirmation Text", panel.transform, ConfirmationUI.DEFAULT_CONFIRM_TEXT, 24, BodyColour, TextAnchor.MiddleCenter);
-        text.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(580, 150), new Vector2(0.5f, 1f));
-        text.resizeTextForBestFit = true;
-        text.resizeTextMinSize = 16;
+        var text = WidgetFactory.Label("Confirmation Text", panel.transform, ConfirmationUI.DEFAULT_CONFIRM_TEXT, new TextStyle(24, WidgetLooks.BodyColour, TextAnchor.MiddleCenter, MinSize: 16),
+            Placement.At(new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(580, 150)));
+        // A short question may grow a little past its size to fill the panel.
         text.resizeTextMaxSize = 26;
 
-        var ok = UIFactory.Button("Ok Button", panel.transform, ConfirmationUI.DEFAULT_CONFIRM_BTN_TEXT, new Vector2(220, 60), new Color(120, 176, 84));
+        var ok = UIFactory.Button("Ok Button", panel.transform, ConfirmationUI.DEFAULT_CONFIRM_BTN_TEXT, new Vector2(220, 60), WidgetLooks.ActionColour);
         ok.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(125, 34), new Vector2(220, 60), new Vector2(0.5f, 0f));
         var cancel = UIFactory.Button("Cancel Button", panel.transform, ConfirmationUI.DEFAULT_CANCEL_TEXT, new Vector2(220, 60));
         cancel.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(-125, 34), new Vector2(220, 60), new Vector2(0.5f, 0f));

@@ -14,12 +14,8 @@ public static class CampDefenceWindows
 {
     public static readonly Vector2 PanelSize = new(1000, 230);
 
-    private static readonly Color PanelColour = CampWindowFrame.PanelColour;
-    private static readonly Color CardColour = new(30, 36, 30, 255);
-    private static readonly Color TitleColour = CampWindowFrame.TitleColour;
-    private static readonly Color BodyColour = new(225, 230, 220);
-    private static readonly Color ActionColour = new(120, 176, 84);
-    private static readonly Color RemoveColour = new(196, 84, 64);
+    // The panel's blocks are dark cards, of the colour of a list's well.
+    private static Color CardColour => WidgetLooks.ListColour;
 
     /// <summary>Registers the panel's and the window's templates where the window manager looks for them.</summary>
     public static void Register()
@@ -38,10 +34,10 @@ public static class CampDefenceWindows
         var icon = UIFactory.Image("Image", holder.transform, null, Color.White);
         icon.rectTransform.Stretch();
         icon.preserveAspect = true;
-        var title = UIFactory.Text("Title", row.transform, string.Empty, 16, BodyColour.WithAlpha(0.75f), TextAnchor.UpperLeft);
-        title.rectTransform.Place(new Vector2(0f, 1f), new Vector2(42, 0), new Vector2(168, 20), new Vector2(0f, 1f));
-        var value = UIFactory.Text("Value", row.transform, string.Empty, 18, BodyColour, TextAnchor.LowerLeft);
-        value.rectTransform.Place(new Vector2(0f, 0f), new Vector2(42, 0), new Vector2(168, 22), new Vector2(0f, 0f));
+        WidgetFactory.Label("Title", row.transform, string.Empty, new TextStyle(16, WidgetLooks.BodyColour.WithAlpha(0.75f), TextAnchor.UpperLeft),
+            Placement.TopLeft(new Vector2(42, 0), new Vector2(168, 20)));
+        WidgetFactory.Label("Value", row.transform, string.Empty, WidgetLooks.Body.Sized(18).Aligned(TextAnchor.LowerLeft),
+            Placement.At(Vector2.Zero, new Vector2(42, 0), new Vector2(168, 22)));
         return row.gameObject;
     });
 
@@ -49,7 +45,7 @@ public static class CampDefenceWindows
     {
         var root = UIFactory.Element("Defence Panel Root", null);
         root.Stretch();
-        var panel = UIFactory.Panel("Defence Panel", root.transform, PanelColour);
+        var panel = UIFactory.Panel("Defence Panel", root.transform, WidgetLooks.PanelColour);
         panel.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, CampPanels.AboveHudBar), PanelSize, new Vector2(0.5f, 0f));
         panel.raycastTarget = true;
         panel.gameObject.AddComponent<GWSpace.UIWorldInputBan>();
@@ -57,9 +53,7 @@ public static class CampDefenceWindows
         root.gameObject.SetActive(false);
         var hud = root.gameObject.AddComponent<DefenceHUD>();
 
-        var heading = UIFactory.Text("Title", panel.transform, DefenceTexts.PanelTitle, 26, TitleColour, TextAnchor.MiddleLeft);
-        heading.rectTransform.Place(new Vector2(0f, 1f), new Vector2(20, -8), new Vector2(400, 34), new Vector2(0f, 1f));
-        heading.gameObject.AddComponent<Outline>().effectColor = new Color(0, 0, 0, 160);
+        WidgetFactory.Label("Title", panel.transform, DefenceTexts.PanelTitle, WidgetLooks.Heading.Sized(26), Placement.TopLeft(new Vector2(20, -8), new Vector2(400, 34)));
 
         // The fighter block: a card whose first button, the whole card, posts a fighter: the plus,
         // "Post a fighter" and the name all answer a tap (the remove button on it takes its own).
@@ -73,22 +67,15 @@ public static class CampDefenceWindows
         picture.preserveAspect = true;
         picture.raycastTarget = false;
         hud.CharProfilePic = picture;
-        var plus = UIFactory.Text("Plus", assign.transform, "+", 64, ActionColour, TextAnchor.MiddleCenter);
-        plus.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(12, 4), new Vector2(110, 110), new Vector2(0f, 0.5f));
-        plus.raycastTarget = false;
+        var plus = WidgetFactory.Label("Plus", assign.transform, "+", new TextStyle(64, WidgetLooks.ActionColour, TextAnchor.MiddleCenter),
+            Placement.At(new Vector2(0f, 0.5f), new Vector2(12, 4), new Vector2(110, 110)));
         hud.PlusBtnPic = plus.gameObject;
-        var command = UIFactory.Text("Selection Command", fighter, DefenceTexts.AssignFighter, 18, ActionColour, TextAnchor.MiddleLeft);
-        command.rectTransform.Place(new Vector2(0f, 1f), new Vector2(132, -14), new Vector2(160, 28), new Vector2(0f, 1f));
-        command.raycastTarget = false;
+        var command = WidgetFactory.Label("Selection Command", fighter, DefenceTexts.AssignFighter, new TextStyle(18, WidgetLooks.ActionColour),
+            Placement.TopLeft(new Vector2(132, -14), new Vector2(160, 28)));
         hud.SelectionCommand = command.gameObject;
-        var name = UIFactory.Text("Char Name", fighter, string.Empty, 20, BodyColour, TextAnchor.MiddleLeft);
-        name.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(132, 4), new Vector2(160, 50), new Vector2(0f, 0.5f));
-        name.raycastTarget = false;
-        name.resizeTextForBestFit = true;
-        name.resizeTextMinSize = 12;
-        name.resizeTextMaxSize = 20;
-        hud.CharNameText = name;
-        var remove = UIFactory.Button("Deduct Button", fighter, DefenceTexts.RemoveFighter, new Vector2(120, 40), RemoveColour);
+        hud.CharNameText = WidgetFactory.Label("Char Name", fighter, string.Empty, WidgetLooks.Body with { MinSize = 12 },
+            Placement.At(new Vector2(0f, 0.5f), new Vector2(132, 4), new Vector2(160, 50)));
+        var remove = UIFactory.Button("Deduct Button", fighter, DefenceTexts.RemoveFighter, new Vector2(120, 40), WidgetLooks.DangerColour);
         remove.rectTransform.Place(new Vector2(1f, 0f), new Vector2(-10, 10), new Vector2(120, 40), new Vector2(1f, 0f));
         hud.DeductBtn = remove;
 
@@ -102,12 +89,8 @@ public static class CampDefenceWindows
         weaponPicture.preserveAspect = true;
         weaponPicture.raycastTarget = false;
         hud.EquipProfilePic = weaponPicture;
-        var weaponName = UIFactory.Text("Equip Name", weapon, string.Empty, 18, BodyColour, TextAnchor.MiddleCenter);
-        weaponName.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 8), new Vector2(190, 44), new Vector2(0.5f, 0f));
-        weaponName.resizeTextForBestFit = true;
-        weaponName.resizeTextMinSize = 12;
-        weaponName.resizeTextMaxSize = 18;
-        hud.EquipNameText = weaponName;
+        hud.EquipNameText = WidgetFactory.Label("Equip Name", weapon, string.Empty, new TextStyle(18, WidgetLooks.BodyColour, TextAnchor.MiddleCenter, MinSize: 12),
+            Placement.At(new Vector2(0.5f, 0f), new Vector2(0, 8), new Vector2(190, 44)));
 
         // The attribute rows, two columns beside the blocks.
         var grid = UIFactory.Element("Grid List Content Panel", panel.transform);
@@ -150,10 +133,6 @@ public static class CampDefenceWindows
     private static Transform ReportCard(string name, Transform parent, Vector2 topLeft) =>
         WidgetFactory.Panel(name, parent, WidgetLooks.ListColour, Placement.TopLeft(topLeft, new Vector2(520, 300))).transform;
 
-    private static Transform Card(string name, Transform parent, Vector2 topLeft, Vector2 size)
-    {
-        var card = UIFactory.Panel(name, parent, CardColour);
-        card.rectTransform.Place(new Vector2(0f, 1f), topLeft, size, new Vector2(0f, 1f));
-        return card.transform;
-    }
+    private static Transform Card(string name, Transform parent, Vector2 topLeft, Vector2 size) =>
+        WidgetFactory.Panel(name, parent, CardColour, Placement.TopLeft(topLeft, size)).transform;
 }

@@ -17,29 +17,23 @@ public static class CampStatPanel
     public static readonly Vector2 Size = new(540, 300);
     public const int DefaultSegments = 15;
 
-    private static readonly Color PanelColour = new(36, 44, 38, 255);
-    private static readonly Color SegmentOff = new(60, 66, 60, 255);
-
     /// <summary>Builds the panel under the parent, anchored at its top left; wire its visual module after.</summary>
     public static CharUI_StatMod Build(Transform parent)
     {
-        var panel = UIFactory.Panel("Stat Panel", parent, PanelColour);
+        var panel = UIFactory.Panel("Stat Panel", parent, WidgetLooks.FighterPanelColour);
         panel.rectTransform.Place(new Vector2(0, 1), Vector2.Zero, Size, new Vector2(0, 1));
         panel.raycastTarget = true;
         panel.gameObject.SetActive(false);
         var mod = panel.gameObject.AddComponent<CharUI_StatMod>();
-        mod.DeactiveColor = SegmentOff;
+        mod.DeactiveColor = WidgetLooks.SegmentOffColour;
 
-        var heading = UIFactory.Text("Heading", panel.transform, StatPointTexts.PointsHeading, 24, WidgetLooks.TitleColour);
-        heading.rectTransform.Place(new Vector2(0, 1), new Vector2(16, -10), new Vector2(200, 36), new Vector2(0, 1));
+        WidgetFactory.Label("Heading", panel.transform, StatPointTexts.PointsHeading, new TextStyle(24, WidgetLooks.TitleColour), Placement.TopLeft(new Vector2(16, -10), new Vector2(200, 36)));
         // The badge is centred on its holder, so its sway turns it about its own place.
         var holder = UIFactory.Element("Points Holder", panel.transform);
         holder.Place(new Vector2(0, 1), new Vector2(234, -28), new Vector2(40, 40), new Vector2(0.5f, 0.5f));
-        var badge = UIFactory.Image("Points", holder.transform, Sprites.Circle, new Color(214, 170, 72));
+        var badge = UIFactory.Image("Points", holder.transform, Sprites.Circle, WidgetLooks.LevelBadgeColour);
         badge.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 40), new Vector2(0.5f, 0.5f));
-        var points = UIFactory.Text("Points Text", badge.transform, "0", 22, UIStyle.ButtonTextColor, TextAnchor.MiddleCenter);
-        points.rectTransform.Stretch();
-        mod.statTxt = points;
+        mod.statTxt = WidgetFactory.Label("Points Text", badge.transform, "0", new TextStyle(22, UIStyle.ButtonTextColor, TextAnchor.MiddleCenter), Placement.Fill);
         var alert = UIFactory.Image("Points Waiting", badge.transform, PointsAlert, Color.White);
         alert.rectTransform.Place(new Vector2(1, 1), new Vector2(10, 8), new Vector2(22, 22), new Vector2(1, 1));
         alert.raycastTarget = false;
@@ -58,13 +52,12 @@ public static class CampStatPanel
             var module = UIFactory.Element(StatPointTexts.StatNames[i] + " Module", panel.transform);
             module.Place(new Vector2(0, 1), new Vector2(12, y), new Vector2(Size.X - 24, 42), new Vector2(0, 1));
             mod.gridOfStatModules.Add(module.gameObject);
-            var name = UIFactory.Text("Name", module.transform, StatPointTexts.StatNames[i], 20, UIStyle.TextColor);
-            name.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(124, 36), new Vector2(0, 0.5f));
+            WidgetFactory.Label("Name", module.transform, StatPointTexts.StatNames[i], new TextStyle(20, UIStyle.TextColor), Placement.At(new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(124, 36)));
             var bar = UIFactory.Element("Bar", module.transform);
             bar.Place(new Vector2(0, 0.5f), new Vector2(barX - 12, 0), new Vector2(barWidth, 24), new Vector2(0, 0.5f));
             for (var j = 0; j < segments; j++)
             {
-                var seg = UIFactory.Image("Segment " + j, bar.transform, null, SegmentOff);
+                var seg = UIFactory.Image("Segment " + j, bar.transform, null, WidgetLooks.SegmentOffColour);
                 seg.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(j * segmentWidth, 0), new Vector2(segmentWidth - 3, 22), new Vector2(0, 0.5f));
                 seg.raycastTarget = false;
             }

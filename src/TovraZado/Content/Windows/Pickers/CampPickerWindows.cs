@@ -73,11 +73,11 @@ public static partial class CampPickerWindows
         row.WorkingText = WidgetFactory.Label("Working", t, string.Empty, body, Cell(x[2] + 38, 0, FighterColumns[2] - 44, FighterRowHeight));
 
         row.HealthText = WidgetFactory.Label("Health", t, string.Empty, body.Sized(20).Aligned(TextAnchor.MiddleCenter), Cell(x[3], -18, FighterColumns[3] - 12, 28));
-        row.HPBar = RowBar("HP Bar", t, x[3] + 6, -54, FighterColumns[3] - 24, WidgetLooks.HealthColour);
+        row.HPBar = WidgetFactory.Bar("HP Bar Track", t, WidgetLooks.HealthColour, Cell(x[3] + 6, -54, FighterColumns[3] - 24, 12), WidgetLooks.RowBar);
 
         row.MoraleIcon = WidgetFactory.Icon("Morale Icon", t, null, Cell(x[4], -18, 28, 28));
         row.MoraleText = WidgetFactory.Label("Morale", t, string.Empty, body, Cell(x[4] + 32, -18, FighterColumns[4] - 36, 28));
-        row.MoraleBar = RowBar("Morale Bar", t, x[4] + 6, -54, FighterColumns[4] - 24, WidgetLooks.MoraleColour);
+        row.MoraleBar = WidgetFactory.Bar("Morale Bar Track", t, WidgetLooks.MoraleColour, Cell(x[4] + 6, -54, FighterColumns[4] - 24, 12), WidgetLooks.RowBar);
 
         row.spidComponent = CompactStats(t, x[5], FighterColumns[5] - 10);
 
@@ -131,17 +131,8 @@ public static partial class CampPickerWindows
 
     private static GameObject Stripe(Transform parent) => WidgetFactory.Fill("Stripe", parent, WidgetLooks.RowStripeColour, Placement.Fill).gameObject;
 
-    private static Image RowBar(string name, Transform parent, float x, float y, float width, Color colour, float height = 12) =>
-        WidgetFactory.Bar(name + " Track", parent, colour, Cell(x, y, width, height), WidgetLooks.RowBar);
-
-    private static Image Portrait(Transform parent, float x, float size) => WidgetFactory.Portrait(parent, Middle(x, size), WidgetLooks.RowPortrait).Picture;
-
     // A small round number badge with its top-left corner at the point (from the row's top left).
     private static Text Badge(Transform parent, Vector2 at) => WidgetFactory.NumberBadge(parent, Placement.TopLeft(at, new Vector2(28, 28)));
-
-    private static Text Label(Transform parent, string name, float x, float y, float width, float height, int size, Color colour,
-        TextAnchor anchor = TextAnchor.MiddleLeft) =>
-        WidgetFactory.Label(name, parent, string.Empty, new TextStyle(size, colour, anchor), Cell(x, y, width, height));
 
     // A square icon in a column, centred on the row's middle unless a top offset is given.
     private static Image Icon(Transform parent, string name, float x, float size, float? top = null) =>
@@ -160,7 +151,7 @@ public static partial class CampPickerWindows
             var y = -i * 22f;
             var colour = WidgetLooks.StatColours[i];
             WidgetFactory.Label(names[i], root.transform, names[i], new TextStyle(14, colour), Cell(0, y, 36, 22));
-            var fill = RowBar(names[i] + " Bar", root.transform, 38, y - 6, width - 72, colour, 10);
+            var fill = WidgetFactory.Bar(names[i] + " Bar Track", root.transform, colour, Cell(38, y - 6, width - 72, 10), WidgetLooks.RowBar);
             var value = WidgetFactory.Label("Value", root.transform, "0", new TextStyle(14, WidgetLooks.BodyColour, TextAnchor.MiddleRight), Placement.At(Vector2.One, new Vector2(0, y), new Vector2(30, 22)));
             spid.barImages.Add(fill);
             spid.valueTexts.Add(value);

@@ -80,7 +80,7 @@ public static class CampTheftWindow
 
         var card = Card("Investigator Card", panel, new Vector2(40, -120), new Vector2(520, 300));
         Caption(card, TheftTexts.InvestigatorCaption);
-        mod.InvestigatorImage = Portrait(card, new Vector2(0, 20), 160);
+        mod.InvestigatorImage = WidgetFactory.Portrait(card, Placement.Centre(new Vector2(160, 160), new Vector2(0, 20)), WidgetLooks.PlainPortrait).Picture;
         mod.InvestigatorIDText = WidgetFactory.Label("Investigator", card, "", CardLine, Placement.At(new Vector2(0.5f, 0f), new Vector2(0, 16), new Vector2(480, 40)));
 
         var side = UIFactory.Element("Progress", panel);
@@ -101,12 +101,12 @@ public static class CampTheftWindow
 
         var thief = Card("Thief Card", panel, new Vector2(40, -10), new Vector2(520, 380));
         Caption(thief, TheftTexts.ThiefCaption);
-        mod.TheifImage = Portrait(thief, new Vector2(0, 60), 150);
+        mod.TheifImage = WidgetFactory.Portrait(thief, Placement.Centre(new Vector2(150, 150), new Vector2(0, 60)), WidgetLooks.PlainPortrait).Picture;
         mod.TheifTitleText = WidgetFactory.Label("Thief Title", thief, "", CardLine with { MinSize = 16 }, Placement.At(new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(480, 110)));
 
         var investigator = Card("Investigator Card", panel, new Vector2(ContentSize.X - 560, -10), new Vector2(520, 380));
         Caption(investigator, TheftTexts.InvestigatorCaption);
-        mod.InvestigatorImage = Portrait(investigator, new Vector2(0, 60), 150);
+        mod.InvestigatorImage = WidgetFactory.Portrait(investigator, Placement.Centre(new Vector2(150, 150), new Vector2(0, 60)), WidgetLooks.PlainPortrait).Picture;
         mod.GainedXPText = WidgetFactory.Label("Gained XP", investigator, "", new TextStyle(34, WidgetLooks.LightCardGainColour), Placement.Centre(new Vector2(150, 50), new Vector2(165, 60)));
         mod.InvestigatorTitleText = WidgetFactory.Label("Investigator Title", investigator, "", CardLine with { MinSize = 16 }, Placement.At(new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(480, 110)));
 
@@ -141,9 +141,6 @@ public static class CampTheftWindow
 
     private static void Caption(Transform card, string text) =>
         WidgetFactory.Label("Caption", card, text, WidgetLooks.CardSubtle.Aligned(TextAnchor.MiddleCenter), Placement.At(new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(300, 28)));
-
-    private static Image Portrait(Transform parent, Vector2 position, float size) =>
-        WidgetFactory.Portrait(parent, Placement.Centre(new Vector2(size, size), position), WidgetLooks.PlainPortrait).Picture;
 
     private static void Icon(string name, Transform parent, Sprite? sprite, Vector2 position, float size) =>
         WidgetFactory.Icon(name, parent, sprite, Placement.Centre(new Vector2(size, size), position));
