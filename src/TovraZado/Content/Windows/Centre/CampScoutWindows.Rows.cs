@@ -10,16 +10,7 @@ public static partial class CampScoutWindows
     // A worker's row: portrait with level, name, the mode's stat, morale, the item to change and the release.
     private static GameObject BuildOccupiedRow()
     {
-        var row = UIFactory.Element("Worker Row", null);
-        row.sizeDelta = new Vector2(ListWidth - 8, RowHeight);
-        var background = RowBackground(row, WidgetLooks.SlotColour);
-        var body = row.gameObject.AddComponent<Button>();
-        body.targetGraphic = background;
-        var selection = row.gameObject.AddComponent<CommonEquipedPrefab>();
-        selection.Background = background;
-        selection.UnselectColor = WidgetLooks.SlotColour;
-        selection.SelectedColor = WidgetLooks.SelectedSlotRowColour;
-        row.gameObject.AddComponent<GridListItem>();
+        var (row, body, _) = SelectableSlotRow("Worker Row");
         var look = row.gameObject.AddComponent<MailerListItemV2>();
         look.BodyButton = body;
 
@@ -80,6 +71,22 @@ public static partial class CampScoutWindows
         sign.rectTransform.Stretch();
         WidgetFactory.Label("Hint", row.transform, CentreTexts.EmptySlot, new TextStyle(20, WidgetLooks.CaptionColour), Placement.At(new Vector2(0, 0.5f), new Vector2(98, 0), new Vector2(400, 40)));
         return row.gameObject;
+    }
+
+    // A slot's row of the list's width that is pressed as a whole and shows whether it is chosen.
+    private static (RectTransform Row, Button Body, CommonEquipedPrefab Selection) SelectableSlotRow(string name)
+    {
+        var row = UIFactory.Element(name, null);
+        row.sizeDelta = new Vector2(ListWidth - 8, RowHeight);
+        var background = RowBackground(row, WidgetLooks.SlotColour);
+        var body = row.gameObject.AddComponent<Button>();
+        body.targetGraphic = background;
+        var selection = row.gameObject.AddComponent<CommonEquipedPrefab>();
+        selection.Background = background;
+        selection.UnselectColor = WidgetLooks.SlotColour;
+        selection.SelectedColor = WidgetLooks.SelectedSlotRowColour;
+        row.gameObject.AddComponent<GridListItem>();
+        return (row, body, selection);
     }
 
     internal static Image RowBackground(RectTransform row, Color colour)

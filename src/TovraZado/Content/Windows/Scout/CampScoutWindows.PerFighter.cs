@@ -145,16 +145,7 @@ public static partial class CampScoutWindows
     // A scout's row: portrait, name, level and the slot's remove button.
     private static GameObject BuildScoutRow()
     {
-        var row = UIFactory.Element("Scout Row", null);
-        row.sizeDelta = new Vector2(ListWidth - 8, RowHeight);
-        var background = RowBackground(row, WidgetLooks.SlotColour);
-        var button = row.gameObject.AddComponent<Button>();
-        button.targetGraphic = background;
-        var look = row.gameObject.AddComponent<CommonEquipedPrefab>();
-        look.Background = background;
-        look.UnselectColor = WidgetLooks.SlotColour;
-        look.SelectedColor = WidgetLooks.SelectedSlotRowColour;
-        row.gameObject.AddComponent<GridListItem>();
+        var (row, button, look) = SelectableSlotRow("Scout Row");
         look.ProfilePic = WidgetFactory.Icon("Portrait", row.transform, null, Placement.TopLeft(new Vector2(12, -12), new Vector2(72, 72)));
         look.NameText = WidgetFactory.Label("Name", row.transform, "", new TextStyle(24, WidgetLooks.BodyColour), Placement.At(new Vector2(0, 0.5f), new Vector2(100, 12), new Vector2(300, 32)));
         WidgetFactory.Label("Level Caption", row.transform, CentreTexts.LevelCaption, new TextStyle(16, WidgetLooks.CaptionColour), Placement.At(new Vector2(0, 0.5f), new Vector2(100, -20), new Vector2(30, 26)));
