@@ -73,7 +73,7 @@ public class RowTextPlacementTests
     public void A_blocked_drawer_rows_reason_stands_clear_of_what_the_row_says(string reason)
     {
         using var roster = new RosterFixture().Open();
-        roster.EquipModule.EquipBtn!.Press();
+        new SceneDriver(roster.Host).Click(roster.EquipModule.EquipBtn!);
         roster.Host.RunFrames(30);
         var grid = roster.Drawer.gridView!;
 
